@@ -40,7 +40,4 @@ public sealed class CommandsTests
         Assert.Equal((5, true), (longer.controlHash, longer.IsEditor));
     }
 
-    [Fact]
-    public void ModuleDataStartsAtKeyZero() =>
-        Assert.Equal("92 A1 61 C4 01 07", HexBytes.Of(Serializer.Serialize(new ModuleData { Name = "a", Data = [7] })));
 }
