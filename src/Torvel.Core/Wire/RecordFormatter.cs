@@ -166,8 +166,7 @@ public sealed class RecordFormatter<T> : IMessagePackFormatter<T>
     {
         private readonly Func<T, TMember> _get;
         private readonly RefSetter<TMember> _set;
-        private IMessagePackFormatter<TMember>? _formatter;
-        private IFormatterResolver? _resolver;
+        private Resolved? _resolved;
 
         public MemberSlot(MemberInfo member, int key)
             : base(key)
@@ -182,15 +181,18 @@ public sealed class RecordFormatter<T> : IMessagePackFormatter<T>
 
         private IMessagePackFormatter<TMember> Formatter(MessagePackSerializerOptions options)
         {
-            var resolver = options.Resolver;
-            if (!ReferenceEquals(resolver, _resolver) || _formatter is null)
+            // One immutable pair, swapped whole, so a thread never pairs one resolver with another's formatter.
+            var resolved = _resolved;
+            if (resolved is null || !ReferenceEquals(resolved.Resolver, options.Resolver))
             {
-                _formatter = resolver.GetFormatterWithVerify<TMember>();
-                _resolver = resolver;
+                resolved = new Resolved(options.Resolver, options.Resolver.GetFormatterWithVerify<TMember>());
+                _resolved = resolved;
             }
 
-            return _formatter;
+            return resolved.Formatter;
         }
+
+        private sealed record Resolved(IFormatterResolver Resolver, IMessagePackFormatter<TMember> Formatter);
 
         public override void Write(ref MessagePackWriter writer, T record, MessagePackSerializerOptions options) =>
             Formatter(options).Serialize(ref writer, _get(record), options);
