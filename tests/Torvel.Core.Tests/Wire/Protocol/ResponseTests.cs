@@ -77,4 +77,11 @@ public sealed class ResponseTests
         profile.SharedLogicVersion = uint.MaxValue;
         Assert.Equal(uint.MaxValue, Serializer.Deserialize<Torvel.Core.SharedLogic.UserProfile>(Serializer.Serialize(profile)).SharedLogicVersion);
     }
+
+    [Fact]
+    public void HashMismatchDetailsReadFromTheDebugText()
+    {
+        var info = System.Text.Json.JsonSerializer.Deserialize<HashMismatchInfo>("{\"ServerState\":\"s\",\"ClientState\":\"c\",\"Details\":\"d\"}")!;
+        Assert.Equal(("s", "c"), (info.ServerState, info.ClientState));
+    }
 }
