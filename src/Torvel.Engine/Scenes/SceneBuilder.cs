@@ -1,3 +1,5 @@
+using Torvel.Engine.Physics;
+
 namespace Torvel.Engine;
 
 /// <summary>Builds the objects of a scene or template; objects wake only once the build is done.</summary>
