@@ -75,7 +75,7 @@ public struct Rect : IEquatable<Rect>
     /// <summary>Minimum x edge.</summary>
     public float xMin
     {
-        readonly get => MathF.Min(x, x + width);
+        readonly get => x;
         set
         {
             float max = xMax;
@@ -87,14 +87,14 @@ public struct Rect : IEquatable<Rect>
     /// <summary>Maximum x edge.</summary>
     public float xMax
     {
-        readonly get => MathF.Max(x, x + width);
+        readonly get => x + width;
         set => width = value - x;
     }
 
     /// <summary>Minimum y edge.</summary>
     public float yMin
     {
-        readonly get => MathF.Min(y, y + height);
+        readonly get => y;
         set
         {
             float max = yMax;
@@ -106,7 +106,7 @@ public struct Rect : IEquatable<Rect>
     /// <summary>Maximum y edge.</summary>
     public float yMax
     {
-        readonly get => MathF.Max(y, y + height);
+        readonly get => y + height;
         set => height = value - y;
     }
 
