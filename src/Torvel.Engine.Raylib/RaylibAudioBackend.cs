@@ -33,7 +33,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
         fixed (float* data = clip.Data)
         {
-            var wave = new Wave { FrameCount = (uint)clip.samples, SampleRate = (uint)clip.frequency, SampleSize = 32, Channels = (uint)clip.channels, Data = data };
+            var wave = new Wave { SampleCount = (uint)clip.samples, SampleRate = (uint)clip.frequency, SampleSize = 32, Channels = (uint)clip.channels, Data = data };
             _clips[id] = RL.LoadSoundFromWave(wave);
         }
 

@@ -825,7 +825,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
             if (indexed)
             {
-                m.Indices = (ushort*)NativeMemory.Alloc((nuint)tris.Length, sizeof(ushort));
+                // DrawMesh picks indexed drawing by this pointer being set, so it stays; UnloadMesh frees it with raylib's allocator.
+                m.Indices = (ushort*)RL.MemAlloc((uint)(tris.Length * sizeof(ushort)));
                 for (var i = 0; i < tris.Length; i++)
                 {
                     m.Indices[i] = (ushort)tris[i];
@@ -834,17 +835,15 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
             RL.UploadMesh(ref m, false);
 
-            // The GPU holds the data now; free our copies so UnloadMesh only releases buffers.
+            // The GPU holds the vertex data now; free our copies so UnloadMesh only releases buffers and the index copy.
             NativeMemory.Free(m.Vertices);
             NativeMemory.Free(m.Normals);
             NativeMemory.Free(m.TexCoords);
             NativeMemory.Free(m.Colors);
-            NativeMemory.Free(m.Indices);
             m.Vertices = null;
             m.Normals = null;
             m.TexCoords = null;
             m.Colors = null;
-            m.Indices = null;
             parts[s] = m;
         }
 

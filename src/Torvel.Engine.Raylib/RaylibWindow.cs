@@ -56,6 +56,16 @@ public sealed class RaylibWindow : IDisposable
         return new RaylibWindow(new RaylibRenderBackend(log), new RaylibAudioBackend(log));
     }
 
+    /// <summary>Resizes the window (and enters or leaves full screen).</summary>
+    public void SetSize(int width, int height, bool fullScreen)
+    {
+        RL.SetWindowSize(width, height);
+        if (fullScreen != RL.IsWindowFullscreen())
+        {
+            RL.ToggleFullscreen();
+        }
+    }
+
     /// <summary>Sets the frame cap; 0 runs uncapped.</summary>
     public static void SetTargetFrameRate(int fps) => RL.SetTargetFPS(fps);
 
