@@ -1,4 +1,4 @@
-namespace Torvel.Engine.Physics;
+namespace Torvel.Engine;
 
 /// <summary>The game's fixed layer names and 32-bit layer masks built from them.</summary>
 public struct LayerMask : IEquatable<LayerMask>

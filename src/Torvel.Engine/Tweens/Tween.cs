@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Torvel.Engine.Tweens;
+namespace Torvel.Engine;
 
 /// <summary>How a looping tween starts its next round.</summary>
 public enum LoopType

@@ -1,4 +1,3 @@
-using Torvel.Engine.Physics;
 
 namespace Torvel.Engine.Tests.Physics;
 

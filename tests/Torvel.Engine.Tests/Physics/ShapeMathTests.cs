@@ -1,5 +1,4 @@
 using System.Numerics;
-using Torvel.Engine.Physics;
 
 namespace Torvel.Engine.Tests.Physics;
 
