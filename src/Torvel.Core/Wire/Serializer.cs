@@ -33,5 +33,9 @@ public static class Serializer
 
     public static object? Deserialize(Type type, byte[] bytes) => Implementation.Deserialize(type, bytes);
 
+    /// <summary>Back to MessagePack; the static start already gives binary mode.</summary>
     public static void SetBinaryMode() => Implementation = new BinaryMessagePackSerializer();
+
+    /// <summary>Switches every later caller to indented JSON text.</summary>
+    public static void SetTextMode() => Implementation = new TextJsonSerializer();
 }

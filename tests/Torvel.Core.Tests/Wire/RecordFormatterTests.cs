@@ -26,6 +26,20 @@ public sealed class RecordFormatterTests
         [WireKey(1)] public int Y;
     }
 
+    [WireRecord]
+    public sealed class Mixed
+    {
+        [WireKey(0)] public int Number = 5;
+        [WireKey(1)] public string? Text = "x";
+        [WireKey(2)] public Sample? Record = new();
+        [WireKey(3)] public ItemInfo Item = new("a", "b", 1);
+        [WireKey(4)] public List<int>? List = [];
+        [WireKey(5)] public int? Optional = 3;
+        [WireKey(6)] public float Single = 1;
+        [WireKey(7)] public bool Flag = true;
+        [WireKey(8)] public CurrencyType Currency = CurrencyType.HARD;
+    }
+
     private static byte[] Bytes(params int[] values) => values.Select(v => (byte)v).ToArray();
 
     [Fact]
@@ -82,5 +96,54 @@ public sealed class RecordFormatterTests
         Assert.Equal(70000, read.Child!.Count);
         Assert.Equal([1, 2, 3], read.Child.Values!);
         Assert.Equal(new Point { X = 3, Y = -4 }, Serializer.Deserialize<Point>(Serializer.Serialize(new Point { X = 3, Y = -4 })));
+    }
+
+    [Theory]
+    [InlineData(1, null)]
+    [InlineData(2, null)]
+    [InlineData(4, null)]
+    [InlineData(5, null)]
+    [InlineData(0, "Unexpected msgpack code 192 (nil) encountered.")]
+    [InlineData(3, "typecode is null, struct not supported")]
+    [InlineData(6, "Unexpected msgpack code 192 (nil) encountered.")]
+    [InlineData(7, "Unexpected msgpack code 192 (nil) encountered.")]
+    [InlineData(8, "Unexpected msgpack code 192 (nil) encountered.")]
+    public void NilGivesNullForReferencesAndFailsForNonNullableScalars(int key, string? error)
+    {
+        // An array of zero values (0, "", [], [null, null, 0], [], 0, 0.0, false, 0) with nil at one key.
+        var elements = new List<byte[]>
+        {
+            Bytes(0x00), Bytes(0xa0), Bytes(0x90), Bytes(0x93, 0xc0, 0xc0, 0x00), Bytes(0x90), Bytes(0x00),
+            Bytes(0xca, 0, 0, 0, 0), Bytes(0xc2), Bytes(0x00),
+        };
+        elements[key] = Bytes(0xc0);
+        var bytes = new[] { Bytes(0x99) }.Concat(elements).SelectMany(b => b).ToArray();
+
+        if (error is null)
+        {
+            var read = Serializer.Deserialize<Mixed>(bytes);
+            object? value = key switch { 1 => read.Text, 2 => read.Record, 4 => read.List, _ => read.Optional };
+            Assert.Null(value);
+        }
+        else
+        {
+            var thrown = Assert.Throws<MessagePackSerializationException>(() => Serializer.Deserialize<Mixed>(bytes));
+            Assert.Contains(error, thrown.ToString());
+        }
+    }
+
+    [Fact]
+    public void EveryMemberMissingFromTheArrayReadsAsItsZeroValue()
+    {
+        var read = Serializer.Deserialize<Mixed>(Bytes(0x90));
+        Assert.Equal(0, read.Number);
+        Assert.Null(read.Text);
+        Assert.Null(read.Record);
+        Assert.Equal(default, read.Item);
+        Assert.Null(read.List);
+        Assert.Null(read.Optional);
+        Assert.Equal(0f, read.Single);
+        Assert.False(read.Flag);
+        Assert.Equal(CurrencyType.SOFT, read.Currency);
     }
 }
