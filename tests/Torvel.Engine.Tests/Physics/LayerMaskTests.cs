@@ -1,5 +1,5 @@
 
-namespace Torvel.Engine.Tests.Physics;
+namespace Torvel.Engine.Tests;
 
 public sealed class LayerMaskTests
 {

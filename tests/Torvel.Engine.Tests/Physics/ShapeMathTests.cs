@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Torvel.Engine.Tests.Physics;
+namespace Torvel.Engine.Tests;
 
 public sealed class ShapeMathTests
 {
