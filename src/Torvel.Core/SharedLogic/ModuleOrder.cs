@@ -1,5 +1,5 @@
 using Torvel.Core.Modules.Ability;
-using Torvel.Core.Modules.Achievement;
+using Torvel.Core.Modules.Achievements;
 using Torvel.Core.Modules.BoostersStore;
 using Torvel.Core.Modules.Chests;
 using Torvel.Core.Modules.CurrentEquip;
@@ -8,7 +8,7 @@ using Torvel.Core.Modules.HQRaid;
 using Torvel.Core.Modules.Leagues;
 using Torvel.Core.Modules.Money;
 using Torvel.Core.Modules.Offers;
-using Torvel.Core.Modules.PassiveBooster;
+using Torvel.Core.Modules.PassiveBoosters;
 using Torvel.Core.Modules.PlayerIdentity;
 using Torvel.Core.Modules.PlayerPrefs;
 using Torvel.Core.Modules.Power;
@@ -18,7 +18,7 @@ using Torvel.Core.Modules.Random;
 using Torvel.Core.Modules.Reports;
 using Torvel.Core.Modules.Reward;
 using Torvel.Core.Modules.Roulette;
-using Torvel.Core.Modules.Settings;
+using Torvel.Core.Modules.SettingsModule;
 using Torvel.Core.Modules.SubscribePremium;
 using Torvel.Core.Modules.Upgrades;
 

@@ -1,6 +1,6 @@
 using Torvel.Core.Wire;
 
-namespace Torvel.Core.Modules.Settings;
+namespace Torvel.Core.Modules.SettingsModule;
 
 /// <summary>The settings module keeps nothing in the profile.</summary>
 [WireRecord]

@@ -1,6 +1,6 @@
 using Torvel.Core.Wire;
 
-namespace Torvel.Core.Modules.Settings;
+namespace Torvel.Core.Modules.SettingsModule;
 
 /// <summary>A text preference.</summary>
 [WireRecord]
