@@ -18,7 +18,7 @@ using Torvel.Core.Modules.Random;
 using Torvel.Core.Modules.Reports;
 using Torvel.Core.Modules.Reward;
 using Torvel.Core.Modules.Roulette;
-using Torvel.Core.Modules.SettingsModule;
+using Torvel.Core.Modules.Settings;
 using Torvel.Core.Modules.SubscribePremium;
 using Torvel.Core.Modules.Upgrades;
 

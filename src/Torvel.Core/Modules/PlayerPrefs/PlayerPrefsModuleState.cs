@@ -1,4 +1,4 @@
-using Torvel.Core.Modules.SettingsModule;
+using Torvel.Core.Modules.Settings;
 using Torvel.Core.Wire;
 
 namespace Torvel.Core.Modules.PlayerPrefs;

@@ -1,4 +1,5 @@
 using Torvel.Core.Definitions;
+using SettingsRow = Torvel.Core.Definitions.Settings;
 using Torvel.Core.Di;
 using Torvel.Core.SharedLogic;
 
@@ -9,7 +10,7 @@ public sealed class ReportsModule : SharedLogicModule<ReportsModuleState>
 {
     private const int DefaultMaxReports = 3;
 
-    [Dependency("TorvelSettings")] private List<Settings>? _settings = null;
+    [Dependency("TorvelSettings")] private List<SettingsRow>? _settings = null;
 
     /// <summary>A new player has a full pool.</summary>
     public override void MakeDefaultState() => State = new ReportsModuleState { reportsCount = GetMaxReports(), reportSentTime = 0 };

@@ -23,8 +23,8 @@ public sealed class PlayerReportData : BaseReportRequest
     /// <summary>True when the game itself made the report.</summary>
     [WireKey(5)] public bool ReportedBySystem;
 
-    /// <summary>The client leaves it at the zero date-time.</summary>
-    [WireKey(6)] public DateTime Timestamp;
+    /// <summary>The client leaves it at the zero date-time, marked UTC so the report's bytes do not depend on the device's zone.</summary>
+    [WireKey(6)] public DateTime Timestamp = DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc);
 
     /// <summary>The reported player's game situation as the reporting side describes it.</summary>
     [WireKey(7)] public string? GamePayload;

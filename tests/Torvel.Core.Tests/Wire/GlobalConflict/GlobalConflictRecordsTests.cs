@@ -4,7 +4,9 @@ namespace Torvel.Core.Tests.Wire.GlobalConflict;
 
 public sealed class GlobalConflictRecordsTests
 {
-    private static readonly string s_zeroTime = "C7 0C FF 00 00 00 00 FF FF FF F1 88 6E 09 00";
+    // Times are marked UTC: an unmarked one is taken as local time, and its bytes would follow the machine's zone.
+    private static readonly DateTime s_second = new(1970, 1, 1, 0, 0, 1, DateTimeKind.Utc);
+    private const string Second = "D6 FF 00 00 00 01";
 
     [Fact]
     public void LargeRecordsTakeTheArray16Header()
@@ -18,10 +20,10 @@ public sealed class GlobalConflictRecordsTests
     }
 
     [Fact]
-    public void NewConflictStateGoldenBytes()
+    public void ConflictStateGoldenBytes()
     {
-        Golden.Check(new GlobalConflictState(),
-            "DC 00 14 00 00 C0 C0 00 00 00 00 C0 C0 C0 C0 00 C0 00 00 C0 C0 " + s_zeroTime + " " + s_zeroTime);
+        Golden.Check(new GlobalConflictState { StartTime = s_second, EndTime = s_second },
+            "DC 00 14 00 00 C0 C0 00 00 00 00 C0 C0 C0 C0 00 C0 00 00 C0 C0 " + Second + " " + Second);
     }
 
     [Fact]
@@ -46,8 +48,8 @@ public sealed class GlobalConflictRecordsTests
     [Fact]
     public void PlayerStateIgnoresWhateverSitsAtKeySix()
     {
-        var nilAtSix = "9A A1 70 A1 63 A1 74 01 02 03 C0 90 " + s_zeroTime + " A1 6E";
-        Golden.Check(new PlayerState { Id = "p", ConflictId = "c", TeamId = "t", WinPoints = 1, DonationPoints = 2, GeneralLevel = 3, DonationBonuses = [], Name = "n" }, nilAtSix);
+        var nilAtSix = "9A A1 70 A1 63 A1 74 01 02 03 C0 90 " + Second + " A1 6E";
+        Golden.Check(new PlayerState { Id = "p", ConflictId = "c", TeamId = "t", WinPoints = 1, DonationPoints = 2, GeneralLevel = 3, DonationBonuses = [], RegisterTime = s_second, Name = "n" }, nilAtSix);
 
         foreach (var atSix in new[] { "A3 61 62 63", "81 01 92 01 02" })
         {

@@ -83,4 +83,11 @@ public sealed class BaseReportRequestFormatterTests
         var read = Serializer.Deserialize<BaseReportRequest>(Hex.Bytes("92 01 95 C0 " + Hex.ZeroGuid + " A1 6E 92 01 02 C3"));
         Assert.Equal("n", ((RegisterNewSession)read).PlayerName);
     }
+
+    [Fact]
+    public void NewReportCarriesTheZeroTimeAsUniversalTime()
+    {
+        var bytes = Serializer.Serialize(new PlayerReportData());
+        Assert.Equal("98 C0 " + Hex.ZeroGuid + " " + Hex.ZeroGuid + " C0 C0 C2 C7 0C FF 00 00 00 00 FF FF FF F1 88 6E 09 00 C0", Hex.Of(bytes));
+    }
 }

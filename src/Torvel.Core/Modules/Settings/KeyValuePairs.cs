@@ -1,6 +1,6 @@
 using Torvel.Core.Wire;
 
-namespace Torvel.Core.Modules.SettingsModule;
+namespace Torvel.Core.Modules.Settings;
 
 /// <summary>A text preference.</summary>
 [WireRecord]

@@ -1,6 +1,6 @@
 using Torvel.Core.Wire;
 
-namespace Torvel.Core.Modules.SettingsModule;
+namespace Torvel.Core.Modules.Settings;
 
 /// <summary>The settings module keeps nothing in the profile.</summary>
 [WireRecord]
