@@ -102,6 +102,47 @@ public struct Color : IEquatable<Color>
         return true;
     }
 
+    /// <summary>Luminance-weighted grey level.</summary>
+    public readonly float grayscale => 0.299f * r + 0.587f * g + 0.114f * b;
+
+    /// <summary>The largest of r, g and b.</summary>
+    public readonly float maxColorComponent => MathF.Max(r, MathF.Max(g, b));
+
+    /// <summary>Channel by index (r, g, b, a).</summary>
+    public float this[int index]
+    {
+        readonly get => index switch { 0 => r, 1 => g, 2 => b, 3 => a, _ => throw new IndexOutOfRangeException() };
+        set
+        {
+            switch (index)
+            {
+                case 0: r = value; break;
+                case 1: g = value; break;
+                case 2: b = value; break;
+                case 3: a = value; break;
+                default: throw new IndexOutOfRangeException();
+            }
+        }
+    }
+
+    /// <summary>The same colour with another alpha.</summary>
+    public readonly Color WithAlpha(float alpha) => new(r, g, b, alpha);
+
+    /// <summary>Channel-wise difference.</summary>
+    public static Color operator -(Color x, Color y) => new(x.r - y.r, x.g - y.g, x.b - y.b, x.a - y.a);
+
+    /// <summary>Scale every channel.</summary>
+    public static Color operator *(float s, Color x) => x * s;
+
+    /// <summary>Divide every channel.</summary>
+    public static Color operator /(Color x, float s) => new(x.r / s, x.g / s, x.b / s, x.a / s);
+
+    /// <summary>As (r, g, b, a).</summary>
+    public static implicit operator Vector4(Color c) => new(c.r, c.g, c.b, c.a);
+
+    /// <summary>From (x, y, z, w).</summary>
+    public static implicit operator Color(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
+
     public readonly bool Equals(Color other) => r == other.r && g == other.g && b == other.b && a == other.a;
     public override readonly bool Equals(object? obj) => obj is Color c && Equals(c);
     public override readonly int GetHashCode() => HashCode.Combine(r, g, b, a);
@@ -131,4 +172,198 @@ public struct Color32 : IEquatable<Color32>
     public override readonly bool Equals(object? obj) => obj is Color32 c && Equals(c);
     public override readonly int GetHashCode() => HashCode.Combine(r, g, b, a);
     public override readonly string ToString() => string.Create(CultureInfo.InvariantCulture, $"RGBA({r}, {g}, {b}, {a})");
+}
+
+/// <summary>Colour text: "#RGB", "#RRGGBB", "#RRGGBBAA" (also "#RGBA") and colour names.</summary>
+public static class ColorUtility
+{
+    private static readonly Dictionary<string, Color> s_names = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["red"] = Color.red,
+        ["cyan"] = Color.cyan,
+        ["blue"] = Color.blue,
+        ["darkblue"] = new Color(0f, 0f, 160f / 255f),
+        ["lightblue"] = new Color(173f / 255f, 216f / 255f, 230f / 255f),
+        ["purple"] = new Color(128f / 255f, 0f, 128f / 255f),
+        ["yellow"] = new Color(1f, 1f, 0f),
+        ["lime"] = new Color(0f, 1f, 0f),
+        ["fuchsia"] = new Color(1f, 0f, 1f),
+        ["magenta"] = new Color(1f, 0f, 1f),
+        ["white"] = Color.white,
+        ["silver"] = new Color(192f / 255f, 192f / 255f, 192f / 255f),
+        ["grey"] = new Color(128f / 255f, 128f / 255f, 128f / 255f),
+        ["gray"] = new Color(128f / 255f, 128f / 255f, 128f / 255f),
+        ["black"] = Color.black,
+        ["orange"] = new Color(1f, 165f / 255f, 0f),
+        ["brown"] = new Color(165f / 255f, 42f / 255f, 42f / 255f),
+        ["maroon"] = new Color(128f / 255f, 0f, 0f),
+        ["green"] = new Color(0f, 128f / 255f, 0f),
+        ["olive"] = new Color(128f / 255f, 128f / 255f, 0f),
+        ["navy"] = new Color(0f, 0f, 128f / 255f),
+        ["teal"] = new Color(0f, 128f / 255f, 128f / 255f),
+        ["aqua"] = new Color(0f, 1f, 1f),
+        ["clear"] = Color.clear,
+    };
+
+    /// <summary>Parses "#RGB", "#RGBA", "#RRGGBB", "#RRGGBBAA" or a colour name.</summary>
+    public static bool TryParseHtmlString(string? text, out Color color)
+    {
+        color = Color.white;
+        if (string.IsNullOrEmpty(text))
+            return false;
+        if (text[0] != '#')
+            return s_names.TryGetValue(text, out color);
+        var hex = text.AsSpan(1);
+        Span<byte> channels = stackalloc byte[4];
+        channels[3] = 255;
+        switch (hex.Length)
+        {
+            case 3:
+            case 4:
+                for (int i = 0; i < hex.Length; i++)
+                {
+                    if (!TryHex(hex[i], out int v))
+                        return false;
+                    channels[i] = (byte)(v * 17);
+                }
+                break;
+            case 6:
+            case 8:
+                for (int i = 0; i < hex.Length / 2; i++)
+                {
+                    if (!TryHex(hex[2 * i], out int hi) || !TryHex(hex[2 * i + 1], out int lo))
+                        return false;
+                    channels[i] = (byte)(hi * 16 + lo);
+                }
+                break;
+            default:
+                return false;
+        }
+        color = new Color32(channels[0], channels[1], channels[2], channels[3]);
+        return true;
+    }
+
+    private static bool TryHex(char c, out int value)
+    {
+        value = c switch
+        {
+            >= '0' and <= '9' => c - '0',
+            >= 'a' and <= 'f' => c - 'a' + 10,
+            >= 'A' and <= 'F' => c - 'A' + 10,
+            _ => -1,
+        };
+        return value >= 0;
+    }
+
+    /// <summary>"RRGGBB" in upper-case hex.</summary>
+    public static string ToHtmlStringRGB(Color color)
+    {
+        Color32 c = color;
+        return string.Create(CultureInfo.InvariantCulture, $"{c.r:X2}{c.g:X2}{c.b:X2}");
+    }
+
+    /// <summary>"RRGGBBAA" in upper-case hex.</summary>
+    public static string ToHtmlStringRGBA(Color color)
+    {
+        Color32 c = color;
+        return string.Create(CultureInfo.InvariantCulture, $"{c.r:X2}{c.g:X2}{c.b:X2}{c.a:X2}");
+    }
+}
+
+/// <summary>A colour key of a gradient.</summary>
+public record struct GradientColorKey(Color color, float time);
+
+/// <summary>An alpha key of a gradient.</summary>
+public record struct GradientAlphaKey(float alpha, float time);
+
+/// <summary>How a gradient fills between keys.</summary>
+public enum GradientMode
+{
+    /// <summary>Linear blend between keys.</summary>
+    Blend,
+
+    /// <summary>The value of the next key, without blending.</summary>
+    Fixed,
+}
+
+/// <summary>A colour gradient over 0..1 with separate colour and alpha keys.</summary>
+public sealed class Gradient
+{
+    private GradientColorKey[] _colorKeys = [new(Color.white, 0f), new(Color.white, 1f)];
+    private GradientAlphaKey[] _alphaKeys = [new(1f, 0f), new(1f, 1f)];
+
+    /// <summary>Blend or fixed.</summary>
+    public GradientMode mode { get; set; } = GradientMode.Blend;
+
+    /// <summary>Colour keys, sorted by time.</summary>
+    public GradientColorKey[] colorKeys
+    {
+        get => (GradientColorKey[])_colorKeys.Clone();
+        set => _colorKeys = [.. value.OrderBy(k => k.time)];
+    }
+
+    /// <summary>Alpha keys, sorted by time.</summary>
+    public GradientAlphaKey[] alphaKeys
+    {
+        get => (GradientAlphaKey[])_alphaKeys.Clone();
+        set => _alphaKeys = [.. value.OrderBy(k => k.time)];
+    }
+
+    /// <summary>Sets both key lists.</summary>
+    public void SetKeys(GradientColorKey[] colors, GradientAlphaKey[] alphas)
+    {
+        colorKeys = colors;
+        alphaKeys = alphas;
+    }
+
+    /// <summary>The colour at a time in 0..1.</summary>
+    public Color Evaluate(float time)
+    {
+        time = Mathf.Clamp01(time);
+        var c = EvaluateColor(time);
+        c.a = EvaluateAlpha(time);
+        return c;
+    }
+
+    private Color EvaluateColor(float t)
+    {
+        var keys = _colorKeys;
+        if (keys.Length == 0)
+            return Color.white;
+        if (t <= keys[0].time)
+            return keys[0].color;
+        for (int i = 1; i < keys.Length; i++)
+        {
+            if (t <= keys[i].time)
+            {
+                if (mode == GradientMode.Fixed)
+                    return keys[i].color;
+                float span = keys[i].time - keys[i - 1].time;
+                float f = span > 0f ? (t - keys[i - 1].time) / span : 1f;
+                return Color.Lerp(keys[i - 1].color, keys[i].color, f);
+            }
+        }
+        return keys[^1].color;
+    }
+
+    private float EvaluateAlpha(float t)
+    {
+        var keys = _alphaKeys;
+        if (keys.Length == 0)
+            return 1f;
+        if (t <= keys[0].time)
+            return keys[0].alpha;
+        for (int i = 1; i < keys.Length; i++)
+        {
+            if (t <= keys[i].time)
+            {
+                if (mode == GradientMode.Fixed)
+                    return keys[i].alpha;
+                float span = keys[i].time - keys[i - 1].time;
+                float f = span > 0f ? (t - keys[i - 1].time) / span : 1f;
+                return Mathf.Lerp(keys[i - 1].alpha, keys[i].alpha, f);
+            }
+        }
+        return keys[^1].alpha;
+    }
 }
