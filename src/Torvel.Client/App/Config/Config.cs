@@ -1,0 +1,202 @@
+using System.Globalization;
+using System.Reflection;
+using System.Text.Json;
+
+namespace Torvel.Client.App.Config;
+
+/// <summary>One battle-server region the ping measures.</summary>
+public sealed class RealtimeServerDescription
+{
+    public string? Name;
+    public string? Uri;
+    public int Port;
+
+    public override string ToString() => Uri ?? string.Empty;
+}
+
+/// <summary>The shared-logic and definitions versions this build was made with.</summary>
+public sealed class SharedConfig
+{
+    public int SaveVersion = 45;
+    public uint SharedLogicCrc;
+    public uint SharedLogicVersion;
+    public uint DefinitionsVersion;
+
+    /// <summary>The checksum XOR the definitions version, read as a signed number.</summary>
+    public int Version => unchecked((int)(SharedLogicCrc ^ DefinitionsVersion));
+}
+
+/// <summary>
+/// Where the client's servers are and how its command and network layers behave.
+/// Defaults point at the local machine so nothing leaves it unless a build's settings say so.
+/// </summary>
+public class Config
+{
+    /// <summary>Name of the text resource holding the build's <see cref="SharedConfig"/>.</summary>
+    public const string SharedConfigResource = "sharedConfig";
+
+    public bool UseLocalState = true;
+    public bool IsInExperimentalGroup;
+    public bool DebugWriteRequestsOnDisk;
+    public bool UseJsonSerialization;
+    public bool DontPackMultipleCommands;
+    public int CommandsBatchSize = 1;
+    public float CommandsSyncTimeout;
+    public bool EnableOfflineSharedLogic;
+    public bool DontCheckDefinitionsEquality;
+    public bool EnableMultiInstance;
+    public string DynamicURL = "http://127.0.0.1:50626/api";
+    public string ConfigOverrideBaseURL = "http://127.0.0.1/config";
+    public bool UseMatchmaker;
+    public string MatchmakerURL = "http://127.0.0.1:8500";
+    public SharedConfig? SharedConfig;
+    public string RealtimeServerVersion = "rk_1.10.107dev";
+    public string RealtimePluginVersion = "v0.29.4";
+    public List<RealtimeServerDescription> RealtimeServers =
+    [
+        new RealtimeServerDescription { Name = "EU", Uri = "127.0.0.1", Port = 5055 },
+        new RealtimeServerDescription { Name = "US", Uri = "127.0.0.1", Port = 5055 },
+    ];
+    public bool LogServerEnabled;
+    public string LogServer = string.Empty;
+    public bool LogCollectEngineErrors;
+    public string AssetBundleUrl = string.Empty;
+    public string EditorAssetBundleUrl = string.Empty;
+    public bool LoadBundlesFromFileSystem;
+    public bool DontLoadAssetBundles;
+    public string SupportEmail = "support@torvel.invalid";
+    public bool FriendsServerEnabled;
+    public string FriendsServerUrl = "tcp://127.0.0.1:9001";
+
+    /// <summary>Logs a parse failure of a named document at error level.</summary>
+    public static void ParseError(Exception e, string configName, Action<string> logError) =>
+        logError("Can't parse " + configName + " " + e.Message);
+
+    /// <summary>Reads <see cref="SharedConfig"/> from the "sharedConfig" text resource; runs once the container has filled the object.</summary>
+    public void LoadSharedConfig(string? resourceText, Action<string> logInfo, Action<string> logError)
+    {
+        if (resourceText is null)
+        {
+            logError("sharedConfig.json not found in resources folder!");
+            return;
+        }
+
+        logInfo(resourceText);
+        try
+        {
+            var shared = new SharedConfig();
+            using var document = JsonDocument.Parse(resourceText);
+            Merge(shared, document.RootElement);
+            SharedConfig = shared;
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or OverflowException)
+        {
+            ParseError(e, "sharedConfig.json", logError);
+        }
+    }
+
+    /// <summary>
+    /// Overwrites fields from a JSON object named by field: lists gain the document's elements, records are
+    /// filled member by member, unknown members are ignored. Throws on malformed text; fields set before the
+    /// error stay set.
+    /// </summary>
+    public void MergeWith(string config)
+    {
+        using var document = JsonDocument.Parse(config);
+        Merge(this, document.RootElement);
+    }
+
+    private static void Merge(object target, JsonElement element)
+    {
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            throw new InvalidOperationException("Config document must be a JSON object.");
+        }
+
+        var type = target.GetType();
+        foreach (var member in element.EnumerateObject())
+        {
+            var field = type.GetField(member.Name, BindingFlags.Public | BindingFlags.Instance);
+            if (field is null)
+            {
+                continue;
+            }
+
+            var current = field.GetValue(target);
+            if (field.FieldType.IsGenericType && field.FieldType.GetGenericTypeDefinition() == typeof(List<>))
+            {
+                var elementType = field.FieldType.GetGenericArguments()[0];
+                var list = (System.Collections.IList)(current ?? Activator.CreateInstance(field.FieldType)!);
+                foreach (var item in member.Value.EnumerateArray())
+                {
+                    list.Add(ReadValue(elementType, item, null));
+                }
+
+                field.SetValue(target, list);
+            }
+            else
+            {
+                field.SetValue(target, ReadValue(field.FieldType, member.Value, current));
+            }
+        }
+    }
+
+    private static object? ReadValue(Type type, JsonElement value, object? current)
+    {
+        if (value.ValueKind == JsonValueKind.Null)
+        {
+            return type.IsValueType ? Activator.CreateInstance(type) : null;
+        }
+
+        if (type == typeof(string))
+        {
+            return value.GetString();
+        }
+
+        if (type == typeof(bool))
+        {
+            return value.GetBoolean();
+        }
+
+        if (type == typeof(int))
+        {
+            return value.GetInt32();
+        }
+
+        if (type == typeof(uint))
+        {
+            return value.GetUInt32();
+        }
+
+        if (type == typeof(float))
+        {
+            return value.GetSingle();
+        }
+
+        if (type.IsClass)
+        {
+            var record = current ?? Activator.CreateInstance(type)!;
+            Merge(record, value);
+            return record;
+        }
+
+        throw new InvalidOperationException(string.Create(CultureInfo.InvariantCulture, $"Config field of type {type.Name} cannot be read."));
+    }
+}
+
+/// <summary>The game's configuration: chat server, matchmaking and shop switches, the ad network's key.</summary>
+public sealed class TorvelConfig : Config
+{
+    public string ChatServerUri = "127.0.0.1";
+    public int CharServerPort = 8003;
+    public bool CrashLiticsLogEnabled = true;
+    public bool ForceDisableIngameEvent;
+    public bool ShowAllItemsInShop;
+    public bool ForceUsingNewMatchmaking;
+    public bool ForceUsingOldMatchmaking;
+    public bool UseSerialMatchmaking = true;
+    public bool UseOffersLogging;
+
+    /// <summary>The ad network's application key: a setting of the build, never built into the code.</summary>
+    public string AdNetworkKey = string.Empty;
+}

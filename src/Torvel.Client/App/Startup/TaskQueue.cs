@@ -1,0 +1,73 @@
+namespace Torvel.Client.App.Startup;
+
+/// <summary>One start-up step; reports success or failure through its events, now or frames later.</summary>
+public abstract class Task
+{
+    public event Action<Task> OnComplete = static _ => { };
+
+    public event Action<Task, Exception> OnFailed = static (_, _) => { };
+
+    public abstract void Run();
+
+    /// <summary>Reports that the task is done.</summary>
+    protected void Complete() => RaiseComplete();
+
+    /// <summary>Reports that the task failed; the queue stops.</summary>
+    protected void Fail(Exception error) => RaiseFailed(error);
+
+    internal void RaiseComplete() => OnComplete(this);
+
+    internal void RaiseFailed(Exception error) => OnFailed(this, error);
+}
+
+/// <summary>Runs tasks strictly one after another; a failure stops the queue.</summary>
+public sealed class TaskQueue
+{
+    private readonly List<Task> _tasks = [];
+
+    public event Action<Task> OnBeforeTaskStart = static _ => { };
+
+    public event Action? OnQueueComplete;
+
+    public event Action<Task, Exception>? OnQueueFailed;
+
+    /// <summary>Tasks not yet started, in order.</summary>
+    public IReadOnlyList<Task> Pending => _tasks;
+
+    public void AddTask(Task task) => _tasks.Add(task);
+
+    public void RunQueue() => RunNextTask(null);
+
+    private void RunNextTask(Task? previous)
+    {
+        if (previous is not null)
+        {
+            Detach(previous);
+        }
+
+        if (_tasks.Count == 0)
+        {
+            OnQueueComplete?.Invoke();
+            return;
+        }
+
+        var task = _tasks[0];
+        _tasks.RemoveAt(0);
+        OnBeforeTaskStart(task);
+        task.OnComplete += RunNextTask;
+        task.OnFailed += Failed;
+        task.Run();
+    }
+
+    private void Failed(Task task, Exception error)
+    {
+        Detach(task);
+        OnQueueFailed?.Invoke(task, error);
+    }
+
+    private void Detach(Task task)
+    {
+        task.OnComplete -= RunNextTask;
+        task.OnFailed -= Failed;
+    }
+}

@@ -1,0 +1,75 @@
+namespace Torvel.Core.Definitions;
+
+/// <summary>One table field of <see cref="Definitions"/>: its name, page, type and accessors.</summary>
+public abstract class DefinitionsTable
+{
+    private protected DefinitionsTable(string fieldName, string? pageName, Type fieldType, Type rowType, bool isDictionary)
+    {
+        FieldName = fieldName;
+        PageName = pageName;
+        FieldType = fieldType;
+        RowType = rowType;
+        IsDictionary = isDictionary;
+    }
+
+    /// <summary>The field's name.</summary>
+    public string FieldName { get; }
+
+    /// <summary>The page that fills the table, or null for a table built from others.</summary>
+    public string? PageName { get; }
+
+    /// <summary>The field's declared type (a list or a dictionary of rows).</summary>
+    public Type FieldType { get; }
+
+    /// <summary>The row type.</summary>
+    public Type RowType { get; }
+
+    /// <summary>Whether the table is a dictionary by id, rebuilt from a list and never filled from a page.</summary>
+    public bool IsDictionary { get; }
+
+    /// <summary>The table object this field holds in the given definitions.</summary>
+    public abstract object GetValue(Definitions definitions);
+
+    /// <summary>Puts a new table made from a page's JSON text into the field.</summary>
+    public abstract void Fill(Definitions definitions, string json);
+
+    /// <summary>Points the field of <paramref name="to"/> at the table object of <paramref name="from"/>.</summary>
+    public abstract void CopyReference(Definitions from, Definitions to);
+}
+
+public sealed partial class Definitions
+{
+    private static ListTable<T> ListOf<T>(string name, string? page, Func<Definitions, List<T>> get, Action<Definitions, List<T>> set) =>
+        new(name, page, get, set);
+
+    private static DictionaryTable<T> DictionaryOf<T>(
+        string name, string page, Func<Definitions, Dictionary<string, T>> get, Action<Definitions, Dictionary<string, T>> set) =>
+        new(name, page, get, set);
+
+    private sealed class ListTable<T>(string name, string? page, Func<Definitions, List<T>> get, Action<Definitions, List<T>> set)
+        : DefinitionsTable(name, page, typeof(List<T>), typeof(T), false)
+    {
+        public override object GetValue(Definitions definitions) => get(definitions);
+
+        public override void Fill(Definitions definitions, string json)
+        {
+            var table = new List<T>();
+            set(definitions, table);
+            DefsParser.PopulateObject(json, table);
+        }
+
+        public override void CopyReference(Definitions from, Definitions to) => set(to, get(from));
+    }
+
+    private sealed class DictionaryTable<T>(
+        string name, string page, Func<Definitions, Dictionary<string, T>> get, Action<Definitions, Dictionary<string, T>> set)
+        : DefinitionsTable(name, page, typeof(Dictionary<string, T>), typeof(T), true)
+    {
+        public override object GetValue(Definitions definitions) => get(definitions);
+
+        public override void Fill(Definitions definitions, string json) =>
+            throw new InvalidOperationException($"{FieldName} is rebuilt from its list and is not filled from a page");
+
+        public override void CopyReference(Definitions from, Definitions to) => set(to, get(from));
+    }
+}

@@ -1,0 +1,15 @@
+namespace Torvel.Core.Definitions;
+
+/// <summary>A key and text of page "Settings", read through the settings module.</summary>
+public sealed class SettingDef
+{
+    public string Id = "";
+    public string Value = "";
+}
+
+/// <summary>A tuning value of page "TorvelSettings".</summary>
+public sealed class Settings
+{
+    public string id = "";
+    public float value;
+}

@@ -1,0 +1,8 @@
+using Torvel.Core.SharedLogic;
+
+namespace Torvel.Core.Modules.Achievement;
+
+/// <summary>Achievements reached and their rewards.</summary>
+public sealed class AchievementModule : SharedLogicModule<AchievementModuleState>
+{
+}

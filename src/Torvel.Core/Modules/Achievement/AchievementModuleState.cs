@@ -1,0 +1,10 @@
+using Torvel.Core.Wire;
+
+namespace Torvel.Core.Modules.Achievement;
+
+/// <summary>The achievements the player has reached.</summary>
+[WireRecord]
+public sealed class AchievementModuleState
+{
+    [WireKey(0)] public List<string>? Achievements = [];
+}

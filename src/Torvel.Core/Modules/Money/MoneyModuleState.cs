@@ -1,0 +1,29 @@
+using Torvel.Core.Wire;
+
+namespace Torvel.Core.Modules.Money;
+
+/// <summary>Currency balances in the order each currency was first set, and the first-purchase bonus flag.</summary>
+[WireRecord]
+public sealed class MoneyModuleState
+{
+    [WireKey(0)] public List<CurrencyState>? CurrencyStates = [];
+    [WireKey(1)] public bool FirstPurchaseBonusUsed;
+}
+
+/// <summary>One currency's amount.</summary>
+[WireRecord]
+public sealed class CurrencyState
+{
+    [WireKey(0)] public CurrencyType CurrencyType;
+    [WireKey(1)] public int Amount;
+
+    public CurrencyState()
+    {
+    }
+
+    public CurrencyState(CurrencyType currencyType, int amount)
+    {
+        CurrencyType = currencyType;
+        Amount = amount;
+    }
+}

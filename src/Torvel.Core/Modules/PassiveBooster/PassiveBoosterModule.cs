@@ -1,0 +1,8 @@
+using Torvel.Core.SharedLogic;
+
+namespace Torvel.Core.Modules.PassiveBooster;
+
+/// <summary>Passive boosters owned and running.</summary>
+public sealed class PassiveBoosterModule : SharedLogicModule<PassiveBoosterModuleState>
+{
+}

@@ -1,0 +1,77 @@
+using System.Runtime.InteropServices;
+
+namespace Torvel.Core.Wire;
+
+/// <summary>CRC-32 as zlib computes it, over text as raw UTF-16LE code units, and a table CRC for any polynomial.</summary>
+public static class Crc32
+{
+    /// <summary>The reflected CRC-32 polynomial of zlib and IEEE 802.3.</summary>
+    public const uint DefaultPolynomial = 0xEDB88320;
+
+    /// <summary>The register's starting value of the standard CRC-32.</summary>
+    public const uint DefaultSeed = 0xFFFFFFFF;
+
+    private const uint ZlibPolynomial = DefaultPolynomial;
+    private static readonly uint[] s_zlibTable = BuildTable(ZlibPolynomial);
+
+    /// <summary>The standard CRC-32 of the bytes.</summary>
+    public static uint Compute(ReadOnlySpan<byte> buffer) => System.IO.Hashing.Crc32.HashToUInt32(buffer);
+
+    /// <summary>The CRC-32 of the bytes with the default polynomial, the register starting at the seed.</summary>
+    public static uint Compute(uint seed, ReadOnlySpan<byte> buffer) => Compute(DefaultPolynomial, seed, buffer);
+
+    /// <summary>0 for null or empty text; otherwise the zlib CRC-32 of the text's UTF-16LE bytes.</summary>
+    public static uint Compute(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return 0;
+        }
+
+        // Raw code units, so lone surrogates hash as they stand instead of being replaced.
+        return System.IO.Hashing.Crc32.HashToUInt32(MemoryMarshal.AsBytes(text.AsSpan()));
+    }
+
+    /// <summary>Reflected table CRC: the register starts at the seed and the result is its complement.</summary>
+    public static uint Compute(uint polynomial, uint seed, ReadOnlySpan<byte> bytes)
+    {
+        var table = polynomial == ZlibPolynomial ? s_zlibTable : BuildTable(polynomial);
+        var register = seed;
+        foreach (var b in bytes)
+        {
+            register = table[(register ^ b) & 0xFF] ^ (register >> 8);
+        }
+
+        return ~register;
+    }
+
+    private static uint[] BuildTable(uint polynomial)
+    {
+        var table = new uint[256];
+        for (uint i = 0; i < 256; i++)
+        {
+            var entry = i;
+            for (var bit = 0; bit < 8; bit++)
+            {
+                entry = (entry & 1) != 0 ? (entry >> 1) ^ polynomial : entry >> 1;
+            }
+
+            table[i] = entry;
+        }
+
+        return table;
+    }
+}
+
+/// <summary>Command identifiers: the CRC-32 of a record type name read as a signed integer.</summary>
+public static class CommandCode
+{
+    public static int CodeByName(string? name) => unchecked((int)Crc32.Compute(name));
+}
+
+/// <summary>Small text helpers shared with the backend.</summary>
+public static class StringUtils
+{
+    /// <summary>The text's UTF-16 code units, low byte first.</summary>
+    public static byte[] GetBytes(string text) => MemoryMarshal.AsBytes(text.AsSpan()).ToArray();
+}

@@ -1,0 +1,173 @@
+using Torvel.Engine;
+
+namespace Torvel.Engine.Testing;
+
+/// <summary>Settings of a test host.</summary>
+public sealed class TestHostOptions
+{
+    /// <summary>Real seconds per frame.</summary>
+    public float FrameDt { get; set; } = 1f / 60f;
+
+    /// <summary>Seconds per fixed step.</summary>
+    public float FixedDt { get; set; } = 0.02f;
+
+    /// <summary>Seed of the engine random.</summary>
+    public int Seed { get; set; } = 7;
+
+    /// <summary>Persistent folder; a temporary one (removed on dispose) when null.</summary>
+    public string? PersistentDir { get; set; }
+
+    /// <summary>Keep preferences in memory (default) or in a file in the persistent folder.</summary>
+    public bool PrefsInMemory { get; set; } = true;
+
+    /// <summary>The device's UTC time at start.</summary>
+    public DateTime StartUtc { get; set; } = new(2025, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>Scenes known to the world.</summary>
+    public List<SceneDefinition> Scenes { get; } = [];
+
+    /// <summary>HTTP handler for the engine's requests (a fake one in unit tests).</summary>
+    public HttpMessageHandler? HttpHandler { get; set; }
+
+    /// <summary>Further set-up of the platform facts.</summary>
+    public Action<PlatformFacts>? Platform { get; set; }
+}
+
+/// <summary>
+/// A world on a manual clock for tests: frames are stepped, never waited for. The world is current on the creating
+/// thread until the host is disposed; with several hosts, use <see cref="Enter"/>.
+/// </summary>
+public sealed class TestHost : IDisposable
+{
+    private readonly World.Scope _scope;
+    private readonly bool _ownsDir;
+    private bool _disposed;
+
+    private TestHost(TestHostOptions options)
+    {
+        Options = options;
+        _ownsDir = options.PersistentDir is null;
+        PersistentDir = options.PersistentDir ?? Path.Combine(Path.GetTempPath(), "torvel-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(PersistentDir);
+        Input = new ScriptedInput();
+        var facts = new PlatformFacts
+        {
+            persistentDataPath = PersistentDir,
+            temporaryCachePath = Path.Combine(PersistentDir, "cache"),
+            deviceUniqueIdentifier = "test-device",
+        };
+        options.Platform?.Invoke(facts);
+        var worldOptions = new WorldOptions
+        {
+            FixedDeltaTime = options.FixedDt,
+            Seed = options.Seed,
+            PrefsInMemory = options.PrefsInMemory,
+            Platform = facts,
+            InputSource = Input,
+            HttpHandler = options.HttpHandler,
+        };
+        worldOptions.Scenes.AddRange(options.Scenes);
+        World = new World(worldOptions);
+        Clock = new ManualClock(World, options.FrameDt, options.StartUtc);
+        World.DeviceClock = Clock;
+        Log = new LogRecorder(World);
+        _scope = World.Enter();
+    }
+
+    /// <summary>Creates a host; its world becomes current on this thread.</summary>
+    public static TestHost Create(Action<TestHostOptions>? configure = null)
+    {
+        var options = new TestHostOptions();
+        configure?.Invoke(options);
+        return new TestHost(options);
+    }
+
+    /// <summary>The host's settings.</summary>
+    public TestHostOptions Options { get; }
+
+    /// <summary>The world.</summary>
+    public World World { get; }
+
+    /// <summary>The manual clock (frame time, device time, time scale).</summary>
+    public ManualClock Clock { get; }
+
+    /// <summary>Scripted input.</summary>
+    public ScriptedInput Input { get; }
+
+    /// <summary>The recorded log.</summary>
+    public LogRecorder Log { get; }
+
+    /// <summary>The temporary persistent folder.</summary>
+    public string PersistentDir { get; }
+
+    /// <summary>Makes this host's world current until the scope is disposed.</summary>
+    public World.Scope Enter() => World.Enter();
+
+    /// <summary>Steps one frame.</summary>
+    public void Step() => RunFrames(1);
+
+    /// <summary>Steps n frames of the clock's frame time.</summary>
+    public void RunFrames(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            Clock.Tick(Clock.FrameDt);
+            World.Step(Clock.FrameDt);
+        }
+    }
+
+    /// <summary>Steps frames until the condition holds; fails naming <paramref name="because"/> after <paramref name="maxFrames"/>. Returns the frames stepped.</summary>
+    public int RunUntil(Func<bool> condition, int maxFrames, string because)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            using (World.Enter())
+            {
+                if (condition())
+                    return i;
+            }
+            RunFrames(1);
+        }
+        using (World.Enter())
+        {
+            if (condition())
+                return maxFrames;
+        }
+        throw new TestHostException($"Timed out after {maxFrames} frames waiting for: {because}");
+    }
+
+    /// <summary>Steps frames until at least <paramref name="seconds"/> of real time passed.</summary>
+    public void RunFor(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / Clock.FrameDt - 1e-4f);
+        RunFrames(Math.Max(frames, 0));
+    }
+
+    /// <summary>Queues a single scene load and steps the frame that performs it.</summary>
+    public void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        if (World.Scenes.Load(name, mode) is null)
+            throw new TestHostException($"Scene '{name}' is not registered.");
+        Step();
+    }
+
+    /// <summary>Raises quit, restores the previous current world and removes the temporary folder.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        World.Dispose();
+        _scope.Dispose();
+        if (_ownsDir)
+        {
+            try
+            {
+                Directory.Delete(PersistentDir, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}

@@ -1,6 +1,0 @@
-namespace Torvel.Engine;
-
-/// <summary>Marker for the engine assembly.</summary>
-public static class EngineAssembly
-{
-}

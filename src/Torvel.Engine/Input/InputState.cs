@@ -1,0 +1,296 @@
+namespace Torvel.Engine;
+
+/// <summary>Keys the game reads.</summary>
+public enum Key
+{
+    /// <summary>No key.</summary>
+    None,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    Escape, Return, Tab, Space, Backspace, Delete, Insert, Home, End, PageUp, PageDown,
+    UpArrow, DownArrow, LeftArrow, RightArrow,
+    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+    Plus, Minus, Equals, KeypadPlus, KeypadMinus, KeypadEnter,
+    Mouse0, Mouse1, Mouse2,
+}
+
+/// <summary>Phase of a touch.</summary>
+public enum TouchPhase
+{
+    /// <summary>The finger went down this frame.</summary>
+    Began,
+
+    /// <summary>The finger moved.</summary>
+    Moved,
+
+    /// <summary>The finger is down and did not move.</summary>
+    Stationary,
+
+    /// <summary>The finger was lifted.</summary>
+    Ended,
+
+    /// <summary>The platform cancelled the touch.</summary>
+    Canceled,
+}
+
+/// <summary>One touch of a frame.</summary>
+public record struct Touch(int fingerId, TouchPhase phase, Vector2 position, Vector2 deltaPosition, float deltaTime, int tapCount);
+
+/// <summary>What the platform reports each frame; the world derives edges from it.</summary>
+public sealed class InputSnapshot
+{
+    internal readonly bool[] KeysHeld = new bool[Enum.GetValues<Key>().Length];
+
+    /// <summary>Mouse position in pixels, origin bottom-left.</summary>
+    public Vector2 MousePosition { get; set; }
+
+    /// <summary>Scroll of this frame.</summary>
+    public Vector2 ScrollDelta { get; set; }
+
+    /// <summary>Text typed this frame.</summary>
+    public string TypedText { get; set; } = "";
+
+    /// <summary>Touches in platform order.</summary>
+    public List<Touch> Touches { get; } = [];
+
+    /// <summary>Sets whether a key (or mouse button key) is held.</summary>
+    public void SetKey(Key key, bool held) => KeysHeld[(int)key] = held;
+
+    /// <summary>True when a key is held.</summary>
+    public bool IsHeld(Key key) => KeysHeld[(int)key];
+}
+
+/// <summary>The platform's input, polled once per frame in the platform step.</summary>
+public interface IInputSource
+{
+    /// <summary>Writes the current state into <paramref name="snapshot"/> (it holds the previous frame's state).</summary>
+    void Poll(InputSnapshot snapshot);
+}
+
+/// <summary>Input of one world for the current frame: keys with edges, mouse, scroll, touches, typed text and axes.</summary>
+public sealed class InputState
+{
+    private const float AxisSensitivity = 3f;
+    private const float AxisGravity = 3f;
+    private readonly InputSnapshot _current = new();
+    private readonly bool[] _previous;
+    private Vector2 _previousMouse;
+    private bool _firstFrame = true;
+    private float _horizontal;
+    private float _vertical;
+
+    internal InputState(IInputSource? source)
+    {
+        Source = source;
+        _previous = new bool[_current.KeysHeld.Length];
+    }
+
+    /// <summary>Where input comes from.</summary>
+    public IInputSource? Source { get; set; }
+
+    /// <summary>Mouse position, origin bottom-left.</summary>
+    public Vector2 mousePosition => _current.MousePosition;
+
+    /// <summary>Mouse movement since the last frame.</summary>
+    public Vector2 mouseDelta { get; private set; }
+
+    /// <summary>Scroll of this frame.</summary>
+    public Vector2 mouseScrollDelta => _current.ScrollDelta;
+
+    /// <summary>Text typed this frame.</summary>
+    public string inputString => _current.TypedText;
+
+    /// <summary>Touches of this frame, in platform order.</summary>
+    public IReadOnlyList<Touch> touches => _current.Touches;
+
+    /// <summary>Number of touches.</summary>
+    public int touchCount => _current.Touches.Count;
+
+    /// <summary>True while any key or button is held.</summary>
+    public bool anyKey { get; private set; }
+
+    /// <summary>True in the frame any key or button went down.</summary>
+    public bool anyKeyDown { get; private set; }
+
+    internal void BeginFrame(float unscaledDt)
+    {
+        Array.Copy(_current.KeysHeld, _previous, _previous.Length);
+        _previousMouse = _current.MousePosition;
+        _current.ScrollDelta = Vector2.Zero;
+        _current.TypedText = "";
+        Source?.Poll(_current);
+        mouseDelta = _firstFrame ? Vector2.Zero : _current.MousePosition - _previousMouse;
+        _firstFrame = false;
+        bool any = false, anyDown = false;
+        for (int i = 1; i < _previous.Length; i++)
+        {
+            any |= _current.KeysHeld[i];
+            anyDown |= _current.KeysHeld[i] && !_previous[i];
+        }
+        anyKey = any;
+        anyKeyDown = anyDown;
+        _horizontal = StepAxis(_horizontal, RawAxis(Key.D, Key.RightArrow, Key.A, Key.LeftArrow), unscaledDt);
+        _vertical = StepAxis(_vertical, RawAxis(Key.W, Key.UpArrow, Key.S, Key.DownArrow), unscaledDt);
+    }
+
+    private float RawAxis(Key pos, Key pos2, Key neg, Key neg2)
+    {
+        float v = 0f;
+        if (GetKey(pos) || GetKey(pos2))
+            v += 1f;
+        if (GetKey(neg) || GetKey(neg2))
+            v -= 1f;
+        return v;
+    }
+
+    private static float StepAxis(float value, float raw, float dt)
+    {
+        if (raw != 0f)
+        {
+            // Snap: reversing direction starts from zero.
+            if (Math.Sign(raw) != Math.Sign(value) && value != 0f)
+                value = 0f;
+            return Mathf.MoveTowards(value, raw, AxisSensitivity * dt);
+        }
+        return Mathf.MoveTowards(value, 0f, AxisGravity * dt);
+    }
+
+    /// <summary>True while the key is held.</summary>
+    public bool GetKey(Key key) => _current.KeysHeld[(int)key];
+
+    /// <summary>True in the frame the key went down.</summary>
+    public bool GetKeyDown(Key key) => _current.KeysHeld[(int)key] && !_previous[(int)key];
+
+    /// <summary>True in the frame the key went up.</summary>
+    public bool GetKeyUp(Key key) => !_current.KeysHeld[(int)key] && _previous[(int)key];
+
+    /// <summary>True while mouse button 0..2 is held.</summary>
+    public bool GetMouseButton(int button) => GetKey(MouseKey(button));
+
+    /// <summary>True in the frame mouse button 0..2 went down.</summary>
+    public bool GetMouseButtonDown(int button) => GetKeyDown(MouseKey(button));
+
+    /// <summary>True in the frame mouse button 0..2 went up.</summary>
+    public bool GetMouseButtonUp(int button) => GetKeyUp(MouseKey(button));
+
+    private static Key MouseKey(int button) => button switch
+    {
+        0 => Key.Mouse0,
+        1 => Key.Mouse1,
+        2 => Key.Mouse2,
+        _ => throw new ArgumentOutOfRangeException(nameof(button), button, "Mouse buttons are 0 to 2."),
+    };
+
+    /// <summary>The touch at an index.</summary>
+    public Touch GetTouch(int index) => _current.Touches[index];
+
+    /// <summary>A smoothed axis: "Horizontal", "Vertical", "Mouse X", "Mouse Y", "Mouse ScrollWheel".</summary>
+    public float GetAxis(string axisName) => axisName switch
+    {
+        "Horizontal" => _horizontal,
+        "Vertical" => _vertical,
+        _ => GetAxisRaw(axisName),
+    };
+
+    /// <summary>A raw axis: keys give −1, 0 or 1; mouse axes are the delta × 0.1.</summary>
+    public float GetAxisRaw(string axisName) => axisName switch
+    {
+        "Horizontal" => RawAxis(Key.D, Key.RightArrow, Key.A, Key.LeftArrow),
+        "Vertical" => RawAxis(Key.W, Key.UpArrow, Key.S, Key.DownArrow),
+        "Mouse X" => mouseDelta.X * 0.1f,
+        "Mouse Y" => mouseDelta.Y * 0.1f,
+        "Mouse ScrollWheel" => _current.ScrollDelta.Y * 0.1f,
+        _ => throw new ArgumentException($"Input axis {axisName} is not set up.", nameof(axisName)),
+    };
+
+    /// <summary>True while a virtual button ("Fire1", "Fire2", "Fire3") is held.</summary>
+    public bool GetButton(string buttonName) => ButtonKeys(buttonName, out var a, out var b) && (GetKey(a) || GetKey(b));
+
+    /// <summary>True in the frame a virtual button went down.</summary>
+    public bool GetButtonDown(string buttonName) => ButtonKeys(buttonName, out var a, out var b) && (GetKeyDown(a) || GetKeyDown(b));
+
+    /// <summary>True in the frame a virtual button went up.</summary>
+    public bool GetButtonUp(string buttonName) => ButtonKeys(buttonName, out var a, out var b) && (GetKeyUp(a) || GetKeyUp(b));
+
+    private static bool ButtonKeys(string name, out Key a, out Key b)
+    {
+        (a, b) = name switch
+        {
+            "Fire1" => (Key.LeftControl, Key.Mouse0),
+            "Fire2" => (Key.LeftAlt, Key.Mouse1),
+            "Fire3" => (Key.LeftShift, Key.Mouse2),
+            "Submit" => (Key.Return, Key.KeypadEnter),
+            "Cancel" => (Key.Escape, Key.None),
+            "Jump" => (Key.Space, Key.None),
+            _ => throw new ArgumentException($"Input button {name} is not set up.", nameof(name)),
+        };
+        return true;
+    }
+}
+
+/// <summary>Input of the current world.</summary>
+public static class Input
+{
+    private static InputState State => World.Current.Input;
+
+    /// <summary>Mouse position, origin bottom-left.</summary>
+    public static Vector3 mousePosition => new(State.mousePosition, 0f);
+
+    /// <summary>Scroll of this frame.</summary>
+    public static Vector2 mouseScrollDelta => State.mouseScrollDelta;
+
+    /// <summary>Text typed this frame.</summary>
+    public static string inputString => State.inputString;
+
+    /// <summary>Number of touches.</summary>
+    public static int touchCount => State.touchCount;
+
+    /// <summary>Touches of this frame.</summary>
+    public static IReadOnlyList<Touch> touches => State.touches;
+
+    /// <summary>False on the desktop: the UI takes the mouse path.</summary>
+    public static bool touchSupported => false;
+
+    /// <summary>True while any key or button is held.</summary>
+    public static bool anyKey => State.anyKey;
+
+    /// <summary>True in the frame any key or button went down.</summary>
+    public static bool anyKeyDown => State.anyKeyDown;
+
+    /// <summary>True while the key is held.</summary>
+    public static bool GetKey(Key key) => State.GetKey(key);
+
+    /// <summary>True in the frame the key went down.</summary>
+    public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
+
+    /// <summary>True in the frame the key went up.</summary>
+    public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
+
+    /// <summary>True while mouse button 0..2 is held.</summary>
+    public static bool GetMouseButton(int button) => State.GetMouseButton(button);
+
+    /// <summary>True in the frame mouse button 0..2 went down.</summary>
+    public static bool GetMouseButtonDown(int button) => State.GetMouseButtonDown(button);
+
+    /// <summary>True in the frame mouse button 0..2 went up.</summary>
+    public static bool GetMouseButtonUp(int button) => State.GetMouseButtonUp(button);
+
+    /// <summary>The touch at an index.</summary>
+    public static Touch GetTouch(int index) => State.GetTouch(index);
+
+    /// <summary>A smoothed axis.</summary>
+    public static float GetAxis(string axisName) => State.GetAxis(axisName);
+
+    /// <summary>A raw axis.</summary>
+    public static float GetAxisRaw(string axisName) => State.GetAxisRaw(axisName);
+
+    /// <summary>True while a virtual button is held.</summary>
+    public static bool GetButton(string buttonName) => State.GetButton(buttonName);
+
+    /// <summary>True in the frame a virtual button went down.</summary>
+    public static bool GetButtonDown(string buttonName) => State.GetButtonDown(buttonName);
+
+    /// <summary>True in the frame a virtual button went up.</summary>
+    public static bool GetButtonUp(string buttonName) => State.GetButtonUp(buttonName);
+}

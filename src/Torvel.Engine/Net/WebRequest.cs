@@ -1,0 +1,244 @@
+using System.Net.Http.Headers;
+
+namespace Torvel.Engine;
+
+/// <summary>Outcome of a web request.</summary>
+public enum WebRequestResult
+{
+    /// <summary>Still running.</summary>
+    InProgress,
+
+    /// <summary>A 2xx answer.</summary>
+    Success,
+
+    /// <summary>No answer: connection failed, timed out or aborted.</summary>
+    ConnectionError,
+
+    /// <summary>An answer with a non-2xx status.</summary>
+    ProtocolError,
+}
+
+/// <summary>A multipart form: text fields and files.</summary>
+public sealed class MultipartForm
+{
+    internal readonly List<(string Name, string? Text, byte[]? Data, string? FileName, string? MimeType)> Parts = [];
+
+    /// <summary>Adds a text field.</summary>
+    public void AddField(string name, string value) => Parts.Add((name, value, null, null, null));
+
+    /// <summary>Adds binary data as a file.</summary>
+    public void AddBinaryData(string name, byte[] data, string fileName = "file.dat", string mimeType = "application/octet-stream")
+        => Parts.Add((name, null, data, fileName, mimeType));
+}
+
+/// <summary>
+/// An HTTP request whose completion arrives on the world's main thread, at the start of a frame. Yield it from a
+/// routine, poll <see cref="AsyncOperation.isDone"/>, or handle <see cref="AsyncOperation.completed"/>.
+/// </summary>
+public sealed class WebRequest : AsyncOperation, IDisposable
+{
+    private readonly Dictionary<string, string> _headers = new(StringComparer.OrdinalIgnoreCase);
+    private readonly HttpContent? _content;
+    private CancellationTokenSource? _cts;
+    private volatile bool _aborted;
+    private volatile float _downloadProgress;
+    private volatile float _uploadProgress;
+    private Dictionary<string, string>? _responseHeaders;
+
+    private WebRequest(string url, HttpMethod method, HttpContent? content)
+    {
+        this.url = url;
+        Method = method;
+        _content = content;
+    }
+
+    /// <summary>A GET request.</summary>
+    public static WebRequest Get(string url) => new(url, HttpMethod.Get, null);
+
+    /// <summary>A POST of raw bytes.</summary>
+    public static WebRequest Post(string url, byte[] body, string contentType = "application/octet-stream")
+    {
+        var content = new ByteArrayContent(body);
+        content.Headers.ContentType = MediaTypeHeaderValue.Parse(contentType);
+        return new WebRequest(url, HttpMethod.Post, content);
+    }
+
+    /// <summary>A POST of a multipart form.</summary>
+    public static WebRequest Post(string url, MultipartForm form)
+    {
+        var content = new MultipartFormDataContent();
+        foreach (var (name, text, data, fileName, mime) in form.Parts)
+        {
+            if (data is null)
+            {
+                content.Add(new StringContent(text ?? ""), name);
+                continue;
+            }
+            var part = new ByteArrayContent(data);
+            part.Headers.ContentType = MediaTypeHeaderValue.Parse(mime ?? "application/octet-stream");
+            content.Add(part, name, fileName ?? "file.dat");
+        }
+        return new WebRequest(url, HttpMethod.Post, content);
+    }
+
+    /// <summary>The URL.</summary>
+    public string url { get; }
+
+    /// <summary>The HTTP method.</summary>
+    public HttpMethod Method { get; }
+
+    /// <summary>Seconds before the request gives up; 0 waits forever.</summary>
+    public int timeout { get; set; }
+
+    /// <summary>The HTTP status, or 0 without an answer.</summary>
+    public long responseCode { get; private set; }
+
+    /// <summary>The outcome.</summary>
+    public WebRequestResult result { get; private set; }
+
+    /// <summary>The failure text, or null on success.</summary>
+    public string? error { get; private set; }
+
+    /// <summary>The answer body.</summary>
+    public byte[] data { get; private set; } = [];
+
+    /// <summary>The answer body as UTF-8 text.</summary>
+    public string text => System.Text.Encoding.UTF8.GetString(data);
+
+    /// <summary>Download progress 0..1.</summary>
+    public float downloadProgress => isDone ? 1f : _downloadProgress;
+
+    /// <summary>Upload progress 0..1.</summary>
+    public float uploadProgress => isDone ? 1f : _uploadProgress;
+
+    /// <summary>Sets a request header.</summary>
+    public void SetRequestHeader(string name, string value) => _headers[name] = value;
+
+    /// <summary>A response header, or null.</summary>
+    public string? GetResponseHeader(string name) => _responseHeaders is not null && _responseHeaders.TryGetValue(name, out var v) ? v : null;
+
+    /// <summary>Starts the request on the current world; the completion comes on its main thread.</summary>
+    public WebRequest SendWebRequest()
+    {
+        World.Current.Http.Start(this);
+        return this;
+    }
+
+    /// <summary>Stops the request; it completes with a connection error "Request aborted".</summary>
+    public void Abort()
+    {
+        _aborted = true;
+        _cts?.Cancel();
+    }
+
+    internal async Task RunAsync(HttpClient client, MainThreadQueue queue)
+    {
+        _cts = new CancellationTokenSource();
+        if (timeout > 0)
+            _cts.CancelAfter(TimeSpan.FromSeconds(timeout));
+        long code = 0;
+        byte[] body = [];
+        string? failure = null;
+        Dictionary<string, string>? headers = null;
+        try
+        {
+            if (_aborted)
+                throw new OperationCanceledException();
+            using var message = new HttpRequestMessage(Method, url) { Content = _content };
+            foreach (var (name, value) in _headers)
+            {
+                if (!message.Headers.TryAddWithoutValidation(name, value))
+                    _content?.Headers.TryAddWithoutValidation(name, value);
+            }
+            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, _cts.Token).ConfigureAwait(false);
+            _uploadProgress = 1f;
+            code = (long)response.StatusCode;
+            headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+            foreach (var h in response.Headers)
+                headers[h.Key] = string.Join(", ", h.Value);
+            foreach (var h in response.Content.Headers)
+                headers[h.Key] = string.Join(", ", h.Value);
+            long? length = response.Content.Headers.ContentLength;
+            using var stream = await response.Content.ReadAsStreamAsync(_cts.Token).ConfigureAwait(false);
+            using var buffer = new MemoryStream();
+            var chunk = new byte[16384];
+            int read;
+            while ((read = await stream.ReadAsync(chunk, _cts.Token).ConfigureAwait(false)) > 0)
+            {
+                buffer.Write(chunk, 0, read);
+                if (length is > 0)
+                    _downloadProgress = Math.Min(1f, buffer.Length / (float)length.Value);
+            }
+            body = buffer.ToArray();
+        }
+        catch (OperationCanceledException)
+        {
+            failure = _aborted ? "Request aborted" : "Request timeout";
+            code = 0;
+        }
+        catch (HttpRequestException ex)
+        {
+            failure = ex.Message.Length > 0 ? ex.Message : "Cannot connect to destination host";
+            code = 0;
+        }
+        catch (IOException ex)
+        {
+            failure = ex.Message;
+            code = 0;
+        }
+        finally
+        {
+            _cts.Dispose();
+            _cts = null;
+        }
+        queue.Post(() => Finish(code, body, failure, headers));
+    }
+
+    private void Finish(long code, byte[] body, string? failure, Dictionary<string, string>? headers)
+    {
+        responseCode = code;
+        data = body;
+        _responseHeaders = headers;
+        if (failure is not null)
+        {
+            result = WebRequestResult.ConnectionError;
+            error = failure;
+        }
+        else if (code is >= 200 and < 300)
+        {
+            result = WebRequestResult.Success;
+        }
+        else
+        {
+            result = WebRequestResult.ProtocolError;
+            error = $"HTTP/1.1 {code}";
+        }
+        Complete();
+    }
+
+    /// <summary>Releases the request body.</summary>
+    public void Dispose() => _content?.Dispose();
+}
+
+/// <summary>The HTTP client of one world; completions are posted to its main-thread queue.</summary>
+public sealed class HttpService : IDisposable
+{
+    private readonly World _world;
+    private readonly HttpClient _client;
+
+    internal HttpService(World world, HttpMessageHandler? handler)
+    {
+        _world = world;
+        _client = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
+        _client.Timeout = Timeout.InfiniteTimeSpan;
+    }
+
+    internal void Start(WebRequest request)
+    {
+        // Runs until its first real wait here, then off the frame; only the completion comes back to the main thread.
+        _ = request.RunAsync(_client, _world.MainThread);
+    }
+
+    /// <inheritdoc/>
+    public void Dispose() => _client.Dispose();
+}

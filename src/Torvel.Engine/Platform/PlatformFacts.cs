@@ -1,0 +1,337 @@
+namespace Torvel.Engine;
+
+/// <summary>The platform the game runs on.</summary>
+public enum RuntimePlatform
+{
+    /// <summary>Linux desktop.</summary>
+    LinuxPlayer,
+
+    /// <summary>Windows desktop.</summary>
+    WindowsPlayer,
+
+    /// <summary>macOS desktop.</summary>
+    OSXPlayer,
+}
+
+/// <summary>Languages the system can report.</summary>
+public enum SystemLanguage
+{
+    /// <summary>Arabic.</summary>
+    Arabic,
+    /// <summary>Chinese (simplified).</summary>
+    ChineseSimplified,
+    /// <summary>Chinese (traditional).</summary>
+    ChineseTraditional,
+    /// <summary>Czech.</summary>
+    Czech,
+    /// <summary>Dutch.</summary>
+    Dutch,
+    /// <summary>English.</summary>
+    English,
+    /// <summary>French.</summary>
+    French,
+    /// <summary>German.</summary>
+    German,
+    /// <summary>Indonesian.</summary>
+    Indonesian,
+    /// <summary>Italian.</summary>
+    Italian,
+    /// <summary>Japanese.</summary>
+    Japanese,
+    /// <summary>Korean.</summary>
+    Korean,
+    /// <summary>Polish.</summary>
+    Polish,
+    /// <summary>Portuguese.</summary>
+    Portuguese,
+    /// <summary>Russian.</summary>
+    Russian,
+    /// <summary>Spanish.</summary>
+    Spanish,
+    /// <summary>Thai.</summary>
+    Thai,
+    /// <summary>Turkish.</summary>
+    Turkish,
+    /// <summary>Ukrainian.</summary>
+    Ukrainian,
+    /// <summary>Vietnamese.</summary>
+    Vietnamese,
+    /// <summary>Unknown.</summary>
+    Unknown,
+}
+
+/// <summary>Network reachability as the platform reports it.</summary>
+public enum NetworkReachability
+{
+    /// <summary>No network.</summary>
+    NotReachable,
+
+    /// <summary>Through a mobile carrier.</summary>
+    ReachableViaCarrierDataNetwork,
+
+    /// <summary>Through a local network.</summary>
+    ReachableViaLocalAreaNetwork,
+}
+
+/// <summary>Platform facts of one world: paths, version, flags, language and device; all settable.</summary>
+public sealed class PlatformFacts
+{
+    private string? _uniqueId;
+
+    /// <summary>Folder for data that must survive restarts (preferences, caches, saves).</summary>
+    public string persistentDataPath { get; set; } = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Torvel");
+
+    /// <summary>Folder of the game's own data.</summary>
+    public string dataPath { get; set; } = AppContext.BaseDirectory;
+
+    /// <summary>Folder of files shipped beside the game.</summary>
+    public string streamingAssetsPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+
+    /// <summary>Folder for temporary files.</summary>
+    public string temporaryCachePath { get; set; } = Path.GetTempPath();
+
+    /// <summary>The application version.</summary>
+    public string version { get; set; } = "0.1.0";
+
+    /// <summary>The product name.</summary>
+    public string productName { get; set; } = "Torvel";
+
+    /// <summary>The application identifier.</summary>
+    public string identifier { get; set; } = "com.torvel.game";
+
+    /// <summary>The build number.</summary>
+    public string buildNumber { get; set; } = "1";
+
+    /// <summary>The platform.</summary>
+    public RuntimePlatform platform { get; set; } = OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
+
+    /// <summary>Always false on the desktop.</summary>
+    public bool isMobilePlatform { get; set; }
+
+    /// <summary>The editor flag (a setting).</summary>
+    public bool isEditor { get; set; }
+
+    /// <summary>The development-build flag (a setting).</summary>
+    public bool IsDevelopmentBuild { get; set; }
+
+    /// <summary>The system language.</summary>
+    public SystemLanguage systemLanguage { get; set; } = SystemLanguage.English;
+
+    /// <summary>Network reachability (a setting on the desktop).</summary>
+    public NetworkReachability internetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
+
+    /// <summary>Keep running without focus.</summary>
+    public bool runInBackground { get; set; } = true;
+
+    /// <summary>Device model.</summary>
+    public string deviceModel { get; set; } = "Desktop";
+
+    /// <summary>Operating system text.</summary>
+    public string operatingSystem { get; set; } = System.Runtime.InteropServices.RuntimeInformation.OSDescription;
+
+    /// <summary>Logical processors.</summary>
+    public int processorCount { get; set; } = Environment.ProcessorCount;
+
+    /// <summary>System memory in MB.</summary>
+    public int systemMemorySize { get; set; } = 8192;
+
+    /// <summary>Graphics memory in MB.</summary>
+    public int graphicsMemorySize { get; set; } = 1024;
+
+    /// <summary>Graphics API name.</summary>
+    public string graphicsDeviceVersion { get; set; } = "OpenGL 3.3";
+
+    /// <summary>Shader level.</summary>
+    public int graphicsShaderLevel { get; set; } = 35;
+
+    /// <summary>The Android SDK level the game reads (the desktop reports a level of at least 20).</summary>
+    public int androidSdkLevel { get; set; } = 21;
+
+    /// <summary>Called by <c>Application.OpenURL</c>; the platform layer decides what is allowed.</summary>
+    public Action<string>? OpenUrlHandler { get; set; }
+
+    /// <summary>Called by <c>Application.Quit</c> after the quit callbacks ran.</summary>
+    public Action? QuitHandler { get; set; }
+
+    /// <summary>A device id stored in the persistent folder, made once.</summary>
+    public string deviceUniqueIdentifier
+    {
+        get
+        {
+            if (_uniqueId is not null)
+                return _uniqueId;
+            var path = Path.Combine(persistentDataPath, "device-id");
+            try
+            {
+                if (File.Exists(path))
+                {
+                    var stored = File.ReadAllText(path).Trim();
+                    if (Guid.TryParse(stored, out _))
+                        return _uniqueId = stored;
+                }
+                var id = Guid.NewGuid().ToString("N");
+                Directory.CreateDirectory(persistentDataPath);
+                File.WriteAllText(path, id);
+                return _uniqueId = id;
+            }
+            catch (IOException)
+            {
+                return _uniqueId = Guid.NewGuid().ToString("N");
+            }
+            catch (UnauthorizedAccessException)
+            {
+                return _uniqueId = Guid.NewGuid().ToString("N");
+            }
+        }
+        set => _uniqueId = value;
+    }
+
+    /// <summary>Maps a culture name ("ru-RU") to a system language; for the composition root.</summary>
+    public static SystemLanguage LanguageFromCultureName(string cultureName)
+    {
+        var lang = cultureName.Split('-', '_')[0].ToLowerInvariant();
+        return lang switch
+        {
+            "ar" => SystemLanguage.Arabic,
+            "zh" => cultureName.Contains("TW", StringComparison.OrdinalIgnoreCase) || cultureName.Contains("Hant", StringComparison.OrdinalIgnoreCase) ? SystemLanguage.ChineseTraditional : SystemLanguage.ChineseSimplified,
+            "cs" => SystemLanguage.Czech,
+            "nl" => SystemLanguage.Dutch,
+            "en" => SystemLanguage.English,
+            "fr" => SystemLanguage.French,
+            "de" => SystemLanguage.German,
+            "id" => SystemLanguage.Indonesian,
+            "it" => SystemLanguage.Italian,
+            "ja" => SystemLanguage.Japanese,
+            "ko" => SystemLanguage.Korean,
+            "pl" => SystemLanguage.Polish,
+            "pt" => SystemLanguage.Portuguese,
+            "ru" => SystemLanguage.Russian,
+            "es" => SystemLanguage.Spanish,
+            "th" => SystemLanguage.Thai,
+            "tr" => SystemLanguage.Turkish,
+            "uk" => SystemLanguage.Ukrainian,
+            "vi" => SystemLanguage.Vietnamese,
+            _ => SystemLanguage.Unknown,
+        };
+    }
+}
+
+/// <summary>Platform facts and application control of the current world.</summary>
+public static class Application
+{
+    private static PlatformFacts Facts => World.Current.Platform;
+
+    /// <summary>Folder for data that must survive restarts.</summary>
+    public static string persistentDataPath => Facts.persistentDataPath;
+
+    /// <summary>Folder of the game's own data.</summary>
+    public static string dataPath => Facts.dataPath;
+
+    /// <summary>Folder of files shipped beside the game.</summary>
+    public static string streamingAssetsPath => Facts.streamingAssetsPath;
+
+    /// <summary>Folder for temporary files.</summary>
+    public static string temporaryCachePath => Facts.temporaryCachePath;
+
+    /// <summary>The application version.</summary>
+    public static string version => Facts.version;
+
+    /// <summary>The product name.</summary>
+    public static string productName => Facts.productName;
+
+    /// <summary>The application identifier.</summary>
+    public static string identifier => Facts.identifier;
+
+    /// <summary>The build number.</summary>
+    public static string buildNumber => Facts.buildNumber;
+
+    /// <summary>The platform.</summary>
+    public static RuntimePlatform platform => Facts.platform;
+
+    /// <summary>False on the desktop.</summary>
+    public static bool isMobilePlatform => Facts.isMobilePlatform;
+
+    /// <summary>The editor flag.</summary>
+    public static bool isEditor => Facts.isEditor;
+
+    /// <summary>Always true while the game runs.</summary>
+    public static bool isPlaying => true;
+
+    /// <summary>True while the application has focus.</summary>
+    public static bool isFocused => World.Current.IsFocused;
+
+    /// <summary>The system language.</summary>
+    public static SystemLanguage systemLanguage => Facts.systemLanguage;
+
+    /// <summary>Network reachability.</summary>
+    public static NetworkReachability internetReachability => Facts.internetReachability;
+
+    /// <summary>Keep running without focus.</summary>
+    public static bool runInBackground
+    {
+        get => Facts.runInBackground;
+        set => Facts.runInBackground = value;
+    }
+
+    /// <summary>The requested frame rate.</summary>
+    public static int targetFrameRate
+    {
+        get => World.Current.Time.targetFrameRate;
+        set => World.Current.Time.targetFrameRate = value;
+    }
+
+    /// <summary>Raised for every log entry of the current world, with its stack.</summary>
+    public static event Action<LogEntry>? logMessageReceived
+    {
+        add => World.Current.Log.MessageReceived += value;
+        remove => World.Current.Log.MessageReceived -= value;
+    }
+
+    /// <summary>Raises quit on every component, saves the preferences, then asks the platform to close.</summary>
+    public static void Quit()
+    {
+        var world = World.Current;
+        world.Quit();
+        world.Platform.QuitHandler?.Invoke();
+    }
+
+    /// <summary>Hands a URL to the platform layer, which decides what it opens.</summary>
+    public static void OpenURL(string url)
+    {
+        var handler = Facts.OpenUrlHandler;
+        if (handler is null)
+            World.Current.Log.Write(LogType.Warning, $"OpenURL: no handler for '{url}'.");
+        else
+            handler(url);
+    }
+}
+
+/// <summary>Device facts of the current world.</summary>
+public static class SystemInfo
+{
+    private static PlatformFacts Facts => World.Current.Platform;
+
+    /// <summary>A stored device id.</summary>
+    public static string deviceUniqueIdentifier => Facts.deviceUniqueIdentifier;
+
+    /// <summary>Device model.</summary>
+    public static string deviceModel => Facts.deviceModel;
+
+    /// <summary>Operating system text.</summary>
+    public static string operatingSystem => Facts.operatingSystem;
+
+    /// <summary>Logical processors.</summary>
+    public static int processorCount => Facts.processorCount;
+
+    /// <summary>System memory in MB.</summary>
+    public static int systemMemorySize => Facts.systemMemorySize;
+
+    /// <summary>Graphics memory in MB.</summary>
+    public static int graphicsMemorySize => Facts.graphicsMemorySize;
+
+    /// <summary>Graphics API name.</summary>
+    public static string graphicsDeviceVersion => Facts.graphicsDeviceVersion;
+
+    /// <summary>Shader level.</summary>
+    public static int graphicsShaderLevel => Facts.graphicsShaderLevel;
+}

@@ -1,0 +1,154 @@
+using System.Collections.Concurrent;
+
+namespace Torvel.Engine.Rendering;
+
+/// <summary>How a shader's output mixes with what is already drawn.</summary>
+public enum BlendMode
+{
+    Opaque,
+    Alpha,
+    Additive,
+    Multiply,
+}
+
+/// <summary>Which triangle faces a shader skips.</summary>
+public enum CullMode
+{
+    Back,
+    Front,
+    Off,
+}
+
+/// <summary>A shader as the engine sees it: a name, its queue and fixed state. The backend owns the program.</summary>
+public sealed class Shader
+{
+    private static readonly ConcurrentDictionary<string, Shader> s_registry = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, int> s_propertyIds = new(StringComparer.Ordinal);
+    private static readonly List<string> s_propertyNames = [];
+    private static readonly object s_idLock = new();
+
+    static Shader()
+    {
+        BuiltinShaders.RegisterAll();
+    }
+
+    private Shader(string name, int renderQueue, BlendMode blend, bool zWrite, CullMode cull, IReadOnlyList<string> keywords)
+    {
+        this.name = name;
+        this.renderQueue = renderQueue;
+        Blend = blend;
+        ZWrite = zWrite;
+        Cull = cull;
+        Keywords = keywords;
+    }
+
+    public string name { get; }
+
+    /// <summary>Default render queue of materials using it (2000 geometry, 3000 transparent).</summary>
+    public int renderQueue { get; }
+
+    public BlendMode Blend { get; }
+
+    public bool ZWrite { get; }
+
+    public CullMode Cull { get; }
+
+    /// <summary>Keywords the program knows about.</summary>
+    public IReadOnlyList<string> Keywords { get; }
+
+    /// <summary>Level of detail limit applied to all shaders; stored for the quality settings.</summary>
+    public static int globalMaximumLOD { get; set; } = int.MaxValue;
+
+    /// <summary>The registered shader of that name, or null.</summary>
+    public static Shader? Find(string name) => name is not null && s_registry.TryGetValue(name, out var s) ? s : null;
+
+    /// <summary>Registers a shader in the code registry; the backend must know a program by the same name.</summary>
+    public static Shader Register(string name, int renderQueue = RenderQueues.Geometry, BlendMode blend = BlendMode.Opaque, bool zWrite = true, CullMode cull = CullMode.Back, params string[] keywords)
+    {
+        var shader = new Shader(name, renderQueue, blend, zWrite, cull, keywords);
+        s_registry[name] = shader;
+        return shader;
+    }
+
+    /// <summary>Every registered shader name, in ordinal order.</summary>
+    public static IReadOnlyList<string> RegisteredNames() => [.. s_registry.Keys.Order(StringComparer.Ordinal)];
+
+    /// <summary>A stable small integer for a property name, shared by all materials.</summary>
+    public static int PropertyToID(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (s_propertyIds.TryGetValue(name, out var id))
+        {
+            return id;
+        }
+
+        lock (s_idLock)
+        {
+            if (!s_propertyIds.TryGetValue(name, out id))
+            {
+                id = s_propertyNames.Count;
+                s_propertyNames.Add(name);
+                s_propertyIds[name] = id;
+            }
+
+            return id;
+        }
+    }
+
+    /// <summary>The name behind a property id.</summary>
+    public static string PropertyName(int id)
+    {
+        lock (s_idLock)
+        {
+            return s_propertyNames[id];
+        }
+    }
+
+    public override string ToString() => name;
+}
+
+/// <summary>Named render queue values.</summary>
+public static class RenderQueues
+{
+    public const int Background = 1000;
+    public const int Geometry = 2000;
+    public const int AlphaTest = 2450;
+
+    /// <summary>Queues above this draw back to front.</summary>
+    public const int GeometryLast = 2500;
+    public const int Transparent = 3000;
+    public const int Overlay = 4000;
+}
+
+/// <summary>Names of the shaders every backend provides.</summary>
+public static class BuiltinShaders
+{
+    public const string Standard = "Standard";
+    public const string Unlit = "Unlit/Color";
+    public const string UnlitTexture = "Unlit/Texture";
+    public const string UnlitTransparent = "Unlit/Transparent";
+    public const string ParticlesAdditive = "Particles/Additive";
+    public const string ParticlesAlpha = "Particles/Alpha Blended";
+    public const string Lines = "Legacy/Lines";
+    public const string Ui = "UI/Default";
+    public const string Sky = "Skybox/Gradient";
+    public const string Water = "Environment/Water/WaterNormal";
+    public const string BlitCopy = "Hidden/BlitCopy";
+    public const string ColorCorrection = "Hidden/ColorCorrection";
+
+    internal static void RegisterAll()
+    {
+        Shader.Register(Standard, keywords: ["CAMO_ON"]);
+        Shader.Register(Unlit);
+        Shader.Register(UnlitTexture);
+        Shader.Register(UnlitTransparent, RenderQueues.Transparent, BlendMode.Alpha, zWrite: false);
+        Shader.Register(ParticlesAdditive, RenderQueues.Transparent, BlendMode.Additive, zWrite: false, cull: CullMode.Off);
+        Shader.Register(ParticlesAlpha, RenderQueues.Transparent, BlendMode.Alpha, zWrite: false, cull: CullMode.Off);
+        Shader.Register(Lines, RenderQueues.Transparent, BlendMode.Alpha, zWrite: false, cull: CullMode.Off);
+        Shader.Register(Ui, RenderQueues.Transparent, BlendMode.Alpha, zWrite: false, cull: CullMode.Off);
+        Shader.Register(Sky, RenderQueues.Background, BlendMode.Opaque, zWrite: false, cull: CullMode.Off);
+        Shader.Register(Water);
+        Shader.Register(BlitCopy, RenderQueues.Overlay, BlendMode.Opaque, zWrite: false, cull: CullMode.Off);
+        Shader.Register(ColorCorrection, RenderQueues.Overlay, BlendMode.Opaque, zWrite: false, cull: CullMode.Off, keywords: ["ABERRATION_ON"]);
+    }
+}

@@ -1,0 +1,167 @@
+namespace Torvel.Engine.Rendering;
+
+/// <summary>Kinds of screen-space drawing commands.</summary>
+public enum UiCommandKind
+{
+    Quad,
+    Text,
+    PushClip,
+    PopClip,
+}
+
+/// <summary>Horizontal placement of a text run in its rect.</summary>
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
+
+/// <summary>Direction in which a filled image grows.</summary>
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+}
+
+/// <summary>One screen-space command; rects are in screen pixels with a top-left origin.</summary>
+public struct UiCommand
+{
+    public UiCommandKind Kind;
+    public Rect Rect;
+    public TextureHandle Texture;
+
+    /// <summary>Texture coordinates at the rect's top-left corner, and the extent to its bottom-right corner.</summary>
+    /// <remarks>Textures have a bottom-left origin, so an upright image has v = 1 at the top and a negative height.</remarks>
+    public Rect Uv;
+    public Color Color;
+    public string? Text;
+    public FontHandle Font;
+    public float FontSize;
+    public TextAlign Align;
+}
+
+/// <summary>A list of screen-space quads, text runs and clip rects, drawn in order.</summary>
+public sealed class UiDrawList
+{
+    private UiCommand[] _commands = new UiCommand[256];
+    private int _clipDepth;
+
+    public int Count { get; private set; }
+
+    public ReadOnlySpan<UiCommand> Commands => _commands.AsSpan(0, Count);
+
+    public void Clear()
+    {
+        Count = 0;
+        _clipDepth = 0;
+    }
+
+    /// <summary>A solid or textured quad; a none texture draws a plain colour.</summary>
+    public void Quad(Rect rect, Color color, TextureHandle texture = default, Rect? uv = null)
+    {
+        Add(new UiCommand { Kind = UiCommandKind.Quad, Rect = rect, Color = color, Texture = texture, Uv = uv ?? new Rect(0, 1, 1, -1) });
+    }
+
+    /// <summary>A quad cut to a fill amount (0..1) along one direction, as a progress bar fills; uv as in <see cref="UiCommand.Uv"/>.</summary>
+    public void FilledQuad(Rect rect, Color color, TextureHandle texture, Rect uv, FillMethod method, float amount, bool fromEnd = false)
+    {
+        amount = System.Math.Clamp(amount, 0f, 1f);
+        if (amount <= 0)
+        {
+            return;
+        }
+
+        if (method == FillMethod.Horizontal)
+        {
+            var w = rect.width * amount;
+            var uw = uv.width * amount;
+            var r = fromEnd ? new Rect(rect.xMax - w, rect.y, w, rect.height) : new Rect(rect.x, rect.y, w, rect.height);
+            var u = fromEnd ? new Rect(uv.xMax - uw, uv.y, uw, uv.height) : new Rect(uv.x, uv.y, uw, uv.height);
+            Quad(r, color, texture, u);
+        }
+        else
+        {
+            // Vertical fill grows upwards on screen: the rect keeps its bottom edge (largest y, top-left origin).
+            var h = rect.height * amount;
+            var uh = uv.height * amount;
+            var r = fromEnd ? new Rect(rect.x, rect.y, rect.width, h) : new Rect(rect.x, rect.yMax - h, rect.width, h);
+            var u = fromEnd ? new Rect(uv.x, uv.y, uv.width, uh) : new Rect(uv.x, uv.y + (uv.height * (1 - amount)), uv.width, uh);
+            Quad(r, color, texture, u);
+        }
+    }
+
+    /// <summary>A 9-slice quad: corners keep their pixel size, edges and centre stretch.</summary>
+    /// <param name="border">Left, bottom, right, top borders in texture pixels.</param>
+    /// <param name="uv">The sprite's rect in texture coordinates (bottom-left origin, positive size).</param>
+    /// <param name="texturePixels">The sprite rect's size in texture pixels.</param>
+    /// <param name="pixelScale">Screen pixels per texture pixel for the borders.</param>
+    public void SlicedQuad(Rect rect, Color color, TextureHandle texture, Rect uv, Vector4 border, Vector2 texturePixels, float pixelScale = 1f)
+    {
+        var left = border.X * pixelScale;
+        var bottom = border.Y * pixelScale;
+        var right = border.Z * pixelScale;
+        var top = border.W * pixelScale;
+
+        // Borders wider than the rect shrink in proportion, so opposite corners never overlap.
+        var sx = left + right > rect.width && left + right > 0 ? rect.width / (left + right) : 1f;
+        var sy = top + bottom > rect.height && top + bottom > 0 ? rect.height / (top + bottom) : 1f;
+        left *= sx;
+        right *= sx;
+        top *= sy;
+        bottom *= sy;
+
+        float[] xs = [rect.x, rect.x + left, rect.xMax - right, rect.xMax];
+        float[] ys = [rect.y, rect.y + top, rect.yMax - bottom, rect.yMax];
+        float[] us = [uv.x, uv.x + (uv.width * border.X / texturePixels.X), uv.xMax - (uv.width * border.Z / texturePixels.X), uv.xMax];
+
+        // Screen rows run top to bottom while texture rows run bottom to top.
+        float[] vs = [uv.yMax, uv.yMax - (uv.height * border.W / texturePixels.Y), uv.y + (uv.height * border.Y / texturePixels.Y), uv.y];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var col = 0; col < 3; col++)
+            {
+                var r = Rect.MinMax(xs[col], ys[row], xs[col + 1], ys[row + 1]);
+                if (r.width <= 0 || r.height <= 0)
+                {
+                    continue;
+                }
+
+                Quad(r, color, texture, Rect.MinMax(us[col], vs[row], us[col + 1], vs[row + 1]));
+            }
+        }
+    }
+
+    public void Text(Rect rect, string text, FontHandle font, float size, Color color, TextAlign align = TextAlign.Left)
+    {
+        Add(new UiCommand { Kind = UiCommandKind.Text, Rect = rect, Text = text, Font = font, FontSize = size, Color = color, Align = align });
+    }
+
+    /// <summary>Clips the following commands to a rect until the matching <see cref="PopClip"/>.</summary>
+    public void PushClip(Rect rect)
+    {
+        _clipDepth++;
+        Add(new UiCommand { Kind = UiCommandKind.PushClip, Rect = rect });
+    }
+
+    public void PopClip()
+    {
+        if (_clipDepth == 0)
+        {
+            throw new InvalidOperationException("PopClip without a matching PushClip.");
+        }
+
+        _clipDepth--;
+        Add(new UiCommand { Kind = UiCommandKind.PopClip });
+    }
+
+    private void Add(in UiCommand c)
+    {
+        if (Count == _commands.Length)
+        {
+            Array.Resize(ref _commands, Count * 2);
+        }
+
+        _commands[Count++] = c;
+    }
+}

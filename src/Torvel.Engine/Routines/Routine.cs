@@ -1,0 +1,66 @@
+namespace Torvel.Engine;
+
+/// <summary>A running routine: a handle to stop it or to wait for it (yield it from another routine).</summary>
+public sealed class Routine : YieldInstruction
+{
+    private IEnumerator[] _stack = new IEnumerator[2];
+    private int _depth;
+
+    internal Routine(Script? owner, IEnumerator body)
+    {
+        Owner = owner;
+        _stack[0] = body;
+        _depth = 1;
+    }
+
+    /// <summary>True once the routine finished or was stopped.</summary>
+    public bool IsDone { get; private set; }
+
+    internal Script? Owner { get; }
+    internal IEnumerator Root => _stack[0];
+    internal IEnumerator Top => _stack[_depth - 1];
+    internal RoutineWait Wait;
+    internal double ResumeAt;
+    internal int YieldFrame;
+    internal object? WaitTarget;
+
+    internal void Push(IEnumerator nested)
+    {
+        if (_depth == _stack.Length)
+            Array.Resize(ref _stack, _depth * 2);
+        _stack[_depth++] = nested;
+    }
+
+    /// <summary>Pops the top; false when the routine has nothing left.</summary>
+    internal bool Pop()
+    {
+        _stack[--_depth] = null!;
+        return _depth > 0;
+    }
+
+    internal void Finish()
+    {
+        if (IsDone)
+            return;
+        IsDone = true;
+        WaitTarget = null;
+        for (int i = 0; i < _depth; i++)
+            _stack[i] = null!;
+        _depth = 0;
+    }
+}
+
+internal enum RoutineWait
+{
+    None,
+    NextFrame,
+    ScaledTime,
+    RealTime,
+    Until,
+    While,
+    Routine,
+    Async,
+    Custom,
+    FixedUpdate,
+    EndOfFrame,
+}

@@ -1,0 +1,330 @@
+namespace Torvel.Engine;
+
+/// <summary>
+/// Runs the routines, invokes and timed work of one world. Frame waits resume in the "routines and invokes" step,
+/// fixed waits after each FixedUpdate, end-of-frame waits after render. The resume time of a wait lives here,
+/// so one wait object can be yielded again and again without allocating.
+/// </summary>
+public sealed class Scheduler
+{
+    private readonly World _world;
+    private List<Routine> _frame = [];
+    private List<Routine> _frameNext = [];
+    private List<Routine> _fixed = [];
+    private List<Routine> _fixedNext = [];
+    private List<Routine> _endOfFrame = [];
+    private List<Routine> _endOfFrameNext = [];
+    private List<InvokeEntry> _invokes = [];
+    private List<InvokeEntry> _invokesNext = [];
+
+    internal Scheduler(World world) => _world = world;
+
+    /// <summary>Number of routines waiting.</summary>
+    public int RoutineCount => _frame.Count + _fixed.Count + _endOfFrame.Count;
+
+    /// <summary>Starts a routine owned by no object (it runs until it ends or is stopped).</summary>
+    public Routine Start(IEnumerator routine) => StartOwned(null, routine);
+
+    /// <summary>Stops a routine.</summary>
+    public void Stop(Routine? routine) => routine?.Finish();
+
+    internal Routine StartOwned(Script? owner, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var r = new Routine(owner, body);
+        using var scope = _world.Enter();
+        Advance(r);
+        return r;
+    }
+
+    private bool OwnerGone(Routine r)
+    {
+        var owner = r.Owner;
+        return owner is not null && (owner.IsDestroyed || !owner.gameObject.ActiveInHierarchyCached);
+    }
+
+    /// <summary>Runs the routine until its next wait, then files it under that wait.</summary>
+    private void Advance(Routine r)
+    {
+        while (!r.IsDone)
+        {
+            var top = r.Top;
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception ex)
+            {
+                _world.Log.CallbackFailed(ex, r.Owner, "routine");
+                r.Finish();
+                return;
+            }
+            if (r.IsDone)
+                return;
+            if (!moved)
+            {
+                if (!r.Pop())
+                {
+                    r.Finish();
+                    r.Owner?.ForgetRoutine(r);
+                    return;
+                }
+                continue;
+            }
+            var yielded = top.Current;
+            r.YieldFrame = _world.Time.frameCount;
+            r.WaitTarget = null;
+            switch (yielded)
+            {
+                case null:
+                    File(r, RoutineWait.NextFrame);
+                    return;
+                case WaitForSeconds w:
+                    r.ResumeAt = _world.Time.TimeAsDouble + w.Seconds;
+                    File(r, RoutineWait.ScaledTime);
+                    return;
+                case WaitForSecondsRealtime w:
+                    r.ResumeAt = _world.Time.RealtimeAsDouble + w.Seconds;
+                    File(r, RoutineWait.RealTime);
+                    return;
+                case WaitForEndOfFrame:
+                    r.Wait = RoutineWait.EndOfFrame;
+                    _endOfFrameNext.Add(r);
+                    return;
+                case WaitForFixedUpdate:
+                    r.Wait = RoutineWait.FixedUpdate;
+                    _fixedNext.Add(r);
+                    return;
+                case WaitUntil u:
+                    r.WaitTarget = u.Condition;
+                    File(r, RoutineWait.Until);
+                    return;
+                case WaitWhile w:
+                    r.WaitTarget = w.Condition;
+                    File(r, RoutineWait.While);
+                    return;
+                case Routine nested:
+                    if (nested.IsDone)
+                        continue;
+                    r.WaitTarget = nested;
+                    File(r, RoutineWait.Routine);
+                    return;
+                case IEnumerator nestedBody:
+                    r.Push(nestedBody);
+                    continue;
+                case AsyncOperation op:
+                    r.WaitTarget = op;
+                    File(r, RoutineWait.Async);
+                    return;
+                case CustomYieldInstruction custom:
+                    r.WaitTarget = custom;
+                    File(r, RoutineWait.Custom);
+                    return;
+                default:
+                    File(r, RoutineWait.NextFrame);
+                    return;
+            }
+        }
+    }
+
+    private void File(Routine r, RoutineWait wait)
+    {
+        r.Wait = wait;
+        _frameNext.Add(r);
+    }
+
+    private bool Ready(Routine r)
+    {
+        int frame = _world.Time.frameCount;
+        if (frame <= r.YieldFrame)
+            return false;
+        switch (r.Wait)
+        {
+            case RoutineWait.NextFrame:
+                return true;
+            case RoutineWait.ScaledTime:
+                return _world.Time.TimeAsDouble >= r.ResumeAt;
+            case RoutineWait.RealTime:
+                return _world.Time.RealtimeAsDouble >= r.ResumeAt;
+            case RoutineWait.Until:
+                return ((Func<bool>)r.WaitTarget!)();
+            case RoutineWait.While:
+                return !((Func<bool>)r.WaitTarget!)();
+            case RoutineWait.Routine:
+                return ((Routine)r.WaitTarget!).IsDone;
+            case RoutineWait.Async:
+                return ((AsyncOperation)r.WaitTarget!).isDone;
+            case RoutineWait.Custom:
+                return !((CustomYieldInstruction)r.WaitTarget!).keepWaiting;
+            default:
+                return true;
+        }
+    }
+
+    /// <summary>The "routines and invokes" step of the frame.</summary>
+    internal void RunFrame()
+    {
+        ResumeList(ref _frame, ref _frameNext, checkReady: true);
+        RunInvokes();
+    }
+
+    internal void ResumeFixedWaits() => ResumeList(ref _fixed, ref _fixedNext, checkReady: false);
+
+    internal void ResumeEndOfFrame() => ResumeList(ref _endOfFrame, ref _endOfFrameNext, checkReady: false);
+
+    private void ResumeList(ref List<Routine> current, ref List<Routine> next, bool checkReady)
+    {
+        // Everything filed since the last pass moves into this pass; what is filed during it waits for the next.
+        if (next.Count > 0)
+        {
+            current.AddRange(next);
+            next.Clear();
+        }
+        if (current.Count == 0)
+            return;
+        var working = current;
+        current = _spare;
+        _spare = working;
+        for (int i = 0; i < working.Count; i++)
+        {
+            var r = working[i];
+            if (r.IsDone)
+                continue;
+            if (OwnerGone(r))
+            {
+                r.Finish();
+                continue;
+            }
+            bool ready;
+            if (checkReady)
+            {
+                try
+                {
+                    ready = Ready(r);
+                }
+                catch (Exception ex)
+                {
+                    _world.Log.CallbackFailed(ex, r.Owner, "routine wait");
+                    r.Finish();
+                    continue;
+                }
+            }
+            else
+            {
+                ready = true;
+            }
+            if (!ready)
+            {
+                current.Add(r);
+                continue;
+            }
+            Advance(r);
+        }
+        working.Clear();
+    }
+
+    private List<Routine> _spare = [];
+
+    internal InvokeEntry AddInvoke(Script owner, string name, Action action, float delay, float repeatRate)
+    {
+        var entry = new InvokeEntry(owner, name, action, _world.Time.TimeAsDouble + Math.Max(0f, delay), repeatRate);
+        _invokesNext.Add(entry);
+        return entry;
+    }
+
+    internal void CancelInvokes(Script owner, string? name)
+    {
+        CancelIn(_invokes, owner, name);
+        CancelIn(_invokesNext, owner, name);
+    }
+
+    internal bool IsInvoking(Script owner, string? name) => HasIn(_invokes, owner, name) || HasIn(_invokesNext, owner, name);
+
+    private static void CancelIn(List<InvokeEntry> list, Script owner, string? name)
+    {
+        foreach (var e in list)
+        {
+            if (ReferenceEquals(e.Owner, owner) && (name is null || string.Equals(e.Name, name, StringComparison.Ordinal)))
+                e.Cancelled = true;
+        }
+    }
+
+    private static bool HasIn(List<InvokeEntry> list, Script owner, string? name)
+    {
+        foreach (var e in list)
+        {
+            if (!e.Cancelled && ReferenceEquals(e.Owner, owner) && (name is null || string.Equals(e.Name, name, StringComparison.Ordinal)))
+                return true;
+        }
+        return false;
+    }
+
+    private List<InvokeEntry> _invokeSpare = [];
+
+    private void RunInvokes()
+    {
+        if (_invokesNext.Count > 0)
+        {
+            _invokes.AddRange(_invokesNext);
+            _invokesNext.Clear();
+        }
+        if (_invokes.Count == 0)
+            return;
+        var working = _invokes;
+        _invokes = _invokeSpare;
+        _invokeSpare = working;
+        double now = _world.Time.TimeAsDouble;
+        for (int i = 0; i < working.Count; i++)
+        {
+            var e = working[i];
+            if (e.Cancelled || e.Owner.IsDestroyed)
+                continue;
+            if (e.Due > now)
+            {
+                _invokes.Add(e);
+                continue;
+            }
+            try
+            {
+                e.Action();
+            }
+            catch (Exception ex)
+            {
+                _world.Log.CallbackFailed(ex, e.Owner, e.Name);
+            }
+            if (e.RepeatRate > 0f && !e.Cancelled && !e.Owner.IsDestroyed)
+            {
+                e.Due += e.RepeatRate;
+                if (e.Due <= now)
+                    e.Due = now + e.RepeatRate;
+                _invokes.Add(e);
+            }
+            else
+            {
+                e.Cancelled = true;
+            }
+        }
+        working.Clear();
+    }
+
+    internal sealed class InvokeEntry(Script owner, string name, Action action, double due, float repeatRate)
+    {
+        public readonly Script Owner = owner;
+        public readonly string Name = name;
+        public readonly Action Action = action;
+        public readonly float RepeatRate = repeatRate;
+        public double Due = due;
+        public bool Cancelled;
+    }
+}
+
+/// <summary>Routines owned by no object, on the current world.</summary>
+public static class Routines
+{
+    /// <summary>Starts a routine owned by no object.</summary>
+    public static Routine Start(IEnumerator routine) => World.Current.Scheduler.Start(routine);
+
+    /// <summary>Stops a routine.</summary>
+    public static void Stop(Routine? routine) => routine?.Finish();
+}

@@ -1,0 +1,378 @@
+namespace Torvel.Engine;
+
+/// <summary>The scenes of one world: definitions in build order, loaded scenes, the active one and loads in progress.</summary>
+public sealed class SceneSystem
+{
+    /// <summary>Name of the scene that holds persistent objects.</summary>
+    public const string PersistentSceneName = "DontDestroyOnLoad";
+
+    private readonly World _world;
+    private readonly List<SceneDefinition> _definitions = [];
+    private readonly Dictionary<string, int> _indexByName = new(StringComparer.Ordinal);
+    private readonly List<Scene> _loaded = [];
+    private readonly Queue<SceneLoadOperation> _loads = new();
+    private readonly List<(Scene Scene, AsyncOperation Op)> _unloads = [];
+    private readonly Scene _persistent;
+    private Scene? _building;
+    private int _nextHandle = 1;
+
+    internal SceneSystem(World world)
+    {
+        _world = world;
+        _persistent = new Scene(PersistentSceneName, -1, _nextHandle++) { isLoaded = true };
+        // Objects made before any load live in an untitled scene, as at start-up.
+        var untitled = new Scene("", -1, _nextHandle++) { isLoaded = true };
+        _loaded.Add(untitled);
+        ActiveScene = untitled;
+    }
+
+    /// <summary>Raised after a scene's objects woke and enabled.</summary>
+    public event Action<Scene, LoadSceneMode>? SceneLoaded;
+
+    /// <summary>Raised after a scene's objects were destroyed.</summary>
+    public event Action<Scene>? SceneUnloaded;
+
+    /// <summary>Raised when the active scene changes (previous, new).</summary>
+    public event Action<Scene, Scene>? ActiveSceneChanged;
+
+    /// <summary>The scene new objects go to.</summary>
+    public Scene ActiveScene { get; private set; }
+
+    /// <summary>The scene of persistent objects.</summary>
+    public Scene PersistentScene => _persistent;
+
+    /// <summary>Loaded scenes in load order (without the persistent one).</summary>
+    public IReadOnlyList<Scene> Loaded => _loaded;
+
+    /// <summary>Number of scene definitions.</summary>
+    public int DefinitionCount => _definitions.Count;
+
+    /// <summary>Adds a scene definition; its build index is its place in this list.</summary>
+    public void Register(SceneDefinition definition)
+    {
+        if (_indexByName.ContainsKey(definition.Name))
+            throw new InvalidOperationException($"Scene '{definition.Name}' is registered twice.");
+        _indexByName.Add(definition.Name, _definitions.Count);
+        _definitions.Add(definition);
+    }
+
+    /// <summary>Adds a scene built by a method.</summary>
+    public void Register(string name, Action<SceneBuilder> build) => Register(new DelegateSceneDefinition(name, build));
+
+    /// <summary>True when a scene of that name is registered.</summary>
+    public bool IsRegistered(string name) => _indexByName.ContainsKey(name);
+
+    /// <summary>The build index of a scene name, or -1.</summary>
+    public int BuildIndexOf(string name) => _indexByName.TryGetValue(name, out int i) ? i : -1;
+
+    /// <summary>Queues a load; it happens in the scene-load step of the next frame.</summary>
+    public SceneLoadOperation? Load(string name, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        if (!_indexByName.TryGetValue(name, out int index))
+        {
+            _world.Log.Write(LogType.Error, $"Scene '{name}' couldn't be loaded because it is not registered.");
+            return null;
+        }
+        var op = new SceneLoadOperation(_definitions[index], index, mode);
+        _loads.Enqueue(op);
+        return op;
+    }
+
+    /// <summary>Queues a load by build index.</summary>
+    public SceneLoadOperation? Load(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        if ((uint)buildIndex >= (uint)_definitions.Count)
+        {
+            _world.Log.Write(LogType.Error, $"Scene with build index {buildIndex} couldn't be loaded because it is not registered.");
+            return null;
+        }
+        return Load(_definitions[buildIndex].Name, mode);
+    }
+
+    /// <summary>Queues an unload; it happens in the end-of-frame step.</summary>
+    public AsyncOperation? Unload(Scene scene)
+    {
+        if (!scene.isLoaded || !_loaded.Contains(scene))
+            return null;
+        if (_loaded.Count - PendingUnloadCount() <= 1)
+        {
+            _world.Log.Write(LogType.Error, "Unloading the last loaded scene is not supported.");
+            return null;
+        }
+        var op = new AsyncOperation();
+        _unloads.Add((scene, op));
+        return op;
+    }
+
+    private int PendingUnloadCount() => _unloads.Count;
+
+    /// <summary>Makes a loaded scene the one new objects go to.</summary>
+    public bool SetActive(Scene scene)
+    {
+        if (!scene.isLoaded || !_loaded.Contains(scene))
+            return false;
+        if (ReferenceEquals(scene, ActiveScene))
+            return true;
+        var previous = ActiveScene;
+        ActiveScene = scene;
+        Raise(() => ActiveSceneChanged?.Invoke(previous, scene));
+        return true;
+    }
+
+    /// <summary>A loaded scene by name, or null.</summary>
+    public Scene? GetByName(string name)
+    {
+        foreach (var s in _loaded)
+        {
+            if (string.Equals(s.name, name, StringComparison.Ordinal))
+                return s;
+        }
+        return null;
+    }
+
+    internal IEnumerable<Scene> AllLoadedScenes()
+    {
+        foreach (var s in _loaded)
+            yield return s;
+        yield return _persistent;
+    }
+
+    internal void PlaceNewRoot(GameObject go)
+    {
+        if (_world.Objects.CreatingTemplates)
+            return;
+        var scene = _building ?? ActiveScene;
+        go.SceneOfRoot = scene;
+        scene.Roots.Add(go);
+    }
+
+    internal void AddRoot(GameObject go, Scene? scene)
+    {
+        if (go.IsTemplateRoot)
+            return;
+        scene ??= _building ?? ActiveScene;
+        go.SceneOfRoot = scene;
+        scene.Roots.Add(go);
+    }
+
+    internal void RemoveRoot(GameObject go)
+    {
+        go.SceneOfRoot?.Roots.Remove(go);
+    }
+
+    internal int RootIndex(GameObject go) => go.SceneOfRoot?.Roots.IndexOf(go) ?? 0;
+
+    internal void SetRootIndex(GameObject go, int index)
+    {
+        var roots = go.SceneOfRoot?.Roots;
+        if (roots is null)
+            return;
+        roots.Remove(go);
+        roots.Insert(Math.Clamp(index, 0, roots.Count), go);
+    }
+
+    internal void MakePersistent(GameObject root)
+    {
+        if (root.IsTemplateRoot || ReferenceEquals(root.SceneOfRoot, _persistent))
+            return;
+        root.SceneOfRoot?.Roots.Remove(root);
+        root.SceneOfRoot = _persistent;
+        _persistent.Roots.Add(root);
+        _world.Lifecycle.RefreshHierarchy(root);
+    }
+
+    /// <summary>The scene-load step: builds queued scenes; activates each one whose activation is allowed, in order.</summary>
+    internal void ProcessLoads()
+    {
+        while (_loads.Count > 0)
+        {
+            var op = _loads.Peek();
+            if (op.Scene is null)
+                Build(op);
+            if (!op.allowSceneActivation)
+                return;
+            _loads.Dequeue();
+            Activate(op);
+        }
+    }
+
+    private void Build(SceneLoadOperation op)
+    {
+        var scene = new Scene(op.Definition.Name, op.BuildIndex, _nextHandle++);
+        op.Scene = scene;
+        var previous = _building;
+        _building = scene;
+        try
+        {
+            op.Definition.Build(new SceneBuilder(_world));
+        }
+        catch (Exception ex)
+        {
+            _world.Log.Write(LogType.Exception, $"{ex.GetType().Name} while building scene '{scene.name}': {ex.Message}", null, ex.ToString());
+        }
+        finally
+        {
+            _building = previous;
+        }
+        op.progress = 0.9f;
+    }
+
+    private void Activate(SceneLoadOperation op)
+    {
+        var scene = op.Scene!;
+        if (op.Mode == LoadSceneMode.Single)
+        {
+            foreach (var old in _loaded.ToArray())
+                UnloadNow(old);
+        }
+        _loaded.Add(scene);
+        scene.isLoaded = true;
+        var previousActive = ActiveScene;
+        bool activeChanged = false;
+        if (op.Mode == LoadSceneMode.Single || !_loaded.Contains(ActiveScene))
+        {
+            ActiveScene = scene;
+            activeChanged = true;
+        }
+        if (op.Mode == LoadSceneMode.Single)
+            _world.Time.ResetLevelTime();
+
+        foreach (var root in scene.Roots.ToArray())
+            _world.Lifecycle.RefreshHierarchy(root);
+
+        if (activeChanged)
+            Raise(() => ActiveSceneChanged?.Invoke(previousActive, scene));
+        Raise(() => SceneLoaded?.Invoke(scene, op.Mode));
+        op.Complete();
+    }
+
+    private void UnloadNow(Scene scene)
+    {
+        foreach (var root in scene.Roots.ToArray())
+            _world.Destroyer.DestroyNow(root);
+        scene.Roots.Clear();
+        scene.isLoaded = false;
+        _loaded.Remove(scene);
+        Raise(() => SceneUnloaded?.Invoke(scene));
+    }
+
+    /// <summary>The end-of-frame scene step: unloads that were asked for.</summary>
+    internal void ProcessUnloads()
+    {
+        if (_unloads.Count == 0)
+            return;
+        var batch = _unloads.ToArray();
+        _unloads.Clear();
+        foreach (var (scene, op) in batch)
+        {
+            if (scene.isLoaded)
+                UnloadNow(scene);
+            if (ReferenceEquals(scene, ActiveScene) && _loaded.Count > 0)
+            {
+                var next = _loaded[0];
+                ActiveScene = next;
+                Raise(() => ActiveSceneChanged?.Invoke(scene, next));
+            }
+            op.Complete();
+        }
+    }
+
+    private void Raise(Action raise)
+    {
+        try
+        {
+            raise();
+        }
+        catch (Exception ex)
+        {
+            _world.Log.CallbackFailed(ex, null, "scene event");
+        }
+    }
+}
+
+/// <summary>A scene load in progress: progress holds at 0.9 until activation is allowed.</summary>
+public sealed class SceneLoadOperation : AsyncOperation
+{
+    internal SceneLoadOperation(SceneDefinition definition, int buildIndex, LoadSceneMode mode)
+    {
+        Definition = definition;
+        BuildIndex = buildIndex;
+        Mode = mode;
+    }
+
+    internal SceneDefinition Definition { get; }
+    internal int BuildIndex { get; }
+
+    /// <summary>Single or additive.</summary>
+    public LoadSceneMode Mode { get; }
+
+    /// <summary>The scene, once built.</summary>
+    public Scene? Scene { get; internal set; }
+}
+
+/// <summary>Scene loading and queries on the current world.</summary>
+public static class SceneManager
+{
+    private static SceneSystem Scenes => World.Current.Scenes;
+
+    /// <summary>Number of loaded scenes.</summary>
+    public static int sceneCount => Scenes.Loaded.Count;
+
+    /// <summary>Number of registered scenes.</summary>
+    public static int sceneCountInBuildSettings => Scenes.DefinitionCount;
+
+    /// <summary>Raised after a scene's objects woke and enabled.</summary>
+    public static event Action<Scene, LoadSceneMode>? sceneLoaded
+    {
+        add => Scenes.SceneLoaded += value;
+        remove => Scenes.SceneLoaded -= value;
+    }
+
+    /// <summary>Raised after a scene was unloaded.</summary>
+    public static event Action<Scene>? sceneUnloaded
+    {
+        add => Scenes.SceneUnloaded += value;
+        remove => Scenes.SceneUnloaded -= value;
+    }
+
+    /// <summary>Raised when the active scene changes.</summary>
+    public static event Action<Scene, Scene>? activeSceneChanged
+    {
+        add => Scenes.ActiveSceneChanged += value;
+        remove => Scenes.ActiveSceneChanged -= value;
+    }
+
+    /// <summary>Loads a scene in the next frame's scene-load step.</summary>
+    public static void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => Scenes.Load(name, mode);
+
+    /// <summary>Loads a scene by build index in the next frame's scene-load step.</summary>
+    public static void LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => Scenes.Load(buildIndex, mode);
+
+    /// <summary>Starts an asynchronous load; set <see cref="AsyncOperation.allowSceneActivation"/> false to hold it at 0.9.</summary>
+    public static SceneLoadOperation? LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) => Scenes.Load(name, mode);
+
+    /// <summary>Starts an asynchronous load by build index.</summary>
+    public static SceneLoadOperation? LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => Scenes.Load(buildIndex, mode);
+
+    /// <summary>Unloads a scene at the end of the frame.</summary>
+    public static AsyncOperation? UnloadSceneAsync(Scene scene) => Scenes.Unload(scene);
+
+    /// <summary>Unloads a loaded scene by name at the end of the frame.</summary>
+    public static AsyncOperation? UnloadSceneAsync(string name)
+    {
+        var scene = Scenes.GetByName(name);
+        return scene is null ? null : Scenes.Unload(scene);
+    }
+
+    /// <summary>The scene new objects go to.</summary>
+    public static Scene GetActiveScene() => Scenes.ActiveScene;
+
+    /// <summary>Makes a loaded scene active.</summary>
+    public static bool SetActiveScene(Scene scene) => Scenes.SetActive(scene);
+
+    /// <summary>A loaded scene by name.</summary>
+    public static Scene? GetSceneByName(string name) => Scenes.GetByName(name);
+
+    /// <summary>The loaded scene at an index.</summary>
+    public static Scene GetSceneAt(int index) => Scenes.Loaded[index];
+}

@@ -1,0 +1,318 @@
+using System.Numerics;
+
+namespace Torvel.Engine.Tweens;
+
+/// <summary>How a looping tween starts its next round.</summary>
+public enum LoopType
+{
+    /// <summary>Jump back to the start value.</summary>
+    Restart,
+
+    /// <summary>Run back towards the start value.</summary>
+    Yoyo,
+}
+
+/// <summary>
+/// One running value animation from its current value to an end value. Made by a <see cref="TweenRunner"/>;
+/// the setters return the tween so calls chain.
+/// </summary>
+public abstract class Tween
+{
+    private float _delay;
+    private float _elapsed;
+    private int _loopsDone;
+    private bool _started;
+    private Action? _onUpdate;
+    private Action? _onComplete;
+    private Func<bool>? _linkAlive;
+
+    /// <summary>Seconds of one round.</summary>
+    public float Duration { get; private set; }
+
+    /// <summary>The ease applied to each round.</summary>
+    public Ease Ease { get; private set; } = Ease.Linear;
+
+    /// <summary>Whether the tween runs on unscaled time (it then ignores the time scale).</summary>
+    public bool Unscaled { get; private set; }
+
+    /// <summary>Total rounds; −1 repeats forever.</summary>
+    public int Loops { get; private set; } = 1;
+
+    /// <summary>How rounds after the first run.</summary>
+    public LoopType LoopType { get; private set; }
+
+    /// <summary>False once the tween completed or was killed.</summary>
+    public bool IsActive { get; private set; } = true;
+
+    /// <summary>Linear progress of the current round, 0..1.</summary>
+    public float Progress { get; private set; }
+
+    internal void Init(float duration) => Duration = MathF.Max(0, duration);
+
+    /// <summary>Sets the ease.</summary>
+    public Tween SetEase(Ease ease)
+    {
+        Ease = ease;
+        return this;
+    }
+
+    /// <summary>Waits this many seconds (on the tween's clock) before starting.</summary>
+    public Tween SetDelay(float seconds)
+    {
+        _delay = MathF.Max(0, seconds);
+        return this;
+    }
+
+    /// <summary>Runs on unscaled time, so it keeps going at time scale 0.</summary>
+    public Tween SetUnscaled(bool unscaled = true)
+    {
+        Unscaled = unscaled;
+        return this;
+    }
+
+    /// <summary>Repeats for <paramref name="loops"/> rounds in total (−1 forever).</summary>
+    public Tween SetLoops(int loops, LoopType type = LoopType.Restart)
+    {
+        Loops = loops == 0 ? 1 : loops;
+        LoopType = type;
+        return this;
+    }
+
+    /// <summary>Called after every step that changed the value.</summary>
+    public Tween OnUpdate(Action callback)
+    {
+        _onUpdate += callback;
+        return this;
+    }
+
+    /// <summary>Called once when the last round ends.</summary>
+    public Tween OnComplete(Action callback)
+    {
+        _onComplete += callback;
+        return this;
+    }
+
+    /// <summary>Ties the tween's life to something else: once <paramref name="isAlive"/> turns false, the tween is killed.</summary>
+    public Tween SetLink(Func<bool> isAlive)
+    {
+        _linkAlive = isAlive;
+        return this;
+    }
+
+    /// <summary>Stops the tween; with <paramref name="complete"/>, first jumps to the end value and raises completion.</summary>
+    public void Kill(bool complete = false)
+    {
+        if (!IsActive)
+        {
+            return;
+        }
+
+        if (complete)
+        {
+            if (!_started)
+            {
+                Begin();
+                _started = true;
+            }
+
+            var endsBackwards = LoopType == LoopType.Yoyo && Loops > 0 && Loops % 2 == 0;
+            Apply(Easing.Evaluate(Ease, endsBackwards ? 0 : 1));
+            IsActive = false;
+            _onComplete?.Invoke();
+            return;
+        }
+
+        IsActive = false;
+    }
+
+    /// <summary>Reads the start value; runs when the delay is over.</summary>
+    protected abstract void Begin();
+
+    /// <summary>Writes the value for eased progress <paramref name="eased"/>.</summary>
+    protected abstract void Apply(float eased);
+
+    /// <summary>Advances the tween; returns false once it is finished.</summary>
+    internal bool Step(float scaledDt, float unscaledDt)
+    {
+        if (!IsActive)
+        {
+            return false;
+        }
+
+        if (_linkAlive is not null && !_linkAlive())
+        {
+            IsActive = false;
+            return false;
+        }
+
+        var dt = Unscaled ? unscaledDt : scaledDt;
+        if (_delay > 0)
+        {
+            _delay -= dt;
+            if (_delay > 0)
+            {
+                return true;
+            }
+
+            dt = -_delay;
+            _delay = 0;
+        }
+
+        if (!_started)
+        {
+            _started = true;
+            Begin();
+        }
+
+        _elapsed += dt;
+        var finished = false;
+        if (Duration <= 0)
+        {
+            _loopsDone = Loops < 0 ? 0 : Loops;
+            finished = Loops >= 0;
+            Progress = 1;
+        }
+        else
+        {
+            while (_elapsed >= Duration)
+            {
+                _elapsed -= Duration;
+                _loopsDone++;
+                if (Loops >= 0 && _loopsDone >= Loops)
+                {
+                    finished = true;
+                    break;
+                }
+            }
+
+            Progress = finished ? 1 : _elapsed / Duration;
+        }
+
+        var forward = LoopType != LoopType.Yoyo || (finished ? (_loopsDone - 1) % 2 == 0 : _loopsDone % 2 == 0);
+        Apply(Easing.Evaluate(Ease, forward ? Progress : 1 - Progress));
+        _onUpdate?.Invoke();
+        if (finished)
+        {
+            IsActive = false;
+            _onComplete?.Invoke();
+            return false;
+        }
+
+        return true;
+    }
+}
+
+/// <summary>A float tween.</summary>
+public sealed class FloatTween : Tween
+{
+    private readonly Func<float> _get;
+    private readonly Action<float> _set;
+    private readonly float _end;
+    private float _start;
+
+    internal FloatTween(Func<float> get, Action<float> set, float end)
+    {
+        _get = get;
+        _set = set;
+        _end = end;
+    }
+
+    /// <inheritdoc/>
+    protected override void Begin() => _start = _get();
+
+    /// <inheritdoc/>
+    protected override void Apply(float eased) => _set(_start + (_end - _start) * eased);
+}
+
+/// <summary>A vector tween (positions, scales).</summary>
+public sealed class Vector3Tween : Tween
+{
+    private readonly Func<Vector3> _get;
+    private readonly Action<Vector3> _set;
+    private readonly Vector3 _end;
+    private Vector3 _start;
+
+    internal Vector3Tween(Func<Vector3> get, Action<Vector3> set, Vector3 end)
+    {
+        _get = get;
+        _set = set;
+        _end = end;
+    }
+
+    /// <inheritdoc/>
+    protected override void Begin() => _start = _get();
+
+    /// <inheritdoc/>
+    protected override void Apply(float eased) => _set(_start + (_end - _start) * eased);
+}
+
+/// <summary>A four-component tween (colours as RGBA).</summary>
+public sealed class Vector4Tween : Tween
+{
+    private readonly Func<Vector4> _get;
+    private readonly Action<Vector4> _set;
+    private readonly Vector4 _end;
+    private Vector4 _start;
+
+    internal Vector4Tween(Func<Vector4> get, Action<Vector4> set, Vector4 end)
+    {
+        _get = get;
+        _set = set;
+        _end = end;
+    }
+
+    /// <inheritdoc/>
+    protected override void Begin() => _start = _get();
+
+    /// <inheritdoc/>
+    protected override void Apply(float eased) => _set(_start + (_end - _start) * eased);
+}
+
+/// <summary>Owns and steps the live tweens of one world.</summary>
+public sealed class TweenRunner
+{
+    private readonly List<Tween> _tweens = [];
+
+    /// <summary>Number of live tweens.</summary>
+    public int Count => _tweens.Count;
+
+    /// <summary>Tweens a float from its current value to <paramref name="end"/>.</summary>
+    public Tween To(Func<float> get, Action<float> set, float end, float duration) => Add(new FloatTween(get, set, end), duration);
+
+    /// <summary>Tweens a vector from its current value to <paramref name="end"/>.</summary>
+    public Tween To(Func<Vector3> get, Action<Vector3> set, Vector3 end, float duration) => Add(new Vector3Tween(get, set, end), duration);
+
+    /// <summary>Tweens a four-component value from its current value to <paramref name="end"/>.</summary>
+    public Tween To(Func<Vector4> get, Action<Vector4> set, Vector4 end, float duration) => Add(new Vector4Tween(get, set, end), duration);
+
+    /// <summary>Kills every live tween (without completion).</summary>
+    public void KillAll()
+    {
+        foreach (var t in _tweens)
+        {
+            t.Kill();
+        }
+
+        _tweens.Clear();
+    }
+
+    /// <summary>Advances all tweens once; tweens made during the step start on the next one.</summary>
+    public void Step(float scaledDt, float unscaledDt)
+    {
+        var count = _tweens.Count;
+        // A callback may kill everything; re-check the list size each round.
+        for (var i = 0; i < count && i < _tweens.Count; i++)
+        {
+            _tweens[i].Step(scaledDt, unscaledDt);
+        }
+
+        _tweens.RemoveAll(static t => !t.IsActive);
+    }
+
+    private Tween Add(Tween tween, float duration)
+    {
+        tween.Init(duration);
+        _tweens.Add(tween);
+        return tween;
+    }
+}

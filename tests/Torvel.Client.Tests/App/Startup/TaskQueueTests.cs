@@ -1,0 +1,119 @@
+using Torvel.Client.App.Startup;
+using StartupTask = Torvel.Client.App.Startup.Task;
+
+namespace Torvel.Client.Tests.App.Startup;
+
+public sealed class TaskQueueTests
+{
+    private sealed class Step(string name, List<string> trace, bool completeAtOnce = true) : StartupTask
+    {
+        public override void Run()
+        {
+            trace.Add("run " + name);
+            if (completeAtOnce)
+            {
+                Complete();
+            }
+        }
+
+        public void Finish() => Complete();
+
+        public void Break(string why) => Fail(new InvalidOperationException(why));
+    }
+
+    [Fact]
+    public void EmptyQueueCompletesAtOnce()
+    {
+        var queue = new TaskQueue();
+        var done = 0;
+        queue.OnQueueComplete += () => done++;
+        queue.RunQueue();
+        Assert.Equal(1, done);
+    }
+
+    [Fact]
+    public void TasksRunInOrderAndLaterTasksWait()
+    {
+        var trace = new List<string>();
+        var queue = new TaskQueue();
+        var slow = new Step("b", trace, completeAtOnce: false);
+        queue.AddTask(new Step("a", trace));
+        queue.AddTask(slow);
+        queue.AddTask(new Step("c", trace));
+        queue.OnBeforeTaskStart += t => trace.Add("before");
+        queue.OnQueueComplete += () => trace.Add("complete");
+        queue.RunQueue();
+        Assert.Equal(["before", "run a", "before", "run b"], trace);
+
+        queue.AddTask(new Step("d", trace));
+        slow.Finish();
+        slow.Finish();
+        Assert.Equal(["before", "run a", "before", "run b", "before", "run c", "before", "run d", "complete"], trace);
+    }
+
+    [Fact]
+    public void FailureStopsTheQueueAndLateReportsAreIgnored()
+    {
+        var trace = new List<string>();
+        var queue = new TaskQueue();
+        var failing = new Step("a", trace, completeAtOnce: false);
+        queue.AddTask(failing);
+        queue.AddTask(new Step("b", trace));
+        var failures = new List<string>();
+        queue.OnQueueFailed += (t, e) => failures.Add(e.Message);
+        queue.OnQueueComplete += () => trace.Add("complete");
+        queue.RunQueue();
+        failing.Break("no disk");
+        failing.Finish();
+        Assert.Equal(["no disk"], failures);
+        Assert.Equal(["run a"], trace);
+        Assert.Single(queue.Pending);
+
+        // Completing after failing, and failing after completing, change nothing.
+        var other = new TaskQueue();
+        var once = new Step("x", trace, completeAtOnce: false);
+        other.AddTask(once);
+        other.OnQueueFailed += (t, e) => failures.Add("other");
+        other.RunQueue();
+        once.Finish();
+        once.Break("late");
+        Assert.Equal(["no disk"], failures);
+    }
+
+    [Fact]
+    public void ActionQueueRunsOneAtATime()
+    {
+        var trace = new List<string>();
+        var queue = new ActionQueue();
+        queue.Enqueue(() => trace.Add("A"));
+        queue.Enqueue(() => trace.Add("B"));
+        Assert.Equal(["A"], trace);
+        queue.CompleteCurrent();
+        Assert.Equal(["A", "B"], trace);
+        queue.CompleteCurrent();
+        Assert.False(queue.IsBusy);
+        Assert.Equal(0, queue.Count);
+
+        // An action that completes itself lets the next one start before Enqueue returns.
+        var again = new List<string>();
+        var inner = new ActionQueue();
+        inner.Enqueue(() => again.Add("slow"));
+        inner.Enqueue(() =>
+        {
+            again.Add("self");
+            inner.CompleteCurrent();
+        });
+        inner.Enqueue(() => again.Add("next"));
+        inner.CompleteCurrent();
+        Assert.Equal(["slow", "self", "next"], again);
+
+        var same = new List<int>();
+        var twice = new ActionQueue();
+        Action act = () => same.Add(1);
+        twice.Enqueue(act);
+        twice.Enqueue(act);
+        twice.CompleteCurrent();
+        Assert.Equal([1, 1], same);
+        Assert.Throws<ArgumentNullException>(() => twice.Enqueue(null!));
+    }
+}

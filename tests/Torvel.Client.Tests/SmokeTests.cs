@@ -1,7 +1,0 @@
-namespace Torvel.Client.Tests;
-
-public sealed class AssemblyLoadTests
-{
-    [Fact]
-    public void AssemblyLoads() => Assert.NotNull(typeof(Torvel.Client.ClientAssembly).Assembly);
-}

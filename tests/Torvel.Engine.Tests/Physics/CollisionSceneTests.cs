@@ -1,0 +1,169 @@
+using System.Numerics;
+using Torvel.Engine.Physics;
+
+namespace Torvel.Engine.Tests.Physics;
+
+public sealed class CollisionSceneTests
+{
+    private const int All = ~0;
+
+    private static WorldShape Plane(float y, float half)
+    {
+        // Two triangles facing up, clockwise seen from above in our left-handed frame.
+        var mesh = new TriangleMesh(
+            [new(-half, 0, -half), new(-half, 0, half), new(half, 0, half), new(half, 0, -half)],
+            [0, 1, 2, 0, 2, 3]);
+        return WorldShape.Mesh(mesh, Matrix4x4.CreateTranslation(0, y, 0));
+    }
+
+    public static TheoryData<string, Vector3, Vector3, float, float, Vector3> RayCases() => new()
+    {
+        // shape, origin, direction, radius of the cast, expected distance, expected normal
+        { "sphere", new(0, 5, 0), -Vector3.UnitY, 0, 4, Vector3.UnitY },
+        { "box", new(0, 0, -5), Vector3.UnitZ, 0, 4, -Vector3.UnitZ },
+        { "box45", new(-5, 0, 0.3f), Vector3.UnitX, 0, 5.3f - MathF.Sqrt(2), Vector3.Normalize(new(-1, 0, 1)) },
+        { "capsule", new(-5, 0, 0), Vector3.UnitX, 0, 4.5f, -Vector3.UnitX },
+        { "capsule", new(0, 5, 0), -Vector3.UnitY, 0, 3.5f, Vector3.UnitY },
+        { "plane", new(0.3f, 3, 0.2f), -Vector3.UnitY, 0, 3, Vector3.UnitY },
+        { "sphere", new(0, 5, 0), -Vector3.UnitY, 0.5f, 3.5f, Vector3.UnitY },
+        { "box", new(0, 5, 0), -Vector3.UnitY, 0.5f, 3.5f, Vector3.UnitY },
+        { "box", new(1.2f, 5, 0), -Vector3.UnitY, 0.5f, 5 - (1 + MathF.Sqrt(0.21f)), Vector3.Normalize(new(0.2f, MathF.Sqrt(0.21f), 0)) },
+        { "capsule", new(-5, 0, 0), Vector3.UnitX, 0.5f, 4f, -Vector3.UnitX },
+        { "plane", new(0, 5, 0), -Vector3.UnitY, 0.5f, 4.5f, Vector3.UnitY },
+        { "plane", new(10.3f, 5, 0), -Vector3.UnitY, 0.5f, 4.6f, new(0.6f, 0.8f, 0) }, // grazes the edge
+    };
+
+    private static WorldShape Named(string name) => name switch
+    {
+        "sphere" => WorldShape.Sphere(Vector3.Zero, 1),
+        "box" => WorldShape.Box(Vector3.Zero, Vector3.One, Quaternion.Identity),
+        "box45" => WorldShape.Box(Vector3.Zero, Vector3.One, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4)),
+        "capsule" => WorldShape.Capsule(new(0, -1, 0), new(0, 1, 0), 0.5f),
+        "plane" => Plane(0, 10),
+        _ => throw new ArgumentException(name),
+    };
+
+    [Theory]
+    [MemberData(nameof(RayCases))]
+    public void CastsReportDistanceAndNormal(string shape, Vector3 origin, Vector3 dir, float radius, float distance, Vector3 normal)
+    {
+        var scene = new CollisionScene();
+        scene.Add(1, 0, false, Named(shape));
+
+        Assert.True(scene.Cast(origin, dir, radius, float.PositiveInfinity, All, QueryTriggerInteraction.UseGlobal, out var hit));
+        Assert.Equal(distance, hit.Distance, 3);
+        Assert.True(Vector3.Distance(normal, hit.Normal) < 1e-3f, $"normal {hit.Normal}");
+        // The point lies on the shape's surface: the cast centre at the hit is one radius away from it.
+        Assert.Equal(radius, Vector3.Distance(origin + dir * hit.Distance, hit.Point), 3);
+    }
+
+    [Theory]
+    [InlineData("sphere", 0f, 0f, 0f, 0f)]       // ray starting inside a solid misses it
+    [InlineData("box", 0f, 0.5f, 0f, 0f)]
+    [InlineData("plane", 0f, -3f, 0f, 0f)]     // a plane seen from behind
+    [InlineData("sphere", 0f, 5f, 0f, 3.9f)]   // stops short of the surface
+    public void RaysMiss(string shape, float x, float y, float z, float maxDistance)
+    {
+        var scene = new CollisionScene();
+        scene.Add(1, 0, false, Named(shape));
+        var dir = y < 0 ? Vector3.UnitY : -Vector3.UnitY;
+        var max = maxDistance == 0 ? float.PositiveInfinity : maxDistance;
+
+        Assert.False(scene.Cast(new Vector3(x, y, z), dir, 0, max, All, QueryTriggerInteraction.UseGlobal, out _));
+    }
+
+    [Theory]
+    [InlineData("sphere")]
+    [InlineData("box")]
+    [InlineData("capsule")]
+    [InlineData("plane")]
+    public void SphereCastStartingInsideReportsZeroAtTheOrigin(string shape)
+    {
+        var scene = new CollisionScene();
+        scene.Add(1, 0, false, Named(shape));
+        var origin = new Vector3(0.1f, 0.2f, 0);
+
+        Assert.True(scene.Cast(origin, Vector3.UnitX, 0.5f, 10, All, QueryTriggerInteraction.UseGlobal, out var hit));
+        Assert.Equal(0f, hit.Distance);
+        Assert.Equal(origin, hit.Point);
+    }
+
+    [Fact]
+    public void CastAllSortsByDistanceThenId()
+    {
+        var scene = new CollisionScene();
+        scene.Add(30, 0, false, WorldShape.Box(new(0, 0, 8), Vector3.One, Quaternion.Identity));
+        scene.Add(20, 0, false, WorldShape.Box(new(0, 0, 2), Vector3.One, Quaternion.Identity));
+        scene.Add(7, 0, false, WorldShape.Sphere(new(0, 0, 5), 1));
+        scene.Add(-4, 0, false, WorldShape.Sphere(new(0, 0, 5), 1)); // same distance: lower id first
+        Span<ShapeHit> hits = stackalloc ShapeHit[8];
+
+        var n = scene.CastAll(Vector3.Zero - 5 * Vector3.UnitZ, Vector3.UnitZ, 0, 100, All, QueryTriggerInteraction.UseGlobal, hits);
+
+        Assert.Equal(new[] { 20, -4, 7, 30 }, hits[..n].ToArray().Select(h => h.Id));
+        Assert.Equal(new[] { 6f, 9f, 9f, 12f }, hits[..n].ToArray().Select(h => h.Distance));
+
+        // A short buffer keeps the nearest.
+        Span<ShapeHit> two = stackalloc ShapeHit[2];
+        Assert.Equal(2, scene.CastAll(-5 * Vector3.UnitZ, Vector3.UnitZ, 0, 100, All, QueryTriggerInteraction.UseGlobal, two));
+        Assert.Equal(20, two[0].Id);
+        Assert.Equal(-4, two[1].Id);
+    }
+
+    [Fact]
+    public void MasksAndTriggersFilter()
+    {
+        var scene = new CollisionScene();
+        scene.Add(1, LayerMask.Water, false, WorldShape.Box(new(0, 0, 2), Vector3.One, Quaternion.Identity));
+        scene.Add(2, 0, true, WorldShape.Box(new(0, 0, 5), Vector3.One, Quaternion.Identity));
+        var disabled = scene.Add(3, 0, false, WorldShape.Box(new(0, 0, -3), Vector3.One, Quaternion.Identity));
+        scene[disabled].Enabled = false;
+        var from = -10 * Vector3.UnitZ;
+
+        ShapeHit Hit(int mask, QueryTriggerInteraction t)
+        {
+            Assert.True(scene.Cast(from, Vector3.UnitZ, 0, 100, mask, t, out var h));
+            return h;
+        }
+
+        Assert.Equal(1, Hit(All, QueryTriggerInteraction.Ignore).Id);
+        Assert.Equal(2, Hit(~(1 << LayerMask.Water), QueryTriggerInteraction.Collide).Id);
+        Assert.False(scene.Cast(from, Vector3.UnitZ, 0, 100, ~(1 << LayerMask.Water), QueryTriggerInteraction.Ignore, out _));
+        Assert.Equal(2, Hit(~(1 << LayerMask.Water), QueryTriggerInteraction.UseGlobal).Id);
+        scene.QueriesHitTriggers = false;
+        Assert.False(scene.Cast(from, Vector3.UnitZ, 0, 100, ~(1 << LayerMask.Water), QueryTriggerInteraction.UseGlobal, out _));
+    }
+
+    [Fact]
+    public void OverlapsFindShapesByIdAndMeshesByBounds()
+    {
+        var scene = new CollisionScene();
+        scene.Add(5, 0, false, WorldShape.Box(new(2, 0, 0), Vector3.One, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4)));
+        scene.Add(3, 0, false, WorldShape.Capsule(new(-2, -1, 0), new(-2, 1, 0), 0.5f));
+        scene.Add(9, 0, false, Plane(-1, 1)); // bounds y = -1, x,z in -1..1
+        scene.Add(1, 0, false, WorldShape.Sphere(new(0, 10, 0), 1));
+        Span<ShapeHit> hits = stackalloc ShapeHit[8];
+
+        // The rotated box's corner reaches x = 2 - 1.414 = 0.586.
+        Assert.Empty(Ids(hits, scene.OverlapSphere(new(0, 0, 0), 0.5f, All, QueryTriggerInteraction.UseGlobal, hits)));
+        Assert.Equal(new[] { 5 }, Ids(hits, scene.OverlapSphere(new(0, 0, 0), 0.7f, All, QueryTriggerInteraction.UseGlobal, hits)));
+        Assert.Equal(new[] { 5, 9 }, Ids(hits, scene.OverlapSphere(new(0, 0, 0), 1.05f, All, QueryTriggerInteraction.UseGlobal, hits)));
+        Assert.Equal(new[] { 3, 5, 9 }, Ids(hits, scene.OverlapSphere(new(0, 0, 0), 1.6f, All, QueryTriggerInteraction.UseGlobal, hits)));
+        Assert.Equal(new[] { 3, 5, 9 }, Ids(hits, scene.OverlapBox(Vector3.Zero, new(1.55f, 1f, 0.1f), Quaternion.Identity, All, QueryTriggerInteraction.UseGlobal, hits)));
+        Assert.Equal(new[] { 9 }, Ids(hits, scene.OverlapBox(Vector3.Zero, new(0.5f, 1f, 0.5f), Quaternion.Identity, All, QueryTriggerInteraction.UseGlobal, hits)));
+        Assert.Empty(Ids(hits, scene.OverlapBox(new(0, 5, 0), new(1, 1, 1), Quaternion.Identity, All, QueryTriggerInteraction.UseGlobal, hits)));
+    }
+
+    private static int[] Ids(Span<ShapeHit> hits, int n) => hits[..n].ToArray().Select(h => h.Id).ToArray();
+
+    [Fact]
+    public void RemovedEntriesAreGoneAndHandlesReused()
+    {
+        var scene = new CollisionScene();
+        var a = scene.Add(1, 0, false, WorldShape.Sphere(Vector3.Zero, 1));
+        scene.Remove(a);
+        Assert.False(scene.Cast(new(0, 5, 0), -Vector3.UnitY, 0, 10, All, QueryTriggerInteraction.UseGlobal, out _));
+        Assert.Equal(a, scene.Add(2, 0, false, WorldShape.Sphere(Vector3.Zero, 1)));
+        Assert.Equal(1, scene.Count);
+    }
+}

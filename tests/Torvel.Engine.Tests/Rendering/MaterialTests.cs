@@ -1,0 +1,81 @@
+using System.Numerics;
+using Torvel.Engine.Rendering;
+
+namespace Torvel.Engine.Tests.Rendering;
+
+public sealed class MaterialTests
+{
+    [Fact]
+    public void ShadersAreFoundByNameAndUnknownNamesGiveNull()
+    {
+        Assert.Equal("Standard", Shader.Find("Standard")?.name);
+        Assert.Equal(RenderQueues.Transparent, Shader.Find(BuiltinShaders.ParticlesAdditive)?.renderQueue);
+        Assert.Null(Shader.Find("No/Such Shader"));
+        Assert.Equal(Shader.PropertyToID("_CamoTex"), Shader.PropertyToID("_CamoTex"));
+        Assert.NotEqual(Shader.PropertyToID("_CamoTex"), Shader.PropertyToID("_MainTex"));
+    }
+
+    [Fact]
+    public void CopiesAreIndependentOfTheirSource()
+    {
+        var source = Material.Create("Standard");
+        source.color = Color.red;
+        source.SetFloatArray("_Weights", [1, 2]);
+        source.EnableKeyword("CAMO_ON");
+        var copy = new Material(source);
+        copy.color = Color.blue;
+        copy.GetFloatArray("_Weights")![0] = 9;
+        copy.DisableKeyword("CAMO_ON");
+
+        Assert.Equal(Color.red, source.color);
+        Assert.Equal(1, source.GetFloatArray("_Weights")![0]);
+        Assert.True(source.IsKeywordEnabled("CAMO_ON"));
+        Assert.Equal(Color.blue, copy.color);
+    }
+
+    [Fact]
+    public void PropertiesReadBackByNameAndId()
+    {
+        var m = Material.Create("Standard");
+        var tex = new Texture2D(4, 4);
+        m.SetFloat("_Glossiness", 0.25f);
+        m.SetInt("_Mode", 3);
+        m.SetVector(Shader.PropertyToID("_Wind"), new Vector4(1, 2, 3, 4));
+        m.SetTexture("_CamoTex", tex);
+        m.SetTextureScale("_CamoTex", new Vector2(2, 3));
+        m.SetTextureOffset("_CamoTex", new Vector2(0.5f, 0));
+
+        Assert.Equal(0.25f, m.GetFloat("_Glossiness"));
+        Assert.Equal(3, m.GetInt("_Mode"));
+        Assert.Equal(new Vector4(1, 2, 3, 4), m.GetVector("_Wind"));
+        Assert.Same(tex, m.GetTexture("_CamoTex"));
+        Assert.Equal(new Vector2(2, 3), m.GetTextureScale("_CamoTex"));
+        Assert.Equal(new Vector2(0.5f, 0), m.GetTextureOffset("_CamoTex"));
+        Assert.Equal(Color.white, m.GetColor("_Unset"));
+        Assert.False(m.HasProperty("_Unset"));
+    }
+
+    [Fact]
+    public void RenderQueueFollowsTheShaderUntilSet()
+    {
+        var m = Material.Create(BuiltinShaders.UnlitTransparent);
+        Assert.Equal(RenderQueues.Transparent, m.renderQueue);
+        m.renderQueue = 2100;
+        Assert.Equal(2100, m.renderQueue);
+        m.renderQueue = -1;
+        Assert.Equal(RenderQueues.Transparent, m.renderQueue);
+    }
+
+    [Fact]
+    public void EveryChangeMovesTheVersion()
+    {
+        var m = Material.Create("Standard");
+        var v = m.Version;
+        m.color = Color.green;
+        Assert.True(m.Version > v);
+        v = m.Version;
+        m.EnableKeyword("CAMO_ON");
+        m.EnableKeyword("CAMO_ON");
+        Assert.Equal(v + 1, m.Version);
+    }
+}

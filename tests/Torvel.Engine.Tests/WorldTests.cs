@@ -1,0 +1,149 @@
+using Torvel.Engine;
+using Torvel.Engine.Testing;
+
+namespace Torvel.Engine.Tests;
+
+public sealed class WorldTests
+{
+    private sealed class PhaseRecorder : IWorldModule
+    {
+        public void Run(World world, WorldPhase phase) => Tracer.Mark($"module {phase}");
+    }
+
+    private sealed class FrameTracer : Tracer
+    {
+        protected override void Start()
+        {
+            base.Start();
+            StartRoutine(Loop(null, "Routine"));
+            StartRoutine(Loop(WaitForFixedUpdate.Instance, "AfterFixed"));
+            StartRoutine(Loop(WaitForEndOfFrame.Instance, "EndOfFrame"));
+        }
+
+        private IEnumerator Loop(YieldInstruction? wait, string label)
+        {
+            while (true)
+            {
+                yield return wait;
+                Add(label);
+            }
+        }
+    }
+
+    private sealed class Thrower : Script
+    {
+        public int Updates;
+
+        protected override void FixedUpdate() => throw new InvalidOperationException("boom in fixed");
+
+        protected override void Update()
+        {
+            Updates++;
+            throw new InvalidOperationException("boom");
+        }
+    }
+
+    private sealed class Counter : Script
+    {
+        public int Updates;
+
+        protected override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void ModulesAndCallbacksRunInTheDocumentedFrameOrder()
+    {
+        using var host = TestHost.Create(o => o.FrameDt = 0.02f);
+        host.World.AddModule(new PhaseRecorder());
+        host.World.MainThread.Post(() => Tracer.Mark("main-thread queue"));
+        new GameObject("X").AddComponent<FrameTracer>();
+        host.Step();
+        host.Step();
+
+        string[] frame2 =
+        [
+            "module FrameStart", "module Queues",
+            "X.FixedUpdate", "X.AfterFixed", "module FixedStep", "module EventDispatch",
+            "X.Update", "X.Routine", "module Animation", "X.LateUpdate", "module EndOfFrame", "module Render",
+            "X.EndOfFrame", "module Present",
+        ];
+        var trace = Tracer.Trace;
+        int second = trace.LastIndexOf("module FrameStart");
+        Assert.Equal(frame2, trace.Skip(second));
+        Assert.Equal(["X.Awake", "X.OnEnable", "module FrameStart", "main-thread queue", "module Queues", "X.Start"], trace.Take(6));
+    }
+
+    [Fact]
+    public void ThrowingCallbackIsLoggedWithItsObjectAndTheFrameGoesOn()
+    {
+        using var host = TestHost.Create();
+        var bad = new GameObject("Broken").AddComponent<Thrower>();
+        var good = new GameObject("Fine").AddComponent<Counter>();
+        host.RunFrames(3);
+
+        Assert.Equal(3, bad.Updates);
+        Assert.Equal(3, good.Updates);
+        var entry = host.Log.AssertLogged(LogType.Exception, "Thrower.Update on 'Broken': boom");
+        Assert.Same(bad, entry.Context);
+        Assert.Contains("InvalidOperationException", entry.StackTrace);
+        host.Log.AssertLogged(LogType.Exception, "Thrower.FixedUpdate on 'Broken'");
+    }
+
+    [Fact]
+    public void ClocksClampScaleAndStopFixedStepsAtTimeScaleZero()
+    {
+        using var host = TestHost.Create(o => o.FrameDt = 0.5f);
+        int fixedSteps = 0;
+        new GameObject("F").AddComponent<FixedCounter>().OnFixed = () => fixedSteps++;
+        host.Step();
+        var t = host.World.Time;
+        Assert.Equal(1f / 3f, t.unscaledDeltaTime, 6);
+        Assert.Equal(1f / 3f, t.deltaTime, 6);
+        Assert.Equal(0.5f, t.realtimeSinceStartup, 6);
+        Assert.Equal(16, fixedSteps);
+
+        host.Clock.FrameDt = 0.1f;
+        host.Clock.TimeScale = 0.5f;
+        host.Step();
+        Assert.Equal(0.05f, t.deltaTime, 6);
+        Assert.Equal(0.1f, t.unscaledDeltaTime, 6);
+
+        host.Clock.TimeScale = 0f;
+        int before = fixedSteps;
+        float gameTime = t.time;
+        host.RunFrames(10);
+        Assert.Equal(before, fixedSteps);
+        Assert.Equal(gameTime, t.time);
+        Assert.Equal(0f, t.deltaTime);
+        Assert.Equal(1.6f, t.realtimeSinceStartup, 5);
+        Assert.Equal(12, t.frameCount);
+        Assert.Equal(new DateTime(2025, 1, 1, 12, 0, 1, 600, DateTimeKind.Utc), Time.utcNow);
+    }
+
+    private sealed class FixedCounter : Script
+    {
+        public Action? OnFixed;
+
+        protected override void FixedUpdate()
+        {
+            Assert.Equal(Time.fixedDeltaTime, Time.deltaTime);
+            OnFixed?.Invoke();
+        }
+    }
+
+    [Fact]
+    public void ExecutionOrderPutsThePumpAfterEveryOtherLateStep()
+    {
+        using var host = TestHost.Create();
+        new GameObject("Pump").AddComponent<LatePump>();
+        new GameObject("Other").AddComponent<Tracer>();
+        host.Step();
+        var late = Tracer.Trace.Where(s => s.EndsWith("LateUpdate", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["Other.LateUpdate", "Pump.LateUpdate"], late);
+    }
+
+    [ExecutionOrder(10000)]
+    private sealed class LatePump : Tracer
+    {
+    }
+}
