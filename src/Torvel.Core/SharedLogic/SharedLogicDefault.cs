@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using Torvel.Core.Definitions;
 using Torvel.Core.Di;
 using Torvel.Core.Wire;
 
@@ -289,20 +290,7 @@ public class SharedLogicDefault<TDefinitions> : ISharedLogic
         }
     }
 
-    private static string? PageNameOf(FieldInfo field)
-    {
-        foreach (var attribute in field.GetCustomAttributes(inherit: true))
-        {
-            var type = attribute.GetType();
-            if (string.Equals(type.Name, "GooglePageRefAttribute", StringComparison.Ordinal)
-                && type.GetProperty("PageName")?.GetValue(attribute) is string page)
-            {
-                return page;
-            }
-        }
-
-        return null;
-    }
+    private static string? PageNameOf(FieldInfo field) => field.GetCustomAttribute<GooglePageRefAttribute>(inherit: true)?.PageName;
 
     private static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
 
