@@ -278,6 +278,23 @@ public class SharedLogicDefault<TDefinitions> : ISharedLogic
             return;
         }
 
+        if (definitions is Definitions.Definitions game)
+        {
+            // The game's tables come from their explicit list: reflection does not promise declaration order,
+            // and a later registration of the same type wins.
+            foreach (var table in Definitions.Definitions.Tables)
+            {
+                var provider = new InstanceProviderNonGeneric(table.GetValue(game));
+                _container.RegisterTypeProviderWithInheritance(table.FieldType, provider);
+                if (table.PageName is { } page)
+                {
+                    _container.RegisterTypeProviderWithInheritance(table.FieldType, provider, page);
+                }
+            }
+
+            return;
+        }
+
         foreach (var field in definitions.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public))
         {
             var value = field.GetValue(definitions);

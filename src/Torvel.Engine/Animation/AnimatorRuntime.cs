@@ -1,4 +1,4 @@
-namespace Torvel.Engine.Animation;
+namespace Torvel.Engine;
 
 /// <summary>What a layer is playing: names, time and length.</summary>
 public readonly struct AnimatorStateInfo
