@@ -97,11 +97,17 @@ public class SharedLogicDefault<TDefinitions> : ISharedLogic
         _state.UserId = new byte[16];
         _state.SharedLogicVersion = 0;
         _state.CommandSerialNumber = 0;
-        var hash = HashUtils.ComputeHash(SerializedState);
-        _state.UserId = userId;
-        _state.SharedLogicVersion = sharedLogicVersion;
-        _state.CommandSerialNumber = commandSerialNumber;
-        return hash;
+        try
+        {
+            return HashUtils.ComputeHash(SerializedState);
+        }
+        finally
+        {
+            // Also when writing a module fails: a profile saved afterwards must not lose its player id or command count.
+            _state.UserId = userId;
+            _state.SharedLogicVersion = sharedLogicVersion;
+            _state.CommandSerialNumber = commandSerialNumber;
+        }
     }
 
     public void Log(string message) => OnLogMessage(message);
