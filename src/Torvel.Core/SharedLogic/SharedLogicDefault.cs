@@ -97,11 +97,17 @@ public class SharedLogicDefault<TDefinitions> : ISharedLogic
         _state.UserId = new byte[16];
         _state.SharedLogicVersion = 0;
         _state.CommandSerialNumber = 0;
-        var hash = HashUtils.ComputeHash(SerializedState);
-        _state.UserId = userId;
-        _state.SharedLogicVersion = sharedLogicVersion;
-        _state.CommandSerialNumber = commandSerialNumber;
-        return hash;
+        try
+        {
+            return HashUtils.ComputeHash(SerializedState);
+        }
+        finally
+        {
+            // Also when writing a module fails: a profile saved afterwards must not lose its player id or command count.
+            _state.UserId = userId;
+            _state.SharedLogicVersion = sharedLogicVersion;
+            _state.CommandSerialNumber = commandSerialNumber;
+        }
     }
 
     public void Log(string message) => OnLogMessage(message);
@@ -275,6 +281,23 @@ public class SharedLogicDefault<TDefinitions> : ISharedLogic
     {
         if (definitions is null)
         {
+            return;
+        }
+
+        if (definitions is Definitions.Definitions game)
+        {
+            // The game's tables come from their explicit list: reflection does not promise declaration order,
+            // and a later registration of the same type wins.
+            foreach (var table in Definitions.Definitions.Tables)
+            {
+                var provider = new InstanceProviderNonGeneric(table.GetValue(game));
+                _container.RegisterTypeProviderWithInheritance(table.FieldType, provider);
+                if (table.PageName is { } page)
+                {
+                    _container.RegisterTypeProviderWithInheritance(table.FieldType, provider, page);
+                }
+            }
+
             return;
         }
 

@@ -77,7 +77,8 @@ public sealed class CompositeModuleTests
         logic.GetModule<CounterModule>().OnAdded.Schedule(1);
         logic.OnExecuteScheduled!();
 
-        // "b" was made first (then replaced by the second "b"), so the first "b" instance's action is dead but bound.
+        // Sub-module actions bind when the composite makes its sub-modules, after the modules made before it; the first
+        // "b", replaced by the repeated name, stays bound but nothing schedules on it.
         Assert.Equal(["counter", "a x", "b y"], seen);
     }
 
