@@ -105,6 +105,9 @@ public sealed class World : IDisposable
     public IReadOnlyList<IWorldModule> Modules => _modules;
 
     internal ObjectRegistry Objects { get; }
+
+    /// <summary>Counts transform changes in this world, so pose caches can tell when nothing moved.</summary>
+    internal int TransformEpoch;
     internal Lifecycle Lifecycle { get; }
     internal Destroyer Destroyer { get; }
 

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Torvel.Core.Definitions;
+using Torvel.Core.SharedLogic;
 using Torvel.Core.Wire;
 
 namespace Torvel.Client.Content;
@@ -33,7 +34,7 @@ public static class BuiltInDefinitions
     }
 
     /// <summary>Builds the definitions container from the built-in pages.</summary>
-    public static DefinitionsContainer LoadContainer(IDefinitionsLog? log = null) => DefinitionsContainer.Load(ReadPages(), log);
+    public static DefinitionsContainer LoadContainer(Logger? log = null) => DefinitionsContainer.Load(ReadPages(), log);
 
     /// <summary>Builds the localization table from the built-in "Localization" page.</summary>
     public static LocalizationDefContainer LoadLocalization()

@@ -1,3 +1,4 @@
+using Torvel.Core.SharedLogic;
 using Torvel.Core.Wire;
 
 namespace Torvel.Core.Definitions;
@@ -24,7 +25,7 @@ public sealed class DefinitionsContainer
     public Definitions data => _defs;
 
     /// <summary>Builds the container from the built-in pages; the tables are rebuilt once all pages are in.</summary>
-    public static DefinitionsContainer Load(DefsData builtInPages, IDefinitionsLog? log = null) =>
+    public static DefinitionsContainer Load(DefsData builtInPages, Logger? log = null) =>
         new(DefinitionsUtils.Build(builtInPages, log));
 
     /// <summary>Forgets the resolved instance, for a fresh start of the composition root.</summary>

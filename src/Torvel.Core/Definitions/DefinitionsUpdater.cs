@@ -1,3 +1,4 @@
+using Torvel.Core.SharedLogic;
 using Torvel.Core.Wire;
 
 namespace Torvel.Core.Definitions;
@@ -22,14 +23,14 @@ public sealed class DefinitionsUpdater
 
     private readonly IGameDefinitions? _gameDefinitions;
     private readonly string _persistentDataPath;
-    private readonly IDefinitionsLog _log;
+    private readonly Logger _log;
 
     /// <summary>Starts on the built-in version and applies the stored pages when they are newer.</summary>
-    public DefinitionsUpdater(IGameDefinitions? gameDefinitions, int builtInVersion, string persistentDataPath, IDefinitionsLog? log = null)
+    public DefinitionsUpdater(IGameDefinitions? gameDefinitions, int builtInVersion, string persistentDataPath, Logger? log = null)
     {
         _gameDefinitions = gameDefinitions;
         _persistentDataPath = persistentDataPath;
-        _log = log ?? NullDefinitionsLog.Instance;
+        _log = log ?? LogManager.GetLogger(nameof(DefinitionsUpdater));
         DefinitionsVersion = builtInVersion;
         TryUpdateDefinitions();
     }
@@ -54,7 +55,7 @@ public sealed class DefinitionsUpdater
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // An unreadable file would fail every start; drop it and run on the tables we have.
-            _log.Error($"Cannot read {FileName}, discarding it: {e.Message}");
+            _log.Error($"Cannot read {FileName}, discarding it: {e.Message}", e);
             Discard();
             LastDefsData = null;
             return;
@@ -78,7 +79,7 @@ public sealed class DefinitionsUpdater
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            _log.Error(InvalidDataPrefix + e.Message + " " + e.InnerException);
+            _log.Error(InvalidDataPrefix + e.Message + " " + e.InnerException, e);
         }
 
         // Also after a failure: the set is not tried again, and the backend learns the version we have seen.

@@ -1,3 +1,4 @@
+using Torvel.Core.SharedLogic;
 using Torvel.Core.Wire;
 
 namespace Torvel.Core.Definitions;
@@ -5,6 +6,8 @@ namespace Torvel.Core.Definitions;
 /// <summary>Replaces definition tables from a set of pages.</summary>
 public static class DefinitionsUtils
 {
+    private static readonly Logger s_log = LogManager.GetLogger(nameof(DefinitionsUtils));
+
     /// <summary>The line logged for a table whose page the set lacks, followed by the page name.</summary>
     public const string MissingPagePrefix = "Can't find page: attr.PageName ";
 
@@ -13,10 +16,10 @@ public static class DefinitionsUtils
     /// fresh container first and the live one takes the new tables only when every page and the rebuild succeeded,
     /// so a bad page never leaves the definitions half replaced. Tables whose page is missing keep their rows.
     /// </summary>
-    public static void UpdateDefinitions(DefsData data, IGameDefinitions gameDefinitions, IDefinitionsLog? log = null)
+    public static void UpdateDefinitions(DefsData data, IGameDefinitions gameDefinitions, Logger? log = null)
     {
         ArgumentNullException.ThrowIfNull(data);
-        log ??= NullDefinitionsLog.Instance;
+        log ??= s_log;
         if (gameDefinitions is not Definitions definitions)
         {
             throw new NotSupportedException($"Cannot update definitions of type {gameDefinitions.GetType().Name}");
@@ -64,7 +67,7 @@ public static class DefinitionsUtils
     }
 
     /// <summary>Builds a complete container from pages alone; tables whose page is missing stay empty.</summary>
-    public static Definitions Build(DefsData data, IDefinitionsLog? log = null)
+    public static Definitions Build(DefsData data, Logger? log = null)
     {
         var definitions = new Definitions();
         UpdateDefinitions(data, definitions, log);

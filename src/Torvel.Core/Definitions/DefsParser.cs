@@ -29,7 +29,8 @@ public static class DefsParser
                 ?? throw new JsonException("A page must be a JSON array, not null");
             foreach (var row in read)
             {
-                list.Add(row);
+                // A null row would only fail later, inside whichever module reads it.
+                list.Add(row ?? throw new JsonException($"Row {list.Count} of the page is null"));
             }
 
             return;

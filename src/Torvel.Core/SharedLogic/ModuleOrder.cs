@@ -1,5 +1,5 @@
 using Torvel.Core.Modules.Ability;
-using Torvel.Core.Modules.Achievement;
+using Torvel.Core.Modules.Achievements;
 using Torvel.Core.Modules.BoostersStore;
 using Torvel.Core.Modules.Chests;
 using Torvel.Core.Modules.CurrentEquip;
@@ -8,7 +8,7 @@ using Torvel.Core.Modules.HQRaid;
 using Torvel.Core.Modules.Leagues;
 using Torvel.Core.Modules.Money;
 using Torvel.Core.Modules.Offers;
-using Torvel.Core.Modules.PassiveBooster;
+using Torvel.Core.Modules.PassiveBoosters;
 using Torvel.Core.Modules.PlayerIdentity;
 using Torvel.Core.Modules.PlayerPrefs;
 using Torvel.Core.Modules.Power;

@@ -61,4 +61,8 @@ public static class ProportionValue
 
         return default;
     }
+
+    /// <summary>As the single-precision choice, with the decimal draw first turned into the nearest single.</summary>
+    public static T? ChooseByPredefinedRandom<T>(IEnumerable<T> collection, Func<T, float> weight, decimal random) =>
+        ChooseByPredefinedRandom(collection, weight, DecimalMath.ToSingle(random));
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using Torvel.Core.Definitions;
 using Torvel.Core.Di;
 using Torvel.Core.Wire;
 
@@ -96,11 +97,17 @@ public class SharedLogicDefault<TDefinitions> : ISharedLogic
         _state.UserId = new byte[16];
         _state.SharedLogicVersion = 0;
         _state.CommandSerialNumber = 0;
-        var hash = HashUtils.ComputeHash(SerializedState);
-        _state.UserId = userId;
-        _state.SharedLogicVersion = sharedLogicVersion;
-        _state.CommandSerialNumber = commandSerialNumber;
-        return hash;
+        try
+        {
+            return HashUtils.ComputeHash(SerializedState);
+        }
+        finally
+        {
+            // Also when writing a module fails: a profile saved afterwards must not lose its player id or command count.
+            _state.UserId = userId;
+            _state.SharedLogicVersion = sharedLogicVersion;
+            _state.CommandSerialNumber = commandSerialNumber;
+        }
     }
 
     public void Log(string message) => OnLogMessage(message);
@@ -277,6 +284,23 @@ public class SharedLogicDefault<TDefinitions> : ISharedLogic
             return;
         }
 
+        if (definitions is Definitions.Definitions game)
+        {
+            // The game's tables come from their explicit list: reflection does not promise declaration order,
+            // and a later registration of the same type wins.
+            foreach (var table in Definitions.Definitions.Tables)
+            {
+                var provider = new InstanceProviderNonGeneric(table.GetValue(game));
+                _container.RegisterTypeProviderWithInheritance(table.FieldType, provider);
+                if (table.PageName is { } page)
+                {
+                    _container.RegisterTypeProviderWithInheritance(table.FieldType, provider, page);
+                }
+            }
+
+            return;
+        }
+
         foreach (var field in definitions.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public))
         {
             var value = field.GetValue(definitions);
@@ -289,20 +313,7 @@ public class SharedLogicDefault<TDefinitions> : ISharedLogic
         }
     }
 
-    private static string? PageNameOf(FieldInfo field)
-    {
-        foreach (var attribute in field.GetCustomAttributes(inherit: true))
-        {
-            var type = attribute.GetType();
-            if (string.Equals(type.Name, "GooglePageRefAttribute", StringComparison.Ordinal)
-                && type.GetProperty("PageName")?.GetValue(attribute) is string page)
-            {
-                return page;
-            }
-        }
-
-        return null;
-    }
+    private static string? PageNameOf(FieldInfo field) => field.GetCustomAttribute<GooglePageRefAttribute>(inherit: true)?.PageName;
 
     private static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
 

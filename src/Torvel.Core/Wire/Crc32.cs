@@ -5,8 +5,20 @@ namespace Torvel.Core.Wire;
 /// <summary>CRC-32 as zlib computes it, over text as raw UTF-16LE code units, and a table CRC for any polynomial.</summary>
 public static class Crc32
 {
-    private const uint ZlibPolynomial = 0xEDB88320;
+    /// <summary>The reflected CRC-32 polynomial of zlib and IEEE 802.3.</summary>
+    public const uint DefaultPolynomial = 0xEDB88320;
+
+    /// <summary>The register's starting value of the standard CRC-32.</summary>
+    public const uint DefaultSeed = 0xFFFFFFFF;
+
+    private const uint ZlibPolynomial = DefaultPolynomial;
     private static readonly uint[] s_zlibTable = BuildTable(ZlibPolynomial);
+
+    /// <summary>The standard CRC-32 of the bytes.</summary>
+    public static uint Compute(ReadOnlySpan<byte> buffer) => System.IO.Hashing.Crc32.HashToUInt32(buffer);
+
+    /// <summary>The CRC-32 of the bytes with the default polynomial, the register starting at the seed.</summary>
+    public static uint Compute(uint seed, ReadOnlySpan<byte> buffer) => Compute(DefaultPolynomial, seed, buffer);
 
     /// <summary>0 for null or empty text; otherwise the zlib CRC-32 of the text's UTF-16LE bytes.</summary>
     public static uint Compute(string? text)

@@ -110,9 +110,15 @@ public sealed class RecordFormatter<T> : IMessagePackFormatter<T>
         {
             var count = reader.ReadArrayHeader();
             var result = _create();
-            foreach (var member in _members)
+
+            // Members inside the array are all assigned below; only those past its end need their zero value
+            // over what the constructor set. A struct starts at zero already.
+            if (!s_isValueType)
             {
-                member.Reset(ref result);
+                for (var m = _members.Length - 1; m >= 0 && _members[m].Key >= count; m--)
+                {
+                    _members[m].Reset(ref result);
+                }
             }
 
             for (var i = 0; i < count; i++)

@@ -1,4 +1,4 @@
-namespace Torvel.Engine.Animation;
+namespace Torvel.Engine;
 
 /// <summary>A call made when a clip's playhead passes a time: a named notice to the animated object.</summary>
 public sealed class AnimationEvent

@@ -1,4 +1,4 @@
-namespace Torvel.Engine.Animation;
+namespace Torvel.Engine;
 
 /// <summary>One key of a curve: a value at a time with the slopes coming in and going out.</summary>
 public struct Keyframe

@@ -1,4 +1,4 @@
-namespace Torvel.Engine.Animation;
+namespace Torvel.Engine;
 
 /// <summary>The kinds of animator parameters.</summary>
 public enum AnimatorControllerParameterType

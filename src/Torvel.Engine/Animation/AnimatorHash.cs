@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Torvel.Engine.Animation;
+namespace Torvel.Engine;
 
 /// <summary>Stable hashes of state and parameter names (FNV-1a over UTF-8), the same in every process.</summary>
 public static class AnimatorHash

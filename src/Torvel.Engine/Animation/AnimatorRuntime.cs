@@ -1,4 +1,4 @@
-namespace Torvel.Engine.Animation;
+namespace Torvel.Engine;
 
 /// <summary>What a layer is playing: names, time and length.</summary>
 public readonly struct AnimatorStateInfo
@@ -206,7 +206,8 @@ public sealed class AnimatorRuntime
         return false;
     }
 
-    /// <summary>Advances every layer: time, events of the clips passed, then transitions.</summary>
+    /// <summary>Advances every layer: transitions whose conditions hold, then time and the events of the clips passed.</summary>
+    /// <remarks>Transitions are tried before time moves, so a clip's last frame is shown before its exit-time transition fires.</remarks>
     public void Step(float dt, Action<AnimationEvent>? fire)
     {
         for (var i = 0; i < _layers.Length; i++)
@@ -217,7 +218,12 @@ public sealed class AnimatorRuntime
                 continue;
             }
 
-            var delta = dt * Speed * l.Current.speed;
+            if (l.Previous is null)
+            {
+                TryTransition(ref l);
+            }
+
+            var delta = dt * Speed * l.Current!.speed;
             l.Time = AdvanceState(l.Current, l.Time, delta, l.JustEntered, fire);
             l.JustEntered = false;
             if (l.Previous is not null)
@@ -228,10 +234,6 @@ public sealed class AnimatorRuntime
                 {
                     l.Previous = null;
                 }
-            }
-            else
-            {
-                TryTransition(ref l);
             }
         }
     }

@@ -1,4 +1,4 @@
-namespace Torvel.Engine.Animation;
+namespace Torvel.Engine;
 
 /// <summary>Moves a clip's playhead and reports the events it passes; shared by animators and legacy clip players.</summary>
 internal static class Playhead

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Torvel.Engine.Navigation;
+namespace Torvel.Engine;
 
 /// <summary>
 /// The moving part of a navigation agent, free of scene objects: follows path corners on a surface with a speed

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Torvel.Engine.Navigation;
+namespace Torvel.Engine;
 
 /// <summary>A box that cuts the walkable surface; only its footprint on the ground plane counts.</summary>
 public readonly record struct NavObstacle(Vector3 Center, Vector3 Size, Quaternion Rotation)

@@ -389,6 +389,9 @@ public class Transform : Component
     /// <summary>Children in order.</summary>
     public IReadOnlyList<Transform> children => ChildList;
 
+    /// <summary>Changes whenever this transform's world pose may have changed since it was last read.</summary>
+    internal int Version;
+
     private void MarkDirty()
     {
         // A dirty transform's descendants are dirty too: a child only refreshes through its parent.
@@ -396,6 +399,9 @@ public class Transform : Component
             return;
         _dirty = true;
         _inverseDirty = true;
+        // Readers that cache world poses (colliders) compare these to skip unchanged transforms.
+        Version++;
+        World.TransformEpoch++;
         foreach (var c in ChildList)
             c.MarkDirty();
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Torvel.Engine.Physics;
+namespace Torvel.Engine;
 
 /// <summary>One query result of the collision scene: which entry, where, and how far along the query.</summary>
 public struct ShapeHit

@@ -1,4 +1,4 @@
-namespace Torvel.Engine.Physics;
+namespace Torvel.Engine;
 
 /// <summary>The game's fixed layer names and 32-bit layer masks built from them.</summary>
 public struct LayerMask : IEquatable<LayerMask>
@@ -23,6 +23,12 @@ public struct LayerMask : IEquatable<LayerMask>
 
     /// <summary>Ship body meshes used for ship-to-ship contact.</summary>
     public const int PlayerCollision = 10;
+
+    /// <summary>Every layer but "Ignore Raycast": the default for casts.</summary>
+    public const int DefaultRaycastLayers = ~(1 << IgnoreRaycast);
+
+    /// <summary>Every layer.</summary>
+    public const int AllLayers = -1;
 
     private static readonly string[] s_names = BuildNames();
 
@@ -66,6 +72,9 @@ public struct LayerMask : IEquatable<LayerMask>
 
         return mask;
     }
+
+    /// <summary>True when the mask holds the layer.</summary>
+    public readonly bool Contains(int layer) => (uint)layer <= 31 && (value & (1 << layer)) != 0;
 
     /// <summary>Reads the bits.</summary>
     public static implicit operator int(LayerMask mask) => mask.value;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Torvel.Engine.Physics;
+namespace Torvel.Engine;
 
 /// <summary>Exact ray, sphere-sweep, overlap and penetration tests between a query and one world shape.</summary>
 /// <remarks>Directions passed in are unit length. Rays that start inside a solid shape do not hit it;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Torvel.Engine.Physics;
+namespace Torvel.Engine;
 
 /// <summary>The kind of a collider's shape.</summary>
 public enum ShapeKind : byte

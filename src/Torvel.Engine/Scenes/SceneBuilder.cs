@@ -1,5 +1,3 @@
-using Torvel.Engine.Physics;
-
 namespace Torvel.Engine;
 
 /// <summary>Builds the objects of a scene or template; objects wake only once the build is done.</summary>

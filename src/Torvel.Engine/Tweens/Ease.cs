@@ -1,4 +1,4 @@
-namespace Torvel.Engine.Tweens;
+namespace Torvel.Engine;
 
 /// <summary>The easing shapes tweens use.</summary>
 public enum Ease

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Torvel.Engine.Tweens;
+namespace Torvel.Engine;
 
 /// <summary>How a looping tween starts its next round.</summary>
 public enum LoopType
@@ -25,6 +25,7 @@ public abstract class Tween
     private Action? _onUpdate;
     private Action? _onComplete;
     private Func<bool>? _linkAlive;
+    private EngineObject? _link;
 
     /// <summary>Seconds of one round.</summary>
     public float Duration { get; private set; }
@@ -48,6 +49,21 @@ public abstract class Tween
     public float Progress { get; private set; }
 
     internal void Init(float duration) => Duration = MathF.Max(0, duration);
+
+    /// <summary>Tweens a float of the current world from its value at the start to <paramref name="end"/>.</summary>
+    public static Tween To(Func<float> get, Action<float> set, float end, float duration) => TweenWorld.Of(World.Current).Runner.To(get, set, end, duration);
+
+    /// <summary>Tweens a vector of the current world.</summary>
+    public static Tween To(Func<Vector3> get, Action<Vector3> set, Vector3 end, float duration) => TweenWorld.Of(World.Current).Runner.To(get, set, end, duration);
+
+    /// <summary>Tweens a colour of the current world.</summary>
+    public static Tween To(Func<Color> get, Action<Color> set, Color end, float duration) =>
+        TweenWorld.Of(World.Current).Runner.To(() => get().ToVector4(), v => set(Color.FromVector4(v)), end.ToVector4(), duration);
+
+    /// <summary>Kills every tween linked to <paramref name="target"/> in the current world; returns how many.</summary>
+    public static int Kill(EngineObject target, bool complete = false) => TweenWorld.Of(World.Current).Runner.Kill(target, complete);
+
+    internal EngineObject? Link => _link;
 
     /// <summary>Sets the ease.</summary>
     public Tween SetEase(Ease ease)
@@ -89,6 +105,13 @@ public abstract class Tween
     public Tween OnComplete(Action callback)
     {
         _onComplete += callback;
+        return this;
+    }
+
+    /// <summary>Ties the tween to an object: it dies, without completing, once the object is destroyed.</summary>
+    public Tween SetLink(EngineObject target)
+    {
+        _link = target;
         return this;
     }
 
@@ -139,7 +162,7 @@ public abstract class Tween
             return false;
         }
 
-        if (_linkAlive is not null && !_linkAlive())
+        if ((_linkAlive is not null && !_linkAlive()) || (_link is not null && _link.IsDestroyed))
         {
             IsActive = false;
             return false;
@@ -296,14 +319,43 @@ public sealed class TweenRunner
         _tweens.Clear();
     }
 
+    /// <summary>Kills the tweens linked to an object; returns how many.</summary>
+    public int Kill(EngineObject target, bool complete = false)
+    {
+        var n = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t.IsActive && ReferenceEquals(t.Link, target))
+            {
+                t.Kill(complete);
+                n++;
+            }
+        }
+
+        return n;
+    }
+
     /// <summary>Advances all tweens once; tweens made during the step start on the next one.</summary>
-    public void Step(float scaledDt, float unscaledDt)
+    /// <param name="scaledDt">Scaled frame time.</param>
+    /// <param name="unscaledDt">Unscaled frame time.</param>
+    /// <param name="log">Where a throwing getter, setter or callback is reported; the tween is then killed and the others go on.</param>
+    public void Step(float scaledDt, float unscaledDt, EngineLog? log = null)
     {
         var count = _tweens.Count;
         // A callback may kill everything; re-check the list size each round.
         for (var i = 0; i < count && i < _tweens.Count; i++)
         {
-            _tweens[i].Step(scaledDt, unscaledDt);
+            var t = _tweens[i];
+            try
+            {
+                t.Step(scaledDt, unscaledDt);
+            }
+            catch (Exception ex) when (log is not null)
+            {
+                t.Kill();
+                log.Exception(ex, t.Link);
+            }
         }
 
         _tweens.RemoveAll(static t => !t.IsActive);

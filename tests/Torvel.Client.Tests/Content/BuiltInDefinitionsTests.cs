@@ -1,28 +1,17 @@
 using Torvel.Client.Content;
-using Torvel.Core.Definitions;
+using Torvel.Core.SharedLogic;
 
 namespace Torvel.Client.Tests.Content;
 
 public sealed class BuiltInDefinitionsTests
 {
-    private sealed class CountingLog : IDefinitionsLog
-    {
-        public int Lines;
-
-        public void Info(string message) => Lines++;
-
-        public void Warning(string message) => Lines++;
-
-        public void Error(string message) => Lines++;
-    }
-
     [Fact]
     public void TheEmbeddedPagesFillEveryTable()
     {
-        var log = new CountingLog();
-        var container = BuiltInDefinitions.LoadContainer(log);
+        var lines = new List<LogEntry>();
+        var container = BuiltInDefinitions.LoadContainer(new Logger("test", lines.Add));
 
-        Assert.Equal(0, log.Lines);
+        Assert.Empty(lines);
         Assert.Equal(BuiltInDefinitions.Version, BuiltInDefinitions.ReadPages().Version);
         Assert.Equal(6, container.data.PlaneInfos.Select(p => p.id).Distinct().Count());
         Assert.NotEmpty(container.data.Upgrades);

@@ -379,7 +379,8 @@ public sealed class BuiltInDefinitionsTests
             .Concat(_defs.PirateBoxDefs.Select(b => b.Name))
             .Concat(_defs.PirateBoxChestDefs.SelectMany(b => new[] { b.Name, b.DescriptionKey }))
             .Concat(_defs.TorvelPremiumShopItemDefs.SelectMany(i => new[] { i.Name, i.Description }))
-            .Concat(_defs.Offers.SelectMany(o => new[] { o.Name, o.Description }));
+            .Concat(_defs.Offers.SelectMany(o => new[] { o.Name, o.Description }))
+            .Concat(_defs.AchievementRewardDefs.Select(a => a.Tag));
         foreach (var key in keys.Distinct(StringComparer.Ordinal))
         {
             Check(texts.TryGetValue(key, out var text) && text.Length > 0, $"Localization lacks an en_US text for {key}");

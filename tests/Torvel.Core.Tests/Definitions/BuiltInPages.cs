@@ -1,4 +1,5 @@
 using Torvel.Core.Definitions;
+using Torvel.Core.SharedLogic;
 using Torvel.Core.Wire;
 
 namespace Torvel.Core.Tests.Definitions;
@@ -20,21 +21,28 @@ internal static class BuiltInPages
         return data;
     }
 
-    public static Core.Definitions.Definitions Load(IDefinitionsLog? log = null) => DefinitionsUtils.Build(Read(), log);
+    public static Core.Definitions.Definitions Load(Logger? log = null) => DefinitionsUtils.Build(Read(), log);
 }
 
 /// <summary>Keeps every line the definitions code logs.</summary>
-internal sealed class RecordingLog : IDefinitionsLog
+internal sealed class RecordingLog
 {
-    public List<string> Infos { get; } = [];
+    private readonly List<LogEntry> _entries = [];
 
-    public List<string> Warnings { get; } = [];
+    public RecordingLog()
+    {
+        Logger = new Logger("test", _entries.Add);
+    }
 
-    public List<string> Errors { get; } = [];
+    public Logger Logger { get; }
 
-    public void Info(string message) => Infos.Add(message);
+    public List<string> Infos => Of(LogLevel.Info);
 
-    public void Warning(string message) => Warnings.Add(message);
+    public List<string> Warnings => Of(LogLevel.Warning);
 
-    public void Error(string message) => Errors.Add(message);
+    public List<string> Errors => Of(LogLevel.Error);
+
+    public static implicit operator Logger(RecordingLog log) => log.Logger;
+
+    private List<string> Of(LogLevel level) => _entries.Where(e => e.Level == level).Select(e => e.Message).ToList();
 }

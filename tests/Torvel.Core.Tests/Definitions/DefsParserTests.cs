@@ -68,6 +68,7 @@ public sealed class DefsParserTests
     [InlineData("{\"Currency\": \"NOPE\"}")]
     [InlineData("{\"Currency\": null}")]
     [InlineData("[{\"Count\": 1}")]
+    [InlineData("[{\"Count\": 1}, null]")]
     public void BadCellsOrTextFail(string json)
     {
         Assert.ThrowsAny<JsonException>(() => ReadOne(json));

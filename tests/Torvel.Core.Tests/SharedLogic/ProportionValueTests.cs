@@ -48,4 +48,13 @@ public sealed class ProportionValueTests
         Assert.NotSame(original, clone);
         Assert.Equal((2.5f, "x"), (clone.Proportion, clone.Value));
     }
+
+    [Fact]
+    public void ADecimalDrawJustBelowOneActsAsOne()
+    {
+        float[] weights = [1f, 1f, 2f];
+
+        Assert.Equal(0f, ProportionValue.ChooseByPredefinedRandom(weights, w => w, 0.99999999m));
+        Assert.Equal(2f, ProportionValue.ChooseByPredefinedRandom(weights, w => w, 0.5m));
+    }
 }

@@ -68,6 +68,17 @@ public sealed class SharedLogicDefaultTests
     }
 
     [Fact]
+    public void StoredProfileWithoutAMapGetsDefaultsAndAMapWhenWritten()
+    {
+        var profile = Serializer.Deserialize<UserProfile>(HexBytes.Parse("93 C0 C4 10 00 00 00 00 00 00 00 00 00 00 00 00 00 00 00 00 05"));
+        Assert.Null(profile.ModulesDict);
+        var (logic, _) = Make(serial: 5, profile: profile);
+
+        Assert.Equal(10, logic.GetModule<CounterModule>().State.Value);
+        Assert.Equal(["LastModule", "CounterModule", "FirstModule"], Serializer.Deserialize<UserProfile>(logic.SerializedState).ModulesDict!.Keys);
+    }
+
+    [Fact]
     public void StoredStateThatDoesNotReadEndsConstruction()
     {
         var profile = new TorvelDefaultStateFactory().MakeDefaultState(s_player);

@@ -15,6 +15,16 @@ public sealed class CounterState
 public sealed class FirstState
 {
     [WireKey(0)] public int Seen;
+
+    /// <summary>Makes writing the state fail, to stand for a module whose state cannot be written.</summary>
+    public bool Explode;
+
+    [WireKey(1)]
+    public int Guard
+    {
+        get => Explode ? throw new InvalidOperationException("cannot write") : 0;
+        set { }
+    }
 }
 
 /// <summary>A module with commands of every result shape and scheduled actions.</summary>

@@ -121,4 +121,20 @@ public sealed class StateControlHashTests
         profile.SharedLogicVersion = 0;
         Assert.Equal(HashUtils.ComputeHash(Serializer.Serialize(profile)), hash);
     }
+
+    [Fact]
+    public void FailedHashStillRestoresTheProfile()
+    {
+        var profile = new TorvelDefaultStateFactory().MakeDefaultState(new Guid("00000000-0000-0000-0000-0000000000bb"));
+        profile.CommandSerialNumber = 8;
+        profile.SharedLogicVersion = 3;
+        var userId = profile.UserId;
+        var logic = new TestSharedLogic(profile);
+        logic.GetModule<FirstModule>().State.Explode = true;
+
+        Assert.ThrowsAny<Exception>(() => logic.GetStateControlHash());
+
+        Assert.Same(userId, profile.UserId);
+        Assert.Equal((8, 3u), (profile.CommandSerialNumber, profile.SharedLogicVersion));
+    }
 }

@@ -33,4 +33,24 @@ public sealed class Crc32Tests
         Assert.NotEqual(CommandCode.CodeByName("\ud800"), CommandCode.CodeByName("\ufffd"));
         Assert.Equal(0, CommandCode.CodeByName(null));
     }
+
+    [Fact]
+    public void KnownValuesOfTheBackend()
+    {
+        Assert.Equal(0xAD957AB0u, Crc32.Compute("abc"));
+        Assert.Equal(0xAD957AB0u, Crc32.Compute(new byte[] { 0x61, 0x00, 0x62, 0x00, 0x63, 0x00 }));
+        Assert.Equal(unchecked((int)0xAD957AB0), CommandCode.CodeByName("abc"));
+        Assert.True(CommandCode.CodeByName("abc") < 0);
+        Assert.Equal(0x6FAD5CD6, CommandCode.CodeByName("UpgradesModule_BuyUpgrade"));
+        Assert.Equal(new byte[] { 0x61, 0x00, 0x00, 0xD8 }, StringUtils.GetBytes("a\ud800"));
+    }
+
+    [Fact]
+    public void SeededComputeUsesTheDefaultPolynomial()
+    {
+        var bytes = Encoding.ASCII.GetBytes("123456789");
+        Assert.Equal(Crc32.Compute(bytes), Crc32.Compute(Crc32.DefaultSeed, bytes));
+        Assert.Equal(Crc32.Compute(Crc32.DefaultPolynomial, 0u, bytes), Crc32.Compute(0u, bytes));
+        Assert.NotEqual(Crc32.Compute(bytes), Crc32.Compute(0u, bytes));
+    }
 }

@@ -1,4 +1,3 @@
-using Torvel.Engine.Animation;
 
 namespace Torvel.Engine.Tests.Animation;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Torvel.Engine.Navigation;
 
 namespace Torvel.Engine.Tests.Navigation;
 

@@ -1,6 +1,5 @@
-using Torvel.Engine.Physics;
 
-namespace Torvel.Engine.Tests.Physics;
+namespace Torvel.Engine.Tests;
 
 public sealed class LayerMaskTests
 {

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Torvel.Engine.Physics;
 
-namespace Torvel.Engine.Tests.Physics;
+namespace Torvel.Engine.Tests;
 
 public sealed class ShapeMathTests
 {

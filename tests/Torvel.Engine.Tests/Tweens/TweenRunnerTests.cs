@@ -1,5 +1,4 @@
 using System.Numerics;
-using Torvel.Engine.Tweens;
 
 namespace Torvel.Engine.Tests.Tweens;
 

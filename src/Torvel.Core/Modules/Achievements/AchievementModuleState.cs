@@ -1,6 +1,6 @@
 using Torvel.Core.Wire;
 
-namespace Torvel.Core.Modules.Achievement;
+namespace Torvel.Core.Modules.Achievements;
 
 /// <summary>The achievements the player has reached.</summary>
 [WireRecord]

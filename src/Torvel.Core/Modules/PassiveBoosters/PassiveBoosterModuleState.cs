@@ -1,6 +1,6 @@
 using Torvel.Core.Wire;
 
-namespace Torvel.Core.Modules.PassiveBooster;
+namespace Torvel.Core.Modules.PassiveBoosters;
 
 /// <summary>The booster kinds held; the list is never null after construction or reading.</summary>
 [WireRecord]

@@ -1,6 +1,6 @@
 using Torvel.Core.SharedLogic;
 
-namespace Torvel.Core.Modules.PassiveBooster;
+namespace Torvel.Core.Modules.PassiveBoosters;
 
 /// <summary>Passive boosters owned and running.</summary>
 public sealed class PassiveBoosterModule : SharedLogicModule<PassiveBoosterModuleState>

@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Torvel.Platform.Rooms;
+
+/// <summary>The game's one way to the realtime room service.</summary>
+public interface IRoomClient
+{
+    ClientState State { get; }
+
+    /// <summary>Connected to the service (an offline session counts as connected).</summary>
+    bool IsConnected { get; }
+
+    bool InRoom { get; }
+
+    /// <summary>Switching on reports connected and master at once; rooms are then local and closed.</summary>
+    bool OfflineMode { get; set; }
+
+    /// <summary>While false, arrived traffic waits and is delivered in order once set back to true.</summary>
+    bool IsMessageQueueRunning { get; set; }
+
+    int RoundTripMs { get; }
+
+    /// <summary>The service's clock in milliseconds; it wraps, so compare with <see cref="RoomTime"/>.</summary>
+    int ServerTimestamp { get; }
+
+    /// <summary>The service's clock in seconds.</summary>
+    double ServerTime { get; }
+
+    RoomPlayer LocalPlayer { get; }
+
+    Room? CurrentRoom { get; }
+
+    bool IsMasterClient { get; }
+
+    /// <summary>Connects; only clients with equal version strings meet.</summary>
+    bool Connect(string version);
+
+    void Disconnect();
+
+    void RequestRoomList(LobbyRef lobby, string? filter);
+
+    bool CreateRoom(string? name, RoomOptions options, LobbyRef lobby);
+
+    bool JoinRoom(string name, string? password = null);
+
+    bool JoinRandomRoom(PropertyTable? expectedProperties, byte expectedMaxPlayers, MatchmakingMode mode, LobbyRef lobby, string? filter);
+
+    bool LeaveRoom(bool becomeInactive = false);
+
+    /// <summary>Writes room properties; with <paramref name="expected"/> the service applies it only while each expected key holds its value.</summary>
+    bool SetRoomProperties(PropertyTable set, PropertyTable? expected = null);
+
+    /// <summary>Writes the local player's own properties.</summary>
+    bool SetLocalPlayerProperties(PropertyTable set);
+
+    void SendInstantiate(string template, Vector3 position, Quaternion rotation, byte group, object?[] data, int viewId);
+
+    void SendRpc(int viewId, string method, RpcTarget target, RoomPlayer? to, object?[] args);
+
+    void SendStream(int viewId, object?[] values);
+
+    void AddCallbackTarget(IRoomCallbacks target);
+
+    void RemoveCallbackTarget(IRoomCallbacks target);
+
+    /// <summary>Moves arrived traffic into the client and delivers it; call once per frame.</summary>
+    void Service();
+}

@@ -1,0 +1,609 @@
+using System.Numerics;
+
+namespace Torvel.Platform.Rooms;
+
+/// <summary>
+/// The room client of the game: state, the mirror of the current room and the callback dispatch, over an online
+/// link (hub or network) and, while offline mode is on, a private offline link. Main thread only.
+/// </summary>
+public sealed class RoomClient : IRoomClient, IDisposable
+{
+    private readonly IRoomLink? _online;
+    private readonly Func<int> _offlineClock;
+    private readonly Action<string> _log;
+    private readonly Queue<RoomEvent> _incoming = new();
+    private readonly List<IRoomCallbacks> _targets = [];
+    private IRoomLink? _link;
+    private OfflineRoomLink? _offline;
+    private bool _offlineMode;
+    private bool _queueRunning = true;
+    private bool _dispatching;
+    private ClientState _state;
+
+    /// <param name="online">The link to the service, or null for a client that only plays offline.</param>
+    /// <param name="offlineClock">Millisecond clock of offline sessions; the machine's tick count when null.</param>
+    public RoomClient(IRoomLink? online, Func<int>? offlineClock = null, Action<string>? log = null)
+    {
+        _online = online;
+        _offlineClock = offlineClock ?? (() => Environment.TickCount);
+        _log = log ?? (_ => { });
+        LocalPlayer = new RoomPlayer(-1, string.Empty, isLocal: true);
+    }
+
+    /// <inheritdoc/>
+    public ClientState State => _state;
+
+    /// <inheritdoc/>
+    public bool IsConnected => _state is ClientState.Connected or ClientState.Joining or ClientState.InRoom or ClientState.Leaving;
+
+    /// <inheritdoc/>
+    public bool InRoom => _state == ClientState.InRoom && CurrentRoom is not null;
+
+    /// <inheritdoc/>
+    public bool OfflineMode
+    {
+        get => _offlineMode;
+        set => SetOfflineMode(value);
+    }
+
+    /// <inheritdoc/>
+    public bool IsMessageQueueRunning
+    {
+        get => _queueRunning;
+        set
+        {
+            _queueRunning = value;
+            if (value && _link is { AnswersAtOnce: true })
+            {
+                Dispatch();
+            }
+        }
+    }
+
+    /// <inheritdoc/>
+    public int RoundTripMs => _link?.RoundTripMs ?? 0;
+
+    /// <inheritdoc/>
+    public int ServerTimestamp => _link?.ServerTimestamp ?? 0;
+
+    /// <inheritdoc/>
+    public double ServerTime => (uint)ServerTimestamp / 1000.0;
+
+    /// <inheritdoc/>
+    public RoomPlayer LocalPlayer { get; }
+
+    /// <inheritdoc/>
+    public Room? CurrentRoom { get; private set; }
+
+    /// <inheritdoc/>
+    public bool IsMasterClient => CurrentRoom is { } room && room.MasterClientId == LocalPlayer.ActorNumber;
+
+    /// <inheritdoc/>
+    public bool Connect(string version)
+    {
+        if (_offlineMode || _online is null || _state != ClientState.Disconnected)
+        {
+            return false;
+        }
+
+        _link = _online;
+        _state = ClientState.Connecting;
+        _online.Open(version);
+        return true;
+    }
+
+    /// <inheritdoc/>
+    public void Disconnect()
+    {
+        if (_offlineMode)
+        {
+            // Offline there is nothing to close: only the local room goes.
+            if (CurrentRoom is not null)
+            {
+                CurrentRoom = null;
+                _state = ClientState.Connected;
+                Raise(t => t.OnLeftRoom());
+            }
+
+            return;
+        }
+
+        if (_state == ClientState.Disconnected || _link is null)
+        {
+            return;
+        }
+
+        _link.Close();
+        DrainLink();
+        _link = null;
+        CurrentRoom = null;
+        _state = ClientState.Disconnected;
+        _incoming.Enqueue(new LinkStatusEvent(PeerStatusCode.Disconnect, DisconnectCause.DisconnectByClientLogic));
+    }
+
+    /// <inheritdoc/>
+    public void RequestRoomList(LobbyRef lobby, string? filter)
+    {
+        if (IsConnected)
+        {
+            Send(new ListRoomsOp(lobby, filter));
+        }
+    }
+
+    /// <inheritdoc/>
+    public bool CreateRoom(string? name, RoomOptions options, LobbyRef lobby)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var properties = options.CustomRoomProperties?.Clone() ?? [];
+        RequireProperties(properties);
+        if (_state != ClientState.Connected)
+        {
+            return false;
+        }
+
+        _state = ClientState.Joining;
+        Send(new CreateRoomOp(
+            name, options.IsVisible, options.IsOpen, options.MaxPlayers, properties,
+            [.. options.CustomRoomPropertiesForLobby ?? []], options.Password, lobby,
+            LocalPlayer.NickName, LocalPlayer.CustomProperties.Clone()));
+        return true;
+    }
+
+    /// <inheritdoc/>
+    public bool JoinRoom(string name, string? password = null)
+    {
+        if (_state != ClientState.Connected)
+        {
+            return false;
+        }
+
+        _state = ClientState.Joining;
+        Send(new JoinRoomOp(name, password, LocalPlayer.NickName, LocalPlayer.CustomProperties.Clone()));
+        return true;
+    }
+
+    /// <inheritdoc/>
+    public bool JoinRandomRoom(PropertyTable? expectedProperties, byte expectedMaxPlayers, MatchmakingMode mode, LobbyRef lobby, string? filter)
+    {
+        if (_state != ClientState.Connected)
+        {
+            return false;
+        }
+
+        _state = ClientState.Joining;
+        Send(new JoinRandomOp(expectedProperties?.Clone(), expectedMaxPlayers, mode, lobby, filter, LocalPlayer.NickName, LocalPlayer.CustomProperties.Clone()));
+        return true;
+    }
+
+    /// <inheritdoc/>
+    public bool LeaveRoom(bool becomeInactive = false)
+    {
+        if (!InRoom)
+        {
+            return false;
+        }
+
+        _state = ClientState.Leaving;
+        Send(new LeaveRoomOp(becomeInactive));
+        return true;
+    }
+
+    /// <inheritdoc/>
+    public bool SetRoomProperties(PropertyTable set, PropertyTable? expected = null)
+    {
+        ArgumentNullException.ThrowIfNull(set);
+        RequireProperties(set);
+        RequireProperties(expected);
+        if (!InRoom || set.Count == 0)
+        {
+            return false;
+        }
+
+        var guarded = expected is { Count: > 0 };
+        if (!guarded)
+        {
+            // Unguarded writes show here at once; guarded ones only once the service confirms them.
+            CurrentRoom!.CustomProperties.Merge(set);
+        }
+
+        Send(new SetRoomPropertiesOp(set.Clone(), guarded ? expected!.Clone() : null));
+        return true;
+    }
+
+    /// <inheritdoc/>
+    public bool SetLocalPlayerProperties(PropertyTable set)
+    {
+        ArgumentNullException.ThrowIfNull(set);
+        RequireProperties(set);
+        LocalPlayer.CustomProperties.Merge(set);
+        if (InRoom)
+        {
+            Send(new SetPlayerPropertiesOp(set.Clone()));
+        }
+
+        return true;
+    }
+
+    /// <inheritdoc/>
+    public void SendInstantiate(string template, Vector3 position, Quaternion rotation, byte group, object?[] data, int viewId)
+    {
+        RequireArguments(data);
+        if (InRoom)
+        {
+            Send(new InstantiateOp(template, position, rotation, group, RoomValues.CloneArray(data), viewId));
+        }
+    }
+
+    /// <inheritdoc/>
+    public void SendRpc(int viewId, string method, RpcTarget target, RoomPlayer? to, object?[] args)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(method);
+        RequireArguments(args);
+        if (!InRoom)
+        {
+            return;
+        }
+
+        var local = target switch
+        {
+            RpcTarget.All or RpcTarget.AllBuffered => true,
+            RpcTarget.MasterClient => IsMasterClient,
+            RpcTarget.Player => to is not null && to.ActorNumber == LocalPlayer.ActorNumber,
+            _ => false,
+        };
+        var remote = target switch
+        {
+            RpcTarget.MasterClient => !IsMasterClient,
+            RpcTarget.Player => to is not null && to.ActorNumber != LocalPlayer.ActorNumber,
+            _ => true,
+        };
+
+        if (remote)
+        {
+            Send(new RpcOp(viewId, method, target, to?.ActorNumber ?? 0, RoomValues.CloneArray(args)));
+        }
+
+        if (local)
+        {
+            var call = new RpcEvent(LocalPlayer.ActorNumber, viewId, method, RoomValues.CloneArray(args), ServerTimestamp, SenderOwnsView: true);
+            Raise(t => t.OnRpc(call));
+        }
+    }
+
+    /// <inheritdoc/>
+    public void SendStream(int viewId, object?[] values)
+    {
+        if (InRoom)
+        {
+            _link!.Send(new StreamOp(viewId, values), reliable: false);
+        }
+    }
+
+    /// <inheritdoc/>
+    public void AddCallbackTarget(IRoomCallbacks target)
+    {
+        if (!_targets.Contains(target))
+        {
+            _targets.Add(target);
+        }
+    }
+
+    /// <inheritdoc/>
+    public void RemoveCallbackTarget(IRoomCallbacks target) => _targets.Remove(target);
+
+    /// <inheritdoc/>
+    public void Service()
+    {
+        _link?.Pump();
+        DrainLink();
+        Dispatch();
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        _online?.Dispose();
+        _offline?.Dispose();
+    }
+
+    private void SetOfflineMode(bool on)
+    {
+        if (on == _offlineMode)
+        {
+            return;
+        }
+
+        if (on)
+        {
+            if (_state != ClientState.Disconnected)
+            {
+                Disconnect();
+            }
+
+            _offlineMode = true;
+            _offline ??= new OfflineRoomLink(_offlineClock, _log);
+            _offline.Open(string.Empty);
+            _link = _offline;
+            _state = ClientState.Connected;
+            _offline.TryReceive(out _);
+
+            // The survival and raid flows wait for this notice, so it comes at once.
+            Raise(t => t.OnConnectedToMaster());
+        }
+        else
+        {
+            _offline?.Close();
+            _offlineMode = false;
+            _link = null;
+            CurrentRoom = null;
+            _state = ClientState.Disconnected;
+        }
+    }
+
+    private void Send(RoomOp op)
+    {
+        _link!.Send(op, reliable: true);
+        if (_link.AnswersAtOnce)
+        {
+            DrainLink();
+            Dispatch();
+        }
+    }
+
+    private void DrainLink()
+    {
+        if (_link is null)
+        {
+            return;
+        }
+
+        while (_link.TryReceive(out var received))
+        {
+            _incoming.Enqueue(received);
+        }
+    }
+
+    private void Dispatch()
+    {
+        // A handler may send (offline answers arrive at once) or pause the queue: keep one loop and re-check the flag.
+        if (_dispatching)
+        {
+            return;
+        }
+
+        _dispatching = true;
+        try
+        {
+            while (_queueRunning && _incoming.TryDequeue(out var next))
+            {
+                Handle(next);
+            }
+        }
+        finally
+        {
+            _dispatching = false;
+        }
+    }
+
+    private void Handle(RoomEvent received)
+    {
+        switch (received)
+        {
+            case ConnectedEvent:
+                if (_state == ClientState.Connecting)
+                {
+                    _state = ClientState.Connected;
+                    Raise(t => t.OnStatusChanged(PeerStatusCode.Connect));
+                    Raise(t => t.OnConnectedToMaster());
+                }
+
+                break;
+            case LinkStatusEvent status:
+                HandleStatus(status);
+                break;
+            case DisconnectedEvent gone:
+                HandleStatus(new LinkStatusEvent(PeerStatusCode.DisconnectByServerLogic, gone.Cause));
+                break;
+            case OperationResponseEvent response:
+                HandleResponse(response);
+                break;
+            case RoomListEvent list:
+                Raise(t => t.OnRoomListUpdate(list.Lobby, list.Rooms));
+                break;
+            case JoinedEvent joined:
+                HandleJoined(joined);
+                break;
+            case LeftEvent:
+                CurrentRoom = null;
+                if (_state == ClientState.Leaving || _state == ClientState.InRoom)
+                {
+                    _state = ClientState.Connected;
+                }
+
+                Raise(t => t.OnLeftRoom());
+                Raise(t => t.OnConnectedToMaster());
+                break;
+            default:
+                if (CurrentRoom is not null)
+                {
+                    HandleInRoom(CurrentRoom, received);
+                }
+
+                break;
+        }
+    }
+
+    private void HandleStatus(LinkStatusEvent status)
+    {
+        Raise(t => t.OnStatusChanged(status.Code));
+        if (status.Code == PeerStatusCode.Connect)
+        {
+            return;
+        }
+
+        var wasConnecting = _state == ClientState.Connecting;
+        var byClient = status.Cause == DisconnectCause.DisconnectByClientLogic;
+        if (!byClient)
+        {
+            _link?.Close();
+            _link = null;
+            CurrentRoom = null;
+            _state = ClientState.Disconnected;
+        }
+
+        if (wasConnecting)
+        {
+            Raise(t => t.OnConnectFailed(status.Cause));
+        }
+        else if (!byClient)
+        {
+            Raise(t => t.OnConnectionLost(status.Cause));
+        }
+
+        Raise(t => t.OnDisconnected(status.Cause));
+    }
+
+    private void HandleResponse(OperationResponseEvent response)
+    {
+        Raise(t => t.OnOperationResponse(response.OpCode, response.ReturnCode, response.Message));
+        if (response.OpCode is RoomCodes.OpCreateRoom or RoomCodes.OpJoinRoom or RoomCodes.OpJoinRandomRoom
+            && _state == ClientState.Joining)
+        {
+            _state = ClientState.Connected;
+        }
+
+        switch (response.OpCode)
+        {
+            case RoomCodes.OpCreateRoom:
+                Raise(t => t.OnCreateRoomFailed(response.ReturnCode, response.Message));
+                break;
+            case RoomCodes.OpJoinRoom:
+                Raise(t => t.OnJoinRoomFailed(response.ReturnCode, response.Message));
+                break;
+            case RoomCodes.OpJoinRandomRoom:
+                Raise(t => t.OnJoinRandomFailed(response.ReturnCode, response.Message));
+                break;
+        }
+    }
+
+    private void HandleJoined(JoinedEvent joined)
+    {
+        var room = new Room(joined.Name, joined.IsVisible, joined.IsOpen, joined.MaxPlayers, joined.PublishedKeys)
+        {
+            MasterClientId = joined.MasterActor,
+        };
+        room.CustomProperties.Merge(joined.Properties);
+        LocalPlayer.ActorNumber = joined.LocalActor;
+        foreach (var snapshot in joined.Players)
+        {
+            if (snapshot.ActorNumber == joined.LocalActor)
+            {
+                LocalPlayer.CustomProperties.Clear();
+                LocalPlayer.CustomProperties.Merge(snapshot.Properties);
+                room.Add(LocalPlayer);
+            }
+            else
+            {
+                room.Add(ToPlayer(snapshot));
+            }
+        }
+
+        CurrentRoom = room;
+        _state = ClientState.InRoom;
+        if (joined.Created)
+        {
+            Raise(t => t.OnCreatedRoom());
+        }
+
+        Raise(t => t.OnJoinedRoom());
+    }
+
+    private void HandleInRoom(Room room, RoomEvent received)
+    {
+        switch (received)
+        {
+            case PlayerEnteredEvent entered:
+                var player = ToPlayer(entered.Player);
+                room.Add(player);
+                Raise(t => t.OnPlayerEnteredRoom(player));
+                break;
+            case PlayerLeftEvent left:
+                if (room.Remove(left.ActorNumber) is { } gone)
+                {
+                    Raise(t => t.OnPlayerLeftRoom(gone));
+                }
+
+                break;
+            case MasterSwitchedEvent master:
+                room.MasterClientId = master.ActorNumber;
+                if (room.GetPlayer(master.ActorNumber) is { } newMaster)
+                {
+                    Raise(t => t.OnMasterClientSwitched(newMaster));
+                }
+
+                break;
+            case RoomPropertiesEvent props:
+                room.CustomProperties.Merge(props.Changed);
+                Raise(t => t.OnRoomPropertiesUpdate(props.Changed));
+                break;
+            case PlayerPropertiesEvent props:
+                if (room.GetPlayer(props.ActorNumber) is { } target)
+                {
+                    target.CustomProperties.Merge(props.Changed);
+                    Raise(t => t.OnPlayerPropertiesUpdate(target, props.Changed));
+                }
+
+                break;
+            case InstantiateEvent inst:
+                Raise(t => t.OnInstantiate(inst));
+                break;
+            case RpcEvent call:
+                Raise(t => t.OnRpc(call));
+                break;
+            case StreamEvent tick:
+                Raise(t => t.OnStream(tick));
+                break;
+            default:
+                _log("rooms: unexpected " + received.GetType().Name + " dropped");
+                break;
+        }
+    }
+
+    private static RoomPlayer ToPlayer(PlayerSnapshot snapshot)
+    {
+        var player = new RoomPlayer(snapshot.ActorNumber, snapshot.NickName, isLocal: false);
+        player.CustomProperties.Merge(snapshot.Properties);
+        return player;
+    }
+
+    private void Raise(Action<IRoomCallbacks> call)
+    {
+        foreach (var target in _targets.ToArray())
+        {
+            try
+            {
+                call(target);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                _log("rooms: callback of " + target.GetType().Name + " failed: " + e);
+            }
+        }
+    }
+
+    private static void RequireProperties(PropertyTable? table)
+    {
+        if (!RoomValues.IsPropertyTable(table))
+        {
+            throw new ArgumentException("Property values must be int, bool, string, int[], float, byte[] or null, under non-empty keys.");
+        }
+    }
+
+    private static void RequireArguments(object?[]? args)
+    {
+        if (!RoomValues.AreArguments(args))
+        {
+            throw new ArgumentException("Arguments must be int, float, bool, string, byte, byte[], int[], Vector3, Quaternion, object[] or null.");
+        }
+    }
+}

@@ -1,0 +1,646 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Torvel.Platform.Rooms;
+
+/// <summary>Settings of a room core.</summary>
+public sealed class RoomCoreOptions
+{
+    /// <summary>Offline rules: every room is closed and unlisted.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>Player keys only the service may set (roles such as moderator); client writes to them are dropped.</summary>
+    public IReadOnlyCollection<string> RoleKeys { get; init; } = ["mod", "vip"];
+
+    /// <summary>Seed of the draws for random matching and service-made room names.</summary>
+    public int Seed { get; init; } = 1;
+}
+
+/// <summary>
+/// The room service's state, free of any transport: lobbies, rooms, actors, master choice, guarded writes,
+/// buffered events, clean-up on leave and the stamping of senders and times. One thread drives it.
+/// </summary>
+public sealed class RoomCore
+{
+    private readonly RoomCoreOptions _options;
+    private readonly Func<int> _clock;
+    private readonly Action<int, RoomEvent, bool> _send;
+    private readonly Action<string> _log;
+    private readonly Dictionary<int, Peer> _peers = [];
+    private readonly Dictionary<(string Version, string Name), Room> _rooms = [];
+    private readonly Dictionary<(string Version, LobbyRef Lobby), int> _serialCursor = [];
+    private readonly HashSet<string> _roleKeys;
+    private readonly Random _random;
+    private long _roomSequence;
+
+    /// <param name="clock">The service's millisecond clock; it may wrap.</param>
+    /// <param name="send">Hands an event to one peer; the flag says whether it must arrive (streams need not).</param>
+    public RoomCore(RoomCoreOptions options, Func<int> clock, Action<int, RoomEvent, bool> send, Action<string>? log = null)
+    {
+        _options = options;
+        _clock = clock;
+        _send = send;
+        _log = log ?? (_ => { });
+        _roleKeys = new HashSet<string>(options.RoleKeys, StringComparer.Ordinal);
+        _random = new Random(options.Seed);
+    }
+
+    /// <summary>The service's time stamp now.</summary>
+    public int ServerTimestamp => _clock();
+
+    /// <summary>Number of rooms alive, for tests and the server's status line.</summary>
+    public int RoomCount => _rooms.Count;
+
+    /// <summary>A peer arrives with its version string; only equal versions see each other.</summary>
+    public void Connect(int peer, string version)
+    {
+        _peers[peer] = new Peer(peer, version ?? string.Empty);
+        _send(peer, new ConnectedEvent(_clock()), true);
+    }
+
+    /// <summary>A peer is gone: it leaves its room without an answer.</summary>
+    public void Disconnect(int peer)
+    {
+        if (_peers.Remove(peer, out var p) && p.Room is not null)
+        {
+            LeaveRoom(p, inactive: false, answer: false);
+        }
+    }
+
+    /// <summary>Grants a read-only role value (such as "mod") to a peer, in its current room and the next ones.</summary>
+    public void GrantRole(int peer, string key, object? value)
+    {
+        if (!_peers.TryGetValue(peer, out var p) || !_roleKeys.Contains(key) || !RoomValues.IsPropertyValue(value))
+        {
+            return;
+        }
+
+        if (value is null)
+        {
+            p.Roles.Remove(key);
+        }
+        else
+        {
+            p.Roles[key] = value;
+        }
+
+        if (p.Room is { } room && p.Member is { } member)
+        {
+            var change = new PropertyTable { [key] = value };
+            member.Properties.Merge(change);
+            Broadcast(room, new PlayerPropertiesEvent(member.Actor, change), except: null);
+        }
+    }
+
+    /// <summary>Runs one operation of a peer. Malformed operations are dropped and logged.</summary>
+    public void Handle(int peer, RoomOp op)
+    {
+        if (!_peers.TryGetValue(peer, out var p))
+        {
+            _log(Invariant($"rooms: operation from unknown peer {peer} dropped"));
+            return;
+        }
+
+        switch (op)
+        {
+            case ListRoomsOp list:
+                ListRooms(p, list);
+                break;
+            case CreateRoomOp create:
+                CreateRoom(p, create);
+                break;
+            case JoinRoomOp join:
+                JoinRoom(p, join);
+                break;
+            case JoinRandomOp random:
+                JoinRandom(p, random);
+                break;
+            case LeaveRoomOp leave when p.Room is not null:
+                LeaveRoom(p, leave.BecomeInactive, answer: true);
+                break;
+            case SetRoomPropertiesOp set when p.Room is not null:
+                SetRoomProperties(p, set);
+                break;
+            case SetPlayerPropertiesOp set when p.Room is not null:
+                SetPlayerProperties(p, set);
+                break;
+            case InstantiateOp inst when p.Room is not null:
+                Instantiate(p, inst);
+                break;
+            case RpcOp rpc when p.Room is not null:
+                Rpc(p, rpc);
+                break;
+            case StreamOp stream when p.Room is not null:
+                Stream(p, stream);
+                break;
+            default:
+                _log(Invariant($"rooms: {op.GetType().Name} from peer {peer} dropped (not in a room)"));
+                break;
+        }
+    }
+
+    private void ListRooms(Peer p, ListRoomsOp op)
+    {
+        RoomFilter? filter = null;
+        if (op.Lobby.Kind == LobbyKind.SqlLobby && !string.IsNullOrWhiteSpace(op.Filter)
+            && !RoomFilter.TryParse(op.Filter, out filter, out var error))
+        {
+            _log("rooms: room list filter refused: " + error);
+            Respond(p, RoomCodes.OpJoinRandomRoom, RoomCodes.InvalidFilter, error);
+            return;
+        }
+
+        var list = new List<RoomInfo>();
+        foreach (var room in RoomsOf(p.Version, op.Lobby))
+        {
+            var published = room.Published();
+            if (room.IsVisible && (filter is null || filter.Matches(published)))
+            {
+                list.Add(new RoomInfo(room.Name, room.Members.Count, room.MaxPlayers, room.IsOpen, room.IsVisible, room.Password is not null, published));
+            }
+        }
+
+        _send(p.Id, new RoomListEvent(op.Lobby, [.. list]), true);
+    }
+
+    private void CreateRoom(Peer p, CreateRoomOp op)
+    {
+        if (p.Room is not null)
+        {
+            Respond(p, RoomCodes.OpCreateRoom, RoomCodes.AlreadyInRoom, "Already in a room");
+            return;
+        }
+
+        if (!RoomValues.IsPropertyTable(op.Properties) || !RoomValues.IsPropertyTable(op.PlayerProperties))
+        {
+            _log("rooms: create with malformed properties dropped");
+            Respond(p, RoomCodes.OpCreateRoom, RoomCodes.OperationInvalid, "Malformed properties");
+            return;
+        }
+
+        var name = string.IsNullOrEmpty(op.Name) ? NewRoomName(p.Version) : op.Name;
+        if (_rooms.ContainsKey((p.Version, name)))
+        {
+            Respond(p, RoomCodes.OpCreateRoom, RoomCodes.GameIdAlreadyExists, "A game with the specified id already exist.");
+            return;
+        }
+
+        var room = new Room(name, p.Version, op.Lobby, _roomSequence++)
+        {
+            IsVisible = op.IsVisible && !_options.Offline,
+            IsOpen = op.IsOpen && !_options.Offline,
+            MaxPlayers = op.MaxPlayers,
+            PublishedKeys = [.. op.PublishedKeys],
+            Password = string.IsNullOrEmpty(op.Password) ? null : op.Password,
+        };
+        room.Properties.Merge(op.Properties);
+        _rooms[(p.Version, name)] = room;
+        Enter(p, room, op.NickName, op.PlayerProperties, created: true);
+    }
+
+    private void JoinRoom(Peer p, JoinRoomOp op)
+    {
+        if (p.Room is not null)
+        {
+            Respond(p, RoomCodes.OpJoinRoom, RoomCodes.AlreadyInRoom, "Already in a room");
+            return;
+        }
+
+        if (!_rooms.TryGetValue((p.Version, op.Name ?? string.Empty), out var room))
+        {
+            Respond(p, RoomCodes.OpJoinRoom, RoomCodes.GameDoesNotExist, "Game does not exist");
+            return;
+        }
+
+        if (room.Password is not null && !PasswordMatches(room.Password, op.Password))
+        {
+            Respond(p, RoomCodes.OpJoinRoom, RoomCodes.PasswordRefused, "Wrong password");
+            return;
+        }
+
+        if (!room.IsOpen)
+        {
+            Respond(p, RoomCodes.OpJoinRoom, RoomCodes.GameClosed, "Game closed");
+            return;
+        }
+
+        if (room.IsFull)
+        {
+            Respond(p, RoomCodes.OpJoinRoom, RoomCodes.GameFull, "Game full");
+            return;
+        }
+
+        if (!RoomValues.IsPropertyTable(op.PlayerProperties))
+        {
+            Respond(p, RoomCodes.OpJoinRoom, RoomCodes.OperationInvalid, "Malformed properties");
+            return;
+        }
+
+        Enter(p, room, op.NickName, op.PlayerProperties, created: false);
+    }
+
+    private void JoinRandom(Peer p, JoinRandomOp op)
+    {
+        if (p.Room is not null)
+        {
+            Respond(p, RoomCodes.OpJoinRandomRoom, RoomCodes.AlreadyInRoom, "Already in a room");
+            return;
+        }
+
+        RoomFilter? filter = null;
+        if (op.Lobby.Kind == LobbyKind.SqlLobby && !string.IsNullOrWhiteSpace(op.Filter)
+            && !RoomFilter.TryParse(op.Filter, out filter, out var error))
+        {
+            _log("rooms: join filter refused: " + error);
+            Respond(p, RoomCodes.OpJoinRandomRoom, RoomCodes.InvalidFilter, error);
+            return;
+        }
+
+        if (!RoomValues.IsPropertyTable(op.PlayerProperties) || !RoomValues.IsPropertyTable(op.Expected))
+        {
+            Respond(p, RoomCodes.OpJoinRandomRoom, RoomCodes.OperationInvalid, "Malformed properties");
+            return;
+        }
+
+        var candidates = new List<Room>();
+        foreach (var room in RoomsOf(p.Version, op.Lobby))
+        {
+            // A random join presents no password, so rooms that have one never match it.
+            if (!room.IsOpen || !room.IsVisible || room.IsFull || room.Password is not null)
+            {
+                continue;
+            }
+
+            if (op.MaxPlayers != 0 && room.MaxPlayers != op.MaxPlayers)
+            {
+                continue;
+            }
+
+            var published = room.Published();
+            if (!ExpectedHold(published, op.Expected) || (filter is not null && !filter.Matches(published)))
+            {
+                continue;
+            }
+
+            candidates.Add(room);
+        }
+
+        if (candidates.Count == 0)
+        {
+            Respond(p, RoomCodes.OpJoinRandomRoom, RoomCodes.NoRandomMatchFound, "No match found");
+            return;
+        }
+
+        Room chosen;
+        switch (op.Mode)
+        {
+            case MatchmakingMode.SerialMatching:
+                var key = (p.Version, op.Lobby);
+                _serialCursor.TryGetValue(key, out var cursor);
+                chosen = candidates[cursor % candidates.Count];
+                _serialCursor[key] = cursor + 1;
+                break;
+            case MatchmakingMode.RandomMatching:
+                chosen = candidates[_random.Next(candidates.Count)];
+                break;
+            default:
+                chosen = candidates[0];
+                break;
+        }
+
+        Enter(p, chosen, op.NickName, op.PlayerProperties, created: false);
+    }
+
+    private void Enter(Peer p, Room room, string nickName, PropertyTable playerProperties, bool created)
+    {
+        var member = new Member(p.Id, room.NextActor++, nickName ?? string.Empty);
+        member.Properties.Merge(StripRoles(playerProperties));
+        member.Properties.Merge(new PropertyTable(p.Roles));
+        room.Members.Add(member);
+        if (created || room.MasterActor == 0)
+        {
+            room.MasterActor = member.Actor;
+        }
+
+        p.Room = room;
+        p.Member = member;
+
+        var players = room.Members.Select(m => m.Snapshot()).ToArray();
+        _send(p.Id, new JoinedEvent(
+            room.Name, room.IsVisible, room.IsOpen, room.MaxPlayers, room.Properties.Clone(), [.. room.PublishedKeys],
+            players, member.Actor, room.MasterActor, created, _clock()), true);
+
+        // A late joiner gets the buffered events in the order they happened, right after the join.
+        foreach (var buffered in room.Buffer)
+        {
+            _send(p.Id, buffered.Event, true);
+        }
+
+        Broadcast(room, new PlayerEnteredEvent(member.Snapshot()), except: member);
+    }
+
+    private void LeaveRoom(Peer p, bool inactive, bool answer)
+    {
+        var room = p.Room!;
+        var member = p.Member!;
+        p.Room = null;
+        p.Member = null;
+        room.Members.Remove(member);
+        room.Buffer.RemoveAll(b => b.SenderActor == member.Actor || b.ViewOwner == member.Actor);
+        foreach (var view in room.Views.Where(v => v.Value == member.Actor).Select(v => v.Key).ToList())
+        {
+            room.Views.Remove(view);
+        }
+
+        if (answer)
+        {
+            _send(p.Id, new LeftEvent(), true);
+        }
+
+        if (room.Members.Count == 0)
+        {
+            _rooms.Remove((room.Version, room.Name));
+            return;
+        }
+
+        Broadcast(room, new PlayerLeftEvent(member.Actor, inactive), except: null);
+        if (room.MasterActor == member.Actor)
+        {
+            room.MasterActor = room.Members.Min(m => m.Actor);
+            Broadcast(room, new MasterSwitchedEvent(room.MasterActor), except: null);
+        }
+    }
+
+    private void SetRoomProperties(Peer p, SetRoomPropertiesOp op)
+    {
+        var room = p.Room!;
+        if (op.Set.Count == 0 || !RoomValues.IsPropertyTable(op.Set) || !RoomValues.IsPropertyTable(op.Expected))
+        {
+            _log(Invariant($"rooms: malformed room property write from actor {p.Member!.Actor} dropped"));
+            return;
+        }
+
+        if (!ExpectedHold(room.Properties, op.Expected))
+        {
+            Respond(p, RoomCodes.OpSetProperties, RoomCodes.OperationInvalid, RoomCodes.CasFailedMessage);
+            return;
+        }
+
+        room.Properties.Merge(op.Set);
+        Broadcast(room, new RoomPropertiesEvent(p.Member!.Actor, op.Set.Clone()), except: null);
+    }
+
+    private void SetPlayerProperties(Peer p, SetPlayerPropertiesOp op)
+    {
+        var member = p.Member!;
+        if (!RoomValues.IsPropertyTable(op.Set))
+        {
+            _log(Invariant($"rooms: malformed player property write from actor {member.Actor} dropped"));
+            return;
+        }
+
+        var set = StripRoles(op.Set);
+        if (set.Count == 0)
+        {
+            return;
+        }
+
+        member.Properties.Merge(set);
+        Broadcast(p.Room!, new PlayerPropertiesEvent(member.Actor, set), except: null);
+    }
+
+    private void Instantiate(Peer p, InstantiateOp op)
+    {
+        var room = p.Room!;
+        var actor = p.Member!.Actor;
+        if (string.IsNullOrEmpty(op.Template) || !RoomValues.AreArguments(op.Data))
+        {
+            _log(Invariant($"rooms: malformed instantiation from actor {actor} dropped"));
+            return;
+        }
+
+        // Players may only create views in their own id range (actor × 1000 + n).
+        if (op.ViewId / 1000 != actor || op.ViewId % 1000 == 0 || room.Views.ContainsKey(op.ViewId))
+        {
+            _log(Invariant($"rooms: instantiation of view {op.ViewId} by actor {actor} refused"));
+            return;
+        }
+
+        room.Views[op.ViewId] = actor;
+        var ev = new InstantiateEvent(actor, op.Template, op.Position, op.Rotation, op.Group, RoomValues.CloneArray(op.Data), op.ViewId, _clock());
+        room.Buffer.Add(new Buffered(actor, actor, ev));
+        Broadcast(room, ev, except: p.Member);
+    }
+
+    private void Rpc(Peer p, RpcOp op)
+    {
+        var room = p.Room!;
+        var sender = p.Member!;
+        if (string.IsNullOrEmpty(op.Method) || !RoomValues.AreArguments(op.Args))
+        {
+            _log(Invariant($"rooms: malformed remote call from actor {sender.Actor} dropped"));
+            return;
+        }
+
+        var owner = OwnerOf(room, op.ViewId);
+        var ev = new RpcEvent(sender.Actor, op.ViewId, op.Method, RoomValues.CloneArray(op.Args), _clock(), owner == sender.Actor);
+        switch (op.Target)
+        {
+            case RpcTarget.All or RpcTarget.Others:
+                Broadcast(room, ev, except: sender);
+                break;
+            case RpcTarget.AllBuffered or RpcTarget.OthersBuffered:
+                // Calls on scene views stay buffered when the master that sent them leaves.
+                var viewOwner = op.ViewId < 1000 && !room.Views.ContainsKey(op.ViewId) ? 0 : owner;
+                room.Buffer.Add(new Buffered(sender.Actor, viewOwner, ev));
+                Broadcast(room, ev, except: sender);
+                break;
+            case RpcTarget.MasterClient:
+                SendToActor(room, room.MasterActor, ev);
+                break;
+            case RpcTarget.Player:
+                SendToActor(room, op.TargetActor, ev);
+                break;
+            default:
+                _log(Invariant($"rooms: remote call with unknown target {(int)op.Target} dropped"));
+                break;
+        }
+    }
+
+    private void Stream(Peer p, StreamOp op)
+    {
+        var room = p.Room!;
+        var actor = p.Member!.Actor;
+        if (OwnerOf(room, op.ViewId) != actor || !RoomValues.AreArguments(op.Values))
+        {
+            _log(Invariant($"rooms: stream of view {op.ViewId} from actor {actor} dropped"));
+            return;
+        }
+
+        var ev = new StreamEvent(actor, op.ViewId, op.Values, _clock());
+        foreach (var member in room.Members)
+        {
+            if (member != p.Member)
+            {
+                _send(member.Peer, ev, false);
+            }
+        }
+    }
+
+    private static int OwnerOf(Room room, int viewId)
+    {
+        if (room.Views.TryGetValue(viewId, out var owner))
+        {
+            return owner;
+        }
+
+        // Scene views (1..999) belong to the master; others by their id range.
+        return viewId < 1000 ? room.MasterActor : viewId / 1000;
+    }
+
+    private void SendToActor(Room room, int actor, RoomEvent ev)
+    {
+        foreach (var member in room.Members)
+        {
+            if (member.Actor == actor)
+            {
+                _send(member.Peer, ev, true);
+                return;
+            }
+        }
+    }
+
+    private void Broadcast(Room room, RoomEvent ev, Member? except)
+    {
+        foreach (var member in room.Members)
+        {
+            if (member != except)
+            {
+                _send(member.Peer, ev, true);
+            }
+        }
+    }
+
+    private void Respond(Peer p, byte opCode, short returnCode, string message)
+        => _send(p.Id, new OperationResponseEvent(opCode, returnCode, message), true);
+
+    private PropertyTable StripRoles(PropertyTable table)
+    {
+        var copy = new PropertyTable();
+        foreach (var (key, value) in table)
+        {
+            if (_roleKeys.Contains(key))
+            {
+                _log("rooms: write of the service-granted key \"" + key + "\" dropped");
+                continue;
+            }
+
+            copy[key] = RoomValues.Clone(value);
+        }
+
+        return copy;
+    }
+
+    private static bool ExpectedHold(IReadOnlyDictionary<string, object?> current, PropertyTable? expected)
+    {
+        if (expected is null)
+        {
+            return true;
+        }
+
+        foreach (var (key, want) in expected)
+        {
+            var has = current.TryGetValue(key, out var value) && value is not null;
+            if (want is null ? has : !has || !RoomValues.ValueEquals(value, want))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static bool PasswordMatches(string expected, string? given)
+    {
+        if (given is null)
+        {
+            return false;
+        }
+
+        return CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(expected), Encoding.UTF8.GetBytes(given));
+    }
+
+    private IEnumerable<Room> RoomsOf(string version, LobbyRef lobby)
+        => _rooms.Values.Where(r => r.Version == version && r.Lobby == lobby).OrderBy(r => r.Sequence);
+
+    private string NewRoomName(string version)
+    {
+        while (true)
+        {
+            var name = _random.Next().ToString("x8", CultureInfo.InvariantCulture);
+            if (!_rooms.ContainsKey((version, name)))
+            {
+                return name;
+            }
+        }
+    }
+
+    private static string Invariant(FormattableString text) => FormattableString.Invariant(text);
+
+    private sealed class Peer(int id, string version)
+    {
+        public int Id { get; } = id;
+        public string Version { get; } = version;
+        public Room? Room { get; set; }
+        public Member? Member { get; set; }
+        public PropertyTable Roles { get; } = [];
+    }
+
+    private sealed class Member(int peer, int actor, string nickName)
+    {
+        public int Peer { get; } = peer;
+        public int Actor { get; } = actor;
+        public string NickName { get; } = nickName;
+        public PropertyTable Properties { get; } = [];
+
+        public PlayerSnapshot Snapshot() => new(Actor, NickName, Properties.Clone());
+    }
+
+    private sealed record Buffered(int SenderActor, int ViewOwner, RoomEvent Event);
+
+    private sealed class Room(string name, string version, LobbyRef lobby, long sequence)
+    {
+        public string Name { get; } = name;
+        public string Version { get; } = version;
+        public LobbyRef Lobby { get; } = lobby;
+        public long Sequence { get; } = sequence;
+        public bool IsVisible { get; init; }
+        public bool IsOpen { get; init; }
+        public byte MaxPlayers { get; init; }
+        public string[] PublishedKeys { get; init; } = [];
+        public string? Password { get; init; }
+        public PropertyTable Properties { get; } = [];
+        public List<Member> Members { get; } = [];
+        public List<Buffered> Buffer { get; } = [];
+        public Dictionary<int, int> Views { get; } = [];
+        public int NextActor { get; set; } = 1;
+        public int MasterActor { get; set; }
+
+        public bool IsFull => MaxPlayers != 0 && Members.Count >= MaxPlayers;
+
+        public PropertyTable Published()
+        {
+            var published = new PropertyTable();
+            foreach (var key in PublishedKeys)
+            {
+                if (Properties.TryGetValue(key, out var value))
+                {
+                    published[key] = RoomValues.Clone(value);
+                }
+            }
+
+            return published;
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using System.Net;
+
+namespace Torvel.Platform.Rooms;
+
+/// <summary>Settings shared by the network room client and the room server.</summary>
+public sealed class RoomNetSettings
+{
+    /// <summary>The port of the room server when none is configured.</summary>
+    public const int DefaultPort = 5055;
+
+    /// <summary>Application id of the transport; peers with another id do not connect.</summary>
+    public string AppId { get; init; } = "torvel-rooms";
+
+    /// <summary>The address the server binds or the client dials: loopback unless configured.</summary>
+    public IPAddress Address { get; init; } = IPAddress.Loopback;
+
+    /// <summary>The server's port; 0 lets the server pick a free one.</summary>
+    public int Port { get; init; } = DefaultPort;
+
+    /// <summary>Seconds of silence after which a connection counts as lost.</summary>
+    public float DisconnectTimeoutSeconds { get; init; } = 10f;
+
+    /// <summary>Channel of operations, calls, properties and instantiations (reliable, ordered).</summary>
+    internal const int ReliableChannel = 0;
+
+    /// <summary>Channel of stream ticks (unreliable, sequenced).</summary>
+    internal const int StreamChannel = 1;
+}

@@ -1,0 +1,51 @@
+using Torvel.Core.Definitions;
+using Torvel.Core.Modules.Settings;
+using Torvel.Core.SharedLogic;
+
+namespace Torvel.Core.Tests.Definitions;
+
+public sealed class DefinitionsContainerTests
+{
+    [Fact]
+    public void TheSharedLogicStartsOnTheBuiltInPages()
+    {
+        var log = new RecordingLog();
+        var container = DefinitionsContainer.Load(BuiltInPages.Read(), log);
+        var errors = new List<LogEntry>();
+
+        var logic = new SharedLogicCore(
+            new TorvelDefaultStateFactory().MakeDefaultState(new Guid("00000000-0000-0000-0000-000000000002")),
+            container.data,
+            errorLog: new Logger("test", errors.Add));
+
+        Assert.Empty(log.Infos);
+        Assert.Empty(errors);
+        Assert.Same(container.data, logic.Defs);
+        Assert.Equal(TimeSpan.FromMinutes(30), logic.GetModule<SettingsModuleBase>().GetValue("RouletteCdAds", TimeSpan.Zero));
+        Assert.NotEmpty(logic.Defs.Upgrades);
+    }
+
+    [Fact]
+    public void TheInstanceIsResolvedOnceAndKept()
+    {
+        var first = new DefinitionsContainer(new Core.Definitions.Definitions());
+        var calls = 0;
+        DefinitionsContainer.ResetInstance();
+        DefinitionsContainer.InstanceResolver = () =>
+        {
+            calls++;
+            return first;
+        };
+        try
+        {
+            Assert.Same(first, DefinitionsContainer.instance);
+            Assert.Same(first, DefinitionsContainer.instance);
+            Assert.Equal(1, calls);
+        }
+        finally
+        {
+            DefinitionsContainer.InstanceResolver = null;
+            DefinitionsContainer.ResetInstance();
+        }
+    }
+}

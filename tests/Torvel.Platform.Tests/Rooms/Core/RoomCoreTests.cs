@@ -1,0 +1,145 @@
+using System.Numerics;
+using Torvel.Platform.Rooms;
+
+namespace Torvel.Platform.Tests.Rooms.Core;
+
+public sealed class RoomCoreTests
+{
+    private readonly List<(int Peer, RoomEvent Event)> _sent = [];
+    private readonly List<string> _log = [];
+    private readonly RoomCore _core;
+
+    public RoomCoreTests() => _core = new RoomCore(new RoomCoreOptions(), () => 77, (p, e, _) => _sent.Add((p, e)), _log.Add);
+
+    private List<T> SentTo<T>(int peer) => _sent.Where(s => s.Peer == peer).Select(s => s.Event).OfType<T>().ToList();
+
+    private void Join(int peer, string room)
+    {
+        _core.Connect(peer, "v1");
+        if (peer == 1)
+        {
+            _core.Handle(1, new CreateRoomOp(room, true, true, 4, [], [], null, LobbyRef.Default, "p1", []));
+        }
+        else
+        {
+            _core.Handle(peer, new JoinRoomOp(room, null, "p" + peer, []));
+        }
+    }
+
+    [Fact]
+    public void MalformedOperationsAreDroppedAndLogged()
+    {
+        Join(1, "r");
+        Join(2, "r");
+        _sent.Clear();
+
+        _core.Handle(1, new RpcOp(1001, "Hit", RpcTarget.Others, 0, [new DateTime(2020, 1, 1)]));
+        _core.Handle(1, new SetRoomPropertiesOp(new PropertyTable { ["x"] = 1.5 }, null));
+        _core.Handle(1, new SetRoomPropertiesOp(new PropertyTable { [""] = 1 }, null));
+        _core.Handle(1, new InstantiateOp("Falcon_plr", Vector3.Zero, Quaternion.Identity, 0, [new object()], 1001));
+        _core.Handle(3, new LeaveRoomOp(false));
+
+        Assert.Empty(_sent);
+        Assert.Equal(5, _log.Count);
+    }
+
+    [Theory]
+    [InlineData(2001)]
+    [InlineData(1000)]
+    [InlineData(5)]
+    public void AClientMayCreateViewsOnlyInItsOwnRange(int viewId)
+    {
+        Join(1, "r");
+        Join(2, "r");
+        _sent.Clear();
+
+        _core.Handle(1, new InstantiateOp("Falcon_plr", Vector3.Zero, Quaternion.Identity, 0, [], viewId));
+
+        Assert.Empty(_sent);
+        Assert.Single(_log);
+    }
+
+    [Fact]
+    public void RolesComeOnlyFromTheServiceAndFollowThePlayer()
+    {
+        Join(1, "r");
+        Join(2, "r");
+        _core.Handle(2, new SetPlayerPropertiesOp(new PropertyTable { ["mod"] = true }));
+        Assert.Empty(SentTo<PlayerPropertiesEvent>(1));
+
+        _core.GrantRole(2, "mod", true);
+        _core.GrantRole(2, "team", 1);
+
+        var change = Assert.Single(SentTo<PlayerPropertiesEvent>(1));
+        Assert.Equal((2, true), (change.ActorNumber, change.Changed["mod"]));
+
+        // The role stays with the peer into its next room.
+        _core.Handle(2, new LeaveRoomOp(false));
+        _core.Handle(2, new CreateRoomOp("s", true, true, 4, [], [], null, LobbyRef.Default, "p2", new PropertyTable { ["vip"] = true }));
+        var joined = SentTo<JoinedEvent>(2)[^1];
+        Assert.Equal(true, joined.Players[0].Properties["mod"]);
+        Assert.False(joined.Players[0].Properties.ContainsKey("vip"));
+    }
+
+    [Fact]
+    public void TheServiceStampsSenderAndTime()
+    {
+        Join(1, "r");
+        Join(2, "r");
+
+        _core.Handle(2, new RpcOp(1001, "ApplyDamageFromDamagerToVictim", RpcTarget.MasterClient, 0, [2001, 1001, 35.5f]));
+
+        var call = Assert.Single(SentTo<RpcEvent>(1));
+        Assert.Equal((2, 77, false), (call.SenderActor, call.ServerTimestamp, call.SenderOwnsView));
+    }
+
+    [Fact]
+    public void TheLastLeaverClosesTheRoomAndItsNameIsFreeAgain()
+    {
+        Join(1, "r");
+        _core.Handle(1, new LeaveRoomOp(false));
+        Assert.Equal(0, _core.RoomCount);
+
+        _core.Handle(1, new CreateRoomOp("r", true, true, 4, [], [], null, LobbyRef.Default, "p1", []));
+        Assert.True(SentTo<JoinedEvent>(1)[^1].Created);
+    }
+
+    [Fact]
+    public void AFullOrClosedRoomRefusesAJoin()
+    {
+        _core.Connect(1, "v1");
+        _core.Handle(1, new CreateRoomOp("full", true, true, 1, [], [], null, LobbyRef.Default, "p1", []));
+        _core.Connect(2, "v1");
+        _core.Handle(2, new CreateRoomOp("closed", true, false, 4, [], [], null, LobbyRef.Default, "p2", []));
+        _core.Connect(3, "v1");
+
+        _core.Handle(3, new JoinRoomOp("full", null, "p3", []));
+        _core.Handle(3, new JoinRoomOp("closed", null, "p3", []));
+        _core.Handle(3, new JoinRoomOp("gone", null, "p3", []));
+        _core.Handle(3, new CreateRoomOp("full", true, true, 4, [], [], null, LobbyRef.Default, "p3", []));
+
+        Assert.Equal(
+            [RoomCodes.GameFull, RoomCodes.GameClosed, RoomCodes.GameDoesNotExist, RoomCodes.GameIdAlreadyExists],
+            SentTo<OperationResponseEvent>(3).Select(r => r.ReturnCode).ToArray());
+    }
+
+    [Fact]
+    public void SerialMatchingTakesMatchingRoomsInTurn()
+    {
+        for (var peer = 1; peer <= 2; peer++)
+        {
+            _core.Connect(peer, "v1");
+            _core.Handle(peer, new CreateRoomOp("room" + peer, true, true, 8, [], [], null, LobbyRef.Default, "", []));
+        }
+
+        var chosen = new List<string>();
+        for (var peer = 3; peer <= 5; peer++)
+        {
+            _core.Connect(peer, "v1");
+            _core.Handle(peer, new JoinRandomOp(null, 8, MatchmakingMode.SerialMatching, LobbyRef.Default, null, "", []));
+            chosen.Add(SentTo<JoinedEvent>(peer).Single().Name);
+        }
+
+        Assert.Equal(["room1", "room2", "room1"], chosen);
+    }
+}
