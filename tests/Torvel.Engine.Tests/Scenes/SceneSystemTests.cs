@@ -103,7 +103,7 @@ public sealed class SceneSystemTests
         Assert.Null(GameObject.Find("Hidden"));
         Assert.True(extra.CompareTag("MainCamera"));
         Assert.Equal("Untagged", new GameObject().tag);
-        Assert.Equal(4, Torvel.Engine.Physics.LayerMask.NameToLayer("Water"));
-        Assert.Equal(1 << 4 | 1 << 9, Torvel.Engine.Physics.LayerMask.GetMask("Water", "WaterNoReflection"));
+        Assert.Equal(4, LayerMask.NameToLayer("Water"));
+        Assert.Equal(1 << 4 | 1 << 9, LayerMask.GetMask("Water", "WaterNoReflection"));
     }
 }
