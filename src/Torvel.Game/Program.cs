@@ -1,13 +1,142 @@
+using System.Globalization;
 using System.Reflection;
+using Torvel.Engine;
+using Torvel.Engine.Audio;
+using Torvel.Engine.Raylib;
+using Torvel.Engine.Rendering;
+using Torvel.Engine.Rendering.Showcase;
 
 namespace Torvel.Game;
 
+/// <summary>The desktop game: opens the window, composes the engine with the raylib backend and runs the frame loop.</summary>
 public static class Program
 {
+    public const int Width = 1280;
+    public const int Height = 720;
+    public const string Title = "Torvel";
+
     public static int Main(string[] args)
     {
+        if (!GameOptions.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(GameOptions.Usage);
+            return 2;
+        }
+
         var version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
         Console.WriteLine($"Torvel {version}");
+        using var window = RaylibWindow.Open(Width, Height, Title, vsync: options.Frames is null, log: Console.WriteLine);
+        using var world = new World(new WorldOptions
+        {
+            InputSource = window.Input,
+            EchoLogToConsole = true,
+            Scenes = { new GalleryScene(), new HandednessProbeScene(), new CubeFieldScene() },
+        });
+        var render = world.AddModule(new RenderModule(window.Renderer));
+        world.AddModule(new AudioModule(window.Audio));
+        render.DefaultFont = window.Renderer.LoadFont(FontPath(), 40, FontCodepoints.LatinAndCyrillic());
+        render.Screen.ResolutionRequested += (r, full) => window.SetSize(r.width, r.height, full);
+
+        if (world.Scenes.Load(options.Scene) is null)
+        {
+            Console.Error.WriteLine($"Unknown scene \"{options.Scene}\".");
+            return 2;
+        }
+
+        // Scripted runs step a fixed 1/60 s so their screenshots do not depend on the machine's speed.
+        var frame = 0;
+        var last = RaylibWindow.Time;
+        while (!window.CloseRequested && (options.Frames is not { } n || frame < n))
+        {
+            var now = RaylibWindow.Time;
+            var dt = options.Frames is null ? (float)(now - last) : 1f / 60f;
+            last = now;
+            if (options.Frames is { } total && frame == total - 1 && options.Screenshot is { } shot)
+            {
+                render.RequestScreenshot(shot);
+            }
+
+            world.Step(dt);
+            frame++;
+            using (world.Enter())
+            {
+                if (Input.GetKeyDown(Key.F12))
+                {
+                    render.RequestScreenshot(Path.Combine("Screenshots", "torvel-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png"));
+                }
+            }
+
+            if (world.QuitRequested)
+            {
+                break;
+            }
+        }
+
+        if (options.Screenshot is { } path && !File.Exists(path))
+        {
+            Console.Error.WriteLine($"No screenshot was written to {path}.");
+            return 1;
+        }
+
         return 0;
+    }
+
+    private static string FontPath() => Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf");
+}
+
+/// <summary>Command-line options for scripted runs.</summary>
+public sealed record GameOptions(string Scene, int? Frames, string? Screenshot)
+{
+    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png]";
+
+    public static bool TryParse(string[] args, out GameOptions options, out string error)
+    {
+        var scene = GalleryScene.SceneName;
+        int? frames = null;
+        string? screenshot = null;
+        error = "";
+        options = new GameOptions(scene, null, null);
+        for (var i = 0; i < args.Length; i++)
+        {
+            var a = args[i];
+            string? Next() => i + 1 < args.Length ? args[++i] : null;
+            switch (a)
+            {
+                case "--scene":
+                    scene = Next() ?? "";
+                    if (scene.Length == 0)
+                    {
+                        error = "--scene needs a name.";
+                        return false;
+                    }
+
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+                    {
+                        error = "--frames needs a positive whole number.";
+                        return false;
+                    }
+
+                    frames = n;
+                    break;
+                case "--screenshot":
+                    screenshot = Next();
+                    if (string.IsNullOrEmpty(screenshot))
+                    {
+                        error = "--screenshot needs a file name.";
+                        return false;
+                    }
+
+                    break;
+                default:
+                    error = $"Unknown option \"{a}\".";
+                    return false;
+            }
+        }
+
+        options = new GameOptions(scene, frames, screenshot);
+        return true;
     }
 }

@@ -84,6 +84,8 @@ public sealed class GameObject : EngineObject
             if ((uint)value > 31)
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is 0 to 31.");
             _layer = value;
+            // Physics caches layers with poses; a new layer must reach its queries like a move would.
+            World.TransformEpoch++;
         }
     }
 

@@ -201,6 +201,12 @@ public struct DrawItem
 
     public int Queue;
 
+    /// <summary>Order among transparent draws of one queue (higher later), before depth.</summary>
+    public int SortingOrder;
+
+    /// <summary>Insertion order: the last tie-break, so sorting is stable.</summary>
+    public int Order;
+
     /// <summary>Name of the object, for recording backends and debugging.</summary>
     public string Name;
 

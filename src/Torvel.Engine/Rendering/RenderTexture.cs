@@ -54,6 +54,13 @@ public sealed class RenderTexture : Texture
     /// <summary>Set by the pool while the target is handed out.</summary>
     internal bool IsTemporary { get; set; }
 
+    /// <summary>A pooled target of the current world; one of an unchanged size is reused without allocating.</summary>
+    public static RenderTexture GetTemporary(int width, int height, int depthBuffer = 0, RenderTextureFormat format = RenderTextureFormat.Argb32) =>
+        RenderModule.Of(World.Current).Pool.GetTemporary(width, height, depthBuffer, format);
+
+    /// <summary>Hands a pooled target back ("DummyRT" is kept).</summary>
+    public static void ReleaseTemporary(RenderTexture? texture) => RenderModule.Of(World.Current).Pool.ReleaseTemporary(texture);
+
     public bool Create()
     {
         _created = true;

@@ -23,6 +23,8 @@ public sealed class Routine : YieldInstruction
     internal double ResumeAt;
     internal int YieldFrame;
     internal object? WaitTarget;
+    internal int Version;
+    internal Routine? Continuation;
 
     internal void Push(IEnumerator nested)
     {

@@ -8,19 +8,19 @@ namespace Torvel.Engine;
 public sealed class Scheduler
 {
     private readonly World _world;
-    private List<Routine> _frame = [];
-    private List<Routine> _frameNext = [];
-    private List<Routine> _fixed = [];
-    private List<Routine> _fixedNext = [];
-    private List<Routine> _endOfFrame = [];
-    private List<Routine> _endOfFrameNext = [];
+    private List<(Routine R, int V)> _frame = [];
+    private List<(Routine R, int V)> _frameNext = [];
+    private List<(Routine R, int V)> _fixed = [];
+    private List<(Routine R, int V)> _fixedNext = [];
+    private List<(Routine R, int V)> _endOfFrame = [];
+    private List<(Routine R, int V)> _endOfFrameNext = [];
     private List<InvokeEntry> _invokes = [];
     private List<InvokeEntry> _invokesNext = [];
 
     internal Scheduler(World world) => _world = world;
 
     /// <summary>Number of routines waiting.</summary>
-    public int RoutineCount => _frame.Count + _fixed.Count + _endOfFrame.Count;
+    public int RoutineCount => _frame.Count + _frameNext.Count + _fixed.Count + _fixedNext.Count + _endOfFrame.Count + _endOfFrameNext.Count;
 
     /// <summary>Starts a routine owned by no object (it runs until it ends or is stopped).</summary>
     public Routine Start(IEnumerator routine) => StartOwned(null, routine);
@@ -68,6 +68,7 @@ public sealed class Scheduler
                 {
                     r.Finish();
                     r.Owner?.ForgetRoutine(r);
+                    ResumeContinuation(r);
                     return;
                 }
                 continue;
@@ -90,11 +91,11 @@ public sealed class Scheduler
                     return;
                 case WaitForEndOfFrame:
                     r.Wait = RoutineWait.EndOfFrame;
-                    _endOfFrameNext.Add(r);
+                    _endOfFrameNext.Add((r, ++r.Version));
                     return;
                 case WaitForFixedUpdate:
                     r.Wait = RoutineWait.FixedUpdate;
-                    _fixedNext.Add(r);
+                    _fixedNext.Add((r, ++r.Version));
                     return;
                 case WaitUntil u:
                     r.WaitTarget = u.Condition;
@@ -108,6 +109,7 @@ public sealed class Scheduler
                     if (nested.IsDone)
                         continue;
                     r.WaitTarget = nested;
+                    nested.Continuation = r;
                     File(r, RoutineWait.Routine);
                     return;
                 case IEnumerator nestedBody:
@@ -131,7 +133,24 @@ public sealed class Scheduler
     private void File(Routine r, RoutineWait wait)
     {
         r.Wait = wait;
-        _frameNext.Add(r);
+        _frameNext.Add((r, ++r.Version));
+    }
+
+    // A routine that waits on another resumes in the frame the other one ends, right after it.
+    private void ResumeContinuation(Routine finished)
+    {
+        var waiter = finished.Continuation;
+        finished.Continuation = null;
+        if (waiter is null || waiter.IsDone || waiter.Wait != RoutineWait.Routine || !ReferenceEquals(waiter.WaitTarget, finished))
+            return;
+        if (OwnerGone(waiter))
+        {
+            waiter.Finish();
+            return;
+        }
+        // The entry in the frame list goes stale through the version bump when the waiter files again.
+        waiter.Version++;
+        Advance(waiter);
     }
 
     private bool Ready(Routine r)
@@ -173,7 +192,7 @@ public sealed class Scheduler
 
     internal void ResumeEndOfFrame() => ResumeList(ref _endOfFrame, ref _endOfFrameNext, checkReady: false);
 
-    private void ResumeList(ref List<Routine> current, ref List<Routine> next, bool checkReady)
+    private void ResumeList(ref List<(Routine R, int V)> current, ref List<(Routine R, int V)> next, bool checkReady)
     {
         // Everything filed since the last pass moves into this pass; what is filed during it waits for the next.
         if (next.Count > 0)
@@ -188,8 +207,8 @@ public sealed class Scheduler
         _spare = working;
         for (int i = 0; i < working.Count; i++)
         {
-            var r = working[i];
-            if (r.IsDone)
+            var (r, version) = working[i];
+            if (r.IsDone || r.Version != version)
                 continue;
             if (OwnerGone(r))
             {
@@ -216,7 +235,7 @@ public sealed class Scheduler
             }
             if (!ready)
             {
-                current.Add(r);
+                current.Add((r, version));
                 continue;
             }
             Advance(r);
@@ -224,7 +243,7 @@ public sealed class Scheduler
         working.Clear();
     }
 
-    private List<Routine> _spare = [];
+    private List<(Routine R, int V)> _spare = [];
 
     internal InvokeEntry AddInvoke(Script owner, string name, Action action, float delay, float repeatRate)
     {

@@ -111,4 +111,28 @@ public sealed class AnimatorTests
         Assert.Equal(0, animator.GetLayerIndex("Base"));
         Assert.Equal(1, animator.layerCount);
     }
+
+    [Fact]
+    public void UpperLayerBlendsOverTheBaseByItsWeight()
+    {
+        using var host = TestHost.Create(o => o.FrameDt = 0.1f);
+        var lift = new AnimationClip("lift") { wrapMode = WrapMode.Loop };
+        lift.SetCurve("", typeof(Transform), "localPosition.y", AnimationCurve.Constant(0, 1, 2));
+        var wave = new AnimationClip("wave") { wrapMode = WrapMode.Loop };
+        wave.SetCurve("", typeof(Transform), "localPosition.y", AnimationCurve.Constant(0, 1, 6));
+        var c = new AnimatorController();
+        c.AddLayer("Base").AddState("Lift", lift).loop = true;
+        c.AddLayer("Arms", 0.25f).AddState("Wave", wave).loop = true;
+        var go = new GameObject("Crew");
+        var animator = go.AddComponent<Animator>();
+        animator.runtimeAnimatorController = c;
+
+        host.Step();
+        Assert.Equal(3f, go.transform.localPosition.Y, 4); // 2 + (6 − 2) × 0.25
+
+        animator.SetLayerWeight(1, 1);
+        host.Step();
+        Assert.Equal(6f, go.transform.localPosition.Y, 4);
+        Assert.Equal("Arms", animator.GetLayerName(1));
+    }
 }

@@ -57,6 +57,10 @@ public sealed class PhysicsTests
         Assert.True(Physics.Raycast(new Vector3(50, 0, 0), Vector3.UnitZ, out hit, 20));
         Assert.Equal(7.5f, hit.distance, 4);
 
+        target.layer = LayerMask.IgnoreRaycast;
+        Assert.False(Physics.Raycast(new Vector3(50, 0, 0), Vector3.UnitZ, 20));
+        target.layer = LayerMask.Default;
+
         target.GetComponent<BoxCollider>()!.enabled = false;
         Assert.False(Physics.Raycast(new Vector3(50, 0, 0), Vector3.UnitZ, 20));
         target.GetComponent<BoxCollider>()!.enabled = true;

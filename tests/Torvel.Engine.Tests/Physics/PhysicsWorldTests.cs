@@ -256,6 +256,26 @@ public sealed class PhysicsWorldTests
         Assert.Contains(host.Log.Errors, e => e.Message.Contains("OnTriggerEnter", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void CopiesOfATemplateCarryTheirShapesAndBodies()
+    {
+        using var host = Host();
+        host.World.Templates.Register("Crate", t => t.Root
+            .Add<BoxCollider>(b => { b.size = new Vector3(2, 2, 2); b.sharedMaterial = new PhysicMaterial { bounciness = 0.5f }; })
+            .Add<Rigidbody>(r => { r.mass = 3; r.useGravity = false; }));
+        var template = host.World.Templates.Get("Crate")!;
+        Assert.False(Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY)); // templates are not in the world
+
+        var copy = EngineObject.Instantiate(template, new Vector3(0, 0, 0), Quaternion.Identity);
+
+        Assert.True(Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.Equal(9f, hit.distance, 4);
+        Assert.Same(copy.GetComponent<Rigidbody>(), hit.rigidbody);
+        Assert.Equal(3f, hit.rigidbody!.mass);
+        Assert.False(hit.rigidbody.useGravity);
+        Assert.Equal(0.5f, hit.collider.sharedMaterial!.bounciness);
+    }
+
     private sealed class Thrower : Script, ITriggerEnterHandler
     {
         public void OnTriggerEnter(Collider other) => throw new InvalidOperationException("boom");

@@ -1,0 +1,69 @@
+using System.Text;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Torvel.Engine.Raylib;
+
+/// <summary>Reads keyboard, mouse and typed text from the raylib window each frame.</summary>
+public sealed class RaylibInputSource : IInputSource
+{
+    private static readonly (Key Key, KeyboardKey Raylib)[] s_keys = BuildKeyMap();
+    private readonly StringBuilder _typed = new();
+
+    public void Poll(InputSnapshot snapshot)
+    {
+        foreach (var (key, rl) in s_keys)
+        {
+            snapshot.SetKey(key, RL.IsKeyDown(rl));
+        }
+
+        snapshot.SetKey(Key.Mouse0, RL.IsMouseButtonDown(MouseButton.Left));
+        snapshot.SetKey(Key.Mouse1, RL.IsMouseButtonDown(MouseButton.Right));
+        snapshot.SetKey(Key.Mouse2, RL.IsMouseButtonDown(MouseButton.Middle));
+
+        // raylib measures from the top-left; the engine's mouse origin is bottom-left.
+        var m = RL.GetMousePosition();
+        snapshot.MousePosition = new Vector2(m.X, RL.GetScreenHeight() - m.Y);
+        snapshot.ScrollDelta = RL.GetMouseWheelMoveV();
+
+        _typed.Clear();
+        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+        {
+            _typed.Append(char.ConvertFromUtf32(c));
+        }
+
+        snapshot.TypedText = _typed.Length == 0 ? "" : _typed.ToString();
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeyMap()
+    {
+        var list = new List<(Key, KeyboardKey)>();
+        for (var k = Key.A; k <= Key.Z; k++)
+        {
+            list.Add((k, KeyboardKey.A + (k - Key.A)));
+        }
+
+        for (var k = Key.Alpha0; k <= Key.Alpha9; k++)
+        {
+            list.Add((k, KeyboardKey.Zero + (k - Key.Alpha0)));
+        }
+
+        for (var k = Key.F1; k <= Key.F12; k++)
+        {
+            list.Add((k, KeyboardKey.F1 + (k - Key.F1)));
+        }
+
+        list.AddRange(
+        [
+            (Key.Escape, KeyboardKey.Escape), (Key.Return, KeyboardKey.Enter), (Key.Tab, KeyboardKey.Tab), (Key.Space, KeyboardKey.Space),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.Delete, KeyboardKey.Delete), (Key.Insert, KeyboardKey.Insert), (Key.Home, KeyboardKey.Home),
+            (Key.End, KeyboardKey.End), (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown),
+            (Key.UpArrow, KeyboardKey.Up), (Key.DownArrow, KeyboardKey.Down), (Key.LeftArrow, KeyboardKey.Left), (Key.RightArrow, KeyboardKey.Right),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift), (Key.LeftControl, KeyboardKey.LeftControl),
+            (Key.RightControl, KeyboardKey.RightControl), (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+            (Key.Minus, KeyboardKey.Minus), (Key.Equals, KeyboardKey.Equal), (Key.KeypadPlus, KeyboardKey.KpAdd),
+            (Key.KeypadMinus, KeyboardKey.KpSubtract), (Key.KeypadEnter, KeyboardKey.KpEnter),
+        ]);
+        return [.. list];
+    }
+}

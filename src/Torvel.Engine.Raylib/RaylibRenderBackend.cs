@@ -1,0 +1,899 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Torvel.Engine.Rendering;
+using Torvel.Engine.Rendering.Imaging;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+using RlShader = Raylib_cs.Shader;
+using RlTexture = Raylib_cs.Texture2D;
+using RL = Raylib_cs.Raylib;
+using BlendMode = Torvel.Engine.Rendering.BlendMode;
+using FilterMode = Torvel.Engine.Rendering.FilterMode;
+
+namespace Torvel.Engine.Raylib;
+
+/// <summary>Turns render frames into raylib and rlgl calls.</summary>
+/// <remarks>
+/// Our matrices are left-handed row-vector matrices; raylib wants its column-vector layout, so every matrix is transposed on the way in.
+/// The left-handed projection already maps view +z into GL clip space, so no mirror is needed; but our fronts wind clockwise on screen,
+/// which GL calls back faces, so culling of our back faces is GL front-face culling.
+/// </remarks>
+public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
+{
+    private const int RlCullFaceFront = 0;
+    private const int RlCullFaceBack = 1;
+
+    private readonly Dictionary<int, RlMesh[]> _meshes = [];
+    private readonly Dictionary<int, RlTexture> _textures = [];
+    private readonly Dictionary<int, RenderTexture2D> _targets = [];
+    private readonly Dictionary<int, Program> _programs = [];
+    private readonly Dictionary<string, Program> _programsByName = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, Font> _fonts = [];
+    private readonly Stack<Rect> _clips = new();
+    private readonly Action<string> _log;
+    private Program? _standard;
+    private Program? _batch;
+    private Program? _sky;
+    private RlTexture _white;
+    private RlMaterial _rlMaterial;
+    private int _nextId;
+    private int _frames;
+
+    public RaylibRenderBackend(Action<string>? log = null)
+    {
+        _log = log ?? (_ => { });
+        GlNative.Init();
+        _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        _rlMaterial = RL.LoadMaterialDefault();
+        ImageCodecs.JpegDecoder ??= DecodeWithRaylib;
+    }
+
+    public (int Width, int Height) ScreenSize => (RL.GetScreenWidth(), RL.GetScreenHeight());
+
+    /// <summary>Draw calls issued in the last frame.</summary>
+    public int LastFrameDraws { get; private set; }
+
+    public MeshHandle CreateMesh(Engine.Rendering.Mesh mesh)
+    {
+        var id = ++_nextId;
+        _meshes[id] = Upload(mesh);
+        return new MeshHandle(id);
+    }
+
+    public void UpdateMesh(MeshHandle handle, Engine.Rendering.Mesh mesh)
+    {
+        DestroyMesh(handle);
+        _meshes[handle.Id] = Upload(mesh);
+    }
+
+    public void DestroyMesh(MeshHandle handle)
+    {
+        if (_meshes.Remove(handle.Id, out var parts))
+        {
+            foreach (var p in parts)
+            {
+                RL.UnloadMesh(p);
+            }
+        }
+    }
+
+    public TextureHandle CreateTexture(Engine.Rendering.Texture2D texture)
+    {
+        var id = ++_nextId;
+        _textures[id] = UploadTexture(texture);
+        return new TextureHandle(id);
+    }
+
+    public void UpdateTexture(TextureHandle handle, Engine.Rendering.Texture2D texture)
+    {
+        if (_textures.TryGetValue(handle.Id, out var existing) && existing.Width == texture.width && existing.Height == texture.height)
+        {
+            fixed (Color32* p = texture.Pixels)
+            {
+                RL.UpdateTexture(existing, p);
+            }
+
+            ApplySampling(existing, texture);
+            return;
+        }
+
+        DestroyTexture(handle);
+        _textures[handle.Id] = UploadTexture(texture);
+    }
+
+    public TextureHandle CreateRenderTarget(RenderTextureDescriptor descriptor, string name)
+    {
+        var id = ++_nextId;
+        var rt = RL.LoadRenderTexture(descriptor.Width, descriptor.Height);
+        RL.SetTextureFilter(rt.Texture, descriptor.Filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        RL.SetTextureWrap(rt.Texture, TextureWrap.Clamp);
+        _targets[id] = rt;
+        _textures[id] = rt.Texture;
+        return new TextureHandle(id);
+    }
+
+    public void DestroyTexture(TextureHandle handle)
+    {
+        if (_targets.Remove(handle.Id, out var rt))
+        {
+            _textures.Remove(handle.Id);
+            RL.UnloadRenderTexture(rt);
+        }
+        else if (_textures.Remove(handle.Id, out var tex))
+        {
+            RL.UnloadTexture(tex);
+        }
+    }
+
+    public ShaderProgram LoadShader(string name)
+    {
+        if (_programsByName.TryGetValue(name, out var known))
+        {
+            return new ShaderProgram(new ShaderHandle(known.Id), known.Error);
+        }
+
+        string? error = null;
+        Program program;
+        if (!ShaderLibrary.TryGet(name, out var vs, out var fs))
+        {
+            error = $"No program for shader \"{name}\"; drawing with Standard.";
+            program = Standard() with { Error = error };
+        }
+        else
+        {
+            var shader = RL.LoadShaderFromMemory(vs, fs);
+            if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+            {
+                error = $"Shader \"{name}\" failed to compile; drawing with Standard.";
+                program = Standard() with { Error = error };
+            }
+            else
+            {
+                program = new Program(++_nextId, name, shader, ShaderLibrary.IsBatchProgram(name), null);
+            }
+        }
+
+        if (error is not null)
+        {
+            _log(error);
+        }
+
+        _programsByName[name] = program;
+        _programs[program.Id] = program;
+        return new ShaderProgram(new ShaderHandle(program.Id), error);
+    }
+
+    public FontHandle LoadFont(string path, int baseSize, IReadOnlyList<int> codepoints)
+    {
+        var cps = codepoints.ToArray();
+        var font = RL.LoadFontEx(path, baseSize, cps, cps.Length);
+        if (font.Texture.Id == 0 || font.GlyphCount == 0)
+        {
+            _log($"Font \"{path}\" could not be loaded; using the built-in font.");
+            return default;
+        }
+
+        RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        var id = ++_nextId;
+        _fonts[id] = font;
+        return new FontHandle(id);
+    }
+
+    public Vector2 MeasureText(FontHandle font, string text, float size) => RL.MeasureTextEx(FontOf(font), text, size, 0);
+
+    public Color32[] ReadPixels(TextureHandle target, int x, int y, int width, int height)
+    {
+        int fullW, fullH;
+        Color32[] full;
+        if (target.IsValid && _targets.TryGetValue(target.Id, out var rt))
+        {
+            fullW = rt.Texture.Width;
+            fullH = rt.Texture.Height;
+            var data = (Color32*)Rlgl.ReadTexturePixels(rt.Texture.Id, fullW, fullH, PixelFormat.UncompressedR8G8B8A8);
+            full = new ReadOnlySpan<Color32>(data, fullW * fullH).ToArray();
+            RL.MemFree(data);
+        }
+        else
+        {
+            (fullW, fullH) = ScreenSize;
+            full = ReadScreen(fullW, fullH);
+        }
+
+        var result = new Color32[width * height];
+        for (var row = 0; row < height; row++)
+        {
+            for (var col = 0; col < width; col++)
+            {
+                var sx = System.Math.Clamp(x + col, 0, fullW - 1);
+                var sy = System.Math.Clamp(y + row, 0, fullH - 1);
+                result[(row * width) + col] = full[(sy * fullW) + sx];
+            }
+        }
+
+        return result;
+    }
+
+    public void Submit(RenderFrame frame)
+    {
+        _frames++;
+        LastFrameDraws = 0;
+        RL.BeginDrawing();
+        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        foreach (var pass in frame.Passes)
+        {
+            switch (pass)
+            {
+                case CameraPass cp:
+                    DrawCameraPass(cp, frame);
+                    break;
+                case BlitPass bp:
+                    DrawBlit(bp);
+                    break;
+            }
+        }
+
+        BeginScreenSpace();
+        DrawUi(frame.Ui);
+        DrawUi(frame.Immediate);
+        Rlgl.DrawRenderBatchActive();
+        if (frame.ScreenshotPath is { } path)
+        {
+            SaveScreenshot(path);
+        }
+
+        RL.EndDrawing();
+    }
+
+    /// <summary>Writes the current back buffer to a PNG file.</summary>
+    public void SaveScreenshot(string path)
+    {
+        var (w, h) = ScreenSize;
+        var pixels = ReadScreen(w, h);
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+
+        File.WriteAllBytes(path, PngCodec.Encode(w, h, pixels));
+        _log($"Screenshot saved to {path}");
+    }
+
+    public void Dispose()
+    {
+        foreach (var id in _meshes.Keys.ToArray())
+        {
+            DestroyMesh(new MeshHandle(id));
+        }
+
+        foreach (var id in _textures.Keys.ToArray())
+        {
+            DestroyTexture(new TextureHandle(id));
+        }
+
+        foreach (var p in _programs.Values.DistinctBy(p => p.Shader.Id))
+        {
+            RL.UnloadShader(p.Shader);
+        }
+
+        foreach (var f in _fonts.Values)
+        {
+            RL.UnloadFont(f);
+        }
+
+        _programs.Clear();
+        _fonts.Clear();
+    }
+
+    private static Color32[] ReadScreen(int w, int h)
+    {
+        // rlgl returns the rows top first; textures and our pixels keep the bottom row first.
+        Rlgl.DrawRenderBatchActive();
+        var data = (Color32*)Rlgl.ReadScreenPixels(w, h);
+        var pixels = new Color32[w * h];
+        for (var row = 0; row < h; row++)
+        {
+            new ReadOnlySpan<Color32>(data + (row * w), w).CopyTo(pixels.AsSpan((h - 1 - row) * w, w));
+        }
+
+        RL.MemFree(data);
+        return pixels;
+    }
+
+    private void DrawCameraPass(CameraPass pass, RenderFrame frame)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var toTarget = pass.Target.IsValid && _targets.ContainsKey(pass.Target.Id);
+        if (toTarget)
+        {
+            RL.BeginTextureMode(_targets[pass.Target.Id]);
+        }
+
+        var vp = pass.Viewport;
+        int vx = (int)vp.x, vy = (int)vp.y, vw = System.Math.Max(1, (int)vp.width), vh = System.Math.Max(1, (int)vp.height);
+        Rlgl.Viewport(vx, vy, vw, vh);
+        if (pass.Clear != CameraClearFlags.Nothing)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(vx, vy, vw, vh);
+            if (pass.Clear == CameraClearFlags.Depth)
+            {
+                GlNative.Clear(GlNative.DepthBufferBit);
+            }
+            else
+            {
+                var bg = (Color32)pass.BackgroundColor;
+                Rlgl.ClearColor(bg.r, bg.g, bg.b, bg.a);
+                Rlgl.ClearScreenBuffers();
+            }
+
+            Rlgl.DisableScissorTest();
+        }
+
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(pass.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(pass.View));
+        if (pass.Clear == CameraClearFlags.Skybox)
+        {
+            DrawSky(pass);
+        }
+
+        Rlgl.EnableDepthTest();
+        var uniformsSet = new HashSet<int>();
+        var state = new DrawState(-1, BlendMode.Opaque, true, CullMode.Back, false);
+        foreach (ref readonly var item in CollectionsMarshal.AsSpan(pass.Draws))
+        {
+            var program = ProgramOf(item.Material.Shader);
+            state = Apply(state, item.Material, pass.InvertCulling);
+            if (uniformsSet.Add(program.Id))
+            {
+                SetPassUniforms(program, pass, frame);
+            }
+
+            if (item.IsDynamic)
+            {
+                DrawDynamic(item, program, frame);
+            }
+            else if (_meshes.TryGetValue(item.Mesh.Id, out var parts) && item.SubMesh < parts.Length)
+            {
+                DrawMeshItem(item, parts[item.SubMesh], program);
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        RL.EndBlendMode();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(RlCullFaceBack);
+        if (toTarget)
+        {
+            RL.EndTextureMode();
+        }
+        else
+        {
+            var (w, h) = ScreenSize;
+            Rlgl.Viewport(0, 0, w, h);
+        }
+    }
+
+    private DrawState Apply(DrawState s, MaterialSnapshot m, bool invert)
+    {
+        var next = new DrawState(m.Shader.Id, m.Blend, m.ZWrite, m.Cull, invert);
+        if (next == s)
+        {
+            return s;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (m.Blend == BlendMode.Opaque)
+        {
+            Rlgl.DisableColorBlend();
+        }
+        else
+        {
+            Rlgl.EnableColorBlend();
+            Rlgl.SetBlendMode(m.Blend switch
+            {
+                BlendMode.Additive => Raylib_cs.BlendMode.Additive,
+                BlendMode.Multiply => Raylib_cs.BlendMode.Multiplied,
+                _ => Raylib_cs.BlendMode.Alpha,
+            });
+        }
+
+        if (m.ZWrite)
+        {
+            Rlgl.EnableDepthMask();
+        }
+        else
+        {
+            Rlgl.DisableDepthMask();
+        }
+
+        if (m.Cull == CullMode.Off)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+        else
+        {
+            Rlgl.EnableBackfaceCulling();
+            var cullOurBack = m.Cull == CullMode.Back;
+            if (invert)
+            {
+                cullOurBack = !cullOurBack;
+            }
+
+            Rlgl.SetCullFace(cullOurBack ? RlCullFaceFront : RlCullFaceBack);
+        }
+
+        return next;
+    }
+
+    private void DrawMeshItem(in DrawItem item, RlMesh mesh, Program program)
+    {
+        var m = item.Material;
+        SetVec4(program, program.Color, m.Color.ToVector4());
+        SetVec4(program, program.MainTexST, m.MainTextureST);
+        if (program.Camo >= 0)
+        {
+            var camoOn = false;
+            foreach (var k in m.Keywords)
+            {
+                camoOn |= string.Equals(k, "CAMO_ON", StringComparison.Ordinal);
+            }
+
+            var camo = camoOn ? 1 : 0;
+            RL.SetShaderValue(program.Shader, program.Camo, &camo, ShaderUniformDataType.Int);
+        }
+
+        _rlMaterial.Shader = program.Shader;
+        _rlMaterial.Maps[0].Texture = TextureOf(m.MainTexture);
+        _rlMaterial.Maps[0].Color = new Raylib_cs.Color(255, 255, 255, 255);
+        _rlMaterial.Maps[1].Texture = m.TryGet("_CamoTex", out var camoTex) ? TextureOf(camoTex.Texture) : _white;
+        RL.DrawMesh(mesh, _rlMaterial, Matrix4x4.Transpose(item.World));
+        LastFrameDraws++;
+    }
+
+    private void DrawDynamic(in DrawItem item, Program program, RenderFrame frame)
+    {
+        var verts = frame.Dynamic.Vertices.Slice(item.DynamicStart, item.DynamicQuads * 4);
+        var shader = program.IsBatch ? program : Batch();
+        RL.BeginShaderMode(shader.Shader);
+        SetVec4(shader, shader.Color, item.Material.Color.ToVector4());
+        Rlgl.SetTexture(TextureOf(item.Material.MainTexture).Id);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (ref readonly var v in verts)
+        {
+            Rlgl.Color4ub(v.Color.r, v.Color.g, v.Color.b, v.Color.a);
+            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+            Rlgl.Vertex3f(v.Position.X, v.Position.Y, v.Position.Z);
+        }
+
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        RL.EndShaderMode();
+        LastFrameDraws++;
+    }
+
+    private void DrawSky(CameraPass pass)
+    {
+        var sky = Sky();
+        Matrix4x4.Invert(pass.View * pass.Projection, out var inv);
+        var invGl = Matrix4x4.Transpose(inv);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        var savedProj = Matrix4x4.Transpose(pass.Projection);
+        var savedView = Matrix4x4.Transpose(pass.View);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        RL.BeginShaderMode(sky.Shader);
+        RL.SetShaderValueMatrix(sky.Shader, sky.InvViewProj, invGl);
+        SetVec4(sky, sky.SkyTop, pass.Sky.Top.ToVector4());
+        SetVec4(sky, sky.SkyHorizon, pass.Sky.Horizon.ToVector4());
+        SetVec4(sky, sky.SkyBottom, pass.Sky.Bottom.ToVector4());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(-1, -1, 0);
+        Rlgl.Vertex3f(1, -1, 0);
+        Rlgl.Vertex3f(1, 1, 0);
+        Rlgl.Vertex3f(-1, 1, 0);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        RL.EndShaderMode();
+        Rlgl.SetMatrixProjection(savedProj);
+        Rlgl.SetMatrixModelView(savedView);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawBlit(BlitPass pass)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var toTarget = pass.Target.IsValid && _targets.ContainsKey(pass.Target.Id);
+        if (toTarget)
+        {
+            RL.BeginTextureMode(_targets[pass.Target.Id]);
+        }
+
+        var program = pass.Material is { } m ? ProgramOf(m.Shader) : Batch();
+        if (!program.IsBatch)
+        {
+            program = Batch();
+        }
+
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableColorBlend();
+        RL.BeginShaderMode(program.Shader);
+        SetVec4(program, program.Color, pass.Material?.Color.ToVector4() ?? Vector4.One);
+        if (pass.Material is { } mat && program.Aberration >= 0)
+        {
+            var on = mat.Keywords.Contains("ABERRATION_ON") ? 1 : 0;
+            RL.SetShaderValue(program.Shader, program.AberrationOn, &on, ShaderUniformDataType.Int);
+            var amount = mat.TryGet("_Aberration", out var a) ? a.Vector.X : 0.01f;
+            RL.SetShaderValue(program.Shader, program.Aberration, &amount, ShaderUniformDataType.Float);
+        }
+
+        Rlgl.SetTexture(TextureOf(pass.Source).Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(0, 0);
+        Rlgl.Vertex3f(-1, -1, 0);
+        Rlgl.TexCoord2f(1, 0);
+        Rlgl.Vertex3f(1, -1, 0);
+        Rlgl.TexCoord2f(1, 1);
+        Rlgl.Vertex3f(1, 1, 0);
+        Rlgl.TexCoord2f(0, 1);
+        Rlgl.Vertex3f(-1, 1, 0);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        RL.EndShaderMode();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableBackfaceCulling();
+        if (toTarget)
+        {
+            RL.EndTextureMode();
+        }
+    }
+
+    private void BeginScreenSpace()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var (w, h) = ScreenSize;
+        Rlgl.Viewport(0, 0, w, h);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, w, h, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableColorBlend();
+        RL.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
+    }
+
+    private void DrawUi(UiDrawList list)
+    {
+        _clips.Clear();
+        foreach (ref readonly var c in list.Commands)
+        {
+            switch (c.Kind)
+            {
+                case UiCommandKind.Quad:
+                    {
+                        var col = (Color32)c.Color;
+                        var r = c.Rect;
+                        Rlgl.SetTexture(c.Texture.IsValid ? TextureOf(c.Texture).Id : _white.Id);
+                        Rlgl.Begin(DrawMode.Quads);
+                        Rlgl.Color4ub(col.r, col.g, col.b, col.a);
+                        Rlgl.TexCoord2f(c.Uv.x, c.Uv.y);
+                        Rlgl.Vertex2f(r.x, r.y);
+                        Rlgl.TexCoord2f(c.Uv.x, c.Uv.yMax);
+                        Rlgl.Vertex2f(r.x, r.yMax);
+                        Rlgl.TexCoord2f(c.Uv.xMax, c.Uv.yMax);
+                        Rlgl.Vertex2f(r.xMax, r.yMax);
+                        Rlgl.TexCoord2f(c.Uv.xMax, c.Uv.y);
+                        Rlgl.Vertex2f(r.xMax, r.y);
+                        Rlgl.End();
+                        Rlgl.SetTexture(0);
+                        break;
+                    }
+
+                case UiCommandKind.Text when c.Text is { Length: > 0 } text:
+                    {
+                        var font = FontOf(c.Font);
+                        var size = RL.MeasureTextEx(font, text, c.FontSize, 0);
+                        var x = c.Align switch
+                        {
+                            TextAlign.Center => c.Rect.x + ((c.Rect.width - size.X) / 2),
+                            TextAlign.Right => c.Rect.xMax - size.X,
+                            _ => c.Rect.x,
+                        };
+                        RL.DrawTextEx(font, text, new Vector2(MathF.Round(x), MathF.Round(c.Rect.y)), c.FontSize, 0, ToRl(c.Color));
+                        break;
+                    }
+
+                case UiCommandKind.PushClip:
+                    {
+                        var r = c.Rect;
+                        if (_clips.TryPeek(out var outer))
+                        {
+                            r = Rect.MinMax(System.Math.Max(r.x, outer.x), System.Math.Max(r.y, outer.y), System.Math.Min(r.xMax, outer.xMax), System.Math.Min(r.yMax, outer.yMax));
+                        }
+
+                        _clips.Push(r);
+                        ApplyClip(r);
+                        break;
+                    }
+
+                case UiCommandKind.PopClip:
+                    _clips.TryPop(out _);
+                    if (_clips.TryPeek(out var prev))
+                    {
+                        ApplyClip(prev);
+                    }
+                    else
+                    {
+                        RL.EndScissorMode();
+                    }
+
+                    break;
+            }
+        }
+
+        if (_clips.Count > 0)
+        {
+            RL.EndScissorMode();
+            _clips.Clear();
+        }
+    }
+
+    private static void ApplyClip(Rect r)
+    {
+        RL.BeginScissorMode((int)r.x, (int)r.y, System.Math.Max(0, (int)r.width), System.Math.Max(0, (int)r.height));
+    }
+
+    private void SetPassUniforms(Program p, CameraPass pass, RenderFrame frame)
+    {
+        var dir = new Vector3(0, -1, 0);
+        var lightColor = Vector3.Zero;
+        Span<Vector4> pos = stackalloc Vector4[4];
+        Span<Vector4> col = stackalloc Vector4[4];
+        var points = 0;
+        var haveSun = false;
+        foreach (var l in pass.Lights)
+        {
+            if (l.Type == LightType.Directional && !haveSun)
+            {
+                haveSun = true;
+                dir = Vector3.Normalize(l.Direction);
+                lightColor = new Vector3(l.Color.r, l.Color.g, l.Color.b) * l.Intensity;
+            }
+            else if (l.Type == LightType.Point && points < 4)
+            {
+                pos[points] = new Vector4(l.Position, l.Range);
+                col[points] = new Vector4(l.Color.r, l.Color.g, l.Color.b, 1) * l.Intensity;
+                points++;
+            }
+        }
+
+        SetVec3(p, p.LightDir, dir);
+        SetVec3(p, p.LightColor, lightColor);
+        SetVec3(p, p.Ambient, new Vector3(pass.Ambient.r, pass.Ambient.g, pass.Ambient.b));
+        SetVec3(p, p.CameraPos, pass.CameraPosition);
+        SetVec4(p, p.FogColor, pass.Fog.Color.ToVector4());
+        SetVec4(p, p.FogParams, new Vector4(pass.Fog.Enabled ? (int)pass.Fog.Mode : 0, pass.Fog.Density, pass.Fog.Start, pass.Fog.End));
+        if (p.PointPos >= 0)
+        {
+            fixed (Vector4* pp = pos)
+            {
+                RL.SetShaderValueV(p.Shader, p.PointPos, pp, ShaderUniformDataType.Vec4, 4);
+            }
+
+            fixed (Vector4* pc = col)
+            {
+                RL.SetShaderValueV(p.Shader, p.PointColor, pc, ShaderUniformDataType.Vec4, 4);
+            }
+
+            RL.SetShaderValue(p.Shader, p.PointCount, &points, ShaderUniformDataType.Int);
+        }
+
+        if (p.Time >= 0)
+        {
+            var t = (float)RL.GetTime();
+            RL.SetShaderValue(p.Shader, p.Time, &t, ShaderUniformDataType.Float);
+        }
+    }
+
+    private static void SetVec4(Program p, int loc, Vector4 v)
+    {
+        if (loc >= 0)
+        {
+            RL.SetShaderValue(p.Shader, loc, &v, ShaderUniformDataType.Vec4);
+        }
+    }
+
+    private static void SetVec3(Program p, int loc, Vector3 v)
+    {
+        if (loc >= 0)
+        {
+            RL.SetShaderValue(p.Shader, loc, &v, ShaderUniformDataType.Vec3);
+        }
+    }
+
+    private Program ProgramOf(ShaderHandle h) => _programs.TryGetValue(h.Id, out var p) ? p : Standard();
+
+    private Program Standard() => _standard ??= ProgramByName(BuiltinShaders.Standard);
+
+    private Program Batch() => _batch ??= ProgramByName(BuiltinShaders.Ui);
+
+    private Program Sky() => _sky ??= ProgramByName(BuiltinShaders.Sky);
+
+    private Program ProgramByName(string name)
+    {
+        var h = LoadShader(name).Handle;
+        return _programs[h.Id];
+    }
+
+    private RlTexture TextureOf(TextureHandle h) => h.IsValid && _textures.TryGetValue(h.Id, out var t) ? t : _white;
+
+    private Font FontOf(FontHandle h) => _fonts.TryGetValue(h.Id, out var f) ? f : _fonts.Count > 0 ? _fonts.Values.First() : RL.GetFontDefault();
+
+    private static Raylib_cs.Color ToRl(Engine.Color c)
+    {
+        var c32 = (Color32)c;
+        return new Raylib_cs.Color(c32.r, c32.g, c32.b, c32.a);
+    }
+
+    private static RlTexture UploadTexture(Engine.Rendering.Texture2D texture)
+    {
+        RlTexture tex;
+        fixed (Color32* p = texture.Pixels)
+        {
+            var image = new Image { Data = p, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = RL.LoadTextureFromImage(image);
+        }
+
+        ApplySampling(tex, texture);
+        return tex;
+    }
+
+    private static void ApplySampling(RlTexture tex, Engine.Rendering.Texture texture)
+    {
+        RL.SetTextureFilter(tex, texture.filterMode switch
+        {
+            FilterMode.Point => TextureFilter.Point,
+            FilterMode.Trilinear => TextureFilter.Trilinear,
+            _ => TextureFilter.Bilinear,
+        });
+        RL.SetTextureWrap(tex, texture.wrapMode switch
+        {
+            TextureWrapMode.Clamp => TextureWrap.Clamp,
+            TextureWrapMode.Mirror => TextureWrap.MirrorRepeat,
+            _ => TextureWrap.Repeat,
+        });
+    }
+
+    // One raylib mesh per sub-mesh; raylib indices are 16-bit, so bigger meshes are drawn unindexed.
+    private static RlMesh[] Upload(Engine.Rendering.Mesh mesh)
+    {
+        var parts = new RlMesh[mesh.subMeshCount];
+        for (var s = 0; s < mesh.subMeshCount; s++)
+        {
+            var tris = mesh.GetTriangles(s);
+            var indexed = mesh.vertexCount <= ushort.MaxValue;
+            var count = indexed ? mesh.vertexCount : tris.Length;
+            var m = new RlMesh { VertexCount = count, TriangleCount = tris.Length / 3 };
+            m.Vertices = (float*)NativeMemory.Alloc((nuint)(count * 3), sizeof(float));
+            m.Normals = (float*)NativeMemory.Alloc((nuint)(count * 3), sizeof(float));
+            m.TexCoords = (float*)NativeMemory.Alloc((nuint)(count * 2), sizeof(float));
+            var hasColors = mesh.colors32.Length == mesh.vertexCount;
+            if (hasColors)
+            {
+                m.Colors = (byte*)NativeMemory.Alloc((nuint)(count * 4));
+            }
+
+            for (var i = 0; i < count; i++)
+            {
+                var src = indexed ? i : tris[i];
+                var v = mesh.vertices[src];
+                var n = mesh.normals.Length == mesh.vertexCount ? mesh.normals[src] : Vector3.UnitY;
+                var uv = mesh.uv.Length == mesh.vertexCount ? mesh.uv[src] : Vector2.Zero;
+                m.Vertices[(i * 3) + 0] = v.X;
+                m.Vertices[(i * 3) + 1] = v.Y;
+                m.Vertices[(i * 3) + 2] = v.Z;
+                m.Normals[(i * 3) + 0] = n.X;
+                m.Normals[(i * 3) + 1] = n.Y;
+                m.Normals[(i * 3) + 2] = n.Z;
+                m.TexCoords[(i * 2) + 0] = uv.X;
+                m.TexCoords[(i * 2) + 1] = uv.Y;
+                if (hasColors)
+                {
+                    var c = mesh.colors32[src];
+                    m.Colors[(i * 4) + 0] = c.r;
+                    m.Colors[(i * 4) + 1] = c.g;
+                    m.Colors[(i * 4) + 2] = c.b;
+                    m.Colors[(i * 4) + 3] = c.a;
+                }
+            }
+
+            if (indexed)
+            {
+                // DrawMesh picks indexed drawing by this pointer being set, so it stays; UnloadMesh frees it with raylib's allocator.
+                m.Indices = (ushort*)RL.MemAlloc((uint)(tris.Length * sizeof(ushort)));
+                for (var i = 0; i < tris.Length; i++)
+                {
+                    m.Indices[i] = (ushort)tris[i];
+                }
+            }
+
+            RL.UploadMesh(ref m, false);
+
+            // The GPU holds the vertex data now; free our copies so UnloadMesh only releases buffers and the index copy.
+            NativeMemory.Free(m.Vertices);
+            NativeMemory.Free(m.Normals);
+            NativeMemory.Free(m.TexCoords);
+            NativeMemory.Free(m.Colors);
+            m.Vertices = null;
+            m.Normals = null;
+            m.TexCoords = null;
+            m.Colors = null;
+            parts[s] = m;
+        }
+
+        return parts;
+    }
+
+    private static DecodedImage? DecodeWithRaylib(byte[] data)
+    {
+        var image = RL.LoadImageFromMemory(".jpg", data);
+        if (image.Data == null || image.Width <= 0)
+        {
+            return null;
+        }
+
+        RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var w = image.Width;
+        var h = image.Height;
+        var src = (Color32*)image.Data;
+        var pixels = new Color32[w * h];
+        for (var row = 0; row < h; row++)
+        {
+            new ReadOnlySpan<Color32>(src + (row * w), w).CopyTo(pixels.AsSpan((h - 1 - row) * w, w));
+        }
+
+        RL.UnloadImage(image);
+        return new DecodedImage(w, h, pixels);
+    }
+
+    private readonly record struct DrawState(int Shader, BlendMode Blend, bool ZWrite, CullMode Cull, bool Invert);
+
+    private sealed record Program(int Id, string Name, RlShader Shader, bool IsBatch, string? Error)
+    {
+        public int Color { get; } = RL.GetShaderLocation(Shader, "u_color");
+        public int MainTexST { get; } = RL.GetShaderLocation(Shader, "u_mainTexST");
+        public int Camo { get; } = RL.GetShaderLocation(Shader, "u_camo");
+        public int LightDir { get; } = RL.GetShaderLocation(Shader, "u_lightDir");
+        public int LightColor { get; } = RL.GetShaderLocation(Shader, "u_lightColor");
+        public int Ambient { get; } = RL.GetShaderLocation(Shader, "u_ambient");
+        public int PointPos { get; } = RL.GetShaderLocation(Shader, "u_pointPos");
+        public int PointColor { get; } = RL.GetShaderLocation(Shader, "u_pointColor");
+        public int PointCount { get; } = RL.GetShaderLocation(Shader, "u_pointCount");
+        public int CameraPos { get; } = RL.GetShaderLocation(Shader, "u_cameraPos");
+        public int FogColor { get; } = RL.GetShaderLocation(Shader, "u_fogColor");
+        public int FogParams { get; } = RL.GetShaderLocation(Shader, "u_fogParams");
+        public int Time { get; } = RL.GetShaderLocation(Shader, "u_time");
+        public int InvViewProj { get; } = RL.GetShaderLocation(Shader, "u_invViewProj");
+        public int SkyTop { get; } = RL.GetShaderLocation(Shader, "u_skyTop");
+        public int SkyHorizon { get; } = RL.GetShaderLocation(Shader, "u_skyHorizon");
+        public int SkyBottom { get; } = RL.GetShaderLocation(Shader, "u_skyBottom");
+        public int Aberration { get; } = RL.GetShaderLocation(Shader, "u_aberration");
+        public int AberrationOn { get; } = RL.GetShaderLocation(Shader, "u_aberrationOn");
+    }
+}

@@ -1,0 +1,84 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Torvel.Engine.Raylib;
+
+/// <summary>The desktop window and its devices: renderer, audio and input, opened and closed together.</summary>
+public sealed class RaylibWindow : IDisposable
+{
+    private bool _closed;
+
+    private RaylibWindow(RaylibRenderBackend renderer, RaylibAudioBackend audio)
+    {
+        Renderer = renderer;
+        Audio = audio;
+    }
+
+    public RaylibRenderBackend Renderer { get; }
+
+    public RaylibAudioBackend Audio { get; }
+
+    public RaylibInputSource Input { get; } = new();
+
+    /// <summary>True when the user asked to close the window.</summary>
+    public bool CloseRequested => RL.WindowShouldClose();
+
+    /// <summary>Seconds since the window opened (the real clock of the desktop game).</summary>
+    public static double Time => RL.GetTime();
+
+    public bool IsFocused => RL.IsWindowFocused();
+
+    /// <summary>Opens a window; vsync off lets benchmarks and scripted runs go as fast as they can.</summary>
+    public static RaylibWindow Open(int width, int height, string title, bool vsync = true, bool resizable = true, Action<string>? log = null)
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.Msaa4xHint;
+        if (vsync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        if (resizable)
+        {
+            flags |= ConfigFlags.ResizableWindow;
+        }
+
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(width, height, title);
+        if (!RL.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (no display?).");
+        }
+
+        // Escape is a game key, not a way out.
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(0);
+        return new RaylibWindow(new RaylibRenderBackend(log), new RaylibAudioBackend(log));
+    }
+
+    /// <summary>Resizes the window (and enters or leaves full screen).</summary>
+    public void SetSize(int width, int height, bool fullScreen)
+    {
+        RL.SetWindowSize(width, height);
+        if (fullScreen != RL.IsWindowFullscreen())
+        {
+            RL.ToggleFullscreen();
+        }
+    }
+
+    /// <summary>Sets the frame cap; 0 runs uncapped.</summary>
+    public static void SetTargetFrameRate(int fps) => RL.SetTargetFPS(fps);
+
+    public void Dispose()
+    {
+        if (_closed)
+        {
+            return;
+        }
+
+        _closed = true;
+        Audio.Dispose();
+        Renderer.Dispose();
+        RL.CloseWindow();
+    }
+}

@@ -1,0 +1,240 @@
+using Torvel.Engine.Rendering;
+
+namespace Torvel.Engine.Raylib;
+
+/// <summary>GLSL 330 sources of every program the backend provides, by shader name.</summary>
+/// <remarks>Attribute and uniform names follow raylib's defaults (vertexPosition, mvp, matModel, texture0 …) so DrawMesh binds them.</remarks>
+internal static class ShaderLibrary
+{
+    private const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 u_mainTexST;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec2 fragTexCoordRaw;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoordRaw = vertexTexCoord;
+            fragTexCoord = vertexTexCoord * u_mainTexST.zw + u_mainTexST.xy;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Shared lighting and fog: one directional light, up to four point lights, ambient, and three fog modes.
+    private const string LightingAndFog = """
+        uniform vec3 u_lightDir;
+        uniform vec3 u_lightColor;
+        uniform vec3 u_ambient;
+        uniform vec4 u_pointPos[4];
+        uniform vec4 u_pointColor[4];
+        uniform int u_pointCount;
+        uniform vec3 u_cameraPos;
+        uniform vec4 u_fogColor;
+        uniform vec4 u_fogParams;
+        vec3 lighting(vec3 n, vec3 p)
+        {
+            vec3 light = u_ambient + u_lightColor * max(dot(n, -u_lightDir), 0.0);
+            for (int i = 0; i < 4; i++)
+            {
+                if (i >= u_pointCount) break;
+                vec3 d = u_pointPos[i].xyz - p;
+                float dist = length(d);
+                float att = clamp(1.0 - dist / max(u_pointPos[i].w, 0.0001), 0.0, 1.0);
+                light += u_pointColor[i].rgb * max(dot(n, d / max(dist, 0.0001)), 0.0) * att * att;
+            }
+            return light;
+        }
+        vec3 applyFog(vec3 c, vec3 p)
+        {
+            if (u_fogParams.x < 0.5) return c;
+            float d = length(p - u_cameraPos);
+            float f;
+            if (u_fogParams.x < 1.5) f = clamp((u_fogParams.w - d) / max(u_fogParams.w - u_fogParams.z, 0.0001), 0.0, 1.0);
+            else if (u_fogParams.x < 2.5) f = exp(-u_fogParams.y * d);
+            else f = exp(-(u_fogParams.y * d) * (u_fogParams.y * d));
+            return mix(u_fogColor.rgb, c, f);
+        }
+        """;
+
+    private const string StandardFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec2 fragTexCoordRaw;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform vec4 u_color;
+        uniform int u_camo;
+        out vec4 finalColor;
+        """ + LightingAndFog + """
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * u_color * fragColor;
+            if (u_camo == 1) base.rgb *= texture(texture1, fragTexCoordRaw).rgb;
+            vec3 n = normalize(fragNormal);
+            vec3 c = base.rgb * lighting(n, fragPosition);
+            finalColor = vec4(applyFog(c, fragPosition), base.a);
+        }
+        """;
+
+    private const string WaterFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec2 fragTexCoordRaw;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 u_color;
+        uniform float u_time;
+        out vec4 finalColor;
+        """ + LightingAndFog + """
+        void main()
+        {
+            vec2 p = fragPosition.xz;
+            // Two crossing wave trains perturb the normal; no geometry moves.
+            float wx = cos(p.x * 0.35 + u_time * 1.3) * 0.12 + cos((p.x + p.y) * 0.8 + u_time * 2.1) * 0.05;
+            float wz = cos(p.y * 0.27 + u_time * 1.1) * 0.12 + cos((p.x - p.y) * 0.6 + u_time * 1.7) * 0.05;
+            vec3 n = normalize(vec3(wx, 1.0, wz));
+            vec3 v = normalize(u_cameraPos - fragPosition);
+            float fresnel = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+            vec4 base = texture(texture0, fragTexCoord) * u_color * fragColor;
+            vec3 c = base.rgb * lighting(n, fragPosition);
+            vec3 h = normalize(-u_lightDir + v);
+            c += u_lightColor * pow(max(dot(n, h), 0.0), 80.0) * 0.6;
+            c = mix(c, u_fogColor.rgb * 0.9 + vec3(0.1), fresnel * 0.5);
+            finalColor = vec4(applyFog(c, fragPosition), base.a);
+        }
+        """;
+
+    private const string UnlitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec2 fragTexCoordRaw;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 u_color;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * u_color * fragColor;
+        }
+        """;
+
+    // Sky: a full-screen pass at the far plane; the view direction comes from the inverse view-projection.
+    private const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 u_invViewProj;
+        out vec3 fragDir;
+        void main()
+        {
+            vec4 farPoint = u_invViewProj * vec4(vertexPosition.xy, 1.0, 1.0);
+            vec4 nearPoint = u_invViewProj * vec4(vertexPosition.xy, -1.0, 1.0);
+            fragDir = farPoint.xyz / farPoint.w - nearPoint.xyz / nearPoint.w;
+            gl_Position = vec4(vertexPosition.xy, 0.999999, 1.0);
+        }
+        """;
+
+    private const string SkyFragment = """
+        #version 330
+        in vec3 fragDir;
+        uniform vec4 u_skyTop;
+        uniform vec4 u_skyHorizon;
+        uniform vec4 u_skyBottom;
+        out vec4 finalColor;
+        void main()
+        {
+            float y = normalize(fragDir).y;
+            vec3 c = y >= 0.0 ? mix(u_skyHorizon.rgb, u_skyTop.rgb, pow(y, 0.6)) : mix(u_skyHorizon.rgb, u_skyBottom.rgb, pow(-y, 0.4));
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    // Batch programs: rlgl's immediate vertices (lines, particles, UI, blits).
+    private const string BatchVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string BatchFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 u_color;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * fragColor * u_color;
+        }
+        """;
+
+    private const string ColorCorrectionFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 u_color;
+        uniform float u_aberration;
+        uniform int u_aberrationOn;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord);
+            if (u_aberrationOn == 1)
+            {
+                vec2 off = (fragTexCoord - 0.5) * u_aberration;
+                c.r = texture(texture0, fragTexCoord + off).r;
+                c.b = texture(texture0, fragTexCoord - off).b;
+            }
+            finalColor = c * u_color;
+        }
+        """;
+
+    /// <summary>Programs that draw through rlgl's batch rather than DrawMesh.</summary>
+    public static bool IsBatchProgram(string name) => name is BuiltinShaders.ParticlesAdditive or BuiltinShaders.ParticlesAlpha or BuiltinShaders.Lines
+        or BuiltinShaders.Ui or BuiltinShaders.BlitCopy or BuiltinShaders.ColorCorrection;
+
+    public static bool TryGet(string name, out string vertex, out string fragment)
+    {
+        (vertex, fragment) = name switch
+        {
+            BuiltinShaders.Standard => (LitVertex, StandardFragment),
+            BuiltinShaders.Water => (LitVertex, WaterFragment),
+            BuiltinShaders.Unlit or BuiltinShaders.UnlitTexture or BuiltinShaders.UnlitTransparent => (LitVertex, UnlitFragment),
+            BuiltinShaders.Sky => (SkyVertex, SkyFragment),
+            BuiltinShaders.ParticlesAdditive or BuiltinShaders.ParticlesAlpha or BuiltinShaders.Lines or BuiltinShaders.Ui or BuiltinShaders.BlitCopy => (BatchVertex, BatchFragment),
+            BuiltinShaders.ColorCorrection => (BatchVertex, ColorCorrectionFragment),
+            _ => ("", ""),
+        };
+        return vertex.Length > 0;
+    }
+}

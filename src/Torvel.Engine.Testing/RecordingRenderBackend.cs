@@ -1,0 +1,88 @@
+using System.Numerics;
+using Torvel.Engine.Rendering;
+
+namespace Torvel.Engine.Testing;
+
+/// <summary>One draw as a test sees it.</summary>
+public sealed record RecordedDraw(string Name, string Shader, string Material, int Queue, float Depth, int SubMesh, bool Dynamic, int Quads);
+
+/// <summary>One pass of a recorded frame: a camera or a blit, with its target.</summary>
+public sealed record RecordedPass(string Kind, string Camera, string Target, int TargetWidth, int TargetHeight, Rect Viewport, IReadOnlyList<RecordedDraw> Draws);
+
+/// <summary>One submitted frame, copied out of the reused render frame.</summary>
+public sealed record RecordedFrame(int Index, IReadOnlyList<RecordedPass> Passes, IReadOnlyList<UiCommand> Ui, string? ScreenshotPath);
+
+/// <summary>A backend that keeps a copy of every frame so tests can assert what would be drawn and where.</summary>
+public sealed class RecordingRenderBackend : IRenderBackend
+{
+    private readonly NullRenderBackend _inner;
+
+    public RecordingRenderBackend(int width = 1280, int height = 720)
+    {
+        _inner = new NullRenderBackend(width, height);
+    }
+
+    public (int Width, int Height) ScreenSize
+    {
+        get => _inner.ScreenSize;
+        set => _inner.ScreenSize = value;
+    }
+
+    public List<RecordedFrame> Frames { get; } = [];
+
+    public RecordedFrame Last => Frames.Count > 0 ? Frames[^1] : throw new InvalidOperationException("No frame was submitted.");
+
+    public List<string> LoadedShaders { get; } = [];
+
+    public int MeshUploads => _inner.MeshUploads;
+
+    public int TextureUploads => _inner.TextureUploads;
+
+    public int LiveTextures => _inner.LiveTextures;
+
+    public MeshHandle CreateMesh(Mesh mesh) => _inner.CreateMesh(mesh);
+
+    public void UpdateMesh(MeshHandle handle, Mesh mesh) => _inner.UpdateMesh(handle, mesh);
+
+    public void DestroyMesh(MeshHandle handle) => _inner.DestroyMesh(handle);
+
+    public TextureHandle CreateTexture(Texture2D texture) => _inner.CreateTexture(texture);
+
+    public void UpdateTexture(TextureHandle handle, Texture2D texture) => _inner.UpdateTexture(handle, texture);
+
+    public TextureHandle CreateRenderTarget(RenderTextureDescriptor descriptor, string name) => _inner.CreateRenderTarget(descriptor, name);
+
+    public void DestroyTexture(TextureHandle handle) => _inner.DestroyTexture(handle);
+
+    public ShaderProgram LoadShader(string name)
+    {
+        LoadedShaders.Add(name);
+        return _inner.LoadShader(name);
+    }
+
+    public FontHandle LoadFont(string path, int baseSize, IReadOnlyList<int> codepoints) => _inner.LoadFont(path, baseSize, codepoints);
+
+    public Vector2 MeasureText(FontHandle font, string text, float size) => _inner.MeasureText(font, text, size);
+
+    public Color32[] ReadPixels(TextureHandle target, int x, int y, int width, int height) => _inner.ReadPixels(target, x, y, width, height);
+
+    public void Submit(RenderFrame frame)
+    {
+        _inner.Submit(frame);
+        var passes = new List<RecordedPass>();
+        foreach (var p in frame.Passes)
+        {
+            if (p is CameraPass cp)
+            {
+                var draws = cp.Draws.Select(d => new RecordedDraw(d.Name, d.Material.ShaderName, d.Material.Name, d.Queue, d.Depth, d.SubMesh, d.IsDynamic, d.DynamicQuads)).ToList();
+                passes.Add(new RecordedPass("Camera", cp.CameraName, p.TargetName, p.TargetWidth, p.TargetHeight, cp.Viewport, draws));
+            }
+            else
+            {
+                passes.Add(new RecordedPass("Blit", "", p.TargetName, p.TargetWidth, p.TargetHeight, new Rect(0, 0, p.TargetWidth, p.TargetHeight), []));
+            }
+        }
+
+        Frames.Add(new RecordedFrame(frame.FrameIndex, passes, frame.Ui.Commands.ToArray(), frame.ScreenshotPath));
+    }
+}

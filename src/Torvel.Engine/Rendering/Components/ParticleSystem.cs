@@ -1,0 +1,672 @@
+namespace Torvel.Engine.Rendering;
+
+/// <summary>A value that is either a constant or random between two constants.</summary>
+public struct MinMaxCurve
+{
+    public float constantMin;
+    public float constantMax;
+
+    public MinMaxCurve(float constant)
+    {
+        constantMin = constant;
+        constantMax = constant;
+    }
+
+    public MinMaxCurve(float min, float max)
+    {
+        constantMin = min;
+        constantMax = max;
+    }
+
+    public readonly float constant => constantMax;
+
+    public static implicit operator MinMaxCurve(float constant) => new(constant);
+
+    internal readonly float Evaluate(float random01) => constantMin + ((constantMax - constantMin) * random01);
+}
+
+/// <summary>A colour that is either constant or random between two colours.</summary>
+public struct MinMaxGradient
+{
+    public Color colorMin;
+    public Color colorMax;
+
+    public MinMaxGradient(Color color)
+    {
+        colorMin = color;
+        colorMax = color;
+    }
+
+    public MinMaxGradient(Color min, Color max)
+    {
+        colorMin = min;
+        colorMax = max;
+    }
+
+    public readonly Color color => colorMax;
+
+    public static implicit operator MinMaxGradient(Color color) => new(color);
+
+    internal readonly Color Evaluate(float random01) => Color.LerpUnclamped(colorMin, colorMax, random01);
+}
+
+/// <summary>Space particles live in once emitted.</summary>
+public enum ParticleSystemSimulationSpace
+{
+    Local,
+    World,
+}
+
+/// <summary>Shape particles are emitted from.</summary>
+public enum ParticleSystemShapeType
+{
+    Sphere,
+    Hemisphere,
+    Cone,
+    Box,
+}
+
+/// <summary>What <see cref="ParticleSystem.Stop"/> does with living particles.</summary>
+public enum ParticleSystemStopBehavior
+{
+    StopEmittingAndClear,
+    StopEmitting,
+}
+
+/// <summary>One particle, as read and written by Get/SetParticles.</summary>
+public struct Particle
+{
+    public Vector3 position;
+    public Vector3 velocity;
+    public float startLifetime;
+
+    /// <summary>Seconds left; a negative value set through SetParticles kills the particle.</summary>
+    public float remainingLifetime;
+    public float startSize;
+    public Color32 startColor;
+    public float rotation;
+    public uint randomSeed;
+}
+
+/// <summary>Overrides for one call of <see cref="ParticleSystem.Emit(EmitParams, int)"/>; unset fields come from the modules.</summary>
+public struct EmitParams
+{
+    private Vector3? _position;
+    private Vector3? _velocity;
+    private float? _startLifetime;
+    private float? _startSize;
+    private Color32? _startColor;
+
+    public Vector3 position { readonly get => _position ?? default; set => _position = value; }
+
+    public Vector3 velocity { readonly get => _velocity ?? default; set => _velocity = value; }
+
+    /// <summary>Lifetime in seconds; positive infinity makes a particle that lives until killed.</summary>
+    public float startLifetime { readonly get => _startLifetime ?? default; set => _startLifetime = value; }
+
+    public float startSize { readonly get => _startSize ?? default; set => _startSize = value; }
+
+    public Color32 startColor { readonly get => _startColor ?? default; set => _startColor = value; }
+
+    /// <summary>Whether the shape still offsets an explicit position.</summary>
+    public bool applyShapeToPosition { get; set; }
+
+    internal readonly Vector3? Position => _position;
+    internal readonly Vector3? Velocity => _velocity;
+    internal readonly float? Lifetime => _startLifetime;
+    internal readonly float? Size => _startSize;
+    internal readonly Color32? StartColor => _startColor;
+}
+
+/// <summary>Particles simulated on the CPU: main settings, emission, shape and over-lifetime modules.</summary>
+public sealed class ParticleSystem : Component
+{
+    private Particle[] _particles = new Particle[64];
+    private int _count;
+    private float _emitAccumulator;
+    private float _time;
+    private float _delayLeft;
+    private uint _random;
+    private bool _playing;
+    private bool _paused;
+    private bool _emitting;
+    private bool _autoStarted;
+
+    /// <summary>Settings for duration, looping and the start values of new particles.</summary>
+    public sealed class MainModule
+    {
+        public float duration { get; set; } = 5f;
+
+        public bool loop { get; set; } = true;
+
+        public MinMaxCurve startDelay { get; set; } = 0f;
+
+        public MinMaxCurve startLifetime { get; set; } = 5f;
+
+        public MinMaxCurve startSpeed { get; set; } = 5f;
+
+        public MinMaxCurve startSize { get; set; } = 1f;
+
+        public MinMaxGradient startColor { get; set; } = Color.white;
+
+        public MinMaxCurve gravityModifier { get; set; } = 0f;
+
+        public ParticleSystemSimulationSpace simulationSpace { get; set; } = ParticleSystemSimulationSpace.Local;
+
+        public float simulationSpeed { get; set; } = 1f;
+
+        public bool useUnscaledTime { get; set; }
+
+        public int maxParticles { get; set; } = 1000;
+
+        public bool playOnAwake { get; set; } = true;
+    }
+
+    /// <summary>A number of particles emitted at a point of the cycle.</summary>
+    public readonly record struct Burst(float time, int count);
+
+    /// <summary>How many particles appear over time and in bursts.</summary>
+    public sealed class EmissionModule
+    {
+        public bool enabled { get; set; } = true;
+
+        public MinMaxCurve rateOverTime { get; set; } = 10f;
+
+        public List<Burst> Bursts { get; } = [];
+
+        public void SetBursts(Burst[] bursts)
+        {
+            Bursts.Clear();
+            Bursts.AddRange(bursts);
+        }
+    }
+
+    /// <summary>Where particles start and which way they fly.</summary>
+    public sealed class ShapeModule
+    {
+        public bool enabled { get; set; } = true;
+
+        public ParticleSystemShapeType shapeType { get; set; } = ParticleSystemShapeType.Cone;
+
+        public float radius { get; set; } = 1f;
+
+        /// <summary>Cone half angle in degrees.</summary>
+        public float angle { get; set; } = 25f;
+
+        public Vector3 scale { get; set; } = Vector3.One;
+    }
+
+    /// <summary>Colour multiplied over a particle's life, from start to end.</summary>
+    public sealed class ColorOverLifetimeModule
+    {
+        public bool enabled { get; set; }
+
+        public Color start { get; set; } = Color.white;
+
+        public Color end { get; set; } = Color.white;
+    }
+
+    /// <summary>Size multiplied over a particle's life, from start to end.</summary>
+    public sealed class SizeOverLifetimeModule
+    {
+        public bool enabled { get; set; }
+
+        public float start { get; set; } = 1f;
+
+        public float end { get; set; } = 1f;
+    }
+
+    public MainModule main { get; private set; } = new();
+
+    public EmissionModule emission { get; private set; } = new();
+
+    public ShapeModule shape { get; private set; } = new();
+
+    public ColorOverLifetimeModule colorOverLifetime { get; private set; } = new();
+
+    public SizeOverLifetimeModule sizeOverLifetime { get; private set; } = new();
+
+    public int particleCount => _count;
+
+    public bool isPlaying => _playing && !_paused;
+
+    public bool isEmitting => _playing && _emitting && !_paused;
+
+    public bool isPaused => _paused;
+
+    /// <summary>Not playing and no particle left.</summary>
+    public bool isStopped => !_playing && _count == 0;
+
+    /// <summary>Seconds into the current cycle.</summary>
+    public float time => _time;
+
+    /// <summary>Seed of the system's own generator; the same seed gives the same particles.</summary>
+    public uint randomSeed
+    {
+        get => _random;
+        set => _random = value == 0 ? 0x9E3779B9u : value;
+    }
+
+    public void Play(bool withChildren = true)
+    {
+        _autoStarted = true;
+        if (!_playing)
+        {
+            _time = 0;
+            _emitAccumulator = 0;
+            _delayLeft = main.startDelay.Evaluate(Next01());
+        }
+
+        _playing = true;
+        _emitting = true;
+        _paused = false;
+        ForChildren(withChildren, c => c.Play(false));
+    }
+
+    public void Stop(bool withChildren = true, ParticleSystemStopBehavior stopBehavior = ParticleSystemStopBehavior.StopEmitting)
+    {
+        _autoStarted = true;
+        _playing = false;
+        _emitting = false;
+        _paused = false;
+        if (stopBehavior == ParticleSystemStopBehavior.StopEmittingAndClear)
+        {
+            _count = 0;
+        }
+
+        ForChildren(withChildren, c => c.Stop(false, stopBehavior));
+    }
+
+    public void Pause(bool withChildren = true)
+    {
+        _paused = true;
+        ForChildren(withChildren, c => c.Pause(false));
+    }
+
+    public void Clear(bool withChildren = true)
+    {
+        _count = 0;
+        ForChildren(withChildren, c => c.Clear(false));
+    }
+
+    /// <summary>Emits particles now with the modules' start values, playing or not.</summary>
+    public void Emit(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Spawn(default, false);
+        }
+    }
+
+    /// <summary>Emits particles with some start values overridden.</summary>
+    public void Emit(EmitParams emitParams, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Spawn(emitParams, true);
+        }
+    }
+
+    /// <summary>Copies living particles into a buffer the caller reuses; returns how many were written.</summary>
+    public int GetParticles(Particle[] particles)
+    {
+        ArgumentNullException.ThrowIfNull(particles);
+        var n = System.Math.Min(particles.Length, _count);
+        Array.Copy(_particles, particles, n);
+        return n;
+    }
+
+    /// <summary>Replaces the particles with the first <paramref name="size"/> of the buffer; negative lifetimes are dropped.</summary>
+    public void SetParticles(Particle[] particles, int size)
+    {
+        ArgumentNullException.ThrowIfNull(particles);
+        size = System.Math.Min(size, particles.Length);
+        EnsureCapacity(size);
+        _count = 0;
+        for (var i = 0; i < size; i++)
+        {
+            if (particles[i].remainingLifetime >= 0)
+            {
+                _particles[_count++] = particles[i];
+            }
+        }
+    }
+
+    public void SetParticles(Particle[] particles) => SetParticles(particles, particles.Length);
+
+    /// <summary>Advances the simulation; called by the render module in the animation step.</summary>
+    internal void Simulate(float scaledDt, float unscaledDt)
+    {
+        if (!_autoStarted)
+        {
+            _autoStarted = true;
+            if (main.playOnAwake)
+            {
+                Play(false);
+            }
+        }
+
+        if (_paused)
+        {
+            return;
+        }
+
+        var dt = (main.useUnscaledTime ? unscaledDt : scaledDt) * main.simulationSpeed;
+        if (dt <= 0)
+        {
+            return;
+        }
+
+        if (_playing && _emitting)
+        {
+            Advance(dt);
+        }
+
+        var gravity = new Vector3(0, -9.81f, 0) * main.gravityModifier.constant;
+        var w = 0;
+        for (var i = 0; i < _count; i++)
+        {
+            ref var p = ref _particles[i];
+            p.remainingLifetime -= dt;
+            if (p.remainingLifetime <= 0)
+            {
+                continue;
+            }
+
+            p.velocity += gravity * dt;
+            p.position += p.velocity * dt;
+            _particles[w++] = p;
+        }
+
+        _count = w;
+    }
+
+    internal ReadOnlySpan<Particle> Living => _particles.AsSpan(0, _count);
+
+    internal Color ColorOf(in Particle p)
+    {
+        Color c = p.startColor;
+        if (colorOverLifetime.enabled)
+        {
+            c *= Color.Lerp(colorOverLifetime.start, colorOverLifetime.end, Age01(p));
+        }
+
+        return c;
+    }
+
+    internal float SizeOf(in Particle p)
+    {
+        var s = p.startSize;
+        if (sizeOverLifetime.enabled)
+        {
+            s *= sizeOverLifetime.start + ((sizeOverLifetime.end - sizeOverLifetime.start) * Age01(p));
+        }
+
+        return s;
+    }
+
+    protected override void Awake()
+    {
+        if (GetComponent<ParticleSystemRenderer>() is null)
+        {
+            gameObject.AddComponent<ParticleSystemRenderer>();
+        }
+
+        if (_random == 0)
+        {
+            randomSeed = (uint)InstanceId;
+        }
+    }
+
+    protected internal override void CopyFrom(Component original, CloneMap map)
+    {
+        if (original is ParticleSystem ps)
+        {
+            // Module objects are not shared: each copy tunes its own.
+            main = (MainModule)Shallow(ps.main);
+            emission = (EmissionModule)Shallow(ps.emission);
+            emission.SetBursts([.. ps.emission.Bursts]);
+            shape = (ShapeModule)Shallow(ps.shape);
+            colorOverLifetime = (ColorOverLifetimeModule)Shallow(ps.colorOverLifetime);
+            sizeOverLifetime = (SizeOverLifetimeModule)Shallow(ps.sizeOverLifetime);
+        }
+    }
+
+    private static object Shallow(object o) => typeof(object).GetMethod("MemberwiseClone", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.Invoke(o, null)!;
+
+    private static float Age01(in Particle p) =>
+        float.IsInfinity(p.startLifetime) || p.startLifetime <= 0 ? 0 : System.Math.Clamp(1 - (p.remainingLifetime / p.startLifetime), 0, 1);
+
+    private void Advance(float dt)
+    {
+        if (_delayLeft > 0)
+        {
+            _delayLeft -= dt;
+            if (_delayLeft > 0)
+            {
+                return;
+            }
+
+            dt = -_delayLeft;
+            _delayLeft = 0;
+        }
+
+        var from = _time;
+        var to = _time + dt;
+        if (emission.enabled)
+        {
+            _emitAccumulator += emission.rateOverTime.Evaluate(Next01()) * dt;
+            var n = (int)_emitAccumulator;
+            _emitAccumulator -= n;
+            Emit(n);
+            foreach (var b in emission.Bursts)
+            {
+                if (b.time >= from && b.time < to)
+                {
+                    Emit(b.count);
+                }
+            }
+        }
+
+        _time = to;
+        if (_time >= main.duration)
+        {
+            if (main.loop)
+            {
+                _time -= main.duration;
+                if (emission.enabled)
+                {
+                    foreach (var b in emission.Bursts)
+                    {
+                        if (b.time < _time)
+                        {
+                            Emit(b.count);
+                        }
+                    }
+                }
+            }
+            else
+            {
+                _time = main.duration;
+                _emitting = false;
+                _playing = false;
+            }
+        }
+    }
+
+    private void Spawn(EmitParams ep, bool hasParams)
+    {
+        if (_count >= main.maxParticles)
+        {
+            return;
+        }
+
+        EnsureCapacity(_count + 1);
+        var (offset, dir) = shape.enabled ? ShapePoint() : (Vector3.Zero, Vector3.UnitZ);
+        var speed = main.startSpeed.Evaluate(Next01());
+        var local = offset;
+        var velocity = dir * speed;
+        if (hasParams && ep.Position is { } pos)
+        {
+            local = ep.applyShapeToPosition ? pos + offset : pos;
+        }
+
+        if (hasParams && ep.Velocity is { } vel)
+        {
+            velocity = vel;
+        }
+
+        var world = main.simulationSpace == ParticleSystemSimulationSpace.World;
+        var explicitPosition = hasParams && ep.Position.HasValue;
+        var lifetime = hasParams && ep.Lifetime is { } lt ? lt : main.startLifetime.Evaluate(Next01());
+        _particles[_count++] = new Particle
+        {
+            // An explicit position is already in simulation space.
+            position = world && !explicitPosition ? transform.TransformPoint(local) : local,
+            velocity = world && !(hasParams && ep.Velocity.HasValue) ? transform.TransformDirection(velocity) : velocity,
+            startLifetime = lifetime,
+            remainingLifetime = lifetime,
+            startSize = hasParams && ep.Size is { } sz ? sz : main.startSize.Evaluate(Next01()),
+            startColor = hasParams && ep.StartColor is { } col ? col : main.startColor.Evaluate(Next01()),
+            randomSeed = NextUint(),
+        };
+    }
+
+    private (Vector3 Offset, Vector3 Direction) ShapePoint()
+    {
+        switch (shape.shapeType)
+        {
+            case ParticleSystemShapeType.Box:
+                {
+                    var o = new Vector3(Next01() - 0.5f, Next01() - 0.5f, Next01() - 0.5f) * shape.scale;
+                    return (o, Vector3.UnitZ);
+                }
+
+            case ParticleSystemShapeType.Cone:
+                {
+                    var a = Next01() * MathF.PI * 2;
+                    var r = MathF.Sqrt(Next01()) * shape.radius;
+                    var o = new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, 0);
+                    var spread = MathF.Tan(shape.angle * MathF.PI / 180f);
+                    var d = Vector3.Normalize(new Vector3(0, 0, 1) + (new Vector3(o.X, o.Y, 0) / System.Math.Max(shape.radius, 1e-5f) * spread));
+                    return (o, d);
+                }
+
+            default:
+                {
+                    var d = RandomUnit();
+                    if (shape.shapeType == ParticleSystemShapeType.Hemisphere && d.Z < 0)
+                    {
+                        d.Z = -d.Z;
+                    }
+
+                    return (d * (shape.radius * MathF.Cbrt(Next01())), d);
+                }
+        }
+    }
+
+    private Vector3 RandomUnit()
+    {
+        var z = (Next01() * 2) - 1;
+        var a = Next01() * MathF.PI * 2;
+        var r = MathF.Sqrt(System.Math.Max(0, 1 - (z * z)));
+        return new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), z);
+    }
+
+    private void EnsureCapacity(int n)
+    {
+        if (n > _particles.Length)
+        {
+            Array.Resize(ref _particles, System.Math.Max(n, _particles.Length * 2));
+        }
+    }
+
+    private uint NextUint()
+    {
+        if (_random == 0)
+        {
+            _random = 0x9E3779B9u;
+        }
+
+        _random ^= _random << 13;
+        _random ^= _random >> 17;
+        _random ^= _random << 5;
+        return _random;
+    }
+
+    private float Next01() => (NextUint() >> 8) / 16777216f;
+
+    private void ForChildren(bool withChildren, Action<ParticleSystem> action)
+    {
+        if (!withChildren)
+        {
+            return;
+        }
+
+        foreach (var c in GetComponentsInChildren<ParticleSystem>(true))
+        {
+            if (!ReferenceEquals(c, this))
+            {
+                action(c);
+            }
+        }
+    }
+}
+
+/// <summary>Draws a sibling <see cref="ParticleSystem"/> as camera-facing quads.</summary>
+public sealed class ParticleSystemRenderer : Renderer
+{
+    private ParticleSystem? _system;
+
+    internal ParticleSystem? Source => _system is null || _system.IsDestroyed ? _system = GetComponent<ParticleSystem>() : _system;
+
+    public override Bounds bounds
+    {
+        get
+        {
+            var b = new Bounds(transform.position, Vector3.Zero);
+            if (Source is not { } ps)
+            {
+                return b;
+            }
+
+            var world = ps.main.simulationSpace == ParticleSystemSimulationSpace.World;
+            var maxSize = 0f;
+            foreach (ref readonly var p in ps.Living)
+            {
+                b.Encapsulate(world ? p.position : transform.TransformPoint(p.position));
+                maxSize = System.Math.Max(maxSize, ps.SizeOf(p));
+            }
+
+            b.extents += new Vector3(maxSize, maxSize, maxSize) * 0.5f;
+            return b;
+        }
+    }
+
+    internal void Emit(DynamicGeometry geometry, Vector3 right, Vector3 up, out int start, out int quads)
+    {
+        start = geometry.Count;
+        quads = 0;
+        if (Source is not { } ps)
+        {
+            return;
+        }
+
+        var world = ps.main.simulationSpace == ParticleSystemSimulationSpace.World;
+        var m = transform.localToWorldMatrix;
+        foreach (ref readonly var p in ps.Living)
+        {
+            var c = world ? p.position : Vector3.Transform(p.position, m);
+            var h = ps.SizeOf(p) * 0.5f;
+            Color32 col = ps.ColorOf(p);
+            var r = right * h;
+            var u = up * h;
+            geometry.AddQuad(
+                new DynamicVertex(c - r - u, new Vector2(0, 0), col),
+                new DynamicVertex(c - r + u, new Vector2(0, 1), col),
+                new DynamicVertex(c + r + u, new Vector2(1, 1), col),
+                new DynamicVertex(c + r - u, new Vector2(1, 0), col));
+            quads++;
+        }
+    }
+}

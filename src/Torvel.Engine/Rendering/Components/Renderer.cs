@@ -1,0 +1,183 @@
+namespace Torvel.Engine.Rendering;
+
+/// <summary>Something drawn with materials: meshes, lines, trails, particles.</summary>
+public abstract class Renderer : Behaviour
+{
+    private Material?[] _shared = [];
+    private bool[] _instanced = [];
+
+    /// <summary>The first material, shared with everything else that uses it; reading never copies.</summary>
+    public Material? sharedMaterial
+    {
+        get => _shared.Length > 0 ? _shared[0] : null;
+        set
+        {
+            if (_shared.Length == 0)
+            {
+                _shared = [value];
+                _instanced = [false];
+            }
+            else
+            {
+                _shared[0] = value;
+                _instanced[0] = false;
+            }
+        }
+    }
+
+    /// <summary>All materials, one per sub-mesh; a copy of the array, never of the materials.</summary>
+    public Material?[] sharedMaterials
+    {
+        get => (Material?[])_shared.Clone();
+        set
+        {
+            _shared = value is null ? [] : (Material?[])value.Clone();
+            _instanced = new bool[_shared.Length];
+        }
+    }
+
+    /// <summary>This renderer's own copy of the first material, made on first read.</summary>
+    public Material? material
+    {
+        get => Instance(0);
+        set => sharedMaterial = value;
+    }
+
+    /// <summary>This renderer's own copies of every material, made on first read.</summary>
+    public Material?[] materials
+    {
+        get
+        {
+            for (var i = 0; i < _shared.Length; i++)
+            {
+                Instance(i);
+            }
+
+            return (Material?[])_shared.Clone();
+        }
+
+        set => sharedMaterials = value;
+    }
+
+    /// <summary>Box around what is drawn, in world space.</summary>
+    public abstract Bounds bounds { get; }
+
+    /// <summary>True when some camera drew it in the last frame.</summary>
+    public bool isVisible { get; internal set; }
+
+    /// <summary>Stored only: there is no light mapping.</summary>
+    public int lightmapIndex { get; set; } = -1;
+
+    /// <summary>Stored only: there is no light mapping.</summary>
+    public Vector4 lightmapScaleOffset { get; set; } = new(1, 1, 0, 0);
+
+    /// <summary>Order among transparent draws of the same queue; higher draws later.</summary>
+    public int sortingOrder { get; set; }
+
+    internal int MaterialCount => _shared.Length;
+
+    internal Material? MaterialAt(int i) => _shared.Length == 0 ? null : _shared[System.Math.Min(i, _shared.Length - 1)];
+
+    protected internal override void CopyFrom(Component original, CloneMap map)
+    {
+        if (original is Renderer r)
+        {
+            // A copy shares the source's materials; instances it made stay with the source.
+            _shared = (Material?[])r._shared.Clone();
+            _instanced = new bool[_shared.Length];
+            lightmapIndex = r.lightmapIndex;
+            lightmapScaleOffset = r.lightmapScaleOffset;
+            sortingOrder = r.sortingOrder;
+            enabled = r.enabled;
+        }
+    }
+
+    private Material? Instance(int i)
+    {
+        if (i >= _shared.Length || _shared[i] is not { } source)
+        {
+            return null;
+        }
+
+        if (!_instanced[i])
+        {
+            _shared[i] = new Material(source) { name = source.name + " (Instance)" };
+            _instanced[i] = true;
+        }
+
+        return _shared[i];
+    }
+}
+
+/// <summary>Holds the mesh a <see cref="MeshRenderer"/> draws.</summary>
+public sealed class MeshFilter : Component
+{
+    private Mesh? _mesh;
+    private bool _instanced;
+
+    /// <summary>The mesh, shared with everything else that uses it.</summary>
+    public Mesh? sharedMesh
+    {
+        get => _mesh;
+        set
+        {
+            _mesh = value;
+            _instanced = false;
+        }
+    }
+
+    /// <summary>This filter's own copy of the mesh, made on first read.</summary>
+    public Mesh? mesh
+    {
+        get
+        {
+            if (!_instanced && _mesh is not null)
+            {
+                var copy = new MeshBuilder().Add(_mesh, Matrix4x4.Identity, 0).Build(_mesh.name + " Instance");
+                copy.subMeshCount = System.Math.Max(1, _mesh.subMeshCount);
+                for (var s = 0; s < _mesh.subMeshCount; s++)
+                {
+                    copy.SetTriangles((int[])_mesh.GetTriangles(s).Clone(), s);
+                }
+
+                copy.colors32 = (Color32[])_mesh.colors32.Clone();
+                copy.uv2 = (Vector2[])_mesh.uv2.Clone();
+                _mesh = copy;
+                _instanced = true;
+            }
+
+            return _mesh;
+        }
+
+        set => sharedMesh = value;
+    }
+
+    protected internal override void CopyFrom(Component original, CloneMap map)
+    {
+        if (original is MeshFilter f)
+        {
+            _mesh = f._mesh;
+        }
+    }
+}
+
+/// <summary>Draws the mesh of its object's <see cref="MeshFilter"/>, one material per sub-mesh.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    private MeshFilter? _filter;
+
+    internal Mesh? Mesh
+    {
+        get
+        {
+            if (_filter is null || _filter.IsDestroyed)
+            {
+                _filter = GetComponent<MeshFilter>();
+            }
+
+            return _filter?.sharedMesh;
+        }
+    }
+
+    public override Bounds bounds => Mesh is { } m ? m.bounds.Transformed(transform.localToWorldMatrix) : new Bounds(transform.position, Vector3.Zero);
+}

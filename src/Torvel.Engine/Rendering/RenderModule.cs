@@ -1,0 +1,508 @@
+namespace Torvel.Engine.Rendering;
+
+/// <summary>The rendering of one world: steps particles and trails, then culls, sorts and submits a frame in the render phase.</summary>
+public sealed class RenderModule : IWorldModule
+{
+    private static readonly Comparison<DrawItem> s_compare = CompareDraws;
+
+    private readonly List<Camera> _cameras = [];
+    private readonly List<MeshRenderer> _meshRenderers = [];
+    private readonly List<LineRenderer> _lines = [];
+    private readonly List<TrailRenderer> _trails = [];
+    private readonly List<ParticleSystemRenderer> _particleRenderers = [];
+    private readonly List<ParticleSystem> _particles = [];
+    private readonly List<Light> _lights = [];
+    private readonly List<Renderer> _visibleLastFrame = [];
+    private readonly List<(Texture Source, RenderTexture? Destination, Material? Material, int Pass)> _pendingBlits = [];
+    private readonly List<Camera> _manual = [];
+    private readonly List<IImageEffect> _effects = [];
+    private readonly List<Action<RenderFrame>> _overlays = [];
+    private World? _world;
+    private bool _building;
+    private string? _screenshotPath;
+    private Material? _defaultParticles;
+    private Material? _defaultLines;
+
+    public RenderModule(IRenderBackend backend)
+    {
+        Backend = backend;
+        Resources = new RenderResources(backend, message => _world?.Log.Write(LogType.Error, message));
+        var (w, h) = backend.ScreenSize;
+        Screen.SetSize(w, h);
+    }
+
+    public IRenderBackend Backend { get; }
+
+    /// <summary>Runs after every other module's render work (canvases, GUI) has had its turn.</summary>
+    public int Order => 1000;
+
+    public Screen Screen { get; } = new();
+
+    public RenderSettings Settings { get; } = new();
+
+    public QualitySettings Quality { get; } = new();
+
+    public RenderTexturePool Pool { get; } = new();
+
+    /// <summary>The frame built in the last render phase (reused every frame).</summary>
+    public RenderFrame Frame { get; } = new();
+
+    /// <summary>Frames built so far.</summary>
+    public int FrameCount { get; private set; }
+
+    internal RenderResources Resources { get; }
+
+    internal List<Camera> ScratchCameras { get; } = [];
+
+    /// <summary>Font used when text names none; set by the composition root once the backend loaded one.</summary>
+    public FontHandle DefaultFont { get; set; }
+
+    /// <summary>The world's render module; a headless one with a null backend is added on first use.</summary>
+    public static RenderModule Of(World world) =>
+        world.GetModule<RenderModule>() ?? world.AddModule(new RenderModule(new NullRenderBackend()));
+
+    /// <summary>Adds a pass that draws screen-space things (canvases, GUI) after the cameras.</summary>
+    public void AddOverlay(Action<RenderFrame> overlay) => _overlays.Add(overlay);
+
+    public void RemoveOverlay(Action<RenderFrame> overlay) => _overlays.Remove(overlay);
+
+    /// <summary>Saves the next finished frame to a PNG file.</summary>
+    public void RequestScreenshot(string path) => _screenshotPath = path;
+
+    public void Attached(World world) => _world = world;
+
+    public void Run(World world, WorldPhase phase)
+    {
+        switch (phase)
+        {
+            case WorldPhase.Animation:
+                StepEffects(world);
+                break;
+            case WorldPhase.Render:
+                BuildAndSubmit(world);
+                break;
+        }
+    }
+
+    /// <summary>Copies a texture into a target (null: the screen) through a material, as the next step of the frame.</summary>
+    internal void Blit(Texture source, RenderTexture? destination, Material? material, int pass)
+    {
+        if (_building)
+        {
+            AddBlit(source, destination, material, pass);
+        }
+        else
+        {
+            _pendingBlits.Add((source, destination, material, pass));
+        }
+    }
+
+    internal void RenderManually(Camera camera)
+    {
+        if (_building)
+        {
+            RenderCamera(camera);
+        }
+        else
+        {
+            _manual.Add(camera);
+        }
+    }
+
+    private void StepEffects(World world)
+    {
+        var dt = world.Time.deltaTime;
+        var udt = world.Time.unscaledDeltaTime;
+        world.Objects.FindAll(_particles, false);
+        foreach (var ps in _particles)
+        {
+            ps.Simulate(dt, udt);
+        }
+
+        world.Objects.FindAll(_trails, false);
+        var now = world.Time.time;
+        foreach (var t in _trails)
+        {
+            if (t.enabled)
+            {
+                t.Step(now);
+            }
+        }
+    }
+
+    private void BuildAndSubmit(World world)
+    {
+        var (w, h) = Backend.ScreenSize;
+        Screen.SetSize(w, h);
+        var frame = Frame;
+        frame.Reset();
+        frame.FrameIndex = FrameCount++;
+        frame.ScreenWidth = w;
+        frame.ScreenHeight = h;
+        _building = true;
+        try
+        {
+            foreach (var r in _visibleLastFrame)
+            {
+                r.isVisible = false;
+            }
+
+            _visibleLastFrame.Clear();
+            foreach (var b in _pendingBlits)
+            {
+                AddBlit(b.Source, b.Destination, b.Material, b.Pass);
+            }
+
+            _pendingBlits.Clear();
+            world.Objects.FindAll(_meshRenderers, false);
+            world.Objects.FindAll(_lines, false);
+            world.Objects.FindAll(_trails, false);
+            world.Objects.FindAll(_particleRenderers, false);
+            world.Objects.FindAll(_lights, false);
+            world.Objects.FindAll(_cameras, false);
+
+            // Stable by depth: equal depths keep scene order.
+            for (var i = 1; i < _cameras.Count; i++)
+            {
+                var c = _cameras[i];
+                var j = i - 1;
+                while (j >= 0 && _cameras[j].depth > c.depth)
+                {
+                    _cameras[j + 1] = _cameras[j];
+                    j--;
+                }
+
+                _cameras[j + 1] = c;
+            }
+
+            foreach (var cam in _manual)
+            {
+                if (cam)
+                {
+                    RenderCamera(cam);
+                }
+            }
+
+            _manual.Clear();
+            foreach (var cam in _cameras)
+            {
+                if (cam.enabled && !cam.manualOnly)
+                {
+                    RenderCamera(cam);
+                }
+            }
+
+            foreach (var overlay in _overlays.ToArray())
+            {
+                try
+                {
+                    overlay(frame);
+                }
+                catch (Exception e)
+                {
+                    world.Log.Write(LogType.Exception, $"Overlay failed: {e}");
+                }
+            }
+
+            frame.ScreenshotPath = _screenshotPath;
+            _screenshotPath = null;
+        }
+        finally
+        {
+            _building = false;
+        }
+
+        Backend.Submit(frame);
+        Pool.EndFrame();
+        if (FrameCount % 30 == 0)
+        {
+            Resources.Sweep();
+        }
+    }
+
+    private void RenderCamera(Camera cam)
+    {
+        foreach (var c in cam.GetComponents<ICameraCallbacks>())
+        {
+            c.OnPreCull();
+        }
+
+        Camera.RaisePreCull(cam);
+        _effects.Clear();
+        foreach (var e in cam.GetComponents<IImageEffect>())
+        {
+            if (e is not Behaviour b || b.enabled)
+            {
+                _effects.Add(e);
+            }
+        }
+
+        // With image effects the camera draws into a pooled target that the effects then read.
+        RenderTexture? effectSource = null;
+        var finalTarget = cam.targetTexture;
+        if (_effects.Count > 0)
+        {
+            var (tw, th) = cam.TargetSize();
+            effectSource = Pool.GetTemporary(tw, th, 24);
+        }
+
+        foreach (var c in cam.GetComponents<ICameraCallbacks>())
+        {
+            c.OnPreRender();
+        }
+
+        Camera.RaisePreRender(cam);
+        var target = effectSource ?? finalTarget;
+        var pass = Frame.AddCameraPass();
+        pass.CameraName = cam.name;
+        var (w, h) = target is null ? (Screen.Width, Screen.Height) : (target.width, target.height);
+        pass.Target = Resources.TextureOf(target);
+        pass.TargetName = target?.name ?? "";
+        pass.TargetWidth = w;
+        pass.TargetHeight = h;
+        pass.Viewport = effectSource is null ? cam.pixelRect : new Rect(0, 0, w, h);
+        var view = cam.worldToCameraMatrix;
+        var proj = cam.projectionMatrix;
+        pass.View = view;
+        pass.Projection = proj;
+        var camPos = cam.cameraToWorldMatrix.Translation;
+        pass.CameraPosition = camPos;
+        pass.Clear = cam.clearFlags;
+        pass.BackgroundColor = cam.backgroundColor;
+        pass.InvertCulling = cam.invertCulling;
+        pass.Fog = Settings.Snapshot();
+        pass.Ambient = Settings.AmbientLight;
+        pass.Sky = Settings.Sky;
+        AddLights(pass, camPos);
+
+        var frustum = new Frustum(view * proj);
+        var order = 0;
+        foreach (var cb in cam.BeforeOpaque)
+        {
+            foreach (var d in cb.Draws)
+            {
+                if (d.Mesh.vertexCount == 0 || d.SubMesh >= d.Mesh.subMeshCount)
+                {
+                    continue;
+                }
+
+                var snap = Resources.SnapshotOf(d.Material);
+                pass.Draws.Add(new DrawItem { Mesh = Resources.MeshOf(d.Mesh), SubMesh = d.SubMesh, Material = snap, World = d.Matrix, Queue = int.MinValue, Order = order++, Name = cb.name });
+            }
+        }
+
+        var mask = cam.cullingMask;
+        foreach (var r in _meshRenderers)
+        {
+            if (!r.enabled || (mask & (1 << r.gameObject.layer)) == 0 || r.Mesh is not { } mesh || mesh.vertexCount == 0)
+            {
+                continue;
+            }
+
+            var worldMatrix = r.transform.localToWorldMatrix;
+            var b = mesh.bounds.Transformed(worldMatrix);
+            if (!frustum.Intersects(b))
+            {
+                continue;
+            }
+
+            MarkVisible(r);
+            var handle = Resources.MeshOf(mesh);
+            var depth = Vector3.Transform(b.center, view).Z;
+            for (var s = 0; s < mesh.subMeshCount; s++)
+            {
+                if (r.MaterialAt(s) is not { } mat)
+                {
+                    continue;
+                }
+
+                var snap = Resources.SnapshotOf(mat);
+                pass.Draws.Add(new DrawItem { Mesh = handle, SubMesh = s, Material = snap, World = worldMatrix, Depth = depth, Queue = snap.Queue, SortingOrder = r.sortingOrder, Order = order++, Name = r.name });
+            }
+        }
+
+        foreach (var l in _lines)
+        {
+            if (!l.enabled || (mask & (1 << l.gameObject.layer)) == 0 || l.positionCount < 2)
+            {
+                continue;
+            }
+
+            var b = l.bounds;
+            if (!frustum.Intersects(b))
+            {
+                continue;
+            }
+
+            l.Emit(Frame.Dynamic, camPos, out var start, out var quads);
+            AddDynamic(pass, l, start, quads, Vector3.Transform(b.center, view).Z, ref order, DefaultLines());
+        }
+
+        var now = _world!.Time.time;
+        foreach (var t in _trails)
+        {
+            if (!t.enabled || (mask & (1 << t.gameObject.layer)) == 0 || t.positionCount == 0)
+            {
+                continue;
+            }
+
+            var b = t.bounds;
+            if (!frustum.Intersects(b))
+            {
+                continue;
+            }
+
+            t.Emit(Frame.Dynamic, camPos, now, out var start, out var quads);
+            AddDynamic(pass, t, start, quads, Vector3.Transform(b.center, view).Z, ref order, DefaultLines());
+        }
+
+        var camToWorld = cam.cameraToWorldMatrix;
+        var right = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitX, camToWorld));
+        var up = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, camToWorld));
+        foreach (var p in _particleRenderers)
+        {
+            if (!p.enabled || (mask & (1 << p.gameObject.layer)) == 0 || p.Source is not { particleCount: > 0 })
+            {
+                continue;
+            }
+
+            var b = p.bounds;
+            if (!frustum.Intersects(b))
+            {
+                continue;
+            }
+
+            p.Emit(Frame.Dynamic, right, up, out var start, out var quads);
+            AddDynamic(pass, p, start, quads, Vector3.Transform(b.center, view).Z, ref order, DefaultParticles());
+        }
+
+        pass.Draws.Sort(s_compare);
+
+        foreach (var c in cam.GetComponents<ICameraCallbacks>())
+        {
+            c.OnPostRender();
+        }
+
+        Camera.RaisePostRender(cam);
+        if (effectSource is not null)
+        {
+            var src = effectSource;
+            for (var i = 0; i < _effects.Count; i++)
+            {
+                var last = i == _effects.Count - 1;
+                var dst = last ? finalTarget : Pool.GetTemporary(src.width, src.height, 0);
+                try
+                {
+                    _effects[i].OnRenderImage(src, dst);
+                }
+                catch (Exception e)
+                {
+                    _world.Log.Write(LogType.Exception, $"Image effect on {cam.name} failed: {e}");
+                    AddBlit(src, dst, null, -1);
+                }
+
+                Pool.ReleaseTemporary(src);
+                if (!last)
+                {
+                    src = dst!;
+                }
+            }
+        }
+    }
+
+    private void AddDynamic(CameraPass pass, Renderer r, int start, int quads, float depth, ref int order, Material fallback)
+    {
+        if (quads == 0)
+        {
+            return;
+        }
+
+        MarkVisible(r);
+        var snap = Resources.SnapshotOf(r.MaterialAt(0) ?? fallback);
+        pass.Draws.Add(new DrawItem { DynamicStart = start, DynamicQuads = quads, Material = snap, World = Matrix4x4.Identity, Depth = depth, Queue = snap.Queue, SortingOrder = r.sortingOrder, Order = order++, Name = r.name });
+    }
+
+    private void MarkVisible(Renderer r)
+    {
+        if (!r.isVisible)
+        {
+            r.isVisible = true;
+            _visibleLastFrame.Add(r);
+        }
+    }
+
+    private void AddLights(CameraPass pass, Vector3 camPos)
+    {
+        foreach (var l in _lights)
+        {
+            if (!l.enabled || l.intensity <= 0)
+            {
+                continue;
+            }
+
+            var t = l.transform;
+            pass.Lights.Add(new LightData(l.type, t.position, t.forward, l.color, l.intensity, l.range));
+        }
+
+        // Directional lights first, then point lights nearest the camera: the shaders take one sun and four points.
+        pass.Lights.Sort((a, b) =>
+        {
+            if (a.Type != b.Type)
+            {
+                return a.Type == LightType.Directional ? -1 : b.Type == LightType.Directional ? 1 : 0;
+            }
+
+            return Vector3.DistanceSquared(a.Position, camPos).CompareTo(Vector3.DistanceSquared(b.Position, camPos));
+        });
+    }
+
+    private void AddBlit(Texture source, RenderTexture? destination, Material? material, int pass)
+    {
+        var b = Frame.AddBlitPass();
+        b.Source = Resources.TextureOf(source);
+        b.Target = Resources.TextureOf(destination);
+        b.TargetName = destination?.name ?? "";
+        b.TargetWidth = destination?.width ?? Screen.Width;
+        b.TargetHeight = destination?.height ?? Screen.Height;
+        b.Material = material is null ? null : Resources.SnapshotOf(material);
+        b.Pass = pass;
+    }
+
+    private Material DefaultParticles() => _defaultParticles ??= Material.Create(BuiltinShaders.ParticlesAdditive);
+
+    private Material DefaultLines() => _defaultLines ??= Material.Create(BuiltinShaders.Lines);
+
+    private static int CompareDraws(DrawItem a, DrawItem b)
+    {
+        if (a.Queue != b.Queue)
+        {
+            return a.Queue.CompareTo(b.Queue);
+        }
+
+        int d;
+        if (a.Queue > RenderQueues.GeometryLast)
+        {
+            d = a.SortingOrder.CompareTo(b.SortingOrder);
+            if (d != 0)
+            {
+                return d;
+            }
+
+            d = b.Depth.CompareTo(a.Depth);
+        }
+        else
+        {
+            d = a.Depth.CompareTo(b.Depth);
+        }
+
+        return d != 0 ? d : a.Order.CompareTo(b.Order);
+    }
+}
+
+/// <summary>Copies between textures and targets.</summary>
+public static class Graphics
+{
+    /// <summary>Copies source into destination (null: the screen), through a material when given.</summary>
+    public static void Blit(Texture source, RenderTexture? destination, Material? material = null, int pass = -1) =>
+        RenderModule.Of(World.Current).Blit(source, destination, material, pass);
+}

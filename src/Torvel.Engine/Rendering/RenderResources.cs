@@ -1,0 +1,185 @@
+namespace Torvel.Engine.Rendering;
+
+/// <summary>Backend copies of meshes, textures, targets and shaders, refreshed when their versions move.</summary>
+internal sealed class RenderResources
+{
+    private readonly IRenderBackend _backend;
+    private readonly Dictionary<Mesh, (MeshHandle Handle, int Version)> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture, (TextureHandle Handle, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, ShaderProgram> _shaders = new(StringComparer.Ordinal);
+    private readonly Dictionary<Material, MaterialSnapshot> _snapshots = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Texture> _released = [];
+    private readonly Action<string> _logError;
+    private int _textureEpoch;
+
+    public RenderResources(IRenderBackend backend, Action<string> logError)
+    {
+        _backend = backend;
+        _logError = logError;
+    }
+
+    public int MeshCount => _meshes.Count;
+
+    public int TextureCount => _textures.Count;
+
+    public MeshHandle MeshOf(Mesh mesh)
+    {
+        if (_meshes.TryGetValue(mesh, out var e))
+        {
+            if (e.Version != mesh.Version)
+            {
+                _backend.UpdateMesh(e.Handle, mesh);
+                _meshes[mesh] = (e.Handle, mesh.Version);
+            }
+
+            return e.Handle;
+        }
+
+        var h = _backend.CreateMesh(mesh);
+        _meshes[mesh] = (h, mesh.Version);
+        return h;
+    }
+
+    public TextureHandle TextureOf(Texture? texture)
+    {
+        if (texture is null)
+        {
+            return default;
+        }
+
+        if (_textures.TryGetValue(texture, out var e))
+        {
+            if (e.Version == texture.Version)
+            {
+                return e.Handle;
+            }
+
+            if (texture is Texture2D t2 && !t2.IsReleased)
+            {
+                _backend.UpdateTexture(e.Handle, t2);
+                _textures[texture] = (e.Handle, texture.Version);
+                return e.Handle;
+            }
+
+            _backend.DestroyTexture(e.Handle);
+            _textures.Remove(texture);
+            _textureEpoch++;
+        }
+
+        if (texture.IsReleased && texture is Texture2D)
+        {
+            return default;
+        }
+
+        TextureHandle handle;
+        if (texture is RenderTexture rt)
+        {
+            if (!rt.IsCreated())
+            {
+                rt.Create();
+            }
+
+            handle = _backend.CreateRenderTarget(rt.descriptor, rt.name);
+        }
+        else
+        {
+            handle = _backend.CreateTexture((Texture2D)texture);
+        }
+
+        _textures[texture] = (handle, texture.Version);
+        _textureEpoch++;
+        return handle;
+    }
+
+    public ShaderProgram ProgramOf(Shader shader)
+    {
+        if (!_shaders.TryGetValue(shader.name, out var p))
+        {
+            p = _backend.LoadShader(shader.name);
+            if (p.Error is not null)
+            {
+                _logError(p.Error);
+            }
+
+            _shaders[shader.name] = p;
+        }
+
+        return p;
+    }
+
+    /// <summary>The backend view of a material, rebuilt only when the material or any texture handle changed.</summary>
+    public MaterialSnapshot SnapshotOf(Material m)
+    {
+        if (!_snapshots.TryGetValue(m, out var s))
+        {
+            s = new MaterialSnapshot();
+            _snapshots[m] = s;
+        }
+
+        if (s.SourceVersion == m.Version && s.TextureEpoch == _textureEpoch)
+        {
+            // Textures may have new pixels under the same handle; keep them uploaded.
+            foreach (var p in m.Properties.Values)
+            {
+                if (p.Texture is { } t)
+                {
+                    TextureOf(t);
+                }
+            }
+
+            if (s.TextureEpoch == _textureEpoch)
+            {
+                return s;
+            }
+        }
+
+        var shader = m.shader;
+        s.Name = m.name;
+        s.ShaderName = shader.name;
+        s.Shader = ProgramOf(shader).Handle;
+        s.Blend = shader.Blend;
+        s.ZWrite = shader.ZWrite;
+        s.Cull = shader.Cull;
+        s.Queue = m.renderQueue;
+        s.Color = m.HasProperty(Material.ColorId) ? m.GetColor(Material.ColorId) : m.HasProperty(Material.TintColorId) ? m.GetColor(Material.TintColorId) : Color.white;
+        s.ClearProperties();
+        s.MainTexture = default;
+        s.MainTextureST = new Vector4(0, 0, 1, 1);
+        foreach (var p in m.Properties.Values)
+        {
+            var handle = p.Kind == MaterialPropertyKind.Texture ? TextureOf(p.Texture) : default;
+            if (p.Id == Material.MainTexId)
+            {
+                s.MainTexture = handle;
+                s.MainTextureST = p.Vector;
+            }
+
+            s.AddProperty(new SnapshotProperty(Shader.PropertyName(p.Id), p.Kind, p.Vector, handle, p.Floats, p.Matrix));
+        }
+
+        s.Keywords = [.. m.shaderKeywords];
+        s.SourceVersion = m.Version;
+        s.TextureEpoch = _textureEpoch;
+        return s;
+    }
+
+    /// <summary>Frees backend copies of textures that were released.</summary>
+    public void Sweep()
+    {
+        _released.Clear();
+        foreach (var (t, e) in _textures)
+        {
+            if (t.IsReleased && (t is Texture2D || !((RenderTexture)t).IsCreated()))
+            {
+                _released.Add(t);
+            }
+        }
+
+        foreach (var t in _released)
+        {
+            _backend.DestroyTexture(_textures[t].Handle);
+            _textures.Remove(t);
+            _textureEpoch++;
+        }
+    }
+}

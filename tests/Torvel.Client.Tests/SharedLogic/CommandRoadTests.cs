@@ -1,0 +1,147 @@
+using Torvel.Client.App.Config;
+using Torvel.Client.Net.Backend;
+using Torvel.Client.App.Di;
+using Torvel.Client.Net.Http;
+using Torvel.Client.SharedLogic;
+using Torvel.Client.Tests.Fakes;
+using Torvel.Client.Tests.Net.Backend;
+using Torvel.Core.Definitions;
+using Torvel.Core.Di;
+using Torvel.Core.SharedLogic;
+using Torvel.Core.Wire;
+using Torvel.Engine;
+using Torvel.Engine.Testing;
+using SqliteStore = Torvel.Client.SaveSystem.SQLiteStorage.Storage;
+
+namespace Torvel.Client.Tests.SharedLogic;
+
+/// <summary>Commands travel the whole road: processor, SQLite log, signed HTTP to a replaying backend on loopback.</summary>
+[Collection(LogSinkCollection.Name)]
+public sealed class CommandRoadTests : IDisposable
+{
+    private static readonly Guid s_player = Guid.Parse("0f8fad5b-d9cb-469f-a165-70867728950e");
+    private readonly string _dir = Directory.CreateTempSubdirectory("torvel-road-").FullName;
+    private readonly LoopbackBackend _backend = new();
+    private readonly TestHost _host = TestHost.Create(o => o.FrameDt = 0);
+    private readonly SqliteStore _storage;
+    private readonly Container _container = new();
+    private readonly TorvelConfig _config;
+    private readonly TallySharedLogic _logic;
+    private readonly RequestQueue _queue;
+    private readonly CommandProcessor _processor;
+    private readonly ReplayingBatchHandler _replay;
+
+    public CommandRoadTests()
+    {
+        _storage = new SqliteStore(Path.Combine(_dir, "database.sqlite"));
+        _config = new TorvelConfig
+        {
+            UseLocalState = false,
+            EnableOfflineSharedLogic = true,
+            DynamicURL = _backend.BaseUrl,
+            SharedConfig = new SharedConfig { SharedLogicCrc = 77, DefinitionsVersion = 1 },
+        };
+        var profile = new TorvelDefaultStateFactory().MakeDefaultState(s_player);
+        _replay = new ReplayingBatchHandler(p => new TallySharedLogic(p), profile);
+        _backend.Handle("ProcessCommandsBatchRequest", _replay.Handle);
+        _logic = new TallySharedLogic(Serializer.Deserialize<UserProfile>(Serializer.Serialize(profile)));
+        var services = new GameObject("Services");
+        var frames = services.AddComponent<UpdateProvider>();
+        _queue = new RequestQueue(_config, _storage, frames, new EngineHttpTransport(), new MessageCoder("ffeeddccbbaa99887766554433221100"), new DefinitionsUpdater(null, 1, _dir), static () => Time.realtimeSinceStartup, _dir, "road");
+        _container.RegisterInstance<Config>(_config).RegisterInstance<Torvel.Client.SaveSystem.IStorage>(_storage).RegisterInstance(_queue);
+        _processor = services.AddComponent<CommandProcessorHost>().Attach(_container);
+        _host.RunFrames(3);
+        Assert.False(_processor.IsInitialized);
+        _container.RegisterInstance<ISharedLogic>(_logic);
+        _host.Step();
+        Assert.True(_processor.IsInitialized);
+        _host.Clock.FrameDt = 0;
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _backend.Dispose();
+        _storage.Dispose();
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    private static void Add(int amount) => CommandProcessor.Process<int, TallyModule_Add>(new TallyModule_Add { amount = amount });
+
+    /// <summary>Steps frames without moving time while the loopback answer travels.</summary>
+    private void RunUntil(Func<bool> condition, string because) =>
+        _host.RunUntil(condition, 5_000_000, because + "; unhandled: " + string.Join(", ", _backend.Unhandled));
+
+    private void Wait(float seconds)
+    {
+        _host.Clock.FrameDt = seconds;
+        _host.Step();
+        _host.Clock.FrameDt = 0;
+    }
+
+    [Fact]
+    public void AcceptedBatchLeavesTheLogAndTheBackendHoldsTheSameState()
+    {
+        Add(3);
+        Add(4);
+        Wait(1);
+        RunUntil(() => _replay.Accepted == 2 && !_storage.IsHaveAnyCommands, "the backend accepted both commands");
+        Add(5);
+        Wait(1);
+        RunUntil(() => _replay.Accepted == 3 && !_storage.IsHaveAnyCommands, "the third command was accepted");
+        Assert.Equal(_logic.SerializedState, _replay.ProfileBytes);
+        Assert.Empty(_backend.Unhandled);
+    }
+
+    [Theory]
+    [InlineData(ResponseCode.HASH_CHECK_FAILED)]
+    [InlineData(ResponseCode.LOST_COMMANDS)]
+    [InlineData(ResponseCode.WRONG_SESSION)]
+    public void RefusalWipesTheLogAndBlocksCommands(ResponseCode refusal)
+    {
+        _replay.ForcedAnswer = refusal;
+        Add(3);
+        Wait(1);
+        RunUntil(() => _processor.BlockedUntilGameRestart, "the refusal arrived");
+        Assert.False(_storage.IsHaveAnyCommands);
+        Add(10);
+        Assert.Equal(3, _logic.GetModule<TallyModule>().State.Value);
+        Assert.Equal(0, _replay.Accepted);
+    }
+
+    [Fact]
+    public void TamperedStateIsCaughtByTheHashCheck()
+    {
+        Add(3);
+
+        // The client's copy moves without a command: the backend's replay no longer matches.
+        _logic.GetModule<TallyModule>().State.Value = 1000;
+        Wait(1);
+        RunUntil(() => _processor.BlockedUntilGameRestart, "the hash mismatch arrived");
+        Assert.Equal(0, _replay.Accepted);
+    }
+
+    [Fact]
+    public void TransportFailuresRetryAndRaiseConnectionEvents()
+    {
+        _backend.Handle("ProcessCommandsBatchRequest", (_, _) => throw new InvalidOperationException("backend down"));
+        var problems = 0;
+        _queue.OnConnectionProblem += (_, _) => problems++;
+        Add(3);
+        Wait(1);
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            var failures = _queue.CurrentRequestFailureCount;
+            RunUntil(() => _queue.CurrentRequestFailureCount > failures, "attempt " + attempt + " failed");
+            Wait(1.01f);
+        }
+
+        // An HTTP error status is critical: the problem event, even with offline play on.
+        Assert.Equal(1, problems);
+        Assert.True(_storage.IsHaveAnyCommands);
+
+        _backend.Handle("ProcessCommandsBatchRequest", _replay.Handle);
+        RunUntil(() => !_storage.IsHaveAnyCommands, "the retry went through");
+        Assert.Equal(1, _replay.Accepted);
+    }
+}

@@ -1,0 +1,109 @@
+using Torvel.Engine;
+using Torvel.Engine.Testing;
+
+namespace Torvel.Engine.Tests.Scenes;
+
+public sealed class SceneSystemTests
+{
+    private sealed class Marker : Script
+    {
+    }
+
+    private static TestHost Host() => TestHost.Create(o =>
+    {
+        o.Scenes.Add(new DelegateSceneDefinition("Preloader", s => s.Object("Boot").Add<Marker>()));
+        o.Scenes.Add(new DelegateSceneDefinition("MainMenu", s => s.Object("Menu").Tag("MainCamera").Add<Marker>().Child("Panel", p => p.Add<Marker>())));
+        o.Scenes.Add(new DelegateSceneDefinition("Hud", s => s.Object("HudRoot").Add<Marker>()));
+    });
+
+    [Fact]
+    public void AsyncLoadHoldsAtNinetyPercentUntilActivationIsAllowed()
+    {
+        using var host = Host();
+        host.LoadScene("Preloader");
+        var op = SceneManager.LoadSceneAsync("MainMenu")!;
+        op.allowSceneActivation = false;
+        int completions = 0;
+        op.completed += _ => completions++;
+        Assert.Equal(0f, op.progress);
+
+        host.RunFrames(5);
+        Assert.Equal(0.9f, op.progress);
+        Assert.False(op.isDone);
+        Assert.Equal("Preloader", SceneManager.GetActiveScene().name);
+        Assert.Null(GameObject.Find("Menu"));
+        Assert.NotNull(GameObject.Find("Boot"));
+
+        // Loads behind a held one wait for it.
+        SceneManager.LoadScene("Hud", LoadSceneMode.Additive);
+        host.Step();
+        Assert.Null(SceneManager.GetSceneByName("Hud"));
+
+        op.allowSceneActivation = true;
+        host.Step();
+        Assert.True(op.isDone);
+        Assert.Equal(1f, op.progress);
+        Assert.Equal(1, completions);
+        Assert.Equal("MainMenu", SceneManager.GetActiveScene().name);
+        Assert.Equal(1, SceneManager.GetActiveScene().buildIndex);
+        Assert.Null(GameObject.Find("Boot"));
+        Assert.NotNull(GameObject.Find("Menu/Panel"));
+        Assert.NotNull(SceneManager.GetSceneByName("Hud"));
+        Assert.Equal(2, SceneManager.sceneCount);
+        host.Log.AssertNoErrors();
+    }
+
+    [Fact]
+    public void UnloadSetActiveAndUnknownScenes()
+    {
+        using var host = Host();
+        var changes = new List<string>();
+        SceneManager.activeSceneChanged += (from, to) => changes.Add($"{from.name}->{to.name}");
+        host.LoadScene("MainMenu");
+        host.LoadScene("Hud", LoadSceneMode.Additive);
+        var hud = SceneManager.GetSceneByName("Hud")!;
+        Assert.True(SceneManager.SetActiveScene(hud));
+        var made = new GameObject("Made");
+        Assert.Same(hud, made.scene);
+
+        var unloaded = new List<string>();
+        SceneManager.sceneUnloaded += s => unloaded.Add(s.name);
+        var op = SceneManager.UnloadSceneAsync("Hud")!;
+        Assert.True(made);
+        host.Step();
+        Assert.True(op.isDone);
+        Assert.False(made);
+        Assert.Equal(["Hud"], unloaded);
+        Assert.Equal("MainMenu", SceneManager.GetActiveScene().name);
+        Assert.Equal(["->MainMenu", "MainMenu->Hud", "Hud->MainMenu"], changes);
+
+        Assert.Null(SceneManager.UnloadSceneAsync(SceneManager.GetActiveScene()));
+        host.Log.AssertLogged(LogType.Error, "last loaded scene");
+        Assert.Null(SceneManager.LoadSceneAsync("Nowhere"));
+        host.Log.AssertLogged(LogType.Error, "Scene 'Nowhere' couldn't be loaded");
+    }
+
+    [Fact]
+    public void QueriesFindByTagNamePathAndTypeInCreationOrder()
+    {
+        using var host = Host();
+        host.LoadScene("MainMenu");
+        var extra = new GameObject("Extra") { tag = "MainCamera" };
+        extra.AddComponent<Marker>();
+        var hidden = new GameObject("Hidden") { tag = "MainCamera" };
+        hidden.AddComponent<Marker>();
+        hidden.SetActive(false);
+
+        Assert.Equal("Menu", GameObject.FindWithTag("MainCamera")!.name);
+        Assert.Equal(["Menu", "Extra"], GameObject.FindGameObjectsWithTag("MainCamera").Select(g => g.name));
+        Assert.Equal(3, EngineObject.FindObjectsOfType<Marker>().Length);
+        Assert.Equal(4, EngineObject.FindObjectsOfType<Marker>(includeInactive: true).Length);
+        Assert.Equal("Menu", EngineObject.FindObjectOfType<Marker>()!.name);
+        Assert.Equal("Panel", GameObject.Find("/Menu/Panel")!.name);
+        Assert.Null(GameObject.Find("Hidden"));
+        Assert.True(extra.CompareTag("MainCamera"));
+        Assert.Equal("Untagged", new GameObject().tag);
+        Assert.Equal(4, LayerMask.NameToLayer("Water"));
+        Assert.Equal(1 << 4 | 1 << 9, LayerMask.GetMask("Water", "WaterNoReflection"));
+    }
+}
