@@ -146,4 +146,57 @@ public sealed class WorldTests
     private sealed class LatePump : Tracer
     {
     }
+
+    private sealed class AppListener : Tracer
+    {
+        protected override void OnApplicationPause(bool paused) => Add($"Pause({paused})");
+
+        protected override void OnApplicationFocus(bool focused) => Add($"Focus({focused})");
+
+        protected override void OnApplicationQuit() => Add("Quit");
+    }
+
+    private sealed class Spawner : Tracer
+    {
+        protected override void Update()
+        {
+            base.Update();
+            if (Time.frameCount == 1)
+                new GameObject("Late").AddComponent<Tracer>();
+        }
+    }
+
+    [Fact]
+    public void ApplicationNoticesArriveAtFrameStartAndQuitOnce()
+    {
+        using var host = TestHost.Create();
+        var listener = new GameObject("App").AddComponent<AppListener>();
+        new GameObject("Off").AddComponent<AppListener>().enabled = false;
+        host.Step();
+        Tracer.Trace.Clear();
+        host.World.SetPaused(true);
+        host.World.SetPaused(true);
+        host.World.SetFocused(false);
+        Tracer.Mark("queued");
+        host.Step();
+        host.World.Quit();
+        host.World.Quit();
+        Assert.Equal(["queued", "App.Pause(True)", "App.Focus(False)"], Tracer.Trace.Take(3));
+        Assert.Equal(1, Tracer.Trace.Count(t => t == "App.Quit"));
+        Assert.True(host.World.QuitRequested);
+        Assert.True(listener);
+    }
+
+    [Fact]
+    public void ObjectsCreatedDuringUpdateStepFirstInTheNextFrame()
+    {
+        using var host = TestHost.Create();
+        new GameObject("S").AddComponent<Spawner>();
+        host.Step();
+        Assert.DoesNotContain("Late.LateUpdate", Tracer.Trace);
+        Assert.Contains("Late.OnEnable", Tracer.Trace);
+        Tracer.Trace.Clear();
+        host.Step();
+        Assert.Equal(["Late.Start", "S.FixedUpdate", "Late.FixedUpdate"], Tracer.Trace.Take(3));
+    }
 }

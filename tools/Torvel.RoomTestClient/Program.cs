@@ -1,24 +1,26 @@
 using System.Globalization;
 using System.Net;
 using System.Numerics;
+using Torvel.Engine;
 using Torvel.Platform.Rooms;
 
 namespace Torvel.RoomTestClient;
 
 /// <summary>
-/// A small client for the two-process check through the room server. The host creates a room and spawns a networked
-/// object that moves; the guest joins, sees the object and its data, watches it move and calls a method on it.
+/// A small game client for the two-process check through the room server, on the engine: the host creates a room
+/// and spawns a networked probe that moves; the guest joins, sees the probe with its data, watches it move through
+/// its stream and calls a method on it.
 /// </summary>
 public static class Program
 {
     internal const string Version = "0.1.0torvel-room-test";
     internal const string RoomName = "duel";
-    internal const int ProbeView = 1001;
 
     // Torvel.RoomTestClient host|guest --port N [--frames N]
     public static int Main(string[] args)
     {
-        if (args.Length < 3 || args[1] != "--port" || !int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var port))
+        if (args.Length < 3 || args[0] is not ("host" or "guest") || args[1] != "--port"
+            || !int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var port))
         {
             Console.Error.WriteLine("usage: Torvel.RoomTestClient host|guest --port N [--frames N]");
             return 64;
@@ -27,28 +29,28 @@ public static class Program
         var frames = 1500;
         if (args.Length >= 5 && args[3] == "--frames")
         {
-            frames = int.Parse(args[4], CultureInfo.InvariantCulture);
+            frames = int.Parse(args[4], NumberStyles.None, CultureInfo.InvariantCulture);
         }
 
         var link = new NetRoomLink(new RoomNetSettings { Address = IPAddress.Loopback, Port = port }, Console.Error.WriteLine);
         using var client = new RoomClient(link, log: Console.Error.WriteLine);
-        Role role = args[0] switch
-        {
-            "host" => new Host(client),
-            "guest" => new Guest(client),
-            _ => throw new ArgumentException("role must be host or guest"),
-        };
         client.LocalPlayer.NickName = args[0];
-        client.AddCallbackTarget(role);
+        using var world = new World(new WorldOptions { PrefsInMemory = true });
+        world.Log.MessageReceived += entry => Console.Error.WriteLine(entry.ToString());
+        var system = world.AddModule(new NetworkRoomSystem(client));
+        world.Templates.Register("Probe", t => t.Root.Add<NetworkView>().Add<Probe>());
+
+        Session session = args[0] == "host" ? new HostSession(client, system) : new GuestSession(client);
+        client.AddCallbackTarget(session);
         client.Connect(Version);
 
-        // A bounded frame loop: each frame waits at most 20 ms for traffic.
+        // A bounded frame loop: each frame waits at most 20 ms for traffic, then steps the world.
         for (var frame = 0; frame < frames; frame++)
         {
             link.WaitForTraffic(20);
-            client.Service();
-            role.Frame(frame);
-            if (role.Done)
+            world.Step(1f / 50f);
+            session.Frame();
+            if (session.Done || Probe.Finished)
             {
                 Say("done");
                 client.Disconnect();
@@ -67,30 +69,29 @@ public static class Program
     }
 }
 
-internal abstract class Role(RoomClient client) : IRoomCallbacks
+/// <summary>The room flow of one side.</summary>
+internal abstract class Session : IRoomCallbacks
 {
-    protected RoomClient Client { get; } = client;
-
     public bool Done { get; protected set; }
 
-    public abstract void Frame(int frame);
+    public virtual void Frame()
+    {
+    }
 }
 
-internal sealed class Host(RoomClient client) : Role(client), IRoomCallbacks
+internal sealed class HostSession(RoomClient client, NetworkRoomSystem system) : Session, IRoomCallbacks
 {
-    private Vector3 _position;
     private bool _spawned;
-    private int _doneAtFrame = -1;
 
     public void OnConnectedToMaster()
     {
-        if (!Client.InRoom)
+        if (!client.InRoom)
         {
-            Client.CreateRoom(Program.RoomName, new RoomOptions { MaxPlayers = 2 }, LobbyRef.Default);
+            client.CreateRoom(Program.RoomName, new RoomOptions { MaxPlayers = 2 }, LobbyRef.Default);
         }
     }
 
-    public void OnJoinedRoom() => Program.Say("created " + Client.CurrentRoom!.Name + " as " + Client.LocalPlayer);
+    public void OnJoinedRoom() => Program.Say("created " + client.CurrentRoom!.Name + " as " + client.LocalPlayer);
 
     public void OnPlayerEnteredRoom(RoomPlayer player)
     {
@@ -98,90 +99,99 @@ internal sealed class Host(RoomClient client) : Role(client), IRoomCallbacks
         if (!_spawned)
         {
             _spawned = true;
-            Client.SendInstantiate("Probe", _position, Quaternion.Identity, 0, [new byte[] { 7, 8, 9 }, "probe"], Program.ProbeView);
+            system.Instantiate("Probe", Vector3.Zero, Quaternion.Identity, 0, [new byte[] { 7, 8, 9 }, "probe"]);
             Program.Say("spawned");
-        }
-    }
-
-    public void OnRpc(RpcEvent call)
-    {
-        if (call.ViewId == Program.ProbeView && call.Method == "Poke" && call.Args is [int n, string text])
-        {
-            Program.Say(string.Create(CultureInfo.InvariantCulture, $"poked by {call.SenderActor} with {n} {text}"));
-            _doneAtFrame = 0;
-        }
-    }
-
-    public override void Frame(int frame)
-    {
-        if (_spawned && Client.InRoom)
-        {
-            _position += new Vector3(0.5f, 0, 0);
-            Client.SendStream(Program.ProbeView, [_position]);
-        }
-
-        // Stay a few frames after the call so the guest sees its answer delivered before we go.
-        if (_doneAtFrame >= 0 && ++_doneAtFrame > 10)
-        {
-            Done = true;
         }
     }
 }
 
-internal sealed class Guest(RoomClient client) : Role(client), IRoomCallbacks
+internal sealed class GuestSession(RoomClient client) : Session, IRoomCallbacks
 {
-    private int _retryAt = -1;
-    private bool _haveProbe;
+    private int _retryIn = -1;
+
+    public void OnConnectedToMaster() => client.JoinRoom(Program.RoomName);
+
+    // The host may not have made the room yet: try again a little later.
+    public void OnJoinRoomFailed(short returnCode, string message) => _retryIn = 10;
+
+    public void OnJoinedRoom() => Program.Say("joined as " + client.LocalPlayer);
+
+    public override void Frame()
+    {
+        if (_retryIn > 0 && --_retryIn == 0 && client.State == ClientState.Connected)
+        {
+            client.JoinRoom(Program.RoomName);
+        }
+    }
+}
+
+/// <summary>
+/// The networked probe: the owner moves it and streams its position; a remote copy follows the stream and, once it
+/// has seen it move three times, calls <see cref="Poke"/> on the owner's copy.
+/// </summary>
+internal sealed class Probe : Script, INetworkObserver, INetworkInstantiated
+{
+    private NetworkView _view = null!;
     private float _lastX = float.NegativeInfinity;
     private int _moves;
-    private int _doneAtFrame = -1;
+    private bool _poked;
+    private int _finishIn = -1;
 
-    public void OnConnectedToMaster() => Client.JoinRoom(Program.RoomName);
+    /// <summary>Set once this process has played its part.</summary>
+    public static bool Finished { get; private set; }
 
-    public void OnJoinRoomFailed(short returnCode, string message) => _retryAt = 10;
-
-    public void OnJoinedRoom() => Program.Say("joined as " + Client.LocalPlayer);
-
-    public void OnInstantiate(InstantiateEvent instantiation)
+    public void OnNetworkInstantiate(MessageInfo info)
     {
-        if (instantiation is { Template: "Probe", ViewId: Program.ProbeView, Data: [byte[] bytes, string name] })
+        if (!_view.IsMine && _view.InstantiationData is [byte[] bytes, string name])
         {
-            _haveProbe = true;
-            Program.Say(string.Create(CultureInfo.InvariantCulture, $"sees {name} of {instantiation.OwnerActor} with {bytes.Length} data bytes"));
+            Program.Say(string.Create(CultureInfo.InvariantCulture, $"sees {name} of {info.SenderActor} with {bytes.Length} data bytes"));
         }
     }
 
-    public void OnStream(StreamEvent tick)
+    public void OnSerialize(NetStream stream, MessageInfo info)
     {
-        if (!_haveProbe || tick.ViewId != Program.ProbeView || tick.Values is not [Vector3 position])
+        if (stream.IsWriting)
         {
+            stream.SendNext(transform.position);
             return;
         }
 
-        if (position.X > _lastX)
+        transform.position = stream.ReceiveVector3();
+        if (transform.position.X > _lastX)
         {
             _moves++;
         }
 
-        _lastX = position.X;
-        if (_moves == 3)
+        _lastX = transform.position.X;
+        if (_moves == 3 && !_poked)
         {
+            _poked = true;
             Program.Say("sees it move");
-            Client.SendRpc(Program.ProbeView, "Poke", RpcTarget.Others, null, [42, "hello"]);
-            _doneAtFrame = 0;
+            _view.RPC(nameof(Poke), RpcTarget.Others, 42, "hello");
+            _finishIn = 10;
         }
     }
 
-    public override void Frame(int frame)
+    protected override void Awake() => _view = GetComponent<NetworkView>()!;
+
+    protected override void Update()
     {
-        if (_retryAt > 0 && --_retryAt == 0 && Client.State == ClientState.Connected)
+        if (_view.IsMine)
         {
-            Client.JoinRoom(Program.RoomName);
+            transform.position += new Vector3(0.5f, 0, 0);
         }
 
-        if (_doneAtFrame >= 0 && ++_doneAtFrame > 10)
+        // Stay a few frames after the call so it is on its way before this side goes.
+        if (_finishIn > 0 && --_finishIn == 0)
         {
-            Done = true;
+            Finished = true;
         }
+    }
+
+    [Rpc]
+    private void Poke(int number, string text, MessageInfo info)
+    {
+        Program.Say(string.Create(CultureInfo.InvariantCulture, $"poked by {info.SenderActor} with {number} {text}"));
+        _finishIn = 10;
     }
 }

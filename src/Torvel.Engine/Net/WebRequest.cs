@@ -181,8 +181,9 @@ public sealed class WebRequest : AsyncOperation, IDisposable
             failure = ex.Message.Length > 0 ? ex.Message : "Cannot connect to destination host";
             code = 0;
         }
-        catch (IOException ex)
+        catch (Exception ex)
         {
+            // A bad address or a failing handler must still complete the request, or its waiters would hang.
             failure = ex.Message;
             code = 0;
         }

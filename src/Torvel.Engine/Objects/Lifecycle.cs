@@ -100,7 +100,8 @@ internal sealed class Lifecycle
             LateList.Add(c);
         if (!c.Started && !c.StartQueued)
         {
-            if (info.NeedsStart)
+            // Anything with a per-frame step waits for a start pass, so it never steps before Start.
+            if (info.NeedsStart || info.HasUpdate || info.HasFixedUpdate || info.HasLateUpdate)
             {
                 c.StartQueued = true;
                 _pendingStart.Add(c);
@@ -154,13 +155,16 @@ internal sealed class Lifecycle
                 if (c.IsDestroyed || c.Started || !c.EnabledCalled)
                     continue;
                 c.Started = true;
-                try
+                if (c.Callbacks.HasStart)
                 {
-                    c.CallStart();
-                }
-                catch (Exception ex)
-                {
-                    _world.Log.CallbackFailed(ex, c, "Start");
+                    try
+                    {
+                        c.CallStart();
+                    }
+                    catch (Exception ex)
+                    {
+                        _world.Log.CallbackFailed(ex, c, "Start");
+                    }
                 }
                 if (c.Callbacks.HasStartRoutine && !c.IsDestroyed && c is Script s)
                 {
@@ -187,7 +191,7 @@ internal sealed class Lifecycle
         for (int i = 0; i < n; i++)
         {
             var c = items[i];
-            if (!c.EnabledCalled)
+            if (!c.EnabledCalled || !c.Started)
                 continue;
             try
             {
@@ -207,7 +211,7 @@ internal sealed class Lifecycle
         for (int i = 0; i < n; i++)
         {
             var c = items[i];
-            if (!c.EnabledCalled)
+            if (!c.EnabledCalled || !c.Started)
                 continue;
             try
             {
@@ -227,7 +231,7 @@ internal sealed class Lifecycle
         for (int i = 0; i < n; i++)
         {
             var c = items[i];
-            if (!c.EnabledCalled)
+            if (!c.EnabledCalled || !c.Started)
                 continue;
             try
             {

@@ -150,7 +150,8 @@ internal sealed class ObjectRegistry
             }
             return;
         }
-        var merged = new List<Component>();
+        var merged = _mergeScratch;
+        merged.Clear();
         foreach (var list in lists)
         {
             foreach (var c in list.Items)
@@ -159,10 +160,14 @@ internal sealed class ObjectRegistry
                     merged.Add(c);
             }
         }
-        merged.Sort(static (a, b) => a.RegistrySequence.CompareTo(b.RegistrySequence));
+        merged.Sort(s_bySequence);
         foreach (var c in merged)
             results.Add((T)(object)c);
+        merged.Clear();
     }
+
+    private static readonly Comparison<Component> s_bySequence = static (a, b) => a.RegistrySequence.CompareTo(b.RegistrySequence);
+    private readonly List<Component> _mergeScratch = [];
 
     /// <summary>All live components in creation order (a fresh list: for rare broadcasts).</summary>
     public List<Component> LiveComponentsSnapshot()

@@ -56,6 +56,7 @@ public sealed class WebRequestTests
     [Theory]
     [InlineData("http://127.0.0.1/missing", WebRequestResult.ProtocolError, 404, "HTTP/1.1 404")]
     [InlineData("http://127.0.0.1/down", WebRequestResult.ConnectionError, 0, "Cannot connect to destination host")]
+    [InlineData("not a url", WebRequestResult.ConnectionError, 0, "An invalid request URI")]
     public void FailuresAreReportedWithTheirKind(string url, WebRequestResult result, long code, string error)
     {
         using var host = TestHost.Create(o => o.HttpHandler = new FakeHandler());
@@ -63,7 +64,7 @@ public sealed class WebRequestTests
         host.RunUntil(() => request.isDone, 10, "request completes");
         Assert.Equal(result, request.result);
         Assert.Equal(code, request.responseCode);
-        Assert.Equal(error, request.error);
+        Assert.StartsWith(error, request.error, StringComparison.Ordinal);
     }
 
     [Fact]

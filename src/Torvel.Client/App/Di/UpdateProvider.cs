@@ -68,3 +68,26 @@ public sealed class UpdateEvent
         }
     }
 }
+
+/// <summary>The persistent scene object that raises <see cref="OnUpdate"/> once per frame, in the update phase.</summary>
+public sealed class UpdateProvider : Torvel.Engine.Script, IUpdateProvider
+{
+    private readonly UpdateEvent _event = new();
+
+    public event Action OnUpdate
+    {
+        add => _event.Add(value);
+        remove => _event.Remove(value);
+    }
+
+    protected override void Update() => _event.Raise();
+}
+
+/// <summary>Relays the application's pause and resume to one replaceable handler.</summary>
+public sealed class EngineEventsProvider : Torvel.Engine.Script
+{
+    /// <summary>True when the application goes to the background, false when it comes back.</summary>
+    public Action<bool> OnApplicationPaused = static _ => { };
+
+    protected override void OnApplicationPause(bool paused) => OnApplicationPaused(paused);
+}

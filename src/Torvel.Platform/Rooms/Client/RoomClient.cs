@@ -113,8 +113,9 @@ public sealed class RoomClient : IRoomClient, IDisposable
             return;
         }
 
+        // Whatever the old session still held (a paused queue) must not replay into the next one.
         _link.Close();
-        DrainLink();
+        _incoming.Clear();
         _link = null;
         CurrentRoom = null;
         _state = ClientState.Disconnected;
@@ -333,6 +334,7 @@ public sealed class RoomClient : IRoomClient, IDisposable
         else
         {
             _offline?.Close();
+            _incoming.Clear();
             _offlineMode = false;
             _link = null;
             CurrentRoom = null;

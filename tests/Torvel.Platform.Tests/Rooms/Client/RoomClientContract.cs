@@ -110,6 +110,33 @@ public abstract class SingleClientContract
     }
 
     [Fact]
+    public void TrafficHeldByAPausedQueueDoesNotOutliveADisconnect()
+    {
+        using var f = CreateFixture();
+        var (client, rec) = f.NewClient();
+        f.Connect(client);
+        client.IsMessageQueueRunning = false;
+        client.CreateRoom("alpha", new RoomOptions(), LobbyRef.Default);
+        f.RunFrames(20);
+
+        if (client.OfflineMode)
+        {
+            client.OfflineMode = false;
+        }
+        else
+        {
+            client.Disconnect();
+        }
+
+        client.IsMessageQueueRunning = true;
+        f.RunFrames(5);
+
+        Assert.DoesNotContain("joined", rec.Notices);
+        Assert.False(client.InRoom);
+        Assert.Equal(ClientState.Disconnected, client.State);
+    }
+
+    [Fact]
     public void TimeStampsCompareSafelyAcrossTheWrap()
     {
         using var f = CreateFixture(startTimestamp: int.MaxValue - 300);
