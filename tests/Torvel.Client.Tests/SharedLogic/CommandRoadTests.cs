@@ -1,5 +1,6 @@
 using Torvel.Client.App.Config;
 using Torvel.Client.Net.Backend;
+using Torvel.Client.App.Di;
 using Torvel.Client.Net.Http;
 using Torvel.Client.SharedLogic;
 using Torvel.Client.Tests.Fakes;
@@ -8,6 +9,8 @@ using Torvel.Core.Definitions;
 using Torvel.Core.Di;
 using Torvel.Core.SharedLogic;
 using Torvel.Core.Wire;
+using Torvel.Engine;
+using Torvel.Engine.Testing;
 using SqliteStore = Torvel.Client.SaveSystem.SQLiteStorage.Storage;
 
 namespace Torvel.Client.Tests.SharedLogic;
@@ -19,8 +22,7 @@ public sealed class CommandRoadTests : IDisposable
     private static readonly Guid s_player = Guid.Parse("0f8fad5b-d9cb-469f-a165-70867728950e");
     private readonly string _dir = Directory.CreateTempSubdirectory("torvel-road-").FullName;
     private readonly LoopbackBackend _backend = new();
-    private readonly HttpClientTransport _http = new();
-    private readonly ManualUpdateProvider _frames = new();
+    private readonly TestHost _host = TestHost.Create(o => o.FrameDt = 0);
     private readonly SqliteStore _storage;
     private readonly Container _container = new();
     private readonly TorvelConfig _config;
@@ -28,7 +30,6 @@ public sealed class CommandRoadTests : IDisposable
     private readonly RequestQueue _queue;
     private readonly CommandProcessor _processor;
     private readonly ReplayingBatchHandler _replay;
-    private float _now = 1;
 
     public CommandRoadTests()
     {
@@ -44,39 +45,38 @@ public sealed class CommandRoadTests : IDisposable
         _replay = new ReplayingBatchHandler(p => new TallySharedLogic(p), profile);
         _backend.Handle("ProcessCommandsBatchRequest", _replay.Handle);
         _logic = new TallySharedLogic(Serializer.Deserialize<UserProfile>(Serializer.Serialize(profile)));
-        _queue = new RequestQueue(_config, _storage, _frames, _http, new MessageCoder("ffeeddccbbaa99887766554433221100"), new DefinitionsUpdater(null, 1, _dir), () => _now, _dir, "road");
-        _container.RegisterInstance<Config>(_config).RegisterInstance<Torvel.Client.SaveSystem.IStorage>(_storage).RegisterInstance(_queue).RegisterInstance<ISharedLogic>(_logic);
-        _processor = new CommandProcessor(_container, () => _now);
-        Assert.True(_processor.TryStart());
+        var services = new GameObject("Services");
+        var frames = services.AddComponent<UpdateProvider>();
+        _queue = new RequestQueue(_config, _storage, frames, new EngineHttpTransport(), new MessageCoder("ffeeddccbbaa99887766554433221100"), new DefinitionsUpdater(null, 1, _dir), static () => Time.realtimeSinceStartup, _dir, "road");
+        _container.RegisterInstance<Config>(_config).RegisterInstance<Torvel.Client.SaveSystem.IStorage>(_storage).RegisterInstance(_queue);
+        _processor = services.AddComponent<CommandProcessorHost>().Attach(_container);
+        _host.RunFrames(3);
+        Assert.False(_processor.IsInitialized);
+        _container.RegisterInstance<ISharedLogic>(_logic);
+        _host.Step();
+        Assert.True(_processor.IsInitialized);
+        _host.Clock.FrameDt = 0;
     }
 
     public void Dispose()
     {
-        _processor.Destroy();
+        _host.Dispose();
         _backend.Dispose();
-        _http.Dispose();
         _storage.Dispose();
         Directory.Delete(_dir, recursive: true);
     }
 
     private static void Add(int amount) => CommandProcessor.Process<int, TallyModule_Add>(new TallyModule_Add { amount = amount });
 
-    /// <summary>Steps frames without moving game time while the loopback answer travels.</summary>
-    private void RunUntil(Func<bool> condition, string because)
+    /// <summary>Steps frames without moving time while the loopback answer travels.</summary>
+    private void RunUntil(Func<bool> condition, string because) =>
+        _host.RunUntil(condition, 5_000_000, because + "; unhandled: " + string.Join(", ", _backend.Unhandled));
+
+    private void Wait(float seconds)
     {
-        for (var frame = 0; frame < 2_000_000; frame++)
-        {
-            if (condition())
-            {
-                return;
-            }
-
-            _frames.Frame();
-            _processor.LateUpdate();
-            Thread.Yield();
-        }
-
-        Assert.Fail("Timed out waiting until " + because + "; unhandled: " + string.Join(", ", _backend.Unhandled));
+        _host.Clock.FrameDt = seconds;
+        _host.Step();
+        _host.Clock.FrameDt = 0;
     }
 
     [Fact]
@@ -84,10 +84,10 @@ public sealed class CommandRoadTests : IDisposable
     {
         Add(3);
         Add(4);
-        _now += 1;
+        Wait(1);
         RunUntil(() => _replay.Accepted == 2 && !_storage.IsHaveAnyCommands, "the backend accepted both commands");
         Add(5);
-        _now += 1;
+        Wait(1);
         RunUntil(() => _replay.Accepted == 3 && !_storage.IsHaveAnyCommands, "the third command was accepted");
         Assert.Equal(_logic.SerializedState, _replay.ProfileBytes);
         Assert.Empty(_backend.Unhandled);
@@ -101,7 +101,7 @@ public sealed class CommandRoadTests : IDisposable
     {
         _replay.ForcedAnswer = refusal;
         Add(3);
-        _now += 1;
+        Wait(1);
         RunUntil(() => _processor.BlockedUntilGameRestart, "the refusal arrived");
         Assert.False(_storage.IsHaveAnyCommands);
         Add(10);
@@ -116,7 +116,7 @@ public sealed class CommandRoadTests : IDisposable
 
         // The client's copy moves without a command: the backend's replay no longer matches.
         _logic.GetModule<TallyModule>().State.Value = 1000;
-        _now += 1;
+        Wait(1);
         RunUntil(() => _processor.BlockedUntilGameRestart, "the hash mismatch arrived");
         Assert.Equal(0, _replay.Accepted);
     }
@@ -128,12 +128,12 @@ public sealed class CommandRoadTests : IDisposable
         var problems = 0;
         _queue.OnConnectionProblem += (_, _) => problems++;
         Add(3);
-        _now += 1;
+        Wait(1);
         for (var attempt = 0; attempt < 3; attempt++)
         {
             var failures = _queue.CurrentRequestFailureCount;
             RunUntil(() => _queue.CurrentRequestFailureCount > failures, "attempt " + attempt + " failed");
-            _now += 1.01f;
+            Wait(1.01f);
         }
 
         // An HTTP error status is critical: the problem event, even with offline play on.

@@ -1,5 +1,3 @@
-using System.Net.Http.Headers;
-
 namespace Torvel.Client.Net.Http;
 
 /// <summary>One HTTP exchange that the main thread polls once per frame.</summary>
@@ -29,83 +27,41 @@ public interface IHttpTransport
 }
 
 /// <summary>
-/// <see cref="HttpClient"/> behind the pollable exchange: the request runs on the thread pool and only
-/// publishes its outcome, which the main thread reads on its next frame.
+/// The engine's web requests behind the pollable exchange: the transfer runs off the frame and its outcome
+/// arrives through the world's main-thread queue, so polling sees it at a fixed point of the frame.
 /// </summary>
-public sealed class HttpClientTransport : IHttpTransport, IDisposable
+public sealed class EngineHttpTransport : IHttpTransport
 {
-    private readonly HttpClient _client;
-
-    public HttpClientTransport(HttpMessageHandler? handler = null)
-    {
-        _client = handler is null ? new HttpClient() : new HttpClient(handler);
-        _client.Timeout = Timeout.InfiniteTimeSpan;
-    }
-
-    public IHttpExchange Post(string url, byte[] body)
-    {
-        var content = new ByteArrayContent(body);
-        content.Headers.ContentType = new MediaTypeHeaderValue("application/octet-stream");
-        return Exchange.Start(_client, new HttpRequestMessage(HttpMethod.Post, url) { Content = content });
-    }
+    public IHttpExchange Post(string url, byte[] body) => new Exchange(Torvel.Engine.WebRequest.Post(url, body).SendWebRequest());
 
     public IHttpExchange Get(string url)
     {
-        var request = new HttpRequestMessage(HttpMethod.Get, url);
-        request.Headers.CacheControl = new CacheControlHeaderValue { NoCache = true, NoStore = true };
-        return Exchange.Start(_client, request);
+        var request = Torvel.Engine.WebRequest.Get(url);
+        request.SetRequestHeader("Cache-Control", "no-cache, no-store");
+        return new Exchange(request.SendWebRequest());
     }
 
-    public void Dispose() => _client.Dispose();
-
-    private sealed class Exchange : IHttpExchange
+    private sealed class Exchange(Torvel.Engine.WebRequest request) : IHttpExchange
     {
-        private readonly CancellationTokenSource _abort = new();
-        private volatile bool _done;
-        private volatile Exception? _error;
+        private bool _aborted;
 
-        public bool IsDone => _done;
+        public bool IsDone => request.isDone && request.result != Torvel.Engine.WebRequestResult.ConnectionError;
 
-        public Exception? Error => _error;
+        public Exception? Error =>
+            !_aborted && request.isDone && request.result == Torvel.Engine.WebRequestResult.ConnectionError
+                ? new HttpRequestException(request.error ?? "Cannot connect to destination host")
+                : null;
 
-        public int StatusCode { get; private set; }
+        public int StatusCode => (int)request.responseCode;
 
-        public string StatusMessage { get; private set; } = string.Empty;
+        public string StatusMessage => request.error ?? string.Empty;
 
-        public byte[]? Body { get; private set; }
+        public byte[]? Body => request.data;
 
-        public static Exchange Start(HttpClient client, HttpRequestMessage request)
+        public void Abort()
         {
-            var exchange = new Exchange();
-            _ = exchange.RunAsync(client, request);
-            return exchange;
-        }
-
-        public void Abort() => _abort.Cancel();
-
-        private async System.Threading.Tasks.Task RunAsync(HttpClient client, HttpRequestMessage request)
-        {
-            try
-            {
-                using (request)
-                using (var response = await client.SendAsync(request, _abort.Token).ConfigureAwait(false))
-                {
-                    var body = await response.Content.ReadAsByteArrayAsync(_abort.Token).ConfigureAwait(false);
-                    StatusCode = (int)response.StatusCode;
-                    StatusMessage = response.ReasonPhrase ?? string.Empty;
-                    Body = body;
-                }
-
-                // Published last: the fields above are complete once IsDone reads true.
-                _done = true;
-            }
-            catch (OperationCanceledException) when (_abort.IsCancellationRequested)
-            {
-            }
-            catch (Exception e) when (e is HttpRequestException or IOException or OperationCanceledException or InvalidOperationException)
-            {
-                _error = e;
-            }
+            _aborted = true;
+            request.Abort();
         }
     }
 }

@@ -142,7 +142,7 @@ public sealed class GalleryScene : SceneDefinition
     }
 }
 
-/// <summary>A red cube right of the view centre and a green one above it, on black: guards the handedness of the backend.</summary>
+/// <summary>Probes for the backend's handedness and culling: a red cube right of centre, a green one above, a quad facing the camera and one facing away.</summary>
 public sealed class HandednessProbeScene : SceneDefinition
 {
     public const string SceneName = "HandednessProbe";
@@ -159,8 +159,9 @@ public sealed class HandednessProbeScene : SceneDefinition
         s.Object("Right Cube").At(3, 0, 10).Mesh(Primitives.Box(), BuiltinShaders.Unlit, m => m.color = Color.red);
         s.Object("Up Cube").At(0, 3, 10).Mesh(Primitives.Box(), BuiltinShaders.Unlit, m => m.color = Color.green);
 
-        // Seen from the camera only its back faces would show if culling were the wrong way round.
-        s.Object("Near Cube").At(0, -3, 10).Rotated(0, 45, 0).Mesh(Primitives.Box(), BuiltinShaders.Unlit, m => m.color = Color.blue);
+        // Only front faces may show: the first quad faces the camera, the second turns its back to it.
+        s.Object("Facing Quad").At(0, -3, 10).Mesh(Primitives.Quad(2, 2), BuiltinShaders.Unlit, m => m.color = Color.blue);
+        s.Object("Turned Quad").At(-3, 0, 10).Rotated(0, 180, 0).Mesh(Primitives.Quad(2, 2), BuiltinShaders.Unlit, m => m.color = Color.magenta);
     }
 }
 

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Torvel.Engine.Rendering;
+
+namespace Torvel.Engine.Tests.Rendering.Components;
+
+public sealed class ParticleSystemTests
+{
+    private static ParticleSystem Make(Action<ParticleSystem>? setup = null, bool playOnAwake = false)
+    {
+        var go = new GameObject("Particles");
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.main.playOnAwake = playOnAwake;
+        ps.randomSeed = 3;
+        setup?.Invoke(ps);
+        return ps;
+    }
+
+    [Fact]
+    public void RateOverTimeEmitsAndLifetimeKills()
+    {
+        using var h = new RenderHost();
+        var ps = Make(p =>
+        {
+            p.emission.rateOverTime = 30;
+            p.main.startLifetime = 0.5f;
+            p.main.duration = 1;
+            p.main.loop = false;
+        });
+        ps.Play();
+        h.Step(15); // a quarter of a second at 60 frames per second
+        Assert.InRange(ps.particleCount, 7, 8);
+        h.Step(46);
+        Assert.False(ps.isPlaying);
+        Assert.True(ps.particleCount > 0, "living particles outlast the emission");
+        h.Step(31);
+        Assert.Equal(0, ps.particleCount);
+        Assert.True(ps.isStopped);
+    }
+
+    [Fact]
+    public void PlayOnAwakeStartsByItselfAndBurstsFireOncePerCycle()
+    {
+        using var h = new RenderHost();
+        var ps = Make(p =>
+        {
+            p.emission.rateOverTime = 0;
+            p.emission.SetBursts([new ParticleSystem.Burst(0, 10)]);
+            p.main.duration = 0.5f;
+            p.main.startLifetime = 10;
+        }, playOnAwake: true);
+        h.Step();
+        Assert.True(ps.isPlaying);
+        Assert.Equal(10, ps.particleCount);
+        h.Step(27);
+        Assert.Equal(10, ps.particleCount);
+        h.Step(3);
+        Assert.Equal(20, ps.particleCount);
+    }
+
+    [Fact]
+    public void SetParticlesWithNegativeLifetimeKillsThoseParticles()
+    {
+        using var h = new RenderHost();
+        var ps = Make();
+        ps.Emit(5);
+        var buffer = new Particle[8];
+        var n = ps.GetParticles(buffer);
+        Assert.Equal(5, n);
+        buffer[1].remainingLifetime = -1;
+        buffer[3].remainingLifetime = -1;
+        buffer[0].position = new Vector3(7, 0, 0);
+        ps.SetParticles(buffer, n);
+
+        Assert.Equal(3, ps.particleCount);
+        Assert.Equal(3, ps.GetParticles(buffer));
+        Assert.Equal(new Vector3(7, 0, 0), buffer[0].position);
+    }
+
+    [Fact]
+    public void EmitParamsOverrideStartValuesAndInfiniteLifetimeNeverDies()
+    {
+        using var h = new RenderHost();
+        var ps = Make();
+        ps.Emit(new EmitParams { position = new Vector3(1, 2, 3), velocity = Vector3.Zero, startLifetime = float.PositiveInfinity, startSize = 4, startColor = new Color32(1, 2, 3, 4) }, 2);
+        h.Step(600);
+        var buffer = new Particle[2];
+        Assert.Equal(2, ps.GetParticles(buffer));
+        Assert.Equal(new Vector3(1, 2, 3), buffer[0].position);
+        Assert.Equal(4, buffer[1].startSize);
+        Assert.Equal(new Color32(1, 2, 3, 4), buffer[1].startColor);
+    }
+
+    [Fact]
+    public void PlayAndStopReachChildren()
+    {
+        using var h = new RenderHost();
+        var parent = Make();
+        var child = new GameObject("Child").AddComponent<ParticleSystem>();
+        child.main.playOnAwake = false;
+        child.transform.SetParent(parent.transform);
+        parent.Play();
+        Assert.True(child.isPlaying);
+        parent.Stop(withChildren: true, ParticleSystemStopBehavior.StopEmittingAndClear);
+        Assert.False(child.isPlaying);
+        parent.Play(withChildren: false);
+        Assert.False(child.isPlaying);
+    }
+
+    [Fact]
+    public void TheSameSeedGivesTheSameParticles()
+    {
+        using var h = new RenderHost();
+        var a = Make(p => p.shape.shapeType = ParticleSystemShapeType.Sphere);
+        var b = Make(p => p.shape.shapeType = ParticleSystemShapeType.Sphere);
+        a.Emit(20);
+        b.Emit(20);
+        var pa = new Particle[20];
+        var pb = new Particle[20];
+        a.GetParticles(pa);
+        b.GetParticles(pb);
+        Assert.Equal(pa.Select(p => p.velocity), pb.Select(p => p.velocity));
+    }
+
+    [Fact]
+    public void MaxParticlesCapsEmission()
+    {
+        using var h = new RenderHost();
+        var ps = Make(p => p.main.maxParticles = 4);
+        ps.Emit(10);
+        Assert.Equal(4, ps.particleCount);
+    }
+
+    [Fact]
+    public void LivingParticlesDrawAsOneQuadEach()
+    {
+        using var h = new RenderHost();
+        RenderHost.Camera(position: new Vector3(0, 0, -10));
+        var ps = Make(p => p.main.startSpeed = 0);
+        ps.Emit(6);
+        h.Step();
+        var draw = Assert.Single(h.Frame.Passes[0].Draws);
+        Assert.True(draw.Dynamic);
+        Assert.Equal(6, draw.Quads);
+        Assert.Equal(BuiltinShaders.ParticlesAdditive, draw.Shader);
+    }
+}

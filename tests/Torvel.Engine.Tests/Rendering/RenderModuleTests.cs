@@ -1,0 +1,181 @@
+using System.Numerics;
+using Torvel.Engine.Rendering;
+
+namespace Torvel.Engine.Tests.Rendering;
+
+public sealed class RenderModuleTests
+{
+    [Fact]
+    public void OpaqueDrawsRunFrontToBackAndTransparentOnesBackToFront()
+    {
+        using var h = new RenderHost();
+        RenderHost.Camera(position: new Vector3(0, 0, -10));
+        RenderHost.Cube("Far", new Vector3(0, 0, 20));
+        RenderHost.Cube("Near", new Vector3(0, 0, 2));
+        RenderHost.Cube("Mid", new Vector3(0, 0, 10));
+        RenderHost.Cube("Glass Near", new Vector3(1, 0, 1), BuiltinShaders.UnlitTransparent);
+        RenderHost.Cube("Glass Far", new Vector3(1, 0, 15), BuiltinShaders.UnlitTransparent);
+        var sky = RenderHost.Cube("Backdrop", new Vector3(0, 0, 30));
+        sky.GetComponent<MeshRenderer>()!.sharedMaterial!.renderQueue = RenderQueues.Background;
+        h.Step();
+
+        var names = h.Frame.Passes.Single().Draws.Select(d => d.Name).ToArray();
+        Assert.Equal(["Backdrop", "Near", "Mid", "Far", "Glass Far", "Glass Near"], names);
+    }
+
+    [Fact]
+    public void EqualDepthsKeepSceneOrder()
+    {
+        using var h = new RenderHost();
+        RenderHost.Camera(position: new Vector3(0, 0, -10));
+        for (var i = 0; i < 5; i++)
+        {
+            RenderHost.Cube("C" + i, Vector3.Zero);
+        }
+
+        h.Step();
+        Assert.Equal(["C0", "C1", "C2", "C3", "C4"], h.Frame.Passes[0].Draws.Select(d => d.Name));
+    }
+
+    [Fact]
+    public void CullingDropsWhatIsOutsideTheFrustumOrTheMask()
+    {
+        using var h = new RenderHost();
+        var cam = RenderHost.Camera(position: new Vector3(0, 0, -10));
+        cam.cullingMask = ~(1 << 9);
+        var seen = RenderHost.Cube("Seen", Vector3.Zero);
+        var behind = RenderHost.Cube("Behind", new Vector3(0, 0, -30));
+        var masked = RenderHost.Cube("Masked", Vector3.Zero, layer: 9);
+        var off = RenderHost.Cube("Disabled", Vector3.Zero);
+        off.GetComponent<MeshRenderer>()!.enabled = false;
+        var inactive = RenderHost.Cube("Inactive", Vector3.Zero);
+        inactive.SetActive(false);
+        h.Step();
+
+        Assert.Equal(["Seen"], h.Frame.Passes[0].Draws.Select(d => d.Name));
+        Assert.True(seen.GetComponent<MeshRenderer>()!.isVisible);
+        Assert.False(behind.GetComponent<MeshRenderer>()!.isVisible);
+        Assert.False(masked.GetComponent<MeshRenderer>()!.isVisible);
+
+        cam.transform.position = new Vector3(0, 0, 100);
+        h.Step();
+        Assert.False(seen.GetComponent<MeshRenderer>()!.isVisible);
+    }
+
+    [Fact]
+    public void CamerasDrawByDepthIntoTheirTargets()
+    {
+        using var h = new RenderHost();
+        var main = RenderHost.Camera("Main");
+        main.depth = 0;
+        var water = new GameObject("Reflection").AddComponent<Camera>();
+        water.depth = -2;
+        water.targetTexture = new RenderTexture(512, 256, 16) { name = "WaterReflection_Map01" };
+        water.rect = new Rect(0, 0, 0.5f, 1);
+        var overlay = new GameObject("Overlay").AddComponent<Camera>();
+        overlay.depth = 5;
+        overlay.clearFlags = CameraClearFlags.Depth;
+        h.Step();
+
+        var passes = h.Frame.Passes;
+        Assert.Equal(["Reflection", "Main", "Overlay"], passes.Select(p => p.Camera));
+        Assert.Equal("WaterReflection_Map01", passes[0].Target);
+        Assert.Equal((512, 256), (passes[0].TargetWidth, passes[0].TargetHeight));
+        Assert.Equal(new Rect(0, 0, 256, 256), passes[0].Viewport);
+        Assert.Equal("", passes[1].Target);
+        Assert.Equal(1280, passes[1].TargetWidth);
+    }
+
+    [Fact]
+    public void MultiMaterialMeshesDrawOnceperSubMesh()
+    {
+        using var h = new RenderHost();
+        RenderHost.Camera(position: new Vector3(0, 0, -10));
+        var go = new GameObject("Jet");
+        go.AddComponent<MeshFilter>().sharedMesh = new MeshBuilder().Add(Primitives.Box(), Vector3.Zero, 0).Add(Primitives.Quad(), Vector3.Zero, 1).Build();
+        go.AddComponent<MeshRenderer>().sharedMaterials = [Material.Create("Standard"), Material.Create("Unlit/Color")];
+        h.Step();
+
+        var draws = h.Frame.Passes[0].Draws;
+        Assert.Equal([0, 1], draws.Select(d => d.SubMesh).Order());
+        Assert.Contains(draws, d => d.Shader == "Unlit/Color");
+    }
+
+    [Fact]
+    public void UnchangedMeshesAndTexturesUploadOnce()
+    {
+        using var h = new RenderHost();
+        RenderHost.Camera(position: new Vector3(0, 0, -10));
+        var go = RenderHost.Cube("A", Vector3.Zero);
+        var tex = TextureFactory.Checker(8, 2, Color.white, Color.black);
+        go.GetComponent<MeshRenderer>()!.sharedMaterial!.mainTexture = tex;
+        h.Step(3);
+        Assert.Equal(1, h.Backend.MeshUploads);
+        Assert.Equal(1, h.Backend.TextureUploads);
+
+        tex.SetPixel(0, 0, Color.red);
+        h.Step();
+        Assert.Equal(1, h.Backend.TextureUploads);
+        tex.Apply();
+        h.Step();
+        Assert.Equal(2, h.Backend.TextureUploads);
+    }
+
+    [Fact]
+    public void ImageEffectsDrawThroughAPooledTargetThatIsReused()
+    {
+        using var h = new RenderHost();
+        var cam = RenderHost.Camera();
+        var effect = cam.gameObject.AddComponent<TintEffect>();
+        h.Step(3);
+
+        var passes = h.Frame.Passes;
+        Assert.Equal(["Camera", "Blit"], passes.Select(p => p.Kind));
+        Assert.StartsWith("TempBuffer", passes[0].Target);
+        Assert.Equal("", passes[1].Target);
+        Assert.Equal(1, h.Module.Pool.CreatedCount);
+        Assert.Equal(0, h.Module.Pool.InUseCount);
+        Assert.Equal(3, effect.Calls);
+    }
+
+    [Fact]
+    public void BlitsOutsideRenderingRunFirstInTheNextFrame()
+    {
+        using var h = new RenderHost();
+        RenderHost.Camera();
+        var src = TextureFactory.Solid(4, Color.red);
+        var dst = new RenderTexture(4, 4, 0) { name = "Copy" };
+        Graphics.Blit(src, dst);
+        h.Step();
+        Assert.Equal(["Blit", "Camera"], h.Frame.Passes.Select(p => p.Kind));
+        Assert.Equal("Copy", h.Frame.Passes[0].Target);
+        h.Step();
+        Assert.Equal(["Camera"], h.Frame.Passes.Select(p => p.Kind));
+    }
+
+    [Fact]
+    public void OverlaysAndScreenshotsReachTheFrame()
+    {
+        using var h = new RenderHost();
+        h.Module.AddOverlay(f => f.Ui.Text(new Rect(0, 0, 100, 20), "Привет", default, 20, Color.white));
+        h.Module.RequestScreenshot("shot.png");
+        h.Step();
+        Assert.Equal("Привет", Assert.Single(h.Frame.Ui).Text);
+        Assert.Equal("shot.png", h.Frame.ScreenshotPath);
+        h.Step();
+        Assert.Null(h.Frame.ScreenshotPath);
+    }
+
+    private sealed class TintEffect : Behaviour, IImageEffect
+    {
+        private readonly Material _material = Material.Create(BuiltinShaders.ColorCorrection);
+
+        public int Calls { get; private set; }
+
+        public void OnRenderImage(RenderTexture source, RenderTexture? destination)
+        {
+            Calls++;
+            Graphics.Blit(source, destination, _material);
+        }
+    }
+}
