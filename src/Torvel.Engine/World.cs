@@ -17,6 +17,7 @@ public sealed class World : IDisposable
     private readonly WorldSynchronizationContext _syncContext;
     private bool _quitRaised;
     private bool _stepping;
+    private readonly int _ownerThread = Environment.CurrentManagedThreadId;
 
     /// <summary>Creates a world with the given options.</summary>
     public World(WorldOptions? options = null)
@@ -119,6 +120,14 @@ public sealed class World : IDisposable
         return new Scope(previous);
     }
 
+    /// <summary>In debug builds, fails when scene state is touched from a thread other than the world's own.</summary>
+    [System.Diagnostics.Conditional("DEBUG")]
+    internal void AssertOwnerThread()
+    {
+        if (Environment.CurrentManagedThreadId != _ownerThread)
+            throw new InvalidOperationException("Scene objects belong to their world's thread: post to World.MainThread instead.");
+    }
+
     /// <summary>Adds a module; it takes part in its phases from the next frame, in order of <see cref="IWorldModule.Order"/>.</summary>
     public T AddModule<T>(T module) where T : IWorldModule
     {
@@ -167,6 +176,7 @@ public sealed class World : IDisposable
     {
         if (_stepping)
             throw new InvalidOperationException("World.Step cannot be called from inside a step.");
+        AssertOwnerThread();
         _stepping = true;
         var previousContext = SynchronizationContext.Current;
         using var scope = Enter();

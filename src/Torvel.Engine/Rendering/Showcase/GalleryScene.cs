@@ -131,6 +131,7 @@ public sealed class GalleryScene : SceneDefinition
         s.Object("Monitor Frame").At(MonitorPosition + new Vector3(0, 0, 0.3f)).Mesh(Primitives.Box(MonitorSize + 0.6f, MonitorSize + 0.6f, 0.4f), Standard(new Color(0.12f, 0.12f, 0.14f)));
         s.Object("Monitor").At(MonitorPosition).Mesh(Primitives.Quad(MonitorSize, MonitorSize), BuiltinShaders.UnlitTexture, m => m.mainTexture = monitor);
 
+        GalleryMotion.Build(s);
         s.Object("Captions").Add<GalleryCaptions>();
     }
 
