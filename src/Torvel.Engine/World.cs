@@ -43,6 +43,7 @@ public sealed class World : IDisposable
         Resources = new ResourceCatalog(this);
         foreach (var definition in Options.Scenes)
             Scenes.Register(definition);
+        StartHooks = new StartHooks(this, Options.StartHookAssemblies);
     }
 
     /// <summary>The world stepping on this thread; throws when there is none.</summary>
@@ -111,6 +112,7 @@ public sealed class World : IDisposable
     internal int TransformEpoch;
     internal Lifecycle Lifecycle { get; }
     internal Destroyer Destroyer { get; }
+    internal StartHooks StartHooks { get; }
 
     /// <summary>Makes this world current on the thread until the scope is disposed.</summary>
     public Scope Enter()
@@ -199,8 +201,10 @@ public sealed class World : IDisposable
             foreach (var m in modules)
                 RunModule(m, WorldPhase.Queues);
 
-            // 4. Scene loads.
-            Scenes.ProcessLoads();
+            // 4. Scene loads (start-up hooks run around the first one).
+            StartHooks.RunBeforeFirstSceneLoad();
+            if (Scenes.ProcessLoads())
+                StartHooks.RunAfterFirstSceneLoad();
 
             // 5. Fixed loop.
             while (Time.TryBeginFixedStep())
@@ -369,4 +373,7 @@ public sealed class WorldOptions
 
     /// <summary>Scenes known to the world, in build order.</summary>
     public List<SceneDefinition> Scenes { get; } = [];
+
+    /// <summary>Assemblies searched for <see cref="RunAtStartAttribute"/> methods, in order.</summary>
+    public List<System.Reflection.Assembly> StartHookAssemblies { get; } = [];
 }
