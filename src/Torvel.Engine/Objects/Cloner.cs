@@ -31,6 +31,7 @@ internal static class Cloner
         ArgumentNullException.ThrowIfNull(original);
         if (original.IsDestroyed)
             throw new ArgumentException("The object to instantiate was destroyed.", nameof(original));
+        original.World.AssertOwnerThread();
         using var scope = original.World.Enter();
         switch (original)
         {

@@ -97,6 +97,7 @@ public sealed class GameObject : EngineObject
     {
         if (_activeSelf == value || IsDestroyed)
             return;
+        World.AssertOwnerThread();
         _activeSelf = value;
         using var scope = World.Enter();
         World.Lifecycle.RefreshHierarchy(this);
@@ -138,6 +139,7 @@ public sealed class GameObject : EngineObject
 
     private void Attach(Component c)
     {
+        World.AssertOwnerThread();
         if (IsDestroyed)
             throw new InvalidOperationException($"Cannot add {c.GetType().Name} to destroyed object '{name}'.");
         c.Attach(this);

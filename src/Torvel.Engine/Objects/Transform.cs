@@ -252,6 +252,8 @@ public class Transform : Component
     {
         if (ReferenceEquals(newParent, _parent))
             return;
+        if (newParent is not null && !ReferenceEquals(newParent.World, World))
+            throw new InvalidOperationException($"Cannot parent '{name}' under an object of another world.");
         for (var p = newParent; p is not null; p = p._parent)
         {
             if (ReferenceEquals(p, this))

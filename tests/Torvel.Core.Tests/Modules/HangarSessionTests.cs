@@ -100,4 +100,35 @@ public sealed class HangarSessionTests
         Assert.Equal(game.Logic.SerializedState, replayed.SerializedState);
         Assert.NotEqual(new MetaGameFixture(HangarDefinitions.Make()).Logic.GetStateControlHash(), replayed.GetStateControlHash());
     }
+
+    [Fact]
+    public void TheBuiltInHangarStartsFlyingUpgradesAndTrades()
+    {
+        var game = new MetaGameFixture(Definitions.BuiltInPages.Load());
+        var equip = game.Module<CurrentEquipModule>();
+        var power = game.Module<PowerModule>();
+        var money = game.Module<MoneyModule>();
+        var upgrades = game.Module<UpgradesModule>();
+
+        // The default loadout is free and equipped; the free laser counts toward the maximum only.
+        Assert.Equal(
+            ["plane_sparrow", "cannon_autogun", "missile_dart", "camo_grey", "flare_basic", ""],
+            Enum.GetValues<EquipTypes>().Select(equip.GetEquipped));
+        Assert.Equal(250f, power.CalculatePower(T0, 1, false));
+        Assert.Equal(280f, power.CalculateMaxPower(1));
+        Assert.Equal(1, power.GetCurrentTierData(T0, 1).id);
+
+        game.Run(new PowerModule_IncreaseLimit { level = 1 });
+        Assert.Equal((28.9f, 27.9f), (power.GetLimit(), power.State.increment));
+
+        Assert.True(game.Run<bool, UpgradesModule_BuyUpgrade>(new UpgradesModule_BuyUpgrade { itemId = "plane_sparrow", level = 2 }));
+        Assert.Equal(1400, money.Soft);
+        game.Now = T0.AddSeconds(901);
+        Assert.Equal(2, upgrades.GetUpgradeLevel("plane_sparrow", game.Now));
+        Assert.Equal(262f, power.CalculatePower(game.Now, 1, false));
+
+        Assert.True(game.Run<bool, MoneyModule_TradeCurrency>(new MoneyModule_TradeCurrency { id = "trade_hard_premium_hour" }));
+        Assert.Equal(game.Now.AddHours(1), game.Module<Core.Modules.SubscribePremium.SubscribePremiumModule>().PremiumFinishTime);
+        Assert.Equal(5, money.Hard);
+    }
 }

@@ -106,4 +106,34 @@ public sealed class SceneSystemTests
         Assert.Equal(4, LayerMask.NameToLayer("Water"));
         Assert.Equal(1 << 4 | 1 << 9, LayerMask.GetMask("Water", "WaterNoReflection"));
     }
+
+    private sealed class MusicPlayer : Script
+    {
+        protected override void Awake()
+        {
+            // The later copy destroys itself; the first one persists.
+            if (FindObjectsOfType<MusicPlayer>().Length > 1)
+                Destroy(gameObject);
+            else
+                DontDestroyOnLoad(gameObject);
+        }
+    }
+
+    [Fact]
+    public void LaterCopyOfAPersistentSingletonDestroysItself()
+    {
+        using var host = TestHost.Create(o =>
+        {
+            o.Scenes.Add(new DelegateSceneDefinition("Menu", s => s.Object("Music").Add<MusicPlayer>()));
+            o.Scenes.Add(new DelegateSceneDefinition("Battle", s => s.Object("Arena")));
+        });
+        host.LoadScene("Menu");
+        var first = EngineObject.FindObjectOfType<MusicPlayer>()!;
+        host.LoadScene("Battle");
+        host.LoadScene("Menu");
+        host.Step();
+        Assert.Same(first, EngineObject.FindObjectOfType<MusicPlayer>());
+        Assert.Single(EngineObject.FindObjectsOfType<MusicPlayer>());
+        Assert.Equal(SceneSystem.PersistentSceneName, first.gameObject.scene!.name);
+    }
 }

@@ -76,7 +76,7 @@ public sealed class RoomClient : IRoomClient, IDisposable
     public Room? CurrentRoom { get; private set; }
 
     /// <inheritdoc/>
-    public bool IsMasterClient => CurrentRoom is { } room && room.MasterClientId == LocalPlayer.ActorNumber;
+    public bool IsMasterClient => _offlineMode || (CurrentRoom is { } room && room.MasterClientId == LocalPlayer.ActorNumber);
 
     /// <inheritdoc/>
     public bool Connect(string version)
@@ -240,6 +240,11 @@ public sealed class RoomClient : IRoomClient, IDisposable
     {
         ArgumentException.ThrowIfNullOrEmpty(method);
         RequireArguments(args);
+        if (target == RpcTarget.Player)
+        {
+            ArgumentNullException.ThrowIfNull(to);
+        }
+
         if (!InRoom)
         {
             return;

@@ -17,6 +17,7 @@ public sealed class OfflineRoomLinkTests : SingleClientContract
 
         Assert.Equal(["connected"], rec.Notices);
         Assert.True(client.IsConnected);
+        Assert.True(client.IsMasterClient);
         Assert.Equal(0, client.RoundTripMs);
         Assert.False(client.Connect(RoomFixture.Version));
     }
