@@ -97,14 +97,15 @@ public sealed class RoomClient : IRoomClient, IDisposable
     {
         if (_offlineMode)
         {
-            // Offline there is nothing to close: only the local room goes.
-            if (CurrentRoom is not null)
+            // Ends the offline session too: the local room goes and offline mode is off.
+            var hadRoom = CurrentRoom is not null;
+            SetOfflineMode(false);
+            if (hadRoom)
             {
-                CurrentRoom = null;
-                _state = ClientState.Connected;
                 Raise(t => t.OnLeftRoom());
             }
 
+            Raise(t => t.OnDisconnected(DisconnectCause.DisconnectByClientLogic));
             return;
         }
 
