@@ -22,13 +22,9 @@ public sealed class BoostersStoreModule : SharedLogicModule<BoostersStoreModuleS
     /// <summary>The wait between two free packs.</summary>
     public static readonly TimeSpan FreePackInterval = TimeSpan.FromHours(24);
 
-    [Dependency("Chests")] private List<ChestDef>? _chestsDefs = null;
     [Dependency("BoostersStore")] private List<BoostersStoreDef>? _boosterStorePacks = null;
     [Dependency] private MoneyModule _moneyModule = null!;
     [Dependency] private TorvelChestsModule _chestModule = null!;
-
-    /// <summary>The chest rows; the store itself does not read them.</summary>
-    public IReadOnlyList<ChestDef> ChestDefs => _chestsDefs ?? [];
 
     /// <summary>Time left until the next free pack; zero or less when one can be taken.</summary>
     public TimeSpan TimeToFreePack(DateTime time) => TimeSpan.FromTicks(State.lastAdsTime + FreePackInterval.Ticks - time.Ticks);
