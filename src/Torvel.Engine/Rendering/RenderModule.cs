@@ -60,6 +60,9 @@ public sealed class RenderModule : IWorldModule
 
     internal List<Camera> ScratchCameras { get; } = [];
 
+    /// <summary>The target pixel reads come from; null is the screen.</summary>
+    public RenderTexture? ActiveTarget { get; set; }
+
     /// <summary>Font used when text names none; set by the composition root once the backend loaded one.</summary>
     public FontHandle DefaultFont { get; set; }
 
