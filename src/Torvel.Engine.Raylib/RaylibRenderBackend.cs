@@ -30,6 +30,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly Dictionary<string, Program> _programsByName = new(StringComparer.Ordinal);
     private readonly Dictionary<int, Font> _fonts = [];
     private readonly Stack<Rect> _clips = new();
+    private readonly HashSet<int> _uniformsSet = [];
+    private readonly Dictionary<string, string> _shaderErrors = new(StringComparer.Ordinal);
     private readonly Action<string> _log;
     private Program? _standard;
     private Program? _batch;
@@ -129,7 +131,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         if (_programsByName.TryGetValue(name, out var known))
         {
-            return new ShaderProgram(new ShaderHandle(known.Id), known.Error);
+            return new ShaderProgram(new ShaderHandle(known.Id), _shaderErrors.GetValueOrDefault(name));
         }
 
         string? error = null;
@@ -137,7 +139,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         if (!ShaderLibrary.TryGet(name, out var vs, out var fs))
         {
             error = $"No program for shader \"{name}\"; drawing with Standard.";
-            program = Standard() with { Error = error };
+            program = Standard();
         }
         else
         {
@@ -145,21 +147,25 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
             {
                 error = $"Shader \"{name}\" failed to compile; drawing with Standard.";
-                program = Standard() with { Error = error };
+
+                // Standard is every other program's fallback; if it fails itself, raylib's default program stands in.
+                program = name == BuiltinShaders.Standard ? new Program(++_nextId, name, shader, IsBatch: true) : Standard();
+                _programs[program.Id] = program;
             }
             else
             {
-                program = new Program(++_nextId, name, shader, ShaderLibrary.IsBatchProgram(name), null);
+                program = new Program(++_nextId, name, shader, ShaderLibrary.IsBatchProgram(name));
+                _programs[program.Id] = program;
             }
         }
 
         if (error is not null)
         {
+            _shaderErrors[name] = error;
             _log(error);
         }
 
         _programsByName[name] = program;
-        _programs[program.Id] = program;
         return new ShaderProgram(new ShaderHandle(program.Id), error);
     }
 
@@ -338,7 +344,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         Rlgl.EnableDepthTest();
-        var uniformsSet = new HashSet<int>();
+        _uniformsSet.Clear();
+        var uniformsSet = _uniformsSet;
         var state = new DrawState(-1, BlendMode.Opaque, true, CullMode.Back, false);
         foreach (ref readonly var item in CollectionsMarshal.AsSpan(pass.Draws))
         {
@@ -432,18 +439,19 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private void DrawMeshItem(in DrawItem item, RlMesh mesh, Program program)
     {
         var m = item.Material;
-        SetVec4(program, program.Color, m.Color.ToVector4());
-        SetVec4(program, program.MainTexST, m.MainTextureST);
-        if (program.Camo >= 0)
-        {
-            var camoOn = false;
-            foreach (var k in m.Keywords)
-            {
-                camoOn |= string.Equals(k, "CAMO_ON", StringComparison.Ordinal);
-            }
 
-            var camo = camoOn ? 1 : 0;
-            RL.SetShaderValue(program.Shader, program.Camo, &camo, ShaderUniformDataType.Int);
+        // Draws of one material come in runs after sorting; upload per-material uniforms only when they change.
+        if (!ReferenceEquals(program.LastMaterial, m) || program.LastMaterialVersion != m.SourceVersion)
+        {
+            program.LastMaterial = m;
+            program.LastMaterialVersion = m.SourceVersion;
+            SetVec4(program, program.Color, m.Color.ToVector4());
+            SetVec4(program, program.MainTexST, m.MainTextureST);
+            if (program.Camo >= 0)
+            {
+                var camo = HasKeyword(m, "CAMO_ON") ? 1 : 0;
+                RL.SetShaderValue(program.Shader, program.Camo, &camo, ShaderUniformDataType.Int);
+            }
         }
 
         _rlMaterial.Shader = program.Shader;
@@ -452,6 +460,20 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _rlMaterial.Maps[1].Texture = m.TryGet("_CamoTex", out var camoTex) ? TextureOf(camoTex.Texture) : _white;
         RL.DrawMesh(mesh, _rlMaterial, Matrix4x4.Transpose(item.World));
         LastFrameDraws++;
+    }
+
+    private static bool HasKeyword(MaterialSnapshot m, string keyword)
+    {
+        var keywords = m.Keywords;
+        for (var i = 0; i < keywords.Count; i++)
+        {
+            if (string.Equals(keywords[i], keyword, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void DrawDynamic(in DrawItem item, Program program, RenderFrame frame)
@@ -533,7 +555,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         SetVec4(program, program.Color, pass.Material?.Color.ToVector4() ?? Vector4.One);
         if (pass.Material is { } mat && program.Aberration >= 0)
         {
-            var on = mat.Keywords.Contains("ABERRATION_ON") ? 1 : 0;
+            var on = HasKeyword(mat, "ABERRATION_ON") ? 1 : 0;
             RL.SetShaderValue(program.Shader, program.AberrationOn, &on, ShaderUniformDataType.Int);
             var amount = mat.TryGet("_Aberration", out var a) ? a.Vector.X : 0.01f;
             RL.SetShaderValue(program.Shader, program.Aberration, &amount, ShaderUniformDataType.Float);
@@ -892,8 +914,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private readonly record struct DrawState(int Shader, BlendMode Blend, bool ZWrite, CullMode Cull, bool Invert);
 
-    private sealed record Program(int Id, string Name, RlShader Shader, bool IsBatch, string? Error)
+    private sealed record Program(int Id, string Name, RlShader Shader, bool IsBatch)
     {
+        public MaterialSnapshot? LastMaterial { get; set; }
+
+        public int LastMaterialVersion { get; set; } = -1;
+
         public int Color { get; } = RL.GetShaderLocation(Shader, "u_color");
         public int MainTexST { get; } = RL.GetShaderLocation(Shader, "u_mainTexST");
         public int Camo { get; } = RL.GetShaderLocation(Shader, "u_camo");

@@ -68,7 +68,29 @@ public sealed class RecordingRenderBackend : IRenderBackend
 
     public Vector2 MeasureText(FontHandle font, string text, float size) => _inner.MeasureText(font, text, size);
 
-    public Color32[] ReadPixels(TextureHandle target, int x, int y, int width, int height) => _inner.ReadPixels(target, x, y, width, height);
+    /// <summary>What pixel reads return: target, x and y (bottom-left origin) to a colour; black when unset.</summary>
+    public Func<TextureHandle, int, int, Color32>? Pixels { get; set; }
+
+    /// <summary>Targets read so far, in order.</summary>
+    public List<TextureHandle> Reads { get; } = [];
+
+    public Color32[] ReadPixels(TextureHandle target, int x, int y, int width, int height)
+    {
+        Reads.Add(target);
+        var result = new Color32[width * height];
+        if (Pixels is { } source)
+        {
+            for (var row = 0; row < height; row++)
+            {
+                for (var col = 0; col < width; col++)
+                {
+                    result[(row * width) + col] = source(target, x + col, y + row);
+                }
+            }
+        }
+
+        return result;
+    }
 
     public void Submit(RenderFrame frame)
     {

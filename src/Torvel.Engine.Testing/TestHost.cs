@@ -29,6 +29,9 @@ public sealed class TestHostOptions
     /// <summary>HTTP handler for the engine's requests (a fake one in unit tests).</summary>
     public HttpMessageHandler? HttpHandler { get; set; }
 
+    /// <summary>Assemblies searched for start-up hooks.</summary>
+    public List<System.Reflection.Assembly> StartHookAssemblies { get; } = [];
+
     /// <summary>Further set-up of the platform facts.</summary>
     public Action<PlatformFacts>? Platform { get; set; }
 }
@@ -67,6 +70,7 @@ public sealed class TestHost : IDisposable
             HttpHandler = options.HttpHandler,
         };
         worldOptions.Scenes.AddRange(options.Scenes);
+        worldOptions.StartHookAssemblies.AddRange(options.StartHookAssemblies);
         World = new World(worldOptions);
         Clock = new ManualClock(World, options.FrameDt, options.StartUtc);
         World.DeviceClock = Clock;

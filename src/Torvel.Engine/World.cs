@@ -17,6 +17,7 @@ public sealed class World : IDisposable
     private readonly WorldSynchronizationContext _syncContext;
     private bool _quitRaised;
     private bool _stepping;
+    private readonly int _ownerThread = Environment.CurrentManagedThreadId;
 
     /// <summary>Creates a world with the given options.</summary>
     public World(WorldOptions? options = null)
@@ -42,6 +43,7 @@ public sealed class World : IDisposable
         Resources = new ResourceCatalog(this);
         foreach (var definition in Options.Scenes)
             Scenes.Register(definition);
+        StartHooks = new StartHooks(this, Options.StartHookAssemblies);
     }
 
     /// <summary>The world stepping on this thread; throws when there is none.</summary>
@@ -110,6 +112,7 @@ public sealed class World : IDisposable
     internal int TransformEpoch;
     internal Lifecycle Lifecycle { get; }
     internal Destroyer Destroyer { get; }
+    internal StartHooks StartHooks { get; }
 
     /// <summary>Makes this world current on the thread until the scope is disposed.</summary>
     public Scope Enter()
@@ -117,6 +120,14 @@ public sealed class World : IDisposable
         var previous = t_current;
         t_current = this;
         return new Scope(previous);
+    }
+
+    /// <summary>In debug builds, fails when scene state is touched from a thread other than the world's own.</summary>
+    [System.Diagnostics.Conditional("DEBUG")]
+    internal void AssertOwnerThread()
+    {
+        if (Environment.CurrentManagedThreadId != _ownerThread)
+            throw new InvalidOperationException("Scene objects belong to their world's thread: post to World.MainThread instead.");
     }
 
     /// <summary>Adds a module; it takes part in its phases from the next frame, in order of <see cref="IWorldModule.Order"/>.</summary>
@@ -167,6 +178,7 @@ public sealed class World : IDisposable
     {
         if (_stepping)
             throw new InvalidOperationException("World.Step cannot be called from inside a step.");
+        AssertOwnerThread();
         _stepping = true;
         var previousContext = SynchronizationContext.Current;
         using var scope = Enter();
@@ -189,8 +201,10 @@ public sealed class World : IDisposable
             foreach (var m in modules)
                 RunModule(m, WorldPhase.Queues);
 
-            // 4. Scene loads.
-            Scenes.ProcessLoads();
+            // 4. Scene loads (start-up hooks run around the first one).
+            StartHooks.RunBeforeFirstSceneLoad();
+            if (Scenes.ProcessLoads())
+                StartHooks.RunAfterFirstSceneLoad();
 
             // 5. Fixed loop.
             while (Time.TryBeginFixedStep())
@@ -359,4 +373,7 @@ public sealed class WorldOptions
 
     /// <summary>Scenes known to the world, in build order.</summary>
     public List<SceneDefinition> Scenes { get; } = [];
+
+    /// <summary>Assemblies searched for <see cref="RunAtStartAttribute"/> methods, in order.</summary>
+    public List<System.Reflection.Assembly> StartHookAssemblies { get; } = [];
 }

@@ -199,4 +199,35 @@ public sealed class WorldTests
         host.Step();
         Assert.Equal(["Late.Start", "S.FixedUpdate", "Late.FixedUpdate"], Tracer.Trace.Take(3));
     }
+
+    private sealed class GuiUser : Script
+    {
+        public int Passes;
+
+        protected override void OnGUI() => Passes++;
+    }
+
+    private sealed class GuiModule : IWorldModule
+    {
+        public void Run(World world, WorldPhase phase)
+        {
+            if (phase != WorldPhase.Render)
+                return;
+            world.Lifecycle.RunOnGUI();
+            world.Lifecycle.RunOnGUI();
+        }
+    }
+
+    [Fact]
+    public void GuiPassesReachEnabledScriptsThroughTheGuiModule()
+    {
+        using var host = TestHost.Create();
+        host.World.AddModule(new GuiModule());
+        var gui = new GameObject("G").AddComponent<GuiUser>();
+        host.RunFrames(2);
+        Assert.Equal(4, gui.Passes);
+        gui.enabled = false;
+        host.Step();
+        Assert.Equal(4, gui.Passes);
+    }
 }

@@ -18,11 +18,15 @@ public class CubeFieldFrameBenchmarks
     private World? _world;
     private BareRaylibCubes? _bare;
 
+    /// <summary>The cubes' shader: lit and fogged, or plain colour like raylib's default program.</summary>
+    [Params(BuiltinShaders.Standard, BuiltinShaders.Unlit)]
+    public string Shader { get; set; } = BuiltinShaders.Standard;
+
     [GlobalSetup(Target = nameof(EngineFrame))]
     public void SetupEngine()
     {
         _window = RaylibWindow.Open(1280, 720, "Torvel benchmark", vsync: false, resizable: false);
-        _world = new World(new WorldOptions { PrefsInMemory = true, Seed = 1, Scenes = { new CubeFieldScene() } });
+        _world = new World(new WorldOptions { PrefsInMemory = true, Seed = 1, Scenes = { new CubeFieldScene(Shader) } });
         _world.AddModule(new RenderModule(_window.Renderer));
         _world.Scenes.Load(CubeFieldScene.SceneName);
         for (var i = 0; i < 10; i++)

@@ -105,6 +105,32 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     /// <summary>The answer body as UTF-8 text.</summary>
     public string text => System.Text.Encoding.UTF8.GetString(data);
 
+    /// <summary>The body decoded as a PNG or JPEG texture, or null when it is not one.</summary>
+    public Rendering.Texture2D? GetTexture()
+    {
+        var texture = new Rendering.Texture2D(2, 2, LastPathPart());
+        return texture.LoadImage(data) ? texture : null;
+    }
+
+    /// <summary>The body decoded as a WAV clip, or null when it is not one.</summary>
+    public Audio.AudioClip? GetAudioClip()
+    {
+        try
+        {
+            return Audio.WavCodec.Decode(LastPathPart(), data);
+        }
+        catch (InvalidDataException)
+        {
+            return null;
+        }
+    }
+
+    private string LastPathPart()
+    {
+        int slash = url.LastIndexOf('/');
+        return slash < 0 ? url : url[(slash + 1)..];
+    }
+
     /// <summary>Download progress 0..1.</summary>
     public float downloadProgress => isDone ? 1f : _downloadProgress;
 

@@ -18,6 +18,7 @@ internal sealed class CallbackInfo
         HasApplicationPause = Overrides(type, "OnApplicationPause", typeof(bool));
         HasApplicationFocus = Overrides(type, "OnApplicationFocus", typeof(bool));
         HasApplicationQuit = Overrides(type, "OnApplicationQuit");
+        HasOnGUI = Overrides(type, "OnGUI");
         Order = type.GetCustomAttribute<ExecutionOrderAttribute>(inherit: true)?.Order ?? 0;
     }
 
@@ -29,6 +30,7 @@ internal sealed class CallbackInfo
     public bool HasApplicationPause { get; }
     public bool HasApplicationFocus { get; }
     public bool HasApplicationQuit { get; }
+    public bool HasOnGUI { get; }
     public int Order { get; }
 
     public bool NeedsStart => HasStart || HasStartRoutine;

@@ -13,6 +13,7 @@ public abstract class Component : EngineObject
     internal int UpdateSlot = -1;
     internal int FixedSlot = -1;
     internal int LateSlot = -1;
+    internal int GuiSlot = -1;
     internal long EnableSequence;
     internal int RegistrySlot = -1;
     internal long RegistrySequence;
@@ -138,6 +139,9 @@ public abstract class Component : EngineObject
     /// <summary>Runs when the application quits.</summary>
     protected virtual void OnApplicationQuit() { }
 
+    /// <summary>Runs for every immediate-mode GUI pass of the frame (layout, events, repaint).</summary>
+    protected virtual void OnGUI() { }
+
     /// <summary>Called on a fresh copy after its serialized fields were copied, before it wakes; engine components copy their own state here.</summary>
     protected internal virtual void CopyFrom(Component original, CloneMap map) { }
 
@@ -149,6 +153,7 @@ public abstract class Component : EngineObject
     internal void CallUpdate() => Update();
     internal void CallLateUpdate() => LateUpdate();
     internal void CallOnDisable() => OnDisable();
+    internal void CallOnGUI() => OnGUI();
     internal void CallOnDestroy() => OnDestroy();
     internal void CallOnApplicationPause(bool paused) => OnApplicationPause(paused);
     internal void CallOnApplicationFocus(bool focused) => OnApplicationFocus(focused);
@@ -156,11 +161,6 @@ public abstract class Component : EngineObject
 
     internal virtual void OnDeactivatedInHierarchy() { }
     internal virtual void OnDestroyedInternal() { }
-
-    internal void Detach()
-    {
-        MarkDestroyed();
-    }
 }
 
 /// <summary>A component with an <see cref="enabled"/> switch that gates its callbacks.</summary>

@@ -14,6 +14,7 @@ internal sealed class Destroyer
 
     public void Queue(EngineObject obj)
     {
+        _world.AssertOwnerThread();
         if (obj.DestroyQueued)
             return;
         obj.DestroyQueued = true;

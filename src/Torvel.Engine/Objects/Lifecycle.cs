@@ -14,11 +14,13 @@ internal sealed class Lifecycle
         UpdateList = new CallbackList(static c => c.UpdateSlot, static (c, s) => c.UpdateSlot = s);
         FixedList = new CallbackList(static c => c.FixedSlot, static (c, s) => c.FixedSlot = s);
         LateList = new CallbackList(static c => c.LateSlot, static (c, s) => c.LateSlot = s);
+        GuiList = new CallbackList(static c => c.GuiSlot, static (c, s) => c.GuiSlot = s);
     }
 
     public CallbackList UpdateList { get; }
     public CallbackList FixedList { get; }
     public CallbackList LateList { get; }
+    public CallbackList GuiList { get; }
 
     /// <summary>Recomputes active-in-hierarchy below <paramref name="go"/> and runs the wake/enable or disable callbacks.</summary>
     public void RefreshHierarchy(GameObject go)
@@ -98,10 +100,12 @@ internal sealed class Lifecycle
             FixedList.Add(c);
         if (info.HasLateUpdate)
             LateList.Add(c);
+        if (info.HasOnGUI)
+            GuiList.Add(c);
         if (!c.Started && !c.StartQueued)
         {
             // Anything with a per-frame step waits for a start pass, so it never steps before Start.
-            if (info.NeedsStart || info.HasUpdate || info.HasFixedUpdate || info.HasLateUpdate)
+            if (info.NeedsStart || info.HasUpdate || info.HasFixedUpdate || info.HasLateUpdate || info.HasOnGUI)
             {
                 c.StartQueued = true;
                 _pendingStart.Add(c);
@@ -132,6 +136,7 @@ internal sealed class Lifecycle
         UpdateList.Remove(c);
         FixedList.Remove(c);
         LateList.Remove(c);
+        GuiList.Remove(c);
         try
         {
             c.CallOnDisable();
@@ -243,6 +248,27 @@ internal sealed class Lifecycle
             }
         }
         LateList.ReleaseSnapshot(n);
+    }
+
+    /// <summary>One immediate-mode GUI pass: OnGUI of every enabled component that has it, in execution order. The GUI module calls it.</summary>
+    public void RunOnGUI()
+    {
+        var items = GuiList.Snapshot(out int n);
+        for (int i = 0; i < n; i++)
+        {
+            var c = items[i];
+            if (!c.EnabledCalled || !c.Started)
+                continue;
+            try
+            {
+                c.CallOnGUI();
+            }
+            catch (Exception ex)
+            {
+                _world.Log.CallbackFailed(ex, c, "OnGUI");
+            }
+        }
+        GuiList.ReleaseSnapshot(n);
     }
 
     /// <summary>Delivers pause, focus or quit to every enabled component that overrides it.</summary>

@@ -108,9 +108,10 @@ internal sealed class ObjectRegistry
         if (c.IsDestroyed)
             return false;
         var go = c.gameObject;
-        if (go.IsDestroyed || go.IsTemplate)
-            return false;
-        return includeInactive || go.ActiveInHierarchyCached;
+        // Destroyed objects and templates are never active in the hierarchy.
+        if (!includeInactive)
+            return go.ActiveInHierarchyCached;
+        return !go.IsDestroyed && !go.IsTemplate;
     }
 
     public T? FindFirst<T>(bool includeInactive) where T : class

@@ -325,6 +325,8 @@ public sealed class PhysicsWorld : IWorldModule
             ResolveContacts(pass == 0);
         }
 
+        SettleResting();
+
         FindTriggers();
         CollectEvents();
         Dispatch();
@@ -340,6 +342,7 @@ public sealed class PhysicsWorld : IWorldModule
                 continue;
             }
 
+            b.InertiaNow = b.Inertia;
             var a = b.AccelAccum + b.ForceAccum / b.mass + (b.useGravity ? Gravity : Vector3.Zero);
             var v = Freeze(b.velocity, b.constraints, 0);
             a = Freeze(a, b.constraints, 0);
@@ -353,7 +356,7 @@ public sealed class PhysicsWorld : IWorldModule
             var w = b.angularVelocity;
             if (b.TorqueAccum != Vector3.Zero || b.AngularAccelAccum != Vector3.Zero)
             {
-                w += (b.TorqueAccum / b.Inertia + b.AngularAccelAccum) * dt;
+                w += (b.TorqueAccum / b.InertiaNow + b.AngularAccelAccum) * dt;
             }
 
             w = Freeze(w, b.constraints, 4);
@@ -453,30 +456,94 @@ public sealed class PhysicsWorld : IWorldModule
                     other!.transform.position -= Freeze(n * depth * (1 - share), other.constraints, 0);
                 }
 
-                var vn = Vector3.Dot(rel, n);
-                if (vn < 0)
+                ApplyImpulses(body, otherDynamic ? other : null, point, n, (Bounce(c) + Bounce(o)) * 0.5f);
+                body.InContact = true;
+                if (otherDynamic)
                 {
-                    var e = (Bounce(c) + Bounce(o)) * 0.5f;
-                    // Slow impacts settle instead of jittering.
-                    if (-vn < 0.5f)
-                    {
-                        e = 0;
-                    }
-
-                    var impulse = -(1 + e) * vn / (invA + invB);
-                    body.velocity = Freeze(vA + n * (impulse * invA), body.constraints, 0);
-                    if (otherDynamic)
-                    {
-                        other!.velocity = Freeze(vB - n * (impulse * invB), other.constraints, 0);
-                    }
+                    other!.InContact = true;
                 }
-
                 SyncBody(body);
                 if (otherDynamic)
                 {
                     SyncBody(other!);
                 }
             }
+        }
+    }
+
+    private const float Friction = 0.4f;
+    private const float RestSpeed = 0.1f;
+    private const int RestSteps = 5;
+
+    /// <summary>
+    /// A body that has touched something while barely moving for a few steps is held still: one contact point per
+    /// pair cannot balance a resting box exactly, and without this it would slowly start to rock.
+    /// </summary>
+    private void SettleResting()
+    {
+        foreach (var b in _bodies)
+        {
+            var slow = b.velocity.LengthSquared() < RestSpeed * RestSpeed && b.angularVelocity.LengthSquared() < RestSpeed * RestSpeed;
+            b.RestCount = b.InContact && slow ? b.RestCount + 1 : 0;
+            b.InContact = false;
+            if (b.RestCount >= RestSteps)
+            {
+                b.velocity = Vector3.Zero;
+                b.angularVelocity = Vector3.Zero;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Normal and friction impulses at one contact point, with spin: a box landing on an edge tips onto a face,
+    /// one resting on a face (its contact point under its centre) stays put.
+    /// </summary>
+    private static void ApplyImpulses(Rigidbody a, Rigidbody? b, Vector3 point, Vector3 n, float bounciness)
+    {
+        var invA = 1 / a.mass;
+        var invB = b is null ? 0 : 1 / b.mass;
+        var invIa = a.freezeRotation ? 0 : 1 / a.InertiaNow;
+        var invIb = b is null || b.freezeRotation ? 0 : 1 / b.InertiaNow;
+        var ra = point - a.transform.position;
+        var rb = b is null ? Vector3.Zero : point - b.transform.position;
+        var va = a.velocity + Vector3.Cross(a.angularVelocity, ra);
+        var vb = b is null ? Vector3.Zero : b.velocity + Vector3.Cross(b.angularVelocity, rb);
+        var rel = va - vb;
+        var vn = Vector3.Dot(rel, n);
+        if (vn >= 0)
+        {
+            return;
+        }
+
+        // Slow impacts settle instead of jittering.
+        var e = -vn < 0.5f ? 0 : bounciness;
+        var j = -(1 + e) * vn / Effective(n, invA, invB, invIa, invIb, ra, rb);
+        Push(a, b, n * j, ra, rb, invA, invB, invIa, invIb);
+
+        va = a.velocity + Vector3.Cross(a.angularVelocity, ra);
+        vb = b is null ? Vector3.Zero : b.velocity + Vector3.Cross(b.angularVelocity, rb);
+        rel = va - vb;
+        var tangent = rel - n * Vector3.Dot(rel, n);
+        var slip = tangent.Length();
+        if (slip > 1e-5f)
+        {
+            tangent /= slip;
+            var jt = MathF.Min(slip / Effective(tangent, invA, invB, invIa, invIb, ra, rb), Friction * j);
+            Push(a, b, -tangent * jt, ra, rb, invA, invB, invIa, invIb);
+        }
+    }
+
+    private static float Effective(Vector3 dir, float invA, float invB, float invIa, float invIb, Vector3 ra, Vector3 rb) =>
+        invA + invB + Vector3.Cross(ra, dir).LengthSquared() * invIa + Vector3.Cross(rb, dir).LengthSquared() * invIb;
+
+    private static void Push(Rigidbody a, Rigidbody? b, Vector3 impulse, Vector3 ra, Vector3 rb, float invA, float invB, float invIa, float invIb)
+    {
+        a.velocity = Freeze(a.velocity + impulse * invA, a.constraints, 0);
+        a.angularVelocity = Freeze(a.angularVelocity + Vector3.Cross(ra, impulse) * invIa, a.constraints, 4);
+        if (b is not null)
+        {
+            b.velocity = Freeze(b.velocity - impulse * invB, b.constraints, 0);
+            b.angularVelocity = Freeze(b.angularVelocity - Vector3.Cross(rb, impulse) * invIb, b.constraints, 4);
         }
     }
 

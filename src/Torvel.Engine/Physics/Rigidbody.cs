@@ -46,6 +46,9 @@ public sealed class Rigidbody : Component
     internal Vector3 AccelAccum;
     internal Vector3 TorqueAccum;
     internal Vector3 AngularAccelAccum;
+    internal float InertiaNow = 1;
+    internal bool InContact;
+    internal int RestCount;
 
     /// <summary>Mass in kilograms (at least 1e-7).</summary>
     public float mass
@@ -187,8 +190,15 @@ public sealed class Rigidbody : Component
             {
                 foreach (var c in Owner.CollidersOf(this))
                 {
-                    var b = c.Shape.Bounds;
-                    e = Vector3.Max(e, b.Extents);
+                    // Shape extents, not world bounds, so the value does not change as the body turns.
+                    var ext = c.Shape.Kind switch
+                    {
+                        ShapeKind.Box => c.Shape.HalfExtents,
+                        ShapeKind.Sphere => new Vector3(c.Shape.Radius),
+                        ShapeKind.Capsule => new Vector3(c.Shape.Radius + Vector3.Distance(c.Shape.A, c.Shape.B) * 0.5f),
+                        _ => c.Shape.Bounds.Extents,
+                    };
+                    e = Vector3.Max(e, ext);
                     found = true;
                 }
             }

@@ -9,6 +9,10 @@ public static class ShapeMath
 {
     private const float Epsilon = 1e-6f;
 
+    // Corners this close to the other box count as touching: a box resting almost flat then gets its contact
+    // point under its centre and does not rock.
+    private const float CornerSlack = 0.01f;
+
     /// <summary>A ray against a shape: distance along the ray and the surface normal at the hit.</summary>
     public static bool Ray(in WorldShape shape, Vector3 origin, Vector3 dir, float maxDistance, out float t, out Vector3 normal)
     {
@@ -955,7 +959,7 @@ public static class ShapeMath
         for (var i = 0; i < 8; i++)
         {
             var corner = Corner(a, i);
-            if (InsideBox(corner, b, 1e-3f))
+            if (InsideBox(corner, b, CornerSlack))
             {
                 sum += corner;
                 n++;
@@ -967,7 +971,7 @@ public static class ShapeMath
             for (var i = 0; i < 8; i++)
             {
                 var corner = Corner(b, i);
-                if (InsideBox(corner, a, 1e-3f))
+                if (InsideBox(corner, a, CornerSlack))
                 {
                     sum += corner;
                     n++;

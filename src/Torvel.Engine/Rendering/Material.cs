@@ -106,7 +106,7 @@ public sealed class Material
 
     public IReadOnlyCollection<string> shaderKeywords => _keywords;
 
-    internal IReadOnlyDictionary<int, MaterialProperty> Properties => _properties;
+    internal Dictionary<int, MaterialProperty> Properties => _properties;
 
     public bool HasProperty(string name) => _properties.ContainsKey(Shader.PropertyToID(name));
 

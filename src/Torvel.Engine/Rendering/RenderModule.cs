@@ -17,6 +17,11 @@ public sealed class RenderModule : IWorldModule
     private readonly List<Camera> _manual = [];
     private readonly List<IImageEffect> _effects = [];
     private readonly List<Action<RenderFrame>> _overlays = [];
+    private readonly List<Action<RenderFrame>> _overlaySnapshot = [];
+    private readonly List<ICameraCallbacks> _callbacks = [];
+    private readonly List<IImageEffect> _effectScratch = [];
+    private readonly Comparison<LightData> _compareLights;
+    private Vector3 _lightSortOrigin;
     private World? _world;
     private bool _building;
     private string? _screenshotPath;
@@ -26,6 +31,7 @@ public sealed class RenderModule : IWorldModule
     public RenderModule(IRenderBackend backend)
     {
         Backend = backend;
+        _compareLights = CompareLights;
         Resources = new RenderResources(backend, message => _world?.Log.Write(LogType.Error, message));
         var (w, h) = backend.ScreenSize;
         Screen.SetSize(w, h);
@@ -53,6 +59,15 @@ public sealed class RenderModule : IWorldModule
     internal RenderResources Resources { get; }
 
     internal List<Camera> ScratchCameras { get; } = [];
+
+    internal event Action<Camera>? PreCull;
+
+    internal event Action<Camera>? PreRender;
+
+    internal event Action<Camera>? PostRender;
+
+    /// <summary>The target pixel reads come from; null is the screen.</summary>
+    public RenderTexture? ActiveTarget { get; set; }
 
     /// <summary>Font used when text names none; set by the composition root once the backend loaded one.</summary>
     public FontHandle DefaultFont { get; set; }
@@ -192,7 +207,9 @@ public sealed class RenderModule : IWorldModule
                 }
             }
 
-            foreach (var overlay in _overlays.ToArray())
+            _overlaySnapshot.Clear();
+            _overlaySnapshot.AddRange(_overlays);
+            foreach (var overlay in _overlaySnapshot)
             {
                 try
                 {
@@ -222,14 +239,16 @@ public sealed class RenderModule : IWorldModule
 
     private void RenderCamera(Camera cam)
     {
-        foreach (var c in cam.GetComponents<ICameraCallbacks>())
+        cam.gameObject.GetComponents(_callbacks);
+        foreach (var c in _callbacks)
         {
             c.OnPreCull();
         }
 
-        Camera.RaisePreCull(cam);
+        PreCull?.Invoke(cam);
         _effects.Clear();
-        foreach (var e in cam.GetComponents<IImageEffect>())
+        cam.gameObject.GetComponents(_effectScratch);
+        foreach (var e in _effectScratch)
         {
             if (e is not Behaviour b || b.enabled)
             {
@@ -246,12 +265,12 @@ public sealed class RenderModule : IWorldModule
             effectSource = Pool.GetTemporary(tw, th, 24);
         }
 
-        foreach (var c in cam.GetComponents<ICameraCallbacks>())
+        foreach (var c in _callbacks)
         {
             c.OnPreRender();
         }
 
-        Camera.RaisePreRender(cam);
+        PreRender?.Invoke(cam);
         var target = effectSource ?? finalTarget;
         var pass = Frame.AddCameraPass();
         pass.CameraName = cam.name;
@@ -378,12 +397,12 @@ public sealed class RenderModule : IWorldModule
 
         pass.Draws.Sort(s_compare);
 
-        foreach (var c in cam.GetComponents<ICameraCallbacks>())
+        foreach (var c in _callbacks)
         {
             c.OnPostRender();
         }
 
-        Camera.RaisePostRender(cam);
+        PostRender?.Invoke(cam);
         if (effectSource is not null)
         {
             var src = effectSource;
@@ -445,15 +464,18 @@ public sealed class RenderModule : IWorldModule
         }
 
         // Directional lights first, then point lights nearest the camera: the shaders take one sun and four points.
-        pass.Lights.Sort((a, b) =>
-        {
-            if (a.Type != b.Type)
-            {
-                return a.Type == LightType.Directional ? -1 : b.Type == LightType.Directional ? 1 : 0;
-            }
+        _lightSortOrigin = camPos;
+        pass.Lights.Sort(_compareLights);
+    }
 
-            return Vector3.DistanceSquared(a.Position, camPos).CompareTo(Vector3.DistanceSquared(b.Position, camPos));
-        });
+    private int CompareLights(LightData a, LightData b)
+    {
+        if (a.Type != b.Type)
+        {
+            return a.Type == LightType.Directional ? -1 : b.Type == LightType.Directional ? 1 : 0;
+        }
+
+        return Vector3.DistanceSquared(a.Position, _lightSortOrigin).CompareTo(Vector3.DistanceSquared(b.Position, _lightSortOrigin));
     }
 
     private void AddBlit(Texture source, RenderTexture? destination, Material? material, int pass)

@@ -181,19 +181,22 @@ public sealed class SceneSystem
         _world.Lifecycle.RefreshHierarchy(root);
     }
 
-    /// <summary>The scene-load step: builds queued scenes; activates each one whose activation is allowed, in order.</summary>
-    internal void ProcessLoads()
+    /// <summary>The scene-load step: builds queued scenes; activates each one whose activation is allowed, in order. True when one was activated.</summary>
+    internal bool ProcessLoads()
     {
+        bool activated = false;
         while (_loads.Count > 0)
         {
             var op = _loads.Peek();
             if (op.Scene is null)
                 Build(op);
             if (!op.allowSceneActivation)
-                return;
+                break;
             _loads.Dequeue();
             Activate(op);
+            activated = true;
         }
+        return activated;
     }
 
     private void Build(SceneLoadOperation op)

@@ -14,7 +14,6 @@ public sealed class WorldTime
     private double _time;
     private double _unscaledTime;
     private double _fixedTime;
-    private double _fixedUnscaledTime;
     private double _realtime;
     private double _levelLoadTime;
     private float _smoothDeltaTime;
@@ -26,8 +25,8 @@ public sealed class WorldTime
     /// <summary>Scaled seconds of this frame (the fixed step inside a fixed step).</summary>
     public float deltaTime => inFixedTimeStep ? _fixedDeltaTime : _deltaTime;
 
-    /// <summary>Unscaled seconds of this frame, clamped to 1/3 s.</summary>
-    public float unscaledDeltaTime => inFixedTimeStep ? _fixedDeltaTime : _unscaledDeltaTime;
+    /// <summary>Unscaled seconds of this frame, clamped to 1/3 s (inside a fixed step: the step in unscaled seconds).</summary>
+    public float unscaledDeltaTime => inFixedTimeStep ? (_timeScale > 0f ? _fixedDeltaTime / _timeScale : _fixedDeltaTime) : _unscaledDeltaTime;
 
     /// <summary>Scaled game time in seconds (the fixed time inside a fixed step).</summary>
     public float time => (float)(inFixedTimeStep ? _fixedTime : _time);
@@ -101,7 +100,6 @@ public sealed class WorldTime
         if (_fixedTime + _fixedDeltaTime > _time + 1e-7)
             return false;
         _fixedTime += _fixedDeltaTime;
-        _fixedUnscaledTime += _fixedDeltaTime;
         inFixedTimeStep = true;
         return true;
     }

@@ -1,5 +1,9 @@
+using Torvel.Core.Modules.Achievements;
+using Torvel.Core.Modules.CurrentEquip;
 using Torvel.Core.Modules.Money;
+using Torvel.Core.Modules.Power;
 using Torvel.Core.Modules.Property;
+using Torvel.Core.Modules.Upgrades;
 using Torvel.Core.SharedLogic;
 using Torvel.Core.Wire;
 
@@ -10,11 +14,21 @@ public sealed class CommandTableRowsTests
     /// <summary>The meta-game commands with the module that runs them.</summary>
     public static TheoryData<Type, Type> MetaGameRecords => new()
     {
+        { typeof(AchievementModule_RegisterAchievement), typeof(AchievementModule) },
+        { typeof(CurrentEquipModule_EquipItem), typeof(CurrentEquipModule) },
         { typeof(MoneyModule_ResetEventCurrency), typeof(MoneyModule) },
         { typeof(MoneyModule_TradeCurrency), typeof(MoneyModule) },
         { typeof(MoneyModule_GiveMuchMoney), typeof(MoneyModule) },
         { typeof(MoneyModule_GiveMoney), typeof(MoneyModule) },
+        { typeof(PowerModule_IncreaseLimit), typeof(PowerModule) },
+        { typeof(PowerModule_SetTutorialShowed), typeof(PowerModule) },
+        { typeof(PowerModule_CheckReward), typeof(PowerModule) },
         { typeof(PropertyModule_BuyProperty), typeof(PropertyModule) },
+        { typeof(UpgradesModule_BuyUpgrade), typeof(UpgradesModule) },
+        { typeof(UpgradesModule_BuyAndForceUpgrade), typeof(UpgradesModule) },
+        { typeof(UpgradesModule_Force), typeof(UpgradesModule) },
+        { typeof(UpgradesModule_ForceByAds), typeof(UpgradesModule) },
+        { typeof(UpgradesModule_CleanCurrentUpgrade), typeof(UpgradesModule) },
     };
 
     [Theory]
@@ -37,6 +51,29 @@ public sealed class CommandTableRowsTests
         Check(new MoneyModule_ResetEventCurrency(), "90");
         Check(new MoneyModule_TradeCurrency { id = "abc" }, "92 C0 A3 61 62 63");
         Check(new PropertyModule_BuyProperty(), "92 C0 C0");
+        Check(new UpgradesModule_BuyUpgrade { itemId = "item_f16", level = 2 }, "93 C0 A8 69 74 65 6D 5F 66 31 36 02");
+        Check(new UpgradesModule_Force(), "90");
+        Check(new CurrentEquipModule_EquipItem { equipType = EquipTypes.Laser, id = "b" }, "93 C0 05 A1 62");
+        Check(new PowerModule_IncreaseLimit { level = -1 }, "92 C0 FF");
+        Check(new PowerModule_CheckReward { playerLevel = 300 }, "92 C0 CD 01 2C");
+        Check(new AchievementModule_RegisterAchievement { achievementId = "" }, "92 C0 A0");
+    }
+
+    [Fact]
+    public void TheUpgradeCommandCodeIsTheWorkedExample() =>
+        Assert.Equal(1873632470, CommandCode.CodeByName(nameof(UpgradesModule_BuyUpgrade)));
+
+    [Fact]
+    public void ABuyUpgradeContainerCallsTheModuleWithItsArgumentsAndReturnsItsResult()
+    {
+        var game = new Modules.MetaGameFixture(new Torvel.Core.Definitions.Definitions
+        {
+            PlaneInfos = [new Torvel.Core.Definitions.PlaneInfo { id = "item_f16", level = 2, propertyId = "", upgradeTime = 60 }],
+        });
+        Assert.True(game.Run<bool, UpgradesModule_BuyUpgrade>(new UpgradesModule_BuyUpgrade { itemId = "item_f16", level = 2 }));
+        var state = game.Module<UpgradesModule>().State;
+        Assert.Equal(("item_f16", 1, 60L), (state.itemId, state.level, state.upgradingTime));
+        Assert.Null(game.Run<object, UpgradesModule_CleanCurrentUpgrade>(new UpgradesModule_CleanCurrentUpgrade()));
     }
 
     private static void Check<T>(T record, string hex)

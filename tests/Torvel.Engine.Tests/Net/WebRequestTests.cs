@@ -20,6 +20,8 @@ public sealed class WebRequestTests
             {
                 "/ok" => new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent("hello") },
                 "/echo" => new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent(body) },
+                "/image.png" => new HttpResponseMessage(HttpStatusCode.OK) { Content = new ByteArrayContent(Torvel.Engine.Rendering.Imaging.PngCodec.Encode(3, 2, new Color32[6])) },
+                "/beep.wav" => new HttpResponseMessage(HttpStatusCode.OK) { Content = new ByteArrayContent(Torvel.Engine.Audio.WavCodec.Encode(Torvel.Engine.Audio.ToneFactory.Sine("beep", 440f, 0.1f))) },
                 "/missing" => new HttpResponseMessage(HttpStatusCode.NotFound) { Content = new StringContent("no") },
                 _ => throw new HttpRequestException("Cannot connect to destination host"),
             };
@@ -105,5 +107,20 @@ public sealed class WebRequestTests
         host.RunUntil(() => request.isDone, 10, "aborted request completes");
         Assert.Equal(WebRequestResult.ConnectionError, request.result);
         Assert.Equal("Request aborted", request.error);
+    }
+
+    [Fact]
+    public void BodiesDecodeAsTexturesAndClips()
+    {
+        using var host = TestHost.Create(o => o.HttpHandler = new FakeHandler());
+        var image = WebRequest.Get("http://127.0.0.1/image.png").SendWebRequest();
+        var sound = WebRequest.Get("http://127.0.0.1/beep.wav").SendWebRequest();
+        var text = WebRequest.Get("http://127.0.0.1/ok").SendWebRequest();
+        host.RunUntil(() => image.isDone && sound.isDone && text.isDone, 10, "downloads complete");
+        var texture = image.GetTexture()!;
+        Assert.Equal((3, 2), (texture.width, texture.height));
+        Assert.Equal("beep.wav", sound.GetAudioClip()!.name);
+        Assert.Null(text.GetTexture());
+        Assert.Null(text.GetAudioClip());
     }
 }

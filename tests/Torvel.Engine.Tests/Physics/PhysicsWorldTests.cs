@@ -176,6 +176,24 @@ public sealed class PhysicsWorldTests
     }
 
     [Fact]
+    public void ABoxLandingOnAnEdgeTipsOntoAFaceAndRests()
+    {
+        using var host = Host();
+        Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var crate = Box("Crate", new Vector3(0, 2, 0), Vector3.One);
+        crate.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+        var body = crate.AddComponent<Rigidbody>();
+
+        host.RunFrames(300);
+
+        var up = crate.transform.up;
+        var right = crate.transform.right;
+        Assert.True(MathF.Max(MathF.Abs(up.Y), MathF.Abs(right.Y)) > 0.995f, $"up {up}, right {right}");
+        Assert.Equal(0.5f, crate.transform.position.Y, 1);
+        Assert.True(body.velocity.Length() < 0.05f && body.angularVelocity.Length() < 0.05f, $"{body.velocity} {body.angularVelocity}");
+    }
+
+    [Fact]
     public void LayerMatrixLetsLayersPassThrough()
     {
         using var host = Host();

@@ -106,4 +106,50 @@ public sealed class SceneSystemTests
         Assert.Equal(4, LayerMask.NameToLayer("Water"));
         Assert.Equal(1 << 4 | 1 << 9, LayerMask.GetMask("Water", "WaterNoReflection"));
     }
+
+    private sealed class MusicPlayer : Script
+    {
+        protected override void Awake()
+        {
+            // The later copy destroys itself; the first one persists.
+            if (FindObjectsOfType<MusicPlayer>().Length > 1)
+                Destroy(gameObject);
+            else
+                DontDestroyOnLoad(gameObject);
+        }
+    }
+
+    [Fact]
+    public void LaterCopyOfAPersistentSingletonDestroysItself()
+    {
+        using var host = TestHost.Create(o =>
+        {
+            o.Scenes.Add(new DelegateSceneDefinition("Menu", s => s.Object("Music").Add<MusicPlayer>()));
+            o.Scenes.Add(new DelegateSceneDefinition("Battle", s => s.Object("Arena")));
+        });
+        host.LoadScene("Menu");
+        var first = EngineObject.FindObjectOfType<MusicPlayer>()!;
+        host.LoadScene("Battle");
+        host.LoadScene("Menu");
+        host.Step();
+        Assert.Same(first, EngineObject.FindObjectOfType<MusicPlayer>());
+        Assert.Single(EngineObject.FindObjectsOfType<MusicPlayer>());
+        Assert.Equal(SceneSystem.PersistentSceneName, first.gameObject.scene!.name);
+    }
+
+    [Fact]
+    public void TemplatesPlacedInASceneWakeWithTheSceneAndKeepTheirName()
+    {
+        using var host = TestHost.Create(o => o.Scenes.Add(new DelegateSceneDefinition("Map01", s =>
+        {
+            s.World.Templates.Register("SpawnPoint", t => t.Root.Add<Tracer>());
+            s.Instance("SpawnPoint").At(40, 80, 0);
+            Tracer.Mark("built");
+        })));
+        host.LoadScene("Map01");
+        var spawn = GameObject.Find("SpawnPoint")!;
+        Assert.Equal(new Vector3(40, 80, 0), spawn.transform.position);
+        Assert.Equal("Map01", spawn.scene!.name);
+        Assert.Equal(["built", "SpawnPoint.Awake", "SpawnPoint.OnEnable"], Tracer.Trace.Take(3));
+    }
 }

@@ -10,4 +10,13 @@ public sealed class UpgradesModuleState
     [WireKey(1)] public int level;
     [WireKey(2)] public long upgradeStartTime;
     [WireKey(3)] public long upgradingTime;
+
+    /// <summary>No upgrade: empty item, zero level, start and duration.</summary>
+    public void Reset()
+    {
+        itemId = string.Empty;
+        level = 0;
+        upgradeStartTime = 0;
+        upgradingTime = 0;
+    }
 }

@@ -3,7 +3,7 @@ namespace Torvel.Engine.Rendering.Imaging;
 /// <summary>Picks a decoder by the file's signature.</summary>
 public static class ImageCodecs
 {
-    /// <summary>A JPEG reader installed by the composition root (the desktop backend brings one); null leaves JPEG unreadable.</summary>
+    /// <summary>A second JPEG reader for files ours refuses (progressive ones); the desktop backend installs one.</summary>
     public static Func<byte[], DecodedImage?>? JpegDecoder { get; set; }
 
     public static bool TryDecode(ReadOnlySpan<byte> data, out DecodedImage image)
@@ -13,11 +13,20 @@ public static class ImageCodecs
             return PngCodec.TryDecode(data, out image);
         }
 
-        if (JpegEncoder.IsJpeg(data) && JpegDecoder is { } jpeg)
+        if (JpegEncoder.IsJpeg(data))
         {
-            var decoded = jpeg(data.ToArray());
-            image = decoded!;
-            return decoded is not null;
+            if (Imaging.JpegDecoder.TryDecode(data, out image))
+            {
+                return true;
+            }
+
+            if (JpegDecoder is { } fallback && fallback(data.ToArray()) is { } decoded)
+            {
+                image = decoded;
+                return true;
+            }
+
+            return false;
         }
 
         image = null!;

@@ -131,6 +131,7 @@ public sealed class GalleryScene : SceneDefinition
         s.Object("Monitor Frame").At(MonitorPosition + new Vector3(0, 0, 0.3f)).Mesh(Primitives.Box(MonitorSize + 0.6f, MonitorSize + 0.6f, 0.4f), Standard(new Color(0.12f, 0.12f, 0.14f)));
         s.Object("Monitor").At(MonitorPosition).Mesh(Primitives.Quad(MonitorSize, MonitorSize), BuiltinShaders.UnlitTexture, m => m.mainTexture = monitor);
 
+        GalleryMotion.Build(s);
         s.Object("Captions").Add<GalleryCaptions>();
     }
 
@@ -166,7 +167,7 @@ public sealed class HandednessProbeScene : SceneDefinition
 }
 
 /// <summary>A 10×10×10 block of lit cubes: 1,000 mesh draws for the renderer benchmark.</summary>
-public sealed class CubeFieldScene : SceneDefinition
+public sealed class CubeFieldScene(string shaderName = BuiltinShaders.Standard) : SceneDefinition
 {
     public const string SceneName = "CubeField";
     public const int Side = 10;
@@ -180,7 +181,7 @@ public sealed class CubeFieldScene : SceneDefinition
             .Add<Camera>(c => { c.clearFlags = CameraClearFlags.SolidColor; c.backgroundColor = new Color(0.1f, 0.1f, 0.12f); });
         s.Object("Sun").Rotated(50, -30, 0).Add<Light>();
         var cube = Primitives.Box();
-        var material = Material.Create(BuiltinShaders.Standard);
+        var material = Material.Create(shaderName);
         material.color = new Color(0.8f, 0.3f, 0.2f);
         for (var x = 0; x < Side; x++)
         {

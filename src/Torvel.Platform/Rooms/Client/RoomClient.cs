@@ -76,7 +76,7 @@ public sealed class RoomClient : IRoomClient, IDisposable
     public Room? CurrentRoom { get; private set; }
 
     /// <inheritdoc/>
-    public bool IsMasterClient => CurrentRoom is { } room && room.MasterClientId == LocalPlayer.ActorNumber;
+    public bool IsMasterClient => _offlineMode || (CurrentRoom is { } room && room.MasterClientId == LocalPlayer.ActorNumber);
 
     /// <inheritdoc/>
     public bool Connect(string version)
@@ -97,14 +97,15 @@ public sealed class RoomClient : IRoomClient, IDisposable
     {
         if (_offlineMode)
         {
-            // Offline there is nothing to close: only the local room goes.
-            if (CurrentRoom is not null)
+            // Ends the offline session too: the local room goes and offline mode is off.
+            var hadRoom = CurrentRoom is not null;
+            SetOfflineMode(false);
+            if (hadRoom)
             {
-                CurrentRoom = null;
-                _state = ClientState.Connected;
                 Raise(t => t.OnLeftRoom());
             }
 
+            Raise(t => t.OnDisconnected(DisconnectCause.DisconnectByClientLogic));
             return;
         }
 
@@ -240,6 +241,11 @@ public sealed class RoomClient : IRoomClient, IDisposable
     {
         ArgumentException.ThrowIfNullOrEmpty(method);
         RequireArguments(args);
+        if (target == RpcTarget.Player)
+        {
+            ArgumentNullException.ThrowIfNull(to);
+        }
+
         if (!InRoom)
         {
             return;

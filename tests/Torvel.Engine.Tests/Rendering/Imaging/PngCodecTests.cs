@@ -196,3 +196,63 @@ internal static class PixelExtensions
 {
     public static byte R(this Color32 c) => c.r;
 }
+
+public sealed class JpegCodecTests
+{
+    [Theory]
+    [InlineData(90, 6)]
+    [InlineData(50, 14)]
+    public void OurJpegsReadBackCloseToTheirPixels(int quality, int tolerance)
+    {
+        var tex = new Texture2D(37, 21);
+        for (var y = 0; y < 21; y++)
+        {
+            for (var x = 0; x < 37; x++)
+            {
+                tex.SetPixel(x, y, new Color(x / 36f, y / 20f, 0.5f));
+            }
+        }
+
+        var back = new Texture2D(1, 1);
+        Assert.True(back.LoadImage(tex.EncodeToJPG(quality)));
+        Assert.Equal((37, 21), (back.width, back.height));
+        var worst = 0;
+        for (var i = 0; i < 37 * 21; i++)
+        {
+            var a = tex.GetPixels32()[i];
+            var b = back.GetPixels32()[i];
+            worst = System.Math.Max(worst, System.Math.Max(System.Math.Abs(a.r - b.r), System.Math.Max(System.Math.Abs(a.g - b.g), System.Math.Abs(a.b - b.b))));
+        }
+
+        Assert.True(worst <= tolerance, $"worst channel error {worst}");
+    }
+
+    [Fact]
+    public void BottomRowOfTheTextureIsTheLastRowOfTheFile()
+    {
+        var tex = new Texture2D(16, 16);
+        for (var x = 0; x < 16; x++)
+        {
+            for (var y = 0; y < 8; y++)
+            {
+                tex.SetPixel(x, y, Color.black);
+                tex.SetPixel(x, y + 8, Color.white);
+            }
+        }
+
+        var image = JpegDecoder.Decode(tex.EncodeToJPG(95));
+        Assert.True(image.Pixels[0].r < 30);
+        Assert.True(image.Pixels[(15 * 16) + 3].r > 225);
+    }
+
+    [Fact]
+    public void TruncatedOrProgressiveFilesAreRefused()
+    {
+        var jpg = TextureFactory.Noise(32, 4, Color.black, Color.white).EncodeToJPG();
+        Assert.False(JpegDecoder.TryDecode(jpg[..(jpg.Length / 2)], out _));
+        var progressive = (byte[])jpg.Clone();
+        var sof = progressive.AsSpan().IndexOf(new byte[] { 0xFF, 0xC0 });
+        progressive[sof + 1] = 0xC2;
+        Assert.False(JpegDecoder.TryDecode(progressive, out _));
+    }
+}

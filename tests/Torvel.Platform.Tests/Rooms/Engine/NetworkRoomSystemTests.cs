@@ -23,6 +23,10 @@ public sealed class Probe : Script, INetworkObserver, INetworkInstantiated
 
     protected override void Start() => Events.Add("start");
 
+    protected override void Update() => HitsSeenInUpdate = Hits.Count;
+
+    public int HitsSeenInUpdate { get; private set; }
+
     public void OnNetworkInstantiate(MessageInfo info) => Events.Add("instantiated by " + info.SenderActor);
 
     [Rpc]
@@ -174,11 +178,14 @@ public sealed class NetworkRoomSystemTests : IDisposable
         mine.View.RPC("TakeDamage", RpcTarget.All, 5, 1.5f);
         Assert.Equal([(5, 1.5f, 1)], mine.Hits);
 
+        // The module services the client at frame start, so the call is there for this frame's Update.
         theirs.View.RPC("TakeDamage", RpcTarget.Others, 7, 2f);
+        a.Host.Step();
+        Assert.Equal(2, mine.HitsSeenInUpdate);
+
         theirs.View.RPC("TakeDamage", RpcTarget.Others, "7", 2f);
         theirs.View.RPC("TakeDamage", RpcTarget.Others, 7);
         theirs.View.RPC("Secret", RpcTarget.Others);
-        StepUntil(() => mine.Hits.Count == 2, 30, "call from b");
         StepAll(5);
 
         Assert.Equal([(5, 1.5f, 1)], theirs.Hits);

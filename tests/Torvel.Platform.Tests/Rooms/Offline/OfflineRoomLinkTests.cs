@@ -17,6 +17,7 @@ public sealed class OfflineRoomLinkTests : SingleClientContract
 
         Assert.Equal(["connected"], rec.Notices);
         Assert.True(client.IsConnected);
+        Assert.True(client.IsMasterClient);
         Assert.Equal(0, client.RoundTripMs);
         Assert.False(client.Connect(RoomFixture.Version));
     }
@@ -40,18 +41,35 @@ public sealed class OfflineRoomLinkTests : SingleClientContract
         Assert.Empty(rec.RoomList);
     }
 
-    [Fact]
-    public void SwitchingOfflineOffDropsTheLocalRoom()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SwitchingOfflineOffOrDisconnectingEndsTheLocalSession(bool disconnect)
     {
         using var f = new OfflineFixture(0);
-        var (client, _) = f.NewClient();
+        var (client, rec) = f.NewClient();
         client.OfflineMode = true;
         client.CreateRoom(null, new RoomOptions(), LobbyRef.Default);
 
-        client.OfflineMode = false;
+        if (disconnect)
+        {
+            client.Disconnect();
+            Assert.Equal(["left", "disconnected"], rec.Notices.TakeLast(2));
+        }
+        else
+        {
+            client.OfflineMode = false;
+        }
 
+        Assert.False(client.OfflineMode);
         Assert.Equal(ClientState.Disconnected, client.State);
         Assert.Null(client.CurrentRoom);
         Assert.False(client.IsConnected);
+
+        // A new offline session starts clean.
+        client.OfflineMode = true;
+        Assert.Equal("connected", rec.Notices[^1]);
+        Assert.True(client.CreateRoom("again", new RoomOptions(), LobbyRef.Default));
+        Assert.True(client.InRoom);
     }
 }

@@ -1,0 +1,379 @@
+using System.Buffers.Binary;
+using System.Globalization;
+using Torvel.Client.Net.Backend;
+using Torvel.Core.Di;
+using Torvel.Core.SharedLogic;
+using Torvel.Core.Wire;
+using CoreCommand = Torvel.Core.SharedLogic.Command;
+
+namespace Torvel.Client.SaveSystem.FileSystemStorage;
+
+/// <summary>The logging the legacy storage writes through.</summary>
+public interface ILog
+{
+    void LogWarning(string message);
+
+    void LogError(string message);
+
+    void Log(string message);
+
+    void ServerLogError(string tag, string message);
+
+    void ServerLogInfo(string tag, string message);
+}
+
+/// <summary>The preference operations the legacy storage uses.</summary>
+public interface IPlayerPrefs
+{
+    void SetString(string key, string value);
+
+    string GetString(string key, string defaultValue);
+
+    void SetInt(string key, int value);
+
+    int GetInt(string key, int defaultValue);
+}
+
+/// <summary>The engine's log and the server log.</summary>
+public sealed class EngineLog : ILog
+{
+    public void LogWarning(string message) => Engine.Debug.LogWarning(message);
+
+    public void LogError(string message) => Engine.Debug.LogError(message);
+
+    public void Log(string message) => Engine.Debug.Log(message);
+
+    public void ServerLogError(string tag, string message) => ServerLog.LogError(tag, message);
+
+    public void ServerLogInfo(string tag, string message) => ServerLog.LogInfo(tag, message);
+}
+
+/// <summary>The engine's preference store.</summary>
+public sealed class EnginePlayerPrefs : IPlayerPrefs
+{
+    public void SetString(string key, string value) => Engine.Prefs.SetString(key, value);
+
+    public string GetString(string key, string defaultValue) => Engine.Prefs.GetString(key, defaultValue);
+
+    public void SetInt(string key, int value) => Engine.Prefs.SetInt(key, value);
+
+    public int GetInt(string key, int defaultValue) => Engine.Prefs.GetInt(key, defaultValue);
+}
+
+/// <summary>Why a legacy command log could not be read.</summary>
+public sealed class CommandLogException(CommandLogException.ExceptionType type, string message) : Exception(message)
+{
+    public enum ExceptionType
+    {
+        WrongCRC = 0,
+    }
+
+    public ExceptionType Type { get; } = type;
+}
+
+/// <summary>
+/// The file store of older installations: "commands.bin" (length, LZ4-or-plain batch, CRC records) and
+/// "saveRealtime.bin" checked against the "SaveCRC" preference. Only read now, by the one-time migration.
+/// </summary>
+public sealed class Storage : IStorage
+{
+    public const int MaxBytesPerRequest = 10240;
+    private const string Tag = "SaveSystem";
+
+    [Dependency] private ILog? _log = null;
+    [Dependency] private IPlayerPrefs? _prefs = null;
+
+    private readonly string _savePath;
+
+    public Storage(string savePath, Container? container = null)
+    {
+        (container ?? ContainerHolder.Container).BuildUp(this);
+        _savePath = savePath;
+    }
+
+    /// <summary>
+    /// Reads the whole log instead of stopping at <see cref="MaxBytesPerRequest"/>: the migration copies every
+    /// command whose effect the stored profile already holds.
+    /// </summary>
+    public bool ReadWholeLog { get; set; }
+
+    public string SavePath => _savePath + "/saveRealtime.bin";
+
+    public string SavePathBak => SavePath + ".bak";
+
+    public string JsonSavePath => _savePath + "/saveRealtime.json";
+
+    public string DiskLogPath => _savePath + "/commands.bin";
+
+    public bool InTransaction => false;
+
+    private ILog Log => _log ??= new EngineLog();
+
+    private IPlayerPrefs Prefs => _prefs ??= new EnginePlayerPrefs();
+
+    /// <summary>Registers the engine-backed log and preferences, then opens the store on the persistent folder.</summary>
+    public static Storage MakeDefaultStorage(string persistentDataPath, Container? container = null)
+    {
+        container ??= ContainerHolder.Container;
+        container.RegisterInstance<ILog>(new EngineLog());
+        container.RegisterInstance<IPlayerPrefs>(new EnginePlayerPrefs());
+        return new Storage(persistentDataPath, container);
+    }
+
+    public static void TryDeleteFile(string path)
+    {
+        if (File.Exists(path))
+        {
+            File.Delete(path);
+        }
+    }
+
+    public void RemoveCachedFiles()
+    {
+        TryDeleteFile(DiskLogPath);
+        TryDeleteFile(SavePath);
+        TryDeleteFile(SavePathBak);
+        TryDeleteFile(JsonSavePath);
+    }
+
+    public void BeginTransaction() => Log.Log("FileSystemStorage.Storage doesn't support transactions");
+
+    public void Commit() => Log.Log("FileSystemStorage.Storage doesn't support transactions");
+
+    public void Rollback() => Log.Log("FileSystemStorage.Storage doesn't support transactions");
+
+    public void AddCommand(Command cmd)
+    {
+        try
+        {
+            var batch = new CommandBatch
+            {
+                commandsList = [new CoreCommand { SerialNumber = cmd.SerialNumber, SerializedCommandData = cmd.SerializedCommandData, Timestamp = cmd.Timestamp }],
+                controlHash = cmd.Hash ?? 0,
+                SharedLogicCrc = cmd.SharedLogicCrc,
+                DefinitionsVersion = cmd.DefinitionsVersion,
+                IsEditor = false,
+            };
+            var payload = LZ4MessagePackSerializer.Serialize(batch);
+            var record = new byte[payload.Length + 8];
+            BinaryPrimitives.WriteInt32LittleEndian(record, payload.Length);
+            payload.CopyTo(record, 4);
+            BinaryPrimitives.WriteUInt32LittleEndian(record.AsSpan(4 + payload.Length), Crc32.Compute(Crc32.DefaultPolynomial, Crc32.DefaultSeed, payload));
+            using (var file = new FileStream(DiskLogPath, FileMode.Append, FileAccess.Write))
+            {
+                file.Write(record);
+                file.Flush();
+            }
+
+            Log.ServerLogInfo(Tag, string.Format(CultureInfo.InvariantCulture, "CommandProcessor: Added {0} bytes to log", record.Length));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.ServerLogError(Tag, string.Format(CultureInfo.InvariantCulture, "CommandProcessor: Can't append commands to binary log {0} exception: {1} {2}", DiskLogPath, e.Message, e.StackTrace));
+        }
+    }
+
+    public List<Command> GetCommands(int serialFrom, int serialTo) =>
+        ReadLog().Where(c => c.SerialNumber >= serialFrom && c.SerialNumber <= serialTo).ToList();
+
+    public bool IsHaveAnyCommands
+    {
+        get
+        {
+            try
+            {
+                return File.Exists(DiskLogPath) && new FileInfo(DiskLogPath).Length > 0;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.ServerLogError(Tag, "Can't get file size from " + DiskLogPath + " exception: " + e.Message + " " + e.StackTrace);
+                return false;
+            }
+        }
+    }
+
+    public int FirstCommandSerial => ReadLog() is { Count: > 0 } log ? log[0].SerialNumber : 0;
+
+    public int LastCommandSerial => ReadLog() is { Count: > 0 } log ? log[^1].SerialNumber : 0;
+
+    public int RemoveCommandsRange(int serialFrom, int serialTo)
+    {
+        if (serialFrom != FirstCommandSerial)
+        {
+            Log.LogError("FileSystemStorage.Storage doesn't support removing not from the first command");
+        }
+
+        if (File.Exists(DiskLogPath))
+        {
+            try
+            {
+                var bytes = File.ReadAllBytes(DiskLogPath);
+                var cut = -1;
+                foreach (var (record, end) in Records(bytes))
+                {
+                    if (record.commandsList is { Count: > 0 } commands && commands[0].SerialNumber == serialTo)
+                    {
+                        cut = end;
+                        break;
+                    }
+                }
+
+                if (cut >= 0)
+                {
+                    File.WriteAllBytes(DiskLogPath, bytes[cut..]);
+                }
+                else
+                {
+                    Log.LogError("Can't find command with serialTo = " + serialTo.ToString(CultureInfo.InvariantCulture));
+                }
+            }
+            catch (CommandLogException)
+            {
+                Corrupted();
+            }
+            catch (Exception e) when (e is IOException or EndOfStreamException or MessagePack.MessagePackSerializationException or ArgumentException)
+            {
+                Log.ServerLogError(Tag, "CommandProcessor: Can't restore serialized SL commands from disk. " + e.Message);
+            }
+        }
+
+        return serialTo - serialFrom;
+    }
+
+    public byte[]? UserProfile
+    {
+        get
+        {
+            if (!File.Exists(SavePath))
+            {
+                return null;
+            }
+
+            try
+            {
+                var bytes = File.ReadAllBytes(SavePath);
+                var crc = Crc32.Compute(Crc32.DefaultPolynomial, Crc32.DefaultSeed, bytes);
+                var stored = Prefs.GetInt("SaveCRC", 0);
+                if (stored != 0 && unchecked((uint)stored) != crc)
+                {
+                    Log.ServerLogError(Tag, "FileSystemStorage.Storage: file with UserProfile has wrong CRC, returning null!");
+                    RemoveCachedFiles();
+                    return null;
+                }
+
+                return bytes;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.ServerLogError(Tag, "FileSystemStorage.Storage: can't read UserProfile bytes from file, returning null");
+                RemoveCachedFiles();
+                return null;
+            }
+        }
+
+        set
+        {
+            var bytes = value ?? [];
+            try
+            {
+                if (File.Exists(SavePath))
+                {
+                    File.Copy(SavePath, SavePathBak, overwrite: true);
+                }
+
+                File.WriteAllBytes(SavePath, bytes);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.LogWarning("Error writing save: " + e.Message);
+            }
+
+            Prefs.SetInt("SaveCRC", unchecked((int)Crc32.Compute(Crc32.DefaultPolynomial, Crc32.DefaultSeed, bytes)));
+        }
+    }
+
+    public bool IsStorageEmpty => !File.Exists(SavePath);
+
+    public void SetString(string key, string val) => Prefs.SetString(key, val);
+
+    public string GetString(string key, string defaultValue) => Prefs.GetString(key, defaultValue);
+
+    public void Dispose()
+    {
+    }
+
+    private List<Command> ReadLog()
+    {
+        var result = new List<Command>();
+        if (!File.Exists(DiskLogPath))
+        {
+            return result;
+        }
+
+        try
+        {
+            foreach (var (batch, _) in Records(File.ReadAllBytes(DiskLogPath)))
+            {
+                var commands = batch.commandsList ?? [];
+                for (var i = 0; i < commands.Count; i++)
+                {
+                    result.Add(new Command
+                    {
+                        SerialNumber = commands[i].SerialNumber,
+                        SerializedCommandData = commands[i].SerializedCommandData,
+                        Timestamp = commands[i].Timestamp,
+                        SharedLogicCrc = batch.SharedLogicCrc,
+                        DefinitionsVersion = batch.DefinitionsVersion,
+                        Hash = i == commands.Count - 1 ? batch.controlHash : null,
+                    });
+                }
+            }
+        }
+        catch (CommandLogException)
+        {
+            Corrupted();
+        }
+        catch (Exception e) when (e is IOException or EndOfStreamException or MessagePack.MessagePackSerializationException or ArgumentException)
+        {
+            Log.ServerLogError(Tag, "CommandProcessor: Can't restore serialized SL commands from disk. " + e.Message);
+        }
+
+        return result;
+    }
+
+    private IEnumerable<(CommandBatch Batch, int End)> Records(byte[] bytes)
+    {
+        var position = 0;
+        while (position < bytes.Length && (ReadWholeLog || position < MaxBytesPerRequest))
+        {
+            if (position + 4 > bytes.Length)
+            {
+                throw new EndOfStreamException("Truncated record length at " + position.ToString(CultureInfo.InvariantCulture));
+            }
+
+            var length = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(position));
+            if (length < 0 || position + 8 + (long)length > bytes.Length)
+            {
+                throw new EndOfStreamException("Truncated record at " + position.ToString(CultureInfo.InvariantCulture));
+            }
+
+            var payload = bytes.AsMemory(position + 4, length);
+            var stored = BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(position + 4 + length));
+            var computed = Crc32.Compute(Crc32.DefaultPolynomial, Crc32.DefaultSeed, payload.Span);
+            if (stored != computed)
+            {
+                Log.ServerLogError(Tag, "Broken command in log, wrong CRC " + stored.ToString(CultureInfo.InvariantCulture) + " " + computed.ToString(CultureInfo.InvariantCulture));
+                throw new CommandLogException(CommandLogException.ExceptionType.WrongCRC, "Wrong CRC");
+            }
+
+            position += length + 8;
+            yield return (LZ4MessagePackSerializer.Deserialize<CommandBatch>(payload), position);
+        }
+    }
+
+    private void Corrupted()
+    {
+        RemoveCachedFiles();
+        Log.ServerLogError(Tag, "CommandProcessor: File commands.bin corrupted!Please restart the game.");
+    }
+}

@@ -1,0 +1,25 @@
+namespace Torvel.Core.Wire;
+
+// Command records of the chest modules, named after the library's chest module that the game's module derives from.
+// Element 0 of each array is reserved, the arguments follow in method order.
+
+/// <summary>Opens a chest by id.</summary>
+[WireRecord]
+public sealed class ChestModule_GiveChestById
+{
+    [WireKey(1)] public string? chestId;
+}
+
+/// <summary>Opens a chest picked by weight among the chests of a rarity.</summary>
+[WireRecord]
+public sealed class ChestModule_GiveChestByRarity
+{
+    [WireKey(1)] public int chestRarity;
+}
+
+/// <summary>Grants one chest reward row.</summary>
+[WireRecord]
+public sealed class ChestModule_GiveByRewardId
+{
+    [WireKey(1)] public string? rewardId;
+}
