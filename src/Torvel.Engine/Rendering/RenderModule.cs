@@ -60,6 +60,12 @@ public sealed class RenderModule : IWorldModule
 
     internal List<Camera> ScratchCameras { get; } = [];
 
+    internal event Action<Camera>? PreCull;
+
+    internal event Action<Camera>? PreRender;
+
+    internal event Action<Camera>? PostRender;
+
     /// <summary>The target pixel reads come from; null is the screen.</summary>
     public RenderTexture? ActiveTarget { get; set; }
 
@@ -239,7 +245,7 @@ public sealed class RenderModule : IWorldModule
             c.OnPreCull();
         }
 
-        Camera.RaisePreCull(cam);
+        PreCull?.Invoke(cam);
         _effects.Clear();
         cam.gameObject.GetComponents(_effectScratch);
         foreach (var e in _effectScratch)
@@ -264,7 +270,7 @@ public sealed class RenderModule : IWorldModule
             c.OnPreRender();
         }
 
-        Camera.RaisePreRender(cam);
+        PreRender?.Invoke(cam);
         var target = effectSource ?? finalTarget;
         var pass = Frame.AddCameraPass();
         pass.CameraName = cam.name;
@@ -396,7 +402,7 @@ public sealed class RenderModule : IWorldModule
             c.OnPostRender();
         }
 
-        Camera.RaisePostRender(cam);
+        PostRender?.Invoke(cam);
         if (effectSource is not null)
         {
             var src = effectSource;
