@@ -5,5 +5,14 @@ namespace Torvel.Benchmarks;
 public static class Program
 {
     // dotnet run -c Release --project bench/Torvel.Benchmarks -- --filter '*'
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        if (args is ["--cube-fps", ..])
+        {
+            Rendering.CubeFieldFrameRate.Run();
+            return;
+        }
+
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

@@ -28,6 +28,9 @@ public sealed class RaylibWindow : IDisposable
 
     public bool IsFocused => RL.IsWindowFocused();
 
+    /// <summary>Dots per inch of the window's monitor, from its scale (96 at 100 %).</summary>
+    public float Dpi => RL.GetWindowScaleDPI().X * 96f;
+
     /// <summary>Opens a window; vsync off lets benchmarks and scripted runs go as fast as they can.</summary>
     public static RaylibWindow Open(int width, int height, string title, bool vsync = true, bool resizable = true, Action<string>? log = null)
     {

@@ -10,7 +10,11 @@ public sealed record RecordedDraw(string Name, string Shader, string Material, i
 public sealed record RecordedPass(string Kind, string Camera, string Target, int TargetWidth, int TargetHeight, Rect Viewport, IReadOnlyList<RecordedDraw> Draws);
 
 /// <summary>One submitted frame, copied out of the reused render frame.</summary>
-public sealed record RecordedFrame(int Index, IReadOnlyList<RecordedPass> Passes, IReadOnlyList<UiCommand> Ui, string? ScreenshotPath);
+public sealed record RecordedFrame(int Index, IReadOnlyList<RecordedPass> Passes, IReadOnlyList<UiCommand> Ui, string? ScreenshotPath)
+{
+    /// <summary>The immediate-mode GUI list of the frame.</summary>
+    public IReadOnlyList<UiCommand> Immediate { get; init; } = [];
+}
 
 /// <summary>A backend that keeps a copy of every frame so tests can assert what would be drawn and where.</summary>
 public sealed class RecordingRenderBackend : IRenderBackend
@@ -64,7 +68,29 @@ public sealed class RecordingRenderBackend : IRenderBackend
 
     public Vector2 MeasureText(FontHandle font, string text, float size) => _inner.MeasureText(font, text, size);
 
-    public Color32[] ReadPixels(TextureHandle target, int x, int y, int width, int height) => _inner.ReadPixels(target, x, y, width, height);
+    /// <summary>What pixel reads return: target, x and y (bottom-left origin) to a colour; black when unset.</summary>
+    public Func<TextureHandle, int, int, Color32>? Pixels { get; set; }
+
+    /// <summary>Targets read so far, in order.</summary>
+    public List<TextureHandle> Reads { get; } = [];
+
+    public Color32[] ReadPixels(TextureHandle target, int x, int y, int width, int height)
+    {
+        Reads.Add(target);
+        var result = new Color32[width * height];
+        if (Pixels is { } source)
+        {
+            for (var row = 0; row < height; row++)
+            {
+                for (var col = 0; col < width; col++)
+                {
+                    result[(row * width) + col] = source(target, x + col, y + row);
+                }
+            }
+        }
+
+        return result;
+    }
 
     public void Submit(RenderFrame frame)
     {
@@ -83,6 +109,6 @@ public sealed class RecordingRenderBackend : IRenderBackend
             }
         }
 
-        Frames.Add(new RecordedFrame(frame.FrameIndex, passes, frame.Ui.Commands.ToArray(), frame.ScreenshotPath));
+        Frames.Add(new RecordedFrame(frame.FrameIndex, passes, frame.Ui.Commands.ToArray(), frame.ScreenshotPath) { Immediate = frame.Immediate.Commands.ToArray() });
     }
 }

@@ -37,6 +37,7 @@ public static class Program
         world.AddModule(new AudioModule(window.Audio));
         render.DefaultFont = window.Renderer.LoadFont(FontPath(), 40, FontCodepoints.LatinAndCyrillic());
         render.Screen.ResolutionRequested += (r, full) => window.SetSize(r.width, r.height, full);
+        render.Screen.SetDpi(window.Dpi);
 
         if (world.Scenes.Load(options.Scene) is null)
         {
@@ -47,8 +48,15 @@ public static class Program
         // Scripted runs step a fixed 1/60 s so their screenshots do not depend on the machine's speed.
         var frame = 0;
         var last = RaylibWindow.Time;
+        var focused = true;
         while (!window.CloseRequested && (options.Frames is not { } n || frame < n))
         {
+            if (window.IsFocused != focused && options.Frames is null)
+            {
+                focused = !focused;
+                world.SetFocused(focused);
+            }
+
             var now = RaylibWindow.Time;
             var dt = options.Frames is null ? (float)(now - last) : 1f / 60f;
             last = now;
@@ -73,6 +81,8 @@ public static class Program
             }
         }
 
+        // Quit callbacks run (and preferences are saved) before the window goes away.
+        world.Quit();
         if (options.Screenshot is { } path && !File.Exists(path))
         {
             Console.Error.WriteLine($"No screenshot was written to {path}.");

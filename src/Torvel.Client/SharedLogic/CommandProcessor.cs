@@ -61,6 +61,9 @@ public sealed class CommandProcessor
 
     public bool IsInitialized => _sharedLogic is not null;
 
+    /// <summary>True once its scene object is gone; callers resolve the processor again.</summary>
+    public bool IsDestroyed { get; private set; }
+
     /// <summary>False while a battle runs; setting it back to true runs a pump pass at once.</summary>
     public bool SyncAllowed
     {
@@ -96,6 +99,11 @@ public sealed class CommandProcessor
     /// <summary>Runs a command record through the one live processor.</summary>
     public static TResult Process<TResult, TCommand>(TCommand command)
     {
+        if (s_instance is null || s_instance.IsDestroyed)
+        {
+            s_instance = ContainerHolder.Container.Resolve<CommandProcessor>();
+        }
+
         var processor = s_instance ?? throw new InvalidOperationException("CommandProcessor: no processor exists");
         var container = new CommandContainer
         {
@@ -158,6 +166,7 @@ public sealed class CommandProcessor
             _subscribed = false;
         }
 
+        IsDestroyed = true;
         if (s_instance == this)
         {
             s_instance = null;
@@ -275,6 +284,10 @@ public sealed class CommandProcessor
     public void WipeCommandsLogAndRequestsInQueue()
     {
         ServerLog.LogInfo(Tag, "CommandProcessor: WipeCommandsLogAndRequestsInQueue()");
+
+        // Profile start-up wipes before the shared logic exists, so before this processor was filled.
+        _storage ??= _container.IsRegistred<IStorage>() ? _container.Resolve<IStorage>() : null;
+        _requestQueue ??= _container.IsRegistred<RequestQueue>() ? _container.Resolve<RequestQueue>() : null;
         if (_storage is not null)
         {
             _storage.RemoveCommandsRange(_storage.FirstCommandSerial, _storage.LastCommandSerial);

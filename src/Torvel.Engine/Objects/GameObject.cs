@@ -40,7 +40,7 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>The object's transform.</summary>
-    public Transform transform { get; }
+    public Transform transform { get; private set; }
 
     /// <summary>This object itself (so code written against components reads the same).</summary>
     public GameObject gameObject => this;
@@ -140,6 +140,11 @@ public sealed class GameObject : EngineObject
     private void Attach(Component c)
     {
         World.AssertOwnerThread();
+        if (c is Transform replacement)
+        {
+            ReplaceTransform(replacement);
+            return;
+        }
         if (IsDestroyed)
             throw new InvalidOperationException($"Cannot add {c.GetType().Name} to destroyed object '{name}'.");
         c.Attach(this);
@@ -147,6 +152,21 @@ public sealed class GameObject : EngineObject
         World.Objects.RegisterComponent(c);
         if (ActiveInHierarchyCached)
             World.Lifecycle.Activate(c);
+    }
+
+    // A transform subtype (the widgets' rect transform) takes the place of the plain one: same pose, parent and children.
+    internal void ReplaceTransform(Transform replacement)
+    {
+        var old = transform;
+        if (old.GetType() == replacement.GetType())
+            throw new InvalidOperationException($"'{name}' already has a {old.GetType().Name}.");
+        replacement.Attach(this);
+        replacement.TakeOver(old);
+        ComponentList[0] = replacement;
+        transform = replacement;
+        World.Objects.UnregisterComponent(old);
+        old.MarkDestroyed();
+        World.Objects.RegisterComponent(replacement);
     }
 
     internal void AttachWithoutCallbacks(Component c)

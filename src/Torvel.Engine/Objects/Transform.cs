@@ -307,6 +307,31 @@ public class Transform : Component
         _parent = null;
     }
 
+    internal void TakeOver(Transform old)
+    {
+        _localPosition = old._localPosition;
+        _localRotation = old._localRotation;
+        _localScale = old._localScale;
+        _parent = old._parent;
+        if (_parent is not null)
+            _parent.ChildList[_parent.ChildList.IndexOf(old)] = this;
+        ChildList.AddRange(old.ChildList);
+        foreach (var child in ChildList)
+            child._parent = this;
+        old.ChildList.Clear();
+        old._parent = null;
+        MarkDirtyForced();
+    }
+
+    // The moved children may hold clean caches computed through the old transform.
+    private void MarkDirtyForced()
+    {
+        _dirty = true;
+        _inverseDirty = true;
+        foreach (var c in ChildList)
+            c.MarkDirtyForced();
+    }
+
     internal void CopyPose(Transform from)
     {
         _localPosition = from._localPosition;

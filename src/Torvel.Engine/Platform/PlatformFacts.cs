@@ -60,6 +60,22 @@ public enum SystemLanguage
     Unknown,
 }
 
+/// <summary>The graphics interface in use.</summary>
+public enum GraphicsDeviceType
+{
+    /// <summary>Desktop OpenGL (the desktop backend).</summary>
+    OpenGLCore,
+
+    /// <summary>OpenGL ES 3.</summary>
+    OpenGLES3,
+
+    /// <summary>Vulkan.</summary>
+    Vulkan,
+
+    /// <summary>No graphics device (headless).</summary>
+    Null,
+}
+
 /// <summary>Network reachability as the platform reports it.</summary>
 public enum NetworkReachability
 {
@@ -132,6 +148,9 @@ public sealed class PlatformFacts
     /// <summary>Logical processors.</summary>
     public int processorCount { get; set; } = Environment.ProcessorCount;
 
+    /// <summary>Processor frequency in MHz.</summary>
+    public int processorFrequency { get; set; } = 2400;
+
     /// <summary>System memory in MB.</summary>
     public int systemMemorySize { get; set; } = 8192;
 
@@ -143,6 +162,12 @@ public sealed class PlatformFacts
 
     /// <summary>Shader level.</summary>
     public int graphicsShaderLevel { get; set; } = 35;
+
+    /// <summary>The graphics interface in use.</summary>
+    public GraphicsDeviceType graphicsDeviceType { get; set; } = GraphicsDeviceType.OpenGLCore;
+
+    /// <summary>Graphics tier index of the device (0 is the lowest).</summary>
+    public int graphicsTier { get; set; } = 2;
 
     /// <summary>The Android SDK level the game reads (the desktop reports a level of at least 20).</summary>
     public int androidSdkLevel { get; set; } = 21;
@@ -323,6 +348,9 @@ public static class SystemInfo
     /// <summary>Logical processors.</summary>
     public static int processorCount => Facts.processorCount;
 
+    /// <summary>Processor frequency in MHz.</summary>
+    public static int processorFrequency => Facts.processorFrequency;
+
     /// <summary>System memory in MB.</summary>
     public static int systemMemorySize => Facts.systemMemorySize;
 
@@ -334,4 +362,13 @@ public static class SystemInfo
 
     /// <summary>Shader level.</summary>
     public static int graphicsShaderLevel => Facts.graphicsShaderLevel;
+
+    /// <summary>The graphics interface in use.</summary>
+    public static GraphicsDeviceType graphicsDeviceType => Facts.graphicsDeviceType;
+
+    /// <summary>Graphics tier index (0 is the lowest).</summary>
+    public static int graphicsTier => Facts.graphicsTier;
+
+    /// <summary>The Android SDK level the game reads (at least 20 on the desktop).</summary>
+    public static int androidSdkLevel => Facts.androidSdkLevel;
 }

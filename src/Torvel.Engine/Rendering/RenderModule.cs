@@ -60,6 +60,15 @@ public sealed class RenderModule : IWorldModule
 
     internal List<Camera> ScratchCameras { get; } = [];
 
+    internal event Action<Camera>? PreCull;
+
+    internal event Action<Camera>? PreRender;
+
+    internal event Action<Camera>? PostRender;
+
+    /// <summary>The target pixel reads come from; null is the screen.</summary>
+    public RenderTexture? ActiveTarget { get; set; }
+
     /// <summary>Font used when text names none; set by the composition root once the backend loaded one.</summary>
     public FontHandle DefaultFont { get; set; }
 
@@ -143,6 +152,7 @@ public sealed class RenderModule : IWorldModule
         var frame = Frame;
         frame.Reset();
         frame.FrameIndex = FrameCount++;
+        Resources.Frame = frame.FrameIndex;
         frame.ScreenWidth = w;
         frame.ScreenHeight = h;
         _building = true;
@@ -236,7 +246,7 @@ public sealed class RenderModule : IWorldModule
             c.OnPreCull();
         }
 
-        Camera.RaisePreCull(cam);
+        PreCull?.Invoke(cam);
         _effects.Clear();
         cam.gameObject.GetComponents(_effectScratch);
         foreach (var e in _effectScratch)
@@ -261,7 +271,7 @@ public sealed class RenderModule : IWorldModule
             c.OnPreRender();
         }
 
-        Camera.RaisePreRender(cam);
+        PreRender?.Invoke(cam);
         var target = effectSource ?? finalTarget;
         var pass = Frame.AddCameraPass();
         pass.CameraName = cam.name;
@@ -393,7 +403,7 @@ public sealed class RenderModule : IWorldModule
             c.OnPostRender();
         }
 
-        Camera.RaisePostRender(cam);
+        PostRender?.Invoke(cam);
         if (effectSource is not null)
         {
             var src = effectSource;

@@ -54,6 +54,13 @@ public sealed class RenderTexture : Texture
     /// <summary>Set by the pool while the target is handed out.</summary>
     internal bool IsTemporary { get; set; }
 
+    /// <summary>The target <see cref="Texture2D.ReadPixels"/> reads from; null reads the screen.</summary>
+    public static RenderTexture? active
+    {
+        get => RenderModule.Of(World.Current).ActiveTarget;
+        set => RenderModule.Of(World.Current).ActiveTarget = value;
+    }
+
     /// <summary>A pooled target of the current world; one of an unchanged size is reused without allocating.</summary>
     public static RenderTexture GetTemporary(int width, int height, int depthBuffer = 0, RenderTextureFormat format = RenderTextureFormat.Argb32) =>
         RenderModule.Of(World.Current).Pool.GetTemporary(width, height, depthBuffer, format);

@@ -148,6 +148,42 @@ public sealed class Texture2D : Texture
         Apply();
     }
 
+    /// <summary>Copies pixels of <see cref="RenderTexture.active"/> (or the screen) into this texture; rects have a bottom-left origin.</summary>
+    /// <remarks>It reads what the backend holds now, that is the last submitted frame. Call <see cref="Apply"/> to upload the result.</remarks>
+    public void ReadPixels(Rect source, int destX, int destY, bool recalculateMipMaps = true)
+    {
+        var module = RenderModule.Of(World.Current);
+        var w = (int)source.width;
+        var h = (int)source.height;
+        if (w <= 0 || h <= 0)
+        {
+            return;
+        }
+
+        var target = module.ActiveTarget;
+        var handle = target is null ? default : module.Resources.TextureOf(target);
+        var read = module.Backend.ReadPixels(handle, (int)source.x, (int)source.y, w, h);
+        for (var y = 0; y < h; y++)
+        {
+            var ty = destY + y;
+            if ((uint)ty >= (uint)height)
+            {
+                continue;
+            }
+
+            for (var x = 0; x < w; x++)
+            {
+                var tx = destX + x;
+                if ((uint)tx < (uint)width)
+                {
+                    _pixels[(ty * width) + tx] = read[(y * w) + x];
+                }
+            }
+        }
+
+        IsDirty = true;
+    }
+
     public byte[] EncodeToPNG() => PngCodec.Encode(width, height, _pixels);
 
     public byte[] EncodeToJPG(int quality = 75) => JpegEncoder.Encode(width, height, _pixels, quality);

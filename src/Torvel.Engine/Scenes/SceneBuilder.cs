@@ -15,7 +15,10 @@ public sealed class SceneBuilder
     public ObjectBuilder Instance(string templateName)
     {
         var template = World.Templates.Get(templateName) ?? throw new InvalidOperationException($"Unknown template '{templateName}'.");
-        return new ObjectBuilder(EngineObject.Instantiate(template));
+        var instance = EngineObject.Instantiate(template);
+        // A template placed in a scene keeps the template's name; only run-time copies read "(Clone)".
+        instance.name = template.name;
+        return new ObjectBuilder(instance);
     }
 }
 

@@ -256,4 +256,45 @@ public sealed class MathGoldenTests
         g.mode = GradientMode.Fixed;
         Assert.Equal(1f, g.Evaluate(0.25f).r);
     }
+
+    private sealed class WideTransform : Transform
+    {
+        public float Width;
+
+        public WideTransform()
+            : base(World.Current)
+        {
+        }
+    }
+
+    [Fact]
+    public void ATransformSubtypeTakesThePlaceOfThePlainOne()
+    {
+        using var host = TestHost.Create();
+        var parent = new GameObject("P");
+        var go = new GameObject("W");
+        go.transform.SetParent(parent.transform);
+        go.transform.localPosition = new Vector3(1, 2, 3);
+        var child = new GameObject("C");
+        child.transform.SetParent(go.transform, false);
+        child.transform.localPosition = Vector3.UnitX;
+        var old = go.transform;
+
+        var wide = go.AddComponent<WideTransform>();
+        Assert.Same(wide, go.transform);
+        Assert.Same(wide, go.GetComponent<Transform>());
+        Assert.True(old == null);
+        Assert.Same(parent.transform, wide.parent);
+        Assert.Same(wide, parent.transform.GetChild(0));
+        Assert.Same(wide, child.transform.parent);
+        Assert.Equal(new Vector3(2, 2, 3), child.transform.position);
+        Assert.Throws<InvalidOperationException>(() => go.AddComponent<WideTransform>());
+
+        wide.Width = 5f;
+        var copy = EngineObject.Instantiate(go);
+        var copied = Assert.IsType<WideTransform>(copy.transform);
+        Assert.Equal(5f, copied.Width);
+        Assert.Equal(new Vector3(1, 2, 3), copied.localPosition);
+        Assert.Same(copied, copy.transform.GetChild(0).parent);
+    }
 }

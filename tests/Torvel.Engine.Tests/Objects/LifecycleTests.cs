@@ -169,7 +169,7 @@ public sealed class LifecycleTests
         SceneManager.LoadScene("Battle");
         Tracer.Mark("load asked");
         Frame(host);
-        Tracer.Mark($"level time {before:F2} -> {Time.timeSinceLevelLoad:F2}; active={SceneManager.GetActiveScene().name}; keeper null={keeper == null}");
+        Tracer.Mark(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"level time {before:F2} -> {Time.timeSinceLevelLoad:F2}; active={SceneManager.GetActiveScene().name}; keeper null={keeper == null}"));
         SceneManager.LoadScene("Hud", LoadSceneMode.Additive);
         Frame(host);
         Tracer.Mark($"scenes={SceneManager.sceneCount}; active={SceneManager.GetActiveScene().name}");

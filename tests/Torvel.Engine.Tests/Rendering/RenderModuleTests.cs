@@ -179,3 +179,48 @@ public sealed class RenderModuleTests
         }
     }
 }
+
+public sealed class ReadPixelsTests
+{
+    [Fact]
+    public void ReadPixelsCopiesFromTheActiveTargetIntoTheDestinationOffset()
+    {
+        using var h = new RenderHost();
+        h.Backend.Pixels = (target, x, y) => new Color32((byte)x, (byte)y, (byte)target.Id, 255);
+        var tex = new Texture2D(4, 4);
+        tex.ReadPixels(new Rect(10, 20, 2, 2), 1, 2);
+        Assert.Equal(new Color32(10, 20, 0, 255), tex.GetPixel(1, 2));
+        Assert.Equal(new Color32(11, 21, 0, 255), tex.GetPixel(2, 3));
+        Assert.Equal(default, tex.GetPixel(0, 0));
+        Assert.True(tex.IsDirty);
+
+        var rt = new RenderTexture(8, 8, 0) { name = "Probe" };
+        RenderTexture.active = rt;
+        tex.ReadPixels(new Rect(0, 0, 8, 8), 0, 0);
+        Assert.True(h.Backend.Reads[^1].IsValid);
+        Assert.Equal(h.Backend.Reads[^1].Id, tex.GetPixel(3, 3).b);
+        RenderTexture.active = null;
+    }
+}
+
+public sealed class RenderResourcesTests
+{
+    [Fact]
+    public void MeshesNothingDrewForAWhileAreDroppedAndUploadAgainWhenSeen()
+    {
+        using var h = new RenderHost();
+        RenderHost.Camera(position: new Vector3(0, 0, -10));
+        var go = RenderHost.Cube("Transient", Vector3.Zero);
+        h.Step();
+        Assert.Equal(1, h.Module.Resources.MeshCount);
+
+        go.SetActive(false);
+        h.Step(RenderResources.IdleFramesBeforeDrop + 31);
+        Assert.Equal(0, h.Module.Resources.MeshCount);
+
+        go.SetActive(true);
+        h.Step();
+        Assert.Equal(1, h.Module.Resources.MeshCount);
+        Assert.Equal(2, h.Backend.MeshUploads);
+    }
+}

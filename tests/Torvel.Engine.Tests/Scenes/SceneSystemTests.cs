@@ -136,4 +136,20 @@ public sealed class SceneSystemTests
         Assert.Single(EngineObject.FindObjectsOfType<MusicPlayer>());
         Assert.Equal(SceneSystem.PersistentSceneName, first.gameObject.scene!.name);
     }
+
+    [Fact]
+    public void TemplatesPlacedInASceneWakeWithTheSceneAndKeepTheirName()
+    {
+        using var host = TestHost.Create(o => o.Scenes.Add(new DelegateSceneDefinition("Map01", s =>
+        {
+            s.World.Templates.Register("SpawnPoint", t => t.Root.Add<Tracer>());
+            s.Instance("SpawnPoint").At(40, 80, 0);
+            Tracer.Mark("built");
+        })));
+        host.LoadScene("Map01");
+        var spawn = GameObject.Find("SpawnPoint")!;
+        Assert.Equal(new Vector3(40, 80, 0), spawn.transform.position);
+        Assert.Equal("Map01", spawn.scene!.name);
+        Assert.Equal(["built", "SpawnPoint.Awake", "SpawnPoint.OnEnable"], Tracer.Trace.Take(3));
+    }
 }

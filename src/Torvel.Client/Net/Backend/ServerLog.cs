@@ -1,3 +1,14 @@
+using System.Collections;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Torvel.Client.App.Config;
+using Torvel.Client.App.Di;
+using Torvel.Client.Util;
+using Torvel.Core.Di;
+using Torvel.Engine;
+
 namespace Torvel.Client.Net.Backend;
 
 /// <summary>Levels of the remote log.</summary>
@@ -9,15 +20,139 @@ public enum ServerLogLevel
     Exception = 3,
 }
 
-/// <summary>The remote log: any part of the client writes tagged lines at one of four levels.</summary>
-public partial class ServerLog
+/// <summary>Platforms as the log server counts them.</summary>
+public enum LogPlatform
 {
+    Android = 0,
+    iOS = 1,
+    Editor = 2,
+    Standalone = 3,
+    Other = 4,
+}
+
+/// <summary>One line of the remote log.</summary>
+public sealed class LogMessage
+{
+    [JsonConverter(typeof(MicrosoftDateConverter))]
+    public DateTime Time { get; set; }
+
+    public string? Message { get; set; }
+
+    public string? Tag { get; set; }
+
+    public ServerLogLevel Type { get; set; }
+
+    public Guid PlayerId { get; set; }
+
+    public string? PlayerIdString { get; set; }
+
+    public string? Game { get; set; }
+
+    public string? BuildVersion { get; set; }
+
+    public LogPlatform Platform { get; set; }
+}
+
+/// <summary>A batch of log lines.</summary>
+public sealed class LogMessagesGroup
+{
+    public List<LogMessage> Messages { get; set; } = [];
+}
+
+/// <summary>Engine errors collected for the error counter.</summary>
+public sealed class LogErrorsPack
+{
+    public string? Game { get; set; }
+
+    public List<string> Errors { get; set; } = [];
+}
+
+/// <summary>Date-times as the log server reads them: "\/Date(milliseconds since 1970)\/".</summary>
+public sealed class MicrosoftDateConverter : JsonConverter<DateTime>
+{
+    private static readonly DateTime s_epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    public override DateTime Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        var text = reader.GetString() ?? throw new JsonException("Date expected");
+        var start = text.IndexOf('(', StringComparison.Ordinal) + 1;
+        var end = text.IndexOfAny(['+', '-', ')'], start + 1);
+        if (start <= 0 || end < 0 || !long.TryParse(text.AsSpan(start, end - start), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var ms))
+        {
+            throw new JsonException("Bad date: " + text);
+        }
+
+        return s_epoch.AddMilliseconds(ms);
+    }
+
+    public override void Write(Utf8JsonWriter writer, DateTime value, JsonSerializerOptions options)
+    {
+        var ms = (long)Math.Floor((value.ToUniversalTime() - s_epoch).TotalMilliseconds);
+
+        // Written raw so the slashes keep their backslashes, as the server expects.
+        writer.WriteRawValue("\"\\/Date(" + ms.ToString(CultureInfo.InvariantCulture) + ")\\/\"", skipInputValidation: true);
+    }
+}
+
+/// <summary>
+/// The remote log: tagged lines at four levels, kept in memory, saved to "/serverLog.bin" when the application
+/// loses focus, pauses or quits, and uploaded in batches; a batch that could not be sent survives into the next run.
+/// </summary>
+public sealed class ServerLog : Script
+{
+    public const float MaxSyncDelay = 2;
+    public const int MaxResendAttemps = 15;
+    public const int MaxRestoreBytes = 1_048_576;
+    private const string MessageNumberKey = "ServerLogMessageNumber";
+
+    private static readonly JsonSerializerOptions s_json = new() { PropertyNamingPolicy = null };
+    private static readonly PerWorld<ServerLog> s_instance = new();
+
+    [Dependency] private ITimeProvider? _sharedTime = null;
+    [Dependency] private Config? _config = null;
+    [Dependency] private IPlayerIdProvider? _requestQueue = null;
+
+    private readonly LogMessagesGroup _messages = new();
+    // Never moved: uploads are spaced by the one-second loop, as on the backend's other clients.
+    private readonly float _lastSyncTimestamp = 0;
+    private int _resendAttemp;
+    private byte[] _serializedMessagesBytes = [];
+    private int _messagesToSendCount;
+    private Torvel.Engine.WebRequest? _request;
+
+    /// <summary>The game's name on every line; start-up sets it.</summary>
+    public static string GameName { get; set; } = "Undefined";
+
+    /// <summary>The container the dependencies come from; set by whoever creates the object.</summary>
+    public Container? Container { get; set; }
+
     /// <summary>
-    /// Where lines go; the uploading client installs itself here when it starts. Until then lines only
-    /// reach the process log.
+    /// Where the static operations deliver lines. By default: the instance of the current world, found or
+    /// created through the application container; only the process log without a world.
     /// </summary>
-    public static Action<ServerLogLevel, string, string> Writer { get; set; } = static (_, tag, text) =>
-        Torvel.Core.SharedLogic.LogManager.GetLogger("ServerLog").Info("ServerLog: " + tag + " " + text);
+    public static Action<ServerLogLevel, string, string> Writer { get; set; } = DefaultWriter;
+
+    public string ServerLogPath => Application.persistentDataPath + "/serverLog.bin";
+
+    public float TimeSinceLastSync => Time.realtimeSinceStartup - _lastSyncTimestamp;
+
+    public bool IsTimeToSync => TimeSinceLastSync > MaxSyncDelay;
+
+    public int MessageNumber
+    {
+        get => Engine.Prefs.GetInt(MessageNumberKey, 0);
+        set => Engine.Prefs.SetInt(MessageNumberKey, value);
+    }
+
+    /// <summary>The desktop players count as standalone, the development editor as the editor.</summary>
+    public static LogPlatform Platform => Application.isEditor ? LogPlatform.Editor : Application.platform switch
+    {
+        RuntimePlatform.OSXPlayer or RuntimePlatform.WindowsPlayer or RuntimePlatform.LinuxPlayer => LogPlatform.Standalone,
+        _ => LogPlatform.Other,
+    };
+
+    /// <summary>Lines waiting for upload.</summary>
+    public IReadOnlyList<LogMessage> Queued => _messages.Messages;
 
     public static void LogInfo(string tag, string text) => Writer(ServerLogLevel.Log, tag, text);
 
@@ -26,4 +161,283 @@ public partial class ServerLog
     public static void LogError(string tag, string text) => Writer(ServerLogLevel.Error, tag, text);
 
     public static void LogException(string tag, string text) => Writer(ServerLogLevel.Exception, tag, text);
+
+    public static void Log(ServerLogLevel level, string tag, string text) => Writer(level, tag, text);
+
+    /// <summary>Adds one line; dropped while the log server is off or a collaborator is missing.</summary>
+    public void LogMessage(ServerLogLevel level, string tag, string text)
+    {
+        if (_requestQueue is null || _sharedTime is null || _config is null || !_config.LogServerEnabled)
+        {
+            return;
+        }
+
+        if (GameName == "Undefined")
+        {
+            Debug.Log("Please set ServerLogClient.GameName to appropriate value");
+        }
+
+        var number = MessageNumber + 1;
+        MessageNumber = number;
+        var playerId = _requestQueue.PlayerId;
+        _messages.Messages.Add(new LogMessage
+        {
+            Time = _sharedTime.Now,
+            Message = number.ToString(CultureInfo.InvariantCulture) + " " + text,
+            Tag = tag,
+            Type = level,
+            PlayerId = playerId,
+            PlayerIdString = playerId.ToString(),
+            Game = GameName,
+            BuildVersion = Application.version,
+            Platform = Platform,
+        });
+        Debug.Log(string.Format(CultureInfo.InvariantCulture, "ServerLog: {0} {1}", tag, text));
+    }
+
+    /// <summary>Writes every queued line to "/serverLog.bin" and gives the bytes written.</summary>
+    public byte[] SaveLogs()
+    {
+        var bytes = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(_messages, s_json));
+        try
+        {
+            File.WriteAllBytes(ServerLogPath, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+
+        return bytes;
+    }
+
+    protected override void Awake()
+    {
+        (Container ?? ContainerHolder.Container).BuildUp(this);
+        if (_config is null)
+        {
+            Debug.Log("Config is null! ServerLogClient will not work");
+            return;
+        }
+
+        if (!_config.LogServerEnabled)
+        {
+            return;
+        }
+
+        if (_sharedTime is null)
+        {
+            Debug.Log("ITimeProvider is null! ServerLogClient will not work. You can register it in container: container.RegisterCustom<ITimeProvider>(() => container.Resolve<SharedTime>());");
+        }
+
+        if (_requestQueue is null)
+        {
+            Debug.Log("IPlayerIdProvider is null!  ServerLogClient will not work. You can register it in container: container.RegisterCustom<IPlayerIdProvider>(() => container.Resolve<RequestQueue>());");
+        }
+    }
+
+    protected override IEnumerator? StartAsRoutine() => Upload();
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused)
+        {
+            SaveLogs();
+        }
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            SaveLogs();
+        }
+    }
+
+    protected override void OnApplicationQuit() => SaveLogs();
+
+    private static void DefaultWriter(ServerLogLevel level, string tag, string text)
+    {
+        var world = World.CurrentOrNull;
+        if (world is null)
+        {
+            Torvel.Core.SharedLogic.LogManager.GetLogger("ServerLog").Info("ServerLog: " + tag + " " + text);
+            return;
+        }
+
+        FindInstance()?.LogMessage(level, tag, text);
+    }
+
+    private static ServerLog? FindInstance()
+    {
+        if (s_instance.Value)
+        {
+            return s_instance.Value;
+        }
+
+        var container = ContainerHolder.Container;
+        var found = container.IsRegistred<ServerLog>() ? container.Resolve<ServerLog>() : null;
+        if (!found)
+        {
+            container.RegisterEngineSingleton<ServerLog>();
+            found = container.Resolve<ServerLog>();
+            if (container.IsRegistred<Config>() && container.Resolve<Config>() is { LogCollectEngineErrors: true })
+            {
+                container.RegisterEngineSingleton<ServerLogEngineErrorsHandler>();
+                container.Resolve<ServerLogEngineErrorsHandler>();
+            }
+        }
+
+        s_instance.Value = found;
+        return found;
+    }
+
+    private IEnumerator Upload()
+    {
+        if (_sharedTime is null || _config is null || _requestQueue is null)
+        {
+            yield break;
+        }
+
+        Restore();
+        if (!_config.LogServerEnabled)
+        {
+            enabled = false;
+            yield break;
+        }
+
+        var second = new WaitForSecondsRealtime(1);
+        while (true)
+        {
+            yield return second;
+            if (_request is null)
+            {
+                if (Time.realtimeSinceStartup - _lastSyncTimestamp > MaxSyncDelay && _messages.Messages.Count > 0)
+                {
+                    _messagesToSendCount = _messages.Messages.Count;
+                    _serializedMessagesBytes = SaveLogs();
+                    _resendAttemp = 0;
+                    Send();
+                }
+            }
+            else if (_request.isDone && _request.result == WebRequestResult.ConnectionError)
+            {
+                if (_resendAttemp < MaxResendAttemps)
+                {
+                    _resendAttemp++;
+                    yield return new WaitForSecondsRealtime(_resendAttemp);
+                    Send();
+                }
+                else
+                {
+                    Debug.LogError("Unable to send log to server " + _config.LogServer);
+                    _request = null;
+                    _resendAttemp = 0;
+                }
+            }
+            else if (_request.isDone)
+            {
+                // Any HTTP status counts as delivered: only a connection failure keeps the batch.
+                if (_messages.Messages.Count > 0)
+                {
+                    _messages.Messages.RemoveRange(0, Math.Min(_messagesToSendCount, _messages.Messages.Count));
+                }
+
+                try
+                {
+                    File.Delete(ServerLogPath);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                }
+
+                _request = null;
+            }
+        }
+    }
+
+    private void Send() => _request = Torvel.Engine.WebRequest.Post(_config!.LogServer + "WriteLog.ashx", _serializedMessagesBytes, "application/json").SendWebRequest();
+
+    private void Restore()
+    {
+        try
+        {
+            if (!File.Exists(ServerLogPath))
+            {
+                return;
+            }
+
+            if (new FileInfo(ServerLogPath).Length > MaxRestoreBytes)
+            {
+                Debug.Log("Server log is too big. Destroying server log");
+                File.Delete(ServerLogPath);
+                return;
+            }
+
+            var restored = JsonSerializer.Deserialize<LogMessagesGroup>(File.ReadAllBytes(ServerLogPath), s_json);
+            if (restored?.Messages is { } lines)
+            {
+                _messages.Messages.InsertRange(0, lines);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+        }
+    }
+}
+
+/// <summary>Forwards the engine's error messages to the log server's error counter once a second.</summary>
+public sealed class ServerLogEngineErrorsHandler : Script
+{
+    private static readonly JsonSerializerOptions s_json = new() { PropertyNamingPolicy = null };
+
+    [Dependency] private Config? _config = null;
+
+    private readonly LogErrorsPack _logMessagesGroup = new();
+    private bool _subscribed;
+
+    public Container? Container { get; set; }
+
+    public IReadOnlyList<string> Collected => _logMessagesGroup.Errors;
+
+    protected override IEnumerator? StartAsRoutine() => Run();
+
+    protected override void OnDestroy()
+    {
+        if (_subscribed)
+        {
+            World.Log.MessageReceived -= OnLogMessage;
+        }
+    }
+
+    private void OnLogMessage(LogEntry entry)
+    {
+        if (entry.Type is LogType.Error or LogType.Exception)
+        {
+            _logMessagesGroup.Errors.Add(entry.Message);
+        }
+    }
+
+    private IEnumerator Run()
+    {
+        (Container ?? ContainerHolder.Container).BuildUp(this);
+        World.Log.MessageReceived += OnLogMessage;
+        _subscribed = true;
+        _logMessagesGroup.Game = ServerLog.GameName;
+        if (Application.isEditor)
+        {
+            yield break;
+        }
+
+        var second = new WaitForSeconds(1);
+        while (true)
+        {
+            yield return second;
+            if (_logMessagesGroup.Errors.Count > 0 && _config is not null)
+            {
+                var bytes = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(_logMessagesGroup, s_json));
+                _logMessagesGroup.Errors.Clear();
+                Torvel.Engine.WebRequest.Post(_config.LogServer + "CountLogError.ashx", bytes, "application/json").SendWebRequest();
+            }
+        }
+    }
 }

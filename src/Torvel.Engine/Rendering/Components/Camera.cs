@@ -173,18 +173,27 @@ public sealed class Camera : Behaviour
 
     public static int allCamerasCount => allCameras.Length;
 
-    /// <summary>Raised for every camera before culling, before drawing and after drawing.</summary>
-    public static event Action<Camera>? onPreCull;
+    /// <summary>Raised for every camera of the current world before culling.</summary>
+    /// <remarks>Handlers belong to the world that was current when they subscribed, so clients sharing a process do not hear each other.</remarks>
+    public static event Action<Camera>? onPreCull
+    {
+        add => RenderModule.Of(World.Current).PreCull += value;
+        remove => RenderModule.Of(World.Current).PreCull -= value;
+    }
 
-    public static event Action<Camera>? onPreRender;
+    /// <summary>Raised for every camera of the current world before it draws.</summary>
+    public static event Action<Camera>? onPreRender
+    {
+        add => RenderModule.Of(World.Current).PreRender += value;
+        remove => RenderModule.Of(World.Current).PreRender -= value;
+    }
 
-    public static event Action<Camera>? onPostRender;
-
-    internal static void RaisePreCull(Camera c) => onPreCull?.Invoke(c);
-
-    internal static void RaisePreRender(Camera c) => onPreRender?.Invoke(c);
-
-    internal static void RaisePostRender(Camera c) => onPostRender?.Invoke(c);
+    /// <summary>Raised for every camera of the current world after it drew.</summary>
+    public static event Action<Camera>? onPostRender
+    {
+        add => RenderModule.Of(World.Current).PostRender += value;
+        remove => RenderModule.Of(World.Current).PostRender -= value;
+    }
 
     internal IReadOnlyList<CommandBuffer> BeforeOpaque => _beforeOpaque;
 

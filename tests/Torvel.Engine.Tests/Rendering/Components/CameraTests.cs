@@ -86,14 +86,7 @@ public sealed class CameraTests
         var cam = RenderHost.Camera();
         var trace = cam.gameObject.AddComponent<TraceCallbacks>();
         var statics = new List<string>();
-        void Pre(Camera c)
-        {
-            // The event is process-wide; other tests' cameras raise it too.
-            if (ReferenceEquals(c, cam))
-            {
-                statics.Add("pre-render " + c.name);
-            }
-        }
+        void Pre(Camera c) => statics.Add("pre-render " + c.name);
 
         Camera.onPreRender += Pre;
         try
@@ -107,6 +100,28 @@ public sealed class CameraTests
 
         Assert.Equal(["cull", "pre", "post"], trace.Calls);
         Assert.Equal(["pre-render Main Camera"], statics);
+    }
+
+    [Fact]
+    public void CameraEventsStayInTheirWorld()
+    {
+        using var a = new RenderHost();
+        var heard = new List<string>();
+        using (a.Host.Enter())
+        {
+            RenderHost.Camera("A");
+            Camera.onPostRender += c => heard.Add(c.name);
+        }
+
+        using var b = new RenderHost();
+        using (b.Host.Enter())
+        {
+            RenderHost.Camera("B");
+        }
+
+        b.Step();
+        a.Step();
+        Assert.Equal(["A"], heard);
     }
 
     private sealed class TraceCallbacks : Behaviour, ICameraCallbacks

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Torvel.Engine.Tests.Tweens;
 
-public sealed class TweenRunnerTests
+public sealed class TweenTests
 {
     [Theory]
     [InlineData(Ease.Linear, 0.25f, 0.25f)]
