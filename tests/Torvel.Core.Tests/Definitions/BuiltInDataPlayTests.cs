@@ -2,11 +2,15 @@ using Torvel.Core.Definitions;
 using Torvel.Core.Modules.Ability;
 using Torvel.Core.Modules.Chests;
 using Torvel.Core.Modules.CurrentEquip;
+using Torvel.Core.Modules.HQRaid;
 using Torvel.Core.Modules.Money;
 using Torvel.Core.Modules.PassiveBoosters;
+using Torvel.Core.Modules.PlayerIdentity;
 using Torvel.Core.Modules.Power;
 using Torvel.Core.Modules.PremiumShop;
 using Torvel.Core.Modules.Property;
+using Torvel.Core.Modules.Roulette;
+using Torvel.Core.Modules.SubscribePremium;
 using Torvel.Core.Modules.Upgrades;
 using Torvel.Core.Tests.Modules;
 using Torvel.Core.Wire;
@@ -161,6 +165,90 @@ public sealed class BuiltInDataPlayTests
         {
             Assert.True(_game.Run<bool, MoneyModule_TradeCurrency>(new MoneyModule_TradeCurrency { id = trade.id }), trade.id);
         }
+    }
+
+    [Fact]
+    public void EveryRouletteOfferOpensItsBox()
+    {
+        var roulette = _game.Module<RouletteModule>();
+        _game.Run<int, RouletteModule_AddKeys>(new RouletteModule_AddKeys { amount = 10_000, source = "test", itemId = "" });
+
+        foreach (var offer in Defs.PirateBoxChestDefs)
+        {
+            var type = offer.ForFree ? RouletteModule.OpenWithAds : RouletteModule.OpenWithKeys;
+            var result = _game.Run<PirateBoxResult?, RouletteModule_OpenBoxTyped>(new RouletteModule_OpenBoxTyped { boxId = offer.Id, type = type });
+
+            Assert.NotNull(result);
+            var box = Defs.PirateBoxDefs.Last(b => b.Rarity == offer.Rarity);
+            Assert.Equal(Defs.ChestsRewardPoolListDefs.Count(s => s.Tag == box.PoolListId), result.RewardIndices.Count);
+        }
+
+        Assert.True(roulette.Keys < 10_000);
+    }
+
+    [Fact]
+    public void BothDailyTracksPayEveryDay()
+    {
+        var money = _game.Module<MoneyModule>();
+        _game.Run(new PlayerPrefsModule_SetInt { key = "sessions_count", intValue = 1 });
+        _game.Module<SubscribePremiumModule>().GivePremiumSubscription(60 * 24 * 30, true, "test");
+
+        foreach (var track in new[] { "DailyRewards", "DailyRewardsPremium" })
+        {
+            for (var day = 1; day <= 7; day++)
+            {
+                var before = money.Soft + money.Hard;
+                var reward = _game.Run<ChestsRewardDef?, TorvelCompositeDailyRewardsModule_ClaimRewards>(
+                    new TorvelCompositeDailyRewardsModule_ClaimRewards { moduleType = track, withBonus = false });
+
+                Assert.True(reward is not null, $"{track} day {day}");
+                Assert.True(money.Soft + money.Hard > before, $"{track} day {day} paid nothing");
+                _game.Now += TimeSpan.FromHours(25);
+            }
+        }
+    }
+
+    [Fact]
+    public void ARaidPaysAtEveryLevelAndItsStoreSells()
+    {
+        var money = _game.Module<MoneyModule>();
+        for (var level = 0; level <= 12; level += 4)
+        {
+            Assert.True(_game.Run<bool, HQRaidTicketModule_UseTicket>(new HQRaidTicketModule_UseTicket()), $"ticket for level {level}");
+            _game.Run(new HQRaidModule_SaveShortState { hp = 1000 });
+            for (var stab = 0; stab < level; stab++)
+            {
+                _game.Run(new HQRaidModule_OnStabDestroyed());
+            }
+
+            Assert.True(_game.Run<RaidReward?, HQRaidModule_GiveReward>(new HQRaidModule_GiveReward()) is not null, $"raid level {level}");
+            // The next raid waits for the free ticket again.
+            _game.Now += TimeSpan.FromSeconds(_game.Module<HQRaidTicketModule>().ticketCooldown);
+        }
+
+        money.SetAmount(CurrencyType.ACE_TOKEN, 1000);
+        foreach (var product in Defs.RaidProductStores)
+        {
+            Assert.True(_game.Run<bool, HQRaidModule_BuyProduct>(new HQRaidModule_BuyProduct { id = product.id }), product.id);
+        }
+
+        money.SetAmount(CurrencyType.HARD, 500);
+        Assert.True(_game.Run<bool, HQRaidTicketModule_BuyTicket>(new HQRaidTicketModule_BuyTicket()));
+        Assert.Equal(0, money.Hard);
+    }
+
+    [Fact]
+    public void ASecondNameChangeCostsTheTunedPrice()
+    {
+        var money = _game.Module<MoneyModule>();
+        var identity = _game.Module<PlayerIdentityModule>();
+        Assert.True(_game.Run<bool, PlayerIdentityModule_ChangeName>(new PlayerIdentityModule_ChangeName { name = "Falcon" }));
+
+        var price = (int)Defs.Settingss.First(s => s.id == "changeNameCost").value;
+        Assert.Equal(price, identity.GetCost());
+        money.SetAmount(CurrencyType.HARD, price);
+        Assert.True(_game.Run<bool, PlayerIdentityModule_ChangeName>(new PlayerIdentityModule_ChangeName { name = "Osprey" }));
+        Assert.Equal(0, money.Hard);
     }
 
     private IEnumerable<(EquipTypes Slot, string Item, int Top)> Items()
