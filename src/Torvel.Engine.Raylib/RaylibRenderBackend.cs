@@ -627,6 +627,24 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
                         break;
                     }
 
+                case UiCommandKind.FreeQuad:
+                    {
+                        var col = (Color32)c.Color;
+                        var pts = list.FreeQuadPoints(c);
+                        Rlgl.SetTexture(c.Texture.IsValid ? TextureOf(c.Texture).Id : _white.Id);
+                        Rlgl.Begin(DrawMode.Quads);
+                        Rlgl.Color4ub(col.r, col.g, col.b, col.a);
+                        for (var k = 0; k < 4; k++)
+                        {
+                            Rlgl.TexCoord2f(pts[4 + k].X, pts[4 + k].Y);
+                            Rlgl.Vertex2f(pts[k].X, pts[k].Y);
+                        }
+
+                        Rlgl.End();
+                        Rlgl.SetTexture(0);
+                        break;
+                    }
+
                 case UiCommandKind.Text when c.Text is { Length: > 0 } text:
                     {
                         var font = FontOf(c.Font);

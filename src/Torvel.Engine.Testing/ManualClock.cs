@@ -11,14 +11,26 @@ public sealed class ManualClock : IDeviceClock
     {
         _world = world;
         FrameDt = frameDt;
-        UtcNow = DateTime.SpecifyKind(startUtc, DateTimeKind.Utc);
+        _base = DateTime.SpecifyKind(startUtc, DateTimeKind.Utc);
     }
+
+    // Device time is the base plus the summed frame times, rounded once to the millisecond, so float frame times do not drift.
+    private DateTime _base;
+    private double _elapsed;
 
     /// <summary>Real seconds each frame lasts.</summary>
     public float FrameDt { get; set; }
 
     /// <summary>The device's UTC time; moves with every frame by its real time.</summary>
-    public DateTime UtcNow { get; set; }
+    public DateTime UtcNow
+    {
+        get => _base + TimeSpan.FromMilliseconds(Math.Round(_elapsed * 1000.0));
+        set
+        {
+            _base = DateTime.SpecifyKind(value, DateTimeKind.Utc);
+            _elapsed = 0;
+        }
+    }
 
     /// <summary>Offset of the device's local wall clock from UTC.</summary>
     public TimeSpan UtcOffset { get; set; }
@@ -34,7 +46,7 @@ public sealed class ManualClock : IDeviceClock
     }
 
     /// <summary>Moves the device clock without stepping a frame (a clock change on the device).</summary>
-    public void SetDeviceTime(DateTime utc) => UtcNow = DateTime.SpecifyKind(utc, DateTimeKind.Utc);
+    public void SetDeviceTime(DateTime utc) => UtcNow = utc;
 
-    internal void Tick(float realDt) => UtcNow += TimeSpan.FromSeconds(realDt);
+    internal void Tick(float realDt) => _elapsed += realDt;
 }

@@ -10,7 +10,11 @@ public sealed record RecordedDraw(string Name, string Shader, string Material, i
 public sealed record RecordedPass(string Kind, string Camera, string Target, int TargetWidth, int TargetHeight, Rect Viewport, IReadOnlyList<RecordedDraw> Draws);
 
 /// <summary>One submitted frame, copied out of the reused render frame.</summary>
-public sealed record RecordedFrame(int Index, IReadOnlyList<RecordedPass> Passes, IReadOnlyList<UiCommand> Ui, string? ScreenshotPath);
+public sealed record RecordedFrame(int Index, IReadOnlyList<RecordedPass> Passes, IReadOnlyList<UiCommand> Ui, string? ScreenshotPath)
+{
+    /// <summary>The immediate-mode GUI list of the frame.</summary>
+    public IReadOnlyList<UiCommand> Immediate { get; init; } = [];
+}
 
 /// <summary>A backend that keeps a copy of every frame so tests can assert what would be drawn and where.</summary>
 public sealed class RecordingRenderBackend : IRenderBackend
@@ -105,6 +109,6 @@ public sealed class RecordingRenderBackend : IRenderBackend
             }
         }
 
-        Frames.Add(new RecordedFrame(frame.FrameIndex, passes, frame.Ui.Commands.ToArray(), frame.ScreenshotPath));
+        Frames.Add(new RecordedFrame(frame.FrameIndex, passes, frame.Ui.Commands.ToArray(), frame.ScreenshotPath) { Immediate = frame.Immediate.Commands.ToArray() });
     }
 }

@@ -77,6 +77,7 @@ public sealed class InputState
     private readonly bool[] _previous;
     private Vector2 _previousMouse;
     private bool _firstFrame = true;
+    private bool _emulated;
     private float _horizontal;
     private float _vertical;
 
@@ -88,6 +89,9 @@ public sealed class InputState
 
     /// <summary>Where input comes from.</summary>
     public IInputSource? Source { get; set; }
+
+    /// <summary>Off by default: desktop input has no touches. On, the left mouse button is also reported as finger 0.</summary>
+    public bool EmulateTouchesWithMouse { get; set; }
 
     /// <summary>Mouse position, origin bottom-left.</summary>
     public Vector2 mousePosition => _current.MousePosition;
@@ -119,6 +123,12 @@ public sealed class InputState
         _previousMouse = _current.MousePosition;
         _current.ScrollDelta = Vector2.Zero;
         _current.TypedText = "";
+        if (_emulated)
+        {
+            _current.Touches.Clear();
+            _emulated = false;
+        }
+
         Source?.Poll(_current);
         mouseDelta = _firstFrame ? Vector2.Zero : _current.MousePosition - _previousMouse;
         _firstFrame = false;
@@ -130,8 +140,31 @@ public sealed class InputState
         }
         anyKey = any;
         anyKeyDown = anyDown;
+        if (EmulateTouchesWithMouse && _current.Touches.Count == 0)
+        {
+            EmulateTouch(unscaledDt);
+        }
+
         _horizontal = StepAxis(_horizontal, RawAxis(Key.D, Key.RightArrow, Key.A, Key.LeftArrow), unscaledDt);
         _vertical = StepAxis(_vertical, RawAxis(Key.W, Key.UpArrow, Key.S, Key.DownArrow), unscaledDt);
+    }
+
+    private void EmulateTouch(float dt)
+    {
+        var held = _current.KeysHeld[(int)Key.Mouse0];
+        var was = _previous[(int)Key.Mouse0];
+        if (!held && !was)
+        {
+            return;
+        }
+
+        var phase = held && !was ? TouchPhase.Began
+            : !held ? TouchPhase.Ended
+            : mouseDelta != Vector2.Zero ? TouchPhase.Moved
+            : TouchPhase.Stationary;
+        var delta = phase == TouchPhase.Began ? Vector2.Zero : mouseDelta;
+        _current.Touches.Add(new Touch(0, phase, _current.MousePosition, delta, dt, 1));
+        _emulated = true;
     }
 
     private float RawAxis(Key pos, Key pos2, Key neg, Key neg2)
@@ -251,6 +284,13 @@ public static class Input
 
     /// <summary>False on the desktop: the UI takes the mouse path.</summary>
     public static bool touchSupported => false;
+
+    /// <summary>When on, the left mouse button is also reported as finger 0.</summary>
+    public static bool emulateTouchesWithMouse
+    {
+        get => State.EmulateTouchesWithMouse;
+        set => State.EmulateTouchesWithMouse = value;
+    }
 
     /// <summary>True while any key or button is held.</summary>
     public static bool anyKey => State.anyKey;

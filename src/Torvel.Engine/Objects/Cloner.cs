@@ -60,7 +60,8 @@ internal static class Cloner
             if (copy is Transform t)
             {
                 t.CopyPose((Transform)original);
-                continue;
+                if (t.GetType() == typeof(Transform))
+                    continue;
             }
             CopyFields(original, copy, map);
             copy.CopyFrom(original, map);
@@ -94,6 +95,8 @@ internal static class Cloner
         var copy = new GameObject(world, source.name, placeInScene: false);
         if (parentCopy is null)
             copy.Held = true;
+        if (source.transform.GetType() != typeof(Transform))
+            copy.ReplaceTransform((Transform)Activator.CreateInstance(source.transform.GetType(), nonPublic: true)!);
         copy.tag = source.tag;
         copy.layer = source.layer;
         copy.SetActiveSilently(source.activeSelf);

@@ -155,7 +155,7 @@ public sealed class GameObject : EngineObject
     }
 
     // A transform subtype (the widgets' rect transform) takes the place of the plain one: same pose, parent and children.
-    private void ReplaceTransform(Transform replacement)
+    internal void ReplaceTransform(Transform replacement)
     {
         var old = transform;
         if (old.GetType() == replacement.GetType())

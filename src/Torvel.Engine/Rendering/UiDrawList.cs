@@ -7,6 +7,9 @@ public enum UiCommandKind
     Text,
     PushClip,
     PopClip,
+
+    /// <summary>A quad with free corners (wedges of radial fills); see <see cref="UiDrawList.FreeQuadPoints"/>.</summary>
+    FreeQuad,
 }
 
 /// <summary>Horizontal placement of a text run in its rect.</summary>
@@ -39,12 +42,17 @@ public struct UiCommand
     public FontHandle Font;
     public float FontSize;
     public TextAlign Align;
+
+    /// <summary>For a free quad: index of its first point in the list's point store.</summary>
+    public int PointStart;
 }
 
 /// <summary>A list of screen-space quads, text runs and clip rects, drawn in order.</summary>
 public sealed class UiDrawList
 {
     private UiCommand[] _commands = new UiCommand[256];
+    private Vector2[] _points = new Vector2[64];
+    private int _pointCount;
     private int _clipDepth;
 
     public int Count { get; private set; }
@@ -55,6 +63,7 @@ public sealed class UiDrawList
     {
         Count = 0;
         _clipDepth = 0;
+        _pointCount = 0;
     }
 
     /// <summary>A solid or textured quad; a none texture draws a plain colour.</summary>
@@ -131,6 +140,34 @@ public sealed class UiDrawList
             }
         }
     }
+
+    /// <summary>A quad through four screen points (top-left origin) with a texture coordinate at each; corners may repeat to make a triangle.</summary>
+    public void FreeQuad(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, Color color, TextureHandle texture = default)
+    {
+        if (_pointCount + 8 > _points.Length)
+        {
+            Array.Resize(ref _points, _points.Length * 2);
+        }
+
+        var at = _pointCount;
+        _points[at] = p0;
+        _points[at + 1] = p1;
+        _points[at + 2] = p2;
+        _points[at + 3] = p3;
+        _points[at + 4] = t0;
+        _points[at + 5] = t1;
+        _points[at + 6] = t2;
+        _points[at + 7] = t3;
+        _pointCount += 8;
+        var xs = MathF.Min(MathF.Min(p0.X, p1.X), MathF.Min(p2.X, p3.X));
+        var ys = MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y));
+        var xe = MathF.Max(MathF.Max(p0.X, p1.X), MathF.Max(p2.X, p3.X));
+        var ye = MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y));
+        Add(new UiCommand { Kind = UiCommandKind.FreeQuad, Rect = Rect.MinMax(xs, ys, xe, ye), Color = color, Texture = texture, PointStart = at });
+    }
+
+    /// <summary>The four corners then the four texture coordinates of a free quad.</summary>
+    public ReadOnlySpan<Vector2> FreeQuadPoints(in UiCommand command) => _points.AsSpan(command.PointStart, 8);
 
     public void Text(Rect rect, string text, FontHandle font, float size, Color color, TextAlign align = TextAlign.Left)
     {

@@ -259,6 +259,8 @@ public sealed class MathGoldenTests
 
     private sealed class WideTransform : Transform
     {
+        public float Width;
+
         public WideTransform()
             : base(World.Current)
         {
@@ -287,5 +289,12 @@ public sealed class MathGoldenTests
         Assert.Same(wide, child.transform.parent);
         Assert.Equal(new Vector3(2, 2, 3), child.transform.position);
         Assert.Throws<InvalidOperationException>(() => go.AddComponent<WideTransform>());
+
+        wide.Width = 5f;
+        var copy = EngineObject.Instantiate(go);
+        var copied = Assert.IsType<WideTransform>(copy.transform);
+        Assert.Equal(5f, copied.Width);
+        Assert.Equal(new Vector3(1, 2, 3), copied.localPosition);
+        Assert.Same(copied, copy.transform.GetChild(0).parent);
     }
 }

@@ -1,0 +1,385 @@
+using Torvel.Engine.Rendering;
+
+namespace Torvel.Engine.Ui;
+
+/// <summary>A component with an immediate-mode GUI: <see cref="OnGUI"/> runs once per GUI event each frame.</summary>
+public interface IGuiHandler
+{
+    void OnGUI();
+}
+
+/// <summary>Kinds of GUI events, in the order a frame sends them: layout, input, repaint.</summary>
+public enum EventType
+{
+    Layout,
+    MouseDown,
+    MouseUp,
+    MouseDrag,
+    ScrollWheel,
+    KeyDown,
+    Repaint,
+    Used,
+}
+
+/// <summary>The GUI event being handled.</summary>
+public sealed class GuiEvent
+{
+    public EventType type { get; internal set; }
+
+    /// <summary>Pointer position in GUI space: top-left origin, after the current group offset and matrix.</summary>
+    public Vector2 mousePosition => ImGuiSystem.Active?.ToLocal(ScreenMouse) ?? ScreenMouse;
+
+    internal Vector2 ScreenMouse { get; set; }
+
+    public Vector2 delta { get; internal set; }
+
+    public int button { get; internal set; }
+
+    public char character { get; internal set; }
+
+    public Key keyCode { get; internal set; }
+
+    /// <summary>Marks the event as handled: no other control reacts to it.</summary>
+    public void Use() => type = EventType.Used;
+
+    /// <summary>The event of the current GUI pass.</summary>
+    public static GuiEvent current => ImGuiSystem.Active?.Current ?? throw new InvalidOperationException("GUI functions only work inside OnGUI.");
+}
+
+/// <summary>How a GUI element looks: font size, colours, alignment and padding.</summary>
+public sealed class GuiStyle
+{
+    public GuiStyle(string name) => this.name = name;
+
+    public string name { get; }
+
+    public int fontSize = 14;
+    public Color textColor = Color.white;
+    public Color background = Color.clear;
+    public Color hoverBackground = Color.clear;
+    public Color activeBackground = Color.clear;
+    public TextAnchor alignment = TextAnchor.MiddleLeft;
+    public RectOffset padding = new(4, 4, 2, 2);
+
+    /// <summary>Zero means the height follows the text.</summary>
+    public float fixedHeight;
+    public bool stretchWidth = true;
+
+    public GuiStyle Copy() => new(name)
+    {
+        fontSize = fontSize,
+        textColor = textColor,
+        background = background,
+        hoverBackground = hoverBackground,
+        activeBackground = activeBackground,
+        alignment = alignment,
+        padding = new RectOffset(padding.left, padding.right, padding.top, padding.bottom),
+        fixedHeight = fixedHeight,
+        stretchWidth = stretchWidth,
+    };
+}
+
+/// <summary>The styles of the GUI controls.</summary>
+public sealed class GuiSkin
+{
+    public GuiStyle label = new("label") { padding = new RectOffset(2, 2, 2, 2) };
+    public GuiStyle button = new("button") { background = new Color(0.28f, 0.3f, 0.34f, 0.95f), hoverBackground = new Color(0.36f, 0.39f, 0.45f, 0.95f), activeBackground = new Color(0.2f, 0.22f, 0.26f, 1), alignment = TextAnchor.MiddleCenter, padding = new RectOffset(8, 8, 4, 4) };
+    public GuiStyle box = new("box") { background = new Color(0.1f, 0.1f, 0.12f, 0.8f), alignment = TextAnchor.UpperCenter };
+    public GuiStyle textField = new("textfield") { background = new Color(0.05f, 0.05f, 0.06f, 0.95f), hoverBackground = new Color(0.08f, 0.08f, 0.1f, 0.95f), padding = new RectOffset(4, 4, 3, 3) };
+    public GuiStyle toggle = new("toggle") { padding = new RectOffset(22, 2, 2, 2) };
+    public GuiStyle window = new("window") { background = new Color(0.14f, 0.15f, 0.18f, 0.95f), alignment = TextAnchor.UpperCenter, padding = new RectOffset(6, 6, 24, 6) };
+    public GuiStyle horizontalSlider = new("horizontalslider") { background = new Color(0.05f, 0.05f, 0.06f, 0.95f), fixedHeight = 12 };
+    public GuiStyle horizontalSliderThumb = new("horizontalsliderthumb") { background = new Color(0.7f, 0.72f, 0.78f, 1), hoverBackground = new Color(0.85f, 0.87f, 0.92f, 1) };
+    public GuiStyle scrollView = new("scrollview") { background = new Color(0, 0, 0, 0.2f), padding = new RectOffset(0, 0, 0, 0) };
+}
+
+/// <summary>Size hints for layout calls.</summary>
+public readonly record struct GuiLayoutOption(int Kind, float Value)
+{
+    internal const int WidthKind = 0, HeightKind = 1, ExpandWidthKind = 2, ExpandHeightKind = 3, MinWidthKind = 4;
+}
+
+/// <summary>How <see cref="GUI.DrawTexture"/> fits a texture in a rect.</summary>
+public enum ScaleMode
+{
+    StretchToFill,
+    ScaleAndCrop,
+    ScaleToFit,
+}
+
+/// <summary>Runs the GUI passes of every <see cref="IGuiHandler"/>: layout, then the frame's input events, then repaint into the immediate list.</summary>
+public sealed class ImGuiSystem
+{
+    [ThreadStatic]
+    private static ImGuiSystem? t_active;
+
+    private readonly List<IGuiHandler> _handlers = [];
+    private readonly Dictionary<IGuiHandler, LayoutCache> _layouts = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(Vector2 Offset, Rect? Clip, bool Pushed)> _groups = [];
+    private readonly List<GuiEvent> _events = [];
+    private Vector2 _offset;
+    private Rect? _clip;
+    private Vector2 _lastMouse;
+    private bool _hadMouse;
+
+    internal static ImGuiSystem? Active => t_active;
+
+    internal GuiEvent Current { get; private set; } = new();
+
+    internal World? World { get; private set; }
+
+    internal UiDrawList? List { get; private set; }
+
+    internal float ScreenHeight { get; private set; }
+
+    internal float ScreenWidth { get; private set; }
+
+    internal LayoutCache? Layout { get; private set; }
+
+    internal int NextControlId;
+
+    /// <summary>Control pressed and still held.</summary>
+    public int hotControl { get; internal set; }
+
+    /// <summary>Control that receives typed keys.</summary>
+    public int keyboardControl { get; internal set; }
+
+    internal int DraggingWindow = -1;
+
+    internal (int Id, Vector2 Size) CurrentWindow = (-1, Vector2.Zero);
+
+    public GuiSkin Skin { get; set; } = new();
+
+    internal Color ColorValue = Color.white;
+    internal Color BackgroundColor = Color.white;
+    internal Color ContentColor = Color.white;
+    internal Matrix4x4 MatrixValue = Matrix4x4.Identity;
+    internal bool EnabledValue = true;
+    internal int DepthValue;
+
+    internal void RunPasses(World world, RenderFrame frame)
+    {
+        world.Objects.FindAll(_handlers, false);
+        _handlers.RemoveAll(h => h is Behaviour { enabled: false });
+        if (_handlers.Count == 0)
+        {
+            return;
+        }
+
+        World = world;
+        List = frame.Immediate;
+        ScreenWidth = frame.ScreenWidth;
+        ScreenHeight = frame.ScreenHeight;
+        BuildEvents(world);
+        var previous = t_active;
+        t_active = this;
+        try
+        {
+            foreach (var e in _events)
+            {
+                foreach (var h in _handlers)
+                {
+                    if (!_layouts.TryGetValue(h, out var cache))
+                    {
+                        cache = new LayoutCache();
+                        _layouts[h] = cache;
+                    }
+
+                    Current = new GuiEvent { type = e.type, ScreenMouse = e.ScreenMouse, delta = e.delta, button = e.button, character = e.character, keyCode = e.keyCode };
+                    Begin(cache, e.type == EventType.Layout);
+                    try
+                    {
+                        h.OnGUI();
+                    }
+                    catch (Exception ex)
+                    {
+                        world.Log.Write(LogType.Exception, $"OnGUI of {h} failed: {ex}");
+                    }
+
+                    End(cache, e.type == EventType.Layout);
+
+                    // A used event stays used for the handlers after this one.
+                    if (Current.type == EventType.Used)
+                    {
+                        e.type = EventType.Used;
+                    }
+                }
+            }
+        }
+        finally
+        {
+            t_active = previous;
+        }
+
+        // Forget handlers that went away.
+        if (_layouts.Count > _handlers.Count)
+        {
+            foreach (var k in _layouts.Keys.ToArray())
+            {
+                if (!_handlers.Contains(k))
+                {
+                    _layouts.Remove(k);
+                }
+            }
+        }
+    }
+
+    private void BuildEvents(World world)
+    {
+        _events.Clear();
+        var input = world.Input;
+        var mouse = new Vector2(input.mousePosition.X, ScreenHeight - input.mousePosition.Y);
+        var delta = _hadMouse ? mouse - _lastMouse : Vector2.Zero;
+        _lastMouse = mouse;
+        _hadMouse = true;
+        _events.Add(new GuiEvent { type = EventType.Layout, ScreenMouse = mouse });
+        for (var b = 0; b < 3; b++)
+        {
+            if (input.GetMouseButtonDown(b))
+            {
+                _events.Add(new GuiEvent { type = EventType.MouseDown, ScreenMouse = mouse, button = b });
+            }
+        }
+
+        if (input.GetMouseButton(0) && !input.GetMouseButtonDown(0) && delta != Vector2.Zero)
+        {
+            _events.Add(new GuiEvent { type = EventType.MouseDrag, ScreenMouse = mouse, delta = delta });
+        }
+
+        for (var b = 0; b < 3; b++)
+        {
+            if (input.GetMouseButtonUp(b))
+            {
+                _events.Add(new GuiEvent { type = EventType.MouseUp, ScreenMouse = mouse, button = b });
+            }
+        }
+
+        if (input.mouseScrollDelta != Vector2.Zero)
+        {
+            // Wheel up scrolls content up: GUI deltas point down, as the origin is at the top.
+            _events.Add(new GuiEvent { type = EventType.ScrollWheel, ScreenMouse = mouse, delta = new Vector2(input.mouseScrollDelta.X, -input.mouseScrollDelta.Y) });
+        }
+
+        foreach (var ch in input.inputString)
+        {
+            _events.Add(new GuiEvent { type = EventType.KeyDown, ScreenMouse = mouse, character = ch });
+        }
+
+        foreach (var k in (ReadOnlySpan<Key>)[Key.Backspace, Key.Return, Key.KeypadEnter, Key.Escape, Key.Tab])
+        {
+            if (input.GetKeyDown(k))
+            {
+                _events.Add(new GuiEvent { type = EventType.KeyDown, ScreenMouse = mouse, keyCode = k });
+            }
+        }
+
+        _events.Add(new GuiEvent { type = EventType.Repaint, ScreenMouse = mouse });
+    }
+
+    private void Begin(LayoutCache cache, bool layout)
+    {
+        Layout = cache;
+        NextControlId = 1;
+        _offset = Vector2.Zero;
+        _clip = null;
+        _groups.Clear();
+        ColorValue = BackgroundColor = ContentColor = Color.white;
+        MatrixValue = Matrix4x4.Identity;
+        EnabledValue = true;
+        cache.Begin(layout, new Rect(0, 0, ScreenWidth, ScreenHeight));
+    }
+
+    private void End(LayoutCache cache, bool layout)
+    {
+        while (_groups.Count > 0)
+        {
+            EndGroup();
+        }
+
+        cache.End(layout);
+        Layout = null;
+    }
+
+    /// <summary>Starts a group: later rects are relative to its top-left and clipped to it.</summary>
+    internal void BeginGroup(Rect local, bool clip = true)
+    {
+        var screen = ToScreen(local);
+        var pushed = false;
+        var previousClip = _clip;
+        var previousOffset = _offset;
+        _offset += local.position;
+        if (clip)
+        {
+            var c = _clip is { } outer ? Intersect(outer, screen) : screen;
+            if (Current.type == EventType.Repaint && List is not null)
+            {
+                List.PushClip(c);
+                pushed = true;
+            }
+
+            _clip = c;
+        }
+
+        _groups.Add((previousOffset, previousClip, pushed));
+    }
+
+    internal void BeginScrolledGroup(Rect local, Vector2 scroll)
+    {
+        BeginGroup(local);
+        _offset -= scroll;
+    }
+
+    internal void EndGroup()
+    {
+        if (_groups.Count == 0)
+        {
+            return;
+        }
+
+        var (offset, clip, pushed) = _groups[^1];
+        _groups.RemoveAt(_groups.Count - 1);
+        if (pushed)
+        {
+            List!.PopClip();
+        }
+
+        _offset = offset;
+        _clip = clip;
+    }
+
+    /// <summary>A local GUI rect in screen pixels (top-left origin).</summary>
+    internal Rect ToScreen(Rect local)
+    {
+        var a = Vector2.Transform(local.position + _offset, MatrixValue);
+        var b = Vector2.Transform(local.position + local.size + _offset, MatrixValue);
+        return Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+    }
+
+    internal Vector2 ToLocal(Vector2 screen)
+    {
+        Matrix4x4.Invert(MatrixValue, out var inv);
+        return Vector2.Transform(screen, inv) - _offset;
+    }
+
+    /// <summary>True when the pointer is over a local rect and inside the current clip.</summary>
+    internal bool MouseOver(Rect local)
+    {
+        var screen = ToScreen(local);
+        var m = Current.ScreenMouse;
+        return screen.Contains(m) && (_clip is not { } c || c.Contains(m));
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        var r = Rect.MinMax(MathF.Max(a.xMin, b.xMin), MathF.Max(a.yMin, b.yMin), MathF.Min(a.xMax, b.xMax), MathF.Min(a.yMax, b.yMax));
+        return r.width < 0 || r.height < 0 ? new Rect(r.x, r.y, 0, 0) : r;
+    }
+
+    internal Vector2 Measure(string text, int size)
+    {
+        var render = RenderModule.Of(World!);
+        return render.Backend.MeasureText(render.DefaultFont, text, size);
+    }
+
+    internal FontHandle Font => RenderModule.Of(World!).DefaultFont;
+}

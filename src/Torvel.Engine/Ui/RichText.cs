@@ -1,0 +1,281 @@
+using System.Text;
+
+namespace Torvel.Engine.Ui;
+
+/// <summary>A stretch of text with one style.</summary>
+public readonly record struct TextRun(string Text, Color Color, float Size, bool Bold, bool Italic, bool Strike);
+
+/// <summary>The markup the game's texts use: colour, size, bold and italic tags, bracket colours and struck letters.</summary>
+/// <remarks>
+/// Unclosed tags run to the end of the text. Anything that does not parse as a tag (unknown names, bad values,
+/// a closing tag with nothing open, "[ADMIN]") shows as the characters it is.
+/// </remarks>
+public static class RichText
+{
+    /// <summary>Combining long stroke: the letter before it is struck through.</summary>
+    public const char StrikeMark = '\u0336';
+
+    // A zero-width space after '<' or '[' stops a tag from parsing; layout drops it.
+    private const char Breaker = '\u200B';
+
+    /// <summary>Makes text from other players show literally: no tag or bracket colour in it takes effect.</summary>
+    public static string Escape(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return "";
+        }
+
+        var sb = new StringBuilder(text.Length + 8);
+        foreach (var ch in text)
+        {
+            sb.Append(ch);
+            if (ch is '<' or '[')
+            {
+                sb.Append(Breaker);
+            }
+        }
+
+        return sb.ToString();
+    }
+
+    /// <summary>The visible characters of a text, without markup.</summary>
+    public static string StripTags(string text, bool rich = true)
+    {
+        var sb = new StringBuilder(text.Length);
+        foreach (var run in Parse(text, Color.white, 14, rich))
+        {
+            sb.Append(run.Text);
+        }
+
+        return sb.ToString();
+    }
+
+    /// <summary>Splits text into styled runs; with <paramref name="rich"/> false only struck letters are read.</summary>
+    public static List<TextRun> Parse(string text, Color baseColor, float baseSize, bool rich = true)
+    {
+        var runs = new List<TextRun>();
+        var colours = new List<(Color Color, bool Bracket)>();
+        var sizes = new List<float>();
+        int bold = 0, italic = 0;
+        var sb = new StringBuilder();
+        var strike = false;
+
+        Color CurrentColor() => colours.Count > 0 ? colours[^1].Color : baseColor;
+        float CurrentSize() => sizes.Count > 0 ? sizes[^1] : baseSize;
+
+        void Flush()
+        {
+            if (sb.Length > 0)
+            {
+                runs.Add(new TextRun(sb.ToString(), CurrentColor(), CurrentSize(), bold > 0, italic > 0, strike));
+                sb.Clear();
+            }
+        }
+
+        void Append(char ch, bool struck)
+        {
+            if (struck != strike)
+            {
+                Flush();
+                strike = struck;
+            }
+
+            sb.Append(ch);
+        }
+
+        var i = 0;
+        while (i < text.Length)
+        {
+            var ch = text[i];
+            if (ch == Breaker || ch == StrikeMark)
+            {
+                i++;
+                continue;
+            }
+
+            if (rich && ch == '<' && TryTag(text, i, out var end, out var tag))
+            {
+                if (ApplyTag(tag))
+                {
+                    i = end + 1;
+                    continue;
+                }
+            }
+            else if (rich && ch == '[' && TryBracket(text, i, out var bend, out var bcolour, out var pop))
+            {
+                if (pop)
+                {
+                    var at = colours.FindLastIndex(c => c.Bracket);
+                    Flush();
+                    if (at >= 0)
+                    {
+                        colours.RemoveAt(at);
+                    }
+                }
+                else
+                {
+                    Flush();
+                    colours.Add((bcolour, true));
+                }
+
+                i = bend + 1;
+                continue;
+            }
+
+            var struck = NextIsStrike(text, i + 1);
+            Append(ch, struck);
+            i++;
+        }
+
+        Flush();
+        return runs;
+
+        bool ApplyTag(string tag)
+        {
+            switch (tag)
+            {
+                case "b":
+                    Flush();
+                    bold++;
+                    return true;
+                case "i":
+                    Flush();
+                    italic++;
+                    return true;
+                case "/b" when bold > 0:
+                    Flush();
+                    bold--;
+                    return true;
+                case "/i" when italic > 0:
+                    Flush();
+                    italic--;
+                    return true;
+                case "/color":
+                    {
+                        var at = colours.FindLastIndex(c => !c.Bracket);
+                        if (at < 0)
+                        {
+                            return false;
+                        }
+
+                        Flush();
+                        colours.RemoveAt(at);
+                        return true;
+                    }
+
+                case "/size" when sizes.Count > 0:
+                    Flush();
+                    sizes.RemoveAt(sizes.Count - 1);
+                    return true;
+            }
+
+            if (tag.StartsWith("color=", StringComparison.Ordinal) && TryColour(Unquote(tag.AsSpan(6)), out var c))
+            {
+                Flush();
+                colours.Add((c, false));
+                return true;
+            }
+
+            if (tag.StartsWith("size=", StringComparison.Ordinal)
+                && float.TryParse(Unquote(tag.AsSpan(5)), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var size) && size > 0)
+            {
+                Flush();
+                sizes.Add(size);
+                return true;
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>True for "#RGB", "#RRGGBB", "#RRGGBBAA" and colour names.</summary>
+    public static bool TryColour(ReadOnlySpan<char> value, out Color colour)
+    {
+        colour = default;
+        if (value.Length == 0)
+        {
+            return false;
+        }
+
+        if (value[0] == '#' && value.Length is not (4 or 7 or 9))
+        {
+            return false;
+        }
+
+        return ColorUtility.TryParseHtmlString(value.ToString(), out colour);
+    }
+
+    private static bool NextIsStrike(string text, int i)
+    {
+        while (i < text.Length && text[i] == Breaker)
+        {
+            i++;
+        }
+
+        return i < text.Length && text[i] == StrikeMark;
+    }
+
+    private static ReadOnlySpan<char> Unquote(ReadOnlySpan<char> v)
+    {
+        if (v.Length >= 2 && (v[0] == '"' || v[0] == '\'') && v[^1] == v[0])
+        {
+            return v[1..^1];
+        }
+
+        return v;
+    }
+
+    private static bool TryTag(string text, int start, out int end, out string tag)
+    {
+        tag = "";
+        end = -1;
+        for (var j = start + 1; j < text.Length && j - start <= 64; j++)
+        {
+            var c = text[j];
+            if (c == '>')
+            {
+                end = j;
+                tag = text.Substring(start + 1, j - start - 1);
+                return tag.Length > 0;
+            }
+
+            if (c is '<' or '\n' or Breaker)
+            {
+                return false;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool TryBracket(string text, int start, out int end, out Color colour, out bool pop)
+    {
+        colour = default;
+        pop = false;
+        end = -1;
+        if (start + 2 < text.Length && text[start + 1] == '-' && text[start + 2] == ']')
+        {
+            end = start + 2;
+            pop = true;
+            return true;
+        }
+
+        if (start + 7 < text.Length && text[start + 7] == ']')
+        {
+            var hex = text.AsSpan(start + 1, 6);
+            foreach (var h in hex)
+            {
+                if (!char.IsAsciiHexDigit(h))
+                {
+                    return false;
+                }
+            }
+
+            end = start + 7;
+            return ColorUtility.TryParseHtmlString("#" + hex.ToString(), out colour);
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,230 @@
+namespace Torvel.Engine.Ui;
+
+/// <summary>Where text sits in its rect.</summary>
+public enum TextAnchor
+{
+    UpperLeft,
+    UpperCenter,
+    UpperRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    LowerLeft,
+    LowerCenter,
+    LowerRight,
+}
+
+/// <summary>What happens to text wider than its rect.</summary>
+public enum HorizontalWrapMode
+{
+    /// <summary>Breaks lines at spaces.</summary>
+    Wrap,
+
+    /// <summary>Lines run past the edge.</summary>
+    Overflow,
+}
+
+/// <summary>What happens to text taller than its rect.</summary>
+public enum VerticalWrapMode
+{
+    /// <summary>Lines that do not fit are dropped.</summary>
+    Truncate,
+
+    /// <summary>Lines run past the edge.</summary>
+    Overflow,
+}
+
+/// <summary>One placed piece of text; x and y are from the rect's top-left, y down.</summary>
+public readonly record struct PlacedRun(float X, float Y, float Width, float LineHeight, TextRun Run);
+
+/// <summary>The result of laying out a text: placed runs and the size it wants.</summary>
+public sealed class TextLayoutResult
+{
+    public List<PlacedRun> Runs { get; } = [];
+
+    /// <summary>Width of the widest line and height of all lines, unwrapped where wrapping was off.</summary>
+    public Vector2 Size { get; internal set; }
+
+    public int LineCount { get; internal set; }
+}
+
+/// <summary>Breaks styled runs into lines and places them in a rect.</summary>
+public static class TextLayout
+{
+    /// <summary>Lays out runs in a rect of <paramref name="width"/> × <paramref name="height"/>.</summary>
+    /// <param name="measure">Size of one line of text at a font size.</param>
+    public static TextLayoutResult Layout(
+        IReadOnlyList<TextRun> runs,
+        float width,
+        float height,
+        TextAnchor anchor,
+        HorizontalWrapMode wrap,
+        VerticalWrapMode vertical,
+        float lineSpacing,
+        float baseSize,
+        Func<string, float, Vector2> measure)
+    {
+        var lines = new List<List<PlacedRun>>();
+        var lineWidths = new List<float>();
+        var lineHeights = new List<float>();
+        var current = new List<PlacedRun>();
+        float x = 0, lineHeight = 0;
+        var emptyLineHeight = measure(" ", baseSize).Y;
+
+        void EndLine()
+        {
+            // Trailing spaces of a wrapped line take no room.
+            while (current.Count > 0 && current[^1].Run.Text.Length > 0 && string.IsNullOrWhiteSpace(current[^1].Run.Text))
+            {
+                x -= current[^1].Width;
+                current.RemoveAt(current.Count - 1);
+            }
+
+            lines.Add(current);
+            lineWidths.Add(x);
+            lineHeights.Add((lineHeight > 0 ? lineHeight : emptyLineHeight) * lineSpacing);
+            current = [];
+            x = 0;
+            lineHeight = 0;
+        }
+
+        foreach (var run in runs)
+        {
+            foreach (var token in Tokens(run.Text))
+            {
+                if (token == "\n")
+                {
+                    EndLine();
+                    continue;
+                }
+
+                var size = measure(token, run.Size);
+                var isSpace = token[0] == ' ';
+                if (wrap == HorizontalWrapMode.Wrap && !isSpace && current.Count > 0 && x + size.X > width + 0.01f)
+                {
+                    EndLine();
+                }
+
+                if (isSpace && current.Count == 0 && lines.Count > 0 && wrap == HorizontalWrapMode.Wrap && lines[^1].Count > 0 && x == 0)
+                {
+                    // A space that starts a wrapped line is swallowed.
+                    continue;
+                }
+
+                current.Add(new PlacedRun(x, 0, size.X, size.Y, run with { Text = token }));
+                x += size.X;
+                lineHeight = MathF.Max(lineHeight, size.Y);
+            }
+        }
+
+        EndLine();
+
+        var result = new TextLayoutResult { LineCount = lines.Count };
+        float total = 0, widest = 0;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            total += lineHeights[i];
+            widest = MathF.Max(widest, lineWidths[i]);
+        }
+
+        result.Size = new Vector2(widest, total);
+        var visibleLines = lines.Count;
+        var visibleHeight = total;
+        if (vertical == VerticalWrapMode.Truncate)
+        {
+            float h = 0;
+            visibleLines = 0;
+            for (var i = 0; i < lines.Count; i++)
+            {
+                if (h + lineHeights[i] > height + 0.01f && i > 0)
+                {
+                    break;
+                }
+
+                h += lineHeights[i];
+                visibleLines++;
+            }
+
+            visibleHeight = h;
+        }
+
+        var col = (int)anchor % 3;
+        var row = (int)anchor / 3;
+        var y = row switch
+        {
+            0 => 0f,
+            1 => (height - visibleHeight) / 2f,
+            _ => height - visibleHeight,
+        };
+        for (var i = 0; i < visibleLines; i++)
+        {
+            var lx = col switch
+            {
+                0 => 0f,
+                1 => (width - lineWidths[i]) / 2f,
+                _ => width - lineWidths[i],
+            };
+
+            // Neighbouring tokens of one style merge into one draw.
+            PlacedRun? pending = null;
+            foreach (var p in lines[i])
+            {
+                var placed = p with { X = p.X + lx, Y = y, LineHeight = lineHeights[i] };
+                if (pending is { } q && SameStyle(q.Run, placed.Run))
+                {
+                    pending = q with { Width = q.Width + placed.Width, Run = q.Run with { Text = q.Run.Text + placed.Run.Text } };
+                }
+                else
+                {
+                    if (pending is { } done)
+                    {
+                        result.Runs.Add(done);
+                    }
+
+                    pending = placed;
+                }
+            }
+
+            if (pending is { } last)
+            {
+                result.Runs.Add(last);
+            }
+
+            y += lineHeights[i];
+        }
+
+        return result;
+    }
+
+    private static bool SameStyle(TextRun a, TextRun b) =>
+        a.Color == b.Color && a.Size == b.Size && a.Bold == b.Bold && a.Italic == b.Italic && a.Strike == b.Strike;
+
+    private static IEnumerable<string> Tokens(string text)
+    {
+        var start = 0;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (c == '\n')
+            {
+                if (i > start)
+                {
+                    yield return text[start..i];
+                }
+
+                yield return "\n";
+                start = i + 1;
+            }
+            else if (i > start && (c == ' ') != (text[i - 1] == ' '))
+            {
+                yield return text[start..i];
+                start = i;
+            }
+        }
+
+        if (start < text.Length)
+        {
+            yield return text[start..];
+        }
+    }
+}
