@@ -1,14 +1,25 @@
 using System.Globalization;
 using System.Reflection;
+using Torvel.Client.App.Di;
+using Torvel.Client.App.Loading;
+using Torvel.Client.App.Startup;
+using Torvel.Client.Content;
+using Torvel.Client.Net.Http;
+using Torvel.Core.Di;
 using Torvel.Engine;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Raylib;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Rendering.Showcase;
+using Torvel.Platform.Permissions;
+using Torvel.Platform.Urls;
 
 namespace Torvel.Game;
 
-/// <summary>The desktop game: opens the window, composes the engine with the raylib backend and runs the frame loop.</summary>
+/// <summary>
+/// The desktop game: opens the window, composes the engine with the raylib backend and the platform's desktop
+/// pieces, and runs the frame loop from the first scene (or a named one).
+/// </summary>
 public static class Program
 {
     public const int Width = 1280;
@@ -24,15 +35,32 @@ public static class Program
             return 2;
         }
 
+        var started = System.Diagnostics.Stopwatch.StartNew();
         var version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
         Console.WriteLine($"Torvel {version}");
         using var window = RaylibWindow.Open(Width, Height, Title, vsync: options.Frames is null, log: Console.WriteLine);
-        using var world = new World(new WorldOptions
+        var platform = new PlatformFacts { version = version.Split('+')[0] };
+        if (options.DataDir is { } dataDir)
         {
-            InputSource = window.Input,
+            platform.persistentDataPath = Path.GetFullPath(dataDir);
+        }
+
+        var worldOptions = new WorldOptions
+        {
+            InputSource = options.Clicks is { Count: > 0 } clicks ? new ScriptedClicks(window.Input, clicks, Height) : window.Input,
             EchoLogToConsole = true,
-            Scenes = { new GalleryScene(), new HandednessProbeScene(), new CubeFieldScene() },
-        });
+            Platform = platform,
+        };
+        foreach (var scene in BootContent.Scenes())
+        {
+            worldOptions.Scenes.Add(scene);
+        }
+
+        worldOptions.Scenes.Add(new GalleryScene());
+        worldOptions.Scenes.Add(new HandednessProbeScene());
+        worldOptions.Scenes.Add(new CubeFieldScene());
+        using var world = new World(worldOptions);
+        Compose(world);
         var render = world.AddModule(new RenderModule(window.Renderer));
         world.AddModule(new AudioModule(window.Audio));
         render.DefaultFont = window.Renderer.LoadFont(FontPath(), 40, FontCodepoints.LatinAndCyrillic());
@@ -45,8 +73,12 @@ public static class Program
             return 2;
         }
 
-        // Scripted runs step a fixed 1/60 s so their screenshots do not depend on the machine's speed.
+        // Each scene reached is reported with its frame and the time since the process started (cold-start figures).
         var frame = 0;
+        world.Scenes.SceneLoaded += (scene, _) =>
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Scene {scene.name} loaded at frame {frame}, {started.Elapsed.TotalMilliseconds:F0} ms after start"));
+
+        // Scripted runs step a fixed 1/60 s so their screenshots do not depend on the machine's speed.
         var last = RaylibWindow.Time;
         var focused = true;
         while (!window.CloseRequested && (options.Frames is not { } n || frame < n))
@@ -63,6 +95,14 @@ public static class Program
             if (options.Frames is { } total && frame == total - 1 && options.Screenshot is { } shot)
             {
                 render.RequestScreenshot(shot);
+            }
+
+            foreach (var (at, file) in options.Shots ?? [])
+            {
+                if (at == frame)
+                {
+                    render.RequestScreenshot(file);
+                }
             }
 
             world.Step(dt);
@@ -92,19 +132,46 @@ public static class Program
         return 0;
     }
 
+    /// <summary>The desktop pieces the start-up resolves from the application container, and the start-up content.</summary>
+    private static void Compose(World world)
+    {
+        BootContent.Register(world);
+        var screens = new TemplateScreenPresenter();
+        ContainerHolder.Container
+            .RegisterInstance<IScreenPresenter>(screens)
+            .RegisterInstance<IStartupMessageBox>(new TemplateStartupMessageBox(screens))
+            .RegisterInstance<IRuntimePermissions>(new DesktopRuntimePermissions())
+            .RegisterInstance<IApplicationQuit>(new DesktopQuit(world))
+            .RegisterInstance<IUrlOpener>(new DesktopUrlOpener(log: Console.WriteLine))
+            .RegisterInstance<IGamesServicesLogin>(new LocalGamesServicesLogin())
+            .RegisterInstance<IHttpTransport>(new EngineHttpTransport());
+    }
+
     private static string FontPath() => Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf");
 }
 
 /// <summary>Command-line options for scripted runs.</summary>
 public sealed record GameOptions(string Scene, int? Frames, string? Screenshot)
 {
-    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png]";
+    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--click FRAME X Y]... [--data DIR]";
+
+    /// <summary>The persistent folder (profile and preferences) instead of the user's own.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Screenshots taken at given frames of a scripted run.</summary>
+    public IReadOnlyList<(int Frame, string File)>? Shots { get; init; }
+
+    /// <summary>Left clicks of a scripted run.</summary>
+    public IReadOnlyList<ScriptedClick>? Clicks { get; init; }
 
     public static bool TryParse(string[] args, out GameOptions options, out string error)
     {
-        var scene = GalleryScene.SceneName;
+        var scene = BootContent.FirstSceneName;
         int? frames = null;
         string? screenshot = null;
+        string? dataDir = null;
+        List<(int, string)>? shots = null;
+        List<ScriptedClick>? clicks = null;
         error = "";
         options = new GameOptions(scene, null, null);
         for (var i = 0; i < args.Length; i++)
@@ -140,13 +207,43 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot)
                     }
 
                     break;
+                case "--data":
+                    dataDir = Next();
+                    if (string.IsNullOrEmpty(dataDir))
+                    {
+                        error = "--data needs a folder.";
+                        return false;
+                    }
+
+                    break;
+                case "--shot":
+                    if (!TryFrame(Next(), out var shotFrame) || Next() is not { Length: > 0 } shotFile)
+                    {
+                        error = "--shot needs a frame number and a file name.";
+                        return false;
+                    }
+
+                    (shots ??= []).Add((shotFrame, shotFile));
+                    break;
+                case "--click":
+                    if (!TryFrame(Next(), out var clickFrame) || !TryFrame(Next(), out var x) || !TryFrame(Next(), out var y))
+                    {
+                        error = "--click needs a frame number and two pixel coordinates.";
+                        return false;
+                    }
+
+                    (clicks ??= []).Add(new ScriptedClick(clickFrame, x, y));
+                    break;
                 default:
                     error = $"Unknown option \"{a}\".";
                     return false;
             }
         }
 
-        options = new GameOptions(scene, frames, screenshot);
+        options = new GameOptions(scene, frames, screenshot) { DataDir = dataDir, Shots = shots, Clicks = clicks };
         return true;
     }
+
+    private static bool TryFrame(string? text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value);
 }
