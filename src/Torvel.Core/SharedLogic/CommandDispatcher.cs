@@ -106,6 +106,7 @@ internal static partial class CommandTable
         AddChestModuleRows(rows);
         AddPassiveBoosterModuleRows(rows);
         AddRewardModuleRows(rows);
+        AddRouletteModuleRows(rows);
         AddTorvelPremiumShopRows(rows);
         return rows;
     }
@@ -123,6 +124,8 @@ internal static partial class CommandTable
     static partial void AddPassiveBoosterModuleRows(List<CommandRow> rows);
 
     static partial void AddRewardModuleRows(List<CommandRow> rows);
+
+    static partial void AddRouletteModuleRows(List<CommandRow> rows);
 
     static partial void AddTorvelPremiumShopRows(List<CommandRow> rows);
 }
