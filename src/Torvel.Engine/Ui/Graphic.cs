@@ -396,8 +396,8 @@ public sealed class Text : Graphic
 
     private TextLayoutResult Layout(float width, float height, HorizontalWrapMode wrap)
     {
-        var render = Rendering.RenderModule.Of(World);
-        return Cached(width, height, wrap, (s, size) => render.Backend.MeasureText(render.DefaultFont, s, size));
+        var render = World.GetModule<RenderModule>();
+        return Cached(width, height, wrap, render is null ? HeadlessTextMetrics.Measure : (s, size) => render.Backend.MeasureText(render.DefaultFont, s, size));
     }
 
     // Texts rarely change between frames: the last few layouts are kept by everything they depend on.
