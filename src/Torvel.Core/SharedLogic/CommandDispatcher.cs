@@ -104,6 +104,7 @@ internal static partial class CommandTable
         AddAbilityModuleRows(rows);
         AddBoostersStoreModuleRows(rows);
         AddChestModuleRows(rows);
+        AddOffersModuleRows(rows);
         AddPassiveBoosterModuleRows(rows);
         AddRewardModuleRows(rows);
         AddRouletteModuleRows(rows);
@@ -120,6 +121,8 @@ internal static partial class CommandTable
     static partial void AddBoostersStoreModuleRows(List<CommandRow> rows);
 
     static partial void AddChestModuleRows(List<CommandRow> rows);
+
+    static partial void AddOffersModuleRows(List<CommandRow> rows);
 
     static partial void AddPassiveBoosterModuleRows(List<CommandRow> rows);
 
