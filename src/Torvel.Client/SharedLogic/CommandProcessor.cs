@@ -284,6 +284,10 @@ public sealed class CommandProcessor
     public void WipeCommandsLogAndRequestsInQueue()
     {
         ServerLog.LogInfo(Tag, "CommandProcessor: WipeCommandsLogAndRequestsInQueue()");
+
+        // Profile start-up wipes before the shared logic exists, so before this processor was filled.
+        _storage ??= _container.IsRegistred<IStorage>() ? _container.Resolve<IStorage>() : null;
+        _requestQueue ??= _container.IsRegistred<RequestQueue>() ? _container.Resolve<RequestQueue>() : null;
         if (_storage is not null)
         {
             _storage.RemoveCommandsRange(_storage.FirstCommandSerial, _storage.LastCommandSerial);

@@ -45,6 +45,9 @@ public class SharedLogicDefault<TDefinitions> : ISharedLogic
 
     public Container Container => _container;
 
+    /// <summary>The profile this shared logic owns; only construction-time steps such as the legacy migration touch it directly.</summary>
+    protected UserProfile Profile => _state;
+
     /// <summary>The shared logic's error log: module refusals with a result code and failing module constructors.</summary>
     public Logger ErrorLog { get; }
 

@@ -36,6 +36,8 @@ public sealed class MaterialSnapshot
 
     internal int TextureEpoch { get; set; } = -1;
 
+    internal int LastUsed { get; set; }
+
     internal void ClearProperties() => _properties.Clear();
 
     internal void AddProperty(SnapshotProperty p) => _properties.Add(p);

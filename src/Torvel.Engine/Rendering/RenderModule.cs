@@ -152,6 +152,7 @@ public sealed class RenderModule : IWorldModule
         var frame = Frame;
         frame.Reset();
         frame.FrameIndex = FrameCount++;
+        Resources.Frame = frame.FrameIndex;
         frame.ScreenWidth = w;
         frame.ScreenHeight = h;
         _building = true;

@@ -4,7 +4,12 @@ namespace Torvel.Engine.Rendering;
 internal sealed class RenderResources
 {
     private readonly IRenderBackend _backend;
-    private readonly Dictionary<Mesh, (MeshHandle Handle, int Version)> _meshes = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Meshes and material snapshots unused for this many frames are dropped (meshes re-upload if they come back).</summary>
+    public const int IdleFramesBeforeDrop = 600;
+
+    private readonly Dictionary<Mesh, MeshEntry> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> _idleMeshes = [];
+    private readonly List<Material> _idleMaterials = [];
     private readonly Dictionary<Texture, (TextureHandle Handle, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, ShaderProgram> _shaders = new(StringComparer.Ordinal);
     private readonly Dictionary<Material, MaterialSnapshot> _snapshots = new(ReferenceEqualityComparer.Instance);
@@ -22,6 +27,9 @@ internal sealed class RenderResources
 
     public int TextureCount => _textures.Count;
 
+    /// <summary>The frame being built, for the idle sweep.</summary>
+    public int Frame { get; set; }
+
     public MeshHandle MeshOf(Mesh mesh)
     {
         if (_meshes.TryGetValue(mesh, out var e))
@@ -29,14 +37,15 @@ internal sealed class RenderResources
             if (e.Version != mesh.Version)
             {
                 _backend.UpdateMesh(e.Handle, mesh);
-                _meshes[mesh] = (e.Handle, mesh.Version);
+                e.Version = mesh.Version;
             }
 
+            e.LastUsed = Frame;
             return e.Handle;
         }
 
         var h = _backend.CreateMesh(mesh);
-        _meshes[mesh] = (h, mesh.Version);
+        _meshes[mesh] = new MeshEntry { Handle = h, Version = mesh.Version, LastUsed = Frame };
         return h;
     }
 
@@ -116,6 +125,8 @@ internal sealed class RenderResources
             _snapshots[m] = s;
         }
 
+        s.LastUsed = Frame;
+
         if (s.SourceVersion == m.Version && s.TextureEpoch == _textureEpoch)
         {
             // Textures may have new pixels under the same handle; keep them uploaded.
@@ -163,9 +174,38 @@ internal sealed class RenderResources
         return s;
     }
 
-    /// <summary>Frees backend copies of textures that were released.</summary>
+    /// <summary>Frees backend copies of released textures, and of meshes and snapshots nothing drew for a while.</summary>
     public void Sweep()
     {
+        _idleMeshes.Clear();
+        foreach (var (mesh, e) in _meshes)
+        {
+            if (Frame - e.LastUsed > IdleFramesBeforeDrop)
+            {
+                _idleMeshes.Add(mesh);
+            }
+        }
+
+        foreach (var mesh in _idleMeshes)
+        {
+            _backend.DestroyMesh(_meshes[mesh].Handle);
+            _meshes.Remove(mesh);
+        }
+
+        _idleMaterials.Clear();
+        foreach (var (material, snap) in _snapshots)
+        {
+            if (Frame - snap.LastUsed > IdleFramesBeforeDrop)
+            {
+                _idleMaterials.Add(material);
+            }
+        }
+
+        foreach (var material in _idleMaterials)
+        {
+            _snapshots.Remove(material);
+        }
+
         _released.Clear();
         foreach (var (t, e) in _textures)
         {
@@ -181,5 +221,14 @@ internal sealed class RenderResources
             _textures.Remove(t);
             _textureEpoch++;
         }
+    }
+
+    private sealed class MeshEntry
+    {
+        public MeshHandle Handle { get; init; }
+
+        public int Version { get; set; }
+
+        public int LastUsed { get; set; }
     }
 }

@@ -1,8 +1,13 @@
 using Torvel.Core.Modules.Achievements;
 using Torvel.Core.Modules.CurrentEquip;
+using Torvel.Core.Modules.DailyReward;
+using Torvel.Core.Modules.HQRaid;
 using Torvel.Core.Modules.Money;
+using Torvel.Core.Modules.PlayerIdentity;
+using Torvel.Core.Modules.PlayerPrefs;
 using Torvel.Core.Modules.Power;
 using Torvel.Core.Modules.Property;
+using Torvel.Core.Modules.Reports;
 using Torvel.Core.Modules.Upgrades;
 using Torvel.Core.SharedLogic;
 using Torvel.Core.Wire;
@@ -31,8 +36,42 @@ public sealed class CommandTableRowsTests
         { typeof(UpgradesModule_CleanCurrentUpgrade), typeof(UpgradesModule) },
     };
 
+    /// <summary>Daily rewards, headquarters raid, identity, reports and synchronised preferences, with the module that runs them.</summary>
+    public static TheoryData<Type, Type> DailyRaidIdentityPrefsRecords => new()
+    {
+        { typeof(DailyRewardModule_ResetRewards), typeof(DailyRewardModule) },
+        { typeof(DailyRewardModule_ClaimRewards), typeof(DailyRewardModule) },
+        { typeof(DailyRewardModule_Refresh), typeof(DailyRewardModule) },
+        { typeof(HQRaidModule_GiveReward), typeof(HQRaidModule) },
+        { typeof(HQRaidModule_OnStabDestroyed), typeof(HQRaidModule) },
+        { typeof(HQRaidModule_SaveShortState), typeof(HQRaidModule) },
+        { typeof(HQRaidModule_SaveStabHp), typeof(HQRaidModule) },
+        { typeof(HQRaidModule_ResetShortState), typeof(HQRaidModule) },
+        { typeof(HQRaidModule_CanBuy), typeof(HQRaidModule) },
+        { typeof(HQRaidModule_BuyProduct), typeof(HQRaidModule) },
+        { typeof(HQRaidModule_FinishTutorial), typeof(HQRaidModule) },
+        { typeof(HQRaidTicketModule_BuyTicket), typeof(HQRaidTicketModule) },
+        { typeof(HQRaidTicketModule_UseTicket), typeof(HQRaidTicketModule) },
+        { typeof(HQRaidTicketModule_ForceTicketTimeByAds), typeof(HQRaidTicketModule) },
+        { typeof(HQRaidTicketModule_ResetRaid), typeof(HQRaidTicketModule) },
+        { typeof(PlayerIdentityModule_ChangeName), typeof(PlayerIdentityModule) },
+        { typeof(PlayerIdentityModule_ChangeNameBySocialNetwork), typeof(PlayerIdentityModule) },
+        { typeof(PlayerPrefsModule_DeleteKey), typeof(PlayerPrefsModule) },
+        { typeof(PlayerPrefsModule_SetInt), typeof(PlayerPrefsModule) },
+        { typeof(PlayerPrefsModule_SetFloat), typeof(PlayerPrefsModule) },
+        { typeof(PlayerPrefsModule_SetString), typeof(PlayerPrefsModule) },
+        { typeof(ReportsModule_WriteReportSent), typeof(ReportsModule) },
+        { typeof(TorvelCompositeDailyRewardsModule_ResetRewards), typeof(TorvelCompositeDailyRewardsModule) },
+        { typeof(TorvelCompositeDailyRewardsModule_ClaimRewards), typeof(TorvelCompositeDailyRewardsModule) },
+        { typeof(TorvelCompositeDailyRewardsModule_Refresh), typeof(TorvelCompositeDailyRewardsModule) },
+        { typeof(TorvelDailyRewardsModule_ResetRewards), typeof(TorvelDailyRewardsModule) },
+        { typeof(TorvelDailyRewardsModule_ClaimRewards), typeof(TorvelDailyRewardsModule) },
+        { typeof(TorvelDailyRewardsModule_Refresh), typeof(TorvelDailyRewardsModule) },
+    };
+
     [Theory]
     [MemberData(nameof(MetaGameRecords))]
+    [MemberData(nameof(DailyRaidIdentityPrefsRecords))]
     public void EveryRecordHasItsRowUnderTheCodeOfItsName(Type record, Type module)
     {
         var row = CommandDispatcher.Default.Find(CommandCode.CodeByName(record.Name));
@@ -57,6 +96,18 @@ public sealed class CommandTableRowsTests
         Check(new PowerModule_IncreaseLimit { level = -1 }, "92 C0 FF");
         Check(new PowerModule_CheckReward { playerLevel = 300 }, "92 C0 CD 01 2C");
         Check(new AchievementModule_RegisterAchievement { achievementId = "" }, "92 C0 A0");
+    }
+
+    [Fact]
+    public void DailyRaidIdentityAndPrefsRecordsWriteAReservedNilThenTheirFields()
+    {
+        Check(new HQRaidModule_SaveShortState { hp = 1.5f }, "92 C0 CA 3F C0 00 00");
+        Check(new HQRaidTicketModule_UseTicket(), "90");
+        Check(new PlayerPrefsModule_SetInt { key = "k", intValue = -1 }, "93 C0 A1 6B FF");
+        Check(new PlayerPrefsModule_SetString { key = "k" }, "93 C0 A1 6B C0");
+        Check(new TorvelCompositeDailyRewardsModule_ClaimRewards { moduleType = "a", withBonus = true }, "93 C0 A1 61 C3");
+        Check(new DailyRewardModule_ClaimRewards(), "92 C0 C2");
+        Check(new PlayerIdentityModule_ChangeName { name = "é" }, "92 C0 A2 C3 A9");
     }
 
     [Fact]

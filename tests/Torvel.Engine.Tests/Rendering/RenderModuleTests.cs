@@ -202,3 +202,25 @@ public sealed class ReadPixelsTests
         RenderTexture.active = null;
     }
 }
+
+public sealed class RenderResourcesTests
+{
+    [Fact]
+    public void MeshesNothingDrewForAWhileAreDroppedAndUploadAgainWhenSeen()
+    {
+        using var h = new RenderHost();
+        RenderHost.Camera(position: new Vector3(0, 0, -10));
+        var go = RenderHost.Cube("Transient", Vector3.Zero);
+        h.Step();
+        Assert.Equal(1, h.Module.Resources.MeshCount);
+
+        go.SetActive(false);
+        h.Step(RenderResources.IdleFramesBeforeDrop + 31);
+        Assert.Equal(0, h.Module.Resources.MeshCount);
+
+        go.SetActive(true);
+        h.Step();
+        Assert.Equal(1, h.Module.Resources.MeshCount);
+        Assert.Equal(2, h.Backend.MeshUploads);
+    }
+}
