@@ -282,6 +282,8 @@ public sealed class Toggle : Selectable, IPointerClickHandler
             graphic.enabled = _isOn;
         }
     }
+
+    protected override void OnDestroy() => _group?.UnregisterToggle(this);
 }
 
 /// <summary>Keeps at most one of its toggles on.</summary>

@@ -227,7 +227,9 @@ public sealed class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IIn
     public void OnBeginDrag(PointerEventData eventData)
     {
         _offset = Vector2.Zero;
-        if (handleRect is not null && RectTransformUtility.ScreenPointToLocalPointInRectangle(handleRect, eventData.position, eventData.pressEventCamera, out var local))
+        // Measured from where the press began, so the drag threshold's travel is not lost.
+        if (handleRect is not null && RectTransformUtility.RectangleContainsScreenPoint(handleRect, eventData.pressPosition, eventData.pressEventCamera)
+            && RectTransformUtility.ScreenPointToLocalPointInRectangle(handleRect, eventData.pressPosition, eventData.pressEventCamera, out var local))
         {
             _offset = local - handleRect.rect.center;
         }
