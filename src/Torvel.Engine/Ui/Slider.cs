@@ -115,6 +115,16 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
 
     public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.useDragThreshold = false;
 
+    protected internal override void CopyFrom(Component original, CloneMap map)
+    {
+        base.CopyFrom(original, map);
+        if (original is Slider s)
+        {
+            _value = s._value;
+            onValueChanged.CopyPersistentFrom(s.onValueChanged);
+        }
+    }
+
     public void OnDrag(PointerEventData eventData)
     {
         if (IsInteractable())
@@ -223,6 +233,17 @@ public sealed class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IIn
     }
 
     public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.useDragThreshold = false;
+
+    protected internal override void CopyFrom(Component original, CloneMap map)
+    {
+        base.CopyFrom(original, map);
+        if (original is Scrollbar s)
+        {
+            _value = s._value;
+            _size = s._size;
+            onValueChanged.CopyPersistentFrom(s.onValueChanged);
+        }
+    }
 
     public void OnBeginDrag(PointerEventData eventData)
     {
