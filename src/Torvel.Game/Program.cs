@@ -16,10 +16,7 @@ using Torvel.Platform.Urls;
 
 namespace Torvel.Game;
 
-/// <summary>
-/// The desktop game: opens the window, composes the engine with the raylib backend and the platform's desktop
-/// pieces, and runs the frame loop from the first scene (or a named one).
-/// </summary>
+/// <summary>The desktop game: opens the window, composes the engine with the raylib backend and runs the frame loop.</summary>
 public static class Program
 {
     public const int Width = 1280;
@@ -35,6 +32,22 @@ public static class Program
             return 2;
         }
 
+        InputScript? script = null;
+        if (options.Script is { } scriptPath)
+        {
+            if (!File.Exists(scriptPath))
+            {
+                Console.Error.WriteLine($"No input script at {scriptPath}.");
+                return 2;
+            }
+
+            if (!InputScript.TryParse(File.ReadAllLines(scriptPath), Height, out script, out var scriptError))
+            {
+                Console.Error.WriteLine(scriptError);
+                return 2;
+            }
+        }
+
         var started = System.Diagnostics.Stopwatch.StartNew();
         var version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
         Console.WriteLine($"Torvel {version}");
@@ -45,9 +58,12 @@ public static class Program
             platform.persistentDataPath = Path.GetFullPath(dataDir);
         }
 
+        // The profile database and the preferences expect their folder to exist, as on every platform.
+        Directory.CreateDirectory(platform.persistentDataPath);
+
         var worldOptions = new WorldOptions
         {
-            InputSource = options.Clicks is { Count: > 0 } clicks ? new ScriptedClicks(window.Input, clicks, Height) : window.Input,
+            InputSource = script ?? (IInputSource)window.Input,
             EchoLogToConsole = true,
             Platform = platform,
         };
@@ -137,6 +153,7 @@ public static class Program
     {
         BootContent.Register(world);
         var screens = new TemplateScreenPresenter();
+        ContainerHolder.Container.OnErrorLog += message => Console.WriteLine("[Container] " + message);
         ContainerHolder.Container
             .RegisterInstance<IScreenPresenter>(screens)
             .RegisterInstance<IStartupMessageBox>(new TemplateStartupMessageBox(screens))
@@ -151,27 +168,24 @@ public static class Program
 }
 
 /// <summary>Command-line options for scripted runs.</summary>
-public sealed record GameOptions(string Scene, int? Frames, string? Screenshot)
+public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, string? Script = null)
 {
-    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--click FRAME X Y]... [--data DIR]";
+    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR]";
 
     /// <summary>The persistent folder (profile and preferences) instead of the user's own.</summary>
     public string? DataDir { get; init; }
 
-    /// <summary>Screenshots taken at given frames of a scripted run.</summary>
+    /// <summary>Screenshots taken at given frames of a scripted run, besides the one of the last frame.</summary>
     public IReadOnlyList<(int Frame, string File)>? Shots { get; init; }
-
-    /// <summary>Left clicks of a scripted run.</summary>
-    public IReadOnlyList<ScriptedClick>? Clicks { get; init; }
 
     public static bool TryParse(string[] args, out GameOptions options, out string error)
     {
         var scene = BootContent.FirstSceneName;
         int? frames = null;
         string? screenshot = null;
+        string? script = null;
         string? dataDir = null;
         List<(int, string)>? shots = null;
-        List<ScriptedClick>? clicks = null;
         error = "";
         options = new GameOptions(scene, null, null);
         for (var i = 0; i < args.Length; i++)
@@ -207,6 +221,15 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot)
                     }
 
                     break;
+                case "--script":
+                    script = Next();
+                    if (string.IsNullOrEmpty(script))
+                    {
+                        error = "--script needs a file name.";
+                        return false;
+                    }
+
+                    break;
                 case "--data":
                     dataDir = Next();
                     if (string.IsNullOrEmpty(dataDir))
@@ -217,7 +240,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot)
 
                     break;
                 case "--shot":
-                    if (!TryFrame(Next(), out var shotFrame) || Next() is not { Length: > 0 } shotFile)
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var shotFrame) || Next() is not { Length: > 0 } shotFile)
                     {
                         error = "--shot needs a frame number and a file name.";
                         return false;
@@ -225,25 +248,13 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot)
 
                     (shots ??= []).Add((shotFrame, shotFile));
                     break;
-                case "--click":
-                    if (!TryFrame(Next(), out var clickFrame) || !TryFrame(Next(), out var x) || !TryFrame(Next(), out var y))
-                    {
-                        error = "--click needs a frame number and two pixel coordinates.";
-                        return false;
-                    }
-
-                    (clicks ??= []).Add(new ScriptedClick(clickFrame, x, y));
-                    break;
                 default:
                     error = $"Unknown option \"{a}\".";
                     return false;
             }
         }
 
-        options = new GameOptions(scene, frames, screenshot) { DataDir = dataDir, Shots = shots, Clicks = clicks };
+        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots };
         return true;
     }
-
-    private static bool TryFrame(string? text, out int value) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value);
 }

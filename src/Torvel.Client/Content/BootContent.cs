@@ -31,6 +31,7 @@ public static class BootContent
     public static readonly Color Backdrop = new(0.03f, 0.07f, 0.13f, 1f);
     public static readonly Color Sea = new(0.06f, 0.2f, 0.34f, 1f);
     public static readonly Color Accent = new(0.95f, 0.62f, 0.15f, 1f);
+    public static readonly Color TrainingSea = new(0.05f, 0.28f, 0.22f, 1f);
     public static readonly Color Panel = new(0.1f, 0.15f, 0.24f, 1f);
 
     /// <summary>The scenes in build order; the first one opens the game.</summary>
@@ -38,8 +39,8 @@ public static class BootContent
     {
         yield return new DelegateSceneDefinition(FirstSceneName, BuildFirstScene);
         yield return new DelegateSceneDefinition(PreloaderSceneName, BuildPreloaderScene);
-        yield return new DelegateSceneDefinition(MenuSceneName, s => BuildPlaceholder(s, "menu_placeholder_title", "menu_placeholder_text"));
-        yield return new DelegateSceneDefinition(TrainingSceneName, s => BuildPlaceholder(s, "training_placeholder_title", "training_placeholder_text"));
+        yield return new DelegateSceneDefinition(MenuSceneName, s => BuildPlaceholder(s, "menu_placeholder_title", "menu_placeholder_text", Sea));
+        yield return new DelegateSceneDefinition(TrainingSceneName, s => BuildPlaceholder(s, "training_placeholder_title", "training_placeholder_text", TrainingSea));
     }
 
     /// <summary>Registers the templates and text resources of the start-up in a world.</summary>
@@ -105,11 +106,11 @@ public static class BootContent
         });
     }
 
-    private static void BuildPlaceholder(SceneBuilder scene, string titleKey, string textKey)
+    private static void BuildPlaceholder(SceneBuilder scene, string titleKey, string textKey, Color backdrop)
     {
         var root = scene.Object("Placeholder").GameObject;
         MakeCanvas(root, 0);
-        Fill(root.transform, "Backdrop", Sea);
+        Fill(root.transform, "Backdrop", backdrop);
         Title(root.transform, Texts.Get(titleKey), 96, 120);
         Label(root.transform, "Text", Texts.Get(textKey), 40, -40, 1600);
     }

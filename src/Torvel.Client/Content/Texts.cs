@@ -52,8 +52,8 @@ public static class Texts
         ["velloran_promo_2"] = "Our new game is out: build your fleet and sail the northern seas.",
         ["download_now"] = "Download now",
         ["menu_placeholder_title"] = "Main menu",
-        ["menu_placeholder_text"] = "Placeholder scene: the main menu is not built yet.",
-        ["training_placeholder_title"] = "Training 01_Training",
-        ["training_placeholder_text"] = "Placeholder scene: the training level is not built yet.",
+        ["menu_placeholder_text"] = "Placeholder scene \"MainMenu\": the main menu is not built yet.",
+        ["training_placeholder_title"] = "Training level",
+        ["training_placeholder_text"] = "Placeholder scene \"01_Training\": the training level is not built yet.",
     };
 }

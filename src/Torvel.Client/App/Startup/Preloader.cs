@@ -27,13 +27,13 @@ public abstract class AsyncOperationProviderBase : Script
 public sealed class Preloader : AsyncOperationProviderBase
 {
     public const string TrainingCompletedKey = "TrainingCompleted";
-    public const string TrainingLevelName = "01_Training";
+    public const string TrainingLevelName = Util.Utilities.TrainingLevelName;
     public const string AgreementTemplateName = "AgreementPopup";
 
     private static readonly PerWorld<FirstEnter> s_firstEnter = new(static () => new FirstEnter());
 
     /// <summary>The scene loaded when the training was started before.</summary>
-    public string newScene = "MainMenu";
+    public string newScene = Util.Utilities.MainMenuPreloaderLevelName;
 
     /// <summary>Set in the scene; not read.</summary>
     public bool alwaysLoadTraining;

@@ -24,7 +24,7 @@ public sealed class PreloaderInitializer : Script
     private readonly List<GameObject> _created = [];
 
     /// <summary>Builds the service composition task; replaceable so tests can compose a smaller world.</summary>
-    public static Func<Container, Task> ComposeServices { get; set; } = static c => throw new InvalidOperationException("COMPOSE-PENDING");
+    public static Func<Container, Task> ComposeServices { get; set; } = static c => new TaskComposeServices(c);
 
     /// <summary>Raised once, after the start-up objects exist.</summary>
     public event Action OnTaskQueueCompleted = static () => { };

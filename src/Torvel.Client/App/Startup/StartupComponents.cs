@@ -1,17 +1,11 @@
 using System.Collections;
 using Torvel.Client.SharedLogic;
+using Torvel.Client.Util;
 using Torvel.Core.Di;
 using Torvel.Engine;
 using Torvel.Platform.Urls;
 
 namespace Torvel.Client.App.Startup;
-
-/// <summary>Which scenes are battles; command sync waits while one is active.</summary>
-public static class BattleScenes
-{
-    /// <summary>The test in use; the game utilities replace it once battle scenes exist.</summary>
-    public static Func<Scene, bool> IsBattleScene { get; set; } = static _ => false;
-}
 
 /// <summary>Forbids command sync while a battle scene is active, looking once a second.</summary>
 public sealed class CommandProcessorSyncSwitcher : Script
@@ -31,7 +25,7 @@ public sealed class CommandProcessorSyncSwitcher : Script
             yield return new WaitForSecondsRealtime(1f);
             if (_commandProcessor is not null)
             {
-                _commandProcessor.SyncAllowed = !BattleScenes.IsBattleScene(SceneManager.GetActiveScene());
+                _commandProcessor.SyncAllowed = !Utilities.IsBattleScene();
             }
         }
     }
