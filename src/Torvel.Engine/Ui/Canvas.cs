@@ -168,6 +168,8 @@ public sealed class Canvas : Behaviour
 
     protected override void OnEnable()
     {
+        // A canvas brings the UI system with it, so a scene needs nothing else to draw and take the pointer.
+        UiSystem.Of(World);
         if (GetComponent<RectTransform>() is null)
         {
             gameObject.AddComponent<RectTransform>();
