@@ -1,10 +1,10 @@
 using System.Collections.Concurrent;
 using System.IO.Compression;
 using System.Net;
-using System.Net.Sockets;
 using Torvel.Client.App.Config;
 using ClientConfig = Torvel.Client.App.Config.Config;
 using Torvel.Client.App.Loading;
+using Torvel.Client.Tests.Fakes;
 using Torvel.Core.Di;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
@@ -127,7 +127,7 @@ public sealed class BundleManagerTests : IDisposable
         var texture = new Texture2D(2, 2, "hull_hd");
         hd.SetTexture("_MainTex", texture);
         var (renderer, loader) = Ship(material: hd, bundle: "ghost");
-        _host.RunFrames(5);
+        _host.RunUntil(() => _host.Log.Contains("Unable to load bundle ghost"), 5_000_000, "the queued bundle was tried");
         Assert.True(loader.AlreadyHd);
         Assert.Same(texture, renderer.sharedMaterial!.GetTexture("_MainTex"));
         // The loader still queues its bundle with the manager; only the texture is never loaded or touched.
@@ -206,18 +206,12 @@ public sealed class BundleManagerTests : IDisposable
     /// <summary>Serves fixed files on 127.0.0.1 and records the paths asked for.</summary>
     private sealed class BundleServer : IDisposable
     {
-        private readonly HttpListener _listener = new();
+        private readonly HttpListener _listener;
         private readonly System.Threading.Tasks.Task _loop;
 
         public BundleServer()
         {
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            BaseUrl = "http://127.0.0.1:" + port + "/";
-            _listener.Prefixes.Add(BaseUrl);
-            _listener.Start();
+            (_listener, BaseUrl) = LoopbackHttpListener.Start();
             _loop = System.Threading.Tasks.Task.Run(ServeAsync);
         }
 
