@@ -51,12 +51,19 @@ public interface IWorldModule
     }
 }
 
+/// <summary>Hands out slot numbers for every <see cref="PerWorld{T}"/>, whatever its T, so no two slots share one.</summary>
+internal static class PerWorldSlots
+{
+    private static int s_next;
+
+    public static int Next() => Interlocked.Increment(ref s_next) - 1;
+}
+
 /// <summary>A static slot whose value is separate in every world (game singletons that hold scene state).</summary>
 /// <example><c>static readonly PerWorld&lt;GameMode&gt; s_instance = new();</c></example>
 public sealed class PerWorld<T> where T : class
 {
-    private static int s_nextIndex;
-    private readonly int _index = Interlocked.Increment(ref s_nextIndex) - 1;
+    private readonly int _index = PerWorldSlots.Next();
     private readonly Func<T>? _factory;
 
     /// <summary>A slot that starts null in every world.</summary>

@@ -24,12 +24,28 @@ public static class Program
             return 2;
         }
 
+        InputScript? script = null;
+        if (options.Script is { } scriptPath)
+        {
+            if (!File.Exists(scriptPath))
+            {
+                Console.Error.WriteLine($"No input script at {scriptPath}.");
+                return 2;
+            }
+
+            if (!InputScript.TryParse(File.ReadAllLines(scriptPath), Height, out script, out var scriptError))
+            {
+                Console.Error.WriteLine(scriptError);
+                return 2;
+            }
+        }
+
         var version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
         Console.WriteLine($"Torvel {version}");
         using var window = RaylibWindow.Open(Width, Height, Title, vsync: options.Frames is null, log: Console.WriteLine);
         using var world = new World(new WorldOptions
         {
-            InputSource = window.Input,
+            InputSource = script ?? (IInputSource)window.Input,
             EchoLogToConsole = true,
             Scenes = { new GalleryScene(), new HandednessProbeScene(), new CubeFieldScene() },
         });
@@ -96,15 +112,16 @@ public static class Program
 }
 
 /// <summary>Command-line options for scripted runs.</summary>
-public sealed record GameOptions(string Scene, int? Frames, string? Screenshot)
+public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, string? Script = null)
 {
-    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png]";
+    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--script INPUT.txt]";
 
     public static bool TryParse(string[] args, out GameOptions options, out string error)
     {
         var scene = GalleryScene.SceneName;
         int? frames = null;
         string? screenshot = null;
+        string? script = null;
         error = "";
         options = new GameOptions(scene, null, null);
         for (var i = 0; i < args.Length; i++)
@@ -140,13 +157,22 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot)
                     }
 
                     break;
+                case "--script":
+                    script = Next();
+                    if (string.IsNullOrEmpty(script))
+                    {
+                        error = "--script needs a file name.";
+                        return false;
+                    }
+
+                    break;
                 default:
                     error = $"Unknown option \"{a}\".";
                     return false;
             }
         }
 
-        options = new GameOptions(scene, frames, screenshot);
+        options = new GameOptions(scene, frames, screenshot, script);
         return true;
     }
 }

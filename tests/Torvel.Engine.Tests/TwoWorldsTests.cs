@@ -25,6 +25,18 @@ public sealed class TwoWorldsTests
     }
 
     [Fact]
+    public void SlotsOfDifferentTypesNeverShareAValue()
+    {
+        var strings = new PerWorld<string>();
+        var lists = new PerWorld<List<int>>();
+        using var host = TestHost.Create();
+        strings.Value = "region";
+        lists.Value = [1];
+        Assert.Equal("region", strings.Value);
+        Assert.Equal([1], lists.Value);
+    }
+
+    [Fact]
     public void TwoWorldsSteppedInOneProcessShareNoSceneState()
     {
         var scene = new DelegateSceneDefinition("Battle", s => s.Object("Mode").Add<GameMode>());

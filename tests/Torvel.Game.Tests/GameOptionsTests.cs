@@ -1,3 +1,5 @@
+using Torvel.Engine;
+
 namespace Torvel.Game.Tests;
 
 public sealed class GameOptionsTests
@@ -14,6 +16,34 @@ public sealed class GameOptionsTests
     {
         Assert.True(GameOptions.TryParse(["--scene", "HandednessProbe", "--frames", "90", "--screenshot", "out/a.png"], out var o, out _));
         Assert.Equal(new GameOptions("HandednessProbe", 90, "out/a.png"), o);
+    }
+
+    [Fact]
+    public void AnInputScriptIsReadAndChecked()
+    {
+        Assert.True(GameOptions.TryParse(["--frames", "120", "--script", "in.txt"], out var o, out _));
+        Assert.Equal(new GameOptions("Gallery", 120, null, "in.txt"), o);
+        Assert.False(GameOptions.TryParse(["--script"], out _, out _));
+
+        Assert.True(InputScript.TryParse(["# a comment", "2 up", "0 move 10 20", "1 down", "1 type hello there", "3 key Return down", "3 scroll -1"], 720, out var script, out var error), error);
+        var snapshot = new InputSnapshot();
+        ((IInputSource)script).Poll(snapshot);
+        Assert.Equal(new System.Numerics.Vector2(10, 700), snapshot.MousePosition);
+        Assert.False(snapshot.IsHeld(Key.Mouse0));
+        ((IInputSource)script).Poll(snapshot);
+        Assert.True(snapshot.IsHeld(Key.Mouse0));
+        Assert.Equal("hello there", snapshot.TypedText);
+        ((IInputSource)script).Poll(snapshot);
+        Assert.False(snapshot.IsHeld(Key.Mouse0));
+        Assert.Equal("", snapshot.TypedText);
+        ((IInputSource)script).Poll(snapshot);
+        Assert.True(snapshot.IsHeld(Key.Return));
+        Assert.Equal(-1, snapshot.ScrollDelta.Y);
+
+        Assert.False(InputScript.TryParse(["x move 1 2"], 720, out _, out error));
+        Assert.Contains("Line 1", error, StringComparison.Ordinal);
+        Assert.False(InputScript.TryParse(["1 jump"], 720, out _, out _));
+        Assert.False(InputScript.TryParse(["1 key Nope down"], 720, out _, out _));
     }
 
     [Theory]

@@ -53,7 +53,7 @@ internal sealed class GameRun : IDisposable
         return n;
     }
 
-    public static GameRun Start(string scene, int frames)
+    public static GameRun Start(string scene, int frames, params string[] extraArgs)
     {
         var dir = Path.Combine(Path.GetTempPath(), "torvel-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -66,6 +66,11 @@ internal sealed class GameRun : IDisposable
         };
         psi.ArgumentList.Add(GameDll());
         foreach (var a in new[] { "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot })
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        foreach (var a in extraArgs)
         {
             psi.ArgumentList.Add(a);
         }
@@ -91,6 +96,9 @@ internal sealed class GameRun : IDisposable
     }
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    /// <summary>A file next to the game (scripts are copied there by its build).</summary>
+    public static string GameFile(string relative) => Path.Combine(Path.GetDirectoryName(GameDll())!, relative);
 
     private static string GameDll()
     {

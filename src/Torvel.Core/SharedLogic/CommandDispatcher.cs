@@ -104,6 +104,8 @@ internal static partial class CommandTable
         AddAbilityModuleRows(rows);
         AddBoostersStoreModuleRows(rows);
         AddChestModuleRows(rows);
+        AddLeaguesModuleRows(rows);
+        AddOffersModuleRows(rows);
         AddPassiveBoosterModuleRows(rows);
         AddRewardModuleRows(rows);
         AddRouletteModuleRows(rows);
@@ -120,6 +122,10 @@ internal static partial class CommandTable
     static partial void AddBoostersStoreModuleRows(List<CommandRow> rows);
 
     static partial void AddChestModuleRows(List<CommandRow> rows);
+
+    static partial void AddLeaguesModuleRows(List<CommandRow> rows);
+
+    static partial void AddOffersModuleRows(List<CommandRow> rows);
 
     static partial void AddPassiveBoosterModuleRows(List<CommandRow> rows);
 

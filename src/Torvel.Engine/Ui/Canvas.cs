@@ -161,13 +161,15 @@ public sealed class Canvas : Behaviour
 
     internal static (int Width, int Height) ScreenSize(World world)
     {
-        var render = RenderModule.Of(world);
-        var (w, h) = render.Backend.ScreenSize;
+        // Asking before the game added its renderer must not add a headless one in its place.
+        var (w, h) = world.GetModule<RenderModule>()?.Backend.ScreenSize ?? (1280, 720);
         return (System.Math.Max(1, w), System.Math.Max(1, h));
     }
 
     protected override void OnEnable()
     {
+        // A canvas brings the UI system with it, so a scene needs nothing else to draw and take the pointer.
+        UiSystem.Of(World);
         if (GetComponent<RectTransform>() is null)
         {
             gameObject.AddComponent<RectTransform>();

@@ -2,7 +2,7 @@ using Torvel.Engine.Rendering;
 
 namespace Torvel.Engine.Ui;
 
-/// <summary>Immediate-mode controls at given rects (top-left origin); call them from <see cref="IGuiHandler.OnGUI"/>.</summary>
+/// <summary>Immediate-mode controls at given rects (top-left origin); call them from a component's <c>OnGUI</c>.</summary>
 public static class GUI
 {
     private static ImGuiSystem S => ImGuiSystem.Active ?? throw new InvalidOperationException("GUI functions only work inside OnGUI.");
@@ -554,8 +554,12 @@ public static class GUILayout
                 break;
         }
 
-        scrollPosition.Y = System.Math.Clamp(scrollPosition.Y, 0, maxScroll);
-        scrollPosition.X = MathF.Max(0, scrollPosition.X);
+        // The layout pass does not know the content's size yet.
+        if (!s.Layout.Recording)
+        {
+            scrollPosition.Y = System.Math.Clamp(scrollPosition.Y, 0, maxScroll);
+            scrollPosition.X = MathF.Max(0, scrollPosition.X);
+        }
         if (e.type == EventType.Repaint)
         {
             GUI.Fill(rect, GUI.skin.scrollView.background);

@@ -2,12 +2,6 @@ using Torvel.Engine.Rendering;
 
 namespace Torvel.Engine.Ui;
 
-/// <summary>A component with an immediate-mode GUI: <see cref="OnGUI"/> runs once per GUI event each frame.</summary>
-public interface IGuiHandler
-{
-    void OnGUI();
-}
-
 /// <summary>Kinds of GUI events, in the order a frame sends them: layout, input, repaint.</summary>
 public enum EventType
 {
@@ -107,14 +101,14 @@ public enum ScaleMode
     ScaleToFit,
 }
 
-/// <summary>Runs the GUI passes of every <see cref="IGuiHandler"/>: layout, then the frame's input events, then repaint into the immediate list.</summary>
+/// <summary>Runs the GUI passes of every component that overrides <c>OnGUI</c>: layout, then the frame's input events, then repaint into the immediate list.</summary>
 public sealed class ImGuiSystem
 {
     [ThreadStatic]
     private static ImGuiSystem? t_active;
 
-    private readonly List<IGuiHandler> _handlers = [];
-    private readonly Dictionary<IGuiHandler, LayoutCache> _layouts = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Component> _handlers = [];
+    private readonly Dictionary<Component, LayoutCache> _layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Vector2 Offset, Rect? Clip, bool Pushed)> _groups = [];
     private readonly List<GuiEvent> _events = [];
     private Vector2 _offset;
@@ -159,8 +153,19 @@ public sealed class ImGuiSystem
 
     internal void RunPasses(World world, RenderFrame frame)
     {
-        world.Objects.FindAll(_handlers, false);
-        _handlers.RemoveAll(h => h is Behaviour { enabled: false });
+        // The same components, in the same order, as the core's GUI list.
+        _handlers.Clear();
+        var list = world.Lifecycle.GuiList;
+        var items = list.Snapshot(out var count);
+        for (var i = 0; i < count; i++)
+        {
+            if (items[i] is { EnabledCalled: true, Started: true } c)
+            {
+                _handlers.Add(c);
+            }
+        }
+
+        list.ReleaseSnapshot(count);
         if (_handlers.Count == 0)
         {
             return;
@@ -189,11 +194,14 @@ public sealed class ImGuiSystem
                     Begin(cache, e.type == EventType.Layout);
                     try
                     {
-                        h.OnGUI();
+                        if (h)
+                        {
+                            h.CallOnGUI();
+                        }
                     }
                     catch (Exception ex)
                     {
-                        world.Log.Write(LogType.Exception, $"OnGUI of {h} failed: {ex}");
+                        world.Log.CallbackFailed(ex, h, "OnGUI");
                     }
 
                     End(cache, e.type == EventType.Layout);

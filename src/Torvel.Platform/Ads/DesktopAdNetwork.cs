@@ -1,7 +1,4 @@
-using System.Numerics;
-using System.Globalization;
 using Torvel.Engine;
-using Torvel.Engine.Rendering;
 
 namespace Torvel.Platform.Ads;
 
@@ -33,19 +30,18 @@ public sealed class DesktopAdNetwork : AdEvents, IAdNetwork, IWorldModule
 {
     private readonly AdSettings _settings;
     private readonly Action<string>? _log;
-    private readonly Action<RenderFrame> _draw;
     private float _rewardedLoad = -1;
     private float _interstitialLoad = -1;
     private bool _rewardedReady;
     private bool _interstitialReady;
     private World? _world;
+    private AdOverlayView? _view;
 
     /// <summary>A network with the given settings; <paramref name="log"/> receives its diagnostics.</summary>
     public DesktopAdNetwork(AdSettings? settings = null, Action<string>? log = null)
     {
         _settings = settings ?? new AdSettings();
         _log = log;
-        _draw = Draw;
     }
 
     /// <summary>The settings in use.</summary>
@@ -63,7 +59,7 @@ public sealed class DesktopAdNetwork : AdEvents, IAdNetwork, IWorldModule
     /// <summary>Close is offered once the countdown ran out.</summary>
     public bool CanClose => Current is { Completed: true };
 
-    /// <summary>Draws above the game's canvases, after them.</summary>
+    /// <summary>After the UI system, so the overlay's buttons have been dispatched when the countdown moves.</summary>
     public int Order => 900;
 
     /// <inheritdoc />
@@ -115,6 +111,7 @@ public sealed class DesktopAdNetwork : AdEvents, IAdNetwork, IWorldModule
 
         _interstitialReady = false;
         Current = new AdSession(AdKind.Interstitial, placementName, _settings.CountdownSeconds);
+        OpenView(Current);
         RaiseInterstitialShown();
     }
 
@@ -130,6 +127,7 @@ public sealed class DesktopAdNetwork : AdEvents, IAdNetwork, IWorldModule
         _rewardedReady = false;
         RaiseAvailability(false);
         Current = new AdSession(AdKind.RewardedVideo, placementName, _settings.CountdownSeconds);
+        OpenView(Current);
         RaiseOpened();
         RaiseStarted();
     }
@@ -189,41 +187,25 @@ public sealed class DesktopAdNetwork : AdEvents, IAdNetwork, IWorldModule
         return true;
     }
 
-    /// <summary>Presses whichever overlay button lies under a screen point (top-left origin).</summary>
-    public bool Click(Vector2 point, int screenWidth, int screenHeight)
-    {
-        var layout = AdOverlayLayout.For(screenWidth, screenHeight);
-        if (CanSkip && layout.Skip.Contains(point))
-        {
-            return Skip();
-        }
+    /// <summary>The overlay on screen, or null (also null when the network runs without a world).</summary>
+    public AdOverlayView? Overlay => _view;
 
-        return CanClose && layout.Close.Contains(point) && Close();
-    }
+    void IWorldModule.Attached(World world) => _world = world;
 
-    void IWorldModule.Attached(World world)
-    {
-        _world = world;
-        RenderModule.Of(world).AddOverlay(_draw);
-    }
-
-    void IWorldModule.Detached(World world) => RenderModule.Of(world).RemoveOverlay(_draw);
+    void IWorldModule.Detached(World world) => CloseView();
 
     void IWorldModule.Run(World world, WorldPhase phase)
     {
-        if (phase != WorldPhase.EventDispatch)
+        // The UI system dispatched this frame's clicks before this module's turn, so a press acts on what the
+        // player saw last frame, and the countdown then moves.
+        if (phase == WorldPhase.EventDispatch)
         {
-            return;
+            Advance(world.Time.unscaledDeltaTime);
+            if (Current is { } ad)
+            {
+                _view?.Refresh(ad);
+            }
         }
-
-        // A click is taken before the countdown moves, so it acts on what the player saw last frame.
-        if (IsShowing && world.Input.GetMouseButtonDown(0))
-        {
-            var mouse = world.Input.mousePosition;
-            Click(new Vector2(mouse.X, Screen.height - mouse.Y), Screen.width, Screen.height);
-        }
-
-        Advance(world.Time.unscaledDeltaTime);
     }
 
     private AdError? RefusalFor(bool ready)
@@ -250,6 +232,7 @@ public sealed class DesktopAdNetwork : AdEvents, IAdNetwork, IWorldModule
     {
         var ad = Current!;
         Current = null;
+        CloseView();
         if (ad.Kind == AdKind.RewardedVideo)
         {
             RaiseClosed();
@@ -257,55 +240,18 @@ public sealed class DesktopAdNetwork : AdEvents, IAdNetwork, IWorldModule
         }
     }
 
-    private void Draw(RenderFrame frame)
+    private void OpenView(AdSession ad)
     {
-        if (Current is not { } ad)
+        if (_world is not null)
         {
-            return;
+            _view = new AdOverlayView(_world, ad, _settings.SortingOrder, () => Skip(), () => Close());
         }
+    }
 
-        var font = _world is null ? default : RenderModule.Of(_world).DefaultFont;
-        AdOverlayLayout.For(frame.ScreenWidth, frame.ScreenHeight).Draw(frame.Ui, ad, font);
+    private void CloseView()
+    {
+        _view?.Destroy();
+        _view = null;
     }
 }
 
-/// <summary>Where the ad overlay puts its parts on a screen (top-left origin, pixels).</summary>
-public readonly record struct AdOverlayLayout(Rect Screen, Rect Panel, Rect Title, Rect Placement, Rect Countdown, Rect Skip, Rect Close)
-{
-    private static readonly Color s_backdrop = new(0.02f, 0.03f, 0.06f, 0.92f);
-    private static readonly Color s_panel = new(0.12f, 0.2f, 0.32f, 1f);
-    private static readonly Color s_button = new(0.85f, 0.55f, 0.1f, 1f);
-
-    /// <summary>The layout for a screen size.</summary>
-    public static AdOverlayLayout For(int width, int height)
-    {
-        var screen = new Rect(0, 0, width, height);
-        var pw = MathF.Min(width * 0.7f, 900);
-        var ph = MathF.Min(height * 0.6f, 480);
-        var panel = new Rect((width - pw) / 2, (height - ph) / 2, pw, ph);
-        var title = new Rect(panel.x, panel.y + (ph * 0.12f), pw, ph * 0.16f);
-        var placement = new Rect(panel.x, panel.y + (ph * 0.34f), pw, ph * 0.1f);
-        var countdown = new Rect(panel.x, panel.y + (ph * 0.5f), pw, ph * 0.16f);
-        var bw = MathF.Min(220, pw * 0.3f);
-        var bh = MathF.Min(64, ph * 0.14f);
-        var button = new Rect(panel.x + ((pw - bw) / 2), panel.yMax - bh - (ph * 0.08f), bw, bh);
-        return new AdOverlayLayout(screen, panel, title, placement, countdown, button, button);
-    }
-
-    /// <summary>Draws the overlay of an ad into a screen-space list.</summary>
-    public void Draw(UiDrawList ui, AdSession ad, FontHandle font)
-    {
-        ui.Quad(Screen, s_backdrop);
-        ui.Quad(Panel, s_panel);
-        var size = Title.height * 0.7f;
-        ui.Text(Title, ad.Kind == AdKind.RewardedVideo ? "Rewarded video" : "Advertisement", font, size, Color.white, TextAlign.Center);
-        ui.Text(Placement, ad.PlacementName, font, Placement.height * 0.7f, new Color(0.75f, 0.82f, 0.9f), TextAlign.Center);
-        var countdown = ad.Completed
-            ? ad.Kind == AdKind.RewardedVideo ? "Reward earned" : "Ad finished"
-            : (ad.Kind == AdKind.RewardedVideo ? "Reward in " : "Ends in ") + ad.SecondsShown.ToString(CultureInfo.InvariantCulture);
-        ui.Text(Countdown, countdown, font, size, Color.white, TextAlign.Center);
-        var button = ad.Completed ? Close : Skip;
-        ui.Quad(button, s_button);
-        ui.Text(button, ad.Completed ? "Close" : "Skip", font, button.height * 0.55f, Color.black, TextAlign.Center);
-    }
-}

@@ -1,4 +1,7 @@
+using System.Numerics;
+using Torvel.Engine.Rendering;
 using Torvel.Engine.Testing;
+using Torvel.Engine.Ui;
 using Torvel.Platform.Ads;
 
 namespace Torvel.Platform.Tests.Ads;
@@ -120,25 +123,76 @@ public sealed class DesktopAdNetworkTests
     }
 
     [Fact]
-    public void OverlayDrawsOnTopAndAClickOnSkipClosesIt()
+    public void OverlayCoversTheScreenAndItsButtonsSkipAndClose()
     {
         using var host = TestHost.Create();
+        var backend = new RecordingRenderBackend(1280, 720);
+        host.World.AddModule(new RenderModule(backend));
+        UiSystem.Of(host.World);
+        var ads = host.World.AddModule(new DesktopAdNetwork());
+        var rewards = 0;
+        ads.RewardedVideoRewarded += _ => rewards++;
+        ads.Init("configured-key");
+        host.RunFrames(61);
+
+        // Skipped: the Skip button closes the overlay with no reward.
+        ads.ShowRewardedVideo("shopFreeSoft");
+        host.Step();
+        var view = ads.Overlay!;
+        Assert.Equal(30000, view.Canvas.sortingOrder);
+        Assert.Equal("Reward in 3", view.CountdownText);
+        Assert.False(view.CloseButton.gameObject.activeSelf);
+        Click(host, view.SkipButton);
+        Assert.False(ads.IsShowing);
+        Assert.Null(ads.Overlay);
+        Assert.Equal(0, rewards);
+
+        // Watched: after the countdown the Close button replaces Skip, and the reward came before it was pressed.
+        host.RunFrames(61);
+        ads.ShowRewardedVideo("shopFreeSoft");
+        host.RunFrames(185);
+        view = ads.Overlay!;
+        Assert.Equal("Reward earned", view.CountdownText);
+        Assert.False(view.SkipButton.gameObject.activeSelf);
+        Assert.Equal(1, rewards);
+        Click(host, view.CloseButton);
+        Assert.False(ads.IsShowing);
+        Assert.Equal(1, rewards);
+    }
+
+    [Fact]
+    public void BackdropSwallowsClicksMeantForTheGame()
+    {
+        using var host = TestHost.Create();
+        host.World.AddModule(new RenderModule(new RecordingRenderBackend(1280, 720)));
+        UiSystem.Of(host.World);
+        var game = UiFactory.Canvas(host.World, "Game");
+        var gameButton = UiFactory.Button(game.transform, "Play", "Play", new Vector2(1920, 1080));
+        var clicks = 0;
+        gameButton.onClick.AddListener(() => clicks++);
         var ads = host.World.AddModule(new DesktopAdNetwork());
         ads.Init("configured-key");
         host.RunFrames(61);
-        ads.ShowRewardedVideo("shopFreeSoft");
+        ads.ShowRewardedVideo("video");
         host.Step();
-        var ui = Torvel.Engine.Rendering.RenderModule.Of(host.World).Frame.Ui.Commands.ToArray();
-        Assert.Contains(ui, c => c.Text == "Skip");
-        Assert.Contains(ui, c => c.Text == "Reward in 3");
 
-        var layout = AdOverlayLayout.For(Torvel.Engine.Rendering.Screen.width, Torvel.Engine.Rendering.Screen.height);
-        host.Input.MoveMouse(layout.Skip.center.X, Torvel.Engine.Rendering.Screen.height - layout.Skip.center.Y);
+        host.Input.MoveMouse(40, 40);
         host.Input.MouseDown(0);
         host.Step();
         host.Input.MouseUp(0);
         host.Step();
-        Assert.False(ads.IsShowing);
-        Assert.DoesNotContain(Torvel.Engine.Rendering.RenderModule.Of(host.World).Frame.Ui.Commands.ToArray(), c => c.Text == "Skip");
+        Assert.Equal(0, clicks);
+        Assert.True(ads.IsShowing);
+    }
+
+    private static void Click(TestHost host, Button button)
+    {
+        var r = button.GetComponent<RectTransform>()!.ScreenRect();
+        host.Input.MoveMouse(r.center.X, r.center.Y);
+        host.Step();
+        host.Input.MouseDown(0);
+        host.Step();
+        host.Input.MouseUp(0);
+        host.Step();
     }
 }

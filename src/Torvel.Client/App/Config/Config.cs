@@ -68,6 +68,15 @@ public class Config
     public bool FriendsServerEnabled;
     public string FriendsServerUrl = "tcp://127.0.0.1:9001";
 
+    /// <summary>
+    /// The key request bodies are signed with: 32 hexadecimal digits agreed with the backend, a setting of the
+    /// deployment. Never logged, and never taken from the remote override.
+    /// </summary>
+    public string BackendSigningKey = string.Empty;
+
+    /// <summary>Fields the remote override may not change.</summary>
+    private static readonly HashSet<string> s_notOverridable = new(StringComparer.Ordinal) { nameof(BackendSigningKey) };
+
     /// <summary>Logs a parse failure of a named document at error level.</summary>
     public static void ParseError(Exception e, string configName, Action<string> logError) =>
         logError("Can't parse " + configName + " " + e.Message);
@@ -103,10 +112,17 @@ public class Config
     public void MergeWith(string config)
     {
         using var document = JsonDocument.Parse(config);
-        Merge(this, document.RootElement);
+        Merge(this, document.RootElement, s_notOverridable);
     }
 
-    private static void Merge(object target, JsonElement element)
+    /// <summary>Fills fields from a JSON object the build ships (the configuration asset): every field may be set.</summary>
+    public void LoadAsset(string json)
+    {
+        using var document = JsonDocument.Parse(json);
+        Merge(this, document.RootElement, null);
+    }
+
+    private static void Merge(object target, JsonElement element, HashSet<string>? skip = null)
     {
         if (element.ValueKind != JsonValueKind.Object)
         {
@@ -117,7 +133,7 @@ public class Config
         foreach (var member in element.EnumerateObject())
         {
             var field = type.GetField(member.Name, BindingFlags.Public | BindingFlags.Instance);
-            if (field is null)
+            if (field is null || (skip?.Contains(member.Name) ?? false))
             {
                 continue;
             }

@@ -58,7 +58,7 @@ public sealed class TaskInitUserProfile : Task
     public SharedLogicCore? SharedLogic { get; private set; }
 
     /// <summary>Copies the old version's preferences into the synced preferences of the new shared logic.</summary>
-    public Action<PlayerPrefsData>? ImportLegacyPrefs { get; set; }
+    public Action<PlayerPrefsData>? ImportLegacyPrefs { get; set; } = SyncedPrefs.Import;
 
     private static bool LegacyTransferred => Engine.Prefs.GetInt(LegacyTransferredKey, 0) != 0;
 

@@ -76,7 +76,7 @@ public sealed class RequestQueue : IPlayerIdProvider, IDisposable
     private readonly IStorage _storage;
     private readonly IUpdateProvider _updateProvider;
     private readonly IHttpTransport _http;
-    private readonly MessageCoder _coder;
+    private readonly MessageCoder? _coder;
     private readonly Func<float> _realtimeSinceStartup;
     private readonly string _persistentDataPath;
     private readonly List<RequestQueueItem> _serial = [];
@@ -91,7 +91,7 @@ public sealed class RequestQueue : IPlayerIdProvider, IDisposable
         IStorage storage,
         IUpdateProvider updateProvider,
         IHttpTransport http,
-        MessageCoder coder,
+        MessageCoder? coder,
         DefinitionsUpdater definitionsUpdater,
         Func<float> realtimeSinceStartup,
         string persistentDataPath,
@@ -272,9 +272,13 @@ public sealed class RequestQueue : IPlayerIdProvider, IDisposable
         if (item.Loader is null)
         {
             StartAttempt(item, now);
+            if (item.Loader is null)
+            {
+                return;
+            }
         }
 
-        var loader = item.Loader!;
+        var loader = item.Loader;
         if (now - item.LoadingBeginTimestamp > ConnectionTimeout)
         {
             Fail(item, "Can't process request: Connection timeout. Attemp: " + Count(item), critical: false, now);
@@ -386,6 +390,12 @@ public sealed class RequestQueue : IPlayerIdProvider, IDisposable
         }
         else
         {
+            if (_coder is null)
+            {
+                Fail(item, "Can't process request: no signing key is configured", critical: true, now);
+                return;
+            }
+
             // Rebuilt every attempt so a retry carries the latest ids.
             item.Header!.UserId = GuidBytes.ToBytes(PlayerId);
             item.Header.SessionId = SessionId;

@@ -180,6 +180,9 @@ public struct MadId : IEquatable<MadId>
 /// </summary>
 public sealed class MadIdFormatter : IMessagePackFormatter<MadId>
 {
+    /// <summary>The one shared formatter.</summary>
+    public static readonly MadIdFormatter Instance = new();
+
     public void Serialize(ref MessagePackWriter writer, MadId value, MessagePackSerializerOptions options) =>
         writer.WriteArrayHeader(0);
 

@@ -12,7 +12,7 @@ internal static class ProtocolFormatters
     internal static void Register()
     {
         WireResolver.Register(new WireReservedFormatter());
-        WireResolver.Register(new MadIdFormatter());
+        WireResolver.Register(MadIdFormatter.Instance);
         WireResolver.Register(new BaseReportRequestFormatter());
     }
 }

@@ -133,6 +133,7 @@ public sealed class GalleryScene : SceneDefinition
 
         GalleryMotion.Build(s);
         s.Object("Captions").Add<GalleryCaptions>();
+        Ui.Showcase.GalleryWidgets.Build(s.World);
     }
 
     private static Material Standard(Color c)

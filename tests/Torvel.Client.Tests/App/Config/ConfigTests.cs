@@ -76,4 +76,14 @@ public sealed class ConfigTests
         Assert.Equal(12u, config.SharedConfig.DefinitionsVersion);
         Assert.Equal(45, config.SharedConfig.SaveVersion);
     }
+
+    [Fact]
+    public void TheRemoteOverrideCannotReplaceTheSigningKey()
+    {
+        var config = new TorvelConfig();
+        config.LoadAsset("""{ "BackendSigningKey": "00112233445566778899aabbccddeeff" }""");
+        config.MergeWith("""{ "BackendSigningKey": "ffffffffffffffffffffffffffffffff", "CommandsBatchSize": 2 }""");
+        Assert.Equal("00112233445566778899aabbccddeeff", config.BackendSigningKey);
+        Assert.Equal(2, config.CommandsBatchSize);
+    }
 }

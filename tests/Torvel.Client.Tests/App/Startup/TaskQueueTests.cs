@@ -117,3 +117,47 @@ public sealed class TaskQueueTests
         Assert.Throws<ArgumentNullException>(() => twice.Enqueue(null!));
     }
 }
+
+public sealed class SceneSequencingTests
+{
+    [Fact]
+    public void StackerFiresAtFixedPausesAndAcceptsANewRunAfterTheLastPause()
+    {
+        using var host = Torvel.Engine.Testing.TestHost.Create(o => o.FrameDt = 0.1f);
+        var stacker = new Torvel.Engine.GameObject("stacker").AddComponent<ActionsStacker>();
+        var fired = new List<float>();
+        for (var i = 0; i < 3; i++)
+        {
+            stacker.actionStacks.Add(() => fired.Add(Torvel.Engine.Time.time));
+        }
+
+        host.Step();
+        stacker.StartActions();
+        stacker.StartActions();
+        host.RunFor(2.75f);
+        Assert.Equal(3, fired.Count);
+        Assert.Equal(1f, fired[1] - fired[0], 2);
+        Assert.Equal(1f, fired[2] - fired[1], 2);
+        stacker.StartActions();
+        Assert.Equal(3, fired.Count);
+        host.RunFor(0.5f);
+        stacker.StartActions();
+        Assert.Equal(4, fired.Count);
+    }
+
+    [Fact]
+    public void ActivateByTimeHidesAtStartWhenAskedAndRemovesItself()
+    {
+        using var host = Torvel.Engine.Testing.TestHost.Create(o => o.FrameDt = 0.5f);
+        var target = new Torvel.Engine.GameObject("target");
+        var timer = new Torvel.Engine.GameObject("timer").AddComponent<ActivateByTime>();
+        timer.ActivateObject = target;
+        timer.Activate = false;
+        timer.TimeToActivate = 1;
+        host.Step();
+        Assert.True(target.activeSelf);
+        host.RunFrames(4);
+        Assert.False(target.activeSelf);
+        Assert.Null(timer.gameObject.GetComponent<ActivateByTime>());
+    }
+}

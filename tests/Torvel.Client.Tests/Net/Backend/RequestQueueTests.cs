@@ -257,6 +257,23 @@ public sealed class RequestQueueTests : IDisposable
         Assert.Single(_http.Posts);
         Assert.True(queue.IsFrozen);
     }
+
+    [Fact]
+    public void WithoutASigningKeyNothingIsPostedAndTheFailureIsCritical()
+    {
+        var queue = new RequestQueue(_config, _storage, _frames, _http, null, new DefinitionsUpdater(null, 10, _dir), () => _now, _dir, "device-1");
+        var problems = 0;
+        queue.OnConnectionProblem += (_, _) => problems++;
+        queue.SendRequest("SyncTime", new Request { SyncTime = new SyncTime() });
+        for (var i = 0; i < 40; i++)
+        {
+            Frame(0.5f);
+        }
+
+        Assert.Empty(_http.Posts);
+        Assert.True(problems > 0);
+        Assert.Contains(_log, e => e.Level == LogLevel.Error && e.Message == "Can't process request: no signing key is configured");
+    }
 }
 
 [CollectionDefinition(Name, DisableParallelization = true)]

@@ -1,0 +1,188 @@
+using Torvel.Client.App.Di;
+using Torvel.Client.Content;
+using Torvel.Client.Net.Backend;
+using Torvel.Client.Net.Backend.Reports;
+using Torvel.Client.Net.Http;
+using Torvel.Client.SaveSystem;
+using Torvel.Client.SharedLogic;
+using Torvel.Client.Util;
+using Torvel.Core.Definitions;
+using Torvel.Core.Di;
+using Torvel.Core.Modules.Ability;
+using Torvel.Core.Modules.BoostersStore;
+using Torvel.Core.Modules.Chests;
+using Torvel.Core.Modules.CurrentEquip;
+using Torvel.Core.Modules.DailyReward;
+using Torvel.Core.Modules.HQRaid;
+using Torvel.Core.Modules.Money;
+using Torvel.Core.Modules.Offers;
+using Torvel.Core.Modules.PassiveBoosters;
+using Torvel.Core.Modules.PlayerIdentity;
+using Torvel.Core.Modules.PlayerPrefs;
+using Torvel.Core.Modules.Power;
+using Torvel.Core.Modules.PremiumShop;
+using Torvel.Core.Modules.Property;
+using Torvel.Core.Modules.Reports;
+using Torvel.Core.Modules.Reward;
+using Torvel.Core.Modules.Settings;
+using Torvel.Core.Modules.SubscribePremium;
+using Torvel.Core.Modules.Upgrades;
+using Torvel.Core.SharedLogic;
+using Torvel.Core.Wire;
+using Torvel.Engine;
+using ClientConfig = Torvel.Client.App.Config.Config;
+using GameDefinitions = Torvel.Core.Definitions.Definitions;
+using SqliteStorage = Torvel.Client.SaveSystem.SQLiteStorage.Storage;
+using TorvelConfig = Torvel.Client.App.Config.TorvelConfig;
+
+namespace Torvel.Client.App.Startup;
+
+/// <summary>A service with nothing to do; kept so callers that resolve it find it.</summary>
+public sealed class CommandProcessorEventHandler : IDisposable
+{
+    public void Dispose()
+    {
+    }
+}
+
+/// <summary>
+/// Fills the application container with every service the game resolves by type. Almost nothing is made here:
+/// each entry is a provider, and objects come into being at their first resolution.
+/// </summary>
+public sealed class TaskComposeServices : Task
+{
+    private static RequestQueue? s_requestQueue;
+    private static IStorage? s_storage;
+    private static CommandProcessorEventHandler? s_eventHandler;
+
+    private readonly Container _container;
+
+    public TaskComposeServices(Container container) => _container = container;
+
+    /// <summary>Registers the definitions container; replaceable, by default the built-in pages with any newer pushed set applied.</summary>
+    public static Action<Container> RegisterDefinitions { get; set; } = static container =>
+        container.RegisterCustomSingleton(static () =>
+        {
+            var definitions = BuiltInDefinitions.LoadContainer(LogManager.GetLogger("Definitions"));
+            DefinitionsContainer.InstanceResolver = () => definitions;
+            return definitions;
+        });
+
+    /// <summary>Forgets the process-wide objects, for tests that compose more than once.</summary>
+    public static void ResetForTests()
+    {
+        s_requestQueue?.Dispose();
+        s_requestQueue = null;
+        s_storage = null;
+        s_eventHandler = null;
+    }
+
+    public override void Run()
+    {
+        Compose(_container);
+        Complete();
+    }
+
+    /// <summary>The registrations, in order.</summary>
+    public static void Compose(Container c)
+    {
+        c.RegisterCustomSingleton(() => LoadConfig(c));
+        c.RegisterCustom<ClientConfig>(() => c.Resolve<TorvelConfig>());
+
+        RegisterModule<PlayerPrefsModule>(c);
+        RegisterModule<PropertyModule>(c);
+        RegisterModule<MoneyModule>(c);
+        RegisterModule<TorvelPremiumShop>(c);
+        RegisterModule<RewardModule>(c);
+        RegisterModule<UpgradesModule>(c);
+        RegisterModule<PlayerIdentityModule>(c);
+        RegisterModule<SubscribePremiumModule>(c);
+        RegisterModule<TorvelDailyRewardsModule>(c);
+        RegisterModule<TorvelCompositeDailyRewardsModule>(c);
+        RegisterModule<HQRaidModule>(c);
+        RegisterModule<HQRaidTicketModule>(c);
+        RegisterModule<CurrentEquipModule>(c);
+        RegisterModule<SettingsModuleBase>(c);
+        RegisterModule<OffersModule>(c);
+        RegisterModule<PassiveBoosterModule>(c);
+        RegisterModule<TorvelChestsModule>(c);
+        RegisterModule<AbilityModule>(c);
+        RegisterModule<BoostersStoreModule>(c);
+        RegisterModule<PowerModule>(c);
+        RegisterModule<ReportsModule>(c);
+        c.RegisterCustomSingleton(() => new ReportPlayerApi(c.Resolve<RequestQueue>()));
+
+        c.RegisterEngineSingleton<UpdateProvider>();
+        c.RegisterCustom<IUpdateProvider>(() => c.Resolve<UpdateProvider>());
+        c.RegisterEngineSingleton<SharedTime>();
+        c.RegisterCustom<ITimeProvider>(() => c.Resolve<SharedTime>());
+        c.RegisterSingleton<ActionQueue>();
+        c.RegisterCustom(() => s_eventHandler ??= new CommandProcessorEventHandler());
+
+        RegisterDefinitions(c);
+        c.RegisterCustom<GameDefinitions>(() => c.Resolve<DefinitionsContainer>().data);
+        c.RegisterCustom<IGameDefinitions>(() => c.Resolve<DefinitionsContainer>().data);
+
+        c.RegisterEngineSingleton<CommandProcessorHost>();
+        c.RegisterCustom(() =>
+        {
+            var host = c.Resolve<CommandProcessorHost>();
+            return host.Processor ?? host.Attach(c);
+        });
+        c.RegisterCustom(() => s_storage ??= MakeStorage());
+        c.RegisterEngineSingleton<SharedTime>();
+        c.RegisterEngineSingleton<NetworkState>();
+        c.RegisterCustom(() => s_requestQueue ??= MakeRequestQueue(c));
+        c.RegisterCustom<IPlayerIdProvider>(() => c.Resolve<RequestQueue>());
+    }
+
+    private static void RegisterModule<TModule>(Container c)
+        where TModule : class =>
+        c.RegisterCustom(() => c.Resolve<ISharedLogic>().GetModule<TModule>());
+
+    private static TorvelConfig LoadConfig(Container c)
+    {
+        var config = new TorvelConfig();
+        if (Resources.Load<TextAsset>("Singleton/TorvelConfig") is { } asset)
+        {
+            config.LoadAsset(asset.text);
+        }
+
+        c.BuildUp(config);
+        config.LoadSharedConfig(Resources.Load<TextAsset>(ClientConfig.SharedConfigResource)?.text, static m => Debug.Log(m), static m => Debug.LogError(m));
+        return config;
+    }
+
+    /// <summary>One storage for the process, closed with its "IStorage" scene object.</summary>
+    private static IStorage MakeStorage()
+    {
+        var storage = SqliteStorage.MakeDefaultStorage(Application.persistentDataPath, ServerLog.LogException);
+        var holder = new GameObject("IStorage");
+        EngineObject.DontDestroyOnLoad(holder);
+        holder.AddComponent<DisposableHandler>().Content = storage;
+        return storage;
+    }
+
+    private static RequestQueue MakeRequestQueue(Container c)
+    {
+        StorageInitializer.TryInitStorage(c, Application.persistentDataPath);
+        var config = c.Resolve<TorvelConfig>();
+        MessageCoder? coder = null;
+        if (config.BackendSigningKey.Length > 0)
+        {
+            coder = new MessageCoder(config.BackendSigningKey);
+        }
+        else if (!config.UseLocalState)
+        {
+            Debug.LogError("RequestQueue: no signing key is configured; requests to the backend will fail");
+        }
+
+        var builtIn = (int)(config.SharedConfig?.DefinitionsVersion ?? BuiltInDefinitions.Version);
+        var updater = new DefinitionsUpdater(c.Resolve<IGameDefinitions>(), builtIn, Application.persistentDataPath);
+        var queue = new RequestQueue(config, c.Resolve<IStorage>(), c.Resolve<UpdateProvider>(), new EngineHttpTransport(), coder, updater,
+            static () => Time.realtimeSinceStartup, Application.persistentDataPath, World.Current.Platform.deviceUniqueIdentifier,
+            developmentBuild: Debug.isDebugBuild);
+        c.BuildUp(queue);
+        return queue;
+    }
+}

@@ -1,0 +1,133 @@
+using System.Globalization;
+using System.Numerics;
+using Torvel.Engine;
+
+namespace Torvel.Game;
+
+/// <summary>Mouse and keyboard input read from a file for scripted runs, frame by frame, in place of the window's input.</summary>
+/// <remarks>
+/// One command a line: "FRAME move X Y" (window pixels from the top-left), "FRAME down [BUTTON]", "FRAME up [BUTTON]",
+/// "FRAME scroll DY", "FRAME type TEXT", "FRAME key NAME down|up". Lines starting with '#' are comments.
+/// Commands of a frame apply before that frame is stepped (frame 0 is the first).
+/// </remarks>
+public sealed class InputScript : IInputSource
+{
+    private readonly List<(int Frame, string Command, string[] Args)> _steps;
+    private readonly HashSet<Key> _held = [];
+    private readonly int _height;
+    private int _frame;
+    private int _next;
+    private Vector2 _mouse;
+
+    private InputScript(List<(int, string, string[])> steps, int windowHeight)
+    {
+        _steps = steps;
+        _height = windowHeight;
+    }
+
+    /// <summary>Reads a script; false with a reason when a line does not parse.</summary>
+    public static bool TryParse(IEnumerable<string> lines, int windowHeight, out InputScript script, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(lines);
+        var steps = new List<(int, string, string[])>();
+        script = new InputScript(steps, windowHeight);
+        error = "";
+        var number = 0;
+        foreach (var raw in lines)
+        {
+            number++;
+            var line = raw.Trim();
+            if (line.Length == 0 || line.StartsWith('#'))
+            {
+                continue;
+            }
+
+            var parts = line.Split(' ', 3, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            if (parts.Length < 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
+            {
+                error = $"Line {number}: expected \"FRAME COMMAND ...\".";
+                return false;
+            }
+
+            var rest = parts.Length > 2 ? parts[2] : "";
+            var args = parts[1] == "type" ? [rest] : rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (!Valid(parts[1], args))
+            {
+                error = $"Line {number}: \"{line}\" is not a command this script knows.";
+                return false;
+            }
+
+            steps.Add((frame, parts[1], args));
+        }
+
+        steps.Sort((a, b) => a.Item1.CompareTo(b.Item1));
+        return true;
+    }
+
+    private static bool Valid(string command, string[] args) => command switch
+    {
+        "move" => args.Length == 2 && Number(args[0], out _) && Number(args[1], out _),
+        "down" or "up" => args.Length == 0 || (args.Length == 1 && args[0] is "0" or "1" or "2"),
+        "scroll" => args.Length == 1 && Number(args[0], out _),
+        "type" => args.Length == 1,
+        "key" => args.Length == 2 && Enum.TryParse<Key>(args[0], ignoreCase: false, out _) && args[1] is "down" or "up",
+        _ => false,
+    };
+
+    private static bool Number(string s, out float v) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v);
+
+    public void Poll(InputSnapshot snapshot)
+    {
+        ArgumentNullException.ThrowIfNull(snapshot);
+        var scroll = Vector2.Zero;
+        var typed = "";
+        while (_next < _steps.Count && _steps[_next].Frame <= _frame)
+        {
+            var (_, command, args) = _steps[_next++];
+            switch (command)
+            {
+                case "move":
+                    Number(args[0], out var x);
+                    Number(args[1], out var y);
+                    _mouse = new Vector2(x, _height - y);
+                    break;
+                case "down":
+                    _held.Add(Key.Mouse0 + (args.Length == 1 ? args[0][0] - '0' : 0));
+                    break;
+                case "up":
+                    _held.Remove(Key.Mouse0 + (args.Length == 1 ? args[0][0] - '0' : 0));
+                    break;
+                case "scroll":
+                    Number(args[0], out var dy);
+                    scroll.Y += dy;
+                    break;
+                case "type":
+                    typed += args[0];
+                    break;
+                case "key":
+                    var key = Enum.Parse<Key>(args[0]);
+                    if (args[1] == "down")
+                    {
+                        _held.Add(key);
+                    }
+                    else
+                    {
+                        _held.Remove(key);
+                    }
+
+                    break;
+            }
+        }
+
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            snapshot.SetKey(key, _held.Contains(key));
+        }
+
+        snapshot.MousePosition = _mouse;
+        snapshot.ScrollDelta = scroll;
+        snapshot.TypedText = typed;
+        snapshot.Touches.Clear();
+        _frame++;
+    }
+}

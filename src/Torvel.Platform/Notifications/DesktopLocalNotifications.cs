@@ -1,0 +1,232 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Torvel.Engine;
+
+namespace Torvel.Platform.Notifications;
+
+/// <summary>
+/// Local notifications on the desktop. Scheduled ones are kept in "notifications/scheduled.json" in the persistent
+/// folder, so they survive a restart, and each is handed to the game's notification queue (the toast hook) once its
+/// time has come while the game runs.
+/// </summary>
+/// <remarks>
+/// The game re-sends its whole list as ids 0..n-1 right after clearing what is shown. A list that got shorter would
+/// leave its old tail ids pending on a phone; here such stale ids are cancelled when the batch ends (the next
+/// update): any id pending before the clear that the batch did not schedule again. A clear followed by no schedule
+/// at all (the return to the foreground) cancels nothing.
+/// </remarks>
+public sealed class DesktopLocalNotifications : ILocalNotifications, IWorldModule
+{
+    private static readonly JsonSerializerOptions s_json = new() { WriteIndented = true, DefaultIgnoreCondition = JsonIgnoreCondition.Never };
+
+    private readonly IDeviceClock _clock;
+    private readonly Action<ShownNotification> _toast;
+    private readonly Action<string>? _log;
+    private readonly SortedDictionary<int, Entry> _pending = [];
+    private readonly List<ShownNotification> _shown = [];
+    private HashSet<int>? _beforeBatch;
+    private HashSet<int>? _batch;
+
+    /// <summary>Loads the stored list from the persistent folder; <paramref name="toast"/> receives notifications as they come due.</summary>
+    public DesktopLocalNotifications(string persistentDir, IDeviceClock clock, Action<ShownNotification> toast, Action<string>? log = null)
+    {
+        FilePath = Path.Combine(persistentDir, "notifications", "scheduled.json");
+        _clock = clock;
+        _toast = toast;
+        _log = log;
+        Load();
+    }
+
+    /// <summary>The file the scheduled notifications are kept in.</summary>
+    public string FilePath { get; }
+
+    /// <summary>Ids scheduled and not yet shown, in id order.</summary>
+    public IReadOnlyCollection<int> PendingIds => _pending.Keys;
+
+    /// <summary>Notifications shown since the last clear.</summary>
+    public IReadOnlyList<ShownNotification> Shown => _shown;
+
+    /// <summary>When the notification under an id is due, or null.</summary>
+    public DateTime? DueUtc(int id) => _pending.TryGetValue(id, out var e) ? new DateTime(e.DueUtcTicks, DateTimeKind.Utc) : null;
+
+    /// <inheritdoc />
+    public void Schedule(LocalNotificationRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        var due = _clock.UtcNow.AddMilliseconds(Math.Max(0, request.DelayMs));
+        _pending[request.Id] = new Entry
+        {
+            Id = request.Id,
+            DueUtcTicks = due.Ticks,
+            Title = request.Title ?? "",
+            Message = request.Message ?? "",
+            Color = ToHex(request.Color),
+            LargeIcon = request.LargeIcon ?? "",
+            Channel = request.Channel ?? "",
+        };
+        _batch?.Add(request.Id);
+        Save();
+    }
+
+    /// <inheritdoc />
+    public void Cancel(int id)
+    {
+        if (_pending.Remove(id))
+        {
+            Save();
+        }
+    }
+
+    /// <inheritdoc />
+    public void ClearShown()
+    {
+        _shown.Clear();
+        _beforeBatch = [.. _pending.Keys];
+        _batch = [];
+    }
+
+    /// <inheritdoc />
+    public void CancelAll()
+    {
+        _pending.Clear();
+        _beforeBatch = null;
+        _batch = null;
+        Save();
+    }
+
+    /// <summary>Ends a scheduling batch and hands every notification that is due to the toast hook, earliest first.</summary>
+    public void Update()
+    {
+        var changed = EndBatch();
+        var now = _clock.UtcNow.Ticks;
+        List<Entry>? due = null;
+        foreach (var e in _pending.Values)
+        {
+            if (e.DueUtcTicks <= now)
+            {
+                (due ??= []).Add(e);
+            }
+        }
+
+        if (due is not null)
+        {
+            due.Sort((a, b) => a.DueUtcTicks != b.DueUtcTicks ? a.DueUtcTicks.CompareTo(b.DueUtcTicks) : a.Id.CompareTo(b.Id));
+            foreach (var e in due)
+            {
+                _pending.Remove(e.Id);
+                var shown = new ShownNotification(e.Id, e.Title, e.Message, FromHex(e.Color), e.LargeIcon, e.Channel, new DateTime(e.DueUtcTicks, DateTimeKind.Utc));
+                _shown.Add(shown);
+                _toast(shown);
+            }
+
+            changed = true;
+        }
+
+        if (changed)
+        {
+            Save();
+        }
+    }
+
+    void IWorldModule.Run(World world, WorldPhase phase)
+    {
+        if (phase == WorldPhase.Queues)
+        {
+            Update();
+        }
+    }
+
+    private bool EndBatch()
+    {
+        if (_batch is null || _beforeBatch is null)
+        {
+            return false;
+        }
+
+        var changed = false;
+        if (_batch.Count > 0)
+        {
+            foreach (var id in _beforeBatch)
+            {
+                if (!_batch.Contains(id) && _pending.Remove(id))
+                {
+                    _log?.Invoke(string.Create(CultureInfo.InvariantCulture, $"Notifications: cancelled stale id {id}."));
+                    changed = true;
+                }
+            }
+        }
+
+        _batch = null;
+        _beforeBatch = null;
+        return changed;
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(FilePath))
+        {
+            return;
+        }
+
+        try
+        {
+            var entries = JsonSerializer.Deserialize<List<Entry>>(File.ReadAllText(FilePath), s_json) ?? [];
+            foreach (var e in entries)
+            {
+                if (e is not null)
+                {
+                    _pending[e.Id] = e;
+                }
+            }
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        {
+            _log?.Invoke("Notifications: could not read the stored list: " + ex.Message);
+        }
+    }
+
+    private void Save()
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            var temp = FilePath + ".tmp";
+            File.WriteAllText(temp, JsonSerializer.Serialize(_pending.Values.ToList(), s_json));
+            File.Move(temp, FilePath, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log?.Invoke("Notifications: could not store the list: " + ex.Message);
+        }
+    }
+
+    private static string ToHex(Color32 c) => string.Create(CultureInfo.InvariantCulture, $"#{c.r:X2}{c.g:X2}{c.b:X2}{c.a:X2}");
+
+    private static Color32 FromHex(string? hex)
+    {
+        if (hex is { Length: 9 } && hex[0] == '#' && uint.TryParse(hex.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v))
+        {
+            return new Color32((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
+        }
+
+        return new Color32(255, 255, 255, 255);
+    }
+
+    private sealed class Entry
+    {
+        public int Id { get; set; }
+
+        public long DueUtcTicks { get; set; }
+
+        public string Title { get; set; } = "";
+
+        public string Message { get; set; } = "";
+
+        public string Color { get; set; } = "#FFFFFFFF";
+
+        public string LargeIcon { get; set; } = "";
+
+        public string Channel { get; set; } = "";
+    }
+}

@@ -1,0 +1,61 @@
+using Torvel.Client.App.Config;
+using Torvel.Client.App.Prefs;
+using Torvel.Client.Content;
+using Torvel.Client.SharedLogic;
+using Torvel.Client.Tests.Net.Backend;
+using Torvel.Core.Di;
+using Torvel.Core.SharedLogic;
+
+namespace Torvel.Client.Tests.App.Prefs;
+
+[Collection(LogSinkCollection.Name)]
+public sealed class SyncedPrefsTests : IDisposable
+{
+    private readonly Container? _previous;
+    private readonly SharedLogicCore _logic;
+    private readonly CommandProcessor _processor;
+
+    public SyncedPrefsTests()
+    {
+        _previous = ContainerHolder.Container;
+        var container = new Container();
+        ContainerHolder.Container = container;
+        _logic = new SharedLogicCore(new TorvelDefaultStateFactory().MakeDefaultState(Guid.Parse("0f8fad5b-d9cb-469f-a165-70867728950e")), BuiltInDefinitions.LoadContainer().data);
+        container.RegisterInstance<Torvel.Client.App.Config.Config>(new TorvelConfig()).RegisterInstance<ISharedLogic>(_logic);
+        _processor = new CommandProcessor(container, () => 1);
+        _processor.TryStart();
+    }
+
+    public void Dispose()
+    {
+        _processor.Destroy();
+        ContainerHolder.Container = _previous!;
+    }
+
+    [Fact]
+    public void OnlyAChangedValueIsACommand()
+    {
+        SyncedPrefs.SetInt("tutorial", 0);
+        Assert.Equal(1, _logic.CommandSerialNumber);
+        SyncedPrefs.SetInt("tutorial", 0);
+        Assert.Equal(1, _logic.CommandSerialNumber);
+        SyncedPrefs.SetInt("tutorial", 3);
+        Assert.Equal(2, _logic.CommandSerialNumber);
+        Assert.Equal(3, SyncedPrefs.GetInt("tutorial"));
+
+        SyncedPrefs.SetFloat("volume", 0.5f);
+        SyncedPrefs.SetFloat("volume", 0.5f + 1e-8f);
+        Assert.Equal(3, _logic.CommandSerialNumber);
+
+        SyncedPrefs.SetString("name", string.Empty);
+        Assert.True(SyncedPrefs.HasKey("name"));
+        Assert.Equal(4, _logic.CommandSerialNumber);
+
+        SyncedPrefs.DeleteKey("absent");
+        Assert.Equal(5, _logic.CommandSerialNumber);
+        SyncedPrefs.DeleteAll();
+        SyncedPrefs.Save();
+        Assert.Equal(5, _logic.CommandSerialNumber);
+        Assert.True(SyncedPrefs.HasKey("tutorial"));
+    }
+}

@@ -1,0 +1,95 @@
+using Torvel.Client.App.Config;
+using Torvel.Client.App.Di;
+using Torvel.Client.App.Startup;
+using Torvel.Client.Content;
+using Torvel.Client.Net.Backend;
+using Torvel.Client.Net.Backend.Reports;
+using Torvel.Client.SaveSystem;
+using Torvel.Client.SharedLogic;
+using Torvel.Client.Tests.Net.Backend;
+using Torvel.Client.Util;
+using Torvel.Core.Definitions;
+using Torvel.Core.Di;
+using Torvel.Core.Modules.Money;
+using Torvel.Core.SharedLogic;
+using Torvel.Engine;
+using Torvel.Engine.Testing;
+using GameDefinitions = Torvel.Core.Definitions.Definitions;
+
+namespace Torvel.Client.Tests.App.Startup;
+
+[Collection(LogSinkCollection.Name)]
+public sealed class TaskComposeServicesTests : IDisposable
+{
+    private readonly TestHost _host = TestHost.Create();
+    private readonly Container _container = new();
+    private readonly List<string> _errors = [];
+    private readonly Container _previous = ContainerHolder.Container;
+
+    public TaskComposeServicesTests()
+    {
+        ContainerHolder.Container = _container;
+        _container.OnErrorLog += _errors.Add;
+        TaskComposeServices.ResetForTests();
+        var completed = false;
+        var task = new TaskComposeServices(_container);
+        task.OnComplete += _ => completed = true;
+        task.Run();
+        Assert.True(completed);
+    }
+
+    public void Dispose()
+    {
+        TaskComposeServices.ResetForTests();
+        ContainerHolder.Container = _previous;
+        _host.Dispose();
+    }
+
+    private SharedLogicCore RegisterSharedLogic()
+    {
+        var logic = new SharedLogicCore(new TorvelDefaultStateFactory().MakeDefaultState(Guid.NewGuid()), _container.Resolve<GameDefinitions>());
+        _container.RegisterInstance(logic).RegisterInstance<ISharedLogic>(logic);
+        return logic;
+    }
+
+    [Fact]
+    public void EveryRegisteredServiceResolvesWithoutAMissingKey()
+    {
+        RegisterSharedLogic();
+        var keys = new[]
+        {
+            typeof(TorvelConfig), typeof(Torvel.Client.App.Config.Config), typeof(MoneyModule), typeof(Torvel.Core.Modules.PlayerPrefs.PlayerPrefsModule),
+            typeof(Torvel.Core.Modules.Reports.ReportsModule), typeof(Torvel.Core.Modules.Settings.SettingsModuleBase), typeof(ReportPlayerApi),
+            typeof(UpdateProvider), typeof(IUpdateProvider), typeof(SharedTime), typeof(ITimeProvider), typeof(ActionQueue),
+            typeof(CommandProcessorEventHandler), typeof(DefinitionsContainer), typeof(GameDefinitions), typeof(IGameDefinitions),
+            typeof(CommandProcessorHost), typeof(CommandProcessor), typeof(IStorage), typeof(NetworkState), typeof(RequestQueue), typeof(IPlayerIdProvider),
+        };
+        foreach (var key in keys)
+        {
+            Assert.True(_container.Resolve(key) is not null, key.Name + " resolves");
+        }
+
+        _host.Step();
+        Assert.Empty(_errors);
+        Assert.Same(_container.Resolve<TorvelConfig>(), _container.Resolve<Torvel.Client.App.Config.Config>());
+    }
+
+    [Fact]
+    public void ModuleAccessorsFollowTheLatestSharedLogic()
+    {
+        var first = RegisterSharedLogic();
+        Assert.Same(first.GetModule<MoneyModule>(), _container.Resolve<MoneyModule>());
+        var second = RegisterSharedLogic();
+        Assert.Same(second.GetModule<MoneyModule>(), _container.Resolve<MoneyModule>());
+    }
+
+    [Fact]
+    public void OneStorageWithOneSceneObject()
+    {
+        Assert.Same(_container.Resolve<IStorage>(), _container.Resolve<IStorage>());
+        Assert.Single(EngineObject.FindObjectsOfType<DisposableHandler>());
+        Assert.Equal("IStorage", EngineObject.FindObjectOfType<DisposableHandler>()!.gameObject.name);
+        Assert.Same(_container.Resolve<RequestQueue>(), _container.Resolve<IPlayerIdProvider>());
+        Assert.Same(_container.Resolve<CommandProcessor>(), _container.Resolve<CommandProcessorHost>().Processor);
+    }
+}
