@@ -21,6 +21,11 @@ public sealed class WidgetWindowTests
         Assert.True(Fill(run.At(150, run.Image.Height - 1 - 355)), $"fill at 150 is {run.At(150, run.Image.Height - 1 - 355)}");
         Assert.False(Fill(run.At(190, run.Image.Height - 1 - 355)), "the fill runs past 8");
 
+        // The radial dial follows the slider: 8/10 filled clockwise from the bottom leaves a wedge right of the bottom open.
+        static bool Dial(Color32 c) => c.r > 220 && c.g > 150 && c.g < 220 && c.b < 90;
+        Assert.True(Dial(run.At(40, run.Image.Height - 1 - 500)), $"dial top-left is {run.At(40, run.Image.Height - 1 - 500)}");
+        Assert.False(Dial(run.At(65, run.Image.Height - 1 - 540)), "the dial's open wedge is filled");
+
         // The scroll bar's handle left the top of its track: the view was dragged.
         static bool Handle(Color32 c) => c.r > 120 && c.r < 160 && c.b > 155 && c.b < 190;
         Assert.False(Handle(run.At(594, run.Image.Height - 1 - 240)), "the handle is still at the top");

@@ -161,8 +161,8 @@ public sealed class Canvas : Behaviour
 
     internal static (int Width, int Height) ScreenSize(World world)
     {
-        var render = RenderModule.Of(world);
-        var (w, h) = render.Backend.ScreenSize;
+        // Asking before the game added its renderer must not add a headless one in its place.
+        var (w, h) = world.GetModule<RenderModule>()?.Backend.ScreenSize ?? (1280, 720);
         return (System.Math.Max(1, w), System.Math.Max(1, h));
     }
 

@@ -175,4 +175,16 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         base.OnDisable();
         Hide();
     }
+
+    protected internal override void CopyFrom(Component original, CloneMap map)
+    {
+        base.CopyFrom(original, map);
+        if (original is Dropdown d)
+        {
+            options.Clear();
+            options.AddRange(d.options);
+            _value = d._value;
+            onValueChanged.CopyPersistentFrom(d.onValueChanged);
+        }
+    }
 }

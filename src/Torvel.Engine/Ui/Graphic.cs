@@ -127,6 +127,27 @@ public sealed class Image : Graphic
 
     public override Vector2 PreferredSize => sprite is null ? Vector2.Zero : sprite.rect.size * (100f / sprite.pixelsPerUnit);
 
+    /// <summary>With a threshold above zero, only the sprite's pixels at least that opaque take the pointer (simple images).</summary>
+    public override bool Raycast(Vector2 screenPoint, Camera? eventCamera)
+    {
+        if (alphaHitTestMinimumThreshold <= 0 || sprite?.texture is not Texture2D tex)
+        {
+            return true;
+        }
+
+        var rt = rectTransform;
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(rt, screenPoint, eventCamera, out var local))
+        {
+            return false;
+        }
+
+        var r = rt.rect;
+        var uv = sprite.UvRect;
+        var u = uv.x + ((local.X - r.x) / r.width * uv.width);
+        var v = uv.y + ((local.Y - r.y) / r.height * uv.height);
+        return tex.GetPixelBilinear(u, v).a >= alphaHitTestMinimumThreshold;
+    }
+
     /// <summary>Sizes the rect to the sprite's pixel size.</summary>
     public void SetNativeSize()
     {
@@ -375,9 +396,35 @@ public sealed class Text : Graphic
 
     private TextLayoutResult Layout(float width, float height, HorizontalWrapMode wrap)
     {
-        var render = Rendering.RenderModule.Of(World);
+        var render = World.GetModule<RenderModule>();
+        return Cached(width, height, wrap, render is null ? HeadlessTextMetrics.Measure : (s, size) => render.Backend.MeasureText(render.DefaultFont, s, size));
+    }
+
+    // Texts rarely change between frames: the last few layouts are kept by everything they depend on.
+    private readonly List<(LayoutKey Key, TextLayoutResult Result)> _cache = [];
+
+    private readonly record struct LayoutKey(string Text, Color Color, int Size, bool Rich, float Width, float Height, HorizontalWrapMode Wrap, VerticalWrapMode Vertical, TextAnchor Anchor, float Spacing);
+
+    private TextLayoutResult Cached(float width, float height, HorizontalWrapMode wrap, Func<string, float, Vector2> measure)
+    {
+        var key = new LayoutKey(_text, color, fontSize, supportRichText, width, height, wrap, verticalOverflow, alignment, lineSpacing);
+        foreach (var (k, r) in _cache)
+        {
+            if (k == key)
+            {
+                return r;
+            }
+        }
+
         var runs = RichText.Parse(_text, color, fontSize, supportRichText);
-        return TextLayout.Layout(runs, width, height, alignment, wrap, verticalOverflow, lineSpacing, fontSize, (s, size) => render.Backend.MeasureText(render.DefaultFont, s, size));
+        var result = TextLayout.Layout(runs, width, height, alignment, wrap, verticalOverflow, lineSpacing, fontSize, measure);
+        if (_cache.Count >= 4)
+        {
+            _cache.RemoveAt(0);
+        }
+
+        _cache.Add((key, result));
+        return result;
     }
 
     protected internal override void Draw(UiDrawContext ctx, Rect screenRect)
@@ -390,8 +437,7 @@ public sealed class Text : Graphic
         // Layout runs in canvas units; the screen scale applies to positions and sizes.
         var s = ctx.Scale;
         var rect = ctx.ToList(screenRect);
-        var runs = RichText.Parse(_text, color, fontSize, supportRichText);
-        var layout = TextLayout.Layout(runs, rect.width / s, rect.height / s, alignment, horizontalOverflow, verticalOverflow, lineSpacing, fontSize, (t, size) => ctx.Measure(t, size));
+        var layout = Cached(rect.width / s, rect.height / s, horizontalOverflow, ctx.Measure);
         foreach (var p in layout.Runs)
         {
             var c = p.Run.Color * Tint;

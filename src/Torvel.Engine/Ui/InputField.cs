@@ -272,4 +272,16 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
         base.OnEnable();
         UpdateLabel();
     }
+
+    protected internal override void CopyFrom(Component original, CloneMap map)
+    {
+        base.CopyFrom(original, map);
+        if (original is InputField f)
+        {
+            _text = f._text;
+            onValidateInput = f.onValidateInput;
+            onValueChanged.CopyPersistentFrom(f.onValueChanged);
+            onEndEdit.CopyPersistentFrom(f.onEndEdit);
+        }
+    }
 }

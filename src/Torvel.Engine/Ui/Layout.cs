@@ -1,6 +1,8 @@
 namespace Torvel.Engine.Ui;
 
 /// <summary>Space kept free inside a layout group.</summary>
+/// <remarks>Serializable so a copied group gets its own padding.</remarks>
+[Serializable]
 public sealed class RectOffset
 {
     public RectOffset()

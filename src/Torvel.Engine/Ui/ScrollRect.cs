@@ -231,6 +231,14 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         UpdateScrollbars();
     }
 
+    protected internal override void CopyFrom(Component original, CloneMap map)
+    {
+        if (original is ScrollRect s)
+        {
+            onValueChanged.CopyPersistentFrom(s.onValueChanged);
+        }
+    }
+
     private void SetContentAnchoredPosition(Vector2 position)
     {
         if (content is null)
@@ -273,10 +281,27 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         }
     }
 
+    private Action<float>? _fromHorizontalBar;
+    private Action<float>? _fromVerticalBar;
+    private Scrollbar? _listenedHorizontal;
+    private Scrollbar? _listenedVertical;
+
     protected override void OnEnable()
     {
-        horizontalScrollbar?.onValueChanged.AddListener(v => SetNormalized(v, 0));
-        verticalScrollbar?.onValueChanged.AddListener(v => SetNormalized(v, 1));
+        _fromHorizontalBar ??= v => SetNormalized(v, 0);
+        _fromVerticalBar ??= v => SetNormalized(v, 1);
+        _listenedHorizontal = horizontalScrollbar;
+        _listenedVertical = verticalScrollbar;
+        _listenedHorizontal?.onValueChanged.AddListener(_fromHorizontalBar);
+        _listenedVertical?.onValueChanged.AddListener(_fromVerticalBar);
+    }
+
+    protected override void OnDisable()
+    {
+        _listenedHorizontal?.onValueChanged.RemoveListener(_fromHorizontalBar!);
+        _listenedVertical?.onValueChanged.RemoveListener(_fromVerticalBar!);
+        _listenedHorizontal = _listenedVertical = null;
+        _dragging = false;
     }
 
     // Bounds in the view's local space.

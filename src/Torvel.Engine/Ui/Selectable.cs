@@ -159,6 +159,14 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
         ApplyState();
     }
 
+    protected internal override void CopyFrom(Component original, CloneMap map)
+    {
+        if (original is Selectable s)
+        {
+            _interactable = s._interactable;
+        }
+    }
+
     /// <summary>Applies the tint of the current state.</summary>
     protected void ApplyState()
     {
@@ -195,6 +203,15 @@ public sealed class Button : Selectable, IPointerClickHandler
     }
 
     private bool IsActiveAndInteractable() => isActiveAndEnabled && IsInteractable();
+
+    protected internal override void CopyFrom(Component original, CloneMap map)
+    {
+        base.CopyFrom(original, map);
+        if (original is Button b)
+        {
+            onClick.CopyPersistentFrom(b.onClick);
+        }
+    }
 }
 
 /// <summary>An on/off switch, optionally one of a group.</summary>
@@ -277,9 +294,25 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     protected override void OnEnable()
     {
         base.OnEnable();
+
+        // A copied toggle joins its (copied) group here.
+        _group?.RegisterToggle(this);
         if (graphic is not null)
         {
             graphic.enabled = _isOn;
+        }
+    }
+
+    protected override void OnDestroy() => _group?.UnregisterToggle(this);
+
+    protected internal override void CopyFrom(Component original, CloneMap map)
+    {
+        base.CopyFrom(original, map);
+        if (original is Toggle t)
+        {
+            _isOn = t._isOn;
+            _group = map.Remap(t._group);
+            onValueChanged.CopyPersistentFrom(t.onValueChanged);
         }
     }
 }

@@ -115,6 +115,16 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
 
     public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.useDragThreshold = false;
 
+    protected internal override void CopyFrom(Component original, CloneMap map)
+    {
+        base.CopyFrom(original, map);
+        if (original is Slider s)
+        {
+            _value = s._value;
+            onValueChanged.CopyPersistentFrom(s.onValueChanged);
+        }
+    }
+
     public void OnDrag(PointerEventData eventData)
     {
         if (IsInteractable())
@@ -224,10 +234,23 @@ public sealed class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IIn
 
     public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.useDragThreshold = false;
 
+    protected internal override void CopyFrom(Component original, CloneMap map)
+    {
+        base.CopyFrom(original, map);
+        if (original is Scrollbar s)
+        {
+            _value = s._value;
+            _size = s._size;
+            onValueChanged.CopyPersistentFrom(s.onValueChanged);
+        }
+    }
+
     public void OnBeginDrag(PointerEventData eventData)
     {
         _offset = Vector2.Zero;
-        if (handleRect is not null && RectTransformUtility.ScreenPointToLocalPointInRectangle(handleRect, eventData.position, eventData.pressEventCamera, out var local))
+        // Measured from where the press began, so the drag threshold's travel is not lost.
+        if (handleRect is not null && RectTransformUtility.RectangleContainsScreenPoint(handleRect, eventData.pressPosition, eventData.pressEventCamera)
+            && RectTransformUtility.ScreenPointToLocalPointInRectangle(handleRect, eventData.pressPosition, eventData.pressEventCamera, out var local))
         {
             _offset = local - handleRect.rect.center;
         }

@@ -100,6 +100,25 @@ public static class TextLayout
 
                 var size = measure(token, run.Size);
                 var isSpace = token[0] == ' ';
+                if (wrap == HorizontalWrapMode.Wrap && !isSpace && size.X > width + 0.01f && token.Length > 1)
+                {
+                    // A word longer than a whole line breaks between letters.
+                    foreach (var piece in Split(token, run.Size, width - x, width, measure))
+                    {
+                        var ps = measure(piece, run.Size);
+                        if (current.Count > 0 && x + ps.X > width + 0.01f)
+                        {
+                            EndLine();
+                        }
+
+                        current.Add(new PlacedRun(x, 0, ps.X, ps.Y, run with { Text = piece }));
+                        x += ps.X;
+                        lineHeight = MathF.Max(lineHeight, ps.Y);
+                    }
+
+                    continue;
+                }
+
                 if (wrap == HorizontalWrapMode.Wrap && !isSpace && current.Count > 0 && x + size.X > width + 0.01f)
                 {
                     EndLine();
@@ -194,6 +213,33 @@ public static class TextLayout
         }
 
         return result;
+    }
+
+    // Pieces of a long word: the first fills the rest of the current line, the others whole lines.
+    private static List<string> Split(string word, float size, float firstRoom, float lineWidth, Func<string, float, Vector2> measure)
+    {
+        var pieces = new List<string>();
+        var start = 0;
+        var room = firstRoom > 0 ? firstRoom : lineWidth;
+        while (start < word.Length)
+        {
+            var end = start + 1;
+            while (end < word.Length && measure(word[start..(end + 1)], size).X <= room + 0.01f)
+            {
+                end++;
+            }
+
+            if (end < word.Length && char.IsHighSurrogate(word[end - 1]))
+            {
+                end++;
+            }
+
+            pieces.Add(word[start..end]);
+            start = end;
+            room = lineWidth;
+        }
+
+        return pieces;
     }
 
     private static bool SameStyle(TextRun a, TextRun b) =>

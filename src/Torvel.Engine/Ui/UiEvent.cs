@@ -23,6 +23,13 @@ public class UiEvent
     /// <summary>Number of run-time listeners.</summary>
     public int ListenerCount => _runtime.Count;
 
+    /// <summary>Takes over another event's persistent listeners (an object copied from a template keeps its wiring).</summary>
+    internal void CopyPersistentFrom(UiEvent other)
+    {
+        _persistent.Clear();
+        _persistent.AddRange(other._persistent);
+    }
+
     /// <summary>Calls persistent listeners, then run-time ones, over a snapshot.</summary>
     public void Invoke()
     {
@@ -55,6 +62,12 @@ public class UiEvent<T>
     public int GetPersistentEventCount() => _persistent.Count;
 
     public int ListenerCount => _runtime.Count;
+
+    internal void CopyPersistentFrom(UiEvent<T> other)
+    {
+        _persistent.Clear();
+        _persistent.AddRange(other._persistent);
+    }
 
     public void Invoke(T value)
     {

@@ -225,7 +225,7 @@ public sealed class UiSystem : IWorldModule
         {
             var (alpha, _, blocks) = CanvasGroup.Resolve(c.transform);
             _clips.Clear();
-            Walk(c, c.transform, alpha, blocks, InfiniteClip, false);
+            Walk(c, c.rootCanvas, c.transform, alpha, blocks, InfiniteClip, false, default);
         }
     }
 
@@ -233,7 +233,36 @@ public sealed class UiSystem : IWorldModule
 
     private static readonly Rect InfiniteClip = new(-1e9f, -1e9f, 2e9f, 2e9f);
 
-    private void Walk(Canvas canvas, Transform t, float alpha, bool blocks, Rect clip, bool hasClip)
+    // Where a rect sits in root-canvas space, handed down the walk so each rect is placed once from its parent's.
+    private readonly record struct Placement(bool Valid, Vector2 Origin, Vector2 Scale, Rect Local);
+
+    private static Placement Place(RectTransform rt, in Placement parent)
+    {
+        if (!parent.Valid)
+        {
+            // The slow path: from the rect transform itself.
+            var origin = rt.LocalToCanvas(Vector2.Zero);
+            var unit = rt.LocalToCanvas(Vector2.One) - origin;
+            return new Placement(true, origin, unit, rt.rect);
+        }
+
+        var pr = parent.Local;
+        var amin = pr.position + (pr.size * rt.anchorMin);
+        var amax = pr.position + (pr.size * rt.anchorMax);
+        var size = (amax - amin) + rt.sizeDelta;
+        var pivotPos = amin + ((amax - amin) * rt.pivot) + rt.anchoredPosition;
+        var ls = rt.transform.localScale;
+        return new Placement(true, parent.Origin + (parent.Scale * pivotPos), parent.Scale * new Vector2(ls.X, ls.Y), new Rect(-rt.pivot * size, size));
+    }
+
+    private static Rect ScreenOf(Canvas root, in Placement p)
+    {
+        var a = root.CanvasToScreen(p.Origin + (p.Scale * p.Local.min));
+        var b = root.CanvasToScreen(p.Origin + (p.Scale * p.Local.max));
+        return Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+    }
+
+    private void Walk(Canvas canvas, Canvas root, Transform t, float alpha, bool blocks, Rect clip, bool hasClip, Placement parent)
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy)
@@ -253,7 +282,8 @@ public sealed class UiSystem : IWorldModule
         }
 
         var rt = go.GetComponent<RectTransform>();
-        var screen = rt?.ScreenRect() ?? default;
+        var placement = rt is null ? default : Place(rt, parent);
+        var screen = rt is null ? default : ScreenOf(root, placement);
         var mask = go.GetComponent<Mask>();
         if (go.GetComponent<Graphic>() is { enabled: true } graphic && rt is not null)
         {
@@ -269,7 +299,7 @@ public sealed class UiSystem : IWorldModule
 
         for (var i = 0; i < t.childCount; i++)
         {
-            Walk(canvas, t.GetChild(i), alpha, blocks, clip, hasClip);
+            Walk(canvas, root, t.GetChild(i), alpha, blocks, clip, hasClip, placement);
         }
     }
 

@@ -145,3 +145,64 @@ public sealed class CommandRoadTests : IDisposable
         Assert.Equal(1, _replay.Accepted);
     }
 }
+
+/// <summary>The same road with the game's own shared logic and wrappers on both ends.</summary>
+[Collection(LogSinkCollection.Name)]
+public sealed class GameCommandRoadTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("torvel-game-road-").FullName;
+    private readonly LoopbackBackend _backend = new();
+    private readonly TestHost _host = TestHost.Create(o => o.FrameDt = 0);
+    private readonly SqliteStore _storage;
+    private readonly Container _previous = ContainerHolder.Container;
+    private readonly ReplayingBatchHandler _replay;
+    private readonly SharedLogicCore _logic;
+
+    public GameCommandRoadTests()
+    {
+        _storage = new SqliteStore(Path.Combine(_dir, "database.sqlite"));
+        var definitions = Torvel.Client.Content.BuiltInDefinitions.LoadContainer().data;
+        var profile = new TorvelDefaultStateFactory().MakeDefaultState(Guid.Parse("0f8fad5b-d9cb-469f-a165-70867728950e"));
+        _replay = new ReplayingBatchHandler(p => new SharedLogicCore(p, definitions), Serializer.Deserialize<UserProfile>(new SharedLogicCore(profile, definitions).SerializedState));
+        _backend.Handle("ProcessCommandsBatchRequest", _replay.Handle);
+        _logic = new SharedLogicCore(Serializer.Deserialize<UserProfile>(_replay.ProfileBytes), definitions);
+        var config = new TorvelConfig
+        {
+            UseLocalState = false,
+            EnableOfflineSharedLogic = true,
+            DynamicURL = _backend.BaseUrl,
+            SharedConfig = new SharedConfig { SharedLogicCrc = 3, DefinitionsVersion = 1 },
+        };
+        var container = new Container();
+        ContainerHolder.Container = container;
+        var services = new GameObject("Services");
+        var queue = new RequestQueue(config, _storage, services.AddComponent<UpdateProvider>(), new EngineHttpTransport(), new MessageCoder("ffeeddccbbaa99887766554433221100"),
+            new DefinitionsUpdater(null, 1, _dir), static () => Time.realtimeSinceStartup, _dir, "road");
+        var processor = services.AddComponent<CommandProcessorHost>().Attach(container);
+        container.RegisterInstance<Config>(config).RegisterInstance<Torvel.Client.SaveSystem.IStorage>(_storage).RegisterInstance(queue)
+            .RegisterInstance(processor).RegisterInstance<ISharedLogic>(_logic);
+        _host.Step();
+    }
+
+    public void Dispose()
+    {
+        ContainerHolder.Container = _previous;
+        _host.Dispose();
+        _backend.Dispose();
+        _storage.Dispose();
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    [Fact]
+    public void WrapperCommandsAreReplayedByTheBackendToTheSameState()
+    {
+        SharedLogicCommand.PlayerPrefsModule.SetInt("sessions_count", 1);
+        SharedLogicCommand.PlayerPrefsModule.SetString("lang", "en_US");
+        SharedLogicCommand.PowerModule.SetTutorialShowed();
+        _host.Clock.FrameDt = 1;
+        _host.Step();
+        _host.Clock.FrameDt = 0;
+        _host.RunUntil(() => _replay.Accepted == 3 && !_storage.IsHaveAnyCommands, 5_000_000, "the backend accepted the three commands; unhandled: " + string.Join(", ", _backend.Unhandled));
+        Assert.Equal(_logic.SerializedState, _replay.ProfileBytes);
+    }
+}

@@ -29,3 +29,61 @@ public sealed class UtilitiesTests
         Assert.Equal("5m 7s", Utilities.TimeStampToTime(TimeSpan.FromSeconds(307), Terms));
     }
 }
+
+public sealed class UtilitiesSceneTests
+{
+    private sealed class Named(string name) : Torvel.Engine.SceneDefinition
+    {
+        public override string Name => name;
+
+        public override void Build(Torvel.Engine.SceneBuilder scene)
+        {
+        }
+    }
+
+    [Fact]
+    public void SceneTestsReadTheActiveSceneWithoutLoadoutData()
+    {
+        using var host = Torvel.Engine.Testing.TestHost.Create(o => o.Scenes.Add(new Named("Preloader")));
+        host.LoadScene("Preloader");
+        host.Step();
+        Assert.False(Utilities.IsMainMenu());
+        Assert.False(Utilities.IsBattleScene());
+        Utilities.LoadoutSceneName = () => "Map01";
+        try
+        {
+            Assert.True(Utilities.IsBattleScene());
+        }
+        finally
+        {
+            Utilities.LoadoutSceneName = null;
+        }
+    }
+
+    [Fact]
+    public void ColourTextRoundTripsAndDropsAlpha()
+    {
+        Assert.Equal("FF8000", Utilities.ColorToHex(new Torvel.Engine.Color32(255, 128, 0, 7)));
+        var colour = (Torvel.Engine.Color32)Utilities.HexToColor("FF8000");
+        Assert.Equal((255, 128, 0, 255), (colour.r, colour.g, colour.b, colour.a));
+        Assert.ThrowsAny<Exception>(() => Utilities.HexToColor("FF8"));
+    }
+
+    [Fact]
+    public void AnglesToTargetsAndBoxesBehindTheCamera()
+    {
+        using var host = Torvel.Engine.Testing.TestHost.Create();
+        var pilot = new Torvel.Engine.GameObject("pilot").transform;
+        var ahead = Utilities.GetAngleToTarget(pilot, new System.Numerics.Vector3(0, 0, 10));
+        Assert.Equal(0, ahead.X, 3);
+        Assert.Equal(0, ahead.Y, 3);
+        var right = Utilities.GetAngleToTarget(pilot, new System.Numerics.Vector3(10, 0, 10));
+        Assert.InRange(right.Y, 1, 180);
+
+        var camera = new Torvel.Engine.GameObject("camera").AddComponent<Torvel.Engine.Rendering.Camera>();
+        var behind = Utilities.BoundsToScreen(camera, new System.Numerics.Vector3(0, 0, -10), System.Numerics.Vector3.One);
+        Assert.Equal(new Torvel.Engine.Rect(0, 0, 0, 0), behind);
+        var front = Utilities.BoundsToScreen(camera, new System.Numerics.Vector3(0, 0, 10), System.Numerics.Vector3.One);
+        Assert.True(front.width > 0 && front.height > 0);
+    }
+}

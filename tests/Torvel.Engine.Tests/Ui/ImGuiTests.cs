@@ -229,4 +229,25 @@ public sealed class ImGuiTests
         ui.Release();
         Assert.Equal(new Rect(80, 90, 200, 150), window);
     }
+
+    [Theory]
+    [InlineData(ScaleMode.StretchToFill, 0f, 0f, 200f, 100f, 0f, 1f, 1f, -1f)]
+    [InlineData(ScaleMode.ScaleToFit, 50f, 0f, 100f, 100f, 0f, 1f, 1f, -1f)]
+    [InlineData(ScaleMode.ScaleAndCrop, 0f, 0f, 200f, 100f, 0f, 0.75f, 1f, -0.5f)]
+    public void TexturesFitTheirRect(ScaleMode mode, float x, float y, float w, float h, float u, float v, float uw, float vh)
+    {
+        var tex = new Texture2D(64, 64);
+        var (ui, _) = Fixture(() =>
+        {
+            GUI.color = new Color(1, 1, 1, 0.5f);
+            GUI.DrawTexture(new Rect(0, 0, 200, 100), tex, mode);
+        });
+        using var __ = ui;
+        ui.Step();
+        var q = Assert.Single(ui.Frame.Immediate);
+        AssertRect(new Rect(x, y, w, h), q.Rect);
+        AssertRect(new Rect(u, v, uw, vh), q.Uv);
+        Assert.Equal(0.5f, q.Color.a);
+        Assert.True(q.Texture.IsValid);
+    }
 }

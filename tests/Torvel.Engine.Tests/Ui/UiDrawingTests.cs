@@ -121,6 +121,19 @@ public sealed class UiDrawingTests
         Assert.Equal(3, t.Layout().Runs.Count);
     }
 
+    [Theory]
+    [InlineData("abcdefghijkl", "abcde|fghij|kl")] // a word longer than the line breaks between letters
+    [InlineData("ab cdefghijkl", "ab cd|efghi|jkl")]
+    [InlineData("ab  cd", "ab|cd")] // spaces at a wrap take no room
+    [InlineData("one\ntwo", "one|two")]
+    public void WrappingBreaksAtSpacesThenLetters(string text, string lines)
+    {
+        var runs = RichText.Parse(text.Replace("\\n", "\n", StringComparison.Ordinal), Color.white, 20);
+        var layout = TextLayout.Layout(runs, 50, 500, TextAnchor.UpperLeft, HorizontalWrapMode.Wrap, VerticalWrapMode.Truncate, 1, 20, HeadlessTextMetrics.Measure);
+        var byLine = layout.Runs.GroupBy(r => r.Y).Select(g => string.Concat(g.Select(r => r.Run.Text)));
+        Assert.Equal(lines, string.Join("|", byLine));
+    }
+
     [Fact]
     public void StruckAndBoldRunsAddTheirMarks()
     {

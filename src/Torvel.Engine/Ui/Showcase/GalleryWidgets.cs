@@ -2,7 +2,7 @@ using Torvel.Engine.Rendering;
 
 namespace Torvel.Engine.Ui.Showcase;
 
-/// <summary>The gallery's widget panel: a 9-sliced window with rich text, buttons, a toggle group, a slider, an input field, a dropdown and a 50-row scroll view.</summary>
+/// <summary>The gallery's widget panel: a 9-sliced window with rich text, buttons, a toggle group, a slider driving a radial and a bar fill, an input field, a dropdown and a 50-row scroll view.</summary>
 public sealed class GalleryWidgets : Behaviour
 {
     /// <summary>The window's rect in reference units (1920×1080) from the screen's top-left corner.</summary>
@@ -67,6 +67,22 @@ public sealed class GalleryWidgets : Behaviour
         var dropdown = UiFactory.Dropdown(w, "Dropdown", ["Low", "Medium", "High"], new Vector2(300, 48));
         Place(dropdown.GetComponent<RectTransform>()!, 24, 446, 300, 48);
 
+        // A radial dial and a bar that follow the slider.
+        var dialBack = UiFactory.Image(w, "Dial Back", new Color(0.05f, 0.06f, 0.08f, 1));
+        Place(dialBack.rectTransform, 24, 510, 80, 80);
+        var dial = UiFactory.Image(dialBack.transform, "Dial", new Color(1f, 0.75f, 0.2f, 1));
+        dial.rectTransform.Stretch();
+        dial.type = ImageType.Filled;
+        dial.fillMethod = ImageFillMethod.Radial360;
+        dial.fillAmount = 0.3f;
+        dial.raycastTarget = false;
+        var bar = UiFactory.Image(w, "Bar", new Color(0.4f, 0.85f, 0.5f, 1));
+        Place(bar.rectTransform, 124, 536, 300, 28);
+        bar.type = ImageType.Filled;
+        bar.fillMethod = ImageFillMethod.Horizontal;
+        bar.fillAmount = 0.3f;
+        bar.raycastTarget = false;
+
         var view = UiFactory.ScrollView(w, "Scroll View", new Vector2(416, 494), out var content);
         Place(view.GetComponent<RectTransform>()!, 460, 112, 416, 494);
         for (var i = 1; i <= RowCount; i++)
@@ -83,7 +99,12 @@ public sealed class GalleryWidgets : Behaviour
         widgets.scroll = view;
         click.onClick.AddPersistentListener(widgets.OnClick);
         reset.onClick.AddPersistentListener(widgets.OnReset);
-        slider.onValueChanged.AddPersistentListener(v => sliderLabel.text = "Power: " + v.ToString("0", CultureInfo.InvariantCulture));
+        slider.onValueChanged.AddPersistentListener(v =>
+        {
+            sliderLabel.text = "Power: " + v.ToString("0", CultureInfo.InvariantCulture);
+            dial.fillAmount = v / 10f;
+            bar.fillAmount = v / 10f;
+        });
         input.onEndEdit.AddPersistentListener(name => greeting.text = name.Length == 0 ? "" : "Hello, <color=#FFCC33>" + RichText.Escape(name) + "</color>!");
         return widgets;
     }

@@ -198,12 +198,12 @@ public sealed class OffersModuleTests
     }
 
     [Theory]
-    [InlineData(0, 1, 10, true)]
+    [InlineData(0, 1, 10, false)]
     [InlineData(1, 1, 10, true)]
     [InlineData(10, 1, 10, true)]
     [InlineData(11, 1, 10, false)]
     public void TheLevelWindowIsInclusive(int level, int min, int max, bool shown) =>
-        Assert.Equal(shown && level >= min, new Game([Row("a", o => { o.minLvl = min; o.maxLvl = max; })]).Trigger(level: level) is not null);
+        Assert.Equal(shown, new Game([Row("a", o => { o.minLvl = min; o.maxLvl = max; })]).Trigger(level: level) is not null);
 
     [Theory]
     [InlineData(OfferAudience.All, 0, true)]
