@@ -28,6 +28,13 @@ public sealed class RaylibWindow : IDisposable
 
     public bool IsFocused => RL.IsWindowFocused();
 
+    /// <summary>The system clipboard's text (empty when it holds none); for the platform layer's clipboard.</summary>
+    public static string ClipboardText
+    {
+        get => RL.GetClipboardText_() ?? "";
+        set => RL.SetClipboardText(value ?? "");
+    }
+
     /// <summary>Dots per inch of the window's monitor, from its scale (96 at 100 %).</summary>
     public float Dpi => RL.GetWindowScaleDPI().X * 96f;
 

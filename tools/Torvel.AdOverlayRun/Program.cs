@@ -5,6 +5,7 @@ using Torvel.Engine.Raylib;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
 using Torvel.Platform.Ads;
+using Torvel.Platform.Urls;
 
 namespace Torvel.AdOverlayRun;
 
@@ -98,6 +99,11 @@ public static class Program
         }
 
         Console.WriteLine(ads.IsShowing ? "overlay still showing" : "overlay gone");
+
+        // The clipboard of the same desktop session, through the platform layer.
+        var clipboard = new DesktopClipboard(() => RaylibWindow.ClipboardText, t => RaylibWindow.ClipboardText = t);
+        clipboard.SetText("torvel clipboard check");
+        Console.WriteLine("clipboard: " + clipboard.GetText());
         var rewards = ads.Raised.Count(e => e == "RewardedVideoRewarded");
         world.Quit();
         return !ads.IsShowing && rewards == 1 ? 0 : 1;

@@ -136,18 +136,16 @@ public sealed class HudMarker : Script
     /// <summary>Show the distance text while the object is on screen.</summary>
     public bool useIndicatorDistanceText = true;
 
-    /// <summary>The indicator, found on the same object.</summary>
-    public HudIndicator? indicator { get; private set; }
+    private HudIndicator? _indicator;
+
+    /// <summary>The indicator, found on the same object (also when it was added after the marker).</summary>
+    public HudIndicator? indicator => _indicator ??= GetComponent<HudIndicator>();
 
     /// <summary>Where the marker was placed in the last frame, or null when it was hidden.</summary>
     public HudPlacement? LastPlacement { get; private set; }
 
     /// <inheritdoc />
-    protected override void Awake()
-    {
-        indicator = GetComponent<HudIndicator>();
-        indicator?.EnsureWidgets();
-    }
+    protected override void Awake() => indicator?.EnsureWidgets();
 
     /// <inheritdoc />
     protected override void OnDisable() => Show(false);
@@ -155,6 +153,7 @@ public sealed class HudMarker : Script
     /// <inheritdoc />
     protected override void LateUpdate()
     {
+        indicator?.EnsureWidgets();
         if (indicator?.root is not { } root || !showIndicator || Camera.main is not { } cam)
         {
             LastPlacement = null;

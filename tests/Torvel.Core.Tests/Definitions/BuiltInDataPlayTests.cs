@@ -251,6 +251,57 @@ public sealed class BuiltInDataPlayTests
         Assert.Equal(0, money.Hard);
     }
 
+    [Fact]
+    public void EveryLeagueRewardClaimsForBothClaims()
+    {
+        var season = 0;
+        foreach (var reward in Defs.LeagueRewardDefs)
+        {
+            var level = Defs.LeagueDefDict[reward.LeagueId].Level;
+            var info = new SeasonEndInfo { Season = ++season, DivisionPlace = reward.Top, LeagueLevel = level, LeagueChange = level < 9 ? 1 : 0 };
+
+            var box = _game.Run<PirateBoxResult?, LeaguesModule_ClaimRewards>(new LeaguesModule_ClaimRewards { seasonEndInfo = info });
+            var chest = _game.Run<TorvelLeaguesRewardDef?, TorvelLeaguesModule_ClaimChest>(new TorvelLeaguesModule_ClaimChest { seasonEndInfo = info });
+
+            Assert.True(box is not null, $"league roulette for {reward.Id}");
+            Assert.True(box.RewardIndices.Count > 0, $"league roulette for {reward.Id} grants nothing");
+            Assert.Equal(reward.ChestId, chest?.Id);
+        }
+
+        var beyond = new SeasonEndInfo { Season = ++season, DivisionPlace = 10_000, LeagueLevel = 0 };
+        Assert.Null(_game.Run<TorvelLeaguesRewardDef?, TorvelLeaguesModule_ClaimChest>(new TorvelLeaguesModule_ClaimChest { seasonEndInfo = beyond }));
+    }
+
+    [Fact]
+    public void OffersAreChosenByTriggerAndGroupAndBoughtWithCurrency()
+    {
+        var money = _game.Module<MoneyModule>();
+        Offer? Pack(string prefix) =>
+            _game.Run<Offer?, OffersModule_GetRelevantOfferPack>(new OffersModule_GetRelevantOfferPack { level = 1, groupPrefix = prefix });
+        Offer? Triggered(OfferTrigger trigger, string argument, int level)
+        {
+            _game.Now += TimeSpan.FromHours(1);
+            return _game.Run<Offer?, OffersModule_GetOfferByTrigger>(
+                new OffersModule_GetOfferByTrigger { triggerType = trigger, triggerArgument = argument, level = level, groupPrefix = "" });
+        }
+
+        Assert.Equal("starter_pack", Pack("")?.PackId);
+        Assert.Equal("starter_pack_b", Pack("group_b_")?.PackId);
+        Assert.Equal("welcome_offer", Triggered(OfferTrigger.Launch, "", 1)?.PackId);
+        Assert.Null(Triggered(OfferTrigger.Launch, "", 1));
+
+        money.SetAmount(CurrencyType.HARD, 1000);
+        foreach (var (level, expected) in new[] { (5, "offer_level5"), (10, "offer_level10") })
+        {
+            var offer = Triggered(OfferTrigger.Level, level.ToString(System.Globalization.CultureInfo.InvariantCulture), level);
+            Assert.Equal(expected, offer?.PackId);
+            Assert.True(_game.Run<bool, OffersModule_BuyOffer>(new OffersModule_BuyOffer { productId = offer!.StoreId }), expected);
+        }
+
+        Assert.True(_game.Module<PropertyModule>().IsPropertyOwned("plane_harrier"));
+        _game.Run(new OffersModule_CheckOffersReachability());
+    }
+
     private IEnumerable<(EquipTypes Slot, string Item, int Top)> Items()
     {
         (EquipTypes, IEnumerable<Info>)[] tables =

@@ -30,6 +30,7 @@ public sealed class AdOverlayWindowTests
             Assert.Contains("opened", output, StringComparison.Ordinal);
             Assert.Contains("rewarded shopFreeSoft", output, StringComparison.Ordinal);
             Assert.Contains("overlay gone", output, StringComparison.Ordinal);
+            Assert.Contains("clipboard: torvel clipboard check", output, StringComparison.Ordinal);
             Assert.True(output.IndexOf("rewarded", StringComparison.Ordinal) < output.IndexOf("click at", StringComparison.Ordinal), output);
 
             var shown = Load(dir, "ad-shown.png");

@@ -111,4 +111,22 @@ public sealed class HudMarkerTests
         host.Step();
         Assert.True(root == null);
     }
+
+    [Fact]
+    public void MarkerAddedBeforeItsIndicatorStillFindsIt()
+    {
+        using var host = TestHost.Create();
+        host.World.AddModule(new RenderModule(new RecordingRenderBackend(1280, 720)));
+        var cam = new GameObject("Main Camera");
+        cam.tag = "MainCamera";
+        cam.AddComponent<Camera>();
+        var target = new GameObject("Boat");
+        target.transform.position = new Vector3(0, -1000, 100);
+        var marker = target.AddComponent<HudMarker>();
+        var indicator = target.AddComponent<HudIndicator>();
+        host.Step();
+        Assert.Same(indicator, marker.indicator);
+        Assert.Equal("↓", indicator.arrow!.text);
+        Assert.Equal(40, indicator.root!.anchoredPosition.Y, 0.01f);
+    }
 }

@@ -1,0 +1,168 @@
+using Torvel.Engine;
+using Torvel.Engine.Rendering;
+
+namespace Torvel.Client.Ui.Framework;
+
+/// <summary>A picture being fetched: from the package's asset folder ("jar:file" addresses, read from the content folder) or from an http/https address; decoded in memory.</summary>
+/// <remarks>
+/// Only two kinds of address are accepted. Asset addresses resolve inside the content folder and never outside it, whatever
+/// the asset name says; web addresses must be http or https. Either way the body is bounded by <see cref="MaxBytes"/> and
+/// decoded from memory, never written to a path.
+/// </remarks>
+public sealed class ImageRequest
+{
+    /// <summary>The largest picture accepted, in bytes.</summary>
+    public const int MaxBytes = 16 * 1024 * 1024;
+
+    private const string JarPrefix = "jar:file://";
+    private const string AssetsMarker = "!/assets/";
+    private readonly WebRequest? _web;
+    private bool _done;
+
+    private ImageRequest(string url, WebRequest? web)
+    {
+        Url = url;
+        _web = web;
+    }
+
+    public string Url { get; }
+
+    public bool isDone => _done || (_web is not null && _web.isDone && Finish());
+
+    public string? error { get; private set; }
+
+    public Texture2D? texture { get; private set; }
+
+    /// <summary>The address of a file of the package's asset folder.</summary>
+    public static string AssetUrl(string assetName) => JarPrefix + Application.dataPath.TrimEnd('/', '\\') + AssetsMarker + (assetName ?? "");
+
+    /// <summary>Where a "jar:file" address's asset lies in the content folder, or null when the address leaves it.</summary>
+    public static string? MapJarPath(string url, string contentFolder)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        ArgumentNullException.ThrowIfNull(contentFolder);
+        if (!url.StartsWith(JarPrefix, StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        var at = url.IndexOf(AssetsMarker, StringComparison.Ordinal);
+        if (at < 0)
+        {
+            return null;
+        }
+
+        var relative = url[(at + AssetsMarker.Length)..];
+        if (relative.Length == 0 || Path.IsPathRooted(relative) || relative.Contains('\0', StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        var root = Path.GetFullPath(contentFolder);
+        var full = Path.GetFullPath(Path.Combine(root, relative));
+        var rootWithSep = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
+        return full.StartsWith(rootWithSep, StringComparison.Ordinal) ? full : null;
+    }
+
+    /// <summary>Starts fetching a picture; the result is ready once <see cref="isDone"/> is true.</summary>
+    public static ImageRequest Start(string url)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        if (url.StartsWith(JarPrefix, StringComparison.Ordinal))
+        {
+            var r = new ImageRequest(url, null);
+            r.LoadAsset(Application.streamingAssetsPath);
+            return r;
+        }
+
+        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+        {
+            return new ImageRequest(url, WebRequest.Get(uri.AbsoluteUri).SendWebRequest());
+        }
+
+        var refused = new ImageRequest(url, null);
+        refused.Fail("Unsupported image address");
+        return refused;
+    }
+
+    private void LoadAsset(string contentFolder)
+    {
+        var path = MapJarPath(Url, contentFolder);
+        if (path is null)
+        {
+            Fail("Image address is outside the asset folder");
+            return;
+        }
+
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                Fail("File not found: " + Path.GetFileName(path));
+                return;
+            }
+
+            if (info.Length > MaxBytes)
+            {
+                Fail("Image is too large");
+                return;
+            }
+
+            Decode(File.ReadAllBytes(path));
+        }
+        catch (IOException ex)
+        {
+            Fail(ex.Message);
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            Fail(ex.Message);
+        }
+    }
+
+    private bool Finish()
+    {
+        if (_done)
+        {
+            return true;
+        }
+
+        if (_web!.error is { } e)
+        {
+            Fail(e);
+        }
+        else if (_web.data.Length > MaxBytes)
+        {
+            Fail("Image is too large");
+        }
+        else
+        {
+            Decode(_web.data);
+        }
+
+        _web.Dispose();
+        return true;
+    }
+
+    private void Decode(byte[] bytes)
+    {
+        var tex = new Texture2D(2, 2, Path.GetFileName(Url));
+        if (tex.LoadImage(bytes))
+        {
+            texture = tex;
+        }
+        else
+        {
+            error = "Not a picture";
+        }
+
+        _done = true;
+    }
+
+    private void Fail(string message)
+    {
+        error = message;
+        _done = true;
+    }
+}

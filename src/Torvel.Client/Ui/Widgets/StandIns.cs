@@ -1,0 +1,67 @@
+using Torvel.Core.Definitions;
+using Torvel.Engine;
+
+namespace Torvel.Client.Ui.Widgets;
+
+/// <summary>Whether the multiplayer client is connected and in a room.</summary>
+public interface IOnlineState
+{
+    bool IsConnected { get; }
+
+    bool OfflineMode { get; }
+
+    bool InRoom { get; }
+}
+
+/// <summary>Whether the premium subscription is active.</summary>
+public interface IPremiumSubscription
+{
+    bool IsSubscriptionActive { get; }
+}
+
+/// <summary>A settable online state, used until the room client is wired to the menus.</summary>
+public sealed class OnlineStateStandIn : IOnlineState
+{
+    public bool IsConnected { get; set; }
+
+    public bool OfflineMode { get; set; }
+
+    public bool InRoom { get; set; }
+}
+
+/// <summary>A settable premium state, used until the premium service is wired to the menus.</summary>
+public sealed class PremiumSubscriptionStandIn : IPremiumSubscription
+{
+    public bool IsSubscriptionActive { get; set; }
+}
+
+/// <summary>The outside state the widgets of one world read: online and premium state, the player's name, power tiers and translations.</summary>
+/// <remarks>The application fills it when its services exist; until then every entry has a neutral default.</remarks>
+public sealed class WidgetServices
+{
+    private static readonly PerWorld<WidgetServices> Slot = new(() => new WidgetServices());
+
+    /// <summary>The services of the current world.</summary>
+    public static WidgetServices Current => Slot.Value!;
+
+    public IOnlineState Online { get; set; } = new OnlineStateStandIn();
+
+    public IPremiumSubscription Premium { get; set; } = new PremiumSubscriptionStandIn();
+
+    /// <summary>The local player's display name, or null when no nickname holder exists.</summary>
+    public Func<string>? PlayerName { get; set; }
+
+    /// <summary>The power tier rows, in list order.</summary>
+    public IReadOnlyList<PowerTiersInfo> PowerTiers { get; set; } = [];
+
+    /// <summary>Translates a localization key; the key itself until a localization is set.</summary>
+    public Func<string, string> Translate { get; set; } = key => key;
+
+    /// <summary>Finds the rect registered under a custom tag; null until the tag registry is wired in.</summary>
+    public Func<string, Torvel.Engine.Ui.RectTransform?>? FindTagged { get; set; }
+
+    /// <summary>Raised after every text was translated again for a new language.</summary>
+    public event Action? LanguageChanged;
+
+    public void RaiseLanguageChanged() => LanguageChanged?.Invoke();
+}
