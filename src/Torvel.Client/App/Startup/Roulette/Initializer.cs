@@ -93,6 +93,7 @@ public sealed class TaskInitDependencyInjection : Task
         c.RegisterEngineSingleton<UpdateProvider>();
         c.RegisterEngineSingleton<CommandProcessorHost>();
         c.RegisterEngineSingleton<RouletteDefinitionsContainer>();
+        c.RegisterCustomSingleton<ILocalization>(() => new LocalizationData(c));
 
         c.RegisterEngineSingleton<SharedTime>();
         c.RegisterEngineSingleton<SpritesDatabase>();

@@ -38,6 +38,8 @@ public sealed class InitializerTests : IDisposable
         Assert.NotNull(sharedLogic);
         Assert.NotNull(container.Resolve<RouletteModule>());
         Assert.NotNull(container.Resolve<Gui>());
+        Assert.IsType<LocalizationData>(container.Resolve<ILocalization>());
+        Assert.Same(container.Resolve<ILocalization>(), container.Resolve<ILocalization>());
         var defs = container.Resolve<RouletteDefinitionsContainer>().SharedLogicDefs!;
         Assert.Same(defs.ChestDefs, container.Resolve<List<ChestDef>>());
         Assert.Same(defs.SettingDefDict, container.Resolve<Dictionary<string, SettingDef>>());
