@@ -4,6 +4,7 @@ using Torvel.Client.App.Di;
 using Torvel.Client.App.Loading;
 using Torvel.Client.App.Startup;
 using Torvel.Client.Content;
+using Torvel.Client.DevTools;
 using Torvel.Client.Net.Http;
 using Torvel.Core.Di;
 using Torvel.Engine;
@@ -75,6 +76,7 @@ public static class Program
         worldOptions.Scenes.Add(new GalleryScene());
         worldOptions.Scenes.Add(new HandednessProbeScene());
         worldOptions.Scenes.Add(new CubeFieldScene());
+        worldOptions.Scenes.Add(new MessageBoxDemoScene());
         using var world = new World(worldOptions);
         Compose(world);
         var render = world.AddModule(new RenderModule(window.Renderer));
