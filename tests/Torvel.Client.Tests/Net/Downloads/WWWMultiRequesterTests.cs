@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using Torvel.Client.Net.Downloads;
 using Torvel.Client.Tests.Fakes;
@@ -123,7 +122,7 @@ public sealed class WWWMultiRequesterTests : IDisposable
     /// <summary>An HTTP server on 127.0.0.1 that holds every request until released and counts how many wait at once.</summary>
     private sealed class HoldingServer : IDisposable
     {
-        private readonly HttpListener _listener = new();
+        private readonly HttpListener _listener;
         private readonly TaskCompletionSource _release = new(TaskCreationOptions.RunContinuationsAsynchronously);
         private readonly System.Threading.Tasks.Task _loop;
         private int _waiting;
@@ -131,13 +130,7 @@ public sealed class WWWMultiRequesterTests : IDisposable
 
         public HoldingServer()
         {
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            BaseUrl = "http://127.0.0.1:" + port + "/";
-            _listener.Prefixes.Add(BaseUrl);
-            _listener.Start();
+            (_listener, BaseUrl) = LoopbackHttpListener.Start();
             _loop = System.Threading.Tasks.Task.Run(ServeAsync);
         }
 

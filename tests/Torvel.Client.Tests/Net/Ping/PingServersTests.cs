@@ -156,7 +156,7 @@ public sealed class PingServersTests : IDisposable
         go.SetActive(false);
         var ping = go.AddComponent<PingServers>();
         ping.Container = _container;
-        ping.Meter = new PingMeter(hosts, hosts) { Sleep = static (_, _) => { } };
+        ping.Meter = new PingMeter(hosts, hosts) { Sleep = static (_, _) => { }, NowMs = static () => 0 };
         go.SetActive(true);
         return ping;
     }
@@ -199,7 +199,8 @@ public sealed class PingServersTests : IDisposable
         _host.RunFrames(3);
         hosts.Gate.Set();
         _host.RunUntil(() => !ping.enabled, 5_000_000, "a measurement was published");
-        _host.RunUntil(() => Volatile.Read(ref hosts.Measurements) == 6, 5_000_000, "both workers measured");
+        // Frames are fast next to threads: more than two workers may have run by now.
+        _host.RunUntil(() => Volatile.Read(ref hosts.Measurements) >= 6, 5_000_000, "both workers measured");
         Assert.Same(_eu, PingServers.RealtimeServerDescription);
     }
 
