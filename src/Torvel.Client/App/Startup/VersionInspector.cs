@@ -54,12 +54,8 @@ public sealed class VersionInspector : Script
         {
             Attempts++;
             var request = http.Get(url);
-            var waited = 0f;
-
-            // The transport gives an answer or an error; a request still open after a long wait is given up.
-            while (!request.IsDone && request.Error is null && waited < RetrySeconds)
+            while (!request.IsDone && request.Error is null)
             {
-                waited += Time.unscaledDeltaTime;
                 yield return null;
             }
 
@@ -82,16 +78,7 @@ public sealed class VersionInspector : Script
                 yield break;
             }
 
-            if (request.Error is { } error)
-            {
-                DevLog.LogError("Version inspecting error: " + error.Message);
-            }
-            else
-            {
-                DevLog.LogWarning("Version was not inspected");
-                request.Abort();
-            }
-
+            DevLog.LogError("Version inspecting error: " + request.Error!.Message);
             yield return new WaitForSecondsRealtime(RetrySeconds);
         }
     }

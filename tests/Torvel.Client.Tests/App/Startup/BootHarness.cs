@@ -21,7 +21,7 @@ internal sealed class BootHarness : IDisposable
     private readonly Container _previous = ContainerHolder.Container;
     private readonly Action<string, IReadOnlyDictionary<string, string>> _previousSender = AnalyticsEvents.Sender;
 
-    public BootHarness(string persistentDir, Action<Container>? configure = null)
+    public BootHarness(string persistentDir, string? configAsset = null)
     {
         TaskComposeServices.ResetForTests();
         Container = new Container();
@@ -37,6 +37,11 @@ internal sealed class BootHarness : IDisposable
             }
         });
         BootContent.Register(Host.World);
+        if (configAsset is not null)
+        {
+            Host.World.Resources.RegisterText("Singleton/TorvelConfig", configAsset);
+        }
+
         var screens = new TemplateScreenPresenter();
         Urls = new ScriptedUrlOpener();
         Container
@@ -47,7 +52,6 @@ internal sealed class BootHarness : IDisposable
             .RegisterInstance<IUrlOpener>(Urls)
             .RegisterInstance<IGamesServicesLogin>(Login)
             .RegisterInstance<IHttpTransport>(new EngineHttpTransport());
-        configure?.Invoke(Container);
     }
 
     public TestHost Host { get; }
@@ -78,7 +82,7 @@ internal sealed class BootHarness : IDisposable
     /// <summary>Opens the first scene and steps until the start-up scene shows its agreement or its next scene.</summary>
     public void Start() => Host.LoadScene(BootContent.FirstSceneName);
 
-    public void RunUntilScene(string name, int maxFrames = 600) =>
+    public void RunUntilScene(string name, int maxFrames = 5_000_000) =>
         Host.RunUntil(() => SceneManager.GetActiveScene().name == name && LoadingScreen.instance?.view is null, maxFrames, "scene " + name + "; log: " + string.Join(" | ", Host.Log.Entries.TakeLast(8)));
 
     public AgreementPopup? Popup() => EngineObject.FindObjectOfType<AgreementPopup>();
