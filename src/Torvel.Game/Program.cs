@@ -5,6 +5,7 @@ using Torvel.Client.App.Startup;
 using Torvel.Client.Content;
 using Torvel.Client.DevTools;
 using Torvel.Client.Net.Http;
+using Torvel.Client.Ui.Widgets.Showcase;
 using Torvel.Core.Di;
 using Torvel.Engine;
 using Torvel.Engine.Audio;
@@ -73,6 +74,7 @@ public static class Program
         }
 
         worldOptions.Scenes.Add(new GalleryScene());
+        worldOptions.Scenes.Add(new WidgetGalleryScene());
         worldOptions.Scenes.Add(new HandednessProbeScene());
         worldOptions.Scenes.Add(new CubeFieldScene());
         worldOptions.Scenes.Add(new MessageBoxDemoScene());
