@@ -60,3 +60,35 @@ public sealed class PopUpsTests
         Assert.Equal("Reconnecting", status.TextWidget.text);
     }
 }
+
+public sealed class PopUpBackgroundAnimTests
+{
+    [Fact]
+    public void TheBlurFollowsTheStoredAlphaAndTheBackgroundState()
+    {
+        using var host = TestHost.Create();
+        var cameraObject = new GameObject("UiCamera");
+        var camera = cameraObject.AddComponent<Torvel.Engine.Rendering.Camera>();
+        var canvas = UiFactory.Canvas(host.World);
+        canvas.renderMode = RenderMode.ScreenSpaceCamera;
+        canvas.worldCamera = camera;
+        var background = UiFactory.Object(canvas.transform, "Background").gameObject.AddComponent<PopUpBackgroundAnim>();
+        host.Step();
+        var blur = background.Blur!;
+        Assert.Same(camera.GetComponent<CameraBlur>(), blur);
+        Assert.False(blur.enabled);
+
+        background.CurrentAlpha = 0.25f;
+        Assert.Equal((2f, 1), (blur.blurSize, blur.blurIterations));
+        background.CurrentAlpha = 0.75f;
+        Assert.Equal((3f, 2), (blur.blurSize, blur.blurIterations));
+        background.SetPopupBackgroundState(true);
+        Assert.True(blur.enabled);
+
+        // Faded out, it switches itself and the blur off.
+        background.SetActiveNow(false);
+        host.Step();
+        Assert.False(background.gameObject.activeSelf);
+        Assert.False(blur.enabled);
+    }
+}
