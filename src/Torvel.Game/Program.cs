@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Reflection;
 using Torvel.Client.App.Di;
-using Torvel.Client.App.Loading;
 using Torvel.Client.App.Startup;
 using Torvel.Client.Content;
 using Torvel.Client.DevTools;
@@ -156,11 +155,9 @@ public static class Program
     private static void Compose(World world)
     {
         BootContent.Register(world);
-        var screens = new TemplateScreenPresenter();
         ContainerHolder.Container.OnErrorLog += message => Console.WriteLine("[Container] " + message);
         ContainerHolder.Container
-            .RegisterInstance<IScreenPresenter>(screens)
-            .RegisterInstance<IStartupMessageBox>(new TemplateStartupMessageBox(screens))
+            .RegisterInstance<IStartupMessageBox>(new GenericStartupMessageBox())
             .RegisterInstance<IRuntimePermissions>(new DesktopRuntimePermissions())
             .RegisterInstance<IApplicationQuit>(new DesktopQuit(world))
             .RegisterInstance<IUrlOpener>(new DesktopUrlOpener(log: Console.WriteLine))
