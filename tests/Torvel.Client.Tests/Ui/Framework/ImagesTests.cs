@@ -173,5 +173,48 @@ public sealed class ImagesTests
         Assert.Equal(Placement(slots[0]), Placement(children[0]));
     }
 
+    [Fact]
+    public void TextCopyFollowsItsSourceOnAnotherCanvas()
+    {
+        using var ui = new UiHost();
+        var canvas = ui.PixelCanvas();
+        var overlay = UiFactory.Canvas(ui.World, "Overlay", 5);
+        overlay.GetComponent<CanvasScaler>()!.uiScaleMode = CanvasScaler.ScaleMode.ConstantPixelSize;
+        var source = UiFactory.Text(canvas.transform, "Score", "12");
+        source.rectTransform.anchoredPosition = new Vector2(100, 40);
+        source.gameObject.SetActive(false);
+        var clone = source.gameObject.AddComponent<TextClone>();
+        clone._text = source;
+        clone._textCanvas = overlay.GetComponent<RectTransform>();
+        source.gameObject.SetActive(true);
+        ui.Step();
+        var copy = clone.Clone!;
+        Assert.Same(overlay.transform, copy.transform.parent);
+        Assert.Null(copy.GetComponent<TextClone>());
+        Assert.False(source.enabled);
+        source.text = "13";
+        source.rectTransform.anchoredPosition = new Vector2(-50, 10);
+        ui.Step();
+        Assert.Equal("13", copy.text);
+        Assert.Equal(Placement(source.rectTransform), Placement(copy.rectTransform));
+        clone.enabled = false;
+        Assert.False(copy.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void AnchorFollowsTheTargetsPlaneKeepingItsDepth()
+    {
+        using var ui = new UiHost();
+        var canvas = ui.PixelCanvas();
+        var target = UiFactory.Object(canvas.transform, "Target", new Vector2(10, 10));
+        target.anchoredPosition = new Vector2(70, -30);
+        target.anchoredZ = 4;
+        var follower = UiFactory.Object(canvas.transform, "Follower", new Vector2(10, 10));
+        follower.anchoredZ = 2;
+        follower.gameObject.AddComponent<Anchor2d>()._target = target;
+        ui.Step();
+        Assert.Equal(new Vector3(70, -30, 2), Placement(follower));
+    }
+
     private static Vector3 Placement(RectTransform rt) => Torvel.Client.Ui.Widgets.Placement.GetPosition(rt.transform);
 }

@@ -97,6 +97,28 @@ public sealed class TimeControllerTests
         Assert.False(go);
     }
 
+    private sealed class Flare : Script, ILensFlare
+    {
+        public float brightness { get; set; } = 0.05f;
+    }
+
+    [Fact]
+    public void FlareDimsByAFixedAmountPerFrame()
+    {
+        using var ui = new UiHost();
+        var go = UiHost.Object("Flash");
+        var flare = go.AddComponent<Flare>();
+        var d = go.AddComponent<TimeOutDestroyFlare>();
+        d._delaytime = 1f;
+        ui.Step(3);
+        Assert.Equal(0.02f, flare.brightness, 4);
+        ui.Step(3);
+        Assert.True(flare.brightness <= 0);
+        Assert.True(flare.brightness > -0.02f); // stops once it is no longer above 0
+        ui.Host.RunFor(1f);
+        Assert.False(go);
+    }
+
     [Fact]
     public void SpentEffectGoesBackToThePoolOnce()
     {

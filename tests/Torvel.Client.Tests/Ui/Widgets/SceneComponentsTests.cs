@@ -93,11 +93,12 @@ public sealed class SceneComponentsTests
         using var ui = new UiHost();
         var previous = DnsResolverTest.Resolve;
         DnsResolverTest.Resolve = _ => throw new SocketException((int)SocketError.HostNotFound);
+        DnsResolverTest.UseWorkerThread = false;
         try
         {
             var results = new List<bool>();
             var probe = DnsResolverTest.TestHost("no-such-host.invalid", results.Add);
-            ui.Host.RunUntil(() => results.Count > 0, 600, "the lookup reports");
+            ui.Host.RunUntil(() => results.Count > 0, 10, "the lookup reports");
             ui.Step(3);
             Assert.Equal([false], results);
             Assert.False(probe);
@@ -106,6 +107,7 @@ public sealed class SceneComponentsTests
         finally
         {
             DnsResolverTest.Resolve = previous;
+            DnsResolverTest.UseWorkerThread = true;
         }
     }
 
