@@ -1,10 +1,19 @@
 using System.Globalization;
 using System.Reflection;
+using Torvel.Client.App.Di;
+using Torvel.Client.App.Loading;
+using Torvel.Client.App.Startup;
+using Torvel.Client.Content;
+using Torvel.Client.DevTools;
+using Torvel.Client.Net.Http;
+using Torvel.Core.Di;
 using Torvel.Engine;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Raylib;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Rendering.Showcase;
+using Torvel.Platform.Permissions;
+using Torvel.Platform.Urls;
 
 namespace Torvel.Game;
 
@@ -40,15 +49,36 @@ public static class Program
             }
         }
 
+        var started = System.Diagnostics.Stopwatch.StartNew();
         var version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
         Console.WriteLine($"Torvel {version}");
         using var window = RaylibWindow.Open(Width, Height, Title, vsync: options.Frames is null, log: Console.WriteLine);
-        using var world = new World(new WorldOptions
+        var platform = new PlatformFacts { version = version.Split('+')[0] };
+        if (options.DataDir is { } dataDir)
+        {
+            platform.persistentDataPath = Path.GetFullPath(dataDir);
+        }
+
+        // The profile database and the preferences expect their folder to exist, as on every platform.
+        Directory.CreateDirectory(platform.persistentDataPath);
+
+        var worldOptions = new WorldOptions
         {
             InputSource = script ?? (IInputSource)window.Input,
             EchoLogToConsole = true,
-            Scenes = { new GalleryScene(), new HandednessProbeScene(), new CubeFieldScene() },
-        });
+            Platform = platform,
+        };
+        foreach (var scene in BootContent.Scenes())
+        {
+            worldOptions.Scenes.Add(scene);
+        }
+
+        worldOptions.Scenes.Add(new GalleryScene());
+        worldOptions.Scenes.Add(new HandednessProbeScene());
+        worldOptions.Scenes.Add(new CubeFieldScene());
+        worldOptions.Scenes.Add(new MessageBoxDemoScene());
+        using var world = new World(worldOptions);
+        Compose(world);
         var render = world.AddModule(new RenderModule(window.Renderer));
         world.AddModule(new AudioModule(window.Audio));
         render.DefaultFont = window.Renderer.LoadFont(FontPath(), 40, FontCodepoints.LatinAndCyrillic());
@@ -61,8 +91,12 @@ public static class Program
             return 2;
         }
 
-        // Scripted runs step a fixed 1/60 s so their screenshots do not depend on the machine's speed.
+        // Each scene reached is reported with its frame and the time since the process started (cold-start figures).
         var frame = 0;
+        world.Scenes.SceneLoaded += (scene, _) =>
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Scene {scene.name} loaded at frame {frame}, {started.Elapsed.TotalMilliseconds:F0} ms after start"));
+
+        // Scripted runs step a fixed 1/60 s so their screenshots do not depend on the machine's speed.
         var last = RaylibWindow.Time;
         var focused = true;
         while (!window.CloseRequested && (options.Frames is not { } n || frame < n))
@@ -79,6 +113,14 @@ public static class Program
             if (options.Frames is { } total && frame == total - 1 && options.Screenshot is { } shot)
             {
                 render.RequestScreenshot(shot);
+            }
+
+            foreach (var (at, file) in options.Shots ?? [])
+            {
+                if (at == frame)
+                {
+                    render.RequestScreenshot(file);
+                }
             }
 
             world.Step(dt);
@@ -108,20 +150,44 @@ public static class Program
         return 0;
     }
 
+    /// <summary>The desktop pieces the start-up resolves from the application container, and the start-up content.</summary>
+    private static void Compose(World world)
+    {
+        BootContent.Register(world);
+        var screens = new TemplateScreenPresenter();
+        ContainerHolder.Container.OnErrorLog += message => Console.WriteLine("[Container] " + message);
+        ContainerHolder.Container
+            .RegisterInstance<IScreenPresenter>(screens)
+            .RegisterInstance<IStartupMessageBox>(new TemplateStartupMessageBox(screens))
+            .RegisterInstance<IRuntimePermissions>(new DesktopRuntimePermissions())
+            .RegisterInstance<IApplicationQuit>(new DesktopQuit(world))
+            .RegisterInstance<IUrlOpener>(new DesktopUrlOpener(log: Console.WriteLine))
+            .RegisterInstance<IGamesServicesLogin>(new LocalGamesServicesLogin())
+            .RegisterInstance<IHttpTransport>(new EngineHttpTransport());
+    }
+
     private static string FontPath() => Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf");
 }
 
 /// <summary>Command-line options for scripted runs.</summary>
 public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, string? Script = null)
 {
-    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--script INPUT.txt]";
+    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR]";
+
+    /// <summary>The persistent folder (profile and preferences) instead of the user's own.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Screenshots taken at given frames of a scripted run, besides the one of the last frame.</summary>
+    public IReadOnlyList<(int Frame, string File)>? Shots { get; init; }
 
     public static bool TryParse(string[] args, out GameOptions options, out string error)
     {
-        var scene = GalleryScene.SceneName;
+        var scene = BootContent.FirstSceneName;
         int? frames = null;
         string? screenshot = null;
         string? script = null;
+        string? dataDir = null;
+        List<(int, string)>? shots = null;
         error = "";
         options = new GameOptions(scene, null, null);
         for (var i = 0; i < args.Length; i++)
@@ -166,13 +232,31 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
                     }
 
                     break;
+                case "--data":
+                    dataDir = Next();
+                    if (string.IsNullOrEmpty(dataDir))
+                    {
+                        error = "--data needs a folder.";
+                        return false;
+                    }
+
+                    break;
+                case "--shot":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var shotFrame) || Next() is not { Length: > 0 } shotFile)
+                    {
+                        error = "--shot needs a frame number and a file name.";
+                        return false;
+                    }
+
+                    (shots ??= []).Add((shotFrame, shotFile));
+                    break;
                 default:
                     error = $"Unknown option \"{a}\".";
                     return false;
             }
         }
 
-        options = new GameOptions(scene, frames, screenshot, script);
+        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots };
         return true;
     }
 }

@@ -5,10 +5,10 @@ namespace Torvel.Game.Tests;
 public sealed class GameOptionsTests
 {
     [Fact]
-    public void DefaultsToTheGalleryRunningUntilClosed()
+    public void DefaultsToTheFirstSceneRunningUntilClosed()
     {
         Assert.True(GameOptions.TryParse([], out var o, out _));
-        Assert.Equal(new GameOptions("Gallery", null, null), o);
+        Assert.Equal(new GameOptions("Boot", null, null), o);
     }
 
     [Fact]
@@ -19,10 +19,21 @@ public sealed class GameOptionsTests
     }
 
     [Fact]
+    public void ADataFolderAndScreenshotsAtFramesAreRead()
+    {
+        Assert.True(GameOptions.TryParse(["--data", "profile", "--frames", "90", "--shot", "20", "a.png", "--shot", "40", "b.png"], out var o, out _));
+        Assert.Equal("profile", o.DataDir);
+        Assert.Equal([(20, "a.png"), (40, "b.png")], o.Shots!);
+        Assert.False(GameOptions.TryParse(["--shot", "20"], out _, out _));
+        Assert.False(GameOptions.TryParse(["--shot", "x", "a.png"], out _, out _));
+        Assert.False(GameOptions.TryParse(["--data"], out _, out _));
+    }
+
+    [Fact]
     public void AnInputScriptIsReadAndChecked()
     {
         Assert.True(GameOptions.TryParse(["--frames", "120", "--script", "in.txt"], out var o, out _));
-        Assert.Equal(new GameOptions("Gallery", 120, null, "in.txt"), o);
+        Assert.Equal(new GameOptions("Boot", 120, null, "in.txt"), o);
         Assert.False(GameOptions.TryParse(["--script"], out _, out _));
 
         Assert.True(InputScript.TryParse(["# a comment", "2 up", "0 move 10 20", "1 down", "1 type hello there", "3 key Return down", "3 scroll -1"], 720, out var script, out var error), error);

@@ -24,11 +24,15 @@ internal sealed class GameRun : IDisposable
     private GameRun(string dir, DecodedImage image, string output)
     {
         _dir = dir;
+        ShotPath = Path.Combine(dir, "shot.png");
         Image = image;
         Output = output;
     }
 
     public DecodedImage Image { get; }
+
+    /// <summary>The file of the last frame's screenshot (gone once the run is disposed).</summary>
+    public string ShotPath { get; }
 
     public string Output { get; }
 

@@ -118,6 +118,16 @@ public static class CultureInfoHelper
         return languages.FirstOrDefault(l => string.Equals(l, culture.EnglishName, StringComparison.Ordinal)) ?? fallback;
     }
 
+    /// <summary>
+    /// The system language named like the English name of the locale's culture ("zh_CN" reads as "zh-Hans"); the fallback
+    /// when the culture is unknown or its English name, such as one with a country in brackets, names no system language.
+    /// </summary>
+    public static Engine.SystemLanguage LocaleToSystemLanguage(string locale, Engine.SystemLanguage fallback)
+    {
+        var name = LocaleToLanguageName(locale, Enum.GetNames<Engine.SystemLanguage>(), string.Empty);
+        return Enum.TryParse<Engine.SystemLanguage>(name, ignoreCase: false, out var language) && name.Length > 0 ? language : fallback;
+    }
+
     /// <summary>A culture the platform knows by exactly this name; names it would only invent (such as "ru_RU") give null.</summary>
     public static CultureInfo? FindCulture(string name)
     {

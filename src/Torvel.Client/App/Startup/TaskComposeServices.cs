@@ -5,6 +5,7 @@ using Torvel.Client.Net.Backend.Reports;
 using Torvel.Client.Net.Http;
 using Torvel.Client.SaveSystem;
 using Torvel.Client.SharedLogic;
+using Torvel.Client.Ui.Framework;
 using Torvel.Client.Util;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;
@@ -88,6 +89,8 @@ public sealed class TaskComposeServices : Task
     {
         c.RegisterCustomSingleton(() => LoadConfig(c));
         c.RegisterCustom<ClientConfig>(() => c.Resolve<TorvelConfig>());
+        c.RegisterEngineSingleton<TorvelLocalization>();
+        c.RegisterCustom<ILocalization>(() => c.Resolve<TorvelLocalization>());
 
         RegisterModule<PlayerPrefsModule>(c);
         RegisterModule<PropertyModule>(c);
@@ -114,6 +117,8 @@ public sealed class TaskComposeServices : Task
 
         c.RegisterEngineSingleton<UpdateProvider>();
         c.RegisterCustom<IUpdateProvider>(() => c.Resolve<UpdateProvider>());
+        c.RegisterEngineSingleton<Gui>();
+        c.RegisterCustom<ISaveConflictDialog>(() => new SaveConflictDialog(c.Resolve<ILocalization>()));
         c.RegisterEngineSingleton<SharedTime>();
         c.RegisterCustom<ITimeProvider>(() => c.Resolve<SharedTime>());
         c.RegisterSingleton<ActionQueue>();

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Torvel.Client.App.Config;
+using Torvel.Client.Ui.Framework;
 using Torvel.Core.Di;
 using Torvel.Engine;
 
@@ -20,12 +21,14 @@ public sealed class PingServers : Script
     private static readonly PerWorld<RealtimeServerDescription> s_chosen = new();
 
     [Dependency] private Config? _config = null;
+    [Dependency] private Gui? _gui = null;
 
     // Written by workers and read by the main thread; every access holds its lock.
     private readonly OrderedDictionary<RealtimeServerDescription, int> _responseTimes = [];
     private volatile bool _resultsReady;
     private float _elapsed;
     private Worker? _thread;
+    private GenericMessageBoxScreen? _messageBox;
 
     /// <summary>The container the dependencies come from; the process-wide one unless set.</summary>
     public Container? Container { get; set; }
@@ -102,8 +105,24 @@ public sealed class PingServers : Script
         _thread = new Worker(this, [.. _config!.RealtimeServers]);
     }
 
-    /// <summary>Measures again.</summary>
-    public void Retry() => TryPing();
+    /// <summary>A box that <see cref="Retry"/> closes; none unless someone shows one.</summary>
+    public GenericMessageBoxScreen? MessageBox
+    {
+        get => _messageBox;
+        set => _messageBox = value;
+    }
+
+    /// <summary>Closes the box, if any, and measures again.</summary>
+    public void Retry()
+    {
+        if (_messageBox && _gui)
+        {
+            _gui!.Close(_messageBox!.gameObject);
+        }
+
+        _messageBox = null;
+        TryPing();
+    }
 
     protected override void Start()
     {

@@ -1,0 +1,101 @@
+using Torvel.Client.App.Di;
+using Torvel.Client.App.Loading;
+using Torvel.Client.Net.Backend;
+using Torvel.Client.Services.Analytics;
+using Torvel.Core.Di;
+using Torvel.Core.SharedLogic;
+using Torvel.Engine;
+
+namespace Torvel.Client.App.Startup;
+
+/// <summary>
+/// The start-up scene's driver: sets the process-wide switches, runs the start-up tasks strictly in order and,
+/// once they are all done, creates the start-up objects and tells the loading screen.
+/// </summary>
+public sealed class PreloaderInitializer : Script
+{
+    /// <summary>The start-up objects, copied in list order when the queue completes.</summary>
+    public List<GameObject> StartupTemplates = [];
+
+    /// <summary>A template copied when the component starts (the input set-up of the scene), when one is set.</summary>
+    public GameObject? EventSystemTemplate;
+
+    private readonly TaskQueue _taskQueue = new();
+    private readonly List<GameObject> _created = [];
+
+    /// <summary>Builds the service composition task; replaceable so tests can compose a smaller world.</summary>
+    public static Func<Container, Task> ComposeServices { get; set; } = static c => new TaskComposeServices(c);
+
+    /// <summary>Raised once, after the start-up objects exist.</summary>
+    public event Action OnTaskQueueCompleted = static () => { };
+
+    public TaskQueue taskQueue => _taskQueue;
+
+    /// <summary>The start-up objects made so far.</summary>
+    public IReadOnlyList<GameObject> CreatedObjects => _created;
+
+    /// <summary>The start-up tasks in their order.</summary>
+    public static List<Task> MakeTasks(Container container) =>
+    [
+        new TaskRegisterResolvers(),
+        ComposeServices(container),
+        new TaskRequestStoragePermission(container),
+        new TaskSetupSerialization(container),
+        new TaskLoadConfig(container),
+        new TaskCreateSingleton(container, typeof(RequestQueueEventProcessor), fromTemplate: true),
+        new TaskInitUserProfile(container, static () => Time.realtimeSinceStartup),
+        new TaskCreateSingleton(container, typeof(CommandProcessorSyncSwitcher), fromTemplate: false),
+        new TaskWarmUpServices(container),
+        new TaskEnsureUpdateProvider(container),
+    ];
+
+    protected override void Start()
+    {
+        SharedLogicSettings.IsDebug = Debug.isDebugBuild || Application.isEditor;
+        _ = TweenWorld.Of(World);
+        LoadingScreen.instance?.Setup(0.2f);
+        ServerLog.GameName = "torvel";
+        if (EventSystemTemplate is not null)
+        {
+            Instantiate(EventSystemTemplate);
+        }
+
+        var container = ContainerHolder.Container;
+        foreach (var task in MakeTasks(container))
+        {
+            _taskQueue.AddTask(task);
+        }
+
+        _taskQueue.OnBeforeTaskStart += static task => Debug.Log("Start-up task " + task.GetType().Name);
+        _taskQueue.OnQueueFailed += static (task, error) => Debug.LogError("Start-up task " + task.GetType().Name + " failed: " + error.Message);
+        _taskQueue.OnQueueComplete += Completed;
+        _taskQueue.RunQueue();
+    }
+
+    private void Completed()
+    {
+        _taskQueue.OnQueueComplete -= Completed;
+        CreateStartupObjects();
+        OnTaskQueueCompleted();
+    }
+
+    /// <summary>Copies every start-up template, keeping the template's name.</summary>
+    public void CreateStartupObjects()
+    {
+        foreach (var template in StartupTemplates)
+        {
+            if (template is null)
+            {
+                continue;
+            }
+
+            var copy = Instantiate(template);
+            copy.name = template.name;
+            copy.SetActive(true);
+            _created.Add(copy);
+        }
+    }
+
+    protected override void OnDestroy() =>
+        AnalyticsEvents.SendSpentTime(AnalyticsEvents.PreloaderDestroy, Time.time - LoadingScreen.launchTime, withSession: true);
+}

@@ -1,0 +1,52 @@
+using System.Globalization;
+
+namespace Torvel.Client.Services.Analytics;
+
+/// <summary>The names of the analytics events the start-up sends, and the one way to send them.</summary>
+public static class AnalyticsEvents
+{
+    public const string GameLaunch = "Game_Launch";
+    public const string ShowLoading = "Show_Loading";
+    public const string PreloaderDestroy = "Preloader_Destroy";
+    public const string ShowGdpr = "Show_GDPR";
+    public const string AcceptGdpr = "Accept_GDPR";
+
+    /// <summary>The sender in use; the analytics service replaces it. Tests record through it.</summary>
+    public static Action<string, IReadOnlyDictionary<string, string>> Sender { get; set; } = static (_, _) => { };
+
+    /// <summary>The analytics session number of this process.</summary>
+    public static int SessionNumber { get; set; } = 1;
+
+    public static void Send(string name, IReadOnlyDictionary<string, string>? parameters = null) =>
+        Sender(name, parameters ?? new Dictionary<string, string>(StringComparer.Ordinal));
+
+    /// <summary>An event with the time spent since launch as "SpentTime".</summary>
+    public static void SendSpentTime(string name, float spentSeconds, bool withSession = false)
+    {
+        var parameters = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["SpentTime"] = spentSeconds.ToString(CultureInfo.InvariantCulture),
+        };
+        if (withSession)
+        {
+            parameters["Session_number"] = SessionNumber.ToString(CultureInfo.InvariantCulture);
+        }
+
+        Send(name, parameters);
+    }
+}
+
+/// <summary>Design events of the tutorial steps.</summary>
+public static class DesignEventsTracker
+{
+    /// <summary>Whether tutorial-step events are sent.</summary>
+    public static bool TutorialStepsEnabled { get; set; }
+
+    public static void SendTutorialStep(int step)
+    {
+        if (TutorialStepsEnabled)
+        {
+            AnalyticsEvents.Send("Tutorial_Step", new Dictionary<string, string>(StringComparer.Ordinal) { ["Step"] = step.ToString(CultureInfo.InvariantCulture) });
+        }
+    }
+}

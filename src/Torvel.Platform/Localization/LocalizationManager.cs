@@ -1,0 +1,114 @@
+using System.Text.Json;
+using Torvel.Engine;
+
+namespace Torvel.Platform.Localization;
+
+/// <summary>
+/// The localization package: terms with one text per language, read from a "Localization" definitions page
+/// (a JSON array of rows, "Id" plus one column per language code). One package per world.
+/// </summary>
+public sealed class LocalizationManager
+{
+    /// <summary>The language used when none or an unknown one is asked for.</summary>
+    public const string DefaultLanguage = "en_US";
+
+    /// <summary>The page the terms come from.</summary>
+    public const string PageName = "Localization";
+
+    private const string IdColumn = "Id";
+
+    private static readonly PerWorld<LocalizationManager> s_current = new(static () => new LocalizationManager());
+
+    private readonly Dictionary<string, Dictionary<string, string>> _terms = new(StringComparer.Ordinal);
+    private readonly List<string> _languages = [];
+    private string _currentLanguage = DefaultLanguage;
+
+    /// <summary>The package of the current world.</summary>
+    public static LocalizationManager Current => s_current.Value!;
+
+    /// <summary>Raised after the current language changed.</summary>
+    public event Action OnLocalizeEvent = static () => { };
+
+    /// <summary>Whether any page was read.</summary>
+    public bool HasTerms => _terms.Count > 0;
+
+    /// <summary>The languages of the page, in its column order.</summary>
+    public IReadOnlyList<string> Languages => _languages;
+
+    /// <summary>The current language; a language the page does not have becomes <see cref="DefaultLanguage"/>.</summary>
+    public string CurrentLanguage
+    {
+        get => _currentLanguage;
+        set
+        {
+            var language = value is not null && _languages.Contains(value, StringComparer.Ordinal) ? value : DefaultLanguage;
+            var changed = !string.Equals(language, _currentLanguage, StringComparison.Ordinal);
+            _currentLanguage = language;
+            if (changed)
+            {
+                OnLocalizeEvent();
+            }
+        }
+    }
+
+    /// <summary>Reads a page's rows; a later row with the same id replaces an earlier one. The current language is kept when the page has it.</summary>
+    public void LoadPage(string json)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        using var document = JsonDocument.Parse(json);
+        _terms.Clear();
+        _languages.Clear();
+        foreach (var row in document.RootElement.EnumerateArray())
+        {
+            if (row.ValueKind != JsonValueKind.Object || !row.TryGetProperty(IdColumn, out var id) || id.ValueKind != JsonValueKind.String)
+            {
+                continue;
+            }
+
+            var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var column in row.EnumerateObject())
+            {
+                if (string.Equals(column.Name, IdColumn, StringComparison.Ordinal))
+                {
+                    continue;
+                }
+
+                if (_terms.Count == 0 && !_languages.Contains(column.Name, StringComparer.Ordinal))
+                {
+                    _languages.Add(column.Name);
+                }
+
+                texts[column.Name] = column.Value.ValueKind == JsonValueKind.String ? column.Value.GetString()! : string.Empty;
+            }
+
+            _terms[id.GetString()!] = texts;
+        }
+
+        if (!_languages.Contains(_currentLanguage, StringComparer.Ordinal))
+        {
+            _currentLanguage = DefaultLanguage;
+        }
+    }
+
+    /// <summary>
+    /// The text of a term in the current language; an empty text there falls back to the default language's.
+    /// Null when the page has no such term. Right-to-left fixing and line limits are not supported by this package.
+    /// </summary>
+    public string? GetTranslation(string term)
+    {
+        if (string.IsNullOrEmpty(term) || !_terms.TryGetValue(term, out var texts))
+        {
+            return null;
+        }
+
+        if (texts.TryGetValue(_currentLanguage, out var text) && text.Length > 0)
+        {
+            return text;
+        }
+
+        return texts.TryGetValue(DefaultLanguage, out var fallback) ? fallback : string.Empty;
+    }
+
+    /// <summary>The term's text, or the term itself when the page does not have it.</summary>
+    public string GetTermTranslation(string term) => GetTranslation(term) ?? term;
+}

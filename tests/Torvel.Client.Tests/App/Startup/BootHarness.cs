@@ -1,0 +1,99 @@
+using Torvel.Client.App.Di;
+using Torvel.Client.App.Loading;
+using Torvel.Client.App.Startup;
+using Torvel.Client.Content;
+using Torvel.Client.Net.Http;
+using Torvel.Client.Services.Analytics;
+using Torvel.Core.Di;
+using Torvel.Engine;
+using Torvel.Engine.Testing;
+using Torvel.Platform.Permissions;
+using Torvel.Platform.Urls;
+
+namespace Torvel.Client.Tests.App.Startup;
+
+/// <summary>
+/// The game's start-up in a headless world: the first scene, the start-up scene and the placeholders, the
+/// desktop pieces in the application container, and a persistent folder that survives a restart.
+/// </summary>
+internal sealed class BootHarness : IDisposable
+{
+    private readonly Container _previous = ContainerHolder.Container;
+    private readonly Action<string, IReadOnlyDictionary<string, string>> _previousSender = AnalyticsEvents.Sender;
+
+    public BootHarness(string persistentDir, string? configAsset = null)
+    {
+        TaskComposeServices.ResetForTests();
+        Container = new Container();
+        ContainerHolder.Container = Container;
+        AnalyticsEvents.Sender = (name, _) => Events.Add(name);
+        Host = TestHost.Create(o =>
+        {
+            o.PersistentDir = persistentDir;
+            o.PrefsInMemory = false;
+            foreach (var scene in BootContent.Scenes())
+            {
+                o.Scenes.Add(scene);
+            }
+        });
+        BootContent.Register(Host.World);
+        if (configAsset is not null)
+        {
+            Host.World.Resources.RegisterText("Singleton/TorvelConfig", configAsset);
+        }
+
+        var screens = new TemplateScreenPresenter();
+        Urls = new ScriptedUrlOpener();
+        Container
+            .RegisterInstance<IScreenPresenter>(screens)
+            .RegisterInstance<IStartupMessageBox>(new TemplateStartupMessageBox(screens))
+            .RegisterInstance<IRuntimePermissions>(Permissions)
+            .RegisterInstance<IApplicationQuit>(Quit)
+            .RegisterInstance<IUrlOpener>(Urls)
+            .RegisterInstance<IGamesServicesLogin>(Login)
+            .RegisterInstance<IHttpTransport>(new EngineHttpTransport());
+    }
+
+    public TestHost Host { get; }
+
+    public Container Container { get; }
+
+    public List<string> Events { get; } = [];
+
+    public ScriptedUrlOpener Urls { get; }
+
+    public DesktopRuntimePermissions Permissions { get; } = new();
+
+    public ScriptedQuit Quit { get; } = new();
+
+    public LocalGamesServicesLogin Login { get; } = new();
+
+    public string ActiveScene
+    {
+        get
+        {
+            using (Host.Enter())
+            {
+                return SceneManager.GetActiveScene().name;
+            }
+        }
+    }
+
+    /// <summary>Opens the first scene and steps until the start-up scene shows its agreement or its next scene.</summary>
+    public void Start() => Host.LoadScene(BootContent.FirstSceneName);
+
+    public void RunUntilScene(string name, int maxFrames = 5_000_000) =>
+        Host.RunUntil(() => SceneManager.GetActiveScene().name == name && LoadingScreen.instance?.view is null, maxFrames, "scene " + name + "; log: " + string.Join(" | ", Host.Log.Entries.TakeLast(8)));
+
+    public AgreementPopup? Popup() => EngineObject.FindObjectOfType<AgreementPopup>();
+
+    public void Dispose()
+    {
+        // Quitting saves the preferences, as closing the window does.
+        Host.World.Quit();
+        Host.Dispose();
+        TaskComposeServices.ResetForTests();
+        ContainerHolder.Container = _previous;
+        AnalyticsEvents.Sender = _previousSender;
+    }
+}

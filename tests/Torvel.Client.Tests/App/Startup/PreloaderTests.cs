@@ -1,0 +1,148 @@
+using Torvel.Client.App.Loading;
+using Torvel.Client.App.Prefs;
+using Torvel.Client.App.Startup;
+using Torvel.Client.Content;
+using Torvel.Client.Services.Analytics;
+using Torvel.Client.Net.Backend;
+using Torvel.Client.Tests.Fakes;
+using Torvel.Client.Tests.Net.Backend;
+using Torvel.Engine;
+
+namespace Torvel.Client.Tests.App.Startup;
+
+[Collection(LogSinkCollection.Name)]
+public sealed class PreloaderTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "torvel-boot-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static string ConfigAsset(LoopbackFiles server) => "{\"ConfigOverrideBaseURL\":\"" + server.BaseUrl + "/config\"}";
+
+    [Fact]
+    public void FirstRunAsksOnceThenTrainsAndTheSecondRunGoesToTheMenu()
+    {
+        using var server = new LoopbackFiles();
+        server.Serve("/config0.1.0.json", "{\"IsInExperimentalGroup\":true}");
+        using (var boot = new BootHarness(_dir, ConfigAsset(server)))
+        {
+            var started = new List<string>();
+            using (boot.Host.Enter())
+            {
+                SceneManager.sceneLoaded += (scene, _) =>
+                {
+                    if (scene.name == BootContent.PreloaderSceneName)
+                    {
+                        EngineObject.FindObjectOfType<PreloaderInitializer>()!.taskQueue.OnBeforeTaskStart += t => started.Add(t.GetType().Name);
+                    }
+                };
+            }
+
+            boot.Start();
+
+            boot.Host.RunUntil(() => boot.Popup() is not null, 5_000_000, "the agreement popup; log: " + string.Join(" | ", boot.Host.Log.Entries.TakeLast(8)));
+            Assert.Equal(
+                ["TaskRegisterResolvers", "TaskComposeServices", "TaskRequestStoragePermission", "TaskSetupSerialization", "TaskLoadConfig", "TaskCreateSingleton",
+                 "TaskInitUserProfile", "TaskCreateSingleton", "TaskWarmUpServices", "TaskEnsureUpdateProvider"],
+                started);
+            using (boot.Host.Enter())
+            {
+                Assert.True(boot.Container.Resolve<Torvel.Client.App.Config.Config>().IsInExperimentalGroup);
+                Assert.Equal(["/config0.1.0.json"], server.Requested);
+                var view = LoadingScreen.instance!.view!;
+                Assert.True(view.ProgressSlider!.gameObject.activeInHierarchy);
+                Assert.NotNull(LoadingScreen.instance.hint!.GetComponent<LoadingMenuHelp>());
+                Assert.Equal(["Preloader", "VersionInspector"], EngineObject.FindObjectOfType<PreloaderInitializer>()!.CreatedObjects.Select(o => o.name));
+                Assert.NotNull(boot.Container.Resolve<RequestQueueEventProcessor>());
+                Assert.NotNull(boot.Container.Resolve<CommandProcessorSyncSwitcher>());
+                Assert.Contains(AnalyticsEvents.ShowGdpr, boot.Events);
+            }
+
+            // The routine waits for the answer: nothing loads meanwhile.
+            boot.Host.RunFrames(120);
+            Assert.Equal(BootContent.PreloaderSceneName, boot.ActiveScene);
+            using (boot.Host.Enter())
+            {
+                boot.Popup()!.AcceptClick();
+            }
+
+            boot.RunUntilScene(BootContent.TrainingSceneName);
+            using (boot.Host.Enter())
+            {
+                Assert.True(Preloader.isFirstEnter);
+                Assert.Equal(1, SyncedPrefs.GetInt(Preloader.TrainingCompletedKey));
+                Assert.Equal(1, LocalPrefs.GetInt(AgreementPopup.agreed_key));
+                Assert.Equal(1, boot.Login.InitCalls);
+                Assert.Contains(AnalyticsEvents.AcceptGdpr, boot.Events);
+            }
+        }
+
+        using (var again = new BootHarness(_dir, ConfigAsset(server)))
+        {
+            again.Start();
+            again.RunUntilScene(BootContent.MenuSceneName);
+            using (again.Host.Enter())
+            {
+                Assert.False(Preloader.isFirstEnter);
+                Assert.Null(again.Popup());
+                Assert.DoesNotContain(AnalyticsEvents.ShowGdpr, again.Events);
+                Assert.DoesNotContain(AnalyticsEvents.AcceptGdpr, again.Events);
+            }
+        }
+    }
+
+    [Fact]
+    public void ClosingTheAgreementWithoutAcceptingEndsTheWaitAndAsksAgainNextTime()
+    {
+        using (var boot = new BootHarness(_dir))
+        {
+            boot.Start();
+            boot.Host.RunUntil(() => boot.Popup() is not null, 5_000_000, "the agreement popup");
+            using (boot.Host.Enter())
+            {
+                EngineObject.Destroy(boot.Popup()!.gameObject);
+            }
+
+            boot.RunUntilScene(BootContent.TrainingSceneName);
+            using (boot.Host.Enter())
+            {
+                Assert.Equal(0, LocalPrefs.GetInt(AgreementPopup.agreed_key));
+                Assert.Contains(AnalyticsEvents.AcceptGdpr, boot.Events);
+            }
+        }
+
+        using var again = new BootHarness(_dir);
+        again.Start();
+        again.Host.RunUntil(() => again.Popup() is not null, 5_000_000, "the agreement popup again");
+    }
+
+    [Fact]
+    public void TheAgreementButtonsOpenThePagesAndAcceptStoresTheAnswer()
+    {
+        using var boot = new BootHarness(_dir);
+        boot.Start();
+        boot.Host.RunUntil(() => boot.Popup() is not null, 5_000_000, "the agreement popup");
+        using (boot.Host.Enter())
+        {
+            var popup = boot.Popup()!;
+            popup.TermsButton!.onClick.Invoke();
+            popup.PrivacyButton!.onClick.Invoke();
+            Assert.Equal([AgreementPopup.ToUUrl, AgreementPopup.PPUrl], boot.Urls.Opened);
+            popup.AcceptButton!.onClick.Invoke();
+            Assert.True(popup.Agreed);
+            Assert.Equal(1, LocalPrefs.GetInt(AgreementPopup.agreed_key));
+        }
+
+        boot.Host.Step();
+        Assert.Null(boot.Popup());
+    }
+}

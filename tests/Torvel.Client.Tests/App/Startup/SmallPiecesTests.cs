@@ -1,0 +1,32 @@
+using Torvel.Client.App.Startup;
+using Torvel.Engine.Testing;
+
+namespace Torvel.Client.Tests.App.Startup;
+
+public sealed class SmallPiecesTests
+{
+    [Theory]
+    [InlineData(-370f, -80f, 80f, -10f)]
+    [InlineData(725f, -80f, 80f, 80f)]
+    [InlineData(725f, -400f, 400f, 365f)]
+    [InlineData(30f, -80f, 80f, 30f)]
+    public void OrbitAnglesAreFoldedOnceThenClamped(float angle, float min, float max, float expected) =>
+        Assert.Equal(expected, OrbitUtils.ClampAngle(angle, min, max));
+
+    [Fact]
+    public void VersionTextsJoinTheApplicationFacts()
+    {
+        using var host = TestHost.Create(o => o.Platform = p =>
+        {
+            p.version = "1.2";
+            p.identifier = "a.b";
+            p.buildNumber = "77";
+        });
+        VersionLabel.Reset();
+        Assert.Equal("1.2a.b", AppInfo.VersionAndIdentifier);
+        Assert.Equal("v. 1.2.77", VersionLabel.Text);
+        host.World.Platform.version = "9.9";
+        Assert.Equal("v. 1.2.77", VersionLabel.Text);
+        VersionLabel.Reset();
+    }
+}

@@ -1,0 +1,76 @@
+using Torvel.Client.App.Startup;
+using Torvel.Client.Net.Http;
+using Torvel.Client.Tests.Fakes;
+using Torvel.Client.Tests.Net.Backend;
+using Torvel.Core.Di;
+using Torvel.Engine;
+using Torvel.Engine.Testing;
+
+namespace Torvel.Client.Tests.App.Startup;
+
+[Collection(LogSinkCollection.Name)]
+public sealed class VersionInspectorTests : IDisposable
+{
+    private readonly Container _previous = ContainerHolder.Container;
+    private readonly TestHost _host = TestHost.Create(o => o.Platform = p => p.version = "1.10.107");
+    private readonly string _previousBase = VersionInspector.ServerBaseUrl;
+
+    public VersionInspectorTests() =>
+        ContainerHolder.Container = new Container().RegisterInstance<IHttpTransport>(new EngineHttpTransport());
+
+    public void Dispose()
+    {
+        VersionInspector.ServerBaseUrl = _previousBase;
+        ContainerHolder.Container = _previous;
+        _host.Dispose();
+    }
+
+    private VersionInspector Start()
+    {
+        _host.World.Templates.Register("Dialogs/Probe", static b => b.Root.Add<Torvel.Client.Services.Feedback.UncorrectVersionDialog>());
+        var go = new GameObject("VersionInspector");
+        go.SetActive(false);
+        var inspector = go.AddComponent<VersionInspector>();
+        inspector._dialog = Templates.Get("Dialogs/Probe");
+        go.SetActive(true);
+        return inspector;
+    }
+
+    [Theory]
+    [InlineData("1", false)]
+    [InlineData(" 1\n", false)]
+    [InlineData("2", true)]
+    [InlineData("current", true)]
+    public void OnlyTheAnswerOneIsCurrent(string answer, bool dialog)
+    {
+        using var server = new LoopbackFiles();
+        server.Serve("/torvel/1.10.107.html", answer);
+        VersionInspector.ServerBaseUrl = server.BaseUrl;
+        var inspector = Start();
+        _host.RunUntil(() => inspector.IsDestroyed || inspector.ShownDialog is not null, 5_000_000, "the version answer");
+        Assert.Equal(dialog, inspector.ShownDialog is not null);
+        Assert.Equal(["/torvel/1.10.107.html"], server.Requested);
+    }
+
+    [Fact]
+    public void AnUnreachableServerIsAskedAgainEveryTenSeconds()
+    {
+        VersionInspector.ServerBaseUrl = "http://127.0.0.1:" + LoopbackFiles.FreePort();
+        var inspector = Start();
+        _host.RunUntil(() => inspector.Attempts == 2, 5_000_000, "the second attempt");
+        var at = Time.realtimeSinceStartup;
+        _host.RunUntil(() => inspector.Attempts == 3, 5_000_000, "the third attempt");
+        Assert.InRange(Time.realtimeSinceStartup - at, 10f, 12f);
+        Assert.Null(inspector.ShownDialog);
+    }
+
+    [Fact]
+    public void WithoutAServerTheCheckIsSkipped()
+    {
+        VersionInspector.ServerBaseUrl = "";
+        var inspector = Start();
+        _host.Step();
+        Assert.True(inspector.IsDestroyed);
+        Assert.Equal(0, inspector.Attempts);
+    }
+}

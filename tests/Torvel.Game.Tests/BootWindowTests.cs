@@ -1,0 +1,101 @@
+using Torvel.Engine;
+using Torvel.Engine.Rendering.Imaging;
+
+namespace Torvel.Game.Tests;
+
+/// <summary>The boot path in the window: a fresh profile, the agreement, the training, then the menu on a second start.</summary>
+[Trait("Category", "Window")]
+public sealed class BootWindowTests : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "torvel-boot-window-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_data))
+        {
+            Directory.Delete(_data, recursive: true);
+        }
+    }
+
+    private static bool Orange(Color32 c) => c.r > 200 && c.g > 120 && c.g < 190 && c.b < 80;
+
+    private static bool Grey(Color32 c) => Math.Abs(c.r - 77) < 12 && Math.Abs(c.g - 87) < 12 && Math.Abs(c.b - 102) < 12;
+
+    private static bool White(Color32 c) => c.r > 200 && c.g > 200 && c.b > 200;
+
+    /// <summary>Keeps a screenshot beside the test output, so a run can be looked at afterwards.</summary>
+    private static void Keep(string file, string name)
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "Screenshots");
+        Directory.CreateDirectory(folder);
+        File.Copy(file, Path.Combine(folder, name), overwrite: true);
+    }
+
+    [WindowFact]
+    public void AFreshProfileShowsTheAgreementThenTrainsAndTheNextStartOpensTheMenu()
+    {
+        // First start: the agreement over the loading screen, with its three buttons.
+        using (var first = GameRun.Start("Boot", 90, "--data", _data))
+        {
+            Keep(first.ShotPath, "boot-agreement.png");
+            Assert.Contains("Scene Preloader loaded", first.Output, StringComparison.Ordinal);
+            Assert.True(first.CountTopLeft(500, 500, 780, 555, Orange) > 10000, "the Accept button");
+            Assert.True(first.CountTopLeft(310, 405, 595, 462, Grey) > 8000, "the Terms of Use button");
+            Assert.True(first.CountTopLeft(685, 405, 970, 462, Grey) > 8000, "the Privacy Policy button");
+            Assert.True(first.CountTopLeft(330, 415, 575, 452, White) > 150, "a label on the Terms of Use button");
+            Assert.DoesNotContain("Scene 01_Training loaded", first.Output, StringComparison.Ordinal);
+        }
+
+        // Second start: still not agreed, so the agreement again; accepting it leads to the training placeholder.
+        using (var second = GameRun.Start("Boot", 200, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "boot-accept.txt"))))
+        {
+            Keep(second.ShotPath, "boot-training.png");
+            Assert.Contains("Scene 01_Training loaded", second.Output, StringComparison.Ordinal);
+            var backdrop = second.At(20, 20);
+            Assert.True(backdrop.g > backdrop.b && backdrop.g > 55, $"training backdrop {backdrop}");
+            Assert.True(second.CountTopLeft(300, 240, 980, 320, Orange) > 1500, "the placeholder's title");
+        }
+
+        // Third start: agreed and trained, so the loading screen leads straight to the menu placeholder.
+        var loading = Path.Combine(_data, "loading.png");
+        using (var third = GameRun.Start("Boot", 150, "--data", _data, "--shot", "25", loading))
+        {
+            Keep(loading, "boot-loading.png");
+            Keep(third.ShotPath, "boot-menu.png");
+            Assert.Contains("Scene MainMenu loaded", third.Output, StringComparison.Ordinal);
+            Assert.DoesNotContain("Scene 01_Training loaded", third.Output, StringComparison.Ordinal);
+            var menu = third.At(20, 20);
+            Assert.True(menu.b > menu.g && menu.b > 70, $"menu backdrop {menu}");
+
+            var shot = PngCodec.Decode(File.ReadAllBytes(loading));
+            Color32 At(int x, int yFromTop) => shot.Pixels[((shot.Height - 1 - yFromTop) * shot.Width) + x];
+
+            // The bar: filled from its left end, the rest of the track dark; the percentage above and a hint below.
+            Assert.True(Orange(At(250, 513)), $"bar fill at its left end is {At(250, 513)}");
+            var track = At(1030, 513);
+            Assert.True(track.r < 40 && track.g < 40 && track.b < 40, $"bar track at its right end is {track}");
+            var filled = Enumerable.Range(240, 800).Count(x => Orange(At(x, 513)));
+            Assert.InRange(filled, 30, 760);
+            var hint = 0;
+            var percent = 0;
+            for (var y = 560; y < 600; y++)
+            {
+                for (var x = 300; x < 980; x++)
+                {
+                    hint += White(At(x, y)) ? 1 : 0;
+                }
+            }
+
+            for (var y = 460; y < 488; y++)
+            {
+                for (var x = 590; x < 690; x++)
+                {
+                    percent += White(At(x, y)) ? 1 : 0;
+                }
+            }
+
+            Assert.True(hint > 300, $"hint text: {hint} white pixels");
+            Assert.True(percent > 40, $"percentage: {percent} white pixels");
+        }
+    }
+}
