@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Reflection;
 using Torvel.Client.App.Di;
-using Torvel.Client.App.Loading;
 using Torvel.Client.App.Startup;
 using Torvel.Client.Content;
 using Torvel.Client.DevTools;
 using Torvel.Client.Net.Http;
+using Torvel.Client.Ui.Widgets.Showcase;
 using Torvel.Core.Di;
 using Torvel.Engine;
 using Torvel.Engine.Audio;
@@ -74,6 +74,7 @@ public static class Program
         }
 
         worldOptions.Scenes.Add(new GalleryScene());
+        worldOptions.Scenes.Add(new WidgetGalleryScene());
         worldOptions.Scenes.Add(new HandednessProbeScene());
         worldOptions.Scenes.Add(new CubeFieldScene());
         worldOptions.Scenes.Add(new MessageBoxDemoScene());
@@ -154,11 +155,9 @@ public static class Program
     private static void Compose(World world)
     {
         BootContent.Register(world);
-        var screens = new TemplateScreenPresenter();
         ContainerHolder.Container.OnErrorLog += message => Console.WriteLine("[Container] " + message);
         ContainerHolder.Container
-            .RegisterInstance<IScreenPresenter>(screens)
-            .RegisterInstance<IStartupMessageBox>(new TemplateStartupMessageBox(screens))
+            .RegisterInstance<IStartupMessageBox>(new GenericStartupMessageBox())
             .RegisterInstance<IRuntimePermissions>(new DesktopRuntimePermissions())
             .RegisterInstance<IApplicationQuit>(new DesktopQuit(world))
             .RegisterInstance<IUrlOpener>(new DesktopUrlOpener(log: Console.WriteLine))

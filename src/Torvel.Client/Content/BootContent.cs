@@ -4,6 +4,7 @@ using Torvel.Client.App.Loading;
 using Torvel.Client.App.Startup;
 using Torvel.Client.Net.Backend;
 using Torvel.Client.Services.Feedback;
+using Torvel.Client.Ui.Framework;
 using Torvel.Core.Wire;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
@@ -47,12 +48,9 @@ public static class BootContent
     public static void Register(World world)
     {
         var t = world.Templates;
-        t.Register(TemplateScreenPresenter.Folder + LoadingScreen.LOADING_VIEW_TEMPLATE_NAME, BuildLoadingView);
-        t.Register(TemplateScreenPresenter.Folder + Preloader.AgreementTemplateName, BuildAgreementPopup);
-        if (!t.Contains(TemplateScreenPresenter.Folder + TemplateStartupMessageBox.TemplateName))
-        {
-            t.Register(TemplateScreenPresenter.Folder + TemplateStartupMessageBox.TemplateName, BuildMessageBox);
-        }
+        t.Register(Gui.ScreensFolder + LoadingScreen.LOADING_VIEW_TEMPLATE_NAME, BuildLoadingView);
+        t.Register(Gui.ScreensFolder + nameof(AgreementPopup), BuildAgreementPopup);
+        MessageBoxTemplate.RegisterAll(world);
 
         t.Register(MenuHintTemplate, b => BuildHint<LoadingMenuHelp>(b, h => h._localizationKeys = ["loading_hint_menu_1", "loading_hint_menu_2", "loading_hint_menu_3", "loading_hint_menu_4"]));
         t.Register(BattleHintTemplate, b => BuildHint<LoadingBattleHelp>(b, h => h._localizationKeys = ["loading_hint_battle_1", "loading_hint_battle_2", "loading_hint_battle_3"]));
@@ -80,7 +78,7 @@ public static class BootContent
         var loading = scene.Object("LoadingScreen");
         var temporary = scene.Object("TemporaryLoadingScreen").GameObject;
         temporary.transform.SetParent(loading.GameObject.transform, false);
-        MakeCanvas(temporary, (int)ScreenLayer.Loading);
+        MakeCanvas(temporary, (int)GuiScreenType.Loading.Order);
         Fill(temporary.transform, "Backdrop", Backdrop);
         Title(temporary.transform, "TORVEL", 140, 200);
         Label(temporary.transform, "Status", Texts.Get("loading_title"), 44, -140, 1200);
@@ -115,7 +113,7 @@ public static class BootContent
     private static void BuildLoadingView(TemplateBuilder template)
     {
         var root = template.Root.GameObject;
-        MakeCanvas(root, (int)ScreenLayer.Loading);
+        root.AddComponent<RectTransform>().Stretch();
         var t = root.transform;
         Fill(t, "Backdrop", Backdrop);
         var sea = UiFactory.Image(t, "Sea", Sea);
@@ -164,11 +162,9 @@ public static class BootContent
     private static void BuildAgreementPopup(TemplateBuilder template)
     {
         var root = template.Root.GameObject;
-        MakeCanvas(root, (int)ScreenLayer.Dialog);
-        var t = root.transform;
-        Fill(t, "Dim", new Color(0, 0, 0, 0.6f));
-        var panel = UiFactory.Image(t, "Panel", Panel, new Vector2(1300, 700));
-        var p = panel.transform;
+        root.AddComponent<RectTransform>().sizeDelta = new Vector2(1300, 700);
+        root.AddComponent<Image>().color = Panel;
+        var p = root.transform;
         Label(p, "Caption", Texts.Get("agreement_title"), 64, 240, 1200);
         Label(p, "Description", Texts.Get("agreement_text"), 40, 80, 1100, 200);
         var terms = Button(p, "Terms", Texts.Get("agreement_terms"), new Vector2(-280, -110), UiFactory.ControlColor);
@@ -181,29 +177,10 @@ public static class BootContent
         ac.AcceptButton = accept;
     }
 
-    private static void BuildMessageBox(TemplateBuilder template)
-    {
-        var root = template.Root.GameObject;
-        MakeCanvas(root, (int)ScreenLayer.Dialog);
-        var t = root.transform;
-        Fill(t, "Dim", new Color(0, 0, 0, 0.6f));
-        var panel = UiFactory.Image(t, "Panel", Panel, new Vector2(1200, 600));
-        var p = panel.transform;
-        var caption = Label(p, "Caption", "", 56, 200, 1100);
-        var description = Label(p, "Description", "", 38, 40, 1050, 220);
-        var a = Button(p, "ButtonA", "", new Vector2(-260, -200), UiFactory.ControlColor);
-        var b = Button(p, "ButtonB", "", new Vector2(260, -200), Accent);
-        var vc = root.AddComponent<StartupMessageBoxView>();
-        vc.Caption = caption;
-        vc.Description = description;
-        vc.ButtonA = a;
-        vc.ButtonB = b;
-    }
-
     private static void BuildWrongVersionDialog(TemplateBuilder template)
     {
         var root = template.Root.GameObject;
-        MakeCanvas(root, (int)ScreenLayer.Dialog + 50);
+        MakeCanvas(root, GuiScreenType.Dialog.Order + 50);
         var t = root.transform;
         Fill(t, "Dim", new Color(0, 0, 0, 0.7f));
         var panel = UiFactory.Image(t, "Panel", Panel, new Vector2(1200, 560));

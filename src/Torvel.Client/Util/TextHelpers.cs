@@ -63,6 +63,69 @@ public static class PluralUtils
         Declension.GetDeclension(number, one, few, many);
 }
 
+/// <summary>Colours as hexadecimal text.</summary>
+public static class ColorUnitls
+{
+    /// <summary>"RRGGBB" in upper case; alpha is dropped.</summary>
+    public static string ColorToHex(Engine.Color32 color) =>
+        string.Create(CultureInfo.InvariantCulture, $"{color.r:X2}{color.g:X2}{color.b:X2}");
+
+    /// <summary>
+    /// Reads "#RRGGBB", "RRGGBBAA", "[RRGGBB]" and short forms padded with zeros on the right; false (and white) when
+    /// the digits do not parse.
+    /// </summary>
+    public static bool HexToColor(string? text, out Engine.Color color)
+    {
+        color = Engine.Color.white;
+        var hex = text ?? "0";
+        if (hex.StartsWith('#'))
+        {
+            hex = hex[1..];
+        }
+
+        if (hex.Length > 1 && hex.StartsWith('[') && hex.EndsWith(']'))
+        {
+            hex = hex[1..^1];
+        }
+
+        if (hex.Length > 8)
+        {
+            hex = hex[..8];
+        }
+
+        hex = hex.PadRight(6, '0');
+        if (hex.Length == 7)
+        {
+            hex = hex.PadRight(8, '0');
+        }
+
+        if (!uint.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var value))
+        {
+            return false;
+        }
+
+        // Blanks around the digits are allowed, so count the digits rather than the characters.
+        if (hex.Trim().Length == 8)
+        {
+            color = new Engine.Color((value >> 24) / 255f, ((value >> 16) & 0xFF) / 255f, ((value >> 8) & 0xFF) / 255f, (value & 0xFF) / 255f);
+        }
+        else
+        {
+            color = new Engine.Color(((value >> 16) & 0xFF) / 255f, ((value >> 8) & 0xFF) / 255f, (value & 0xFF) / 255f, 1f);
+        }
+
+        return true;
+    }
+}
+
+/// <summary>Log lines stamped with the frame.</summary>
+public static class LogUtils
+{
+    /// <summary>An information line: the frame counter, " >> ", the message.</summary>
+    public static void FrameLog(string message) =>
+        Engine.Debug.Log(Engine.Time.frameCount.ToString(CultureInfo.InvariantCulture) + " >> " + message);
+}
+
 /// <summary>Reading streams to their end.</summary>
 public static class BinaryUtils
 {

@@ -140,25 +140,9 @@ public static class ClipBindings
         }
     }
 
-    private static float Get(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
+    private static float Get(Vector3 v, int axis) => VectorUtil.GetAxis(v, axis);
 
-    private static Vector3 With(Vector3 v, int axis, float value)
-    {
-        switch (axis)
-        {
-            case 0:
-                v.X = value;
-                break;
-            case 1:
-                v.Y = value;
-                break;
-            default:
-                v.Z = value;
-                break;
-        }
-
-        return v;
-    }
+    private static Vector3 With(Vector3 v, int axis, float value) => VectorUtil.WithAxis(v, axis, value);
 }
 
 /// <summary>Euler channels of one transform, written to it together after a clip is applied.</summary>

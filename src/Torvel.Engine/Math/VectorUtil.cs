@@ -13,6 +13,28 @@ public static class VectorUtil
     public static readonly Vector3 Right = Vector3.UnitX;
 
     /// <summary>Unit vector, or zero for a (near) zero vector.</summary>
+    /// <summary>The x, y or z component by index 0, 1 or 2 (any other index reads z).</summary>
+    public static float GetAxis(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
+
+    /// <summary>The vector with one component, by index 0, 1 or 2, replaced (any other index writes z).</summary>
+    public static Vector3 WithAxis(Vector3 v, int axis, float value)
+    {
+        switch (axis)
+        {
+            case 0:
+                v.X = value;
+                break;
+            case 1:
+                v.Y = value;
+                break;
+            default:
+                v.Z = value;
+                break;
+        }
+
+        return v;
+    }
+
     public static Vector3 Normalized(this Vector3 v)
     {
         float len = v.Length();

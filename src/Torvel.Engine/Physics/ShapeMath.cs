@@ -1005,23 +1005,7 @@ public static class ShapeMath
         return len > Epsilon ? v / len : fallback;
     }
 
-    private static float Component(Vector3 v, int i) => i switch { 0 => v.X, 1 => v.Y, _ => v.Z };
+    private static float Component(Vector3 v, int i) => VectorUtil.GetAxis(v, i);
 
-    private static Vector3 SetComponent(Vector3 v, int i, float value)
-    {
-        switch (i)
-        {
-            case 0:
-                v.X = value;
-                break;
-            case 1:
-                v.Y = value;
-                break;
-            default:
-                v.Z = value;
-                break;
-        }
-
-        return v;
-    }
+    private static Vector3 SetComponent(Vector3 v, int i, float value) => VectorUtil.WithAxis(v, i, value);
 }

@@ -79,4 +79,42 @@ public sealed class TextHelpersTests
         using var reader = new BinaryReader(new MemoryStream(data));
         Assert.Equal(data, BinaryUtils.ReadAllBytes(reader));
     }
+
+    [Theory]
+    [InlineData("#FF000080", true, 255, 0, 0, 128)]
+    [InlineData("[00FF00]", true, 0, 255, 0, 255)]
+    [InlineData("abc", true, 0xab, 0xc0, 0, 255)]
+    [InlineData("#1234567", true, 0x12, 0x34, 0x56, 0x70)]
+    [InlineData("FF8800AA99", true, 255, 0x88, 0, 0xAA)]
+    [InlineData(null, true, 0, 0, 0, 255)]
+    [InlineData("xyz", false, 255, 255, 255, 255)]
+    [InlineData("[]", true, 0, 0, 0, 255)]
+    public void HexColours(string? text, bool parsed, int r, int g, int b, int a)
+    {
+        Assert.Equal(parsed, ColorUnitls.HexToColor(text, out var colour));
+        Assert.Equal(new Torvel.Engine.Color32((byte)r, (byte)g, (byte)b, (byte)a), (Torvel.Engine.Color32)colour);
+    }
+
+    [Fact]
+    public void ColourToHexDropsAlpha() =>
+        Assert.Equal("0AFF80", ColorUnitls.ColorToHex(new Torvel.Engine.Color32(10, 255, 128, 7)));
+
+    [Theory]
+    [InlineData("ru_RU", Torvel.Engine.SystemLanguage.Unknown)]
+    [InlineData("fr_FR", Torvel.Engine.SystemLanguage.Unknown)]
+    [InlineData("ru", Torvel.Engine.SystemLanguage.Russian)]
+    [InlineData("fr", Torvel.Engine.SystemLanguage.French)]
+    [InlineData("en-US", Torvel.Engine.SystemLanguage.Unknown)]
+    [InlineData("zh_CN", Torvel.Engine.SystemLanguage.Unknown)]
+    [InlineData("", Torvel.Engine.SystemLanguage.Unknown)]
+    public void LocalesToSystemLanguages(string locale, Torvel.Engine.SystemLanguage expected) =>
+        Assert.Equal(expected, CultureInfoHelper.LocaleToSystemLanguage(locale, Torvel.Engine.SystemLanguage.Unknown));
+
+    [Fact]
+    public void CultureDataComesFromIcuNotTheInvariantMode()
+    {
+        Assert.False(AppContext.TryGetSwitch("System.Globalization.Invariant", out var invariant) && invariant);
+        Assert.Equal("Russian", System.Globalization.CultureInfo.GetCultureInfo("ru").EnglishName);
+        Assert.Null(CultureInfoHelper.FindCulture("ru_RU"));
+    }
 }

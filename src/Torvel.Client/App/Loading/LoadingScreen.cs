@@ -1,5 +1,6 @@
 using Torvel.Client.App.Startup;
 using Torvel.Client.Services.Analytics;
+using Torvel.Client.Ui.Framework;
 using Torvel.Core.Di;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
@@ -41,7 +42,7 @@ public sealed class LoadingScreen : Script
 
     private readonly List<AsyncOperation> _operations = [];
     private PreloaderInitializer? _preloaderInitializer;
-    private IScreenPresenter? _gui;
+    private Gui? _gui;
     private LoadingView? _view;
     private Slider? _slider;
     private GameObject? _percentProgressObject;
@@ -133,7 +134,7 @@ public sealed class LoadingScreen : Script
 
     private void OnPreloaderTasksCompleted()
     {
-        _gui = ContainerHolder.Container.Resolve<IScreenPresenter>();
+        _gui = ContainerHolder.Container.Resolve<Gui>();
         Activate(false);
         _progressCap = 0.1f;
         ShowProgress(true);
@@ -164,8 +165,8 @@ public sealed class LoadingScreen : Script
         }
 
         _temporaryLoadingScreen = null;
-        _gui ??= ContainerHolder.Container.Resolve<IScreenPresenter>();
-        var shown = _gui?.Show(LOADING_VIEW_TEMPLATE_NAME, ScreenLayer.Loading);
+        _gui = _gui ? _gui : ContainerHolder.Container.Resolve<Gui>();
+        var shown = _gui ? _gui!.Show(LOADING_VIEW_TEMPLATE_NAME, typeof(LoadingView), GuiScreenType.Loading, false) : null;
         _view = shown ? shown!.GetComponent<LoadingView>() : null;
         if (_view is null)
         {
@@ -231,9 +232,9 @@ public sealed class LoadingScreen : Script
         }
 
         _targetProgress = 0;
-        if (_view)
+        if (_view && _gui)
         {
-            _gui?.Close(_view!.gameObject);
+            _gui!.Close(_view!.gameObject);
         }
 
         _view = null;

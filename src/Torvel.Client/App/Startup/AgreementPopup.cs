@@ -1,5 +1,5 @@
-using Torvel.Client.App.Loading;
 using Torvel.Client.App.Prefs;
+using Torvel.Client.Ui.Framework;
 using Torvel.Core.Di;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
@@ -12,7 +12,7 @@ public sealed class AgreementPopup : Script
 {
     public const string agreed_key = "agreed_key";
 
-    [Dependency] private IScreenPresenter? _gui = null;
+    [Dependency] private Gui? _gui = null;
     [Dependency] private IUrlOpener? _urls = null;
 
     /// <summary>The terms-of-use page; a setting of the build.</summary>
@@ -43,7 +43,10 @@ public sealed class AgreementPopup : Script
     {
         Agreed = true;
         LocalPrefs.SetInt(agreed_key, 1);
-        _gui?.Close(gameObject);
+        if (_gui)
+        {
+            _gui!.Close(gameObject);
+        }
     }
 
     private void Open(string url)

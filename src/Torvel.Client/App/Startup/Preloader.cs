@@ -2,6 +2,7 @@ using System.Collections;
 using Torvel.Client.App.Loading;
 using Torvel.Client.App.Prefs;
 using Torvel.Client.Services.Analytics;
+using Torvel.Client.Ui.Framework;
 using Torvel.Core.Di;
 using Torvel.Engine;
 using Torvel.Platform.Rooms;
@@ -28,7 +29,6 @@ public sealed class Preloader : AsyncOperationProviderBase
 {
     public const string TrainingCompletedKey = "TrainingCompleted";
     public const string TrainingLevelName = Util.Utilities.TrainingLevelName;
-    public const string AgreementTemplateName = "AgreementPopup";
 
     private static readonly PerWorld<FirstEnter> s_firstEnter = new(static () => new FirstEnter());
 
@@ -57,13 +57,12 @@ public sealed class Preloader : AsyncOperationProviderBase
     private IEnumerator Run()
     {
         var container = ContainerHolder.Container;
-        var gui = container.Resolve<IScreenPresenter>();
+        var gui = container.Resolve<Gui>();
         var asked = false;
         if (LocalPrefs.GetInt(AgreementPopup.agreed_key) == 0)
         {
             asked = true;
-            var shown = gui?.Show(AgreementTemplateName, ScreenLayer.Dialog);
-            _agreementPopup = shown ? shown!.GetComponent<AgreementPopup>() : null;
+            _agreementPopup = gui ? gui!.Show<AgreementPopup>(GuiScreenType.Dialog, false) : null;
             AnalyticsEvents.SendSpentTime(AnalyticsEvents.ShowGdpr, Time.time - LoadingScreen.launchTime);
         }
 

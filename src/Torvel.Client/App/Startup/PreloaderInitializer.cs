@@ -2,6 +2,7 @@ using Torvel.Client.App.Di;
 using Torvel.Client.App.Loading;
 using Torvel.Client.Net.Backend;
 using Torvel.Client.Services.Analytics;
+using Torvel.Client.Ui.Framework;
 using Torvel.Core.Di;
 using Torvel.Core.SharedLogic;
 using Torvel.Engine;
@@ -55,6 +56,7 @@ public sealed class PreloaderInitializer : Script
         _ = TweenWorld.Of(World);
         LoadingScreen.instance?.Setup(0.2f);
         ServerLog.GameName = "torvel";
+        GenericMessageBoxScreen.DefaultTemplateOverride = MessageBoxTemplate.TemplateName;
         if (EventSystemTemplate is not null)
         {
             Instantiate(EventSystemTemplate);

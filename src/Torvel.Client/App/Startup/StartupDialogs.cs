@@ -1,7 +1,5 @@
-using Torvel.Client.App.Loading;
 using Torvel.Client.Content;
-using Torvel.Engine;
-using Torvel.Engine.Ui;
+using Torvel.Client.Ui.Framework;
 
 namespace Torvel.Client.App.Startup;
 
@@ -12,58 +10,10 @@ public interface IStartupMessageBox
     void Show(string captionKey, string textKey, string buttonAKey, Action buttonA, string? buttonBKey = null, Action? buttonB = null);
 }
 
-/// <summary>
-/// The start-up's message box over the "MessageBox" screen template; a stand-in until the shared message-box screen
-/// takes over. The template's root carries a <see cref="StartupMessageBoxView"/>.
-/// </summary>
-public sealed class TemplateStartupMessageBox(IScreenPresenter screens) : IStartupMessageBox
+/// <summary>The start-up's boxes as the game's message boxes, with the texts looked up in the localization.</summary>
+public sealed class GenericStartupMessageBox : IStartupMessageBox
 {
-    public const string TemplateName = "MessageBox";
-
-    public void Show(string captionKey, string textKey, string buttonAKey, Action buttonA, string? buttonBKey = null, Action? buttonB = null)
-    {
-        var box = screens.Show(TemplateName, ScreenLayer.Dialog);
-        var view = box ? box!.GetComponent<StartupMessageBoxView>() : null;
-        if (view is null)
-        {
-            Debug.LogError("The message box template has no view; showing nothing for " + captionKey);
-            return;
-        }
-
-        view.Caption!.text = Texts.Get(captionKey);
-        view.Description!.text = Texts.Get(textKey);
-        Wire(view.ButtonA!, buttonAKey, buttonA);
-        if (buttonBKey is null)
-        {
-            view.ButtonB!.gameObject.SetActive(false);
-        }
-        else
-        {
-            Wire(view.ButtonB!, buttonBKey, buttonB ?? (static () => { }));
-        }
-
-        void Wire(Button button, string key, Action action)
-        {
-            button.gameObject.SetActive(true);
-            if (button.GetComponentInChildren<Text>() is { } label)
-            {
-                label.text = Texts.Get(key);
-            }
-
-            button.onClick.AddListener(() =>
-            {
-                screens.Close(box!);
-                action();
-            });
-        }
-    }
-}
-
-/// <summary>The parts of the message-box template.</summary>
-public sealed class StartupMessageBoxView : Script
-{
-    public Text? Caption;
-    public Text? Description;
-    public Button? ButtonA;
-    public Button? ButtonB;
+    public void Show(string captionKey, string textKey, string buttonAKey, Action buttonA, string? buttonBKey = null, Action? buttonB = null) =>
+        GenericMessageBoxScreen.Show(Texts.Get(captionKey), Texts.Get(textKey), "", Texts.Get(buttonAKey), buttonBKey is null ? "" : Texts.Get(buttonBKey),
+            buttonA, buttonB, null);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Torvel.Client.Ui.Widgets;
+using Torvel.Core.Di;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
@@ -30,7 +31,14 @@ public abstract class BackButtonController : Script
 
     public event Action? OnBackDown;
 
-    protected override void Awake() => _messageBoxView = GetComponent<IMessageBoxButtons>();
+    protected override void Awake()
+    {
+        _messageBoxView = GetComponent<SeveralButtonsMessageBoxUI>() is { } box ? new ViewButtons(box) : GetComponent<IMessageBoxButtons>();
+        if (_gui is null && ContainerHolder.Container.Resolve<Gui>() is { } gui && gui)
+        {
+            _gui = new GuiCloser(gui);
+        }
+    }
 
     protected abstract void OnBack();
 
@@ -58,6 +66,16 @@ public abstract class BackButtonController : Script
 
         OnBack();
     }
+}
+
+internal sealed class ViewButtons(GenericMessageBoxView view) : IMessageBoxButtons
+{
+    public bool HaveActiveBtn => view.HaveActiveBtn;
+}
+
+internal sealed class GuiCloser(Gui gui) : IScreenCloser
+{
+    public void Close(GameObject window) => gui.Close(window);
 }
 
 /// <summary>A window that is destroyed on back.</summary>

@@ -85,3 +85,66 @@ public class CanvasGroupFader : Script
         CurrentAlpha = current < _targetAlpha ? MathF.Min(_targetAlpha, current + delta) : MathF.Max(_targetAlpha, current - delta);
     }
 }
+
+/// <summary>
+/// The camera blur the pop-up background drives: a size and a number of iterations. The desktop renderer has no blur
+/// program, so the picture passes through unchanged; the settings are kept for when one exists.
+/// </summary>
+public sealed class CameraBlur : Behaviour, Torvel.Engine.Rendering.IImageEffect
+{
+    public float blurSize = 3f;
+    public int blurIterations = 2;
+
+    public void OnRenderImage(Torvel.Engine.Rendering.RenderTexture source, Torvel.Engine.Rendering.RenderTexture? destination) =>
+        Torvel.Engine.Rendering.Graphics.Blit(source, destination);
+}
+
+/// <summary>A pop-up background that also blurs the picture of its canvas's camera as it fades.</summary>
+public sealed class PopUpBackgroundAnim : CanvasGroupFader
+{
+    [SerializeField] private float _blurCoeff = 4f;
+
+    private CameraBlur? _blur;
+    private float _currentAlpha;
+
+    public CameraBlur? Blur => _blur;
+
+    public float BlurCoeff
+    {
+        get => _blurCoeff;
+        set => _blurCoeff = value;
+    }
+
+    public override float CurrentAlpha
+    {
+        get => _currentAlpha;
+        set
+        {
+            _currentAlpha = value;
+            if (_blur)
+            {
+                _blur!.blurSize = value > 0.5f ? value * _blurCoeff : 2 * value * _blurCoeff;
+                _blur.blurIterations = value > 0.5f ? 2 : 1;
+            }
+        }
+    }
+
+    public override void SetPopupBackgroundState(bool active)
+    {
+        base.SetPopupBackgroundState(active);
+        if (_blur)
+        {
+            _blur!.enabled = active;
+        }
+    }
+
+    protected override void Start()
+    {
+        var camera = GetComponentInParent<Canvas>()?.rootCanvas.worldCamera;
+        if (camera)
+        {
+            _blur = camera!.GetComponent<CameraBlur>() ?? camera.gameObject.AddComponent<CameraBlur>();
+            _blur.enabled = false;
+        }
+    }
+}

@@ -20,11 +20,14 @@ public sealed class MessageBoxTemplate : TemplateDefinition
 
     public override string Name => Gui.ScreensFolder + _name;
 
-    /// <summary>Registers "Screens/MessageBox" and "Screens/GenericMessageBoxScreen" in a world, once.</summary>
+    /// <summary>The promotion box's template name.</summary>
+    public const string PromoTemplateName = "Velloran";
+
+    /// <summary>Registers "Screens/MessageBox", "Screens/GenericMessageBoxScreen" and the promotion box in a world, each once.</summary>
     public static void RegisterAll(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        foreach (var name in new[] { TemplateName, GenericMessageBoxDef.DefaultTemplateName })
+        foreach (var name in new[] { TemplateName, GenericMessageBoxDef.DefaultTemplateName, PromoTemplateName })
         {
             var template = new MessageBoxTemplate(name);
             if (!world.Templates.Contains(template.Name))

@@ -1,3 +1,4 @@
+using Torvel.Core.Di;
 using Torvel.Engine;
 
 namespace Torvel.Client.Ui.Framework;
@@ -31,6 +32,14 @@ public class NotificationGui : Script
 
     /// <summary>The screen manager; filled by the container.</summary>
     public INotificationHost? _gui;
+
+    protected override void Awake()
+    {
+        if (_gui is null && ContainerHolder.Container.Resolve<Gui>() is { } gui && gui)
+        {
+            _gui = new GuiNotificationHost(gui);
+        }
+    }
 
     /// <summary>The window shown now.</summary>
     public GameObject? ActiveScreen => _activeScreen ? _activeScreen : null;
@@ -164,5 +173,26 @@ public class NotificationGui : Script
         }
 
         ShowNext(_dict.GetAt(0).Key);
+    }
+}
+
+/// <summary>The screen manager seen as a notification host: its pop-up canvas and its dimming background.</summary>
+public sealed class GuiNotificationHost(Gui gui) : INotificationHost
+{
+    public Transform? PopUpCanvas => gui.PopUpCanvas.transform;
+
+    public IBackgroundFader? Fader => gui.PopUpBackgroundInstance is { } f && f ? new FaderAdapter(f) : null;
+
+    private sealed class FaderAdapter(CanvasGroupFader fader) : IBackgroundFader
+    {
+        public Transform transform => fader.transform;
+
+        public float TargetAlpha
+        {
+            get => fader.TargetAlpha;
+            set => fader.TargetAlpha = value;
+        }
+
+        public void SetActive(bool active) => fader.SetActive(active);
     }
 }

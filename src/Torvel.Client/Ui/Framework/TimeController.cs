@@ -144,11 +144,15 @@ public sealed class TimeController : Script
         }
     }
 
-    private static void Play(AudioClip clip)
+    /// <summary>Raised with each clip played on the main camera's audio source.</summary>
+    public event Action<AudioClip>? SoundPlayed;
+
+    private void Play(AudioClip clip)
     {
         if (Camera.main is { } cam && cam.GetComponent<AudioSource>() is { } source)
         {
             source.PlayOneShot(clip);
+            SoundPlayed?.Invoke(clip);
         }
     }
 }

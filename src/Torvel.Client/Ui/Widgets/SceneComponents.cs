@@ -228,12 +228,15 @@ public sealed class DnsResolverTest : Script
         return probe;
     }
 
+    /// <summary>Whether the lookup runs on a worker thread (the default) or inline, for deterministic tests.</summary>
+    public static bool UseWorkerThread { get; set; } = true;
+
     protected override void Start()
     {
         _threadRunning = true;
         var host = _uri;
         var resolve = Resolve;
-        _thread = new Thread(() =>
+        void Work()
         {
             try
             {
@@ -244,9 +247,17 @@ public sealed class DnsResolverTest : Script
                 _exception = ex;
             }
 
+            // Written last: the main thread reads the error only after it sees this lowered.
             _threadRunning = false;
-        })
-        { IsBackground = true, Name = "DnsResolverTest" };
+        }
+
+        if (!UseWorkerThread)
+        {
+            Work();
+            return;
+        }
+
+        _thread = new Thread(Work) { IsBackground = true, Name = "DnsResolverTest" };
         _thread.Start();
     }
 

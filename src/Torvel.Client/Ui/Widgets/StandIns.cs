@@ -1,3 +1,4 @@
+using Torvel.Client.Ui.Framework;
 using Torvel.Core.Definitions;
 using Torvel.Engine;
 
@@ -36,7 +37,7 @@ public sealed class PremiumSubscriptionStandIn : IPremiumSubscription
 }
 
 /// <summary>The outside state the widgets of one world read: online and premium state, the player's name, power tiers and translations.</summary>
-/// <remarks>The application fills it when its services exist; until then every entry has a neutral default.</remarks>
+/// <remarks>The online and premium states are stand-ins until the room client and the premium service are wired to the menus; the application replaces them when those exist.</remarks>
 public sealed class WidgetServices
 {
     private static readonly PerWorld<WidgetServices> Slot = new(() => new WidgetServices());

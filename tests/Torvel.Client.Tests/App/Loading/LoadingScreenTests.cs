@@ -1,6 +1,8 @@
+using Torvel.Client.App.Di;
 using Torvel.Client.App.Loading;
 using Torvel.Client.Content;
 using Torvel.Client.Tests.Net.Backend;
+using Torvel.Client.Ui.Framework;
 using Torvel.Core.Di;
 using Torvel.Engine;
 using Torvel.Engine.Testing;
@@ -25,7 +27,8 @@ public sealed class LoadingScreenTests : IDisposable
 
     public LoadingScreenTests()
     {
-        ContainerHolder.Container = new Container().RegisterInstance<IScreenPresenter>(new TemplateScreenPresenter());
+        ContainerHolder.Container = new Container();
+        ContainerHolder.Container.RegisterEngineSingleton<Gui>();
         BootContent.Register(_host.World);
         _screen = NewScreen();
         _host.Step();
@@ -183,8 +186,9 @@ public sealed class LoadingScreenTests : IDisposable
         }
 
         Assert.Equal(3, shown.Count);
-        Assert.Equal(["loading_hint_menu_1", "loading_hint_menu_2", "loading_hint_menu_3"], shown.Select(s => Texts.Keys.Single(k => Texts.English(k) == s)).Order(StringComparer.Ordinal));
-        Assert.Equal(help.CurrentKey, Texts.Keys.Single(k => Texts.English(k) == shown[^1]));
+        string KeyOf(string text) => help._localizationKeys.Single(k => Texts.Get(k) == text);
+        Assert.Equal(["loading_hint_menu_1", "loading_hint_menu_2", "loading_hint_menu_3"], shown.Select(KeyOf).Order(StringComparer.Ordinal));
+        Assert.Equal(help.CurrentKey, KeyOf(shown[^1]));
     }
 
     [Fact]

@@ -42,11 +42,9 @@ internal sealed class BootHarness : IDisposable
             Host.World.Resources.RegisterText("Singleton/TorvelConfig", configAsset);
         }
 
-        var screens = new TemplateScreenPresenter();
         Urls = new ScriptedUrlOpener();
         Container
-            .RegisterInstance<IScreenPresenter>(screens)
-            .RegisterInstance<IStartupMessageBox>(new TemplateStartupMessageBox(screens))
+            .RegisterInstance<IStartupMessageBox>(new GenericStartupMessageBox())
             .RegisterInstance<IRuntimePermissions>(Permissions)
             .RegisterInstance<IApplicationQuit>(Quit)
             .RegisterInstance<IUrlOpener>(Urls)

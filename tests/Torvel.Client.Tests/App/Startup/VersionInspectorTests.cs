@@ -60,7 +60,8 @@ public sealed class VersionInspectorTests : IDisposable
         _host.RunUntil(() => inspector.Attempts == 2, 5_000_000, "the second attempt");
         var at = Time.realtimeSinceStartup;
         _host.RunUntil(() => inspector.Attempts == 3, 5_000_000, "the third attempt");
-        Assert.InRange(Time.realtimeSinceStartup - at, 10f, 12f);
+        // The refusal itself arrives off the frame, so only the lower bound is fixed: never sooner than ten seconds.
+        Assert.True(Time.realtimeSinceStartup - at >= 10f);
         Assert.Null(inspector.ShownDialog);
     }
 

@@ -232,6 +232,21 @@ public sealed class GuiTests : IDisposable
         Assert.False(Gui.IsScreenActive<ShopScreen>());
     }
 
+    [Fact]
+    public void SwitchModeFadesThroughCanvasGroupsAfterTheFirstScreen()
+    {
+        Gui.UseTweenToSwitchScreen = true;
+        var menu = Gui.Show<MainMenuScreen>()!;
+        Assert.Null(menu.GetComponent<Torvel.Engine.Ui.CanvasGroup>());
+
+        var shop = Gui.Show<ShopScreen>()!;
+        var shown = shop.GetComponent<Torvel.Engine.Ui.CanvasGroup>()!;
+        Assert.Equal((1f, true, true), (shown.alpha, shown.interactable, shown.blocksRaycasts));
+        var hidden = menu.GetComponent<Torvel.Engine.Ui.CanvasGroup>()!;
+        Assert.Equal((0f, false, false), (hidden.alpha, hidden.interactable, hidden.blocksRaycasts));
+        Assert.False(menu.gameObject.activeSelf);
+    }
+
     [Theory]
     [InlineData(100, true, false)]
     [InlineData(200, false, true)]
