@@ -1,4 +1,8 @@
+using System.Numerics;
+using Torvel.Client.Ui.Framework;
 using Torvel.Engine;
+using Torvel.Engine.Rendering;
+using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Net.Backend;
 
@@ -8,15 +12,23 @@ namespace Torvel.Client.Net.Backend;
 /// </summary>
 public sealed class RequestQueueEventProcessorTemplate(string iosMarketUrl = "", string androidMarketUrl = "") : TemplateDefinition
 {
+    /// <summary>The screen the maintenance countdown is shown in.</summary>
+    public const string StatusMessageTemplateName = Gui.ScreensFolder + nameof(GenericStatusMessage);
+
     public override string Name => RequestQueueEventProcessor.TemplateName;
 
-    /// <summary>Registers the template in a world unless it already has one.</summary>
+    /// <summary>Registers the processor's template and the status overlay it shows, each unless the world already has one.</summary>
     public static void Register(World world, string iosMarketUrl = "", string androidMarketUrl = "")
     {
         ArgumentNullException.ThrowIfNull(world);
         if (!world.Templates.Contains(RequestQueueEventProcessor.TemplateName))
         {
             world.Templates.Register(new RequestQueueEventProcessorTemplate(iosMarketUrl, androidMarketUrl));
+        }
+
+        if (!world.Templates.Contains(StatusMessageTemplateName))
+        {
+            world.Templates.Register(StatusMessageTemplateName, BuildStatusMessage);
         }
     }
 
@@ -26,5 +38,21 @@ public sealed class RequestQueueEventProcessorTemplate(string iosMarketUrl = "",
         var processor = template.Root.GameObject.AddComponent<RequestQueueEventProcessor>();
         processor.IosMarketUrl = iosMarketUrl;
         processor.AndroidMarketUrl = androidMarketUrl;
+    }
+
+    // A strip along the top of the screen with one centred line.
+    private static void BuildStatusMessage(TemplateBuilder template)
+    {
+        var root = template.Root.GameObject;
+        var rect = root.AddComponent<RectTransform>();
+        rect.anchorMin = new Vector2(0, 1);
+        rect.anchorMax = new Vector2(1, 1);
+        rect.pivot = new Vector2(0.5f, 1);
+        rect.sizeDelta = new Vector2(0, 64);
+        var background = root.AddComponent<Image>();
+        background.color = new Color(0.1f, 0.1f, 0.12f, 0.85f);
+        background.raycastTarget = false;
+        var text = UiFactory.FillText(root.transform, "", 30, TextAnchor.MiddleCenter, 8);
+        root.AddComponent<GenericStatusMessage>().TextWidget = text;
     }
 }

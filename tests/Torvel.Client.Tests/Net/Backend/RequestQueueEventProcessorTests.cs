@@ -52,16 +52,6 @@ internal sealed class ProcessorFixture : IDisposable
     {
         Host = TestHost.Create();
         MessageBoxTemplate.RegisterAll(Host.World);
-        if (!Host.World.Templates.Contains(Gui.ScreensFolder + nameof(GenericStatusMessage)))
-        {
-            Host.World.Templates.Register(Gui.ScreensFolder + nameof(GenericStatusMessage), t =>
-            {
-                t.Root.GameObject.AddComponent<RectTransform>();
-                var text = t.Root.GameObject.AddComponent<Text>();
-                t.Root.GameObject.AddComponent<GenericStatusMessage>().Text = text;
-            });
-        }
-
         RequestQueueEventProcessorTemplate.Register(Host.World, "https://store.example/ios", "https://store.example/android");
         LogManager.Sink = Log.Add;
         _storage = new SqliteStore(Path.Combine(_dir, "database.sqlite"));
