@@ -112,6 +112,24 @@ public static class VisibilityUtils
         return null;
     }
 
+    /// <summary>The components of type T on the object and its descendants, without the object's own one.</summary>
+    public static List<T> GetChildComponents<T>(GameObject gameObject)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(gameObject);
+        var all = gameObject.GetComponentsInChildren<T>(true).ToList();
+        if (gameObject.GetComponent<T>() is { } own)
+        {
+            var i = all.FindIndex(c => ReferenceEquals(c, own));
+            if (i >= 0)
+            {
+                all.RemoveAt(i);
+            }
+        }
+
+        return all;
+    }
+
     /// <summary>The element after the item; null after the last; the first when the item is not in the list.</summary>
     public static T? NextOf<T>(IReadOnlyList<T> list, T item)
         where T : class

@@ -190,24 +190,3 @@ public static class CV_GUI
         GUI.DrawTexture(ElementRect(texture.width, texture.height, x, y), texture, ScaleMode.ScaleToFit, true, aspect);
     }
 }
-
-/// <summary>Lookups of components below an object.</summary>
-public static class ChildComponents
-{
-    /// <summary>The components of type T on the object and its descendants, without the object's own one.</summary>
-    public static List<T> GetChildComponents<T>(GameObject obj) where T : class
-    {
-        ArgumentNullException.ThrowIfNull(obj);
-        var all = obj.GetComponentsInChildren<T>(true).ToList();
-        if (obj.GetComponent<T>() is { } own)
-        {
-            var i = all.FindIndex(c => ReferenceEquals(c, own));
-            if (i >= 0)
-            {
-                all.RemoveAt(i);
-            }
-        }
-
-        return all;
-    }
-}

@@ -223,10 +223,6 @@ public sealed class TextClone : Script
         if (_textCanvas is null)
         {
             _textCanvas = WidgetServices.Current.FindTagged?.Invoke(_textCanvasCustomTag);
-            if (_textCanvas is null)
-            {
-                Debug.LogWarning($"No object is tagged \"{_textCanvasCustomTag}\"", this);
-            }
         }
 
         _textClone = _clone.GetComponent<Text>();

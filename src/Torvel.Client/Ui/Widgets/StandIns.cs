@@ -58,8 +58,8 @@ public sealed class WidgetServices
     /// <summary>Translates a localization key; the key itself until a localization is set.</summary>
     public Func<string, string> Translate { get; set; } = key => key;
 
-    /// <summary>Finds the rect registered under a custom tag; null until the tag registry is wired in.</summary>
-    public Func<string, Torvel.Engine.Ui.RectTransform?>? FindTagged { get; set; }
+    /// <summary>Finds the rect registered under a custom tag (the tag registry, which warns when none is).</summary>
+    public Func<string, Torvel.Engine.Ui.RectTransform?>? FindTagged { get; set; } = Torvel.Client.Util.TagRegistry.GetObjectByTag<Torvel.Engine.Ui.RectTransform>;
 
     /// <summary>Raised after every text was translated again for a new language.</summary>
     public event Action? LanguageChanged;

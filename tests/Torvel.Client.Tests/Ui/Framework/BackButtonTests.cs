@@ -1,5 +1,6 @@
 using Torvel.Client.Ui.Framework;
 using Torvel.Client.Ui.Widgets;
+using Torvel.Client.Util;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
 
@@ -92,8 +93,8 @@ public sealed class BackButtonTests
         var b = UiHost.Object("B");
         b.transform.SetParent(root.transform);
         var mb = b.AddComponent<Marker>();
-        Assert.Equal([ma, mb], ChildComponents.GetChildComponents<Marker>(root));
-        Assert.Empty(ChildComponents.GetChildComponents<Marker>(a));
+        Assert.Equal([ma, mb], VisibilityUtils.GetChildComponents<Marker>(root));
+        Assert.Empty(VisibilityUtils.GetChildComponents<Marker>(a));
     }
 
     [Theory]
