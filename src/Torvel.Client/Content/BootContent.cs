@@ -58,10 +58,7 @@ public static class BootContent
         t.Register(PreloaderObjectTemplate, b => b.Root.Add<Preloader>(p => p.newScene = MenuSceneName));
         t.Register(WrongVersionTemplate, BuildWrongVersionDialog);
         t.Register(VersionInspectorTemplate, b => b.Root.Add<VersionInspector>(v => v._dialog = world.Templates.Get(WrongVersionTemplate)));
-        if (!t.Contains("Singleton/" + nameof(RequestQueueEventProcessor)))
-        {
-            t.Register("Singleton/" + nameof(RequestQueueEventProcessor), b => b.Root.Add<RequestQueueEventProcessor>());
-        }
+        RequestQueueEventProcessorTemplate.Register(world);
 
         world.Resources.RegisterText(App.Config.Config.SharedConfigResource, SharedConfigJson());
     }

@@ -1,5 +1,6 @@
 using Torvel.Client.App.Di;
 using Torvel.Client.Content;
+using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Net.Backend;
 using Torvel.Client.Net.Backend.Reports;
 using Torvel.Client.Net.Http;
@@ -114,6 +115,8 @@ public sealed class TaskComposeServices : Task
         RegisterModule<PowerModule>(c);
         RegisterModule<ReportsModule>(c);
         c.RegisterCustomSingleton(() => new ReportPlayerApi(c.Resolve<RequestQueue>()));
+        c.RegisterSingleton<PlayerNicknameHolder>();
+        c.RegisterSingleton<PlayerReportService>();
 
         c.RegisterEngineSingleton<UpdateProvider>();
         c.RegisterCustom<IUpdateProvider>(() => c.Resolve<UpdateProvider>());
