@@ -12,6 +12,7 @@ using Torvel.Engine.Audio;
 using Torvel.Engine.Raylib;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Rendering.Showcase;
+using Torvel.Platform.GamesServices;
 using Torvel.Platform.Permissions;
 using Torvel.Platform.Urls;
 
@@ -155,13 +156,15 @@ public static class Program
     private static void Compose(World world)
     {
         BootContent.Register(world);
+        var games = new DesktopGamesServices(world.Platform.persistentDataPath, world.DeviceClock);
         ContainerHolder.Container.OnErrorLog += message => Console.WriteLine("[Container] " + message);
         ContainerHolder.Container
             .RegisterInstance<IStartupMessageBox>(new GenericStartupMessageBox())
             .RegisterInstance<IRuntimePermissions>(new DesktopRuntimePermissions())
             .RegisterInstance<IApplicationQuit>(new DesktopQuit(world))
             .RegisterInstance<IUrlOpener>(new DesktopUrlOpener(log: Console.WriteLine))
-            .RegisterInstance<IGamesServicesLogin>(new LocalGamesServicesLogin())
+            .RegisterInstance<IGamesServices>(games)
+            .RegisterInstance(new GooglePlayLogin(games))
             .RegisterInstance<IHttpTransport>(new EngineHttpTransport());
     }
 

@@ -78,7 +78,7 @@ public sealed class Preloader : AsyncOperationProviderBase
 
         LoadingScreen.instance?.Setup(0.3f);
         LegacyPrefsMigration.Run();
-        container.Resolve<IGamesServicesLogin>()?.Init();
+        container.Resolve<GooglePlayLogin>()?.Init();
 
         _trainingCompleted = SyncedPrefs.HasKey(TrainingCompletedKey);
         s_firstEnter.Value!.Value = !_trainingCompleted;

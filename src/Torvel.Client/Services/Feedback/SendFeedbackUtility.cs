@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Text;
-using Torvel.Client.App.Startup;
 using Torvel.Client.Net.Backend;
 using Torvel.Core.Di;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
+using Torvel.Platform.GamesServices;
 using Torvel.Platform.Urls;
 using ClientConfig = Torvel.Client.App.Config.Config;
 
@@ -22,7 +22,7 @@ public class SendFeedbackUtility
     [Dependency] protected SharedTime? _sharedTime = null;
     [Dependency] protected ClientConfig? _config = null;
     [Dependency] protected IUrlOpener? _urls = null;
-    [Dependency] protected IGamesServicesLogin? _login = null;
+    [Dependency] protected IGamesServices? _gamesServices = null;
 
     /// <summary>The type made on first use; it must be this class or derived from it.</summary>
     public static Type OverrideFeedbackType { get; set; } = typeof(SendFeedbackUtility);
@@ -90,7 +90,7 @@ public class SendFeedbackUtility
         Line("Device: " + facts.deviceModel);
         Line("OS: " + facts.operatingSystem + " " + OsFamily());
         Line("DeviceID: " + facts.deviceUniqueIdentifier);
-        Line("Social.localUser.authenticated: " + (_login?.IsAuthenticated == true ? "True" : "False"));
+        Line("Social.localUser.authenticated: " + (_gamesServices?.IsAuthenticated == true ? "True" : "False"));
         return lines.ToString();
     }
 

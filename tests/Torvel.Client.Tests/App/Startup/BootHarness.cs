@@ -7,6 +7,7 @@ using Torvel.Client.Services.Analytics;
 using Torvel.Core.Di;
 using Torvel.Engine;
 using Torvel.Engine.Testing;
+using Torvel.Platform.GamesServices;
 using Torvel.Platform.Permissions;
 using Torvel.Platform.Urls;
 
@@ -48,7 +49,8 @@ internal sealed class BootHarness : IDisposable
             .RegisterInstance<IRuntimePermissions>(Permissions)
             .RegisterInstance<IApplicationQuit>(Quit)
             .RegisterInstance<IUrlOpener>(Urls)
-            .RegisterInstance<IGamesServicesLogin>(Login)
+            .RegisterInstance<IGamesServices>(Games)
+            .RegisterInstance(new GooglePlayLogin(Games))
             .RegisterInstance<IHttpTransport>(new EngineHttpTransport());
     }
 
@@ -64,7 +66,7 @@ internal sealed class BootHarness : IDisposable
 
     public ScriptedQuit Quit { get; } = new();
 
-    public LocalGamesServicesLogin Login { get; } = new();
+    public ScriptedGamesServices Games { get; } = new();
 
     public string ActiveScene
     {

@@ -81,7 +81,7 @@ public sealed class PreloaderTests : IDisposable
                 Assert.True(Preloader.isFirstEnter);
                 Assert.Equal(1, SyncedPrefs.GetInt(Preloader.TrainingCompletedKey));
                 Assert.Equal(1, LocalPrefs.GetInt(AgreementPopup.agreed_key));
-                Assert.Equal(1, boot.Login.InitCalls);
+                Assert.Equal(["initialize", "authenticate"], boot.Games.Calls);
                 Assert.Contains(AnalyticsEvents.AcceptGdpr, boot.Events);
             }
         }

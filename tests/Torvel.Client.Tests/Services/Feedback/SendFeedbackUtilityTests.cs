@@ -1,10 +1,10 @@
 using Torvel.Client.App.Config;
-using Torvel.Client.App.Startup;
 using Torvel.Client.Net.Backend;
 using Torvel.Client.Services.Feedback;
 using Torvel.Client.Tests.Net.Backend;
 using Torvel.Core.Di;
 using Torvel.Engine.Testing;
+using Torvel.Platform.GamesServices;
 using Torvel.Platform.Urls;
 
 namespace Torvel.Client.Tests.Services.Feedback;
@@ -34,7 +34,7 @@ public sealed class SendFeedbackUtilityTests : IDisposable
         ContainerHolder.Container = new Container()
             .RegisterInstance<Torvel.Client.App.Config.Config>(_config)
             .RegisterInstance<IUrlOpener>(_urls)
-            .RegisterInstance<IGamesServicesLogin>(new LocalGamesServicesLogin());
+            .RegisterInstance<IGamesServices>(new ScriptedGamesServices());
     }
 
     public void Dispose()
