@@ -25,8 +25,9 @@ public sealed class OpenStorePageTests : IDisposable
         var box = OpenStorePage.ShowStoreAd()!;
         Assert.Equal("Velloran", box.gameObject.name);
         var view = (GenericMessageBoxView)box.View!;
-        Assert.Equal("Try our other game", view.CaptionText!.text);
-        Assert.Equal("Download now", view.ButtonBObject!.GetComponentInChildren<Torvel.Engine.Ui.Text>()!.text);
+        Assert.Equal(localization.Get("velloran_promo_1"), view.CaptionText!.text);
+        Assert.NotEqual("velloran_promo_1", view.CaptionText.text);
+        Assert.Equal(localization.Get("download_now"), view.ButtonBObject!.GetComponentInChildren<Torvel.Engine.Ui.Text>()!.text);
 
         box.OnPressB();
         Assert.Equal(["https://play.google.com/store/apps/details?id=com.halvern.lowmere"], urls.Opened);

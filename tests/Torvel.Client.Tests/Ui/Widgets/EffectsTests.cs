@@ -148,4 +148,50 @@ public sealed class EffectsTests
         Assert.False(loop.Finished);
         Assert.InRange(loopImage.color.a, 0.05f, 1f);
     }
+
+    [Fact]
+    public void ImmediateLooksSetAndRestoreAndScaleBlendsToItsMultiple()
+    {
+        using var ui = new UiHost();
+        var canvas = ui.PixelCanvas();
+        var img = UiHost.Box(canvas.transform, "I", 0, 0, 10, 10, Color.gray);
+        var now = img.gameObject.AddComponent<UIColorChangerImmediately>();
+        now.colorToChange = Color.red;
+        now.StartEffect();
+        Assert.Equal(Color.red, img.color);
+        now.StopEffect();
+        Assert.Equal(Color.gray, img.color);
+
+        var scale = img.gameObject.AddComponent<UIScaleEffect>();
+        scale.speed = 60;
+        ui.Step();
+        scale.StartEffect();
+        ui.Step();
+        Assert.Equal(1.2f, img.transform.localScale.X, 4);
+        scale.StopEffect();
+        ui.Step();
+        Assert.Equal(1f, img.transform.localScale.X, 4);
+    }
+
+    [Fact]
+    public void MoverSlidesBetweenItsPlacesInTheCanvasPlane()
+    {
+        using var ui = new UiHost();
+        var canvas = ui.PixelCanvas();
+        var hidden = UiHost.Box(canvas.transform, "Hidden", 0, 0, 1, 1);
+        var shown = UiHost.Box(canvas.transform, "Shown", 400, 0, 1, 1);
+        var panel = UiHost.Box(canvas.transform, "Panel", 0, 0, 1, 1);
+        var mover = panel.gameObject.AddComponent<UIPositionMover>();
+        mover.hidingTransform = hidden.transform;
+        mover.showingTransform = shown.transform;
+        mover.speed = 30; // half the way each 1/60 s frame
+        mover.TurnOnShowing();
+        ui.Step();
+        Assert.Equal(200f, panel.rectTransform.anchoredPosition.X, 3);
+        ui.Step();
+        Assert.Equal(300f, panel.rectTransform.anchoredPosition.X, 3);
+        mover.TurnOnShowing();
+        ui.Step();
+        Assert.Equal(150f, panel.rectTransform.anchoredPosition.X, 3);
+    }
 }
