@@ -9,7 +9,7 @@ namespace Torvel.Client.Tests.Fakes;
 public sealed class LoopbackFiles : IDisposable
 {
     private readonly HttpListener _listener = new();
-    private readonly ConcurrentDictionary<string, (int Status, string Body)> _files = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, (int Status, byte[] Body)> _files = new(StringComparer.Ordinal);
     private readonly CancellationTokenSource _stop = new();
     private readonly System.Threading.Tasks.Task _loop;
 
@@ -29,7 +29,9 @@ public sealed class LoopbackFiles : IDisposable
     /// <summary>Paths asked for, in order.</summary>
     public ConcurrentQueue<string> Requested { get; } = new();
 
-    public void Serve(string path, string body, int status = 200) => _files[path] = (status, body);
+    public void Serve(string path, string body, int status = 200) => _files[path] = (status, Encoding.UTF8.GetBytes(body));
+
+    public void Serve(string path, byte[] body, int status = 200) => _files[path] = (status, body);
 
     /// <summary>A loopback port nothing listens on.</summary>
     public static int FreePort()
@@ -70,8 +72,7 @@ public sealed class LoopbackFiles : IDisposable
 
             var path = context.Request.Url!.AbsolutePath;
             Requested.Enqueue(path);
-            var (status, body) = _files.TryGetValue(path, out var file) ? file : (404, "not here");
-            var bytes = Encoding.UTF8.GetBytes(body);
+            var (status, bytes) = _files.TryGetValue(path, out var file) ? file : (404, Encoding.UTF8.GetBytes("not here"));
             context.Response.StatusCode = status;
             context.Response.ContentLength64 = bytes.Length;
             await context.Response.OutputStream.WriteAsync(bytes).ConfigureAwait(false);

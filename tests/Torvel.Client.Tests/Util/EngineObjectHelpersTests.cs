@@ -166,3 +166,29 @@ public sealed class EngineObjectHelpersTests
         Assert.NotEqual(1f, smoothed.Length());
     }
 }
+
+public sealed class SmallHelpersTests
+{
+    [Fact]
+    public void FrameLogRectCopyAndTheWhiteTexture()
+    {
+        using var host = TestHost.Create();
+        host.RunFrames(3);
+        LogUtils.FrameLog("hello");
+        host.Log.AssertLogged(LogType.Log, Time.frameCount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " >> hello");
+
+        var canvas = UiFactory.Canvas(host.World);
+        var holder = UiFactory.Object(canvas.transform, "Holder");
+        var source = UiFactory.Object(holder.transform, "Source", new Vector2(120, 40));
+        source.anchoredPosition = new Vector2(10, 20);
+        source.pivot = new Vector2(0, 1);
+        var target = UiFactory.Object(canvas.transform, "Target");
+        target.CopyFromRectTransform(source);
+        Assert.Same(holder.transform, target.transform.parent);
+        Assert.Equal((source.sizeDelta, source.pivot, source.anchorMin), (target.sizeDelta, target.pivot, target.anchorMin));
+
+        var white = GuiRectDrawer.WhiteTexture;
+        Assert.Same(white, GuiRectDrawer.WhiteTexture);
+        Assert.Equal((4, 4), (white.width, white.height));
+    }
+}

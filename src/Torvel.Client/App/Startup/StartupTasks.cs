@@ -256,8 +256,14 @@ public sealed class TaskWarmUpServices : Task
 
     public TaskWarmUpServices(Container container) => _container = container;
 
-    /// <summary>The services created here, in order.</summary>
-    public static List<Type> Services { get; } = [typeof(Torvel.Client.Net.Backend.SharedTime)];
+    /// <summary>The services created here, in order; services of parts not built yet join the list when they exist.</summary>
+    public static List<Type> Services { get; } =
+    [
+        typeof(CommandProcessorEventHandler),
+        typeof(Torvel.Client.Net.Backend.SharedTime),
+        typeof(Torvel.Client.Menu.Hangar.PlayerNicknameHolder),
+        typeof(Torvel.Client.Net.Backend.Reports.PlayerReportService),
+    ];
 
     public override void Run()
     {

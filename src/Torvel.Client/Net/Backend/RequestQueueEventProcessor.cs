@@ -235,7 +235,7 @@ public partial class RequestQueueEventProcessor : Script
     {
         if (_connectionProblemMessageBox)
         {
-            _gui?.Close(_connectionProblemMessageBox!.gameObject);
+            (_gui ?? _connectionProblemMessageBox!.Gui)?.Close(_connectionProblemMessageBox!.gameObject);
         }
 
         _connectionProblemMessageBox = null;

@@ -5,6 +5,7 @@ using Torvel.Client.Net.Backend;
 using Torvel.Client.Tests.Fakes;
 using Torvel.Client.Ui.Framework;
 using Torvel.Core.Definitions;
+using GameDefinitions = Torvel.Core.Definitions.Definitions;
 using Torvel.Core.Di;
 using Torvel.Core.SharedLogic;
 using Torvel.Core.Wire;
@@ -48,7 +49,7 @@ internal sealed class ProcessorFixture : IDisposable
     private readonly string _dir = Directory.CreateTempSubdirectory("torvel-errors-").FullName;
     private readonly SqliteStore _storage;
 
-    public ProcessorFixture(bool useLocalStateAtStart = false, bool iPhone = false)
+    public ProcessorFixture(bool useLocalStateAtStart = false, bool iPhone = false, IGameDefinitions? definitions = null)
     {
         Host = TestHost.Create();
         MessageBoxTemplate.RegisterAll(Host.World);
@@ -68,6 +69,10 @@ internal sealed class ProcessorFixture : IDisposable
         Container.RegisterInstance<ILocalization>(Localization);
         Container.RegisterInstance<SharedTime>(Clock);
         Container.RegisterInstance<IUrlOpener>(Urls);
+        if (definitions is not null)
+        {
+            Container.RegisterInstance(definitions);
+        }
         ContainerHolder.Container = Container;
         Gui = Container.Resolve<Gui>();
 
@@ -445,5 +450,35 @@ public sealed class RequestQueueEventProcessorTests
             Assert.Empty(f.Boxes);
             Assert.False(f.Queue.IsFrozen);
         }
+    }
+
+    [Fact]
+    public void TheDefinitionsDiagnosticNamesEveryTableThatDiffersFromTheServers()
+    {
+        using (var f = new ProcessorFixture())
+        {
+            f.Processor.RequestServerDefs();
+            Assert.Contains(f.Log, e => e.Level == LogLevel.Error && e.Message.StartsWith("Please register IGameDefinitions", StringComparison.Ordinal));
+            f.Frame();
+            Assert.Empty(f.Http.Posts);
+        }
+
+        var client = new GameDefinitions { Settingss = [new Torvel.Core.Definitions.Settings { id = "maxReports", value = 3 }] };
+        using var g = new ProcessorFixture(definitions: client);
+        g.Processor.RequestServerDefs();
+        g.Frame();
+        var post = Assert.Single(g.Http.Posts);
+        Assert.EndsWith("/DefsRequest", post.Url, StringComparison.Ordinal);
+        var server = new DefsData { PageName = ["TorvelSettings"], Json = ["[{\"id\": \"maxReports\", \"value\": 5}]"], Version = 2 };
+        post.Answer(MessagePackSerializer.Serialize(new DataCollection
+        {
+            Response = MessagePackSerializer.Serialize(new Response { ResponseCode = ResponseCode.OK }, WireOptions.Trusted),
+            Data = MessagePackSerializer.Serialize(server, WireOptions.Trusted),
+        }, WireOptions.Trusted));
+        g.Frame();
+        var difference = Assert.Single(g.Log, e => e.Message.StartsWith("Definitions '", StringComparison.Ordinal));
+        Assert.Equal("Definitions 'Settingss' are different on client and server", difference.Message);
+        Assert.Equal(LogLevel.Error, difference.Level);
+        Assert.DoesNotContain(g.Log, e => e.Message.StartsWith("Error in processing request", StringComparison.Ordinal));
     }
 }

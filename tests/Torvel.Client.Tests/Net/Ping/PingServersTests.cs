@@ -124,6 +124,9 @@ public sealed class PingServersTests : IDisposable
 
         public int Measurements;
 
+        /// <summary>Look-ups of "us.test" started, counted before the gate: one per measuring worker.</summary>
+        public int UsLookups;
+
         public Hosts Add(string name, double ms)
         {
             var address = IPAddress.Parse("127.0.0." + (_byName.Count + 2));
@@ -135,6 +138,11 @@ public sealed class PingServersTests : IDisposable
 
         public IPAddress[] Resolve(string host)
         {
+            if (host == "us.test")
+            {
+                Interlocked.Increment(ref UsLookups);
+            }
+
             Gate.Wait(TimeSpan.FromSeconds(10));
             return _byName.TryGetValue(host, out var a) ? [a] : throw new SocketException((int)SocketError.HostNotFound);
         }
@@ -197,10 +205,11 @@ public sealed class PingServersTests : IDisposable
         _host.RunFrames(99);
         Assert.True(ping.enabled);
         _host.RunFrames(3);
+
+        // Both workers wait at their first look-up before the gate opens, whatever the machine's load.
+        _host.RunUntil(() => Volatile.Read(ref hosts.UsLookups) >= 2, 5_000_000, "a second worker started after ten seconds");
         hosts.Gate.Set();
         _host.RunUntil(() => !ping.enabled, 5_000_000, "a measurement was published");
-        // Frames are fast next to threads: more than two workers may have run by now.
-        _host.RunUntil(() => Volatile.Read(ref hosts.Measurements) >= 6, 5_000_000, "both workers measured");
         Assert.Same(_eu, PingServers.RealtimeServerDescription);
     }
 

@@ -54,6 +54,9 @@ internal sealed class GuiFixture : IDisposable
         }
 
         MessageBoxTemplate.RegisterAll(Host.World);
+
+        // The override is process-wide and the start-up sets it; every fixture starts without it.
+        GenericMessageBoxScreen.DefaultTemplateOverride = "";
         _previous = ContainerHolder.Container;
         Container = new Container();
         Container.RegisterEngineSingleton<Gui>();

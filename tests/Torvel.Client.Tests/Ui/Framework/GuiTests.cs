@@ -18,10 +18,12 @@ public sealed class GuiTests : IDisposable
     {
         var menu = Gui.Show<MainMenuScreen>()!;
         Assert.Equal([ScreenEvent.Show], menu.Events);
-        var serial = Gui.LastSerialNumber;
+        // The serial counter is shared by the process (other tests may take numbers meanwhile), so serials are compared, not counted.
+        var serial = Gui.Screens[0].SerialNumber;
+        Assert.True(serial <= Gui.LastSerialNumber);
         Assert.Same(menu, Gui.Show<MainMenuScreen>());
         Assert.Equal([ScreenEvent.Show], menu.Events);
-        Assert.Equal(serial, Gui.LastSerialNumber);
+        Assert.Equal(serial, Gui.Screens[0].SerialNumber);
 
         var shop = Gui.Show<ShopScreen>()!;
         Assert.False(menu.gameObject.activeSelf);
@@ -34,7 +36,7 @@ public sealed class GuiTests : IDisposable
         Assert.True(menu.gameObject.activeSelf);
         Assert.Equal(2, Gui.Screens.Count);
         var entry = Gui.Screens.Single(e => e.Name == "MainMenuScreen");
-        Assert.Equal(Gui.LastSerialNumber, entry.SerialNumber);
+        Assert.True(entry.SerialNumber <= Gui.LastSerialNumber);
         Assert.True(entry.SerialNumber > Gui.Screens.Single(e => e.Name == "ShopScreen").SerialNumber);
         Assert.Equal("MainMenuScreen", menu.gameObject.name);
         Assert.Same(_f.MainCanvas, menu.transform.parent);
@@ -199,13 +201,13 @@ public sealed class GuiTests : IDisposable
     public void AMissingTemplateChangesNothingAndCloseDestroys()
     {
         var menu = Gui.Show<MainMenuScreen>()!;
-        var serial = Gui.LastSerialNumber;
+        var serial = Gui.Screens[0].SerialNumber;
         Assert.Null(Gui.Show<ShopScreen>("NoSuchScreen"));
         _f.Host.Log.AssertLogged(LogType.Error, "Cannot find screen NoSuchScreen");
         Assert.True(menu.gameObject.activeSelf);
         Assert.Single(Gui.Stack);
         Assert.Single(Gui.Screens);
-        Assert.Equal(serial, Gui.LastSerialNumber);
+        Assert.Equal(serial, Gui.Screens[0].SerialNumber);
 
         Gui.Close(new GameObject("stranger"));
         Gui.Close<ShopScreen>();
