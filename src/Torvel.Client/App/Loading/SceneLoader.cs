@@ -13,7 +13,8 @@ public sealed class SceneLoader : Script
 
     protected override void Awake()
     {
-        var rooms = ContainerHolder.Container.Resolve<IRoomClient>();
+        var container = ContainerHolder.Container;
+        var rooms = container.IsRegistred<IRoomClient>() ? container.Resolve<IRoomClient>() : null;
         if (rooms is not null)
         {
             rooms.IsMessageQueueRunning = false;

@@ -91,7 +91,7 @@ public sealed class Preloader : AsyncOperationProviderBase
         {
             // Stored before the training is played: quitting inside it still counts the training as done.
             SyncedPrefs.SetInt(TrainingCompletedKey, 1);
-            if (container.Resolve<IRoomClient>() is { } rooms)
+            if (container.IsRegistred<IRoomClient>() && container.Resolve<IRoomClient>() is { } rooms)
             {
                 rooms.OfflineMode = true;
             }
