@@ -12,6 +12,9 @@ public sealed class LocalizationManager
     /// <summary>The language used when none or an unknown one is asked for.</summary>
     public const string DefaultLanguage = "en_US";
 
+    /// <summary>The preferences key the player's chosen language is kept under.</summary>
+    public const string LanguagePrefsKey = "Language";
+
     /// <summary>The page the terms come from.</summary>
     public const string PageName = "Localization";
 

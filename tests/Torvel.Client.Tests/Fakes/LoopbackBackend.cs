@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Net;
-using System.Net.Sockets;
 using MessagePack;
 using Torvel.Core.SharedLogic;
 using Torvel.Core.Wire;
@@ -13,7 +12,7 @@ namespace Torvel.Client.Tests.Fakes;
 /// </summary>
 public sealed class LoopbackBackend : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private readonly HttpListener _listener;
     private readonly ConcurrentDictionary<string, Func<Request, DataCollection, Response>> _handlers = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<string> _received = new();
     private readonly CancellationTokenSource _stop = new();
@@ -21,13 +20,10 @@ public sealed class LoopbackBackend : IDisposable
 
     public LoopbackBackend()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        BaseUrl = $"http://127.0.0.1:{port}/api";
-        _listener.Prefixes.Add(BaseUrl + "/");
-        _listener.Start();
+        // The listener takes every path; requests come to BaseUrl + "/" + method.
+        string root;
+        (_listener, root) = LoopbackHttpListener.Start();
+        BaseUrl = root + "api";
         _loop = System.Threading.Tasks.Task.Run(ServeAsync);
     }
 

@@ -7,14 +7,12 @@ namespace Torvel.Client.Tests.Fakes;
 /// <summary>An HTTP endpoint on 127.0.0.1 that records every body it receives and answers with a set status.</summary>
 public sealed class RecordingEndpoint : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private readonly HttpListener _listener;
     private readonly System.Threading.Tasks.Task _loop;
 
     public RecordingEndpoint()
     {
-        BaseUrl = "http://127.0.0.1:" + FreePort() + "/";
-        _listener.Prefixes.Add(BaseUrl);
-        _listener.Start();
+        (_listener, BaseUrl) = LoopbackHttpListener.Start();
         _loop = System.Threading.Tasks.Task.Run(ServeAsync);
     }
 
