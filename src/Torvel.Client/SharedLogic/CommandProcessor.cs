@@ -233,14 +233,22 @@ public sealed class CommandProcessor
     public void LateUpdate() => Sync();
 
     /// <summary>One pump pass, with all its conditions.</summary>
-    public void Sync()
+    public void Sync() => Sync(force: false);
+
+    /// <summary>
+    /// A pass that ignores the batch size, the sync period and the battle pause: the application is going away,
+    /// and commands still in memory would be lost with it.
+    /// </summary>
+    public void Flush() => Sync(force: true);
+
+    private void Sync(bool force)
     {
-        if (BlockedUntilGameRestart || _sharedLogic is null || !SyncAllowed || !IsTimeToSync)
+        if (BlockedUntilGameRestart || _sharedLogic is null || (!force && (!SyncAllowed || !IsTimeToSync)))
         {
             return;
         }
 
-        if (!HaveDataInRAM && !(_storage?.IsHaveAnyCommands ?? false))
+        if (!(force ? Buffer.Count > 0 : HaveDataInRAM) && !(_storage?.IsHaveAnyCommands ?? false))
         {
             return;
         }

@@ -24,7 +24,21 @@ public sealed class CommandProcessorHost : Script
 
     protected override void LateUpdate() => Processor?.LateUpdate();
 
-    protected override void OnDestroy() => Processor?.Destroy();
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            Processor?.Flush();
+        }
+    }
+
+    protected override void OnApplicationQuit() => Processor?.Flush();
+
+    protected override void OnDestroy()
+    {
+        Processor?.Flush();
+        Processor?.Destroy();
+    }
 
     private IEnumerator WaitForSharedLogic()
     {

@@ -319,3 +319,39 @@ public sealed class CommandProcessorTests : IDisposable
         Assert.Equal(new byte[] { 42 }, _storage.UserProfile);
     }
 }
+
+[Collection(LogSinkCollection.Name)]
+public sealed class CommandProcessorQuitTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("torvel-quit-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void CommandsStillInMemoryAreWrittenWhenTheApplicationQuits()
+    {
+        using var host = Torvel.Engine.Testing.TestHost.Create();
+        using var storage = new SqliteStore(Path.Combine(_dir, "database.sqlite"));
+        var config = new TorvelConfig
+        {
+            UseLocalState = false,
+            EnableOfflineSharedLogic = true,
+            CommandsBatchSize = 10,
+            CommandsSyncTimeout = 600,
+            SharedConfig = new SharedConfig { SharedLogicCrc = 1, DefinitionsVersion = 1 },
+        };
+        var logic = new TallySharedLogic(new TorvelDefaultStateFactory().MakeDefaultState(Guid.Parse("11111111-2222-3333-4444-555555555555")));
+        var container = new Container();
+        container.RegisterInstance<Config>(config).RegisterInstance<Torvel.Client.SaveSystem.IStorage>(storage).RegisterInstance<ISharedLogic>(logic);
+        var processor = new Torvel.Engine.GameObject("processor").AddComponent<CommandProcessorHost>().Attach(container);
+        host.RunFrames(2);
+        CommandProcessor.Process<int, TallyModule_Add>(new TallyModule_Add { amount = 2 });
+        host.RunFrames(5);
+        Assert.False(storage.IsHaveAnyCommands);
+
+        host.World.Quit();
+        host.Step();
+        Assert.Equal([1], storage.GetCommands(0, 10).Select(c => c.SerialNumber));
+        Assert.Equal(logic.SerializedState, storage.UserProfile);
+    }
+}

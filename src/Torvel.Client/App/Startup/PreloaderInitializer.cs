@@ -1,4 +1,5 @@
 using Torvel.Client.App.Di;
+using Torvel.Client.Content;
 using Torvel.Client.App.Loading;
 using Torvel.Client.Net.Backend;
 using Torvel.Client.Services.Analytics;
@@ -69,9 +70,33 @@ public sealed class PreloaderInitializer : Script
         }
 
         _taskQueue.OnBeforeTaskStart += static task => Debug.Log("Start-up task " + task.GetType().Name);
-        _taskQueue.OnQueueFailed += static (task, error) => Debug.LogError("Start-up task " + task.GetType().Name + " failed: " + error.Message);
+        _taskQueue.OnQueueFailed += StartupFailed;
         _taskQueue.OnQueueComplete += Completed;
         _taskQueue.RunQueue();
+    }
+
+    /// <summary>
+    /// A failed task would leave the player on the loading screen for good: report it to the server log and show a
+    /// box that says so, instead of waiting silently.
+    /// </summary>
+    internal static void StartupFailed(Task task, Exception error)
+    {
+        var text = "Start-up task " + task.GetType().Name + " failed: " + error.Message;
+        Debug.LogError(text);
+        ServerLog.LogError("Startup", text);
+        try
+        {
+            GenericMessageBoxScreen.Show(new GenericMessageBoxDef
+            {
+                Caption = Texts.Get("SystemErrorException"),
+                Description = text,
+                AutoHide = false,
+            });
+        }
+        catch (Exception boxError) when (boxError is InvalidOperationException or NullReferenceException or ContainerException)
+        {
+            Debug.LogError("Start-up failure box could not be shown: " + boxError.Message);
+        }
     }
 
     private void Completed()

@@ -142,6 +142,9 @@ public sealed class TaskComposeServices : Task
         c.RegisterEngineSingleton<NetworkState>();
         c.RegisterCustom(() => s_requestQueue ??= MakeRequestQueue(c));
         c.RegisterCustom<IPlayerIdProvider>(() => c.Resolve<RequestQueue>());
+
+        // The room service client: offline sessions only until a battle-server link is configured.
+        c.RegisterCustomSingleton<Torvel.Platform.Rooms.IRoomClient>(static () => new Torvel.Platform.Rooms.RoomClient(null, log: static m => Debug.Log(m)));
     }
 
     private static void RegisterModule<TModule>(Container c)
