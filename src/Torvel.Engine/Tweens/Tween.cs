@@ -225,70 +225,29 @@ public abstract class Tween
     }
 }
 
-/// <summary>A float tween.</summary>
-public sealed class FloatTween : Tween
+/// <summary>A tween of one value type: floats, vectors (positions, scales) and four-component colours.</summary>
+public sealed class ValueTween<T> : Tween
+    where T : struct
 {
-    private readonly Func<float> _get;
-    private readonly Action<float> _set;
-    private readonly float _end;
-    private float _start;
+    private readonly Func<T> _get;
+    private readonly Action<T> _set;
+    private readonly T _end;
+    private readonly Func<T, T, float, T> _lerp;
+    private T _start;
 
-    internal FloatTween(Func<float> get, Action<float> set, float end)
+    internal ValueTween(Func<T> get, Action<T> set, T end, Func<T, T, float, T> lerp)
     {
         _get = get;
         _set = set;
         _end = end;
+        _lerp = lerp;
     }
 
     /// <inheritdoc/>
     protected override void Begin() => _start = _get();
 
     /// <inheritdoc/>
-    protected override void Apply(float eased) => _set(_start + (_end - _start) * eased);
-}
-
-/// <summary>A vector tween (positions, scales).</summary>
-public sealed class Vector3Tween : Tween
-{
-    private readonly Func<Vector3> _get;
-    private readonly Action<Vector3> _set;
-    private readonly Vector3 _end;
-    private Vector3 _start;
-
-    internal Vector3Tween(Func<Vector3> get, Action<Vector3> set, Vector3 end)
-    {
-        _get = get;
-        _set = set;
-        _end = end;
-    }
-
-    /// <inheritdoc/>
-    protected override void Begin() => _start = _get();
-
-    /// <inheritdoc/>
-    protected override void Apply(float eased) => _set(_start + (_end - _start) * eased);
-}
-
-/// <summary>A four-component tween (colours as RGBA).</summary>
-public sealed class Vector4Tween : Tween
-{
-    private readonly Func<Vector4> _get;
-    private readonly Action<Vector4> _set;
-    private readonly Vector4 _end;
-    private Vector4 _start;
-
-    internal Vector4Tween(Func<Vector4> get, Action<Vector4> set, Vector4 end)
-    {
-        _get = get;
-        _set = set;
-        _end = end;
-    }
-
-    /// <inheritdoc/>
-    protected override void Begin() => _start = _get();
-
-    /// <inheritdoc/>
-    protected override void Apply(float eased) => _set(_start + (_end - _start) * eased);
+    protected override void Apply(float eased) => _set(_lerp(_start, _end, eased));
 }
 
 /// <summary>Owns and steps the live tweens of one world.</summary>
@@ -300,13 +259,13 @@ public sealed class TweenRunner
     public int Count => _tweens.Count;
 
     /// <summary>Tweens a float from its current value to <paramref name="end"/>.</summary>
-    public Tween To(Func<float> get, Action<float> set, float end, float duration) => Add(new FloatTween(get, set, end), duration);
+    public Tween To(Func<float> get, Action<float> set, float end, float duration) => Add(new ValueTween<float>(get, set, end, static (a, b, t) => a + (b - a) * t), duration);
 
     /// <summary>Tweens a vector from its current value to <paramref name="end"/>.</summary>
-    public Tween To(Func<Vector3> get, Action<Vector3> set, Vector3 end, float duration) => Add(new Vector3Tween(get, set, end), duration);
+    public Tween To(Func<Vector3> get, Action<Vector3> set, Vector3 end, float duration) => Add(new ValueTween<Vector3>(get, set, end, static (a, b, t) => a + (b - a) * t), duration);
 
     /// <summary>Tweens a four-component value from its current value to <paramref name="end"/>.</summary>
-    public Tween To(Func<Vector4> get, Action<Vector4> set, Vector4 end, float duration) => Add(new Vector4Tween(get, set, end), duration);
+    public Tween To(Func<Vector4> get, Action<Vector4> set, Vector4 end, float duration) => Add(new ValueTween<Vector4>(get, set, end, static (a, b, t) => a + (b - a) * t), duration);
 
     /// <summary>Kills every live tween (without completion).</summary>
     public void KillAll()
