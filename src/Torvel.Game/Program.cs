@@ -157,8 +157,11 @@ public static class Program
     {
         BootContent.Register(world);
         var games = new DesktopGamesServices(world.Platform.persistentDataPath, world.DeviceClock);
-        ContainerHolder.Container.OnErrorLog += message => Console.WriteLine("[Container] " + message);
-        ContainerHolder.Container
+        // The application container is the world's own: filled here, before the first frame.
+        WorldScopes.Install();
+        var container = WorldScopes.ContainerOf(world);
+        container.OnErrorLog += message => Console.WriteLine("[Container] " + message);
+        container
             .RegisterInstance<IStartupMessageBox>(new GenericStartupMessageBox())
             .RegisterInstance<IRuntimePermissions>(new DesktopRuntimePermissions())
             .RegisterInstance<IApplicationQuit>(new DesktopQuit(world))

@@ -10,7 +10,6 @@ using Torvel.Engine;
 
 namespace Torvel.Client.Tests.App.Startup;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class PreloaderTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "torvel-boot-" + Guid.NewGuid().ToString("N"));

@@ -10,7 +10,6 @@ using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.Net.Backend;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class ServerLogTests : IDisposable
 {
     private sealed class Clock : ITimeProvider
