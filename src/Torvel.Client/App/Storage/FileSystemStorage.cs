@@ -182,7 +182,6 @@ public sealed class Storage : IStorage
         }
 
         var commands = new List<Command>();
-        var logDamaged = false;
         if (File.Exists(DiskLogPath))
         {
             try
@@ -201,12 +200,11 @@ public sealed class Storage : IStorage
             catch (Exception e) when (e is CommandLogException or IOException or UnauthorizedAccessException or EndOfStreamException
                 or MessagePack.MessagePackSerializationException or ArgumentException)
             {
-                logDamaged = true;
                 problems.Add("the command log is damaged after " + commands.Count.ToString(CultureInfo.InvariantCulture) + " good commands: " + e.Message);
             }
         }
 
-        return new LegacySave(profile, commands, Prefs.GetString("PlayerId", string.Empty), problems, logDamaged || profile is null);
+        return new LegacySave(profile, commands, Prefs.GetString("PlayerId", string.Empty), problems, problems.Count > 0);
     }
 
     public void RemoveCachedFiles()
@@ -486,5 +484,5 @@ public sealed class Storage : IStorage
 }
 
 /// <summary>What the migration reads from a legacy save: the profile, the good commands, the player id, the faults.</summary>
-/// <param name="Damaged">True when something was unreadable: the files are then set aside rather than deleted.</param>
+/// <param name="Damaged">True when anything was wrong (unreadable, repeated, out of order): the files are then set aside rather than deleted.</param>
 public sealed record LegacySave(byte[]? Profile, List<Command> Commands, string PlayerId, List<string> Problems, bool Damaged);
