@@ -70,6 +70,10 @@ public sealed partial class ChatClientUdp
     private DateTime _banExpiry = DateTime.MinValue;
     private int _nextTag;
 
+    // Send jobs run on pool threads; tickets taken in queue order keep their packets in that order on the wire.
+    private int _nextSendTicket;
+    private int _servingSendTicket;
+
     // Set by the receive thread under the incoming lock: the connection it reads has closed. The main thread disconnects.
     private NetClient? _closedClient;
 
@@ -140,6 +144,18 @@ public sealed partial class ChatClientUdp
 
     /// <summary>Jobs waiting for a pool slot.</summary>
     public int JobsWaiting => _todoJobs.Count;
+
+    /// <summary>Queues background work like the connect and send jobs; lets tests see the pump's job limit.</summary>
+    internal void AddJob(ChatJob job) => _todoJobs.Add(job);
+
+    /// <summary>Hands a packet to the pump as the receive thread would; for benchmarks of the pump.</summary>
+    internal void EnqueueReceived(ChatProtocol packet)
+    {
+        lock (_incomingMessagesLocker)
+        {
+            _incomingMessages.Add(packet);
+        }
+    }
 
     public ClientInfo[]? GetChannelUsers(string? channel)
         => channel is not null && _channelUsers.TryGetValue(channel, out var users) ? users : null;
@@ -414,7 +430,8 @@ public sealed partial class ChatClientUdp
             _tagMap[_nextTag] = request.AnswerCallback;
         }
 
-        _todoJobs.Add(new ChatJob(SendWork, onComplete, request.Message));
+        var ticket = _nextSendTicket++;
+        _todoJobs.Add(new ChatJob(job => SendInTurn(job, ticket), onComplete, request.Message));
         return true;
     }
 
@@ -478,7 +495,13 @@ public sealed partial class ChatClientUdp
     // Pool thread.
     private bool ConnectWork(ChatJob job)
     {
-        var config = new NetPeerConfiguration(Consts.ChatAppId) { AutoFlushSendQueue = true };
+        // A server that never answers is given up after a few seconds of handshakes.
+        var config = new NetPeerConfiguration(Consts.ChatAppId)
+        {
+            AutoFlushSendQueue = true,
+            ResendHandshakeInterval = 1f,
+            MaximumHandshakeAttempts = 4,
+        };
         var client = new NetClient(config);
         _client = client;
         var thread = new Thread(() => ReceiveLoop(client)) { Name = "RKChatMessageLoop", IsBackground = true };
@@ -514,6 +537,31 @@ public sealed partial class ChatClientUdp
         }
 
         return connected;
+    }
+
+    // Pool thread: waits (bounded) for the sends queued before this one, so a join never overtakes a leave.
+    private bool SendInTurn(ChatJob job, int ticket)
+    {
+        var spinner = default(SpinWait);
+        var deadline = Environment.TickCount64 + (long)s_sendWaitLimit.TotalMilliseconds;
+        while (Volatile.Read(ref _servingSendTicket) - ticket < 0 && Environment.TickCount64 < deadline)
+        {
+            spinner.SpinOnce(sleep1Threshold: 20);
+        }
+
+        try
+        {
+            return SendWork(job);
+        }
+        finally
+        {
+            // Never behind: a late job of an earlier ticket must not move the line backwards.
+            var next = ticket + 1;
+            int seen;
+            while ((seen = Volatile.Read(ref _servingSendTicket)) - next < 0 && Interlocked.CompareExchange(ref _servingSendTicket, next, seen) != seen)
+            {
+            }
+        }
     }
 
     // Pool thread.
