@@ -1,5 +1,5 @@
 using System.Numerics;
-using Torvel.Client.Battle.Ai;
+using Torvel.Client.Battle.AI;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Net.Backend.Reports;
 using Torvel.Client.SharedLogic;

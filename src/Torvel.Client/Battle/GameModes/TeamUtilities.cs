@@ -1,3 +1,4 @@
+using Torvel.Client.Battle.AI;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Platform.Rooms;
 
@@ -96,8 +97,8 @@ public static class TeamUtilities
         }
     }
 
-    /// <summary>The team of a pilot without a network view: no team until computer pilots report theirs.</summary>
-    private static int AiTeamOf(Player player) => NoTeam;
+    /// <summary>The team of a computer pilot's AI; no team without one.</summary>
+    private static int AiTeamOf(Player player) => player.GetComponent<AritifitialInteligence>() is { } ai ? ai.Team : NoTeam;
 
     private static bool Contains(int[]? ids, int id) => ids is not null && Array.IndexOf(ids, id) >= 0;
 }

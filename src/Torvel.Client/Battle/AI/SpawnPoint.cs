@@ -1,7 +1,7 @@
 using Torvel.Client.Battle.GameModes;
 using Torvel.Engine;
 
-namespace Torvel.Client.Battle.Ai;
+namespace Torvel.Client.Battle.AI;
 
 /// <summary>What may appear at a spawn point.</summary>
 public enum SpawnPointType
