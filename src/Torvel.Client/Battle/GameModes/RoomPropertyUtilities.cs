@@ -67,10 +67,15 @@ public sealed class RoomPropertyUtilities : Script, IRoomCallbacks
         }
     }
 
-    protected override void Start()
+    protected override void Awake()
     {
+        // Listening from creation on, so a write made before the first frame still hears its answer.
         _client = BattleRoom.Client;
         _client?.AddCallbackTarget(this);
+    }
+
+    protected override void Start()
+    {
         SetProperty(TestKey, 1, static () => { }, static () => { });
     }
 

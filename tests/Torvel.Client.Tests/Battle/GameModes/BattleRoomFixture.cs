@@ -125,7 +125,10 @@ internal sealed class BattleRoomFixture : IDisposable
 /// <summary>One game client of a <see cref="BattleRoomFixture"/>.</summary>
 internal sealed class BattleClient : IDisposable
 {
+    public const string VehicleTemplate = "Vehicle";
+
     private readonly CommandProcessor _processor;
+    private bool _vehicleTemplate;
 
     public BattleClient(BattleRoomFixture fixture, InProcessRoomHub hub, string name, GameDefinitions definitions)
     {
@@ -177,6 +180,24 @@ internal sealed class BattleClient : IDisposable
             act();
         }
     }
+
+    /// <summary>A networked vehicle of this client's player: network view, pilot and vehicle.</summary>
+    public Torvel.Client.Battle.Vehicles.VehShip SpawnOwnVehicle() => In(() =>
+    {
+        RegisterVehicleTemplate();
+        return Host.World.GetModule<NetworkRoomSystem>()!.Instantiate(VehicleTemplate, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity)
+            .GetComponent<Torvel.Client.Battle.Vehicles.VehShip>()!;
+    });
+
+    /// <summary>Registers the vehicle template once, so other clients' vehicles can be created here.</summary>
+    public void RegisterVehicleTemplate() => In(() =>
+    {
+        if (!_vehicleTemplate)
+        {
+            _vehicleTemplate = true;
+            Templates.Register(VehicleTemplate, t => t.Root.Add<NetworkView>().Add<Torvel.Client.Battle.Vehicles.Player>().Add<Torvel.Client.Battle.Vehicles.VehShip>());
+        }
+    });
 
     public void Step()
     {
