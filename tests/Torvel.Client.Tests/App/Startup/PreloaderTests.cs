@@ -82,6 +82,8 @@ public sealed class PreloaderTests : IDisposable
                 Assert.True(Preloader.isFirstEnter);
                 Assert.Equal(1, SyncedPrefs.GetInt(Preloader.TrainingCompletedKey));
                 Assert.Equal(1, LocalPrefs.GetInt(AgreementPopup.agreed_key));
+                Assert.Equal(1, SyncedPrefs.GetInt(SessionCounter.SessionsCountKey));
+                Assert.Equal(1, SyncedPrefs.GetInt(SessionCounter.FacebookSessionsCountKey));
                 Assert.Equal(["initialize", "authenticate"], boot.Games.Calls);
                 Assert.Contains(AnalyticsEvents.AcceptGdpr, boot.Events);
             }
@@ -94,6 +96,8 @@ public sealed class PreloaderTests : IDisposable
             using (again.Host.Enter())
             {
                 Assert.False(Preloader.isFirstEnter);
+                Assert.Equal(2, SyncedPrefs.GetInt(SessionCounter.SessionsCountKey));
+                Assert.Equal(2, SyncedPrefs.GetInt(SessionCounter.FacebookSessionsCountKey));
                 Assert.Null(again.Popup());
                 Assert.DoesNotContain(AnalyticsEvents.ShowGdpr, again.Events);
                 Assert.DoesNotContain(AnalyticsEvents.AcceptGdpr, again.Events);
