@@ -15,6 +15,12 @@ public interface ISharedLogicModule
     int MakeDefaultStatePriority { get; }
 }
 
+/// <summary>Tells the shared logic that a module's state record was replaced as a whole (loaded, made default or set).</summary>
+internal interface IStateReplacedSource
+{
+    Action? StateReplaced { set; }
+}
+
 /// <summary>Lets a module provider hand the container over before the module's constructor runs.</summary>
 internal interface IContainerBoundModule
 {
@@ -25,14 +31,26 @@ internal interface IContainerBoundModule
 /// The base of every module: holds its state record, turns it into bytes and back, and makes its default.
 /// Rule methods that change state are internal, reached only by the dispatcher and other modules.
 /// </summary>
-public abstract class SharedLogicModule<TState> : ISharedLogicModule, IContainerBoundModule
+public abstract class SharedLogicModule<TState> : ISharedLogicModule, IContainerBoundModule, IStateReplacedSource
     where TState : class, new()
 {
     private ISharedLogic? _sharedLogic;
     private IScheduledActionCaller? _scheduledActionCaller;
+    private TState _state = null!;
+    private Action? _stateReplaced;
 
     /// <summary>The module's state record; rule methods change it in place.</summary>
-    public TState State { get; set; } = null!;
+    public TState State
+    {
+        get => _state;
+        set
+        {
+            _state = value;
+            _stateReplaced?.Invoke();
+        }
+    }
+
+    Action? IStateReplacedSource.StateReplaced { set => _stateReplaced = value; }
 
     /// <summary>The shared logic's container, set by the module provider before the module's constructor runs.</summary>
     public Container Container { get; set; } = null!;
