@@ -21,10 +21,10 @@ internal interface IStateReplacedSource
     Action? StateReplaced { set; }
 }
 
-/// <summary>Lets a module provider hand the container over before the module's constructor runs.</summary>
+/// <summary>Marks the modules the module factory can make; binds a module whose constructor never reached the base.</summary>
 internal interface IContainerBoundModule
 {
-    Container Container { set; }
+    void Bind(Container container);
 }
 
 /// <summary>
@@ -36,13 +36,23 @@ public abstract class SharedLogicModule<TState> : ISharedLogicModule, IContainer
 {
     private ISharedLogic? _sharedLogic;
     private IScheduledActionCaller? _scheduledActionCaller;
-    private TState _state = null!;
+    private TState? _state;
     private Action? _stateReplaced;
 
-    /// <summary>The module's state record; rule methods change it in place.</summary>
+    /// <summary>
+    /// Takes the container from the module factory that is making this module, so a derived constructor can already
+    /// resolve other modules, the definitions and the scheduled-action caller. Nothing here is a field initialiser:
+    /// the container is assigned in the constructor body and nothing later in construction overwrites it.
+    /// </summary>
+    protected SharedLogicModule()
+    {
+        Container = ModuleFactory.TakeContainer(this);
+    }
+
+    /// <summary>The module's state record; rule methods change it in place. Empty until the default is made or the state is read.</summary>
     public TState State
     {
-        get => _state;
+        get => _state!;
         set
         {
             _state = value;
@@ -52,8 +62,10 @@ public abstract class SharedLogicModule<TState> : ISharedLogicModule, IContainer
 
     Action? IStateReplacedSource.StateReplaced { set => _stateReplaced = value; }
 
-    /// <summary>The shared logic's container, set by the module provider before the module's constructor runs.</summary>
-    public Container Container { get; set; } = null!;
+    /// <summary>The container the module was made in.</summary>
+    public Container Container { get; private set; }
+
+    void IContainerBoundModule.Bind(Container container) => Container = container;
 
     /// <summary>A deep copy of the state.</summary>
     public virtual object RawState => CloneMessagePackObject(State);

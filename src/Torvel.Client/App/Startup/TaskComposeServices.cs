@@ -125,6 +125,7 @@ public sealed class TaskComposeServices : Task
         c.RegisterEngineSingleton<SharedTime>();
         c.RegisterCustom<ITimeProvider>(() => c.Resolve<SharedTime>());
         c.RegisterSingleton<ActionQueue>();
+        c.RegisterSingleton<Torvel.Client.Menu.Shell.PowerTierController>();
         c.RegisterCustom(() => s_eventHandler ??= new CommandProcessorEventHandler());
 
         RegisterDefinitions(c);
