@@ -7,6 +7,7 @@ using Torvel.Client.DevTools;
 using Torvel.Client.Net.Http;
 using Torvel.Client.Ui.Widgets.Showcase;
 using Torvel.Core.Di;
+using Torvel.Core.GlobalConflict;
 using Torvel.Engine;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Raylib;
@@ -157,6 +158,9 @@ public static class Program
     {
         BootContent.Register(world);
         var games = new DesktopGamesServices(world.Platform.persistentDataPath, world.DeviceClock);
+        var deviceClock = world.DeviceClock;
+        GlobalConflictClock.Use(() => deviceClock.UtcNow);
+
         // The application container is the world's own: filled here, before the first frame.
         WorldScopes.Install();
         var container = WorldScopes.ContainerOf(world);

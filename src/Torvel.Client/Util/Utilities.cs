@@ -64,6 +64,12 @@ public static partial class Utilities
         set => s_loadoutSceneName.Value = value;
     }
 
+    /// <summary>The player info's level from the experience currency, where the player info has set it.</summary>
+    public static Func<int>? PlayerLevelSource { get; set; }
+
+    /// <summary>The player's level; 0 while no player info has set its source.</summary>
+    public static int GetPlayerLevel() => PlayerLevelSource?.Invoke() ?? 0;
+
     private static string CurrentSceneName => LoadoutSceneName?.Invoke() ?? Torvel.Engine.SceneManager.GetActiveScene().name;
 
     public static bool IsMainMenu() => string.Equals(CurrentSceneName, MainMenuLevelName, StringComparison.Ordinal);

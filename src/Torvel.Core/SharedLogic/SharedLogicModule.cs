@@ -15,27 +15,57 @@ public interface ISharedLogicModule
     int MakeDefaultStatePriority { get; }
 }
 
-/// <summary>Lets a module provider hand the container over before the module's constructor runs.</summary>
+/// <summary>Tells the shared logic that a module's state record was replaced as a whole (loaded, made default or set).</summary>
+internal interface IStateReplacedSource
+{
+    Action? StateReplaced { set; }
+}
+
+/// <summary>Marks the modules the module factory can make; binds a module whose constructor never reached the base.</summary>
 internal interface IContainerBoundModule
 {
-    Container Container { set; }
+    void Bind(Container container);
 }
 
 /// <summary>
 /// The base of every module: holds its state record, turns it into bytes and back, and makes its default.
 /// Rule methods that change state are internal, reached only by the dispatcher and other modules.
 /// </summary>
-public abstract class SharedLogicModule<TState> : ISharedLogicModule, IContainerBoundModule
+public abstract class SharedLogicModule<TState> : ISharedLogicModule, IContainerBoundModule, IStateReplacedSource
     where TState : class, new()
 {
     private ISharedLogic? _sharedLogic;
     private IScheduledActionCaller? _scheduledActionCaller;
+    private TState? _state;
+    private Action? _stateReplaced;
 
-    /// <summary>The module's state record; rule methods change it in place.</summary>
-    public TState State { get; set; } = null!;
+    /// <summary>
+    /// Takes the container from the module factory that is making this module, so a derived constructor can already
+    /// resolve other modules, the definitions and the scheduled-action caller. Nothing here is a field initialiser:
+    /// the container is assigned in the constructor body and nothing later in construction overwrites it.
+    /// </summary>
+    protected SharedLogicModule()
+    {
+        Container = ModuleFactory.TakeContainer(this);
+    }
 
-    /// <summary>The shared logic's container, set by the module provider before the module's constructor runs.</summary>
-    public Container Container { get; set; } = null!;
+    /// <summary>The module's state record; rule methods change it in place. Empty until the default is made or the state is read.</summary>
+    public TState State
+    {
+        get => _state!;
+        set
+        {
+            _state = value;
+            _stateReplaced?.Invoke();
+        }
+    }
+
+    Action? IStateReplacedSource.StateReplaced { set => _stateReplaced = value; }
+
+    /// <summary>The container the module was made in.</summary>
+    public Container Container { get; private set; }
+
+    void IContainerBoundModule.Bind(Container container) => Container = container;
 
     /// <summary>A deep copy of the state.</summary>
     public virtual object RawState => CloneMessagePackObject(State);

@@ -121,6 +121,7 @@ public sealed class TaskComposeServices : Task
         c.RegisterEngineSingleton<SharedTime>();
         c.RegisterCustom<ITimeProvider>(() => c.Resolve<SharedTime>());
         c.RegisterSingleton<ActionQueue>();
+        c.RegisterSingleton<Torvel.Client.Menu.Shell.PowerTierController>();
         c.RegisterCustom(() => s_eventHandler.Value ??= new CommandProcessorEventHandler());
 
         RegisterDefinitions(c);

@@ -1,0 +1,47 @@
+using Torvel.Core.Definitions;
+using Torvel.Engine;
+using Torvel.Engine.Ui;
+
+namespace Torvel.Client.Menu.Rewards;
+
+/// <summary>The reward dialog of a power tier: the soft and hard amounts (each box only when above 0) and the tier name.</summary>
+/// <remarks>The least form the power-tier popups need until the rewards screens land.</remarks>
+public sealed class TierRewardDialog : Script
+{
+    public GameObject? softBox;
+    public GameObject? hardBox;
+    public Text? softText;
+    public Text? hardText;
+    public Text? tierName;
+
+    /// <summary>Raised when the dialog's close control is pressed.</summary>
+    public event Action onHide = static () => { };
+
+    public void Initialize(PowerTiersInfo? tier)
+    {
+        if (tier is null)
+        {
+            return;
+        }
+
+        softBox?.SetActive(tier.softReward > 0);
+        hardBox?.SetActive(tier.hardReward > 0);
+        if (softText)
+        {
+            softText!.text = tier.softReward.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        if (hardText)
+        {
+            hardText!.text = tier.hardReward.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        if (tierName)
+        {
+            tierName!.text = tier.name;
+        }
+    }
+
+    /// <summary>Bound to the close control.</summary>
+    public void OnHide() => onHide();
+}
