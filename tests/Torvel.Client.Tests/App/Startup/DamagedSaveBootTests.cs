@@ -84,19 +84,13 @@ public sealed class DamagedSaveBootTests : IDisposable
     {
         var boxes = new List<string>();
         var log = new List<string>();
-        var previous = ServerLog.Writer;
-        ServerLog.Writer = (_, _, text) => log.Add(text);
-        try
         {
             using var boot = new BootHarness(_dir);
+            ServerLog.Writer = (_, _, text) => log.Add(text);
             boot.Container.RegisterInstance<IStartupMessageBox>(new RecordingBox(boxes));
             boot.Start();
             boot.Host.RunUntil(() => boot.Popup() is not null, 5_000_000, "start-up done; log: " + string.Join(" | ", boot.Host.Log.Entries.TakeLast(8)));
             log.AddRange(boot.Host.Log.Entries.Select(e => e.Message));
-        }
-        finally
-        {
-            ServerLog.Writer = previous;
         }
 
         return (boxes, log);
