@@ -125,6 +125,8 @@ public sealed class TaskComposeServices : Task
         c.RegisterEngineSingleton<SharedTime>();
         c.RegisterCustom<ITimeProvider>(() => c.Resolve<SharedTime>());
         c.RegisterSingleton<ActionQueue>();
+        c.RegisterEngineSingleton<SpritesDatabase>();
+        c.RegisterEngineType<Torvel.Client.Ui.Widgets.MainMenuUiState>();
         c.RegisterSingleton<Torvel.Client.Menu.Shell.PowerTierController>();
         c.RegisterCustom(() => s_eventHandler ??= new CommandProcessorEventHandler());
 
