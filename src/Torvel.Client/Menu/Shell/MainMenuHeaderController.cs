@@ -4,6 +4,7 @@ using Torvel.Engine.Ui;
 namespace Torvel.Client.Menu.Shell;
 
 /// <summary>The menu header's tabs: the tab of the published screen is highlighted, and none when the screen has no tab.</summary>
+/// <remarks>A header created after the first screen was published highlights that screen's tab at once.</remarks>
 public sealed class MainMenuHeaderController : Script
 {
     /// <summary>One header tab.</summary>
@@ -30,6 +31,10 @@ public sealed class MainMenuHeaderController : Script
         if (_state is not null)
         {
             _state.onStateChanged += OnUiStateChanged;
+            if (_state.UiState != MainMenuUiState.Screen.Nothing)
+            {
+                OnUiStateChanged(_state.UiState);
+            }
         }
     }
 

@@ -10,6 +10,11 @@ namespace Torvel.Client.Menu.Shell;
 /// Asks whether to leave the game when the back key goes down on the main screen; battle screens ask through
 /// <see cref="SetExit"/>. The preferences are written on every back key, and only one question is ever open.
 /// </summary>
+/// <remarks>
+/// Runs before the screens' own back keys: the screen shown when the key went down decides, not the one a screen's back
+/// step has just returned to.
+/// </remarks>
+[ExecutionOrder(-100)]
 public sealed class MainMenuUiExitFromMessageBox : Script
 {
     public enum QuitBehaviour
