@@ -7,6 +7,7 @@ using Torvel.Client.DevTools;
 using Torvel.Client.Net.Http;
 using Torvel.Client.Ui.Widgets.Showcase;
 using Torvel.Core.Di;
+using Torvel.Core.GlobalConflict;
 using Torvel.Engine;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Raylib;
@@ -157,6 +158,8 @@ public static class Program
     {
         BootContent.Register(world);
         var games = new DesktopGamesServices(world.Platform.persistentDataPath, world.DeviceClock);
+        var deviceClock = world.DeviceClock;
+        GlobalConflictClock.Use(() => deviceClock.UtcNow);
         ContainerHolder.Container.OnErrorLog += message => Console.WriteLine("[Container] " + message);
         ContainerHolder.Container
             .RegisterInstance<IStartupMessageBox>(new GenericStartupMessageBox())

@@ -4,14 +4,35 @@ using Torvel.Engine;
 
 namespace Torvel.Client.Services.Analytics;
 
-/// <summary>The analytics values of a session and the screen-time report.</summary>
-/// <remarks>The least form the menu shell needs: the screen change with its screen-time and load-time events.</remarks>
+/// <summary>The analytics values of a session: the battle's running counters (read by the battle-end report) and the screen-time report; one set per world.</summary>
 public static class AnalyticsHelpers
 {
     public const string ScreenTimeEvent = "Screen_time";
     public const string LoadTimeEvent = "Load_time";
 
+    private static readonly PerWorld<Counters> s_counters = new(static () => new Counters());
     private static readonly PerWorld<ScreenClock> s_clock = new(static () => new ScreenClock());
+
+    /// <summary>Flares left in this battle.</summary>
+    public static int FlaresAmount
+    {
+        get => s_counters.Value!.Flares;
+        set => s_counters.Value!.Flares = value;
+    }
+
+    /// <summary>Flare uses in this battle.</summary>
+    public static int DodgeAmount
+    {
+        get => s_counters.Value!.Dodges;
+        set => s_counters.Value!.Dodges = value;
+    }
+
+    /// <summary>Missiles left, for the match report.</summary>
+    public static int RocketsAmmoAmount
+    {
+        get => s_counters.Value!.Rockets;
+        set => s_counters.Value!.Rockets = value;
+    }
 
     /// <summary>The number of the current game session.</summary>
     public static int SessionNumber => AnalyticsEvents.SessionNumber;
@@ -40,6 +61,13 @@ public static class AnalyticsHelpers
 
         clock.Screen = screen;
         clock.Since = time;
+    }
+
+    private sealed class Counters
+    {
+        public int Flares;
+        public int Dodges;
+        public int Rockets;
     }
 
     private sealed class ScreenClock

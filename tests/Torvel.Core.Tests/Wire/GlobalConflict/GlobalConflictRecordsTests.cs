@@ -1,7 +1,9 @@
+using Torvel.Core.GlobalConflict;
 using Torvel.Core.Wire;
 
 namespace Torvel.Core.Tests.Wire.GlobalConflict;
 
+[Collection(Torvel.Core.Tests.GlobalConflict.GlobalConflictClockCollection.Name)]
 public sealed class GlobalConflictRecordsTests
 {
     // Times are marked UTC: an unmarked one is taken as local time, and its bytes would follow the machine's zone.
@@ -22,7 +24,7 @@ public sealed class GlobalConflictRecordsTests
     [Fact]
     public void ConflictStateGoldenBytes()
     {
-        Golden.Check(new GlobalConflictState { StartTime = s_second, EndTime = s_second },
+        Golden.Check(ZeroConflict(),
             "DC 00 14 00 00 C0 C0 00 00 00 00 C0 C0 C0 C0 00 C0 00 00 C0 C0 " + Second + " " + Second);
     }
 
@@ -59,6 +61,61 @@ public sealed class GlobalConflictRecordsTests
     }
 
     [Fact]
+    public void ConstructorsSetTheDefaultsAndReadingKeepsZeroForMissingKeys()
+    {
+        var fresh = new GlobalConflictState();
+        Assert.Equal(100, fresh.PrizePlaces);
+        Assert.Equal(5, fresh.PrizesCount);
+        Assert.Empty(fresh.Teams!);
+        Assert.Empty(fresh.DonationBonusLevels!);
+        Assert.Empty(fresh.DonationBonuses!);
+        Assert.Empty(fresh.PointsOfInterest!);
+        Assert.Empty(fresh.Quests!);
+        Assert.Empty(fresh.TeamsStates!);
+        Assert.Null(fresh.Stages);
+        Assert.Null(fresh.Map);
+        Assert.Empty(new MapState().Nodes!);
+        Assert.Empty(new TeamState().DonationBonuses!);
+        Assert.Empty(new PlayerState().DonationBonuses!);
+
+        // An array without the prize keys: they read as zero, not as the constructor's 100 and 5.
+        var read = Serializer.Deserialize<GlobalConflictState>(Hex.Bytes("90"));
+        Assert.Equal(0, read.PrizePlaces);
+        Assert.Equal(0, read.PrizesCount);
+        Assert.Null(read.Teams);
+        Assert.Null(read.Quests);
+    }
+
+    [Fact]
+    public void NewPlayerRegistersAtTheHostClock()
+    {
+        var moment = new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc);
+        GlobalConflictClock.Use(() => moment);
+        try
+        {
+            Assert.Equal(moment, new PlayerState().RegisterTime);
+        }
+        finally
+        {
+            GlobalConflictClock.Use(null);
+        }
+    }
+
+    private static GlobalConflictState ZeroConflict() => new()
+    {
+        PrizePlaces = 0,
+        PrizesCount = 0,
+        Teams = null,
+        DonationBonusLevels = null,
+        DonationBonuses = null,
+        PointsOfInterest = null,
+        Quests = null,
+        TeamsStates = null,
+        StartTime = s_second,
+        EndTime = s_second,
+    };
+
+    [Fact]
     public void DecimalsTravelAsInvariantText()
     {
         Golden.Check(new DonationBonus { ClientType = "x", ServerType = DonationBonusType.TeamPointsBuff, Team = true, Value = 1.5m, Level = 2 },
@@ -77,7 +134,9 @@ public sealed class GlobalConflictRecordsTests
     [Fact]
     public void NullMembersReadBackAsNull()
     {
-        var read = Serializer.Deserialize<GlobalConflictState>(Serializer.Serialize(new GlobalConflictState { Map = new MapState() }));
+        var zero = ZeroConflict();
+        zero.Map = new MapState { Nodes = null };
+        var read = Serializer.Deserialize<GlobalConflictState>(Serializer.Serialize(zero));
         Assert.Null(read.Teams);
         Assert.Null(read.Map!.Nodes);
         Assert.Null(read.Map.TextureId);
@@ -89,7 +148,7 @@ public sealed class GlobalConflictRecordsTests
     {
         Golden.Check(new MapState { TextureId = "t", Nodes = [] }, "92 A1 74 90");
         Golden.Check(new DonationBonusLevels { Level = 1, Team = true, Threshold = 1000 }, "93 01 C3 CD 03 E8");
-        Golden.Check(new TeamState { Id = "a", WinPoints = 1, ResultPoints = 2, DonationPoints = 3 }, "95 A1 61 01 02 03 C0");
+        Golden.Check(new TeamState { Id = "a", WinPoints = 1, ResultPoints = 2, DonationPoints = 3, DonationBonuses = null }, "95 A1 61 01 02 03 C0");
         Golden.Check(new TeamPlayersStat { ConflictId = "c", Teams = ["a", "b"], PlayersCount = [1, 2], GeneralsCount = [] }, "94 A1 63 92 A1 61 A1 62 92 01 02 90");
         Golden.Check(new NodeQuest { Id = "q", QuestLevel = 1, Auto = true, ActiveTime = TimeSpan.FromTicks(5), RewardId = "r", Weight = 3 }, "98 A1 71 01 C0 C3 05 00 A1 72 03");
         Golden.Check(new ConflictResultPoints { Team = "a", Points = 7 }, "92 A1 61 07");
