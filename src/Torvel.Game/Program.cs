@@ -3,6 +3,7 @@ using System.Reflection;
 using Torvel.Client.App.Di;
 using Torvel.Client.App.Startup;
 using Torvel.Client.Content;
+using Torvel.Client.Content.Maps;
 using Torvel.Client.DevTools;
 using Torvel.Client.Net.Http;
 using Torvel.Client.Ui.Widgets.Showcase;
@@ -80,6 +81,7 @@ public static class Program
         worldOptions.Scenes.Add(new HandednessProbeScene());
         worldOptions.Scenes.Add(new CubeFieldScene());
         worldOptions.Scenes.Add(new MessageBoxDemoScene());
+        worldOptions.Scenes.Add(new ArchipelagoMap());
         using var world = new World(worldOptions);
         Compose(world);
         var render = world.AddModule(new RenderModule(window.Renderer));
