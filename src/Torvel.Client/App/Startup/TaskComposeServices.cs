@@ -128,6 +128,9 @@ public sealed class TaskComposeServices : Task
         c.RegisterEngineSingleton<SpritesDatabase>();
         c.RegisterEngineType<Torvel.Client.Ui.Widgets.MainMenuUiState>();
         c.RegisterSingleton<Torvel.Client.Menu.Shell.PowerTierController>();
+        c.RegisterSingleton<Torvel.Client.Menu.Rewards.IngameEventController>();
+        c.RegisterEngineSingleton<Torvel.Client.Graphics.TXQualitySettingsManager>();
+        c.RegisterCustom<Torvel.Client.Graphics.IQualitySettingsManager>(() => c.Resolve<Torvel.Client.Graphics.TXQualitySettingsManager>());
         c.RegisterCustom(() => s_eventHandler ??= new CommandProcessorEventHandler());
 
         RegisterDefinitions(c);
