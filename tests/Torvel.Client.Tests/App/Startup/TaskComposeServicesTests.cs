@@ -74,11 +74,11 @@ public sealed class TaskComposeServicesTests : IDisposable
         Assert.Same(_container.Resolve<TorvelConfig>(), _container.Resolve<Torvel.Client.App.Config.Config>());
 
         // The menu's state is found only while a menu holds one.
-        Assert.True(_container.IsRegistred<Torvel.Client.Ui.Widgets.MainMenuUiState>());
+        Assert.True(_container.IsRegistred<Torvel.Client.Menu.Shell.MainMenuUiState>());
         using (_host.Enter())
         {
-            var state = new Torvel.Engine.GameObject("menu").AddComponent<Torvel.Client.Ui.Widgets.MainMenuUiState>();
-            Assert.Same(state, _container.Resolve<Torvel.Client.Ui.Widgets.MainMenuUiState>());
+            var state = new Torvel.Engine.GameObject("menu").AddComponent<Torvel.Client.Menu.Shell.MainMenuUiState>();
+            Assert.Same(state, _container.Resolve<Torvel.Client.Menu.Shell.MainMenuUiState>());
         }
     }
 
