@@ -7,16 +7,33 @@ namespace Torvel.RoomServer;
 /// <summary>The room server for local play and tests: binds 127.0.0.1:5055 unless told otherwise.</summary>
 public static class Program
 {
-    // dotnet run --project tools/Torvel.RoomServer -- [--port N] [--bind ADDRESS] [--until-stdin-closes]
+    private const string Usage = "usage: Torvel.RoomServer [--port N] [--bind ADDRESS] [--until-stdin-closes] [--max-message-bytes N]"
+        + " [--max-connections-per-address N] [--max-buffered-events N] [--max-buffered-bytes N] [--max-password-attempts N]"
+        + " [--max-idle-outside-room-ms N] [--max-filter-length N]";
+
+    // dotnet run --project tools/Torvel.RoomServer -- [--port N] [--bind ADDRESS] [--until-stdin-closes] [limits…]
     public static int Main(string[] args)
     {
         var port = RoomNetSettings.DefaultPort;
         var address = IPAddress.Loopback;
         var untilStdinCloses = false;
+        var defaults = new RoomNetSettings();
+        var defaultCore = new RoomCoreOptions();
+        var limits = new Dictionary<string, int>(StringComparer.Ordinal);
+        string[] limitNames =
+        [
+            "--max-message-bytes", "--max-connections-per-address", "--max-buffered-events", "--max-buffered-bytes",
+            "--max-password-attempts", "--max-idle-outside-room-ms", "--max-filter-length",
+        ];
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
+                case var name when limitNames.Contains(name) && i + 1 < args.Length
+                    && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n):
+                    limits[name] = n;
+                    i++;
+                    break;
                 case "--port" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var p) && p <= 65535:
                     port = p;
                     i++;
@@ -29,7 +46,7 @@ public static class Program
                     untilStdinCloses = true;
                     break;
                 default:
-                    Console.Error.WriteLine("usage: Torvel.RoomServer [--port N] [--bind ADDRESS] [--until-stdin-closes]");
+                    Console.Error.WriteLine(Usage);
                     return 64;
             }
         }
@@ -43,7 +60,21 @@ public static class Program
         AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.Set();
 
         using var server = new Platform.Rooms.RoomServer(
-            new RoomNetSettings { Address = address, Port = port },
+            new RoomNetSettings
+            {
+                Address = address,
+                Port = port,
+                MaxMessageBytes = limits.GetValueOrDefault("--max-message-bytes", defaults.MaxMessageBytes),
+                MaxConnectionsPerAddress = limits.GetValueOrDefault("--max-connections-per-address", defaults.MaxConnectionsPerAddress),
+            },
+            new RoomCoreOptions
+            {
+                MaxBufferedEvents = limits.GetValueOrDefault("--max-buffered-events", defaultCore.MaxBufferedEvents),
+                MaxBufferedBytes = limits.TryGetValue("--max-buffered-bytes", out var b) ? b : defaultCore.MaxBufferedBytes,
+                MaxPasswordAttempts = limits.GetValueOrDefault("--max-password-attempts", defaultCore.MaxPasswordAttempts),
+                MaxIdleOutsideRoomMs = limits.GetValueOrDefault("--max-idle-outside-room-ms", defaultCore.MaxIdleOutsideRoomMs),
+                MaxFilterLength = limits.GetValueOrDefault("--max-filter-length", defaultCore.MaxFilterLength),
+            },
             log: line => Console.Error.WriteLine(line));
         server.Start();
 

@@ -4,7 +4,10 @@ using Torvel.Engine;
 
 namespace Torvel.Benchmarks.Physics;
 
-/// <summary>One battle frame of projectiles: 2,000 sphere casts along each shot's step against 50 colliders.</summary>
+/// <summary>
+/// One battle frame of projectiles: 2,000 sphere casts along each shot's step against 50 colliders, through the
+/// static tree and (<see cref="BroadPhase"/> off) by testing every collider, as the scene did before the tree.
+/// </summary>
 [MemoryDiagnoser]
 public class ProjectileCastBenchmark
 {
@@ -15,10 +18,14 @@ public class ProjectileCastBenchmark
     private readonly Random _random = new(17);
     private CollisionScene _scene = null!;
 
+    [Params(true, false)]
+    public bool BroadPhase { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         _scene = ProjectileScene.Build(_random);
+        _scene.UseBroadPhase = BroadPhase;
         for (var i = 0; i < Projectiles; i++)
         {
             Respawn(i);

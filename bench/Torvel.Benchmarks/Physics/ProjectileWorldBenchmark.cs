@@ -25,32 +25,7 @@ public class ProjectileWorldBenchmark
     {
         _world = new World(new WorldOptions { PrefsInMemory = true, Seed = 1 });
         using var scope = _world.Enter();
-        var cube = Primitives.Box(2, 2, 2);
-        for (var i = 0; i < 50; i++)
-        {
-            var go = new GameObject("Obstacle" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            go.transform.position = new Vector3(Next(-100, 100), Next(0, 40), Next(-100, 100));
-            go.transform.rotation = Quaternion.CreateFromYawPitchRoll(Next(0, 6.28f), Next(0, 1), 0);
-            switch (i % 4)
-            {
-                case 0:
-                    go.AddComponent<BoxCollider>().size = new Vector3(Next(4, 16), Next(4, 16), Next(4, 16));
-                    break;
-                case 1:
-                    go.AddComponent<SphereCollider>().radius = Next(2, 6);
-                    break;
-                case 2:
-                    var cap = go.AddComponent<CapsuleCollider>();
-                    cap.radius = Next(1, 3);
-                    cap.height = Next(6, 14);
-                    break;
-                default:
-                    go.transform.localScale = new Vector3(Next(3, 8));
-                    go.AddComponent<MeshCollider>().sharedMesh = cube;
-                    break;
-            }
-        }
-
+        AddObstacles(Next);
         _world.Step(Dt);
         for (var i = 0; i < Projectiles; i++)
         {
@@ -96,4 +71,35 @@ public class ProjectileWorldBenchmark
     }
 
     private float Next(float lo, float hi) => lo + (float)_random.NextDouble() * (hi - lo);
+
+    /// <summary>Fifty obstacles of every collider kind spread over a 200 × 200 arena, in the current world.</summary>
+    internal static void AddObstacles(Func<float, float, float> next)
+    {
+        var cube = Primitives.Box(2, 2, 2);
+        for (var i = 0; i < 50; i++)
+        {
+            var go = new GameObject("Obstacle" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            go.transform.position = new Vector3(next(-100, 100), next(0, 40), next(-100, 100));
+            go.transform.rotation = Quaternion.CreateFromYawPitchRoll(next(0, 6.28f), next(0, 1), 0);
+            switch (i % 4)
+            {
+                case 0:
+                    go.AddComponent<BoxCollider>().size = new Vector3(next(4, 16), next(4, 16), next(4, 16));
+                    break;
+                case 1:
+                    go.AddComponent<SphereCollider>().radius = next(2, 6);
+                    break;
+                case 2:
+                    var cap = go.AddComponent<CapsuleCollider>();
+                    cap.radius = next(1, 3);
+                    cap.height = next(6, 14);
+                    break;
+                default:
+                    go.transform.localScale = new Vector3(next(3, 8));
+                    go.AddComponent<MeshCollider>().sharedMesh = cube;
+                    break;
+            }
+        }
+
+    }
 }

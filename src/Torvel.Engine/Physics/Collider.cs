@@ -28,6 +28,8 @@ public abstract class Collider : Behaviour
     private int _shapeVersion;
     private int _syncedShapeVersion = -1;
     private int _syncedLayer = -1;
+    private Rigidbody? _body;
+    private Vector3 _massExtents = new(float.NaN);
 
     internal int Handle = -1;
     internal int ListSlot = -1;
@@ -59,7 +61,34 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>The body this collider moves with: the nearest one on its object or a parent.</summary>
-    public Rigidbody? attachedRigidbody { get; internal set; }
+    public Rigidbody? attachedRigidbody
+    {
+        get => _body;
+        internal set
+        {
+            if (ReferenceEquals(_body, value))
+            {
+                return;
+            }
+
+            _body?.MassPropertiesChanged();
+            _body = value;
+            _body?.MassPropertiesChanged();
+            if (Owner is not null && Handle >= 0)
+            {
+                Owner.Scene.SetMoving(Handle, value is not null);
+            }
+        }
+    }
+
+    /// <summary>The extents a body's inertia is made from: shape extents, not world bounds, so they stay put as the body turns.</summary>
+    internal Vector3 MassExtents => Shape.Kind switch
+    {
+        ShapeKind.Box => Shape.HalfExtents,
+        ShapeKind.Sphere => new Vector3(Shape.Radius),
+        ShapeKind.Capsule => new Vector3(Shape.Radius + Vector3.Distance(Shape.A, Shape.B) * 0.5f),
+        _ => Shape.Bounds.Extents,
+    };
 
     /// <summary>The world bounds of the shape.</summary>
     public Bounds bounds
@@ -110,9 +139,15 @@ public abstract class Collider : Behaviour
         Shape = BuildShape(t);
         if (Owner is not null && Handle >= 0)
         {
-            ref var e = ref Owner.Scene[Handle];
-            e.Shape = Shape;
-            e.Layer = _syncedLayer;
+            Owner.Scene.UpdateShape(Handle, Shape);
+            Owner.Scene[Handle].Layer = _syncedLayer;
+        }
+
+        var extents = MassExtents;
+        if (extents != _massExtents)
+        {
+            _massExtents = extents;
+            _body?.MassPropertiesChanged();
         }
 
         return true;

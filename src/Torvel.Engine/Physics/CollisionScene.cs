@@ -31,6 +31,11 @@ public sealed class CollisionScene
     private int[] _free = new int[16];
     private int _freeCount;
     private int _highWater;
+    private readonly StaticTree _tree = new();
+    private int[] _staticScratch = new int[64];
+    private int[] _loose = new int[64];
+    private int _looseCount;
+    private bool _treeDirty = true;
 
     /// <summary>A placed shape and its filter data.</summary>
     public struct Entry
@@ -50,6 +55,9 @@ public sealed class CollisionScene
         /// <summary>Whether this slot holds an entry.</summary>
         public bool InUse;
 
+        /// <summary>Entries that move every step (on a body) are tested one by one instead of through the static tree.</summary>
+        public bool Moving;
+
         /// <summary>The shape in world space.</summary>
         public WorldShape Shape;
 
@@ -65,6 +73,9 @@ public sealed class CollisionScene
 
     /// <summary>Number of live entries.</summary>
     public int Count => _highWater - _freeCount;
+
+    /// <summary>Queries walk a tree over the static entries; off, they test every entry (the reference the tree is checked against).</summary>
+    internal bool UseBroadPhase { get; set; } = true;
 
     /// <summary>Adds an entry and returns its handle.</summary>
     public int Add(int id, int layer, bool isTrigger, in WorldShape shape, object? owner = null)
@@ -85,6 +96,7 @@ public sealed class CollisionScene
         }
 
         _entries[handle] = new Entry { Id = id, Layer = layer & 31, IsTrigger = isTrigger, Enabled = true, InUse = true, Shape = shape, Owner = owner };
+        _treeDirty = true;
         return handle;
     }
 
@@ -103,9 +115,32 @@ public sealed class CollisionScene
         }
 
         _free[_freeCount++] = handle;
+        _treeDirty = true;
     }
 
-    /// <summary>The entry behind a handle, for updating in place.</summary>
+    /// <summary>Places an entry's shape anew; the static tree is rebuilt before the next query when the entry is static.</summary>
+    public void UpdateShape(int handle, in WorldShape shape)
+    {
+        ref var e = ref _entries[handle];
+        e.Shape = shape;
+        if (!e.Moving)
+        {
+            _treeDirty = true;
+        }
+    }
+
+    /// <summary>Marks an entry as moving with a body (kept out of the static tree) or as static.</summary>
+    public void SetMoving(int handle, bool moving)
+    {
+        ref var e = ref _entries[handle];
+        if (e.Moving != moving)
+        {
+            e.Moving = moving;
+            _treeDirty = true;
+        }
+    }
+
+    /// <summary>The entry behind a handle, for updating its flags in place; shapes change through <see cref="UpdateShape"/>.</summary>
     public ref Entry this[int handle] => ref _entries[handle];
 
     private bool Accepts(in Entry e, int mask, QueryTriggerInteraction triggers)
@@ -139,25 +174,27 @@ public sealed class CollisionScene
             return false;
         }
 
-        var found = false;
-        var invDir = Reciprocal(direction);
-        for (var i = 0; i < _highWater; i++)
+        var nearest = new Nearest(this, origin, direction, radius, maxDistance, mask, triggers);
+        if (!UseBroadPhase)
         {
-            ref var e = ref _entries[i];
-            if (!Accepts(e, mask, triggers) || !RayHitsBounds(origin, invDir, maxDistance, e.Shape.Bounds, radius))
+            for (var i = 0; i < _highWater; i++)
             {
-                continue;
-            }
-
-            if (CastOne(e, origin, direction, radius, maxDistance, out var t, out var point, out var normal)
-                && (!found || t < hit.Distance || (t == hit.Distance && e.Id < hit.Id)))
-            {
-                hit = new ShapeHit { Handle = i, Id = e.Id, Distance = t, Point = point, Normal = normal };
-                found = true;
+                nearest.Visit(i);
             }
         }
+        else
+        {
+            EnsureTree();
+            for (var i = 0; i < _looseCount; i++)
+            {
+                nearest.Visit(_loose[i]);
+            }
 
-        return found;
+            _tree.Ray(origin, nearest.InvDir, radius, nearest.Reach, ref nearest);
+        }
+
+        hit = nearest.Hit;
+        return nearest.Found;
     }
 
     /// <summary>
@@ -171,62 +208,255 @@ public sealed class CollisionScene
             return 0;
         }
 
-        var count = 0;
-        var invDir = Reciprocal(direction);
-        for (var i = 0; i < _highWater; i++)
+        var all = new Every(this, origin, direction, radius, maxDistance, mask, triggers, results);
+        if (!UseBroadPhase)
         {
-            ref var e = ref _entries[i];
-            if (!Accepts(e, mask, triggers) || !RayHitsBounds(origin, invDir, maxDistance, e.Shape.Bounds, radius))
+            for (var i = 0; i < _highWater; i++)
             {
-                continue;
-            }
-
-            if (CastOne(e, origin, direction, radius, maxDistance, out var t, out var point, out var normal))
-            {
-                var h = new ShapeHit { Handle = i, Id = e.Id, Distance = t, Point = point, Normal = normal };
-                count = InsertSorted(results, count, h);
+                all.Visit(i);
             }
         }
+        else
+        {
+            EnsureTree();
+            for (var i = 0; i < _looseCount; i++)
+            {
+                all.Visit(_loose[i]);
+            }
 
-        return count;
+            _tree.Ray(origin, all.InvDir, radius, maxDistance, ref all);
+        }
+
+        return all.Count;
     }
 
     /// <summary>Every entry overlapping a sphere, by id, written to <paramref name="results"/>. Meshes count by their bounds.</summary>
     public int OverlapSphere(Vector3 center, float radius, int mask, QueryTriggerInteraction triggers, Span<ShapeHit> results)
     {
-        var count = 0;
         var bounds = new Aabb(center - new Vector3(radius), center + new Vector3(radius));
-        for (var i = 0; i < _highWater; i++)
-        {
-            ref var e = ref _entries[i];
-            if (!Accepts(e, mask, triggers) || !e.Shape.Bounds.Intersects(bounds) || !ShapeMath.SphereOverlaps(e.Shape, center, radius))
-            {
-                continue;
-            }
-
-            count = InsertSorted(results, count, new ShapeHit { Handle = i, Id = e.Id, Point = ShapeMath.ClosestPoint(e.Shape, center) });
-        }
-
-        return count;
+        var overlap = new Overlapping(this, bounds, false, center, radius, default, default, mask, triggers, results);
+        RunOverlap(ref overlap);
+        return overlap.Count;
     }
 
     /// <summary>Every entry overlapping an oriented box, by id, written to <paramref name="results"/>. Meshes count by their bounds.</summary>
     public int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, int mask, QueryTriggerInteraction triggers, Span<ShapeHit> results)
     {
-        var count = 0;
         var bounds = WorldShape.Box(center, halfExtents, rotation).Bounds;
+        var overlap = new Overlapping(this, bounds, true, center, 0, halfExtents, rotation, mask, triggers, results);
+        RunOverlap(ref overlap);
+        return overlap.Count;
+    }
+
+    private void RunOverlap(ref Overlapping overlap)
+    {
+        if (!UseBroadPhase)
+        {
+            for (var i = 0; i < _highWater; i++)
+            {
+                overlap.Visit(i);
+            }
+
+            return;
+        }
+
+        EnsureTree();
+        for (var i = 0; i < _looseCount; i++)
+        {
+            overlap.Visit(_loose[i]);
+        }
+
+        _tree.Overlap(overlap.Bounds, ref overlap);
+    }
+
+    // ---- the broad phase ----
+
+    /// <summary>Rebuilds the static tree after an entry was added, removed, moved while static, or changed kind.</summary>
+    private void EnsureTree()
+    {
+        if (!_treeDirty)
+        {
+            return;
+        }
+
+        _treeDirty = false;
+        if (_staticScratch.Length < _highWater)
+        {
+            _staticScratch = new int[_entries.Length];
+        }
+
+        if (_loose.Length < _highWater)
+        {
+            _loose = new int[_entries.Length];
+        }
+
+        var statics = 0;
+        _looseCount = 0;
         for (var i = 0; i < _highWater; i++)
         {
-            ref var e = ref _entries[i];
-            if (!Accepts(e, mask, triggers) || !e.Shape.Bounds.Intersects(bounds) || !ShapeMath.BoxOverlaps(e.Shape, center, halfExtents, rotation))
+            ref readonly var e = ref _entries[i];
+            if (!e.InUse)
             {
                 continue;
             }
 
-            count = InsertSorted(results, count, new ShapeHit { Handle = i, Id = e.Id });
+            // Moving entries change every step, and bounds that are not finite cannot be placed in a tree.
+            if (e.Moving || !Finite(e.Shape.Bounds))
+            {
+                _loose[_looseCount++] = i;
+            }
+            else
+            {
+                _staticScratch[statics++] = i;
+            }
         }
 
-        return count;
+        _tree.Build(_staticScratch.AsSpan(0, statics), _entries.AsSpan(0, _highWater));
+    }
+
+    private static bool Finite(in Aabb b) =>
+        float.IsFinite(b.Min.X) && float.IsFinite(b.Min.Y) && float.IsFinite(b.Min.Z) && float.IsFinite(b.Max.X) && float.IsFinite(b.Max.Y) && float.IsFinite(b.Max.Z);
+
+    // The visitors below hold one query's state; each runs the same exact test whether entries come from the tree or a scan.
+
+    private ref struct Nearest : StaticTree.IVisitor
+    {
+        private readonly CollisionScene _scene;
+        private readonly Vector3 _origin;
+        private readonly Vector3 _dir;
+        private readonly float _radius;
+        private readonly float _maxDistance;
+        private readonly int _mask;
+        private readonly QueryTriggerInteraction _triggers;
+
+        public Nearest(CollisionScene scene, Vector3 origin, Vector3 dir, float radius, float maxDistance, int mask, QueryTriggerInteraction triggers)
+        {
+            _scene = scene;
+            _origin = origin;
+            _dir = dir;
+            _radius = radius;
+            _maxDistance = maxDistance;
+            _mask = mask;
+            _triggers = triggers;
+            InvDir = Reciprocal(dir);
+        }
+
+        public readonly Vector3 InvDir;
+        public ShapeHit Hit;
+        public bool Found;
+
+        /// <summary>How far the walk still needs to look: a little past the nearest hit, so ties and rounding are never cut off.</summary>
+        public readonly float Reach => Found ? MathF.Min(_maxDistance, (Hit.Distance * 1.0001f) + 1e-3f) : _maxDistance;
+
+        public float Visit(int i)
+        {
+            ref readonly var e = ref _scene._entries[i];
+            if (_scene.Accepts(e, _mask, _triggers) && RayHitsBounds(_origin, InvDir, _maxDistance, e.Shape.Bounds, _radius)
+                && CastOne(e, _origin, _dir, _radius, _maxDistance, out var t, out var point, out var normal))
+            {
+                var h = new ShapeHit { Handle = i, Id = e.Id, Distance = t, Point = point, Normal = normal };
+                if (!Found || Before(h, Hit))
+                {
+                    Hit = h;
+                    Found = true;
+                }
+            }
+
+            return Reach;
+        }
+    }
+
+    private ref struct Every : StaticTree.IVisitor
+    {
+        private readonly CollisionScene _scene;
+        private readonly Vector3 _origin;
+        private readonly Vector3 _dir;
+        private readonly float _radius;
+        private readonly float _maxDistance;
+        private readonly int _mask;
+        private readonly QueryTriggerInteraction _triggers;
+        private readonly Span<ShapeHit> _results;
+
+        public Every(CollisionScene scene, Vector3 origin, Vector3 dir, float radius, float maxDistance, int mask, QueryTriggerInteraction triggers, Span<ShapeHit> results)
+        {
+            _scene = scene;
+            _origin = origin;
+            _dir = dir;
+            _radius = radius;
+            _maxDistance = maxDistance;
+            _mask = mask;
+            _triggers = triggers;
+            _results = results;
+            InvDir = Reciprocal(dir);
+        }
+
+        public readonly Vector3 InvDir;
+        public int Count;
+
+        public float Visit(int i)
+        {
+            ref readonly var e = ref _scene._entries[i];
+            if (_scene.Accepts(e, _mask, _triggers) && RayHitsBounds(_origin, InvDir, _maxDistance, e.Shape.Bounds, _radius)
+                && CastOne(e, _origin, _dir, _radius, _maxDistance, out var t, out var point, out var normal))
+            {
+                Count = InsertSorted(_results, Count, new ShapeHit { Handle = i, Id = e.Id, Distance = t, Point = point, Normal = normal });
+            }
+
+            return _maxDistance;
+        }
+    }
+
+    private ref struct Overlapping : StaticTree.IVisitor
+    {
+        private readonly CollisionScene _scene;
+        private readonly bool _box;
+        private readonly Vector3 _center;
+        private readonly float _radius;
+        private readonly Vector3 _halfExtents;
+        private readonly Quaternion _rotation;
+        private readonly int _mask;
+        private readonly QueryTriggerInteraction _triggers;
+        private readonly Span<ShapeHit> _results;
+
+        public Overlapping(CollisionScene scene, Aabb bounds, bool box, Vector3 center, float radius, Vector3 halfExtents, Quaternion rotation, int mask, QueryTriggerInteraction triggers, Span<ShapeHit> results)
+        {
+            _scene = scene;
+            Bounds = bounds;
+            _box = box;
+            _center = center;
+            _radius = radius;
+            _halfExtents = halfExtents;
+            _rotation = rotation;
+            _mask = mask;
+            _triggers = triggers;
+            _results = results;
+        }
+
+        public readonly Aabb Bounds;
+        public int Count;
+
+        public float Visit(int i)
+        {
+            ref readonly var e = ref _scene._entries[i];
+            if (!_scene.Accepts(e, _mask, _triggers) || !e.Shape.Bounds.Intersects(Bounds))
+            {
+                return 0;
+            }
+
+            if (_box)
+            {
+                if (ShapeMath.BoxOverlaps(e.Shape, _center, _halfExtents, _rotation))
+                {
+                    Count = InsertSorted(_results, Count, new ShapeHit { Handle = i, Id = e.Id });
+                }
+            }
+            else if (ShapeMath.SphereOverlaps(e.Shape, _center, _radius))
+            {
+                Count = InsertSorted(_results, Count, new ShapeHit { Handle = i, Id = e.Id, Point = ShapeMath.ClosestPoint(e.Shape, _center) });
+            }
+
+            return 0;
+        }
     }
 
     private static bool CastOne(in Entry e, Vector3 origin, Vector3 dir, float radius, float maxDistance, out float t, out Vector3 point, out Vector3 normal)
@@ -270,7 +500,9 @@ public sealed class CollisionScene
         return Math.Min(count + 1, results.Length);
     }
 
-    private static bool Before(in ShapeHit a, in ShapeHit b) => a.Distance < b.Distance || (a.Distance == b.Distance && a.Id < b.Id);
+    // The handle decides only between entries sharing an id, so a tree walk orders them as a scan in handle order would.
+    private static bool Before(in ShapeHit a, in ShapeHit b) =>
+        a.Distance < b.Distance || (a.Distance == b.Distance && (a.Id < b.Id || (a.Id == b.Id && a.Handle < b.Handle)));
 
     private static bool Normalize(ref Vector3 direction)
     {
@@ -286,17 +518,19 @@ public sealed class CollisionScene
 
     private static Vector3 Reciprocal(Vector3 d) => new(1f / d.X, 1f / d.Y, 1f / d.Z);
 
-    /// <summary>Broad-phase slab test of a ray against bounds grown by the cast radius.</summary>
-    private static bool RayHitsBounds(Vector3 o, Vector3 invDir, float maxDistance, in Aabb bounds, float radius)
+    /// <summary>Slab test of a ray against bounds grown by the cast radius.</summary>
+    private static bool RayHitsBounds(Vector3 o, Vector3 invDir, float maxDistance, in Aabb bounds, float radius) =>
+        SlabEnter(o, invDir, bounds.Min - new Vector3(radius), bounds.Max + new Vector3(radius), maxDistance, out _);
+
+    /// <summary>Whether a ray from <paramref name="o"/> meets a box within <paramref name="maxDistance"/>, and where it enters.</summary>
+    internal static bool SlabEnter(Vector3 o, Vector3 invDir, Vector3 min, Vector3 max, float maxDistance, out float enter)
     {
-        var min = bounds.Min - new Vector3(radius);
-        var max = bounds.Max + new Vector3(radius);
         var t1 = (min - o) * invDir;
         var t2 = (max - o) * invDir;
         var tmin = Vector3.Min(t1, t2);
         var tmax = Vector3.Max(t1, t2);
         // NaN appears for axis-parallel rays lying on a slab; MaxNumber/MinNumber skip it.
-        var enter = MathF.Max(MathF.Max(Nan(tmin.X, float.MinValue), Nan(tmin.Y, float.MinValue)), Nan(tmin.Z, float.MinValue));
+        enter = MathF.Max(MathF.Max(Nan(tmin.X, float.MinValue), Nan(tmin.Y, float.MinValue)), Nan(tmin.Z, float.MinValue));
         var exit = MathF.Min(MathF.Min(Nan(tmax.X, float.MaxValue), Nan(tmax.Y, float.MaxValue)), Nan(tmax.Z, float.MaxValue));
         return exit >= MathF.Max(enter, 0) && enter <= maxDistance;
     }

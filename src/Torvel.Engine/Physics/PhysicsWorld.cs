@@ -82,6 +82,8 @@ public sealed class PhysicsWorld : IWorldModule
         c.ForceResync();
         c.SyncShape();
         c.Handle = Scene.Add(c.GetInstanceID(), c.gameObject.layer, c.isTrigger, c.Shape, c);
+        Scene.SetMoving(c.Handle, c.attachedRigidbody is not null);
+        c.attachedRigidbody?.MassPropertiesChanged();
         c.ListSlot = _colliders.Count;
         _colliders.Add(c);
         _syncedEpoch = -1;
@@ -99,6 +101,7 @@ public sealed class PhysicsWorld : IWorldModule
         RemoveAt(_colliders, c.ListSlot);
         c.ListSlot = -1;
         c.Owner = null;
+        c.attachedRigidbody?.MassPropertiesChanged();
     }
 
     internal void Register(Rigidbody b)
@@ -111,6 +114,7 @@ public sealed class PhysicsWorld : IWorldModule
         b.Owner = this;
         b.ListSlot = _bodies.Count;
         _bodies.Add(b);
+        b.MassPropertiesChanged();
         RefreshAttachments();
     }
 
@@ -124,6 +128,7 @@ public sealed class PhysicsWorld : IWorldModule
         RemoveAt(_bodies, b.ListSlot);
         b.ListSlot = -1;
         b.Owner = null;
+        b.MassPropertiesChanged();
         RefreshAttachments();
     }
 
@@ -154,16 +159,8 @@ public sealed class PhysicsWorld : IWorldModule
         }
     }
 
-    internal IEnumerable<Collider> CollidersOf(Rigidbody body)
-    {
-        foreach (var c in _colliders)
-        {
-            if (c.attachedRigidbody == body)
-            {
-                yield return c;
-            }
-        }
-    }
+    /// <summary>Enabled colliders in the order they were enabled.</summary>
+    internal List<Collider> Colliders => _colliders;
 
     internal void ShapeParametersChanged() => _syncedEpoch = -1;
 

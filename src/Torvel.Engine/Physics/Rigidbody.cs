@@ -39,6 +39,8 @@ public enum RigidbodyConstraints
 public sealed class Rigidbody : Component
 {
     private float _mass = 1;
+    private float _inertia;
+    private bool _inertiaValid;
 
     internal int ListSlot = -1;
     internal PhysicsWorld? Owner;
@@ -54,7 +56,11 @@ public sealed class Rigidbody : Component
     public float mass
     {
         get => _mass;
-        set => _mass = MathF.Max(1e-7f, value);
+        set
+        {
+            _mass = MathF.Max(1e-7f, value);
+            _inertiaValid = false;
+        }
     }
 
     /// <summary>Linear drag: the velocity loses this fraction per second.</summary>
@@ -178,39 +184,50 @@ public sealed class Rigidbody : Component
 
     /// <summary>
     /// A simple scalar inertia from the bounds of the body's colliders (a solid box), so that torques
-    /// turn big bodies slower than small ones.
+    /// turn big bodies slower than small ones. Kept until the mass, the colliders or their extents change.
     /// </summary>
     internal float Inertia
     {
         get
         {
-            var e = Vector3.Zero;
-            var found = false;
-            if (Owner is not null)
+            if (!_inertiaValid)
             {
-                foreach (var c in Owner.CollidersOf(this))
+                _inertia = ComputeInertia();
+                _inertiaValid = true;
+            }
+
+            return _inertia;
+        }
+    }
+
+    /// <summary>Drops the cached mass properties; called when a collider joins, leaves or changes size.</summary>
+    internal void MassPropertiesChanged() => _inertiaValid = false;
+
+    private float ComputeInertia()
+    {
+        var e = Vector3.Zero;
+        var found = false;
+        if (Owner is not null)
+        {
+            var colliders = Owner.Colliders;
+            for (var i = 0; i < colliders.Count; i++)
+            {
+                var c = colliders[i];
+                if (c.attachedRigidbody == this)
                 {
-                    // Shape extents, not world bounds, so the value does not change as the body turns.
-                    var ext = c.Shape.Kind switch
-                    {
-                        ShapeKind.Box => c.Shape.HalfExtents,
-                        ShapeKind.Sphere => new Vector3(c.Shape.Radius),
-                        ShapeKind.Capsule => new Vector3(c.Shape.Radius + Vector3.Distance(c.Shape.A, c.Shape.B) * 0.5f),
-                        _ => c.Shape.Bounds.Extents,
-                    };
-                    e = Vector3.Max(e, ext);
+                    e = Vector3.Max(e, c.MassExtents);
                     found = true;
                 }
             }
-
-            if (!found)
-            {
-                return _mass;
-            }
-
-            var size = 2 * e;
-            return MathF.Max(1e-6f, _mass * (size.LengthSquared() * 2f / 3f) / 12f);
         }
+
+        if (!found)
+        {
+            return _mass;
+        }
+
+        var size = 2 * e;
+        return MathF.Max(1e-6f, _mass * (size.LengthSquared() * 2f / 3f) / 12f);
     }
 
     /// <inheritdoc/>
@@ -227,6 +244,7 @@ public sealed class Rigidbody : Component
     {
         var o = (Rigidbody)original;
         _mass = o._mass;
+        _inertiaValid = false;
         drag = o.drag;
         angularDrag = o.angularDrag;
         useGravity = o.useGravity;

@@ -87,11 +87,26 @@ public static class RoomCodes
     public const byte OpJoinRandomRoom = 225;
     public const byte OpCreateRoom = 227;
 
+    /// <summary>Operation code of remote calls and instantiations, in answers that refuse them.</summary>
+    public const byte OpCall = 253;
+
+    /// <summary>Operation code of answers to messages the service could not attribute to an operation.</summary>
+    public const byte OpUnknown = 0;
+
     public const short Ok = 0;
 
     /// <summary>An invalid operation; a guarded write that lost answers with it.</summary>
     public const short OperationInvalid = -2;
     public const short InvalidFilter = -3;
+
+    /// <summary>The message is larger than the service accepts for one operation.</summary>
+    public const short MessageTooLarge = -4;
+
+    /// <summary>The room holds as many buffered calls (or bytes of them) as it may; the call was not sent.</summary>
+    public const short BufferFull = -5;
+
+    /// <summary>Too many wrong passwords on this connection; password joins are refused until it reconnects.</summary>
+    public const short TooManyAttempts = -6;
     public const short GameIdAlreadyExists = 32766;
     public const short GameFull = 32765;
     public const short GameClosed = 32764;

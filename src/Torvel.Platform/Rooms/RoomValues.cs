@@ -5,6 +5,12 @@ namespace Torvel.Platform.Rooms;
 /// <summary>The value types that travel between clients, and their checks.</summary>
 public static class RoomValues
 {
+    /// <summary>
+    /// How deep arrays may nest inside a remote-call argument list or stream values: an argument may be an array
+    /// holding arrays down to this many levels. The writer, the reader and the service's check all use this one limit.
+    /// </summary>
+    public const int MaxArgumentNesting = 3;
+
     /// <summary>True when <paramref name="value"/> may be a property value: int, bool, string, int[], float, byte[] or null.</summary>
     public static bool IsPropertyValue(object? value)
         => value is null or int or bool or string or int[] or float or byte[];
@@ -97,7 +103,7 @@ public static class RoomValues
         {
             case null or int or float or bool or string or byte or byte[] or int[] or Vector3 or Quaternion:
                 return true;
-            case object?[] items when depth < 4:
+            case object?[] items when depth < MaxArgumentNesting:
                 foreach (var item in items)
                 {
                     if (!IsArgument(item, depth + 1))

@@ -165,4 +165,102 @@ public sealed class CollisionSceneTests
         Assert.Equal(a, scene.Add(2, 0, false, WorldShape.Sphere(Vector3.Zero, 1)));
         Assert.Equal(1, scene.Count);
     }
+
+    /// <summary>
+    /// Random scenes queried through the static tree and by testing every entry: the same hits in the same order,
+    /// also after statics move, entries go, some move with bodies, and ids repeat.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(2, 50)]
+    [InlineData(3, 200)]
+    public void TreeQueriesMatchTheFullScan(int seed, int entries)
+    {
+        var random = new Random(seed);
+        float Next(float lo, float hi) => lo + (float)random.NextDouble() * (hi - lo);
+        Vector3 Spot() => new(Next(-50, 50), Next(-10, 30), Next(-50, 50));
+        WorldShape Shape() => random.Next(4) switch
+        {
+            0 => WorldShape.Sphere(Spot(), Next(0.5f, 6)),
+            1 => WorldShape.Box(Spot(), new(Next(0.5f, 8), Next(0.5f, 8), Next(0.5f, 8)), Quaternion.CreateFromYawPitchRoll(Next(0, 6), Next(0, 6), 0)),
+            2 => WorldShape.Capsule(Spot(), Spot() * 0.1f, Next(0.5f, 3)),
+            _ => Plane(Next(-5, 5), Next(2, 30)),
+        };
+
+        var scene = new CollisionScene();
+        var handles = new List<int>();
+        for (var i = 0; i < entries; i++)
+        {
+            // Every fifth id is shared with the entry before, so the handle tie-break is exercised.
+            var id = i % 5 == 4 ? i - 1 : i;
+            handles.Add(scene.Add(id, random.Next(3), random.Next(6) == 0, Shape()));
+        }
+
+        var hitsTree = new ShapeHit[16];
+        var hitsScan = new ShapeHit[16];
+        var overlapTree = new ShapeHit[64];
+        var overlapScan = new ShapeHit[64];
+
+        void Compare(string stage)
+        {
+            for (var q = 0; q < 300; q++)
+            {
+                var from = Spot();
+                var dir = q % 7 == 0 ? Vector3.UnitX : Spot() - from; // some rays along an axis, where slabs give NaN
+                var radius = q % 3 == 0 ? 0 : Next(0.1f, 2);
+                var reach = q % 4 == 0 ? float.PositiveInfinity : Next(1, 80);
+                var mask = q % 5 == 0 ? 1 << 1 : All;
+                var triggers = (QueryTriggerInteraction)(q % 3);
+
+                scene.UseBroadPhase = true;
+                var foundTree = scene.Cast(from, dir, radius, reach, mask, triggers, out var nearestTree);
+                var nTree = scene.CastAll(from, dir, radius, reach, mask, triggers, hitsTree.AsSpan(0, 1 + (q % 16)));
+                scene.UseBroadPhase = false;
+                var foundScan = scene.Cast(from, dir, radius, reach, mask, triggers, out var nearestScan);
+                var nScan = scene.CastAll(from, dir, radius, reach, mask, triggers, hitsScan.AsSpan(0, 1 + (q % 16)));
+                Assert.True(foundTree == foundScan, $"{stage}, query {q}: found {foundTree} against {foundScan}");
+                Assert.Equal((nearestScan.Handle, nearestScan.Distance), (nearestTree.Handle, nearestTree.Distance));
+                Assert.Equal(hitsScan[..nScan].Select(h => (h.Handle, h.Distance)), hitsTree[..nTree].Select(h => (h.Handle, h.Distance)));
+            }
+
+            for (var q = 0; q < 100; q++)
+            {
+                var at = Spot();
+                var size = Next(0.5f, 20);
+                var rot = Quaternion.CreateFromYawPitchRoll(q, 0.3f, 0);
+                scene.UseBroadPhase = true;
+                var sTree = scene.OverlapSphere(at, size, All, QueryTriggerInteraction.UseGlobal, overlapTree);
+                scene.UseBroadPhase = false;
+                var sScan = scene.OverlapSphere(at, size, All, QueryTriggerInteraction.UseGlobal, overlapScan);
+                Assert.Equal(overlapScan[..sScan].Select(h => h.Handle), overlapTree[..sTree].Select(h => h.Handle));
+                scene.UseBroadPhase = true;
+                var bTree = scene.OverlapBox(at, new Vector3(size, size * 0.5f, size), rot, All, QueryTriggerInteraction.Collide, overlapTree);
+                scene.UseBroadPhase = false;
+                var bScan = scene.OverlapBox(at, new Vector3(size, size * 0.5f, size), rot, All, QueryTriggerInteraction.Collide, overlapScan);
+                Assert.Equal(overlapScan[..bScan].Select(h => h.Handle), overlapTree[..bTree].Select(h => h.Handle));
+            }
+
+            scene.UseBroadPhase = true;
+        }
+
+        Compare("built");
+        for (var i = 0; i < handles.Count; i += 3)
+        {
+            scene.UpdateShape(handles[i], Shape());
+        }
+
+        Compare("statics moved");
+        for (var i = 1; i < handles.Count; i += 4)
+        {
+            scene.SetMoving(handles[i], true);
+            scene.UpdateShape(handles[i], Shape());
+        }
+
+        for (var i = 2; i < handles.Count; i += 5)
+        {
+            scene.Remove(handles[i]);
+        }
+
+        Compare("some moving, some removed");
+    }
 }

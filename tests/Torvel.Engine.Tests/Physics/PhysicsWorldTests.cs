@@ -258,6 +258,46 @@ public sealed class PhysicsWorldTests
         Assert.Equal(1f, body.velocity.Length(), 4);
     }
 
+    /// <summary>The body's inertia is kept between steps; a bigger collider, more mass or a new collider must still slow the spin.</summary>
+    [Fact]
+    public void KeptInertiaFollowsCollidersAndMass()
+    {
+        using var host = Host();
+        var spinner = Box("Spinner", Vector3.Zero, Vector3.One);
+        var body = spinner.AddComponent<Rigidbody>();
+        body.useGravity = false;
+        body.angularDrag = 0;
+
+        float SpinFromOneTorque()
+        {
+            body.angularVelocity = Vector3.Zero;
+            body.AddTorque(new Vector3(0, 1, 0));
+            host.RunFrames(1);
+            return body.angularVelocity.Y;
+        }
+
+        var small = SpinFromOneTorque();
+        Assert.Equal(small, SpinFromOneTorque(), 5);
+
+        spinner.GetComponent<BoxCollider>()!.size = new Vector3(2, 2, 2);
+        var bigger = SpinFromOneTorque();
+        Assert.Equal(small / 4, bigger, 4);
+
+        body.mass = 2;
+        Assert.Equal(bigger / 2, SpinFromOneTorque(), 4);
+
+        spinner.transform.localScale = new Vector3(0.5f);
+        Assert.Equal(small / 2, SpinFromOneTorque(), 4);
+
+        var arm = new GameObject("Arm");
+        arm.transform.SetParent(spinner.transform, false);
+        arm.AddComponent<BoxCollider>().size = new Vector3(8, 8, 8);
+        Assert.Equal(small / 32, SpinFromOneTorque(), 4);
+
+        arm.GetComponent<BoxCollider>()!.enabled = false;
+        Assert.Equal(small / 2, SpinFromOneTorque(), 4);
+    }
+
     [Fact]
     public void AThrowingReceiverIsLoggedAndTheStepGoesOn()
     {

@@ -1,4 +1,5 @@
 using Torvel.Client.App.Startup;
+using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Services.Analytics;
 using Torvel.Client.Ui.Framework;
 using Torvel.Core.Di;
@@ -6,19 +7,6 @@ using Torvel.Engine;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Client.App.Loading;
-
-/// <summary>The game mode of a round; the loading screen uses it only to pick a hint.</summary>
-public enum RoundType
-{
-    UNDEFINED = 0,
-    CV_DEATHMATCH = 1,
-    CV_TEAMDEATHMATCH = 2,
-    CV_MISSION = 3,
-    CV_MENU = 4,
-    CV_SURVIVAL = 5,
-    HQ_RAID = 6,
-    TUTORIAL = 7,
-}
 
 /// <summary>
 /// The one loading screen of the process: it lives in the first scene, survives every scene change, opens the

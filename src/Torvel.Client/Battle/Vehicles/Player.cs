@@ -1,3 +1,4 @@
+using Torvel.Client.Battle.GameModes;
 using Torvel.Engine;
 using Torvel.Platform.Rooms;
 
@@ -61,5 +62,12 @@ public sealed class Player : Script
     /// <summary>Gives the controls back.</summary>
     public void Activate() => _enableControl = true;
 
-    protected override void Start() => Vehicle = GetComponent<VehShip>();
+    protected override void Start()
+    {
+        Vehicle = GetComponent<VehShip>();
+        if (IsGlobalPlayer && GameMode.instance is { } mode)
+        {
+            mode.GlobalPlayer = this;
+        }
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Torvel.Client.Battle.AI;
+using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Weapons;
 using Torvel.Core.Definitions;
 using Torvel.Core.Wire;
@@ -199,11 +200,8 @@ public sealed partial class VehShip : Script, ITeamMember, INetworkInstantiated
         }
     }
 
-    /// <summary>The vehicle's team, by the session's team rules.</summary>
-    public int Team => TeamOf?.Invoke(this) ?? -2;
-
-    /// <summary>The session's team rule for vehicles; the session layer sets it.</summary>
-    public static Func<VehShip, int>? TeamOf { get; set; }
+    /// <summary>The team of the vehicle's pilot.</summary>
+    public int Team => TeamUtilities.GetTeam(this);
 
     /// <summary>The health component on the object.</summary>
     public FireableObjects? Fireable => _fireable ??= GetComponent<FireableObjects>();

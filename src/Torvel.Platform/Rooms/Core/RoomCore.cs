@@ -15,6 +15,33 @@ public sealed class RoomCoreOptions
 
     /// <summary>Seed of the draws for random matching and service-made room names.</summary>
     public int Seed { get; init; } = 1;
+
+    /// <summary>Longest lobby filter accepted, in characters.</summary>
+    public int MaxFilterLength { get; init; } = RoomFilter.DefaultMaxLength;
+
+    /// <summary>Deepest parenthesis nesting of a lobby filter.</summary>
+    public int MaxFilterNesting { get; init; } = RoomFilter.DefaultMaxNesting;
+
+    /// <summary>Most buffered calls and instantiations a room keeps for late joiners.</summary>
+    public int MaxBufferedEvents { get; init; } = 2000;
+
+    /// <summary>Most bytes (in their wire form) of the buffered calls and instantiations a room keeps.</summary>
+    public long MaxBufferedBytes { get; init; } = 4L * 1024 * 1024;
+
+    /// <summary>Wrong passwords a connection may give; later password joins are refused until it reconnects.</summary>
+    public int MaxPasswordAttempts { get; init; } = 10;
+
+    /// <summary>
+    /// Milliseconds a connection may stay outside any room (since it connected or left its last room) before the
+    /// service closes it; 0 keeps it forever. Long by default: players wait in the menu between battles.
+    /// </summary>
+    public int MaxIdleOutsideRoomMs { get; init; } = 2 * 60 * 60 * 1000;
+
+    /// <summary>Log lines per peer within <see cref="LogWindowMs"/> before further lines about it are held back.</summary>
+    public int LogLinesPerPeer { get; init; } = 5;
+
+    /// <summary>The window of <see cref="LogLinesPerPeer"/>, in milliseconds.</summary>
+    public int LogWindowMs { get; init; } = 10_000;
 }
 
 /// <summary>
@@ -32,6 +59,7 @@ public sealed class RoomCore
     private readonly Dictionary<(string Version, LobbyRef Lobby), int> _serialCursor = [];
     private readonly HashSet<string> _roleKeys;
     private readonly Random _random;
+    private readonly PeerLogLimiter _peerLog;
     private long _roomSequence;
 
     /// <param name="clock">The service's millisecond clock; it may wrap.</param>
@@ -44,6 +72,7 @@ public sealed class RoomCore
         _log = log ?? (_ => { });
         _roleKeys = new HashSet<string>(options.RoleKeys, StringComparer.Ordinal);
         _random = new Random(options.Seed);
+        _peerLog = new PeerLogLimiter(options.LogLinesPerPeer, options.LogWindowMs, _log);
     }
 
     /// <summary>The service's time stamp now.</summary>
@@ -55,7 +84,7 @@ public sealed class RoomCore
     /// <summary>A peer arrives with its version string; only equal versions see each other.</summary>
     public void Connect(int peer, string version)
     {
-        _peers[peer] = new Peer(peer, version ?? string.Empty);
+        _peers[peer] = new Peer(peer, version ?? string.Empty) { OutsideSince = _clock() };
         _send(peer, new ConnectedEvent(_clock()), true);
     }
 
@@ -66,7 +95,32 @@ public sealed class RoomCore
         {
             LeaveRoom(p, inactive: false, answer: false);
         }
+
+        _peerLog.Forget(peer);
     }
+
+    /// <summary>
+    /// Closes connections that stayed outside every room longer than allowed: each gets a disconnect notice, which the
+    /// transport follows by closing the connection. The transport calls this now and then.
+    /// </summary>
+    public void CloseIdle()
+    {
+        if (_options.MaxIdleOutsideRoomMs <= 0)
+        {
+            return;
+        }
+
+        var now = _clock();
+        foreach (var p in _peers.Values.Where(p => p.Room is null && RoomTime.ElapsedMs(now, p.OutsideSince) >= _options.MaxIdleOutsideRoomMs).ToList())
+        {
+            _log(Invariant($"rooms: peer {p.Id} closed: outside any room for {_options.MaxIdleOutsideRoomMs} ms"));
+            _send(p.Id, new DisconnectedEvent(DisconnectCause.DisconnectByServerLogic), true);
+            Disconnect(p.Id);
+        }
+    }
+
+    /// <summary>Logs a line about one peer, at most a few per window for each peer.</summary>
+    public void LogForPeer(int peer, string line) => _peerLog.Log(peer, _clock(), line);
 
     /// <summary>Grants a read-only role value (such as "mod") to a peer, in its current room and the next ones.</summary>
     public void GrantRole(int peer, string key, object? value)
@@ -93,7 +147,10 @@ public sealed class RoomCore
         }
     }
 
-    /// <summary>Runs one operation of a peer. Malformed operations are dropped and logged.</summary>
+    /// <summary>
+    /// Runs one operation of a peer. Malformed operations are dropped and logged; an operation that fails in any
+    /// other way is dropped and logged too, so one client can never stop the service for the others.
+    /// </summary>
     public void Handle(int peer, RoomOp op)
     {
         if (!_peers.TryGetValue(peer, out var p))
@@ -102,6 +159,19 @@ public sealed class RoomCore
             return;
         }
 
+        try
+        {
+            Run(p, op);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            LogForPeer(peer, Invariant($"rooms: {op.GetType().Name} from peer {peer} failed and was dropped: {e.GetType().Name}: {e.Message}"));
+        }
+    }
+
+    private void Run(Peer p, RoomOp op)
+    {
+        var peer = p.Id;
         switch (op)
         {
             case ListRoomsOp list:
@@ -135,7 +205,7 @@ public sealed class RoomCore
                 Stream(p, stream);
                 break;
             default:
-                _log(Invariant($"rooms: {op.GetType().Name} from peer {peer} dropped (not in a room)"));
+                LogForPeer(peer, Invariant($"rooms: {op.GetType().Name} from peer {peer} dropped (not in a room)"));
                 break;
         }
     }
@@ -144,9 +214,9 @@ public sealed class RoomCore
     {
         RoomFilter? filter = null;
         if (op.Lobby.Kind == LobbyKind.SqlLobby && !string.IsNullOrWhiteSpace(op.Filter)
-            && !RoomFilter.TryParse(op.Filter, out filter, out var error))
+            && !RoomFilter.TryParse(op.Filter, _options.MaxFilterLength, _options.MaxFilterNesting, out filter, out var error))
         {
-            _log("rooms: room list filter refused: " + error);
+            LogForPeer(p.Id, "rooms: room list filter refused: " + error);
             Respond(p, RoomCodes.OpJoinRandomRoom, RoomCodes.InvalidFilter, error);
             return;
         }
@@ -174,7 +244,7 @@ public sealed class RoomCore
 
         if (!RoomValues.IsPropertyTable(op.Properties) || !RoomValues.IsPropertyTable(op.PlayerProperties))
         {
-            _log("rooms: create with malformed properties dropped");
+            LogForPeer(p.Id, "rooms: create with malformed properties dropped");
             Respond(p, RoomCodes.OpCreateRoom, RoomCodes.OperationInvalid, "Malformed properties");
             return;
         }
@@ -213,10 +283,24 @@ public sealed class RoomCore
             return;
         }
 
-        if (room.Password is not null && !PasswordMatches(room.Password, op.Password))
+        if (room.Password is not null)
         {
-            Respond(p, RoomCodes.OpJoinRoom, RoomCodes.PasswordRefused, "Wrong password");
-            return;
+            if (p.WrongPasswords >= _options.MaxPasswordAttempts)
+            {
+                Respond(p, RoomCodes.OpJoinRoom, RoomCodes.TooManyAttempts, "Too many wrong passwords");
+                return;
+            }
+
+            if (!PasswordMatches(room.Password, op.Password))
+            {
+                if (++p.WrongPasswords == _options.MaxPasswordAttempts)
+                {
+                    _log(Invariant($"rooms: peer {p.Id} gave {p.WrongPasswords} wrong passwords; its password joins are refused from now on"));
+                }
+
+                Respond(p, RoomCodes.OpJoinRoom, RoomCodes.PasswordRefused, "Wrong password");
+                return;
+            }
         }
 
         if (!room.IsOpen)
@@ -250,9 +334,9 @@ public sealed class RoomCore
 
         RoomFilter? filter = null;
         if (op.Lobby.Kind == LobbyKind.SqlLobby && !string.IsNullOrWhiteSpace(op.Filter)
-            && !RoomFilter.TryParse(op.Filter, out filter, out var error))
+            && !RoomFilter.TryParse(op.Filter, _options.MaxFilterLength, _options.MaxFilterNesting, out filter, out var error))
         {
-            _log("rooms: join filter refused: " + error);
+            LogForPeer(p.Id, "rooms: join filter refused: " + error);
             Respond(p, RoomCodes.OpJoinRandomRoom, RoomCodes.InvalidFilter, error);
             return;
         }
@@ -346,8 +430,10 @@ public sealed class RoomCore
         var member = p.Member!;
         p.Room = null;
         p.Member = null;
+        p.OutsideSince = _clock();
         room.Members.Remove(member);
         room.Buffer.RemoveAll(b => b.SenderActor == member.Actor || b.ViewOwner == member.Actor);
+        room.BufferedBytes = room.Buffer.Sum(b => (long)b.Bytes);
         foreach (var view in room.Views.Where(v => v.Value == member.Actor).Select(v => v.Key).ToList())
         {
             room.Views.Remove(view);
@@ -377,7 +463,7 @@ public sealed class RoomCore
         var room = p.Room!;
         if (op.Set.Count == 0 || !RoomValues.IsPropertyTable(op.Set) || !RoomValues.IsPropertyTable(op.Expected))
         {
-            _log(Invariant($"rooms: malformed room property write from actor {p.Member!.Actor} dropped"));
+            LogForPeer(p.Id, Invariant($"rooms: malformed room property write from actor {p.Member!.Actor} dropped"));
             return;
         }
 
@@ -396,7 +482,7 @@ public sealed class RoomCore
         var member = p.Member!;
         if (!RoomValues.IsPropertyTable(op.Set))
         {
-            _log(Invariant($"rooms: malformed player property write from actor {member.Actor} dropped"));
+            LogForPeer(p.Id, Invariant($"rooms: malformed player property write from actor {member.Actor} dropped"));
             return;
         }
 
@@ -416,20 +502,24 @@ public sealed class RoomCore
         var actor = p.Member!.Actor;
         if (string.IsNullOrEmpty(op.Template) || !RoomValues.AreArguments(op.Data))
         {
-            _log(Invariant($"rooms: malformed instantiation from actor {actor} dropped"));
+            LogForPeer(p.Id, Invariant($"rooms: malformed instantiation from actor {actor} dropped"));
             return;
         }
 
         // Players may only create views in their own id range (actor × 1000 + n).
         if (op.ViewId / 1000 != actor || op.ViewId % 1000 == 0 || room.Views.ContainsKey(op.ViewId))
         {
-            _log(Invariant($"rooms: instantiation of view {op.ViewId} by actor {actor} refused"));
+            LogForPeer(p.Id, Invariant($"rooms: instantiation of view {op.ViewId} by actor {actor} refused"));
+            return;
+        }
+
+        var ev = new InstantiateEvent(actor, op.Template, op.Position, op.Rotation, op.Group, RoomValues.CloneArray(op.Data), op.ViewId, _clock());
+        if (!TryBuffer(p, room, actor, actor, ev))
+        {
             return;
         }
 
         room.Views[op.ViewId] = actor;
-        var ev = new InstantiateEvent(actor, op.Template, op.Position, op.Rotation, op.Group, RoomValues.CloneArray(op.Data), op.ViewId, _clock());
-        room.Buffer.Add(new Buffered(actor, actor, ev));
         Broadcast(room, ev, except: p.Member);
     }
 
@@ -439,7 +529,7 @@ public sealed class RoomCore
         var sender = p.Member!;
         if (string.IsNullOrEmpty(op.Method) || !RoomValues.AreArguments(op.Args))
         {
-            _log(Invariant($"rooms: malformed remote call from actor {sender.Actor} dropped"));
+            LogForPeer(p.Id, Invariant($"rooms: malformed remote call from actor {sender.Actor} dropped"));
             return;
         }
 
@@ -453,8 +543,11 @@ public sealed class RoomCore
             case RpcTarget.AllBuffered or RpcTarget.OthersBuffered:
                 // Calls on scene views stay buffered when the master that sent them leaves.
                 var viewOwner = op.ViewId < 1000 && !room.Views.ContainsKey(op.ViewId) ? 0 : owner;
-                room.Buffer.Add(new Buffered(sender.Actor, viewOwner, ev));
-                Broadcast(room, ev, except: sender);
+                if (TryBuffer(p, room, sender.Actor, viewOwner, ev))
+                {
+                    Broadcast(room, ev, except: sender);
+                }
+
                 break;
             case RpcTarget.MasterClient:
                 SendToActor(room, room.MasterActor, ev);
@@ -463,7 +556,7 @@ public sealed class RoomCore
                 SendToActor(room, op.TargetActor, ev);
                 break;
             default:
-                _log(Invariant($"rooms: remote call with unknown target {(int)op.Target} dropped"));
+                LogForPeer(p.Id, Invariant($"rooms: remote call with unknown target {(int)op.Target} dropped"));
                 break;
         }
     }
@@ -474,7 +567,7 @@ public sealed class RoomCore
         var actor = p.Member!.Actor;
         if (OwnerOf(room, op.ViewId) != actor || !RoomValues.AreArguments(op.Values))
         {
-            _log(Invariant($"rooms: stream of view {op.ViewId} from actor {actor} dropped"));
+            LogForPeer(p.Id, Invariant($"rooms: stream of view {op.ViewId} from actor {actor} dropped"));
             return;
         }
 
@@ -486,6 +579,23 @@ public sealed class RoomCore
                 _send(member.Peer, ev, false);
             }
         }
+    }
+
+    // A room's buffer is replayed to every late joiner, so it is bounded in count and bytes; a call over the bound is
+    // refused whole (neither buffered nor relayed), so the room never holds a state its late joiners cannot see.
+    private bool TryBuffer(Peer p, Room room, int senderActor, int viewOwner, RoomEvent ev)
+    {
+        var bytes = RoomCodec.Encode(ev).Length;
+        if (room.Buffer.Count >= _options.MaxBufferedEvents || room.BufferedBytes + bytes > _options.MaxBufferedBytes)
+        {
+            LogForPeer(p.Id, Invariant($"rooms: buffered call from actor {senderActor} refused: room \"{room.Name}\" holds {room.Buffer.Count} calls, {room.BufferedBytes} bytes"));
+            Respond(p, RoomCodes.OpCall, RoomCodes.BufferFull, "Room buffer full");
+            return false;
+        }
+
+        room.Buffer.Add(new Buffered(senderActor, viewOwner, ev, bytes));
+        room.BufferedBytes += bytes;
+        return true;
     }
 
     private static int OwnerOf(Room room, int viewId)
@@ -561,14 +671,14 @@ public sealed class RoomCore
         return true;
     }
 
+    // Both sides are hashed first, so the comparison takes the same time whatever the lengths are.
     private static bool PasswordMatches(string expected, string? given)
     {
-        if (given is null)
-        {
-            return false;
-        }
-
-        return CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(expected), Encoding.UTF8.GetBytes(given));
+        Span<byte> want = stackalloc byte[32];
+        Span<byte> got = stackalloc byte[32];
+        SHA256.HashData(Encoding.UTF8.GetBytes(expected), want);
+        SHA256.HashData(Encoding.UTF8.GetBytes(given ?? string.Empty), got);
+        return CryptographicOperations.FixedTimeEquals(want, got) && given is not null;
     }
 
     private IEnumerable<Room> RoomsOf(string version, LobbyRef lobby)
@@ -595,6 +705,8 @@ public sealed class RoomCore
         public Room? Room { get; set; }
         public Member? Member { get; set; }
         public PropertyTable Roles { get; } = [];
+        public int WrongPasswords { get; set; }
+        public int OutsideSince { get; set; }
     }
 
     private sealed class Member(int peer, int actor, string nickName)
@@ -607,7 +719,7 @@ public sealed class RoomCore
         public PlayerSnapshot Snapshot() => new(Actor, NickName, Properties.Clone());
     }
 
-    private sealed record Buffered(int SenderActor, int ViewOwner, RoomEvent Event);
+    private sealed record Buffered(int SenderActor, int ViewOwner, RoomEvent Event, int Bytes);
 
     private sealed class Room(string name, string version, LobbyRef lobby, long sequence)
     {
@@ -623,6 +735,7 @@ public sealed class RoomCore
         public PropertyTable Properties { get; } = [];
         public List<Member> Members { get; } = [];
         public List<Buffered> Buffer { get; } = [];
+        public long BufferedBytes { get; set; }
         public Dictionary<int, int> Views { get; } = [];
         public int NextActor { get; set; } = 1;
         public int MasterActor { get; set; }

@@ -5,20 +5,39 @@ namespace Torvel.Platform.Rooms;
 /// <summary>
 /// A parsed lobby filter: terms <c>key op literal</c> (= != &lt;&gt; &lt; &lt;= &gt; &gt;=, an int or a "string")
 /// joined by AND, OR and parentheses. A missing key or a value of the other type makes its term false, as SQL NULL does.
+/// Filters come from clients: their length and parenthesis depth are bounded, and chains of AND or OR are kept as flat
+/// lists, so neither parsing nor evaluation recurses deeper than the parentheses.
 /// </summary>
 public sealed class RoomFilter
 {
+    /// <summary>Longest filter text accepted when no other limit is given.</summary>
+    public const int DefaultMaxLength = 4096;
+
+    /// <summary>Deepest parenthesis nesting accepted when no other limit is given.</summary>
+    public const int DefaultMaxNesting = 16;
+
     private readonly Node _root;
 
     private RoomFilter(Node root) => _root = root;
 
     /// <summary>Parses <paramref name="text"/>; false with a reason when it is not a filter.</summary>
     public static bool TryParse(string text, out RoomFilter? filter, out string error)
+        => TryParse(text, DefaultMaxLength, DefaultMaxNesting, out filter, out error);
+
+    /// <summary>Parses <paramref name="text"/> within the given limits; false with a reason when it is not a filter.</summary>
+    public static bool TryParse(string text, int maxLength, int maxNesting, out RoomFilter? filter, out string error)
     {
         ArgumentNullException.ThrowIfNull(text);
+        if (text.Length > maxLength)
+        {
+            filter = null;
+            error = string.Create(CultureInfo.InvariantCulture, $"Filter error: longer than {maxLength} characters");
+            return false;
+        }
+
         try
         {
-            var parser = new Parser(text);
+            var parser = new Parser(text, maxNesting);
             var root = parser.ParseOr();
             parser.ExpectEnd();
             filter = new RoomFilter(root);
@@ -45,14 +64,36 @@ public sealed class RoomFilter
         public abstract bool Eval(IReadOnlyDictionary<string, object?> p);
     }
 
-    private sealed class And(Node left, Node right) : Node
+    private sealed class And(List<Node> terms) : Node
     {
-        public override bool Eval(IReadOnlyDictionary<string, object?> p) => left.Eval(p) && right.Eval(p);
+        public override bool Eval(IReadOnlyDictionary<string, object?> p)
+        {
+            foreach (var term in terms)
+            {
+                if (!term.Eval(p))
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
     }
 
-    private sealed class Or(Node left, Node right) : Node
+    private sealed class Or(List<Node> terms) : Node
     {
-        public override bool Eval(IReadOnlyDictionary<string, object?> p) => left.Eval(p) || right.Eval(p);
+        public override bool Eval(IReadOnlyDictionary<string, object?> p)
+        {
+            foreach (var term in terms)
+            {
+                if (term.Eval(p))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
     }
 
     private enum Op
@@ -107,19 +148,26 @@ public sealed class RoomFilter
         }
     }
 
-    private sealed class Parser(string text)
+    private sealed class Parser(string text, int maxNesting)
     {
         private int _pos;
+        private int _depth;
 
         public Node ParseOr()
         {
-            var left = ParseAnd();
-            while (TryKeyword("OR"))
+            var first = ParseAnd();
+            if (!TryKeyword("OR"))
             {
-                left = new Or(left, ParseAnd());
+                return first;
             }
 
-            return left;
+            var terms = new List<Node> { first, ParseAnd() };
+            while (TryKeyword("OR"))
+            {
+                terms.Add(ParseAnd());
+            }
+
+            return new Or(terms);
         }
 
         public void ExpectEnd()
@@ -133,13 +181,19 @@ public sealed class RoomFilter
 
         private Node ParseAnd()
         {
-            var left = ParsePrimary();
-            while (TryKeyword("AND"))
+            var first = ParsePrimary();
+            if (!TryKeyword("AND"))
             {
-                left = new And(left, ParsePrimary());
+                return first;
             }
 
-            return left;
+            var terms = new List<Node> { first, ParsePrimary() };
+            while (TryKeyword("AND"))
+            {
+                terms.Add(ParsePrimary());
+            }
+
+            return new And(terms);
         }
 
         private Node ParsePrimary()
@@ -147,6 +201,11 @@ public sealed class RoomFilter
             SkipSpace();
             if (Peek() == '(')
             {
+                if (++_depth > maxNesting)
+                {
+                    throw Error(string.Create(CultureInfo.InvariantCulture, $"parentheses nested deeper than {maxNesting}"));
+                }
+
                 _pos++;
                 var inner = ParseOr();
                 SkipSpace();
@@ -156,6 +215,7 @@ public sealed class RoomFilter
                 }
 
                 _pos++;
+                _depth--;
                 return inner;
             }
 

@@ -20,6 +20,12 @@ public sealed class RoomNetSettings
     /// <summary>Seconds of silence after which a connection counts as lost.</summary>
     public float DisconnectTimeoutSeconds { get; init; } = 10f;
 
+    /// <summary>Server only: the largest message accepted for one operation, in bytes; larger ones are refused unread.</summary>
+    public int MaxMessageBytes { get; init; } = 64 * 1024;
+
+    /// <summary>Server only: connections accepted from one remote address at a time.</summary>
+    public int MaxConnectionsPerAddress { get; init; } = 32;
+
     /// <summary>Channel of operations, calls, properties and instantiations (reliable, ordered).</summary>
     internal const int ReliableChannel = 0;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net;
 using System.Text;
 using Lidgren.Network;
 
@@ -15,6 +16,8 @@ public sealed class RoomServer : IDisposable
     private readonly NetServer _server;
     private readonly RoomCore _core;
     private readonly Dictionary<int, NetConnection> _connections = [];
+    private readonly Dictionary<IPAddress, int> _perAddress = [];
+    private readonly PeerLogLimiter _serverLog;
     private Thread? _thread;
     private volatile bool _stopping;
     private int _nextPeer;
@@ -36,7 +39,9 @@ public sealed class RoomServer : IDisposable
         };
         config.EnableMessageType(NetIncomingMessageType.ConnectionApproval);
         _server = new NetServer(config);
-        _core = new RoomCore(coreOptions ?? new RoomCoreOptions(), () => unchecked(Clock() + clockOffsetMs), Send, _log);
+        var options = coreOptions ?? new RoomCoreOptions();
+        _core = new RoomCore(options, () => unchecked(Clock() + clockOffsetMs), Send, _log);
+        _serverLog = new PeerLogLimiter(options.LogLinesPerPeer, options.LogWindowMs, _log);
     }
 
     /// <summary>The port the server listens on, known once started.</summary>
@@ -73,6 +78,7 @@ public sealed class RoomServer : IDisposable
 
     private void Run()
     {
+        var idleCheck = Clock();
         while (!_stopping)
         {
             var msg = _server.WaitMessage(50);
@@ -82,6 +88,12 @@ public sealed class RoomServer : IDisposable
                 {
                     Handle(msg);
                 }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    // Whatever one message does, the others are still served: the message is dropped and said.
+                    var peer = msg.SenderConnection?.Tag is PeerTag t ? t.Peer : 0;
+                    _serverLog.Log(peer, Clock(), string.Create(CultureInfo.InvariantCulture, $"rooms: {msg.MessageType} message from peer {peer} dropped: {e.GetType().Name}: {e.Message}"));
+                }
                 finally
                 {
                     _server.Recycle(msg);
@@ -89,6 +101,24 @@ public sealed class RoomServer : IDisposable
 
                 msg = _server.ReadMessage();
             }
+
+            if (RoomTime.ElapsedMs(Clock(), idleCheck) >= 1000)
+            {
+                idleCheck = Clock();
+                Guarded(_core.CloseIdle);
+            }
+        }
+    }
+
+    private void Guarded(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            _serverLog.Log(0, Clock(), "rooms: housekeeping failed: " + e.GetType().Name + ": " + e.Message);
         }
     }
 
@@ -105,7 +135,17 @@ public sealed class RoomServer : IDisposable
                     return;
                 }
 
-                msg.SenderConnection.Tag = new PeerTag(++_nextPeer, version);
+                var address = msg.SenderConnection.RemoteEndPoint.Address;
+                _perAddress.TryGetValue(address, out var open);
+                if (open >= _settings.MaxConnectionsPerAddress)
+                {
+                    _serverLog.Log(-1, Clock(), string.Create(CultureInfo.InvariantCulture, $"rooms: connection from {address} refused: {open} connections from there already"));
+                    msg.SenderConnection.Deny("too many connections from this address");
+                    return;
+                }
+
+                _perAddress[address] = open + 1;
+                msg.SenderConnection.Tag = new PeerTag(++_nextPeer, version, address);
                 msg.SenderConnection.Approve();
                 break;
             case NetIncomingMessageType.StatusChanged:
@@ -120,9 +160,25 @@ public sealed class RoomServer : IDisposable
                     _connections[tag.Peer] = msg.SenderConnection;
                     _core.Connect(tag.Peer, tag.Version);
                 }
-                else if (status == NetConnectionStatus.Disconnected && _connections.Remove(tag.Peer))
+                else if (status == NetConnectionStatus.Disconnected)
                 {
-                    _core.Disconnect(tag.Peer);
+                    if (!tag.Released)
+                    {
+                        tag.Released = true;
+                        if (_perAddress.TryGetValue(tag.Address, out var count) && count > 1)
+                        {
+                            _perAddress[tag.Address] = count - 1;
+                        }
+                        else
+                        {
+                            _perAddress.Remove(tag.Address);
+                        }
+                    }
+
+                    if (_connections.Remove(tag.Peer))
+                    {
+                        _core.Disconnect(tag.Peer);
+                    }
                 }
 
                 break;
@@ -132,14 +188,22 @@ public sealed class RoomServer : IDisposable
                     return;
                 }
 
+                var bytes = new ReadOnlyMemory<byte>(msg.Data, 0, msg.LengthBytes);
+                if (msg.LengthBytes > _settings.MaxMessageBytes)
+                {
+                    _core.LogForPeer(sender.Peer, string.Create(CultureInfo.InvariantCulture, $"rooms: message of {msg.LengthBytes} bytes from peer {sender.Peer} refused (limit {_settings.MaxMessageBytes})"));
+                    Send(sender.Peer, new OperationResponseEvent(RoomCodec.PeekAnswerCode(bytes), RoomCodes.MessageTooLarge, "Message too large"), true);
+                    return;
+                }
+
                 RoomOp op;
                 try
                 {
-                    op = RoomCodec.DecodeOp(new ReadOnlyMemory<byte>(msg.Data, 0, msg.LengthBytes));
+                    op = RoomCodec.DecodeOp(bytes);
                 }
                 catch (RoomCodecException e)
                 {
-                    _log(string.Create(CultureInfo.InvariantCulture, $"rooms: malformed message from peer {sender.Peer} dropped: {e.Message}"));
+                    _core.LogForPeer(sender.Peer, string.Create(CultureInfo.InvariantCulture, $"rooms: malformed message from peer {sender.Peer} dropped: {e.Message}"));
                     return;
                 }
 
@@ -169,9 +233,20 @@ public sealed class RoomServer : IDisposable
         {
             _server.SendMessage(outgoing, connection, NetDeliveryMethod.UnreliableSequenced, RoomNetSettings.StreamChannel);
         }
+
+        if (ev is DisconnectedEvent)
+        {
+            connection.Disconnect("closed by the service");
+        }
     }
 
-    private sealed record PeerTag(int Peer, string Version);
+    private sealed class PeerTag(int peer, string version, IPAddress address)
+    {
+        public int Peer { get; } = peer;
+        public string Version { get; } = version;
+        public IPAddress Address { get; } = address;
+        public bool Released { get; set; }
+    }
 }
 
 /// <summary>The connect hail: the client's version string.</summary>

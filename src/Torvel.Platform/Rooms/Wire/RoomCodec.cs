@@ -19,7 +19,7 @@ public static class RoomCodec
     private const sbyte ExtInts = 2;
     private const sbyte ExtVector3 = 3;
     private const sbyte ExtQuaternion = 4;
-    private const int MaxDepth = 4;
+    private const int MaxDepth = RoomValues.MaxArgumentNesting;
 
     private enum Kind
     {
@@ -304,6 +304,40 @@ public static class RoomCodec
         });
     }
 
+    /// <summary>
+    /// The operation code an answer to these bytes should carry, read from the message's kind alone (for refusing a
+    /// message without decoding it); <see cref="RoomCodes.OpUnknown"/> when the kind cannot be read.
+    /// </summary>
+    public static byte PeekAnswerCode(ReadOnlyMemory<byte> bytes)
+    {
+        try
+        {
+            var r = new MessagePackReader(bytes);
+            if (r.ReadArrayHeader() < 1)
+            {
+                return RoomCodes.OpUnknown;
+            }
+
+            return (Kind)r.ReadInt32() switch
+            {
+                Kind.CreateRoom => RoomCodes.OpCreateRoom,
+                Kind.JoinRoom => RoomCodes.OpJoinRoom,
+                Kind.JoinRandom or Kind.ListRooms => RoomCodes.OpJoinRandomRoom,
+                Kind.SetRoomProperties or Kind.SetPlayerProperties => RoomCodes.OpSetProperties,
+                Kind.Rpc or Kind.Instantiate => RoomCodes.OpCall,
+                _ => RoomCodes.OpUnknown,
+            };
+        }
+        catch (MessagePackSerializationException)
+        {
+            return RoomCodes.OpUnknown;
+        }
+        catch (EndOfStreamException)
+        {
+            return RoomCodes.OpUnknown;
+        }
+    }
+
     private delegate T? Body<T>(ref MessagePackReader reader, Kind kind)
         where T : class;
 
@@ -461,6 +495,7 @@ public static class RoomCodec
         }
     }
 
+    // Depth 0 is the argument list itself; depth n an array n levels inside it, as the writer counts.
     private static object?[] ReadArray(ref MessagePackReader r, int depth)
     {
         Expect(depth <= MaxDepth, "nesting");
@@ -528,7 +563,7 @@ public static class RoomCodec
                 BinaryPrimitives.WriteSingleLittleEndian(raw[12..], q.W);
                 w.Advance(16);
                 break;
-            case object?[] items when depth < MaxDepth:
+            case object?[] items when depth <= MaxDepth:
                 WriteArray(ref w, items, depth);
                 break;
             default:

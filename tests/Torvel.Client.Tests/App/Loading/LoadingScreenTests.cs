@@ -1,5 +1,6 @@
 using Torvel.Client.App.Di;
 using Torvel.Client.App.Loading;
+using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Content;
 using Torvel.Client.Tests.Net.Backend;
 using Torvel.Client.Ui.Framework;

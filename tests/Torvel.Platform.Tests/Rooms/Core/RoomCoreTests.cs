@@ -142,4 +142,103 @@ public sealed class RoomCoreTests
 
         Assert.Equal(["room1", "room2", "room1"], chosen);
     }
+
+    [Fact]
+    public void BufferedCallsAreBoundedInCountAndBytes()
+    {
+        var sent = new List<(int Peer, RoomEvent Event)>();
+        var core = new RoomCore(new RoomCoreOptions { MaxBufferedEvents = 3, MaxBufferedBytes = 400 }, () => 77, (p, e, _) => sent.Add((p, e)));
+        core.Connect(1, "v1");
+        core.Handle(1, new CreateRoomOp("r", true, true, 4, [], [], null, LobbyRef.Default, "p1", []));
+
+        core.Handle(1, new RpcOp(0, "A", RpcTarget.AllBuffered, 0, [new byte[300]]));
+        core.Handle(1, new RpcOp(0, "B", RpcTarget.AllBuffered, 0, [new byte[300]]));
+        core.Handle(1, new RpcOp(0, "C", RpcTarget.AllBuffered, 0, [1]));
+        core.Handle(1, new RpcOp(0, "D", RpcTarget.AllBuffered, 0, [2]));
+        core.Handle(1, new RpcOp(0, "E", RpcTarget.AllBuffered, 0, [3]));
+
+        Assert.Equal([RoomCodes.BufferFull, RoomCodes.BufferFull], sent.Select(s => s.Event).OfType<OperationResponseEvent>().Select(r => r.ReturnCode));
+        core.Connect(2, "v1");
+        core.Handle(2, new JoinRoomOp("r", null, "p2", []));
+        Assert.Equal(["A", "C", "D"], sent.Where(s => s.Peer == 2).Select(s => s.Event).OfType<RpcEvent>().Select(e => e.Method));
+    }
+
+    [Fact]
+    public void WrongPasswordsRunOutAndAreComparedWhateverTheirLength()
+    {
+        var sent = new List<(int Peer, RoomEvent Event)>();
+        var log = new List<string>();
+        var core = new RoomCore(new RoomCoreOptions { MaxPasswordAttempts = 2 }, () => 77, (p, e, _) => sent.Add((p, e)), log.Add);
+        core.Connect(1, "v1");
+        core.Handle(1, new CreateRoomOp("r", true, true, 4, [], [], "sesame", LobbyRef.Default, "p1", []));
+        core.Connect(2, "v1");
+        foreach (var guess in new[] { "sesam", "sesame and more", "sesame" })
+        {
+            core.Handle(2, new JoinRoomOp("r", guess, "p2", []));
+        }
+
+        Assert.Equal(
+            [RoomCodes.PasswordRefused, RoomCodes.PasswordRefused, RoomCodes.TooManyAttempts],
+            sent.Where(s => s.Peer == 2).Select(s => s.Event).OfType<OperationResponseEvent>().Select(r => r.ReturnCode));
+        Assert.Single(log, l => l.Contains("wrong passwords", StringComparison.Ordinal));
+
+        core.Connect(3, "v1");
+        core.Handle(3, new JoinRoomOp("r", "sesame", "p3", []));
+        Assert.Single(sent, s => s.Peer == 3 && s.Event is JoinedEvent);
+    }
+
+    [Fact]
+    public void AConnectionOutsideEveryRoomTooLongIsClosed()
+    {
+        var now = 1000;
+        var sent = new List<(int Peer, RoomEvent Event)>();
+        var core = new RoomCore(new RoomCoreOptions { MaxIdleOutsideRoomMs = 5000 }, () => now, (p, e, _) => sent.Add((p, e)));
+        core.Connect(1, "v1");
+        core.Connect(2, "v1");
+        core.Handle(2, new CreateRoomOp("r", true, true, 4, [], [], null, LobbyRef.Default, "p2", []));
+        now += 4000;
+        core.CloseIdle();
+        Assert.DoesNotContain(sent, s => s.Event is DisconnectedEvent);
+
+        // Leaving a room starts the count again: the menu between battles is not idleness since the connect.
+        core.Handle(2, new LeaveRoomOp(false));
+        now += 1000;
+        core.CloseIdle();
+        Assert.Equal([1], sent.Where(s => s.Event is DisconnectedEvent).Select(s => s.Peer));
+        now += 4000;
+        core.CloseIdle();
+        Assert.Equal([1, 2], sent.Where(s => s.Event is DisconnectedEvent).Select(s => s.Peer));
+    }
+
+    [Fact]
+    public void AnOperationThatThrowsIsDroppedAndTheCoreServesOn()
+    {
+        var log = new List<string>();
+        var fail = true;
+        var delivered = 0;
+        var core = new RoomCore(new RoomCoreOptions { LogLinesPerPeer = 2 }, () => 77, (_, e, _) =>
+        {
+            if (fail && e is RpcEvent)
+            {
+                throw new InvalidOperationException("transport refused");
+            }
+
+            delivered++;
+        }, log.Add);
+        core.Connect(1, "v1");
+        core.Handle(1, new CreateRoomOp("r", true, true, 4, [], [], null, LobbyRef.Default, "p1", []));
+        core.Connect(2, "v1");
+        core.Handle(2, new JoinRoomOp("r", null, "p2", []));
+        for (var i = 0; i < 10; i++)
+        {
+            core.Handle(2, new RpcOp(0, "Hit", RpcTarget.MasterClient, 0, [i]));
+        }
+
+        // Two lines, then one saying the rest is held back.
+        Assert.Equal(3, log.Count);
+        fail = false;
+        var before = delivered;
+        core.Handle(2, new RpcOp(0, "Hit", RpcTarget.MasterClient, 0, [1]));
+        Assert.Equal(before + 1, delivered);
+    }
 }

@@ -44,4 +44,23 @@ public sealed class RoomFilterTests
         Assert.Null(parsed);
         Assert.NotEmpty(error);
     }
+
+    [Fact]
+    public void HostileFiltersAreRefusedOrRunWithoutDeepRecursion()
+    {
+        var deep = new string('(', 300_000) + "C1 = 1" + new string(')', 300_000);
+        Assert.False(RoomFilter.TryParse(deep, int.MaxValue, RoomFilter.DefaultMaxNesting, out _, out var nesting));
+        Assert.Contains("nested", nesting, StringComparison.Ordinal);
+
+        var million = string.Join(" AND ", Enumerable.Repeat("C1 = 1", 1_000_000));
+        Assert.False(RoomFilter.TryParse(million, out _, out var length));
+        Assert.Contains("longer", length, StringComparison.Ordinal);
+
+        // Past the length limit, a million terms still parse and evaluate as flat lists.
+        Assert.True(RoomFilter.TryParse(million + " OR C2 = 9", int.MaxValue, RoomFilter.DefaultMaxNesting, out var flat, out _));
+        Assert.True(flat!.Matches(Room));
+
+        var nested = new string('(', RoomFilter.DefaultMaxNesting) + "C1 = 1" + new string(')', RoomFilter.DefaultMaxNesting);
+        Assert.True(RoomFilter.Parse(nested).Matches(Room));
+    }
 }

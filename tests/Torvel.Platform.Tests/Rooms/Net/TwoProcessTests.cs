@@ -52,17 +52,7 @@ public sealed class TwoProcessTests
         }
     }
 
-    private static Process Start(string tool, string arguments)
-    {
-        var info = new ProcessStartInfo("dotnet", "\"" + ToolPath(tool) + "\" " + arguments)
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        return Process.Start(info) ?? throw new InvalidOperationException("could not start " + tool);
-    }
+    private static Process Start(string tool, string arguments) => ToolProcess.Start(tool, arguments);
 
     private static void Stop(Process process)
     {
@@ -71,24 +61,6 @@ public sealed class TwoProcessTests
             process.Kill();
             process.WaitForExit(TimeSpan.FromSeconds(10));
         }
-    }
-
-    private static string ToolPath(string tool)
-    {
-        // The tools build beside this test, in the same configuration: …/bin/<Configuration>/net10.0/.
-        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var framework = here.Name;
-        var configuration = here.Parent!.Name;
-        var root = here;
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Torvel.sln")))
-        {
-            root = root.Parent;
-        }
-
-        Assert.NotNull(root);
-        var path = Path.Combine(root.FullName, "tools", tool, "bin", configuration, framework, tool + ".dll");
-        Assert.True(File.Exists(path), "not built: " + path);
-        return path;
     }
 
     private static string[] Lines(string output) => output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

@@ -92,4 +92,28 @@ public sealed class RoomCodecTests
         table.InsertRange(at, new byte[] { 0xC7, 0x0C, 0x03, 0, 0, 0x80, 0x3F, 0, 0, 0x80, 0x3F, 0, 0, 0x80, 0x3F });
         Assert.Throws<RoomCodecException>(() => RoomCodec.DecodeOp(table.ToArray()));
     }
+
+    [Fact]
+    public void WriterReaderAndServiceCheckAgreeOnArgumentNesting()
+    {
+        object? Nest(int levels)
+        {
+            object? value = 7;
+            for (var i = 0; i < levels; i++)
+            {
+                value = new object?[] { value };
+            }
+
+            return value;
+        }
+
+        var deepest = new RpcOp(1001, "Hit", RpcTarget.Others, 0, [Nest(RoomValues.MaxArgumentNesting)]);
+        Assert.True(RoomValues.AreArguments(deepest.Args));
+        Assert.IsType<RpcOp>(RoomCodec.DecodeOp(RoomCodec.Encode(deepest)));
+
+        var tooDeep = new object?[] { Nest(RoomValues.MaxArgumentNesting + 1) };
+        Assert.False(RoomValues.AreArguments(tooDeep));
+        Assert.Throws<ArgumentException>(() => RoomCodec.Encode(new RpcOp(1001, "Hit", RpcTarget.Others, 0, tooDeep)));
+        Assert.Throws<RoomCodecException>(() => RoomCodec.DecodeOp(Torvel.Platform.Tests.Rooms.Net.RawRoomPeer.NestedCall(1001, RoomValues.MaxArgumentNesting + 1)));
+    }
 }
