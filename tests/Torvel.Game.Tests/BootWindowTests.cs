@@ -17,6 +17,17 @@ public sealed class BootWindowTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// "built": this configuration's game with its scene and data folder given; "readme": the README's own command
+    /// (a Debug build, the default scene, the user's data folder), which is how a new player meets the game.
+    /// </summary>
+    private GameRun Launch(string how, int frames, params string[] extra) => how switch
+    {
+        "built" => GameRun.Start("Boot", frames, ["--data", Path.Combine(_data, "profile"), .. extra]),
+        "readme" => GameRun.StartAsReadme(Path.Combine(_data, "home"), frames, extra),
+        _ => throw new ArgumentOutOfRangeException(nameof(how)),
+    };
+
     private static bool Orange(Color32 c) => c.r > 200 && c.g > 120 && c.g < 190 && c.b < 80;
 
     private static bool Grey(Color32 c) => Math.Abs(c.r - 77) < 12 && Math.Abs(c.g - 87) < 12 && Math.Abs(c.b - 102) < 12;
@@ -31,25 +42,36 @@ public sealed class BootWindowTests : IDisposable
         File.Copy(file, Path.Combine(folder, name), overwrite: true);
     }
 
-    [WindowFact]
-    public void AFreshProfileShowsTheAgreementThenTrainsAndTheNextStartOpensTheMenu()
+    [WindowTheory]
+    [InlineData("built")]
+    [InlineData("readme")]
+    public void AFreshProfileShowsTheAgreementThenTrainsAndTheNextStartOpensTheMenu(string how)
     {
+        Directory.CreateDirectory(_data);
+
         // First start: the agreement over the loading screen, with its three buttons.
-        using (var first = GameRun.Start("Boot", 90, "--data", _data))
+        var firstLoading = Path.Combine(_data, "first-loading.png");
+        using (var first = Launch(how, 90, "--shot", "3", firstLoading))
         {
-            Keep(first.ShotPath, "boot-agreement.png");
+            Keep(firstLoading, how + "-boot-first-loading.png");
+            Keep(first.ShotPath, how + "-boot-agreement.png");
             Assert.Contains("Scene Preloader loaded", first.Output, StringComparison.Ordinal);
             Assert.True(first.CountTopLeft(500, 500, 780, 555, Orange) > 10000, "the Accept button");
             Assert.True(first.CountTopLeft(310, 405, 595, 462, Grey) > 8000, "the Terms of Use button");
             Assert.True(first.CountTopLeft(685, 405, 970, 462, Grey) > 8000, "the Privacy Policy button");
             Assert.True(first.CountTopLeft(330, 415, 575, 452, White) > 150, "a label on the Terms of Use button");
             Assert.DoesNotContain("Scene 01_Training loaded", first.Output, StringComparison.Ordinal);
+            if (how == "readme")
+            {
+                // With no folder given, the profile lives in the user's data folder.
+                Assert.NotEmpty(Directory.GetFiles(Path.Combine(_data, "home", "Torvel")));
+            }
         }
 
         // Second start: still not agreed, so the agreement again; accepting it leads to the training placeholder.
-        using (var second = GameRun.Start("Boot", 200, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "boot-accept.txt"))))
+        using (var second = Launch(how, 200, "--script", GameRun.SourceFile(Path.Combine("src", "Torvel.Game", "Scripts", "boot-accept.txt"))))
         {
-            Keep(second.ShotPath, "boot-training.png");
+            Keep(second.ShotPath, how + "-boot-training.png");
             Assert.Contains("Scene 01_Training loaded", second.Output, StringComparison.Ordinal);
             var backdrop = second.At(20, 20);
             Assert.True(backdrop.g > backdrop.b && backdrop.g > 55, $"training backdrop {backdrop}");
@@ -58,10 +80,10 @@ public sealed class BootWindowTests : IDisposable
 
         // Third start: agreed and trained, so the loading screen leads straight to the menu placeholder.
         var loading = Path.Combine(_data, "loading.png");
-        using (var third = GameRun.Start("Boot", 150, "--data", _data, "--shot", "25", loading))
+        using (var third = Launch(how, 150, "--shot", "25", loading))
         {
-            Keep(loading, "boot-loading.png");
-            Keep(third.ShotPath, "boot-menu.png");
+            Keep(loading, how + "-boot-loading.png");
+            Keep(third.ShotPath, how + "-boot-menu.png");
             Assert.Contains("Scene MainMenu loaded", third.Output, StringComparison.Ordinal);
             Assert.DoesNotContain("Scene 01_Training loaded", third.Output, StringComparison.Ordinal);
             var menu = third.At(20, 20);

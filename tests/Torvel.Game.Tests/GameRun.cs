@@ -16,6 +16,18 @@ public sealed class WindowFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A table of window cases; skipped as <see cref="WindowFactAttribute"/> is.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Skip = "No DISPLAY: window tests run under xvfb-run in scripts/test.";
+        }
+    }
+}
+
 /// <summary>The game run as a child process for a number of frames, and the screenshot it left.</summary>
 internal sealed class GameRun : IDisposable
 {
@@ -59,17 +71,55 @@ internal sealed class GameRun : IDisposable
 
     public static GameRun Start(string scene, int frames, params string[] extraArgs)
     {
+        var psi = new ProcessStartInfo("dotnet");
+        psi.ArgumentList.Add(GameDll());
+        foreach (var a in new[] { "--scene", scene })
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        return Run(psi, frames, TimeSpan.FromMinutes(2), scene, extraArgs);
+    }
+
+    /// <summary>
+    /// Starts the game the way the README tells a new player: <c>dotnet run --project src/Torvel.Game</c> from the
+    /// repository root, with no configuration flag (so the Debug build) and no scene or data folder given; the
+    /// profile goes to the user's data folder, here a fresh <paramref name="dataHome"/>. Only the frame count and
+    /// the screenshots (and the input script) follow the <c>--</c>.
+    /// </summary>
+    public static GameRun StartAsReadme(string dataHome, int frames, params string[] extraArgs)
+    {
+        var psi = new ProcessStartInfo("dotnet") { WorkingDirectory = RepositoryRoot() };
+        foreach (var a in new[] { "run", "--project", Path.Combine("src", "Torvel.Game"), "--" })
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        psi.Environment["XDG_DATA_HOME"] = dataHome;
+
+        // The test runner's own build settings must not leak into the player's build.
+        foreach (var name in new[] { "MSBuildExtensionsPath", "MSBuildSDKsPath", "MSBUILD_EXE_PATH", "MSBuildLoadMicrosoftTargetsReadOnly", "VSTEST_HOST_DEBUG" })
+        {
+            psi.Environment.Remove(name);
+        }
+
+        // Building Debug on a fresh clone comes first; the guard allows for it.
+        return Run(psi, frames, TimeSpan.FromMinutes(6), "the README start", extraArgs);
+    }
+
+    private static GameRun Run(ProcessStartInfo psi, int frames, TimeSpan guard, string what, string[] extraArgs)
+    {
         var dir = Path.Combine(Path.GetTempPath(), "torvel-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         var shot = Path.Combine(dir, "shot.png");
-        var psi = new ProcessStartInfo("dotnet")
+        psi.RedirectStandardOutput = true;
+        psi.RedirectStandardError = true;
+        if (string.IsNullOrEmpty(psi.WorkingDirectory))
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = dir,
-        };
-        psi.ArgumentList.Add(GameDll());
-        foreach (var a in new[] { "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot })
+            psi.WorkingDirectory = dir;
+        }
+
+        foreach (var a in new[] { "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot })
         {
             psi.ArgumentList.Add(a);
         }
@@ -84,10 +134,10 @@ internal sealed class GameRun : IDisposable
         var stderr = p.StandardError.ReadToEndAsync();
 
         // A guard against a hung child, not a wait for timing: the run is bounded by its frame count.
-        if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
+        if (!p.WaitForExit(guard))
         {
             p.Kill(entireProcessTree: true);
-            throw new InvalidOperationException($"The game did not finish {frames} frames of {scene}.");
+            throw new InvalidOperationException($"The game did not finish {frames} frames of {what}.");
         }
 
         var output = stdout.Result + stderr.Result;
@@ -104,24 +154,27 @@ internal sealed class GameRun : IDisposable
     /// <summary>A file next to the game (scripts are copied there by its build).</summary>
     public static string GameFile(string relative) => Path.Combine(Path.GetDirectoryName(GameDll())!, relative);
 
+    /// <summary>A file of the repository, such as an input script as it stands in the sources.</summary>
+    public static string SourceFile(string relative) => Path.Combine(RepositoryRoot(), relative);
+
+    private static string RepositoryRoot()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Torvel.sln")))
+        {
+            root = root.Parent;
+        }
+
+        return root?.FullName ?? throw new InvalidOperationException("Torvel.sln not found above " + AppContext.BaseDirectory);
+    }
+
     private static string GameDll()
     {
         // The game is built next to this test project's output: tests/X/bin/Config/tfm → src/Torvel.Game/bin/Config/tfm.
         var here = new DirectoryInfo(AppContext.BaseDirectory);
         var tfm = here.Name;
         var config = here.Parent!.Name;
-        var root = here;
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Torvel.sln")))
-        {
-            root = root.Parent;
-        }
-
-        if (root is null)
-        {
-            throw new InvalidOperationException("Torvel.sln not found above " + AppContext.BaseDirectory);
-        }
-
-        var dll = Path.Combine(root.FullName, "src", "Torvel.Game", "bin", config, tfm, "Torvel.Game.dll");
+        var dll = Path.Combine(RepositoryRoot(), "src", "Torvel.Game", "bin", config, tfm, "Torvel.Game.dll");
         return File.Exists(dll) ? dll : throw new InvalidOperationException("Build the game first: " + dll);
     }
 }

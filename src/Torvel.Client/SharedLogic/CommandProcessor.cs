@@ -19,6 +19,12 @@ namespace Torvel.Client.SharedLogic;
 public sealed class CommandProcessor
 {
     private const string Tag = "SaveSystem";
+
+    /// <summary>
+    /// The most commands one batch reads from the log (more only when a single written group is longer): a player
+    /// coming back online after a long offline run catches up batch by batch, and no pass reads the whole log.
+    /// </summary>
+    public const int MaxCommandsPerBatch = 500;
     private static CommandProcessor? s_instance;
 
     [Dependency] private ITimeProvider? _sharedTime = null;
@@ -263,7 +269,10 @@ public sealed class CommandProcessor
         }
 
         var shared = Config.SharedConfig ?? new SharedConfig();
-        if (StoreAndForward && Buffer.Count > 0 && !WriteBufferToLog(shared))
+
+        // The state written with the buffer is the one sent with a batch in the same pass: serialized once.
+        byte[]? state = null;
+        if (StoreAndForward && Buffer.Count > 0 && !WriteBufferToLog(shared, out state))
         {
             return;
         }
@@ -276,7 +285,8 @@ public sealed class CommandProcessor
         if (!StoreAndForward)
         {
             var hadCommands = Buffer.Count > 0;
-            SendCommandsToServer(RAMBuffer, _sharedLogic.GetStateControlHash());
+            var current = _sharedLogic.GetSerializedStateAndHash(out var hash);
+            SendCommandsToServer(RAMBuffer, hash, current);
             if (hadCommands)
             {
                 OnSyncFinished();
@@ -286,7 +296,7 @@ public sealed class CommandProcessor
             return;
         }
 
-        SendBatchFromLog();
+        SendBatchFromLog(state);
     }
 
     public void WipeCommandsLogAndRequestsInQueue()
@@ -341,13 +351,15 @@ public sealed class CommandProcessor
         return result;
     }
 
-    private bool WriteBufferToLog(SharedConfig shared)
+    private bool WriteBufferToLog(SharedConfig shared, out byte[]? state)
     {
         var storage = _storage!;
         var written = Buffer.Select(c => c.SerialNumber).ToList();
+        state = null;
         try
         {
             storage.BeginTransaction();
+            var serialized = _sharedLogic!.GetSerializedStateAndHash(out var hash);
             for (var i = 0; i < Buffer.Count; i++)
             {
                 var command = Buffer[i];
@@ -358,15 +370,16 @@ public sealed class CommandProcessor
                     Timestamp = command.Timestamp,
                     DefinitionsVersion = shared.DefinitionsVersion,
                     SharedLogicCrc = shared.SharedLogicCrc,
-                    Hash = i == Buffer.Count - 1 ? _sharedLogic!.GetStateControlHash() : null,
+                    Hash = i == Buffer.Count - 1 ? hash : null,
                 });
             }
 
-            storage.UserProfile = _sharedLogic!.SerializedState;
+            storage.UserProfile = serialized;
             storage.Commit();
 
             // Only a committed group leaves the buffer: a failed write keeps every command for the next pass.
             Buffer.Clear();
+            state = serialized;
         }
         catch (Exception e)
         {
@@ -380,53 +393,101 @@ public sealed class CommandProcessor
         return true;
     }
 
-    private void SendBatchFromLog()
+    private void SendBatchFromLog(byte[]? state)
     {
-        var storage = _storage!;
-        var stored = storage.GetCommands(storage.FirstCommandSerial, storage.LastCommandSerial);
-        var batch = new CommandBatch();
-        for (var i = 0; i < stored.Count; i++)
+        // Without a queue nothing can carry a batch: the log keeps it, and reading it would be wasted work every pass.
+        if (_requestQueue is null)
         {
-            var command = stored[i];
-            if (i > 0 && (command.SharedLogicCrc != stored[i - 1].SharedLogicCrc || command.DefinitionsVersion != stored[i - 1].DefinitionsVersion))
+            return;
+        }
+
+        var storage = _storage!;
+        var lastLogged = storage.LastCommandSerial;
+        var stored = storage.GetCommands(storage.FirstCommandSerial, lastLogged, MaxCommandsPerBatch);
+
+        // A batch ends at a command that carries the state's hash after it: before a change of build or definitions
+        // version, at the end of the log, or at the end of the last whole written group that fits the read.
+        var end = -1;
+        var lastWithHash = -1;
+        var i = 0;
+        while (end < 0)
+        {
+            for (; i < stored.Count; i++)
             {
-                if (stored[i - 1].Hash is not { } previousHash)
+                var command = stored[i];
+                if (i > 0 && (command.SharedLogicCrc != stored[i - 1].SharedLogicCrc || command.DefinitionsVersion != stored[i - 1].DefinitionsVersion))
                 {
-                    OnCriticalError("Command version changed, but I can't find command hash in prev command: #" + i.ToString(CultureInfo.InvariantCulture));
-                    return;
+                    if (stored[i - 1].Hash is null)
+                    {
+                        OnCriticalError("Command version changed, but I can't find command hash in prev command: #" + i.ToString(CultureInfo.InvariantCulture));
+                        return;
+                    }
+
+                    end = i - 1;
+                    break;
                 }
 
-                batch.controlHash = previousHash;
+                if (command.Hash is not null)
+                {
+                    lastWithHash = i;
+                }
+            }
+
+            if (end >= 0 || stored.Count == 0)
+            {
                 break;
             }
 
-            batch.SharedLogicCrc = command.SharedLogicCrc;
-            batch.DefinitionsVersion = command.DefinitionsVersion;
-            batch.IsEditor = _isEditor;
-            if (i == stored.Count - 1)
+            if (stored[^1].SerialNumber >= lastLogged)
             {
-                if (command.Hash is not { } hash)
+                if (stored[^1].Hash is null)
                 {
-                    OnCriticalError("Can't find command hash in last command: #" + i.ToString(CultureInfo.InvariantCulture));
+                    OnCriticalError("Can't find command hash in last command: #" + (stored.Count - 1).ToString(CultureInfo.InvariantCulture));
                     return;
                 }
 
-                batch.controlHash = hash;
+                end = stored.Count - 1;
             }
+            else if (lastWithHash >= 0)
+            {
+                end = lastWithHash;
+            }
+            else
+            {
+                // One written group longer than a read: read on to its end.
+                stored.AddRange(storage.GetCommands(stored[^1].SerialNumber + 1, lastLogged, MaxCommandsPerBatch));
+            }
+        }
 
-            batch.commandsList!.Add(new Command { SerializedCommandData = command.SerializedCommandData, SerialNumber = command.SerialNumber, Timestamp = command.Timestamp });
+        var batch = new CommandBatch();
+        if (end >= 0)
+        {
+            batch.SharedLogicCrc = stored[0].SharedLogicCrc;
+            batch.DefinitionsVersion = stored[0].DefinitionsVersion;
+            batch.IsEditor = _isEditor;
+            batch.controlHash = stored[end].Hash!.Value;
+            for (var k = 0; k <= end; k++)
+            {
+                var command = stored[k];
+                batch.commandsList!.Add(new Command { SerializedCommandData = command.SerializedCommandData, SerialNumber = command.SerialNumber, Timestamp = command.Timestamp });
+            }
         }
 
         ServerLog.LogInfo(Tag, string.Format(CultureInfo.InvariantCulture, "Commands read from disk: {0}", Join(batch.commandsList!.Select(c => c.SerialNumber))));
-        SendCommandsToServer(batch, batch.controlHash);
+        SendCommandsToServer(batch, batch.controlHash, state);
     }
 
-    private void SendCommandsToServer(CommandBatch batch, int hash)
+    private void SendCommandsToServer(CommandBatch batch, int hash, byte[]? state)
     {
         var commands = batch.commandsList ??= [];
         if (commands.Count == 0)
         {
             ServerLog.LogInfo(Tag, "CommandProcessor: I don't have anything to send. Have you got some exceptions in read/write commands log?");
+            return;
+        }
+
+        if (_requestQueue is null)
+        {
             return;
         }
 
@@ -436,11 +497,8 @@ public sealed class CommandProcessor
         {
             ProcessCommandsBatchRequest = new ProcessCommandsBatchRequest { hashCode = hash, CommandCount = commands.Count, IsEditor = _isEditor },
         };
-        if (_requestQueue is not null)
-        {
-            _syncRequest = _requestQueue.SendRequest(
-                "ProcessCommandsBatchRequest", request, (response, _) => OnBatchComplete(response, serials), data, _sharedLogic!.SerializedState);
-        }
+        _syncRequest = _requestQueue.SendRequest(
+            "ProcessCommandsBatchRequest", request, (response, _) => OnBatchComplete(response, serials), data, state ?? _sharedLogic!.SerializedState);
     }
 
     private void OnBatchComplete(Response response, List<int> serials)

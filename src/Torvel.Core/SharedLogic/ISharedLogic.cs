@@ -12,6 +12,13 @@ public interface ISharedLogic : IScheduledActionCaller
     /// <summary>The profile with every module's current state written into it, serialized.</summary>
     byte[] SerializedState { get; }
 
+    /// <summary><see cref="SerializedState"/> together with <see cref="GetStateControlHash"/> of the same state.</summary>
+    byte[] GetSerializedStateAndHash(out int hash)
+    {
+        hash = GetStateControlHash();
+        return SerializedState;
+    }
+
     /// <summary>Replays consecutive commands; never fires scheduled actions.</summary>
     void ApplyCommands(IReadOnlyList<Command> commands);
 

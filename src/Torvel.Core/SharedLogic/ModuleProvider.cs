@@ -25,10 +25,14 @@ public sealed class ModuleProvider : IProviderWrapper
     /// <summary>Where a failing module constructor is reported.</summary>
     public Logger ErrorLog { get; }
 
+    /// <summary>Called with the module each time it is handed out once it exists.</summary>
+    internal Action<object>? Resolved { get; set; }
+
     public object? GetObject(Container container)
     {
         if (_instance is not null)
         {
+            Resolved?.Invoke(_instance);
             return _instance;
         }
 

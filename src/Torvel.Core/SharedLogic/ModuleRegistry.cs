@@ -13,8 +13,9 @@ public static class SharedLogicUtils
     public static IReadOnlyDictionary<string, Type> AllModules => s_allModules ??= BuildAllModules();
 
     /// <summary>
-    /// Command code to record type, for every concrete wire record of the shared record namespace
-    /// (<c>Torvel.Core.Wire</c> and below): the command records and the protocol records. A later type with the same code wins.
+    /// Command code to record type, for every concrete wire record of the shared logic library: the command records,
+    /// the protocol records and the state and envelope records kept beside their modules. A later type with the same
+    /// code wins; only command records ever reach the lookup.
     /// </summary>
     public static IReadOnlyDictionary<int, Type> CommandCodeToType => s_commandCodeToType ??= BuildCommandCodeToType();
 
@@ -37,13 +38,10 @@ public static class SharedLogicUtils
 
     private static Dictionary<int, Type> BuildCommandCodeToType()
     {
-        const string recordNamespace = "Torvel.Core.Wire";
         var result = new Dictionary<int, Type>();
         foreach (var type in typeof(WireRecordAttribute).Assembly.GetTypes())
         {
-            var inNamespace = type.Namespace is { } ns
-                && (ns.Equals(recordNamespace, StringComparison.Ordinal) || ns.StartsWith(recordNamespace + ".", StringComparison.Ordinal));
-            if (inNamespace && !type.IsAbstract && !type.IsGenericTypeDefinition && type.GetCustomAttribute<WireRecordAttribute>(inherit: false) is not null)
+            if (type.Namespace is not null && !type.IsAbstract && !type.IsGenericTypeDefinition && type.GetCustomAttribute<WireRecordAttribute>(inherit: false) is not null)
             {
                 result[CommandCode.CodeByName(type.Name)] = type;
             }

@@ -8,6 +8,21 @@ public interface IScheduledActionCaller
 }
 
 /// <summary>
+/// Told when queued firings are delivered, so the caller knows which handlers ran and may have changed module state
+/// outside the command that queued them.
+/// </summary>
+internal interface IScheduledDeliveryObserver
+{
+    /// <summary>Deliveries nest: a handler may fire another action.</summary>
+    void BeginDelivery();
+
+    /// <summary>The handlers about to be called once.</summary>
+    void Delivering(Delegate handlers);
+
+    void EndDelivery();
+}
+
+/// <summary>
 /// A module event whose firings are queued while a command runs and delivered after it succeeded.
 /// Queues by counting, so scheduling allocates nothing.
 /// </summary>
@@ -17,11 +32,13 @@ public sealed class ScheduledAction
 
     private Action _callbacks = s_noop;
     private int _calls;
+    private readonly IScheduledDeliveryObserver? _observer;
     private bool _inExec;
 
     public ScheduledAction(IScheduledActionCaller caller)
     {
         ArgumentNullException.ThrowIfNull(caller);
+        _observer = caller as IScheduledDeliveryObserver;
         caller.OnExecuteScheduled += Execute;
     }
 
@@ -39,11 +56,13 @@ public sealed class ScheduledAction
         }
 
         _inExec = true;
+        _observer?.BeginDelivery();
         try
         {
             // The count is read again before every delivery: a handler may schedule more.
             for (var i = 0; i < _calls; i++)
             {
+                _observer?.Delivering(_callbacks);
                 _callbacks();
             }
         }
@@ -51,6 +70,7 @@ public sealed class ScheduledAction
         {
             _calls = 0;
             _inExec = false;
+            _observer?.EndDelivery();
         }
     }
 }
@@ -62,11 +82,13 @@ public sealed class ScheduledAction<T>
 
     private readonly List<T> _calls = [];
     private Action<T> _callbacks = s_noop;
+    private readonly IScheduledDeliveryObserver? _observer;
     private bool _inExec;
 
     public ScheduledAction(IScheduledActionCaller caller)
     {
         ArgumentNullException.ThrowIfNull(caller);
+        _observer = caller as IScheduledDeliveryObserver;
         caller.OnExecuteScheduled += Execute;
     }
 
@@ -84,10 +106,12 @@ public sealed class ScheduledAction<T>
         }
 
         _inExec = true;
+        _observer?.BeginDelivery();
         try
         {
             for (var i = 0; i < _calls.Count; i++)
             {
+                _observer?.Delivering(_callbacks);
                 _callbacks(_calls[i]);
             }
         }
@@ -95,6 +119,7 @@ public sealed class ScheduledAction<T>
         {
             _calls.Clear();
             _inExec = false;
+            _observer?.EndDelivery();
         }
     }
 }
@@ -106,11 +131,13 @@ public sealed class ScheduledAction<T1, T2>
 
     private readonly List<ParamsContainer> _calls = [];
     private Action<T1, T2> _callbacks = s_noop;
+    private readonly IScheduledDeliveryObserver? _observer;
     private bool _inExec;
 
     public ScheduledAction(IScheduledActionCaller caller)
     {
         ArgumentNullException.ThrowIfNull(caller);
+        _observer = caller as IScheduledDeliveryObserver;
         caller.OnExecuteScheduled += Execute;
     }
 
@@ -128,11 +155,13 @@ public sealed class ScheduledAction<T1, T2>
         }
 
         _inExec = true;
+        _observer?.BeginDelivery();
         try
         {
             for (var i = 0; i < _calls.Count; i++)
             {
                 var call = _calls[i];
+                _observer?.Delivering(_callbacks);
                 _callbacks(call.A, call.B);
             }
         }
@@ -140,6 +169,7 @@ public sealed class ScheduledAction<T1, T2>
         {
             _calls.Clear();
             _inExec = false;
+            _observer?.EndDelivery();
         }
     }
 
@@ -154,11 +184,13 @@ public sealed class ScheduledAction<T1, T2, T3>
 
     private readonly List<ParamsContainer> _calls = [];
     private Action<T1, T2, T3> _callbacks = s_noop;
+    private readonly IScheduledDeliveryObserver? _observer;
     private bool _inExec;
 
     public ScheduledAction(IScheduledActionCaller caller)
     {
         ArgumentNullException.ThrowIfNull(caller);
+        _observer = caller as IScheduledDeliveryObserver;
         caller.OnExecuteScheduled += Execute;
     }
 
@@ -177,11 +209,13 @@ public sealed class ScheduledAction<T1, T2, T3>
         }
 
         _inExec = true;
+        _observer?.BeginDelivery();
         try
         {
             for (var i = 0; i < _calls.Count; i++)
             {
                 var call = _calls[i];
+                _observer?.Delivering(_callbacks);
                 _callbacks(call.A, call.B, call.C);
             }
         }
@@ -189,6 +223,7 @@ public sealed class ScheduledAction<T1, T2, T3>
         {
             _calls.Clear();
             _inExec = false;
+            _observer?.EndDelivery();
         }
     }
 
@@ -203,11 +238,13 @@ public sealed class ScheduledAction<T1, T2, T3, T4>
 
     private readonly List<ParamsContainer> _calls = [];
     private Action<T1, T2, T3, T4> _callbacks = s_noop;
+    private readonly IScheduledDeliveryObserver? _observer;
     private bool _inExec;
 
     public ScheduledAction(IScheduledActionCaller caller)
     {
         ArgumentNullException.ThrowIfNull(caller);
+        _observer = caller as IScheduledDeliveryObserver;
         caller.OnExecuteScheduled += Execute;
     }
 
@@ -226,11 +263,13 @@ public sealed class ScheduledAction<T1, T2, T3, T4>
         }
 
         _inExec = true;
+        _observer?.BeginDelivery();
         try
         {
             for (var i = 0; i < _calls.Count; i++)
             {
                 var call = _calls[i];
+                _observer?.Delivering(_callbacks);
                 _callbacks(call.A, call.B, call.C, call.D);
             }
         }
@@ -238,6 +277,7 @@ public sealed class ScheduledAction<T1, T2, T3, T4>
         {
             _calls.Clear();
             _inExec = false;
+            _observer?.EndDelivery();
         }
     }
 

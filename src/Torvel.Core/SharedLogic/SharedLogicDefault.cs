@@ -10,7 +10,7 @@ namespace Torvel.Core.SharedLogic;
 /// The shared logic over one profile: its own container (the module registry), one instance of every module,
 /// command execution and the state with its control hash.
 /// </summary>
-public class SharedLogicDefault<TDefinitions> : ISharedLogic
+public class SharedLogicDefault<TDefinitions> : ISharedLogic, IScheduledDeliveryObserver
     where TDefinitions : class
 {
     private static readonly Logger s_log = LogManager.GetLogger(nameof(ISharedLogic));
@@ -18,6 +18,8 @@ public class SharedLogicDefault<TDefinitions> : ISharedLogic
     private readonly Container _container;
     private readonly UserProfile _state;
     private readonly List<KeyValuePair<Type, ISharedLogicModule>> _modules = [];
+    private ModuleStateCache? _moduleBytes;
+    private ISerializer _serializer = null!;
 
     public SharedLogicDefault(UserProfile profile, TDefinitions definitions, IFeature? feature = null, Logger? errorLog = null)
     {
@@ -37,7 +39,16 @@ public class SharedLogicDefault<TDefinitions> : ISharedLogic
 
     public TDefinitions Defs { get; }
 
-    public ISerializer Serializer { get; set; }
+    public ISerializer Serializer
+    {
+        get => _serializer;
+        set
+        {
+            // Another serializer writes other bytes for every module.
+            _serializer = value;
+            _moduleBytes?.MarkAll();
+        }
+    }
 
     public Action? OnExecuteScheduled { get; set; }
 
@@ -83,13 +94,28 @@ public class SharedLogicDefault<TDefinitions> : ISharedLogic
         {
             // A stored profile may come without a map; the modules still need somewhere to go.
             var map = _state.ModulesDict ??= new OrderedDictionary<string, byte[]>(StringComparer.Ordinal);
-            foreach (var (type, module) in _modules)
+            for (var i = 0; i < _modules.Count; i++)
             {
-                map[type.Name] = module.SerializedState;
+                map[_modules[i].Key.Name] = ModuleBytes.Get(i);
             }
 
             return Serializer.Serialize(_state);
         }
+    }
+
+    /// <summary>
+    /// <see cref="SerializedState"/> and the state control hash from one write of the profile: the hash is taken over
+    /// the same bytes with the player id, command count and version stamp read as the hash writes them.
+    /// </summary>
+    public byte[] GetSerializedStateAndHash(out int hash)
+    {
+        var bytes = SerializedState;
+        if (_serializer is not BinaryMessagePackSerializer || !NeutralHeaderHash.TryCompute(bytes, out hash))
+        {
+            hash = GetStateControlHash();
+        }
+
+        return bytes;
     }
 
     public int GetStateControlHash()
@@ -218,13 +244,15 @@ public class SharedLogicDefault<TDefinitions> : ISharedLogic
         var order = SerializableModules;
         foreach (var type in order)
         {
-            _container.RegisterTypeProviderWithInheritance(type, new ModuleProvider(moduleMap, type, ErrorLog));
+            _container.RegisterTypeProviderWithInheritance(type, new ModuleProvider(moduleMap, type, ErrorLog) { Resolved = OnModuleResolved });
         }
 
         foreach (var type in order)
         {
             _modules.Add(new(type, (ISharedLogicModule)_container.Resolve(type)!));
         }
+
+        _moduleBytes = new ModuleStateCache([.. _modules.Select(pair => pair.Value)]);
 
         // Stable: modules of equal priority keep the module order.
         foreach (var (type, module) in _modules.OrderByDescending(pair => pair.Value.MakeDefaultStatePriority))
@@ -261,6 +289,9 @@ public class SharedLogicDefault<TDefinitions> : ISharedLogic
             ?? throw new InvalidOperationException("Module " + row.ModuleName + " not found. dump="
                 + SharedLogicJson.Write(container, typeof(CommandContainer), SharedLogicJson.Compact));
 
+        // Marked before the rule runs: a rule that fails half-way may already have changed something.
+        ModuleBytes.MarkReachableFrom(module);
+        ModuleBytes.Enter();
         object? result;
         try
         {
@@ -275,8 +306,32 @@ public class SharedLogicDefault<TDefinitions> : ISharedLogic
         {
             throw new TargetInvocationException(error);
         }
+        finally
+        {
+            ModuleBytes.Leave();
+        }
 
         return result is null ? default! : (T)result;
+    }
+
+    /// <summary>Every module's bytes are written afresh at the next <see cref="SerializedState"/>.</summary>
+    internal void ForgetSerializedModules() => ModuleBytes.MarkAll();
+
+    void IScheduledDeliveryObserver.BeginDelivery() => _moduleBytes?.Enter();
+
+    void IScheduledDeliveryObserver.Delivering(Delegate handlers) => _moduleBytes?.MarkHandlers(handlers);
+
+    void IScheduledDeliveryObserver.EndDelivery() => _moduleBytes?.Leave();
+
+    private ModuleStateCache ModuleBytes => _moduleBytes ?? throw new InvalidOperationException("The modules are not made yet.");
+
+    // A module reached through the container while a command or a delivery runs may be changed by the caller.
+    private void OnModuleResolved(object module)
+    {
+        if (_moduleBytes is { InWindow: true } cache)
+        {
+            cache.MarkReachableFrom(module);
+        }
     }
 
     // Every table of the definitions under its type and base classes, and again under its page name if it has one.

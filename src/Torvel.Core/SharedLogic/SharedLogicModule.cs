@@ -15,6 +15,12 @@ public interface ISharedLogicModule
     int MakeDefaultStatePriority { get; }
 }
 
+/// <summary>Tells the shared logic that a module's state record was replaced as a whole (loaded, made default or set).</summary>
+internal interface IStateReplacedSource
+{
+    Action? StateReplaced { set; }
+}
+
 /// <summary>Marks the modules the module factory can make; binds a module whose constructor never reached the base.</summary>
 internal interface IContainerBoundModule
 {
@@ -25,12 +31,13 @@ internal interface IContainerBoundModule
 /// The base of every module: holds its state record, turns it into bytes and back, and makes its default.
 /// Rule methods that change state are internal, reached only by the dispatcher and other modules.
 /// </summary>
-public abstract class SharedLogicModule<TState> : ISharedLogicModule, IContainerBoundModule
+public abstract class SharedLogicModule<TState> : ISharedLogicModule, IContainerBoundModule, IStateReplacedSource
     where TState : class, new()
 {
     private ISharedLogic? _sharedLogic;
     private IScheduledActionCaller? _scheduledActionCaller;
     private TState? _state;
+    private Action? _stateReplaced;
 
     /// <summary>
     /// Takes the container from the module factory that is making this module, so a derived constructor can already
@@ -46,8 +53,14 @@ public abstract class SharedLogicModule<TState> : ISharedLogicModule, IContainer
     public TState State
     {
         get => _state!;
-        set => _state = value;
+        set
+        {
+            _state = value;
+            _stateReplaced?.Invoke();
+        }
     }
+
+    Action? IStateReplacedSource.StateReplaced { set => _stateReplaced = value; }
 
     /// <summary>The container the module was made in.</summary>
     public Container Container { get; private set; }

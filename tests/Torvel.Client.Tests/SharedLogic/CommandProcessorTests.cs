@@ -218,6 +218,51 @@ public sealed class CommandProcessorTests : IDisposable
     }
 
     [Fact]
+    public void ALongLogGoesOutInBoundedBatchesEachEndingAtAWrittenGroup()
+    {
+        // Groups of three fifths of a batch, then one group longer than a batch at the end of the log.
+        var cap = CommandProcessor.MaxCommandsPerBatch;
+        var group = cap * 3 / 5;
+        var groupEnds = new List<int> { group, 2 * group, 3 * group, 4 * group, (4 * group) + cap + (cap * 2 / 5) };
+        _storage.BeginTransaction();
+        for (var serial = 1; serial <= groupEnds[^1]; serial++)
+        {
+            _storage.AddCommand(new StoredCommand
+            {
+                SerialNumber = serial,
+                SerializedCommandData = [(byte)serial],
+                SharedLogicCrc = 1,
+                DefinitionsVersion = 4,
+                Hash = groupEnds.Contains(serial) ? serial : null,
+                Timestamp = serial,
+            });
+        }
+
+        _storage.Commit();
+        var processor = Start();
+        var first = 1;
+        for (var i = 0; i < groupEnds.Count; i++)
+        {
+            // One frame takes the answer and hands the next batch to the queue, the next one posts it.
+            Frame(processor);
+            Frame(processor);
+            Assert.Equal(i + 1, _http.Posts.Count);
+            var batch = SentBatch(_http.Last);
+            var end = groupEnds[i];
+            Assert.Equal(Enumerable.Range(first, end - first + 1), batch.commandsList!.Select(c => c.SerialNumber));
+            Assert.Equal(end, batch.controlHash);
+            _http.Last.Answer(Answer(ResponseCode.OK));
+            first = end + 1;
+        }
+
+        Frame(processor);
+        Frame(processor);
+        Assert.Equal(groupEnds.Count, _http.Posts.Count);
+        Assert.False(_storage.IsHaveAnyCommands);
+        Assert.Empty(_critical);
+    }
+
+    [Fact]
     public void MissingHashBeforeAVersionChangeSendsNothing()
     {
         var processor = Start();

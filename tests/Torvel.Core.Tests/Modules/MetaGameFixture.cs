@@ -32,19 +32,49 @@ internal sealed class MetaGameFixture
     /// <summary>The timestamp the next command gets.</summary>
     public DateTime Now { get; set; }
 
+    /// <summary>
+    /// Whether <see cref="Run{T, TRecord}"/> checks the reused state bytes against fresh ones. Writing the state
+    /// rebuilds some modules' lists, so tests that hold on to those lists between commands turn it off.
+    /// </summary>
+    public bool CheckStateBytes { get; init; } = true;
+
     /// <summary>Every command applied so far, in order.</summary>
     public IReadOnlyList<Command> Commands => _commands;
 
     public T Module<T>() => Logic.GetModule<T>();
 
-    /// <summary>Applies one command and, as the client's processor does after success, fires the scheduled actions.</summary>
+    /// <summary>
+    /// Applies one command and, as the client's processor does after success, fires the scheduled actions. Afterwards
+    /// the state bytes, which reuse each module's last bytes unless the command may have changed it, must equal the
+    /// bytes of every module written afresh.
+    /// </summary>
     public T Run<T, TRecord>(TRecord record)
         where TRecord : class
     {
         var command = Stamp(record, _commands.Count + 1, Now);
         _commands.Add(command);
-        var result = Logic.Process<T>(command);
-        Fire();
+
+        if (!CheckStateBytes)
+        {
+            var plain = Logic.Process<T>(command);
+            Fire();
+            return plain;
+        }
+
+        // Tests also call rules directly to set a scene up; only commands are followed, so start from fresh bytes.
+        Logic.ForgetSerializedModules();
+        _ = Logic.SerializedState;
+        T result;
+        try
+        {
+            result = Logic.Process<T>(command);
+            Fire();
+        }
+        finally
+        {
+            AssertStateBytesAreCurrent(typeof(TRecord).Name);
+        }
+
         return result;
     }
 
@@ -59,6 +89,17 @@ internal sealed class MetaGameFixture
     {
         Now = moment;
         Logic.CommandTimestamp = moment;
+    }
+
+    private void AssertStateBytesAreCurrent(string command)
+    {
+        var reused = Logic.SerializedState;
+        Logic.ForgetSerializedModules();
+        var fresh = Logic.SerializedState;
+        if (!reused.AsSpan().SequenceEqual(fresh))
+        {
+            throw new Xunit.Sdk.XunitException("After " + command + " the state bytes kept a module's stale bytes.");
+        }
     }
 
     /// <summary>A fresh shared logic over a new profile and the same definitions, with every command applied again.</summary>

@@ -105,7 +105,7 @@ public sealed class CommandDispatcherTests
     {
         Assert.Equal(typeof(DefsData), SharedLogicUtils.CommandCodeToType[CommandCode.CodeByName(nameof(DefsData))]);
 
-        // The profile and the command envelopes are shared-logic records, not records a command code can name.
-        Assert.False(SharedLogicUtils.CommandCodeToType.ContainsKey(CommandCode.CodeByName(nameof(UserProfile))));
+        // The profile and the command envelopes are shared records too.
+        Assert.Equal(typeof(UserProfile), SharedLogicUtils.CommandCodeToType[CommandCode.CodeByName(nameof(UserProfile))]);
     }
 }

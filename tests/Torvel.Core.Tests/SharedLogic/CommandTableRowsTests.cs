@@ -111,6 +111,39 @@ public sealed class CommandTableRowsTests
     }
 
     [Fact]
+    public void TheRandomRecordHasItsCodeAndEmptyLayoutButNoRow()
+    {
+        Check(new RandomModule_Random(), "90");
+        Assert.Null(Serializer.Deserialize<RandomModule_Random>(HexBytes.Parse("C0")));
+        Assert.NotNull(Serializer.Deserialize<RandomModule_Random>(HexBytes.Parse("91 C0")));
+
+        var code = CommandCode.CodeByName(nameof(RandomModule_Random));
+        Assert.Equal(typeof(RandomModule_Random), SharedLogicUtils.CommandCodeToType[code]);
+        Assert.Null(CommandDispatcher.Default.Find(code));
+    }
+
+    [Fact]
+    public void TheCodeMapCoversEveryRecordOfTheSharedLogic()
+    {
+        var records = typeof(WireRecordAttribute).Assembly.GetTypes()
+            .Where(t => !t.IsAbstract && !t.IsGenericTypeDefinition && t.IsDefined(typeof(WireRecordAttribute), inherit: false))
+            .ToList();
+        Assert.Contains(typeof(RandomModule_Random), records);
+        Assert.Contains(typeof(CommandContainer), records);
+        Assert.Contains(typeof(Torvel.Core.Modules.Random.RandomModuleState), records);
+        Assert.Empty(records.GroupBy(t => t.Name).Where(g => g.Count() > 1).Select(g => g.Key));
+        var unmapped = records.Where(t => !SharedLogicUtils.CommandCodeToType.TryGetValue(CommandCode.CodeByName(t.Name), out var mapped) || mapped != t)
+            .Select(t => t.FullName).ToList();
+        Assert.Empty(unmapped);
+
+        // Every dispatched record maps back to itself as well.
+        foreach (var row in CommandDispatcher.Default.Rows)
+        {
+            Assert.Equal(row.RecordType, SharedLogicUtils.CommandCodeToType[row.CommandId]);
+        }
+    }
+
+    [Fact]
     public void TheUpgradeCommandCodeIsTheWorkedExample() =>
         Assert.Equal(1873632470, CommandCode.CodeByName(nameof(UpgradesModule_BuyUpgrade)));
 

@@ -102,6 +102,9 @@ public sealed class PreloaderInitializer : Script
     private void Completed()
     {
         _taskQueue.OnQueueComplete -= Completed;
+
+        // The profile and its shared logic exist from here on: this start is counted in it.
+        SessionCounter.CountStart();
         CreateStartupObjects();
         OnTaskQueueCompleted();
     }

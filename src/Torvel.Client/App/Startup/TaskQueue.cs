@@ -20,10 +20,17 @@ public abstract class Task
     internal void RaiseFailed(Exception error) => OnFailed(this, error);
 }
 
-/// <summary>Runs tasks strictly one after another; a failure stops the queue.</summary>
+/// <summary>
+/// Runs tasks strictly one after another; a failure stops the queue. A task whose <see cref="Task.Run"/> throws
+/// (its own work or the services it resolves) fails the queue exactly like one that reports its failure, so the
+/// failure reaches <see cref="OnQueueFailed"/> instead of escaping into whoever started the queue.
+/// </summary>
 public sealed class TaskQueue
 {
     private readonly List<Task> _tasks = [];
+
+    // The started task whose report the queue still waits for.
+    private Task? _running;
 
     public event Action<Task> OnBeforeTaskStart = static _ => { };
 
@@ -56,7 +63,15 @@ public sealed class TaskQueue
         OnBeforeTaskStart(task);
         task.OnComplete += RunNextTask;
         task.OnFailed += Failed;
-        task.Run();
+        _running = task;
+        try
+        {
+            task.Run();
+        }
+        catch (Exception error) when (ReferenceEquals(_running, task))
+        {
+            Failed(task, error);
+        }
     }
 
     private void Failed(Task task, Exception error)
@@ -67,6 +82,11 @@ public sealed class TaskQueue
 
     private void Detach(Task task)
     {
+        if (ReferenceEquals(_running, task))
+        {
+            _running = null;
+        }
+
         task.OnComplete -= RunNextTask;
         task.OnFailed -= Failed;
     }

@@ -34,6 +34,13 @@ public interface IStorage : IDisposable
 
     List<Command> GetCommands(int serialFrom, int serialTo);
 
+    /// <summary>At most <paramref name="limit"/> commands of [serialFrom, serialTo], lowest serial first.</summary>
+    List<Command> GetCommands(int serialFrom, int serialTo, int limit)
+    {
+        var all = GetCommands(serialFrom, serialTo);
+        return all.Count <= limit ? all : all.GetRange(0, limit);
+    }
+
     bool IsHaveAnyCommands { get; }
 
     int FirstCommandSerial { get; }

@@ -5,8 +5,15 @@ namespace Torvel.Client.SaveSystem.SQLiteStorage;
 
 /// <summary>
 /// The SQLite store behind <see cref="IStorage"/>: tables Command, UserProfile and StringPair in one database file.
-/// Every value goes in as a parameter.
+/// Every value goes in as a parameter; each statement is prepared once and run again with new values.
 /// </summary>
+/// <remarks>
+/// The file runs in write-ahead mode with <c>synchronous=NORMAL</c>: a commit appends to the log file without waiting
+/// for the disk, and the log is synced only when it is copied back into the database. A killed process loses nothing it
+/// committed (the operating system still holds the written pages); a power cut may lose the last few transactions but
+/// never leaves a half-written one or a damaged file, because a transaction counts only once its commit record is in the log.
+/// Every query the command pump runs per pass is answered from the primary key, so its cost does not grow with the log.
+/// </remarks>
 public sealed class Storage : IStorage
 {
     /// <summary>File name of the database in the persistent-data folder.</summary>
@@ -23,8 +30,19 @@ public sealed class Storage : IStorage
     private static readonly TableSchema s_stringTable = new("StringPair", "Key", [("Key", "varchar"), ("Value", "varchar")], Indexed: true);
 
     private readonly Action<string, string> _logException;
+    private readonly List<SqliteCommand> _statements = [];
     private SqliteConnection? _connection;
     private SqliteTransaction? _transaction;
+    private SqliteCommand? _addCommand;
+    private SqliteCommand? _getCommands;
+    private SqliteCommand? _anyCommand;
+    private SqliteCommand? _firstSerial;
+    private SqliteCommand? _lastSerial;
+    private SqliteCommand? _removeRange;
+    private SqliteCommand? _readProfile;
+    private SqliteCommand? _writeProfile;
+    private SqliteCommand? _readString;
+    private SqliteCommand? _writeString;
 
     /// <summary>Opens or creates the database at <paramref name="path"/> and brings its schema up to date.</summary>
     /// <param name="logException">Where caught database errors go (tag, text): the server log at exception level.</param>
@@ -34,6 +52,8 @@ public sealed class Storage : IStorage
         var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
         _connection = new SqliteConnection(builder.ToString());
         _connection.Open();
+        Execute("pragma journal_mode=WAL");
+        Execute("pragma synchronous=NORMAL");
         foreach (var table in new[] { s_commandTable, s_profileTable, s_stringTable })
         {
             PrepareTable(table);
@@ -116,14 +136,16 @@ public sealed class Storage : IStorage
     {
         try
         {
-            using var command = Create(
-                "insert into \"Command\" (\"SerialNumber\", \"SerializedCommandData\", \"SharedLogicCrc\", \"DefinitionsVersion\", \"Hash\", \"Timestamp\") values ($serial, $data, $crc, $defs, $hash, $time)");
-            command.Parameters.AddWithValue("$serial", cmd.SerialNumber);
-            command.Parameters.AddWithValue("$data", (object?)cmd.SerializedCommandData ?? DBNull.Value);
-            command.Parameters.AddWithValue("$crc", (long)cmd.SharedLogicCrc);
-            command.Parameters.AddWithValue("$defs", (long)cmd.DefinitionsVersion);
-            command.Parameters.AddWithValue("$hash", cmd.Hash.HasValue ? cmd.Hash.Value : DBNull.Value);
-            command.Parameters.AddWithValue("$time", cmd.Timestamp);
+            var command = Prepared(ref _addCommand,
+                "insert into \"Command\" (\"SerialNumber\", \"SerializedCommandData\", \"SharedLogicCrc\", \"DefinitionsVersion\", \"Hash\", \"Timestamp\") values ($serial, $data, $crc, $defs, $hash, $time)",
+                "$serial", "$data", "$crc", "$defs", "$hash", "$time");
+            var p = command.Parameters;
+            p[0].Value = cmd.SerialNumber;
+            p[1].Value = (object?)cmd.SerializedCommandData ?? DBNull.Value;
+            p[2].Value = (long)cmd.SharedLogicCrc;
+            p[3].Value = (long)cmd.DefinitionsVersion;
+            p[4].Value = cmd.Hash.HasValue ? cmd.Hash.Value : DBNull.Value;
+            p[5].Value = cmd.Timestamp;
             command.ExecuteNonQuery();
         }
         catch (SqliteException e)
@@ -140,12 +162,20 @@ public sealed class Storage : IStorage
         }
     }
 
-    public List<Command> GetCommands(int serialFrom, int serialTo)
+    public List<Command> GetCommands(int serialFrom, int serialTo) => GetCommands(serialFrom, serialTo, int.MaxValue);
+
+    /// <summary>
+    /// At most <paramref name="limit"/> commands of [serialFrom, serialTo], lowest serial first: a bounded read of the
+    /// log's head that costs what it returns, however long the log is.
+    /// </summary>
+    public List<Command> GetCommands(int serialFrom, int serialTo, int limit)
     {
-        using var command = Create(
-            "select \"SerialNumber\", \"SerializedCommandData\", \"SharedLogicCrc\", \"DefinitionsVersion\", \"Hash\", \"Timestamp\" from \"Command\" where \"SerialNumber\" >= $from and \"SerialNumber\" <= $to order by \"SerialNumber\"");
-        command.Parameters.AddWithValue("$from", serialFrom);
-        command.Parameters.AddWithValue("$to", serialTo);
+        var command = Prepared(ref _getCommands,
+            "select \"SerialNumber\", \"SerializedCommandData\", \"SharedLogicCrc\", \"DefinitionsVersion\", \"Hash\", \"Timestamp\" from \"Command\" where \"SerialNumber\" >= $from and \"SerialNumber\" <= $to order by \"SerialNumber\" limit $limit",
+            "$from", "$to", "$limit");
+        command.Parameters[0].Value = serialFrom;
+        command.Parameters[1].Value = serialTo;
+        command.Parameters[2].Value = limit;
         using var reader = command.ExecuteReader();
         var result = new List<Command>();
         while (reader.Read())
@@ -164,11 +194,14 @@ public sealed class Storage : IStorage
         return result;
     }
 
-    public bool IsHaveAnyCommands => Scalar("select count(\"SerialNumber\") from \"Command\"") > 0;
+    // A count would walk every row; these stop at the first entry of the primary key.
+    public bool IsHaveAnyCommands => Scalar(Prepared(ref _anyCommand, "select exists (select 1 from \"Command\")")) is long any && any != 0;
 
-    public int FirstCommandSerial => IsHaveAnyCommands ? (int)Scalar("select min(\"SerialNumber\") from \"Command\"") : 0;
+    public int FirstCommandSerial =>
+        Scalar(Prepared(ref _firstSerial, "select \"SerialNumber\" from \"Command\" order by \"SerialNumber\" limit 1")) is long first ? (int)first : 0;
 
-    public int LastCommandSerial => IsHaveAnyCommands ? (int)Scalar("select max(\"SerialNumber\") from \"Command\"") : 0;
+    public int LastCommandSerial =>
+        Scalar(Prepared(ref _lastSerial, "select \"SerialNumber\" from \"Command\" order by \"SerialNumber\" desc limit 1")) is long last ? (int)last : 0;
 
     public int RemoveCommandsRange(int serialFrom, int serialTo)
     {
@@ -179,9 +212,11 @@ public sealed class Storage : IStorage
 
         try
         {
-            using var command = Create(string.Format(CultureInfo.InvariantCulture, "delete from \"{0}\" where \"{1}\" >= $from and \"{1}\" <= $to", s_commandTable.Name, s_commandTable.PrimaryKey));
-            command.Parameters.AddWithValue("$from", serialFrom);
-            command.Parameters.AddWithValue("$to", serialTo);
+            var command = Prepared(ref _removeRange,
+                string.Format(CultureInfo.InvariantCulture, "delete from \"{0}\" where \"{1}\" >= $from and \"{1}\" <= $to", s_commandTable.Name, s_commandTable.PrimaryKey),
+                "$from", "$to");
+            command.Parameters[0].Value = serialFrom;
+            command.Parameters[1].Value = serialTo;
             return command.ExecuteNonQuery();
         }
         catch (SqliteException e)
@@ -197,8 +232,7 @@ public sealed class Storage : IStorage
         {
             try
             {
-                using var command = Create("select \"Data\" from \"UserProfile\" where \"Id\" = 1");
-                var value = command.ExecuteScalar();
+                var value = Scalar(Prepared(ref _readProfile, "select \"Data\" from \"UserProfile\" where \"Id\" = 1"));
                 return value is null or DBNull ? null : (byte[])value;
             }
             catch (SqliteException e)
@@ -212,8 +246,8 @@ public sealed class Storage : IStorage
         {
             try
             {
-                using var command = Create("insert or replace into \"UserProfile\" (\"Id\", \"Data\") values (1, $data)");
-                command.Parameters.AddWithValue("$data", (object?)value ?? DBNull.Value);
+                var command = Prepared(ref _writeProfile, "insert or replace into \"UserProfile\" (\"Id\", \"Data\") values (1, $data)", "$data");
+                command.Parameters[0].Value = (object?)value ?? DBNull.Value;
                 command.ExecuteNonQuery();
             }
             catch (SqliteException e)
@@ -239,9 +273,9 @@ public sealed class Storage : IStorage
 
         try
         {
-            using var command = Create("insert or replace into \"StringPair\" (\"Key\", \"Value\") values ($key, $value)");
-            command.Parameters.AddWithValue("$key", key);
-            command.Parameters.AddWithValue("$value", (object?)val ?? DBNull.Value);
+            var command = Prepared(ref _writeString, "insert or replace into \"StringPair\" (\"Key\", \"Value\") values ($key, $value)", "$key", "$value");
+            command.Parameters[0].Value = key;
+            command.Parameters[1].Value = (object?)val ?? DBNull.Value;
             command.ExecuteNonQuery();
         }
         catch (SqliteException e)
@@ -254,8 +288,8 @@ public sealed class Storage : IStorage
     {
         try
         {
-            using var command = Create("select \"Value\" from \"StringPair\" where \"Key\" = $key");
-            command.Parameters.AddWithValue("$key", key);
+            var command = Prepared(ref _readString, "select \"Value\" from \"StringPair\" where \"Key\" = $key", "$key");
+            command.Parameters[0].Value = key;
             using var reader = command.ExecuteReader();
             if (!reader.Read())
             {
@@ -273,6 +307,12 @@ public sealed class Storage : IStorage
 
     public void Dispose()
     {
+        foreach (var statement in _statements)
+        {
+            statement.Dispose();
+        }
+
+        _statements.Clear();
         _transaction?.Dispose();
         _transaction = null;
         _connection?.Dispose();
@@ -289,11 +329,28 @@ public sealed class Storage : IStorage
         return command;
     }
 
-    private long Scalar(string sql)
+    // Made on first use and kept: the statement stays compiled inside the command, and only its values change.
+    private SqliteCommand Prepared(ref SqliteCommand? slot, string sql, params string[] parameters)
     {
-        using var command = Create(sql);
-        return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture);
+        if (slot is null)
+        {
+            var command = Connection.CreateCommand();
+            command.CommandText = sql;
+            foreach (var name in parameters)
+            {
+                command.Parameters.Add(new SqliteParameter { ParameterName = name });
+            }
+
+            _statements.Add(command);
+            slot = command;
+        }
+
+        // The connection refuses a command whose transaction is not the open one.
+        slot.Transaction = _transaction;
+        return slot;
     }
+
+    private static object? Scalar(SqliteCommand command) => command.ExecuteScalar();
 
     private void PrepareTable(TableSchema table)
     {

@@ -14,8 +14,8 @@ public static class AnalyticsEvents
     /// <summary>The sender in use; the analytics service replaces it. Tests record through it.</summary>
     public static Action<string, IReadOnlyDictionary<string, string>> Sender { get; set; } = static (_, _) => { };
 
-    /// <summary>The analytics session number of this process.</summary>
-    public static int SessionNumber { get; set; } = 1;
+    /// <summary>The analytics session number of this process: the starts before this one (set once the profile is loaded).</summary>
+    public static int SessionNumber { get; set; }
 
     public static void Send(string name, IReadOnlyDictionary<string, string>? parameters = null) =>
         Sender(name, parameters ?? new Dictionary<string, string>(StringComparer.Ordinal));

@@ -174,9 +174,9 @@ public struct MadId : IEquatable<MadId>
 }
 
 /// <summary>
-/// The wire form of <see cref="MadId"/>: a record without keys, written as the empty array; reading skips every
-/// element and gives the zero code. A bare unsigned integer (the number itself, as some peers write it) is read as
-/// that code. Nil is an error, as for every value record.
+/// The wire form of <see cref="MadId"/>: its number as an unsigned integer (the shortest MessagePack form, as every
+/// uint32 of the protocol). Older writers sent a keyless record, the empty array, which kept no number: any array is
+/// still read, its elements skipped, as the zero code. Nil is an error, as for every value record.
 /// </summary>
 public sealed class MadIdFormatter : IMessagePackFormatter<MadId>
 {
@@ -184,7 +184,7 @@ public sealed class MadIdFormatter : IMessagePackFormatter<MadId>
     public static readonly MadIdFormatter Instance = new();
 
     public void Serialize(ref MessagePackWriter writer, MadId value, MessagePackSerializerOptions options) =>
-        writer.WriteArrayHeader(0);
+        writer.Write(value.Value);
 
     public MadId Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
     {

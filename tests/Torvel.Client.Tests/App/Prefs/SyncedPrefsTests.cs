@@ -1,6 +1,7 @@
 using Torvel.Client.App.Config;
 using Torvel.Client.App.Prefs;
 using Torvel.Client.Content;
+using Torvel.Client.Services.Analytics;
 using Torvel.Client.SharedLogic;
 using Torvel.Client.Tests.Net.Backend;
 using Torvel.Core.Di;
@@ -30,6 +31,27 @@ public sealed class SyncedPrefsTests : IDisposable
     {
         _processor.Destroy();
         ContainerHolder.Container = _previous!;
+    }
+
+    [Fact]
+    public void EachStartRaisesBothSessionCountersWithOneCommandEach()
+    {
+        var daily = _logic.GetModule<Torvel.Core.Modules.DailyReward.TorvelDailyRewardsModule>()!;
+        var identity = _logic.GetModule<Torvel.Core.Modules.PlayerIdentity.PlayerIdentityModule>()!;
+        Assert.Equal(0, daily.GetAvailableReward());
+
+        SessionCounter.CountStart();
+        Assert.Equal(2, _logic.CommandSerialNumber);
+        Assert.Equal((1, 1), (SyncedPrefs.GetInt("sessions_count"), SyncedPrefs.GetInt("fb_sessions_count")));
+        Assert.Equal(0, AnalyticsEvents.SessionNumber);
+
+        // The first start opens the daily track.
+        Assert.Equal(1, daily.GetAvailableReward());
+
+        SessionCounter.CountStart();
+        Assert.Equal(4, _logic.CommandSerialNumber);
+        Assert.Equal((2, 2), (identity.SessionNumber, identity.FacebookSessionNumber));
+        Assert.Equal(1, AnalyticsEvents.SessionNumber);
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Torvel.Client.Services.Analytics;
 using Torvel.Client.Net.Backend;
 using Torvel.Client.Tests.Fakes;
 using Torvel.Client.Tests.Net.Backend;
+using Torvel.Client.Ui.Framework;
 using Torvel.Engine;
 
 namespace Torvel.Client.Tests.App.Startup;
@@ -81,6 +82,8 @@ public sealed class PreloaderTests : IDisposable
                 Assert.True(Preloader.isFirstEnter);
                 Assert.Equal(1, SyncedPrefs.GetInt(Preloader.TrainingCompletedKey));
                 Assert.Equal(1, LocalPrefs.GetInt(AgreementPopup.agreed_key));
+                Assert.Equal(1, SyncedPrefs.GetInt(SessionCounter.SessionsCountKey));
+                Assert.Equal(1, SyncedPrefs.GetInt(SessionCounter.FacebookSessionsCountKey));
                 Assert.Equal(["initialize", "authenticate"], boot.Games.Calls);
                 Assert.Contains(AnalyticsEvents.AcceptGdpr, boot.Events);
             }
@@ -93,10 +96,69 @@ public sealed class PreloaderTests : IDisposable
             using (again.Host.Enter())
             {
                 Assert.False(Preloader.isFirstEnter);
+                Assert.Equal(2, SyncedPrefs.GetInt(SessionCounter.SessionsCountKey));
+                Assert.Equal(2, SyncedPrefs.GetInt(SessionCounter.FacebookSessionsCountKey));
                 Assert.Null(again.Popup());
                 Assert.DoesNotContain(AnalyticsEvents.ShowGdpr, again.Events);
                 Assert.DoesNotContain(AnalyticsEvents.AcceptGdpr, again.Events);
             }
+        }
+    }
+
+    /// <summary>Composes the services as usual, then throws from a service it resolved.</summary>
+    private sealed class ComposeThenBreak(Torvel.Core.Di.Container container) : Torvel.Client.App.Startup.Task
+    {
+        public sealed class Disk
+        {
+            public void Open() => throw new IOException("the profile disk is gone");
+        }
+
+        public override void Run()
+        {
+            new TaskComposeServices(container).Run();
+            container.RegisterInstance(new Disk());
+            container.Resolve<Disk>().Open();
+            Complete();
+        }
+    }
+
+    [Fact]
+    public void AStartupTaskThatThrowsShowsTheFailureBoxAndLogsWhichTaskAndWhy()
+    {
+        var serverLog = new List<string>();
+        var previousWriter = ServerLog.Writer;
+        var previousCompose = PreloaderInitializer.ComposeServices;
+        ServerLog.Writer = (level, tag, text) => serverLog.Add(level + " " + tag + ": " + text);
+        PreloaderInitializer.ComposeServices = static c => new ComposeThenBreak(c);
+        try
+        {
+            using var boot = new BootHarness(_dir);
+            boot.Start();
+            List<GenericMessageBoxScreen> Boxes() =>
+                [.. boot.Container.Resolve<Gui>().Screens.Select(e => e.ScreenObject).Where(o => o && o.activeSelf)
+                    .Select(o => o.GetComponent<GenericMessageBoxScreen>()).Where(b => b is not null).Select(b => b!)];
+            boot.Host.RunUntil(() => boot.Container.IsRegistred<Gui>() && Boxes().Count > 0, 100_000, "the failure box");
+
+            const string line = "Start-up task ComposeThenBreak failed: the profile disk is gone";
+            boot.Host.Log.AssertLogged(LogType.Error, line);
+            Assert.Contains("Error Startup: " + line, serverLog);
+            using (boot.Host.Enter())
+            {
+                var view = (GenericMessageBoxView)Assert.Single(Boxes()).View!;
+                Assert.Equal(line, view.DescriptionText!.text);
+                Assert.False(string.IsNullOrEmpty(view.CaptionText!.text));
+            }
+
+            // The rest of the start-up never runs: the player stays on the loading screen with the box.
+            boot.Host.RunFrames(60);
+            Assert.Equal(BootContent.PreloaderSceneName, boot.ActiveScene);
+            Assert.Null(boot.Popup());
+            Assert.False(boot.Container.IsRegistred<Torvel.Core.SharedLogic.ISharedLogic>());
+        }
+        finally
+        {
+            ServerLog.Writer = previousWriter;
+            PreloaderInitializer.ComposeServices = previousCompose;
         }
     }
 

@@ -80,6 +80,71 @@ public sealed class TaskQueueTests
         Assert.Equal(["no disk"], failures);
     }
 
+    private sealed class Thrower(List<string> trace, bool completeFirst = false) : StartupTask
+    {
+        public override void Run()
+        {
+            trace.Add("run thrower");
+            if (completeFirst)
+            {
+                Complete();
+            }
+
+            throw new IOException("disk gone");
+        }
+    }
+
+    [Fact]
+    public void AThrowingTaskFailsTheQueueLikeAReportedFailure()
+    {
+        // Thrown at once, and thrown deep in a chain of tasks that complete inside their own Run.
+        foreach (var ahead in new[] { 0, 2 })
+        {
+            var trace = new List<string>();
+            var queue = new TaskQueue();
+            for (var i = 0; i < ahead; i++)
+            {
+                queue.AddTask(new Step("s" + i, trace));
+            }
+
+            var thrower = new Thrower(trace);
+            queue.AddTask(thrower);
+            queue.AddTask(new Step("after", trace));
+            var failures = new List<(StartupTask, Exception)>();
+            queue.OnQueueFailed += (t, e) => failures.Add((t, e));
+            queue.OnQueueComplete += () => trace.Add("complete");
+
+            queue.RunQueue();
+
+            var (task, error) = Assert.Single(failures);
+            Assert.Same(thrower, task);
+            Assert.IsType<IOException>(error);
+            Assert.Equal("disk gone", error.Message);
+            Assert.Equal("run thrower", trace[^1]);
+            Assert.Single(queue.Pending);
+
+            // As after a reported failure, running again starts the task that followed.
+            queue.RunQueue();
+            Assert.Equal(["run thrower", "run after", "complete"], trace.TakeLast(3));
+        }
+    }
+
+    [Fact]
+    public void AnErrorAfterATaskHasCompletedIsNotBlamedOnIt()
+    {
+        var trace = new List<string>();
+        var queue = new TaskQueue();
+        queue.AddTask(new Thrower(trace, completeFirst: true));
+        queue.AddTask(new Step("next", trace));
+        var failures = 0;
+        queue.OnQueueFailed += (_, _) => failures++;
+        queue.OnQueueComplete += () => trace.Add("complete");
+
+        Assert.Throws<IOException>(queue.RunQueue);
+        Assert.Equal(0, failures);
+        Assert.Equal(["run thrower", "run next", "complete"], trace);
+    }
+
     [Fact]
     public void ActionQueueRunsOneAtATime()
     {

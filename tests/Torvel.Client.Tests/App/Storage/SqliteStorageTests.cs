@@ -96,6 +96,27 @@ public sealed class SqliteStorageTests : IDisposable
         Assert.Equal(1, storage.FirstCommandSerial);
         Assert.Equal(3, storage.LastCommandSerial);
         Assert.Equal([2, 3], storage.GetCommands(2, 9).Select(c => c.SerialNumber));
+        Assert.Equal([1, 2], storage.GetCommands(1, 3, limit: 2).Select(c => c.SerialNumber));
+        Assert.Equal([2], storage.GetCommands(2, 9, limit: 1).Select(c => c.SerialNumber));
+    }
+
+    [Fact]
+    public void TheFileIsInWriteAheadModeAndCommittedRowsAreSeenByAnotherConnection()
+    {
+        using var storage = Open();
+        storage.BeginTransaction();
+        storage.AddCommand(Cmd(1, hash: 7));
+        storage.UserProfile = [9];
+        storage.Commit();
+
+        using var other = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DbPath, Pooling = false }.ToString());
+        other.Open();
+        using var mode = other.CreateCommand();
+        mode.CommandText = "pragma journal_mode";
+        Assert.Equal("wal", (string)mode.ExecuteScalar()!);
+        using var count = other.CreateCommand();
+        count.CommandText = "select count(*) from \"Command\"";
+        Assert.Equal(1L, (long)count.ExecuteScalar()!);
     }
 
     [Fact]

@@ -8,7 +8,8 @@ public sealed class PlayerPrefsModuleTests
 {
     private static (MetaGameFixture Game, PlayerPrefsModule Prefs) Make()
     {
-        var game = new MetaGameFixture();
+        // These tests hold the live state lists across commands, which a state write would replace.
+        var game = new MetaGameFixture { CheckStateBytes = false };
         return (game, game.Module<PlayerPrefsModule>());
     }
 

@@ -268,6 +268,9 @@ public sealed class TorvelPremiumShopTests
         var game = new Game();
         var before = game.Fixture.Logic.GetStateControlHash();
         game.Shop.ClaimItemReward("nothing");
+
+        // Module bytes are reused until a command may have changed them; a call outside one is not followed.
+        game.Fixture.Logic.ForgetSerializedModules();
         Assert.NotEqual(before, game.Fixture.Logic.GetStateControlHash());
         Assert.Equal("92 C0 A1 61", HexBytes.Of(Serializer.Serialize(new TorvelPremiumShop_GiveRewardForWatchingAds { itemName = "a" })));
     }

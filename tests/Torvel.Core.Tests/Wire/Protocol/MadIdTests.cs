@@ -86,19 +86,28 @@ public sealed class MadIdTests
         Assert.False(MadId.IsMixed);
     }
 
-    [Fact]
-    public void WireFormIsTheEmptyArrayAndReadsAnyArrayAsZero()
+    [Theory]
+    [InlineData(0u, "00")]
+    [InlineData(12345u, "CD 30 39")]
+    [InlineData(2176782335u, "CE 81 BF 0F FF")]
+    [InlineData(uint.MaxValue, "CE FF FF FF FF")]
+    public void WireFormIsTheNumberAndRoundTrips(uint value, string hex)
     {
-        Assert.Equal("90", Hex.Of(Serializer.Serialize(new MadId(12345))));
-
-        Assert.Equal((MadId.Zero, 1L), Golden.Read<MadId>("90"));
-        Assert.Equal((MadId.Zero, 3L), Golden.Read<MadId>("92 01 02"));
+        var id = new MadId(value);
+        Assert.Equal(hex, Hex.Of(Serializer.Serialize(id)));
+        Assert.Equal((id, (long)Hex.Bytes(hex).Length), Golden.Read<MadId>(hex));
+        Assert.Equal(value, Serializer.Deserialize<MadId>(Serializer.Serialize(id)).Value);
     }
 
     [Fact]
-    public void BareNumberReadsAsThatCode()
+    public void TheOldEmptyArrayFormIsStillReadAsZero()
     {
-        Assert.Equal((new MadId(2176782335u), 5L), Golden.Read<MadId>("CE 81 BF 0F FF"));
+        Assert.Equal((MadId.Zero, 1L), Golden.Read<MadId>("90"));
+        Assert.Equal((MadId.Zero, 3L), Golden.Read<MadId>("92 01 02"));
+
+        // Inside a record the number survives a round trip where the old form lost it.
+        var ids = new[] { new MadId(1), MadId.MaxValue };
+        Assert.Equal(ids, Serializer.Deserialize<MadId[]>(Serializer.Serialize(ids)));
     }
 
     [Fact]
