@@ -3,6 +3,7 @@ using System.Reflection;
 using Torvel.Client.App.Di;
 using Torvel.Client.App.Startup;
 using Torvel.Client.Content;
+using Torvel.Client.Content.Battle;
 using Torvel.Client.DevTools;
 using Torvel.Client.Net.Http;
 using Torvel.Client.Ui.Widgets.Showcase;
@@ -80,6 +81,7 @@ public static class Program
         worldOptions.Scenes.Add(new HandednessProbeScene());
         worldOptions.Scenes.Add(new CubeFieldScene());
         worldOptions.Scenes.Add(new MessageBoxDemoScene());
+        worldOptions.Scenes.Add(new AircraftLineupScene());
         using var world = new World(worldOptions);
         Compose(world);
         var render = world.AddModule(new RenderModule(window.Renderer));
@@ -157,6 +159,7 @@ public static class Program
     private static void Compose(World world)
     {
         BootContent.Register(world);
+        BattleContent.Register(world);
         var games = new DesktopGamesServices(world.Platform.persistentDataPath, world.DeviceClock);
         var deviceClock = world.DeviceClock;
         GlobalConflictClock.Use(() => deviceClock.UtcNow);
