@@ -72,6 +72,11 @@ public sealed class RenderModule : IWorldModule
     /// <summary>Font used when text names none; set by the composition root once the backend loaded one.</summary>
     public FontHandle DefaultFont { get; set; }
 
+    /// <summary>Measures one line in the default font; one delegate for the module's life.</summary>
+    internal Func<string, float, Vector2> MeasureText => _measureText ??= (text, size) => Backend.MeasureText(DefaultFont, text, size);
+
+    private Func<string, float, Vector2>? _measureText;
+
     /// <summary>The world's render module; a headless one with a null backend is added on first use.</summary>
     public static RenderModule Of(World world) =>
         world.GetModule<RenderModule>() ?? world.AddModule(new RenderModule(new NullRenderBackend()));
