@@ -272,7 +272,7 @@ public static class BattleContent
                 w._reloadTimeMax = reload;
                 w._overheatUse = true;
                 w._overheatPerShop = 0.03f;
-                w._overheatCullingDelayMax = 0.25f;
+                w._overheatCullingDelayMax = 0.5f;
             }));
     }
 
