@@ -4,6 +4,7 @@ using Torvel.Client.App.Di;
 using Torvel.Client.App.Startup;
 using Torvel.Client.Content;
 using Torvel.Client.Content.Battle;
+using Torvel.Client.Content.Maps;
 using Torvel.Client.DevTools;
 using Torvel.Client.Net.Http;
 using Torvel.Client.Ui.Widgets.Showcase;
@@ -82,6 +83,7 @@ public static class Program
         worldOptions.Scenes.Add(new CubeFieldScene());
         worldOptions.Scenes.Add(new MessageBoxDemoScene());
         worldOptions.Scenes.Add(new AircraftLineupScene());
+        worldOptions.Scenes.Add(new ArchipelagoMap());
         using var world = new World(worldOptions);
         Compose(world);
         var render = world.AddModule(new RenderModule(window.Renderer));
