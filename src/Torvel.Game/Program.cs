@@ -92,6 +92,12 @@ public static class Program
         render.Screen.ResolutionRequested += (r, full) => window.SetSize(r.width, r.height, full);
         render.Screen.SetDpi(window.Dpi);
 
+        // A battle map opened directly plays on its own: the dev start-up composes and spawns the local vehicle.
+        if (options.Scene == ArchipelagoMap.SceneName)
+        {
+            BattleDevStartup.PrepareBattleRun(world);
+        }
+
         if (world.Scenes.Load(options.Scene) is null)
         {
             Console.Error.WriteLine($"Unknown scene \"{options.Scene}\".");

@@ -1,4 +1,5 @@
 using MessagePack;
+using Torvel.Client.App.Di;
 using Torvel.Client.App.Startup;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Content;
@@ -30,24 +31,37 @@ public sealed class BattleDevStartup : Script
     private IRoomClient? _client;
     private NetworkRoomSystem? _rooms;
 
+    /// <summary>
+    /// For a run that opens a battle map directly: composes the services before the map wakes (its game mode reads
+    /// them), and joins the map once it has loaded.
+    /// </summary>
+    public static void PrepareBattleRun(World world)
+    {
+        using (world.Enter())
+        {
+            ComposeWhenMissing(ContainerHolder.Container);
+        }
+
+        void OnLoaded(Scene scene, LoadSceneMode mode)
+        {
+            world.Scenes.SceneLoaded -= OnLoaded;
+            using var entered = world.Enter();
+            if (FindObjectOfType<BattleDevStartup>() is null)
+            {
+                new GameObject(nameof(BattleDevStartup)).AddComponent<BattleDevStartup>();
+            }
+        }
+
+        world.Scenes.SceneLoaded += OnLoaded;
+    }
+
     /// <summary>The spawned local vehicle, once there is one.</summary>
     public GameObject? Spawned { get; private set; }
 
     protected override void Awake()
     {
         var container = ContainerHolder.Container;
-        if (!container.IsRegistred<IRoomClient>())
-        {
-            TaskComposeServices.Compose(container);
-        }
-
-        if (!container.IsRegistred<ISharedLogic>() && container.Resolve<DefinitionsContainer>() is { } definitions)
-        {
-            // A profile of its own that lives in memory only: the dev run never writes the player's saved one.
-            var logic = new SharedLogicCore(new TorvelDefaultStateFactory().MakeDefaultState(Guid.Empty), definitions.data);
-            container.RegisterInstance(logic);
-            container.RegisterInstance<ISharedLogic>(logic);
-        }
+        ComposeWhenMissing(container);
 
         if (!World.Templates.Contains(BattleContent.VehicleTemplate))
         {
@@ -70,6 +84,27 @@ public sealed class BattleDevStartup : Script
                 MaxPlayers = 1,
                 CustomRoomProperties = new PropertyTable { [GameMode.RoundTypeKey] = (int)RoundType.CV_DEATHMATCH },
             }, LobbyRef.Default);
+        }
+    }
+
+    private static void ComposeWhenMissing(Container container)
+    {
+        if (!container.IsRegistred<IRoomClient>())
+        {
+            TaskComposeServices.Compose(container);
+        }
+
+        if (!container.IsRegistred<ISharedLogic>() && container.Resolve<DefinitionsContainer>() is { } definitions)
+        {
+            // A profile of its own that lives in memory only: the dev run never writes the player's saved one.
+            var logic = new SharedLogicCore(new TorvelDefaultStateFactory().MakeDefaultState(Guid.Empty), definitions.data);
+            container.RegisterInstance(logic);
+            container.RegisterInstance<ISharedLogic>(logic);
+        }
+
+        if (!container.IsRegistred<Competition>())
+        {
+            container.RegisterEngineSingleton<Competition>();
         }
     }
 
