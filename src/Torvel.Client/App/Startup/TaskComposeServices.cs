@@ -126,6 +126,9 @@ public sealed class TaskComposeServices : Task
         c.RegisterCustom<ITimeProvider>(() => c.Resolve<SharedTime>());
         c.RegisterSingleton<ActionQueue>();
         c.RegisterSingleton<Torvel.Client.Menu.Shell.PowerTierController>();
+        c.RegisterSingleton<Torvel.Client.Menu.Rewards.IngameEventController>();
+        c.RegisterEngineSingleton<Torvel.Client.Graphics.TXQualitySettingsManager>();
+        c.RegisterCustom<Torvel.Client.Graphics.IQualitySettingsManager>(() => c.Resolve<Torvel.Client.Graphics.TXQualitySettingsManager>());
         c.RegisterCustom(() => s_eventHandler ??= new CommandProcessorEventHandler());
 
         RegisterDefinitions(c);
