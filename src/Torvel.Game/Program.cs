@@ -4,6 +4,7 @@ using Torvel.Client.App.Di;
 using Torvel.Client.App.Startup;
 using Torvel.Client.Content;
 using Torvel.Client.DevTools;
+using Torvel.Client.DevTools.Legacy.Skills;
 using Torvel.Client.Net.Http;
 using Torvel.Client.Ui.Widgets.Showcase;
 using Torvel.Core.Di;
@@ -80,6 +81,7 @@ public static class Program
         worldOptions.Scenes.Add(new HandednessProbeScene());
         worldOptions.Scenes.Add(new CubeFieldScene());
         worldOptions.Scenes.Add(new MessageBoxDemoScene());
+        worldOptions.Scenes.Add(new SkillTreeScene());
         using var world = new World(worldOptions);
         Compose(world);
         var render = world.AddModule(new RenderModule(window.Renderer));
