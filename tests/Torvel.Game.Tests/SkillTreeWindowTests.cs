@@ -9,7 +9,21 @@ public sealed class SkillTreeWindowTests
     [WindowFact]
     public void RaisingASkillTwiceLightsTwoMarksAndSpendsTwoPoints()
     {
-        using var run = GameRun.Start(SkillTreeScene.SceneName, 80, "--script", GameRun.GameFile(Path.Combine("Scripts", "skill-tree.txt")));
+        // A fresh data folder: the levels and points are kept in the preferences between runs.
+        var data = Directory.CreateTempSubdirectory("torvel-skills-").FullName;
+        try
+        {
+            Check(data);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static void Check(string data)
+    {
+        using var run = GameRun.Start(SkillTreeScene.SceneName, 80, "--data", data, "--script", GameRun.GameFile(Path.Combine("Scripts", "skill-tree.txt")));
         static bool Green(Torvel.Engine.Color32 c) => c.g > 200 && c.r < 60 && c.b < 60;
 
         // The first button's first two marks are green, the other three and the next button's are not.
