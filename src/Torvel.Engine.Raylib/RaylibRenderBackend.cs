@@ -520,7 +520,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             SetVec4(program, program.MainTexST, m.MainTextureST);
             if (program.Camo >= 0)
             {
-                var camo = HasKeyword(m, "CAMO_ON") ? 1 : 0;
+                var camo = HasKeyword(m, "CAMO_ON") || ShaderLibrary.AlwaysCamo(program.Name) ? 1 : 0;
                 RL.SetShaderValue(program.Shader, program.Camo, &camo, ShaderUniformDataType.Int);
             }
         }

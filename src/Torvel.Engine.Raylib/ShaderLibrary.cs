@@ -265,11 +265,15 @@ internal static class ShaderLibrary
         return true;
     }
 
+    /// <summary>Programs that always multiply the camouflage texture in, whatever the material's keywords.</summary>
+    public static bool AlwaysCamo(string name) => name is BuiltinShaders.ShipBody or BuiltinShaders.ShipBodyNew or BuiltinShaders.Helicopter or BuiltinShaders.HelicopterSpecular;
+
     public static bool TryGet(string name, out string vertex, out string fragment)
     {
         (vertex, fragment) = name switch
         {
             BuiltinShaders.Standard => (LitVertex, StandardFragment),
+            BuiltinShaders.ShipBody or BuiltinShaders.ShipBodyNew or BuiltinShaders.Helicopter or BuiltinShaders.HelicopterSpecular => (LitVertex, StandardFragment),
             BuiltinShaders.Water => (LitVertex, WaterFragment),
             BuiltinShaders.Unlit or BuiltinShaders.UnlitTexture or BuiltinShaders.UnlitTransparent => (LitVertex, UnlitFragment),
             BuiltinShaders.Sky => (SkyVertex, SkyFragment),

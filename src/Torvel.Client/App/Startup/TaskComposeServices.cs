@@ -1,4 +1,5 @@
 using Torvel.Client.App.Di;
+using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Content;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Net.Backend;
@@ -126,6 +127,9 @@ public sealed class TaskComposeServices : Task
         c.RegisterCustom<ITimeProvider>(() => c.Resolve<SharedTime>());
         c.RegisterSingleton<ActionQueue>();
         c.RegisterSingleton<Torvel.Client.Menu.Shell.PowerTierController>();
+        c.RegisterSingleton<Torvel.Client.Menu.Rewards.IngameEventController>();
+        c.RegisterEngineSingleton<Torvel.Client.Graphics.TXQualitySettingsManager>();
+        c.RegisterCustom<Torvel.Client.Graphics.IQualitySettingsManager>(() => c.Resolve<Torvel.Client.Graphics.TXQualitySettingsManager>());
         c.RegisterCustom(() => s_eventHandler ??= new CommandProcessorEventHandler());
 
         RegisterDefinitions(c);
@@ -143,6 +147,8 @@ public sealed class TaskComposeServices : Task
         c.RegisterEngineSingleton<NetworkState>();
         c.RegisterCustom(() => s_requestQueue ??= MakeRequestQueue(c));
         c.RegisterCustom<IPlayerIdProvider>(() => c.Resolve<RequestQueue>());
+
+        c.RegisterEngineSingleton<Competition>();
 
         // The room service client: offline sessions only until a battle-server link is configured.
         c.RegisterCustomSingleton<Torvel.Platform.Rooms.IRoomClient>(static () => new Torvel.Platform.Rooms.RoomClient(null, log: static m => Debug.Log(m)));

@@ -235,11 +235,13 @@ public sealed class GameMode : Script
     {
         ContainerHolder.Container.BuildUp(this);
         s_instance.Value = this;
-        SharedLogicCommand.RewardModule.ResetAdReward();
         if (RespawnPoint is null || RespawnPoint.Length == 0)
         {
             RespawnPoint = [.. GameObject.FindGameObjectsWithTag(SpawnPointTag).Select(static o => o.transform)];
         }
+
+        // Last, so a scene run without the shared logic still has its mode and points.
+        SharedLogicCommand.RewardModule.ResetAdReward();
     }
 
     protected override void Start()

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Torvel.Client.Menu.Shell;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;

@@ -63,6 +63,7 @@ public sealed class TaskComposeServicesTests : IDisposable
             typeof(UpdateProvider), typeof(IUpdateProvider), typeof(SharedTime), typeof(ITimeProvider), typeof(ActionQueue),
             typeof(CommandProcessorEventHandler), typeof(DefinitionsContainer), typeof(GameDefinitions), typeof(IGameDefinitions),
             typeof(CommandProcessorHost), typeof(CommandProcessor), typeof(IStorage), typeof(NetworkState), typeof(RequestQueue), typeof(IPlayerIdProvider),
+            typeof(Torvel.Client.Battle.GameModes.Competition),
         };
         foreach (var key in keys)
         {

@@ -25,7 +25,8 @@ internal sealed class BattleRoomFixture : IDisposable
 
     private readonly Container _previous = ContainerHolder.Container;
 
-    public BattleRoomFixture(int startTimestamp = 1_000_000) => Hub = new InProcessRoomHub(startTimestamp: startTimestamp);
+    /// <param name="latencyFrames">Service calls a message waits on each leg.</param>
+    public BattleRoomFixture(int startTimestamp = 1_000_000, int latencyFrames = 0) => Hub = new InProcessRoomHub(latencyFrames, startTimestamp: startTimestamp);
 
     public InProcessRoomHub Hub { get; }
 
