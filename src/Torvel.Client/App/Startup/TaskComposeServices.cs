@@ -126,6 +126,8 @@ public sealed class TaskComposeServices : Task
         c.RegisterEngineSingleton<SharedTime>();
         c.RegisterCustom<ITimeProvider>(() => c.Resolve<SharedTime>());
         c.RegisterSingleton<ActionQueue>();
+        c.RegisterEngineSingleton<SpritesDatabase>();
+        c.RegisterEngineType<Torvel.Client.Menu.Shell.MainMenuUiState>();
         c.RegisterSingleton<Torvel.Client.Menu.Shell.PowerTierController>();
         c.RegisterSingleton<Torvel.Client.Menu.Rewards.IngameEventController>();
         c.RegisterEngineSingleton<Torvel.Client.Graphics.TXQualitySettingsManager>();
@@ -197,7 +199,7 @@ public sealed class TaskComposeServices : Task
 
         var builtIn = (int)(config.SharedConfig?.DefinitionsVersion ?? BuiltInDefinitions.Version);
         var updater = new DefinitionsUpdater(c.Resolve<IGameDefinitions>(), builtIn, Application.persistentDataPath);
-        var queue = new RequestQueue(config, c.Resolve<IStorage>(), c.Resolve<UpdateProvider>(), new EngineHttpTransport(), coder, updater,
+        var queue = new RequestQueue(config, c.Resolve<IStorage>(), c.Resolve<UpdateProvider>(), new EngineHttpTransport(config.HttpTimeoutSeconds, config.HttpMaxResponseBytes), coder, updater,
             static () => Time.realtimeSinceStartup, Application.persistentDataPath, World.Current.Platform.deviceUniqueIdentifier,
             developmentBuild: Debug.isDebugBuild);
         c.BuildUp(queue);

@@ -165,10 +165,10 @@ public sealed class GameMode : Script
             return GetRandomRespawn();
         }
 
-        var candidates = GetTeamRespawnPoints(TeamUtilities.GetTeam(player));
+        var team = TeamUtilities.GetTeam(player);
+        var candidates = GetTeamRespawnPoints(team);
         if (candidates.Count > 0 && BattleRoom.Current is { PlayerCount: > 0 } room)
         {
-            var team = TeamUtilities.GetTeam(player);
             var deathmatch = GetCurrentMode() == RoundType.CV_DEATHMATCH;
             var seats = room.PlayerList
                 .Where(p => deathmatch || TeamUtilities.GetTeam(p) == team)
