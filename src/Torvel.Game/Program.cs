@@ -6,6 +6,7 @@ using Torvel.Client.Content;
 using Torvel.Client.Content.Battle;
 using Torvel.Client.Content.Maps;
 using Torvel.Client.DevTools;
+using Torvel.Client.DevTools.Legacy.Skills;
 using Torvel.Client.Net.Http;
 using Torvel.Client.Ui.Widgets.Showcase;
 using Torvel.Core.Di;
@@ -84,6 +85,7 @@ public static class Program
         worldOptions.Scenes.Add(new MessageBoxDemoScene());
         worldOptions.Scenes.Add(new AircraftLineupScene());
         worldOptions.Scenes.Add(new ArchipelagoMap());
+        worldOptions.Scenes.Add(new SkillTreeScene());
         using var world = new World(worldOptions);
         Compose(world);
         var render = world.AddModule(new RenderModule(window.Renderer));

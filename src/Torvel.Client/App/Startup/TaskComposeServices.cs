@@ -126,6 +126,8 @@ public sealed class TaskComposeServices : Task
         c.RegisterEngineSingleton<SharedTime>();
         c.RegisterCustom<ITimeProvider>(() => c.Resolve<SharedTime>());
         c.RegisterSingleton<ActionQueue>();
+        c.RegisterEngineSingleton<SpritesDatabase>();
+        c.RegisterEngineType<Torvel.Client.Menu.Shell.MainMenuUiState>();
         c.RegisterSingleton<Torvel.Client.Menu.Shell.PowerTierController>();
         c.RegisterSingleton<Torvel.Client.Menu.Rewards.IngameEventController>();
         c.RegisterEngineSingleton<Torvel.Client.Graphics.TXQualitySettingsManager>();

@@ -226,15 +226,16 @@ internal sealed class BattleClient : IDisposable
 
         public Scope(BattleClient client)
         {
+            // The world first, so the container is set for it wherever the holder keeps it.
+            _world = client.Host.Enter();
             _container = ContainerHolder.Container;
             ContainerHolder.Container = client.Container;
-            _world = client.Host.Enter();
         }
 
         public void Dispose()
         {
-            _world.Dispose();
             ContainerHolder.Container = _container;
+            _world.Dispose();
         }
     }
 }
