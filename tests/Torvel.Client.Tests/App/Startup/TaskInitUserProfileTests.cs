@@ -20,7 +20,7 @@ using StoredCommand = Torvel.Client.SaveSystem.Command;
 
 namespace Torvel.Client.Tests.App.Startup;
 
-[Collection(LogSinkCollection.Name)]
+[Collection(ProcessSwitchesCollection.Name)]
 public sealed class TaskInitUserProfileTests : IDisposable
 {
     private static readonly Guid s_me = Guid.Parse("11111111-0000-0000-0000-000000000001");
