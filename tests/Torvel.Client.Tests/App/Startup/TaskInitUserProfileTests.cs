@@ -223,6 +223,22 @@ public sealed class TaskInitUserProfileTests : IDisposable
     }
 
     [Fact]
+    public void PlayerAndDeviceIdsStayOutOfTheInfoLogAndTheEngineLog()
+    {
+        var lines = new List<(ServerLogLevel Level, string Text)>();
+        ServerLog.Writer = (level, _, text) => lines.Add((level, text));
+        SaveLocal(Profile(s_me, 70, 6));
+        var task = Start();
+        AnswerLast(data: Profile(s_me, 70, 6));
+        Chosen(task);
+
+        var me = s_me.ToString();
+        Assert.DoesNotContain(lines, l => l.Level != ServerLogLevel.Debug && (l.Text.Contains(me, StringComparison.Ordinal) || l.Text.Contains("device", StringComparison.Ordinal)));
+        Assert.Contains(lines, l => l.Level == ServerLogLevel.Debug && l.Text.Contains(me, StringComparison.Ordinal));
+        Assert.DoesNotContain(_host.Log.Entries, e => e.Message.Contains(me, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void LocalOnlyModeNeverAsksTheBackend()
     {
         _config.UseLocalState = true;
