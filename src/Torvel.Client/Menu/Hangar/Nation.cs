@@ -1,0 +1,14 @@
+using System.Numerics;
+using Torvel.Client.Ui.Widgets;
+using Torvel.Engine;
+using Torvel.Engine.Rendering;
+using Torvel.Engine.Ui;
+
+namespace Torvel.Client.Menu.Hangar;
+
+/// <summary>One row of the nation table: a nation and its flag.</summary>
+public sealed class Nation
+{
+    public NationId NationType;
+    public Sprite? NationIco;
+}

@@ -1,0 +1,23 @@
+using System.Numerics;
+using Torvel.Client.Ui.Widgets;
+using Torvel.Engine;
+using Torvel.Engine.Rendering;
+using Torvel.Engine.Ui;
+
+namespace Torvel.Client.Menu.Hangar;
+
+/// <summary>The nations of the flag table.</summary>
+public enum NationId
+{
+    RUSSIAN = 0,
+    AMERICAN = 1,
+    GERMANY = 2,
+    CHINA = 3,
+    FRANCE = 4,
+    VELICOBRITANY = 5,
+    JAPAN = 6,
+    INDIAN = 7,
+    PAKISTAN = 8,
+    ITALY = 9,
+    SWEDEN = 10,
+}

@@ -1,0 +1,14 @@
+using System.Numerics;
+using Torvel.Engine;
+using Torvel.Engine.Rendering;
+using Torvel.Engine.Ui;
+
+namespace Torvel.Client.Ui.Widgets;
+
+/// <summary>Destroys its object some seconds after start.</summary>
+public sealed class DestroyByTime : Script
+{
+    public float time = 1f;
+
+    protected override void Start() => Destroy(gameObject, time);
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+using Torvel.Engine;
+using Torvel.Engine.Rendering;
+using Torvel.Engine.Ui;
+
+namespace Torvel.Client.Ui.Widgets;
+
+/// <summary>A small record: a reward icon to swap by base name.</summary>
+public sealed class IconToReplaceContainer
+{
+    public string baseName = "";
+    public Sprite? spriteToReplace;
+
+    public string BaseName => baseName;
+
+    public Sprite? SpriteToReplace => spriteToReplace;
+}

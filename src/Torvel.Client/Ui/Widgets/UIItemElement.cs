@@ -1,0 +1,16 @@
+using System.Numerics;
+using Torvel.Engine;
+using Torvel.Engine.Rendering;
+using Torvel.Engine.Ui;
+
+namespace Torvel.Client.Ui.Widgets;
+
+/// <summary>An element the hangar's item switcher shows by id.</summary>
+public class UIItemElement : Script
+{
+    public int _id;
+
+    public int ID => _id;
+
+    public virtual void SetActiveElement(bool value) => ObjectActivity.Set(gameObject, value);
+}
