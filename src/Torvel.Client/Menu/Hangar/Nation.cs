@@ -1,8 +1,4 @@
-using System.Numerics;
-using Torvel.Client.Ui.Widgets;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Menu.Hangar;
 

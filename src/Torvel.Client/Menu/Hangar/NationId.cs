@@ -1,9 +1,3 @@
-using System.Numerics;
-using Torvel.Client.Ui.Widgets;
-using Torvel.Engine;
-using Torvel.Engine.Rendering;
-using Torvel.Engine.Ui;
-
 namespace Torvel.Client.Menu.Hangar;
 
 /// <summary>The nations of the flag table.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Torvel.Engine;
-using Torvel.Engine.Rendering;
-using Torvel.Engine.Ui;
-
 namespace Torvel.Client.Ui.Widgets;
 
 /// <summary>One step of a stepped fill.</summary>
