@@ -9,6 +9,7 @@ using Torvel.Core.Definitions;
 using Torvel.Engine;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Rendering;
+using Torvel.Client.DevTools;
 
 namespace Torvel.Client.Battle.Weapons;
 
