@@ -1,4 +1,5 @@
 using Torvel.Client.App.Di;
+using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Content;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Net.Backend;
@@ -125,6 +126,8 @@ public sealed class TaskComposeServices : Task
         c.RegisterEngineSingleton<SharedTime>();
         c.RegisterCustom<ITimeProvider>(() => c.Resolve<SharedTime>());
         c.RegisterSingleton<ActionQueue>();
+        c.RegisterEngineSingleton<SpritesDatabase>();
+        c.RegisterEngineType<Torvel.Client.Menu.Shell.MainMenuUiState>();
         c.RegisterSingleton<Torvel.Client.Menu.Shell.PowerTierController>();
         c.RegisterSingleton<Torvel.Client.Menu.Rewards.IngameEventController>();
         c.RegisterEngineSingleton<Torvel.Client.Graphics.TXQualitySettingsManager>();
@@ -146,6 +149,8 @@ public sealed class TaskComposeServices : Task
         c.RegisterEngineSingleton<NetworkState>();
         c.RegisterCustom(() => s_requestQueue ??= MakeRequestQueue(c));
         c.RegisterCustom<IPlayerIdProvider>(() => c.Resolve<RequestQueue>());
+
+        c.RegisterEngineSingleton<Competition>();
 
         // The room service client: offline sessions only until a battle-server link is configured.
         c.RegisterCustomSingleton<Torvel.Platform.Rooms.IRoomClient>(static () => new Torvel.Platform.Rooms.RoomClient(null, log: static m => Debug.Log(m)));
@@ -194,7 +199,7 @@ public sealed class TaskComposeServices : Task
 
         var builtIn = (int)(config.SharedConfig?.DefinitionsVersion ?? BuiltInDefinitions.Version);
         var updater = new DefinitionsUpdater(c.Resolve<IGameDefinitions>(), builtIn, Application.persistentDataPath);
-        var queue = new RequestQueue(config, c.Resolve<IStorage>(), c.Resolve<UpdateProvider>(), new EngineHttpTransport(), coder, updater,
+        var queue = new RequestQueue(config, c.Resolve<IStorage>(), c.Resolve<UpdateProvider>(), new EngineHttpTransport(config.HttpTimeoutSeconds, config.HttpMaxResponseBytes), coder, updater,
             static () => Time.realtimeSinceStartup, Application.persistentDataPath, World.Current.Platform.deviceUniqueIdentifier,
             developmentBuild: Debug.isDebugBuild);
         c.BuildUp(queue);

@@ -25,7 +25,8 @@ internal sealed class BattleRoomFixture : IDisposable
 
     private readonly Container _previous = ContainerHolder.Container;
 
-    public BattleRoomFixture(int startTimestamp = 1_000_000) => Hub = new InProcessRoomHub(startTimestamp: startTimestamp);
+    /// <param name="latencyFrames">Service calls a message waits on each leg.</param>
+    public BattleRoomFixture(int startTimestamp = 1_000_000, int latencyFrames = 0) => Hub = new InProcessRoomHub(latencyFrames, startTimestamp: startTimestamp);
 
     public InProcessRoomHub Hub { get; }
 
@@ -225,15 +226,16 @@ internal sealed class BattleClient : IDisposable
 
         public Scope(BattleClient client)
         {
+            // The world first, so the container is set for it wherever the holder keeps it.
+            _world = client.Host.Enter();
             _container = ContainerHolder.Container;
             ContainerHolder.Container = client.Container;
-            _world = client.Host.Enter();
         }
 
         public void Dispose()
         {
-            _world.Dispose();
             ContainerHolder.Container = _container;
+            _world.Dispose();
         }
     }
 }
