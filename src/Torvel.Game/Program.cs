@@ -173,8 +173,12 @@ public static class Program
         var games = new DesktopGamesServices(world.Platform.persistentDataPath, world.DeviceClock);
         var deviceClock = world.DeviceClock;
         GlobalConflictClock.Use(() => deviceClock.UtcNow);
-        ContainerHolder.Container.OnErrorLog += message => Console.WriteLine("[Container] " + message);
-        ContainerHolder.Container
+
+        // The application container is the world's own: filled here, before the first frame.
+        WorldScopes.Install();
+        var container = WorldScopes.ContainerOf(world);
+        container.OnErrorLog += message => Console.WriteLine("[Container] " + message);
+        container
             .RegisterInstance<IStartupMessageBox>(new GenericStartupMessageBox())
             .RegisterInstance<IRuntimePermissions>(new DesktopRuntimePermissions())
             .RegisterInstance<IApplicationQuit>(new DesktopQuit(world))

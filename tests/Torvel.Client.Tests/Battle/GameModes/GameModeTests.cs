@@ -13,7 +13,6 @@ using static Torvel.Client.Tests.Battle.GameModes.BattleSceneParts;
 
 namespace Torvel.Client.Tests.Battle.GameModes;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class GameModeTests : IDisposable
 {
     private readonly BattleRoomFixture _room = new();
