@@ -1,11 +1,9 @@
 using Torvel.Client.Menu.Options;
-using Torvel.Client.Tests.Net.Backend;
 using Torvel.Engine;
 using Torvel.Engine.Audio;
 
 namespace Torvel.Client.Tests.Menu.Options;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class CV_AudioSysTests : IDisposable
 {
     private readonly MenuFixture _menu = new();

@@ -1,6 +1,5 @@
 using Torvel.Client.App.Prefs;
 using Torvel.Client.Menu.Options;
-using Torvel.Client.Tests.Net.Backend;
 using Torvel.Client.Ui.Widgets;
 using Torvel.Engine;
 using Torvel.Engine.Audio;
@@ -8,7 +7,6 @@ using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.Tests.Menu.Options;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class CV_SettingsTests : IDisposable
 {
     private readonly MenuFixture _menu = new();

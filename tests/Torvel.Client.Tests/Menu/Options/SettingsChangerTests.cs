@@ -2,7 +2,6 @@ using Torvel.Client.App.Di;
 using Torvel.Client.App.Prefs;
 using Torvel.Client.Graphics;
 using Torvel.Client.Menu.Options;
-using Torvel.Client.Tests.Net.Backend;
 using Torvel.Client.Ui.Framework;
 using Torvel.Client.Ui.Widgets;
 using Torvel.Engine;
@@ -13,7 +12,6 @@ using Torvel.Platform.Localization;
 
 namespace Torvel.Client.Tests.Menu.Options;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class SettingsChangerTests : IDisposable
 {
     private readonly MenuFixture _menu = new();

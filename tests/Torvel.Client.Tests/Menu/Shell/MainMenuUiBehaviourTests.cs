@@ -1,7 +1,6 @@
 using Torvel.Client.Graphics;
 using Torvel.Client.Menu.Rewards;
 using Torvel.Client.Menu.Shell;
-using Torvel.Client.Tests.Net.Backend;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
 using Screen = Torvel.Client.Menu.Shell.MainMenuUiState.Screen;
@@ -16,7 +15,6 @@ public sealed class CountingPanel : MainMenuUiPanelBase
     protected override void OnTryReturnByEscape() => Escapes++;
 }
 
-[Collection(LogSinkCollection.Name)]
 public sealed class MainMenuUiBehaviourTests : IDisposable
 {
     private readonly MenuFixture _menu = new();

@@ -1,7 +1,6 @@
 using Torvel.Client.Menu.Options;
 using Torvel.Client.Menu.Shell;
 using Torvel.Client.Services.Social;
-using Torvel.Client.Tests.Net.Backend;
 using Torvel.Client.Ui.Framework;
 using Torvel.Engine;
 using Torvel.Engine.Audio;
@@ -10,7 +9,6 @@ using Type = Torvel.Client.Menu.Shell.MainMenuUiMessageBox.WindowType;
 
 namespace Torvel.Client.Tests.Menu.Shell;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class MainMenuUiMessageBoxTests : IDisposable
 {
     private readonly MenuFixture _menu = new();

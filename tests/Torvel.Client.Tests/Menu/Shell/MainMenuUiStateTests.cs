@@ -2,14 +2,12 @@ using Torvel.Client.Menu.Rewards;
 using Torvel.Client.Menu.Shop;
 using Torvel.Client.Menu.Shell;
 using Torvel.Client.Services.Analytics;
-using Torvel.Client.Tests.Net.Backend;
 using Torvel.Client.Ui.Framework;
 using Torvel.Engine;
 using Screen = Torvel.Client.Menu.Shell.MainMenuUiState.Screen;
 
 namespace Torvel.Client.Tests.Menu.Shell;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class MainMenuUiStateTests : IDisposable
 {
     private readonly MenuFixture _menu = new();

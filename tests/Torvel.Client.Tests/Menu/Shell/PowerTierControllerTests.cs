@@ -2,7 +2,6 @@ using Torvel.Client.App.Startup;
 using Torvel.Client.Menu.Rewards;
 using Torvel.Client.Menu.Shell;
 using Torvel.Client.SharedLogic;
-using Torvel.Client.Tests.Net.Backend;
 using Torvel.Client.Util;
 using Torvel.Core.Modules.Money;
 using Torvel.Core.Modules.Power;
@@ -15,7 +14,6 @@ namespace Torvel.Client.Tests.Menu.Shell;
 /// Over the built-in data: the default loadout's best power (280) lies in tier 1; owning the harrier (280 instead of
 /// the sparrow's 100) lifts it to 460, tier 3, so one purchase reaches tiers 2 and 3 at once.
 /// </summary>
-[Collection(LogSinkCollection.Name)]
 public sealed class PowerTierControllerTests : IDisposable
 {
     private readonly MenuFixture _menu = new();
