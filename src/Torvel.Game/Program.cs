@@ -3,7 +3,10 @@ using System.Reflection;
 using Torvel.Client.App.Di;
 using Torvel.Client.App.Startup;
 using Torvel.Client.Content;
+using Torvel.Client.Content.Battle;
+using Torvel.Client.Content.Maps;
 using Torvel.Client.DevTools;
+using Torvel.Client.DevTools.Legacy.Skills;
 using Torvel.Client.Net.Http;
 using Torvel.Client.Ui.Widgets.Showcase;
 using Torvel.Core.Di;
@@ -81,6 +84,9 @@ public static class Program
         worldOptions.Scenes.Add(new HandednessProbeScene());
         worldOptions.Scenes.Add(new CubeFieldScene());
         worldOptions.Scenes.Add(new MessageBoxDemoScene());
+        worldOptions.Scenes.Add(new AircraftLineupScene());
+        worldOptions.Scenes.Add(new ArchipelagoMap());
+        worldOptions.Scenes.Add(new SkillTreeScene());
         using var world = new World(worldOptions);
         Compose(world);
         var render = world.AddModule(new RenderModule(window.Renderer));
@@ -88,6 +94,12 @@ public static class Program
         render.DefaultFont = window.Renderer.LoadFont(FontPath(), 40, FontCodepoints.LatinAndCyrillic());
         render.Screen.ResolutionRequested += (r, full) => window.SetSize(r.width, r.height, full);
         render.Screen.SetDpi(window.Dpi);
+
+        // A battle map opened directly plays on its own: the dev start-up composes and spawns the local vehicle.
+        if (options.Scene == ArchipelagoMap.SceneName)
+        {
+            BattleDevStartup.PrepareBattleRun(world);
+        }
 
         if (world.Scenes.Load(options.Scene) is null)
         {
@@ -168,11 +180,16 @@ public static class Program
     private static void Compose(World world)
     {
         BootContent.Register(world);
+        BattleContent.Register(world);
         var games = new DesktopGamesServices(world.Platform.persistentDataPath, world.DeviceClock);
         var deviceClock = world.DeviceClock;
         GlobalConflictClock.Use(() => deviceClock.UtcNow);
-        ContainerHolder.Container.OnErrorLog += message => Console.WriteLine("[Container] " + message);
-        ContainerHolder.Container
+
+        // The application container is the world's own: filled here, before the first frame.
+        WorldScopes.Install();
+        var container = WorldScopes.ContainerOf(world);
+        container.OnErrorLog += message => Console.WriteLine("[Container] " + message);
+        container
             .RegisterInstance<IStartupMessageBox>(new GenericStartupMessageBox())
             .RegisterInstance<IRuntimePermissions>(new DesktopRuntimePermissions())
             .RegisterInstance<IApplicationQuit>(new DesktopQuit(world))

@@ -78,13 +78,14 @@ public sealed class BootWindowTests : IDisposable
             Assert.True(second.CountTopLeft(300, 240, 980, 320, Orange) > 1500, "the placeholder's title");
         }
 
-        // Third start: agreed and trained, so the loading screen leads straight to the menu placeholder.
+        // Third start: agreed and trained, so the loading screen leads straight to the menu, which hands over to the main menu.
         var loading = Path.Combine(_data, "loading.png");
         using (var third = Launch(how, 150, "--shot", "25", loading))
         {
             Keep(loading, how + "-boot-loading.png");
             Keep(third.ShotPath, how + "-boot-menu.png");
             Assert.Contains("Scene MainMenu loaded", third.Output, StringComparison.Ordinal);
+            Assert.Contains("Scene Loduot_newUI loaded", third.Output, StringComparison.Ordinal);
             Assert.DoesNotContain("Scene 01_Training loaded", third.Output, StringComparison.Ordinal);
             var menu = third.At(20, 20);
             Assert.True(menu.b > menu.g && menu.b > 70, $"menu backdrop {menu}");

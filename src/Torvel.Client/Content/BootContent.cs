@@ -40,8 +40,9 @@ public static class BootContent
     {
         yield return new DelegateSceneDefinition(FirstSceneName, BuildFirstScene);
         yield return new DelegateSceneDefinition(PreloaderSceneName, BuildPreloaderScene);
-        yield return new DelegateSceneDefinition(MenuSceneName, s => BuildPlaceholder(s, "menu_placeholder_title", "menu_placeholder_text", Sea));
+        yield return new DelegateSceneDefinition(MenuSceneName, BuildMenuHandover);
         yield return new DelegateSceneDefinition(TrainingSceneName, s => BuildPlaceholder(s, "training_placeholder_title", "training_placeholder_text", TrainingSea));
+        yield return MenuContent.Scene();
     }
 
     /// <summary>Registers the templates and text resources of the start-up in a world.</summary>
@@ -51,6 +52,7 @@ public static class BootContent
         t.Register(Gui.ScreensFolder + LoadingScreen.LOADING_VIEW_TEMPLATE_NAME, BuildLoadingView);
         t.Register(Gui.ScreensFolder + nameof(AgreementPopup), BuildAgreementPopup);
         MessageBoxTemplate.RegisterAll(world);
+        MenuContent.Register(world);
 
         t.Register(MenuHintTemplate, b => BuildHint<LoadingMenuHelp>(b, h => h._localizationKeys = ["loading_hint_menu_1", "loading_hint_menu_2", "loading_hint_menu_3", "loading_hint_menu_4"]));
         t.Register(BattleHintTemplate, b => BuildHint<LoadingBattleHelp>(b, h => h._localizationKeys = ["loading_hint_battle_1", "loading_hint_battle_2", "loading_hint_battle_3"]));
@@ -99,6 +101,15 @@ public static class BootContent
             p.StartupTemplates.Add(templates.Get(PreloaderObjectTemplate)!);
             p.StartupTemplates.Add(templates.Get(VersionInspectorTemplate)!);
         });
+    }
+
+    /// <summary>The start-up's menu scene hands over to the main menu at once.</summary>
+    private static void BuildMenuHandover(SceneBuilder scene)
+    {
+        var root = scene.Object("MenuHandover").GameObject;
+        MakeCanvas(root, 0);
+        Fill(root.transform, "Backdrop", Backdrop);
+        root.AddComponent<Torvel.Client.Menu.Shell.SceneHandover>().sceneName = MenuContent.SceneName;
     }
 
     private static void BuildPlaceholder(SceneBuilder scene, string titleKey, string textKey, Color backdrop)

@@ -29,6 +29,7 @@ internal sealed class Lifecycle
         if (now == go.ActiveInHierarchyCached)
             return;
         go.ActiveInHierarchyCached = now;
+        Ui.LayoutRebuilder.ActiveChanged(go);
         if (now)
         {
             var comps = go.ComponentList;

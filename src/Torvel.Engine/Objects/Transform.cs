@@ -270,6 +270,7 @@ public class Transform : Component
 
         var go = gameObject;
         var oldScene = go.scene;
+        Ui.LayoutRebuilder.ChildrenChanged(_parent);
         if (_parent is not null)
             _parent.ChildList.Remove(this);
         else
@@ -280,6 +281,7 @@ public class Transform : Component
             newParent.ChildList.Add(this);
         else
             World.Scenes.AddRoot(go, oldScene);
+        Ui.LayoutRebuilder.ChildrenChanged(newParent);
 
         if (worldPositionStays)
         {
@@ -303,6 +305,7 @@ public class Transform : Component
 
     internal void DetachFromParentRaw()
     {
+        Ui.LayoutRebuilder.ChildrenChanged(_parent);
         _parent?.ChildList.Remove(this);
         _parent = null;
     }
@@ -359,6 +362,7 @@ public class Transform : Component
         var list = _parent.ChildList;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        Ui.LayoutRebuilder.ChildrenChanged(_parent);
     }
 
     /// <summary>Moves to the first place among the siblings.</summary>

@@ -136,6 +136,15 @@ public static class BuiltinShaders
     public const string BlitCopy = "Hidden/BlitCopy";
     public const string ColorCorrection = "Hidden/ColorCorrection";
 
+    // The aircraft body shaders: lit like Standard, always with the camouflage texture multiplied in.
+    public const string ShipBody = "Ship/Body";
+    public const string ShipBodyNew = "Ship/Body_new";
+    public const string Helicopter = "Helicopter/Helicopter";
+    public const string HelicopterSpecular = "Helicopter/Helicopter(Specular setup)";
+
+    /// <summary>The shaders whose materials take a camouflage texture ("_CamoTex").</summary>
+    public static IReadOnlyList<string> CamoShaders { get; } = [ShipBody, ShipBodyNew, Helicopter, HelicopterSpecular];
+
     internal static void RegisterAll()
     {
         Shader.Register(Standard, keywords: ["CAMO_ON"]);
@@ -150,5 +159,9 @@ public static class BuiltinShaders
         Shader.Register(Water);
         Shader.Register(BlitCopy, RenderQueues.Overlay, BlendMode.Opaque, zWrite: false, cull: CullMode.Off);
         Shader.Register(ColorCorrection, RenderQueues.Overlay, BlendMode.Opaque, zWrite: false, cull: CullMode.Off, keywords: ["ABERRATION_ON"]);
+        foreach (var camo in CamoShaders)
+        {
+            Shader.Register(camo, keywords: ["CAMO_ON"]);
+        }
     }
 }

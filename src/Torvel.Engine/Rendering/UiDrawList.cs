@@ -120,12 +120,12 @@ public sealed class UiDrawList
         top *= sy;
         bottom *= sy;
 
-        float[] xs = [rect.x, rect.x + left, rect.xMax - right, rect.xMax];
-        float[] ys = [rect.y, rect.y + top, rect.yMax - bottom, rect.yMax];
-        float[] us = [uv.x, uv.x + (uv.width * border.X / texturePixels.X), uv.xMax - (uv.width * border.Z / texturePixels.X), uv.xMax];
+        ReadOnlySpan<float> xs = [rect.x, rect.x + left, rect.xMax - right, rect.xMax];
+        ReadOnlySpan<float> ys = [rect.y, rect.y + top, rect.yMax - bottom, rect.yMax];
+        ReadOnlySpan<float> us = [uv.x, uv.x + (uv.width * border.X / texturePixels.X), uv.xMax - (uv.width * border.Z / texturePixels.X), uv.xMax];
 
         // Screen rows run top to bottom while texture rows run bottom to top.
-        float[] vs = [uv.yMax, uv.yMax - (uv.height * border.W / texturePixels.Y), uv.y + (uv.height * border.Y / texturePixels.Y), uv.y];
+        ReadOnlySpan<float> vs = [uv.yMax, uv.yMax - (uv.height * border.W / texturePixels.Y), uv.y + (uv.height * border.Y / texturePixels.Y), uv.y];
         for (var row = 0; row < 3; row++)
         {
             for (var col = 0; col < 3; col++)

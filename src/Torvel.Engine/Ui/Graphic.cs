@@ -35,6 +35,11 @@ public sealed class UiDrawContext
     public FontHandle Font => Render.DefaultFont;
 
     public Vector2 Measure(string text, float size) => Render.Backend.MeasureText(Render.DefaultFont, text, size);
+
+    /// <summary><see cref="Measure"/> as one delegate, so drawing text makes none per frame.</summary>
+    internal Func<string, float, Vector2> MeasureText => _measure ??= Measure;
+
+    private Func<string, float, Vector2>? _measure;
 }
 
 /// <summary>Something a canvas draws: a colour, a rect and whether the pointer can hit it.</summary>
@@ -59,6 +64,19 @@ public abstract class Graphic : Behaviour
 
     /// <summary>The size this graphic would like to have for layout.</summary>
     public virtual Vector2 PreferredSize => Vector2.Zero;
+
+    /// <summary>Marks the layout this graphic takes part in: its preferred size may have changed.</summary>
+    protected void SetLayoutDirty()
+    {
+        if (GetComponent<RectTransform>() is { } rt)
+        {
+            LayoutRebuilder.Mark(rt, subtree: false);
+        }
+    }
+
+    protected override void OnEnable() => SetLayoutDirty();
+
+    protected override void OnDisable() => SetLayoutDirty();
 
     /// <summary>True when a screen point on this graphic's rect counts as a hit.</summary>
     public virtual bool Raycast(Vector2 screenPoint, Camera? eventCamera) => true;
@@ -106,7 +124,21 @@ public enum ImageFillMethod
 /// <summary>A sprite drawn simple, 9-sliced or filled.</summary>
 public sealed class Image : Graphic
 {
-    public Sprite? sprite;
+    [SerializeField]
+    private Sprite? _sprite;
+
+    public Sprite? sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (!ReferenceEquals(_sprite, value))
+            {
+                _sprite = value;
+                SetLayoutDirty();
+            }
+        }
+    }
     public ImageType type;
     public ImageFillMethod fillMethod = ImageFillMethod.Radial360;
 
@@ -367,19 +399,48 @@ public sealed class RawImage : Graphic
 public sealed class Text : Graphic
 {
     private string _text = "";
-
-    public int fontSize = 14;
-    public TextAnchor alignment = TextAnchor.UpperLeft;
-    public HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
-    public VerticalWrapMode verticalOverflow = VerticalWrapMode.Truncate;
-    public bool supportRichText = true;
-    public float lineSpacing = 1f;
+    private int _fontSize = 14;
+    private TextAnchor _alignment = TextAnchor.UpperLeft;
+    private HorizontalWrapMode _horizontalOverflow = HorizontalWrapMode.Wrap;
+    private VerticalWrapMode _verticalOverflow = VerticalWrapMode.Truncate;
+    private bool _supportRichText = true;
+    private float _lineSpacing = 1f;
 
     /// <summary>The text, with markup when <see cref="supportRichText"/> is on.</summary>
     public string text
     {
         get => _text;
-        set => _text = value ?? "";
+        set
+        {
+            value ??= "";
+            if (!string.Equals(_text, value, StringComparison.Ordinal))
+            {
+                _text = value;
+                SetLayoutDirty();
+            }
+        }
+    }
+
+    public int fontSize { get => _fontSize; set => Set(ref _fontSize, value); }
+
+    public TextAnchor alignment { get => _alignment; set => Set(ref _alignment, value); }
+
+    public HorizontalWrapMode horizontalOverflow { get => _horizontalOverflow; set => Set(ref _horizontalOverflow, value); }
+
+    public VerticalWrapMode verticalOverflow { get => _verticalOverflow; set => Set(ref _verticalOverflow, value); }
+
+    public bool supportRichText { get => _supportRichText; set => Set(ref _supportRichText, value); }
+
+    public float lineSpacing { get => _lineSpacing; set => Set(ref _lineSpacing, value); }
+
+    private void Set<T>(ref T field, T value)
+        where T : struct
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            SetLayoutDirty();
+        }
     }
 
     /// <summary>Size of the text laid out without a width limit.</summary>
@@ -397,8 +458,10 @@ public sealed class Text : Graphic
     private TextLayoutResult Layout(float width, float height, HorizontalWrapMode wrap)
     {
         var render = World.GetModule<RenderModule>();
-        return Cached(width, height, wrap, render is null ? HeadlessTextMetrics.Measure : (s, size) => render.Backend.MeasureText(render.DefaultFont, s, size));
+        return Cached(width, height, wrap, render is null ? s_headless : render.MeasureText);
     }
+
+    private static readonly Func<string, float, Vector2> s_headless = HeadlessTextMetrics.Measure;
 
     // Texts rarely change between frames: the last few layouts are kept by everything they depend on.
     private readonly List<(LayoutKey Key, TextLayoutResult Result)> _cache = [];
@@ -437,7 +500,7 @@ public sealed class Text : Graphic
         // Layout runs in canvas units; the screen scale applies to positions and sizes.
         var s = ctx.Scale;
         var rect = ctx.ToList(screenRect);
-        var layout = Cached(rect.width / s, rect.height / s, horizontalOverflow, ctx.Measure);
+        var layout = Cached(rect.width / s, rect.height / s, horizontalOverflow, ctx.MeasureText);
         foreach (var p in layout.Runs)
         {
             var c = p.Run.Color * Tint;

@@ -9,11 +9,60 @@ namespace Torvel.Engine.Ui;
 /// </remarks>
 public sealed class RectTransform : Component
 {
-    public Vector2 anchorMin = new(0.5f, 0.5f);
-    public Vector2 anchorMax = new(0.5f, 0.5f);
-    public Vector2 pivot = new(0.5f, 0.5f);
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _sizeDelta = new(100, 100);
+
+    // Anchors, pivot and size change the rect's size or how it sits in a layout, so they mark its layout dirty; the
+    // anchored position only moves it, as layout groups overwrite it anyway.
+    public Vector2 anchorMin { get => _anchorMin; set => SetDimension(ref _anchorMin, value); }
+
+    public Vector2 anchorMax { get => _anchorMax; set => SetDimension(ref _anchorMax, value); }
+
+    public Vector2 pivot { get => _pivot; set => SetDimension(ref _pivot, value); }
+
+    public Vector2 sizeDelta { get => _sizeDelta; set => SetDimension(ref _sizeDelta, value); }
+
     public Vector2 anchoredPosition;
-    public Vector2 sizeDelta = new(100, 100);
+
+    // What the parent's layout group read of this rect at its last layout.
+    private LayoutGroup? _keyGroup;
+    private int _keyVersion;
+    private Vector3 _key0;
+    private Vector3 _key1;
+
+    internal void RecordLayoutKey(LayoutGroup group, int version, int axis, Vector3 key)
+    {
+        _keyGroup = group;
+        _keyVersion = version;
+        if (axis == 0)
+        {
+            _key0 = key;
+        }
+        else
+        {
+            _key1 = key;
+        }
+    }
+
+    internal bool HasLayoutKey(LayoutGroup group, int version) => ReferenceEquals(_keyGroup, group) && _keyVersion == version;
+
+    internal Vector3 LayoutKey(int axis) => axis == 0 ? _key0 : _key1;
+
+    /// <summary>A rect joining an object takes part in its parent's layout from now on.</summary>
+    protected override void Awake() => LayoutRebuilder.Mark(this, subtree: true);
+
+    protected override void OnDestroy() => LayoutRebuilder.ChildrenChanged(transform.parent);
+
+    private void SetDimension(ref Vector2 field, Vector2 value)
+    {
+        if (field != value)
+        {
+            field = value;
+            LayoutRebuilder.Mark(this, subtree: true);
+        }
+    }
 
     /// <summary>Depth of the anchored position; only stored.</summary>
     public float anchoredZ;
@@ -241,12 +290,12 @@ public sealed class RectTransform : Component
     {
         if (original is RectTransform r)
         {
-            anchorMin = r.anchorMin;
-            anchorMax = r.anchorMax;
-            pivot = r.pivot;
+            _anchorMin = r._anchorMin;
+            _anchorMax = r._anchorMax;
+            _pivot = r._pivot;
             anchoredPosition = r.anchoredPosition;
             anchoredZ = r.anchoredZ;
-            sizeDelta = r.sizeDelta;
+            _sizeDelta = r._sizeDelta;
         }
     }
 

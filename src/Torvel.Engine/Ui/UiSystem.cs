@@ -15,6 +15,7 @@ public sealed class UiSystem : IWorldModule
     private World? _world;
     private UiDrawContext? _ctx;
     private int _entriesFrame = -1;
+    private int _layoutKey;
 
     public UiSystem()
     {
@@ -32,6 +33,14 @@ public sealed class UiSystem : IWorldModule
     public ImGuiSystem Gui { get; }
 
     internal Trigger2DSystem Triggers { get; }
+
+    internal LayoutQueue Layout { get; } = new();
+
+    /// <summary>Layout passes run so far; a frame with nothing marked dirty adds none.</summary>
+    public int LayoutPasses => Layout.Passes;
+
+    /// <summary>Layout groups and fitters laid out by the last pass.</summary>
+    public int LastLayoutCount => Layout.LastLaidOut;
 
     /// <summary>The world's UI system, added on first use.</summary>
     public static UiSystem Of(World world) => world.GetModule<UiSystem>() ?? world.AddModule(new UiSystem());
@@ -75,8 +84,45 @@ public sealed class UiSystem : IWorldModule
         if (_world is { } w)
         {
             ApplyScalers(w);
-            LayoutRebuilder.RebuildAll(w);
+            Layout.RebuildEverything(w);
+            _layoutKey = LayoutKey(w);
         }
+    }
+
+    // Lays out what was marked dirty, and everything when the screen, a root canvas's size or scale, or the font moved.
+    private void RunLayout(World world)
+    {
+        var key = LayoutKey(world);
+        if (key != _layoutKey)
+        {
+            _layoutKey = key;
+            Layout.MarkEverything();
+        }
+
+        Layout.Run(world);
+    }
+
+    private int LayoutKey(World world)
+    {
+        var hash = default(HashCode);
+        if (world.GetModule<RenderModule>() is { } render)
+        {
+            hash.Add(render.Screen.Width);
+            hash.Add(render.Screen.Height);
+            hash.Add(render.DefaultFont);
+        }
+
+        world.Objects.FindAll(_canvases, false);
+        foreach (var c in _canvases)
+        {
+            if (c.isActiveAndEnabled && c.isRootCanvas)
+            {
+                hash.Add(c.CanvasSize);
+                hash.Add(c.scaleFactor);
+            }
+        }
+
+        return hash.ToHashCode();
     }
 
     /// <summary>The topmost UI graphic under a screen point that takes raycasts.</summary>
@@ -123,7 +169,7 @@ public sealed class UiSystem : IWorldModule
     {
         var world = _world!;
         ApplyScalers(world);
-        LayoutRebuilder.RebuildAll(world);
+        RunLayout(world);
         _entriesFrame = -1;
         Collect(world);
         var render = RenderModule.Of(world);

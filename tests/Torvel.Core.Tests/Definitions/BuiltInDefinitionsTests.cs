@@ -40,6 +40,13 @@ public sealed class BuiltInDefinitionsTests
         CheckItems("CamouflageUpgrades", _defs.CamouflageInfos, 6, 3);
 
         Check(_defs.MissleInfos.Any(m => m.bulletGuidanceSpeed > 0), "no guided missile");
+
+        // A cannon's overheat column is its cooling step, a fraction of the heat scale 0..1: at 1 or more a gun never stays hot.
+        foreach (var cannon in _defs.CannonInfos.Where(c => c.overheat is <= 0 or >= 1))
+        {
+            _errors.Add($"CannonUpgrades {cannon.id} level {cannon.level} cools by {cannon.overheat.ToString(CultureInfo.InvariantCulture)}, not a fraction of the heat");
+        }
+
         Check(_defs.PlaneInfos.All(p => p.power > 0), "an aircraft row without power");
         Check(_defs.PlaneInfos.All(p => _defs.planeAutoattacks.Any(a => a.id == p.planeWeapon && a.itemId == p.id)),
             "an aircraft whose planeWeapon names no autoattack of it");

@@ -131,4 +131,220 @@ public sealed class LayoutTests
         var r = c.ScreenRect();
         return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{r.x - pr.x},{pr.yMax - r.yMax}");
     }
+
+    /// <summary>
+    /// Two lists on one canvas: "List A" at the top-left and "List B" stretched across the bottom. Each is a vertical
+    /// group fitted to its rows; each row is a horizontal group of a name and a value label.
+    /// </summary>
+    private sealed class Lists : IDisposable
+    {
+        public Lists()
+        {
+            Ui = new UiHost(800, 600);
+            Canvas = Ui.PixelCanvas();
+            A = List("List A", 3);
+            A.anchorMin = A.anchorMax = A.pivot = new Vector2(0, 1);
+            A.sizeDelta = new Vector2(300, 0);
+            B = List("List B", 2);
+            B.anchorMin = Vector2.Zero;
+            B.anchorMax = new Vector2(1, 0);
+            B.pivot = Vector2.Zero;
+            B.sizeDelta = new Vector2(-20, 0);
+            Ui.Step();
+        }
+
+        public UiHost Ui { get; }
+
+        public Canvas Canvas { get; }
+
+        public RectTransform A { get; }
+
+        public RectTransform B { get; }
+
+        public RectTransform Row(RectTransform list, int i) => list.transform.GetChild(i).gameObject.GetComponent<RectTransform>()!;
+
+        public Text Value(RectTransform list, int row) => Row(list, row).transform.GetChild(1).gameObject.GetComponent<Text>()!;
+
+        public RectTransform AddRow(RectTransform list, string name)
+        {
+            var row = UiFactory.Object(list.transform, name);
+            var g = row.gameObject.AddComponent<HorizontalLayoutGroup>();
+            g.childForceExpandWidth = false;
+            g.spacing = 4;
+            UiFactory.Text(row.transform, "Name", name, 20);
+            UiFactory.Text(row.transform, "Value", "0", 20);
+            return row;
+        }
+
+        /// <summary>Every rect under the canvas, as laid out now.</summary>
+        public string Snapshot()
+        {
+            var lines = new List<string>();
+            void Walk(Transform t, string path)
+            {
+                if (t.gameObject.GetComponent<RectTransform>() is { } rt && t.gameObject.activeInHierarchy)
+                {
+                    var r = rt.ScreenRect();
+                    lines.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{path} {r.x},{r.y},{r.width},{r.height}"));
+                }
+
+                for (var i = 0; i < t.childCount; i++)
+                {
+                    Walk(t.GetChild(i), path + "/" + t.GetChild(i).gameObject.name);
+                }
+            }
+
+            Walk(Canvas.transform, "");
+            return string.Join("\n", lines);
+        }
+
+        public void Dispose() => Ui.Dispose();
+
+        private RectTransform List(string name, int rows)
+        {
+            var list = UiFactory.Object(Canvas.transform, name);
+            var g = list.gameObject.AddComponent<VerticalLayoutGroup>();
+            g.childForceExpandHeight = false;
+            g.spacing = 2;
+            list.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+            for (var i = 0; i < rows; i++)
+            {
+                AddRow(list, "Row " + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+
+            return list;
+        }
+    }
+
+    [Fact]
+    public void FramesWithNothingChangedDoNoLayoutPass()
+    {
+        using var lists = new Lists();
+        var passes = lists.Ui.Ui.LayoutPasses;
+
+        lists.Ui.Step(5);
+        lists.A.anchoredPosition += new Vector2(3, 0); // moving a rect changes no sizes
+        lists.Value(lists.A, 0).color = Color.red;
+        lists.Ui.Step(2);
+
+        Assert.Equal(passes, lists.Ui.Ui.LayoutPasses);
+    }
+
+    /// <summary>A change lays out its row, and the list above only when the row's size for the list changed.</summary>
+    [Theory]
+    [InlineData(false, 1)] // a wider value: the list stretches rows across anyway, so only the row is laid out again
+    [InlineData(true, 6)] // a taller one: the row, then list A's fitter, group and three rows; never list B
+    public void ATextChangeLaysOutOnlyWhatItReaches(bool taller, int laidOut)
+    {
+        using var lists = new Lists();
+        var before = lists.Snapshot();
+        var passes = lists.Ui.Ui.LayoutPasses;
+
+        var value = lists.Value(lists.A, 1);
+        value.text = "1,234,567";
+        if (taller)
+        {
+            value.fontSize = 40;
+        }
+
+        lists.Ui.Step();
+
+        Assert.Equal(passes + 1, lists.Ui.Ui.LayoutPasses);
+        Assert.Equal(laidOut, lists.Ui.Ui.LastLayoutCount);
+        var after = lists.Snapshot();
+        Assert.NotEqual(before, after);
+        lists.Ui.Ui.RebuildLayouts();
+        Assert.Equal(lists.Snapshot(), after);
+    }
+
+    /// <summary>After each kind of change the next frame's layout is the one a full rebuild gives.</summary>
+    [Theory]
+    [InlineData("text")]
+    [InlineData("font size")]
+    [InlineData("list width")]
+    [InlineData("spacing")]
+    [InlineData("padding")]
+    [InlineData("add row")]
+    [InlineData("move row to other list")]
+    [InlineData("sibling order")]
+    [InlineData("deactivate row")]
+    [InlineData("reactivate row")]
+    [InlineData("destroy row")]
+    [InlineData("disable label")]
+    [InlineData("layout element")]
+    [InlineData("layout element value")]
+    [InlineData("fitter mode")]
+    [InlineData("screen size")]
+    public void EachChangeIsLaidOutByTheNextFrame(string change)
+    {
+        using var lists = new Lists();
+        var passes = lists.Ui.Ui.LayoutPasses;
+        var before = lists.Snapshot();
+        var row = lists.Row(lists.A, 1);
+        switch (change)
+        {
+            case "text":
+                lists.Value(lists.A, 1).text = "a much longer value";
+                break;
+            case "font size":
+                lists.Value(lists.A, 1).fontSize = 40;
+                break;
+            case "list width":
+                lists.B.sizeDelta = new Vector2(-300, 0);
+                break;
+            case "spacing":
+                lists.A.GetComponent<VerticalLayoutGroup>()!.spacing = 20;
+                break;
+            case "padding":
+                lists.A.GetComponent<VerticalLayoutGroup>()!.padding = new RectOffset(5, 5, 30, 5);
+                break;
+            case "add row":
+                lists.AddRow(lists.A, "Row new");
+                break;
+            case "move row to other list":
+                row.transform.SetParent(lists.B.transform, false);
+                break;
+            case "sibling order":
+                row.transform.SetAsLastSibling();
+                lists.Value(lists.A, 0).text = "wider than the others";
+                break;
+            case "deactivate row":
+                row.gameObject.SetActive(false);
+                break;
+            case "reactivate row":
+                row.gameObject.SetActive(false);
+                lists.Ui.Step();
+                before = lists.Snapshot();
+                row.gameObject.SetActive(true);
+                break;
+            case "destroy row":
+                EngineObject.Destroy(row.gameObject);
+                break;
+            case "disable label":
+                lists.Value(lists.A, 1).enabled = false;
+                break;
+            case "layout element":
+                lists.Value(lists.A, 1).gameObject.AddComponent<LayoutElement>().preferredHeight = 60;
+                break;
+            case "layout element value":
+                var e = lists.Value(lists.A, 1).gameObject.AddComponent<LayoutElement>();
+                lists.Ui.Step();
+                before = lists.Snapshot();
+                e.minHeight = 50;
+                break;
+            case "fitter mode":
+                lists.A.GetComponent<ContentSizeFitter>()!.horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+                break;
+            case "screen size":
+                lists.Ui.Backend.ScreenSize = (640, 480);
+                break;
+        }
+
+        lists.Ui.Step(2);
+        var after = lists.Snapshot();
+        Assert.NotEqual(before, after);
+        Assert.True(lists.Ui.Ui.LayoutPasses > passes, "a layout pass ran");
+        lists.Ui.Ui.RebuildLayouts();
+        Assert.Equal(lists.Snapshot(), after);
+    }
 }

@@ -61,7 +61,8 @@ public static class SavedDataUtils
     /// <summary>Sends the profile under the current player id with "ReplaceState" and stores the same bytes locally at once.</summary>
     public static void ReplaceUserProfileOnBackend(UserProfile profile, GameDefinitions definitions, RequestQueue requestQueue, IStorage storage, Action callback)
     {
-        ServerLog.LogInfo(Tag, "SavedDataUtils.ReplaceUserProfileOnBackend() " + ToGuid(profile.UserId) + " exp: " + GetExpFromProfile(profile, definitions).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        ServerLog.LogDebug(Tag, "SavedDataUtils.ReplaceUserProfileOnBackend() user id " + ToGuid(profile.UserId));
+        ServerLog.LogInfo(Tag, "SavedDataUtils.ReplaceUserProfileOnBackend() exp: " + GetExpFromProfile(profile, definitions).ToString(System.Globalization.CultureInfo.InvariantCulture));
         profile.UserId = GuidBytes.ToBytes(requestQueue.PlayerId);
         var bytes = Serializer.Serialize(profile);
         requestQueue.SendRequest("ReplaceState", new Request { ReplaceStateRequest = new ReplaceStateRequest { State = bytes } }, (_, _) => callback());

@@ -38,6 +38,7 @@ public sealed class TaskInitUserProfile : Task
     [Dependency] private CommandProcessor? _commandProcessor = null;
     [Dependency] private IUpdateProvider? _updateProvider = null;
     [Dependency] private ISaveConflictDialog? _dialog = null;
+    [Dependency] private IStartupMessageBox? _messageBox = null;
 
     private readonly Container _container;
     private readonly Func<float> _realtimeSinceStartup;
@@ -67,6 +68,22 @@ public sealed class TaskInitUserProfile : Task
     public override void Run()
     {
         _container.BuildUp(this);
+        var report = StorageInitializer.ReportOf(_container);
+        if (report.MigrationFailure is { } failed)
+        {
+            // The legacy files are kept for the next start; going on here would put a fresh profile in their place.
+            Fail(failed);
+            return;
+        }
+
+        if (_storage is null)
+        {
+            Fail(new InvalidOperationException("The local save could not be opened."));
+            return;
+        }
+
+        _ = ReadLocalProfile();
+        TellOfDamage(report);
         if (_config!.UseLocalState)
         {
             UseProgressFromDisk();
@@ -82,6 +99,58 @@ public sealed class TaskInitUserProfile : Task
 
     private static void Log(string text) => ServerLog.LogInfo(Tag, text);
 
+    /// <summary>
+    /// The stored profile, or null when there is none. One that cannot be read (garbage, nil, cut short, a user id that
+    /// is not 16 bytes) is damage: the database is set aside and the start goes on as a new installation's.
+    /// </summary>
+    private UserProfile? ReadLocalProfile()
+    {
+        if (_storage!.UserProfile is not { } bytes)
+        {
+            return null;
+        }
+
+        string problem;
+        try
+        {
+            var profile = Serializer.Deserialize<UserProfile>(bytes);
+            if (profile is not null && profile.UserId is { Length: GuidBytes.Length })
+            {
+                return profile;
+            }
+
+            problem = profile is null ? "the stored profile reads as nil" : "the stored profile's user id is not 16 bytes";
+        }
+        catch (Exception e) when (e is MessagePack.MessagePackSerializationException or System.Text.Json.JsonException or FormatException
+            or InvalidOperationException or ArgumentException or EndOfStreamException or OverflowException)
+        {
+            problem = "the stored profile cannot be read: " + e.Message;
+        }
+
+        Engine.Debug.LogError("Local save: " + problem + "; it is set aside and the start goes on as a new installation");
+        _storage.SetAside(problem);
+        return null;
+    }
+
+    private void TellOfDamage(LocalSaveReport report)
+    {
+        var reasons = report.SetAside.ToList();
+        if (_storage!.SetAsideReason is { } reason)
+        {
+            reasons.Add("database: " + reason);
+        }
+
+        if (reasons.Count == 0)
+        {
+            return;
+        }
+
+        var text = "The local save was damaged and set aside: " + string.Join("; ", reasons);
+        Engine.Debug.LogError(text);
+        ServerLog.LogError(Tag, text);
+        _messageBox?.Show("LocalSaveDamagedCaption", "LocalSaveDamagedText", "OK", static () => { });
+    }
+
     private static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private void SendInitRequest()
@@ -93,11 +162,11 @@ public sealed class TaskInitUserProfile : Task
     private void UseProgressFromDisk()
     {
         Log("UseProgressFromDisk");
-        var saved = _storage!.UserProfile;
+        var saved = ReadLocalProfile();
         if (saved is not null)
         {
             Log("LoadLocalState");
-            _state = Serializer.Deserialize<UserProfile>(saved);
+            _state = saved;
         }
         else
         {
@@ -126,10 +195,19 @@ public sealed class TaskInitUserProfile : Task
     {
         _initRequest = null;
         _remoteStateBytes = collection.Data;
-        _remoteState = Serializer.Deserialize<UserProfile>(_remoteStateBytes ?? []);
+        try
+        {
+            _remoteState = Serializer.Deserialize<UserProfile>(_remoteStateBytes ?? []) ?? throw new InvalidDataException("the backend's profile reads as nil");
+        }
+        catch (Exception e) when (e is MessagePack.MessagePackSerializationException or System.Text.Json.JsonException or InvalidDataException)
+        {
+            Fail(new InvalidDataException("The backend's profile could not be read: " + e.Message, e));
+            return;
+        }
+
         var legacy = SavedDataUtils.GetLegacyExp();
         var backend = SavedDataUtils.GetExpFromProfile(_remoteState, Definitions);
-        var local = _storage!.UserProfile is { } bytes ? Serializer.Deserialize<UserProfile>(bytes) : null;
+        var local = ReadLocalProfile();
         Log("TaskInitUserProfile: OnRemoteStateLoaded: legacyLocalSaveExp = " + Invariant(legacy) + " backendExp = " + Invariant(backend)
             + " expFromLocalState: " + Invariant(SavedDataUtils.GetExpFromProfile(local, Definitions))
             + "  playerUserProfileOnBackend.CommandSerialNumber: " + Invariant(_remoteState.CommandSerialNumber));
@@ -137,7 +215,7 @@ public sealed class TaskInitUserProfile : Task
         if (backend >= legacy || LegacyTransferred)
         {
             _state = _remoteState;
-            if (_storage.IsHaveAnyCommands)
+            if (_storage!.IsHaveAnyCommands)
             {
                 DecideWithCommands(local, backend);
             }
@@ -180,7 +258,8 @@ public sealed class TaskInitUserProfile : Task
         var remote = _remoteState!;
         var localExp = SavedDataUtils.GetExpFromProfile(local, Definitions);
         var first = CommandProcessor.FirstCommandSerialNumber(_storage!);
-        Log("TaskInitUserProfile: localStateExp: " + Invariant(localExp) + "\nlocalStateUserId: " + SavedDataUtils.ToGuid(local.UserId)
+        ServerLog.LogDebug(Tag, "TaskInitUserProfile: localStateUserId: " + SavedDataUtils.ToGuid(local.UserId));
+        Log("TaskInitUserProfile: localStateExp: " + Invariant(localExp)
             + "\nbackendExp: " + Invariant(backend) + " local serial: " + Invariant(local.CommandSerialNumber)
             + " backend serial " + Invariant(remote.CommandSerialNumber) + " firstCommandSerialNumber " + Invariant(first));
 
@@ -324,7 +403,7 @@ public sealed class TaskInitUserProfile : Task
             _requestQueue.PlayerId = SavedDataUtils.ToGuid(_state!.UserId);
         }
 
-        Engine.Debug.Log("Player user id: " + (_requestQueue?.PlayerId ?? SharedLogic.PlayerId) + " device id: " + (_requestQueue?.DeviceId ?? string.Empty));
+        ServerLog.LogDebug(Tag, "Player user id: " + (_requestQueue?.PlayerId ?? SharedLogic.PlayerId) + " device id: " + (_requestQueue?.DeviceId ?? string.Empty));
         _completeAt = _realtimeSinceStartup() + 0.1f;
     }
 

@@ -66,6 +66,9 @@ public sealed class CommandLogException(CommandLogException.ExceptionType type, 
     public enum ExceptionType
     {
         WrongCRC = 0,
+
+        /// <summary>The record's checksum holds but its batch, or a command in it, reads as nil.</summary>
+        NilRecord = 1,
     }
 
     public ExceptionType Type { get; } = type;
@@ -84,10 +87,12 @@ public sealed class Storage : IStorage
     [Dependency] private IPlayerPrefs? _prefs = null;
 
     private readonly string _savePath;
+    private List<Command>? _readLog;
+    private bool _readWholeLog;
 
     public Storage(string savePath, Container? container = null)
     {
-        (container ?? ContainerHolder.Container).BuildUp(this);
+        ContainerHolder.BuildUp(this, container);
         _savePath = savePath;
     }
 
@@ -95,7 +100,15 @@ public sealed class Storage : IStorage
     /// Reads the whole log instead of stopping at <see cref="MaxBytesPerRequest"/>: the migration copies every
     /// command whose effect the stored profile already holds.
     /// </summary>
-    public bool ReadWholeLog { get; set; }
+    public bool ReadWholeLog
+    {
+        get => _readWholeLog;
+        set
+        {
+            _readWholeLog = value;
+            _readLog = null;
+        }
+    }
 
     public string SavePath => _savePath + "/saveRealtime.bin";
 
@@ -128,8 +141,75 @@ public sealed class Storage : IStorage
         }
     }
 
+    /// <inheritdoc/>
+    public string? SetAsideReason { get; private set; }
+
+    /// <inheritdoc/>
+    public void SetAside(string reason)
+    {
+        _readLog = null;
+        foreach (var path in new[] { DiskLogPath, SavePath, SavePathBak, JsonSavePath })
+        {
+            DamagedFiles.SetAside(path);
+        }
+
+        SetAsideReason = reason;
+        Log.ServerLogError(Tag, "FileSystemStorage.Storage: the legacy save was set aside: " + reason);
+    }
+
+    /// <summary>
+    /// Everything the migration needs, read once and without deleting anything: the profile (null when its checksum
+    /// fails or it cannot be read), the commands of the records before the first damaged one, serials in order and
+    /// each serial once, and what was wrong, if anything.
+    /// </summary>
+    public LegacySave ReadForMigration()
+    {
+        var problems = new List<string>();
+        byte[]? profile = null;
+        try
+        {
+            profile = File.ReadAllBytes(SavePath);
+            var stored = Prefs.GetInt("SaveCRC", 0);
+            if (stored != 0 && unchecked((uint)stored) != Crc32.Compute(Crc32.DefaultPolynomial, Crc32.DefaultSeed, profile))
+            {
+                problems.Add("the profile file fails its checksum");
+                profile = null;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problems.Add("the profile file cannot be read: " + e.Message);
+        }
+
+        var commands = new List<Command>();
+        if (File.Exists(DiskLogPath))
+        {
+            try
+            {
+                foreach (var command in Commands(Records(File.ReadAllBytes(DiskLogPath), wholeLog: true)))
+                {
+                    if (commands.Count > 0 && command.SerialNumber <= commands[^1].SerialNumber)
+                    {
+                        problems.Add("command " + command.SerialNumber.ToString(CultureInfo.InvariantCulture) + " is out of order or repeated and was skipped");
+                        continue;
+                    }
+
+                    commands.Add(command);
+                }
+            }
+            catch (Exception e) when (e is CommandLogException or IOException or UnauthorizedAccessException or EndOfStreamException
+                or MessagePack.MessagePackSerializationException or ArgumentException)
+            {
+                problems.Add("the command log is damaged after " + commands.Count.ToString(CultureInfo.InvariantCulture) + " good commands: " + e.Message);
+            }
+        }
+
+        return new LegacySave(profile, commands, Prefs.GetString("PlayerId", string.Empty), problems, problems.Count > 0);
+    }
+
     public void RemoveCachedFiles()
     {
+        _readLog = null;
         TryDeleteFile(DiskLogPath);
         TryDeleteFile(SavePath);
         TryDeleteFile(SavePathBak);
@@ -159,6 +239,7 @@ public sealed class Storage : IStorage
             BinaryPrimitives.WriteInt32LittleEndian(record, payload.Length);
             payload.CopyTo(record, 4);
             BinaryPrimitives.WriteUInt32LittleEndian(record.AsSpan(4 + payload.Length), Crc32.Compute(Crc32.DefaultPolynomial, Crc32.DefaultSeed, payload));
+            _readLog = null;
             using (var file = new FileStream(DiskLogPath, FileMode.Append, FileAccess.Write))
             {
                 file.Write(record);
@@ -207,9 +288,10 @@ public sealed class Storage : IStorage
         {
             try
             {
+                _readLog = null;
                 var bytes = File.ReadAllBytes(DiskLogPath);
                 var cut = -1;
-                foreach (var (record, end) in Records(bytes))
+                foreach (var (record, end) in Records(bytes, ReadWholeLog))
                 {
                     if (record.commandsList is { Count: > 0 } commands && commands[0].SerialNumber == serialTo)
                     {
@@ -302,8 +384,14 @@ public sealed class Storage : IStorage
     {
     }
 
+    // The log is read and inflated once, then kept until this store writes or removes it.
     private List<Command> ReadLog()
     {
+        if (_readLog is not null)
+        {
+            return _readLog;
+        }
+
         var result = new List<Command>();
         if (!File.Exists(DiskLogPath))
         {
@@ -312,22 +400,11 @@ public sealed class Storage : IStorage
 
         try
         {
-            foreach (var (batch, _) in Records(File.ReadAllBytes(DiskLogPath)))
+            foreach (var command in Commands(Records(File.ReadAllBytes(DiskLogPath), ReadWholeLog)))
             {
-                var commands = batch.commandsList ?? [];
-                for (var i = 0; i < commands.Count; i++)
-                {
-                    result.Add(new Command
-                    {
-                        SerialNumber = commands[i].SerialNumber,
-                        SerializedCommandData = commands[i].SerializedCommandData,
-                        Timestamp = commands[i].Timestamp,
-                        SharedLogicCrc = batch.SharedLogicCrc,
-                        DefinitionsVersion = batch.DefinitionsVersion,
-                        Hash = i == commands.Count - 1 ? batch.controlHash : null,
-                    });
-                }
+                result.Add(command);
             }
+
         }
         catch (CommandLogException)
         {
@@ -338,13 +415,34 @@ public sealed class Storage : IStorage
             Log.ServerLogError(Tag, "CommandProcessor: Can't restore serialized SL commands from disk. " + e.Message);
         }
 
+        _readLog = result;
         return result;
     }
 
-    private IEnumerable<(CommandBatch Batch, int End)> Records(byte[] bytes)
+    private static IEnumerable<Command> Commands(IEnumerable<(CommandBatch Batch, int End)> records)
+    {
+        foreach (var (batch, _) in records)
+        {
+            var commands = batch.commandsList ?? [];
+            for (var i = 0; i < commands.Count; i++)
+            {
+                yield return new Command
+                {
+                    SerialNumber = commands[i].SerialNumber,
+                    SerializedCommandData = commands[i].SerializedCommandData,
+                    Timestamp = commands[i].Timestamp,
+                    SharedLogicCrc = batch.SharedLogicCrc,
+                    DefinitionsVersion = batch.DefinitionsVersion,
+                    Hash = i == commands.Count - 1 ? batch.controlHash : null,
+                };
+            }
+        }
+    }
+
+    private IEnumerable<(CommandBatch Batch, int End)> Records(byte[] bytes, bool wholeLog)
     {
         var position = 0;
-        while (position < bytes.Length && (ReadWholeLog || position < MaxBytesPerRequest))
+        while (position < bytes.Length && (wholeLog || position < MaxBytesPerRequest))
         {
             if (position + 4 > bytes.Length)
             {
@@ -367,7 +465,14 @@ public sealed class Storage : IStorage
             }
 
             position += length + 8;
-            yield return (LZ4MessagePackSerializer.Deserialize<CommandBatch>(payload), position);
+            var batch = LZ4MessagePackSerializer.Deserialize<CommandBatch>(payload);
+            if (batch is null || (batch.commandsList?.Contains(null!) ?? false))
+            {
+                Log.ServerLogError(Tag, "Broken command in log, a record reads as nil at " + (position - length - 8).ToString(CultureInfo.InvariantCulture));
+                throw new CommandLogException(CommandLogException.ExceptionType.NilRecord, "A record reads as nil");
+            }
+
+            yield return (batch, position);
         }
     }
 
@@ -377,3 +482,7 @@ public sealed class Storage : IStorage
         Log.ServerLogError(Tag, "CommandProcessor: File commands.bin corrupted!Please restart the game.");
     }
 }
+
+/// <summary>What the migration reads from a legacy save: the profile, the good commands, the player id, the faults.</summary>
+/// <param name="Damaged">True when anything was wrong (unreadable, repeated, out of order): the files are then set aside rather than deleted.</param>
+public sealed record LegacySave(byte[]? Profile, List<Command> Commands, string PlayerId, List<string> Problems, bool Damaged);

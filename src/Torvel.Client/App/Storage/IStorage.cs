@@ -56,7 +56,56 @@ public interface IStorage : IDisposable
     void SetString(string key, string val);
 
     string GetString(string key, string defaultValue);
+
+    /// <summary>Why the store was found damaged and set aside in this session; null when it was not.</summary>
+    string? SetAsideReason { get; }
+
+    /// <summary>
+    /// Moves the store's files aside (renamed beside themselves, never deleted) and goes on with an empty store, as a
+    /// new installation has; for stored data that cannot be read.
+    /// </summary>
+    void SetAside(string reason);
 }
 
 /// <summary>Raised when a write inside a transaction failed and the transaction was rolled back.</summary>
 public sealed class StorageWriteException(string message, Exception inner) : Exception(message, inner);
+
+/// <summary>Moves damaged files aside under a free name beside them, so nothing is lost and a later start can look.</summary>
+public static class DamagedFiles
+{
+    /// <summary>Renames <paramref name="path"/> (file or directory) and its companions; gives the new name of the first.</summary>
+    public static string SetAside(string path, IEnumerable<string>? companions = null)
+    {
+        var aside = FreeName(path + ".damaged");
+        Move(path, aside);
+        foreach (var companion in companions ?? [])
+        {
+            Move(companion, FreeName(companion + ".damaged"));
+        }
+
+        return aside;
+    }
+
+    private static string FreeName(string wanted)
+    {
+        var name = wanted;
+        for (var n = 2; File.Exists(name) || Directory.Exists(name); n++)
+        {
+            name = wanted + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        return name;
+    }
+
+    private static void Move(string from, string to)
+    {
+        if (Directory.Exists(from))
+        {
+            Directory.Move(from, to);
+        }
+        else if (File.Exists(from))
+        {
+            File.Move(from, to);
+        }
+    }
+}

@@ -30,6 +30,7 @@ public sealed class Storage : IStorage
     private static readonly TableSchema s_stringTable = new("StringPair", "Key", [("Key", "varchar"), ("Value", "varchar")], Indexed: true);
 
     private readonly Action<string, string> _logException;
+    private readonly string _path;
     private readonly List<SqliteCommand> _statements = [];
     private SqliteConnection? _connection;
     private SqliteTransaction? _transaction;
@@ -44,21 +45,27 @@ public sealed class Storage : IStorage
     private SqliteCommand? _readString;
     private SqliteCommand? _writeString;
 
-    /// <summary>Opens or creates the database at <paramref name="path"/> and brings its schema up to date.</summary>
+    /// <summary>
+    /// Opens or creates the database at <paramref name="path"/> and brings its schema up to date. A database that
+    /// cannot be read (not a database, damaged pages, a directory in its place) is set aside and a new one made.
+    /// </summary>
     /// <param name="logException">Where caught database errors go (tag, text): the server log at exception level.</param>
     public Storage(string path, Action<string, string>? logException = null)
     {
         _logException = logException ?? ((_, _) => { });
-        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
-        _connection = new SqliteConnection(builder.ToString());
-        _connection.Open();
-        Execute("pragma journal_mode=WAL");
-        Execute("pragma synchronous=NORMAL");
-        foreach (var table in new[] { s_commandTable, s_profileTable, s_stringTable })
+        _path = path;
+        try
         {
-            PrepareTable(table);
+            Open(checkPages: true);
+        }
+        catch (Exception e) when (e is SqliteException or InvalidDataException)
+        {
+            SetAside("unreadable database: " + e.Message);
         }
     }
+
+    /// <inheritdoc/>
+    public string? SetAsideReason { get; private set; }
 
     /// <summary>The storage on "database.sqlite" in the given persistent-data folder.</summary>
     public static Storage MakeDefaultStorage(string persistentDataPath, Action<string, string>? logException = null) =>
@@ -313,10 +320,93 @@ public sealed class Storage : IStorage
         }
 
         _statements.Clear();
+        _addCommand = _getCommands = _anyCommand = _firstSerial = _lastSerial = _removeRange = null;
+        _readProfile = _writeProfile = _readString = _writeString = null;
         _transaction?.Dispose();
         _transaction = null;
         _connection?.Dispose();
         _connection = null;
+    }
+
+    /// <inheritdoc/>
+    public void SetAside(string reason)
+    {
+        // The settings (the player id among them) are carried over when they can still be read: with the player id
+        // kept, the backend's copy of the progress is the one the start takes.
+        var kept = ReadableStrings();
+        Dispose();
+        var aside = DamagedFiles.SetAside(_path, [_path + "-wal", _path + "-shm", _path + "-journal"]);
+        SetAsideReason = reason;
+        _logException("SQLiteStorage.SetAside", "The local database " + Path.GetFileName(_path) + " was set aside as " + Path.GetFileName(aside) + ": " + reason);
+        Open(checkPages: false);
+        foreach (var (key, value) in kept)
+        {
+            SetString(key, value);
+        }
+    }
+
+    private List<(string Key, string Value)> ReadableStrings()
+    {
+        var kept = new List<(string, string)>();
+        if (_connection is null)
+        {
+            return kept;
+        }
+
+        try
+        {
+            using var command = Create("select \"Key\", \"Value\" from \"StringPair\" where \"Key\" is not null and \"Value\" is not null");
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                kept.Add((reader.GetString(0), reader.GetString(1)));
+            }
+        }
+        catch (SqliteException)
+        {
+            kept.Clear();
+        }
+
+        return kept;
+    }
+
+    private void Open(bool checkPages)
+    {
+        if (Directory.Exists(_path))
+        {
+            throw new InvalidDataException("a directory stands where the database should be");
+        }
+
+        var builder = new SqliteConnectionStringBuilder { DataSource = _path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
+        _connection = new SqliteConnection(builder.ToString());
+        try
+        {
+            _connection.Open();
+            if (checkPages)
+            {
+                // Reads every page once, so damage anywhere is found now and not on some write later in the session.
+                using var check = Create("pragma quick_check");
+                var verdict = check.ExecuteScalar() as string;
+                if (!string.Equals(verdict, "ok", StringComparison.Ordinal))
+                {
+                    throw new InvalidDataException("integrity check: " + verdict);
+                }
+            }
+
+            Execute("pragma journal_mode=WAL");
+            Execute("pragma synchronous=NORMAL");
+
+            foreach (var table in new[] { s_commandTable, s_profileTable, s_stringTable })
+            {
+                PrepareTable(table);
+            }
+        }
+        catch
+        {
+            _connection.Dispose();
+            _connection = null;
+            throw;
+        }
     }
 
     private SqliteConnection Connection => _connection ?? throw new ObjectDisposedException(nameof(Storage));

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.App.Startup;
+using Torvel.Client.Menu.Hangar;
+using Torvel.Client.Menu.Options;
 using Torvel.Client.Services.Analytics;
 using Torvel.Core.Definitions;
 using Torvel.Engine;
@@ -27,7 +29,7 @@ public interface ILurableMissile
 /// missiles flying at the vehicle are lured off, up to the use's charges, and the vehicle takes less damage. The flare
 /// count and the cooldown belong to the vehicle, which decides when a use is allowed.
 /// </summary>
-public sealed partial class HeatTrap : Script
+public sealed class HeatTrap : Script
 {
     /// <summary>Flare effect template; its particle system plays on use.</summary>
     public GameObject? _sfxTemplate;
@@ -50,6 +52,7 @@ public sealed partial class HeatTrap : Script
     private Routine? _activeRoutine;
     private string? _trapId;
     private int _chargesLeft;
+    private UpgradesController? _upgrades;
 
     /// <summary>Raised after parameters are loaded, with <see cref="ItemCategory.ABILITY"/> and the trap id.</summary>
     public event Action<ItemCategory, string>? onParameteresChanged;
@@ -216,10 +219,51 @@ public sealed partial class HeatTrap : Script
 
     private bool IsLocal => OwnerVehicle is { } vehicle && vehicle._isGlobalPlayer;
 
-    // The flare sound plays for the local player only, at the main camera.
-    partial void PlayUseSound(bool local);
-
     protected override void Awake() => _ownerVehicle = GetComponent<VehShip>();
+
+    protected override void OnEnable()
+    {
+        _upgrades = UpgradesController.instance;
+        if (_upgrades is not null)
+        {
+            _upgrades.onUpgradeFinished += OnUpgradeFinished;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (_upgrades is not null)
+        {
+            _upgrades.onUpgradeFinished -= OnUpgradeFinished;
+            _upgrades = null;
+        }
+    }
+
+    private void OnUpgradeFinished()
+    {
+        if (!IsLocal)
+        {
+            return;
+        }
+
+        if (string.IsNullOrEmpty(_trapId))
+        {
+            DevLog.LogError("Cant load settings, _trapId is null");
+            return;
+        }
+
+        var level = CV_LodoutData.instance?.inventory?.GetPlayerItem(_trapId) is { } owned ? owned.level : 1;
+        LoadParameters(_trapId, level);
+    }
+
+    // The flare sound plays for the local player only, at the main camera.
+    private void PlayUseSound(bool local)
+    {
+        if (_sound is not null && local && Camera.main is { } camera)
+        {
+            CV_AudioSys.instance?.Play(_sound, camera.transform, 0.3f, 1, true, false);
+        }
+    }
 
     private IEnumerator LifetimeRoutine()
     {

@@ -1,3 +1,4 @@
+using Torvel.Client.Menu.Shell;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
 
@@ -297,43 +298,4 @@ public sealed class EnableScript : Script
 
         Destroy(gameObject);
     }
-}
-
-/// <summary>The main menu's screen state: which screen is open, with a change event.</summary>
-/// <remarks>A minimal stand-in with the menu's names until the menu shell lands.</remarks>
-public sealed class MainMenuUiState : Script
-{
-    public enum Screen
-    {
-        Nothing = 0,
-        MainMenu = 1,
-        PlayGame = 2,
-        Settings = 3,
-        DailyRewards = 4,
-        CustomGames = 5,
-        Packages = 6,
-        PremiumMenu = 7,
-        PlayerInfo = 8,
-        RoundStats = 9,
-        Battle = 10,
-        Loading = 11,
-        Training = 12,
-        Upgrades = 13,
-        Leagues = 14,
-        Boosters = 15,
-        EventStore = 16,
-    }
-
-    public Screen Current { get; private set; }
-
-    public event Action<Screen>? onStateChanged;
-
-    public void ShowScreen(Screen screen)
-    {
-        Current = screen;
-        onStateChanged?.Invoke(screen);
-    }
-
-    /// <summary>The first menu state of the loaded objects, or null.</summary>
-    public static MainMenuUiState? FindInScene() => FindObjectOfType<MainMenuUiState>();
 }

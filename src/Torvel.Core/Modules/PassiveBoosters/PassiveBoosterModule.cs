@@ -61,7 +61,14 @@ public sealed class PassiveBoosterModule : SharedLogicModule<PassiveBoosterModul
     /// The value with every stat of the type applied in list order, in decimals: a percentage multiplies by
     /// 1 + value / 100, a constant adds, so a constant before a percentage is itself multiplied.
     /// </summary>
-    public decimal GetBoostedValue(List<PassiveBoosterStat>? stats, decimal value, PassiveBoosterStatType statType)
+    public decimal GetBoostedValue(List<PassiveBoosterStat>? stats, decimal value, PassiveBoosterStatType statType) => Boost(stats, value, statType);
+
+    /// <summary>
+    /// The boosting rule itself, which needs no state: every stat of the type in list order, a percent stat multiplying by
+    /// (1 + value / 100), a constant one adding its value. Battle copies of other players' vehicles apply it with the
+    /// sender's stats.
+    /// </summary>
+    public static decimal Boost(List<PassiveBoosterStat>? stats, decimal value, PassiveBoosterStatType statType)
     {
         if (stats is null || stats.Count == 0)
         {

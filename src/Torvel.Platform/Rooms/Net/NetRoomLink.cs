@@ -162,25 +162,7 @@ public sealed class NetRoomLink : IRoomLink
     /// Closes the connection, then the peer. The transport must not shut a peer down while a connection is still
     /// open: its final pass can then trip over acknowledgements of reset channels and fault its thread.
     /// </summary>
-    internal static void RetirePeer(NetPeer peer)
-    {
-        foreach (var connection in peer.Connections)
-        {
-            connection.Disconnect("bye");
-        }
-
-        // Bounded: a peer that does not close its connections within a second is shut down regardless.
-        for (var i = 0; i < 100 && peer.ConnectionsCount > 0; i++)
-        {
-            peer.MessageReceivedEvent.WaitOne(10);
-            while (peer.ReadMessage() is { } msg)
-            {
-                peer.Recycle(msg);
-            }
-        }
-
-        peer.Shutdown("bye");
-    }
+    internal static void RetirePeer(NetPeer peer) => Torvel.Platform.Net.LidgrenPeers.Retire(peer, "bye");
 
     private static int LocalMs(double netTime) => unchecked((int)(long)(netTime * 1000.0));
 

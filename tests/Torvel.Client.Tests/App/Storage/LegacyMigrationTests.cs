@@ -9,7 +9,6 @@ using StoredCommand = Torvel.Client.SaveSystem.Command;
 
 namespace Torvel.Client.Tests.App.Storage;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class LegacyMigrationTests : IDisposable
 {
     private readonly TestHost _host = TestHost.Create();
@@ -159,5 +158,105 @@ public sealed class LegacyMigrationTests : IDisposable
         StorageInitializer.TryInitStorage(_container, Dir);
         Assert.True(_container.Resolve<IStorage>().IsStorageEmpty);
         Assert.True(File.Exists(Path.Combine(Dir, "database.sqlite")));
+    }
+
+    [Fact]
+    public void ANilRecordIsDamageTheGoodRecordsMigrateAndNoTransactionStaysOpen()
+    {
+        var legacy = Legacy();
+        legacy.UserProfile = [4, 2];
+        legacy.AddCommand(Cmd(1, 4));
+        legacy.AddCommand(Cmd(2, 4));
+        var nil = new byte[] { 0xC0 };
+        var record = new byte[9];
+        BinaryPrimitives.WriteInt32LittleEndian(record, 1);
+        record[4] = 0xC0;
+        BinaryPrimitives.WriteUInt32LittleEndian(record.AsSpan(5), Crc32.Compute(Crc32.DefaultPolynomial, Crc32.DefaultSeed, nil));
+        File.AppendAllBytes(legacy.DiskLogPath, record);
+        legacy.AddCommand(Cmd(3, 4));
+
+        StorageInitializer.TryInitStorage(_container, Dir);
+        var target = _container.Resolve<IStorage>();
+        Assert.False(target.InTransaction);
+        Assert.Equal([1, 2], target.GetCommands(0, 10).Select(c => c.SerialNumber));
+        Assert.False(File.Exists(legacy.DiskLogPath));
+        Assert.True(File.Exists(legacy.DiskLogPath + ".damaged"));
+        Assert.Single(StorageInitializer.ReportOf(_container).SetAside);
+
+        // Later writes of the session reach the file.
+        target.SetString("after", "kept");
+        using var reopened = new Torvel.Client.SaveSystem.SQLiteStorage.Storage(Path.Combine(Dir, "database.sqlite"));
+        Assert.Equal("kept", reopened.GetString("after", ""));
+        Assert.Equal([1, 2], reopened.GetCommands(0, 10).Select(c => c.SerialNumber));
+    }
+
+    [Fact]
+    public void AFailedMigrationRollsBackKeepsTheLegacyFilesAndStopsTheStart()
+    {
+        var legacy = Legacy();
+        legacy.UserProfile = [4, 2];
+        legacy.AddCommand(Cmd(1, 4));
+        legacy.AddCommand(Cmd(2, 4));
+        Torvel.Engine.Prefs.SetString("PlayerId", "0f8fad5b-d9cb-469f-a165-70867728950e");
+        using var inner = new Torvel.Client.SaveSystem.SQLiteStorage.Storage(Path.Combine(Dir, "database.sqlite"));
+        _container.RegisterInstance<IStorage>(new FailingStorage(inner, failAtSerial: 2));
+
+        StorageInitializer.TryInitStorage(_container, Dir);
+
+        Assert.True(inner.IsStorageEmpty);
+        Assert.False(inner.IsHaveAnyCommands);
+        Assert.False(inner.InTransaction);
+        Assert.Equal("", inner.GetString("PlayerId", ""));
+        Assert.True(File.Exists(legacy.DiskLogPath));
+        Assert.True(File.Exists(legacy.SavePath));
+        var failure = StorageInitializer.ReportOf(_container).MigrationFailure;
+        Assert.IsType<StorageMigrationException>(failure);
+
+        // The profile step refuses to go on with a fresh profile: the start stops with the failure.
+        var task = new Torvel.Client.App.Startup.TaskInitUserProfile(_container, static () => 0f);
+        Exception? stopped = null;
+        task.OnFailed += (_, e) => stopped = e;
+        task.Run();
+        Assert.Same(failure, stopped);
+        Assert.Null(task.SharedLogic);
+    }
+
+    private sealed class FailingStorage(IStorage inner, int failAtSerial) : IStorage
+    {
+        public bool InTransaction => inner.InTransaction;
+        public bool IsHaveAnyCommands => inner.IsHaveAnyCommands;
+        public int FirstCommandSerial => inner.FirstCommandSerial;
+        public int LastCommandSerial => inner.LastCommandSerial;
+        public bool IsStorageEmpty => inner.IsStorageEmpty;
+        public string? SetAsideReason => inner.SetAsideReason;
+
+        public byte[]? UserProfile
+        {
+            get => inner.UserProfile;
+            set => inner.UserProfile = value;
+        }
+
+        public void AddCommand(StoredCommand cmd)
+        {
+            if (cmd.SerialNumber == failAtSerial)
+            {
+                throw new IOException("disk full");
+            }
+
+            inner.AddCommand(cmd);
+        }
+
+        public void BeginTransaction() => inner.BeginTransaction();
+        public void Commit() => inner.Commit();
+        public void Rollback() => inner.Rollback();
+        public List<StoredCommand> GetCommands(int serialFrom, int serialTo) => inner.GetCommands(serialFrom, serialTo);
+        public int RemoveCommandsRange(int serialFrom, int serialTo) => inner.RemoveCommandsRange(serialFrom, serialTo);
+        public void SetString(string key, string val) => inner.SetString(key, val);
+        public string GetString(string key, string defaultValue) => inner.GetString(key, defaultValue);
+        public void SetAside(string reason) => inner.SetAside(reason);
+
+        public void Dispose()
+        {
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Torvel.Client.Menu.Shell;
 using Torvel.Client.Ui.Widgets;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
@@ -137,7 +138,7 @@ public sealed class StateDependentTests
 
         ui.Click(button.GetComponent<RectTransform>()!);
         Assert.Equal(["scene"], calls);
-        Assert.Equal(MainMenuUiState.Screen.Boosters, menu.Current);
+        Assert.Equal(MainMenuUiState.Screen.Boosters, menu.UiState);
     }
 
     [Fact]

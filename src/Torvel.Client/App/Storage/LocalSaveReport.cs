@@ -1,0 +1,17 @@
+namespace Torvel.Client.SaveSystem;
+
+/// <summary>What the start found wrong with the local save: shown to the player once, and said in the logs.</summary>
+public sealed class LocalSaveReport
+{
+    /// <summary>Why each piece of damaged data was set aside; the start went on as a new installation's.</summary>
+    public List<string> SetAside { get; } = [];
+
+    /// <summary>
+    /// A one-time migration that failed and was rolled back: the legacy files stay for the next start, and this start
+    /// must stop rather than let a fresh profile take their place.
+    /// </summary>
+    public Exception? MigrationFailure { get; set; }
+}
+
+/// <summary>Thrown when carrying the legacy save into the database failed; nothing of it was kept.</summary>
+public sealed class StorageMigrationException(string message, Exception? inner = null) : Exception(message, inner);

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Torvel.Client.Battle.GameModes;
+using Torvel.Client.Util;
+using Torvel.Engine;
+using Torvel.Platform.Rooms;
+
+namespace Torvel.Client.Battle.Vehicles;
+
+// What the vehicle publishes in the room (player properties, scores), the hits it sends, and where it respawns.
+public sealed partial class VehShip
+{
+    /// <summary>The last table of player properties the vehicle published.</summary>
+    public PropertyTable? networkHash { get; private set; }
+
+    /// <summary>
+    /// Publishes the local player's properties at the start of a battle: zeroed scores, round, power tier, the scrambled
+    /// player id, the room entry time, the avatar, the rank and the ping. Local player's vehicle only, never in the menu.
+    /// </summary>
+    /// <remarks>
+    /// "mod" and "vip" are granted by the service, which drops them from client writes; they are not sent, so a
+    /// client without player information can no longer claim the VIP flag.
+    /// </remarks>
+    public void InitPlayerProperties()
+    {
+        if (!_isGlobalPlayer || Utilities.IsMainMenu() || BattleRoom.Client is not { InRoom: true } client)
+        {
+            return;
+        }
+
+        client.LocalPlayer.CustomProperties.Clear();
+        var serverNow = _sharedTime?.Now ?? DateTime.UnixEpoch;
+        var playerId = _requestQueue?.PlayerId ?? Guid.Empty;
+        var table = new PropertyTable
+        {
+            [nameof(PlayerPropertyKey.POINTS_SCORE)] = 0,
+            [nameof(PlayerPropertyKey.FRAG_SCORE)] = 0,
+            [nameof(PlayerPropertyKey.ASSIST_SCORE)] = 0,
+            [nameof(PlayerPropertyKey.DEATH_SCORE)] = 0,
+            [nameof(PlayerPropertyKey.PLAYER_ROUND)] = CompetitionRoundsSwitcher.SavedRoundIndex,
+            [nameof(PlayerPropertyKey.TIER)] = _powerTierController?.GetCurrentTier()?.id ?? 0,
+            [nameof(PlayerPropertyKey.PLAYER_ID)] = PlayerNetworkIdentity.ScramblePlayerId(playerId),
+            [nameof(PlayerPropertyKey.ROOM_ENTER_TIME)] = PlayerNetworkIdentity.FormatRoomEnterTime(serverNow),
+            [nameof(PlayerPropertyKey.PLAYER_RANK)] = Utilities.GetPlayerLevel(),
+            ["png"] = client.RoundTripMs,
+        };
+        if (_gamesServices?.LocalUser is { ImageUrl: { } avatar })
+        {
+            table[nameof(PlayerPropertyKey.PLAYER_AVATAR_URL)] = avatar;
+        }
+
+        networkHash = table;
+        client.SetLocalPlayerProperties(table);
+    }
+
+    /// <summary>Adds to the scores and publishes them; nothing outside a room.</summary>
+    public void AddScore(int kills, int assists, int deaths, int points)
+    {
+        if (BattleRoom.Client is not { InRoom: true } client || !client.LocalPlayer.IsLocal)
+        {
+            return;
+        }
+
+        killScore += kills;
+        assistScore += assists;
+        deathScore += deaths;
+        pointsScore += points;
+        roundScore += points;
+        var table = new PropertyTable
+        {
+            [nameof(PlayerPropertyKey.FRAG_SCORE)] = killScore,
+            [nameof(PlayerPropertyKey.ASSIST_SCORE)] = assistScore,
+            [nameof(PlayerPropertyKey.DEATH_SCORE)] = deathScore,
+            [nameof(PlayerPropertyKey.POINTS_SCORE)] = pointsScore,
+            [nameof(PlayerPropertyKey.CURRENT_ROUND_SCORE)] = roundScore,
+        };
+        networkHash = table;
+        client.SetLocalPlayerProperties(table);
+    }
+
+    /// <summary>
+    /// Sends a hit this vehicle dealt to every client, the point in the victim's own space. Dropped when either side has
+    /// no network view.
+    /// </summary>
+    public void NetworkDamageHim(GameObject? target, float damage, string? weaponName, Vector3 worldPoint)
+    {
+        if (target is null || !target || target.GetComponent<NetworkView>() is not { } victimView || View is not { } ownView)
+        {
+            return;
+        }
+
+        var localPoint = target.transform.InverseTransformPoint(worldPoint);
+        ownView.RPC("ApplyDamageFromDamagerToVictim", RpcTarget.All, damage, victimView.ViewId, ownView.ViewId, weaponName ?? string.Empty, localPoint);
+    }
+
+    /// <summary>Asks for a respawn at a point of the pilot's team, or of the owner's place in it; nothing without any point.</summary>
+    public void Respawn(bool byTeam)
+    {
+        var mode = GameMode.instance;
+        if (mode is null)
+        {
+            return;
+        }
+
+        var point = byTeam ? mode.GetRepawnPoint(TeamUtilities.GetTeam(Pilot)) : mode.GetRespawnPointBasedOnPlayerId(View?.Owner);
+        point ??= mode.GetRandomRespawn();
+        if (point is null)
+        {
+            return;
+        }
+
+        if (IsAIPlayer || View is not { ViewId: not 0 } view)
+        {
+            Respawn_MP(point.position, point.rotation);
+        }
+        else
+        {
+            view.RPC(nameof(Respawn_MP), RpcTarget.All, point.position, point.rotation);
+        }
+    }
+
+    /// <summary>Places the vehicle at a spawn point of the pilot's team (the headquarters raid).</summary>
+    public void SetPositionToRandom()
+    {
+        if (GameMode.instance?.GetRepawnPoint(TeamUtilities.GetTeam(Pilot)) is not { } point)
+        {
+            return;
+        }
+
+        transform.SetPositionAndRotation(point.position, point.rotation);
+        _orient = point.eulerAngles;
+    }
+
+    /// <summary>Every client puts the vehicle at the respawn point; the death-and-respawn sequence joins here.</summary>
+    [Rpc]
+    private void Respawn_MP(Vector3 position, Quaternion rotation)
+    {
+        transform.SetPositionAndRotation(position, rotation);
+        _orient = rotation.EulerAngles();
+        leaveMapCountdown = LeaveMapTimer;
+        OnRespawnArrived();
+    }
+
+    partial void OnRespawnArrived();
+
+    /// <summary>The countdown of a dead vehicle; once it ran out, respawn or leave by the round type, retried each step.</summary>
+    private void UpdateRespawnCountdown()
+    {
+        if (respawnCountdown > 0)
+        {
+            respawnCountdown -= Time.fixedDeltaTime;
+            return;
+        }
+
+        switch (Utilities.GetRounType())
+        {
+            case RoundType.CV_DEATHMATCH or RoundType.CV_TEAMDEATHMATCH:
+                Respawn(true);
+                break;
+            case RoundType.CV_MISSION or RoundType.CV_SURVIVAL or RoundType.HQ_RAID:
+                LeaveBattle();
+                break;
+        }
+    }
+
+    /// <summary>Leaves the battle through the scene's leave behaviour; there must be one.</summary>
+    public void LeaveBattle()
+    {
+        if (FindObjectOfType<LeaveBattleBehaviour>() is not { } leave)
+        {
+            throw new InvalidOperationException("No leave behaviour!");
+        }
+
+        leave.LeaveGame();
+    }
+}

@@ -1,0 +1,359 @@
+using System.Numerics;
+using Torvel.Client.Battle.Vehicles;
+using Torvel.Client.Battle.Weapons;
+using Torvel.Client.Menu.Hangar;
+using Torvel.Engine;
+using Torvel.Engine.Rendering;
+using Torvel.Platform.Rooms;
+using Color = Torvel.Engine.Color;
+using LayerMask = Torvel.Engine.LayerMask;
+
+namespace Torvel.Client.Content.Battle;
+
+/// <summary>
+/// Torvel's battle templates, built in code: the vehicle every player flies, the six aircraft models, the built-in
+/// cannons, missiles and flare launchers, and one camouflage item per camouflage row. Item templates are named by their
+/// item id and carry a <see cref="CV_Item"/>, so the loadout finds them by name.
+/// </summary>
+public static class BattleContent
+{
+    /// <summary>The networked vehicle template the session instantiates for each player.</summary>
+    public const string VehicleTemplate = "Battle/Vehicle";
+
+    public const string FlareEffectTemplate = "Effects/Flares";
+    public const string ProjectilePrefix = "Projectiles/";
+
+    /// <summary>The built-in cannons: id, reload between series (seconds), spread of the two fire points.</summary>
+    internal static readonly (string Id, string Name, float Reload, float Spread)[] Cannons =
+    [
+        ("cannon_autogun", "Autogun", 1 / 7f, 1.1f),
+        ("cannon_twin", "Twin cannon", 1 / 8.5f, 1.4f),
+        ("cannon_rotary", "Rotary cannon", 1 / 11f, 0.6f),
+        ("cannon_heavy", "Heavy cannon", 1 / 4.5f, 1.6f),
+    ];
+
+    internal static readonly (string Id, string Name, float LaunchDelay)[] Missiles =
+    [
+        ("missile_dart", "Dart", 0.35f),
+        ("missile_seeker", "Seeker", 0),
+        ("missile_skyfall", "Skyfall", 0),
+        ("missile_salvo", "Salvo", 0.2f),
+    ];
+
+    internal static readonly (string Id, string Name, float Lifetime, float MaxDistance)[] FlareLaunchers =
+    [
+        ("flare_basic", "Flares", 4, 8),
+        ("flare_cluster", "Cluster flares", 5, 10),
+        ("flare_phantom", "Phantom flares", 6, 14),
+    ];
+
+    /// <summary>The camouflage patterns: id, display name and its three colours.</summary>
+    internal static readonly (string Id, string Name, Color A, Color B, Color C)[] Camouflages =
+    [
+        ("camo_grey", "Grey", new(0.52f, 0.55f, 0.58f), new(0.64f, 0.66f, 0.69f), new(0.42f, 0.45f, 0.49f)),
+        ("camo_arctic", "Arctic", new(0.92f, 0.94f, 0.97f), new(0.74f, 0.8f, 0.86f), new(0.55f, 0.6f, 0.66f)),
+        ("camo_desert", "Desert", new(0.82f, 0.68f, 0.45f), new(0.66f, 0.5f, 0.3f), new(0.9f, 0.82f, 0.62f)),
+        ("camo_ember", "Ember", new(0.8f, 0.16f, 0.1f), new(0.55f, 0.08f, 0.06f), new(0.95f, 0.45f, 0.12f)),
+        ("camo_forest", "Forest", new(0.2f, 0.38f, 0.16f), new(0.32f, 0.3f, 0.16f), new(0.1f, 0.2f, 0.1f)),
+        ("camo_night", "Night", new(0.12f, 0.13f, 0.2f), new(0.2f, 0.22f, 0.32f), new(0.06f, 0.06f, 0.1f)),
+    ];
+
+    private static readonly Color Glass = new(0.3f, 0.55f, 0.75f);
+    private static readonly Color Metal = new(0.16f, 0.17f, 0.19f);
+
+    /// <summary>The item ids of the six aircraft, in catalogue order.</summary>
+    public static IReadOnlyList<string> AircraftIds { get; } = [.. AircraftModels.All.Select(a => a.Id)];
+
+    public static IReadOnlyList<string> CamouflageIds { get; } = [.. Camouflages.Select(c => c.Id)];
+
+    /// <summary>Every item template's name: aircraft, cannons, missiles, launchers, camouflages.</summary>
+    public static IReadOnlyList<string> CatalogueNames { get; } =
+        [.. AircraftIds, .. Cannons.Select(c => c.Id), .. Missiles.Select(m => m.Id), .. FlareLaunchers.Select(f => f.Id), .. CamouflageIds];
+
+    /// <summary>Registers the battle templates in a world.</summary>
+    public static void Register(World world)
+    {
+        var t = world.Templates;
+        t.Register(VehicleTemplate, BuildVehicle);
+        foreach (var model in AircraftModels.All)
+        {
+            t.Register(model.Id, b => BuildAircraft(b, model));
+        }
+
+        foreach (var (id, itemName, reload, spread) in Cannons)
+        {
+            t.Register(ProjectilePrefix + id, b => BuildShell(b, id));
+            t.Register(id, b => BuildCannon(b, world, id, itemName, reload, spread));
+        }
+
+        foreach (var (id, itemName, delay) in Missiles)
+        {
+            t.Register(ProjectilePrefix + id, b => BuildMissileBody(b, id));
+            t.Register(id, b => BuildMissileLauncher(b, world, id, itemName, delay));
+        }
+
+        t.Register(FlareEffectTemplate, BuildFlareEffect);
+        foreach (var (id, itemName, lifetime, distance) in FlareLaunchers)
+        {
+            t.Register(id, b => BuildFlareLauncher(b, world, id, itemName, lifetime, distance));
+        }
+
+        foreach (var (id, itemName, a, bColor, c) in Camouflages)
+        {
+            t.Register(id, b => BuildCamouflage(b, id, itemName, a, bColor, c));
+        }
+    }
+
+    /// <summary>Puts every item template of the catalogue into a loadout's list (once).</summary>
+    public static void FillCatalogue(CV_LodoutData loadout, World world)
+    {
+        foreach (var name in CatalogueNames)
+        {
+            if (world.Templates.Get(name) is { } template && !loadout.Items.Contains(template))
+            {
+                loadout.Items.Add(template);
+            }
+        }
+    }
+
+    /// <summary>The camouflage texture of a row, made once per world.</summary>
+    public static Texture2D CamouflageTexture(string id)
+    {
+        var index = Array.FindIndex(Camouflages, c => string.Equals(c.Id, id, StringComparison.Ordinal));
+        var (_, _, a, b, c) = Camouflages[index];
+        return TextureFactory.Camouflage(64, 17 + (index * 31), a, b, c, "Camo_" + id);
+    }
+
+    private static void BuildVehicle(TemplateBuilder b)
+    {
+        b.Root.Tag("Player").Layer(LayerMask.Player)
+            .Add<NetworkView>()
+            .Add<Player>()
+            .Add<FireableObjects>()
+            .Add<Rigidbody>(r =>
+            {
+                r.isKinematic = true;
+                r.useGravity = false;
+            })
+            .Child("ShipContainer")
+            .Child("PrimarySlot")
+            .Child("SecondarySlot")
+            .With(go => go.AddComponent<VehShip>().Let(v =>
+            {
+                v._shipContainerRoot = go.transform.Find("ShipContainer");
+                v.PrimaryWeapons = [go.transform.Find("PrimarySlot")!.gameObject];
+                v.SecondaryWeapons = [go.transform.Find("SecondarySlot")!.gameObject];
+            }));
+    }
+
+    private static void BuildAircraft(TemplateBuilder b, AircraftModel model)
+    {
+        var skin = Material.Create(BuiltinShaders.ShipBody);
+        skin.name = model.Id + "_skin";
+        skin.color = new Color(0.95f, 0.95f, 0.95f);
+        skin.EnableKeyword("CAMO_ON");
+        var glass = Material.Create(BuiltinShaders.Standard);
+        glass.color = Glass;
+        var metal = Material.Create(BuiltinShaders.Standard);
+        metal.color = Metal;
+        var airframe = model.Airframe();
+
+        b.Root.Layer(LayerMask.Player)
+            .Child("ShipRoot", root =>
+            {
+                root.Child("Body", body => body.Mesh(airframe, skin, glass, metal));
+                root.Child("GearNose", g => BuildGear(g, model.NoseGear, model.GearHeight, metal));
+                root.Child("GearLeft", g => BuildGear(g, model.MainGear with { X = -model.MainGear.X }, model.GearHeight, metal));
+                root.Child("GearRight", g => BuildGear(g, model.MainGear, model.GearHeight, metal));
+                if (model.TiltingEngines is { } engines)
+                {
+                    var nacelles = engines();
+                    root.Child("Engines", e => e.At(model.TiltingEnginesAt).Child("Nacelles", n => n.At(-model.TiltingEnginesAt).Mesh(nacelles, skin, glass, metal)));
+                }
+            })
+            .Child("PylonLeft", p => p.At(model.Pylon with { X = -model.Pylon.X }).Add<ShipPilos>())
+            .Child("PylonRight", p => p.At(model.Pylon).Add<ShipPilos>())
+            .Child("TrailLeft", p => p.At(model.WingTip with { X = -model.WingTip.X }))
+            .Child("TrailRight", p => p.At(model.WingTip))
+            .Child("Exhaust", p => p.At(model.Exhaust))
+            .Add<CV_Item>(i =>
+            {
+                i._name = model.Id;
+                i._dBidx = model.Id;
+                i._displayName = model.DisplayName;
+            })
+            .With(go =>
+            {
+                var root = go.transform.Find("ShipRoot")!;
+                var gear = go.AddComponent<ShipChassing>();
+                gear.ChassingRendersList = [root.Find("GearNose")!.gameObject, root.Find("GearLeft")!.gameObject, root.Find("GearRight")!.gameObject];
+                gear.AircraftLandingGearHeight = new Vector3(0, model.GearHeight + 0.35f, 0);
+                var ship = go.AddComponent<Ship>();
+                ship.ShipRoot = root.gameObject;
+                ship.Chassing = gear;
+                ship._shipDisplayName = model.DisplayName;
+                ship._shipNation = model.Nation;
+                ship.RotableEngines = root.Find("Engines")?.gameObject;
+                ship.PilonsPoints = [go.transform.Find("PylonLeft")!.GetComponent<ShipPilos>()!, go.transform.Find("PylonRight")!.GetComponent<ShipPilos>()!];
+                ship.Trais = [go.transform.Find("TrailLeft"), go.transform.Find("TrailRight")];
+                ship.PushPoint = [go.transform.Find("Exhaust")];
+                ship.prop_hpMax = model.HpMax;
+                ship.prop_forwardMax = model.ForwardMax;
+                ship.prop_forsageMax = model.ForsageMax;
+                ship._shipMetricsSpeedMax = model.MetricsSpeedMax;
+                ship.prop_angleZMax = model.AngleZMax;
+                ship.prop_angleZSmooth = model.AngleZSmooth;
+                ship.prop_orientSMax = model.OrientSMax;
+                ship.prop_rlStrailMax = model.StrafeMax;
+                ship.prop_UseFastback = model.Fastback;
+                go.AddComponent<ShipCamo>();
+            });
+    }
+
+    private static void BuildGear(ObjectBuilder g, Vector3 foot, float height, Material metal)
+    {
+        var strut = Primitives.Cylinder(0.08f, height, 8);
+        var wheel = Primitives.Cylinder(0.32f, 0.22f, 14);
+        var mesh = new MeshBuilder()
+            .Add(strut, foot + new Vector3(0, height / 2, 0), Quaternion.Identity, Vector3.One)
+            .Add(wheel, foot, QuaternionUtil.Euler(0, 0, 90), Vector3.One)
+            .Build("Gear");
+        g.Mesh(mesh, metal);
+    }
+
+    private static void BuildShell(TemplateBuilder b, string id)
+    {
+        var tracer = Material.Create(BuiltinShaders.Unlit);
+        tracer.color = new Color(1f, 0.85f, 0.4f);
+        var row = BuiltInRow(d => d.cannonsData.Find(r => r.id == id && r.level == 1));
+        b.Root.Mesh(Primitives.Box(0.12f, 0.12f, 1.2f), tracer).Add<WeapBullet>(w =>
+        {
+            w.speed = row?.speed ?? 1000;
+            w.timeToLive = row?.timeToLive ?? 1.2f;
+        });
+    }
+
+    private static void BuildMissileBody(TemplateBuilder b, string id)
+    {
+        var body = Material.Create(BuiltinShaders.Standard);
+        body.color = new Color(0.85f, 0.86f, 0.88f);
+        var alongZ = QuaternionUtil.Euler(90, 0, 0);
+        var mesh = new MeshBuilder()
+            .Add(Primitives.Cylinder(0.14f, 1.8f, 10), Vector3.Zero, alongZ, Vector3.One)
+            .Add(Primitives.Cone(0.14f, 0.4f, 10), new Vector3(0, 0, 1.1f), alongZ, Vector3.One)
+            .Add(Primitives.Box(0.6f, 0.04f, 0.3f), new Vector3(0, 0, -0.75f), Quaternion.Identity, Vector3.One)
+            .Build("Missile");
+        var row = BuiltInRow(d => d.misslesData.Find(r => r.id == id && r.level == 1));
+        b.Root.Mesh(mesh, body).Add<WeapBullet>(w =>
+        {
+            w.speed = row?.speed ?? 400;
+            w.timeToLive = row?.timeToLive ?? 6;
+            w.distanceToDetonate = row?.distanceToDetonate ?? 8;
+        });
+    }
+
+    private static void BuildCannon(TemplateBuilder b, World world, string id, string itemName, float reload, float spread)
+    {
+        b.Root
+            .Child("FireLeft", p => p.At(-spread, -0.2f, 2.4f))
+            .Child("FireRight", p => p.At(spread, -0.2f, 2.4f))
+            .Add<CV_Item>(i =>
+            {
+                i._name = id;
+                i._dBidx = id;
+                i._displayName = itemName;
+            })
+            .With(go => go.AddComponent<VehWeapon>().Let(w =>
+            {
+                w.Classification = WeaponClassification.PRIMARY;
+                w.DispnayName = itemName;
+                w.WeaponBullet = world.Templates.Get(ProjectilePrefix + id);
+                w.FirePoints = [go.transform.Find("FireLeft"), go.transform.Find("FireRight")];
+                w._reloadTimeMax = reload;
+                w._overheatUse = true;
+                w._overheatPerShop = 0.03f;
+                w._overheatCullingDelayMax = 0.5f;
+            }));
+    }
+
+    private static void BuildMissileLauncher(TemplateBuilder b, World world, string id, string itemName, float delay)
+    {
+        b.Root
+            .Child("RailLeft", p => p.At(-2.4f, -0.5f, 0))
+            .Child("RailRight", p => p.At(2.4f, -0.5f, 0))
+            .Add<CV_Item>(i =>
+            {
+                i._name = id;
+                i._dBidx = id;
+                i._displayName = itemName;
+            })
+            .With(go => go.AddComponent<VehWeapon>().Let(w =>
+            {
+                w.Classification = WeaponClassification.SECONDARY;
+                w.DispnayName = itemName;
+                w.WeaponBullet = world.Templates.Get(ProjectilePrefix + id);
+                w.FirePoints = [go.transform.Find("RailLeft"), go.transform.Find("RailRight")];
+                w._ammoUse = true;
+                w._lauchDelayMax = delay;
+                w.TargetingDelay = 1.2f;
+            }));
+    }
+
+    private static void BuildFlareEffect(TemplateBuilder b)
+    {
+        var sparks = Material.Create(BuiltinShaders.ParticlesAdditive);
+        sparks.mainTexture = TextureFactory.SoftDot();
+        b.Root.Add<ParticleSystemRenderer>(r => r.sharedMaterial = sparks).Add<ParticleSystem>(p =>
+        {
+            p.main.playOnAwake = false;
+            p.main.loop = false;
+            p.main.duration = 1.2f;
+            p.main.startLifetime = 1.4f;
+            p.main.startSpeed = new MinMaxCurve(3f, 7f);
+            p.main.startSize = 0.7f;
+            p.main.startColor = new MinMaxGradient(new Color(1f, 1f, 0.7f), new Color(1f, 0.45f, 0.15f));
+            p.main.gravityModifier = 0.4f;
+            p.main.simulationSpace = ParticleSystemSimulationSpace.World;
+            p.emission.rateOverTime = 0;
+            p.emission.SetBursts([new ParticleSystem.Burst(0, 16), new ParticleSystem.Burst(0.3f, 16), new ParticleSystem.Burst(0.6f, 16)]);
+            p.shape.shapeType = ParticleSystemShapeType.Cone;
+            p.shape.angle = 50;
+            p.shape.radius = 0.2f;
+        });
+    }
+
+    private static void BuildFlareLauncher(TemplateBuilder b, World world, string id, string itemName, float lifetime, float distance)
+    {
+        b.Root
+            .Add<CV_Item>(i =>
+            {
+                i._name = id;
+                i._dBidx = id;
+                i._displayName = itemName;
+            })
+            .With(go => go.AddComponent<HeatTrap>().Let(h =>
+            {
+                h._sfxTemplate = world.Templates.Get(FlareEffectTemplate);
+                h._lifetime = lifetime;
+                h._maxDistance = distance;
+            }));
+    }
+
+    private static void BuildCamouflage(TemplateBuilder b, string id, string itemName, Color a, Color bColor, Color c)
+    {
+        b.Root
+            .Add<CV_Item>(i =>
+            {
+                i._name = id;
+                i._dBidx = id;
+                i._displayName = itemName;
+            })
+            .Add<ItemShipCamouflage>(i => i.Camouflage = new Camouflage { Texture = CamouflageTexture(id) });
+    }
+
+    private static T? BuiltInRow<T>(Func<Torvel.Core.Definitions.Definitions, T?> pick)
+        where T : class =>
+        Torvel.Core.Definitions.DefinitionsContainer.instance?.data is { } defs ? pick(defs) : null;
+
+    private static void Let<T>(this T value, Action<T> setup) => setup(value);
+}

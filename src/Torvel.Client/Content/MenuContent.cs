@@ -1,0 +1,490 @@
+using System.Numerics;
+using Torvel.Client.Menu.Options;
+using Torvel.Client.Menu.Rewards;
+using Torvel.Client.Menu.Shell;
+using Torvel.Client.Menu.Shop;
+using Torvel.Client.Ui.Framework;
+using Torvel.Client.Ui.Widgets;
+using Torvel.Client.Util;
+using Torvel.Engine;
+using Torvel.Engine.Audio;
+using Torvel.Engine.Rendering;
+using Torvel.Engine.Ui;
+using Color = Torvel.Engine.Color;
+using Screen = Torvel.Client.Menu.Shell.MainMenuUiState.Screen;
+
+namespace Torvel.Client.Content;
+
+/// <summary>
+/// The main menu scene, built in code: the root with the screen state and the panel switcher, one panel per menu
+/// screen (the unbuilt ones titled, with a back button), the main panel's buttons, the header tabs, the menu's message
+/// box with the exit question, and the options panel. Its sounds are generated tones.
+/// </summary>
+public static class MenuContent
+{
+    public const string SceneName = Utilities.MainMenuLevelName;
+    public const string RootName = "MainMenuUi";
+    public const int MessageBoxSortingOrder = 5;
+
+    public static readonly Color HeaderColor = new(0.07f, 0.11f, 0.18f, 1f);
+    public static readonly Color ButtonColor = new(0.17f, 0.25f, 0.37f, 1f);
+
+    /// <summary>The screens that have a panel, with the key of their title; Settings and the main screen are built apart.</summary>
+    public static readonly (Screen Screen, string TitleKey)[] PlaceholderScreens =
+    [
+        (Screen.PlayGame, "menu_screen_play"),
+        (Screen.DailyRewards, "menu_screen_daily_rewards"),
+        (Screen.CustomGames, "menu_screen_custom_games"),
+        (Screen.Packages, "menu_screen_packages"),
+        (Screen.PremiumMenu, "menu_screen_premium"),
+        (Screen.PlayerInfo, "menu_screen_player_info"),
+        (Screen.RoundStats, "menu_screen_round_stats"),
+        (Screen.Upgrades, "menu_screen_upgrades"),
+        (Screen.Leagues, "menu_screen_leagues"),
+        (Screen.Boosters, "menu_screen_boosters"),
+        (Screen.EventStore, "menu_screen_event_store"),
+    ];
+
+    /// <summary>The header tabs: screen and label key.</summary>
+    public static readonly (Screen Screen, string LabelKey)[] HeaderTabs =
+    [
+        (Screen.MainMenu, "menu_tab_main"),
+        (Screen.PlayGame, "menu_tab_play"),
+        (Screen.PremiumMenu, "menu_tab_premium"),
+        (Screen.PlayerInfo, "menu_tab_profile"),
+        (Screen.Leagues, "menu_tab_leagues"),
+        (Screen.Settings, "menu_tab_settings"),
+    ];
+
+    /// <summary>The languages the options offer, by the names the options use.</summary>
+    public static readonly (string Name, string LabelKey)[] Languages =
+    [
+        ("English", "menu_language_english"),
+        ("Russian", "menu_language_russian"),
+        ("German", "menu_language_german"),
+        ("French", "menu_language_french"),
+    ];
+
+    public static SceneDefinition Scene() => new DelegateSceneDefinition(SceneName, Build);
+
+    /// <summary>Registers the dialog screens the menu shows through the screen manager.</summary>
+    public static void Register(World world)
+    {
+        var t = world.Templates;
+        if (!t.Contains(Gui.ScreensFolder + nameof(TutorialDialog)))
+        {
+            t.Register(Gui.ScreensFolder + nameof(TutorialDialog), BuildTutorialDialog);
+        }
+
+        if (!t.Contains(Gui.ScreensFolder + nameof(TierRewardDialog)))
+        {
+            t.Register(Gui.ScreensFolder + nameof(TierRewardDialog), BuildTierRewardDialog);
+        }
+    }
+
+    /// <summary>The menu's generated tones.</summary>
+    public static class Tones
+    {
+        public static AudioClip Show() => ToneFactory.Envelope(ToneFactory.Sine("menu_show", 660, 0.18f, 0.4f), 0.01f, 0.05f, 0.6f, 0.1f);
+
+        public static AudioClip Accept() => ToneFactory.Envelope(ToneFactory.Sweep("menu_accept", 520, 1040, 0.16f, 0.4f), 0.01f, 0.04f, 0.7f, 0.08f);
+
+        /// <summary>A slow three-note chord that swells and fades.</summary>
+        public static AudioClip Soundtrack()
+        {
+            const float seconds = 8f;
+            var notes = new[] { 220f, 261.63f, 329.63f };
+            var parts = notes.Select((hz, i) => ToneFactory.Sine("menu_track_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), hz, seconds, 0.12f)).ToArray();
+            var mixed = new float[parts[0].samples * parts[0].channels];
+            foreach (var part in parts)
+            {
+                var data = part.Data;
+                for (var s = 0; s < mixed.Length; s++)
+                {
+                    mixed[s] += data[s];
+                }
+            }
+
+            var clip = AudioClip.FromSamples("menu_soundtrack", mixed, parts[0].channels, parts[0].frequency);
+            return ToneFactory.Envelope(clip, 2f, 1f, 0.8f, 3f);
+        }
+    }
+
+    private static void Build(SceneBuilder scene)
+    {
+        Register(scene.World);
+        scene.Object("Main Camera").Tag("MainCamera").Add<Camera>(c =>
+        {
+            c.clearFlags = CameraClearFlags.SolidColor;
+            c.backgroundColor = BootContent.Backdrop;
+        });
+        scene.Object("Settings").Add<CV_Settings>();
+        scene.Object("AudioSystem").Add<CV_AudioSys>(a =>
+        {
+            a._soundTrackEnable = true;
+            a._soundTrack = [Tones.Soundtrack()];
+        });
+        scene.Object("DailyRewards").Add<DailyRewardsPanelController>();
+        scene.Object("Offers").Add<OffersController>();
+
+        var rootObject = scene.Object(RootName).GameObject;
+        var canvas = MakeCanvas(rootObject, 0);
+        var root = rootObject.transform;
+        Fill(root, "Backdrop", BootContent.Backdrop);
+        var sea = UiFactory.Image(root, "Sea", BootContent.Sea);
+        sea.rectTransform.anchorMin = Vector2.Zero;
+        sea.rectTransform.anchorMax = new Vector2(1, 0.38f);
+        sea.rectTransform.offsetMin = sea.rectTransform.offsetMax = Vector2.Zero;
+        sea.raycastTarget = false;
+
+        var menuUi = rootObject.AddComponent<MainMenuUiBehaviour>();
+        rootObject.AddComponent<MainMenuUiRewardsChecker>();
+
+        var main = BuildMainPanel(root);
+        menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = main.gameObject, panelType = Screen.MainMenu, isMainPanel = true });
+        var settings = BuildOptionsPanel(root);
+        menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = settings, panelType = Screen.Settings });
+        foreach (var (screen, titleKey) in PlaceholderScreens)
+        {
+            menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = BuildPlaceholderPanel(root, screen, titleKey), panelType = screen });
+        }
+
+        menuUi.buyEffect = BuildBuyEffect(root);
+        BuildHeader(root);
+        BuildMessageBox(scene);
+
+        // The state machine wakes last on the root, with the switcher and the checker already beside it.
+        rootObject.AddComponent<MainMenuUiState>();
+        _ = canvas;
+    }
+
+    private static MainMenuUiMainPanelBehaviour BuildMainPanel(Transform parent)
+    {
+        var panel = Panel(parent, "MainPanel");
+        var behaviour = panel.gameObject.AddComponent<MainMenuUiMainPanelBehaviour>();
+        var title = Label(panel, "Title", "<b>TORVEL</b>", 120, 290, 1600);
+        title.color = BootContent.Accent;
+        Label(panel, "Subtitle", Texts.Get("menu_main_subtitle"), 40, 200, 1600);
+
+        var buttons = new (string Key, Action<MainMenuUiMainPanelBehaviour> Press)[]
+        {
+            ("menu_button_daily_tasks", static b => b.OpenDialyTasks()),
+            ("menu_button_achievements", static b => b.OpenAchievements()),
+            ("menu_button_statistics", static b => b.OpenPlayerStatistics()),
+            ("menu_button_daily_bonus", static b => b.OpenDailyBonuses()),
+            ("menu_button_leagues", static b => b.OpenLeagues()),
+            ("menu_button_boosters", static b => b.OpenBoosters()),
+            ("menu_button_chat", static b => b.ToggleChat()),
+            ("menu_button_settings", static b => b.OpenSettings()),
+            ("menu_button_raid_store", static b => b.OnRaidStorePressed()),
+        };
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var (key, press) = buttons[i];
+            var position = new Vector2(-480 + (i % 3 * 480), 70 - (i / 3 * 130));
+            var button = MakeButton(panel, key, Texts.Get(key), position, ButtonColor);
+            button.onClick.AddPersistentListener(() => press(behaviour));
+        }
+
+        var privacy = MakeButton(panel, "menu_button_privacy", Texts.Get("menu_button_privacy"), new Vector2(-240, -320), UiFactory.ControlColor);
+        privacy.onClick.AddPersistentListener(behaviour.PrivacyPolice);
+
+        var eventButton = MakeButton(panel, "menu_button_event", Texts.Get("menu_button_event"), new Vector2(240, -320), BootContent.Accent);
+        eventButton.gameObject.SetActive(false);
+        eventButton.onClick.AddPersistentListener(behaviour.OpenEventScreen);
+        behaviour._ingameEventButton = eventButton.gameObject;
+
+        var alert = UiFactory.Image(panel, "ChatAlert", BootContent.Accent, new Vector2(24, 24));
+        alert.rectTransform.anchoredPosition = new Vector2(200, -90);
+        alert.gameObject.SetActive(false);
+        behaviour.ChatAlertIcon = alert.gameObject;
+        return behaviour;
+    }
+
+    private static GameObject BuildPlaceholderPanel(Transform parent, Screen screen, string titleKey)
+    {
+        var panel = Panel(parent, screen + "Panel");
+        var title = Label(panel, "Title", "<b>" + Texts.Get(titleKey) + "</b>", 84, 260, 1600);
+        title.color = BootContent.Accent;
+        Label(panel, "Note", Texts.Get("menu_screen_coming"), 40, 120, 1400);
+        var back = MakeButton(panel, "Back", Texts.Get("menu_button_back"), new Vector2(0, -300), UiFactory.ControlColor);
+        if (screen == Screen.PlayerInfo)
+        {
+            var info = panel.gameObject.AddComponent<MainMenuUiPlayerInfoPanelBehaviour>();
+            back.onClick.AddPersistentListener(() => MainMenuUiState.FindInScene()?.HideScreen(Screen.PlayerInfo));
+            _ = info;
+        }
+        else
+        {
+            var placeholder = panel.gameObject.AddComponent<MenuPlaceholderPanel>();
+            placeholder.screen = screen;
+            back.onClick.AddPersistentListener(placeholder.Back);
+        }
+
+        panel.gameObject.SetActive(false);
+        return panel.gameObject;
+    }
+
+    private static GameObject BuildOptionsPanel(Transform parent)
+    {
+        var panel = Panel(parent, "SettingsPanel");
+        var title = Label(panel, "Title", "<b>" + Texts.Get("menu_screen_settings") + "</b>", 84, 300, 1600);
+        title.color = BootContent.Accent;
+        var changer = panel.gameObject.AddComponent<SettingsChanger>();
+        var behaviour = panel.gameObject.AddComponent<MainMenuUiSettingsBehaviour>();
+
+        // Left column: language.
+        Caption(panel, "LanguageCaption", Texts.Get("menu_options_language"), new Vector2(-520, 190));
+        for (var i = 0; i < Languages.Length; i++)
+        {
+            var (name, key) = Languages[i];
+            var toggle = UiFactory.Toggle(panel, "Language" + name, Texts.Get(key), false, null, 36);
+            Place(toggle, new Vector2(-520, 120 - (i * 70)), new Vector2(380, 56));
+            var language = toggle.gameObject.AddComponent<LanguageToggle>();
+            language.langKey = name;
+            language.toggle = toggle;
+            changer.languageToggles.Add(language);
+        }
+
+        // Right column: quality, inverse steering, volume.
+        Caption(panel, "QualityCaption", Texts.Get("menu_options_quality"), new Vector2(300, 190));
+        var qualities = new (string Key, int Level)[] { ("menu_quality_low", 0), ("menu_quality_medium", 1), ("menu_quality_high", 2) };
+        for (var i = 0; i < qualities.Length; i++)
+        {
+            var (key, level) = qualities[i];
+            var toggle = UiFactory.Toggle(panel, "Quality" + level.ToString(System.Globalization.CultureInfo.InvariantCulture), Texts.Get(key), false, null, 36);
+            Place(toggle, new Vector2(80 + (i * 240), 120), new Vector2(220, 56));
+            toggle.onValueChanged.AddPersistentListener(on =>
+            {
+                if (on)
+                {
+                    changer.SetGraphicQuality(level);
+                }
+            });
+            changer.graphicQualityToggles.Add(new SettingsChanger.ToggleWithValue { Toggle = toggle, Value = level });
+        }
+
+        var inverse = UiFactory.Toggle(panel, "InverseY", Texts.Get("menu_options_inverse"), false, null, 36);
+        Place(inverse, new Vector2(300, 30), new Vector2(680, 56));
+        changer.isInverseYToggle = inverse;
+
+        Caption(panel, "VolumeCaption", Texts.Get("menu_options_volume"), new Vector2(300, -50));
+        var slider = UiFactory.Slider(panel, "Volume", 0, 1, 0.5f, false, new Vector2(560, 40));
+        slider.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(240, -120);
+        slider.fillRect!.GetComponent<Image>()!.color = BootContent.Accent;
+        changer.soundVolumeSlider = slider;
+        var percent = UiFactory.Text(panel, "VolumePercent", "50%", 40, TextAnchor.MiddleLeft, new Vector2(160, 60));
+        percent.rectTransform.anchoredPosition = new Vector2(620, -120);
+        var observer = percent.gameObject.AddComponent<UITextProgressObserver>();
+        observer._slider = slider;
+        observer.textUI = percent;
+
+        var login = MakeButton(panel, "GamesLogin", Texts.Get("GOOGLE PLAY IS DISCONNECTED"), new Vector2(300, -220), UiFactory.ControlColor);
+        login.GetComponent<RectTransform>()!.sizeDelta = new Vector2(680, 90);
+        login.onClick.AddPersistentListener(behaviour.GooglePlayLoginNow);
+        behaviour._googlePlayLoginButtonText = login.GetComponentInChildren<Text>(true);
+
+        var privacy = MakeButton(panel, "Privacy", Texts.Get("menu_button_privacy"), new Vector2(-520, -220), UiFactory.ControlColor);
+        privacy.onClick.AddPersistentListener(changer.OpenPrivacyPolicy);
+        var back = MakeButton(panel, "Back", Texts.Get("menu_button_back"), new Vector2(0, -340), UiFactory.ControlColor);
+        back.onClick.AddPersistentListener(() => MainMenuUiState.FindInScene()?.HideScreen(Screen.Settings));
+        panel.gameObject.SetActive(false);
+        return panel.gameObject;
+    }
+
+    private static void BuildHeader(Transform parent)
+    {
+        var header = UiFactory.Image(parent, "Header", HeaderColor, new Vector2(0, 110));
+        header.rectTransform.anchorMin = new Vector2(0, 1);
+        header.rectTransform.anchorMax = new Vector2(1, 1);
+        header.rectTransform.pivot = new Vector2(0.5f, 1);
+        header.rectTransform.anchoredPosition = Vector2.Zero;
+        var controller = header.gameObject.AddComponent<MainMenuHeaderController>();
+        for (var i = 0; i < HeaderTabs.Length; i++)
+        {
+            var (screen, key) = HeaderTabs[i];
+            var tab = UiFactory.Button(header.transform, "Tab" + screen, Texts.Get(key), new Vector2(280, 80), 34);
+            tab.GetComponent<Image>()!.color = HeaderColor;
+            tab.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(-750 + (i * 300), 0);
+            tab.gameObject.AddComponent<NavigateMenuButton>().stateToGoWhenOnClick = screen;
+            var underline = UiFactory.Image(tab.transform, "Active", BootContent.Accent, new Vector2(240, 8));
+            underline.rectTransform.anchoredPosition = new Vector2(0, -42);
+            underline.raycastTarget = false;
+            underline.gameObject.SetActive(false);
+            controller.menuItems.Add(new MainMenuHeaderController.MenuItem
+            {
+                interfaceState = screen,
+                activeContainer = underline.gameObject,
+                text = tab.GetComponentInChildren<Text>(true),
+            });
+        }
+    }
+
+    private static MainMenuUiBuyEffect BuildBuyEffect(Transform parent)
+    {
+        var effect = UiFactory.Image(parent, "BuyEffect", UiFactory.PanelColor, new Vector2(700, 200));
+        var behaviour = effect.gameObject.AddComponent<MainMenuUiBuyEffect>();
+        behaviour._itemName = Label(effect.transform, "ItemName", "", 48, 0, 640);
+        var icon = UiFactory.Image(effect.transform, "Icon", Color.white, new Vector2(120, 120));
+        icon.rectTransform.anchoredPosition = new Vector2(-260, 0);
+        behaviour._icon = icon;
+        effect.gameObject.SetActive(false);
+        return behaviour;
+    }
+
+    private static void BuildMessageBox(SceneBuilder scene)
+    {
+        var holder = scene.Object("MessageBox").GameObject;
+        MakeCanvas(holder, MessageBoxSortingOrder);
+        var box = holder.AddComponent<MainMenuUiMessageBox>();
+        holder.AddComponent<MainMenuUiExitFromMessageBox>()._behaviour = MainMenuUiExitFromMessageBox.QuitBehaviour.APPLICATION_QUIT;
+        box._showSound = Tones.Show();
+
+        var overlay = UiFactory.Object(holder.transform, "Overlay");
+        overlay.Stretch();
+        var dim = UiFactory.Image(overlay.transform, "Dim", new Color(0, 0, 0, 0.7f));
+        dim.rectTransform.Stretch();
+        box.MessageBoxRoot = overlay.gameObject;
+        box.MessageBoxesList.Add(BuildWindow(overlay.transform, MainMenuUiMessageBox.WindowType.Message));
+        box.MessageBoxesList.Add(BuildWindow(overlay.transform, MainMenuUiMessageBox.WindowType.MessageChoose));
+    }
+
+    private static MainMenuUiMessageBoxWindow BuildWindow(Transform parent, MainMenuUiMessageBox.WindowType type)
+    {
+        var panel = UiFactory.Image(parent, type + "Window", BootContent.Panel, new Vector2(1100, 560));
+        var window = panel.gameObject.AddComponent<MainMenuUiMessageBoxWindow>();
+        window.MessageWindowType = type;
+        window.HeaderText = Label(panel.transform, "Header", "", 60, 190, 1000);
+        window.HeaderText.color = BootContent.Accent;
+        window.MessageText = Label(panel.transform, "Message", "", 40, 30, 1000, 200);
+        window._acceptSound = Tones.Accept();
+        var ok = MakeButton(panel.transform, "Accept", Texts.Get("OK"), new Vector2(type == MainMenuUiMessageBox.WindowType.Message ? 0 : -240, -190), BootContent.Accent);
+        ok.GetComponentInChildren<Text>(true)!.color = Color.black;
+        ok.onClick.AddPersistentListener(window.OnCallOkay);
+        if (type == MainMenuUiMessageBox.WindowType.MessageChoose)
+        {
+            var close = MakeButton(panel.transform, "Close", Texts.Get("menu_button_close"), new Vector2(240, -190), UiFactory.ControlColor);
+            close.onClick.AddPersistentListener(window.OnCallClose);
+            window._exitButton = close;
+        }
+
+        panel.gameObject.SetActive(false);
+        return window;
+    }
+
+    private static void BuildTutorialDialog(TemplateBuilder template)
+    {
+        var root = template.Root.GameObject;
+        root.AddComponent<RectTransform>().Stretch();
+        var dialog = root.AddComponent<TutorialDialog>();
+        var body = UiFactory.Image(root.transform, "Dialog", BootContent.Panel, new Vector2(1300, 420));
+        body.rectTransform.anchoredPosition = new Vector2(0, -200);
+        dialog._dialogContainer = body.rectTransform;
+        var bar = UiFactory.Image(body.transform, "CaptionBar", HeaderColor, new Vector2(1300, 90));
+        bar.rectTransform.anchoredPosition = new Vector2(0, 165);
+        dialog._caption = Label(bar.transform, "Caption", "", 48, 0, 1200);
+        dialog._caption.color = BootContent.Accent;
+        dialog._description = Label(body.transform, "Text", "", 38, -20, 1150, 240);
+        var portrait = UiFactory.Image(root.transform, "Author", Color.white, new Vector2(300, 420));
+        dialog._authorImage = portrait;
+        dialog.firstAuthorSprite = Portrait("narrator_1", new Color(0.3f, 0.55f, 0.85f, 1f));
+        dialog.secondAuthorSprite = Portrait("narrator_2", new Color(0.85f, 0.45f, 0.25f, 1f));
+        var skip = MakeButton(body.transform, "Skip", Texts.Get("menu_button_skip"), new Vector2(480, -160), UiFactory.ControlColor);
+        skip.GetComponent<RectTransform>()!.sizeDelta = new Vector2(260, 80);
+        skip.onClick.AddPersistentListener(dialog.OnSkipPressed);
+        dialog.skipButton = skip;
+    }
+
+    private static void BuildTierRewardDialog(TemplateBuilder template)
+    {
+        var root = template.Root.GameObject;
+        root.AddComponent<RectTransform>().sizeDelta = new Vector2(1000, 560);
+        root.AddComponent<Image>().color = BootContent.Panel;
+        var dialog = root.AddComponent<TierRewardDialog>();
+        var title = Label(root.transform, "Title", Texts.Get("menu_tier_reward_title"), 56, 200, 900);
+        title.color = BootContent.Accent;
+        dialog.tierName = Label(root.transform, "TierName", "", 44, 110, 900);
+        var soft = UiFactory.Object(root.transform, "Soft", new Vector2(400, 120));
+        soft.anchoredPosition = new Vector2(-220, -20);
+        dialog.softBox = soft.gameObject;
+        dialog.softText = Label(soft.transform, "Amount", "", 48, 0, 380);
+        var hard = UiFactory.Object(root.transform, "Hard", new Vector2(400, 120));
+        hard.anchoredPosition = new Vector2(220, -20);
+        dialog.hardBox = hard.gameObject;
+        dialog.hardText = Label(hard.transform, "Amount", "", 48, 0, 380);
+        var close = MakeButton(root.transform, "Close", Texts.Get("OK"), new Vector2(0, -200), BootContent.Accent);
+        close.onClick.AddPersistentListener(dialog.OnHide);
+    }
+
+    /// <summary>A plain portrait: a coloured head and shoulders on a transparent ground.</summary>
+    private static Sprite Portrait(string name, Color tint)
+    {
+        const int w = 60;
+        const int h = 84;
+        var texture = new Texture2D(w, h) { name = name };
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                var head = ((x - 30) * (x - 30)) + ((y - 58) * (y - 58)) < 14 * 14;
+                var body = y < 40 && Math.Abs(x - 30) < 26 - ((40 - y) / 6);
+                texture.SetPixel(x, y, head || body ? tint : Color.clear);
+            }
+        }
+
+        texture.Apply();
+        return Sprite.Create(texture, new Rect(0, 0, w, h), new Vector2(0.5f, 0.5f));
+    }
+
+    private static Transform Panel(Transform parent, string name)
+    {
+        var panel = UiFactory.Object(parent, name);
+        panel.Stretch();
+        panel.offsetMax = new Vector2(0, -110);
+        return panel.transform;
+    }
+
+    private static Canvas MakeCanvas(GameObject root, int sortingOrder)
+    {
+        root.AddComponent<RectTransform>();
+        var canvas = root.AddComponent<Canvas>();
+        canvas.sortingOrder = sortingOrder;
+        root.AddComponent<CanvasScaler>();
+        return canvas;
+    }
+
+    private static void Fill(Transform parent, string name, Color color)
+    {
+        var image = UiFactory.Image(parent, name, color);
+        image.rectTransform.Stretch();
+    }
+
+    private static void Caption(Transform parent, string name, string text, Vector2 position)
+    {
+        var label = UiFactory.Text(parent, name, "<b>" + text + "</b>", 40, TextAnchor.MiddleCenter, new Vector2(700, 60));
+        label.rectTransform.anchoredPosition = position;
+    }
+
+    private static void Place(Component control, Vector2 position, Vector2 size)
+    {
+        var rt = control.GetComponent<RectTransform>()!;
+        rt.anchoredPosition = position;
+        rt.sizeDelta = size;
+    }
+
+    private static Text Label(Transform parent, string name, string text, int size, float y, float width, float height = 0)
+    {
+        var label = UiFactory.Text(parent, name, text, size, TextAnchor.MiddleCenter, new Vector2(width, height > 0 ? height : size * 1.6f));
+        label.rectTransform.anchoredPosition = new Vector2(0, y);
+        label.horizontalOverflow = HorizontalWrapMode.Wrap;
+        return label;
+    }
+
+    private static Button MakeButton(Transform parent, string name, string label, Vector2 position, Color color)
+    {
+        var button = UiFactory.Button(parent, name, label, new Vector2(440, 100), 36);
+        button.GetComponent<Image>()!.color = color;
+        button.GetComponent<RectTransform>()!.anchoredPosition = position;
+        return button;
+    }
+}

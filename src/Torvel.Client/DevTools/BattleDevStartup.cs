@@ -1,0 +1,134 @@
+using MessagePack;
+using Torvel.Client.App.Di;
+using Torvel.Client.App.Startup;
+using Torvel.Client.Battle.GameModes;
+using Torvel.Client.Content;
+using Torvel.Client.Content.Battle;
+using Torvel.Client.Menu.Hangar;
+using Torvel.Core.Definitions;
+using Torvel.Core.Di;
+using Torvel.Core.SharedLogic;
+using Torvel.Core.Wire;
+using Torvel.Engine;
+using Torvel.Platform.Rooms;
+
+namespace Torvel.Client.DevTools;
+
+/// <summary>
+/// Lets a battle map opened straight from the command line (<c>--scene</c>) play on its own: composes the services over a
+/// fresh local profile when nothing did, brings the room service into the world, opens an offline deathmatch room and
+/// spawns the local player's vehicle the way the session does, at a spawn point of the player's team.
+/// </summary>
+public sealed class BattleDevStartup : Script
+{
+    /// <summary>The loadout flown.</summary>
+    public ItemInfo plane = new("plane_sparrow", "plane_sparrow", 1);
+    public ItemInfo primary = new("cannon_autogun", "cannon_autogun", 1);
+    public ItemInfo secondary = new("missile_dart", "missile_dart", 1);
+    public ItemInfo planeMaterial = new("camo_ember", "camo_ember", 1);
+    public ItemInfo trap = new("flare_basic", "flare_basic", 1);
+
+    private IRoomClient? _client;
+    private NetworkRoomSystem? _rooms;
+
+    /// <summary>
+    /// For a run that opens a battle map directly: composes the services before the map wakes (its game mode reads
+    /// them), and joins the map once it has loaded.
+    /// </summary>
+    public static void PrepareBattleRun(World world)
+    {
+        using (world.Enter())
+        {
+            ComposeWhenMissing(ContainerHolder.Container);
+        }
+
+        void OnLoaded(Scene scene, LoadSceneMode mode)
+        {
+            world.Scenes.SceneLoaded -= OnLoaded;
+            using var entered = world.Enter();
+            if (FindObjectOfType<BattleDevStartup>() is null)
+            {
+                new GameObject(nameof(BattleDevStartup)).AddComponent<BattleDevStartup>();
+            }
+        }
+
+        world.Scenes.SceneLoaded += OnLoaded;
+    }
+
+    /// <summary>The spawned local vehicle, once there is one.</summary>
+    public GameObject? Spawned { get; private set; }
+
+    protected override void Awake()
+    {
+        var container = ContainerHolder.Container;
+        ComposeWhenMissing(container);
+
+        if (!World.Templates.Contains(BattleContent.VehicleTemplate))
+        {
+            BattleContent.Register(World);
+        }
+
+        if (CV_LodoutData.instance is null)
+        {
+            var loadout = new GameObject("LodoutData").AddComponent<CV_LodoutData>();
+            BattleContent.FillCatalogue(loadout, World);
+        }
+
+        _client = container.Resolve<IRoomClient>();
+        _rooms = World.GetModule<NetworkRoomSystem>() ?? World.AddModule(new NetworkRoomSystem(_client!));
+        if (_client is { InRoom: false })
+        {
+            _client.OfflineMode = true;
+            _client.CreateRoom("dev-battle", new RoomOptions
+            {
+                MaxPlayers = 1,
+                CustomRoomProperties = new PropertyTable { [GameMode.RoundTypeKey] = (int)RoundType.CV_DEATHMATCH },
+            }, LobbyRef.Default);
+        }
+    }
+
+    private static void ComposeWhenMissing(Container container)
+    {
+        if (!container.IsRegistred<IRoomClient>())
+        {
+            TaskComposeServices.Compose(container);
+        }
+
+        if (!container.IsRegistred<ISharedLogic>() && container.Resolve<DefinitionsContainer>() is { } definitions)
+        {
+            // A profile of its own that lives in memory only: the dev run never writes the player's saved one.
+            var logic = new SharedLogicCore(new TorvelDefaultStateFactory().MakeDefaultState(Guid.Empty), definitions.data);
+            container.RegisterInstance(logic);
+            container.RegisterInstance<ISharedLogic>(logic);
+        }
+
+        if (!container.IsRegistred<Competition>())
+        {
+            container.RegisterEngineSingleton<Competition>();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Spawned is not null || _client is not { InRoom: true } client || _rooms is null)
+        {
+            return;
+        }
+
+        var team = TeamUtilities.GetTeam(client.LocalPlayer);
+        var point = GameMode.instance?.GetRepawnPoint(team);
+        var record = new VehShipInstantiationData
+        {
+            plane = plane,
+            primary = primary,
+            secondary = secondary,
+            planeMaterial = planeMaterial,
+            trap = trap,
+            team = team,
+        };
+        var bytes = MessagePackSerializer.Serialize(record, WireOptions.Trusted);
+        var position = point is null ? transform.position : point.position;
+        Spawned = _rooms.Instantiate(BattleContent.VehicleTemplate, position, System.Numerics.Quaternion.Identity, 0, [bytes]);
+        Debug.Log("Battle dev start-up: spawned " + plane.name + " for team " + team.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+}

@@ -1,0 +1,20 @@
+using Torvel.Engine;
+
+namespace Torvel.Client.Menu.Hangar;
+
+/// <summary>The item component of a loadout template (an aircraft model, a weapon, a launcher, a camouflage): its names and id.</summary>
+public sealed class CV_Item : Script
+{
+    /// <summary>The display name; shown in upper case on HUD markers.</summary>
+    public string _displayName = string.Empty;
+
+    /// <summary>The item's name.</summary>
+    public string _name = string.Empty;
+
+    /// <summary>The item id the definitions and the inventory use.</summary>
+    public string _dBidx = string.Empty;
+
+    public string GetItemName() => _name;
+
+    public string itemId() => _dBidx;
+}

@@ -1,0 +1,24 @@
+using Torvel.Engine;
+
+namespace Torvel.Client.Menu.Shell;
+
+/// <summary>A menu screen that is not built yet: its title and a back button that closes it, as Escape does.</summary>
+public sealed class MenuPlaceholderPanel : MainMenuUiPanelBase
+{
+    public MainMenuUiState.Screen screen;
+
+    protected override void OnTryReturnByEscape() => ReturnBack();
+
+    /// <summary>Bound to the back button.</summary>
+    public void Back() => ReturnBack();
+
+    protected override void ReturnBack() => MainMenuUiState.FindInScene()?.HideScreen(screen);
+}
+
+/// <summary>Loads another scene as soon as its own scene has started.</summary>
+public sealed class SceneHandover : Script
+{
+    public string sceneName = "";
+
+    protected override void Start() => SceneManager.LoadScene(sceneName);
+}

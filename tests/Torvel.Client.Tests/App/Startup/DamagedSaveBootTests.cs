@@ -1,0 +1,211 @@
+using System.Buffers.Binary;
+using Torvel.Client.App.Startup;
+using Torvel.Client.SaveSystem;
+using Torvel.Client.Net.Backend;
+using Torvel.Client.SharedLogic;
+using Torvel.Client.Tests.Net.Backend;
+using Torvel.Core.Di;
+using Torvel.Core.SharedLogic;
+using Torvel.Core.Wire;
+using Torvel.Engine;
+using Torvel.Engine.Testing;
+using LegacyStorage = Torvel.Client.SaveSystem.FileSystemStorage.Storage;
+using SqliteStore = Torvel.Client.SaveSystem.SQLiteStorage.Storage;
+using StoredCommand = Torvel.Client.SaveSystem.Command;
+
+namespace Torvel.Client.Tests.App.Startup;
+
+/// <summary>
+/// Damaged persistent folders, each started headless twice: the start never stays on the loading screen, the
+/// damaged file is set aside beside itself, the player is told once, and what was still good is kept.
+/// </summary>
+public sealed class DamagedSaveBootTests : IDisposable
+{
+    private static readonly Guid s_player = Guid.Parse("0f8fad5b-d9cb-469f-a165-70867728950e");
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "torvel-damaged-" + Guid.NewGuid().ToString("N"));
+
+    private string Database => Path.Combine(_dir, SqliteStore.DefaultFileName);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    public static TheoryData<string> Cases =>
+    [
+        "truncated database", "garbage database", "directory database", "header over garbage pages",
+        "garbage profile", "nil profile", "truncated profile", "short user id",
+        "nil legacy record", "duplicate legacy serial", "torn last legacy record",
+    ];
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void ADamagedSaveIsSetAsideAndTheStartGoesOn(string damage)
+    {
+        Directory.CreateDirectory(_dir);
+        var expectedCommands = Prepare(damage);
+        var legacyCase = damage.Contains("legacy", StringComparison.Ordinal);
+
+        var first = Boot();
+        Assert.Equal(["LocalSaveDamagedCaption"], first.Boxes);
+        Assert.Contains(first.Log, l => l.Contains("set aside", StringComparison.Ordinal));
+        Assert.True(File.Exists(Database), "a fresh database in place");
+        var aside = Directory.EnumerateFileSystemEntries(_dir, "*.damaged*").Select(Path.GetFileName).ToList();
+        Assert.Contains(legacyCase ? "commands.bin.damaged" : "database.sqlite.damaged", aside);
+
+        using (var store = new SqliteStore(Database))
+        {
+            // An unreadable database takes its player id with it; a readable one with a bad profile keeps it.
+            if (!damage.Contains("database", StringComparison.Ordinal) && damage != "header over garbage pages")
+            {
+                Assert.Equal(s_player.ToString(), store.GetString(RequestQueue.PlayerIdKey, string.Empty));
+            }
+
+            if (legacyCase)
+            {
+                Assert.Equal(expectedCommands, store.GetCommands(0, int.MaxValue).Select(c => c.SerialNumber));
+                Assert.Equal(s_player, new Guid(Serializer.Deserialize<UserProfile>(store.UserProfile!).UserId!));
+            }
+        }
+
+        var second = Boot();
+        Assert.Empty(second.Boxes);
+        Assert.Equal(aside, Directory.EnumerateFileSystemEntries(_dir, "*.damaged*").Select(Path.GetFileName).ToList());
+    }
+
+    /// <summary>Boots until the start-up queue is done (the agreement asks), and gives the boxes and the log lines.</summary>
+    private (List<string> Boxes, List<string> Log) Boot()
+    {
+        var boxes = new List<string>();
+        var log = new List<string>();
+        {
+            using var boot = new BootHarness(_dir);
+            ServerLog.Writer = (_, _, text) => log.Add(text);
+            boot.Container.RegisterInstance<IStartupMessageBox>(new RecordingBox(boxes));
+            boot.Start();
+            boot.Host.RunUntil(() => boot.Popup() is not null, 5_000_000, "start-up done; log: " + string.Join(" | ", boot.Host.Log.Entries.TakeLast(8)));
+            log.AddRange(boot.Host.Log.Entries.Select(e => e.Message));
+        }
+
+        return (boxes, log);
+    }
+
+    private int[] Prepare(string damage)
+    {
+        switch (damage)
+        {
+            case "truncated database":
+                SeedDatabase(Profile());
+                var whole = File.ReadAllBytes(Database);
+                File.WriteAllBytes(Database, whole[..(whole.Length / 2)]);
+                break;
+            case "garbage database":
+                File.WriteAllBytes(Database, Noise(1, 20_000));
+                break;
+            case "directory database":
+                Directory.CreateDirectory(Database);
+                File.WriteAllText(Path.Combine(Database, "note.txt"), "not a database");
+                break;
+            case "header over garbage pages":
+                SeedDatabase(Profile());
+                var bytes = File.ReadAllBytes(Database);
+                Noise(2, bytes.Length - 100).CopyTo(bytes, 100);
+                File.WriteAllBytes(Database, bytes);
+                break;
+            case "garbage profile":
+                SeedDatabase(Noise(3, 300));
+                break;
+            case "nil profile":
+                SeedDatabase([0xC0]);
+                break;
+            case "truncated profile":
+                var profile = Profile();
+                SeedDatabase(profile[..(profile.Length / 2)]);
+                break;
+            case "short user id":
+                SeedDatabase(Serializer.Serialize(new UserProfile { UserId = [1, 2, 3, 4, 5] }));
+                break;
+            case "nil legacy record":
+                SeedLegacy([1, 2, 3], log => log.Concat(Record([0xC0])).ToArray());
+                return [1, 2, 3];
+            case "duplicate legacy serial":
+                SeedLegacy([1, 2, 2, 3], log => log);
+                return [1, 2, 3];
+            case "torn last legacy record":
+                SeedLegacy([1, 2, 3], log => log[..^5]);
+                return [1, 2];
+        }
+
+        return [];
+    }
+
+    private static byte[] Profile() => Serializer.Serialize(new TorvelDefaultStateFactory().MakeDefaultState(s_player));
+
+    private void SeedDatabase(byte[] profile)
+    {
+        using var store = new SqliteStore(Database);
+        store.SetString(RequestQueue.PlayerIdKey, s_player.ToString());
+        store.UserProfile = profile;
+        for (var serial = 1; serial <= 200; serial++)
+        {
+            store.AddCommand(new StoredCommand { SerialNumber = serial, SerializedCommandData = Noise(serial, 100), Timestamp = serial });
+        }
+    }
+
+    private void SeedLegacy(int[] serials, Func<byte[], byte[]> damage)
+    {
+        using (var host = TestHost.Create(o =>
+        {
+            o.PersistentDir = _dir;
+            o.PrefsInMemory = false;
+        }))
+        {
+            using (host.Enter())
+            {
+                var container = new Container();
+                var legacy = LegacyStorage.MakeDefaultStorage(_dir, container);
+                legacy.UserProfile = Profile();
+                foreach (var serial in serials)
+                {
+                    legacy.AddCommand(new StoredCommand { SerialNumber = serial, SerializedCommandData = Noise(serial, 30), Timestamp = 1000 + serial, Hash = serial });
+                }
+
+                Torvel.Engine.Prefs.SetString("PlayerId", s_player.ToString());
+                Torvel.Engine.Prefs.Save();
+                File.WriteAllBytes(legacy.DiskLogPath, damage(File.ReadAllBytes(legacy.DiskLogPath)));
+            }
+        }
+    }
+
+    // One legacy record around a payload: length, payload, CRC of the payload.
+    private static byte[] Record(byte[] payload)
+    {
+        var record = new byte[payload.Length + 8];
+        BinaryPrimitives.WriteInt32LittleEndian(record, payload.Length);
+        payload.CopyTo(record, 4);
+        BinaryPrimitives.WriteUInt32LittleEndian(record.AsSpan(4 + payload.Length), Crc32.Compute(Crc32.DefaultPolynomial, Crc32.DefaultSeed, payload));
+        return record;
+    }
+
+    private static byte[] Noise(int seed, int length)
+    {
+        var bytes = new byte[length];
+        new Random(seed).NextBytes(bytes);
+        return bytes;
+    }
+
+    private sealed class RecordingBox(List<string> shown) : IStartupMessageBox
+    {
+        public void Show(string captionKey, string textKey, string buttonAKey, Action buttonA, string? buttonBKey = null, Action? buttonB = null)
+        {
+            shown.Add(captionKey);
+            new GenericStartupMessageBox().Show(captionKey, textKey, buttonAKey, buttonA, buttonBKey, buttonB);
+        }
+    }
+}

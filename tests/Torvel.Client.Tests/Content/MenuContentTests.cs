@@ -1,0 +1,65 @@
+using Torvel.Client.Content;
+using Torvel.Client.Menu.Shell;
+using Torvel.Client.SharedLogic;
+using Torvel.Client.Tests.App.Startup;
+using Torvel.Client.Tests.Net.Backend;
+using Torvel.Engine;
+
+namespace Torvel.Client.Tests.Content;
+
+public sealed class MenuContentTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "torvel-menu-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir))
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
+    }
+
+    /// <summary>The command wrappers keep the processor they first used for the process; it must end with this world.</summary>
+    private static void EndCommands(BootHarness boot)
+    {
+        using (boot.Host.Enter())
+        {
+            EngineObject.FindObjectOfType<CommandProcessorHost>()?.Processor?.Destroy();
+        }
+    }
+
+    [Fact]
+    public void AReturningPlayerLandsOnTheMainPanel()
+    {
+        using var boot = new BootHarness(_dir);
+        try
+        {
+            LandOnTheMenu(boot);
+        }
+        finally
+        {
+            EndCommands(boot);
+        }
+    }
+
+    private static void LandOnTheMenu(BootHarness boot)
+    {
+        using (boot.Host.Enter())
+        {
+            Prefs.SetInt(Torvel.Client.App.Startup.AgreementPopup.agreed_key, 1);
+        }
+
+        boot.Start();
+        boot.RunUntilScene(BootContent.TrainingSceneName);
+        boot.Host.LoadScene(BootContent.MenuSceneName);
+        boot.RunUntilScene(MenuContent.SceneName, 2000);
+        boot.Host.RunFrames(3);
+        using (boot.Host.Enter())
+        {
+            var problems = boot.Host.Log.Entries.Where(e => e.Type is LogType.Exception or LogType.Error).Select(e => e.Message + " " + e.StackTrace).ToList();
+            Assert.True(problems.Count == 0, string.Join("\n", problems));
+            var state = MainMenuUiState.FindInScene()!;
+            Assert.Equal(MainMenuUiState.Screen.MainMenu, state.UiState);
+        }
+    }
+}

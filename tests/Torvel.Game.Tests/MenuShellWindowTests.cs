@@ -1,0 +1,97 @@
+using Torvel.Engine;
+using Torvel.Engine.Rendering.Imaging;
+
+namespace Torvel.Game.Tests;
+
+/// <summary>The main menu in the window: the main panel, the exit question, the options and the way back.</summary>
+[Trait("Category", "Window")]
+public sealed class MenuShellWindowTests : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "torvel-menu-window-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_data))
+        {
+            Directory.Delete(_data, recursive: true);
+        }
+    }
+
+    private static bool Orange(Color32 c) => c.r > 200 && c.g > 120 && c.g < 190 && c.b < 80;
+
+    private static bool White(Color32 c) => c.r > 200 && c.g > 200 && c.b > 200;
+
+    private static bool MenuButton(Color32 c) => Math.Abs(c.r - 43) < 10 && Math.Abs(c.g - 64) < 10 && Math.Abs(c.b - 94) < 10;
+
+    private static void Keep(string file, string name)
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "Screenshots");
+        Directory.CreateDirectory(folder);
+        File.Copy(file, Path.Combine(folder, name), overwrite: true);
+    }
+
+    [WindowFact]
+    public void TheMainPanelAsksBeforeLeavingAndOpensTheOptions()
+    {
+        // A profile past the agreement and the training: the boot path's first two starts.
+        using (GameRun.Start("Boot", 90, "--data", _data))
+        {
+        }
+
+        using (var trained = GameRun.Start("Boot", 200, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "boot-accept.txt"))))
+        {
+            Assert.Contains("Scene 01_Training loaded", trained.Output, StringComparison.Ordinal);
+        }
+
+        var shots = Enumerable.Range(1, 3).Select(i => Path.Combine(_data, "menu-" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png")).ToArray();
+        using var run = GameRun.Start("Boot", 520, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "menu-shell.txt")),
+            "--shot", "170", shots[0], "--shot", "215", shots[1], "--shot", "400", shots[2]);
+        Assert.Contains("Scene Loduot_newUI loaded", run.Output, StringComparison.Ordinal);
+        for (var i = 0; i < shots.Length; i++)
+        {
+            Keep(shots[i], Path.GetFileName(shots[i]));
+        }
+
+        Keep(run.ShotPath, "menu-4.png");
+        var images = shots.Select(f => PngCodec.Decode(File.ReadAllBytes(f))).Append(run.Image).ToArray();
+        int Count(int shot, int x0, int y0, int x1, int y1, Func<Color32, bool> match)
+        {
+            var image = images[shot];
+            var n = 0;
+            for (var y = y0; y < y1; y++)
+            {
+                for (var x = x0; x < x1; x++)
+                {
+                    n += match(image.Pixels[((image.Height - 1 - y) * image.Width) + x]) ? 1 : 0;
+                }
+            }
+
+            return n;
+        }
+
+        // Shot 1: the header with its first tab marked, the title and the main panel's buttons.
+        Assert.True(Count(0, 60, 60, 220, 68, Orange) > 600, "the MENU tab's mark");
+        Assert.True(Count(0, 1060, 60, 1220, 68, Orange) == 0, "the SETTINGS tab is not marked");
+        Assert.True(Count(0, 500, 170, 780, 230, Orange) > 2000, "the title");
+        Assert.True(Count(0, 180, 320, 460, 380, MenuButton) > 10000, "the first menu button");
+        Assert.True(Count(0, 180, 320, 460, 380, White) > 150, "a label on the first menu button");
+
+        // Shot 2: the exit question over the dimmed menu, with its two answers.
+        Assert.True(Count(1, 400, 215, 880, 250, c => c.r > 200 && c.g > 160 && c.b < 150) > 100, "the question's caption");
+        Assert.True(Count(1, 420, 320, 860, 370, White) > 200, "the question");
+        Assert.True(Count(1, 660, 450, 870, 510, c => c.b > 200 && c.r < 120) > 8000, "the YES button");
+        Assert.True(Count(1, 180, 320, 460, 380, MenuButton) == 0, "the menu behind is dimmed");
+
+        // Shot 3: the options with the volume slider at its stored half and the percentage beside it.
+        Assert.True(Count(2, 1060, 60, 1220, 68, Orange) > 600, "the SETTINGS tab's mark");
+        Assert.True(Count(2, 620, 466, 780, 486, Orange) > 2000, "the volume fill");
+        Assert.True(Count(2, 820, 466, 980, 486, Orange) == 0, "the volume track beyond half");
+        Assert.True(Count(2, 995, 460, 1060, 492, White) > 100, "the volume percentage");
+        Assert.True(Count(2, 180, 320, 460, 380, MenuButton) == 0, "the main panel is hidden");
+
+        // Shot 4: back on the main panel.
+        Assert.True(Count(3, 60, 60, 220, 68, Orange) > 600, "the MENU tab's mark again");
+        Assert.True(Count(3, 180, 320, 460, 380, MenuButton) > 10000, "the main panel's buttons again");
+        Assert.True(Count(3, 620, 466, 780, 486, Orange) == 0, "no volume slider");
+    }
+}
