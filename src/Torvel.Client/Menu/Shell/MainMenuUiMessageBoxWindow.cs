@@ -57,6 +57,8 @@ public sealed class MainMenuUiMessageBoxWindow : Script
             action();
         }
 
+        // A window shown and pressed before its first frame has not looked for the service yet.
+        _audio ??= FindObjectOfType<CV_AudioSys>();
         if (_acceptSound is not null && _audio)
         {
             _audio!.Play(_acceptSound, _audio.transform, 1, 1, true, false);
