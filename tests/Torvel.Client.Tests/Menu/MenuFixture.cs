@@ -25,8 +25,6 @@ namespace Torvel.Client.Tests.Menu;
 internal sealed class MenuFixture : IDisposable
 {
     public static readonly DateTime Now = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
-
-    private readonly Container _previous;
     private readonly Action<string, IReadOnlyDictionary<string, string>> _previousSender = AnalyticsEvents.Sender;
     private readonly World.Scope _scope;
 
@@ -43,9 +41,7 @@ internal sealed class MenuFixture : IDisposable
         GenericMessageBoxScreen.DefaultTemplateOverride = "";
         AnalyticsEvents.Sender = (name, parameters) => Events.Add((name, parameters));
 
-        _previous = ContainerHolder.Container;
-        Container = new Container();
-        ContainerHolder.Container = Container;
+        Container = ContainerHolder.Container;
         Logic = new SharedLogicCore(new TorvelDefaultStateFactory().MakeDefaultState(Guid.Parse("0f8fad5b-d9cb-469f-a165-70867728950e")), BuiltInDefinitions.LoadContainer().data);
         Container
             .RegisterInstance<Config>(new TorvelConfig())
@@ -93,7 +89,6 @@ internal sealed class MenuFixture : IDisposable
         Processor.Destroy();
         GenericMessageBoxScreen.DefaultTemplateOverride = "";
         AnalyticsEvents.Sender = _previousSender;
-        ContainerHolder.Container = _previous;
         _scope.Dispose();
         Host.Dispose();
     }
