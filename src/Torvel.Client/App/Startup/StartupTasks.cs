@@ -272,6 +272,7 @@ public sealed class TaskWarmUpServices : Task
         typeof(Torvel.Client.Net.Backend.SharedTime),
         typeof(Torvel.Client.Menu.Hangar.PlayerNicknameHolder),
         typeof(Torvel.Client.Net.Backend.Reports.PlayerReportService),
+        typeof(Torvel.Client.Menu.Rewards.Battle.RewardTracker),
     ];
 
     public override void Run()
