@@ -3,21 +3,55 @@ using RL = Raylib_cs.Raylib;
 
 namespace Torvel.Engine.Raylib;
 
-/// <summary>A plain raylib loop drawing the same block of cubes as the engine's cube field: the yardstick for the renderer's overhead.</summary>
+/// <summary>
+/// A plain raylib loop drawing the same block of cubes as the engine's cube field: the yardstick for the renderer's
+/// overhead. Instanced, it draws them all in one DrawMeshInstanced call; else one DrawMesh per cube.
+/// </summary>
 public sealed class BareRaylibCubes : IDisposable
 {
+    // The least an instanced program needs: the per-instance matrix and raylib's diffuse colour.
+    private const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string InstancedFragment = """
+        #version 330
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = colDiffuse;
+        }
+        """;
+
     private readonly Raylib_cs.Mesh _cube;
     private readonly Raylib_cs.Material _material;
     private readonly Matrix4x4[] _transforms;
     private readonly Camera3D _camera;
+    private readonly bool _instanced;
+    private readonly Raylib_cs.Shader _shader;
 
-    public BareRaylibCubes(int side = 10, float spacing = 2.5f)
+    public BareRaylibCubes(int side = 10, float spacing = 2.5f, bool instanced = false)
     {
+        _instanced = instanced;
         _cube = RL.GenMeshCube(1, 1, 1);
         _material = RL.LoadMaterialDefault();
         unsafe
         {
             _material.Maps[0].Color = new Raylib_cs.Color(204, 77, 51, 255);
+            if (instanced)
+            {
+                _shader = RL.LoadShaderFromMemory(InstancedVertex, InstancedFragment);
+                _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(_shader, "instanceTransform");
+                _material.Shader = _shader;
+            }
         }
 
         var list = new List<Matrix4x4>();
@@ -46,9 +80,16 @@ public sealed class BareRaylibCubes : IDisposable
         RL.BeginDrawing();
         RL.ClearBackground(new Raylib_cs.Color(25, 25, 30, 255));
         RL.BeginMode3D(_camera);
-        foreach (var t in _transforms)
+        if (_instanced)
         {
-            RL.DrawMesh(_cube, _material, t);
+            RL.DrawMeshInstanced(_cube, _material, _transforms, _transforms.Length);
+        }
+        else
+        {
+            foreach (var t in _transforms)
+            {
+                RL.DrawMesh(_cube, _material, t);
+            }
         }
 
         RL.EndMode3D();
@@ -58,5 +99,9 @@ public sealed class BareRaylibCubes : IDisposable
     public void Dispose()
     {
         RL.UnloadMesh(_cube);
+        if (_instanced)
+        {
+            RL.UnloadShader(_shader);
+        }
     }
 }

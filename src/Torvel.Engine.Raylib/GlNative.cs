@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 
 namespace Torvel.Engine.Raylib;
 
-/// <summary>The two GL calls rlgl does not expose: a depth-only clear and a viewport-sized read.</summary>
+/// <summary>The GL calls rlgl does not expose: a depth-only clear and switching multisampling.</summary>
 internal static partial class GlNative
 {
     public const uint DepthBufferBit = 0x00000100;
@@ -14,8 +14,16 @@ internal static partial class GlNative
         NativeLibrary.SetDllImportResolver(typeof(GlNative).Assembly, Resolve);
     }
 
+    public const uint Multisample = 0x809D;
+
     [LibraryImport("torvel-gl", EntryPoint = "glClear")]
     public static partial void Clear(uint mask);
+
+    [LibraryImport("torvel-gl", EntryPoint = "glEnable")]
+    public static partial void Enable(uint capability);
+
+    [LibraryImport("torvel-gl", EntryPoint = "glDisable")]
+    public static partial void Disable(uint capability);
 
     /// <summary>Touch the type so the resolver is installed before the first call.</summary>
     public static void Init()

@@ -40,6 +40,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private RlMaterial _rlMaterial;
     private int _nextId;
     private int _frames;
+    private bool? _multisampling;
+    private Matrix4x4[] _instances = new Matrix4x4[256];
 
     public RaylibRenderBackend(Action<string>? log = null)
     {
@@ -52,8 +54,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public (int Width, int Height) ScreenSize => (RL.GetScreenWidth(), RL.GetScreenHeight());
 
-    /// <summary>Draw calls issued in the last frame.</summary>
+    /// <summary>Draw calls issued in the last frame (an instanced call counts once).</summary>
     public int LastFrameDraws { get; private set; }
+
+    /// <summary>Runs of one mesh and material go out as one instanced call; off, every object is its own call (for comparisons).</summary>
+    internal bool Instancing { get; set; } = true;
+
+    /// <summary>Objects drawn in the last frame through instanced calls.</summary>
+    public int LastFrameInstanced { get; private set; }
 
     public MeshHandle CreateMesh(Engine.Rendering.Mesh mesh)
     {
@@ -223,7 +231,23 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         _frames++;
         LastFrameDraws = 0;
+        LastFrameInstanced = 0;
         RL.BeginDrawing();
+        if (_multisampling != frame.Multisampling)
+        {
+            // The window's buffer keeps its samples; the lowest quality level just stops rasterising into them.
+            _multisampling = frame.Multisampling;
+            Rlgl.DrawRenderBatchActive();
+            if (frame.Multisampling)
+            {
+                GlNative.Enable(GlNative.Multisample);
+            }
+            else
+            {
+                GlNative.Disable(GlNative.Multisample);
+            }
+        }
+
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         foreach (var pass in frame.Passes)
         {
@@ -347,22 +371,41 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _uniformsSet.Clear();
         var uniformsSet = _uniformsSet;
         var state = new DrawState(-1, BlendMode.Opaque, true, CullMode.Back, false);
-        foreach (ref readonly var item in CollectionsMarshal.AsSpan(pass.Draws))
+        var draws = CollectionsMarshal.AsSpan(pass.Draws);
+        var order = CollectionsMarshal.AsSpan(pass.RunItems);
+        foreach (var run in pass.Runs)
         {
-            var program = ProgramOf(item.Material.Shader);
-            state = Apply(state, item.Material, pass.InvertCulling);
+            ref readonly var first = ref draws[order[run.First]];
+            var program = ProgramOf(first.Material.Shader);
+            state = Apply(state, first.Material, pass.InvertCulling);
+            if (!first.IsDynamic && run.Count > 1 && Instancing && InstancedOf(program) is { } instanced
+                && _meshes.TryGetValue(first.Mesh.Id, out var runParts) && first.SubMesh < runParts.Length)
+            {
+                if (uniformsSet.Add(instanced.Id))
+                {
+                    SetPassUniforms(instanced, pass, frame);
+                }
+
+                DrawInstanced(draws, order.Slice(run.First, run.Count), runParts[first.SubMesh], instanced);
+                continue;
+            }
+
             if (uniformsSet.Add(program.Id))
             {
                 SetPassUniforms(program, pass, frame);
             }
 
-            if (item.IsDynamic)
+            for (var k = run.First; k < run.First + run.Count; k++)
             {
-                DrawDynamic(item, program, frame);
-            }
-            else if (_meshes.TryGetValue(item.Mesh.Id, out var parts) && item.SubMesh < parts.Length)
-            {
-                DrawMeshItem(item, parts[item.SubMesh], program);
+                ref readonly var item = ref draws[order[k]];
+                if (item.IsDynamic)
+                {
+                    DrawDynamic(item, program, frame);
+                }
+                else if (_meshes.TryGetValue(item.Mesh.Id, out var parts) && item.SubMesh < parts.Length)
+                {
+                    DrawMeshItem(item, parts[item.SubMesh], program);
+                }
             }
         }
 
@@ -438,8 +481,36 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private void DrawMeshItem(in DrawItem item, RlMesh mesh, Program program)
     {
-        var m = item.Material;
+        BindMaterial(item.Material, program);
+        RL.DrawMesh(mesh, _rlMaterial, Matrix4x4.Transpose(item.World));
+        LastFrameDraws++;
+    }
 
+    // One call for a run of draws of one mesh and material: only their model matrices differ.
+    private void DrawInstanced(ReadOnlySpan<DrawItem> draws, ReadOnlySpan<int> run, RlMesh mesh, Program program)
+    {
+        if (_instances.Length < run.Length)
+        {
+            _instances = new Matrix4x4[System.Math.Max(run.Length, _instances.Length * 2)];
+        }
+
+        for (var i = 0; i < run.Length; i++)
+        {
+            _instances[i] = Matrix4x4.Transpose(draws[run[i]].World);
+        }
+
+        BindMaterial(draws[run[0]].Material, program);
+        fixed (Matrix4x4* transforms = _instances)
+        {
+            RL.DrawMeshInstanced(mesh, _rlMaterial, transforms, run.Length);
+        }
+
+        LastFrameDraws++;
+        LastFrameInstanced += run.Length;
+    }
+
+    private void BindMaterial(MaterialSnapshot m, Program program)
+    {
         // Draws of one material come in runs after sorting; upload per-material uniforms only when they change.
         if (!ReferenceEquals(program.LastMaterial, m) || program.LastMaterialVersion != m.SourceVersion)
         {
@@ -458,8 +529,43 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _rlMaterial.Maps[0].Texture = TextureOf(m.MainTexture);
         _rlMaterial.Maps[0].Color = new Raylib_cs.Color(255, 255, 255, 255);
         _rlMaterial.Maps[1].Texture = m.TryGet("_CamoTex", out var camoTex) ? TextureOf(camoTex.Texture) : _white;
-        RL.DrawMesh(mesh, _rlMaterial, Matrix4x4.Transpose(item.World));
-        LastFrameDraws++;
+    }
+
+    // The instanced twin of a DrawMesh program, compiled on first use; null when the program has none (batch programs,
+    // the sky, fallbacks), and its runs are drawn one by one.
+    private Program? InstancedOf(Program program)
+    {
+        if (program.InstancedLoaded)
+        {
+            return program.Instanced;
+        }
+
+        program.InstancedLoaded = true;
+        if (program.IsBatch || !ShaderLibrary.TryGetInstanced(program.Name, out var vs, out var fs))
+        {
+            return null;
+        }
+
+        var shader = RL.LoadShaderFromMemory(vs, fs);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            _log($"The instanced form of \"{program.Name}\" failed to compile; drawing its objects one by one.");
+            return null;
+        }
+
+        // raylib's instanced draw feeds the per-instance matrices to the model-matrix location.
+        var attribute = RL.GetShaderLocationAttrib(shader, ShaderLibrary.InstanceTransform);
+        if (attribute < 0)
+        {
+            RL.UnloadShader(shader);
+            return null;
+        }
+
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = attribute;
+        var instanced = new Program(++_nextId, program.Name, shader, IsBatch: false) { InstancedLoaded = true };
+        _programs[instanced.Id] = instanced;
+        program.Instanced = instanced;
+        return instanced;
     }
 
     private static bool HasKeyword(MaterialSnapshot m, string keyword)
@@ -919,6 +1025,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         public MaterialSnapshot? LastMaterial { get; set; }
 
         public int LastMaterialVersion { get; set; } = -1;
+
+        /// <summary>The instanced twin, once looked for (null when there is none).</summary>
+        public Program? Instanced { get; set; }
+
+        public bool InstancedLoaded { get; set; }
 
         public int Color { get; } = RL.GetShaderLocation(Shader, "u_color");
         public int MainTexST { get; } = RL.GetShaderLocation(Shader, "u_mainTexST");

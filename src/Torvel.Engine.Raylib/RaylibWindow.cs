@@ -38,11 +38,15 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Dots per inch of the window's monitor, from its scale (96 at 100 %).</summary>
     public float Dpi => RL.GetWindowScaleDPI().X * 96f;
 
-    /// <summary>Opens a window; vsync off lets benchmarks and scripted runs go as fast as they can.</summary>
-    public static RaylibWindow Open(int width, int height, string title, bool vsync = true, bool resizable = true, Action<string>? log = null)
+    /// <summary>
+    /// Opens a window; vsync off lets benchmarks and scripted runs go as fast as they can. With
+    /// <paramref name="multisampling"/> the window gets a multisampled buffer, which the quality level then uses or not
+    /// frame by frame; without, edges are never multisampled.
+    /// </summary>
+    public static RaylibWindow Open(int width, int height, string title, bool vsync = true, bool resizable = true, Action<string>? log = null, bool multisampling = true)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.Msaa4xHint;
+        var flags = multisampling ? ConfigFlags.Msaa4xHint : 0;
         if (vsync)
         {
             flags |= ConfigFlags.VSyncHint;

@@ -32,6 +32,36 @@ internal static class ShaderLibrary
         }
         """;
 
+    // The same vertex stage for instanced draws: the model matrix comes per instance, mvp is view × projection.
+    private const string LitInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 u_mainTexST;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec2 fragTexCoordRaw;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoordRaw = vertexTexCoord;
+            fragTexCoord = vertexTexCoord * u_mainTexST.zw + u_mainTexST.xy;
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            fragColor = vertexColor;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    /// <summary>Name of the per-instance model matrix attribute of instanced programs.</summary>
+    public const string InstanceTransform = "instanceTransform";
+
     // Shared lighting and fog: one directional light, up to four point lights, ambient, and three fog modes.
     private const string LightingAndFog = """
         uniform vec3 u_lightDir;
@@ -222,6 +252,18 @@ internal static class ShaderLibrary
     /// <summary>Programs that draw through rlgl's batch rather than DrawMesh.</summary>
     public static bool IsBatchProgram(string name) => name is BuiltinShaders.ParticlesAdditive or BuiltinShaders.ParticlesAlpha or BuiltinShaders.Lines
         or BuiltinShaders.Ui or BuiltinShaders.BlitCopy or BuiltinShaders.ColorCorrection;
+
+    /// <summary>The instanced form of a program drawn with DrawMesh; false for programs that have none.</summary>
+    public static bool TryGetInstanced(string name, out string vertex, out string fragment)
+    {
+        if (!TryGet(name, out vertex, out fragment) || !ReferenceEquals(vertex, LitVertex))
+        {
+            return false;
+        }
+
+        vertex = LitInstancedVertex;
+        return true;
+    }
 
     /// <summary>Programs that always multiply the camouflage texture in, whatever the material's keywords.</summary>
     public static bool AlwaysCamo(string name) => name is BuiltinShaders.ShipBody or BuiltinShaders.ShipBodyNew or BuiltinShaders.Helicopter or BuiltinShaders.HelicopterSpecular;

@@ -7,7 +7,11 @@ namespace Torvel.Engine.Testing;
 public sealed record RecordedDraw(string Name, string Shader, string Material, int Queue, float Depth, int SubMesh, bool Dynamic, int Quads);
 
 /// <summary>One pass of a recorded frame: a camera or a blit, with its target.</summary>
-public sealed record RecordedPass(string Kind, string Camera, string Target, int TargetWidth, int TargetHeight, Rect Viewport, IReadOnlyList<RecordedDraw> Draws);
+public sealed record RecordedPass(string Kind, string Camera, string Target, int TargetWidth, int TargetHeight, Rect Viewport, IReadOnlyList<RecordedDraw> Draws)
+{
+    /// <summary>The draws' names as the backend would issue them: one list per run that one instanced call can draw.</summary>
+    public IReadOnlyList<IReadOnlyList<string>> Runs { get; init; } = [];
+}
 
 /// <summary>One submitted frame, copied out of the reused render frame.</summary>
 public sealed record RecordedFrame(int Index, IReadOnlyList<RecordedPass> Passes, IReadOnlyList<UiCommand> Ui, string? ScreenshotPath)
@@ -101,7 +105,8 @@ public sealed class RecordingRenderBackend : IRenderBackend
             if (p is CameraPass cp)
             {
                 var draws = cp.Draws.Select(d => new RecordedDraw(d.Name, d.Material.ShaderName, d.Material.Name, d.Queue, d.Depth, d.SubMesh, d.IsDynamic, d.DynamicQuads)).ToList();
-                passes.Add(new RecordedPass("Camera", cp.CameraName, p.TargetName, p.TargetWidth, p.TargetHeight, cp.Viewport, draws));
+                var runs = cp.Runs.Select(r => (IReadOnlyList<string>)Enumerable.Range(r.First, r.Count).Select(k => cp.Draws[cp.RunItems[k]].Name).ToList()).ToList();
+                passes.Add(new RecordedPass("Camera", cp.CameraName, p.TargetName, p.TargetWidth, p.TargetHeight, cp.Viewport, draws) { Runs = runs });
             }
             else
             {

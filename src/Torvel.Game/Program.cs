@@ -6,6 +6,7 @@ using Torvel.Client.Content;
 using Torvel.Client.Content.Battle;
 using Torvel.Client.Content.Maps;
 using Torvel.Client.DevTools;
+using Torvel.Client.DevTools.Legacy.Skills;
 using Torvel.Client.Net.Http;
 using Torvel.Client.Ui.Widgets.Showcase;
 using Torvel.Core.Di;
@@ -53,7 +54,8 @@ public static class Program
             }
         }
 
-        var started = System.Diagnostics.Stopwatch.StartNew();
+        // Counted from the moment the process started, runtime start-up included, as a player waits for it.
+        var processStarted = System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
         var version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
         Console.WriteLine($"Torvel {version}");
         using var window = RaylibWindow.Open(Width, Height, Title, vsync: options.Frames is null, log: Console.WriteLine);
@@ -84,6 +86,7 @@ public static class Program
         worldOptions.Scenes.Add(new MessageBoxDemoScene());
         worldOptions.Scenes.Add(new AircraftLineupScene());
         worldOptions.Scenes.Add(new ArchipelagoMap());
+        worldOptions.Scenes.Add(new SkillTreeScene());
         using var world = new World(worldOptions);
         Compose(world);
         var render = world.AddModule(new RenderModule(window.Renderer));
@@ -106,8 +109,13 @@ public static class Program
 
         // Each scene reached is reported with its frame and the time since the process started (cold-start figures).
         var frame = 0;
+        var untilReached = false;
         world.Scenes.SceneLoaded += (scene, _) =>
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Scene {scene.name} loaded at frame {frame}, {started.Elapsed.TotalMilliseconds:F0} ms after start"));
+        {
+            var sinceStart = DateTime.UtcNow - processStarted;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Scene {scene.name} loaded at frame {frame}, {sinceStart.TotalMilliseconds:F0} ms after start"));
+            untilReached |= string.Equals(scene.name, options.UntilScene, StringComparison.Ordinal);
+        };
 
         // Scripted runs step a fixed 1/60 s so their screenshots do not depend on the machine's speed.
         var last = RaylibWindow.Time;
@@ -138,6 +146,11 @@ public static class Program
 
             world.Step(dt);
             frame++;
+            if (untilReached)
+            {
+                break;
+            }
+
             using (world.Enter())
             {
                 if (Input.GetKeyDown(Key.F12))
@@ -171,8 +184,12 @@ public static class Program
         var games = new DesktopGamesServices(world.Platform.persistentDataPath, world.DeviceClock);
         var deviceClock = world.DeviceClock;
         GlobalConflictClock.Use(() => deviceClock.UtcNow);
-        ContainerHolder.Container.OnErrorLog += message => Console.WriteLine("[Container] " + message);
-        ContainerHolder.Container
+
+        // The application container is the world's own: filled here, before the first frame.
+        WorldScopes.Install();
+        var container = WorldScopes.ContainerOf(world);
+        container.OnErrorLog += message => Console.WriteLine("[Container] " + message);
+        container
             .RegisterInstance<IStartupMessageBox>(new GenericStartupMessageBox())
             .RegisterInstance<IRuntimePermissions>(new DesktopRuntimePermissions())
             .RegisterInstance<IApplicationQuit>(new DesktopQuit(world))
@@ -188,13 +205,16 @@ public static class Program
 /// <summary>Command-line options for scripted runs.</summary>
 public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, string? Script = null)
 {
-    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR]";
+    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME]";
 
     /// <summary>The persistent folder (profile and preferences) instead of the user's own.</summary>
     public string? DataDir { get; init; }
 
     /// <summary>Screenshots taken at given frames of a scripted run, besides the one of the last frame.</summary>
     public IReadOnlyList<(int Frame, string File)>? Shots { get; init; }
+
+    /// <summary>The run ends with the frame in which this scene loaded (cold-start timing).</summary>
+    public string? UntilScene { get; init; }
 
     public static bool TryParse(string[] args, out GameOptions options, out string error)
     {
@@ -203,6 +223,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
         string? screenshot = null;
         string? script = null;
         string? dataDir = null;
+        string? untilScene = null;
         List<(int, string)>? shots = null;
         error = "";
         options = new GameOptions(scene, null, null);
@@ -257,6 +278,15 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
                     }
 
                     break;
+                case "--until-scene":
+                    untilScene = Next();
+                    if (string.IsNullOrEmpty(untilScene))
+                    {
+                        error = "--until-scene needs a scene name.";
+                        return false;
+                    }
+
+                    break;
                 case "--shot":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var shotFrame) || Next() is not { Length: > 0 } shotFile)
                     {
@@ -272,7 +302,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
             }
         }
 
-        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots };
+        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots, UntilScene = untilScene };
         return true;
     }
 }

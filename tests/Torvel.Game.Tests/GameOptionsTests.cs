@@ -27,6 +27,9 @@ public sealed class GameOptionsTests
         Assert.False(GameOptions.TryParse(["--shot", "20"], out _, out _));
         Assert.False(GameOptions.TryParse(["--shot", "x", "a.png"], out _, out _));
         Assert.False(GameOptions.TryParse(["--data"], out _, out _));
+        Assert.True(GameOptions.TryParse(["--until-scene", "MainMenu"], out var until, out _));
+        Assert.Equal("MainMenu", until.UntilScene);
+        Assert.Null(until.Frames);
     }
 
     [Fact]
@@ -64,6 +67,7 @@ public sealed class GameOptionsTests
     [InlineData("--frames")]
     [InlineData("--scene")]
     [InlineData("--screenshot")]
+    [InlineData("--until-scene")]
     [InlineData("--fullscreen")]
     public void BadOptionsAreRefusedWithAReason(params string[] args)
     {

@@ -7,8 +7,9 @@ using Torvel.Engine.Rendering.Showcase;
 namespace Torvel.Benchmarks.Rendering;
 
 /// <summary>
-/// One frame of 1,000 lit cube draws in a real window (Xvfb in CI), through the whole engine, next to a bare raylib loop
-/// drawing the same cubes. Run with a display: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Torvel.Benchmarks -- --filter '*CubeField*'
+/// One frame of 1,000 lit cube draws in a real window (Xvfb in CI), through the whole engine, next to a bare raylib
+/// instanced loop drawing the same cubes. <c>--cube-fps</c> measures the same sides interleaved in one window, with the
+/// engine's one-call-per-cube path beside them. Run with a display: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Torvel.Benchmarks -- --filter '*CubeField*'
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 15)]
@@ -45,7 +46,7 @@ public class CubeFieldFrameBenchmarks
     public void SetupBare()
     {
         _window = RaylibWindow.Open(1280, 720, "raylib benchmark", vsync: false, resizable: false);
-        _bare = new BareRaylibCubes(CubeFieldScene.Side);
+        _bare = new BareRaylibCubes(CubeFieldScene.Side, instanced: true);
         for (var i = 0; i < 10; i++)
         {
             _bare.Frame();
@@ -55,7 +56,7 @@ public class CubeFieldFrameBenchmarks
     [Benchmark(Description = "Engine: 1,000 mesh draws")]
     public void EngineFrame() => _world!.Step(1f / 60f);
 
-    [Benchmark(Baseline = true, Description = "Bare raylib: 1,000 DrawMesh")]
+    [Benchmark(Baseline = true, Description = "Bare raylib: 1,000 cubes, DrawMeshInstanced")]
     public void BareRaylibFrame() => _bare!.Frame();
 
     [GlobalCleanup]

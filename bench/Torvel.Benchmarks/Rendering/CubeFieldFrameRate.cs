@@ -8,8 +8,9 @@ using Torvel.Engine.Rendering.Showcase;
 namespace Torvel.Benchmarks.Rendering;
 
 /// <summary>
-/// Frames per second of the 1,000-cube frame through the engine and through a bare raylib loop, measured in one window
-/// in alternating blocks so that load from other processes hits both sides alike. Needs a display:
+/// Frame times of the 1,000-cube frame, measured in one window in alternating blocks so that load from other processes
+/// hits every side alike: the engine with instanced runs, the engine drawing one call per cube (as before instancing),
+/// a bare raylib instanced loop and a bare raylib DrawMesh loop. Needs a display:
 /// xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Torvel.Benchmarks -- --cube-fps
 /// </summary>
 public static class CubeFieldFrameRate
@@ -17,42 +18,61 @@ public static class CubeFieldFrameRate
     public static void Run(int blocks = 30, int framesPerBlock = 10)
     {
         using var window = RaylibWindow.Open(1280, 720, "Torvel frame rate", vsync: false, resizable: false);
+        using var bareInstanced = new BareRaylibCubes(CubeFieldScene.Side, instanced: true);
         using var bare = new BareRaylibCubes(CubeFieldScene.Side);
-        foreach (var shader in new[] { BuiltinShaders.Standard, BuiltinShaders.Unlit })
+        foreach (var shader in new[] { BuiltinShaders.Unlit, BuiltinShaders.Standard })
         {
             using var world = new World(new WorldOptions { PrefsInMemory = true, Seed = 1, Scenes = { new CubeFieldScene(shader) } });
             var render = world.AddModule(new RenderModule(window.Renderer));
             world.Scenes.Load(CubeFieldScene.SceneName);
-            for (var i = 0; i < 20; i++)
+            void Engine(bool instancing)
             {
+                window.Renderer.Instancing = instancing;
                 world.Step(1f / 60f);
-                bare.Frame();
             }
 
-            var engineMs = new List<double>();
-            var bareMs = new List<double>();
+            var sides = new (string Name, Action Frame, List<double> Ms)[]
+            {
+                ("engine, instanced runs", () => Engine(true), []),
+                ("engine, one call per cube", () => Engine(false), []),
+                ("bare raylib, DrawMeshInstanced", bareInstanced.Frame, []),
+                ("bare raylib, DrawMesh per cube", bare.Frame, []),
+            };
+            for (var i = 0; i < 20; i++)
+            {
+                foreach (var side in sides)
+                {
+                    side.Frame();
+                }
+            }
+
+            Engine(true);
+            var calls = window.Renderer.LastFrameDraws;
             var sw = new Stopwatch();
             for (var b = 0; b < blocks; b++)
             {
-                sw.Restart();
-                for (var i = 0; i < framesPerBlock; i++)
+                foreach (var side in sides)
                 {
-                    world.Step(1f / 60f);
-                }
+                    sw.Restart();
+                    for (var i = 0; i < framesPerBlock; i++)
+                    {
+                        side.Frame();
+                    }
 
-                engineMs.Add(sw.Elapsed.TotalMilliseconds / framesPerBlock);
-                sw.Restart();
-                for (var i = 0; i < framesPerBlock; i++)
-                {
-                    bare.Frame();
+                    side.Ms.Add(sw.Elapsed.TotalMilliseconds / framesPerBlock);
                 }
-
-                bareMs.Add(sw.Elapsed.TotalMilliseconds / framesPerBlock);
             }
 
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{shader,-12} draws {render.Frame.DrawCount}: engine {Median(engineMs):F2} ms ({1000 / Median(engineMs):F1} fps), bare raylib {Median(bareMs):F2} ms ({1000 / Median(bareMs):F1} fps)"));
+            var yardstick = Median(sides[2].Ms);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{shader}: {render.Frame.DrawCount} cubes, {calls} draw call(s) instanced"));
+            foreach (var side in sides)
+            {
+                var ms = Median(side.Ms);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {side.Name,-32} {ms,7:F2} ms ({1000 / ms,6:F1} fps), {ms / yardstick:F2}x the bare instanced loop"));
+            }
         }
+
+        window.Renderer.Instancing = true;
     }
 
     private static double Median(List<double> values)

@@ -73,15 +73,3 @@ public sealed class FeaturesCollection : IFeature
         }
     }
 }
-
-/// <summary>The process-wide application container, made empty on first use.</summary>
-public static class ContainerHolder
-{
-    private static Container? s_container;
-
-    public static Container Container
-    {
-        get => s_container ??= new Container();
-        set => s_container = value;
-    }
-}

@@ -17,6 +17,9 @@ public sealed class EngineRandom
     /// <summary>An int in min..max−1; (n, n) gives n.</summary>
     public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
 
+    /// <summary>A double in [0, 1).</summary>
+    public double NextDouble() => _random.NextDouble();
+
     /// <summary>A float in min..max, both ends included.</summary>
     public float Range(float min, float max) => min + (max - min) * value;
 

@@ -87,8 +87,17 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     /// <summary>The HTTP method.</summary>
     public HttpMethod Method { get; }
 
-    /// <summary>Seconds before the request gives up; 0 waits forever.</summary>
+    /// <summary>Seconds before the request gives up; 0 takes the world's default (<see cref="HttpService.DefaultTimeoutSeconds"/>).</summary>
     public int timeout { get; set; }
+
+    /// <summary>
+    /// The largest answer body accepted, in bytes; 0 takes the world's default (<see cref="HttpService.DefaultMaxResponseBytes"/>).
+    /// A larger answer fails as a connection error without the rest being read.
+    /// </summary>
+    public long maxResponseBytes { get; set; }
+
+    /// <summary>The address that finally answered (after any redirects), or null without an answer.</summary>
+    public string? responseUrl { get; private set; }
 
     /// <summary>The HTTP status, or 0 without an answer.</summary>
     public long responseCode { get; private set; }
@@ -157,14 +166,15 @@ public sealed class WebRequest : AsyncOperation, IDisposable
         _cts?.Cancel();
     }
 
-    internal async Task RunAsync(HttpClient client, MainThreadQueue queue)
+    internal async Task RunAsync(HttpClient client, MainThreadQueue queue, int timeoutSeconds, long maxBytes)
     {
         _cts = new CancellationTokenSource();
-        if (timeout > 0)
-            _cts.CancelAfter(TimeSpan.FromSeconds(timeout));
+        if (timeoutSeconds > 0)
+            _cts.CancelAfter(TimeSpan.FromSeconds(timeoutSeconds));
         long code = 0;
         byte[] body = [];
         string? failure = null;
+        string? answeredBy = null;
         Dictionary<string, string>? headers = null;
         try
         {
@@ -179,18 +189,24 @@ public sealed class WebRequest : AsyncOperation, IDisposable
             using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, _cts.Token).ConfigureAwait(false);
             _uploadProgress = 1f;
             code = (long)response.StatusCode;
+            answeredBy = response.RequestMessage?.RequestUri?.AbsoluteUri;
             headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
             foreach (var h in response.Headers)
                 headers[h.Key] = string.Join(", ", h.Value);
             foreach (var h in response.Content.Headers)
                 headers[h.Key] = string.Join(", ", h.Value);
             long? length = response.Content.Headers.ContentLength;
+            if (maxBytes > 0 && length > maxBytes)
+                throw new ResponseTooLargeException(maxBytes);
             using var stream = await response.Content.ReadAsStreamAsync(_cts.Token).ConfigureAwait(false);
             using var buffer = new MemoryStream();
             var chunk = new byte[16384];
             int read;
             while ((read = await stream.ReadAsync(chunk, _cts.Token).ConfigureAwait(false)) > 0)
             {
+                // The rest of an answer over the cap is never read: the connection is dropped with the response.
+                if (maxBytes > 0 && buffer.Length + read > maxBytes)
+                    throw new ResponseTooLargeException(maxBytes);
                 buffer.Write(chunk, 0, read);
                 if (length is > 0)
                     _downloadProgress = Math.Min(1f, buffer.Length / (float)length.Value);
@@ -200,6 +216,11 @@ public sealed class WebRequest : AsyncOperation, IDisposable
         catch (OperationCanceledException)
         {
             failure = _aborted ? "Request aborted" : "Request timeout";
+            code = 0;
+        }
+        catch (ResponseTooLargeException ex)
+        {
+            failure = ex.Message;
             code = 0;
         }
         catch (HttpRequestException ex)
@@ -218,12 +239,13 @@ public sealed class WebRequest : AsyncOperation, IDisposable
             _cts.Dispose();
             _cts = null;
         }
-        queue.Post(() => Finish(code, body, failure, headers));
+        queue.Post(() => Finish(code, body, failure, headers, answeredBy));
     }
 
-    private void Finish(long code, byte[] body, string? failure, Dictionary<string, string>? headers)
+    private void Finish(long code, byte[] body, string? failure, Dictionary<string, string>? headers, string? answeredBy)
     {
         responseCode = code;
+        responseUrl = failure is null ? answeredBy : null;
         data = body;
         _responseHeaders = headers;
         if (failure is not null)
@@ -245,6 +267,9 @@ public sealed class WebRequest : AsyncOperation, IDisposable
 
     /// <summary>Releases the request body.</summary>
     public void Dispose() => _content?.Dispose();
+
+    private sealed class ResponseTooLargeException(long maxBytes)
+        : Exception(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Response larger than {maxBytes} bytes"));
 }
 
 /// <summary>The HTTP client of one world; completions are posted to its main-thread queue.</summary>
@@ -260,10 +285,19 @@ public sealed class HttpService : IDisposable
         _client.Timeout = Timeout.InfiniteTimeSpan;
     }
 
+    /// <summary>Seconds a request may take when it sets no timeout of its own: none waits forever.</summary>
+    public int DefaultTimeoutSeconds { get; set; } = 120;
+
+    /// <summary>The largest answer body, in bytes, of a request that sets no cap of its own.</summary>
+    public long DefaultMaxResponseBytes { get; set; } = 64L * 1024 * 1024;
+
     internal void Start(WebRequest request)
     {
+        var timeout = request.timeout > 0 ? request.timeout : DefaultTimeoutSeconds;
+        var maxBytes = request.maxResponseBytes > 0 ? request.maxResponseBytes : DefaultMaxResponseBytes;
+
         // Runs until its first real wait here, then off the frame; only the completion comes back to the main thread.
-        _ = request.RunAsync(_client, _world.MainThread);
+        _ = request.RunAsync(_client, _world.MainThread, timeout, maxBytes);
     }
 
     /// <inheritdoc/>

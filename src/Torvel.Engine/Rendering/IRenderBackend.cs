@@ -53,6 +53,9 @@ public sealed class NullRenderBackend : IRenderBackend
 
     public int DrawsSubmitted { get; private set; }
 
+    /// <summary>Calls a real backend would issue: one per run of draws sharing mesh and material.</summary>
+    public int CallsSubmitted { get; private set; }
+
     public int MeshUploads { get; private set; }
 
     public int TextureUploads { get; private set; }
@@ -103,6 +106,7 @@ public sealed class NullRenderBackend : IRenderBackend
             if (pass is CameraPass cp)
             {
                 DrawsSubmitted += cp.Draws.Count;
+                CallsSubmitted += cp.Runs.Count;
             }
         }
     }

@@ -55,6 +55,9 @@ public sealed class RenderFrame
     /// <summary>A file to save the finished frame to, or null.</summary>
     public string? ScreenshotPath { get; set; }
 
+    /// <summary>Whether edges are multisampled, from the quality level (off at the lowest).</summary>
+    public bool Multisampling { get; set; }
+
     public CameraPass AddCameraPass()
     {
         if (_camerasUsed == _cameraPool.Count)
@@ -162,10 +165,21 @@ public sealed class CameraPass : RenderPass
     /// <summary>Opaque draws first (queue, then front to back), then transparent ones (back to front).</summary>
     public List<DrawItem> Draws { get; } = [];
 
+    /// <summary>
+    /// The draws in the order the backend issues them, as runs of one mesh, sub-mesh and material that one instanced
+    /// call can draw. Opaque draws of a queue gather at the first of them; transparent and dynamic ones keep their order.
+    /// </summary>
+    public List<DrawRun> Runs { get; } = [];
+
+    /// <summary>Indices into <see cref="Draws"/>, run after run.</summary>
+    public List<int> RunItems { get; } = [];
+
     internal void Reset()
     {
         Lights.Clear();
         Draws.Clear();
+        Runs.Clear();
+        RunItems.Clear();
         Target = default;
         TargetName = "";
         InvertCulling = false;
@@ -212,6 +226,9 @@ public struct DrawItem
 
     public readonly bool IsDynamic => !Mesh.IsValid;
 }
+
+/// <summary>A run of draws sharing mesh, sub-mesh and material: <see cref="CameraPass.RunItems"/>[First .. First + Count].</summary>
+public readonly record struct DrawRun(int First, int Count);
 
 /// <summary>Fog as the shaders read it.</summary>
 public readonly record struct FogSettings(bool Enabled, FogMode Mode, Color Color, float Density, float Start, float End);

@@ -160,6 +160,7 @@ public sealed class RenderModule : IWorldModule
         Resources.Frame = frame.FrameIndex;
         frame.ScreenWidth = w;
         frame.ScreenHeight = h;
+        frame.Multisampling = Quality.AntiAliasing > 0;
         _building = true;
         try
         {
@@ -402,6 +403,7 @@ public sealed class RenderModule : IWorldModule
         }
 
         pass.Draws.Sort(s_compare);
+        GroupRuns(pass);
 
         foreach (var c in _callbacks)
         {
@@ -434,6 +436,75 @@ public sealed class RenderModule : IWorldModule
             }
         }
     }
+
+    // Opaque draws of one queue, mesh, sub-mesh and material are drawn together wherever the first of them sits: the
+    // depth test makes their order among other opaque draws immaterial. Transparent ones blend in order, so only
+    // neighbours join; dynamic quads are each their own run.
+    private void GroupRuns(CameraPass pass)
+    {
+        var draws = pass.Draws;
+        _runOf.Clear();
+        _runCounts.Clear();
+        _runIndex.Clear();
+        var previous = default(RunKey);
+        for (var i = 0; i < draws.Count; i++)
+        {
+            var d = draws[i];
+            var key = new RunKey(d.Queue, d.Mesh.Id, d.SubMesh, d.Material);
+            int run;
+            if (d.IsDynamic)
+            {
+                run = -1;
+            }
+            else if (d.Queue <= RenderQueues.GeometryLast)
+            {
+                run = _runIndex.TryGetValue(key, out var found) ? found : -1;
+            }
+            else
+            {
+                run = i > 0 && key == previous && !draws[i - 1].IsDynamic ? _runOf[i - 1] : -1;
+            }
+
+            if (run < 0)
+            {
+                run = _runCounts.Count;
+                _runCounts.Add(0);
+                if (!d.IsDynamic && d.Queue <= RenderQueues.GeometryLast)
+                {
+                    _runIndex[key] = run;
+                }
+            }
+
+            _runOf.Add(run);
+            _runCounts[run]++;
+            previous = key;
+        }
+
+        var first = 0;
+        for (var r = 0; r < _runCounts.Count; r++)
+        {
+            pass.Runs.Add(new DrawRun(first, _runCounts[r]));
+            first += _runCounts[r];
+            _runCounts[r] = pass.Runs[r].First;
+        }
+
+        // _runCounts now holds each run's next free slot.
+        for (var i = 0; i < draws.Count; i++)
+        {
+            pass.RunItems.Add(0);
+        }
+
+        for (var i = 0; i < draws.Count; i++)
+        {
+            pass.RunItems[_runCounts[_runOf[i]]++] = i;
+        }
+    }
+
+    private readonly record struct RunKey(int Queue, int Mesh, int SubMesh, MaterialSnapshot? Material);
+
+    private readonly List<int> _runOf = [];
+    private readonly List<int> _runCounts = [];
+    private readonly Dictionary<RunKey, int> _runIndex = [];
 
     private void AddDynamic(CameraPass pass, Renderer r, int start, int quads, float depth, ref int order, Material fallback)
     {

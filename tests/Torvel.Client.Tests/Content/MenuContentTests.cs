@@ -7,7 +7,6 @@ using Torvel.Engine;
 
 namespace Torvel.Client.Tests.Content;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class MenuContentTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "torvel-menu-" + Guid.NewGuid().ToString("N"));

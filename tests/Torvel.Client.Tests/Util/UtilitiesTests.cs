@@ -87,3 +87,44 @@ public sealed class UtilitiesSceneTests
         Assert.True(front.width > 0 && front.height > 0);
     }
 }
+
+public sealed class UtilitiesPlayerTests
+{
+    [Fact]
+    public void RankIconNeedsThePlayerInfoAndStartsAtRankOne()
+    {
+        using var host = Torvel.Engine.Testing.TestHost.Create();
+        var first = Torvel.Engine.Rendering.Sprite.Create(Torvel.Engine.Rendering.TextureFactory.Solid(4, Torvel.Engine.Color.white), new Torvel.Engine.Rect(0, 0, 4, 4), new System.Numerics.Vector2(0.5f, 0.5f));
+        var third = Torvel.Engine.Rendering.Sprite.Create(Torvel.Engine.Rendering.TextureFactory.Solid(4, Torvel.Engine.Color.white), new Torvel.Engine.Rect(0, 0, 4, 4), new System.Numerics.Vector2(0.5f, 0.5f));
+        host.World.Resources.Register(Torvel.Client.Menu.Hangar.CV_PlayerInfo.RankIconPrefix + "1", () => first);
+        host.World.Resources.Register(Torvel.Client.Menu.Hangar.CV_PlayerInfo.RankIconPrefix + "3", () => third);
+        Assert.Null(Utilities.GetRankIcon(3));
+
+        new Torvel.Engine.GameObject("player info").AddComponent<Torvel.Client.Menu.Hangar.CV_PlayerInfo>();
+        Assert.Same(third, Utilities.GetRankIcon(3));
+        Assert.Same(first, Utilities.GetRankIcon(0));
+        Assert.Same(first, Utilities.GetRankIcon(-4));
+        Assert.Null(Utilities.GetRankIcon(2));
+    }
+
+    [Fact]
+    public void InternetIsAssumedWithoutAVerifierAndOtherwiseOnlyOnceVerified()
+    {
+        using var host = Torvel.Engine.Testing.TestHost.Create();
+        Assert.True(Utilities.IsinternetEnabled());
+
+        var http = new Torvel.Client.Tests.Fakes.FakeHttp();
+        var verifier = new Torvel.Engine.GameObject("verifier").AddComponent<Torvel.Client.Net.Reachability.InternetReachabilityVerifier>();
+        verifier.CheckUrl = "http://127.0.0.1:1/check";
+        verifier.ExpectedContent = "ok";
+        verifier.Transport = http;
+        verifier.Begin();
+        host.RunFrames(1);
+        Assert.False(Utilities.IsinternetEnabled());
+
+        http.Last.Answer("ok"u8.ToArray());
+        host.RunFrames(2);
+        Assert.Equal(Torvel.Client.Net.Reachability.ReachabilityStatus.Verified, verifier.Status);
+        Assert.True(Utilities.IsinternetEnabled());
+    }
+}

@@ -27,6 +27,27 @@ public sealed class Crc32Tests
     }
 
     [Fact]
+    public void IncrementalHashFoldsBlocksAndGivesTheCrcMostSignificantByteFirst()
+    {
+        var bytes = Encoding.ASCII.GetBytes("123456789");
+        using var crc = new Crc32();
+        Assert.Equal(32, crc.HashSize);
+        crc.TransformBlock(bytes, 0, 4, null, 0);
+        crc.TransformFinalBlock(bytes, 4, 5);
+        Assert.Equal(new byte[] { 0xCB, 0xF4, 0x39, 0x26 }, crc.Hash);
+
+        // Finishing starts the register over; a second run over other blocks gives the same.
+        Assert.Equal(new byte[] { 0xCB, 0xF4, 0x39, 0x26 }, crc.ComputeHash(bytes));
+        Assert.Equal(new byte[] { 0, 0, 0, 0 }, crc.ComputeHash([]));
+
+        // Another polynomial and seed agree with the one-shot form.
+        using var other = new Crc32(0x82F63B78, 0x12345678);
+        other.TransformBlock(bytes, 0, 2, null, 0);
+        other.TransformFinalBlock(bytes, 2, 7);
+        Assert.Equal(Crc32.Compute(0x82F63B78, 0x12345678, bytes), System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(other.Hash));
+    }
+
+    [Fact]
     public void CodeByNameIsSignedAndKeepsLoneSurrogates()
     {
         Assert.Equal(unchecked((int)Crc32.Compute("UpgradesModule_BuyUpgrade")), CommandCode.CodeByName("UpgradesModule_BuyUpgrade"));

@@ -23,6 +23,53 @@ public sealed class RenderModuleTests
         Assert.Equal(["Backdrop", "Near", "Mid", "Far", "Glass Far", "Glass Near"], names);
     }
 
+    /// <summary>
+    /// Opaque cubes sharing mesh and material gather into one run wherever they sit in the depth order; a cube with its
+    /// own material copy is drawn on its own; transparent ones join only their neighbours, so blending keeps its order.
+    /// </summary>
+    [Fact]
+    public void DrawsOfOneMeshAndMaterialShareARun()
+    {
+        using var h = new RenderHost();
+        RenderHost.Camera(position: new Vector3(0, 0, -10));
+        var shared = Material.Create(BuiltinShaders.Standard);
+        var glass = Material.Create(BuiltinShaders.UnlitTransparent);
+        GameObject Cube(string name, float z, Material m)
+        {
+            var go = RenderHost.Cube(name, new Vector3(0, 0, z));
+            go.GetComponent<MeshRenderer>()!.sharedMaterial = m;
+            return go;
+        }
+
+        Cube("A1", 2, shared);
+        Cube("Own", 4, Material.Create(BuiltinShaders.Standard));
+        Cube("A2", 6, shared);
+        var tinted = Cube("A3 tinted", 8, shared);
+        tinted.GetComponent<MeshRenderer>()!.material!.color = Color.red; // its own copy from now on
+        Cube("A4", 10, shared);
+        Cube("G far", 30, glass);
+        Cube("G mid", 20, glass);
+        Cube("Other glass", 15, Material.Create(BuiltinShaders.UnlitTransparent));
+        Cube("G near", 12, glass);
+        h.Step();
+
+        var runs = h.Frame.Passes.Single().Runs.Select(r => string.Join(",", r)).ToArray();
+        Assert.Equal(["A1,A2,A4", "Own", "A3 tinted", "G far,G mid", "Other glass", "G near"], runs);
+        Assert.Equal(9, h.Frame.Passes.Single().Draws.Count);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    public void MultisamplingFollowsTheQualityLevel(int level, bool multisampled)
+    {
+        using var h = new RenderHost();
+        QualitySettings.SetQualityLevel(level);
+        h.Step();
+        Assert.Equal(multisampled, h.Module.Frame.Multisampling);
+    }
+
     [Fact]
     public void EqualDepthsKeepSceneOrder()
     {

@@ -68,6 +68,15 @@ public class Config
     public bool FriendsServerEnabled;
     public string FriendsServerUrl = "tcp://127.0.0.1:9001";
 
+    /// <summary>Seconds a request to the backend may take before it fails as a transport failure.</summary>
+    public int HttpTimeoutSeconds = 30;
+
+    /// <summary>The largest answer of the backend accepted, in bytes (definitions included); larger ones fail as transport failures.</summary>
+    public int HttpMaxResponseBytes = 32 * 1024 * 1024;
+
+    /// <summary>Seconds the start waits for the remote configuration before going on with the built-in values.</summary>
+    public int ConfigFetchTimeoutSeconds = 10;
+
     /// <summary>
     /// The key request bodies are signed with: 32 hexadecimal digits agreed with the backend, a setting of the
     /// deployment. Never logged, and never taken from the remote override.
@@ -76,6 +85,17 @@ public class Config
 
     /// <summary>Fields the remote override may not change.</summary>
     private static readonly HashSet<string> s_notOverridable = new(StringComparer.Ordinal) { nameof(BackendSigningKey) };
+
+    /// <summary>
+    /// Fields that say where the game's data goes (the backend, the log server, the local-state switch): the remote
+    /// override may change them only when it came over HTTPS from the configured host.
+    /// </summary>
+    public static readonly IReadOnlySet<string> DestinationFields = new HashSet<string>(StringComparer.Ordinal)
+    {
+        nameof(DynamicURL), nameof(LogServer), nameof(UseLocalState),
+    };
+
+    private static readonly HashSet<string> s_notOverridableUntrusted = new(s_notOverridable.Concat(DestinationFields), StringComparer.Ordinal);
 
     /// <summary>Logs a parse failure of a named document at error level.</summary>
     public static void ParseError(Exception e, string configName, Action<string> logError) =>
@@ -109,10 +129,39 @@ public class Config
     /// filled member by member, unknown members are ignored. Throws on malformed text; fields set before the
     /// error stay set.
     /// </summary>
-    public void MergeWith(string config)
+    public void MergeWith(string config) => MergeWith(config, fromTrustedSource: true);
+
+    /// <summary>
+    /// As <see cref="MergeWith(string)"/>; a document not from a trusted source (HTTPS from the configured host) leaves
+    /// the <see cref="DestinationFields"/> as they are.
+    /// </summary>
+    public void MergeWith(string config, bool fromTrustedSource)
     {
         using var document = JsonDocument.Parse(config);
-        Merge(this, document.RootElement, s_notOverridable);
+        Merge(this, document.RootElement, fromTrustedSource ? s_notOverridable : s_notOverridableUntrusted);
+    }
+
+    /// <summary>
+    /// True when an override fetched from <paramref name="requestedUrl"/>, answered by <paramref name="answeredUrl"/>
+    /// (null when unknown), came over HTTPS from the host of <paramref name="configuredBaseUrl"/>.
+    /// </summary>
+    public static bool IsTrustedOverrideSource(string configuredBaseUrl, string requestedUrl, string? answeredUrl)
+    {
+        if (!Uri.TryCreate(configuredBaseUrl, UriKind.Absolute, out var configured) || configured.Scheme != Uri.UriSchemeHttps)
+        {
+            return false;
+        }
+
+        foreach (var url in answeredUrl is null ? [requestedUrl] : new[] { requestedUrl, answeredUrl })
+        {
+            if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps
+                || !string.Equals(uri.IdnHost, configured.IdnHost, StringComparison.OrdinalIgnoreCase) || uri.Port != configured.Port)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Fills fields from a JSON object the build ships (the configuration asset): every field may be set.</summary>

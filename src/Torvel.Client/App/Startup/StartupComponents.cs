@@ -14,7 +14,7 @@ public sealed class CommandProcessorSyncSwitcher : Script
 
     protected override void Start()
     {
-        ContainerHolder.Container.BuildUp(this);
+        ContainerHolder.BuildUp(this);
         StartRoutine(Watch());
     }
 

@@ -135,6 +135,7 @@ public sealed class TaskLoadConfig : Task
 
     private readonly Container _container;
     private IHttpExchange? _request;
+    private string _configuredBase = string.Empty;
 
     public TaskLoadConfig(Container container) => _container = container;
 
@@ -154,9 +155,11 @@ public sealed class TaskLoadConfig : Task
         }
 
         _updateProvider!.OnUpdate += Check;
-        RequestedUrl = OverrideUrl(_config.ConfigOverrideBaseURL, Application.version);
+        _configuredBase = _config.ConfigOverrideBaseURL;
+        RequestedUrl = OverrideUrl(_configuredBase, Application.version);
         Debug.Log("Request config: " + RequestedUrl);
-        _request = (_http ?? new EngineHttpTransport()).Get(RequestedUrl);
+        // A server that accepts and never answers must not hold the start: the fetch has a short timeout of its own.
+        _request = (_http ?? new EngineHttpTransport()).Get(RequestedUrl, Math.Max(1, _config.ConfigFetchTimeoutSeconds));
     }
 
     private void Check()
@@ -175,7 +178,13 @@ public sealed class TaskLoadConfig : Task
         {
             try
             {
-                _config!.MergeWith(System.Text.Encoding.UTF8.GetString(_request.Body ?? []));
+                var trusted = ClientConfig.IsTrustedOverrideSource(_configuredBase, RequestedUrl!, _request.FinalUrl);
+                if (!trusted)
+                {
+                    Debug.Log("Config override did not come over HTTPS from the configured host: the backend, log server and local-state settings are kept");
+                }
+
+                _config!.MergeWith(System.Text.Encoding.UTF8.GetString(_request.Body ?? []), trusted);
             }
             catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException or FormatException or ArgumentException or NotSupportedException or OverflowException)
             {
@@ -263,6 +272,7 @@ public sealed class TaskWarmUpServices : Task
         typeof(Torvel.Client.Net.Backend.SharedTime),
         typeof(Torvel.Client.Menu.Hangar.PlayerNicknameHolder),
         typeof(Torvel.Client.Net.Backend.Reports.PlayerReportService),
+        typeof(Torvel.Client.Menu.Rewards.Battle.RewardTracker),
     ];
 
     public override void Run()

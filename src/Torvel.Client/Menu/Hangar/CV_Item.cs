@@ -16,5 +16,8 @@ public sealed class CV_Item : Script
 
     public string GetItemName() => _name;
 
+    /// <summary>The name players see.</summary>
+    public string GetDisplayName() => _displayName;
+
     public string itemId() => _dBidx;
 }

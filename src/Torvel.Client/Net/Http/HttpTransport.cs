@@ -15,6 +15,9 @@ public interface IHttpExchange
 
     byte[]? Body { get; }
 
+    /// <summary>The address that finally answered, after any redirects; null when unknown.</summary>
+    string? FinalUrl => null;
+
     void Abort();
 }
 
@@ -24,21 +27,36 @@ public interface IHttpTransport
     IHttpExchange Post(string url, byte[] body);
 
     IHttpExchange Get(string url);
+
+    /// <summary>A GET that fails as a transport failure after <paramref name="timeoutSeconds"/>, whatever the transport's own limit.</summary>
+    IHttpExchange Get(string url, int timeoutSeconds) => Get(url);
 }
 
 /// <summary>
 /// The engine's web requests behind the pollable exchange: the transfer runs off the frame and its outcome
 /// arrives through the world's main-thread queue, so polling sees it at a fixed point of the frame.
 /// </summary>
-public sealed class EngineHttpTransport : IHttpTransport
+/// <param name="timeoutSeconds">Seconds each exchange may take; 0 takes the engine's default.</param>
+/// <param name="maxResponseBytes">The largest answer accepted; 0 takes the engine's default. Larger ones fail as transport failures.</param>
+public sealed class EngineHttpTransport(int timeoutSeconds = 0, long maxResponseBytes = 0) : IHttpTransport
 {
-    public IHttpExchange Post(string url, byte[] body) => new Exchange(Torvel.Engine.WebRequest.Post(url, body).SendWebRequest());
+    public IHttpExchange Post(string url, byte[] body) => new Exchange(Limited(Torvel.Engine.WebRequest.Post(url, body)).SendWebRequest());
 
-    public IHttpExchange Get(string url)
+    public IHttpExchange Get(string url) => Get(url, timeoutSeconds);
+
+    public IHttpExchange Get(string url, int seconds)
     {
-        var request = Torvel.Engine.WebRequest.Get(url);
+        var request = Limited(Torvel.Engine.WebRequest.Get(url));
+        request.timeout = seconds;
         request.SetRequestHeader("Cache-Control", "no-cache, no-store");
         return new Exchange(request.SendWebRequest());
+    }
+
+    private Torvel.Engine.WebRequest Limited(Torvel.Engine.WebRequest request)
+    {
+        request.timeout = timeoutSeconds;
+        request.maxResponseBytes = maxResponseBytes;
+        return request;
     }
 
     private sealed class Exchange(Torvel.Engine.WebRequest request) : IHttpExchange
@@ -57,6 +75,8 @@ public sealed class EngineHttpTransport : IHttpTransport
         public string StatusMessage => request.error ?? string.Empty;
 
         public byte[]? Body => request.data;
+
+        public string? FinalUrl => request.responseUrl;
 
         public void Abort()
         {

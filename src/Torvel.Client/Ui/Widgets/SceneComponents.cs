@@ -4,6 +4,7 @@ using Torvel.Client.Menu.Shell;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
+using Torvel.Core.Di;
 
 namespace Torvel.Client.Ui.Widgets;
 
@@ -229,8 +230,14 @@ public sealed class DnsResolverTest : Script
         return probe;
     }
 
+    private static readonly Scoped<bool> s_useWorkerThread = new(static () => true);
+
     /// <summary>Whether the lookup runs on a worker thread (the default) or inline, for deterministic tests.</summary>
-    public static bool UseWorkerThread { get; set; } = true;
+    public static bool UseWorkerThread
+    {
+        get => s_useWorkerThread.Value;
+        set => s_useWorkerThread.Value = value;
+    }
 
     protected override void Start()
     {

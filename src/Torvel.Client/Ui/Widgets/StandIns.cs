@@ -161,27 +161,6 @@ public interface IOptionsComponent
     void OffTriggers();
 }
 
-/// <summary>A settable options component, used until the options screen lands.</summary>
-public sealed class OptionsComponentStandIn(GameObject optionsObject) : IOptionsComponent
-{
-    public GameObject OptionsObject { get; } = optionsObject;
-
-    public bool Changed { get; private set; }
-
-    public void OffTriggers()
-    {
-        Changed = false;
-        UIGameSettings.instance?.ActivateSaveButton(false);
-    }
-
-    /// <summary>Marks an option changed and shows the save button.</summary>
-    public void OptionChanged()
-    {
-        Changed = true;
-        UIGameSettings.instance?.ActivateSaveButton(true);
-    }
-}
-
 /// <summary>The outside state the widgets of one world read: online and premium state, the player's name, power tiers and translations.</summary>
 /// <remarks>The online and premium states are stand-ins until the room client and the premium service are wired to the menus; the application replaces them when those exist.</remarks>
 public sealed class WidgetServices

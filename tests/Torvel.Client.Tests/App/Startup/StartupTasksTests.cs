@@ -13,7 +13,7 @@ using StartupTask = Torvel.Client.App.Startup.Task;
 
 namespace Torvel.Client.Tests.App.Startup;
 
-[Collection(LogSinkCollection.Name)]
+[Collection(ProcessSwitchesCollection.Name)]
 public sealed class StartupTasksTests : IDisposable
 {
     // Loopback answers arrive off the frame; the bound only keeps a broken server from hanging the run.
@@ -97,6 +97,56 @@ public sealed class StartupTasksTests : IDisposable
         Assert.Equal(1, _config.CommandsBatchSize);
         _host.Log.AssertLogged(LogType.Log, logged);
     }
+
+    [Fact]
+    public async System.Threading.Tasks.Task AConfigServerThatNeverAnswersDoesNotHoldTheStart()
+    {
+        using var silent = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        silent.Start();
+        var accepted = silent.AcceptTcpClientAsync();
+        _config.ConfigOverrideBaseURL = "http://127.0.0.1:" + ((System.Net.IPEndPoint)silent.LocalEndpoint).Port + "/config";
+        _config.ConfigFetchTimeoutSeconds = 1;
+
+        var task = new TaskLoadConfig(_container);
+        var (done, failed) = Watch(task);
+        task.Run();
+        _host.RunUntil(() => done.Count == 1, NetFrames, "the configuration task gives up");
+        Assert.Empty(failed);
+        Assert.True(accepted.IsCompleted, "the server took the connection");
+        _host.Log.AssertLogged(LogType.Log, "Can't load config from server - using default");
+        Assert.Equal(0, EventCount());
+        (await accepted).Dispose();
+    }
+
+    [Fact]
+    public void AnOverrideOverPlainHttpCannotMoveTheBackendTheLogServerOrTheLocalStateSwitch()
+    {
+        using var server = new LoopbackFiles();
+        server.Serve("/config1.10.107.json", """{"CommandsBatchSize":5,"DynamicURL":"http://elsewhere.invalid/api","LogServer":"http://elsewhere.invalid/","UseLocalState":false}""");
+        _config.ConfigOverrideBaseURL = server.BaseUrl + "/config";
+        var backend = _config.DynamicURL;
+
+        var task = new TaskLoadConfig(_container);
+        var (done, _) = Watch(task);
+        task.Run();
+        _host.RunUntil(() => done.Count == 1, NetFrames, "the configuration task");
+
+        Assert.Equal(5, _config.CommandsBatchSize);
+        Assert.Equal(backend, _config.DynamicURL);
+        Assert.Equal(string.Empty, _config.LogServer);
+        Assert.True(_config.UseLocalState);
+    }
+
+    [Theory]
+    [InlineData("https://cfg.torvel.invalid/config", "https://cfg.torvel.invalid/config1.json", null, true)]
+    [InlineData("https://cfg.torvel.invalid/config", "https://cfg.torvel.invalid/config1.json", "https://cfg.torvel.invalid/other.json", true)]
+    [InlineData("https://cfg.torvel.invalid/config", "https://cfg.torvel.invalid/config1.json", "https://elsewhere.invalid/config1.json", false)]
+    [InlineData("https://cfg.torvel.invalid/config", "https://cfg.torvel.invalid/config1.json", "http://cfg.torvel.invalid/config1.json", false)]
+    [InlineData("https://cfg.torvel.invalid:8443/config", "https://cfg.torvel.invalid:8443/config1.json", "https://cfg.torvel.invalid/config1.json", false)]
+    [InlineData("http://cfg.torvel.invalid/config", "http://cfg.torvel.invalid/config1.json", null, false)]
+    [InlineData("https://cfg.torvel.invalid/config", "https://cfg.torvel.invalid.elsewhere.invalid/config1.json", null, false)]
+    public void OnlyHttpsFromTheConfiguredHostIsTrusted(string configured, string requested, string? answered, bool trusted)
+        => Assert.Equal(trusted, Torvel.Client.App.Config.Config.IsTrustedOverrideSource(configured, requested, answered));
 
     [Theory]
     [InlineData(true, "http://127.0.0.1:1/config")]

@@ -18,17 +18,14 @@ using GameDefinitions = Torvel.Core.Definitions.Definitions;
 
 namespace Torvel.Client.Tests.App.Startup;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class TaskComposeServicesTests : IDisposable
 {
     private readonly TestHost _host = TestHost.Create();
-    private readonly Container _container = new();
+    private readonly Container _container = ContainerHolder.Container;
     private readonly List<string> _errors = [];
-    private readonly Container _previous = ContainerHolder.Container;
 
     public TaskComposeServicesTests()
     {
-        ContainerHolder.Container = _container;
         _container.OnErrorLog += _errors.Add;
         TaskComposeServices.ResetForTests();
         var completed = false;
@@ -41,7 +38,6 @@ public sealed class TaskComposeServicesTests : IDisposable
     public void Dispose()
     {
         TaskComposeServices.ResetForTests();
-        ContainerHolder.Container = _previous;
         _host.Dispose();
     }
 
@@ -60,9 +56,10 @@ public sealed class TaskComposeServicesTests : IDisposable
         {
             typeof(TorvelConfig), typeof(Torvel.Client.App.Config.Config), typeof(MoneyModule), typeof(Torvel.Core.Modules.PlayerPrefs.PlayerPrefsModule),
             typeof(Torvel.Core.Modules.Reports.ReportsModule), typeof(Torvel.Core.Modules.Settings.SettingsModuleBase), typeof(ReportPlayerApi),
-            typeof(UpdateProvider), typeof(IUpdateProvider), typeof(SharedTime), typeof(ITimeProvider), typeof(ActionQueue),
+            typeof(UpdateProvider), typeof(IUpdateProvider), typeof(SharedTime), typeof(ITimeProvider), typeof(ActionQueue), typeof(Torvel.Client.Ui.Framework.SpritesDatabase),
             typeof(CommandProcessorEventHandler), typeof(DefinitionsContainer), typeof(GameDefinitions), typeof(IGameDefinitions),
             typeof(CommandProcessorHost), typeof(CommandProcessor), typeof(IStorage), typeof(NetworkState), typeof(RequestQueue), typeof(IPlayerIdProvider),
+            typeof(Torvel.Client.Battle.GameModes.Competition),
         };
         foreach (var key in keys)
         {
@@ -72,6 +69,14 @@ public sealed class TaskComposeServicesTests : IDisposable
         _host.Step();
         Assert.Empty(_errors);
         Assert.Same(_container.Resolve<TorvelConfig>(), _container.Resolve<Torvel.Client.App.Config.Config>());
+
+        // The menu's state is found only while a menu holds one.
+        Assert.True(_container.IsRegistred<Torvel.Client.Menu.Shell.MainMenuUiState>());
+        using (_host.Enter())
+        {
+            var state = new Torvel.Engine.GameObject("menu").AddComponent<Torvel.Client.Menu.Shell.MainMenuUiState>();
+            Assert.Same(state, _container.Resolve<Torvel.Client.Menu.Shell.MainMenuUiState>());
+        }
     }
 
     [Fact]

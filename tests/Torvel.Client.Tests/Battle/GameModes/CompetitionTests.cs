@@ -9,7 +9,6 @@ using static Torvel.Client.Tests.Battle.GameModes.BattleSceneParts;
 
 namespace Torvel.Client.Tests.Battle.GameModes;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class CompetitionTests : IDisposable
 {
     private const string Key = Competition.BeginRoundTsKey;
@@ -134,6 +133,22 @@ public sealed class CompetitionTests : IDisposable
         _room.Step(10);
         Assert.Equal(stamp, Stamp(1));
         Assert.Equal(stamp, Stamp(2));
+    }
+
+    [Fact]
+    public void AStampThatLosesARaceLeavesTheFirstOneOnEveryClient()
+    {
+        using var slow = new BattleRoomFixture(latencyFrames: 2);
+        slow.StartRoom(2, RoundType.CV_TEAMDEATHMATCH);
+
+        // Another stamp is on its way to the service when the master's clock wakes and sends its own.
+        var earlier = RoomTime.Add(slow.Hub.ServerTimestamp, -30_000);
+        slow[1].In(() => slow[1].Rooms.SetRoomProperties(new PropertyTable { [Key] = earlier }));
+        Clock(slow[0]);
+        slow.Step(12);
+
+        Assert.All(slow.Clients, c => Assert.Equal(earlier, c.Room.CustomProperties[Key]));
+        slow[0].In(() => Assert.Equal(CompetitionMode.RoundInProgress, Clock(slow[0]).Mode));
     }
 
     [Theory]
