@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Torvel.Engine;
 using Torvel.Engine.Raylib;
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Rendering.Showcase;
+using Torvel.Showcase.Rendering;
 
 namespace Torvel.Benchmarks.Rendering;
 

@@ -3,7 +3,7 @@ using System.Globalization;
 using Torvel.Engine;
 using Torvel.Engine.Raylib;
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Rendering.Showcase;
+using Torvel.Showcase.Rendering;
 
 namespace Torvel.Benchmarks.Rendering;
 

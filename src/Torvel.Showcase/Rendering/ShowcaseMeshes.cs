@@ -1,4 +1,10 @@
-namespace Torvel.Engine.Rendering.Showcase;
+using System.Numerics;
+using Torvel.Engine;
+using Torvel.Engine.Rendering;
+using Torvel.Engine.Ui;
+using Torvel.Engine.Audio;
+
+namespace Torvel.Showcase.Rendering;
 
 /// <summary>Aircraft and ship shapes assembled from primitives, for the gallery and benchmarks.</summary>
 public static class ShowcaseMeshes

@@ -5,8 +5,15 @@ using Torvel.Core.Di;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
+using Torvel.Engine.Audio;
+using Torvel.Client;
+using Torvel.Client.Ui.Widgets;
+using Torvel.Client.Util;
+using Torvel.Client.Content;
+using Torvel.Client.Menu.Hangar;
+using Torvel.Client.DevTools;
 
-namespace Torvel.Client.DevTools;
+namespace Torvel.Showcase.MessageBoxes;
 
 /// <summary>
 /// A developer scene for the screen manager: a plain hangar screen with a two-button message box over it.

@@ -1,4 +1,10 @@
-namespace Torvel.Engine.Rendering.Showcase;
+using System.Numerics;
+using Torvel.Engine;
+using Torvel.Engine.Rendering;
+using Torvel.Engine.Ui;
+using Torvel.Engine.Audio;
+
+namespace Torvel.Showcase.Rendering;
 
 /// <summary>Flies its object round a horizontal circle, banking into the turn.</summary>
 public sealed class CircleFlight : Script

@@ -1,4 +1,11 @@
-namespace Torvel.Engine.Rendering.Showcase;
+using System.Globalization;
+using System.Numerics;
+using Torvel.Engine;
+using Torvel.Engine.Rendering;
+using Torvel.Engine.Ui;
+using Torvel.Engine.Audio;
+
+namespace Torvel.Showcase.Rendering;
 
 /// <summary>The gallery's moving parts: boxes that fall onto the sea and bounce, an animated beacon and a tweened panel.</summary>
 public static class GalleryMotion

@@ -4,8 +4,15 @@ using Torvel.Client.Ui.Framework;
 using Torvel.Core.Definitions;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
+using Torvel.Engine.Rendering;
+using Torvel.Engine.Audio;
+using Torvel.Client;
+using Torvel.Client.Ui.Widgets;
+using Torvel.Client.Util;
+using Torvel.Client.Content;
+using Torvel.Client.Menu.Hangar;
 
-namespace Torvel.Client.Ui.Widgets.Showcase;
+namespace Torvel.Showcase.Widgets;
 
 /// <summary>A screen of the widget behaviours: tabs, a tooltip, queued notifications, a drag-and-drop pair, a snapping scroll view and a countdown.</summary>
 /// <remarks>Positions are canvas units from the top-left of the 1920×1080 reference screen.</remarks>

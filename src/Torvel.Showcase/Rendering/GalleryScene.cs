@@ -1,4 +1,10 @@
-namespace Torvel.Engine.Rendering.Showcase;
+using System.Numerics;
+using Torvel.Engine;
+using Torvel.Engine.Rendering;
+using Torvel.Engine.Ui;
+using Torvel.Engine.Audio;
+
+namespace Torvel.Showcase.Rendering;
 
 /// <summary>The engine's own gallery: a lit, fogged sea under a sky gradient, aircraft, lines, trails, particles, a render target on a quad and captions.</summary>
 public sealed class GalleryScene : SceneDefinition
@@ -133,7 +139,7 @@ public sealed class GalleryScene : SceneDefinition
 
         GalleryMotion.Build(s);
         s.Object("Captions").Add<GalleryCaptions>();
-        Ui.Showcase.GalleryWidgets.Build(s.World);
+        Torvel.Showcase.Ui.GalleryWidgets.Build(s.World);
     }
 
     private static Material Standard(Color c)

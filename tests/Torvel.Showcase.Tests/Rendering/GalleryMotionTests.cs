@@ -1,8 +1,9 @@
+using Torvel.Engine;
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Rendering.Showcase;
+using Torvel.Showcase.Rendering;
 using Torvel.Engine.Testing;
 
-namespace Torvel.Engine.Tests.Rendering.Showcase;
+namespace Torvel.Showcase.Tests.Rendering;
 
 public sealed class GalleryMotionTests
 {
