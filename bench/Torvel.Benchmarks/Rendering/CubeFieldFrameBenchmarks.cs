@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Torvel.Engine;
 using Torvel.Engine.Raylib;
 using Torvel.Engine.Rendering;
+using Torvel.Engine;
 using Torvel.Showcase.Rendering;
 
 namespace Torvel.Benchmarks.Rendering;

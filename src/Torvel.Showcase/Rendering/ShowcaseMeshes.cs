@@ -1,8 +1,6 @@
 using System.Numerics;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Ui;
-using Torvel.Engine.Audio;
+using Torvel.Engine;
 
 namespace Torvel.Showcase.Rendering;
 

@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Torvel.Engine.Rendering;
-using Torvel.Engine;
 using Torvel.Engine.Ui;
-using Torvel.Engine.Audio;
+using Torvel.Engine;
 
 namespace Torvel.Showcase.Ui;
 

@@ -1,7 +1,7 @@
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
-using Torvel.Showcase.Rendering;
 using Torvel.Engine.Testing;
+using Torvel.Engine;
+using Torvel.Showcase.Rendering;
 
 namespace Torvel.Showcase.Tests.Rendering;
 

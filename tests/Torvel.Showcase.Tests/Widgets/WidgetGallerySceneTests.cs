@@ -1,10 +1,10 @@
 using Torvel.Client.Ui.Framework;
 using Torvel.Client.Ui.Widgets;
-using Torvel.Showcase.Widgets;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Testing;
 using Torvel.Engine.Ui;
+using Torvel.Engine;
+using Torvel.Showcase.Widgets;
 
 namespace Torvel.Showcase.Tests.Widgets;
 
