@@ -81,6 +81,19 @@ public sealed class PerWorld<T> where T : class
         set => World.Current.SetPerWorld(_index, value);
     }
 
+    /// <summary>The value for the current world, or null (and false) when no world is current on this thread.</summary>
+    public bool TryGetCurrent(out T? value)
+    {
+        if (World.CurrentOrNull is not { } world)
+        {
+            value = null;
+            return false;
+        }
+
+        value = Get(world);
+        return true;
+    }
+
     /// <summary>The value for a given world.</summary>
     public T? Get(World world)
     {

@@ -6,6 +6,7 @@ using Torvel.Client.Content;
 using Torvel.Client.Content.Battle;
 using Torvel.Client.Content.Maps;
 using Torvel.Client.DevTools;
+using Torvel.Client.DevTools.Legacy.Skills;
 using Torvel.Client.Net.Http;
 using Torvel.Client.Ui.Widgets.Showcase;
 using Torvel.Core.Di;
@@ -53,7 +54,15 @@ public static class Program
             }
         }
 
-        var started = System.Diagnostics.Stopwatch.StartNew();
+        var scenes = Scenes();
+        if (!scenes.Any(scene => scene.Name == options.Scene))
+        {
+            Console.Error.WriteLine($"Unknown scene \"{options.Scene}\". Registered scenes: {string.Join(", ", scenes.Select(scene => scene.Name))}.");
+            return 2;
+        }
+
+        // Counted from the moment the process started, runtime start-up included, as a player waits for it.
+        var processStarted = System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
         var version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
         Console.WriteLine($"Torvel {version}");
         using var window = RaylibWindow.Open(Width, Height, Title, vsync: options.Frames is null, log: Console.WriteLine);
@@ -72,18 +81,7 @@ public static class Program
             EchoLogToConsole = true,
             Platform = platform,
         };
-        foreach (var scene in BootContent.Scenes())
-        {
-            worldOptions.Scenes.Add(scene);
-        }
-
-        worldOptions.Scenes.Add(new GalleryScene());
-        worldOptions.Scenes.Add(new WidgetGalleryScene());
-        worldOptions.Scenes.Add(new HandednessProbeScene());
-        worldOptions.Scenes.Add(new CubeFieldScene());
-        worldOptions.Scenes.Add(new MessageBoxDemoScene());
-        worldOptions.Scenes.Add(new AircraftLineupScene());
-        worldOptions.Scenes.Add(new ArchipelagoMap());
+        worldOptions.Scenes.AddRange(scenes);
         using var world = new World(worldOptions);
         Compose(world);
         var render = world.AddModule(new RenderModule(window.Renderer));
@@ -98,16 +96,17 @@ public static class Program
             BattleDevStartup.PrepareBattleRun(world);
         }
 
-        if (world.Scenes.Load(options.Scene) is null)
-        {
-            Console.Error.WriteLine($"Unknown scene \"{options.Scene}\".");
-            return 2;
-        }
+        world.Scenes.Load(options.Scene);
 
         // Each scene reached is reported with its frame and the time since the process started (cold-start figures).
         var frame = 0;
+        var untilReached = false;
         world.Scenes.SceneLoaded += (scene, _) =>
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Scene {scene.name} loaded at frame {frame}, {started.Elapsed.TotalMilliseconds:F0} ms after start"));
+        {
+            var sinceStart = DateTime.UtcNow - processStarted;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Scene {scene.name} loaded at frame {frame}, {sinceStart.TotalMilliseconds:F0} ms after start"));
+            untilReached |= string.Equals(scene.name, options.UntilScene, StringComparison.Ordinal);
+        };
 
         // Scripted runs step a fixed 1/60 s so their screenshots do not depend on the machine's speed.
         var last = RaylibWindow.Time;
@@ -138,6 +137,11 @@ public static class Program
 
             world.Step(dt);
             frame++;
+            if (untilReached)
+            {
+                break;
+            }
+
             using (world.Enter())
             {
                 if (Input.GetKeyDown(Key.F12))
@@ -163,6 +167,23 @@ public static class Program
         return 0;
     }
 
+    /// <summary>Every scene the game can open, in build order: the game's own, then the showcases.</summary>
+    public static List<SceneDefinition> Scenes()
+    {
+        var scenes = new List<SceneDefinition>(BootContent.Scenes())
+        {
+            new GalleryScene(),
+            new WidgetGalleryScene(),
+            new HandednessProbeScene(),
+            new CubeFieldScene(),
+            new MessageBoxDemoScene(),
+            new AircraftLineupScene(),
+            new ArchipelagoMap(),
+            new SkillTreeScene(),
+        };
+        return scenes;
+    }
+
     /// <summary>The desktop pieces the start-up resolves from the application container, and the start-up content.</summary>
     private static void Compose(World world)
     {
@@ -171,8 +192,12 @@ public static class Program
         var games = new DesktopGamesServices(world.Platform.persistentDataPath, world.DeviceClock);
         var deviceClock = world.DeviceClock;
         GlobalConflictClock.Use(() => deviceClock.UtcNow);
-        ContainerHolder.Container.OnErrorLog += message => Console.WriteLine("[Container] " + message);
-        ContainerHolder.Container
+
+        // The application container is the world's own: filled here, before the first frame.
+        WorldScopes.Install();
+        var container = WorldScopes.ContainerOf(world);
+        container.OnErrorLog += message => Console.WriteLine("[Container] " + message);
+        container
             .RegisterInstance<IStartupMessageBox>(new GenericStartupMessageBox())
             .RegisterInstance<IRuntimePermissions>(new DesktopRuntimePermissions())
             .RegisterInstance<IApplicationQuit>(new DesktopQuit(world))
@@ -188,13 +213,16 @@ public static class Program
 /// <summary>Command-line options for scripted runs.</summary>
 public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, string? Script = null)
 {
-    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR]";
+    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME]";
 
     /// <summary>The persistent folder (profile and preferences) instead of the user's own.</summary>
     public string? DataDir { get; init; }
 
     /// <summary>Screenshots taken at given frames of a scripted run, besides the one of the last frame.</summary>
     public IReadOnlyList<(int Frame, string File)>? Shots { get; init; }
+
+    /// <summary>The run ends with the frame in which this scene loaded (cold-start timing).</summary>
+    public string? UntilScene { get; init; }
 
     public static bool TryParse(string[] args, out GameOptions options, out string error)
     {
@@ -203,6 +231,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
         string? screenshot = null;
         string? script = null;
         string? dataDir = null;
+        string? untilScene = null;
         List<(int, string)>? shots = null;
         error = "";
         options = new GameOptions(scene, null, null);
@@ -257,6 +286,15 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
                     }
 
                     break;
+                case "--until-scene":
+                    untilScene = Next();
+                    if (string.IsNullOrEmpty(untilScene))
+                    {
+                        error = "--until-scene needs a scene name.";
+                        return false;
+                    }
+
+                    break;
                 case "--shot":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var shotFrame) || Next() is not { Length: > 0 } shotFile)
                     {
@@ -272,7 +310,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
             }
         }
 
-        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots };
+        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots, UntilScene = untilScene };
         return true;
     }
 }

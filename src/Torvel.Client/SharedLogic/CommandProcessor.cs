@@ -25,7 +25,8 @@ public sealed class CommandProcessor
     /// coming back online after a long offline run catches up batch by batch, and no pass reads the whole log.
     /// </summary>
     public const int MaxCommandsPerBatch = 500;
-    private static CommandProcessor? s_instance;
+
+    private static readonly Scoped<CommandProcessor?> s_instance = new();
 
     [Dependency] private ITimeProvider? _sharedTime = null;
     [Dependency] private Config? _config = null;
@@ -50,7 +51,7 @@ public sealed class CommandProcessor
         _container = container;
         _realtimeSinceStartup = realtimeSinceStartup;
         _isEditor = isEditor;
-        s_instance = this;
+        s_instance.Value = this;
     }
 
     /// <summary>Raised after each command was applied.</summary>
@@ -105,12 +106,12 @@ public sealed class CommandProcessor
     /// <summary>Runs a command record through the one live processor.</summary>
     public static TResult Process<TResult, TCommand>(TCommand command)
     {
-        if (s_instance is null || s_instance.IsDestroyed)
+        if (s_instance.Value is null || s_instance.Value.IsDestroyed)
         {
-            s_instance = ContainerHolder.Container.Resolve<CommandProcessor>();
+            s_instance.Value = ContainerHolder.Container.Resolve<CommandProcessor>();
         }
 
-        var processor = s_instance ?? throw new InvalidOperationException("CommandProcessor: no processor exists");
+        var processor = s_instance.Value ?? throw new InvalidOperationException("CommandProcessor: no processor exists");
         var container = new CommandContainer
         {
             CommandId = CommandCode.CodeByName(typeof(TCommand).Name),
@@ -173,9 +174,9 @@ public sealed class CommandProcessor
         }
 
         IsDestroyed = true;
-        if (s_instance == this)
+        if (s_instance.Value == this)
         {
-            s_instance = null;
+            s_instance.Value = null;
         }
     }
 
@@ -360,10 +361,11 @@ public sealed class CommandProcessor
         {
             storage.BeginTransaction();
             var serialized = _sharedLogic!.GetSerializedStateAndHash(out var hash);
+            var rows = new List<StoredCommand>(Buffer.Count);
             for (var i = 0; i < Buffer.Count; i++)
             {
                 var command = Buffer[i];
-                storage.AddCommand(new StoredCommand
+                rows.Add(new StoredCommand
                 {
                     SerializedCommandData = command.SerializedCommandData,
                     SerialNumber = command.SerialNumber,
@@ -374,6 +376,7 @@ public sealed class CommandProcessor
                 });
             }
 
+            storage.AddCommands(rows);
             storage.UserProfile = serialized;
             storage.Commit();
 

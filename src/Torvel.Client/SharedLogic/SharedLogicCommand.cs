@@ -13,19 +13,20 @@ namespace Torvel.Client.SharedLogic;
 /// </summary>
 public static class SharedLogicCommand
 {
-    private static CommandProcessor? s_commandProcessor;
+    private static readonly Scoped<CommandProcessor?> s_commandProcessor = new();
 
-    /// <summary>The processor the wrappers use, resolved from the application container and kept.</summary>
+    /// <summary>The processor the wrappers use, resolved from the current world's application container and kept for it.</summary>
     public static CommandProcessor CommandProcessor
     {
         get
         {
-            if (s_commandProcessor is null || s_commandProcessor.IsDestroyed)
+            if (s_commandProcessor.Value is not { IsDestroyed: false } processor)
             {
-                s_commandProcessor = ContainerHolder.Container.Resolve<CommandProcessor>();
+                processor = ContainerHolder.Container.Resolve<CommandProcessor>();
+                s_commandProcessor.Value = processor;
             }
 
-            return s_commandProcessor;
+            return processor;
         }
     }
 

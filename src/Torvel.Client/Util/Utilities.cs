@@ -1,4 +1,5 @@
 using System.Globalization;
+using Torvel.Core.Di;
 
 namespace Torvel.Client.Util;
 
@@ -54,8 +55,14 @@ public static partial class Utilities
 {
     private static readonly System.Numerics.Vector3[] s_screenCorners = new System.Numerics.Vector3[8];
 
+    private static readonly Scoped<Func<string?>?> s_loadoutSceneName = new();
+
     /// <summary>The loadout data's record of the current scene, where the hangar has set one.</summary>
-    public static Func<string?>? LoadoutSceneName { get; set; }
+    public static Func<string?>? LoadoutSceneName
+    {
+        get => s_loadoutSceneName.Value;
+        set => s_loadoutSceneName.Value = value;
+    }
 
     /// <summary>The player info's level from the experience currency, where the player info has set it.</summary>
     public static Func<int>? PlayerLevelSource { get; set; }

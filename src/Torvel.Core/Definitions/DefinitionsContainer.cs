@@ -1,3 +1,4 @@
+using Torvel.Core.Di;
 using Torvel.Core.SharedLogic;
 using Torvel.Core.Wire;
 
@@ -6,7 +7,6 @@ namespace Torvel.Core.Definitions;
 /// <summary>Holds the one live <see cref="Definitions"/> of the application, loaded with the built-in pages.</summary>
 public sealed class DefinitionsContainer
 {
-    private static DefinitionsContainer? s_instance;
     private readonly Definitions _defs;
 
     /// <summary>Wraps an already filled definitions object.</summary>
@@ -15,11 +15,22 @@ public sealed class DefinitionsContainer
         _defs = defs;
     }
 
-    /// <summary>How the shared container is found the first time <see cref="instance"/> is asked; set by the composition root.</summary>
-    public static Func<DefinitionsContainer?>? InstanceResolver { get; set; }
+    /// <summary>The definitions of the current game client, read from its application container on every call.</summary>
+    public static DefinitionsContainer? instance
+    {
+        get
+        {
+            for (var container = ContainerHolder.Container; container is not null; container = container.ParentContainer)
+            {
+                if (container.IsRegistred<DefinitionsContainer>())
+                {
+                    return container.Resolve<DefinitionsContainer>();
+                }
+            }
 
-    /// <summary>The application's container, resolved once and kept.</summary>
-    public static DefinitionsContainer? instance => s_instance ??= InstanceResolver?.Invoke();
+            return null;
+        }
+    }
 
     /// <summary>The live definitions.</summary>
     public Definitions data => _defs;
@@ -27,7 +38,4 @@ public sealed class DefinitionsContainer
     /// <summary>Builds the container from the built-in pages; the tables are rebuilt once all pages are in.</summary>
     public static DefinitionsContainer Load(DefsData builtInPages, Logger? log = null) =>
         new(DefinitionsUtils.Build(builtInPages, log));
-
-    /// <summary>Forgets the resolved instance, for a fresh start of the composition root.</summary>
-    public static void ResetInstance() => s_instance = null;
 }

@@ -58,7 +58,15 @@ public static class DefinitionsUtils
             }
         }
 
-        staged.OnAfterDeserialize();
+        try
+        {
+            staged.OnAfterDeserialize();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Rows that read but do not fit together (a repeated id, say) are bad data like a page that does not read.
+            throw new InvalidDataException("The definitions do not fit together: " + e.Message, e);
+        }
 
         foreach (var table in Definitions.Tables)
         {

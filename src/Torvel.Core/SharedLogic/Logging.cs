@@ -1,3 +1,5 @@
+using Torvel.Core.Di;
+
 namespace Torvel.Core.SharedLogic;
 
 /// <summary>Severity of a log entry.</summary>
@@ -11,7 +13,7 @@ public enum LogLevel
 /// <summary>One entry written to a named logger.</summary>
 public readonly record struct LogEntry(string LoggerName, LogLevel Level, string Message, Exception? Exception);
 
-/// <summary>A named logger; entries go to its own sink when it has one, else to the process-wide <see cref="LogManager.Sink"/>.</summary>
+/// <summary>A named logger; entries go to its own sink when it has one, else to the current game client's <see cref="LogManager.Sink"/>.</summary>
 public sealed class Logger
 {
     private readonly Action<LogEntry>? _sink;
@@ -46,8 +48,15 @@ public sealed class Logger
 /// <summary>Hands out named loggers. Core never decides where entries go: the application sets the sink.</summary>
 public static class LogManager
 {
-    /// <summary>Receives every entry; does nothing until the application installs its own.</summary>
-    public static Action<LogEntry> Sink { get; set; } = static _ => { };
+    private static readonly Action<LogEntry> s_none = static _ => { };
+    private static readonly Scoped<Action<LogEntry>> s_sink = new(static () => s_none);
+
+    /// <summary>Receives every entry of the current game client (one per world); does nothing until the application installs its own.</summary>
+    public static Action<LogEntry> Sink
+    {
+        get => s_sink.Value;
+        set => s_sink.Value = value ?? s_none;
+    }
 
     public static Logger GetLogger(string name) => new(name);
 }

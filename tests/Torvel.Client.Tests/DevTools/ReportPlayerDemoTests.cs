@@ -7,33 +7,22 @@ using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.DevTools;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class ReportPlayerDemoTests
 {
     [Fact]
     public void TheDemoComposesItsOwnApiWhenNoneIsRegistered()
     {
-        var previous = ContainerHolder.Container;
-        ContainerHolder.Container = new Container();
-        try
-        {
-            using var host = TestHost.Create();
-            Torvel.Client.Util.Logging.ConfigureLogBehaviour.InitLogger();
-            var demo = new GameObject("demo").AddComponent<ReportPlayerDemo>();
-            host.Step();
-            Assert.NotEqual(Guid.Empty, demo.ReportedId);
-            Assert.NotNull(ContainerHolder.Container.Resolve<ReportPlayerApi>());
+        using var host = TestHost.Create();
+        Torvel.Client.Util.Logging.ConfigureLogBehaviour.InitLogger();
+        var demo = new GameObject("demo").AddComponent<ReportPlayerDemo>();
+        host.Step();
+        Assert.NotEqual(Guid.Empty, demo.ReportedId);
+        Assert.NotNull(ContainerHolder.Container.Resolve<ReportPlayerApi>());
 
-            // The default configuration plays locally: the calls go through the queue, which sends nothing.
-            demo.SendReport();
-            demo.IncrementSessionsConter();
-            demo.SendSystemReport();
-            host.Log.AssertLogged(LogType.Warning, "Send request is not allowed in offline mode");
-        }
-        finally
-        {
-            Torvel.Core.SharedLogic.LogManager.Sink = static _ => { };
-            ContainerHolder.Container = previous;
-        }
+        // The default configuration plays locally: the calls go through the queue, which sends nothing.
+        demo.SendReport();
+        demo.IncrementSessionsConter();
+        demo.SendSystemReport();
+        host.Log.AssertLogged(LogType.Warning, "Send request is not allowed in offline mode");
     }
 }

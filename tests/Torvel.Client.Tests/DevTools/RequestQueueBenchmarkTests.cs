@@ -14,11 +14,9 @@ using SqliteStore = Torvel.Client.SaveSystem.SQLiteStorage.Storage;
 
 namespace Torvel.Client.Tests.DevTools;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class RequestQueueBenchmarkTests : IDisposable
 {
     private const string Key = "00112233445566778899aabbccddeeff";
-    private readonly Container _previous = ContainerHolder.Container;
     private readonly TestHost _host = TestHost.Create();
     private readonly SqliteStore _storage;
     private readonly FakeHttp _http = new();
@@ -26,18 +24,15 @@ public sealed class RequestQueueBenchmarkTests : IDisposable
     public RequestQueueBenchmarkTests()
     {
         _storage = new SqliteStore(Path.Combine(_host.PersistentDir, "database.sqlite"));
-        var game = new Container();
-        game.RegisterInstance(new TorvelConfig { UseLocalState = false, DynamicURL = "http://127.0.0.1:1/api", BackendSigningKey = Key })
+        ContainerHolder.Container.RegisterInstance(new TorvelConfig { UseLocalState = false, DynamicURL = "http://127.0.0.1:1/api", BackendSigningKey = Key })
             .RegisterInstance<IStorage>(_storage)
             .RegisterInstance<IHttpTransport>(_http);
-        ContainerHolder.Container = game;
     }
 
     public void Dispose()
     {
         _host.Dispose();
         _storage.Dispose();
-        ContainerHolder.Container = _previous;
     }
 
     private static byte[] Answer(ResponseCode code, byte[]? playerId = null) =>

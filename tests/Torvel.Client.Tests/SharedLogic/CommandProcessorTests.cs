@@ -58,7 +58,6 @@ public sealed class TallySharedLogic(UserProfile profile) : SharedLogicDefault<o
     protected override CommandDispatcher Dispatcher => s_dispatcher;
 }
 
-[Collection(LogSinkCollection.Name)]
 public sealed class CommandProcessorTests : IDisposable
 {
     private sealed class FixedClock : ITimeProvider
@@ -365,7 +364,6 @@ public sealed class CommandProcessorTests : IDisposable
     }
 }
 
-[Collection(LogSinkCollection.Name)]
 public sealed class CommandProcessorQuitTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("torvel-quit-").FullName;

@@ -16,7 +16,6 @@ using SqliteStore = Torvel.Client.SaveSystem.SQLiteStorage.Storage;
 namespace Torvel.Client.Tests.SharedLogic;
 
 /// <summary>Commands travel the whole road: processor, SQLite log, signed HTTP to a replaying backend on loopback.</summary>
-[Collection(LogSinkCollection.Name)]
 public sealed class CommandRoadTests : IDisposable
 {
     private static readonly Guid s_player = Guid.Parse("0f8fad5b-d9cb-469f-a165-70867728950e");
@@ -147,14 +146,12 @@ public sealed class CommandRoadTests : IDisposable
 }
 
 /// <summary>The same road with the game's own shared logic and wrappers on both ends.</summary>
-[Collection(LogSinkCollection.Name)]
 public sealed class GameCommandRoadTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("torvel-game-road-").FullName;
     private readonly LoopbackBackend _backend = new();
     private readonly TestHost _host = TestHost.Create(o => o.FrameDt = 0);
     private readonly SqliteStore _storage;
-    private readonly Container _previous = ContainerHolder.Container;
     private readonly ReplayingBatchHandler _replay;
     private readonly SharedLogicCore _logic;
 
@@ -173,8 +170,7 @@ public sealed class GameCommandRoadTests : IDisposable
             DynamicURL = _backend.BaseUrl,
             SharedConfig = new SharedConfig { SharedLogicCrc = 3, DefinitionsVersion = 1 },
         };
-        var container = new Container();
-        ContainerHolder.Container = container;
+        var container = ContainerHolder.Container;
         var services = new GameObject("Services");
         var queue = new RequestQueue(config, _storage, services.AddComponent<UpdateProvider>(), new EngineHttpTransport(), new MessageCoder("ffeeddccbbaa99887766554433221100"),
             new DefinitionsUpdater(null, 1, _dir), static () => Time.realtimeSinceStartup, _dir, "road");
@@ -186,7 +182,6 @@ public sealed class GameCommandRoadTests : IDisposable
 
     public void Dispose()
     {
-        ContainerHolder.Container = _previous;
         _host.Dispose();
         _backend.Dispose();
         _storage.Dispose();

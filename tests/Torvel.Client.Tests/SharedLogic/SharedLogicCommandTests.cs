@@ -5,17 +5,15 @@ using Torvel.Core.Wire;
 
 namespace Torvel.Client.Tests.SharedLogic;
 
-[Collection(Torvel.Client.Tests.Net.Backend.LogSinkCollection.Name)]
 public sealed class SharedLogicCommandTests : IDisposable
 {
-    private readonly Torvel.Core.Di.Container _previous = Torvel.Core.Di.ContainerHolder.Container;
+    private readonly Torvel.Engine.Testing.TestHost _host = Torvel.Engine.Testing.TestHost.Create();
     private readonly CommandProcessor _processor;
     private readonly SharedLogicCore _logic;
 
     public SharedLogicCommandTests()
     {
-        var container = new Torvel.Core.Di.Container();
-        Torvel.Core.Di.ContainerHolder.Container = container;
+        var container = Torvel.Core.Di.ContainerHolder.Container;
         _logic = new SharedLogicCore(new TorvelDefaultStateFactory().MakeDefaultState(Guid.Parse("0f8fad5b-d9cb-469f-a165-70867728950e")),
             Torvel.Client.Content.BuiltInDefinitions.LoadContainer().data);
         container.RegisterInstance<Torvel.Client.App.Config.Config>(new Torvel.Client.App.Config.TorvelConfig()).RegisterInstance<ISharedLogic>(_logic);
@@ -27,7 +25,7 @@ public sealed class SharedLogicCommandTests : IDisposable
     public void Dispose()
     {
         _processor.Destroy();
-        Torvel.Core.Di.ContainerHolder.Container = _previous;
+        _host.Dispose();
     }
 
     private CommandContainer LastContainer() =>

@@ -1,3 +1,5 @@
+using Torvel.Core.Di;
+using Torvel.Core.Tests.Di;
 using Torvel.Core.Definitions;
 using Torvel.Core.Modules.Settings;
 using Torvel.Core.SharedLogic;
@@ -26,26 +28,20 @@ public sealed class DefinitionsContainerTests
     }
 
     [Fact]
-    public void TheInstanceIsResolvedOnceAndKept()
+    public void TheInstanceIsReadFromTheCurrentClientEveryTime()
     {
         var first = new DefinitionsContainer(new Core.Definitions.Definitions());
-        var calls = 0;
-        DefinitionsContainer.ResetInstance();
-        DefinitionsContainer.InstanceResolver = () =>
+        var second = new DefinitionsContainer(new Core.Definitions.Definitions());
+        using var client = ThreadScopeStore.Enter();
+
+        Assert.Null(DefinitionsContainer.instance);
+        ContainerHolder.Container.RegisterInstance(first);
+        Assert.Same(first, DefinitionsContainer.instance);
+        ContainerHolder.Container.RegisterInstance(second);
+        Assert.Same(second, DefinitionsContainer.instance);
+        using (ThreadScopeStore.Enter())
         {
-            calls++;
-            return first;
-        };
-        try
-        {
-            Assert.Same(first, DefinitionsContainer.instance);
-            Assert.Same(first, DefinitionsContainer.instance);
-            Assert.Equal(1, calls);
-        }
-        finally
-        {
-            DefinitionsContainer.InstanceResolver = null;
-            DefinitionsContainer.ResetInstance();
+            Assert.Null(DefinitionsContainer.instance);
         }
     }
 }

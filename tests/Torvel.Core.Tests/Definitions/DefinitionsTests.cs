@@ -112,6 +112,16 @@ public sealed class DefinitionsTests
         Assert.Empty(defs.SettingDefDict);
     }
 
+    [Fact]
+    public void RowsThatReadButDoNotFitTogetherAreBadDataLikeAPageThatDoesNotRead()
+    {
+        var data = new Torvel.Core.Wire.DefsData { PageName = ["Property"], Json = ["[{\"Id\": \"a\"}, {\"Id\": \"a\"}]"], Version = 2 };
+
+        var error = Assert.Throws<InvalidDataException>(() => DefinitionsUtils.Build(data));
+
+        Assert.IsType<ArgumentException>(error.InnerException);
+    }
+
     private static PassiveBoosters Booster(string id, string pack, PassiveBoosterStatType stat, string title, int duration) =>
         new() { Id = id, PackId = pack, PassiveBoosterStat = stat, Title = title, Duration = duration, BoosterValue = 10 };
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Xml;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
+using Torvel.Core.Di;
 
 namespace Torvel.Client.App.Loading;
 
@@ -82,11 +83,23 @@ public sealed class AssetBundleManager : Script
 
     private static readonly PerWorld<Shared> s_shared = new(static () => new Shared());
 
+    private static readonly Scoped<string> s_contentHost = new(static () => string.Empty);
+
     /// <summary>The content server's host; empty until a build sets it, and then every request fails at once.</summary>
-    public static string ContentHost { get; set; } = string.Empty;
+    public static string ContentHost
+    {
+        get => s_contentHost.Value;
+        set => s_contentHost.Value = value;
+    }
+
+    private static readonly Scoped<bool> s_isSecurePage = new(static () => true);
 
     /// <summary>Whether pages are served securely; always so on the desktop and mobile builds.</summary>
-    public static bool IsSecurePage { get; set; } = true;
+    public static bool IsSecurePage
+    {
+        get => s_isSecurePage.Value;
+        set => s_isSecurePage.Value = value;
+    }
 
     public static string SecureProtocol => "https://";
 

@@ -52,7 +52,7 @@ public abstract class BundleLoaderBase : Script
 
     protected override void Start()
     {
-        (Container ?? ContainerHolder.Container).BuildUp(this);
+        ContainerHolder.BuildUp(this, Container);
         if (config is { DontLoadAssetBundles: true })
         {
             enabled = false;

@@ -81,7 +81,7 @@ public class BundleManager : Script
 
     protected override void Awake()
     {
-        (Container ?? ContainerHolder.Container).BuildUp(this);
+        ContainerHolder.BuildUp(this, Container);
         Debug.Log("url " + config?.AssetBundleUrl);
         baseUrl = config is { LoadBundlesFromFileSystem: true } && Application.isEditor
             ? "file://" + Application.dataPath + "/" + config.EditorAssetBundleUrl

@@ -15,8 +15,14 @@ public sealed class LevelLoader : Script
     public const string LevelExtension = ".pdf";
     public const int CacheVersion = 17;
 
+    private static readonly Scoped<bool> s_isEmbedResources = new();
+
     /// <summary>Whether the levels are built in; nothing sets it.</summary>
-    public static bool IsEmbedResources { get; set; }
+    public static bool IsEmbedResources
+    {
+        get => s_isEmbedResources.Value;
+        set => s_isEmbedResources.Value = value;
+    }
 
     private readonly Dictionary<string, AssetBundle?> _downloadedLevels = new(StringComparer.Ordinal);
     private string _levelName = string.Empty;

@@ -12,8 +12,7 @@ namespace Torvel.Client.App.Prefs;
 /// </summary>
 public static class SyncedPrefs
 {
-    private static PlayerPrefsModule? s_prefsModule;
-    private static ISharedLogic? s_owner;
+    private static readonly Scoped<Followed?> s_followed = new();
 
     /// <summary>The preferences module of the registered shared logic; followed again when another is registered.</summary>
     public static PlayerPrefsModule PrefsModule
@@ -22,15 +21,17 @@ public static class SyncedPrefs
         {
             var container = ContainerHolder.Container;
             var logic = container.Resolve<ISharedLogic>() ?? throw new InvalidOperationException("SyncedPrefs: the shared logic is not registered yet");
-            if (s_prefsModule is null || !ReferenceEquals(s_owner, logic))
+            if (s_followed.Value is not { } followed || !ReferenceEquals(followed.Owner, logic))
             {
-                s_prefsModule = logic.GetModule<PlayerPrefsModule>();
-                s_owner = logic;
+                followed = new Followed(logic, logic.GetModule<PlayerPrefsModule>());
+                s_followed.Value = followed;
             }
 
-            return s_prefsModule;
+            return followed.Module;
         }
     }
+
+    private sealed record Followed(ISharedLogic Owner, PlayerPrefsModule Module);
 
     public static bool HasKey(string key) => PrefsModule.HasKey(key);
 

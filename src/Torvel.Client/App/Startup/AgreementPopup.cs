@@ -29,7 +29,7 @@ public sealed class AgreementPopup : Script
 
     protected override void Awake()
     {
-        ContainerHolder.Container.BuildUp(this);
+        ContainerHolder.BuildUp(this);
         TermsButton?.onClick.AddListener(ToUClick);
         PrivacyButton?.onClick.AddListener(PPClick);
         AcceptButton?.onClick.AddListener(AcceptClick);

@@ -1,6 +1,7 @@
 using Torvel.Client.App.Prefs;
 using Torvel.Client.Menu.Shell;
 using Torvel.Engine;
+using Torvel.Core.Di;
 
 namespace Torvel.Client.App.Startup;
 
@@ -20,8 +21,14 @@ public sealed class Crosspromo : Script
     /// <summary>Whether the promotion may show at all.</summary>
     public static bool CrossPromoActive { get; set; } = true;
 
+    private static readonly Scoped<Func<IMenuTutorial?>> s_findTutorial = new(static () => static () => FindObjectOfType<IMenuTutorial>());
+
     /// <summary>Finds the menu tutorial in the loaded scenes.</summary>
-    public static Func<IMenuTutorial?> FindTutorial { get; set; } = static () => FindObjectOfType<IMenuTutorial>();
+    public static Func<IMenuTutorial?> FindTutorial
+    {
+        get => s_findTutorial.Value;
+        set => s_findTutorial.Value = value;
+    }
 
     /// <summary>Forgets the tutorial found before, for tests.</summary>
     public static void Reset() => s_tutorial = null;

@@ -1,5 +1,6 @@
 using Torvel.Client.App.Prefs;
 using Torvel.Engine;
+using Torvel.Core.Di;
 
 namespace Torvel.Client.App.Startup;
 
@@ -40,14 +41,32 @@ public static class LegacyPrefsMigration
         750000, 1000000, 1500000, 2000000, 3000000,
     ];
 
+    private static readonly Scoped<Func<ILegacyCurrencyDisplay?>> s_findCurrencyDisplay = new(static () => static () => EngineObject.FindObjectOfType<ILegacyCurrencyDisplay>());
+
     /// <summary>Finds the currency display in the loaded scenes.</summary>
-    public static Func<ILegacyCurrencyDisplay?> FindCurrencyDisplay { get; set; } = static () => EngineObject.FindObjectOfType<ILegacyCurrencyDisplay>();
+    public static Func<ILegacyCurrencyDisplay?> FindCurrencyDisplay
+    {
+        get => s_findCurrencyDisplay.Value;
+        set => s_findCurrencyDisplay.Value = value;
+    }
+
+    private static readonly Scoped<Func<ILegacyPlayerInfo?>> s_findPlayerInfo = new(static () => static () => EngineObject.FindObjectOfType<ILegacyPlayerInfo>());
 
     /// <summary>Finds the player-info object in the loaded scenes.</summary>
-    public static Func<ILegacyPlayerInfo?> FindPlayerInfo { get; set; } = static () => EngineObject.FindObjectOfType<ILegacyPlayerInfo>();
+    public static Func<ILegacyPlayerInfo?> FindPlayerInfo
+    {
+        get => s_findPlayerInfo.Value;
+        set => s_findPlayerInfo.Value = value;
+    }
+
+    private static readonly Scoped<Func<IEnumerable<LegacyPremiumItem>>> s_premiumItems = new(static () => static () => []);
 
     /// <summary>The premium shop's items.</summary>
-    public static Func<IEnumerable<LegacyPremiumItem>> PremiumItems { get; set; } = static () => [];
+    public static Func<IEnumerable<LegacyPremiumItem>> PremiumItems
+    {
+        get => s_premiumItems.Value;
+        set => s_premiumItems.Value = value;
+    }
 
     /// <summary>Runs the repairs still due; never raises.</summary>
     public static void Run()

@@ -25,8 +25,14 @@ public sealed class PreloaderInitializer : Script
     private readonly TaskQueue _taskQueue = new();
     private readonly List<GameObject> _created = [];
 
+    private static readonly Scoped<Func<Container, Task>> s_composeServices = new(static () => static c => new TaskComposeServices(c));
+
     /// <summary>Builds the service composition task; replaceable so tests can compose a smaller world.</summary>
-    public static Func<Container, Task> ComposeServices { get; set; } = static c => new TaskComposeServices(c);
+    public static Func<Container, Task> ComposeServices
+    {
+        get => s_composeServices.Value;
+        set => s_composeServices.Value = value;
+    }
 
     /// <summary>Raised once, after the start-up objects exist.</summary>
     public event Action OnTaskQueueCompleted = static () => { };

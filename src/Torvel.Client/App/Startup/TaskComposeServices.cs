@@ -2,6 +2,8 @@ using Torvel.Client.App.Di;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Content;
 using Torvel.Client.Menu.Hangar;
+using Torvel.Client.Menu.Rewards.Battle;
+using Torvel.Client.Menu.Shop;
 using Torvel.Client.Net.Backend;
 using Torvel.Client.Net.Backend.Reports;
 using Torvel.Client.Net.Http;
@@ -54,9 +56,10 @@ public sealed class CommandProcessorEventHandler : IDisposable
 /// </summary>
 public sealed class TaskComposeServices : Task
 {
-    private static RequestQueue? s_requestQueue;
-    private static IStorage? s_storage;
-    private static CommandProcessorEventHandler? s_eventHandler;
+    // One of each per game client (per world), whatever the number of compositions.
+    private static readonly Scoped<RequestQueue?> s_requestQueue = new();
+    private static readonly Scoped<IStorage?> s_storage = new();
+    private static readonly Scoped<CommandProcessorEventHandler?> s_eventHandler = new();
 
     private readonly Container _container;
 
@@ -64,20 +67,15 @@ public sealed class TaskComposeServices : Task
 
     /// <summary>Registers the definitions container; replaceable, by default the built-in pages with any newer pushed set applied.</summary>
     public static Action<Container> RegisterDefinitions { get; set; } = static container =>
-        container.RegisterCustomSingleton(static () =>
-        {
-            var definitions = BuiltInDefinitions.LoadContainer(LogManager.GetLogger("Definitions"));
-            DefinitionsContainer.InstanceResolver = () => definitions;
-            return definitions;
-        });
+        container.RegisterCustomSingleton(static () => BuiltInDefinitions.LoadContainer(LogManager.GetLogger("Definitions")));
 
-    /// <summary>Forgets the process-wide objects, for tests that compose more than once.</summary>
+    /// <summary>Forgets the current world's objects, for tests that compose more than once in one world.</summary>
     public static void ResetForTests()
     {
-        s_requestQueue?.Dispose();
-        s_requestQueue = null;
-        s_storage = null;
-        s_eventHandler = null;
+        s_requestQueue.Value?.Dispose();
+        s_requestQueue.Value = null;
+        s_storage.Value = null;
+        s_eventHandler.Value = null;
     }
 
     public override void Run()
@@ -127,12 +125,15 @@ public sealed class TaskComposeServices : Task
         c.RegisterCustom<ITimeProvider>(() => c.Resolve<SharedTime>());
         c.RegisterSingleton<ActionQueue>();
         c.RegisterEngineSingleton<SpritesDatabase>();
+        c.RegisterSingleton<PremiumSubscription>();
+        c.RegisterEngineSingleton<RewardConverter>();
+        c.RegisterEngineSingleton<RewardTracker>();
         c.RegisterEngineType<Torvel.Client.Menu.Shell.MainMenuUiState>();
         c.RegisterSingleton<Torvel.Client.Menu.Shell.PowerTierController>();
         c.RegisterSingleton<Torvel.Client.Menu.Rewards.IngameEventController>();
         c.RegisterEngineSingleton<Torvel.Client.Graphics.TXQualitySettingsManager>();
         c.RegisterCustom<Torvel.Client.Graphics.IQualitySettingsManager>(() => c.Resolve<Torvel.Client.Graphics.TXQualitySettingsManager>());
-        c.RegisterCustom(() => s_eventHandler ??= new CommandProcessorEventHandler());
+        c.RegisterCustom(() => s_eventHandler.Value ??= new CommandProcessorEventHandler());
 
         RegisterDefinitions(c);
         c.RegisterCustom<GameDefinitions>(() => c.Resolve<DefinitionsContainer>().data);
@@ -144,10 +145,10 @@ public sealed class TaskComposeServices : Task
             var host = c.Resolve<CommandProcessorHost>();
             return host.Processor ?? host.Attach(c);
         });
-        c.RegisterCustom(() => s_storage ??= MakeStorage());
+        c.RegisterCustom(() => s_storage.Value ??= MakeStorage());
         c.RegisterEngineSingleton<SharedTime>();
         c.RegisterEngineSingleton<NetworkState>();
-        c.RegisterCustom(() => s_requestQueue ??= MakeRequestQueue(c));
+        c.RegisterCustom(() => s_requestQueue.Value ??= MakeRequestQueue(c));
         c.RegisterCustom<IPlayerIdProvider>(() => c.Resolve<RequestQueue>());
 
         c.RegisterEngineSingleton<Competition>();
@@ -173,7 +174,7 @@ public sealed class TaskComposeServices : Task
         return config;
     }
 
-    /// <summary>One storage for the process, closed with its "IStorage" scene object.</summary>
+    /// <summary>One storage for the game client, closed with its "IStorage" scene object.</summary>
     private static IStorage MakeStorage()
     {
         var storage = SqliteStorage.MakeDefaultStorage(Application.persistentDataPath, ServerLog.LogException);

@@ -3,6 +3,7 @@ using System.Globalization;
 using Torvel.Client.Net.Http;
 using Torvel.Core.Di;
 using Torvel.Engine;
+using Torvel.Client.DevTools;
 
 namespace Torvel.Client.App.Startup;
 
@@ -19,10 +20,16 @@ public sealed class VersionInspector : Script
 
     [Dependency] private IHttpTransport? _http = null;
 
+    private static readonly Scoped<string> s_serverBaseUrl = new(static () => string.Empty);
+
     /// <summary>
     /// Scheme and host of the version check (normally "https://" + the game-server host); empty skips the check.
     /// </summary>
-    public static string ServerBaseUrl { get; set; } = string.Empty;
+    public static string ServerBaseUrl
+    {
+        get => s_serverBaseUrl.Value;
+        set => s_serverBaseUrl.Value = value;
+    }
 
     /// <summary>The dialog made from <see cref="_dialog"/>, once shown.</summary>
     public GameObject? ShownDialog { get; private set; }
@@ -36,7 +43,7 @@ public sealed class VersionInspector : Script
     protected override void Awake()
     {
         DontDestroyOnLoad(gameObject);
-        ContainerHolder.Container.BuildUp(this);
+        ContainerHolder.BuildUp(this);
         if (string.IsNullOrWhiteSpace(ServerBaseUrl))
         {
             Destroy(gameObject);

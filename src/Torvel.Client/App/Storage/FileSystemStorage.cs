@@ -92,7 +92,7 @@ public sealed class Storage : IStorage
 
     public Storage(string savePath, Container? container = null)
     {
-        (container ?? ContainerHolder.Container).BuildUp(this);
+        ContainerHolder.BuildUp(this, container);
         _savePath = savePath;
     }
 

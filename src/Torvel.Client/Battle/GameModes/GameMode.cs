@@ -73,7 +73,7 @@ public sealed class GameMode : Script
         set => InGame = value;
     }
 
-    /// <summary>1 while the mission pause is on, else what <see cref="CV_Pause"/> was last given.</summary>
+    /// <summary>The state the mission pause was last given (1: paused); 0 before any.</summary>
     public int PauseState => _pauseState;
 
     /// <summary>The room's round type, read on every call; <see cref="RoundType.UNDEFINED"/> outside a room or without "C3".</summary>

@@ -123,7 +123,14 @@ public sealed class SettingsChanger : Script
     {
         foreach (var language in languageToggles)
         {
-            if (language && language.toggle)
+            // The panel is shown before it starts: a toggle not hooked yet still shows the current language.
+            if (!language)
+            {
+                continue;
+            }
+
+            language.Initialize();
+            if (language.toggle)
             {
                 language.toggle!.SetIsOnWithoutNotify(LanguageNames.IsCurrent(language.langKey));
             }

@@ -19,6 +19,7 @@ public sealed class MainMenuUiMessageBoxWindow : Script
 
     public Action? OnButtonMessageAction { get; private set; }
 
+    // Kept as spelled: the scenes and the callers that wire it use this name.
     public Action? OnButtonMessageCancle { get; private set; }
 
     protected override void Start()
@@ -57,6 +58,8 @@ public sealed class MainMenuUiMessageBoxWindow : Script
             action();
         }
 
+        // A window shown and pressed before its first frame has not looked for the service yet.
+        _audio ??= FindObjectOfType<CV_AudioSys>();
         if (_acceptSound is not null && _audio)
         {
             _audio!.Play(_acceptSound, _audio.transform, 1, 1, true, false);

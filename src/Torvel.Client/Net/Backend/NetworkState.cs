@@ -99,7 +99,7 @@ public sealed class NetworkState : Script
 
     protected override void Start()
     {
-        (Container ?? ContainerHolder.Container)?.BuildUp(this);
+        ContainerHolder.BuildUp(this, Container);
         if (_requestQueue is not null)
         {
             _requestQueue.OnConnectionProblem += OnConnectionProblem;

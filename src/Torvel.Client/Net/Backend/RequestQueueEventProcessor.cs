@@ -30,6 +30,9 @@ public partial class RequestQueueEventProcessor : Script
 
     private static readonly Logger s_log = LogManager.GetLogger("RequestQueueEventProcessor");
 
+    // Each game client hears only its own shared-logic failures.
+    private static readonly Scoped<Action<string>?> s_onSharedLogicException = new();
+
     [Dependency] private RequestQueue? _requestQueue = null;
     [Dependency] private ILocalization? _localization = null;
     [Dependency] private Config? _config = null;
@@ -46,7 +49,11 @@ public partial class RequestQueueEventProcessor : Script
     private bool _subscribed;
 
     /// <summary>Raised for every critical error of the command layer; its subscriber shows it to the player.</summary>
-    public static event Action<string> OnSharedLogicExceptionEvent = static _ => { };
+    public static event Action<string> OnSharedLogicExceptionEvent
+    {
+        add => s_onSharedLogicException.Value += value;
+        remove => s_onSharedLogicException.Value -= value;
+    }
 
     /// <summary>The store page of the game on iPhones; a deployment setting.</summary>
     public string IosMarketUrl = "";
@@ -79,7 +86,7 @@ public partial class RequestQueueEventProcessor : Script
     public TimeSpan? TimeToMaintenance =>
         _maintenanceBeginTimestamp is { } begin ? begin - (_sharedTime ? _sharedTime!.Now : Time.utcNow) : null;
 
-    public static void RaiseSharedLogicException(string message) => OnSharedLogicExceptionEvent(message);
+    public static void RaiseSharedLogicException(string message) => s_onSharedLogicException.Value?.Invoke(message);
 
     /// <summary>
     /// The ban text: the localized text, a line break and "ID=" with the player id, used as a format with the reason as
@@ -117,7 +124,7 @@ public partial class RequestQueueEventProcessor : Script
 
     protected override void Start()
     {
-        ContainerHolder.Container.BuildUp(this);
+        ContainerHolder.BuildUp(this);
         if (_config is null || _config.UseLocalState)
         {
             return;

@@ -120,17 +120,29 @@ public sealed class ServerLog : Script
     private int _messagesToSendCount;
     private Torvel.Engine.WebRequest? _request;
 
+    private static readonly Scoped<string> s_gameName = new(static () => "Undefined");
+
     /// <summary>The game's name on every line; start-up sets it.</summary>
-    public static string GameName { get; set; } = "Undefined";
+    public static string GameName
+    {
+        get => s_gameName.Value;
+        set => s_gameName.Value = value;
+    }
 
     /// <summary>The container the dependencies come from; set by whoever creates the object.</summary>
     public Container? Container { get; set; }
+
+    private static readonly Scoped<Action<ServerLogLevel, string, string>> s_writer = new(static () => DefaultWriter);
 
     /// <summary>
     /// Where the static operations deliver lines. By default: the instance of the current world, found or
     /// created through the application container; only the process log without a world.
     /// </summary>
-    public static Action<ServerLogLevel, string, string> Writer { get; set; } = DefaultWriter;
+    public static Action<ServerLogLevel, string, string> Writer
+    {
+        get => s_writer.Value;
+        set => s_writer.Value = value;
+    }
 
     public string ServerLogPath => Application.persistentDataPath + "/serverLog.bin";
 
@@ -212,7 +224,7 @@ public sealed class ServerLog : Script
 
     protected override void Awake()
     {
-        (Container ?? ContainerHolder.Container).BuildUp(this);
+        ContainerHolder.BuildUp(this, Container);
         if (_config is null)
         {
             Debug.Log("Config is null! ServerLogClient will not work");
@@ -419,7 +431,7 @@ public sealed class ServerLogEngineErrorsHandler : Script
 
     private IEnumerator Run()
     {
-        (Container ?? ContainerHolder.Container).BuildUp(this);
+        ContainerHolder.BuildUp(this, Container);
         World.Log.MessageReceived += OnLogMessage;
         _subscribed = true;
         _logMessagesGroup.Game = ServerLog.GameName;

@@ -113,7 +113,7 @@ public class SharedTime : Script, ITimeProvider
 
     protected override void Start()
     {
-        (Container ?? ContainerHolder.Container)?.BuildUp(this);
+        ContainerHolder.BuildUp(this, Container);
         if (_requestQueue is null)
         {
             return;

@@ -126,7 +126,7 @@ public sealed class PingServers : Script
 
     protected override void Start()
     {
-        (Container ?? ContainerHolder.Container).BuildUp(this);
+        ContainerHolder.BuildUp(this, Container);
         if (_config is null || _config.RealtimeServers.Count == 0)
         {
             throw new InvalidOperationException("The configuration lists no battle-server region.");

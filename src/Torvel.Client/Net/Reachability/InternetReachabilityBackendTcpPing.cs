@@ -47,7 +47,7 @@ public sealed class InternetReachabilityBackendTcpPing : Script, IInternetReacha
     {
         if (_config is null)
         {
-            (Container ?? ContainerHolder.Container).BuildUp(this);
+            ContainerHolder.BuildUp(this, Container);
         }
 
         _pingUri = PingUriOf(_config?.DynamicURL ?? string.Empty);

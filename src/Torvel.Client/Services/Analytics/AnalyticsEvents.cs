@@ -1,4 +1,5 @@
 using System.Globalization;
+using Torvel.Core.Di;
 
 namespace Torvel.Client.Services.Analytics;
 
@@ -11,8 +12,14 @@ public static class AnalyticsEvents
     public const string ShowGdpr = "Show_GDPR";
     public const string AcceptGdpr = "Accept_GDPR";
 
+    private static readonly Scoped<Action<string, IReadOnlyDictionary<string, string>>> s_sender = new(static () => static (_, _) => { });
+
     /// <summary>The sender in use; the analytics service replaces it. Tests record through it.</summary>
-    public static Action<string, IReadOnlyDictionary<string, string>> Sender { get; set; } = static (_, _) => { };
+    public static Action<string, IReadOnlyDictionary<string, string>> Sender
+    {
+        get => s_sender.Value;
+        set => s_sender.Value = value;
+    }
 
     /// <summary>The analytics session number of this process: the starts before this one (set once the profile is loaded).</summary>
     public static int SessionNumber { get; set; }

@@ -16,7 +16,7 @@ public class SendFeedbackUtility
     /// <summary>The line break of the body, written literally into the address.</summary>
     public const string LineBreak = "%0D%0A";
 
-    private static SendFeedbackUtility? s_instance;
+    private static readonly Scoped<SendFeedbackUtility?> s_instance = new();
 
     [Dependency] protected IPlayerIdProvider? playerIdProvider = null;
     [Dependency] protected SharedTime? _sharedTime = null;
@@ -32,23 +32,24 @@ public class SendFeedbackUtility
     {
         get
         {
-            if (s_instance is null)
+            if (s_instance.Value is not { } instance)
             {
                 if (!typeof(SendFeedbackUtility).IsAssignableFrom(OverrideFeedbackType))
                 {
                     throw new InvalidOperationException(OverrideFeedbackType.FullName + " is not a feedback utility");
                 }
 
-                s_instance = (SendFeedbackUtility)Activator.CreateInstance(OverrideFeedbackType)!;
-                ContainerHolder.Container.BuildUp(OverrideFeedbackType, s_instance);
+                instance = (SendFeedbackUtility)Activator.CreateInstance(OverrideFeedbackType)!;
+                ContainerHolder.Container.BuildUp(OverrideFeedbackType, instance);
+                s_instance.Value = instance;
             }
 
-            return s_instance;
+            return instance;
         }
     }
 
     /// <summary>Forgets the shared instance, for tests.</summary>
-    public static void ResetInstance() => s_instance = null;
+    public static void ResetInstance() => s_instance.Value = null;
 
     public static void SendFeedback() => Instance.SendFeedbackInternal();
 

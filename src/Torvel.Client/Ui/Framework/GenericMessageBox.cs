@@ -80,8 +80,14 @@ public class GenericMessageBoxScreen : Script, IPointerDownHandler
     private Action _onPressB = s_nothing;
     private Action? _onTapAnywhere;
 
+    private static readonly Scoped<string> s_defaultTemplateOverride = new(static () => "");
+
     /// <summary>Replaces the template name "GenericMessageBoxScreen" (and only that one) when not empty.</summary>
-    public static string DefaultTemplateOverride { get; set; } = "";
+    public static string DefaultTemplateOverride
+    {
+        get => s_defaultTemplateOverride.Value;
+        set => s_defaultTemplateOverride.Value = value;
+    }
 
     /// <summary>Runs after the box hid itself because of a press, and after a successful <see cref="Close"/>.</summary>
     public Action OnClose { get; set; } = s_nothing;
@@ -174,7 +180,7 @@ public class GenericMessageBoxScreen : Script, IPointerDownHandler
     public void Setup(string caption, string description, string icon, string buttonALabel, string buttonBLabel,
         Action buttonAAction, Action buttonBAction, Action? tapAnywhereAction)
     {
-        ContainerHolder.Container.BuildUp(this);
+        ContainerHolder.BuildUp(this);
         if (_viewModel is not null)
         {
             _viewModel.ShowDescription(true);

@@ -208,8 +208,14 @@ public sealed class LocalizeText : Script
 
     [Dependency] private ILocalization? _localizationData = null;
 
-    /// <summary>Null uses the global container.</summary>
-    public static Container? Container { get; set; }
+    private static readonly Scoped<Container?> s_container = new();
+
+    /// <summary>Null uses the current world's application container.</summary>
+    public static Container? Container
+    {
+        get => s_container.Value;
+        set => s_container.Value = value;
+    }
 
     public string Key
     {
@@ -231,7 +237,7 @@ public sealed class LocalizeText : Script
 
     protected override void Awake()
     {
-        (Container ?? ContainerHolder.Container).BuildUp(this);
+        ContainerHolder.BuildUp(this, Container);
         if (!_text)
         {
             _text = GetComponent<Text>();

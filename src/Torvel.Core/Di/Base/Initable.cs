@@ -8,8 +8,14 @@ public interface IInitable
     void OnInitDone();
 }
 
-/// <summary>Whether the game's start-up has completed.</summary>
+/// <summary>Whether the start-up of the current game client has completed.</summary>
 public static class GameInitState
 {
-    public static bool InitComplete { get; set; }
+    private static readonly Scoped<bool> s_initComplete = new();
+
+    public static bool InitComplete
+    {
+        get => s_initComplete.Value;
+        set => s_initComplete.Value = value;
+    }
 }

@@ -7,16 +7,13 @@ using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.App.Di;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class InitableComponentTests : IDisposable
 {
-    private readonly Container _previous = ContainerHolder.Container;
-    private readonly Container _container = new();
     private readonly TestHost _host = TestHost.Create();
+    private readonly Container _container = ContainerHolder.Container;
 
     public InitableComponentTests()
     {
-        ContainerHolder.Container = _container;
         _container.RegisterInstance("hello");
     }
 
@@ -24,7 +21,6 @@ public sealed class InitableComponentTests : IDisposable
     {
         _host.Dispose();
         GameInitState.InitComplete = false;
-        ContainerHolder.Container = _previous;
     }
 
     public sealed class Probe : InitableComponent

@@ -9,7 +9,6 @@ using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.App.Loading;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class AssetBundleManagerTests : IDisposable
 {
     private const int NetFrames = 5_000_000;

@@ -7,22 +7,17 @@ using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.App.Loading;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class LevelLoaderTests : IDisposable
 {
-    private readonly Container _previous = ContainerHolder.Container;
     private readonly string _previousHost = AssetBundleManager.ContentHost;
     private readonly bool _previousSecure = AssetBundleManager.IsSecurePage;
     private readonly TestHost _host = TestHost.Create(o => o.Scenes.Add(new DelegateSceneDefinition("Harbour", static s => s.Object("Crane"))));
-
-    public LevelLoaderTests() => ContainerHolder.Container = new Container();
 
     public void Dispose()
     {
         LevelLoader.IsEmbedResources = false;
         AssetBundleManager.ContentHost = _previousHost;
         AssetBundleManager.IsSecurePage = _previousSecure;
-        ContainerHolder.Container = _previous;
         _host.Dispose();
     }
 

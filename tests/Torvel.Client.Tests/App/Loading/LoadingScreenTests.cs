@@ -11,10 +11,8 @@ using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Tests.App.Loading;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class LoadingScreenTests : IDisposable
 {
-    private readonly Container _previous = ContainerHolder.Container;
     private readonly TestHost _host = TestHost.Create();
     private readonly LoadingScreen _screen;
 
@@ -28,7 +26,6 @@ public sealed class LoadingScreenTests : IDisposable
 
     public LoadingScreenTests()
     {
-        ContainerHolder.Container = new Container();
         ContainerHolder.Container.RegisterEngineSingleton<Gui>();
         BootContent.Register(_host.World);
         _screen = NewScreen();
@@ -38,7 +35,6 @@ public sealed class LoadingScreenTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        ContainerHolder.Container = _previous;
     }
 
     private LoadingScreen NewScreen()

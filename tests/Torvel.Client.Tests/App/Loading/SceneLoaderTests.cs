@@ -10,10 +10,8 @@ using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Tests.App.Loading;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class SceneLoaderTests : IDisposable
 {
-    private readonly Container _previous = ContainerHolder.Container;
     private readonly TestHost _host = TestHost.Create(o =>
     {
         o.Scenes.Add(new DelegateSceneDefinition("Harbour", static s => s.Object("Crane")));
@@ -29,14 +27,12 @@ public sealed class SceneLoaderTests : IDisposable
 
     public SceneLoaderTests()
     {
-        ContainerHolder.Container = new Container();
         ContainerHolder.Container.RegisterEngineSingleton<Gui>();
         BootContent.Register(_host.World);
     }
 
     public void Dispose()
     {
-        ContainerHolder.Container = _previous;
         _host.Dispose();
     }
 

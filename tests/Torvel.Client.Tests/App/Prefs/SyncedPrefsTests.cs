@@ -6,21 +6,19 @@ using Torvel.Client.SharedLogic;
 using Torvel.Client.Tests.Net.Backend;
 using Torvel.Core.Di;
 using Torvel.Core.SharedLogic;
+using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.App.Prefs;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class SyncedPrefsTests : IDisposable
 {
-    private readonly Container? _previous;
+    private readonly TestHost _host = TestHost.Create();
     private readonly SharedLogicCore _logic;
     private readonly CommandProcessor _processor;
 
     public SyncedPrefsTests()
     {
-        _previous = ContainerHolder.Container;
-        var container = new Container();
-        ContainerHolder.Container = container;
+        var container = ContainerHolder.Container;
         _logic = new SharedLogicCore(new TorvelDefaultStateFactory().MakeDefaultState(Guid.Parse("0f8fad5b-d9cb-469f-a165-70867728950e")), BuiltInDefinitions.LoadContainer().data);
         container.RegisterInstance<Torvel.Client.App.Config.Config>(new TorvelConfig()).RegisterInstance<ISharedLogic>(_logic);
         _processor = new CommandProcessor(container, () => 1);
@@ -30,7 +28,7 @@ public sealed class SyncedPrefsTests : IDisposable
     public void Dispose()
     {
         _processor.Destroy();
-        ContainerHolder.Container = _previous!;
+        _host.Dispose();
     }
 
     [Fact]

@@ -19,15 +19,10 @@ namespace Torvel.Client.Tests.App.Startup;
 /// </summary>
 internal sealed class BootHarness : IDisposable
 {
-    private readonly Container _previous = ContainerHolder.Container;
     private readonly Action<string, IReadOnlyDictionary<string, string>> _previousSender = AnalyticsEvents.Sender;
 
     public BootHarness(string persistentDir, string? configAsset = null)
     {
-        TaskComposeServices.ResetForTests();
-        Container = new Container();
-        ContainerHolder.Container = Container;
-        AnalyticsEvents.Sender = (name, _) => Events.Add(name);
         Host = TestHost.Create(o =>
         {
             o.PersistentDir = persistentDir;
@@ -38,6 +33,8 @@ internal sealed class BootHarness : IDisposable
             }
         });
         BootContent.Register(Host.World);
+        Container = ContainerHolder.Container;
+        AnalyticsEvents.Sender = (name, _) => Events.Add(name);
         if (configAsset is not null)
         {
             Host.World.Resources.RegisterText("Singleton/TorvelConfig", configAsset);
@@ -91,9 +88,12 @@ internal sealed class BootHarness : IDisposable
     {
         // Quitting saves the preferences, as closing the window does.
         Host.World.Quit();
+        using (Host.Enter())
+        {
+            TaskComposeServices.ResetForTests();
+        }
+
         Host.Dispose();
-        TaskComposeServices.ResetForTests();
-        ContainerHolder.Container = _previous;
         AnalyticsEvents.Sender = _previousSender;
     }
 }

@@ -10,10 +10,8 @@ using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.App.Startup;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class CrosspromoTests : IDisposable
 {
-    private readonly Container _previous = ContainerHolder.Container;
     private readonly Func<IMenuTutorial?> _find = Crosspromo.FindTutorial;
     private readonly TestHost _host = TestHost.Create();
     private readonly Tutorial _tutorial = new();
@@ -25,7 +23,6 @@ public sealed class CrosspromoTests : IDisposable
 
     public CrosspromoTests()
     {
-        ContainerHolder.Container = new Container();
         ContainerHolder.Container.RegisterEngineSingleton<Gui>();
         BootContent.Register(_host.World);
         Crosspromo.Reset();
@@ -36,7 +33,6 @@ public sealed class CrosspromoTests : IDisposable
     {
         Crosspromo.Reset();
         Crosspromo.FindTutorial = _find;
-        ContainerHolder.Container = _previous;
         _host.Dispose();
     }
 

@@ -19,7 +19,6 @@ namespace Torvel.Client.Tests.App.Startup;
 /// Damaged persistent folders, each started headless twice: the start never stays on the loading screen, the
 /// damaged file is set aside beside itself, the player is told once, and what was still good is kept.
 /// </summary>
-[Collection(LogSinkCollection.Name)]
 public sealed class DamagedSaveBootTests : IDisposable
 {
     private static readonly Guid s_player = Guid.Parse("0f8fad5b-d9cb-469f-a165-70867728950e");
@@ -85,19 +84,13 @@ public sealed class DamagedSaveBootTests : IDisposable
     {
         var boxes = new List<string>();
         var log = new List<string>();
-        var previous = ServerLog.Writer;
-        ServerLog.Writer = (_, _, text) => log.Add(text);
-        try
         {
             using var boot = new BootHarness(_dir);
+            ServerLog.Writer = (_, _, text) => log.Add(text);
             boot.Container.RegisterInstance<IStartupMessageBox>(new RecordingBox(boxes));
             boot.Start();
             boot.Host.RunUntil(() => boot.Popup() is not null, 5_000_000, "start-up done; log: " + string.Join(" | ", boot.Host.Log.Entries.TakeLast(8)));
             log.AddRange(boot.Host.Log.Entries.Select(e => e.Message));
-        }
-        finally
-        {
-            ServerLog.Writer = previous;
         }
 
         return (boxes, log);

@@ -5,7 +5,6 @@ using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.App.Startup;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class LegacyPrefsMigrationTests : IDisposable
 {
     private readonly TestHost _host = TestHost.Create();

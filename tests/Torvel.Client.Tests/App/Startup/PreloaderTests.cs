@@ -11,7 +11,6 @@ using Torvel.Engine;
 
 namespace Torvel.Client.Tests.App.Startup;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class PreloaderTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "torvel-boot-" + Guid.NewGuid().ToString("N"));
@@ -126,13 +125,10 @@ public sealed class PreloaderTests : IDisposable
     public void AStartupTaskThatThrowsShowsTheFailureBoxAndLogsWhichTaskAndWhy()
     {
         var serverLog = new List<string>();
-        var previousWriter = ServerLog.Writer;
-        var previousCompose = PreloaderInitializer.ComposeServices;
-        ServerLog.Writer = (level, tag, text) => serverLog.Add(level + " " + tag + ": " + text);
-        PreloaderInitializer.ComposeServices = static c => new ComposeThenBreak(c);
-        try
         {
             using var boot = new BootHarness(_dir);
+            PreloaderInitializer.ComposeServices = static c => new ComposeThenBreak(c);
+            ServerLog.Writer = (level, tag, text) => serverLog.Add(level + " " + tag + ": " + text);
             boot.Start();
             List<GenericMessageBoxScreen> Boxes() =>
                 [.. boot.Container.Resolve<Gui>().Screens.Select(e => e.ScreenObject).Where(o => o && o.activeSelf)
@@ -154,11 +150,6 @@ public sealed class PreloaderTests : IDisposable
             Assert.Equal(BootContent.PreloaderSceneName, boot.ActiveScene);
             Assert.Null(boot.Popup());
             Assert.False(boot.Container.IsRegistred<Torvel.Core.SharedLogic.ISharedLogic>());
-        }
-        finally
-        {
-            ServerLog.Writer = previousWriter;
-            PreloaderInitializer.ComposeServices = previousCompose;
         }
     }
 

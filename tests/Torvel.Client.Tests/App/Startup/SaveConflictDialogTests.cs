@@ -6,7 +6,6 @@ using Torvel.Engine;
 
 namespace Torvel.Client.Tests.App.Startup;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class SaveConflictDialogTests : IDisposable
 {
     private readonly GuiFixture _f = new();

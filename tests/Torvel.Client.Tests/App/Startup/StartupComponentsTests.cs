@@ -7,10 +7,8 @@ using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.App.Startup;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class StartupComponentsTests : IDisposable
 {
-    private readonly Container _previous = ContainerHolder.Container;
     private readonly TestHost _host = TestHost.Create(o =>
     {
         o.Scenes.Add(new DelegateSceneDefinition("MainMenu", static _ => { }));
@@ -18,11 +16,8 @@ public sealed class StartupComponentsTests : IDisposable
         o.Platform = static p => p.identifier = "com.example.other";
     });
 
-    public StartupComponentsTests() => ContainerHolder.Container = new Container();
-
     public void Dispose()
     {
-        ContainerHolder.Container = _previous;
         _host.Dispose();
     }
 

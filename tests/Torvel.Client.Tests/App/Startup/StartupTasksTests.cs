@@ -13,7 +13,7 @@ using StartupTask = Torvel.Client.App.Startup.Task;
 
 namespace Torvel.Client.Tests.App.Startup;
 
-[Collection(LogSinkCollection.Name)]
+[Collection(ProcessSwitchesCollection.Name)]
 public sealed class StartupTasksTests : IDisposable
 {
     // Loopback answers arrive off the frame; the bound only keeps a broken server from hanging the run.

@@ -18,17 +18,14 @@ using GameDefinitions = Torvel.Core.Definitions.Definitions;
 
 namespace Torvel.Client.Tests.App.Startup;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class TaskComposeServicesTests : IDisposable
 {
     private readonly TestHost _host = TestHost.Create();
-    private readonly Container _container = new();
+    private readonly Container _container = ContainerHolder.Container;
     private readonly List<string> _errors = [];
-    private readonly Container _previous = ContainerHolder.Container;
 
     public TaskComposeServicesTests()
     {
-        ContainerHolder.Container = _container;
         _container.OnErrorLog += _errors.Add;
         TaskComposeServices.ResetForTests();
         var completed = false;
@@ -41,7 +38,6 @@ public sealed class TaskComposeServicesTests : IDisposable
     public void Dispose()
     {
         TaskComposeServices.ResetForTests();
-        ContainerHolder.Container = _previous;
         _host.Dispose();
     }
 

@@ -20,7 +20,7 @@ using StoredCommand = Torvel.Client.SaveSystem.Command;
 
 namespace Torvel.Client.Tests.App.Startup;
 
-[Collection(LogSinkCollection.Name)]
+[Collection(ProcessSwitchesCollection.Name)]
 public sealed class TaskInitUserProfileTests : IDisposable
 {
     private static readonly Guid s_me = Guid.Parse("11111111-0000-0000-0000-000000000001");
@@ -220,6 +220,22 @@ public sealed class TaskInitUserProfileTests : IDisposable
         AnswerLast(data: Profile(s_me, 200, 4));
         Assert.Empty(_dialogs);
         Assert.Equal(200, Chosen(task).GetModule<MoneyModule>().Exp);
+    }
+
+    [Fact]
+    public void PlayerAndDeviceIdsStayOutOfTheInfoLogAndTheEngineLog()
+    {
+        var lines = new List<(ServerLogLevel Level, string Text)>();
+        ServerLog.Writer = (level, _, text) => lines.Add((level, text));
+        SaveLocal(Profile(s_me, 70, 6));
+        var task = Start();
+        AnswerLast(data: Profile(s_me, 70, 6));
+        Chosen(task);
+
+        var me = s_me.ToString();
+        Assert.DoesNotContain(lines, l => l.Level != ServerLogLevel.Debug && (l.Text.Contains(me, StringComparison.Ordinal) || l.Text.Contains("device", StringComparison.Ordinal)));
+        Assert.Contains(lines, l => l.Level == ServerLogLevel.Debug && l.Text.Contains(me, StringComparison.Ordinal));
+        Assert.DoesNotContain(_host.Log.Entries, e => e.Message.Contains(me, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -8,20 +8,17 @@ using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.App.Startup;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class VersionInspectorTests : IDisposable
 {
-    private readonly Container _previous = ContainerHolder.Container;
     private readonly TestHost _host = TestHost.Create(o => o.Platform = p => p.version = "1.10.107");
     private readonly string _previousBase = VersionInspector.ServerBaseUrl;
 
     public VersionInspectorTests() =>
-        ContainerHolder.Container = new Container().RegisterInstance<IHttpTransport>(new EngineHttpTransport());
+        ContainerHolder.Container.RegisterInstance<IHttpTransport>(new EngineHttpTransport());
 
     public void Dispose()
     {
         VersionInspector.ServerBaseUrl = _previousBase;
-        ContainerHolder.Container = _previous;
         _host.Dispose();
     }
 

@@ -9,7 +9,6 @@ using StoredCommand = Torvel.Client.SaveSystem.Command;
 
 namespace Torvel.Client.Tests.App.Storage;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class LegacyMigrationTests : IDisposable
 {
     private readonly TestHost _host = TestHost.Create();

@@ -23,8 +23,6 @@ internal sealed class BattleRoomFixture : IDisposable
 
     private static readonly Lazy<GameDefinitions> s_definitions = new(() => BuiltInDefinitions.LoadContainer().data);
 
-    private readonly Container _previous = ContainerHolder.Container;
-
     /// <param name="latencyFrames">Service calls a message waits on each leg.</param>
     public BattleRoomFixture(int startTimestamp = 1_000_000, int latencyFrames = 0) => Hub = new InProcessRoomHub(latencyFrames, startTimestamp: startTimestamp);
 
@@ -118,8 +116,6 @@ internal sealed class BattleRoomFixture : IDisposable
         {
             client.Dispose();
         }
-
-        ContainerHolder.Container = _previous;
     }
 }
 
@@ -136,7 +132,7 @@ internal sealed class BattleClient : IDisposable
         Host = TestHost.Create();
         Rooms = new RoomClient(hub.NewLink());
         Rooms.LocalPlayer.NickName = name;
-        Container = new Container();
+        Container = WorldScopes.ContainerOf(Host.World);
         Container.RegisterInstance<IRoomClient>(Rooms);
         Container.RegisterEngineSingleton<Competition>();
         Logic = new SharedLogicCore(new TorvelDefaultStateFactory().MakeDefaultState(Guid.Parse("0f8fad5b-d9cb-469f-a165-70867728950e")), definitions);
@@ -162,7 +158,7 @@ internal sealed class BattleClient : IDisposable
 
     public Room Room => Rooms.CurrentRoom!;
 
-    /// <summary>Makes this client's world and container current until disposed.</summary>
+    /// <summary>Makes this client's world, and so its container, current until disposed.</summary>
     public Scope Enter() => new(this);
 
     /// <summary>Runs <paramref name="read"/> inside this client.</summary>
@@ -222,19 +218,9 @@ internal sealed class BattleClient : IDisposable
     public readonly struct Scope : IDisposable
     {
         private readonly World.Scope _world;
-        private readonly Container _container;
 
-        public Scope(BattleClient client)
-        {
-            _container = ContainerHolder.Container;
-            ContainerHolder.Container = client.Container;
-            _world = client.Host.Enter();
-        }
+        public Scope(BattleClient client) => _world = client.Host.Enter();
 
-        public void Dispose()
-        {
-            _world.Dispose();
-            ContainerHolder.Container = _container;
-        }
+        public void Dispose() => _world.Dispose();
     }
 }

@@ -9,7 +9,6 @@ using static Torvel.Client.Tests.Battle.GameModes.BattleSceneParts;
 
 namespace Torvel.Client.Tests.Battle.GameModes;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class CompetitionTests : IDisposable
 {
     private const string Key = Competition.BeginRoundTsKey;

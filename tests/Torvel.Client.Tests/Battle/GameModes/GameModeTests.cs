@@ -3,6 +3,7 @@ using Torvel.Client.Battle.AI;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Tests.Net.Backend;
+using Torvel.Client.Tests.Net.Backend.Reports;
 using Torvel.Client.Ui.Framework;
 using Torvel.Engine;
 using Torvel.Engine.Audio;
@@ -12,7 +13,6 @@ using static Torvel.Client.Tests.Battle.GameModes.BattleSceneParts;
 
 namespace Torvel.Client.Tests.Battle.GameModes;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class GameModeTests : IDisposable
 {
     private readonly BattleRoomFixture _room = new();
@@ -73,6 +73,21 @@ public sealed class GameModeTests : IDisposable
         host.Step();
         host.In(() => Assert.NotNull(GameMode.instance!.GetComponent<PauseController>()));
         host.Host.Log.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(RoundType.CV_DEATHMATCH, 1)]
+    [InlineData(RoundType.CV_TEAMDEATHMATCH, 1)]
+    [InlineData(RoundType.CV_SURVIVAL, 0)]
+    public void ANetworkBattleCountsOneReportSession(RoundType round, int sessions)
+    {
+        using var f = new ReportsFixture();
+        Assert.True(f.Rooms.CreateRoom("arena", new RoomOptions { CustomRoomProperties = new() { [GameMode.RoundTypeKey] = (int)round } }, LobbyRef.Default));
+        f.Rooms.Service();
+        Mode();
+        f.Host.RunFrames(2);
+
+        Assert.Equal(sessions, f.Sent().Count(r => r is Torvel.Core.Wire.RegisterNewSession));
     }
 
     [Fact]

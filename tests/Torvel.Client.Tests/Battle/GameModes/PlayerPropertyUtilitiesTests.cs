@@ -4,7 +4,6 @@ using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.Tests.Battle.GameModes;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class PlayerPropertyUtilitiesTests : IDisposable
 {
     private readonly BattleRoomFixture _room = new();

@@ -5,7 +5,6 @@ using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.Tests.Battle.GameModes;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class RoomPropertyUtilitiesTests : IDisposable
 {
     private readonly BattleRoomFixture _room = new();

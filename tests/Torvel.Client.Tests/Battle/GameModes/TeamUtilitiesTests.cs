@@ -8,7 +8,6 @@ using static Torvel.Client.Tests.Battle.GameModes.BattleSceneParts;
 
 namespace Torvel.Client.Tests.Battle.GameModes;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class TeamUtilitiesTests : IDisposable
 {
     private readonly BattleRoomFixture _room = new();

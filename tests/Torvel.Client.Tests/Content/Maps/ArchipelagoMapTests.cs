@@ -9,7 +9,6 @@ using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.Tests.Content.Maps;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class ArchipelagoMapTests : IDisposable
 {
     private readonly BattleRoomFixture _room = new();

@@ -7,7 +7,6 @@ using Torvel.Platform.Urls;
 
 namespace Torvel.Client.Tests.Menu.Shell;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class OpenStorePageTests : IDisposable
 {
     private readonly GuiFixture _f = new();

@@ -45,7 +45,6 @@ internal sealed class ProcessorFixture : IDisposable
 {
     public static readonly Guid Player = Guid.Parse("0f8fad5b-d9cb-469f-a165-70867728950e");
 
-    private readonly Container _previous = ContainerHolder.Container;
     private readonly string _dir = Directory.CreateTempSubdirectory("torvel-errors-").FullName;
     private readonly SqliteStore _storage;
 
@@ -62,7 +61,7 @@ internal sealed class ProcessorFixture : IDisposable
         Queue.PlayerId = Player;
         Clock = new GameObject("SharedTime").AddComponent<ManualSharedTime>();
 
-        Container = new Container();
+        Container = ContainerHolder.Container;
         Container.RegisterEngineSingleton<Gui>();
         Container.RegisterInstance<Config>(Config);
         Container.RegisterInstance(Queue);
@@ -73,7 +72,6 @@ internal sealed class ProcessorFixture : IDisposable
         {
             Container.RegisterInstance(definitions);
         }
-        ContainerHolder.Container = Container;
         Gui = Container.Resolve<Gui>();
 
         if (iPhone)
@@ -167,7 +165,6 @@ internal sealed class ProcessorFixture : IDisposable
 
         LogManager.Sink = static _ => { };
         GenericMessageBoxScreen.DefaultTemplateOverride = "";
-        ContainerHolder.Container = _previous;
         Queue.Dispose();
         Host.Dispose();
         _storage.Dispose();
@@ -175,7 +172,6 @@ internal sealed class ProcessorFixture : IDisposable
     }
 }
 
-[Collection(LogSinkCollection.Name)]
 public sealed class RequestQueueEventProcessorTests
 {
     public static TheoryData<ResponseCode, string?, string, string> RefusedAnswers => new()

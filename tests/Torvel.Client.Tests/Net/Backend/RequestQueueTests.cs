@@ -1,3 +1,4 @@
+using Torvel.Engine.Testing;
 using System.Security.Cryptography;
 using MessagePack;
 using Torvel.Client.App.Config;
@@ -10,10 +11,10 @@ using SqliteStore = Torvel.Client.SaveSystem.SQLiteStorage.Storage;
 
 namespace Torvel.Client.Tests.Net.Backend;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class RequestQueueTests : IDisposable
 {
     private const string Key = "00112233445566778899aabbccddeeff";
+    private readonly TestHost _host = TestHost.Create();
     private readonly string _dir = Directory.CreateTempSubdirectory("torvel-queue-").FullName;
     private readonly List<LogEntry> _log = [];
     private readonly FakeHttp _http = new();
@@ -32,6 +33,7 @@ public sealed class RequestQueueTests : IDisposable
     {
         LogManager.Sink = static _ => { };
         _storage.Dispose();
+        _host.Dispose();
         Directory.Delete(_dir, recursive: true);
     }
 
@@ -274,10 +276,4 @@ public sealed class RequestQueueTests : IDisposable
         Assert.True(problems > 0);
         Assert.Contains(_log, e => e.Level == LogLevel.Error && e.Message == "Can't process request: no signing key is configured");
     }
-}
-
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class LogSinkCollection
-{
-    public const string Name = "Process-wide log sink";
 }

@@ -10,7 +10,6 @@ using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.Net.Backend;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class ServerLogTests : IDisposable
 {
     private sealed class Clock : ITimeProvider
@@ -101,7 +100,8 @@ public sealed class ServerLogTests : IDisposable
         _config.LogServer = RecordingEndpoint.ClosedUrl();
         var log = Start();
         log.LogMessage(ServerLogLevel.Log, "t", "lost");
-        _host.RunUntil(() => _host.Log.Contains("Unable to send log to server " + _config.LogServer), 100_000, "fifteen retries failed");
+        // Each refused connection comes back on a pool thread: the bound is in frames, the wait is real.
+        _host.RunUntil(() => _host.Log.Contains("Unable to send log to server " + _config.LogServer), 5_000_000, "fifteen retries failed");
         Assert.True(_host.World.Time.realtimeSinceStartup >= 120, "pauses of 1..15 s add up to 120 s");
         Assert.Single(log.Queued);
     }

@@ -12,7 +12,6 @@ using SqliteStore = Torvel.Client.SaveSystem.SQLiteStorage.Storage;
 
 namespace Torvel.Client.Tests.Net.Backend;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class SharedTimeTests : IDisposable
 {
     private static readonly DateTime s_serverTime = new(2026, 6, 1, 10, 0, 0, DateTimeKind.Utc);

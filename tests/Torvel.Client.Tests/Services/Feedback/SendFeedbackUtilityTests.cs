@@ -9,10 +9,8 @@ using Torvel.Platform.Urls;
 
 namespace Torvel.Client.Tests.Services.Feedback;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class SendFeedbackUtilityTests : IDisposable
 {
-    private readonly Container _previous = ContainerHolder.Container;
     private readonly TestHost _host = TestHost.Create(o => o.Platform = p =>
     {
         p.productName = "Torvel & Co";
@@ -31,7 +29,7 @@ public sealed class SendFeedbackUtilityTests : IDisposable
     public SendFeedbackUtilityTests()
     {
         SendFeedbackUtility.ResetInstance();
-        ContainerHolder.Container = new Container()
+        ContainerHolder.Container
             .RegisterInstance<Torvel.Client.App.Config.Config>(_config)
             .RegisterInstance<IUrlOpener>(_urls)
             .RegisterInstance<IGamesServices>(new ScriptedGamesServices());
@@ -40,7 +38,6 @@ public sealed class SendFeedbackUtilityTests : IDisposable
     public void Dispose()
     {
         SendFeedbackUtility.ResetInstance();
-        ContainerHolder.Container = _previous;
         _host.Dispose();
     }
 

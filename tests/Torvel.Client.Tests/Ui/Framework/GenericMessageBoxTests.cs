@@ -6,7 +6,6 @@ using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Tests.Ui.Framework;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class GenericMessageBoxTests : IDisposable
 {
     private readonly GuiFixture _f = new();

@@ -39,8 +39,6 @@ public sealed class BackHandlingScreen : RecordingScreen, IGoBackHandler
 /// <summary>A test world with a screen manager, the screen templates and the message-box templates, in a container of its own.</summary>
 internal sealed class GuiFixture : IDisposable
 {
-    private readonly Container _previous;
-
     public GuiFixture()
     {
         Host = TestHost.Create();
@@ -57,10 +55,8 @@ internal sealed class GuiFixture : IDisposable
 
         // The override is process-wide and the start-up sets it; every fixture starts without it.
         GenericMessageBoxScreen.DefaultTemplateOverride = "";
-        _previous = ContainerHolder.Container;
-        Container = new Container();
+        Container = ContainerHolder.Container;
         Container.RegisterEngineSingleton<Gui>();
-        ContainerHolder.Container = Container;
         Gui = Container.Resolve<Gui>();
     }
 
@@ -77,7 +73,6 @@ internal sealed class GuiFixture : IDisposable
     public void Dispose()
     {
         GenericMessageBoxScreen.DefaultTemplateOverride = "";
-        ContainerHolder.Container = _previous;
         Host.Dispose();
     }
 }

@@ -4,7 +4,6 @@ using Torvel.Engine;
 
 namespace Torvel.Client.Tests.Ui.Framework;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class GuiTests : IDisposable
 {
     private readonly GuiFixture _f = new();

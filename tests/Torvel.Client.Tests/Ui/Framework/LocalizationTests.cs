@@ -8,7 +8,6 @@ using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Tests.Ui.Framework;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class LocalizationTests
 {
     private static TorvelLocalization Torvel() => new GameObject("TorvelLocalization").AddComponent<TorvelLocalization>();

@@ -6,7 +6,6 @@ using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.Util.Logging;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class LoggingTests
 {
     [Fact]

@@ -85,7 +85,7 @@ public sealed class PlayerContextDialog : Script
 
     public void Hide() => gameObject.SetActive(false);
 
-    protected override void Awake() => ContainerHolder.Container.BuildUp(this);
+    protected override void Awake() => ContainerHolder.BuildUp(this);
 
     protected override void OnEnable() => _reportBtn?.onClick.AddListener(OnReportClicked);
 

@@ -133,7 +133,7 @@ public sealed class PlayerReportDialog : Script
 
     protected override void Awake()
     {
-        ContainerHolder.Container.BuildUp(this);
+        ContainerHolder.BuildUp(this);
         if (_definitions?.Settingss.Find(s => string.Equals(s.id, MaxDescriptionSetting, StringComparison.Ordinal)) is { } setting)
         {
             maxDescriptionLength = (int)setting.value;

@@ -10,16 +10,13 @@ using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.App.Startup.Roulette;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class InitializerTests : IDisposable
 {
-    private readonly Container _previous = ContainerHolder.Container;
     private readonly TestHost _host = TestHost.Create();
 
     public void Dispose()
     {
         _host.Dispose();
-        ContainerHolder.Container = _previous;
     }
 
     private static Initializer Start(string name = "Initializer") => new GameObject(name).AddComponent<Initializer>();
@@ -27,13 +24,14 @@ public sealed class InitializerTests : IDisposable
     [Fact]
     public void BuildsItsOwnContainerWithALocalSharedLogic()
     {
+        var before = ContainerHolder.Container;
         var initializer = Start();
         Assert.True(initializer.InitCompleted);
         Assert.Same(initializer, Initializer.Instance);
         Assert.Equal(30, Application.targetFrameRate);
 
         var container = ContainerHolder.Container;
-        Assert.NotSame(_previous, container);
+        Assert.NotSame(before, container);
         var sharedLogic = container.Resolve<ISharedLogic>();
         Assert.NotNull(sharedLogic);
         Assert.NotNull(container.Resolve<RouletteModule>());

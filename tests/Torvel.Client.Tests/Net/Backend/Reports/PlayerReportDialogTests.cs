@@ -28,7 +28,6 @@ using SqliteStore = Torvel.Client.SaveSystem.SQLiteStorage.Storage;
 
 namespace Torvel.Client.Tests.Net.Backend.Reports;
 
-[Collection(Torvel.Client.Tests.Net.Backend.LogSinkCollection.Name)]
 public sealed class PlayerReportDialogTests
 {
     private static PlayerReportDialog MakeDialog(Canvas canvas)

@@ -9,7 +9,6 @@ using SqliteStore = Torvel.Client.SaveSystem.SQLiteStorage.Storage;
 
 namespace Torvel.Client.Tests.Net.Backend.Reports;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class ReportPlayerApiTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("torvel-reports-").FullName;

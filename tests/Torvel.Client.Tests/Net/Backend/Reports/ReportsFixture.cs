@@ -37,7 +37,6 @@ internal sealed class ReportsFixture : IDisposable
     public static readonly Guid Me = Guid.Parse("aaaaaaaa-0000-4000-8000-000000000001");
     public static readonly Guid Suspect = Guid.Parse("bbbbbbbb-0000-4000-8000-000000000002");
 
-    private readonly Container _previous = ContainerHolder.Container;
     private readonly string _dir = Directory.CreateTempSubdirectory("torvel-player-reports-").FullName;
     private readonly SqliteStore _storage;
     private readonly CommandProcessor _processor;
@@ -57,7 +56,7 @@ internal sealed class ReportsFixture : IDisposable
         Clock = new GameObject("SharedTime").AddComponent<ManualSharedTime>();
         Rooms = new RoomClient(null) { OfflineMode = true };
 
-        Container = new Container();
+        Container = ContainerHolder.Container;
         Container.RegisterEngineSingleton<Gui>();
         Container.RegisterInstance<Config>(new TorvelConfig()).RegisterInstance<ISharedLogic>(Logic);
         Container.RegisterInstance(Logic.GetModule<ReportsModule>()!);
@@ -69,7 +68,6 @@ internal sealed class ReportsFixture : IDisposable
         Container.RegisterInstance(definitions);
         Container.RegisterSingleton<PlayerNicknameHolder>();
         Container.RegisterSingleton<PlayerReportService>();
-        ContainerHolder.Container = Container;
         _processor = new CommandProcessor(Container, () => 1);
         Container.RegisterInstance(_processor);
         _processor.TryStart();
@@ -133,7 +131,6 @@ internal sealed class ReportsFixture : IDisposable
     {
         _processor.Destroy();
         LogManager.Sink = static _ => { };
-        ContainerHolder.Container = _previous;
         Queue.Dispose();
         Rooms.Dispose();
         Host.Dispose();

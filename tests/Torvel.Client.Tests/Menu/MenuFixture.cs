@@ -1,0 +1,98 @@
+using Torvel.Client.App.Config;
+using Torvel.Client.App.Di;
+using Torvel.Client.App.Startup;
+using Torvel.Client.Content;
+using Torvel.Client.Menu.Rewards;
+using Torvel.Client.Menu.Shell;
+using Torvel.Client.Services.Analytics;
+using Torvel.Client.SharedLogic;
+using Torvel.Client.Ui.Framework;
+using Torvel.Client.Util;
+using Torvel.Core.Di;
+using Torvel.Core.Modules.Power;
+using Torvel.Core.Modules.Property;
+using Torvel.Core.SharedLogic;
+using Torvel.Engine;
+using Torvel.Engine.Testing;
+
+namespace Torvel.Client.Tests.Menu;
+
+/// <summary>
+/// A menu test world: the screen manager with the message-box and menu dialog templates, the localization, the popup
+/// queue and the in-game event service in the world's container, a fresh profile over the built-in data with a
+/// command processor, and an analytics recorder. Empty scenes "Loduot_newUI" and "Battle" can be loaded.
+/// </summary>
+internal sealed class MenuFixture : IDisposable
+{
+    public static readonly DateTime Now = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    private readonly World.Scope _scope;
+
+    public MenuFixture()
+    {
+        Host = TestHost.Create(o =>
+        {
+            o.Scenes.Add(new DelegateSceneDefinition(Utilities.MainMenuLevelName, static _ => { }));
+            o.Scenes.Add(new DelegateSceneDefinition("Battle", static _ => { }));
+        });
+        _scope = Host.Enter();
+        MessageBoxTemplate.RegisterAll(Host.World);
+        MenuContent.Register(Host.World);
+        GenericMessageBoxScreen.DefaultTemplateOverride = "";
+        AnalyticsEvents.Sender = (name, parameters) => Events.Add((name, parameters));
+
+        Container = ContainerHolder.Container;
+        Logic = new SharedLogicCore(new TorvelDefaultStateFactory().MakeDefaultState(Guid.Parse("0f8fad5b-d9cb-469f-a165-70867728950e")), BuiltInDefinitions.LoadContainer().data);
+        Container
+            .RegisterInstance<Config>(new TorvelConfig())
+            .RegisterInstance<ISharedLogic>(Logic)
+            .RegisterInstance<ITimeProvider>(new FixedTime())
+            .RegisterCustom(() => Logic.GetModule<PowerModule>())
+            .RegisterCustom(() => Logic.GetModule<PropertyModule>())
+            .RegisterInstance(BuiltInDefinitions.LoadContainer().data)
+            .RegisterSingleton<ActionQueue>()
+            .RegisterSingleton<IngameEventController>()
+            .RegisterSingleton<PowerTierController>();
+        Container.RegisterEngineSingleton<Gui>();
+        Container.RegisterEngineSingleton<TorvelLocalization>();
+        Container.RegisterCustom<ILocalization>(() => Container.Resolve<TorvelLocalization>());
+        Processor = new CommandProcessor(Container, () => 1);
+        Processor.TryStart();
+        Container.RegisterInstance(Processor);
+    }
+
+    public TestHost Host { get; }
+
+    public Container Container { get; }
+
+    public SharedLogicCore Logic { get; }
+
+    public CommandProcessor Processor { get; }
+
+    public Gui Gui => Container.Resolve<Gui>();
+
+    public List<(string Name, IReadOnlyDictionary<string, string> Parameters)> Events { get; } = [];
+
+    public IEnumerable<string> EventNames => Events.Select(e => e.Name);
+
+    /// <summary>The commands applied to the profile so far.</summary>
+    public int Commands => Logic.CommandSerialNumber;
+
+    public void Step(int frames = 1) => Host.RunFrames(frames);
+
+    /// <summary>The message boxes on screen.</summary>
+    public List<GenericMessageBoxScreen> OpenBoxes() =>
+        [.. EngineObject.FindObjectsOfType<GenericMessageBoxScreen>().Where(b => b.gameObject.activeInHierarchy)];
+
+    public void Dispose()
+    {
+        Processor.Destroy();
+        _scope.Dispose();
+        Host.Dispose();
+    }
+
+    private sealed class FixedTime : ITimeProvider
+    {
+        public DateTime Now => MenuFixture.Now;
+    }
+}
