@@ -10,6 +10,7 @@ using Torvel.Core.Di;
 using Torvel.Engine;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Rendering;
+using Torvel.Client.DevTools;
 
 namespace Torvel.Client.Battle.Weapons;
 

@@ -13,6 +13,7 @@ using Torvel.Core.Wire;
 using Torvel.Engine;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Rendering;
+using Torvel.Client.DevTools;
 
 namespace Torvel.Client.Battle.Weapons;
 
