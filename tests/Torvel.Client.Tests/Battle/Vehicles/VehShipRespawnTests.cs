@@ -14,7 +14,6 @@ using Torvel.Platform.Rooms;
 namespace Torvel.Client.Tests.Battle.Vehicles;
 
 /// <summary>One client alone in a room: the first respawn at start, the countdown of a dead vehicle by round type, hits sent.</summary>
-[Collection(BattleStaticsCollection.Name)]
 public sealed class VehShipRespawnTests : IDisposable
 {
     private static readonly Vector3 Point = new(120, 60, -40);
