@@ -29,18 +29,14 @@ public class VehicleFrameBenchmark
     private readonly List<VehicelTargetibles?> _targets = [null];
     private World _world = null!;
     private RoomClient _rooms = null!;
-    private Container _previous = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _previous = ContainerHolder.Container;
-        var container = new Container();
-        ContainerHolder.Container = container;
-        _rooms = new RoomClient(null) { OfflineMode = true };
-        container.RegisterInstance<IRoomClient>(_rooms).RegisterInstance(BuiltInDefinitions.LoadContainer()).RegisterInstance<Config>(new TorvelConfig());
         _world = new World(new WorldOptions { PrefsInMemory = true, Seed = 1, FixedDeltaTime = 0.02f });
         using var scope = _world.Enter();
+        _rooms = new RoomClient(null) { OfflineMode = true };
+        ContainerHolder.Container.RegisterInstance<IRoomClient>(_rooms).RegisterInstance(BuiltInDefinitions.LoadContainer()).RegisterInstance<Config>(new TorvelConfig());
         _world.AddModule(new NetworkRoomSystem(_rooms));
         _rooms.CreateRoom("bench", new RoomOptions { MaxPlayers = 1 }, LobbyRef.Default);
         _world.Step(Dt);
@@ -85,7 +81,6 @@ public class VehicleFrameBenchmark
     {
         _world.Dispose();
         _rooms.Dispose();
-        ContainerHolder.Container = _previous;
     }
 
     [Benchmark(Description = "16 vehicles, triggers held")]

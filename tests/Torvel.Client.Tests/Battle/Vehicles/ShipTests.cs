@@ -8,7 +8,6 @@ using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.Tests.Battle.Vehicles;
 
-[Collection(BattleStaticsCollection.Name)]
 public sealed class ShipTests : IDisposable
 {
     private readonly VehicleWorld _world = new(new Definitions

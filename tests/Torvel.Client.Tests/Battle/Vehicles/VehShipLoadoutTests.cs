@@ -5,7 +5,6 @@ using Torvel.Engine;
 
 namespace Torvel.Client.Tests.Battle.Vehicles;
 
-[Collection(BattleStaticsCollection.Name)]
 public sealed class VehShipLoadoutTests : IDisposable
 {
     private readonly VehicleWorld _world = new();

@@ -13,7 +13,6 @@ using Torvel.Platform.Rooms;
 namespace Torvel.Client.Tests.Battle.Vehicles;
 
 /// <summary>Two game clients in one room of the in-process service, every message through the codec: A flies, B watches.</summary>
-[Collection(BattleStaticsCollection.Name)]
 public sealed class VehShipNetworkTests : IDisposable
 {
     private static readonly VehShipInstantiationData Loadout = new()

@@ -13,31 +13,22 @@ using GameDefinitions = Torvel.Core.Definitions.Definitions;
 
 namespace Torvel.Client.Tests.Battle.Vehicles;
 
-/// <summary>Battle tests swap process-wide slots (the application container); they run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class BattleStaticsCollection
-{
-    public const string Name = "Battle statics";
-}
-
 /// <summary>
-/// One game world for vehicle tests: its own container with the definitions (the built-in ones or a table made in the
+/// One game world for vehicle tests: the world's container with the definitions (the built-in ones or a table made in the
 /// test), the battle templates and a loadout holding their catalogue. The world stays current until disposed.
 /// </summary>
 internal sealed class VehicleWorld : IDisposable
 {
     private static readonly Lazy<GameDefinitions> s_builtIn = new(() => BuiltInDefinitions.LoadContainer().data);
 
-    private readonly Container _previous = ContainerHolder.Container;
     private readonly World.Scope _scope;
 
     public VehicleWorld(GameDefinitions? definitions = null)
     {
         Host = TestHost.Create();
-        Container = new Container();
-        Container.RegisterInstance(new DefinitionsContainer(definitions ?? s_builtIn.Value));
-        ContainerHolder.Container = Container;
         _scope = Host.Enter();
+        Container = ContainerHolder.Container;
+        Container.RegisterInstance(new DefinitionsContainer(definitions ?? s_builtIn.Value));
         BattleContent.Register(Host.World);
         Loadout = new GameObject("LodoutData").AddComponent<CV_LodoutData>();
         BattleContent.FillCatalogue(Loadout, Host.World);
@@ -73,6 +64,5 @@ internal sealed class VehicleWorld : IDisposable
     {
         _scope.Dispose();
         Host.Dispose();
-        ContainerHolder.Container = _previous;
     }
 }

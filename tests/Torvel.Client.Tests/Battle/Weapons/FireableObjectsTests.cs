@@ -15,7 +15,6 @@ internal sealed class NoticeProbe : Script, IDamagedReceiver, IDeathReceiver
     public void Death(string? attackerName) => Notices.Add("death " + attackerName);
 }
 
-[Collection(BattleStaticsCollection.Name)]
 public sealed class FireableObjectsTests : IDisposable
 {
     private readonly VehicleWorld _world = new(new Torvel.Core.Definitions.Definitions

@@ -20,7 +20,6 @@ internal sealed class StandInMissile(string name, Vector3 position) : ILurableMi
     public void RetargetToTrap(HeatTrap trap) => Lured = true;
 }
 
-[Collection(BattleStaticsCollection.Name)]
 public sealed class HeatTrapTests : IDisposable
 {
     private readonly VehicleWorld _world = new(new Definitions

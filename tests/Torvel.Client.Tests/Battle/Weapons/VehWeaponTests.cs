@@ -28,7 +28,6 @@ internal sealed class RecordingWeapon : VehWeapon
     }
 }
 
-[Collection(BattleStaticsCollection.Name)]
 public sealed class VehWeaponTests : IDisposable
 {
     private readonly VehicleWorld _world = new(new Torvel.Core.Definitions.Definitions
