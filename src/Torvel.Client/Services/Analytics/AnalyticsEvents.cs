@@ -11,6 +11,7 @@ public static class AnalyticsEvents
     public const string PreloaderDestroy = "Preloader_Destroy";
     public const string ShowGdpr = "Show_GDPR";
     public const string AcceptGdpr = "Accept_GDPR";
+    public const string CurrencySpentEvent = "Currency_Spent";
 
     private static readonly Scoped<Action<string, IReadOnlyDictionary<string, string>>> s_sender = new(static () => static (_, _) => { });
 
@@ -23,6 +24,19 @@ public static class AnalyticsEvents
 
     /// <summary>The analytics session number of this process: the starts before this one (set once the profile is loaded).</summary>
     public static int SessionNumber { get; set; }
+
+    /// <summary>"Currency_Spent": what was paid, where, for which item, and who paid it.</summary>
+    public static void CurrencySpent(string currencyType, string source, string itemId, int amount, int sessionNumber, int playerLevel, long totalPlaytime) =>
+        Send(CurrencySpentEvent, new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["Currency_type"] = currencyType,
+            ["Source"] = source,
+            ["Item_id"] = itemId,
+            ["Amount"] = amount.ToString(CultureInfo.InvariantCulture),
+            ["Session_number"] = sessionNumber.ToString(CultureInfo.InvariantCulture),
+            ["Player_lvl"] = playerLevel.ToString(CultureInfo.InvariantCulture),
+            ["Total Playtime"] = totalPlaytime.ToString(CultureInfo.InvariantCulture),
+        });
 
     public static void Send(string name, IReadOnlyDictionary<string, string>? parameters = null) =>
         Sender(name, parameters ?? new Dictionary<string, string>(StringComparer.Ordinal));

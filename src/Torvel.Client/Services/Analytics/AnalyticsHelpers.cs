@@ -34,6 +34,13 @@ public static class AnalyticsHelpers
         set => s_counters.Value!.Rockets = value;
     }
 
+    /// <summary>The total play time the analytics report with spends; 0 until the play-time counter sets it.</summary>
+    public static long TotalInGameTime
+    {
+        get => s_counters.Value!.TotalInGameTime;
+        set => s_counters.Value!.TotalInGameTime = value;
+    }
+
     /// <summary>The number of the current game session.</summary>
     public static int SessionNumber => AnalyticsEvents.SessionNumber;
 
@@ -68,6 +75,7 @@ public static class AnalyticsHelpers
         public int Flares;
         public int Dodges;
         public int Rockets;
+        public long TotalInGameTime;
     }
 
     private sealed class ScreenClock
