@@ -494,7 +494,7 @@ public static class MenuContent
     {
         var panel = UiFactory.Object(parent, name);
         panel.Stretch();
-        panel.offsetMax = new Vector2(0, -174);
+        panel.offsetMax = new Vector2(0, -110);
         return panel.transform;
     }
 

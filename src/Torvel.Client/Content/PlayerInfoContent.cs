@@ -152,7 +152,7 @@ public static class PlayerInfoContent
                 if (InShield(x, y, size))
                 {
                     c = InShield(x, y, size, 4) ? dark : metal;
-                    if (InChevrons(x, y, chevrons) || (star && InStar(x - 32, y - 50, 7)))
+                    if (InChevrons(x, y, chevrons) || (star && InStar(x - 31.5f, y - 53.5f, 6.5f)))
                     {
                         c = metal;
                     }
@@ -193,9 +193,9 @@ public static class PlayerInfoContent
 
         for (var i = 0; i < count; i++)
         {
-            var baseY = 12 + (i * 6.5f);
+            var baseY = 20 + (i * 5.5f);
             var h = y - baseY + (dx * 0.6f);
-            if (h is >= 0 and < 3.5f)
+            if (h is >= 0 and < 3f)
             {
                 return true;
             }
