@@ -84,6 +84,7 @@ public static class Program
         worldOptions.Scenes.Add(new HandednessProbeScene());
         worldOptions.Scenes.Add(new CubeFieldScene());
         worldOptions.Scenes.Add(new MessageBoxDemoScene());
+        worldOptions.Scenes.Add(new SocialTesterScene());
         worldOptions.Scenes.Add(new AircraftLineupScene());
         worldOptions.Scenes.Add(new ArchipelagoMap());
         worldOptions.Scenes.Add(new SkillTreeScene());
@@ -196,7 +197,9 @@ public static class Program
             .RegisterInstance<IUrlOpener>(new DesktopUrlOpener(log: Console.WriteLine))
             .RegisterInstance<IGamesServices>(games)
             .RegisterInstance(new GooglePlayLogin(games))
-            .RegisterInstance<IHttpTransport>(new EngineHttpTransport());
+            .RegisterInstance<IHttpTransport>(new EngineHttpTransport())
+            .RegisterInstance<Torvel.Platform.Share.INativeShare>(new Torvel.Platform.Share.DesktopNativeShare(world.Platform.persistentDataPath, world.DeviceClock, Console.WriteLine))
+            .RegisterInstance<Torvel.Platform.Social.IPageBridge>(new Torvel.Platform.Social.DesktopPageBridge(Console.WriteLine));
     }
 
     private static string FontPath() => Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf");
