@@ -30,6 +30,13 @@ public sealed class VehShipLoadoutTests : IDisposable
         Assert.Equal((7, 15.5f), (vehicle._heatTrapCnt, vehicle.heatTrapCooldown));
         Assert.Equal(1, vehicle.heatTrapPercent);
 
+        // The body is the contact sensor: a trigger box around its mesh on the collision layer.
+        var body = vehicle._ship!.BodyMesh!;
+        var box = body.gameObject.GetComponent<Torvel.Engine.BoxCollider>()!;
+        Assert.Equal(Torvel.Engine.LayerMask.PlayerCollision, body.gameObject.layer);
+        Assert.True(box.isTrigger);
+        Assert.True(box.size.X > 8 && box.size.Z > 8, "box " + box.size);
+
         // The model and weapons hang under the container; the secondary is turned to its rail.
         Assert.Same(vehicle.ShipContainerRot, vehicle.ShipMesh.transform.parent);
         var secondary = vehicle.GetCurrentSecondaryWeapon()!;
