@@ -189,6 +189,8 @@ public sealed class Targetable : Script, IRoomCallbacks
 
         if (player is not null && IsGlobalPlayer)
         {
+            // The player's own aircraft is not marked on its own screen.
+            ForceHideHudInfo();
             return;
         }
 

@@ -341,6 +341,7 @@ public sealed partial class VehShip
 
     partial void UpdateFlightControls()
     {
+        ResolveStreak();
         var dt = Time.deltaTime;
         var x = _controlOrientX;
         var y = _controlOrientY;
@@ -710,6 +711,7 @@ public sealed partial class VehShip
 
     partial void UpdateEngineEffects()
     {
+        ResolveStreak();
         if (effectStreak is not { } streak || !streak)
         {
             return;
@@ -748,6 +750,15 @@ public sealed partial class VehShip
         {
             _speedInMetrics = v;
             RaiseMetricsSpeedChanged(v);
+        }
+    }
+
+    /// <summary>The exhaust of the current model, found again after a model change.</summary>
+    private void ResolveStreak()
+    {
+        if ((effectStreak is null || !effectStreak) && _ship is { } model && model)
+        {
+            effectStreak = model.GetComponent<EffectStreak>();
         }
     }
 
