@@ -8,14 +8,15 @@ using Torvel.Client.Content.Maps;
 using Torvel.Client.DevTools;
 using Torvel.Client.DevTools.Legacy.Skills;
 using Torvel.Client.Net.Http;
-using Torvel.Client.Ui.Widgets.Showcase;
+using Torvel.Showcase.Widgets;
 using Torvel.Core.Di;
 using Torvel.Core.GlobalConflict;
 using Torvel.Engine;
+using Torvel.Showcase.MessageBoxes;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Raylib;
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Rendering.Showcase;
+using Torvel.Showcase.Rendering;
 using Torvel.Platform.GamesServices;
 using Torvel.Platform.Permissions;
 using Torvel.Platform.Urls;
@@ -54,7 +55,15 @@ public static class Program
             }
         }
 
-        var started = System.Diagnostics.Stopwatch.StartNew();
+        var scenes = Scenes();
+        if (!scenes.Any(scene => scene.Name == options.Scene))
+        {
+            Console.Error.WriteLine($"Unknown scene \"{options.Scene}\". Registered scenes: {string.Join(", ", scenes.Select(scene => scene.Name))}.");
+            return 2;
+        }
+
+        // Counted from the moment the process started, runtime start-up included, as a player waits for it.
+        var processStarted = System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
         var version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
         Console.WriteLine($"Torvel {version}");
         using var window = RaylibWindow.Open(Width, Height, Title, vsync: options.Frames is null, log: Console.WriteLine);
@@ -73,19 +82,7 @@ public static class Program
             EchoLogToConsole = true,
             Platform = platform,
         };
-        foreach (var scene in BootContent.Scenes())
-        {
-            worldOptions.Scenes.Add(scene);
-        }
-
-        worldOptions.Scenes.Add(new GalleryScene());
-        worldOptions.Scenes.Add(new WidgetGalleryScene());
-        worldOptions.Scenes.Add(new HandednessProbeScene());
-        worldOptions.Scenes.Add(new CubeFieldScene());
-        worldOptions.Scenes.Add(new MessageBoxDemoScene());
-        worldOptions.Scenes.Add(new AircraftLineupScene());
-        worldOptions.Scenes.Add(new ArchipelagoMap());
-        worldOptions.Scenes.Add(new SkillTreeScene());
+        worldOptions.Scenes.AddRange(scenes);
         using var world = new World(worldOptions);
         Compose(world);
         var render = world.AddModule(new RenderModule(window.Renderer));
@@ -100,16 +97,17 @@ public static class Program
             BattleDevStartup.PrepareBattleRun(world);
         }
 
-        if (world.Scenes.Load(options.Scene) is null)
-        {
-            Console.Error.WriteLine($"Unknown scene \"{options.Scene}\".");
-            return 2;
-        }
+        world.Scenes.Load(options.Scene);
 
         // Each scene reached is reported with its frame and the time since the process started (cold-start figures).
         var frame = 0;
+        var untilReached = false;
         world.Scenes.SceneLoaded += (scene, _) =>
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Scene {scene.name} loaded at frame {frame}, {started.Elapsed.TotalMilliseconds:F0} ms after start"));
+        {
+            var sinceStart = DateTime.UtcNow - processStarted;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Scene {scene.name} loaded at frame {frame}, {sinceStart.TotalMilliseconds:F0} ms after start"));
+            untilReached |= string.Equals(scene.name, options.UntilScene, StringComparison.Ordinal);
+        };
 
         // Scripted runs step a fixed 1/60 s so their screenshots do not depend on the machine's speed.
         var last = RaylibWindow.Time;
@@ -140,6 +138,11 @@ public static class Program
 
             world.Step(dt);
             frame++;
+            if (untilReached)
+            {
+                break;
+            }
+
             using (world.Enter())
             {
                 if (Input.GetKeyDown(Key.F12))
@@ -163,6 +166,23 @@ public static class Program
         }
 
         return 0;
+    }
+
+    /// <summary>Every scene the game can open, in build order: the game's own, then the showcases.</summary>
+    public static List<SceneDefinition> Scenes()
+    {
+        var scenes = new List<SceneDefinition>(BootContent.Scenes())
+        {
+            new GalleryScene(),
+            new WidgetGalleryScene(),
+            new HandednessProbeScene(),
+            new CubeFieldScene(),
+            new MessageBoxDemoScene(),
+            new AircraftLineupScene(),
+            new ArchipelagoMap(),
+            new SkillTreeScene(),
+        };
+        return scenes;
     }
 
     /// <summary>The desktop pieces the start-up resolves from the application container, and the start-up content.</summary>
@@ -194,13 +214,16 @@ public static class Program
 /// <summary>Command-line options for scripted runs.</summary>
 public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, string? Script = null)
 {
-    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR]";
+    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME]";
 
     /// <summary>The persistent folder (profile and preferences) instead of the user's own.</summary>
     public string? DataDir { get; init; }
 
     /// <summary>Screenshots taken at given frames of a scripted run, besides the one of the last frame.</summary>
     public IReadOnlyList<(int Frame, string File)>? Shots { get; init; }
+
+    /// <summary>The run ends with the frame in which this scene loaded (cold-start timing).</summary>
+    public string? UntilScene { get; init; }
 
     public static bool TryParse(string[] args, out GameOptions options, out string error)
     {
@@ -209,6 +232,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
         string? screenshot = null;
         string? script = null;
         string? dataDir = null;
+        string? untilScene = null;
         List<(int, string)>? shots = null;
         error = "";
         options = new GameOptions(scene, null, null);
@@ -263,6 +287,15 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
                     }
 
                     break;
+                case "--until-scene":
+                    untilScene = Next();
+                    if (string.IsNullOrEmpty(untilScene))
+                    {
+                        error = "--until-scene needs a scene name.";
+                        return false;
+                    }
+
+                    break;
                 case "--shot":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var shotFrame) || Next() is not { Length: > 0 } shotFile)
                     {
@@ -278,7 +311,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
             }
         }
 
-        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots };
+        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots, UntilScene = untilScene };
         return true;
     }
 }

@@ -27,6 +27,9 @@ public sealed class GameOptionsTests
         Assert.False(GameOptions.TryParse(["--shot", "20"], out _, out _));
         Assert.False(GameOptions.TryParse(["--shot", "x", "a.png"], out _, out _));
         Assert.False(GameOptions.TryParse(["--data"], out _, out _));
+        Assert.True(GameOptions.TryParse(["--until-scene", "MainMenu"], out var until, out _));
+        Assert.Equal("MainMenu", until.UntilScene);
+        Assert.Null(until.Frames);
     }
 
     [Fact]
@@ -64,10 +67,32 @@ public sealed class GameOptionsTests
     [InlineData("--frames")]
     [InlineData("--scene")]
     [InlineData("--screenshot")]
+    [InlineData("--until-scene")]
     [InlineData("--fullscreen")]
     public void BadOptionsAreRefusedWithAReason(params string[] args)
     {
         Assert.False(GameOptions.TryParse(args, out _, out var error));
         Assert.NotEmpty(error);
+    }
+
+    [Fact]
+    public void AnUnknownSceneListsTheRegisteredNamesBeforeAnyWindowOpens()
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        psi.ArgumentList.Add(GameRun.GameDll());
+        psi.ArgumentList.Add("--scene");
+        psi.ArgumentList.Add("NoSuchScene");
+        psi.Environment.Remove("DISPLAY");
+        using var game = System.Diagnostics.Process.Start(psi)!;
+        var stderr = game.StandardError.ReadToEnd();
+        game.StandardOutput.ReadToEnd();
+        Assert.True(game.WaitForExit(60_000), "the game exits");
+
+        Assert.Equal(2, game.ExitCode);
+        Assert.StartsWith("Unknown scene \"NoSuchScene\". Registered scenes: Boot, ", stderr, StringComparison.Ordinal);
+        foreach (var scene in Program.Scenes())
+        {
+            Assert.Contains(scene.Name, stderr, StringComparison.Ordinal);
+        }
     }
 }

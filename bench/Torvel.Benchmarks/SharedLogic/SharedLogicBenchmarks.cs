@@ -26,7 +26,8 @@ public sealed class RandomModule_Draw
 
 /// <summary>
 /// What the command processor pays per command on a seasoned player's profile: applying one command and hashing the state,
-/// next to writing the profile on its own.
+/// next to the same with every module written afresh (as each hash did before module bytes were kept), and next to
+/// writing the profile on its own with and without one hash pass over its bytes.
 /// </summary>
 [MemoryDiagnoser]
 public class SharedLogicBenchmarks
@@ -60,6 +61,17 @@ public class SharedLogicBenchmarks
         _logic.Process<object>(new Command { SerialNumber = ++_serial, Timestamp = 638_000_000_000_000_000, SerializedCommandData = _container });
         return _logic.GetStateControlHash();
     }
+
+    [Benchmark(Description = "Process one command + state control hash, every module written afresh")]
+    public int ApplyCommandAndHashWritingEveryModule()
+    {
+        _logic.Process<object>(new Command { SerialNumber = ++_serial, Timestamp = 638_000_000_000_000_000, SerializedCommandData = _container });
+        _logic.ForgetSerializedModules();
+        return _logic.GetStateControlHash();
+    }
+
+    [Benchmark(Description = "Serialize the profile record + one hash pass")]
+    public int SerializeProfileAndHash() => HashUtils.ComputeHash(Serializer.Serialize(_profile));
 
     [Benchmark(Description = "Process one command")]
     public object ApplyCommand() =>

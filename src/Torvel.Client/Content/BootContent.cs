@@ -52,6 +52,7 @@ public static class BootContent
         t.Register(Gui.ScreensFolder + LoadingScreen.LOADING_VIEW_TEMPLATE_NAME, BuildLoadingView);
         t.Register(Gui.ScreensFolder + nameof(AgreementPopup), BuildAgreementPopup);
         MessageBoxTemplate.RegisterAll(world);
+        Rewards.BattleRewardContent.Register(world);
         MenuContent.Register(world);
 
         t.Register(MenuHintTemplate, b => BuildHint<LoadingMenuHelp>(b, h => h._localizationKeys = ["loading_hint_menu_1", "loading_hint_menu_2", "loading_hint_menu_3", "loading_hint_menu_4"]));
@@ -91,6 +92,9 @@ public static class BootContent
             l._loadingScreenRaidHelp = templates.Get(RaidHintTemplate);
             l._temporaryLoadingScreen = temporary;
         });
+
+        // The interface language is chosen as the first scene starts; the loading screen's object lives on.
+        loading.Add<Torvel.Client.Menu.Options.StartupLanguage>();
     }
 
     private static void BuildPreloaderScene(SceneBuilder scene)

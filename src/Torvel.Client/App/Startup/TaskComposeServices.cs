@@ -2,6 +2,8 @@ using Torvel.Client.App.Di;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Content;
 using Torvel.Client.Menu.Hangar;
+using Torvel.Client.Menu.Rewards.Battle;
+using Torvel.Client.Menu.Shop;
 using Torvel.Client.Net.Backend;
 using Torvel.Client.Net.Backend.Reports;
 using Torvel.Client.Net.Http;
@@ -123,6 +125,9 @@ public sealed class TaskComposeServices : Task
         c.RegisterCustom<ITimeProvider>(() => c.Resolve<SharedTime>());
         c.RegisterSingleton<ActionQueue>();
         c.RegisterEngineSingleton<SpritesDatabase>();
+        c.RegisterSingleton<PremiumSubscription>();
+        c.RegisterEngineSingleton<RewardConverter>();
+        c.RegisterEngineSingleton<RewardTracker>();
         c.RegisterEngineType<Torvel.Client.Menu.Shell.MainMenuUiState>();
         c.RegisterSingleton<Torvel.Client.Menu.Shell.PowerTierController>();
         c.RegisterSingleton<Torvel.Client.Menu.Rewards.IngameEventController>();

@@ -66,6 +66,8 @@ public sealed class HostileClientTests : IClassFixture<HostileClientTests.Server
                     ExpectRefusal(hostile, RoomCodes.TooManyAttempts);
                     break;
                 case "garbage":
+                    var before = _server.ErrorLines("malformed message from peer");
+                    var heldBefore = _server.ErrorLines("are held back");
                     var random = new Random(27);
                     for (var i = 0; i < 200; i++)
                     {
@@ -74,6 +76,9 @@ public sealed class HostileClientTests : IClassFixture<HostileClientTests.Server
                         hostile.SendRaw(bytes);
                     }
 
+                    // The log says a few of them and then that it holds the rest back.
+                    hostile.WaitUntil(() => _server.ErrorLines("are held back") > heldBefore, Frames, "the log holds lines back");
+                    Assert.InRange(_server.ErrorLines("malformed message from peer") - before, 1, 5);
                     break;
             }
         }
@@ -179,6 +184,14 @@ public sealed class HostileClientTests : IClassFixture<HostileClientTests.Server
         public RawRoomPeer Host { get; }
         public RawRoomPeer Guest { get; }
         public RawRoomPeer Keeper { get; }
+
+        public int ErrorLines(string containing)
+        {
+            lock (_errors)
+            {
+                return _errors.Count(l => l.Contains(containing, StringComparison.Ordinal));
+            }
+        }
 
         public string Errors()
         {
