@@ -108,9 +108,6 @@ public sealed partial class VehShip
     /// <summary>The HUD speed.</summary>
     public int speedInMetrics => _speedInMetrics;
 
-    /// <summary>No disconnect monitor joins the vehicle, so its owner counts as connected.</summary>
-    public bool IsConnected => true;
-
     /// <summary>World units per second along the nose.</summary>
     public float GetForwardSpeedUnits() => _ship is { } ship ? (_forwardSpeed * ship.prop_forwardMax) + (_forsageSpeed * ship.prop_forsageMax) : 0;
 
