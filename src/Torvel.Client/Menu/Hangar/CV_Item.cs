@@ -1,4 +1,5 @@
 using Torvel.Engine;
+using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.Menu.Hangar;
 
@@ -19,5 +20,11 @@ public sealed class CV_Item : Script
     /// <summary>The name players see.</summary>
     public string GetDisplayName() => _displayName;
 
+    /// <summary>The item's icon.</summary>
+    public Sprite? _icon;
+
     public string itemId() => _dBidx;
+
+    /// <summary>The item's icon, or null.</summary>
+    public Sprite? GetIcon() => _icon;
 }
