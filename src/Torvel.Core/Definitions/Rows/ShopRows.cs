@@ -72,6 +72,7 @@ public sealed class PropertyDef
     public CurrencyType PreferedCurrencyType;
 
     /// <summary>The price in the preferred currency, or none for a currency without a price column.</summary>
+    // Kept as spelled: named after the column above.
     public int? GetPreferedCost() => PreferedCurrencyType switch
     {
         CurrencyType.SOFT => PriceSoft,
