@@ -181,6 +181,7 @@ public static class Program
             new AircraftLineupScene(),
             new ArchipelagoMap(),
             new SkillTreeScene(),
+            new SocialTesterScene(),
         };
         return scenes;
     }
@@ -205,7 +206,9 @@ public static class Program
             .RegisterInstance<IUrlOpener>(new DesktopUrlOpener(log: Console.WriteLine))
             .RegisterInstance<IGamesServices>(games)
             .RegisterInstance(new GooglePlayLogin(games))
-            .RegisterInstance<IHttpTransport>(new EngineHttpTransport());
+            .RegisterInstance<IHttpTransport>(new EngineHttpTransport())
+            .RegisterInstance<Torvel.Platform.Share.INativeShare>(new Torvel.Platform.Share.DesktopNativeShare(world.Platform.persistentDataPath, world.DeviceClock, Console.WriteLine))
+            .RegisterInstance<Torvel.Platform.Social.IPageBridge>(new Torvel.Platform.Social.DesktopPageBridge(Console.WriteLine));
     }
 
     private static string FontPath() => Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf");
