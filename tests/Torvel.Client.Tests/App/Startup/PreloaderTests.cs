@@ -64,7 +64,7 @@ public sealed class PreloaderTests : IDisposable
                 Assert.Equal(["Preloader", "VersionInspector"], EngineObject.FindObjectOfType<PreloaderInitializer>()!.CreatedObjects.Select(o => o.name));
                 Assert.NotNull(boot.Container.Resolve<RequestQueueEventProcessor>());
                 Assert.NotNull(boot.Container.Resolve<CommandProcessorSyncSwitcher>());
-                Assert.Contains(AnalyticsEvents.ShowGdpr, boot.Events);
+                Assert.Contains(AnalyticsEvents.EventNames.ShowGdpr, boot.Events);
             }
 
             // The routine waits for the answer: nothing loads meanwhile.
@@ -84,7 +84,7 @@ public sealed class PreloaderTests : IDisposable
                 Assert.Equal(1, SyncedPrefs.GetInt(SessionCounter.SessionsCountKey));
                 Assert.Equal(1, SyncedPrefs.GetInt(SessionCounter.FacebookSessionsCountKey));
                 Assert.Equal(["initialize", "authenticate"], boot.Games.Calls);
-                Assert.Contains(AnalyticsEvents.AcceptGdpr, boot.Events);
+                Assert.Contains(AnalyticsEvents.EventNames.AcceptGdpr, boot.Events);
             }
         }
 
@@ -98,8 +98,8 @@ public sealed class PreloaderTests : IDisposable
                 Assert.Equal(2, SyncedPrefs.GetInt(SessionCounter.SessionsCountKey));
                 Assert.Equal(2, SyncedPrefs.GetInt(SessionCounter.FacebookSessionsCountKey));
                 Assert.Null(again.Popup());
-                Assert.DoesNotContain(AnalyticsEvents.ShowGdpr, again.Events);
-                Assert.DoesNotContain(AnalyticsEvents.AcceptGdpr, again.Events);
+                Assert.DoesNotContain(AnalyticsEvents.EventNames.ShowGdpr, again.Events);
+                Assert.DoesNotContain(AnalyticsEvents.EventNames.AcceptGdpr, again.Events);
             }
         }
     }
@@ -169,7 +169,7 @@ public sealed class PreloaderTests : IDisposable
             using (boot.Host.Enter())
             {
                 Assert.Equal(0, LocalPrefs.GetInt(AgreementPopup.agreed_key));
-                Assert.Contains(AnalyticsEvents.AcceptGdpr, boot.Events);
+                Assert.Contains(AnalyticsEvents.EventNames.AcceptGdpr, boot.Events);
             }
         }
 
