@@ -3,6 +3,7 @@ using Torvel.Client.Menu.Shop;
 using Torvel.Client.Menu.Shell;
 using Torvel.Client.Services.Analytics;
 using Torvel.Client.Ui.Framework;
+using Torvel.Client.Util;
 using Torvel.Engine;
 using Screen = Torvel.Client.Menu.Shell.MainMenuUiState.Screen;
 
@@ -39,6 +40,7 @@ public sealed class MainMenuUiStateTests : IDisposable
     [Fact]
     public void TheFirstEnableWithNothingDuePublishesTheMainMenuOnce()
     {
+        Utilities.LoadoutSceneName = static () => Utilities.MainMenuLevelName;
         var state = Menu();
         Assert.Equal([Screen.MainMenu], state.ScreenStack);
         Assert.Equal([Screen.MainMenu], _published);
