@@ -55,6 +55,13 @@ public static class Program
             }
         }
 
+        var scenes = Scenes();
+        if (!scenes.Any(scene => scene.Name == options.Scene))
+        {
+            Console.Error.WriteLine($"Unknown scene \"{options.Scene}\". Registered scenes: {string.Join(", ", scenes.Select(scene => scene.Name))}.");
+            return 2;
+        }
+
         // Counted from the moment the process started, runtime start-up included, as a player waits for it.
         var processStarted = System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
         var version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
@@ -75,19 +82,7 @@ public static class Program
             EchoLogToConsole = true,
             Platform = platform,
         };
-        foreach (var scene in BootContent.Scenes())
-        {
-            worldOptions.Scenes.Add(scene);
-        }
-
-        worldOptions.Scenes.Add(new GalleryScene());
-        worldOptions.Scenes.Add(new WidgetGalleryScene());
-        worldOptions.Scenes.Add(new HandednessProbeScene());
-        worldOptions.Scenes.Add(new CubeFieldScene());
-        worldOptions.Scenes.Add(new MessageBoxDemoScene());
-        worldOptions.Scenes.Add(new AircraftLineupScene());
-        worldOptions.Scenes.Add(new ArchipelagoMap());
-        worldOptions.Scenes.Add(new SkillTreeScene());
+        worldOptions.Scenes.AddRange(scenes);
         using var world = new World(worldOptions);
         Compose(world, options);
         var render = world.AddModule(new RenderModule(window.Renderer));
@@ -102,11 +97,7 @@ public static class Program
             BattleDevStartup.PrepareBattleRun(world);
         }
 
-        if (world.Scenes.Load(options.Scene) is null)
-        {
-            Console.Error.WriteLine($"Unknown scene \"{options.Scene}\".");
-            return 2;
-        }
+        world.Scenes.Load(options.Scene);
 
         // Each scene reached is reported with its frame and the time since the process started (cold-start figures).
         var frame = 0;
@@ -175,6 +166,23 @@ public static class Program
         }
 
         return 0;
+    }
+
+    /// <summary>Every scene the game can open, in build order: the game's own, then the showcases.</summary>
+    public static List<SceneDefinition> Scenes()
+    {
+        var scenes = new List<SceneDefinition>(BootContent.Scenes())
+        {
+            new GalleryScene(),
+            new WidgetGalleryScene(),
+            new HandednessProbeScene(),
+            new CubeFieldScene(),
+            new MessageBoxDemoScene(),
+            new AircraftLineupScene(),
+            new ArchipelagoMap(),
+            new SkillTreeScene(),
+        };
+        return scenes;
     }
 
     /// <summary>The desktop pieces the start-up resolves from the application container, and the start-up content.</summary>

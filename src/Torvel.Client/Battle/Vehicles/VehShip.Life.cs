@@ -36,6 +36,7 @@ public sealed partial class VehShip
     [Dependency] private PowerTierController? _powerTierController = null;
     [Dependency] private RequestQueue? _requestQueue = null;
     [Dependency] private IGamesServices? _gamesServices = null;
+    [Dependency] private IRoomClient? _roomClient = null;
 
     private bool _killCameraStarted;
 
@@ -181,7 +182,7 @@ public sealed partial class VehShip
 
     protected override void Update()
     {
-        if (isHangar || BattleRoom.Client is not { IsConnected: true })
+        if (isHangar || Rooms is not { IsConnected: true })
         {
             return;
         }
@@ -312,6 +313,9 @@ public sealed partial class VehShip
             leaveMapCountdown = LeaveMapTimer;
         }
     }
+
+    // The room client of this world, taken when the vehicle was made (looked up again only when there was none).
+    private IRoomClient? Rooms => _roomClient ??= BattleRoom.Client;
 
     private void Trace(string step) => FrameTrace?.Invoke(step);
 }
