@@ -85,6 +85,10 @@ public sealed class PreloaderTests : IDisposable
                 Assert.Equal(1, SyncedPrefs.GetInt(SessionCounter.FacebookSessionsCountKey));
                 Assert.Equal(["initialize", "authenticate"], boot.Games.Calls);
                 Assert.Contains(AnalyticsEvents.EventNames.AcceptGdpr, boot.Events);
+
+                // The first session is number 0 throughout, though the counters already read 1.
+                Assert.Equal("0", SessionNumberOf(boot, AnalyticsEvents.EventNames.PreloaderDestroy));
+                Assert.Equal(["Show_GDPR", "Accept_GDPR", "Game_Launch", "Show_Loading", "Preloader_Destroy"], boot.Events.Take(5));
             }
         }
 
@@ -100,9 +104,13 @@ public sealed class PreloaderTests : IDisposable
                 Assert.Null(again.Popup());
                 Assert.DoesNotContain(AnalyticsEvents.EventNames.ShowGdpr, again.Events);
                 Assert.DoesNotContain(AnalyticsEvents.EventNames.AcceptGdpr, again.Events);
+                Assert.Equal("1", SessionNumberOf(again, AnalyticsEvents.EventNames.PreloaderDestroy));
             }
         }
     }
+
+    private static string? SessionNumberOf(BootHarness boot, string eventName) =>
+        boot.Analytics.Records.Last(r => r.Name == eventName).Fields.Single(f => f.Key == AnalyticsEvents.ParamNames.SessionNumber).Value as string;
 
     /// <summary>Composes the services as usual, then throws from a service it resolved.</summary>
     private sealed class ComposeThenBreak(Torvel.Core.Di.Container container) : Torvel.Client.App.Startup.Task
