@@ -1,4 +1,8 @@
-namespace Torvel.Engine.Rendering.Showcase;
+using System.Numerics;
+using Torvel.Engine.Rendering;
+using Torvel.Engine;
+
+namespace Torvel.Showcase.Rendering;
 
 /// <summary>Aircraft and ship shapes assembled from primitives, for the gallery and benchmarks.</summary>
 public static class ShowcaseMeshes

@@ -1,4 +1,9 @@
-namespace Torvel.Engine.Rendering.Showcase;
+using System.Globalization;
+using System.Numerics;
+using Torvel.Engine.Rendering;
+using Torvel.Engine;
+
+namespace Torvel.Showcase.Rendering;
 
 /// <summary>The gallery's moving parts: boxes that fall onto the sea and bounce, an animated beacon and a tweened panel.</summary>
 public static class GalleryMotion
@@ -55,87 +60,5 @@ public static class GalleryMotion
         clip.SetCurve("Lamp", typeof(GameObject), "m_IsActive", new AnimationCurve(
             new Keyframe(0, 1, 0, float.PositiveInfinity), new Keyframe(0.5f, 0, float.PositiveInfinity, float.PositiveInfinity), new Keyframe(1, 1, float.PositiveInfinity, 0), new Keyframe(2, 1)));
         return clip;
-    }
-}
-
-/// <summary>Lifts its body back to where it started once it has come to rest on the sea, so the gallery keeps moving.</summary>
-public sealed class DropAgain : Script
-{
-    /// <summary>Seconds at rest before the next drop.</summary>
-    public float restSeconds = 1.5f;
-
-    private Vector3 _start;
-    private Quaternion _startRotation;
-    private Vector3 _spin;
-    private float _rest;
-    private Rigidbody? _body;
-
-    protected override void Start()
-    {
-        _body = GetComponent<Rigidbody>();
-        _start = transform.position;
-        _startRotation = transform.rotation;
-        _spin = _body?.angularVelocity ?? Vector3.Zero;
-    }
-
-    protected override void Update()
-    {
-        if (_body is null)
-        {
-            return;
-        }
-
-        _rest = _body.velocity.LengthSquared() < 0.05f && transform.position.Y < 2 ? _rest + Time.deltaTime : 0;
-        if (_rest >= restSeconds)
-        {
-            _rest = 0;
-            transform.SetPositionAndRotation(_start, _startRotation);
-            _body.velocity = Vector3.Zero;
-            _body.angularVelocity = _spin;
-        }
-    }
-}
-
-/// <summary>A screen panel that slides and fades back and forth on tweens.</summary>
-public sealed class TweenedPanel : Script
-{
-    public static readonly Rect Home = new(40, 580, 300, 90);
-    public const float SlideTo = 360;
-
-    /// <summary>Current left edge in pixels.</summary>
-    public float x = Home.x;
-
-    /// <summary>Current opacity.</summary>
-    public float alpha = 0.35f;
-
-    private Action<RenderFrame>? _overlay;
-
-    protected override void OnEnable()
-    {
-        _overlay = Draw;
-        RenderModule.Of(World).AddOverlay(_overlay);
-    }
-
-    protected override void OnDisable()
-    {
-        if (_overlay is not null)
-        {
-            RenderModule.Of(World).RemoveOverlay(_overlay);
-        }
-    }
-
-    protected override void Start()
-    {
-        Tween.To(() => x, v => x = v, SlideTo, 2f).SetEase(Ease.InOutQuart).SetLoops(-1, LoopType.Yoyo).SetLink(gameObject);
-        Tween.To(() => alpha, v => alpha = v, 0.9f, 1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(gameObject);
-    }
-
-    private void Draw(RenderFrame frame)
-    {
-        var ui = frame.Ui;
-        var rect = new Rect(x, Home.y, Home.width, Home.height);
-        ui.Quad(rect, new Color(0.1f, 0.3f, 0.55f, alpha));
-        ui.Text(new Rect(x + 16, Home.y + 14, Home.width - 32, 30), "Tweened panel", RenderModule.Of(World).DefaultFont, 26, new Color(1, 1, 1, MathF.Min(1, alpha + 0.3f)));
-        ui.Text(new Rect(x + 16, Home.y + 50, Home.width - 32, 24), "in-out quart · yoyo", RenderModule.Of(World).DefaultFont, 18, new Color(0.85f, 0.9f, 1f, MathF.Min(1, alpha + 0.3f)));
     }
 }

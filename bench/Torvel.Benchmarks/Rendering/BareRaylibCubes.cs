@@ -1,7 +1,8 @@
+using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-namespace Torvel.Engine.Raylib;
+namespace Torvel.Benchmarks.Rendering;
 
 /// <summary>
 /// A plain raylib loop drawing the same block of cubes as the engine's cube field: the yardstick for the renderer's

@@ -1,8 +1,9 @@
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Rendering.Showcase;
 using Torvel.Engine.Testing;
+using Torvel.Engine;
+using Torvel.Showcase.Rendering;
 
-namespace Torvel.Engine.Tests.Rendering.Showcase;
+namespace Torvel.Showcase.Tests.Rendering;
 
 public sealed class GalleryMotionTests
 {

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Torvel.Client.App.Di;
 using Torvel.Client.Ui.Framework;
+using Torvel.Client.Util;
 using Torvel.Core.Di;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
+using Torvel.Engine;
 
-namespace Torvel.Client.DevTools;
+namespace Torvel.Showcase.MessageBoxes;
 
 /// <summary>
 /// A developer scene for the screen manager: a plain hangar screen with a two-button message box over it.
@@ -64,40 +65,5 @@ public sealed class MessageBoxDemoScene : SceneDefinition
             var slot = UiFactory.Image(root.transform, "Slot" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), new Color(0.9f, 0.75f, 0.2f, 1f), new Vector2(300, 180));
             slot.rectTransform.anchoredPosition = new Vector2(-570 + (i * 380), -380);
         }
-    }
-}
-
-/// <summary>The demo's full screen.</summary>
-public sealed class MessageBoxDemoHangar : Script;
-
-/// <summary>Shows the demo screen and the box once the scene has started.</summary>
-public sealed class MessageBoxDemo : Script
-{
-    /// <summary>The choice made, once a button was pressed.</summary>
-    public string? Choice { get; private set; }
-
-    public GenericMessageBoxScreen? Box { get; private set; }
-
-    protected override void Start()
-    {
-        var container = ContainerHolder.Container;
-        var gui = container.Resolve<Gui>();
-        var localization = container.Resolve<ILocalization>();
-        gui.Show<MessageBoxDemoHangar>(MessageBoxDemoScene.ScreenTemplate);
-        Box = GenericMessageBoxScreen.Show(new GenericMessageBoxDef
-        {
-            Caption = localization.Get("SaveConflictCaption"),
-            Description = localization.Format("SaveConflictCloudVsDevice", 1500, 20),
-            ButtonALabel = localization.Get("SaveConflictChoseDevice"),
-            ButtonBLabel = localization.Get("SaveConflictChoseCloud"),
-            ButtonAAction = () => Chose("device"),
-            ButtonBAction = () => Chose("cloud"),
-        });
-    }
-
-    private void Chose(string choice)
-    {
-        Choice = choice;
-        Debug.Log("MessageBoxDemo: chose " + choice);
     }
 }

@@ -1,6 +1,10 @@
+using System.Globalization;
+using System.Numerics;
 using Torvel.Engine.Rendering;
+using Torvel.Engine.Ui;
+using Torvel.Engine;
 
-namespace Torvel.Engine.Ui.Showcase;
+namespace Torvel.Showcase.Ui;
 
 /// <summary>The gallery's widget panel: a 9-sliced window with rich text, buttons, a toggle group, a slider driving a radial and a bar fill, an input field, a dropdown and a 50-row scroll view.</summary>
 public sealed class GalleryWidgets : Behaviour

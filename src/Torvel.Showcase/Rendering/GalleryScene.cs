@@ -1,4 +1,8 @@
-namespace Torvel.Engine.Rendering.Showcase;
+using System.Numerics;
+using Torvel.Engine.Rendering;
+using Torvel.Engine;
+
+namespace Torvel.Showcase.Rendering;
 
 /// <summary>The engine's own gallery: a lit, fogged sea under a sky gradient, aircraft, lines, trails, particles, a render target on a quad and captions.</summary>
 public sealed class GalleryScene : SceneDefinition
@@ -133,7 +137,7 @@ public sealed class GalleryScene : SceneDefinition
 
         GalleryMotion.Build(s);
         s.Object("Captions").Add<GalleryCaptions>();
-        Ui.Showcase.GalleryWidgets.Build(s.World);
+        Torvel.Showcase.Ui.GalleryWidgets.Build(s.World);
     }
 
     private static Material Standard(Color c)
@@ -141,58 +145,5 @@ public sealed class GalleryScene : SceneDefinition
         var m = Material.Create(BuiltinShaders.Standard);
         m.color = c;
         return m;
-    }
-}
-
-/// <summary>Probes for the backend's handedness and culling: a red cube right of centre, a green one above, a quad facing the camera and one facing away.</summary>
-public sealed class HandednessProbeScene : SceneDefinition
-{
-    public const string SceneName = "HandednessProbe";
-
-    public override string Name => SceneName;
-
-    public override void Build(SceneBuilder s)
-    {
-        s.Object("Main Camera").Tag("MainCamera").Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = Color.black;
-        });
-        s.Object("Right Cube").At(3, 0, 10).Mesh(Primitives.Box(), BuiltinShaders.Unlit, m => m.color = Color.red);
-        s.Object("Up Cube").At(0, 3, 10).Mesh(Primitives.Box(), BuiltinShaders.Unlit, m => m.color = Color.green);
-
-        // Only front faces may show: the first quad faces the camera, the second turns its back to it.
-        s.Object("Facing Quad").At(0, -3, 10).Mesh(Primitives.Quad(2, 2), BuiltinShaders.Unlit, m => m.color = Color.blue);
-        s.Object("Turned Quad").At(-3, 0, 10).Rotated(0, 180, 0).Mesh(Primitives.Quad(2, 2), BuiltinShaders.Unlit, m => m.color = Color.magenta);
-    }
-}
-
-/// <summary>A 10×10×10 block of lit cubes: 1,000 mesh draws for the renderer benchmark.</summary>
-public sealed class CubeFieldScene(string shaderName = BuiltinShaders.Standard) : SceneDefinition
-{
-    public const string SceneName = "CubeField";
-    public const int Side = 10;
-
-    public override string Name => SceneName;
-
-    public override void Build(SceneBuilder s)
-    {
-        s.Object("Main Camera").Tag("MainCamera").At(0, 12, -40)
-            .With(go => go.transform.rotation = QuaternionUtil.LookRotation(new Vector3(0, 0, 0) - new Vector3(0, 12, -40)))
-            .Add<Camera>(c => { c.clearFlags = CameraClearFlags.SolidColor; c.backgroundColor = new Color(0.1f, 0.1f, 0.12f); });
-        s.Object("Sun").Rotated(50, -30, 0).Add<Light>();
-        var cube = Primitives.Box();
-        var material = Material.Create(shaderName);
-        material.color = new Color(0.8f, 0.3f, 0.2f);
-        for (var x = 0; x < Side; x++)
-        {
-            for (var y = 0; y < Side; y++)
-            {
-                for (var z = 0; z < Side; z++)
-                {
-                    s.Object("Cube").At((x - 4.5f) * 2.5f, (y - 4.5f) * 2.5f, (z - 4.5f) * 2.5f).Mesh(cube, material);
-                }
-            }
-        }
     }
 }

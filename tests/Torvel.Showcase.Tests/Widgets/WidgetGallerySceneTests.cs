@@ -1,12 +1,12 @@
 using Torvel.Client.Ui.Framework;
 using Torvel.Client.Ui.Widgets;
-using Torvel.Client.Ui.Widgets.Showcase;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Testing;
 using Torvel.Engine.Ui;
+using Torvel.Engine;
+using Torvel.Showcase.Widgets;
 
-namespace Torvel.Client.Tests.Ui.Widgets.Showcase;
+namespace Torvel.Showcase.Tests.Widgets;
 
 public sealed class WidgetGallerySceneTests
 {
