@@ -1,5 +1,8 @@
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Battle.Weapons;
+using Torvel.Client.Net.Backend;
+using Torvel.Core.Modules.PassiveBoosters;
+using Torvel.Core.SharedLogic;
 using Torvel.Core.Wire;
 using Torvel.Engine;
 
@@ -29,6 +32,13 @@ public sealed class VehShipLoadoutTests : IDisposable
         Assert.Equal(1260, vehicle.Fireable!.MaxHealth);
         Assert.Equal((7, 15.5f), (vehicle._heatTrapCnt, vehicle.heatTrapCooldown));
         Assert.Equal(1, vehicle.heatTrapPercent);
+
+        // The body is the contact sensor: a trigger box around its mesh on the collision layer.
+        var body = vehicle._ship!.BodyMesh!;
+        var box = body.gameObject.GetComponent<Torvel.Engine.BoxCollider>()!;
+        Assert.Equal(Torvel.Engine.LayerMask.PlayerCollision, body.gameObject.layer);
+        Assert.True(box.isTrigger);
+        Assert.True(box.size.X > 8 && box.size.Z > 8, "box " + box.size);
 
         // The model and weapons hang under the container; the secondary is turned to its rail.
         Assert.Same(vehicle.ShipContainerRot, vehicle.ShipMesh.transform.parent);
@@ -87,6 +97,29 @@ public sealed class VehShipLoadoutTests : IDisposable
         Assert.Equal(differ, vehicle.BoosterStatsDiffer(fresh));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AtRespawnOnlyBoostersThatChangedDuringTheLifeReloadTheNumbers(bool boosterExpired)
+    {
+        var logic = new SharedLogicCore(new TorvelDefaultStateFactory().MakeDefaultState(Guid.Empty), VehicleWorld.BuiltIn);
+        _world.Container.RegisterInstance(logic.GetModule<PassiveBoosterModule>());
+        _world.Container.RegisterInstance<SharedTime>(new GameObject("time").AddComponent<FixedTime>());
+
+        // The fresh profile runs no booster: a life begun with one ends with a change, a life begun without none.
+        List<PassiveBoosterStat> atSpawn = boosterExpired ? [Stat(PassiveBoosterStatType.armorBoost, 10)] : [];
+        var vehicle = _world.Equipped(plane: "plane_condor", paint: null, boosters: atSpawn);
+        var boosted = vehicle.Fireable!.MaxHealth;
+        vehicle.Fireable.health = 100;
+
+        vehicle.RefreshBoosterStats();
+
+        Assert.Equal(boosterExpired ? 1650 : boosted, vehicle.Fireable.MaxHealth);
+        Assert.Equal(boosterExpired ? 1650 : 100, vehicle.Fireable.health);
+        Assert.Equal(boosterExpired ? 1815 : 1650, boosted);
+        Assert.Empty(vehicle.boostersStats!);
+    }
+
     [Fact]
     public void AComputerPilotTakesTheWeaponsPlacedOnItsTemplate()
     {
@@ -117,6 +150,11 @@ public sealed class VehShipLoadoutTests : IDisposable
         }
 
         return child;
+    }
+
+    private sealed class FixedTime : SharedTime
+    {
+        public override DateTime Now => new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
     }
 
     private static PassiveBoosterStat Stat(PassiveBoosterStatType type, float value, StatIncreasementType inc = StatIncreasementType.percent) => new(type, value, inc);
