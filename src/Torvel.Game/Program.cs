@@ -182,6 +182,7 @@ public static class Program
             new AircraftLineupScene(),
             new ArchipelagoMap(),
             new SkillTreeScene(),
+            new SocialTesterScene(),
         };
         return scenes;
     }
@@ -216,6 +217,8 @@ public static class Program
             .RegisterInstance<IGamesServices>(games)
             .RegisterInstance(new GooglePlayLogin(games))
             .RegisterInstance<IHttpTransport>(new EngineHttpTransport())
+            .RegisterInstance<Torvel.Platform.Share.INativeShare>(new Torvel.Platform.Share.DesktopNativeShare(world.Platform.persistentDataPath, world.DeviceClock, Console.WriteLine))
+            .RegisterInstance<Torvel.Platform.Social.IPageBridge>(new Torvel.Platform.Social.DesktopPageBridge(Console.WriteLine))
             .RegisterInstance(recorder)
             .RegisterInstance<IEventAnalytics>(new DesktopEventAnalytics(world.DeviceClock, analyticsSinks, Console.WriteLine))
             .RegisterInstance<IGameAnalytics>(new DesktopGameAnalytics(world.DeviceClock, analyticsSinks, Console.WriteLine));

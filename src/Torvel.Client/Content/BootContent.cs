@@ -56,6 +56,7 @@ public static class BootContent
         t.Register(Gui.ScreensFolder + LoadingScreen.LOADING_VIEW_TEMPLATE_NAME, BuildLoadingView);
         t.Register(Gui.ScreensFolder + nameof(AgreementPopup), BuildAgreementPopup);
         MessageBoxTemplate.RegisterAll(world);
+        Social.SocialContent.Register(world);
         Rewards.BattleRewardContent.Register(world);
         MenuContent.Register(world);
 
