@@ -179,7 +179,7 @@ public sealed class CurrencyTests : IDisposable
         Assert.Equal("250", parameters["Amount"]);
         Assert.Equal(["Currency_type", "Source", "Item_id", "Amount", "Session_number", "Player_lvl", "Total Playtime"], parameters.Keys);
         Assert.Equal("0", parameters["Player_lvl"]); // no player info in this world
-        Assert.Equal(AnalyticsEvents.CurrencySpentEvent, name);
+        Assert.Equal(AnalyticsEvents.EventNames.CurrencySpent, name);
     }
 
     [Fact]
