@@ -97,4 +97,20 @@ internal sealed class FlightRoom : IDisposable
     });
 
     public void Dispose() => _room.Dispose();
+
+    /// <summary>A parked vehicle with a kill-camera anchor, standing in for another player's aircraft.</summary>
+    internal sealed class StandIn
+    {
+        public StandIn()
+        {
+            var holder = new GameObject("killer");
+            holder.AddComponent<FireableObjects>();
+            Vehicle = holder.AddComponent<VehShip>();
+            Vehicle._enableControl = false;
+            Vehicle.KillRoot = new GameObject("KillRoot").transform;
+            Vehicle.KillRoot.SetParent(holder.transform, false);
+        }
+
+        public VehShip Vehicle { get; }
+    }
 }
