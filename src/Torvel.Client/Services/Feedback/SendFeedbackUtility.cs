@@ -118,6 +118,7 @@ public class SendFeedbackUtility
         OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "MacOSX" : OperatingSystem.IsLinux() ? "Linux" : "Other";
 }
 
+// Kept as spelled: the template "Dialogs/UncorrectVersionDialog" is named after it.
 /// <summary>The dialog shown when this version is no longer current; its button opens the store page.</summary>
 public sealed class UncorrectVersionDialog : Script
 {
