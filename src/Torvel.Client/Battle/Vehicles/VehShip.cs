@@ -209,6 +209,12 @@ public sealed partial class VehShip : Script, ITeamMember, INetworkInstantiated
     /// <summary>Alive while the health component's health is above 0.</summary>
     public bool IsAlive => Fireable is { } health && health.health > 0;
 
+    /// <summary>
+    /// The owner is still connected. Without a disconnect monitor on the vehicle (none exists yet) every owner counts
+    /// as connected.
+    /// </summary>
+    public bool IsConnected => true;
+
     public bool Vehicle_GetDeathStatus => Vehicle_Death;
 
     public bool CanDrawHud => !Vehicle_Death;
@@ -251,12 +257,9 @@ public sealed partial class VehShip : Script, ITeamMember, INetworkInstantiated
         }
     }
 
-    /// <summary>Ends the replay state (respawn).</summary>
+    /// <summary>Ends the replay state; the respawn calls it.</summary>
     public void ExitRepeat() => IsInRepeat = false;
 
     /// <summary>Sets <see cref="_Optimize"/>.</summary>
     public void Vehicle_SetOptimizeStatus(bool optimize) => _Optimize = optimize;
-
-    /// <summary>The position of the vehicle, for callers that only have the component.</summary>
-    public Vector3 Position => transform.position;
 }
