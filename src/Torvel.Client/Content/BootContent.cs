@@ -53,6 +53,7 @@ public static class BootContent
         t.Register(Gui.ScreensFolder + nameof(AgreementPopup), BuildAgreementPopup);
         MessageBoxTemplate.RegisterAll(world);
         Rewards.BattleRewardContent.Register(world);
+        Graphics.QualityContent.Register(world);
         MenuContent.Register(world);
 
         t.Register(MenuHintTemplate, b => BuildHint<LoadingMenuHelp>(b, h => h._localizationKeys = ["loading_hint_menu_1", "loading_hint_menu_2", "loading_hint_menu_3", "loading_hint_menu_4"]));

@@ -1,6 +1,6 @@
 using Torvel.Client.App.Di;
 using Torvel.Client.App.Prefs;
-using Torvel.Client.Graphics;
+using Torvel.Client.Graphics.Quality;
 using Torvel.Client.Menu.Options;
 using Torvel.Client.Ui.Framework;
 using Torvel.Client.Ui.Widgets;
