@@ -16,6 +16,8 @@ using Torvel.Showcase.MessageBoxes;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Raylib;
 using Torvel.Engine.Rendering;
+using Torvel.Client.Graphics.Quality;
+using Torvel.Showcase;
 using Torvel.Showcase.Rendering;
 using Torvel.Platform.GamesServices;
 using Torvel.Platform.Permissions;
@@ -88,13 +90,20 @@ public static class Program
         var render = world.AddModule(new RenderModule(window.Renderer));
         world.AddModule(new AudioModule(window.Audio));
         render.DefaultFont = window.Renderer.LoadFont(FontPath(), 40, FontCodepoints.LatinAndCyrillic());
-        render.Screen.ResolutionRequested += (r, full) => window.SetSize(r.width, r.height, full);
+        // On the desktop a resolution request resizes the window but never throws it into or out of full screen:
+        // the quality levels ask for full screen as a phone would.
+        render.Screen.ResolutionRequested += (r, _) => window.SetSize(r.width, r.height, window.IsFullScreen);
         render.Screen.SetDpi(window.Dpi);
 
         // A battle map opened directly plays on its own: the dev start-up composes and spawns the local vehicle.
         if (options.Scene == ArchipelagoMap.SceneName)
         {
             BattleDevStartup.PrepareBattleRun(world);
+        }
+
+        if (options.Quality is { } quality)
+        {
+            TXQualitySettingsManager.ChooseForRun(world, quality);
         }
 
         world.Scenes.Load(options.Scene);
@@ -181,6 +190,7 @@ public static class Program
             new AircraftLineupScene(),
             new ArchipelagoMap(),
             new SkillTreeScene(),
+            new EnvironmentScene(),
         };
         return scenes;
     }
@@ -214,7 +224,7 @@ public static class Program
 /// <summary>Command-line options for scripted runs.</summary>
 public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, string? Script = null)
 {
-    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME]";
+    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--quality N]";
 
     /// <summary>The persistent folder (profile and preferences) instead of the user's own.</summary>
     public string? DataDir { get; init; }
@@ -225,6 +235,9 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
     /// <summary>The run ends with the frame in which this scene loaded (cold-start timing).</summary>
     public string? UntilScene { get; init; }
 
+    /// <summary>The quality level chosen for the run, as if the player had picked it in the options.</summary>
+    public int? Quality { get; init; }
+
     public static bool TryParse(string[] args, out GameOptions options, out string error)
     {
         var scene = BootContent.FirstSceneName;
@@ -233,6 +246,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
         string? script = null;
         string? dataDir = null;
         string? untilScene = null;
+        int? quality = null;
         List<(int, string)>? shots = null;
         error = "";
         options = new GameOptions(scene, null, null);
@@ -296,6 +310,15 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
                     }
 
                     break;
+                case "--quality":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var level))
+                    {
+                        error = "--quality needs a level: 0 (low), 1 (medium) or 2 (high).";
+                        return false;
+                    }
+
+                    quality = level;
+                    break;
                 case "--shot":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var shotFrame) || Next() is not { Length: > 0 } shotFile)
                     {
@@ -311,7 +334,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
             }
         }
 
-        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots, UntilScene = untilScene };
+        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots, UntilScene = untilScene, Quality = quality };
         return true;
     }
 }
