@@ -68,7 +68,10 @@ public sealed class SettingsChangerTests : IDisposable
     public void ShowingReadsTheStoresAndHidingWritesThemBackWithTheQualityChoice()
     {
         var p = Build();
-        QualitySettings.SetQualityLevel(1);
+
+        // The player chose the middle level in an earlier run.
+        Prefs.SetInt(TXQualitySettingsManager.IsQualityOverridedKey, 1);
+        Prefs.SetInt(TXQualitySettingsManager.SavedQualityLevelKey, 1);
         p.Changer.gameObject.SetActive(true);
         _menu.Step();
         Assert.Equal([false, true, false], p.Quality.Select(t => t.isOn));
