@@ -116,7 +116,7 @@ public sealed class EnvironmentScene : SceneDefinition
         var cabin = Primitives.Box(3f, 2.2f, 4f);
         var paint = Glossy(new Color(0.12f, 0.2f, 0.38f));
         var trim = Glossy(new Color(0.62f, 0.1f, 0.08f));
-        var cabinPaint = Glossy(new Color(0.9f, 0.9f, 0.88f));
+        var cabinPaint = Glossy(new Color(0.78f, 0.62f, 0.2f));
         var boats = s.Object("Boats");
         for (var i = 0; i < Boats.Length; i++)
         {
