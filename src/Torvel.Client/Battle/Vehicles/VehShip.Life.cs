@@ -214,7 +214,7 @@ public sealed partial class VehShip
                 UpdateAimAssistDirection();
             }
 
-            if ((local || IsAIPlayer) && transform.position.Y < 0 && Fireable is { } health)
+            if ((local || IsAIPlayer) && GetVehicleHeight() < 0 && Fireable is { } health)
             {
                 Trace(KamikazeStrike);
                 health.AddDamage(new DamageInfo(health.MaxHealth * 2, KamikazeStrike));

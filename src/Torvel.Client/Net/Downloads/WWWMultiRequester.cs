@@ -80,7 +80,7 @@ public sealed class WWWMultiRequester : Script
     public int maxErrorsPerUrl = 5;
 
     /// <summary>How downloads are made; the engine's requests unless a test puts another transport here.</summary>
-    public IHttpTransport Transport { get; set; } = new EngineHttpTransport();
+    public IHttpTransport Transport { get; set; } = new ContentFolderTransport(new EngineHttpTransport());
 
     /// <summary>The requester of the current world, made on first use.</summary>
     public static WWWMultiRequester Instance
@@ -100,6 +100,7 @@ public sealed class WWWMultiRequester : Script
     /// <summary>Number of downloads in flight.</summary>
     public int InFlightCount => _inFlight.Count;
 
+    // Kept as spelled: the avatar loader and the menus call it by this name.
     /// <summary>
     /// Asks for a URL. A finished URL answers a given callback at once; otherwise the callback (even a missing one)
     /// waits for a later round.

@@ -1,5 +1,8 @@
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Battle.Weapons;
+using Torvel.Client.Net.Backend;
+using Torvel.Core.Modules.PassiveBoosters;
+using Torvel.Core.SharedLogic;
 using Torvel.Core.Wire;
 using Torvel.Engine;
 
@@ -29,6 +32,13 @@ public sealed class VehShipLoadoutTests : IDisposable
         Assert.Equal(1260, vehicle.Fireable!.MaxHealth);
         Assert.Equal((7, 15.5f), (vehicle._heatTrapCnt, vehicle.heatTrapCooldown));
         Assert.Equal(1, vehicle.heatTrapPercent);
+
+        // The body is the contact sensor: a trigger box around its mesh on the collision layer.
+        var body = vehicle._ship!.BodyMesh!;
+        var box = body.gameObject.GetComponent<Torvel.Engine.BoxCollider>()!;
+        Assert.Equal(Torvel.Engine.LayerMask.PlayerCollision, body.gameObject.layer);
+        Assert.True(box.isTrigger);
+        Assert.True(box.size.X > 8 && box.size.Z > 8, "box " + box.size);
 
         // The model and weapons hang under the container; the secondary is turned to its rail.
         Assert.Same(vehicle.ShipContainerRot, vehicle.ShipMesh.transform.parent);
@@ -87,6 +97,53 @@ public sealed class VehShipLoadoutTests : IDisposable
         Assert.Equal(differ, vehicle.BoosterStatsDiffer(fresh));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AtRespawnOnlyBoostersThatChangedDuringTheLifeReloadTheNumbers(bool boosterExpired)
+    {
+        var logic = new SharedLogicCore(new TorvelDefaultStateFactory().MakeDefaultState(Guid.Empty), VehicleWorld.BuiltIn);
+        _world.Container.RegisterInstance(logic.GetModule<PassiveBoosterModule>());
+        _world.Container.RegisterInstance<SharedTime>(new GameObject("time").AddComponent<FixedTime>());
+
+        // The fresh profile runs no booster: a life begun with one ends with a change, a life begun without none.
+        List<PassiveBoosterStat> atSpawn = boosterExpired ? [Stat(PassiveBoosterStatType.armorBoost, 10)] : [];
+        var vehicle = _world.Equipped(plane: "plane_condor", paint: null, boosters: atSpawn);
+        var boosted = vehicle.Fireable!.MaxHealth;
+        vehicle.Fireable.health = 100;
+
+        vehicle.RefreshBoosterStats();
+
+        Assert.Equal(boosterExpired ? 1650 : boosted, vehicle.Fireable.MaxHealth);
+        Assert.Equal(boosterExpired ? 1650 : 100, vehicle.Fireable.health);
+        Assert.Equal(boosterExpired ? 1815 : 1650, boosted);
+        Assert.Empty(vehicle.boostersStats!);
+    }
+
+    [Fact]
+    public void TheHangarSwapsTheModelAndAWeaponSlotAndNamesThePaint()
+    {
+        var vehicle = _world.Equipped();
+        var oldModel = vehicle.ShipMesh!;
+        var oldGun = vehicle.GetPrimaryWeapons()[0]!;
+        var colours = new List<string>();
+        vehicle.onItemChanged += (kind, id) => colours.Add(kind + " " + id);
+
+        vehicle.Vehicle_ChangeShip(_world.Host.World.Templates.Get("plane_tempest"));
+        vehicle.Vehicle_ChangePrimaryWeapon(_world.Host.World.Templates.Get("cannon_heavy"), 1);
+        vehicle.Vehicle_ChangePrimaryWeapon(_world.Host.World.Templates.Get("cannon_heavy"), 2);
+        vehicle.Vehicle_ChangeMaterial(_world.Host.World.Templates.Get("camo_arctic"));
+        _world.Host.Step();
+
+        Assert.True(oldModel.IsDestroyed && oldGun.IsDestroyed);
+        Assert.Equal("plane_tempest", vehicle._ship!.item!.itemId());
+        Assert.Same(vehicle, vehicle._ship.Vehicle);
+        Assert.Equal("cannon_heavy", vehicle.GetPrimaryWeapons()[0]!.GetComponent<Torvel.Client.Menu.Hangar.CV_Item>()!.itemId());
+        Assert.Single(vehicle.GetPrimaryWeapons());
+        Assert.Equal(["COLOR camo_arctic"], colours);
+        Assert.Equal("camo_arctic", vehicle.GetVehicleMaterial()!.name);
+    }
+
     [Fact]
     public void AComputerPilotTakesTheWeaponsPlacedOnItsTemplate()
     {
@@ -117,6 +174,11 @@ public sealed class VehShipLoadoutTests : IDisposable
         }
 
         return child;
+    }
+
+    private sealed class FixedTime : SharedTime
+    {
+        public override DateTime Now => new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
     }
 
     private static PassiveBoosterStat Stat(PassiveBoosterStatType type, float value, StatIncreasementType inc = StatIncreasementType.percent) => new(type, value, inc);

@@ -118,6 +118,9 @@ public sealed class VehShipRespawnTests : IDisposable
         var vehicle = client.In(() => client.Host.World.GetModule<NetworkRoomSystem>()!
             .Instantiate(BattleContent.VehicleTemplate, Vector3.Zero, Quaternion.Identity, 0, [MessagePackSerializer.Serialize(record, WireOptions.Trusted)])
             .GetComponent<VehShip>()!);
+
+        // The vehicle stays where it is put: the flight model would carry it off the point.
+        vehicle._applyMovement = false;
         _room.Step(3);
         return vehicle;
     }
