@@ -17,18 +17,17 @@ public enum QualityPlatform
 public static class QualityPlatforms
 {
     /// <summary>The flag of the current world's platform.</summary>
-    public static QualityPlatform Running => Of(World.Current.Platform);
+    public static QualityPlatform Running => Of(Application.platform, Application.isEditor);
 
     /// <summary>The editor on macOS or Windows, a desktop player, an iPhone or an Android device; anything else has no flag.</summary>
-    public static QualityPlatform Of(PlatformFacts facts)
+    public static QualityPlatform Of(RuntimePlatform platform, bool isEditor)
     {
-        ArgumentNullException.ThrowIfNull(facts);
-        if (facts.isEditor)
+        if (isEditor)
         {
-            return facts.platform is RuntimePlatform.WindowsPlayer or RuntimePlatform.OSXPlayer ? QualityPlatform.Editor : QualityPlatform.None;
+            return platform is RuntimePlatform.WindowsPlayer or RuntimePlatform.OSXPlayer ? QualityPlatform.Editor : QualityPlatform.None;
         }
 
-        return facts.platform switch
+        return platform switch
         {
             RuntimePlatform.LinuxPlayer or RuntimePlatform.WindowsPlayer or RuntimePlatform.OSXPlayer => QualityPlatform.Standalone,
             RuntimePlatform.IPhonePlayer => QualityPlatform.iOS,

@@ -58,7 +58,7 @@ public sealed class QualityDependentTests
     [InlineData(RuntimePlatform.IPhonePlayer, false, QualityPlatform.iOS)]
     [InlineData(RuntimePlatform.Android, false, QualityPlatform.Android)]
     public void TheRunningPlatformMapsToOneFlag(RuntimePlatform platform, bool editor, QualityPlatform expected) =>
-        Assert.Equal(expected, QualityPlatforms.Of(new PlatformFacts { platform = platform, isEditor = editor }));
+        Assert.Equal(expected, QualityPlatforms.Of(platform, editor));
 
     [Fact]
     public void EmptyEntriesLogOneLineEachOnEveryUpdateAndTheOthersAreStillSwitched()
