@@ -182,6 +182,7 @@ public static class Program
             new ArchipelagoMap(),
             new SkillTreeScene(),
             new SocialTesterScene(),
+            new SocialPageScene(),
         };
         return scenes;
     }
