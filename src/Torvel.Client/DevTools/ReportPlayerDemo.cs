@@ -28,6 +28,7 @@ public sealed class ReportPlayerDemo : Script
 
     public void SendReport() => _api?.SendReport(ReportedId, ReportType, ReportMessage, GamePayload, reportedBySystem: false);
 
+    // Kept as spelled: the demo screen's button calls it by name.
     public void IncrementSessionsConter() => _api?.IncrementSessionCounter(PlayerNickName);
 
     public void SendSystemReport()
@@ -68,6 +69,6 @@ public sealed class ReportPlayerDemo : Script
         var coder = config.BackendSigningKey.Length > 0 ? new Torvel.Core.Wire.MessageCoder(config.BackendSigningKey) : null;
         return new RequestQueue(config, container.Resolve<IStorage>(), container.Resolve<UpdateProvider>(), new EngineHttpTransport(), coder,
             new DefinitionsUpdater(null, 1, Application.persistentDataPath), static () => Time.realtimeSinceStartup,
-            Application.persistentDataPath, World.Current.Platform.deviceUniqueIdentifier);
+            Application.persistentDataPath, SystemInfo.deviceUniqueIdentifier);
     }
 }

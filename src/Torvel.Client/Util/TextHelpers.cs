@@ -63,6 +63,7 @@ public static class PluralUtils
         Declension.GetDeclension(number, one, few, many);
 }
 
+// Kept as spelled: callers across the menus use this name.
 /// <summary>Colours as hexadecimal text.</summary>
 public static class ColorUnitls
 {

@@ -28,6 +28,6 @@ public static class CV_Customizer
             return listed;
         }
 
-        return World.Current.Templates.Get(name) is { } template && template.GetComponent<CV_Item>() is not null ? template : null;
+        return Templates.Get(name) is { } template && template.GetComponent<CV_Item>() is not null ? template : null;
     }
 }

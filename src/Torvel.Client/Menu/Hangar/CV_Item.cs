@@ -1,3 +1,5 @@
+using Torvel.Client.Battle.Vehicles;
+using Torvel.Core.Definitions;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
 
@@ -27,4 +29,11 @@ public sealed class CV_Item : Script
 
     /// <summary>The item's icon, or null.</summary>
     public Sprite? GetIcon() => _icon;
+
+    /// <summary>Which part of a loadout the item is.</summary>
+    public ItemCategory category;
+
+    /// <summary>The item's property row in the game definitions, or null when it has none.</summary>
+    public PropertyDef? PropertyDef =>
+        DefinitionsContainer.instance?.data.PropertyDefDict.GetValueOrDefault(_dBidx);
 }

@@ -1,3 +1,4 @@
+using Torvel.Client.Battle.Vehicles;
 using Torvel.Engine;
 
 namespace Torvel.Client.Menu.Hangar;
@@ -12,6 +13,15 @@ public sealed class CV_LodoutData : Script
 
     /// <summary>The equipped ship item object.</summary>
     public GameObject? ship;
+
+    /// <summary>The equipped primary weapon item object.</summary>
+    public GameObject? primaryWeapon;
+
+    /// <summary>The equipped secondary weapon item object.</summary>
+    public GameObject? secondaryWeapon;
+
+    /// <summary>The equipped ability item object.</summary>
+    public GameObject? ability;
 
     /// <summary>The equipped camouflage item object.</summary>
     public GameObject? shipMaterialItem;
@@ -51,6 +61,25 @@ public sealed class CV_LodoutData : Script
 
     /// <summary>The catalogue object of that name, or null.</summary>
     public GameObject? GetItemByName(string? name) => name is null ? null : Items.Find(i => i && string.Equals(i.name, name, StringComparison.Ordinal));
+
+    // Kept as spelled: the hangar screens call it so.
+    /// <summary>The distinct catalogue items of the category that the player owns (all of them while there is no inventory).</summary>
+    public List<CV_Item> GetItemsItemsByType(ItemCategory category)
+    {
+        var result = new List<CV_Item>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var owned = inventory;
+        foreach (var item in Items)
+        {
+            if (item && item.GetComponent<CV_Item>() is { } cv && cv.category == category
+                && (owned is null || owned.GetPlayerItem(cv.itemId()) is not null) && seen.Add(cv.itemId()))
+            {
+                result.Add(cv);
+            }
+        }
+
+        return result;
+    }
 
     protected override void Awake() => s_instance.Value = this;
 

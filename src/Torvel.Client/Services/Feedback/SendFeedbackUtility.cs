@@ -87,10 +87,9 @@ public class SendFeedbackUtility
             Line("Player id: " + playerIdProvider.PlayerId.ToString("D", CultureInfo.InvariantCulture));
         }
 
-        var facts = World.Current.Platform;
-        Line("Device: " + facts.deviceModel);
-        Line("OS: " + facts.operatingSystem + " " + OsFamily());
-        Line("DeviceID: " + facts.deviceUniqueIdentifier);
+        Line("Device: " + SystemInfo.deviceModel);
+        Line("OS: " + SystemInfo.operatingSystem + " " + OsFamily());
+        Line("DeviceID: " + SystemInfo.deviceUniqueIdentifier);
         Line("Social.localUser.authenticated: " + (_gamesServices?.IsAuthenticated == true ? "True" : "False"));
         return lines.ToString();
     }
@@ -119,6 +118,7 @@ public class SendFeedbackUtility
         OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "MacOSX" : OperatingSystem.IsLinux() ? "Linux" : "Other";
 }
 
+// Kept as spelled: the template "Dialogs/UncorrectVersionDialog" is named after it.
 /// <summary>The dialog shown when this version is no longer current; its button opens the store page.</summary>
 public sealed class UncorrectVersionDialog : Script
 {

@@ -2,7 +2,7 @@ using Microsoft.Data.Sqlite;
 using Torvel.Client.SaveSystem;
 using SqliteStore = Torvel.Client.SaveSystem.SQLiteStorage.Storage;
 
-namespace Torvel.Client.Tests.App.Storage;
+namespace Torvel.Client.Tests.SaveSystem.SQLiteStorage;
 
 public sealed class SqliteStorageTests : IDisposable
 {

@@ -7,7 +7,7 @@ using Torvel.Engine.Testing;
 using LegacyStorage = Torvel.Client.SaveSystem.FileSystemStorage.Storage;
 using StoredCommand = Torvel.Client.SaveSystem.Command;
 
-namespace Torvel.Client.Tests.App.Storage;
+namespace Torvel.Client.Tests.SaveSystem;
 
 public sealed class LegacyMigrationTests : IDisposable
 {
