@@ -155,6 +155,14 @@ public sealed class TaskComposeServices : Task
 
         // The room service client: offline sessions only until a battle-server link is configured.
         c.RegisterCustomSingleton<Torvel.Platform.Rooms.IRoomClient>(static () => new Torvel.Platform.Rooms.RoomClient(null, log: static m => Debug.Log(m)));
+
+        // The widgets read the player's name from the nickname holder and the rarity colours from the colour asset.
+        var widgets = Torvel.Client.Ui.Widgets.WidgetServices.Current;
+        widgets.PlayerName = () => c.Resolve<PlayerNicknameHolder>()?.Name ?? string.Empty;
+        if (Torvel.Client.Menu.Shop.RareColorHolder.Instance is { } colors)
+        {
+            widgets.RarityColors = colors;
+        }
     }
 
     private static void RegisterModule<TModule>(Container c)
