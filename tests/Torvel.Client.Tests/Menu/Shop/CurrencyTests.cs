@@ -173,6 +173,7 @@ public sealed class CurrencyTests : IDisposable
         var service = Service();
         service.SpendCurrency(CurrencyType.HARD, 250, "plane_kestrel", "Shop");
         var (name, parameters) = _menu.Events.Single(e => e.Name == "Currency_Spent");
+        Assert.NotNull(parameters);
         Assert.Equal("HARD", parameters["Currency_type"]);
         Assert.Equal("Shop", parameters["Source"]);
         Assert.Equal("plane_kestrel", parameters["Item_id"]);
