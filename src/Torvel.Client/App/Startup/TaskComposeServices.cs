@@ -131,8 +131,8 @@ public sealed class TaskComposeServices : Task
         c.RegisterEngineType<Torvel.Client.Menu.Shell.MainMenuUiState>();
         c.RegisterSingleton<Torvel.Client.Menu.Shell.PowerTierController>();
         c.RegisterSingleton<Torvel.Client.Menu.Rewards.IngameEventController>();
-        c.RegisterEngineSingleton<Torvel.Client.Graphics.TXQualitySettingsManager>();
-        c.RegisterCustom<Torvel.Client.Graphics.IQualitySettingsManager>(() => c.Resolve<Torvel.Client.Graphics.TXQualitySettingsManager>());
+        c.RegisterEngineSingleton<Torvel.Client.Graphics.Quality.TXQualitySettingsManager>();
+        c.RegisterCustom<Torvel.Client.Graphics.Quality.IQualitySettingsManager>(() => c.Resolve<Torvel.Client.Graphics.Quality.TXQualitySettingsManager>());
         c.RegisterCustom(() => s_eventHandler.Value ??= new CommandProcessorEventHandler());
 
         RegisterDefinitions(c);

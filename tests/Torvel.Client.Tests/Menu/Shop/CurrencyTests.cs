@@ -172,8 +172,8 @@ public sealed class CurrencyTests : IDisposable
     {
         var service = Service();
         service.SpendCurrency(CurrencyType.HARD, 250, "plane_kestrel", "Shop");
-        var (name, sent) = _menu.Events.Single(e => e.Name == "Currency_Spent");
-        var parameters = sent!;
+        var (name, parameters) = _menu.Events.Single(e => e.Name == "Currency_Spent");
+        Assert.NotNull(parameters);
         Assert.Equal("HARD", parameters["Currency_type"]);
         Assert.Equal("Shop", parameters["Source"]);
         Assert.Equal("plane_kestrel", parameters["Item_id"]);
