@@ -192,6 +192,7 @@ public static class Program
             new ArchipelagoMap(),
             new SkillTreeScene(),
             new SocialTesterScene(),
+            new SocialPageScene(),
             new EnvironmentScene(),
         };
         return scenes;
