@@ -82,6 +82,7 @@ public static class Program
             InputSource = script ?? (IInputSource)window.Input,
             EchoLogToConsole = true,
             Platform = platform,
+            Seed = options.Seed,
         };
         worldOptions.Scenes.AddRange(scenes);
         using var world = new World(worldOptions);
@@ -239,7 +240,10 @@ public static class Program
 /// <summary>Command-line options for scripted runs.</summary>
 public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, string? Script = null)
 {
-    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file]";
+    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file] [--seed N]";
+
+    /// <summary>Seed of the engine's random draws, so a scripted run repeats itself; none seeds from the clock.</summary>
+    public int? Seed { get; init; }
 
     /// <summary>Analytics records are also written to "analytics/events.jsonl" in the persistent folder.</summary>
     public bool AnalyticsFile { get; init; }
@@ -263,6 +267,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
         string? untilScene = null;
         List<(int, string)>? shots = null;
         var analyticsFile = false;
+        int? seed = null;
         error = "";
         options = new GameOptions(scene, null, null);
         for (var i = 0; i < args.Length; i++)
@@ -328,6 +333,15 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
                 case "--analytics-file":
                     analyticsFile = true;
                     break;
+                case "--seed":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var seedValue))
+                    {
+                        error = "--seed needs a whole number.";
+                        return false;
+                    }
+
+                    seed = seedValue;
+                    break;
                 case "--shot":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var shotFrame) || Next() is not { Length: > 0 } shotFile)
                     {
@@ -343,7 +357,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
             }
         }
 
-        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile };
+        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile, Seed = seed };
         return true;
     }
 }

@@ -11,7 +11,7 @@ namespace Torvel.Client.Content.Maps;
 /// <summary>The destructible cruisers anchored between the islands: a grey hull with its health and a stationary target entry.</summary>
 public static class CruiserContent
 {
-    public const float MaxHealth = 1500;
+    public const float MaxHealth = 900;
 
     /// <summary>Hull length, beam and height above the water line.</summary>
     public static readonly Vector3 HullSize = new(11, 7, 64);
@@ -19,10 +19,12 @@ public static class CruiserContent
     /// <summary>Where the cruisers lie on the sea (x, z) and their heading in degrees.</summary>
     public static readonly (Vector2 At, float Heading)[] Positions =
     [
-        (new Vector2(60, 0), 25),
-        (new Vector2(-60, 380), 110),
-        (new Vector2(380, -60), -35),
+        (new Vector2(0, -700), 95),
+        (new Vector2(-200, -200), 60),
+        (new Vector2(75, -640), 80),
     ];
+
+
 
     public static void Build(SceneBuilder s, float seaLevel)
     {
