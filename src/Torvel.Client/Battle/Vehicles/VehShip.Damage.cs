@@ -482,10 +482,14 @@ public sealed partial class VehShip
         ShowKillRewardEffect(kind, money);
     }
 
-    private void ShowKillRewardEffect(string kind, int money) => ShowHudKillEffect(kind, money);
-
-    // The aircraft HUD's kill banner joins here.
-    partial void ShowHudKillEffect(string kind, int money);
+    private void ShowKillRewardEffect(string kind, int money)
+    {
+        if (AircraftHud is { } hud && hud && hud.killEffect is { } effect && effect)
+        {
+            effect.gameObject.SetActive(true);
+            effect.StartEffect(kind, money);
+        }
+    }
 
     private void ReportKillAnalytics(string? victimType, string distance, string? weaponName)
     {

@@ -76,8 +76,7 @@ public sealed partial class VehShip : IDeathReceiver
     // The death's body; false when the vehicle is gone (no event then).
     private bool DieOnce(Ship ship)
     {
-        ClearForwardTargets();
-        ReleaseProjectileTargets();
+        ReleaseAsTarget();
         ship.UseDistructionModel_SetDamage(0, false);
         Vehicle_Death = true;
         RenderStatus(false);
@@ -138,10 +137,14 @@ public sealed partial class VehShip : IDeathReceiver
     }
 
     // The HUD's target marks and the special-weapon crosshair follow the vehicle's life.
-    partial void SetBattleHudDrawn(bool drawn);
-
-    // Projectiles homing on this vehicle lose it.
-    partial void ReleaseProjectileTargets();
+    private void SetBattleHudDrawn(bool drawn)
+    {
+        Torvel.Client.Battle.Hud.Hud.instance?.SetEnableDraw(drawn);
+        if (!drawn && AircraftHud is { } hud && hud)
+        {
+            hud.EnableSpecCrosshair(false);
+        }
+    }
 
     private void SetCollisionActive(bool active)
     {
