@@ -6,13 +6,19 @@ namespace Torvel.Client.Menu.Hangar;
 
 /// <summary>
 /// The hangar's player-information object. A stand-in holding only what the report dialog uses: the live instance and
-/// the rank icons.
+/// the rank icons, the player level and the reset-profile flag.
 /// </summary>
 public sealed class CV_PlayerInfo : Script
 {
     public const string RankIconPrefix = "RankIco/Rank";
 
     private static readonly PerWorld<CV_PlayerInfo> s_instance = new();
+
+    /// <summary>Set when a battle quits to the menu; the hangar customizer clears it when it loads the equipment.</summary>
+    public bool _needToresetProfile;
+
+    /// <summary>The player level, from the experience currency where a source has been set; -1 without one.</summary>
+    public int playerLevel => Torvel.Client.Util.Utilities.PlayerLevelSource is { } source ? source() : -1;
 
     /// <summary>The live player-information object of this world, or null.</summary>
     public static CV_PlayerInfo? instance => s_instance.Value is { } live && live ? live : null;
