@@ -226,9 +226,10 @@ public sealed class CV_Customizer : Script
         s_instance.Value = this;
         if (Vehicle is not null && Vehicle)
         {
-            _defaultAircraftPosition = Vehicle.transform.position;
-            _defaultAircraftRotation = Vehicle.transform.eulerAngles;
+            TakeStand(Vehicle);
         }
+
+        SceneManager.sceneLoaded += OnSceneLoaded;
     }
 
     protected override void Start()
@@ -236,6 +237,11 @@ public sealed class CV_Customizer : Script
         if (CV_PlayerInfo.instance is { _needToresetProfile: true } info)
         {
             info._needToresetProfile = false;
+        }
+
+        if (HangarVehicle is null && FindHangarVehicle() is { } standing)
+        {
+            TakeStand(standing);
         }
 
         if (isHangar)
@@ -246,10 +252,47 @@ public sealed class CV_Customizer : Script
 
     protected override void OnDestroy()
     {
+        SceneManager.sceneLoaded -= OnSceneLoaded;
         if (s_instance.Value == this)
         {
             s_instance.Value = null;
         }
+    }
+
+    // The hangar aircraft stands in the hangar scene, which loads beside the menu after the customizer started: it is
+    // taken when that scene arrives and dressed with the stored equipment.
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        if (HangarVehicle is not null || FindHangarVehicle() is not { } standing)
+        {
+            return;
+        }
+
+        TakeStand(standing);
+        if (isHangar)
+        {
+            LoadLastEquip();
+        }
+    }
+
+    private static VehShip? FindHangarVehicle()
+    {
+        foreach (var vehicle in FindObjectsOfType<VehShip>())
+        {
+            if (vehicle.isHangar)
+            {
+                return vehicle;
+            }
+        }
+
+        return null;
+    }
+
+    private void TakeStand(VehShip vehicle)
+    {
+        Vehicle = vehicle;
+        _defaultAircraftPosition = vehicle.transform.position;
+        _defaultAircraftRotation = vehicle.transform.eulerAngles;
     }
 
     private void EquipDefaults()

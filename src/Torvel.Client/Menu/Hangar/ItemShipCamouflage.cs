@@ -52,7 +52,7 @@ public sealed class ItemShipCamouflage : Script
                 return null;
             }
 
-            _icon = Sprite.Create(texture, new Rect(0, 0, texture.width, texture.height / 2f), new Vector2(0.5f, 0.5f));
+            _icon = Sprite.Create(texture, new Rect(0, 0, texture.width, texture.height / 2f), new Vector2(0.5f, 0.5f), 100, default, texture.name + "_ico");
             return _icon;
         }
     }
