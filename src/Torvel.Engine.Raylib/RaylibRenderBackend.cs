@@ -395,14 +395,16 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
                 SetPassUniforms(program, pass, frame);
             }
 
+            if (first.IsDynamic)
+            {
+                DrawDynamic(draws, order.Slice(run.First, run.Count), program, frame);
+                continue;
+            }
+
             for (var k = run.First; k < run.First + run.Count; k++)
             {
                 ref readonly var item = ref draws[order[k]];
-                if (item.IsDynamic)
-                {
-                    DrawDynamic(item, program, frame);
-                }
-                else if (_meshes.TryGetValue(item.Mesh.Id, out var parts) && item.SubMesh < parts.Length)
+                if (_meshes.TryGetValue(item.Mesh.Id, out var parts) && item.SubMesh < parts.Length)
                 {
                     DrawMeshItem(item, parts[item.SubMesh], program);
                 }
@@ -582,19 +584,24 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         return false;
     }
 
-    private void DrawDynamic(in DrawItem item, Program program, RenderFrame frame)
+    // One batch of quads for a run of dynamic draws of one material.
+    private void DrawDynamic(ReadOnlySpan<DrawItem> draws, ReadOnlySpan<int> run, Program program, RenderFrame frame)
     {
-        var verts = frame.Dynamic.Vertices.Slice(item.DynamicStart, item.DynamicQuads * 4);
+        ref readonly var first = ref draws[run[0]];
         var shader = program.IsBatch ? program : Batch();
         RL.BeginShaderMode(shader.Shader);
-        SetVec4(shader, shader.Color, item.Material.Color.ToVector4());
-        Rlgl.SetTexture(TextureOf(item.Material.MainTexture).Id);
+        SetVec4(shader, shader.Color, first.Material.Color.ToVector4());
+        Rlgl.SetTexture(TextureOf(first.Material.MainTexture).Id);
         Rlgl.Begin(DrawMode.Quads);
-        foreach (ref readonly var v in verts)
+        foreach (var index in run)
         {
-            Rlgl.Color4ub(v.Color.r, v.Color.g, v.Color.b, v.Color.a);
-            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-            Rlgl.Vertex3f(v.Position.X, v.Position.Y, v.Position.Z);
+            ref readonly var item = ref draws[index];
+            foreach (ref readonly var v in frame.Dynamic.Vertices.Slice(item.DynamicStart, item.DynamicQuads * 4))
+            {
+                Rlgl.Color4ub(v.Color.r, v.Color.g, v.Color.b, v.Color.a);
+                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                Rlgl.Vertex3f(v.Position.X, v.Position.Y, v.Position.Z);
+            }
         }
 
         Rlgl.End();

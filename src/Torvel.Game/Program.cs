@@ -8,14 +8,15 @@ using Torvel.Client.Content.Maps;
 using Torvel.Client.DevTools;
 using Torvel.Client.DevTools.Legacy.Skills;
 using Torvel.Client.Net.Http;
-using Torvel.Client.Ui.Widgets.Showcase;
+using Torvel.Showcase.Widgets;
 using Torvel.Core.Di;
 using Torvel.Core.GlobalConflict;
 using Torvel.Engine;
+using Torvel.Showcase.MessageBoxes;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Raylib;
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Rendering.Showcase;
+using Torvel.Showcase.Rendering;
 using Torvel.Platform.GamesServices;
 using Torvel.Platform.Permissions;
 using Torvel.Platform.Urls;
@@ -54,6 +55,13 @@ public static class Program
             }
         }
 
+        var scenes = Scenes();
+        if (!scenes.Any(scene => scene.Name == options.Scene))
+        {
+            Console.Error.WriteLine($"Unknown scene \"{options.Scene}\". Registered scenes: {string.Join(", ", scenes.Select(scene => scene.Name))}.");
+            return 2;
+        }
+
         // Counted from the moment the process started, runtime start-up included, as a player waits for it.
         var processStarted = System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
         var version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
@@ -74,19 +82,7 @@ public static class Program
             EchoLogToConsole = true,
             Platform = platform,
         };
-        foreach (var scene in BootContent.Scenes())
-        {
-            worldOptions.Scenes.Add(scene);
-        }
-
-        worldOptions.Scenes.Add(new GalleryScene());
-        worldOptions.Scenes.Add(new WidgetGalleryScene());
-        worldOptions.Scenes.Add(new HandednessProbeScene());
-        worldOptions.Scenes.Add(new CubeFieldScene());
-        worldOptions.Scenes.Add(new MessageBoxDemoScene());
-        worldOptions.Scenes.Add(new AircraftLineupScene());
-        worldOptions.Scenes.Add(new ArchipelagoMap());
-        worldOptions.Scenes.Add(new SkillTreeScene());
+        worldOptions.Scenes.AddRange(scenes);
         using var world = new World(worldOptions);
         Compose(world);
         var render = world.AddModule(new RenderModule(window.Renderer));
@@ -101,11 +97,7 @@ public static class Program
             BattleDevStartup.PrepareBattleRun(world);
         }
 
-        if (world.Scenes.Load(options.Scene) is null)
-        {
-            Console.Error.WriteLine($"Unknown scene \"{options.Scene}\".");
-            return 2;
-        }
+        world.Scenes.Load(options.Scene);
 
         // Each scene reached is reported with its frame and the time since the process started (cold-start figures).
         var frame = 0;
@@ -174,6 +166,23 @@ public static class Program
         }
 
         return 0;
+    }
+
+    /// <summary>Every scene the game can open, in build order: the game's own, then the showcases.</summary>
+    public static List<SceneDefinition> Scenes()
+    {
+        var scenes = new List<SceneDefinition>(BootContent.Scenes())
+        {
+            new GalleryScene(),
+            new WidgetGalleryScene(),
+            new HandednessProbeScene(),
+            new CubeFieldScene(),
+            new MessageBoxDemoScene(),
+            new AircraftLineupScene(),
+            new ArchipelagoMap(),
+            new SkillTreeScene(),
+        };
+        return scenes;
     }
 
     /// <summary>The desktop pieces the start-up resolves from the application container, and the start-up content.</summary>

@@ -74,4 +74,25 @@ public sealed class GameOptionsTests
         Assert.False(GameOptions.TryParse(args, out _, out var error));
         Assert.NotEmpty(error);
     }
+
+    [Fact]
+    public void AnUnknownSceneListsTheRegisteredNamesBeforeAnyWindowOpens()
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        psi.ArgumentList.Add(GameRun.GameDll());
+        psi.ArgumentList.Add("--scene");
+        psi.ArgumentList.Add("NoSuchScene");
+        psi.Environment.Remove("DISPLAY");
+        using var game = System.Diagnostics.Process.Start(psi)!;
+        var stderr = game.StandardError.ReadToEnd();
+        game.StandardOutput.ReadToEnd();
+        Assert.True(game.WaitForExit(60_000), "the game exits");
+
+        Assert.Equal(2, game.ExitCode);
+        Assert.StartsWith("Unknown scene \"NoSuchScene\". Registered scenes: Boot, ", stderr, StringComparison.Ordinal);
+        foreach (var scene in Program.Scenes())
+        {
+            Assert.Contains(scene.Name, stderr, StringComparison.Ordinal);
+        }
+    }
 }

@@ -168,7 +168,7 @@ internal sealed class GameRun : IDisposable
         return root?.FullName ?? throw new InvalidOperationException("Torvel.sln not found above " + AppContext.BaseDirectory);
     }
 
-    private static string GameDll()
+    public static string GameDll()
     {
         // The game is built next to this test project's output: tests/X/bin/Config/tfm → src/Torvel.Game/bin/Config/tfm.
         var here = new DirectoryInfo(AppContext.BaseDirectory);

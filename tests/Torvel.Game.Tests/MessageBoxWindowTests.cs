@@ -1,5 +1,6 @@
 using Torvel.Client.DevTools;
 using Torvel.Engine;
+using Torvel.Showcase.MessageBoxes;
 using Torvel.Engine.Rendering.Imaging;
 
 namespace Torvel.Game.Tests;

@@ -1,4 +1,4 @@
-using Torvel.Client.Ui.Widgets.Showcase;
+using Torvel.Showcase.Widgets;
 using Torvel.Engine;
 
 namespace Torvel.Game.Tests;

@@ -1,5 +1,5 @@
 using Torvel.Engine;
-using Torvel.Engine.Rendering.Showcase;
+using Torvel.Showcase.Rendering;
 
 namespace Torvel.Game.Tests;
 

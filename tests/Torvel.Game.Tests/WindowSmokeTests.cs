@@ -1,7 +1,7 @@
 using System.Numerics;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Rendering.Showcase;
+using Torvel.Showcase.Rendering;
 
 namespace Torvel.Game.Tests;
 

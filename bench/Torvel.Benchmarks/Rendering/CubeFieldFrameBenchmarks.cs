@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using Torvel.Engine;
 using Torvel.Engine.Raylib;
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Rendering.Showcase;
+using Torvel.Engine;
+using Torvel.Showcase.Rendering;
 
 namespace Torvel.Benchmarks.Rendering;
 

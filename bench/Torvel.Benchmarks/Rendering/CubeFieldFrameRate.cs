@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
-using Torvel.Engine;
 using Torvel.Engine.Raylib;
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Rendering.Showcase;
+using Torvel.Engine;
+using Torvel.Showcase.Rendering;
 
 namespace Torvel.Benchmarks.Rendering;
 

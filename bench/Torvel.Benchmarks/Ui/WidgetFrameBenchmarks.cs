@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
-using Torvel.Engine.Ui.Showcase;
+using Torvel.Showcase.Ui;
 
 namespace Torvel.Benchmarks.Ui;
 

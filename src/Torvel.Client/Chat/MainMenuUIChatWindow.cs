@@ -10,6 +10,7 @@ public sealed class MainMenuUIChatWindow : Script
 
     public bool IsShown { get; private set; }
 
+    // Kept as spelled: the scenes and the callers that wire it use this name.
     /// <summary>Flips the shown flag and activates or deactivates the window to match.</summary>
     public void ToogleMenu()
     {

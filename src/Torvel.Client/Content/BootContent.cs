@@ -93,6 +93,9 @@ public static class BootContent
             l._loadingScreenRaidHelp = templates.Get(RaidHintTemplate);
             l._temporaryLoadingScreen = temporary;
         });
+
+        // The interface language is chosen as the first scene starts; the loading screen's object lives on.
+        loading.Add<Torvel.Client.Menu.Options.StartupLanguage>();
     }
 
     private static void BuildPreloaderScene(SceneBuilder scene)

@@ -25,6 +25,7 @@ public sealed class CommandProcessor
     /// coming back online after a long offline run catches up batch by batch, and no pass reads the whole log.
     /// </summary>
     public const int MaxCommandsPerBatch = 500;
+
     private static readonly Scoped<CommandProcessor?> s_instance = new();
 
     [Dependency] private ITimeProvider? _sharedTime = null;
@@ -360,10 +361,11 @@ public sealed class CommandProcessor
         {
             storage.BeginTransaction();
             var serialized = _sharedLogic!.GetSerializedStateAndHash(out var hash);
+            var rows = new List<StoredCommand>(Buffer.Count);
             for (var i = 0; i < Buffer.Count; i++)
             {
                 var command = Buffer[i];
-                storage.AddCommand(new StoredCommand
+                rows.Add(new StoredCommand
                 {
                     SerializedCommandData = command.SerializedCommandData,
                     SerialNumber = command.SerialNumber,
@@ -374,6 +376,7 @@ public sealed class CommandProcessor
                 });
             }
 
+            storage.AddCommands(rows);
             storage.UserProfile = serialized;
             storage.Commit();
 

@@ -622,12 +622,20 @@ public sealed class PhysicsWorld : IWorldModule
             }
         }
 
+        // Copied through the sets' own struct enumerators: UnionWith walks its argument as an interface, which may box.
         _previousTriggerPairs.Clear();
         _previousTriggerPairs.AddRange(_triggerPairs);
         _previousTriggerKeys.Clear();
-        _previousTriggerKeys.UnionWith(_triggerKeys);
+        foreach (var k in _triggerKeys)
+        {
+            _previousTriggerKeys.Add(k);
+        }
+
         _previousContactKeys.Clear();
-        _previousContactKeys.UnionWith(_contactKeys);
+        foreach (var k in _contactKeys)
+        {
+            _previousContactKeys.Add(k);
+        }
     }
 
     private void Dispatch()
@@ -637,38 +645,35 @@ public sealed class PhysicsWorld : IWorldModule
         {
             var ev = _events[i];
             var p = ev.Pair;
-            if (ev.Kind == EventKind.CollisionEnter)
-            {
-                var otherBody = p.B.attachedRigidbody;
-                Deliver(ev.Kind, p.A, p.B, new Collision(p.B, otherBody, p.Relative, new ContactPoint(p.Point, p.Normal, p.A, p.B, -p.Depth)));
-                Deliver(ev.Kind, p.B, p.A, new Collision(p.A, p.A.attachedRigidbody, -p.Relative, new ContactPoint(p.Point, -p.Normal, p.B, p.A, -p.Depth)));
-            }
-            else
-            {
-                Deliver(ev.Kind, p.A, p.B, null);
-                Deliver(ev.Kind, p.B, p.A, null);
-            }
+            Deliver(ev.Kind, p.A, p.B, p, flipped: false);
+            Deliver(ev.Kind, p.B, p.A, p, flipped: true);
         }
 
         _events.Clear();
     }
 
-    private void Deliver(EventKind kind, Collider self, Collider other, Collision? collision)
+    private void Deliver(EventKind kind, Collider self, Collider other, in Pair pair, bool flipped)
     {
         if (self.IsDestroyed || !self.gameObject.activeInHierarchy)
         {
             return;
         }
 
-        DeliverTo(kind, self.gameObject, other, collision);
+        Collision? collision = null;
+        DeliverTo(kind, self.gameObject, other, pair, flipped, ref collision);
         var body = self.attachedRigidbody;
         if (body is not null && !body.IsDestroyed && body.gameObject != self.gameObject && body.gameObject.activeInHierarchy)
         {
-            DeliverTo(kind, body.gameObject, other, collision);
+            DeliverTo(kind, body.gameObject, other, pair, flipped, ref collision);
         }
     }
 
-    private void DeliverTo(EventKind kind, GameObject target, Collider other, Collision? collision)
+    // The collision record is made for the first receiver only, so contacts nobody listens to cost nothing.
+    private static Collision MakeCollision(in Pair p, bool flipped) => flipped
+        ? new Collision(p.A, p.A.attachedRigidbody, -p.Relative, new ContactPoint(p.Point, -p.Normal, p.B, p.A, -p.Depth))
+        : new Collision(p.B, p.B.attachedRigidbody, p.Relative, new ContactPoint(p.Point, p.Normal, p.A, p.B, -p.Depth));
+
+    private void DeliverTo(EventKind kind, GameObject target, Collider other, in Pair pair, bool flipped, ref Collision? collision)
     {
         // Direct calls in each branch: stay events run every step and must not allocate.
         switch (kind)
@@ -738,7 +743,7 @@ public sealed class PhysicsWorld : IWorldModule
                     {
                         try
                         {
-                            r.OnCollisionEnter(collision!);
+                            r.OnCollisionEnter(collision ??= MakeCollision(pair, flipped));
                         }
                         catch (Exception ex)
                         {

@@ -167,7 +167,8 @@ public sealed class CameraPass : RenderPass
 
     /// <summary>
     /// The draws in the order the backend issues them, as runs of one mesh, sub-mesh and material that one instanced
-    /// call can draw. Opaque draws of a queue gather at the first of them; transparent and dynamic ones keep their order.
+    /// call (or, for dynamic quads, one batch) can draw. Opaque draws of a queue gather at the first of them;
+    /// transparent and dynamic ones keep their order and join only neighbours.
     /// </summary>
     public List<DrawRun> Runs { get; } = [];
 

@@ -439,7 +439,7 @@ public sealed class RenderModule : IWorldModule
 
     // Opaque draws of one queue, mesh, sub-mesh and material are drawn together wherever the first of them sits: the
     // depth test makes their order among other opaque draws immaterial. Transparent ones blend in order, so only
-    // neighbours join; dynamic quads are each their own run.
+    // neighbours join, as do dynamic quads of one material.
     private void GroupRuns(CameraPass pass)
     {
         var draws = pass.Draws;
@@ -454,7 +454,8 @@ public sealed class RenderModule : IWorldModule
             int run;
             if (d.IsDynamic)
             {
-                run = -1;
+                // Lines, trails and particles of one material next to each other go out as one batch of quads.
+                run = i > 0 && draws[i - 1].IsDynamic && key == previous ? _runOf[i - 1] : -1;
             }
             else if (d.Queue <= RenderQueues.GeometryLast)
             {

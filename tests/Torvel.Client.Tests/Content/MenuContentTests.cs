@@ -1,6 +1,5 @@
 using Torvel.Client.Content;
 using Torvel.Client.Menu.Shell;
-using Torvel.Client.SharedLogic;
 using Torvel.Client.Tests.App.Startup;
 using Torvel.Client.Tests.Net.Backend;
 using Torvel.Engine;
@@ -19,31 +18,10 @@ public sealed class MenuContentTests : IDisposable
         }
     }
 
-    /// <summary>The command wrappers keep the processor they first used for the process; it must end with this world.</summary>
-    private static void EndCommands(BootHarness boot)
-    {
-        using (boot.Host.Enter())
-        {
-            EngineObject.FindObjectOfType<CommandProcessorHost>()?.Processor?.Destroy();
-        }
-    }
-
     [Fact]
     public void AReturningPlayerLandsOnTheMainPanel()
     {
         using var boot = new BootHarness(_dir);
-        try
-        {
-            LandOnTheMenu(boot);
-        }
-        finally
-        {
-            EndCommands(boot);
-        }
-    }
-
-    private static void LandOnTheMenu(BootHarness boot)
-    {
         using (boot.Host.Enter())
         {
             Prefs.SetInt(Torvel.Client.App.Startup.AgreementPopup.agreed_key, 1);

@@ -19,15 +19,13 @@ namespace Torvel.Client.Tests.Menu;
 
 /// <summary>
 /// A menu test world: the screen manager with the message-box and menu dialog templates, the localization, the popup
-/// queue and the in-game event service in a container of its own, a fresh profile over the built-in data with a
+/// queue and the in-game event service in the world's container, a fresh profile over the built-in data with a
 /// command processor, and an analytics recorder. Empty scenes "Loduot_newUI" and "Battle" can be loaded.
 /// </summary>
 internal sealed class MenuFixture : IDisposable
 {
     public static readonly DateTime Now = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
 
-    private readonly Container _previous;
-    private readonly Action<string, IReadOnlyDictionary<string, string>> _previousSender = AnalyticsEvents.Sender;
     private readonly World.Scope _scope;
 
     public MenuFixture()
@@ -43,9 +41,7 @@ internal sealed class MenuFixture : IDisposable
         GenericMessageBoxScreen.DefaultTemplateOverride = "";
         AnalyticsEvents.Sender = (name, parameters) => Events.Add((name, parameters));
 
-        _previous = ContainerHolder.Container;
-        Container = new Container();
-        ContainerHolder.Container = Container;
+        Container = ContainerHolder.Container;
         Logic = new SharedLogicCore(new TorvelDefaultStateFactory().MakeDefaultState(Guid.Parse("0f8fad5b-d9cb-469f-a165-70867728950e")), BuiltInDefinitions.LoadContainer().data);
         Container
             .RegisterInstance<Config>(new TorvelConfig())
@@ -91,9 +87,6 @@ internal sealed class MenuFixture : IDisposable
     public void Dispose()
     {
         Processor.Destroy();
-        GenericMessageBoxScreen.DefaultTemplateOverride = "";
-        AnalyticsEvents.Sender = _previousSender;
-        ContainerHolder.Container = _previous;
         _scope.Dispose();
         Host.Dispose();
     }

@@ -58,6 +58,33 @@ public sealed class RenderModuleTests
         Assert.Equal(9, h.Frame.Passes.Single().Draws.Count);
     }
 
+    [Fact]
+    public void NeighbouringLinesOfOneMaterialShareARun()
+    {
+        using var h = new RenderHost();
+        RenderHost.Camera(position: new Vector3(0, 0, -10));
+        var own = Material.Create(BuiltinShaders.Lines);
+        void Line(string name, float z, Material? material = null)
+        {
+            var line = new GameObject(name).AddComponent<LineRenderer>();
+            line.positionCount = 2;
+            line.SetPosition(0, new Vector3(-1, 0, z));
+            line.SetPosition(1, new Vector3(1, 0, z));
+            if (material is not null)
+            {
+                line.sharedMaterial = material;
+            }
+        }
+
+        Line("Far", 30);
+        Line("Mid", 20);
+        Line("Own", 15, own);
+        Line("Near", 10);
+        h.Step();
+
+        Assert.Equal(["Far,Mid", "Own", "Near"], h.Frame.Passes.Single().Runs.Select(r => string.Join(",", r)));
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]

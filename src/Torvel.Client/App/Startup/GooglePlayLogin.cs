@@ -36,6 +36,7 @@ public sealed class GooglePlayLogin(IGamesServices services)
         services.Authenticate(static (ok, error) => Debug.Log(ok ? "Games services: signed in" : "Games services: not signed in " + error));
     }
 
+    // Kept as spelled: the scenes and the callers that wire it use this name.
     /// <summary>Allows signing in again, starts signing in and reports the change.</summary>
     public void OnConnectButtonTrigered()
     {
@@ -44,6 +45,7 @@ public sealed class GooglePlayLogin(IGamesServices services)
         OnChangeState();
     }
 
+    // Kept as spelled: the scenes and the callers that wire it use this name.
     /// <summary>Signs out, remembers that the player did, and reports the change.</summary>
     public void OnDisconnectButtonTrigered()
     {

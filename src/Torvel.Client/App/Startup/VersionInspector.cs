@@ -3,6 +3,7 @@ using System.Globalization;
 using Torvel.Client.Net.Http;
 using Torvel.Core.Di;
 using Torvel.Engine;
+using Torvel.Client.DevTools;
 
 namespace Torvel.Client.App.Startup;
 

@@ -32,6 +32,18 @@ public interface IStorage : IDisposable
 
     void AddCommand(Command cmd);
 
+    /// <summary>
+    /// Appends the commands in order inside the open transaction; a failure rolls the transaction back and throws
+    /// <see cref="StorageWriteException"/>, as <see cref="AddCommand"/> does inside one.
+    /// </summary>
+    void AddCommands(IReadOnlyList<Command> commands)
+    {
+        foreach (var command in commands)
+        {
+            AddCommand(command);
+        }
+    }
+
     List<Command> GetCommands(int serialFrom, int serialTo);
 
     /// <summary>At most <paramref name="limit"/> commands of [serialFrom, serialTo], lowest serial first.</summary>

@@ -3,7 +3,7 @@ namespace Torvel.Client.SaveSystem;
 /// <summary>What the start found wrong with the local save: shown to the player once, and said in the logs.</summary>
 public sealed class LocalSaveReport
 {
-    /// <summary>Why each piece of damaged data was set aside; the start went on as a new installation's.</summary>
+    /// <summary>Why each damaged file was set aside; the start went on as a new installation's.</summary>
     public List<string> SetAside { get; } = [];
 
     /// <summary>

@@ -10,6 +10,7 @@ using Torvel.Core.Modules.PassiveBoosters;
 using Torvel.Engine;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Rendering;
+using Torvel.Client.DevTools;
 
 namespace Torvel.Client.Battle.Vehicles;
 
@@ -100,6 +101,7 @@ public sealed partial class Ship : Script
     public int _radarSensitivity = 1000;
 
     [Dependency] private PassiveBoosterModule? _passiveBoosterModule = null;
+    [Dependency] private DefinitionsContainer? _definitions = null;
 
     private CV_Item? _item;
     private Animator? _weaponAnimator;
@@ -166,7 +168,7 @@ public sealed partial class Ship : Script
     public void LoadSettings(string? shipId, int shipLevel, string? materialId, int materialLevel)
     {
         level = shipLevel;
-        var defs = DefinitionsContainer.instance?.data;
+        var defs = Definitions;
         var plane = defs?.planesData?.Find(p => string.Equals(p.id, shipId, StringComparison.Ordinal) && p.level == shipLevel);
         if (plane is null)
         {
@@ -346,4 +348,7 @@ public sealed partial class Ship : Script
 
     private float Boost(List<Torvel.Core.Wire.PassiveBoosterStat>? stats, decimal value, PassiveBoosterStatType type) =>
         DecimalMath.ToSingle(_passiveBoosterModule?.GetBoostedValue(stats, value, type) ?? PassiveBoosterModule.Boost(stats, value, type));
+
+    // The world's definitions, else the application's.
+    private Definitions? Definitions => (_definitions ?? DefinitionsContainer.instance)?.data;
 }

@@ -60,10 +60,7 @@ public sealed partial class VehShip
     public void OnItemParametersChanged(ItemCategory kind, string text) => onItemChanged?.Invoke(kind, text);
 
     /// <summary>The health component changed health (hits that do not kill, regeneration, repairs).</summary>
-    public void OnChangeHealth()
-    {
-        // The damage look and the screen effects hook in here.
-    }
+    public void OnChangeHealth() => ApplyHealthLook();
 
     /// <summary>The competition round index grew; the round rewards hook in here.</summary>
     public void OnRoundChanged(int round)

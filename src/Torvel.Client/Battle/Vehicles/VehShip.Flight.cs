@@ -100,7 +100,12 @@ public sealed partial class VehShip
     {
         var position = transform.position;
         var dt = Time.deltaTime;
-        realVelocity = dt > 0 ? (position - _lastPosition) / dt : Vector3.Zero;
+        // At time scale 0 the frame time is 0: the last measure stands rather than a NaN reaching lead aiming.
+        if (dt > 0)
+        {
+            realVelocity = (position - _lastPosition) / dt;
+        }
+
         _lastPosition = position;
     }
 }

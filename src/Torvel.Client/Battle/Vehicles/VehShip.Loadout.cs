@@ -5,6 +5,7 @@ using Torvel.Client.Util;
 using Torvel.Core.Modules.PassiveBoosters;
 using Torvel.Core.Wire;
 using Torvel.Engine;
+using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.Battle.Vehicles;
 
@@ -85,6 +86,14 @@ public sealed partial class VehShip
         {
             body.gameObject.layer = LayerMask.PlayerCollision;
             var box = body.gameObject.GetComponent<BoxCollider>() ?? body.gameObject.AddComponent<BoxCollider>();
+
+            // The contact box wraps the body mesh.
+            if (body.gameObject.GetComponent<MeshFilter>()?.sharedMesh is { } mesh)
+            {
+                box.center = mesh.bounds.center;
+                box.size = mesh.bounds.extents * 2;
+            }
+
             box.isTrigger = true;
             AttachCollisionSensor(body.gameObject);
         }

@@ -22,7 +22,7 @@ public sealed partial class VehShip
     /// </remarks>
     public void InitPlayerProperties()
     {
-        if (!_isGlobalPlayer || Utilities.IsMainMenu() || BattleRoom.Client is not { InRoom: true } client)
+        if (!_isGlobalPlayer || Utilities.IsMainMenu() || Rooms is not { InRoom: true } client)
         {
             return;
         }
@@ -55,7 +55,7 @@ public sealed partial class VehShip
     /// <summary>Adds to the scores and publishes them; nothing outside a room.</summary>
     public void AddScore(int kills, int assists, int deaths, int points)
     {
-        if (BattleRoom.Client is not { InRoom: true } client || !client.LocalPlayer.IsLocal)
+        if (Rooms is not { InRoom: true } client || !client.LocalPlayer.IsLocal)
         {
             return;
         }

@@ -209,6 +209,12 @@ public sealed partial class VehShip : Script, ITeamMember, INetworkInstantiated
     /// <summary>Alive while the health component's health is above 0.</summary>
     public bool IsAlive => Fireable is { } health && health.health > 0;
 
+    /// <summary>
+    /// The owner is still connected. Without a disconnect monitor on the vehicle (none exists yet) every owner counts
+    /// as connected.
+    /// </summary>
+    public bool IsConnected => true;
+
     public bool Vehicle_GetDeathStatus => Vehicle_Death;
 
     public bool CanDrawHud => !Vehicle_Death;

@@ -6,9 +6,11 @@ using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Menu.Options;
 using Torvel.Client.Services.Analytics;
 using Torvel.Core.Definitions;
+using Torvel.Core.Di;
 using Torvel.Engine;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Rendering;
+using Torvel.Client.DevTools;
 
 namespace Torvel.Client.Battle.Weapons;
 
@@ -44,6 +46,8 @@ public sealed class HeatTrap : Script
 
     /// <summary>World-space offset of the flare effect from the launcher.</summary>
     public Vector3 _spawnOffset = new(0, 0, -2);
+
+    [Dependency] private DefinitionsContainer? _definitions = null;
 
     private readonly List<ILurableMissile> _registeredMissiles = [];
     private readonly List<(float Distance, int Order, ILurableMissile Missile)> _sortBuffer = [];
@@ -119,7 +123,7 @@ public sealed class HeatTrap : Script
     /// <summary>Loads the numbers of one trap level; a missing row keeps the old values.</summary>
     public void LoadParameters(string? trapId, int level)
     {
-        var traps = DefinitionsContainer.instance?.data?.trapsData;
+        var traps = Definitions?.trapsData;
         if (traps is null)
         {
             return;
@@ -219,7 +223,11 @@ public sealed class HeatTrap : Script
 
     private bool IsLocal => OwnerVehicle is { } vehicle && vehicle._isGlobalPlayer;
 
-    protected override void Awake() => _ownerVehicle = GetComponent<VehShip>();
+    protected override void Awake()
+    {
+        ContainerHolder.Container.BuildUp(this);
+        _ownerVehicle = GetComponent<VehShip>();
+    }
 
     protected override void OnEnable()
     {
@@ -293,4 +301,7 @@ public sealed class HeatTrap : Script
 
         _sortBuffer.Clear();
     }
+
+    // The world's definitions, else the application's.
+    private Definitions? Definitions => (_definitions ?? DefinitionsContainer.instance)?.data;
 }

@@ -13,6 +13,7 @@ using Torvel.Core.Wire;
 using Torvel.Engine;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Rendering;
+using Torvel.Client.DevTools;
 
 namespace Torvel.Client.Battle.Weapons;
 
@@ -144,6 +145,7 @@ public partial class VehWeapon : Script
     protected int firePointRotation;
 
     [Dependency] private PassiveBoosterModule? _passiveBoosterModule = null;
+    [Dependency] private DefinitionsContainer? _definitions = null;
 
     private readonly List<VehicelTargetibles?> _singleTarget = new(1);
     private List<WeapBullet>[] _burstLists = [];
@@ -620,7 +622,7 @@ public partial class VehWeapon : Script
 
     private Info? FindWeaponInfo(string? id, int level)
     {
-        var defs = DefinitionsContainer.instance?.data;
+        var defs = Definitions;
         return Classification switch
         {
             WeaponClassification.PRIMARY => defs?.cannonsData?.Find(r => Matches(r, id, level)),
@@ -635,7 +637,7 @@ public partial class VehWeapon : Script
         camouflageDamageMultiplier = 1;
         var camo = string.IsNullOrEmpty(camouflageId)
             ? null
-            : DefinitionsContainer.instance?.data?.camouflageData?.Find(r => Matches(r, camouflageId, camouflageLevel));
+            : Definitions?.camouflageData?.Find(r => Matches(r, camouflageId, camouflageLevel));
         if (camo is null)
         {
             DevLog.LogWarning("Cant load settings because materialInfo is null, id: " + camouflageId + " level: " + camouflageLevel.ToString(CultureInfo.InvariantCulture));
@@ -655,4 +657,7 @@ public partial class VehWeapon : Script
 
     private static int InventoryLevel(CV_LodoutData? loadout, string? id) =>
         loadout?.inventory?.GetPlayerItem(id) is { } owned ? owned.level : 1;
+
+    // The world's definitions, else the application's.
+    private Definitions? Definitions => (_definitions ?? DefinitionsContainer.instance)?.data;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Torvel.Client.Ui.Widgets;
 using Torvel.Engine.Rendering;
+using Torvel.Client.Menu.Hangar;
 
 namespace Torvel.Client.Content.Battle;
 

@@ -84,10 +84,11 @@ public static class BattleContent
     public static void Register(World world)
     {
         var t = world.Templates;
+        FlightContent.Register(t);
         t.Register(VehicleTemplate, BuildVehicle);
         foreach (var model in AircraftModels.All.Append(AircraftModels.Trainer))
         {
-            t.Register(model.Id, b => BuildAircraft(b, model));
+            t.Register(model.Id, b => BuildAircraft(b, model, world));
         }
 
         foreach (var (id, itemName) in Lasers)
@@ -153,18 +154,18 @@ public static class BattleContent
                 r.isKinematic = true;
                 r.useGravity = false;
             })
-            .Child("ShipContainer")
             .Child("PrimarySlot")
             .Child("SecondarySlot")
             .With(go => go.AddComponent<VehShip>().Let(v =>
             {
-                v._shipContainerRoot = go.transform.Find("ShipContainer");
+                v._shipContainerRoot = FlightContent.BuildRig(go);
                 v.PrimaryWeapons = [go.transform.Find("PrimarySlot")!.gameObject];
                 v.SecondaryWeapons = [go.transform.Find("SecondarySlot")!.gameObject];
+                FlightContent.Equip(go, v);
             }));
     }
 
-    private static void BuildAircraft(TemplateBuilder b, AircraftModel model)
+    private static void BuildAircraft(TemplateBuilder b, AircraftModel model, World world)
     {
         var skin = Material.Create(BuiltinShaders.ShipBody);
         skin.name = model.Id + "_skin";
@@ -225,6 +226,7 @@ public static class BattleContent
                 ship.prop_rlStrailMax = model.StrafeMax;
                 ship.prop_UseFastback = model.Fastback;
                 go.AddComponent<ShipCamo>();
+                FlightContent.AddExhaust(go, model.Id, world);
             });
     }
 

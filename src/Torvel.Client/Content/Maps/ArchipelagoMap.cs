@@ -1,6 +1,9 @@
 using System.Numerics;
 using Torvel.Client.Battle.AI;
 using Torvel.Client.Battle.GameModes;
+using Torvel.Client.Battle.Hud.Cameras;
+using Torvel.Client.Battle.Vehicles;
+using Torvel.Client.Content.Battle;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
 
@@ -66,6 +69,7 @@ public sealed class ArchipelagoMap : SceneDefinition
         Land(s);
         SpawnPoints(s);
         Session(s);
+        Flight(s);
     }
 
     private static void Environment(SceneBuilder s)
@@ -94,7 +98,22 @@ public sealed class ArchipelagoMap : SceneDefinition
                 c.fieldOfView = 60;
                 c.nearClipPlane = 1f;
                 c.farClipPlane = 20000f;
-            });
+            })
+            .Add<CameraControl>(c => c.cameraFOVDefault = 60)
+            .Add<CameraShaker>()
+            .Add<CameraTranslate>()
+            .Add<CameraBright>();
+
+    /// <summary>The scene's bounds for the heights and the AI, and the battle HUD with its controls.</summary>
+    private static void Flight(SceneBuilder s)
+    {
+        s.Object("SceneBounds").Add<SceneBehaviour>(b =>
+        {
+            b.SceneHeightError = HeightOffset;
+            b.SceneSizes = SceneSizes;
+        });
+        BattleHudContent.Build(s.World);
+    }
 
     private static void Sea(SceneBuilder s)
     {

@@ -18,6 +18,7 @@ namespace Torvel.Client.Menu.Options;
 public sealed class CV_AudioSys : Script
 {
     public const string AudioObjectName = "Audio";
+    // Kept as spelled: the stored preference key.
     public const string VolumeKey = "Volumen";
     public const float DefaultMasterVolume = 0.5f;
 

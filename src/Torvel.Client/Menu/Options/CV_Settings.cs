@@ -219,6 +219,7 @@ public sealed class CV_Settings : Script, IOptionsComponent
         }
     }
 
+    // Kept as spelled: the scenes and the callers that wire it use this name.
     /// <summary>Writes every option (one command per changed value) and clears the changed flag.</summary>
     public void SaveOptrions()
     {

@@ -1,13 +1,13 @@
+using Torvel.Client.Menu.Rewards.Battle;
 using Torvel.Engine;
 
 namespace Torvel.Client.Menu.Rewards;
 
-/// <summary>Tells the menu whether the last battle gave rewards to show.</summary>
-/// <remarks>The least form the menu shell needs until the battle reward tracker lands; it sets <see cref="RewardCheck"/>.</remarks>
+/// <summary>Tells the menu whether the last battle gave rewards to show: the battle reward tracker's report, none without a tracker.</summary>
 public sealed class MainMenuUiRewardsChecker : Script
 {
-    /// <summary>The battle reward tracker's report; none means no tracker, so no reward.</summary>
+    /// <summary>Replaces the tracker's report where set.</summary>
     public Func<bool>? RewardCheck { get; set; }
 
-    public bool ShouldShowReward => RewardCheck?.Invoke() ?? false;
+    public bool ShouldShowReward => RewardCheck?.Invoke() ?? (RewardTracker.instance is { } tracker && tracker && tracker.AnyRewardsRecived());
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Torvel.Client.Menu.Hangar;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
@@ -15,6 +16,13 @@ public sealed class MainMenuUiBuyEffect : Script
     public Animator? _animator;
     public Text? _itemName;
     public Image? _icon;
+
+    /// <summary>Plays the effect for a bought item: its display name and its icon.</summary>
+    public void StartEffect(CV_Item item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        StartEffect(item.GetDisplayName(), item.GetIcon());
+    }
 
     /// <summary>Shows the name and the icon (its object only with an icon), fires the animation and hides the effect a second later.</summary>
     public void StartEffect(string name, Sprite? icon)

@@ -73,6 +73,7 @@ public sealed class MainMenuUiMainPanelBehaviour : MainMenuUiPanelBase
         }
     }
 
+    // Kept as spelled: the scenes and the callers that wire it use this name.
     public void OpenDialyTasks() => _state?.ShowScreen(MainMenuUiState.Screen.PlayerInfo);
 
     public void OpenSettings() => _state?.ShowScreen(MainMenuUiState.Screen.Settings);
@@ -126,6 +127,7 @@ public sealed class MainMenuUiMainPanelBehaviour : MainMenuUiPanelBase
         });
     }
 
+    // Kept as spelled: the scenes and the callers that wire it use this name.
     public void PrivacyPolice() => OpenPrivacyPolicy();
 
     /// <summary>Opens the privacy-policy page in the system browser.</summary>

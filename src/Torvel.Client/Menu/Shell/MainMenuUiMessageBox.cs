@@ -53,6 +53,7 @@ public sealed class MainMenuUiMessageBox : Script
 
     public void OnMessageBoxClose() => StateMessageBox(false);
 
+    // Kept as spelled: the scenes and the callers that wire it use this name.
     public void CloseCurrentmessageBox()
     {
         HideWindows();

@@ -19,6 +19,7 @@ public sealed class MainMenuUiMessageBoxWindow : Script
 
     public Action? OnButtonMessageAction { get; private set; }
 
+    // Kept as spelled: the scenes and the callers that wire it use this name.
     public Action? OnButtonMessageCancle { get; private set; }
 
     protected override void Start()

@@ -11,6 +11,7 @@ public sealed class MainMenuUiPanel
     /// <summary>Objects switched on with the panel; a configured panel among them stays shown while this one's screen is up.</summary>
     public List<GameObject?> AdditionPanels = [];
 
+    // Kept as spelled: the scenes and the callers that wire it use this name.
     /// <summary>The switcher leaves this panel as it is unless the change is forced.</summary>
     public bool IgnoreHidding;
 

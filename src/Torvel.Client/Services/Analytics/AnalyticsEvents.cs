@@ -43,11 +43,18 @@ public static class AnalyticsEvents
     }
 }
 
-/// <summary>Design events of the tutorial steps.</summary>
+/// <summary>Design events: the tutorial steps and the start of a battle.</summary>
 public static class DesignEventsTracker
 {
     /// <summary>Whether tutorial-step events are sent.</summary>
     public static bool TutorialStepsEnabled { get; set; }
+
+    /// <summary>The local player entered a battle in an aircraft; the value is the player's level.</summary>
+    public static void TrackBattleStart(string aircraftId, int value) =>
+        AnalyticsEvents.Send("Gameplay:BattleStart:" + aircraftId, new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["value"] = ((float)value).ToString(CultureInfo.InvariantCulture),
+        });
 
     public static void SendTutorialStep(int step)
     {

@@ -101,6 +101,33 @@ public sealed class SqliteStorageTests : IDisposable
     }
 
     [Fact]
+    public void CommandsWrittenInRunsComeBackExactlyAndADuplicateUndoesTheWholeWrite()
+    {
+        using var storage = Open();
+        var count = (2 * SqliteStore.CommandsPerInsert) + 3;
+        var commands = Enumerable.Range(1, count).Select(serial => Cmd(serial, hash: serial == count ? -1 : null)).ToList();
+        storage.BeginTransaction();
+        storage.AddCommands(commands);
+        storage.Commit();
+
+        var read = storage.GetCommands(1, count);
+        Assert.Equal(Enumerable.Range(1, count), read.Select(c => c.SerialNumber));
+        Assert.Equal(commands.Select(c => c.Hash), read.Select(c => c.Hash));
+        Assert.All(read, c => Assert.Equal(new byte[] { 1, 2, (byte)c.SerialNumber }, c.SerializedCommandData));
+        Assert.All(read, c => Assert.Equal(638_000_000_000_000_000 + c.SerialNumber, c.Timestamp));
+
+        // The run holding serial 5 again fails as one, and the transaction goes with it.
+        storage.BeginTransaction();
+        storage.UserProfile = [7];
+        var again = Enumerable.Range(count + 1, SqliteStore.CommandsPerInsert - 1).Select(serial => Cmd(serial)).Prepend(Cmd(5)).ToList();
+        Assert.Throws<StorageWriteException>(() => storage.AddCommands(again));
+        Assert.False(storage.InTransaction);
+        Assert.Equal(count, storage.LastCommandSerial);
+        Assert.Null(storage.UserProfile);
+        Assert.Contains(_log, entry => entry.Tag == "Storage" && entry.Text.StartsWith("AddCommand: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheFileIsInWriteAheadModeAndCommittedRowsAreSeenByAnotherConnection()
     {
         using var storage = Open();

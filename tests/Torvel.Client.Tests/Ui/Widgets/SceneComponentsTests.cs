@@ -2,6 +2,7 @@ using System.Net.Sockets;
 using Torvel.Client.Ui.Widgets;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
+using Torvel.Client.DevTools;
 
 namespace Torvel.Client.Tests.Ui.Widgets;
 

@@ -1,3 +1,4 @@
+using Torvel.Client.Menu.Options;
 using Torvel.Client.Ui.Widgets;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
@@ -97,17 +98,17 @@ public sealed class SettingsPagesTests
     public void PanelWiresSaveToTheOptionsAndShowsItOnlyWhileOptionsAreUnsaved()
     {
         using var ui = new UiHost();
-        var options = new OptionsComponentStandIn(UiHost.Object("Options"));
-        options.OptionChanged();
-        WidgetServices.Current.Options = options;
+        var options = UiHost.Object("Options").AddComponent<CV_Settings>();
+        options.TriggerOption();
+        Assert.Same(options, WidgetServices.Current.Options);
         var (panel, save, driver) = Panel(ui);
         ui.Step();
 
         Assert.Same(options.OptionsObject, driver._sendTo);
-        Assert.False(options.Changed);
+        Assert.False(options.optionsChanged);
         Assert.False(save.gameObject.activeSelf);
 
-        options.OptionChanged();
+        options.ChangeFxState(false);
         Assert.True(save.gameObject.activeSelf);
         options.OffTriggers();
         Assert.False(save.gameObject.activeSelf);

@@ -1,0 +1,7 @@
+namespace Torvel.Client.App.Startup;
+
+public enum BuildVariantType
+{
+    STANDART = 0,
+    TOURNAMENT = 1,
+}

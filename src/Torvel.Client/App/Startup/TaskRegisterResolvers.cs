@@ -1,0 +1,15 @@
+using System.Collections;
+using Torvel.Core.Wire;
+using ClientConfig = Torvel.Client.App.Config.Config;
+
+namespace Torvel.Client.App.Startup;
+
+/// <summary>Makes the game's resolver chain the serializer's default.</summary>
+public sealed class TaskRegisterResolvers : Task
+{
+    public override void Run()
+    {
+        WireSetup.Register();
+        Complete();
+    }
+}

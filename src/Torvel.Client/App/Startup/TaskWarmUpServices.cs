@@ -1,0 +1,33 @@
+using System.Collections;
+using Torvel.Core.Di;
+using ClientConfig = Torvel.Client.App.Config.Config;
+
+namespace Torvel.Client.App.Startup;
+
+/// <summary>Creates the listed services now, so that they exist before the menu.</summary>
+public sealed class TaskWarmUpServices : Task
+{
+    private readonly Container _container;
+
+    public TaskWarmUpServices(Container container) => _container = container;
+
+    /// <summary>The services created here, in order; services of parts not built yet join the list when they exist.</summary>
+    public static List<Type> Services { get; } =
+    [
+        typeof(CommandProcessorEventHandler),
+        typeof(Torvel.Client.Net.Backend.SharedTime),
+        typeof(Torvel.Client.Menu.Hangar.PlayerNicknameHolder),
+        typeof(Torvel.Client.Net.Backend.Reports.PlayerReportService),
+        typeof(Torvel.Client.Menu.Rewards.Battle.RewardTracker),
+    ];
+
+    public override void Run()
+    {
+        foreach (var type in Services)
+        {
+            _container.Resolve(type);
+        }
+
+        Complete();
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Torvel.Client.Battle.AI;
+using Torvel.Client.Battle.Hud;
+using Torvel.Client.Battle.Vehicles;
+using Torvel.Engine;
+using Torvel.Engine.Rendering;
+using Torvel.Engine.Ui;
+using Color = Torvel.Engine.Color;
+
+namespace Torvel.Client.Content.Battle;
+
+/// <summary>
+/// The battle HUD root: the steering and aiming sticks, the landing, missile, flare, back-flip and afterburner-stage
+/// buttons, the swap-target button and the ability row, all wired to the control panel.
+/// </summary>
+public static class BattleHudContent
+{
+    public const string RootName = "BattleHud";
+    public const int SortingOrder = 5;
+    public const int AbilityButtons = 3;
+
+    private static readonly Color ButtonColor = new(0.12f, 0.16f, 0.22f, 0.55f);
+    private static readonly Color StickColor = new(0.9f, 0.95f, 1f, 0.35f);
+
+    /// <summary>Builds the HUD root in the world's current scene and returns its control panel.</summary>
+    public static InputHandler Build(World world)
+    {
+        var canvas = UiFactory.Canvas(world, RootName, SortingOrder);
+        canvas.GetComponent<CanvasScaler>()!.uiScaleMode = CanvasScaler.ScaleMode.ConstantPixelSize;
+        var root = canvas.transform;
+        root.gameObject.AddComponent<PlayerJoystick>();
+        var handler = root.gameObject.AddComponent<InputHandler>();
+
+        handler._left = Stick(root, "LeftStick", Vector2.Zero, new Vector2(0.4f, 0.6f), slide: false);
+        handler._right = Stick(root, "RightStick", new Vector2(0.6f, 0), new Vector2(1, 0.6f), slide: true);
+
+        var stage = Button(root, "AfterburnerStage", "AB", new Vector2(-90, 330), handler.OnChangeForsageSpeed);
+        handler.ForsageStateButton = stage;
+        var icon = UiFactory.Image(stage.transform, "Icon", Color.white, new Vector2(24, 24));
+        icon.rectTransform.anchoredPosition = new Vector2(0, -24);
+        icon.raycastTarget = false;
+        handler._forsagesStateIcon = icon;
+        handler._activeForsageIcon = Sprite.Create(TextureFactory.Solid(8, new Color(1f, 0.55f, 0.2f)), new Rect(0, 0, 8, 8), new Vector2(0.5f, 0.5f));
+        handler._deactiveForsageIcon = Sprite.Create(TextureFactory.Solid(8, new Color(0.45f, 0.5f, 0.55f)), new Rect(0, 0, 8, 8), new Vector2(0.5f, 0.5f));
+
+        Button(root, "Missiles", "MSL", new Vector2(-90, 90), handler.OnMissilesFire);
+        Button(root, "Flares", "FLR", new Vector2(-200, 90), handler.OnFlaresFire);
+        Button(root, "BackFlip", "FLIP", new Vector2(-90, 210), handler.OnBackupFire);
+        var swap = Button(root, "SwapTarget", "SWAP", new Vector2(-200, 210), null);
+        swap.gameObject.AddComponent<SwapTargetBtn>();
+        var landing = Button(root, "Landing", "LAND", new Vector2(-310, 90), handler.OnLandingPressed);
+        landing.gameObject.SetActive(false);
+        handler.PressTolandingButton = landing;
+
+        var hint = UiFactory.Text(root, "LandingAfterburner", "Afterburner off to land", 22, TextAnchor.MiddleCenter, new Vector2(360, 30));
+        hint.rectTransform.anchorMin = hint.rectTransform.anchorMax = new Vector2(0.5f, 0.75f);
+        hint.gameObject.SetActive(false);
+        handler._forsageLanding = hint.gameObject;
+
+        for (var i = 0; i < AbilityButtons; i++)
+        {
+            var button = Button(root, "Ability" + (i + 1), "", new Vector2(-90 - (i * 110), 450), null);
+            var ability = button.gameObject.AddComponent<AbilityHudBtn>();
+            ability.icon = button.GetComponent<Image>();
+            handler._abilityButtons.Add(ability);
+        }
+
+        return handler;
+    }
+
+    private static StickControl Stick(Transform root, string name, Vector2 anchorMin, Vector2 anchorMax, bool slide)
+    {
+        var area = UiFactory.Object(root, name);
+        area.anchorMin = anchorMin;
+        area.anchorMax = anchorMax;
+        area.sizeDelta = Vector2.Zero;
+        var stick = area.gameObject.AddComponent<StickControl>();
+        stick._slideMode = slide;
+        stick._deadZone = 10;
+        stick._screenHeightRelativeMaxTravel = 0.12f;
+        stick._sensivity = new Vector2(0.02f, 0.02f);
+        stick._slideSmoothing = 0.5f;
+        stick._socle = Knob(root, name + "Base", 150);
+        stick._stick = Knob(root, name + "Knob", 70);
+        return stick;
+    }
+
+    private static GameObject Knob(Transform root, string name, float size)
+    {
+        var image = UiFactory.Image(root, name, StickColor, new Vector2(size, size));
+        image.raycastTarget = false;
+        image.rectTransform.anchorMin = image.rectTransform.anchorMax = Vector2.Zero;
+        image.gameObject.SetActive(false);
+        return image.gameObject;
+    }
+
+    private static Button Button(Transform root, string name, string label, Vector2 fromBottomRight, Action? onClick)
+    {
+        var button = UiFactory.Button(root, name, label, new Vector2(96, 96), 22);
+        var rect = button.GetComponent<RectTransform>()!;
+        rect.anchorMin = rect.anchorMax = new Vector2(1, 0);
+        rect.anchoredPosition = fromBottomRight;
+        if (button.GetComponent<Image>() is { } background)
+        {
+            background.color = ButtonColor;
+        }
+
+        if (onClick is not null)
+        {
+            button.onClick.AddListener(onClick);
+        }
+
+        return button;
+    }
+}

@@ -1,0 +1,35 @@
+using System.Collections;
+using Torvel.Client.Battle;
+using Torvel.Engine;
+
+namespace Torvel.Client.Ui.Framework;
+
+/// <summary>Hands a spent effect back to the effects pool after a delay.</summary>
+public sealed class TimeOutPool : Script
+{
+    public string _poolKey = "";
+    public float _returnTime;
+    public bool _isArmed;
+
+    public void Initialize(float delay, string poolKey)
+    {
+        _poolKey = poolKey;
+        _isArmed = true;
+        _returnTime = Time.timeSinceLevelLoad + delay;
+    }
+
+    protected override void Update()
+    {
+        if (!_isArmed || !(_returnTime < Time.timeSinceLevelLoad))
+        {
+            return;
+        }
+
+        _isArmed = false;
+        gameObject.SetActive(false);
+        if (ObjectsPoolsManager.instance is { } pools && !pools.effects.Contains(_poolKey, gameObject))
+        {
+            pools.effects.Put(_poolKey, gameObject);
+        }
+    }
+}

@@ -1,0 +1,10 @@
+using System.Collections;
+
+namespace Torvel.Client.Ui.Framework;
+
+/// <summary>Whether the last seconds of a countdown are critical.</summary>
+public enum TimerDisplayMode
+{
+    Standart = 0,
+    RedLabelOnCriticalPeriod = 1,
+}

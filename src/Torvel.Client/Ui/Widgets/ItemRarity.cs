@@ -1,0 +1,11 @@
+using System.Collections;
+
+namespace Torvel.Client.Ui.Widgets;
+
+/// <summary>How rare an item is; picks its colour.</summary>
+public enum ItemRarity
+{
+    STANDART = 0,
+    RARE = 1,
+    LEGENDARY = 2,
+}

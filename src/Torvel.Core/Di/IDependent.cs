@@ -1,0 +1,7 @@
+namespace Torvel.Core.Di;
+
+/// <summary>Told once its marked fields have been filled.</summary>
+public interface IDependent
+{
+    void OnInjected();
+}
