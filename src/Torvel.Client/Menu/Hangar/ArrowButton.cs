@@ -16,7 +16,7 @@ public sealed class ArrowButton : Script
 
     private int _index;
 
-    /// <summary>Raised with every applied choice.</summary>
+    /// <summary>Raised with every applied choice (spelled as the screens that listen know it).</summary>
     public event Action<ArrowButtonContent>? OnContenChanged;
 
     public ArrowButtonContent? SelectedContent { get; private set; }

@@ -108,7 +108,8 @@ public sealed class CV_Customizer : Script
 
     /// <summary>
     /// Equips the first inactive template whose item id is the id or whose definitions name is the name, by its class
-    /// string, and raises <see cref="OnItemChanged"/> with it. The last two flags have no effect.
+    /// string, and raises <see cref="OnItemChanged"/> with it. The last two flags have no effect. Name kept as the item
+    /// screens spell it.
     /// </summary>
     public void UseItemByDBX(string? id, string? dbsmx, bool playSound, bool unused1 = false, bool unused2 = false)
     {

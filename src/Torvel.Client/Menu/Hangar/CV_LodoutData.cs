@@ -143,7 +143,7 @@ public sealed class CV_LodoutData : Script
         return _propertyModule?.IsPropertyOwned(id) ?? string.IsNullOrEmpty(id);
     }
 
-    /// <summary>The owned items of a category, each once, in catalogue order; evaluated when enumerated.</summary>
+    /// <summary>The owned items of a category, each once, in catalogue order; evaluated when enumerated. Name kept as its callers spell it.</summary>
     public IEnumerable<CV_Item> GetItemsItemsByType(ItemCategory category) =>
         Items.Select(i => i ? i.GetComponent<CV_Item>() : null)
             .Where(cv => cv is not null && cv._itemClass == category && IsItemOwned(cv.gameObject))

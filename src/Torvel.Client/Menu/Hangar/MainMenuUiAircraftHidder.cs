@@ -5,6 +5,7 @@ using Torvel.Engine.Ui;
 namespace Torvel.Client.Menu.Hangar;
 
 /// <summary>Covers the hangar view of a locked hidden aircraft: an overlay image over a blurred picture.</summary>
+/// <remarks>"Hidder" is spelled as the shop screen knows it.</remarks>
 public sealed class MainMenuUiAircraftHidder : Script
 {
     public Image? _imageHidder;
