@@ -17,6 +17,7 @@ using Torvel.Engine.Audio;
 using Torvel.Engine.Raylib;
 using Torvel.Engine.Rendering;
 using Torvel.Showcase.Rendering;
+using Torvel.Platform.Analytics;
 using Torvel.Platform.GamesServices;
 using Torvel.Platform.Permissions;
 using Torvel.Platform.Urls;
@@ -84,7 +85,7 @@ public static class Program
         };
         worldOptions.Scenes.AddRange(scenes);
         using var world = new World(worldOptions);
-        Compose(world);
+        Compose(world, options);
         var render = world.AddModule(new RenderModule(window.Renderer));
         world.AddModule(new AudioModule(window.Audio));
         render.DefaultFont = window.Renderer.LoadFont(FontPath(), 40, FontCodepoints.LatinAndCyrillic());
@@ -181,16 +182,26 @@ public static class Program
             new AircraftLineupScene(),
             new ArchipelagoMap(),
             new SkillTreeScene(),
+            new SocialTesterScene(),
         };
         return scenes;
     }
 
     /// <summary>The desktop pieces the start-up resolves from the application container, and the start-up content.</summary>
-    private static void Compose(World world)
+    private static void Compose(World world, GameOptions options)
     {
         BootContent.Register(world);
         BattleContent.Register(world);
         var games = new DesktopGamesServices(world.Platform.persistentDataPath, world.DeviceClock);
+
+        // Analytics never leave the machine: every record goes to the recorder and, when turned on, to a JSON-lines file.
+        // The desktop services refuse an empty key, so the desktop build's configuration gives non-secret placeholders.
+        world.Resources.RegisterText("Singleton/TorvelConfig", DesktopConfig);
+        var analyticsSettings = new AnalyticsSettings { WriteFile = options.AnalyticsFile };
+        var recorder = new AnalyticsRecorder();
+        IReadOnlyList<IAnalyticsSink> analyticsSinks = JsonLinesAnalyticsFile.FromSettings(analyticsSettings, world.Platform.persistentDataPath, Console.WriteLine) is { } file
+            ? [recorder, file]
+            : [recorder];
         var deviceClock = world.DeviceClock;
         GlobalConflictClock.Use(() => deviceClock.UtcNow);
 
@@ -205,8 +216,22 @@ public static class Program
             .RegisterInstance<IUrlOpener>(new DesktopUrlOpener(log: Console.WriteLine))
             .RegisterInstance<IGamesServices>(games)
             .RegisterInstance(new GooglePlayLogin(games))
-            .RegisterInstance<IHttpTransport>(new EngineHttpTransport());
+            .RegisterInstance<IHttpTransport>(new EngineHttpTransport())
+            .RegisterInstance<Torvel.Platform.Share.INativeShare>(new Torvel.Platform.Share.DesktopNativeShare(world.Platform.persistentDataPath, world.DeviceClock, Console.WriteLine))
+            .RegisterInstance<Torvel.Platform.Social.IPageBridge>(new Torvel.Platform.Social.DesktopPageBridge(Console.WriteLine))
+            .RegisterInstance(recorder)
+            .RegisterInstance<IEventAnalytics>(new DesktopEventAnalytics(world.DeviceClock, analyticsSinks, Console.WriteLine))
+            .RegisterInstance<IGameAnalytics>(new DesktopGameAnalytics(world.DeviceClock, analyticsSinks, Console.WriteLine));
     }
+
+    /// <summary>The desktop build's configuration: placeholder analytics keys (nothing is sent anywhere with them).</summary>
+    private const string DesktopConfig = """
+        {
+          "AnalyticsApiKey": "DESKTOPEVENTSKEY0000",
+          "GameAnalyticsGameKey": "desktop-game-key",
+          "GameAnalyticsSecretKey": "desktop-placeholder"
+        }
+        """;
 
     private static string FontPath() => Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf");
 }
@@ -214,7 +239,10 @@ public static class Program
 /// <summary>Command-line options for scripted runs.</summary>
 public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, string? Script = null)
 {
-    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME]";
+    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file]";
+
+    /// <summary>Analytics records are also written to "analytics/events.jsonl" in the persistent folder.</summary>
+    public bool AnalyticsFile { get; init; }
 
     /// <summary>The persistent folder (profile and preferences) instead of the user's own.</summary>
     public string? DataDir { get; init; }
@@ -234,6 +262,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
         string? dataDir = null;
         string? untilScene = null;
         List<(int, string)>? shots = null;
+        var analyticsFile = false;
         error = "";
         options = new GameOptions(scene, null, null);
         for (var i = 0; i < args.Length; i++)
@@ -296,6 +325,9 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
                     }
 
                     break;
+                case "--analytics-file":
+                    analyticsFile = true;
+                    break;
                 case "--shot":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var shotFrame) || Next() is not { Length: > 0 } shotFile)
                     {
@@ -311,7 +343,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
             }
         }
 
-        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots, UntilScene = untilScene };
+        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile };
         return true;
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Torvel.Client.App.Loading;
 using Torvel.Client.App.Startup;
 using Torvel.Client.Net.Backend;
+using Torvel.Client.Services.Analytics;
 using Torvel.Client.Services.Feedback;
 using Torvel.Client.Ui.Framework;
 using Torvel.Core.Wire;
@@ -26,6 +27,9 @@ public static class BootContent
     public const string BattleHintTemplate = "Loading/BattleHint";
     public const string RaidHintTemplate = "Loading/RaidHint";
     public const string PreloaderObjectTemplate = "Startup/Preloader";
+    public const string AnalyticsSinkTemplate = "Startup/FlurryIntegration";
+    public const string GameAnalyticsTemplate = "Startup/GameAnalyticsInit";
+    public const string AnalyticsHelpersTemplate = "Startup/AnalyticsHelpers";
     public const string VersionInspectorTemplate = "Startup/VersionInspector";
     public const string WrongVersionTemplate = "Dialogs/UncorrectVersionDialog";
 
@@ -53,6 +57,7 @@ public static class BootContent
         t.Register(Gui.ScreensFolder + LoadingScreen.LOADING_VIEW_TEMPLATE_NAME, BuildLoadingView);
         t.Register(Gui.ScreensFolder + nameof(AgreementPopup), BuildAgreementPopup);
         MessageBoxTemplate.RegisterAll(world);
+        Social.SocialContent.Register(world);
         Rewards.BattleRewardContent.Register(world);
         MenuContent.Register(world);
 
@@ -60,6 +65,9 @@ public static class BootContent
         t.Register(BattleHintTemplate, b => BuildHint<LoadingBattleHelp>(b, h => h._localizationKeys = ["loading_hint_battle_1", "loading_hint_battle_2", "loading_hint_battle_3"]));
         t.Register(RaidHintTemplate, b => BuildHint<LoadingRaidHelp>(b, null));
         t.Register(PreloaderObjectTemplate, b => b.Root.Add<Preloader>(p => p.newScene = MenuSceneName));
+        t.Register(AnalyticsSinkTemplate, static b => b.Root.Add<FlurryIntegration>());
+        t.Register(GameAnalyticsTemplate, static b => b.Root.Add<GameAnalyticsInit>());
+        t.Register(AnalyticsHelpersTemplate, static b => b.Root.Add<AnalyticsHelpers>());
         t.Register(WrongVersionTemplate, BuildWrongVersionDialog);
         t.Register(VersionInspectorTemplate, b => b.Root.Add<VersionInspector>(v => v._dialog = world.Templates.Get(WrongVersionTemplate)));
         RequestQueueEventProcessorTemplate.Register(world);
@@ -103,6 +111,10 @@ public static class BootContent
         var templates = scene.World.Templates;
         scene.Object("PreloaderInitializer").Add<PreloaderInitializer>(p =>
         {
+            // The analytics objects first: they outlive the start-up, and the reporter reads the loaded profile.
+            p.StartupTemplates.Add(templates.Get(AnalyticsSinkTemplate)!);
+            p.StartupTemplates.Add(templates.Get(GameAnalyticsTemplate)!);
+            p.StartupTemplates.Add(templates.Get(AnalyticsHelpersTemplate)!);
             p.StartupTemplates.Add(templates.Get(PreloaderObjectTemplate)!);
             p.StartupTemplates.Add(templates.Get(VersionInspectorTemplate)!);
         });

@@ -68,6 +68,6 @@ public sealed class ReportPlayerDemo : Script
         var coder = config.BackendSigningKey.Length > 0 ? new Torvel.Core.Wire.MessageCoder(config.BackendSigningKey) : null;
         return new RequestQueue(config, container.Resolve<IStorage>(), container.Resolve<UpdateProvider>(), new EngineHttpTransport(), coder,
             new DefinitionsUpdater(null, 1, Application.persistentDataPath), static () => Time.realtimeSinceStartup,
-            Application.persistentDataPath, World.Current.Platform.deviceUniqueIdentifier);
+            Application.persistentDataPath, SystemInfo.deviceUniqueIdentifier);
     }
 }

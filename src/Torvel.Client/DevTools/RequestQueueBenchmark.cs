@@ -66,7 +66,7 @@ public sealed class RequestQueueBenchmark : Script
         fresh.RegisterEngineSingleton<UpdateProvider>();
         _queue = new RequestQueue(config, previous.Resolve<IStorage>(), fresh.Resolve<UpdateProvider>(), http, _coder,
             new DefinitionsUpdater(null, 1, Application.persistentDataPath), static () => Time.realtimeSinceStartup,
-            Application.persistentDataPath, World.Current.Platform.deviceUniqueIdentifier, developmentBuild: Debug.isDebugBuild);
+            Application.persistentDataPath, SystemInfo.deviceUniqueIdentifier, developmentBuild: Debug.isDebugBuild);
         fresh.RegisterInstance(_queue);
         ContainerHolder.Container = fresh;
 

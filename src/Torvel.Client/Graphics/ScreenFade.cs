@@ -49,7 +49,7 @@ public sealed class ScreenFade : Script
 
     private static ScreenFade Create()
     {
-        var canvas = UiFactory.Canvas(World.Current, "ScreenFade");
+        var canvas = UiFactory.Canvas("ScreenFade");
         canvas.sortingOrder = SortingOrder;
         var image = UiFactory.Image(canvas.transform, "Black", Color.black);
         image.rectTransform.Stretch();

@@ -17,5 +17,5 @@ public static class ProportionValueRandom
     public static T? ChooseByRandom<T>(IEnumerable<T> collection, Func<T, float> weight) =>
         ProportionValue.ChooseByPredefinedRandom(collection, weight, NextSingle());
 
-    private static float NextSingle() => (float)World.Current.Random.NextDouble();
+    private static float NextSingle() => (float)GameRandom.NextDouble();
 }

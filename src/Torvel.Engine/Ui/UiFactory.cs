@@ -10,6 +10,9 @@ public static class UiFactory
     public static readonly Color AccentColor = new(0.3f, 0.6f, 0.95f, 1f);
     public static readonly Color TextColor = new(0.95f, 0.95f, 0.95f, 1f);
 
+    /// <summary>A screen-overlay canvas with a scaler in the current world.</summary>
+    public static Canvas Canvas(string name, int sortingOrder = 0) => Canvas(World.Current, name, sortingOrder);
+
     /// <summary>A screen-overlay canvas with a scaler (reference 1920×1080, match by height).</summary>
     public static Canvas Canvas(World world, string name = "Canvas", int sortingOrder = 0)
     {

@@ -60,7 +60,7 @@ public sealed class DesktopEventAnalytics(IDeviceClock clock, IReadOnlyList<IAna
     public void LogEvent(string name) => Emit(Record("event", name, []));
 
     /// <inheritdoc />
-    public void LogEvent(string name, IReadOnlyDictionary<string, string> parameters)
+    public void LogEvent(string name, IReadOnlyDictionary<string, string?> parameters)
     {
         ArgumentNullException.ThrowIfNull(parameters);
         if (parameters.Count > IEventAnalytics.MaxParameters)

@@ -25,7 +25,7 @@ public interface IEventAnalytics
     void LogEvent(string name);
 
     /// <summary>Logs an event with text parameters; more than <see cref="MaxParameters"/> are refused.</summary>
-    void LogEvent(string name, IReadOnlyDictionary<string, string> parameters);
+    void LogEvent(string name, IReadOnlyDictionary<string, string?> parameters);
 }
 
 /// <summary>The game analytics service: design events and two custom dimensions.</summary>

@@ -32,7 +32,7 @@ public sealed class ScriptedEventAnalytics : IEventAnalytics
     public void LogEvent(string name) => Calls.Add("event " + name);
 
     /// <inheritdoc />
-    public void LogEvent(string name, IReadOnlyDictionary<string, string> parameters) =>
+    public void LogEvent(string name, IReadOnlyDictionary<string, string?> parameters) =>
         Calls.Add("event " + name + " " + string.Join(",", parameters.Select(p => p.Key + "=" + p.Value)));
 }
 

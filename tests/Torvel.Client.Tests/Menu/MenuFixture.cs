@@ -39,7 +39,7 @@ internal sealed class MenuFixture : IDisposable
         MessageBoxTemplate.RegisterAll(Host.World);
         MenuContent.Register(Host.World);
         GenericMessageBoxScreen.DefaultTemplateOverride = "";
-        AnalyticsEvents.Sender = (name, parameters) => Events.Add((name, parameters));
+        AnalyticsEvents.AddSink((name, parameters) => Events.Add((name, parameters)));
 
         Container = ContainerHolder.Container;
         Logic = new SharedLogicCore(new TorvelDefaultStateFactory().MakeDefaultState(Guid.Parse("0f8fad5b-d9cb-469f-a165-70867728950e")), BuiltInDefinitions.LoadContainer().data);
@@ -71,7 +71,7 @@ internal sealed class MenuFixture : IDisposable
 
     public Gui Gui => Container.Resolve<Gui>();
 
-    public List<(string Name, IReadOnlyDictionary<string, string> Parameters)> Events { get; } = [];
+    public List<(string Name, OrderedDictionary<string, string?>? Parameters)> Events { get; } = [];
 
     public IEnumerable<string> EventNames => Events.Select(e => e.Name);
 

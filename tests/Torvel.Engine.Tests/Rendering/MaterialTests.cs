@@ -15,6 +15,21 @@ public sealed class MaterialTests
         Assert.NotEqual(Shader.PropertyToID("_CamoTex"), Shader.PropertyToID("_MainTex"));
     }
 
+    [Theory]
+    [InlineData("Ship/Body")]
+    [InlineData("Ship/Body_new")]
+    [InlineData("Helicopter/Helicopter")]
+    [InlineData("Helicopter/Helicopter(Specular setup)")]
+    public void TheAircraftBodyShadersAreRegisteredOpaqueWithTheCamouflageKeyword(string name)
+    {
+        var material = Material.Create(name);
+
+        Assert.Equal(name, material.shader.name);
+        Assert.Equal(RenderQueues.Geometry, material.renderQueue);
+        Assert.Contains("CAMO_ON", material.shader.Keywords);
+        Assert.Contains(name, BuiltinShaders.CamoShaders);
+    }
+
     [Fact]
     public void CopiesAreIndependentOfTheirSource()
     {

@@ -13,7 +13,7 @@ public sealed class AnalyticsTests
         var recorder = new AnalyticsRecorder();
         var events = new DesktopEventAnalytics(host.Clock, [recorder]);
         events.LogEvent("Game_Launch");
-        events.LogEvent("Show_Loading", new Dictionary<string, string> { ["SpentTime"] = "0.5" });
+        events.LogEvent("Show_Loading", new Dictionary<string, string?> { ["SpentTime"] = "0.5" });
         Assert.Empty(recorder.Records);
 
         events.StartSession("configured-api-key");
@@ -38,9 +38,9 @@ public sealed class AnalyticsTests
         Assert.Empty(recorder.Records);
 
         events.StartSession("k");
-        var eleven = Enumerable.Range(0, 11).ToDictionary(i => "p" + i, i => "v");
+        var eleven = Enumerable.Range(0, 11).ToDictionary(i => "p" + i, string? (i) => "v");
         events.LogEvent("TooMany", eleven);
-        events.LogEvent("Ten", eleven.Take(10).ToDictionary());
+        events.LogEvent("Ten", eleven.Take(10).ToDictionary(p => p.Key, p => p.Value));
         Assert.Equal(["A", "Ten"], recorder.Names("event"));
         Assert.Equal(2, lines.Count);
     }
@@ -75,7 +75,7 @@ public sealed class AnalyticsTests
         var file = JsonLinesAnalyticsFile.FromSettings(new AnalyticsSettings { WriteFile = true }, host.PersistentDir)!;
         var events = new DesktopEventAnalytics(host.Clock, [file]);
         events.StartSession("k");
-        events.LogEvent("Disconnect", new Dictionary<string, string> { ["Source"] = "Battle \"1\"" });
+        events.LogEvent("Disconnect", new Dictionary<string, string?> { ["Source"] = "Battle \"1\"" });
 
         var lines = File.ReadAllLines(file.Path);
         Assert.Equal(2, lines.Length);
@@ -90,7 +90,7 @@ public sealed class AnalyticsTests
     {
         var events = new ScriptedEventAnalytics { RefuseSession = true };
         events.StartSession("k");
-        events.LogEvent("E", new Dictionary<string, string> { ["a"] = "1" });
+        events.LogEvent("E", new Dictionary<string, string?> { ["a"] = "1" });
         Assert.False(events.IsSessionStarted);
         Assert.Equal(["session k", "event E a=1"], events.Calls);
 

@@ -264,4 +264,13 @@ public sealed class TorvelConfig : Config
 
     /// <summary>The ad network's application key: a setting of the build, never built into the code.</summary>
     public string AdNetworkKey = string.Empty;
+
+    /// <summary>The event analytics service's API key: a setting of the build, never built into the code.</summary>
+    public string AnalyticsApiKey = string.Empty;
+
+    /// <summary>The game analytics service's game key: a setting of the build.</summary>
+    public string GameAnalyticsGameKey = string.Empty;
+
+    /// <summary>The game analytics service's secret key: a setting of the build, never logged.</summary>
+    public string GameAnalyticsSecretKey = string.Empty;
 }

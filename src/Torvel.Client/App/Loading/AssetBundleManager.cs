@@ -94,11 +94,20 @@ public sealed class AssetBundleManager : Script
 
     private static readonly Scoped<bool> s_isSecurePage = new(static () => true);
 
-    /// <summary>Whether pages are served securely; always so on the desktop and mobile builds.</summary>
+    /// <summary>
+    /// Whether pages are served securely. Inside a hosting page the social facade tells it from the page's address;
+    /// without a page (the desktop and mobile builds) it stays secure, so bundles never fall back to plain HTTP.
+    /// </summary>
     public static bool IsSecurePage
     {
-        get => s_isSecurePage.Value;
+        get => s_isSecurePage.Value && (!HasHostingPage() || Torvel.Client.Services.Social.SocialNetwork.IsHttps);
         set => s_isSecurePage.Value = value;
+    }
+
+    private static bool HasHostingPage()
+    {
+        var container = Torvel.Core.Di.ContainerHolder.Container;
+        return container.IsRegistred<Torvel.Platform.Social.IPageBridge>() && container.Resolve<Torvel.Platform.Social.IPageBridge>().HasPage;
     }
 
     public static string SecureProtocol => "https://";

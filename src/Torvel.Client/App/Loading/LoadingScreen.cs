@@ -77,8 +77,8 @@ public sealed class LoadingScreen : Script
         }
 
         Current.LaunchTime = Time.time;
-        AnalyticsEvents.Send(AnalyticsEvents.GameLaunch);
-        AnalyticsEvents.SendSpentTime(AnalyticsEvents.ShowLoading, Time.time - launchTime);
+        AnalyticsEvents.GameLaunch();
+        AnalyticsEvents.ShowLoading(Time.time - launchTime);
     }
 
     protected override void Start()

@@ -93,21 +93,20 @@ public static class PlayerPrefsLoader
     /// <summary>Everything the engine's preference store holds.</summary>
     public static PlayerPrefsData LegacyPrefsToData()
     {
-        var store = World.Current.Prefs;
         var data = new PlayerPrefsData();
-        foreach (var key in store.Keys(PrefKind.Int))
+        foreach (var key in Torvel.Engine.Prefs.Keys(PrefKind.Int))
         {
-            data.Ints[key] = store.GetInt(key, 0);
+            data.Ints[key] = Torvel.Engine.Prefs.GetInt(key, 0);
         }
 
-        foreach (var key in store.Keys(PrefKind.String))
+        foreach (var key in Torvel.Engine.Prefs.Keys(PrefKind.String))
         {
-            data.Strings[key] = store.GetString(key, string.Empty);
+            data.Strings[key] = Torvel.Engine.Prefs.GetString(key, string.Empty);
         }
 
-        foreach (var key in store.Keys(PrefKind.Float))
+        foreach (var key in Torvel.Engine.Prefs.Keys(PrefKind.Float))
         {
-            data.Floats[key] = store.GetFloat(key, 0);
+            data.Floats[key] = Torvel.Engine.Prefs.GetFloat(key, 0);
         }
 
         return data;

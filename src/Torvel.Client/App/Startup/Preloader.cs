@@ -63,7 +63,7 @@ public sealed class Preloader : AsyncOperationProviderBase
         {
             asked = true;
             _agreementPopup = gui ? gui!.Show<AgreementPopup>(GuiScreenType.Dialog, false) : null;
-            AnalyticsEvents.SendSpentTime(AnalyticsEvents.ShowGdpr, Time.time - LoadingScreen.launchTime);
+            AnalyticsEvents.ShowGdpr(Time.time - LoadingScreen.launchTime);
         }
 
         while (_agreementPopup && !_agreementPopup!.Agreed)
@@ -73,7 +73,7 @@ public sealed class Preloader : AsyncOperationProviderBase
 
         if (asked)
         {
-            AnalyticsEvents.SendSpentTime(AnalyticsEvents.AcceptGdpr, Time.time - LoadingScreen.launchTime);
+            AnalyticsEvents.AcceptGdpr(Time.time - LoadingScreen.launchTime);
         }
 
         LoadingScreen.instance?.Setup(0.3f);
@@ -97,8 +97,8 @@ public sealed class Preloader : AsyncOperationProviderBase
             }
 
             operation = SceneManager.LoadSceneAsync(TrainingLevelName);
-            DesignEventsTracker.TutorialStepsEnabled = true;
-            DesignEventsTracker.SendTutorialStep(0);
+            DesignEventsTracker.EnableTutorialSteps();
+            DesignEventsTracker.TrackTutorialStep(0);
         }
 
         LoadingScreen.instance?.AddAsyncOperation(operation, false);

@@ -133,5 +133,5 @@ public sealed class PreloaderInitializer : Script
     }
 
     protected override void OnDestroy() =>
-        AnalyticsEvents.SendSpentTime(AnalyticsEvents.PreloaderDestroy, Time.time - LoadingScreen.launchTime, withSession: true);
+        AnalyticsEvents.PreloaderDestroy(Time.time - LoadingScreen.launchTime);
 }

@@ -201,7 +201,7 @@ public sealed class TaskComposeServices : Task
         var builtIn = (int)(config.SharedConfig?.DefinitionsVersion ?? BuiltInDefinitions.Version);
         var updater = new DefinitionsUpdater(c.Resolve<IGameDefinitions>(), builtIn, Application.persistentDataPath);
         var queue = new RequestQueue(config, c.Resolve<IStorage>(), c.Resolve<UpdateProvider>(), new EngineHttpTransport(config.HttpTimeoutSeconds, config.HttpMaxResponseBytes), coder, updater,
-            static () => Time.realtimeSinceStartup, Application.persistentDataPath, World.Current.Platform.deviceUniqueIdentifier,
+            static () => Time.realtimeSinceStartup, Application.persistentDataPath, SystemInfo.deviceUniqueIdentifier,
             developmentBuild: Debug.isDebugBuild);
         c.BuildUp(queue);
         return queue;

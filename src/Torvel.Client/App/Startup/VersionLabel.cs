@@ -14,7 +14,7 @@ public static class VersionLabel
         {
             if (s_text.Length == 0)
             {
-                s_text = "v. " + Application.version + "." + World.Current.Platform.buildNumber;
+                s_text = "v. " + Application.version + "." + Application.buildNumber;
             }
 
             return s_text;

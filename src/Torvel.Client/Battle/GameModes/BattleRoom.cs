@@ -45,7 +45,7 @@ public static class RoomValueReader
             return typed;
         }
 
-        if (World.CurrentOrNull is not null && s_logged.Value!.Add(key))
+        if (Application.hasCurrentWorld && s_logged.Value!.Add(key))
         {
             Debug.LogWarning("Room property '" + key + "' holds a " + value.GetType().Name + " where a " + typeof(T).Name + " was expected; read as the default");
         }

@@ -257,12 +257,9 @@ public sealed partial class VehShip : Script, ITeamMember, INetworkInstantiated
         }
     }
 
-    /// <summary>Ends the replay state (respawn).</summary>
+    /// <summary>Ends the replay state; the respawn calls it.</summary>
     public void ExitRepeat() => IsInRepeat = false;
 
     /// <summary>Sets <see cref="_Optimize"/>.</summary>
     public void Vehicle_SetOptimizeStatus(bool optimize) => _Optimize = optimize;
-
-    /// <summary>The position of the vehicle, for callers that only have the component.</summary>
-    public Vector3 Position => transform.position;
 }

@@ -70,11 +70,9 @@ public sealed class CV_Item : Script
     }
 
     /// <summary>The player level the item needs; 0 without a definition.</summary>
-    public int LevelLock() => PropertyDef()?.LevelLock ?? 0;
+    public int LevelLock => PropertyDef?.LevelLock ?? 0;
 
     /// <summary>The item's property definition, read from the definitions on each call, or null.</summary>
-    public PropertyDef? PropertyDef()
-    {
-        return DefinitionsContainer.instance?.data.PropertyDefDict is { } map && map.TryGetValue(_dBidx, out var row) ? row : null;
-    }
+    public PropertyDef? PropertyDef =>
+        DefinitionsContainer.instance?.data.PropertyDefDict is { } map && map.TryGetValue(_dBidx, out var row) ? row : null;
 }

@@ -23,6 +23,9 @@ public sealed class CV_PlayerInfo : Script
     /// <summary>The live player-information object of this world, or null.</summary>
     public static CV_PlayerInfo? instance => s_instance.Value is { } live && live ? live : null;
 
+    /// <summary>The player's level from the experience currency.</summary>
+    public int playerLevel => Util.Utilities.GetPlayerLevel();
+
     /// <summary>The sprite resource "RankIco/Rank" + rank, or null when there is none.</summary>
     public static Sprite? GetRankIconSprite(int rank) => Resources.Load<Sprite>(RankIconPrefix + rank.ToString(CultureInfo.InvariantCulture));
 

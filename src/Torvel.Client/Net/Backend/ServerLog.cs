@@ -269,8 +269,7 @@ public sealed class ServerLog : Script
 
     private static void DefaultWriter(ServerLogLevel level, string tag, string text)
     {
-        var world = World.CurrentOrNull;
-        if (world is null)
+        if (!Application.hasCurrentWorld)
         {
             Torvel.Core.SharedLogic.LogManager.GetLogger("ServerLog").Info("ServerLog: " + tag + " " + text);
             return;

@@ -80,7 +80,7 @@ public sealed class WWWMultiRequester : Script
     public int maxErrorsPerUrl = 5;
 
     /// <summary>How downloads are made; the engine's requests unless a test puts another transport here.</summary>
-    public IHttpTransport Transport { get; set; } = new EngineHttpTransport();
+    public IHttpTransport Transport { get; set; } = new ContentFolderTransport(new EngineHttpTransport());
 
     /// <summary>The requester of the current world, made on first use.</summary>
     public static WWWMultiRequester Instance

@@ -5,7 +5,7 @@ namespace Torvel.Client.Services.Analytics;
 
 /// <summary>
 /// Counts the game's starts in the synchronised preferences, where the daily rewards and the player identity read
-/// them. The analytics session number is the count before this start, so the very first session reports 0.
+/// them. The analytics session numbers are the counts before this start, so the very first session reports 0.
 /// </summary>
 public static class SessionCounter
 {
@@ -19,6 +19,7 @@ public static class SessionCounter
         var facebookSessions = SyncedPrefs.GetInt(FacebookSessionsCountKey, 0);
         SyncedPrefs.SetInt(SessionsCountKey, sessions + 1);
         SyncedPrefs.SetInt(FacebookSessionsCountKey, facebookSessions + 1);
-        AnalyticsEvents.SessionNumber = sessions;
+        AnalyticsHelpers.SessionNumber = sessions;
+        AnalyticsHelpers.FBSessionNumber = facebookSessions;
     }
 }

@@ -87,10 +87,9 @@ public class SendFeedbackUtility
             Line("Player id: " + playerIdProvider.PlayerId.ToString("D", CultureInfo.InvariantCulture));
         }
 
-        var facts = World.Current.Platform;
-        Line("Device: " + facts.deviceModel);
-        Line("OS: " + facts.operatingSystem + " " + OsFamily());
-        Line("DeviceID: " + facts.deviceUniqueIdentifier);
+        Line("Device: " + SystemInfo.deviceModel);
+        Line("OS: " + SystemInfo.operatingSystem + " " + OsFamily());
+        Line("DeviceID: " + SystemInfo.deviceUniqueIdentifier);
         Line("Social.localUser.authenticated: " + (_gamesServices?.IsAuthenticated == true ? "True" : "False"));
         return lines.ToString();
     }

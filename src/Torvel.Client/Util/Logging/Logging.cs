@@ -142,22 +142,16 @@ public sealed class EngineLogAppender
     public void Append(Torvel.Core.SharedLogic.LogEntry entry)
     {
         var text = entry.LoggerName + ": " + entry.Message + (entry.Exception is null ? string.Empty : Environment.NewLine + entry.Exception);
-        var world = World.CurrentOrNull;
-        if (world is null)
-        {
-            return;
-        }
-
         switch (entry.Level)
         {
             case CoreLogLevel.Error:
-                world.Log.Write(LogType.Error, text);
+                Debug.Write(LogType.Error, text);
                 break;
             case CoreLogLevel.Warning:
-                world.Log.Write(LogType.Warning, text);
+                Debug.Write(LogType.Warning, text);
                 break;
             default:
-                world.Log.Write(LogType.Log, text);
+                Debug.Write(LogType.Log, text);
                 break;
         }
     }

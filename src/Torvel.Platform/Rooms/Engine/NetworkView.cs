@@ -59,7 +59,7 @@ public sealed class NetworkView : Behaviour
     internal IReadOnlyList<INetworkObserver> Observers => _observers ??= GetComponents<INetworkObserver>();
 
     /// <summary>The view with that id in the current world, or null.</summary>
-    public static NetworkView? Find(int viewId) => World.Current.GetModule<NetworkRoomSystem>()?.Find(viewId);
+    public static NetworkView? Find(int viewId) => WorldModules.Get<NetworkRoomSystem>()?.Find(viewId);
 
     /// <summary>Calls an <see cref="RpcAttribute"/> method of this object on the target clients.</summary>
     public void RPC(string method, RpcTarget target, params object?[] args) => System().SendRpc(this, method, target, null, args);

@@ -7,6 +7,7 @@ using Torvel.Client.Services.Analytics;
 using Torvel.Core.Di;
 using Torvel.Engine;
 using Torvel.Engine.Testing;
+using Torvel.Platform.Analytics;
 using Torvel.Platform.GamesServices;
 using Torvel.Platform.Permissions;
 using Torvel.Platform.Urls;
@@ -19,7 +20,8 @@ namespace Torvel.Client.Tests.App.Startup;
 /// </summary>
 internal sealed class BootHarness : IDisposable
 {
-    private readonly Action<string, IReadOnlyDictionary<string, string>> _previousSender = AnalyticsEvents.Sender;
+    /// <summary>The analytics keys of the desktop configuration; the desktop services refuse empty ones.</summary>
+    public const string AnalyticsKeys = "\"AnalyticsApiKey\": \"TESTEVENTSKEY0000000\", \"GameAnalyticsGameKey\": \"test-game\", \"GameAnalyticsSecretKey\": \"test-secret\"";
 
     public BootHarness(string persistentDir, string? configAsset = null)
     {
@@ -34,11 +36,7 @@ internal sealed class BootHarness : IDisposable
         });
         BootContent.Register(Host.World);
         Container = ContainerHolder.Container;
-        AnalyticsEvents.Sender = (name, _) => Events.Add(name);
-        if (configAsset is not null)
-        {
-            Host.World.Resources.RegisterText("Singleton/TorvelConfig", configAsset);
-        }
+        Host.World.Resources.RegisterText("Singleton/TorvelConfig", WithAnalyticsKeys(configAsset));
 
         Urls = new ScriptedUrlOpener();
         Container
@@ -48,14 +46,20 @@ internal sealed class BootHarness : IDisposable
             .RegisterInstance<IUrlOpener>(Urls)
             .RegisterInstance<IGamesServices>(Games)
             .RegisterInstance(new GooglePlayLogin(Games))
-            .RegisterInstance<IHttpTransport>(new EngineHttpTransport());
+            .RegisterInstance<IHttpTransport>(new EngineHttpTransport())
+            .RegisterInstance<IEventAnalytics>(new DesktopEventAnalytics(Host.Clock, [Analytics]))
+            .RegisterInstance<IGameAnalytics>(new DesktopGameAnalytics(Host.Clock, [Analytics]));
     }
+
+    /// <summary>Everything the analytics services recorded, in order.</summary>
+    public AnalyticsRecorder Analytics { get; } = new();
 
     public TestHost Host { get; }
 
     public Container Container { get; }
 
-    public List<string> Events { get; } = [];
+    /// <summary>The names of the analytics events sent so far.</summary>
+    public List<string> Events => Analytics.Names("event");
 
     public ScriptedUrlOpener Urls { get; }
 
@@ -84,6 +88,18 @@ internal sealed class BootHarness : IDisposable
 
     public AgreementPopup? Popup() => EngineObject.FindObjectOfType<AgreementPopup>();
 
+    private static string WithAnalyticsKeys(string? configAsset)
+    {
+        if (configAsset is null)
+        {
+            return "{" + AnalyticsKeys + "}";
+        }
+
+        var open = configAsset.IndexOf('{', StringComparison.Ordinal);
+        var rest = configAsset[(open + 1)..].TrimStart();
+        return configAsset[..(open + 1)] + AnalyticsKeys + (rest.StartsWith('}') ? "" : ", ") + rest;
+    }
+
     public void Dispose()
     {
         // Quitting saves the preferences, as closing the window does.
@@ -94,6 +110,5 @@ internal sealed class BootHarness : IDisposable
         }
 
         Host.Dispose();
-        AnalyticsEvents.Sender = _previousSender;
     }
 }

@@ -61,10 +61,10 @@ public sealed class PreloaderTests : IDisposable
                 var view = LoadingScreen.instance!.view!;
                 Assert.True(view.ProgressSlider!.gameObject.activeInHierarchy);
                 Assert.NotNull(LoadingScreen.instance.hint!.GetComponent<LoadingMenuHelp>());
-                Assert.Equal(["Preloader", "VersionInspector"], EngineObject.FindObjectOfType<PreloaderInitializer>()!.CreatedObjects.Select(o => o.name));
+                Assert.Equal(["FlurryIntegration", "GameAnalyticsInit", "AnalyticsHelpers", "Preloader", "VersionInspector"], EngineObject.FindObjectOfType<PreloaderInitializer>()!.CreatedObjects.Select(o => o.name));
                 Assert.NotNull(boot.Container.Resolve<RequestQueueEventProcessor>());
                 Assert.NotNull(boot.Container.Resolve<CommandProcessorSyncSwitcher>());
-                Assert.Contains(AnalyticsEvents.ShowGdpr, boot.Events);
+                Assert.Contains(AnalyticsEvents.EventNames.ShowGdpr, boot.Events);
             }
 
             // The routine waits for the answer: nothing loads meanwhile.
@@ -84,7 +84,11 @@ public sealed class PreloaderTests : IDisposable
                 Assert.Equal(1, SyncedPrefs.GetInt(SessionCounter.SessionsCountKey));
                 Assert.Equal(1, SyncedPrefs.GetInt(SessionCounter.FacebookSessionsCountKey));
                 Assert.Equal(["initialize", "authenticate"], boot.Games.Calls);
-                Assert.Contains(AnalyticsEvents.AcceptGdpr, boot.Events);
+                Assert.Contains(AnalyticsEvents.EventNames.AcceptGdpr, boot.Events);
+
+                // The first session is number 0 throughout, though the counters already read 1.
+                Assert.Equal("0", SessionNumberOf(boot, AnalyticsEvents.EventNames.PreloaderDestroy));
+                Assert.Equal(["Show_GDPR", "Accept_GDPR", "Game_Launch", "Show_Loading", "Preloader_Destroy"], boot.Events.Take(5));
             }
         }
 
@@ -98,11 +102,15 @@ public sealed class PreloaderTests : IDisposable
                 Assert.Equal(2, SyncedPrefs.GetInt(SessionCounter.SessionsCountKey));
                 Assert.Equal(2, SyncedPrefs.GetInt(SessionCounter.FacebookSessionsCountKey));
                 Assert.Null(again.Popup());
-                Assert.DoesNotContain(AnalyticsEvents.ShowGdpr, again.Events);
-                Assert.DoesNotContain(AnalyticsEvents.AcceptGdpr, again.Events);
+                Assert.DoesNotContain(AnalyticsEvents.EventNames.ShowGdpr, again.Events);
+                Assert.DoesNotContain(AnalyticsEvents.EventNames.AcceptGdpr, again.Events);
+                Assert.Equal("1", SessionNumberOf(again, AnalyticsEvents.EventNames.PreloaderDestroy));
             }
         }
     }
+
+    private static string? SessionNumberOf(BootHarness boot, string eventName) =>
+        boot.Analytics.Records.Last(r => r.Name == eventName).Fields.Single(f => f.Key == AnalyticsEvents.ParamNames.SessionNumber).Value as string;
 
     /// <summary>Composes the services as usual, then throws from a service it resolved.</summary>
     private sealed class ComposeThenBreak(Torvel.Core.Di.Container container) : Torvel.Client.App.Startup.Task
@@ -169,7 +177,7 @@ public sealed class PreloaderTests : IDisposable
             using (boot.Host.Enter())
             {
                 Assert.Equal(0, LocalPrefs.GetInt(AgreementPopup.agreed_key));
-                Assert.Contains(AnalyticsEvents.AcceptGdpr, boot.Events);
+                Assert.Contains(AnalyticsEvents.EventNames.AcceptGdpr, boot.Events);
             }
         }
 

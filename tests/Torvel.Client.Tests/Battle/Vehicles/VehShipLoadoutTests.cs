@@ -121,6 +121,30 @@ public sealed class VehShipLoadoutTests : IDisposable
     }
 
     [Fact]
+    public void TheHangarSwapsTheModelAndAWeaponSlotAndNamesThePaint()
+    {
+        var vehicle = _world.Equipped();
+        var oldModel = vehicle.ShipMesh!;
+        var oldGun = vehicle.GetPrimaryWeapons()[0]!;
+        var colours = new List<string>();
+        vehicle.onItemChanged += (kind, id) => colours.Add(kind + " " + id);
+
+        vehicle.Vehicle_ChangeShip(_world.Host.World.Templates.Get("plane_tempest"));
+        vehicle.Vehicle_ChangePrimaryWeapon(_world.Host.World.Templates.Get("cannon_heavy"), 1);
+        vehicle.Vehicle_ChangePrimaryWeapon(_world.Host.World.Templates.Get("cannon_heavy"), 2);
+        vehicle.Vehicle_ChangeMaterial(_world.Host.World.Templates.Get("camo_arctic"));
+        _world.Host.Step();
+
+        Assert.True(oldModel.IsDestroyed && oldGun.IsDestroyed);
+        Assert.Equal("plane_tempest", vehicle._ship!.item!.itemId());
+        Assert.Same(vehicle, vehicle._ship.Vehicle);
+        Assert.Equal("cannon_heavy", vehicle.GetPrimaryWeapons()[0]!.GetComponent<Torvel.Client.Menu.Hangar.CV_Item>()!.itemId());
+        Assert.Single(vehicle.GetPrimaryWeapons());
+        Assert.Equal(["COLOR camo_arctic"], colours);
+        Assert.Equal("camo_arctic", vehicle.GetVehicleMaterial()!.name);
+    }
+
+    [Fact]
     public void AComputerPilotTakesTheWeaponsPlacedOnItsTemplate()
     {
         var holder = new GameObject("ai vehicle");

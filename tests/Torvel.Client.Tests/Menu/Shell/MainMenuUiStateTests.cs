@@ -3,6 +3,7 @@ using Torvel.Client.Menu.Shop;
 using Torvel.Client.Menu.Shell;
 using Torvel.Client.Services.Analytics;
 using Torvel.Client.Ui.Framework;
+using Torvel.Client.Util;
 using Torvel.Engine;
 using Screen = Torvel.Client.Menu.Shell.MainMenuUiState.Screen;
 
@@ -15,7 +16,7 @@ public sealed class MainMenuUiStateTests : IDisposable
 
     public void Dispose() => _menu.Dispose();
 
-    private int ScreenTimeEvents => _menu.EventNames.Count(n => n == AnalyticsHelpers.ScreenTimeEvent);
+    private int ScreenTimeEvents => _menu.EventNames.Count(n => n == AnalyticsEvents.EventNames.ScreenVisited);
 
     /// <summary>The menu root, enabled after the start-up checks were set; every publish is recorded.</summary>
     private MainMenuUiState Menu(bool daily = false, bool ingameEvent = false, bool roundStats = false, Action? offers = null)
@@ -39,11 +40,12 @@ public sealed class MainMenuUiStateTests : IDisposable
     [Fact]
     public void TheFirstEnableWithNothingDuePublishesTheMainMenuOnce()
     {
+        Utilities.LoadoutSceneName = static () => Utilities.MainMenuLevelName;
         var state = Menu();
         Assert.Equal([Screen.MainMenu], state.ScreenStack);
         Assert.Equal([Screen.MainMenu], _published);
         Assert.Equal(1, ScreenTimeEvents);
-        Assert.Contains(AnalyticsHelpers.LoadTimeEvent, _menu.EventNames);
+        Assert.Contains(AnalyticsEvents.EventNames.LaunchTime, _menu.EventNames);
         Assert.Same(state, _menu.Container.Resolve<MainMenuUiState>());
     }
 
