@@ -45,22 +45,42 @@ public sealed class HangarWindowTests : IDisposable
         return (pixels.Average(p => p.r), pixels.Average(p => p.g), pixels.Average(p => p.b));
     }
 
-    // How much neighbouring pixels differ, against how bright the rectangle is: a blur lowers it, a dark cover does not.
-    private static double Sharpness(DecodedImage image, int x0, int y0, int x1, int y1)
+    private static double Light(DecodedImage image, int x, int y)
     {
-        double steps = 0, light = 0;
+        var c = image.Pixels[((image.Height - 1 - y) * image.Width) + x];
+        return c.r + c.g + c.b;
+    }
+
+    // How well the covered shot follows the open shot blurred by a box of the given radius (0: not blurred), after the best
+    // fit of the cover's darkening (covered = a * open + b): the mean distance left. The two runs show the same airframe on
+    // the same stand at the same frame.
+    private static double CoverError(DecodedImage covered, DecodedImage open, int radius, int x0, int y0, int x1, int y1)
+    {
+        var pairs = new List<(double Open, double Covered)>();
         for (var y = y0; y < y1; y++)
         {
             for (var x = x0; x < x1; x++)
             {
-                var a = image.Pixels[((image.Height - 1 - y) * image.Width) + x];
-                var b = image.Pixels[((image.Height - 1 - y) * image.Width) + x + 1];
-                steps += Math.Abs(a.r + a.g + a.b - (b.r + b.g + b.b));
-                light += a.r + a.g + a.b;
+                double sum = 0;
+                var n = 0;
+                for (var dy = -radius; dy <= radius; dy++)
+                {
+                    for (var dx = -radius; dx <= radius; dx++)
+                    {
+                        sum += Light(open, x + dx, y + dy);
+                        n++;
+                    }
+                }
+
+                pairs.Add((sum / n, Light(covered, x, y)));
             }
         }
 
-        return steps / Math.Max(1, light);
+        var mx = pairs.Average(p => p.Open);
+        var my = pairs.Average(p => p.Covered);
+        var a = pairs.Sum(p => (p.Open - mx) * (p.Covered - my)) / Math.Max(1e-9, pairs.Sum(p => (p.Open - mx) * (p.Open - mx)));
+        var b = my - (a * mx);
+        return pairs.Average(p => Math.Abs(p.Covered - ((a * p.Open) + b)));
     }
 
     [WindowFact]
@@ -97,11 +117,11 @@ public sealed class HangarWindowTests : IDisposable
 
         using var hidden = GameRun.Start("Boot", 160, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "hangar-hidden.txt")));
         Keep(hidden, "hangar-hidden.png");
-        var sharp = Sharpness(restarted.Image, SceneX0, SceneY0, SceneX1, SceneY1);
-        var blurred = Sharpness(hidden.Image, SceneX0, SceneY0, SceneX1, SceneY1);
         var open = Mean(restarted.Image, SceneX0, SceneY0, SceneX1, SceneY1);
         var covered = Mean(hidden.Image, SceneX0, SceneY0, SceneX1, SceneY1);
         Assert.True(covered.G < open.G * 0.45, $"the cover darkens the hangar: {covered} against {open}");
-        Assert.True(blurred < sharp * 0.6, $"the picture under the cover is blurred: {blurred:F4} against {sharp:F4}");
+        var asIfSharp = CoverError(hidden.Image, restarted.Image, 0, SceneX0, SceneY0, SceneX1, SceneY1);
+        var asIfBlurred = CoverError(hidden.Image, restarted.Image, 12, SceneX0, SceneY0, SceneX1, SceneY1);
+        Assert.True(asIfBlurred < asIfSharp * 0.7, $"the picture under the cover is blurred: {asIfBlurred:F2} against {asIfSharp:F2} unblurred");
     }
 }

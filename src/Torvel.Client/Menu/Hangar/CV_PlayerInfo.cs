@@ -17,9 +17,6 @@ public sealed class CV_PlayerInfo : Script
     /// <summary>Set when a battle quits to the menu; the hangar customizer clears it when it loads the equipment.</summary>
     public bool _needToresetProfile;
 
-    /// <summary>The player level, from the experience currency where a source has been set; -1 without one.</summary>
-    public int playerLevel => Torvel.Client.Util.Utilities.PlayerLevelSource is { } source ? source() : -1;
-
     /// <summary>The live player-information object of this world, or null.</summary>
     public static CV_PlayerInfo? instance => s_instance.Value is { } live && live ? live : null;
 
