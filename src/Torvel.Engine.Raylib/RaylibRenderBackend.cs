@@ -41,6 +41,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private int _nextId;
     private int _frames;
     private bool? _multisampling;
+    private int _textureLimit;
     private Matrix4x4[] _instances = new Matrix4x4[256];
 
     public RaylibRenderBackend(Action<string>? log = null)
@@ -87,10 +88,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
     }
 
+    /// <summary>Textures uploaded from now on are halved this many times (the quality level's texture limit).</summary>
+    public void SetTextureLimit(int limit) => _textureLimit = System.Math.Clamp(limit, 0, 8);
+
     public TextureHandle CreateTexture(Engine.Rendering.Texture2D texture)
     {
         var id = ++_nextId;
-        _textures[id] = UploadTexture(texture);
+        _textures[id] = UploadTexture(texture, _textureLimit);
         return new TextureHandle(id);
     }
 
@@ -108,7 +112,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         DestroyTexture(handle);
-        _textures[handle.Id] = UploadTexture(texture);
+        _textures[handle.Id] = UploadTexture(texture, _textureLimit);
     }
 
     public TextureHandle CreateRenderTarget(RenderTextureDescriptor descriptor, string name)
@@ -377,6 +381,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             ref readonly var first = ref draws[order[run.First]];
             var program = ProgramOf(first.Material.Shader);
+            if (frame.ShaderLod < BuiltinShaders.StandardFullDetailLod)
+            {
+                program = SimpleOf(program) ?? program;
+            }
+
             state = Apply(state, first.Material, pass.InvertCulling);
             if (!first.IsDynamic && run.Count > 1 && Instancing && InstancedOf(program) is { } instanced
                 && _meshes.TryGetValue(first.Mesh.Id, out var runParts) && first.SubMesh < runParts.Length)
@@ -525,6 +534,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
                 var camo = HasKeyword(m, "CAMO_ON") || ShaderLibrary.AlwaysCamo(program.Name) ? 1 : 0;
                 RL.SetShaderValue(program.Shader, program.Camo, &camo, ShaderUniformDataType.Int);
             }
+
+            if (program.Specular >= 0)
+            {
+                var specular = m.TryGet("_SpecColor", out var spec) ? spec.Vector : Vector4.Zero;
+                specular.W = specular.W > 0f && m.TryGet("_Shininess", out var shininess) ? shininess.Vector.X : specular.W > 0f ? 32f : 0f;
+                SetVec4(program, program.Specular, specular);
+            }
         }
 
         _rlMaterial.Shader = program.Shader;
@@ -543,7 +559,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         program.InstancedLoaded = true;
-        if (program.IsBatch || !ShaderLibrary.TryGetInstanced(program.Name, out var vs, out var fs))
+        if (program.IsBatch)
+        {
+            return null;
+        }
+
+        string vs, fs;
+        if (program.IsSimple ? !ShaderLibrary.TryGetSimple(program.Name, instanced: true, out vs, out fs) : !ShaderLibrary.TryGetInstanced(program.Name, out vs, out fs))
         {
             return null;
         }
@@ -564,10 +586,42 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = attribute;
-        var instanced = new Program(++_nextId, program.Name, shader, IsBatch: false) { InstancedLoaded = true };
+        var instanced = new Program(++_nextId, program.Name, shader, IsBatch: false) { InstancedLoaded = true, IsSimple = program.IsSimple };
         _programs[instanced.Id] = instanced;
         program.Instanced = instanced;
         return instanced;
+    }
+
+    // The cheap form of a lit program, compiled on first use; null when the program has none.
+    private Program? SimpleOf(Program program)
+    {
+        if (program.IsSimple)
+        {
+            return program;
+        }
+
+        if (program.SimpleLoaded)
+        {
+            return program.Simple;
+        }
+
+        program.SimpleLoaded = true;
+        if (program.IsBatch || !ShaderLibrary.TryGetSimple(program.Name, instanced: false, out var vs, out var fs))
+        {
+            return null;
+        }
+
+        var shader = RL.LoadShaderFromMemory(vs, fs);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            _log($"The cheap form of \"{program.Name}\" failed to compile; drawing it in full.");
+            return null;
+        }
+
+        var simple = new Program(++_nextId, program.Name, shader, IsBatch: false) { IsSimple = true, SimpleLoaded = true };
+        _programs[simple.Id] = simple;
+        program.Simple = simple;
+        return simple;
     }
 
     private static bool HasKeyword(MaterialSnapshot m, string keyword)
@@ -910,13 +964,26 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         return new Raylib_cs.Color(c32.r, c32.g, c32.b, c32.a);
     }
 
-    private static RlTexture UploadTexture(Engine.Rendering.Texture2D texture)
+    private static RlTexture UploadTexture(Engine.Rendering.Texture2D texture, int limit)
     {
         RlTexture tex;
         fixed (Color32* p = texture.Pixels)
         {
             var image = new Image { Data = p, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            tex = RL.LoadTextureFromImage(image);
+            var width = System.Math.Max(1, texture.width >> limit);
+            var height = System.Math.Max(1, texture.height >> limit);
+            if (width == texture.width && height == texture.height)
+            {
+                tex = RL.LoadTextureFromImage(image);
+            }
+            else
+            {
+                // Resizing frees the image's pixels, so it works on raylib's own copy, never on the pinned array.
+                var smaller = RL.ImageCopy(image);
+                RL.ImageResize(ref smaller, width, height);
+                tex = RL.LoadTextureFromImage(smaller);
+                RL.UnloadImage(smaller);
+            }
         }
 
         ApplySampling(tex, texture);
@@ -1044,9 +1111,18 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
         public bool InstancedLoaded { get; set; }
 
+        /// <summary>The cheap form for low shader detail, once looked for (null when there is none).</summary>
+        public Program? Simple { get; set; }
+
+        public bool SimpleLoaded { get; set; }
+
+        /// <summary>Whether this is the cheap form itself.</summary>
+        public bool IsSimple { get; init; }
+
         public int Color { get; } = RL.GetShaderLocation(Shader, "u_color");
         public int MainTexST { get; } = RL.GetShaderLocation(Shader, "u_mainTexST");
         public int Camo { get; } = RL.GetShaderLocation(Shader, "u_camo");
+        public int Specular { get; } = RL.GetShaderLocation(Shader, "u_specular");
         public int LightDir { get; } = RL.GetShaderLocation(Shader, "u_lightDir");
         public int LightColor { get; } = RL.GetShaderLocation(Shader, "u_lightColor");
         public int Ambient { get; } = RL.GetShaderLocation(Shader, "u_ambient");

@@ -70,6 +70,9 @@ public sealed class RaylibWindow : IDisposable
         return new RaylibWindow(new RaylibRenderBackend(log), new RaylibAudioBackend(log));
     }
 
+    /// <summary>Whether the window covers the screen.</summary>
+    public bool IsFullScreen => RL.IsWindowFullscreen();
+
     /// <summary>Resizes the window (and enters or leaves full screen).</summary>
     public void SetSize(int width, int height, bool fullScreen)
     {

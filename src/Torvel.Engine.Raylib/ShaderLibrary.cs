@@ -76,6 +76,7 @@ internal static class ShaderLibrary
         vec3 lighting(vec3 n, vec3 p)
         {
             vec3 light = u_ambient + u_lightColor * max(dot(n, -u_lightDir), 0.0);
+        #ifndef SIMPLE
             for (int i = 0; i < 4; i++)
             {
                 if (i >= u_pointCount) break;
@@ -84,6 +85,7 @@ internal static class ShaderLibrary
                 float att = clamp(1.0 - dist / max(u_pointPos[i].w, 0.0001), 0.0, 1.0);
                 light += u_pointColor[i].rgb * max(dot(n, d / max(dist, 0.0001)), 0.0) * att * att;
             }
+        #endif
             return light;
         }
         vec3 applyFog(vec3 c, vec3 p)
@@ -109,6 +111,7 @@ internal static class ShaderLibrary
         uniform sampler2D texture1;
         uniform vec4 u_color;
         uniform int u_camo;
+        uniform vec4 u_specular;
         out vec4 finalColor;
         """ + LightingAndFog + """
         void main()
@@ -117,6 +120,14 @@ internal static class ShaderLibrary
             if (u_camo == 1) base.rgb *= texture(texture1, fragTexCoordRaw).rgb;
             vec3 n = normalize(fragNormal);
             vec3 c = base.rgb * lighting(n, fragPosition);
+        #ifndef SIMPLE
+            // The sun's glint on glossy materials (specular colour in rgb, shininess in w).
+            if (u_specular.w > 0.0)
+            {
+                vec3 h = normalize(-u_lightDir + normalize(u_cameraPos - fragPosition));
+                c += u_lightColor * u_specular.rgb * pow(max(dot(n, h), 0.0), u_specular.w);
+            }
+        #endif
             finalColor = vec4(applyFog(c, fragPosition), base.a);
         }
         """;
@@ -289,6 +300,28 @@ internal static class ShaderLibrary
         vertex = LitInstancedVertex;
         return true;
     }
+
+    /// <summary>
+    /// The cheap form of a lit program for low shader detail: the same sources with SIMPLE defined, which drops the
+    /// specular glint and the point lights. False for programs that have none.
+    /// </summary>
+    public static bool TryGetSimple(string name, bool instanced, out string vertex, out string fragment)
+    {
+        if (!TryGet(name, out vertex, out fragment) || !ReferenceEquals(fragment, StandardFragment))
+        {
+            return false;
+        }
+
+        if (instanced)
+        {
+            vertex = LitInstancedVertex;
+        }
+
+        fragment = SimpleStandardFragment;
+        return true;
+    }
+
+    private static readonly string SimpleStandardFragment = StandardFragment.Replace("#version 330", "#version 330\n#define SIMPLE", StringComparison.Ordinal);
 
     /// <summary>Programs that always multiply the camouflage texture in, whatever the material's keywords.</summary>
     public static bool AlwaysCamo(string name) => name is BuiltinShaders.ShipBody or BuiltinShaders.ShipBodyNew or BuiltinShaders.Helicopter or BuiltinShaders.HelicopterSpecular;

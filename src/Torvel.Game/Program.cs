@@ -16,6 +16,8 @@ using Torvel.Showcase.MessageBoxes;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Raylib;
 using Torvel.Engine.Rendering;
+using Torvel.Client.Graphics.Quality;
+using Torvel.Showcase;
 using Torvel.Showcase.Rendering;
 using Torvel.Platform.Analytics;
 using Torvel.Platform.GamesServices;
@@ -89,13 +91,20 @@ public static class Program
         var render = world.AddModule(new RenderModule(window.Renderer));
         world.AddModule(new AudioModule(window.Audio));
         render.DefaultFont = window.Renderer.LoadFont(FontPath(), 40, FontCodepoints.LatinAndCyrillic());
-        render.Screen.ResolutionRequested += (r, full) => window.SetSize(r.width, r.height, full);
+        // On the desktop a resolution request resizes the window but never throws it into or out of full screen:
+        // the quality levels ask for full screen as a phone would.
+        render.Screen.ResolutionRequested += (r, _) => window.SetSize(r.width, r.height, window.IsFullScreen);
         render.Screen.SetDpi(window.Dpi);
 
         // A battle map opened directly plays on its own: the dev start-up composes and spawns the local vehicle.
         if (options.Scene == ArchipelagoMap.SceneName)
         {
             BattleDevStartup.PrepareBattleRun(world);
+        }
+
+        if (options.Quality is { } quality)
+        {
+            TXQualitySettingsManager.ChooseForRun(world, quality);
         }
 
         world.Scenes.Load(options.Scene);
@@ -183,6 +192,8 @@ public static class Program
             new ArchipelagoMap(),
             new SkillTreeScene(),
             new SocialTesterScene(),
+            new SocialPageScene(),
+            new EnvironmentScene(),
         };
         return scenes;
     }
@@ -239,7 +250,7 @@ public static class Program
 /// <summary>Command-line options for scripted runs.</summary>
 public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, string? Script = null)
 {
-    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file]";
+    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file] [--quality N]";
 
     /// <summary>Analytics records are also written to "analytics/events.jsonl" in the persistent folder.</summary>
     public bool AnalyticsFile { get; init; }
@@ -253,6 +264,9 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
     /// <summary>The run ends with the frame in which this scene loaded (cold-start timing).</summary>
     public string? UntilScene { get; init; }
 
+    /// <summary>The quality level chosen for the run, as if the player had picked it in the options.</summary>
+    public int? Quality { get; init; }
+
     public static bool TryParse(string[] args, out GameOptions options, out string error)
     {
         var scene = BootContent.FirstSceneName;
@@ -261,6 +275,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
         string? script = null;
         string? dataDir = null;
         string? untilScene = null;
+        int? quality = null;
         List<(int, string)>? shots = null;
         var analyticsFile = false;
         error = "";
@@ -325,6 +340,15 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
                     }
 
                     break;
+                case "--quality":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var level))
+                    {
+                        error = "--quality needs a level: 0 (low), 1 (medium) or 2 (high).";
+                        return false;
+                    }
+
+                    quality = level;
+                    break;
                 case "--analytics-file":
                     analyticsFile = true;
                     break;
@@ -343,7 +367,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
             }
         }
 
-        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile };
+        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile, Quality = quality };
         return true;
     }
 }

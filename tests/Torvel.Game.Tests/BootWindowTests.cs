@@ -121,4 +121,45 @@ public sealed class BootWindowTests : IDisposable
             Assert.True(percent > 40, $"percentage: {percent} white pixels");
         }
     }
+
+    [WindowFact]
+    public void WithTheAnalyticsFileOnTheBootLeavesItsEventsInTheDataFolder()
+    {
+        Directory.CreateDirectory(_data);
+        var file = Path.Combine(_data, "profile", "analytics", "events.jsonl");
+        using (Launch("built", 200, "--analytics-file", "--script", GameRun.SourceFile(Path.Combine("src", "Torvel.Game", "Scripts", "boot-accept.txt"))))
+        {
+        }
+
+        var first = Events(file);
+        using (Launch("built", 150, "--analytics-file"))
+        {
+        }
+
+        var second = Events(file).Skip(first.Count).ToList();
+
+        // The agreement events go out at once; the loading screen's waited for the sign-in that follows the agreement.
+        Assert.Equal(["Show_GDPR", "Accept_GDPR", "Game_Launch", "Show_Loading", "Preloader_Destroy", "Scene_loading_time"], first.Select(e => e.Name).Take(6));
+        Assert.All(first.Take(5).Where(e => e.Name != "Game_Launch"), e => Assert.True(e.Fields.ContainsKey("SpentTime"), e.Name));
+        Assert.Equal("0", first.Single(e => e.Name == "Preloader_Destroy").Fields["Session_number"]);
+        Assert.Equal("01_Training", first.Single(e => e.Name == "Scene_loading_time").Fields["Screen_id"]);
+
+        Assert.Equal(["Game_Launch", "Show_Loading", "Preloader_Destroy", "Scene_loading_time", "Screen_visited", "Launch_time", "Scene_loading_time"], second.Select(e => e.Name).Take(7));
+        Assert.Equal("1", second.Single(e => e.Name == "Preloader_Destroy").Fields["Session_number"]);
+        Assert.Equal("Nothing", second.Single(e => e.Name == "Screen_visited").Fields["Screen_id"]);
+
+        // Nothing but the two local services writes there, and no key reaches the file.
+        var text = File.ReadAllText(file);
+        Assert.DoesNotContain("desktop-placeholder", text, StringComparison.Ordinal);
+        Assert.All(File.ReadAllLines(file), line => Assert.Matches("\"service\":\"(events|game)\"", line));
+    }
+
+    private static List<(string Name, Dictionary<string, string> Fields)> Events(string file) =>
+    [
+        .. File.ReadAllLines(file)
+            .Select(static line => System.Text.Json.JsonDocument.Parse(line).RootElement)
+            .Where(static e => e.GetProperty("kind").GetString() == "event")
+            .Select(static e => (e.GetProperty("name").GetString()!,
+                e.TryGetProperty("fields", out var f) ? f.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString() ?? "", StringComparer.Ordinal) : new Dictionary<string, string>(StringComparer.Ordinal))),
+    ];
 }

@@ -1,10 +1,11 @@
+using System.Text.RegularExpressions;
 using Torvel.Engine;
 
 namespace Torvel.Client.Chat;
 
 /// <summary>The menu's chat window: shown or hidden by its toggle.</summary>
 /// <remarks>The least form the menu shell needs until the chat lands.</remarks>
-public sealed class MainMenuUIChatWindow : Script
+public sealed partial class MainMenuUIChatWindow : Script
 {
     public GameObject? window;
 
@@ -17,4 +18,10 @@ public sealed class MainMenuUIChatWindow : Script
         IsShown = !IsShown;
         (window ?? gameObject).SetActive(IsShown);
     }
+
+    /// <summary>The text with every size tag, opening ("&lt;size=20&gt;") or closing, removed; the other tags stay.</summary>
+    public static string RemoveTags(string text) => SizeTag().Replace(text, string.Empty);
+
+    [GeneratedRegex("</?size(=[^>]*)?>", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
+    private static partial Regex SizeTag();
 }

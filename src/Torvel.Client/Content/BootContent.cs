@@ -59,6 +59,7 @@ public static class BootContent
         MessageBoxTemplate.RegisterAll(world);
         Social.SocialContent.Register(world);
         Rewards.BattleRewardContent.Register(world);
+        Graphics.QualityContent.Register(world);
         MenuContent.Register(world);
 
         t.Register(MenuHintTemplate, b => BuildHint<LoadingMenuHelp>(b, h => h._localizationKeys = ["loading_hint_menu_1", "loading_hint_menu_2", "loading_hint_menu_3", "loading_hint_menu_4"]));

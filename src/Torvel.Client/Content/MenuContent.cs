@@ -8,6 +8,7 @@ using Torvel.Client.Menu.Shop;
 using Torvel.Client.Ui.Framework;
 using Torvel.Client.Ui.Widgets;
 using Torvel.Client.Util;
+using Torvel.Core.Wire;
 using Torvel.Engine;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Rendering;
@@ -30,6 +31,9 @@ public static class MenuContent
 
     public static readonly Color HeaderColor = new(0.07f, 0.11f, 0.18f, 1f);
     public static readonly Color ButtonColor = new(0.17f, 0.25f, 0.37f, 1f);
+
+    /// <summary>The currencies the header counts, left to right.</summary>
+    public static readonly CurrencyType[] HeaderCurrencies = [CurrencyType.SOFT, CurrencyType.HARD, CurrencyType.EVENT_01];
 
     /// <summary>The screens that have a panel, with the key of their title; Settings and the main screen are built apart.</summary>
     public static readonly (Screen Screen, string TitleKey)[] PlaceholderScreens =
@@ -72,6 +76,7 @@ public static class MenuContent
     /// <summary>Registers the dialog screens the menu shows through the screen manager.</summary>
     public static void Register(World world)
     {
+        PlayerInfoContent.Register(world);
         var t = world.Templates;
         if (!t.Contains(Gui.ScreensFolder + nameof(TutorialDialog)))
         {
@@ -138,6 +143,11 @@ public static class MenuContent
         BuildLoadout(scene);
         scene.Object("DailyRewards").Add<DailyRewardsPanelController>();
         scene.Object("Offers").Add<OffersController>();
+
+        // The player's balances, level and flags; they wake before the header that shows them and outlive the menu.
+        scene.Object("Currencies").Add<CurrencyBehaviour>(PlayerInfoContent.FillCurrencies);
+        scene.Object("PlayerInfo").Add<CV_PlayerInfo>(p => p.RankList = PlayerInfoContent.RankTable());
+        scene.Object("Nations").Add<CV_NationBehaviour>(n => n.NationList = PlayerInfoContent.Nations());
 
         var rootObject = scene.Object(RootName).GameObject;
         var canvas = MakeCanvas(rootObject, 0);
@@ -324,6 +334,49 @@ public static class MenuContent
                 activeContainer = underline.gameObject,
                 text = tab.GetComponentInChildren<Text>(true),
             });
+        }
+
+        BuildPlayerStrip(parent, controller);
+    }
+
+    /// <summary>The strip under the header tabs: the rank icon and level on the left, the balance counters on the right.</summary>
+    private static void BuildPlayerStrip(Transform parent, MainMenuHeaderController controller)
+    {
+        var strip = UiFactory.Image(parent, "PlayerStrip", new Color(0.05f, 0.08f, 0.13f, 0.85f), new Vector2(0, 64));
+        strip.rectTransform.anchorMin = new Vector2(0, 1);
+        strip.rectTransform.anchorMax = new Vector2(1, 1);
+        strip.rectTransform.pivot = new Vector2(0.5f, 1);
+        strip.rectTransform.anchoredPosition = new Vector2(0, -110);
+        strip.raycastTarget = false;
+
+        var rank = UiFactory.Image(strip.transform, "RankIcon", Color.white, new Vector2(56, 56));
+        rank.rectTransform.anchorMin = rank.rectTransform.anchorMax = new Vector2(0, 0.5f);
+        rank.rectTransform.anchoredPosition = new Vector2(48, 0);
+        rank.raycastTarget = false;
+        controller.playerRankImage = rank;
+        var level = UiFactory.Text(strip.transform, "Level", "", 36, TextAnchor.MiddleLeft, new Vector2(260, 60));
+        level.rectTransform.anchorMin = level.rectTransform.anchorMax = new Vector2(0, 0.5f);
+        level.rectTransform.anchoredPosition = new Vector2(220, 0);
+        level.raycastTarget = false;
+        controller.playerLevelText = level;
+
+        for (var i = 0; i < HeaderCurrencies.Length; i++)
+        {
+            var type = HeaderCurrencies[i];
+            var counter = UiFactory.Object(strip.transform, "Balance" + type, new Vector2(250, 60));
+            counter.anchorMin = counter.anchorMax = new Vector2(1, 0.5f);
+            counter.anchoredPosition = new Vector2(-140 - ((HeaderCurrencies.Length - 1 - i) * 270), 0);
+            var icon = UiFactory.Image(counter.transform, "Icon", Color.white, new Vector2(44, 44));
+            icon.rectTransform.anchoredPosition = new Vector2(-98, 0);
+            icon.raycastTarget = false;
+            var value = UiFactory.Text(counter.transform, "Value", "0", 36, TextAnchor.MiddleLeft, new Vector2(180, 56));
+            value.rectTransform.anchoredPosition = new Vector2(28, 0);
+            value.color = PlayerInfoContent.ColorOf(type);
+            value.raycastTarget = false;
+            var view = counter.gameObject.AddComponent<CurrencyUiView>();
+            view.Type = type;
+            view.Icon = icon;
+            view.Value = value;
         }
     }
 

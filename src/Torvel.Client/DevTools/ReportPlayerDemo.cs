@@ -28,6 +28,7 @@ public sealed class ReportPlayerDemo : Script
 
     public void SendReport() => _api?.SendReport(ReportedId, ReportType, ReportMessage, GamePayload, reportedBySystem: false);
 
+    // Kept as spelled: the demo screen's button calls it by name.
     public void IncrementSessionsConter() => _api?.IncrementSessionCounter(PlayerNickName);
 
     public void SendSystemReport()

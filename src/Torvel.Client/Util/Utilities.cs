@@ -64,8 +64,14 @@ public static partial class Utilities
         set => s_loadoutSceneName.Value = value;
     }
 
+    private static readonly Scoped<Func<int>?> s_playerLevelSource = new();
+
     /// <summary>The player info's level from the experience currency, where the player info has set it.</summary>
-    public static Func<int>? PlayerLevelSource { get; set; }
+    public static Func<int>? PlayerLevelSource
+    {
+        get => s_playerLevelSource.Value;
+        set => s_playerLevelSource.Value = value;
+    }
 
     /// <summary>The player's level; 0 while no player info has set its source.</summary>
     public static int GetPlayerLevel() => PlayerLevelSource?.Invoke() ?? 0;

@@ -94,6 +94,7 @@ public sealed partial class Definitions : IGameDefinitions
     [GooglePageRef("HQRaidProductStore")]
     public List<RaidProductStore> RaidProductStores = [];
 
+    // Kept as spelled: the name of the stored definitions page.
     [GooglePageRef("TorvelSettings")]
     public List<Settings> Settingss = [];
 

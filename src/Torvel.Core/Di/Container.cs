@@ -85,6 +85,7 @@ public sealed class Container
         return this;
     }
 
+    // Kept as spelled: every composition calls it by this name.
     /// <summary>Whether this container itself (not its parent) has the key.</summary>
     public bool IsRegistred<T>(string? name = null) => IsRegistred(typeof(T), name);
 

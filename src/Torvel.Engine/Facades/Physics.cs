@@ -25,6 +25,13 @@ public static class Physics
         set => W.Gravity = value;
     }
 
+    /// <summary>Contact passes per fixed step of the current world (at least 1).</summary>
+    public static int defaultSolverIterations
+    {
+        get => W.SolverIterations;
+        set => W.SolverIterations = value;
+    }
+
     /// <summary>Whether queries see triggers unless they say otherwise.</summary>
     public static bool queriesHitTriggers
     {

@@ -6,8 +6,6 @@ namespace Torvel.Engine;
 /// </summary>
 public sealed class PhysicsWorld : IWorldModule
 {
-    private const int ContactPasses = 3;
-
     private readonly List<Collider> _colliders = [];
     private readonly List<Rigidbody> _bodies = [];
     private readonly HashSet<long> _ignored = [];
@@ -26,6 +24,7 @@ public sealed class PhysicsWorld : IWorldModule
     private ShapeHit[] _scratch = new ShapeHit[64];
     private World? _world;
     private int _syncedEpoch = -1;
+    private int _solverIterations = 3;
 
     /// <summary>The physics world of <paramref name="world"/>, added on first use.</summary>
     public static PhysicsWorld Of(World world)
@@ -39,6 +38,13 @@ public sealed class PhysicsWorld : IWorldModule
 
     /// <summary>Which layers collide.</summary>
     public LayerCollisionMatrix LayerMatrix { get; } = new();
+
+    /// <summary>Passes that push touching bodies apart in each fixed step (at least 1); more passes settle stacks better.</summary>
+    public int SolverIterations
+    {
+        get => _solverIterations;
+        set => _solverIterations = System.Math.Max(1, value);
+    }
 
     /// <summary>Acceleration on bodies that use gravity.</summary>
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
@@ -317,7 +323,7 @@ public sealed class PhysicsWorld : IWorldModule
         SyncTransforms();
         _contactPairs.Clear();
         _contactKeys.Clear();
-        for (var pass = 0; pass < ContactPasses; pass++)
+        for (var pass = 0; pass < _solverIterations; pass++)
         {
             ResolveContacts(pass == 0);
         }

@@ -11,6 +11,12 @@ public enum RuntimePlatform
 
     /// <summary>macOS desktop.</summary>
     OSXPlayer,
+
+    /// <summary>An Android device (set by a mobile platform layer or a test).</summary>
+    Android,
+
+    /// <summary>An iPhone or iPad (set by a mobile platform layer or a test).</summary>
+    IPhonePlayer,
 }
 
 /// <summary>Languages the system can report.</summary>

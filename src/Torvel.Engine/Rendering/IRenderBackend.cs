@@ -21,6 +21,11 @@ public interface IRenderBackend
 
     void DestroyTexture(TextureHandle handle);
 
+    /// <summary>How many times textures uploaded from now on are halved in size (0 = full size); a backend may ignore it.</summary>
+    void SetTextureLimit(int limit)
+    {
+    }
+
     /// <summary>The program for a shader name; unknown names or failed compiles give an error text and a fallback handle.</summary>
     ShaderProgram LoadShader(string name);
 

@@ -58,6 +58,9 @@ public sealed class RenderFrame
     /// <summary>Whether edges are multisampled, from the quality level (off at the lowest).</summary>
     public bool Multisampling { get; set; }
 
+    /// <summary>The shader level of detail limit of the frame (see <see cref="Shader.globalMaximumLOD"/>).</summary>
+    public int ShaderLod { get; set; } = int.MaxValue;
+
     public CameraPass AddCameraPass()
     {
         if (_camerasUsed == _cameraPool.Count)

@@ -161,6 +161,8 @@ public sealed class RenderModule : IWorldModule
         frame.ScreenWidth = w;
         frame.ScreenHeight = h;
         frame.Multisampling = Quality.AntiAliasing > 0;
+        frame.ShaderLod = Quality.MaximumShaderLod;
+        Backend.SetTextureLimit(Quality.MasterTextureLimit);
         _building = true;
         try
         {

@@ -56,8 +56,12 @@ public sealed class Shader
     /// <summary>Keywords the program knows about.</summary>
     public IReadOnlyList<string> Keywords { get; }
 
-    /// <summary>Level of detail limit applied to all shaders; stored for the quality settings.</summary>
-    public static int globalMaximumLOD { get; set; } = int.MaxValue;
+    /// <summary>Level of detail limit of the current world's shaders: below <see cref="BuiltinShaders.StandardFullDetailLod"/> the lit shaders drop specular highlights and point lights.</summary>
+    public static int globalMaximumLOD
+    {
+        get => RenderModule.Of(World.Current).Quality.MaximumShaderLod;
+        set => RenderModule.Of(World.Current).Quality.MaximumShaderLod = value;
+    }
 
     /// <summary>The registered shader of that name, or null.</summary>
     public static Shader? Find(string name) => name is not null && s_registry.TryGetValue(name, out var s) ? s : null;
@@ -123,6 +127,9 @@ public static class RenderQueues
 /// <summary>Names of the shaders every backend provides.</summary>
 public static class BuiltinShaders
 {
+    /// <summary>The shader level of detail from which the lit shaders draw in full (specular highlights, point lights).</summary>
+    public const int StandardFullDetailLod = 500;
+
     public const string Standard = "Standard";
     public const string Unlit = "Unlit/Color";
     public const string UnlitTexture = "Unlit/Texture";

@@ -20,6 +20,7 @@ public sealed partial class CurrentWorldReadersTests
         "src/Torvel.Engine/Rendering/Components/Camera.cs",
         "src/Torvel.Engine/Rendering/Components/Light.cs",
         "src/Torvel.Engine/Rendering/RenderTexture.cs",
+        "src/Torvel.Engine/Rendering/Shader.cs",
         "src/Torvel.Engine/Rendering/Texture2D.cs",
         "src/Torvel.Engine/Routines/Waits.cs",
         "src/Torvel.Engine/Threading/MainThreadQueue.cs",

@@ -131,8 +131,8 @@ public sealed class TaskComposeServices : Task
         c.RegisterEngineType<Torvel.Client.Menu.Shell.MainMenuUiState>();
         c.RegisterSingleton<Torvel.Client.Menu.Shell.PowerTierController>();
         c.RegisterSingleton<Torvel.Client.Menu.Rewards.IngameEventController>();
-        c.RegisterEngineSingleton<Torvel.Client.Graphics.TXQualitySettingsManager>();
-        c.RegisterCustom<Torvel.Client.Graphics.IQualitySettingsManager>(() => c.Resolve<Torvel.Client.Graphics.TXQualitySettingsManager>());
+        c.RegisterEngineSingleton<Torvel.Client.Graphics.Quality.TXQualitySettingsManager>();
+        c.RegisterCustom<Torvel.Client.Graphics.Quality.IQualitySettingsManager>(() => c.Resolve<Torvel.Client.Graphics.Quality.TXQualitySettingsManager>());
         c.RegisterCustom(() => s_eventHandler.Value ??= new CommandProcessorEventHandler());
 
         RegisterDefinitions(c);
@@ -155,6 +155,14 @@ public sealed class TaskComposeServices : Task
 
         // The room service client: offline sessions only until a battle-server link is configured.
         c.RegisterCustomSingleton<Torvel.Platform.Rooms.IRoomClient>(static () => new Torvel.Platform.Rooms.RoomClient(null, log: static m => Debug.Log(m)));
+
+        // The widgets read the player's name from the nickname holder and the rarity colours from the colour asset.
+        var widgets = Torvel.Client.Ui.Widgets.WidgetServices.Current;
+        widgets.PlayerName = () => c.Resolve<PlayerNicknameHolder>()?.Name ?? string.Empty;
+        if (Torvel.Client.Menu.Shop.RareColorHolder.Instance is { } colors)
+        {
+            widgets.RarityColors = colors;
+        }
     }
 
     private static void RegisterModule<TModule>(Container c)

@@ -19,6 +19,7 @@ public sealed class TaskWarmUpServices : Task
         typeof(Torvel.Client.Menu.Hangar.PlayerNicknameHolder),
         typeof(Torvel.Client.Net.Backend.Reports.PlayerReportService),
         typeof(Torvel.Client.Menu.Rewards.Battle.RewardTracker),
+        typeof(Torvel.Client.Graphics.Quality.IQualitySettingsManager),
     ];
 
     public override void Run()

@@ -150,6 +150,11 @@ public sealed partial class VehShip
                 Respawn(false);
             }
 
+            if ((_voiceComputer ??= GetComponent<Battle.Hud.AircraftVoiceComputer>()) is { } voice && voice)
+            {
+                voice.StartVoiceComputer(this);
+            }
+
             Vehicle_ReloadAllAmmo();
             SetupAbilities();
         }

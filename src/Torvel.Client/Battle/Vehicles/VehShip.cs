@@ -180,6 +180,9 @@ public sealed partial class VehShip : Script, ITeamMember, INetworkInstantiated
     /// <summary>The local player's vehicle.</summary>
     public bool _isGlobalPlayer => Pilot is { } pilot && pilot.IsGlobalPlayer;
 
+    /// <summary>Whether the local player controls this vehicle.</summary>
+    public bool isGlobalPlayer() => _isGlobalPlayer;
+
     /// <summary>A remote copy: the vehicle has a network view that is not this client's. Also stored in <see cref="IsNetPlayer"/>.</summary>
     public bool _isNetPlayer
     {

@@ -115,7 +115,8 @@ public sealed class ArchipelagoMap : SceneDefinition
         BattleHudContent.Build(s.World);
     }
 
-    private static void Sea(SceneBuilder s)
+    /// <summary>The sea surface at <see cref="SeaLevel"/> and the collider the ground checks meet; other scenes reuse it.</summary>
+    public static void Sea(SceneBuilder s)
     {
         s.Object("Sea").Tag("Water").Layer("Water").At(0, SeaLevel, 0)
             .Mesh(Primitives.Plane(30000, 30000, 24), BuiltinShaders.Water, m => m.color = SeaColor);
@@ -130,10 +131,7 @@ public sealed class ArchipelagoMap : SceneDefinition
         var land = s.Object("Islands");
         foreach (var (seed, centre, radius, height) in Islands)
         {
-            var mesh = IslandMeshes.Island(seed, radius, height);
-            land.Child("Island " + seed, i => i.At(centre.X, SeaLevel, centre.Y)
-                .Mesh(mesh, Ground())
-                .Add<MeshCollider>(c => c.sharedMesh = mesh));
+            Island(land, seed, centre, radius, height);
         }
 
         foreach (var (seed, at, radius, height) in Rocks)
@@ -143,6 +141,16 @@ public sealed class ArchipelagoMap : SceneDefinition
                 .Mesh(mesh, Ground())
                 .Add<MeshCollider>(c => c.sharedMesh = mesh));
         }
+    }
+
+    /// <summary>One island standing on the sea, as a child of <paramref name="parent"/>; other scenes reuse it.</summary>
+    public static void Island(ObjectBuilder parent, int seed, Vector2 centre, float radius, float height)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var mesh = IslandMeshes.Island(seed, radius, height);
+        parent.Child("Island " + seed, i => i.At(centre.X, SeaLevel, centre.Y)
+            .Mesh(mesh, Ground())
+            .Add<MeshCollider>(c => c.sharedMesh = mesh));
     }
 
     /// <summary>Air spawn points: a line for each team facing the other across the map, and a ring for deathmatch.</summary>

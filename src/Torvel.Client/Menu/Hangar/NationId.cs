@@ -8,6 +8,7 @@ public enum NationId
     GERMANY = 2,
     CHINA = 3,
     FRANCE = 4,
+    // Kept as spelled: the flag table names the nation.
     VELICOBRITANY = 5,
     JAPAN = 6,
     INDIAN = 7,

@@ -1,5 +1,5 @@
 using Torvel.Client.App.Prefs;
-using Torvel.Client.Graphics;
+using Torvel.Client.Graphics.Quality;
 using Torvel.Client.Menu.Shell;
 using Torvel.Client.Ui.Widgets;
 using Torvel.Core.Di;

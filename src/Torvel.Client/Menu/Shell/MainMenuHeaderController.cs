@@ -1,9 +1,14 @@
+using System.Globalization;
+using Torvel.Client.Util;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Menu.Shell;
 
-/// <summary>The menu header's tabs: the tab of the published screen is highlighted, and none when the screen has no tab.</summary>
+/// <summary>
+/// The menu header: the tab of the published screen is highlighted (none when the screen has no tab), and the player's
+/// level and rank icon are shown, refreshed when the level changes.
+/// </summary>
 /// <remarks>A header created after the first screen was published highlights that screen's tab at once.</remarks>
 public sealed class MainMenuHeaderController : Script
 {
@@ -23,7 +28,14 @@ public sealed class MainMenuHeaderController : Script
 
     public List<MenuItem> menuItems = [];
 
+    /// <summary>Shows the player's level; optional.</summary>
+    public Text? playerLevelText;
+
+    /// <summary>Shows the rank icon of the player's level; optional.</summary>
+    public Image? playerRankImage;
+
     private MainMenuUiState? _state;
+    private int _shownLevel = int.MinValue;
 
     protected override void Awake()
     {
@@ -43,6 +55,26 @@ public sealed class MainMenuHeaderController : Script
         if (_state is not null)
         {
             _state.onStateChanged -= OnUiStateChanged;
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        var level = Utilities.GetPlayerLevel();
+        if (level == _shownLevel)
+        {
+            return;
+        }
+
+        _shownLevel = level;
+        if (playerLevelText is not null)
+        {
+            playerLevelText.text = string.Format(CultureInfo.InvariantCulture, Torvel.Client.Content.Texts.Get("menu_header_level"), level);
+        }
+
+        if (playerRankImage is not null)
+        {
+            playerRankImage.sprite = Utilities.GetRankIcon(level);
         }
     }
 

@@ -229,6 +229,7 @@ public partial class RequestQueueEventProcessor : Script
         });
     }
 
+    // Kept as spelled: platform processors override it by this name.
     protected virtual GenericMessageBoxScreen? ShowDefenitionsUpdatedMessage()
     {
         return GenericMessageBoxScreen.Show(new GenericMessageBoxDef

@@ -16,6 +16,8 @@ public sealed class ContentFolderTransport(IHttpTransport web) : IHttpTransport
 
     public IHttpExchange Get(string url) => IsAsset(url) ? Read(url) : web.Get(url);
 
+    public IHttpExchange PostForm(string url, MultipartForm form) => web.PostForm(url, form);
+
     public IHttpExchange Get(string url, int timeoutSeconds) => IsAsset(url) ? Read(url) : web.Get(url, timeoutSeconds);
 
     private static bool IsAsset(string url) => url.StartsWith(JarPrefix, StringComparison.Ordinal);

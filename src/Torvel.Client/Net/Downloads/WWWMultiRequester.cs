@@ -100,6 +100,7 @@ public sealed class WWWMultiRequester : Script
     /// <summary>Number of downloads in flight.</summary>
     public int InFlightCount => _inFlight.Count;
 
+    // Kept as spelled: the avatar loader and the menus call it by this name.
     /// <summary>
     /// Asks for a URL. A finished URL answers a given callback at once; otherwise the callback (even a missing one)
     /// waits for a later round.

@@ -30,6 +30,9 @@ public interface IHttpTransport
 
     /// <summary>A GET that fails as a transport failure after <paramref name="timeoutSeconds"/>, whatever the transport's own limit.</summary>
     IHttpExchange Get(string url, int timeoutSeconds) => Get(url);
+
+    /// <summary>A POST of a multipart form (a file upload); transports that cannot send one refuse.</summary>
+    IHttpExchange PostForm(string url, Torvel.Engine.MultipartForm form) => throw new NotSupportedException("This transport does not post forms.");
 }
 
 /// <summary>
@@ -43,6 +46,8 @@ public sealed class EngineHttpTransport(int timeoutSeconds = 0, long maxResponse
     public IHttpExchange Post(string url, byte[] body) => new Exchange(Limited(Torvel.Engine.WebRequest.Post(url, body)).SendWebRequest());
 
     public IHttpExchange Get(string url) => Get(url, timeoutSeconds);
+
+    public IHttpExchange PostForm(string url, Torvel.Engine.MultipartForm form) => new Exchange(Limited(Torvel.Engine.WebRequest.Post(url, form)).SendWebRequest());
 
     public IHttpExchange Get(string url, int seconds)
     {

@@ -3,6 +3,7 @@ using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Ui.Widgets;
 
+// Kept as spelled: scene data names the component.
 /// <summary>Shows a progress as one of a few fixed fill amounts.</summary>
 public sealed class ImgFillDiscreter : Script
 {

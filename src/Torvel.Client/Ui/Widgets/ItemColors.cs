@@ -1,3 +1,4 @@
+using Torvel.Client.Menu.Shell;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
 
@@ -80,9 +81,9 @@ public sealed class UIElementColorChangerByItemPrice : Script
         }
     }
 
-    private void OnItemSelected(MainMenuUiScrollViewItem item)
+    private void OnItemSelected(MainMenuUiScrollViewItem? item)
     {
-        _holder = item ? item.GetComponent<UIScrollItemEffectHolder>() : null;
+        _holder = item is not null && item ? item.GetComponent<UIScrollItemEffectHolder>() : null;
         if (_holder is not null)
         {
             UpdateColor(_holder.GetColorByItem());

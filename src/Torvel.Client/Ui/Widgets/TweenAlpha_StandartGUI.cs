@@ -4,6 +4,7 @@ using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Ui.Widgets;
 
+// Kept as spelled: scene data names the component.
 /// <summary>Moves the alpha of an image or a text from <see cref="From"/> to <see cref="To"/> at a fixed speed, once or repeating.</summary>
 public sealed class TweenAlpha_StandartGUI : Script
 {

@@ -2,6 +2,7 @@ using Torvel.Engine;
 
 namespace Torvel.Client.Ui.Widgets;
 
+// Kept as spelled: scene data names the component.
 /// <summary>A notice shown for a while; showing it again during the wait does not extend it.</summary>
 public sealed class UGUINotifciator : Script
 {

@@ -68,9 +68,11 @@ public sealed class PropertyDef
     public int Event01;
     public int AceTokens;
     public int League;
+    // Kept as spelled: a column of the stored definitions.
     public CurrencyType PreferedCurrencyType;
 
     /// <summary>The price in the preferred currency, or none for a currency without a price column.</summary>
+    // Kept as spelled: named after the column above.
     public int? GetPreferedCost() => PreferedCurrencyType switch
     {
         CurrencyType.SOFT => PriceSoft,

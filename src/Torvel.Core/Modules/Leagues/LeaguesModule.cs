@@ -84,6 +84,7 @@ public sealed class LeaguesModule : SharedLogicModule<LeaguesState>
         return GetRewardDef(GetLeagueDef(info.LeagueLevel), info.DivisionPlace);
     }
 
+    // Kept as spelled: `lenghtDivision`, the parameter name of the shared logic the backend also runs.
     /// <summary>
     /// The reward tiers a division of <paramref name="lenghtDivision"/> players can reach, plus the first tier beyond it,
     /// sorted by top; null when the league has no reward rows.

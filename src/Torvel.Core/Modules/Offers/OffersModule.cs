@@ -38,6 +38,7 @@ public sealed class OffersModule : SharedLogicModule<OffersModuleState>
     /// <summary>Whether the choice writes its diagnostic lines.</summary>
     public bool isLogEnabled;
 
+    // Kept as spelled: the backend's copy of the module hooks it by this name.
     /// <summary>Where the diagnostic lines go; nothing is written while unset.</summary>
     public Action<string>? onLogRecerver;
 

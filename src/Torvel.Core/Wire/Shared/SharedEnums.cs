@@ -5,6 +5,7 @@ public enum CurrencyType
 {
     SOFT = 0,
     HARD = 1,
+    // Kept as spelled: a wire and definitions name.
     EXPIRIENCE = 2,
     LEVEL = 3,
     REAL = 4,

@@ -113,6 +113,9 @@ public sealed class QualitySettings
 
     public float LodBias { get; set; } = 1f;
 
+    /// <summary>The shader level of detail limit; below <see cref="BuiltinShaders.StandardFullDetailLod"/> lit shaders draw their cheap form.</summary>
+    public int MaximumShaderLod { get; set; } = int.MaxValue;
+
     public static int GetQualityLevel() => Current._level;
 
     /// <summary>Picks a level; out-of-range levels are clamped.</summary>

@@ -1,6 +1,6 @@
 using Torvel.Client.App.Di;
 using Torvel.Client.App.Prefs;
-using Torvel.Client.Graphics;
+using Torvel.Client.Graphics.Quality;
 using Torvel.Client.Menu.Options;
 using Torvel.Client.Ui.Framework;
 using Torvel.Client.Ui.Widgets;
@@ -68,7 +68,10 @@ public sealed class SettingsChangerTests : IDisposable
     public void ShowingReadsTheStoresAndHidingWritesThemBackWithTheQualityChoice()
     {
         var p = Build();
-        QualitySettings.SetQualityLevel(1);
+
+        // The player chose the middle level in an earlier run.
+        Prefs.SetInt(TXQualitySettingsManager.IsQualityOverridedKey, 1);
+        Prefs.SetInt(TXQualitySettingsManager.SavedQualityLevelKey, 1);
         p.Changer.gameObject.SetActive(true);
         _menu.Step();
         Assert.Equal([false, true, false], p.Quality.Select(t => t.isOn));

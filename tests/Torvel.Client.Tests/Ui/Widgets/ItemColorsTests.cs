@@ -1,3 +1,4 @@
+using Torvel.Client.Menu.Shell;
 using Torvel.Client.Ui.Widgets;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
@@ -119,7 +120,7 @@ public sealed class ItemColorsTests
     {
         using var ui = new UiHost();
         var (view, _, image) = PriceChanger(ui);
-        view.SelectItem(ScrollItem(rarity, withHolder, (ItemRarity.STANDART, Color.green), (ItemRarity.RARE, Color.blue), (ItemRarity.RARE, Color.white)));
+        view.SelectScrollViewitem(ScrollItem(rarity, withHolder, (ItemRarity.STANDART, Color.green), (ItemRarity.RARE, Color.blue), (ItemRarity.RARE, Color.white)));
         ui.Step();
         Assert.Equal(expected, image.color);
     }
@@ -134,7 +135,7 @@ public sealed class ItemColorsTests
 
         EngineObject.Destroy(changer);
         ui.Step();
-        view.SelectItem(ScrollItem(ItemRarity.RARE, true, (ItemRarity.RARE, Color.blue)));
+        view.SelectScrollViewitem(ScrollItem(ItemRarity.RARE, true, (ItemRarity.RARE, Color.blue)));
         Assert.Equal(new Color(1f, 1f, 0f, 0.5f), image.color);
     }
 }

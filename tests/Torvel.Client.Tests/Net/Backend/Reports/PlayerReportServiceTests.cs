@@ -120,7 +120,9 @@ public sealed class PlayerReportServiceTests
     public void TheSessionCounterCarriesTheLocalPlayersName()
     {
         using var f = new ReportsFixture();
-        f.Container.Resolve<PlayerNicknameHolder>()!.Name = "Falcon";
+        Assert.True(SharedLogicCommand.PlayerIdentityModule.ChangeName("Falcon"));
+        f.Host.Step();
+        Assert.Equal("Falcon", f.Container.Resolve<PlayerNicknameHolder>()!.Name);
         f.Service.IncrementSessionCounter();
         var session = Assert.IsType<RegisterNewSession>(Assert.Single(f.Sent()));
         Assert.Equal("Falcon", session.PlayerName);

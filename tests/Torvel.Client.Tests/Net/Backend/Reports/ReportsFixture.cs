@@ -66,6 +66,7 @@ internal sealed class ReportsFixture : IDisposable
         Container.RegisterInstance<ILocalization>(Localization);
         Container.RegisterInstance<IRoomClient>(Rooms);
         Container.RegisterInstance(definitions);
+        Container.RegisterInstance(Logic.GetModule<Torvel.Core.Modules.PlayerIdentity.PlayerIdentityModule>()!);
         Container.RegisterSingleton<PlayerNicknameHolder>();
         Container.RegisterSingleton<PlayerReportService>();
         _processor = new CommandProcessor(Container, () => 1);

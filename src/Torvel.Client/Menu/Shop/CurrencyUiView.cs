@@ -1,0 +1,105 @@
+using System.Globalization;
+using Torvel.Core.Wire;
+using Torvel.Engine;
+using Torvel.Engine.Ui;
+
+namespace Torvel.Client.Menu.Shop;
+
+/// <summary>
+/// An animated balance counter: it follows the balance of its currency (or a value other screens write) and counts the
+/// shown number towards it, a factor of frame time × 3 per frame. The text is the shown value rounded half to even,
+/// plain digits in the invariant culture; it is written only when that number changes.
+/// </summary>
+public sealed class CurrencyUiView : Script
+{
+    public Image? Icon;
+
+    public Text? Value;
+
+    public CurrencyType Type;
+
+    /// <summary>Starts on the value itself instead of counting up from 0.</summary>
+    public bool _maxLerpOnStart = true;
+
+    /// <summary>Takes the record (and its icon) from the currency service when created.</summary>
+    public bool isGetSpriteIconFromCurrencyBehavior = true;
+
+    /// <summary>Follows the balance every frame; a written <see cref="RealValue"/> is overwritten by the next frame.</summary>
+    public bool AutoGetValueFromProfile = true;
+
+    /// <summary>The value counted towards.</summary>
+    public int RealValue;
+
+    private float _shown;
+    private int _written;
+    private bool _hasWritten;
+    private bool _firstFrame;
+    private Currency? _currency;
+
+    /// <summary>The value on screen before rounding.</summary>
+    public float ShownValue => _shown;
+
+    public Transform? Parent => transform.parent;
+
+    protected override void Awake()
+    {
+        if (isGetSpriteIconFromCurrencyBehavior && (CurrencyBehaviour.instance ?? FindObjectOfType<CurrencyBehaviour>()) is { } service)
+        {
+            _currency = service.GetCurency(Type);
+        }
+    }
+
+    protected override void Start()
+    {
+        if (_currency is not null)
+        {
+            if (Icon is not null && _currency.Icon is not null)
+            {
+                Icon.sprite = _currency.Icon;
+            }
+
+            RealValue = _currency.Value;
+        }
+
+        _shown = _maxLerpOnStart ? RealValue : 0f;
+        _firstFrame = true;
+        WriteText();
+    }
+
+    protected override void Update()
+    {
+        if (AutoGetValueFromProfile && _currency is not null)
+        {
+            RealValue = _currency.Value;
+        }
+
+        // The first frame shows where the counter starts; counting begins on the next.
+        if (_firstFrame)
+        {
+            _firstFrame = false;
+            return;
+        }
+
+        if (_shown != RealValue)
+        {
+            _shown += (RealValue - _shown) * Math.Min(Time.deltaTime * 3f, 1f);
+            WriteText();
+        }
+    }
+
+    private void WriteText()
+    {
+        var rounded = (int)MathF.Round(_shown, MidpointRounding.ToEven);
+        if (_hasWritten && rounded == _written)
+        {
+            return;
+        }
+
+        _written = rounded;
+        _hasWritten = true;
+        if (Value is not null)
+        {
+            Value.text = rounded.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}
