@@ -95,9 +95,9 @@ public sealed class HangarWindowTests : IDisposable
             Assert.Contains("Scene 01_Training loaded", trained.Output, StringComparison.Ordinal);
         }
 
-        // The fuselage between the nose and the title, and the nose, gear and stand edge left of it.
+        // The fuselage between the nose and the title, and the nose, gear and stand edge left of it, below the currency bar.
         const int FuselageX0 = 420, FuselageY0 = 182, FuselageX1 = 495, FuselageY1 = 202;
-        const int SceneX0 = 300, SceneY0 = 90, SceneX1 = 500, SceneY1 = 300;
+        const int SceneX0 = 300, SceneY0 = 132, SceneX1 = 500, SceneY1 = 300;
 
         using var first = GameRun.Start("Boot", 160, "--data", _data);
         Assert.Contains("Scene Hangar loaded", first.Output, StringComparison.Ordinal);
