@@ -11,6 +11,7 @@ public sealed class CV_RequestOperator : Script
 {
     private static readonly PerWorld<CV_RequestOperator> s_instance = new();
 
+    // Kept as spelled: ROprator and Messges are named by the scene and its animations.
     /// <summary>The "working" overlay.</summary>
     public GameObject? ROprator;
 

@@ -2,6 +2,7 @@ using Torvel.Client.DevTools.Legacy.Skills;
 
 namespace Torvel.Client.Menu.Hangar;
 
+// Kept as spelled: the skill tree names the skill and its ExpiriencesGenerator.
 /// <summary>The skill-tree skill that generates experience: <see cref="ExpiriencesGenerator"/> per skill level.</summary>
 public sealed class SkillTowerExpirienceGenerator : SkillBase
 {
