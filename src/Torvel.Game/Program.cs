@@ -84,6 +84,7 @@ public static class Program
             InputSource = script ?? (IInputSource)window.Input,
             EchoLogToConsole = true,
             Platform = platform,
+            Seed = options.Seed,
         };
         worldOptions.Scenes.AddRange(scenes);
         using var world = new World(worldOptions);
@@ -250,7 +251,10 @@ public static class Program
 /// <summary>Command-line options for scripted runs.</summary>
 public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, string? Script = null)
 {
-    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file] [--quality N]";
+    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file] [--quality N] [--seed N]";
+
+    /// <summary>Seed of the engine's random draws, so a scripted run repeats itself; none seeds from the clock.</summary>
+    public int? Seed { get; init; }
 
     /// <summary>Analytics records are also written to "analytics/events.jsonl" in the persistent folder.</summary>
     public bool AnalyticsFile { get; init; }
@@ -278,6 +282,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
         int? quality = null;
         List<(int, string)>? shots = null;
         var analyticsFile = false;
+        int? seed = null;
         error = "";
         options = new GameOptions(scene, null, null);
         for (var i = 0; i < args.Length; i++)
@@ -352,6 +357,15 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
                 case "--analytics-file":
                     analyticsFile = true;
                     break;
+                case "--seed":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var seedValue))
+                    {
+                        error = "--seed needs a whole number.";
+                        return false;
+                    }
+
+                    seed = seedValue;
+                    break;
                 case "--shot":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var shotFrame) || Next() is not { Length: > 0 } shotFile)
                     {
@@ -367,7 +381,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
             }
         }
 
-        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile, Quality = quality };
+        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile, Quality = quality, Seed = seed };
         return true;
     }
 }

@@ -3,7 +3,7 @@ using Torvel.Engine.Rendering.Imaging;
 
 namespace Torvel.Game.Tests;
 
-/// <summary>The main menu in the window: the main panel, the exit question, the options and the way back.</summary>
+/// <summary>The main menu in the window: the header with the balances and the level, the main panel, the exit question, the options and the way back.</summary>
 [Trait("Category", "Window")]
 public sealed class MenuShellWindowTests : IDisposable
 {
@@ -22,6 +22,41 @@ public sealed class MenuShellWindowTests : IDisposable
     private static bool White(Color32 c) => c.r > 200 && c.g > 200 && c.b > 200;
 
     private static bool MenuButton(Color32 c) => Math.Abs(c.r - 43) < 10 && Math.Abs(c.g - 64) < 10 && Math.Abs(c.b - 94) < 10;
+
+    private static bool SoftText(Color32 c) => c.r > 200 && c.g is > 150 and < 230 && c.b < 120;
+
+    private static bool HardText(Color32 c) => c.g > 180 && c.r < 150 && c.b is > 90 and < 190;
+
+    private static bool Bronze(Color32 c) => c.r > 160 && c.g is > 90 and < 160 && c.b < 110;
+
+    /// <summary>The glyphs of one text colour in a rect (top-left origin), left to right: runs of columns holding matching pixels.</summary>
+    private static List<(int Width, int Pixels)> Glyphs(DecodedImage image, int x0, int y0, int x1, int y1, Func<Color32, bool> match)
+    {
+        var glyphs = new List<(int Width, int Pixels)>();
+        var width = 0;
+        var pixels = 0;
+        for (var x = x0; x <= x1; x++)
+        {
+            var column = 0;
+            for (var y = y0; x < x1 && y < y1; y++)
+            {
+                column += match(image.Pixels[((image.Height - 1 - y) * image.Width) + x]) ? 1 : 0;
+            }
+
+            if (column > 0)
+            {
+                width++;
+                pixels += column;
+            }
+            else if (width > 0)
+            {
+                glyphs.Add((width, pixels));
+                (width, pixels) = (0, 0);
+            }
+        }
+
+        return glyphs;
+    }
 
     private static void Keep(string file, string name)
     {
@@ -75,6 +110,18 @@ public sealed class MenuShellWindowTests : IDisposable
         Assert.True(Count(0, 500, 170, 780, 230, Orange) > 2000, "the title");
         Assert.True(Count(0, 180, 320, 460, 380, MenuButton) > 10000, "the first menu button");
         Assert.True(Count(0, 180, 320, 460, 380, White) > 150, "a label on the first menu button");
+
+        // Shot 1, the strip under the tabs: a fresh profile's 2000 soft, 20 hard and 0 event currency (four, two and one
+        // glyphs of their colours), level 1 as "LEVEL 1" and the bronze badge of rank 1.
+        var soft = Glyphs(images[0], 780, 80, 920, 110, SoftText);
+        var hard = Glyphs(images[0], 960, 80, 1100, 110, HardText);
+        var seen = string.Join(" ", soft) + " / " + string.Join(" ", hard);
+        Assert.True(soft.Count == 4, "four soft digits, found " + seen);
+        Assert.True(hard.Count == 2, "two hard digits, found " + seen);
+        Assert.True(soft[1].Width == hard[1].Width && soft[0].Width == hard[0].Width, "the hard balance has the soft one's first two digits: " + seen);
+        Assert.Single(Glyphs(images[0], 1140, 80, 1270, 110, c => c.r > 150 && c.b > 200 && c.g < 150));
+        Assert.Equal(6, Glyphs(images[0], 55, 80, 220, 110, White).Count); // L E V E L 1
+        Assert.True(Count(0, 14, 76, 50, 112, Bronze) > 150, "the rank 1 badge");
 
         // Shot 2: the exit question over the dimmed menu, with its two answers.
         Assert.True(Count(1, 400, 215, 880, 250, c => c.r > 200 && c.g > 160 && c.b < 150) > 100, "the question's caption");

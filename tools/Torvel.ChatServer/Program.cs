@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net;
+using Torvel.Platform.Net;
 
 namespace Torvel.ChatServer;
 
@@ -57,14 +58,7 @@ public static class Program
             }
         }
 
-        using var stop = new ManualResetEventSlim();
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            stop.Set();
-        };
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.Set();
-
+        using var console = new ServerConsole();
         var options = new ChatServerOptions
         {
             Address = address,
@@ -77,28 +71,15 @@ public static class Program
         using var server = new ChatServer(options, log: line => Console.Error.WriteLine(line));
         server.Start();
 
-        // Tests read this line to learn the port when they ask for port 0.
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"listening on {address}:{server.Port}"));
-        Console.Out.Flush();
-
-        var reader = new Thread(() =>
+        ServerConsole.AnnounceListening(address, server.Port);
+        console.WatchInput(untilStdinCloses, line =>
         {
-            while (Console.In.ReadLine() is { } line)
+            if (line.StartsWith("say ", StringComparison.Ordinal))
             {
-                if (line.StartsWith("say ", StringComparison.Ordinal))
-                {
-                    server.SendServiceMessage(line[4..]);
-                }
+                server.SendServiceMessage(line[4..]);
             }
-
-            if (untilStdinCloses)
-            {
-                stop.Set();
-            }
-        }) { IsBackground = true };
-        reader.Start();
-
-        stop.Wait();
+        });
+        console.Wait();
         return 0;
     }
 }

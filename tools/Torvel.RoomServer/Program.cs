@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net;
+using Torvel.Platform.Net;
 using Torvel.Platform.Rooms;
 
 namespace Torvel.RoomServer;
@@ -51,14 +52,7 @@ public static class Program
             }
         }
 
-        using var stop = new ManualResetEventSlim();
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            stop.Set();
-        };
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.Set();
-
+        using var console = new ServerConsole();
         using var server = new Platform.Rooms.RoomServer(
             new RoomNetSettings
             {
@@ -78,24 +72,9 @@ public static class Program
             log: line => Console.Error.WriteLine(line));
         server.Start();
 
-        // Tests read this line to learn the port when they ask for port 0.
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"listening on {address}:{server.Port}"));
-        Console.Out.Flush();
-
-        if (untilStdinCloses)
-        {
-            var reader = new Thread(() =>
-            {
-                while (Console.In.ReadLine() is not null)
-                {
-                }
-
-                stop.Set();
-            }) { IsBackground = true };
-            reader.Start();
-        }
-
-        stop.Wait();
+        ServerConsole.AnnounceListening(address, server.Port);
+        console.WatchInput(untilStdinCloses);
+        console.Wait();
         return 0;
     }
 }

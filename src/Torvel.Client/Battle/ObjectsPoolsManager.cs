@@ -2,16 +2,35 @@ using Torvel.Engine;
 
 namespace Torvel.Client.Battle;
 
-/// <summary>Spent objects kept by key for reuse, newest first.</summary>
-public sealed class GameObjectPool
+/// <summary>One pooled object and the real time it came back.</summary>
+public readonly record struct PoolEntry(GameObject? pooledObject, float returnTime);
+
+/// <summary>
+/// Spent objects kept by key for reuse, newest first. Each key's list keeps its newest entry at the end, so that taking and
+/// putting cost the same whatever the list's length.
+/// </summary>
+public sealed class ObjectsPool
 {
-    private readonly Dictionary<string, List<(GameObject Obj, float Stamp)>> _lists = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<PoolEntry>> _lists = new(StringComparer.Ordinal);
 
-    /// <summary>True when the list kept under the key holds the object.</summary>
-    public bool Contains(string key, GameObject obj) =>
-        _lists.TryGetValue(key, out var list) && list.Exists(e => ReferenceEquals(e.Obj, obj));
+    /// <summary>Real time since start-up at which the next expiry pass may start.</summary>
+    public float nextCleanupTime;
 
-    /// <summary>Puts an object at the front of the key's list, stamped with the real time since start-up.</summary>
+    /// <summary>The newest object put under the key, or null. It may have been destroyed since: callers then make a new one.</summary>
+    public GameObject? Take(string key)
+    {
+        if (!_lists.TryGetValue(key, out var list) || list.Count == 0)
+        {
+            return null;
+        }
+
+        var last = list.Count - 1;
+        var obj = list[last].pooledObject;
+        list.RemoveAt(last);
+        return obj is not null && obj ? obj : null;
+    }
+
+    /// <summary>Puts an object in front of the key's list, stamped with the real time since start-up.</summary>
     public void Put(string key, GameObject? obj)
     {
         if (obj is null)
@@ -25,30 +44,144 @@ public sealed class GameObjectPool
             _lists.Add(key, list);
         }
 
-        list.Insert(0, (obj, Time.realtimeSinceStartup));
+        list.Add(new PoolEntry(obj, Time.realtimeSinceStartup));
+    }
+
+    /// <summary>True when the list kept under the key holds the object.</summary>
+    public bool Contains(string key, GameObject obj)
+    {
+        if (!_lists.TryGetValue(key, out var list))
+        {
+            return false;
+        }
+
+        foreach (var entry in list)
+        {
+            if (ReferenceEquals(entry.pooledObject, obj))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>How many objects the key's list holds.</summary>
     public int Count(string key) => _lists.TryGetValue(key, out var list) ? list.Count : 0;
+
+    /// <summary>True when the key was ever used for a put.</summary>
+    public bool HasList(string key) => _lists.ContainsKey(key);
+
+    /// <summary>Drops every entry whose object is gone.</summary>
+    public void RemoveMissing()
+    {
+        foreach (var list in _lists.Values)
+        {
+            for (var i = list.Count - 1; i >= 0; i--)
+            {
+                if (list[i].pooledObject is not { } obj || !obj)
+                {
+                    list.RemoveAt(i);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Destroys the oldest objects returned before the threshold, at most <paramref name="maxCount"/> of them. True once
+    /// every list was walked, false when the count stopped the pass early (the next call goes on).
+    /// </summary>
+    public bool DestroyExpired(float threshold, int maxCount)
+    {
+        RemoveMissing();
+        var count = 0;
+        foreach (var list in _lists.Values)
+        {
+            // Oldest first: the front of the backing list holds the oldest entry, and return times only grow.
+            while (list.Count > 0 && list[0].returnTime < threshold)
+            {
+                EngineObject.Destroy(list[0].pooledObject);
+                list.RemoveAt(0);
+                count++;
+                if (count >= maxCount)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
 }
 
-/// <summary>The pools of spawned effects, bullets and other objects of one world.</summary>
+/// <summary>
+/// The pools of spawned bullets, effects and other objects: one manager per world, kept across scene loads. Objects idle
+/// for more than <see cref="ExpirySeconds"/> are destroyed after the frame, a few per pool per frame.
+/// </summary>
 public sealed class ObjectsPoolsManager : Script
 {
+    /// <summary>Age at which a pooled object expires, and the period of the expiry passes.</summary>
+    public const float ExpirySeconds = 10;
+
+    /// <summary>Objects one pool destroys per frame at most.</summary>
+    public const int DestroyPerFrame = 5;
+
     private static readonly PerWorld<ObjectsPoolsManager> Slot = new();
 
-    public GameObjectPool effects = new();
-    public GameObjectPool bullets = new();
-    public GameObjectPool other = new();
+    public ObjectsPool bullets = new();
+    public ObjectsPool effects = new();
+    public ObjectsPool other = new();
+
+    private bool _subscribed;
 
     /// <summary>The pools manager of this world, or null before one exists.</summary>
     public static ObjectsPoolsManager? instance => Slot.Value is { } m && m ? m : null;
 
     protected override void Awake()
     {
-        if (instance is null)
+        if (instance is { } existing && existing != this)
         {
-            Slot.Value = this;
+            Destroy(gameObject);
+            return;
         }
+
+        Slot.Value = this;
+        DontDestroyOnLoad(gameObject);
+        SceneManager.sceneLoaded += OnSceneLoaded;
+        _subscribed = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_subscribed)
+        {
+            SceneManager.sceneLoaded -= OnSceneLoaded;
+            _subscribed = false;
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        var now = Time.realtimeSinceStartup;
+        Expire(bullets, now);
+        Expire(effects, now);
+    }
+
+    private static void Expire(ObjectsPool pool, float now)
+    {
+        if (now >= pool.nextCleanupTime && pool.DestroyExpired(now - ExpirySeconds, DestroyPerFrame))
+        {
+            pool.nextCleanupTime = now + ExpirySeconds;
+        }
+    }
+
+    // The old scene's pooled objects went with it.
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        var next = Time.realtimeSinceStartup + ExpirySeconds;
+        bullets.RemoveMissing();
+        effects.RemoveMissing();
+        bullets.nextCleanupTime = next;
+        effects.nextCleanupTime = next;
     }
 }

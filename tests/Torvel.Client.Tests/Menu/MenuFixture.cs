@@ -28,11 +28,12 @@ internal sealed class MenuFixture : IDisposable
 
     private readonly World.Scope _scope;
 
-    public MenuFixture()
+    /// <param name="builtMenu">Loads the game's own menu scene as "Loduot_newUI" instead of an empty one.</param>
+    public MenuFixture(bool builtMenu = false)
     {
         Host = TestHost.Create(o =>
         {
-            o.Scenes.Add(new DelegateSceneDefinition(Utilities.MainMenuLevelName, static _ => { }));
+            o.Scenes.Add(builtMenu ? MenuContent.Scene() : new DelegateSceneDefinition(Utilities.MainMenuLevelName, static _ => { }));
             o.Scenes.Add(new DelegateSceneDefinition("Battle", static _ => { }));
         });
         _scope = Host.Enter();

@@ -331,6 +331,9 @@ public partial class VehWeapon : Script
 
     public int Weapon_GetAmmoCnt() => _ammo;
 
+    /// <summary>Sets the ammunition (the nanoboost ability).</summary>
+    public void SetAmmo(int ammo) => _ammo = ammo;
+
     public float GetReloadPrecent() => _reloadPrecent;
 
     public float GetWeaponOverheat() => overheat;
@@ -361,11 +364,6 @@ public partial class VehWeapon : Script
 
     /// <summary>Destroys the weapon's object.</summary>
     public void Free() => Destroy(gameObject);
-
-    /// <summary>A launch forced at a target (replayed shots of other clients).</summary>
-    public virtual void Weapon_ForceLauch(GameObject? target)
-    {
-    }
 
     /// <summary>The pylons reload their visible missiles.</summary>
     public virtual void ReloadPilons()
@@ -463,6 +461,8 @@ public partial class VehWeapon : Script
         }
 
         fireSoundWanted = _openFire && !overheated;
+        fireEffect.Tick();
+        caseEffect.Tick();
         overheatEffect.Tick();
     }
 
@@ -530,11 +530,6 @@ public partial class VehWeapon : Script
             emptySoundPlayed = false;
             AddOverheat();
         }
-    }
-
-    /// <summary>Releases the projectiles of one launch.</summary>
-    protected virtual void LaunchProjectiles()
-    {
     }
 
     /// <summary>Raises <see cref="OnWeaponFired"/> for one released projectile.</summary>

@@ -75,6 +75,7 @@ public static class BattleContent
     {
         var t = world.Templates;
         FlightContent.Register(t);
+        WeaponContent.Register(t);
         t.Register(VehicleTemplate, BuildVehicle);
         foreach (var model in AircraftModels.All)
         {
@@ -83,13 +84,13 @@ public static class BattleContent
 
         foreach (var (id, itemName, reload, spread) in Cannons)
         {
-            t.Register(ProjectilePrefix + id, b => BuildShell(b, id));
+            t.Register(ProjectilePrefix + id, b => BuildShell(b, world, id));
             t.Register(id, b => BuildCannon(b, world, id, itemName, reload, spread));
         }
 
         foreach (var (id, itemName, delay) in Missiles)
         {
-            t.Register(ProjectilePrefix + id, b => BuildMissileBody(b, id));
+            t.Register(ProjectilePrefix + id, b => BuildMissileBody(b, world, id));
             t.Register(id, b => BuildMissileLauncher(b, world, id, itemName, delay));
         }
 
@@ -223,19 +224,29 @@ public static class BattleContent
         g.Mesh(mesh, metal);
     }
 
-    private static void BuildShell(TemplateBuilder b, string id)
+    private static void BuildShell(TemplateBuilder b, World world, string id)
     {
         var tracer = Material.Create(BuiltinShaders.Unlit);
         tracer.color = new Color(1f, 0.85f, 0.4f);
         var row = BuiltInRow(d => d.cannonsData.Find(r => r.id == id && r.level == 1));
-        b.Root.Mesh(Primitives.Box(0.12f, 0.12f, 1.2f), tracer).Add<WeapBullet>(w =>
+        b.Root.Mesh(Primitives.Box(0.18f, 0.18f, 2.4f), tracer).Add<WeapBullet>(w =>
         {
-            w.speed = row?.speed ?? 1000;
-            w.timeToLive = row?.timeToLive ?? 1.2f;
+            w._id = ProjectilePrefix + id;
+            w._bulletSpeed = row?.speed ?? 1000;
+            w._timeToLive = row?.timeToLive ?? 1.2f;
+
+            // A shell's fuse radius is also its sphere-cast radius: a small one keeps it a shell.
+            w._bulletDistanceDetonateRadius = 1.5f;
+            w._lauchSpear = 0.6f;
+            w._optimized = false;
+            w._trailDestroyDelay = 0.3f;
+            w.Trail = world.Templates.Get(WeaponContent.TracerTrail);
+            w._BulletEndEffect = world.Templates.Get(WeaponContent.ShellHit);
+            w._BulletWaterEndEffect = world.Templates.Get(WeaponContent.SmallSplash);
         });
     }
 
-    private static void BuildMissileBody(TemplateBuilder b, string id)
+    private static void BuildMissileBody(TemplateBuilder b, World world, string id)
     {
         var body = Material.Create(BuiltinShaders.Standard);
         body.color = new Color(0.85f, 0.86f, 0.88f);
@@ -246,12 +257,28 @@ public static class BattleContent
             .Add(Primitives.Box(0.6f, 0.04f, 0.3f), new Vector3(0, 0, -0.75f), Quaternion.Identity, Vector3.One)
             .Build("Missile");
         var row = BuiltInRow(d => d.misslesData.Find(r => r.id == id && r.level == 1));
-        b.Root.Mesh(mesh, body).Add<WeapBullet>(w =>
+        WeaponContent.EngineFlare(b.Root);
+        b.Root.Mesh(mesh, body).With(go => go.AddComponent<WeapBullet>().Let(w =>
         {
-            w.speed = row?.speed ?? 400;
-            w.timeToLive = row?.timeToLive ?? 6;
-            w.distanceToDetonate = row?.distanceToDetonate ?? 8;
-        });
+            w._id = ProjectilePrefix + id;
+            w._bulletSpeed = row?.speed ?? 400;
+            w._timeToLive = row?.timeToLive ?? 6;
+            w._bulletDistanceDetonateRadius = row?.distanceToDetonate ?? 8;
+            w._bulletGuidance = true;
+            w._bulletGuidanceSpeed = 2.5f;
+            w._lauchSpear = 4;
+            w.EngineFlare = go.transform.Find("EngineFlare")?.gameObject;
+            w.Trail = world.Templates.Get(WeaponContent.SmokeTrail);
+            w._BulletEndEffect = world.Templates.Get(WeaponContent.MissileHit);
+            w._BulletWaterEndEffect = world.Templates.Get(WeaponContent.WaterSplash);
+            w._bulletDetonateOnExpired = true;
+
+            // The heavy missile rises from its rails before it turns on the target.
+            if (id == "missile_skyfall")
+            {
+                w.FlyBehaviour = BulletFlyBehaviour.VERTICALLY;
+            }
+        }));
     }
 
     private static void BuildCannon(TemplateBuilder b, World world, string id, string itemName, float reload, float spread)
@@ -275,6 +302,9 @@ public static class BattleContent
                 w._overheatUse = true;
                 w._overheatPerShop = 0.03f;
                 w._overheatCullingDelayMax = 0.5f;
+                w._WeaponFireEffect = world.Templates.Get(WeaponContent.MuzzleFlash);
+                w._WeaponCaseEffect = world.Templates.Get(WeaponContent.CaseEject);
+                w._WeaponOverheatEffect = world.Templates.Get(WeaponContent.OverheatSmoke);
             }));
     }
 
@@ -297,7 +327,9 @@ public static class BattleContent
                 w.FirePoints = [go.transform.Find("RailLeft"), go.transform.Find("RailRight")];
                 w._ammoUse = true;
                 w._lauchDelayMax = delay;
-                w.TargetingDelay = 1.2f;
+
+                // A lock takes about a second: a lock speed of 0.01 fills it in 1 / (0.01 x 100) seconds.
+                w.TargetingDelay = 0.01f;
             }));
     }
 

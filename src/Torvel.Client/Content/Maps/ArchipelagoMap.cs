@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvel.Client.Battle;
 using Torvel.Client.Battle.AI;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Hud.Cameras;
@@ -68,6 +69,7 @@ public sealed class ArchipelagoMap : SceneDefinition
         Sea(s);
         Land(s);
         SpawnPoints(s);
+        CruiserContent.Build(s, SeaLevel);
         Session(s);
         Flight(s);
     }
@@ -184,10 +186,13 @@ public sealed class ArchipelagoMap : SceneDefinition
             }));
     }
 
-    private static void Session(SceneBuilder s) =>
+    private static void Session(SceneBuilder s)
+    {
+        s.Object("Pools").Add<ObjectsPoolsManager>();
         s.Object("GameMode")
             .Add<GameMode>(m => m.DefaulMode = RoundType.CV_TEAMDEATHMATCH)
             .Add<RoomPropertyUtilities>();
+    }
 
     private static Material Ground() => Material.Create(BuiltinShaders.Standard);
 }

@@ -31,6 +31,7 @@ public sealed class QualityLevelRequirement
     public int videoTier;
 
     /// <summary>Processor cores times processor frequency in MHz.</summary>
+    // Kept as spelled: the level table's field name, shared with the data-asset form.
     public int processorFrequncySum;
 
     /// <summary>System memory in MB.</summary>

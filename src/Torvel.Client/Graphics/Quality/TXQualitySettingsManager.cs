@@ -14,6 +14,7 @@ namespace Torvel.Client.Graphics.Quality;
 public sealed class TXQualitySettingsManager : Script, IQualitySettingsManager
 {
     public const string SavedQualityLevelKey = "SavedQualityLevel";
+    // Kept as spelled: the preference key every installation already stores.
     public const string IsQualityOverridedKey = "IsQualityOverrided";
     public const int minimalDpi = 240;
 

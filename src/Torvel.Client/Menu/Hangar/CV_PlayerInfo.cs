@@ -182,6 +182,7 @@ public sealed class CV_PlayerInfo : Script
         }
     }
 
+    // Kept as spelled: AddBuyedItem, FindBuyedItem, FreeByedList and _needToresetProfile are called by these names.
     /// <summary>Appends a bought item under its id as id and name; level 0 or below adds nothing.</summary>
     public void AddBuyedItem(string id, int upgradeLevel)
     {

@@ -8,5 +8,6 @@ public sealed class CV_Rank
     /// <summary>The localization key of the rank's description.</summary>
     public string rank_desc = string.Empty;
 
+    // Kept as spelled: the rank table is configured by these names.
     public int rank_expiriences;
 }

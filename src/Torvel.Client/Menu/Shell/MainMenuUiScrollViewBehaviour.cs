@@ -23,6 +23,7 @@ public class MainMenuUiScrollViewBehaviour : Script
     /// <summary>The card template; the first child of <see cref="_scrollView"/> when not set.</summary>
     public GameObject? _scrollViewItem;
 
+    // Kept as spelled: the hangar and achievement lists use these names (with SelectedWeaponShopScrollItem, SelectScrollViewitem, SelectFirstScrollViewIteIfEmpty).
     /// <summary>While set, selecting the card that is already selected does nothing.</summary>
     public bool SkipDublicatedSelections = true;
 

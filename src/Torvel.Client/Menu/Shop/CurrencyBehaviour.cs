@@ -26,6 +26,7 @@ public sealed class CurrencyBehaviour : Script
     /// <summary>False until the service has started.</summary>
     public bool IsInited { get; private set; }
 
+    // Kept as spelled: the shop, reward and offer screens call it by this name.
     /// <summary>The first record of the currency, or null.</summary>
     public Currency? GetCurency(CurrencyType type)
     {

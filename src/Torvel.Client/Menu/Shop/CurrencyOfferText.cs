@@ -8,6 +8,7 @@ namespace Torvel.Client.Menu.Shop;
 /// <summary>A price text: it keeps its currency, its colour at start and a colour for a price the player cannot pay, and reads the price from its text each frame.</summary>
 public sealed class CurrencyOfferText : Script
 {
+    // Kept as spelled: scene data names the field.
     public CurrencyType _curencyType;
     public Color _noMoneyColor = Color.red;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Torvel.Client.SaveSystem.SQLiteStorage;
 
@@ -19,8 +20,6 @@ public sealed class Storage : IStorage
     /// <summary>File name of the database in the persistent-data folder.</summary>
     public const string DefaultFileName = "database.sqlite";
 
-    /// <summary>Rows one insert statement of <see cref="AddCommands"/> carries.</summary>
-    public const int CommandsPerInsert = 10;
 
     private static readonly TableSchema s_commandTable = new(
         "Command",
@@ -32,10 +31,10 @@ public sealed class Storage : IStorage
 
     private static readonly TableSchema s_stringTable = new("StringPair", "Key", [("Key", "varchar"), ("Value", "varchar")], Indexed: true);
 
-    private static readonly string s_insertOne = InsertCommands(1);
-    private static readonly string[] s_insertOneParameters = CommandParameters(1);
-    private static readonly string s_insertRun = InsertCommands(CommandsPerInsert);
-    private static readonly string[] s_insertRunParameters = CommandParameters(CommandsPerInsert);
+    private const string InsertCommand =
+        "insert into \"Command\" (\"SerialNumber\", \"SerializedCommandData\", \"SharedLogicCrc\", \"DefinitionsVersion\", \"Hash\", \"Timestamp\") values ($serial, $data, $crc, $defs, $hash, $time)";
+
+    private static readonly string[] s_insertParameters = ["$serial", "$data", "$crc", "$defs", "$hash", "$time"];
 
     private readonly Action<string, string> _logException;
     private readonly string _path;
@@ -43,7 +42,7 @@ public sealed class Storage : IStorage
     private SqliteConnection? _connection;
     private SqliteTransaction? _transaction;
     private SqliteCommand? _addCommand;
-    private SqliteCommand? _addCommandRun;
+    private sqlite3_stmt? _insertRun;
     private SqliteCommand? _getCommands;
     private SqliteCommand? _anyCommand;
     private SqliteCommand? _firstSerial;
@@ -152,8 +151,14 @@ public sealed class Storage : IStorage
     {
         try
         {
-            var command = Prepared(ref _addCommand, s_insertOne, s_insertOneParameters);
-            BindCommand(command.Parameters, 0, cmd);
+            var command = Prepared(ref _addCommand, InsertCommand, s_insertParameters);
+            var p = command.Parameters;
+            p[0].Value = cmd.SerialNumber;
+            p[1].Value = (object?)cmd.SerializedCommandData ?? DBNull.Value;
+            p[2].Value = (long)cmd.SharedLogicCrc;
+            p[3].Value = (long)cmd.DefinitionsVersion;
+            p[4].Value = cmd.Hash.HasValue ? cmd.Hash.Value : DBNull.Value;
+            p[5].Value = cmd.Timestamp;
             command.ExecuteNonQuery();
         }
         catch (SqliteException e)
@@ -171,60 +176,80 @@ public sealed class Storage : IStorage
     }
 
     /// <summary>
-    /// Inside a transaction the commands go in <see cref="CommandsPerInsert"/> rows per statement, which takes about a fifth
-    /// off writing a pump pass's commands; a failure undoes the whole transaction either way. Outside one each command is its own insert, as
-    /// <see cref="AddCommand"/> is.
+    /// Inside a transaction the commands go through one statement kept compiled in SQLite itself and bound by position:
+    /// the wrapper's per-execution work (a reader, parameters looked up by name, boxed values) costs more than the
+    /// insert, and a pump pass writes a hundred rows. A failure undoes the whole transaction, as <see cref="AddCommand"/>
+    /// does inside one. Outside a transaction each command is its own <see cref="AddCommand"/>.
     /// </summary>
     public void AddCommands(IReadOnlyList<Command> commands)
     {
-        var i = 0;
-        if (_transaction is not null)
+        if (_transaction is null)
         {
-            try
+            foreach (var command in commands)
             {
-                for (; i + CommandsPerInsert <= commands.Count; i += CommandsPerInsert)
-                {
-                    var command = Prepared(ref _addCommandRun, s_insertRun, s_insertRunParameters);
-                    for (var row = 0; row < CommandsPerInsert; row++)
-                    {
-                        BindCommand(command.Parameters, row, commands[i + row]);
-                    }
+                AddCommand(command);
+            }
 
-                    command.ExecuteNonQuery();
+            return;
+        }
+
+        try
+        {
+            var db = Connection.Handle!;
+            if (_insertRun is null)
+            {
+                Check(raw.sqlite3_prepare_v2(db, InsertCommand, out var prepared), db);
+                _insertRun = prepared;
+            }
+
+            var statement = _insertRun;
+            foreach (var cmd in commands)
+            {
+                raw.sqlite3_bind_int(statement, 1, cmd.SerialNumber);
+                if (cmd.SerializedCommandData is { } data)
+                {
+                    raw.sqlite3_bind_blob(statement, 2, data);
+                }
+                else
+                {
+                    raw.sqlite3_bind_null(statement, 2);
+                }
+
+                raw.sqlite3_bind_int64(statement, 3, cmd.SharedLogicCrc);
+                raw.sqlite3_bind_int64(statement, 4, cmd.DefinitionsVersion);
+                if (cmd.Hash is { } hash)
+                {
+                    raw.sqlite3_bind_int(statement, 5, hash);
+                }
+                else
+                {
+                    raw.sqlite3_bind_null(statement, 5);
+                }
+
+                raw.sqlite3_bind_int64(statement, 6, cmd.Timestamp);
+                var rc = raw.sqlite3_step(statement);
+                raw.sqlite3_reset(statement);
+                if (rc != raw.SQLITE_DONE)
+                {
+                    Check(rc, db);
                 }
             }
-            catch (SqliteException e)
-            {
-                _logException("Storage", "AddCommand: " + e.Message);
-                Rollback();
-                throw new StorageWriteException("AddCommand: " + e.Message, e);
-            }
         }
-
-        for (; i < commands.Count; i++)
+        catch (SqliteException e)
         {
-            AddCommand(commands[i]);
+            _logException("Storage", "AddCommand: " + e.Message);
+            Rollback();
+            throw new StorageWriteException("AddCommand: " + e.Message, e);
         }
     }
 
-    private static string InsertCommands(int rows)
+    // Raises the wrapper's own error, with its message, for a failed call.
+    private static void Check(int rc, sqlite3 db)
     {
-        var values = string.Join(", ", Enumerable.Range(0, rows).Select(r => string.Format(CultureInfo.InvariantCulture, "($serial{0}, $data{0}, $crc{0}, $defs{0}, $hash{0}, $time{0})", r)));
-        return "insert into \"Command\" (\"SerialNumber\", \"SerializedCommandData\", \"SharedLogicCrc\", \"DefinitionsVersion\", \"Hash\", \"Timestamp\") values " + values;
-    }
-
-    private static string[] CommandParameters(int rows) =>
-        [.. Enumerable.Range(0, rows).SelectMany(r => new[] { "$serial", "$data", "$crc", "$defs", "$hash", "$time" }.Select(name => name + r.ToString(CultureInfo.InvariantCulture)))];
-
-    private static void BindCommand(SqliteParameterCollection parameters, int row, Command cmd)
-    {
-        var at = row * 6;
-        parameters[at].Value = cmd.SerialNumber;
-        parameters[at + 1].Value = (object?)cmd.SerializedCommandData ?? DBNull.Value;
-        parameters[at + 2].Value = (long)cmd.SharedLogicCrc;
-        parameters[at + 3].Value = (long)cmd.DefinitionsVersion;
-        parameters[at + 4].Value = cmd.Hash.HasValue ? cmd.Hash.Value : DBNull.Value;
-        parameters[at + 5].Value = cmd.Timestamp;
+        if (rc != raw.SQLITE_OK && rc != raw.SQLITE_DONE)
+        {
+            SqliteException.ThrowExceptionForRC(rc, db);
+        }
     }
 
     public List<Command> GetCommands(int serialFrom, int serialTo) => GetCommands(serialFrom, serialTo, int.MaxValue);
@@ -378,7 +403,9 @@ public sealed class Storage : IStorage
         }
 
         _statements.Clear();
-        _addCommand = _addCommandRun = _getCommands = _anyCommand = _firstSerial = _lastSerial = _removeRange = null;
+        _insertRun?.Dispose();
+        _insertRun = null;
+        _addCommand = _getCommands = _anyCommand = _firstSerial = _lastSerial = _removeRange = null;
         _readProfile = _writeProfile = _readString = _writeString = null;
         _transaction?.Dispose();
         _transaction = null;

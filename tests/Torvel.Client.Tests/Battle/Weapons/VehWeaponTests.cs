@@ -210,8 +210,8 @@ public sealed class VehWeaponTests : IDisposable
     public void TheReachIsTakenOnceAtTheFirstFrameAndLaterLoadsLeaveIt()
     {
         var bullet = new GameObject("bullet").AddComponent<WeapBullet>();
-        bullet.speed = 100;
-        bullet.timeToLive = 3;
+        bullet._bulletSpeed = 100;
+        bullet._timeToLive = 3;
         var gun = Weapon(w => w.WeaponBullet = bullet.gameObject, _world.Vehicle());
         _world.Host.Step();
         Assert.Equal(300, gun.Weapon_GetFireRange());

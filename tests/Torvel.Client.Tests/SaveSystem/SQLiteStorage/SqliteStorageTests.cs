@@ -101,10 +101,10 @@ public sealed class SqliteStorageTests : IDisposable
     }
 
     [Fact]
-    public void CommandsWrittenInRunsComeBackExactlyAndADuplicateUndoesTheWholeWrite()
+    public void CommandsWrittenTogetherComeBackExactlyAndADuplicateUndoesTheWholeWrite()
     {
         using var storage = Open();
-        var count = (2 * SqliteStore.CommandsPerInsert) + 3;
+        const int count = 23;
         var commands = Enumerable.Range(1, count).Select(serial => Cmd(serial, hash: serial == count ? -1 : null)).ToList();
         storage.BeginTransaction();
         storage.AddCommands(commands);
@@ -116,10 +116,10 @@ public sealed class SqliteStorageTests : IDisposable
         Assert.All(read, c => Assert.Equal(new byte[] { 1, 2, (byte)c.SerialNumber }, c.SerializedCommandData));
         Assert.All(read, c => Assert.Equal(638_000_000_000_000_000 + c.SerialNumber, c.Timestamp));
 
-        // The run holding serial 5 again fails as one, and the transaction goes with it.
+        // Serial 5 again, after new ones: the transaction goes, the new commands and the profile with it.
         storage.BeginTransaction();
         storage.UserProfile = [7];
-        var again = Enumerable.Range(count + 1, SqliteStore.CommandsPerInsert - 1).Select(serial => Cmd(serial)).Prepend(Cmd(5)).ToList();
+        var again = Enumerable.Range(count + 1, 4).Select(serial => Cmd(serial)).Append(Cmd(5)).ToList();
         Assert.Throws<StorageWriteException>(() => storage.AddCommands(again));
         Assert.False(storage.InTransaction);
         Assert.Equal(count, storage.LastCommandSerial);

@@ -95,3 +95,53 @@ public sealed class OtherWebApisTests
         Assert.Equal([FacebookJSAPI.GraphBase + "100/picture?width=64&height=64"], http.Posts.Select(p => p.Url));
     }
 }
+
+public sealed class OdnoklassnikiAlbumPostTests
+{
+    private const string Obj = "WebApi";
+
+    private static string Reply(string id, string response) => "{\"rId\": \"" + id + "\", \"response\": " + response + "}";
+
+    [Theory]
+    [InlineData("SUCCESS", true, "Пост в альбом выполнен")]
+    [InlineData("success", false, "Пост в альбом не выполнен")]
+    public void APictureGoesIntoTheAlbumAndOnlyTheExactStatusCounts(string status, bool ok, string text)
+    {
+        var (listener, baseUrl) = Torvel.Client.Tests.Fakes.LoopbackHttpListener.Start();
+        using var _ = listener;
+        using var page = new WebApiFixture<OdnoklassnikiAPI>("https://ok.example/app?logged_user_id=42", api => { api.groupId = "g1"; api.albumId = "a1"; })
+            .Library("FAPI", "ODKTestOK", "ODKTestFaild");
+        Torvel.Core.Di.ContainerHolder.Container.RegisterInstance<Torvel.Client.Net.Http.IHttpTransport>(new Torvel.Client.Net.Http.EngineHttpTransport());
+        page.Page.WhenScriptContains("FAPI.init(", _ => [new PageMessage(Obj, "ODKApiInitialized", string.Empty)]);
+        page.Answer("friends.get", "ODKApiResult", id => Reply(id, "[]"));
+        page.Answer("friends.getAppUsers", "ODKApiResult", id => Reply(id, "{\"uids\": []}"));
+        page.Answer("users.getInfo", "ODKApiResult", id => Reply(id, "[]"));
+        page.Answer("photosV2.getUploadUrl", "ODKApiResult", id => Reply(id, "{\"upload_url\": \"" + baseUrl + "up\", \"photo_ids\": [\"ph9\"]}"));
+        page.Answer("photosV2.commit", "ODKApiResult", id => Reply(id, "{\"photos\": [{\"status\": \"" + status + "\"}]}"));
+        page.RunUntil(() => page.Api.Status == SocialApiStatus.Initialized, "the start-up");
+
+        string? body = null;
+        var serve = Task.Run(async () =>
+        {
+            var context = await listener.GetContextAsync();
+            using var reader = new StreamReader(context.Request.InputStream);
+            body = await reader.ReadToEndAsync();
+            context.Response.OutputStream.Write("{\"photos\": {\"ph9\": {\"token\": \"tok-1\"}}}"u8.ToArray());
+            context.Response.Close();
+        });
+
+        var answers = new List<(bool, string)>();
+        page.Api.SaveWallPost([9, 9], "My flight", "ignored", (done, message) => answers.Add((done, message)), "shot.jpg", "image/jpeg");
+        page.RunUntilIo(() => answers.Count == 1, "the album post is answered");
+        Assert.True(serve.IsCompletedSuccessfully);
+        Assert.Contains("name=pic1", body, StringComparison.Ordinal);
+        Assert.Equal([(ok, text)], answers);
+        var reserve = Assert.Single(page.Calls("photosV2.getUploadUrl"));
+        Assert.Contains("\"uid\": \"42\"", reserve, StringComparison.Ordinal);
+        Assert.Contains("\"gid\": \"g1\"", reserve, StringComparison.Ordinal);
+        Assert.Contains("\"aid\": \"a1\"", reserve, StringComparison.Ordinal);
+        var commit = Assert.Single(page.Calls("photosV2.commit"));
+        Assert.Contains("\"token\": \"tok-1\"", commit, StringComparison.Ordinal);
+        Assert.Contains("\"comment\": \"My flight\"", commit, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,36 @@
+using Torvel.Client.App.Di;
+using Torvel.Client.Content;
+using Torvel.Client.Graphics.Quality;
+using Torvel.Engine;
+using Torvel.Engine.Rendering;
+using Torvel.Showcase;
+
+namespace Torvel.Benchmarks.Rendering;
+
+/// <summary>The Environment scene in a world of its own at a chosen quality level, warmed up.</summary>
+internal static class EnvironmentWorld
+{
+    public static World Create(IRenderBackend backend, int level)
+    {
+        WorldScopes.Install();
+        var world = new World(new WorldOptions { PrefsInMemory = true, Seed = 1, Scenes = { new EnvironmentScene() } });
+        BootContent.Register(world);
+        world.AddModule(new RenderModule(backend));
+        TXQualitySettingsManager.ChooseForRun(world, level);
+        world.Scenes.Load(EnvironmentScene.SceneName);
+        for (var i = 0; i < 30; i++)
+        {
+            world.Step(1f / 60f);
+        }
+
+        using (world.Enter())
+        {
+            if (QualitySettings.GetQualityLevel() != level)
+            {
+                throw new InvalidOperationException($"The Environment world runs at level {QualitySettings.GetQualityLevel()}, not {level}.");
+            }
+        }
+
+        return world;
+    }
+}

@@ -1,0 +1,33 @@
+using Torvel.Client.Menu.Hangar;
+using Torvel.Client.Menu.Shell;
+using Torvel.Client.Menu.Shop;
+using Torvel.Client.Util;
+using Torvel.Core.Modules.Money;
+using Torvel.Core.Wire;
+using Torvel.Engine;
+
+namespace Torvel.Client.Tests.Menu.Shell;
+
+public sealed class MenuHeaderTests : IDisposable
+{
+    private readonly MenuFixture _menu = new(builtMenu: true);
+
+    public MenuHeaderTests() => _menu.Container.RegisterCustom(() => _menu.Logic.GetModule<MoneyModule>());
+
+    public void Dispose() => _menu.Dispose();
+
+    [Fact]
+    public void TheHeaderShowsAFreshProfilesBalancesLevelAndRankIcon()
+    {
+        _menu.Host.LoadScene(Utilities.MainMenuLevelName);
+        _menu.Step(3);
+
+        string Balance(CurrencyType type) => EngineObject.FindObjectsOfType<CurrencyUiView>().Single(v => v.Type == type).Value!.text;
+        Assert.Equal(("2000", "20", "0"), (Balance(CurrencyType.SOFT), Balance(CurrencyType.HARD), Balance(CurrencyType.EVENT_01)));
+
+        var header = EngineObject.FindObjectOfType<MainMenuHeaderController>()!;
+        Assert.Equal("LEVEL 1", header.playerLevelText!.text);
+        Assert.Same(CV_PlayerInfo.GetRankIconSprite(1), header.playerRankImage!.sprite);
+        Assert.NotNull(header.playerRankImage.sprite);
+    }
+}
