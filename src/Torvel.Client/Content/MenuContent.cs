@@ -343,7 +343,7 @@ public static class MenuContent
         strip.rectTransform.anchoredPosition = new Vector2(0, -110);
         strip.raycastTarget = false;
 
-        var rank = UiFactory.Image(strip.transform, "RankIcon", Color.white, new Vector2(56, 56));
+        var rank = UiFactory.Image(strip.transform, "RankIcon", Color.white, new Vector2(62, 62));
         rank.rectTransform.anchorMin = rank.rectTransform.anchorMax = new Vector2(0, 0.5f);
         rank.rectTransform.anchoredPosition = new Vector2(48, 0);
         rank.raycastTarget = false;
