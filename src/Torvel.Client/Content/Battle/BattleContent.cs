@@ -87,6 +87,7 @@ public static class BattleContent
         FlightContent.Register(t);
         WeaponContent.Register(t);
         t.Register(VehicleTemplate, BuildVehicle);
+        ComputerAircraftContent.Register(t);
         foreach (var model in AircraftModels.All.Append(AircraftModels.Trainer))
         {
             t.Register(model.Id, b => BuildAircraft(b, model, world));
@@ -144,11 +145,18 @@ public static class BattleContent
         return TextureFactory.Camouflage(64, 17 + (index * 31), a, b, c, "Camo_" + id);
     }
 
-    private static void BuildVehicle(TemplateBuilder b)
+    private static void BuildVehicle(TemplateBuilder b) => BuildVehicleRig(b, networked: true);
+
+    /// <summary>The vehicle's rig: pilot, health, body, weapon slots and flight parts; with a network view for the session's vehicles.</summary>
+    internal static void BuildVehicleRig(TemplateBuilder b, bool networked)
     {
-        b.Root.Tag("Player").Layer(LayerMask.Player)
-            .Add<NetworkView>()
-            .Add<Player>()
+        var root = b.Root.Tag("Player").Layer(LayerMask.Player);
+        if (networked)
+        {
+            root.Add<NetworkView>();
+        }
+
+        root.Add<Player>()
             .Add<FireableObjects>()
             .Add<Rigidbody>(r =>
             {
