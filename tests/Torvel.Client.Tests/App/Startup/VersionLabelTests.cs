@@ -3,16 +3,8 @@ using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.App.Startup;
 
-public sealed class SmallPiecesTests
+public sealed class VersionLabelTests
 {
-    [Theory]
-    [InlineData(-370f, -80f, 80f, -10f)]
-    [InlineData(725f, -80f, 80f, 80f)]
-    [InlineData(725f, -400f, 400f, 365f)]
-    [InlineData(30f, -80f, 80f, 30f)]
-    public void OrbitAnglesAreFoldedOnceThenClamped(float angle, float min, float max, float expected) =>
-        Assert.Equal(expected, OrbitUtils.ClampAngle(angle, min, max));
-
     [Fact]
     public void VersionTextsJoinTheApplicationFacts()
     {
