@@ -867,6 +867,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             RL.SetShaderValue(program.Shader, program.Aberration, &amount, ShaderUniformDataType.Float);
         }
 
+        if (pass.Material is { } blur && program.BlurStep >= 0)
+        {
+            var step = blur.TryGet("_BlurStep", out var v) ? new Vector2(v.Vector.X, v.Vector.Y) : Vector2.Zero;
+            RL.SetShaderValue(program.Shader, program.BlurStep, &step, ShaderUniformDataType.Vec2);
+        }
+
         Rlgl.SetTexture(TextureOf(pass.Source).Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
@@ -1295,5 +1301,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         public int SkyBottom { get; } = RL.GetShaderLocation(Shader, "u_skyBottom");
         public int Aberration { get; } = RL.GetShaderLocation(Shader, "u_aberration");
         public int AberrationOn { get; } = RL.GetShaderLocation(Shader, "u_aberrationOn");
+        public int BlurStep { get; } = RL.GetShaderLocation(Shader, "u_blurStep");
     }
 }

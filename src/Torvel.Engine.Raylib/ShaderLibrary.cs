@@ -260,9 +260,34 @@ internal static class ShaderLibrary
         }
         """;
 
+    // Nine taps of a Gaussian (sigma about 2 taps) along one axis; two passes, across and down, make the blur.
+    private const string BlurFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 u_color;
+        uniform vec2 u_blurStep;
+        out vec4 finalColor;
+        void main()
+        {
+            const float w0 = 0.2270270270;
+            const float w1 = 0.1945945946;
+            const float w2 = 0.1216216216;
+            const float w3 = 0.0540540541;
+            const float w4 = 0.0162162162;
+            vec4 c = texture(texture0, fragTexCoord) * w0;
+            c += (texture(texture0, fragTexCoord + u_blurStep) + texture(texture0, fragTexCoord - u_blurStep)) * w1;
+            c += (texture(texture0, fragTexCoord + 2.0 * u_blurStep) + texture(texture0, fragTexCoord - 2.0 * u_blurStep)) * w2;
+            c += (texture(texture0, fragTexCoord + 3.0 * u_blurStep) + texture(texture0, fragTexCoord - 3.0 * u_blurStep)) * w3;
+            c += (texture(texture0, fragTexCoord + 4.0 * u_blurStep) + texture(texture0, fragTexCoord - 4.0 * u_blurStep)) * w4;
+            finalColor = vec4(c.rgb, 1.0) * u_color;
+        }
+        """;
+
     /// <summary>Programs that draw through rlgl's batch rather than DrawMesh.</summary>
     public static bool IsBatchProgram(string name) => name is BuiltinShaders.ParticlesAdditive or BuiltinShaders.ParticlesAlpha or BuiltinShaders.Lines
-        or BuiltinShaders.Ui or BuiltinShaders.BlitCopy or BuiltinShaders.ColorCorrection;
+        or BuiltinShaders.Ui or BuiltinShaders.BlitCopy or BuiltinShaders.ColorCorrection or BuiltinShaders.Blur;
 
     /// <summary>The instanced form of a program drawn with DrawMesh; false for programs that have none.</summary>
     public static bool TryGetInstanced(string name, out string vertex, out string fragment)
@@ -312,6 +337,7 @@ internal static class ShaderLibrary
             BuiltinShaders.Sky => (SkyVertex, SkyFragment),
             BuiltinShaders.ParticlesAdditive or BuiltinShaders.ParticlesAlpha or BuiltinShaders.Lines or BuiltinShaders.Ui or BuiltinShaders.BlitCopy => (BatchVertex, BatchFragment),
             BuiltinShaders.ColorCorrection => (BatchVertex, ColorCorrectionFragment),
+            BuiltinShaders.Blur => (BatchVertex, BlurFragment),
             _ => ("", ""),
         };
         return vertex.Length > 0;

@@ -1,5 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Torvel.Client.Menu.Hangar;
+using Torvel.Client.SharedLogic;
+using Torvel.Core.Wire;
 using Torvel.Engine;
 
 namespace Torvel.Game;
@@ -8,6 +11,9 @@ namespace Torvel.Game;
 /// <remarks>
 /// One command a line: "FRAME move X Y" (window pixels from the top-left), "FRAME down [BUTTON]", "FRAME up [BUTTON]",
 /// "FRAME scroll DY", "FRAME type TEXT", "FRAME key NAME down|up". Lines starting with '#' are comments.
+/// Three steps act on the profile and the hangar as the item screens do: "FRAME buy ITEM" (the purchase command),
+/// "FRAME equip SLOT ITEM" (the equip command for an EquipTypes slot, then the hangar shows it) and "FRAME show ITEM"
+/// (the hangar shows the item without equipping it).
 /// Commands of a frame apply before that frame is stepped (frame 0 is the first).
 /// </remarks>
 public sealed class InputScript : IInputSource
@@ -71,6 +77,8 @@ public sealed class InputScript : IInputSource
         "scroll" => args.Length == 1 && Number(args[0], out _),
         "type" => args.Length == 1,
         "key" => args.Length == 2 && Enum.TryParse<Key>(args[0], ignoreCase: false, out _) && args[1] is "down" or "up",
+        "buy" or "show" => args.Length == 1,
+        "equip" => args.Length == 2 && Enum.TryParse<EquipTypes>(args[0], ignoreCase: false, out _),
         _ => false,
     };
 
@@ -103,6 +111,19 @@ public sealed class InputScript : IInputSource
                     break;
                 case "type":
                     typed += args[0];
+                    break;
+                case "buy":
+                    SharedLogicCommand.PropertyModule.BuyProperty(args[0]);
+                    break;
+                case "equip":
+                    if (SharedLogicCommand.CurrentEquipModule.EquipItem(Enum.Parse<EquipTypes>(args[0]), args[1]))
+                    {
+                        CV_Customizer.instance?.UseItemByDBX(args[1], string.Empty, true);
+                    }
+
+                    break;
+                case "show":
+                    CV_Customizer.instance?.UseItemByDBX(args[0], string.Empty, false);
                     break;
                 case "key":
                     var key = Enum.Parse<Key>(args[0]);

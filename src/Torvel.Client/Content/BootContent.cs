@@ -47,6 +47,7 @@ public static class BootContent
         yield return new DelegateSceneDefinition(MenuSceneName, BuildMenuHandover);
         yield return new DelegateSceneDefinition(TrainingSceneName, s => BuildPlaceholder(s, "training_placeholder_title", "training_placeholder_text", TrainingSea));
         yield return MenuContent.Scene();
+        yield return HangarContent.Scene();
     }
 
     /// <summary>Registers the templates and text resources of the start-up in a world.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvel.Client.Content.Battle;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Menu.Options;
 using Torvel.Client.Menu.Rewards;
@@ -93,6 +94,10 @@ public static class MenuContent
     {
         public static AudioClip Show() => ToneFactory.Envelope(ToneFactory.Sine("menu_show", 660, 0.18f, 0.4f), 0.01f, 0.05f, 0.6f, 0.1f);
 
+        public static AudioClip Equip() => ToneFactory.Envelope(ToneFactory.Sweep("hangar_equip", 300, 180, 0.2f, 0.5f), 0.005f, 0.05f, 0.5f, 0.1f);
+
+        public static AudioClip Paint() => ToneFactory.Envelope(ToneFactory.Sweep("hangar_paint", 700, 900, 0.25f, 0.35f), 0.02f, 0.06f, 0.6f, 0.12f);
+
         public static AudioClip Accept() => ToneFactory.Envelope(ToneFactory.Sweep("menu_accept", 520, 1040, 0.16f, 0.4f), 0.01f, 0.04f, 0.7f, 0.08f);
 
         /// <summary>A slow three-note chord that swells and fades.</summary>
@@ -119,17 +124,23 @@ public static class MenuContent
     private static void Build(SceneBuilder scene)
     {
         Register(scene.World);
-        scene.Object("Main Camera").Tag("MainCamera").Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = BootContent.Backdrop;
-        });
+        // The camera looks at the hangar stand, which the hangar scene puts in front of it; the blur is the hider's.
+        scene.Object("Main Camera").Tag("MainCamera").At(HangarContent.ViewPosition)
+            .With(go => go.transform.rotation = HangarContent.ViewRotation)
+            .Add<Camera>(c =>
+            {
+                c.clearFlags = CameraClearFlags.Skybox;
+                c.backgroundColor = BootContent.Backdrop;
+                c.fieldOfView = 50;
+            })
+            .Add<CameraBlur>(b => b.enabled = false);
         scene.Object("Settings").Add<CV_Settings>();
         scene.Object("AudioSystem").Add<CV_AudioSys>(a =>
         {
             a._soundTrackEnable = true;
             a._soundTrack = [Tones.Soundtrack()];
         });
+        BuildLoadout(scene);
         scene.Object("DailyRewards").Add<DailyRewardsPanelController>();
         scene.Object("Offers").Add<OffersController>();
 
@@ -141,12 +152,7 @@ public static class MenuContent
         var rootObject = scene.Object(RootName).GameObject;
         var canvas = MakeCanvas(rootObject, 0);
         var root = rootObject.transform;
-        Fill(root, "Backdrop", BootContent.Backdrop);
-        var sea = UiFactory.Image(root, "Sea", BootContent.Sea);
-        sea.rectTransform.anchorMin = Vector2.Zero;
-        sea.rectTransform.anchorMax = new Vector2(1, 0.38f);
-        sea.rectTransform.offsetMin = sea.rectTransform.offsetMax = Vector2.Zero;
-        sea.raycastTarget = false;
+        BuildAircraftHidder(root);
 
         var menuUi = rootObject.AddComponent<MainMenuUiBehaviour>();
         rootObject.AddComponent<MainMenuUiRewardsChecker>();
@@ -343,7 +349,7 @@ public static class MenuContent
         strip.rectTransform.anchoredPosition = new Vector2(0, -110);
         strip.raycastTarget = false;
 
-        var rank = UiFactory.Image(strip.transform, "RankIcon", Color.white, new Vector2(56, 56));
+        var rank = UiFactory.Image(strip.transform, "RankIcon", Color.white, new Vector2(62, 62));
         rank.rectTransform.anchorMin = rank.rectTransform.anchorMax = new Vector2(0, 0.5f);
         rank.rectTransform.anchoredPosition = new Vector2(48, 0);
         rank.raycastTarget = false;
@@ -496,6 +502,41 @@ public static class MenuContent
         panel.Stretch();
         panel.offsetMax = new Vector2(0, -110);
         return panel.transform;
+    }
+
+    /// <summary>The loadout (kept across scenes), the inventory, the customizer and the loader of the hangar scene, in waking order.</summary>
+    private static void BuildLoadout(SceneBuilder scene)
+    {
+        if (!scene.World.Templates.Contains(BattleContent.VehicleTemplate))
+        {
+            BattleContent.Register(scene.World);
+        }
+
+        scene.Object("LodoutData").Add<CV_LodoutData>(l =>
+        {
+            BattleContent.FillCatalogue(l, scene.World);
+            l.DefaultCamouflage = BattleContent.DefaultCamouflage();
+        });
+        scene.Object("PlayerInventory").Add<MaltrevinPlayerInventory>();
+        scene.Object("Customizer").Add<CV_Customizer>(c =>
+        {
+            c._ChangePrimarySound = Tones.Equip();
+            c._ChangeSecondarySound = Tones.Equip();
+            c._ColorPrimarySound = Tones.Paint();
+        });
+        scene.Object("HangarLoader").Add<HangarLoader>();
+    }
+
+    /// <summary>The cover over the hangar view of a locked hidden aircraft, behind the panels; the summary drives it.</summary>
+    private static void BuildAircraftHidder(Transform root)
+    {
+        var cover = UiFactory.Image(root, "AircraftHidder", new Color(0.02f, 0.03f, 0.05f, 0.82f));
+        cover.rectTransform.Stretch();
+        cover.raycastTarget = false;
+        cover.gameObject.SetActive(false);
+        var hidder = root.gameObject.AddComponent<MainMenuUiAircraftHidder>();
+        hidder._imageHidder = cover;
+        root.gameObject.AddComponent<MainMenuUiAircraftCurrentCustomization>();
     }
 
     private static Canvas MakeCanvas(GameObject root, int sortingOrder)

@@ -142,7 +142,7 @@ public static class PlayerInfoContent
         var metal = tier switch { 0 => Bronze, 1 => Silver, _ => Gold };
         var chevrons = (step % 5) + 1;
         var star = step >= 5;
-        var dark = new Color(0.08f, 0.1f, 0.16f, 1f);
+        var dark = new Color(metal.r * 0.3f, metal.g * 0.3f, metal.b * 0.3f, 1f);
         var texture = new Texture2D(size, size, "rank_" + rank.ToString(CultureInfo.InvariantCulture));
         for (var y = 0; y < size; y++)
         {
@@ -152,7 +152,7 @@ public static class PlayerInfoContent
                 if (InShield(x, y, size))
                 {
                     c = InShield(x, y, size, 4) ? dark : metal;
-                    if (InChevrons(x, y, chevrons) || (star && InStar(x - 31.5f, y - 53.5f, 6.5f)))
+                    if (InChevrons(x, y, chevrons) || (star && InStar(x - 31.5f, y - 55f, 5.5f)))
                     {
                         c = metal;
                     }
@@ -186,16 +186,16 @@ public static class PlayerInfoContent
     private static bool InChevrons(int x, int y, int count)
     {
         var dx = Math.Abs(x - 31.5f);
-        if (dx > 18)
+        if (dx > 16)
         {
             return false;
         }
 
         for (var i = 0; i < count; i++)
         {
-            var baseY = 20 + (i * 5.5f);
+            var baseY = 24 + (i * 6f);
             var h = y - baseY + (dx * 0.6f);
-            if (h is >= 0 and < 3f)
+            if (h is >= 0 and < 4f)
             {
                 return true;
             }

@@ -183,6 +183,9 @@ public static class BuiltinShaders
     public const string BlitCopy = "Hidden/BlitCopy";
     public const string ColorCorrection = "Hidden/ColorCorrection";
 
+    /// <summary>One pass of a separable blur along "_BlurStep" (texels of the source, x and y).</summary>
+    public const string Blur = "Hidden/Blur";
+
     // The aircraft body shaders: lit like Standard, always with the camouflage texture multiplied in.
     public const string ShipBody = "Ship/Body";
     public const string ShipBodyNew = "Ship/Body_new";
@@ -205,6 +208,7 @@ public static class BuiltinShaders
         Shader.Register(Sky, RenderQueues.Background, BlendMode.Opaque, zWrite: false, cull: CullMode.Off);
         Shader.Register(Water);
         Shader.Register(BlitCopy, RenderQueues.Overlay, BlendMode.Opaque, zWrite: false, cull: CullMode.Off);
+        Shader.Register(Blur, RenderQueues.Overlay, BlendMode.Opaque, zWrite: false, cull: CullMode.Off);
         Shader.Register(ColorCorrection, RenderQueues.Overlay, BlendMode.Opaque, zWrite: false, cull: CullMode.Off, keywords: ["ABERRATION_ON"]);
         foreach (var camo in CamoShaders)
         {

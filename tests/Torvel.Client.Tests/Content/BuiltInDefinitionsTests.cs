@@ -13,7 +13,7 @@ public sealed class BuiltInDefinitionsTests
 
         Assert.Empty(lines);
         Assert.Equal(BuiltInDefinitions.Version, BuiltInDefinitions.ReadPages().Version);
-        Assert.Equal(6, container.data.PlaneInfos.Select(p => p.id).Distinct().Count());
+        Assert.Equal(7, container.data.PlaneInfos.Select(p => p.id).Distinct().Count());
         Assert.NotEmpty(container.data.Upgrades);
         Assert.Equal("plane_sparrow", container.data.DefaultStateEquipmentDict["Plane"].ItemId);
     }

@@ -30,11 +30,15 @@ internal sealed record AircraftModel(
     float StrafeMax,
     bool Fastback = false,
     Func<Mesh>? TiltingEngines = null,
-    Vector3 TiltingEnginesAt = default);
+    Vector3 TiltingEnginesAt = default,
+    bool Hidden = false);
 
 /// <summary>The six aircraft of Torvel, each a distinct silhouette from primitives.</summary>
 internal static class AircraftModels
 {
+    /// <summary>The item id of the training flight's aircraft.</summary>
+    public const string TrainerId = "item_su37";
+
     public static readonly AircraftModel[] All =
     [
         // A light single-engine jet fighter: delta-swept wing, one fin, bubble canopy.
@@ -62,6 +66,9 @@ internal static class AircraftModels
         new("plane_tempest", "Tempest", NationId.JAPAN, Tempest, new(0, -1.2f, 3.6f), new(1.8f, -1.2f, -1.0f), 1.2f,
             new(2.9f, -0.45f, -1.0f), new(5.2f, 0, -3.2f), new(0, 0, -5.4f), 1900, 160, 232, 960, 28, 36, 24, 6),
     ];
+
+    /// <summary>The training flight's aircraft: the light jet in a trainer's guise, hidden in the hangar until owned.</summary>
+    public static readonly AircraftModel Trainer = All[0] with { Id = TrainerId, DisplayName = "Trainer", Hidden = true };
 
     private static Mesh Sparrow() => new AirframeBuilder()
         .Fuselage(0.6f, 7.5f, 2.2f, tailZ: -4.2f)

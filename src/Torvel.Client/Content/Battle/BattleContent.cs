@@ -58,6 +58,16 @@ public static class BattleContent
         ("camo_night", "Night", new(0.12f, 0.13f, 0.2f), new(0.2f, 0.22f, 0.32f), new(0.06f, 0.06f, 0.1f)),
     ];
 
+    /// <summary>The lasers of the built-in pages: id and display name. They carry their item only; the battle skips them as weapons.</summary>
+    internal static readonly (string Id, string Name)[] Lasers =
+    [
+        ("laser_lance", "Lance"),
+        ("laser_arc", "Arc"),
+    ];
+
+    /// <summary>The camouflage item that wears the loadout's default camouflage.</summary>
+    public const string DefaultCamouflageId = "camo_grey";
+
     private static readonly Color Glass = new(0.3f, 0.55f, 0.75f);
     private static readonly Color Metal = new(0.16f, 0.17f, 0.19f);
 
@@ -66,9 +76,9 @@ public static class BattleContent
 
     public static IReadOnlyList<string> CamouflageIds { get; } = [.. Camouflages.Select(c => c.Id)];
 
-    /// <summary>Every item template's name: aircraft, cannons, missiles, launchers, camouflages.</summary>
+    /// <summary>Every item template's name: aircraft (and the trainer), cannons, missiles, lasers, launchers, camouflages.</summary>
     public static IReadOnlyList<string> CatalogueNames { get; } =
-        [.. AircraftIds, .. Cannons.Select(c => c.Id), .. Missiles.Select(m => m.Id), .. FlareLaunchers.Select(f => f.Id), .. CamouflageIds];
+        [.. AircraftIds, AircraftModels.TrainerId, .. Cannons.Select(c => c.Id), .. Missiles.Select(m => m.Id), .. Lasers.Select(l => l.Id), .. FlareLaunchers.Select(f => f.Id), .. CamouflageIds];
 
     /// <summary>Registers the battle templates in a world.</summary>
     public static void Register(World world)
@@ -77,9 +87,14 @@ public static class BattleContent
         FlightContent.Register(t);
         WeaponContent.Register(t);
         t.Register(VehicleTemplate, BuildVehicle);
-        foreach (var model in AircraftModels.All)
+        foreach (var model in AircraftModels.All.Append(AircraftModels.Trainer))
         {
             t.Register(model.Id, b => BuildAircraft(b, model, world));
+        }
+
+        foreach (var (id, itemName) in Lasers)
+        {
+            t.Register(id, b => b.Root.Add<CV_Item>(i => Describe(i, id, itemName, CV_Customizer.SecondaryClass, ItemCategory.SECONDARYWEAPON, Tint.Secondary)));
         }
 
         foreach (var (id, itemName, reload, spread) in Cannons)
@@ -117,6 +132,9 @@ public static class BattleContent
             }
         }
     }
+
+    /// <summary>The loadout's default camouflage: the default item's texture.</summary>
+    public static Camouflage DefaultCamouflage() => new() { Texture = CamouflageTexture(DefaultCamouflageId) };
 
     /// <summary>The camouflage texture of a row, made once per world.</summary>
     public static Texture2D CamouflageTexture(string id)
@@ -180,9 +198,9 @@ public static class BattleContent
             .Child("Exhaust", p => p.At(model.Exhaust))
             .Add<CV_Item>(i =>
             {
-                i._name = model.Id;
-                i._dBidx = model.Id;
-                i._displayName = model.DisplayName;
+                Describe(i, model.Id, model.DisplayName, CV_Customizer.ShipClass, ItemCategory.SHIP, Tint.Aircraft);
+                i._nation = model.Nation;
+                i._hiddenEffect = model.Hidden;
             })
             .With(go =>
             {
@@ -288,9 +306,7 @@ public static class BattleContent
             .Child("FireRight", p => p.At(spread, -0.2f, 2.4f))
             .Add<CV_Item>(i =>
             {
-                i._name = id;
-                i._dBidx = id;
-                i._displayName = itemName;
+                Describe(i, id, itemName, CV_Customizer.PrimaryClass, ItemCategory.PRIMARYWEAPON, Tint.Primary);
             })
             .With(go => go.AddComponent<VehWeapon>().Let(w =>
             {
@@ -315,9 +331,7 @@ public static class BattleContent
             .Child("RailRight", p => p.At(2.4f, -0.5f, 0))
             .Add<CV_Item>(i =>
             {
-                i._name = id;
-                i._dBidx = id;
-                i._displayName = itemName;
+                Describe(i, id, itemName, CV_Customizer.SecondaryClass, ItemCategory.SECONDARYWEAPON, Tint.Secondary);
             })
             .With(go => go.AddComponent<VehWeapon>().Let(w =>
             {
@@ -361,9 +375,7 @@ public static class BattleContent
         b.Root
             .Add<CV_Item>(i =>
             {
-                i._name = id;
-                i._dBidx = id;
-                i._displayName = itemName;
+                Describe(i, id, itemName, CV_Customizer.AbilityClass, ItemCategory.ABILITY, Tint.Ability);
             })
             .With(go => go.AddComponent<HeatTrap>().Let(h =>
             {
@@ -378,11 +390,41 @@ public static class BattleContent
         b.Root
             .Add<CV_Item>(i =>
             {
-                i._name = id;
-                i._dBidx = id;
-                i._displayName = itemName;
+                Describe(i, id, itemName, CV_Customizer.ColorClass, ItemCategory.COLOR, null);
             })
-            .Add<ItemShipCamouflage>(i => i.Camouflage = new Camouflage { Texture = CamouflageTexture(id) });
+            .Add<ItemShipCamouflage>(i =>
+            {
+                i._camouflage = new Camouflage { Texture = CamouflageTexture(id) };
+                i._isDefault = string.Equals(id, DefaultCamouflageId, StringComparison.Ordinal);
+            });
+    }
+
+    private static void Describe(CV_Item item, string id, string displayName, string itemClass, ItemCategory category, Color? tint)
+    {
+        item._name = id;
+        item._dBidx = id;
+        item._dBsmx = id;
+        item._displayName = displayName;
+        item._class = itemClass;
+        item._itemClass = category;
+
+        // Camouflages have no icon of their own: theirs is cut from the texture.
+        item._icon = tint is { } colour ? Icon(id, colour) : null;
+    }
+
+    /// <summary>A generated item icon: a badge in the category's colour, lighter towards the top.</summary>
+    private static Sprite Icon(string id, Color tint)
+    {
+        var texture = TextureFactory.Gradient(64, 64, new Color(tint.r * 0.45f, tint.g * 0.45f, tint.b * 0.45f), tint, id + "_ico");
+        return Sprite.Create(texture, new Rect(0, 0, 64, 64), new Vector2(0.5f, 0.5f), 100, default, id + "_ico");
+    }
+
+    private static class Tint
+    {
+        public static readonly Color Aircraft = new(0.35f, 0.6f, 0.9f);
+        public static readonly Color Primary = new(0.9f, 0.7f, 0.25f);
+        public static readonly Color Secondary = new(0.9f, 0.35f, 0.25f);
+        public static readonly Color Ability = new(0.4f, 0.85f, 0.45f);
     }
 
     private static T? BuiltInRow<T>(Func<Torvel.Core.Definitions.Definitions, T?> pick)

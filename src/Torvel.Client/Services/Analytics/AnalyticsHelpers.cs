@@ -385,7 +385,7 @@ public sealed partial class AnalyticsHelpers : Script
             Balance(CurrencyType.SOFT), Balance(CurrencyType.HARD), Balance(CurrencyType.ACE_TOKEN));
     }
 
-    private static int CountItemsByCurrency(List<CV_Item> items, CurrencyType type)
+    private static int CountItemsByCurrency(IEnumerable<CV_Item> items, CurrencyType type)
     {
         var count = 0;
         foreach (var item in items)

@@ -77,6 +77,7 @@ public sealed class SceneHelpersTests : IDisposable
 
         // A name without a template is looked up again on the next call.
         var gun = new GameObject("gun");
+        gun.AddComponent<CV_Item>()._name = "gun";
         gun.AddComponent<ImpactWeapon>().Impact = effect;
         loadout.Items.Add(gun);
         Assert.Same(effect, WeaponHitEffects.GetHitEffect("gun"));

@@ -9,6 +9,7 @@ using Torvel.Client.Services.Analytics;
 using Torvel.Client.Tests.Menu;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;
+using Torvel.Core.Modules.Property;
 using Torvel.Core.Modules.SubscribePremium;
 using Torvel.Core.Wire;
 using Torvel.Engine;
@@ -182,15 +183,19 @@ public sealed class AnalyticsHelpersTests : IDisposable
         }
 
         _menu.Container.RegisterInstance(new DefinitionsContainer(defs));
+        _menu.Logic.GetModule<PropertyModule>().State.OwnedProperty!.AddRange(["p1", "p2", "p3", "p4", "g1"]);
         var loadout = new GameObject("Loadout").AddComponent<CV_LodoutData>();
-        foreach (var (id, category) in new[] { ("p1", ItemCategory.SHIP), ("p1", ItemCategory.SHIP), ("p2", ItemCategory.SHIP), ("p3", ItemCategory.SHIP), ("p4", ItemCategory.SHIP), ("none", ItemCategory.SHIP), ("g1", ItemCategory.PRIMARYWEAPON) })
+        foreach (var (id, category) in new[] { ("p1", ItemCategory.SHIP), ("p2", ItemCategory.SHIP), ("p3", ItemCategory.SHIP), ("p4", ItemCategory.SHIP), ("none", ItemCategory.SHIP), ("g1", ItemCategory.PRIMARYWEAPON) })
         {
             var item = new GameObject(id);
             var cv = item.AddComponent<CV_Item>();
             cv._dBidx = id;
-            cv.category = category;
+            cv._itemClass = category;
             loadout.Items.Add(item);
         }
+
+        // The same template listed twice counts once.
+        loadout.Items.Add(loadout.Items[0]);
 
         AnalyticsHelpers.SendHangarStartsAnalytics();
         Assert.Equal(["Hangar_planes_status", "Hangar_primary_weapon_status", "Hangar_secondary_weapon_status", "Hangar_flares_status", "Hangar_camo_status"], Names);
