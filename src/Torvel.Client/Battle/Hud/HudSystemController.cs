@@ -1,3 +1,4 @@
+using Torvel.Client.Battle.Hud.Cameras;
 using Torvel.Engine;
 using Torvel.Platform.Rooms;
 
@@ -6,6 +7,10 @@ namespace Torvel.Client.Battle.Hud;
 /// <summary>The battle HUD's panels; here the kill camera panel shown on the killer after a death.</summary>
 public sealed class HudSystemController : Script
 {
+    /// <summary>The killer panel.</summary>
+    public UiKillCamera? _killCamera;
+
+    /// <summary>A bare panel object switched on and off when the HUD has no killer panel component.</summary>
     public GameObject? killCameraPanel;
 
     /// <summary>The killer the panel shows, while shown.</summary>
@@ -13,12 +18,27 @@ public sealed class HudSystemController : Script
 
     public void ShowKillCamera(bool show, NetworkView? killerView)
     {
-        if (killCameraPanel is not { } panel || !panel)
+        var panel = _killCamera is { } p && p ? p : null;
+        var bare = killCameraPanel is { } b && b ? b : null;
+        if (panel is null && bare is null)
         {
             throw new InvalidOperationException("no kill camera");
         }
 
         killer = show ? killerView : null;
-        panel.SetActive(show);
+        if (panel is not null)
+        {
+            if (show)
+            {
+                panel.Show();
+                panel.SetKiller(killerView);
+            }
+            else
+            {
+                panel.Hide();
+            }
+        }
+
+        bare?.SetActive(show);
     }
 }

@@ -61,9 +61,4 @@ public sealed partial class VehShip
 
     /// <summary>The health component changed health (hits that do not kill, regeneration, repairs).</summary>
     public void OnChangeHealth() => ApplyHealthLook();
-
-    /// <summary>The competition round index grew; the round rewards hook in here.</summary>
-    public void OnRoundChanged(int round)
-    {
-    }
 }

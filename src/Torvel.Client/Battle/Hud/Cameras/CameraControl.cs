@@ -1,4 +1,3 @@
-using System.Numerics;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
@@ -6,185 +5,274 @@ using Torvel.Engine.Rendering;
 namespace Torvel.Client.Battle.Hud.Cameras;
 
 /// <summary>
-/// The battle camera on the main camera object: follows an anchor of the bound vehicle with a translate smoothness,
-/// looks at the look target, and eases its field of view toward the one set. While the vehicle's orbit view is on,
-/// the vehicle places the camera itself.
+/// The battle camera rig: what it follows and looks at, the field of view, the contrast impulses and the speed
+/// effects. The vehicle drives it; <see cref="CameraTranslate"/> moves the camera object in the late step and
+/// <see cref="CameraShaker"/> shakes it.
 /// </summary>
 public sealed class CameraControl : Script
 {
     private static readonly PerWorld<CameraControl> s_instance = new();
 
-    /// <summary>The followed vehicle's object.</summary>
-    public GameObject? ObjectPrefab;
+    /// <summary>The two components every rig gets when it is created.</summary>
+    public static readonly Type CameraTranslateType = typeof(CameraTranslate);
+    public static readonly Type CameraShakerType = typeof(CameraShaker);
 
-    public VehShip? Vehicle;
+    /// <summary>When set, the vehicle is the one found on this object at start.</summary>
+    public GameObject? vehicleObject;
 
-    /// <summary>The anchor the camera follows.</summary>
+    /// <summary>The transform the follow moves and turns; the rig's own when none is set.</summary>
+    public Transform? CameraObject;
+
+    /// <summary>The point the camera object follows.</summary>
     public Transform? TranslateTargetObject;
 
-    /// <summary>The look target; the name is kept as the game spells it.</summary>
+    /// <summary>When set, the camera object turns toward this transform's rotation (name kept as the game spells it).</summary>
     public Transform? FrontalVeiwObject;
 
-    /// <summary>A transform the camera looks at instead of the look target (the kill camera).</summary>
-    public Transform? LookAtObject;
+    /// <summary>Without a frontal object, the camera object looks from the rig toward this one.</summary>
+    public Transform? LookAt;
 
+    /// <summary>Speed effects shown only while flying.</summary>
+    public List<GameObject?> MoveEffects = [];
+
+    public float _TranslateSmoothness = 10;
+    public float _contrastLimMin = 0.8f;
+    public float _contrastLimMin2 = 0.8f;
+    public float _contrastLimMinCurrent = 0.8f;
+    public float _contrastLimMinCurrent2 = 0.8f;
+
+    /// <summary>The main camera's field of view at creation: the vehicle's reference.</summary>
     public float cameraFOVDefault = 60;
+    public float _cameraFOVDest = 60;
+    public float _cameraFOV = 60;
+    public float[] _cameraFOVClamp = [17.5f, 40];
+    public float _cameraFOV_ref;
 
-    /// <summary>The default translate smoothness: the follow's rate.</summary>
-    public float translateSmoothness = 8;
+    public Camera[] _cameraBuffers = [];
 
-    /// <summary>How fast the field of view eases, per second.</summary>
-    public float fovSpeed = 4;
+    private VehShip? _vehicle;
+    private CameraTranslate? _cameraTranslate;
+    private CameraShaker? _cameraShaker;
+    private bl_CameraOrbit? _orbit;
+    private bool _orbitLooked;
 
-    /// <summary>The speed effects are shown.</summary>
-    public bool moveEffects = true;
-
-    /// <summary>The orbit component's target and switch.</summary>
-    public Transform? orbitTarget;
-    public bool orbitEnabled;
-
-    /// <summary>The camera's current minimum contrast.</summary>
-    public float contrastLimit;
-
-    private float _smoothness = 8;
-    private float _smoothnessAdd = 1;
-    private float _fov = 60;
-    private Vector3 _offset;
-    private Vector3 _offsetVelocity;
-    private bool _placed;
-    private Camera? _camera;
-
-    /// <summary>The battle camera of this world, or none.</summary>
+    /// <summary>The last created rig of this world, or none.</summary>
     public static CameraControl? instance => s_instance.Value is { } live && live ? live : null;
 
-    public CameraShaker? CameraShaker => GetComponent<CameraShaker>();
+    /// <summary>
+    /// The vehicle this rig belongs to. Binding one later than the rig's start still hooks the respawn snap, so a
+    /// vehicle that spawns after the rig is not left without it.
+    /// </summary>
+    public VehShip? Vehicle
+    {
+        get => _vehicle;
+        set
+        {
+            if (ReferenceEquals(_vehicle, value))
+            {
+                return;
+            }
 
-    public CameraTranslate? CameraTranslate => GetComponent<CameraTranslate>();
+            Unbind();
+            _vehicle = value;
+            if (_started)
+            {
+                Bind();
+            }
+        }
+    }
 
-    /// <summary>The field of view the camera moves to.</summary>
-    public float TargetFov => _fov;
+    /// <summary>The vehicle object the vehicle binds with; the same as <see cref="vehicleObject"/>.</summary>
+    public GameObject? ObjectPrefab
+    {
+        get => vehicleObject;
+        set => vehicleObject = value;
+    }
 
-    /// <summary>The translate smoothness in use, before the extra factor.</summary>
-    public float TranslateSmoothness => _smoothness;
+    /// <summary>The vehicle followed now.</summary>
+    public VehShip? TargetShip { get; private set; }
 
-    public float TranslateSmoothnessAdd => _smoothnessAdd;
+    public CameraShaker? CameraShaker => _cameraShaker;
 
-    public float GetCameraTranslateSmoothess() => translateSmoothness;
+    public CameraTranslate? CameraTranslate => _cameraTranslate;
 
-    public void FOvSet(float fov) => _fov = fov;
+    /// <summary>The asked field of view.</summary>
+    public float TargetFov => _cameraFOVDest;
 
-    public void SetTransSmAdd(float add) => _smoothnessAdd = add;
+    /// <summary>The follow's smoothing, before the vehicle's multiplier.</summary>
+    public float TranslateSmoothness => _cameraTranslate?.TranslateSmoothness ?? _TranslateSmoothness;
 
-    public void SetContrastStr(float value) => contrastLimit = value;
+    public float TranslateSmoothnessAdd => _cameraTranslate?.TranslateSmoothnessAdd ?? 1;
 
-    public void StateMoveEffects(bool on) => moveEffects = on;
+    /// <summary>The transform the follow moves.</summary>
+    public Transform CameraTransform => CameraObject is { } o && o ? o : transform;
 
+    private bool _started;
+
+    public void AssignToObject(VehShip? vehicle, Transform? viewPoint, bool snap, float smoothness)
+    {
+        TargetShip = vehicle;
+        if (viewPoint is not null)
+        {
+            TranslateTargetObject = viewPoint;
+        }
+
+        if (snap && TranslateTargetObject is { } target && target)
+        {
+            CameraTransform.SetPositionAndRotation(target.position, target.rotation);
+        }
+
+        if (_cameraTranslate is { } mover)
+        {
+            mover.TranslateSmoothness = smoothness;
+        }
+    }
+
+    /// <summary>Follows a custom target at smoothing 1, taking its rotation at once (the kill view).</summary>
+    public void ChangeCustom(VehShip? vehicle, Transform follow, Transform? frontal, Transform? lookAt)
+    {
+        ArgumentNullException.ThrowIfNull(follow);
+        TargetShip = vehicle;
+        if (_cameraTranslate is { } mover)
+        {
+            mover.TranslateSmoothness = 1;
+        }
+
+        TranslateTargetObject = follow;
+        FrontalVeiwObject = frontal;
+        CameraTransform.rotation = follow.rotation;
+        LookAt = lookAt;
+    }
+
+    public void AssignLook(Transform? look) => FrontalVeiwObject = look;
+
+    public void FOvSet(float fov) => _cameraFOVDest = fov;
+
+    /// <summary>A kick of the field of view in use; the smoothing pulls it back toward the asked one.</summary>
+    public void FOvAdd(float add) => _cameraFOV += add;
+
+    public void SetTransSmAdd(float add)
+    {
+        if (_cameraTranslate is { } mover)
+        {
+            mover.TranslateSmoothnessAdd = add;
+        }
+    }
+
+    public float GetCameraTranslateSmoothess() => _TranslateSmoothness;
+
+    public void SetContrastStr(float value) => _contrastLimMinCurrent = value;
+
+    public void SetContrastStr2(float value) => _contrastLimMinCurrent2 = value;
+
+    /// <summary>One decay step of both contrast impulses: 0.05 per call, then back to the floor.</summary>
+    public void ContrastUpdate()
+    {
+        _contrastLimMinCurrent = DecayContrast(_contrastLimMin, _contrastLimMinCurrent);
+        _contrastLimMinCurrent2 = DecayContrast(_contrastLimMin2, _contrastLimMinCurrent2);
+    }
+
+    public void StateMoveEffects(bool on)
+    {
+        foreach (var effect in MoveEffects)
+        {
+            if (effect is { } e && e)
+            {
+                e.SetActive(on);
+            }
+        }
+    }
+
+    /// <summary>Points the rig's orbit component at a target and switches it; nothing without one.</summary>
     public void StateOrbitCamera(Transform? target, bool on)
     {
-        orbitTarget = target;
-        orbitEnabled = on;
-    }
-
-    public void AssignLook(Transform? look)
-    {
-        FrontalVeiwObject = look;
-        LookAtObject = null;
-    }
-
-    /// <summary>Follows a vehicle from an anchor (the old one when none is given); a snap puts the camera there at once.</summary>
-    public void AssignToObject(VehShip? vehicle, Transform? anchor, bool snap, float smoothness)
-    {
-        Vehicle = vehicle;
-        if (vehicle is not null)
+        if (!_orbitLooked)
         {
-            ObjectPrefab = vehicle.gameObject;
+            _orbit = GetComponent<bl_CameraOrbit>();
+            _orbitLooked = true;
         }
 
-        if (anchor is not null)
+        if (_orbit is { } orbit && orbit)
         {
-            TranslateTargetObject = anchor;
+            orbit.Target = target;
+            orbit.enabled = on;
         }
-
-        _smoothness = smoothness;
-        if (snap && TranslateTargetObject is { } target)
-        {
-            transform.SetPositionAndRotation(target.position, target.rotation);
-            _offset = target.position - FollowedPosition();
-            _offsetVelocity = Vector3.Zero;
-            _placed = true;
-        }
-    }
-
-    /// <summary>Follows a vehicle from an anchor with smoothness 1, taking the anchor's rotation, looking at a transform.</summary>
-    public void ChangeCustom(VehShip? vehicle, Transform? anchor, Transform? look, Transform? lookAt)
-    {
-        AssignToObject(vehicle, anchor, false, 1);
-        if (anchor is not null)
-        {
-            transform.rotation = anchor.rotation;
-        }
-
-        FrontalVeiwObject = look;
-        LookAtObject = lookAt;
-    }
-
-    /// <summary>Mirrors the follow offset and turns the camera round (the back flip).</summary>
-    internal void Flip()
-    {
-        _offset = new Vector3(-_offset.X, _offset.Y, -_offset.Z);
-        _offsetVelocity = new Vector3(-_offsetVelocity.X, _offsetVelocity.Y, -_offsetVelocity.Z);
-        transform.rotation = QuaternionUtil.Euler(0, 180, 0) * transform.rotation;
     }
 
     protected override void Awake()
     {
         s_instance.Value = this;
-        _camera = GetComponent<Camera>();
-        _fov = cameraFOVDefault;
-        _smoothness = translateSmoothness;
+        _cameraTranslate = GetComponent<CameraTranslate>() ?? gameObject.AddComponent<CameraTranslate>();
+        _cameraShaker = GetComponent<CameraShaker>() ?? gameObject.AddComponent<CameraShaker>();
+        _cameraTranslate.TranslateSmoothness = _TranslateSmoothness;
+        if (Camera.main is { } main)
+        {
+            cameraFOVDefault = main.fieldOfView;
+        }
+
+        _cameraFOVDest = cameraFOVDefault;
+        _cameraFOV = cameraFOVDefault;
+        _cameraBuffers = GetComponentsInChildren<Camera>(true);
+    }
+
+    protected override void Start()
+    {
+        _started = true;
+        if (vehicleObject is { } o && o && o.GetComponent<VehShip>() is { } found)
+        {
+            Unbind();
+            _vehicle = found;
+        }
+
+        Bind();
+    }
+
+    protected override void Update()
+    {
+        UpdateFov(Time.deltaTime);
+        ContrastUpdate();
     }
 
     protected override void OnDestroy()
     {
+        Unbind();
         if (s_instance.Value == this)
         {
             s_instance.Value = null;
         }
     }
 
-    protected override void LateUpdate()
+    private void UpdateFov(float dt)
     {
-        var dt = Time.deltaTime;
-        var shaker = CameraShaker;
-        if (_camera is { } camera)
+        var target = Mathf.Clamp(_cameraFOVDest, _cameraFOVClamp[0], _cameraFOVClamp[1]);
+        _cameraFOV = Mathf.SmoothDamp(_cameraFOV, target, ref _cameraFOV_ref, 0.3f, Mathf.Infinity, dt);
+        foreach (var camera in _cameraBuffers)
         {
-            var kick = shaker?.FovOffset ?? 0;
-            camera.fieldOfView = Mathf.Lerp(camera.fieldOfView, _fov + kick, fovSpeed * dt);
+            if (camera)
+            {
+                camera.fieldOfView = _cameraFOV;
+            }
         }
-
-        if (orbitEnabled || (Vehicle is { } vehicle && vehicle && vehicle.IsOrbitCameraActive) || TranslateTargetObject is not { } anchor || !anchor)
-        {
-            return;
-        }
-
-        // The offset from the followed vehicle is smoothed, not the world position, so speed alone adds no lag.
-        var followed = FollowedPosition();
-        var wanted = anchor.position - followed;
-        if (!_placed)
-        {
-            _offset = wanted;
-            _placed = true;
-        }
-
-        var smoothTime = _smoothnessAdd / MathF.Max(_smoothness, 0.0001f);
-        _offset = Mathf.CriticalDamp(_offset, wanted, ref _offsetVelocity, smoothTime, Mathf.Infinity, dt);
-        var position = followed + _offset + (shaker?.Offset ?? Vector3.Zero);
-        var look = LookAtObject is { } at && at ? at.position : FrontalVeiwObject is { } front && front ? front.position : position + anchor.forward;
-        var direction = look - position;
-        var goal = direction.LengthSquared() > 1e-6f ? QuaternionUtil.LookRotation(direction, anchor.up) : anchor.rotation;
-        var turn = 1 - MathF.Exp(-_smoothness / MathF.Max(_smoothnessAdd, 0.0001f) * dt);
-        transform.SetPositionAndRotation(position, QuaternionUtil.Slerp(transform.rotation, goal, turn));
     }
 
-    private Vector3 FollowedPosition() => ObjectPrefab is { } followed && followed ? followed.transform.position : Vector3.Zero;
+    private static float DecayContrast(float floor, float current) => floor < current ? current - 0.05f : floor;
+
+    private void Bind()
+    {
+        if (_vehicle is { } v && v)
+        {
+            v.cameraControl = this;
+            v.OnRespawn += HandleVehicleRespawn;
+        }
+    }
+
+    private void Unbind()
+    {
+        if (_vehicle is { } v)
+        {
+            v.OnRespawn -= HandleVehicleRespawn;
+        }
+    }
+
+    private void HandleVehicleRespawn(VehShip vehicle) => _cameraTranslate?.OnRespawn();
 }

@@ -1,9 +1,42 @@
-using System.Numerics;
+using Torvel.Client.Graphics;
 using Torvel.Engine;
 
 namespace Torvel.Client.Battle.Hud.Cameras;
 
-/// <summary>Shakes the battle camera: a power that fades over its time, and a field-of-view kick.</summary>
+/// <summary>Shake power levels: a share of the shaker's largest power.</summary>
+public enum ShakePower
+{
+    none = 0,
+    low = 1,
+    medium = 2,
+    high = 3,
+    max = 4,
+}
+
+/// <summary>Shake time levels: a share of the shaker's longest time.</summary>
+public enum ShakeTime
+{
+    none = 0,
+    low = 1,
+    medium = 2,
+    high = 3,
+    max = 4,
+}
+
+/// <summary>Field-of-view kick levels: a share of the shaker's largest kick.</summary>
+public enum ShakeFov
+{
+    none = 0,
+    low = 1,
+    medium = 2,
+    high = 3,
+    max = 4,
+}
+
+/// <summary>
+/// Shakes the rig's camera object with a random turn that fades out, kicks the field of view and pulses the
+/// colour aberration of the post-processing. Runs on scaled time.
+/// </summary>
 public sealed class CameraShaker : Script
 {
     public const int None = 0;
@@ -12,29 +45,38 @@ public sealed class CameraShaker : Script
     public const int High = 3;
     public const int Max = 4;
 
-    public float maxPower = 0.6f;
-    public float maxTime = 0.8f;
-    public float maxFovKick = 8;
+    private static readonly PerWorld<CameraShaker> s_instance = new();
 
-    /// <summary>Scales the shake time of the second timer.</summary>
-    public float secondTimerScale = 1.5f;
+    public PostProcessController? postProcess;
 
-    /// <summary>How fast the field-of-view kick fades, per second.</summary>
-    public float fovReturn = 10;
+    /// <summary>Degrees of random turn per frame at level max.</summary>
+    public float _maxPower = 1;
 
-    public float shakePower { get; private set; }
+    /// <summary>Seconds of shake at level max.</summary>
+    public float _maxTime = 1;
 
-    public float shakeTime { get; private set; }
+    /// <summary>Degrees of field-of-view kick at level max.</summary>
+    public float _maxFov = 2;
 
-    public float secondTimer { get; private set; }
+    /// <summary>The share of the shake time the aberration pulse lasts.</summary>
+    public float aberrationTimeFactor = 0.5f;
+    public float aberrationStrength = 0.5f;
 
-    /// <summary>Degrees added to the camera's field of view.</summary>
-    public float FovOffset { get; private set; }
+    public CameraControl? cameraControl;
+    public float power;
+    public float timeLeft;
+    public float aberrationTimeLeft;
+    public float duration = float.MaxValue;
 
-    /// <summary>The camera's displacement of this frame.</summary>
-    public Vector3 Offset { get; private set; }
+    public static CameraShaker? instance => s_instance.Value is { } live && live ? live : null;
 
-    /// <summary>The factor of a level: none 0, low 0.25, medium 0.5, high 0.75, max 1; other values 0.5.</summary>
+    public float maxPower => _maxPower;
+
+    public float maxTime => _maxTime;
+
+    public float maxFov => _maxFov;
+
+    /// <summary>The share of a level: none 0, low 0.25, medium 0.5, high 0.75, max 1; any other value counts as medium.</summary>
     public static float LevelFactor(int level) => level switch
     {
         None => 0,
@@ -45,53 +87,81 @@ public sealed class CameraShaker : Script
         _ => 0.5f,
     };
 
-    /// <summary>Starts a shake of a power, duration and field-of-view kick level; the flag starts the second timer too.</summary>
-    public void Shake(int power, int duration, int fovKick, bool second)
+    public void Shake(ShakePower power, ShakeTime time, ShakeFov fov, bool aberration) =>
+        Shake((int)power, (int)time, (int)fov, aberration);
+
+    public void Shake(int powerLevel, int timeLevel, int fovLevel, bool aberration) =>
+        StartShake(_maxPower * LevelFactor(powerLevel), _maxTime * LevelFactor(timeLevel), _maxFov * LevelFactor(fovLevel), aberration);
+
+    /// <summary>Starts a shake; a weaker one never shortens or weakens a stronger one still running.</summary>
+    public void StartShake(float p, float t, float kick, bool aberration)
     {
-        var p = maxPower * LevelFactor(power);
-        var t = maxTime * LevelFactor(duration);
-        var k = maxFovKick * LevelFactor(fovKick);
-        if (!(shakePower > p))
+        var time = power > p ? timeLeft : t;
+        timeLeft = time;
+        if (aberration)
         {
-            shakeTime = t;
+            aberrationTimeLeft = time * aberrationTimeFactor;
         }
 
-        shakePower = MathF.Max(shakePower, p);
-        if (k > 0)
+        duration = time;
+        power = MathF.Max(p, power);
+        if (kick > 0 && cameraControl is { } rig && rig)
         {
-            FovOffset += k;
-        }
-
-        if (second)
-        {
-            secondTimer = shakeTime * secondTimerScale;
+            rig.FOvAdd(kick);
         }
     }
 
-    /// <summary>One frame of the shake; the vehicle runs it after its updates.</summary>
+    /// <summary>Applies the shake once; the vehicle calls it every frame.</summary>
     public void UpdateShake()
     {
-        var dt = Time.deltaTime;
-        if (shakeTime > 0)
+        timeLeft = Mathf.Clamp(timeLeft, 0, _maxTime);
+        power = Mathf.Clamp(Mathf.SmoothStep(0, power, timeLeft / duration), 0, _maxPower);
+        if (power > 0 && cameraControl is { } rig && rig)
         {
-            shakeTime -= dt;
-            Offset = new Vector3(GameRandom.Range(-1f, 1f), GameRandom.Range(-1f, 1f), 0) * shakePower;
-            if (shakeTime <= 0)
-            {
-                shakePower = 0;
-            }
+            var camera = rig.CameraTransform;
+            var euler = GameRandom.insideUnitSphere * power;
+            camera.rotation *= QuaternionUtil.Euler(euler.X, euler.Y, euler.Z);
         }
-        else
-        {
-            Offset = Vector3.Zero;
-            shakePower = 0;
-        }
+    }
 
-        if (secondTimer > 0)
-        {
-            secondTimer -= dt;
-        }
+    /// <summary>The aberration amount for the time left of a pulse.</summary>
+    public float AberrationAt(float left) =>
+        left > 0 ? aberrationStrength * ((left / (_maxTime * aberrationTimeFactor)) + 0.5f) : 0;
 
-        FovOffset = Mathf.MoveTowards(FovOffset, 0, fovReturn * dt);
+    /// <summary>The late step with an explicit scaled frame time.</summary>
+    public void Tick(float dt)
+    {
+        timeLeft -= dt;
+        aberrationTimeLeft -= dt;
+        if (postProcess is { } post && post)
+        {
+            post.Aberration = AberrationAt(aberrationTimeLeft);
+        }
+    }
+
+    protected override void Awake()
+    {
+        cameraControl = GetComponent<CameraControl>();
+        s_instance.Value = this;
+        enabled = _maxPower > 0 && _maxTime > 0;
+        postProcess = FindObjectOfType<PostProcessController>();
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKey(Key.F7))
+        {
+            StartShake(0.25f, 0.5f, 0, true);
+        }
+    }
+
+    protected override void LateUpdate() => Tick(Time.deltaTime);
+
+    protected override void OnDestroy()
+    {
+        if (s_instance.Value == this)
+        {
+            s_instance.Value = null;
+        }
     }
 }
