@@ -86,8 +86,9 @@ public static class BattleContent
         var t = world.Templates;
         FlightContent.Register(t);
         WeaponContent.Register(t);
-        t.Register(VehicleTemplate, BuildVehicle);
-        ComputerAircraftContent.Register(t);
+        DestructionContent.Register(t, AircraftModels.All.Append(AircraftModels.Trainer));
+        t.Register(VehicleTemplate, b => BuildVehicle(b, world));
+        ComputerAircraftContent.Register(t, world);
         foreach (var model in AircraftModels.All.Append(AircraftModels.Trainer))
         {
             t.Register(model.Id, b => BuildAircraft(b, model, world));
@@ -145,10 +146,10 @@ public static class BattleContent
         return TextureFactory.Camouflage(64, 17 + (index * 31), a, b, c, "Camo_" + id);
     }
 
-    private static void BuildVehicle(TemplateBuilder b) => BuildVehicleRig(b, networked: true);
+    private static void BuildVehicle(TemplateBuilder b, World world) => BuildVehicleRig(b, world, networked: true);
 
     /// <summary>The vehicle's rig: pilot, health, body, weapon slots and flight parts; with a network view for the session's vehicles.</summary>
-    internal static void BuildVehicleRig(TemplateBuilder b, bool networked)
+    internal static void BuildVehicleRig(TemplateBuilder b, World world, bool networked)
     {
         var root = b.Root.Tag("Player").Layer(LayerMask.Player);
         if (networked)
@@ -171,6 +172,7 @@ public static class BattleContent
                 v.PrimaryWeapons = [go.transform.Find("PrimarySlot")!.gameObject];
                 v.SecondaryWeapons = [go.transform.Find("SecondarySlot")!.gameObject];
                 FlightContent.Equip(go, v);
+                DestructionContent.EquipVehicle(v, world);
             }));
     }
 
@@ -236,6 +238,7 @@ public static class BattleContent
                 ship.prop_UseFastback = model.Fastback;
                 go.AddComponent<ShipCamo>();
                 FlightContent.AddExhaust(go, model.Id, world);
+                DestructionContent.Equip(go, model, world);
             });
     }
 

@@ -27,17 +27,17 @@ public static class ComputerAircraftContent
 
     public static string TemplateOf(string planeId) => Prefix + planeId;
 
-    internal static void Register(TemplateCatalog t)
+    internal static void Register(TemplateCatalog t, World world)
     {
         foreach (var model in AircraftModels.All)
         {
-            t.Register(TemplateOf(model.Id), b => Build(b, model));
+            t.Register(TemplateOf(model.Id), b => Build(b, model, world));
         }
     }
 
-    private static void Build(TemplateBuilder b, AircraftModel model)
+    private static void Build(TemplateBuilder b, AircraftModel model, World world)
     {
-        BattleContent.BuildVehicleRig(b, networked: false);
+        BattleContent.BuildVehicleRig(b, world, networked: false);
         b.Root.Add<KillReward>(r => r._rewardName = model.Id)
             .Add<ArtifitialIntelegenceTeam>(t => t._currentTeam = AITeamSide.ENEMY)
             .Add<AircraftAritifitialInteligence>(ai =>
