@@ -148,7 +148,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
         string? error = null;
         Program program;
-        if (!ShaderLibrary.TryGet(name, out var vs, out var fs))
+        var custom = Engine.Rendering.Shader.Find(name)?.Source;
+        var vs = custom?.Vertex ?? "";
+        var fs = custom?.Fragment ?? "";
+        if (custom is null && !ShaderLibrary.TryGet(name, out vs, out fs))
         {
             error = $"No program for shader \"{name}\"; drawing with Standard.";
             program = Standard();
@@ -166,7 +169,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             }
             else
             {
-                program = new Program(++_nextId, name, shader, ShaderLibrary.IsBatchProgram(name));
+                program = new Program(++_nextId, name, shader, custom is null && ShaderLibrary.IsBatchProgram(name)) { Source = custom };
                 _programs[program.Id] = program;
             }
         }
@@ -372,6 +375,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         Rlgl.EnableDepthTest();
+        _passGlobals = pass.Globals;
         _uniformsSet.Clear();
         var uniformsSet = _uniformsSet;
         var state = new DrawState(-1, BlendMode.Opaque, true, CullMode.Back, false);
@@ -381,6 +385,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             ref readonly var first = ref draws[order[run.First]];
             var program = ProgramOf(first.Material.Shader);
+            if (program.Source is not null)
+            {
+                program = VariantOf(program, first.Material);
+            }
+
             if (frame.ShaderLod < BuiltinShaders.StandardFullDetailLod)
             {
                 program = SimpleOf(program) ?? program;
@@ -546,7 +555,137 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _rlMaterial.Shader = program.Shader;
         _rlMaterial.Maps[0].Texture = TextureOf(m.MainTexture);
         _rlMaterial.Maps[0].Color = new Raylib_cs.Color(255, 255, 255, 255);
+        if (program.Source is not null)
+        {
+            BindProperties(m, program);
+            return;
+        }
+
         _rlMaterial.Maps[1].Texture = m.TryGet("_CamoTex", out var camoTex) ? TextureOf(camoTex.Texture) : _white;
+        for (var i = 2; i < CustomTextureUnits.Length; i++)
+        {
+            _rlMaterial.Maps[CustomTextureUnits[i]].Texture = default;
+        }
+    }
+
+    // Texture units DrawMesh binds as plain 2D textures (7 to 9 are its cube maps); unit 0 is the main texture.
+    private static readonly int[] CustomTextureUnits = [0, 1, 2, 3, 4, 5, 6, 10];
+
+    private const int ShaderLocMapFirst = (int)ShaderLocationIndex.MapAlbedo;
+
+    // A program of the game's own gets every material property by its name, then the global values the material
+    // lacks; samplers take units 1 onwards, DrawMesh binds them with the maps.
+    private void BindProperties(MaterialSnapshot m, Program program)
+    {
+        var unit = 1;
+        foreach (var p in m.Properties)
+        {
+            SetProperty(program, p, ref unit);
+        }
+
+        foreach (var g in _passGlobals)
+        {
+            if (!m.TryGet(g.Name, out _))
+            {
+                SetProperty(program, g, ref unit);
+            }
+        }
+
+        for (var i = unit; i < CustomTextureUnits.Length; i++)
+        {
+            _rlMaterial.Maps[CustomTextureUnits[i]].Texture = default;
+        }
+    }
+
+    private void SetProperty(Program program, in SnapshotProperty p, ref int unit)
+    {
+        var loc = program.Location(p.Name);
+        if (loc < 0)
+        {
+            return;
+        }
+
+        switch (p.Kind)
+        {
+            case MaterialPropertyKind.Float:
+            {
+                var f = p.Vector.X;
+                RL.SetShaderValue(program.Shader, loc, &f, ShaderUniformDataType.Float);
+                break;
+            }
+
+            case MaterialPropertyKind.Int:
+            {
+                var n = (int)p.Vector.X;
+                RL.SetShaderValue(program.Shader, loc, &n, ShaderUniformDataType.Int);
+                break;
+            }
+
+            case MaterialPropertyKind.Color or MaterialPropertyKind.Vector:
+                SetVec4(program, loc, p.Vector);
+                break;
+            case MaterialPropertyKind.FloatArray when p.Floats is { Length: > 0 } floats:
+                fixed (float* fp = floats)
+                {
+                    RL.SetShaderValueV(program.Shader, loc, fp, ShaderUniformDataType.Float, floats.Length);
+                }
+
+                break;
+            case MaterialPropertyKind.Matrix:
+                RL.SetShaderValueMatrix(program.Shader, loc, Matrix4x4.Transpose(p.Matrix));
+                break;
+            case MaterialPropertyKind.Texture when p.Name != "_MainTex" && unit < CustomTextureUnits.Length:
+            {
+                var slot = CustomTextureUnits[unit++];
+                program.Shader.Locs[ShaderLocMapFirst + slot] = loc;
+                _rlMaterial.Maps[slot].Texture = TextureOf(p.Texture);
+                var st = program.Location(p.Name + "_ST");
+                SetVec4(program, st, p.Vector);
+                break;
+            }
+        }
+    }
+
+    private IReadOnlyList<SnapshotProperty> _passGlobals = [];
+
+    // The compiled form of a game program for a material's keywords (each enabled keyword a define).
+    private Program VariantOf(Program program, MaterialSnapshot m)
+    {
+        if (m.Keywords.Count == 0)
+        {
+            return program;
+        }
+
+        if (ReferenceEquals(program.LastKeywords, m.Keywords) && program.LastVariant is { } last)
+        {
+            return last;
+        }
+
+        var key = string.Join(' ', m.Keywords);
+
+        if (!program.Variants.TryGetValue(key, out var variant))
+        {
+            var defines = string.Concat(m.Keywords.Select(k => "#define " + k + "\n"));
+            var vs = program.Source!.Vertex.Replace("#version 330", "#version 330\n" + defines, StringComparison.Ordinal);
+            var fs = program.Source.Fragment.Replace("#version 330", "#version 330\n" + defines, StringComparison.Ordinal);
+            var shader = RL.LoadShaderFromMemory(vs, fs);
+            if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+            {
+                _log($"Shader \"{program.Name}\" with {key} failed to compile; drawing without the keywords.");
+                variant = program;
+            }
+            else
+            {
+                variant = new Program(++_nextId, program.Name, shader, false) { Source = program.Source };
+                _programs[variant.Id] = variant;
+            }
+
+            program.Variants[key] = variant;
+        }
+
+        program.LastKeywords = m.Keywords;
+        program.LastVariant = variant;
+        return variant;
     }
 
     // The instanced twin of a DrawMesh program, compiled on first use; null when the program has none (batch programs,
@@ -1118,6 +1257,29 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
         /// <summary>Whether this is the cheap form itself.</summary>
         public bool IsSimple { get; init; }
+
+        /// <summary>The game's own GLSL, for programs registered from outside the backend.</summary>
+        public ShaderSource? Source { get; init; }
+
+        public Dictionary<string, Program> Variants { get; } = new(StringComparer.Ordinal);
+
+        public IReadOnlyList<string>? LastKeywords { get; set; }
+
+        public Program? LastVariant { get; set; }
+
+        private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
+
+        /// <summary>The uniform's location by name, looked up once.</summary>
+        public int Location(string name)
+        {
+            if (!_locations.TryGetValue(name, out var loc))
+            {
+                loc = RL.GetShaderLocation(Shader, name);
+                _locations[name] = loc;
+            }
+
+            return loc;
+        }
 
         public int Color { get; } = RL.GetShaderLocation(Shader, "u_color");
         public int MainTexST { get; } = RL.GetShaderLocation(Shader, "u_mainTexST");

@@ -260,6 +260,12 @@ public sealed class CommandProcessor
             return;
         }
 
+        if (LocalMode && _storage is null)
+        {
+            // Nowhere to keep them yet: the commands wait in memory.
+            return;
+        }
+
         _lastServerSyncTimestamp = _realtimeSinceStartup();
         if (LocalMode)
         {

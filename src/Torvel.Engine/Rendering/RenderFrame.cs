@@ -178,8 +178,12 @@ public sealed class CameraPass : RenderPass
     /// <summary>Indices into <see cref="Draws"/>, run after run.</summary>
     public List<int> RunItems { get; } = [];
 
+    /// <summary>The global shader values as they stood when this camera drew; a material's own value wins.</summary>
+    public List<SnapshotProperty> Globals { get; } = [];
+
     internal void Reset()
     {
+        Globals.Clear();
         Lights.Clear();
         Draws.Clear();
         Runs.Clear();

@@ -50,6 +50,9 @@ public sealed class RenderModule : IWorldModule
 
     public RenderTexturePool Pool { get; } = new();
 
+    /// <summary>The global shader values of this world (<see cref="Shader.SetGlobalTexture"/> and kin).</summary>
+    public Material Globals { get; } = new(Shader.Find(BuiltinShaders.Unlit)!) { name = "Globals" };
+
     /// <summary>The frame built in the last render phase (reused every frame).</summary>
     public RenderFrame Frame { get; } = new();
 
@@ -282,6 +285,12 @@ public sealed class RenderModule : IWorldModule
         PreRender?.Invoke(cam);
         var target = effectSource ?? finalTarget;
         var pass = Frame.AddCameraPass();
+        foreach (var g in Globals.Properties.Values)
+        {
+            var handle = g.Kind == MaterialPropertyKind.Texture ? Resources.TextureOf(g.Texture) : default;
+            pass.Globals.Add(new SnapshotProperty(Shader.PropertyName(g.Id), g.Kind, g.Vector, handle, g.Floats, g.Matrix));
+        }
+
         pass.CameraName = cam.name;
         var (w, h) = target is null ? (Screen.Width, Screen.Height) : (target.width, target.height);
         pass.Target = Resources.TextureOf(target);

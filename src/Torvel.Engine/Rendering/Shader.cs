@@ -32,8 +32,9 @@ public sealed class Shader
         BuiltinShaders.RegisterAll();
     }
 
-    private Shader(string name, int renderQueue, BlendMode blend, bool zWrite, CullMode cull, IReadOnlyList<string> keywords)
+    private Shader(string name, int renderQueue, BlendMode blend, bool zWrite, CullMode cull, IReadOnlyList<string> keywords, ShaderSource? source = null)
     {
+        Source = source;
         this.name = name;
         this.renderQueue = renderQueue;
         Blend = blend;
@@ -52,6 +53,9 @@ public sealed class Shader
     public bool ZWrite { get; }
 
     public CullMode Cull { get; }
+
+    /// <summary>The GLSL of a program the game ships itself; null for the backend's own programs.</summary>
+    public ShaderSource? Source { get; }
 
     /// <summary>Keywords the program knows about.</summary>
     public IReadOnlyList<string> Keywords { get; }
@@ -73,6 +77,33 @@ public sealed class Shader
         s_registry[name] = shader;
         return shader;
     }
+
+    /// <summary>
+    /// Registers a program of the game's own: GLSL 330 vertex and fragment stages that the backend compiles by this
+    /// name. Every material property reaches the program as a uniform of the property's name (textures as samplers on
+    /// further units), the material's enabled keywords as defines, and the global shader values where the material
+    /// has none of its own. A later registration of the same name replaces the earlier one.
+    /// </summary>
+    public static Shader Register(string name, ShaderSource source, int renderQueue = RenderQueues.Geometry, BlendMode blend = BlendMode.Opaque, bool zWrite = true, CullMode cull = CullMode.Back, params string[] keywords)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var shader = new Shader(name, renderQueue, blend, zWrite, cull, keywords, source);
+        s_registry[name] = shader;
+        return shader;
+    }
+
+    /// <summary>Sets a texture every material of the current world sees under that name unless it has its own.</summary>
+    public static void SetGlobalTexture(string name, Texture? value) => RenderModule.Of(World.Current).Globals.SetTexture(name, value);
+
+    public static void SetGlobalVector(string name, Vector4 value) => RenderModule.Of(World.Current).Globals.SetVector(name, value);
+
+    public static void SetGlobalFloat(string name, float value) => RenderModule.Of(World.Current).Globals.SetFloat(name, value);
+
+    public static Texture? GetGlobalTexture(string name) => RenderModule.Of(World.Current).Globals.GetTexture(name);
+
+    public static Vector4 GetGlobalVector(string name) => RenderModule.Of(World.Current).Globals.GetVector(name);
+
+    public static float GetGlobalFloat(string name) => RenderModule.Of(World.Current).Globals.GetFloat(name);
 
     /// <summary>Every registered shader name, in ordinal order.</summary>
     public static IReadOnlyList<string> RegisteredNames() => [.. s_registry.Keys.Order(StringComparer.Ordinal)];
@@ -110,6 +141,15 @@ public sealed class Shader
 
     public override string ToString() => name;
 }
+
+/// <summary>The GLSL 330 stages of a program the game ships itself.</summary>
+/// <remarks>
+/// Vertex inputs follow the backend's names (vertexPosition, vertexTexCoord, vertexNormal, vertexColor) and its
+/// matrices mvp, matModel and matNormal; the main texture is texture0 with u_mainTexST, the colour u_color. The
+/// scene values u_lightDir, u_lightColor, u_ambient, u_cameraPos, u_fogColor, u_fogParams and u_time are set when
+/// declared.
+/// </remarks>
+public sealed record ShaderSource(string Vertex, string Fragment);
 
 /// <summary>Named render queue values.</summary>
 public static class RenderQueues

@@ -20,6 +20,12 @@ public sealed class Hud : Script
     /// <summary>The HUD of this world, or null.</summary>
     public static Hud? instance => Slot.Value is { } h && h ? h : null;
 
+    /// <summary>Whether the target marks are drawn; off while the local player's aircraft is dead.</summary>
+    public bool enableDraw { get; private set; } = true;
+
+    /// <summary>Shows or hides the target marks.</summary>
+    public void SetEnableDraw(bool draw) => enableDraw = draw;
+
     /// <summary>Raises the hit marker of the target marks.</summary>
     public void HitTarget()
     {

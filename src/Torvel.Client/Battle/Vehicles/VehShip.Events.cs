@@ -2,6 +2,7 @@ using Torvel.Client.Battle.Weapons;
 using Torvel.Core.Wire;
 using Torvel.Engine;
 using Torvel.Platform.Rooms;
+using Torvel.Client.Menu.Hangar;
 
 namespace Torvel.Client.Battle.Vehicles;
 
@@ -61,9 +62,4 @@ public sealed partial class VehShip
 
     /// <summary>The health component changed health (hits that do not kill, regeneration, repairs).</summary>
     public void OnChangeHealth() => ApplyHealthLook();
-
-    /// <summary>The competition round index grew; the round rewards hook in here.</summary>
-    public void OnRoundChanged(int round)
-    {
-    }
 }

@@ -110,7 +110,7 @@ public sealed partial class VehShip
 
         if (IsAIPlayer || View is not { ViewId: not 0 } view)
         {
-            Respawn_MP(point.position, point.rotation);
+            Respawn_MP(point.position, point.rotation, default);
         }
         else
         {
@@ -129,18 +129,6 @@ public sealed partial class VehShip
         transform.SetPositionAndRotation(point.position, point.rotation);
         _orient = point.eulerAngles;
     }
-
-    /// <summary>Every client puts the vehicle at the respawn point; the death-and-respawn sequence joins here.</summary>
-    [Rpc]
-    private void Respawn_MP(Vector3 position, Quaternion rotation)
-    {
-        transform.SetPositionAndRotation(position, rotation);
-        _orient = rotation.EulerAngles();
-        leaveMapCountdown = LeaveMapTimer;
-        OnRespawnArrived();
-    }
-
-    partial void OnRespawnArrived();
 
     /// <summary>The countdown of a dead vehicle; once it ran out, respawn or leave by the round type, retried each step.</summary>
     private void UpdateRespawnCountdown()

@@ -47,6 +47,9 @@ public sealed class FireableObjects : Script
     /// <summary>The owning vehicle, or null for targets that are not vehicles.</summary>
     public VehShip? Vehicle;
 
+    /// <summary>A networked hit killed the vehicle; cleared when it respawns.</summary>
+    public bool RewardWasSended;
+
     // Reused by the notices so a hit allocates nothing.
     private readonly List<IDamagedReceiver> _damagedReceivers = [];
     private float _health;

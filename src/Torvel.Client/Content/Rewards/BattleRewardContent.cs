@@ -22,7 +22,7 @@ public static class BattleRewardContent
         }
 
         world.Templates.Register(TrackerTemplate, b => b.Root
-            .Add<CurrencyBehaviour>()
+            .Add<CurrencyBehaviour>(PlayerInfoContent.FillCurrencies)
             .Add<RewardTracker>(t => t.onlineSceneNamesList = [.. OnlineScenes]));
     }
 }

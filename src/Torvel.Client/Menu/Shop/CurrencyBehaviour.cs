@@ -20,7 +20,7 @@ public sealed class CurrencyBehaviour : Script
     [Dependency] private PremiumSubscription? _premiumSubscription = null;
     [Dependency] private SubscribePremiumModule? _premiumModule = null;
 
-    /// <summary>The service of this world, set when its object is created; null when there is none or it was destroyed.</summary>
+    /// <summary>The service of this world, the first one created; null when there is none or it was destroyed.</summary>
     public static CurrencyBehaviour? instance => s_instance.Value is { } live && live ? live : null;
 
     /// <summary>False until the service has started.</summary>
@@ -91,6 +91,14 @@ public sealed class CurrencyBehaviour : Script
 
     protected override void Awake()
     {
+        // The service outlives the scenes that carry one (the menu, the reward tracker's object): a later one would
+        // only pile up, one more with every visit of the menu, so it removes itself and the first stays the service.
+        if (instance is { } live && live != this)
+        {
+            Destroy(this);
+            return;
+        }
+
         ContainerHolder.BuildUp(this);
         DontDestroyOnLoad(gameObject);
         s_instance.Value = this;

@@ -145,7 +145,14 @@ public sealed class NetworkRoomSystem : IWorldModule, IRoomCallbacks
 
     void IRoomCallbacks.OnRpc(RpcEvent call)
     {
-        var info = new MessageInfo(Client.CurrentRoom?.GetPlayer(call.SenderActor), call.SenderActor, call.ServerTimestamp, Find(call.ViewId), call.SenderOwnsView);
+        var target = Find(call.ViewId);
+
+        // A call this client made to itself never went through the service: judge its ownership here, as the
+        // service does for every other client.
+        var ownsView = call.SenderActor == Client.LocalPlayer.ActorNumber && Client.InRoom
+            ? target is not null && target.OwnerActorNr == call.SenderActor
+            : call.SenderOwnsView;
+        var info = new MessageInfo(Client.CurrentRoom?.GetPlayer(call.SenderActor), call.SenderActor, call.ServerTimestamp, target, ownsView);
         Dispatch(call.ViewId, call.Method, call.Args, info);
     }
 

@@ -142,6 +142,18 @@ public sealed class CurrencyTests : IDisposable
         Assert.Equal(321, service.GetCurency(CurrencyType.SOFT)!.Value);
     }
 
+    [Fact]
+    public void ALaterServiceRemovesItselfAndTheFirstStays()
+    {
+        var first = Service();
+        var holder = new GameObject("RewardTrackerLike");
+        var later = holder.AddComponent<CurrencyBehaviour>();
+        _menu.Step();
+        Assert.Same(first, CurrencyBehaviour.instance);
+        Assert.False(later);
+        Assert.True(holder); // only the component goes: its object may carry other services
+    }
+
     [Theory]
     [InlineData(CurrencyType.HARD, 0, 0, true)] // a free price is affordable with nothing
     [InlineData(CurrencyType.SOFT, 0, -1, false)] // a negative cost never is
