@@ -22,10 +22,10 @@ internal static class DestructionContent
     public const string DebrisPrefix = "debris_";
 
     /// <summary>The level at which each effect point lights: smoke first, then two fires.</summary>
-    public static readonly float[] EffectThresholds = [0.3f, 0.55f, 0.8f];
+    public static readonly float[] EffectThresholds = [0.15f, 0.2f, 0.6f];
 
     /// <summary>The levels at which the left and the right wing tip break off.</summary>
-    public static readonly float[] PartThresholds = [0.65f, 0.9f];
+    public static readonly float[] PartThresholds = [0.45f, 0.7f];
 
     public static void Register(TemplateCatalog templates, IEnumerable<AircraftModel> models)
     {
