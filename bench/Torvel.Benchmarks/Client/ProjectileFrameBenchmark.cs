@@ -1,6 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Torvel.Client.Battle;
+using Torvel.Client.Battle.GameModes;
+using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Battle.Weapons;
 using Torvel.Engine;
 
@@ -22,16 +24,25 @@ public class ProjectileFrameBenchmark
     private GameObject _template = null!;
     private ObjectsPoolsManager _pools = null!;
     private int _launch;
+    private bool _launchMore = true;
 
     [Params(300, 2000)]
     public int Projectiles { get; set; }
 
-    [GlobalSetup]
-    public void Setup()
+    [GlobalSetup(Target = nameof(Flight))]
+    public void SetupFlight() => Setup(cannons: false);
+
+    [GlobalSetup(Target = nameof(Cannons))]
+    public void SetupCannons() => Setup(cannons: true);
+
+    private void Setup(bool cannons)
     {
         _world = new World(new WorldOptions { PrefsInMemory = true, Seed = 1 });
         using var scope = _world.Enter();
         _pools = new GameObject("Pools").AddComponent<ObjectsPoolsManager>();
+
+        // A local pilot among the cannons: their shots are within the simulation distance.
+        new GameObject("GameMode").AddComponent<GameMode>().GlobalPlayer = new GameObject("Local pilot").AddComponent<Player>();
         _world.Templates.Register("Bench/Shell", b => b.Root.Add<WeapBullet>(w =>
         {
             w._id = "bench_shell";
@@ -85,15 +96,27 @@ public class ProjectileFrameBenchmark
             throw new InvalidOperationException("No projectile ended: the hit tests did not run.");
         }
 
-        // The cannons join once the flight case settled.
+        if (!cannons)
+        {
+            return;
+        }
+
+        // The cannons join once the flight case settled; the cannon case then keeps only the cannons' shells in the air.
+        _launchMore = false;
         foreach (var weapon in _weapons)
         {
             weapon.gameObject.SetActive(true);
         }
 
+        var pooled = _pools.bullets.Count("bench_shell");
         for (var i = 0; i < 240; i++)
         {
             Cannons();
+        }
+
+        if (_pools.bullets.Count("bench_shell") == pooled && EngineObject.FindObjectsOfType<WeapBullet>().Length == 0)
+        {
+            throw new InvalidOperationException("The cannons made no shells.");
         }
     }
 
@@ -105,7 +128,7 @@ public class ProjectileFrameBenchmark
     {
         using var scope = _world.Enter();
         var relaunched = 0;
-        while (_pools.bullets.Count("bench_shell") > 0 && relaunched < Projectiles)
+        while (_launchMore && _pools.bullets.Count("bench_shell") > 0 && relaunched < Projectiles)
         {
             Launch();
             relaunched++;
