@@ -5,6 +5,8 @@ using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Hud.Cameras;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Content.Battle;
+using Torvel.Client.Content.Graphics;
+using Torvel.Client.Graphics.Water;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
 
@@ -37,6 +39,9 @@ public sealed class ArchipelagoMap : SceneDefinition
 
     public static readonly SkyGradient Sky = new(new Color(0.22f, 0.45f, 0.8f), new Color(0.78f, 0.85f, 0.92f), new Color(0.3f, 0.42f, 0.55f));
     public static readonly Color SeaColor = new(0.05f, 0.24f, 0.4f);
+
+    /// <summary>The sea's colour over sand just under the surface.</summary>
+    public static readonly Color ShallowColor = new(0.16f, 0.55f, 0.58f);
 
     /// <summary>The islands: seed, centre on the sea (x, z), radius and peak height.</summary>
     public static readonly (int Seed, Vector2 Centre, float Radius, float Height)[] Islands =
@@ -84,7 +89,7 @@ public sealed class ArchipelagoMap : SceneDefinition
         settings.FogColor = Sky.Horizon;
         settings.AmbientLight = new Color(0.4f, 0.44f, 0.5f);
 
-        s.Object("Sun").Rotated(35, -40, 0).Add<Light>(l =>
+        s.Object(ReflectionBufferGenerator.LightObjectName).Rotated(35, -40, 0).Add<Light>(l =>
         {
             l.type = LightType.Directional;
             l.color = new Color(1f, 0.96f, 0.88f);
@@ -92,8 +97,9 @@ public sealed class ArchipelagoMap : SceneDefinition
     }
 
     /// <summary>A fixed camera over the whole map, until the battle cameras take over.</summary>
-    private static void Overview(SceneBuilder s) =>
-        s.Object("Main Camera").Tag("MainCamera").At(OverviewPosition)
+    private static void Overview(SceneBuilder s)
+    {
+        var camera = s.Object("Main Camera").Tag("MainCamera").At(OverviewPosition)
             .With(go => go.transform.rotation = QuaternionUtil.LookRotation(OverviewTarget - OverviewPosition))
             .Add<Camera>(c =>
             {
@@ -105,6 +111,8 @@ public sealed class ArchipelagoMap : SceneDefinition
             .Add<CameraShaker>()
             .Add<CameraTranslate>()
             .Add<CameraBright>();
+        WaterContent.AddBufferCameras(s, camera);
+    }
 
     /// <summary>The scene's bounds for the heights and the AI, and the battle HUD with its controls.</summary>
     private static void Flight(SceneBuilder s)
@@ -120,8 +128,15 @@ public sealed class ArchipelagoMap : SceneDefinition
     /// <summary>The sea surface at <see cref="SeaLevel"/> and the collider the ground checks meet; other scenes reuse it.</summary>
     public static void Sea(SceneBuilder s)
     {
-        s.Object("Sea").Tag("Water").Layer("Water").At(0, SeaLevel, 0)
-            .Mesh(Primitives.Plane(30000, 30000, 24), BuiltinShaders.Water, m => m.color = SeaColor);
+        WaterShaders.Register();
+        var plain = Primitives.Plane(30000, 30000, 240);
+        s.Object(BufferGenerator<WaterBufferGenerator>.WaterObjectName).Tag("Water").Layer("Water").At(0, SeaLevel, 0)
+            .Mesh(plain, WaterController.NormalShader, m =>
+            {
+                m.color = SeaColor;
+                m.SetColor("_ShallowColor", ShallowColor);
+            })
+            .Add<WaterController>(w => w.PlainMesh = plain);
 
         // The surface the ground checks meet: its top face is the sea surface.
         s.Object("Sea Surface").Layer("Water").At(0, SeaLevel - 5, 0)
