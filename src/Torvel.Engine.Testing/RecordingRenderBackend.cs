@@ -3,23 +3,6 @@ using Torvel.Engine.Rendering;
 
 namespace Torvel.Engine.Testing;
 
-/// <summary>One draw as a test sees it.</summary>
-public sealed record RecordedDraw(string Name, string Shader, string Material, int Queue, float Depth, int SubMesh, bool Dynamic, int Quads);
-
-/// <summary>One pass of a recorded frame: a camera or a blit, with its target.</summary>
-public sealed record RecordedPass(string Kind, string Camera, string Target, int TargetWidth, int TargetHeight, Rect Viewport, IReadOnlyList<RecordedDraw> Draws)
-{
-    /// <summary>The draws' names as the backend would issue them: one list per run that one instanced call can draw.</summary>
-    public IReadOnlyList<IReadOnlyList<string>> Runs { get; init; } = [];
-}
-
-/// <summary>One submitted frame, copied out of the reused render frame.</summary>
-public sealed record RecordedFrame(int Index, IReadOnlyList<RecordedPass> Passes, IReadOnlyList<UiCommand> Ui, string? ScreenshotPath)
-{
-    /// <summary>The immediate-mode GUI list of the frame.</summary>
-    public IReadOnlyList<UiCommand> Immediate { get; init; } = [];
-}
-
 /// <summary>A backend that keeps a copy of every frame so tests can assert what would be drawn and where.</summary>
 public sealed class RecordingRenderBackend : IRenderBackend
 {

@@ -78,9 +78,33 @@ public sealed class InputScript : IInputSource
         "type" => args.Length == 1,
         "key" => args.Length == 2 && Enum.TryParse<Key>(args[0], ignoreCase: false, out _) && args[1] is "down" or "up",
         "buy" or "show" => args.Length == 1,
+        "place" => args.Length is 4 or 5 && args.All(a => Number(a, out _)),
         "equip" => args.Length == 2 && Enum.TryParse<EquipTypes>(args[0], ignoreCase: false, out _),
         _ => false,
     };
+
+    // Puts the local player's aircraft at a point with a heading (degrees about the vertical) and a pitch (degrees,
+    // positive nose-down), level when none is given.
+    private static void Place(string[] args)
+    {
+        if (Torvel.Client.Battle.Vehicles.VehShip.GlobalPlayer is not { } vehicle || !vehicle)
+        {
+            return;
+        }
+
+        Number(args[0], out var x);
+        Number(args[1], out var y);
+        Number(args[2], out var z);
+        Number(args[3], out var yaw);
+        var pitch = 0f;
+        if (args.Length == 5)
+        {
+            Number(args[4], out pitch);
+        }
+
+        vehicle.transform.SetPositionAndRotation(new Vector3(x, y, z), QuaternionUtil.Euler(pitch, yaw, 0));
+        vehicle._orient = new Vector3(pitch, yaw, 0);
+    }
 
     private static bool Number(string s, out float v) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v);
 
@@ -124,6 +148,9 @@ public sealed class InputScript : IInputSource
                     break;
                 case "show":
                     CV_Customizer.instance?.UseItemByDBX(args[0], string.Empty, false);
+                    break;
+                case "place":
+                    Place(args);
                     break;
                 case "key":
                     var key = Enum.Parse<Key>(args[0]);

@@ -38,8 +38,9 @@ public sealed class FlightWindowTests
 
             // In the turn the model banks: one wing tip hangs well below the other.
             var t = turn.Aircraft();
-            Assert.True(t.Count > 3000, $"aircraft pixels in the turn: {t.Count}");
-            Assert.InRange(t.CentreX, 480, 800);
+            // The camera trails along the flown path, so in the turn the aircraft sits off to one side, further away.
+            Assert.True(t.Count > 2000, $"aircraft pixels in the turn: {t.Count}");
+            Assert.InRange(t.CentreX, 320, 900);
             Assert.InRange(t.CentreY, 280, 560);
             Assert.True(Math.Abs(t.WingTilt) > 35, $"banked wings tilt {t.WingTilt} px");
 

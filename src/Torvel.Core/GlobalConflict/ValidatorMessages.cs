@@ -1,15 +1,5 @@
 namespace Torvel.Core.GlobalConflict;
 
-/// <summary>How serious a validator message is.</summary>
-public enum MessageLevel
-{
-    Error = 0,
-    Warning = 1,
-}
-
-/// <summary>One message of a validator.</summary>
-public readonly record struct ValidatorMessage(MessageLevel level, string text);
-
 /// <summary>The messages of a validation run, in the order the checks added them.</summary>
 public sealed class ValidatorMessages
 {

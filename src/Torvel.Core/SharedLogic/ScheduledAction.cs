@@ -1,27 +1,5 @@
 namespace Torvel.Core.SharedLogic;
 
-/// <summary>The object whose chain fires every scheduled action once a command has succeeded.</summary>
-public interface IScheduledActionCaller
-{
-    /// <summary>Every action's <c>Execute</c>, in the order the actions were created; null until the first binds.</summary>
-    Action? OnExecuteScheduled { get; set; }
-}
-
-/// <summary>
-/// Told when queued firings are delivered, so the caller knows which handlers ran and may have changed module state
-/// outside the command that queued them.
-/// </summary>
-internal interface IScheduledDeliveryObserver
-{
-    /// <summary>Deliveries nest: a handler may fire another action.</summary>
-    void BeginDelivery();
-
-    /// <summary>The handlers about to be called once.</summary>
-    void Delivering(Delegate handlers);
-
-    void EndDelivery();
-}
-
 /// <summary>
 /// A module event whose firings are queued while a command runs and delivered after it succeeded.
 /// Queues by counting, so scheduling allocates nothing.

@@ -3,30 +3,6 @@ using Torvel.Core.Wire;
 
 namespace Torvel.Core.SharedLogic;
 
-/// <summary>What the shared logic needs of every module: its state as bytes, its default and its default-making priority.</summary>
-public interface ISharedLogicModule
-{
-    byte[] SerializedState { get; set; }
-
-    void MakeDefaultState();
-
-    object RawState { get; }
-
-    int MakeDefaultStatePriority { get; }
-}
-
-/// <summary>Tells the shared logic that a module's state record was replaced as a whole (loaded, made default or set).</summary>
-internal interface IStateReplacedSource
-{
-    Action? StateReplaced { set; }
-}
-
-/// <summary>Marks the modules the module factory can make; binds a module whose constructor never reached the base.</summary>
-internal interface IContainerBoundModule
-{
-    void Bind(Container container);
-}
-
 /// <summary>
 /// The base of every module: holds its state record, turns it into bytes and back, and makes its default.
 /// Rule methods that change state are internal, reached only by the dispatcher and other modules.

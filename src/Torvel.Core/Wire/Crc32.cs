@@ -116,16 +116,3 @@ public sealed class Crc32 : HashAlgorithm
         return table;
     }
 }
-
-/// <summary>Command identifiers: the CRC-32 of a record type name read as a signed integer.</summary>
-public static class CommandCode
-{
-    public static int CodeByName(string? name) => unchecked((int)Crc32.Compute(name));
-}
-
-/// <summary>Small text helpers shared with the backend.</summary>
-public static class StringUtils
-{
-    /// <summary>The text's UTF-16 code units, low byte first.</summary>
-    public static byte[] GetBytes(string text) => MemoryMarshal.AsBytes(text.AsSpan()).ToArray();
-}

@@ -2,26 +2,6 @@ using MessagePack;
 
 namespace Torvel.Core.Wire;
 
-/// <summary>Turns records into bytes and back in the current mode.</summary>
-public interface ISerializer
-{
-    byte[] Serialize<T>(T value);
-
-    T Deserialize<T>(byte[] bytes);
-
-    object? Deserialize(Type type, byte[] bytes);
-}
-
-/// <summary>MessagePack arrays by member key, no compression, no header.</summary>
-public sealed class BinaryMessagePackSerializer : ISerializer
-{
-    public byte[] Serialize<T>(T value) => MessagePackSerializer.Serialize(value, WireOptions.Trusted);
-
-    public T Deserialize<T>(byte[] bytes) => MessagePackSerializer.Deserialize<T>(bytes, WireOptions.Untrusted);
-
-    public object? Deserialize(Type type, byte[] bytes) => MessagePackSerializer.Deserialize(type, bytes, WireOptions.Untrusted);
-}
-
 /// <summary>The process-wide serializer facade; binary mode until start-up switches it.</summary>
 public static class Serializer
 {

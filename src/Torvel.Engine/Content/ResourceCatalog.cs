@@ -2,59 +2,6 @@ using System.Reflection;
 
 namespace Torvel.Engine;
 
-/// <summary>A data asset: shared when loaded, copied by Instantiate, with an after-load hook.</summary>
-public abstract class DataAsset : EngineObject
-{
-    /// <summary>Creates an asset in the current world.</summary>
-    protected DataAsset()
-        : base(World.Current, true)
-    {
-    }
-
-    /// <summary>An empty instance named after its full type.</summary>
-    public static T CreateInstance<T>() where T : DataAsset, new()
-    {
-        var asset = new T();
-        asset.name = typeof(T).FullName ?? typeof(T).Name;
-        asset.OnLoaded();
-        return asset;
-    }
-
-    /// <summary>Runs after the asset was created or loaded.</summary>
-    protected internal virtual void OnLoaded() { }
-
-    internal DataAsset CloneAsset()
-    {
-        var copy = (DataAsset)MemberwiseClone();
-        copy.InstanceId = World.Objects.NextInstanceId(true);
-        copy.DestroyQueued = false;
-        copy.name = name + "(Clone)";
-        copy.OnCloned(this);
-        return copy;
-    }
-
-    /// <summary>Called on a copy made by Instantiate, to deep-copy what must not be shared.</summary>
-    protected virtual void OnCloned(DataAsset original) { }
-}
-
-/// <summary>A text resource (JSON pages, word lists, configuration).</summary>
-public sealed class TextAsset : DataAsset
-{
-    /// <summary>An empty text asset.</summary>
-    public TextAsset()
-    {
-    }
-
-    /// <summary>A text asset with content.</summary>
-    public TextAsset(string text) => this.text = text;
-
-    /// <summary>The text.</summary>
-    public string text { get; private set; } = "";
-
-    /// <summary>The text as UTF-8 bytes.</summary>
-    public byte[] bytes => System.Text.Encoding.UTF8.GetBytes(text);
-}
-
 /// <summary>
 /// Resources of one world by path, served from code: factories registered by path, and templates by name.
 /// <c>Load</c> shares one instance per path.
@@ -159,11 +106,4 @@ public sealed class ResourceCatalog
         int slash = path.LastIndexOf('/');
         return slash < 0 ? path : path[(slash + 1)..];
     }
-}
-
-/// <summary>An asynchronous resource load.</summary>
-public sealed class ResourceRequest : AsyncOperation
-{
-    /// <summary>The loaded resource, once done.</summary>
-    public object? asset { get; internal set; }
 }

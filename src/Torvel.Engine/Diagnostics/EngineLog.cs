@@ -1,34 +1,5 @@
 namespace Torvel.Engine;
 
-/// <summary>Kind of a log entry.</summary>
-public enum LogType
-{
-    /// <summary>An error.</summary>
-    Error,
-
-    /// <summary>A failed assertion.</summary>
-    Assert,
-
-    /// <summary>A warning.</summary>
-    Warning,
-
-    /// <summary>A plain message.</summary>
-    Log,
-
-    /// <summary>An exception, with its stack.</summary>
-    Exception,
-}
-
-/// <summary>One log entry: kind, text, stack, the object it concerns and the frame it was written in.</summary>
-public sealed record LogEntry(LogType Type, string Message, string? StackTrace, EngineObject? Context, int Frame)
-{
-    /// <summary>True for errors, asserts and exceptions.</summary>
-    public bool IsError => Type is LogType.Error or LogType.Assert or LogType.Exception;
-
-    /// <inheritdoc/>
-    public override string ToString() => $"[{Type}] {Message}";
-}
-
 /// <summary>The log of one world; listeners get every entry with its stack.</summary>
 public sealed class EngineLog
 {
@@ -66,23 +37,4 @@ public sealed class EngineLog
         };
         Write(LogType.Exception, $"{ex.GetType().Name} in {where}: {ex.Message}", source, ex.ToString());
     }
-}
-
-/// <summary>A named logger that prefixes its messages ("CommandProcessor: ").</summary>
-public sealed class Logger(string name)
-{
-    /// <summary>The logger's name.</summary>
-    public string Name { get; } = name;
-
-    /// <summary>Writes a message.</summary>
-    public void Log(string message) => Debug.Log($"{Name}: {message}");
-
-    /// <summary>Writes a warning.</summary>
-    public void LogWarning(string message) => Debug.LogWarning($"{Name}: {message}");
-
-    /// <summary>Writes an error.</summary>
-    public void LogError(string message) => Debug.LogError($"{Name}: {message}");
-
-    /// <summary>Writes an exception.</summary>
-    public void LogException(Exception ex) => Debug.LogException(ex);
 }

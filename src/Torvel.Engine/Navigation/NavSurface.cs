@@ -2,32 +2,6 @@ using System.Numerics;
 
 namespace Torvel.Engine;
 
-/// <summary>A box that cuts the walkable surface; only its footprint on the ground plane counts.</summary>
-public readonly record struct NavObstacle(Vector3 Center, Vector3 Size, Quaternion Rotation)
-{
-    /// <summary>An axis-aligned obstacle.</summary>
-    public NavObstacle(Vector3 center, Vector3 size)
-        : this(center, size, Quaternion.Identity)
-    {
-    }
-}
-
-/// <summary>A result of a navigation query.</summary>
-public struct NavMeshHit
-{
-    /// <summary>The point found on (or at the edge of) the surface.</summary>
-    public Vector3 position;
-
-    /// <summary>For raycasts, the edge normal where the surface ended.</summary>
-    public Vector3 normal;
-
-    /// <summary>Distance from the query point.</summary>
-    public float distance;
-
-    /// <summary>For raycasts, whether the surface ended before the target.</summary>
-    public bool hit;
-}
-
 /// <summary>
 /// The navigation stand-in: walkable polygons on the ground plane minus obstacle boxes, rasterised on a grid.
 /// Paths are A* over cells with string pulling; a seeded generator gives random points.

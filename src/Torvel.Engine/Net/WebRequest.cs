@@ -2,35 +2,6 @@ using System.Net.Http.Headers;
 
 namespace Torvel.Engine;
 
-/// <summary>Outcome of a web request.</summary>
-public enum WebRequestResult
-{
-    /// <summary>Still running.</summary>
-    InProgress,
-
-    /// <summary>A 2xx answer.</summary>
-    Success,
-
-    /// <summary>No answer: connection failed, timed out or aborted.</summary>
-    ConnectionError,
-
-    /// <summary>An answer with a non-2xx status.</summary>
-    ProtocolError,
-}
-
-/// <summary>A multipart form: text fields and files.</summary>
-public sealed class MultipartForm
-{
-    internal readonly List<(string Name, string? Text, byte[]? Data, string? FileName, string? MimeType)> Parts = [];
-
-    /// <summary>Adds a text field.</summary>
-    public void AddField(string name, string value) => Parts.Add((name, value, null, null, null));
-
-    /// <summary>Adds binary data as a file.</summary>
-    public void AddBinaryData(string name, byte[] data, string fileName = "file.dat", string mimeType = "application/octet-stream")
-        => Parts.Add((name, null, data, fileName, mimeType));
-}
-
 /// <summary>
 /// An HTTP request whose completion arrives on the world's main thread, at the start of a frame. Yield it from a
 /// routine, poll <see cref="AsyncOperation.isDone"/>, or handle <see cref="AsyncOperation.completed"/>.
@@ -270,36 +241,4 @@ public sealed class WebRequest : AsyncOperation, IDisposable
 
     private sealed class ResponseTooLargeException(long maxBytes)
         : Exception(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Response larger than {maxBytes} bytes"));
-}
-
-/// <summary>The HTTP client of one world; completions are posted to its main-thread queue.</summary>
-public sealed class HttpService : IDisposable
-{
-    private readonly World _world;
-    private readonly HttpClient _client;
-
-    internal HttpService(World world, HttpMessageHandler? handler)
-    {
-        _world = world;
-        _client = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
-        _client.Timeout = Timeout.InfiniteTimeSpan;
-    }
-
-    /// <summary>Seconds a request may take when it sets no timeout of its own: none waits forever.</summary>
-    public int DefaultTimeoutSeconds { get; set; } = 120;
-
-    /// <summary>The largest answer body, in bytes, of a request that sets no cap of its own.</summary>
-    public long DefaultMaxResponseBytes { get; set; } = 64L * 1024 * 1024;
-
-    internal void Start(WebRequest request)
-    {
-        var timeout = request.timeout > 0 ? request.timeout : DefaultTimeoutSeconds;
-        var maxBytes = request.maxResponseBytes > 0 ? request.maxResponseBytes : DefaultMaxResponseBytes;
-
-        // Runs until its first real wait here, then off the frame; only the completion comes back to the main thread.
-        _ = request.RunAsync(_client, _world.MainThread, timeout, maxBytes);
-    }
-
-    /// <inheritdoc/>
-    public void Dispose() => _client.Dispose();
 }

@@ -303,10 +303,3 @@ internal sealed class Lifecycle
         }
     }
 }
-
-internal enum ApplicationEvent
-{
-    Pause,
-    Focus,
-    Quit,
-}

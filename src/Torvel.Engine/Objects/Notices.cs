@@ -3,12 +3,6 @@ using System.Reflection;
 
 namespace Torvel.Engine;
 
-/// <summary>Marks a method as reachable by named notices (<c>SendMessage</c>) and animation events.</summary>
-[AttributeUsage(AttributeTargets.Method)]
-public sealed class MessageAttribute : Attribute
-{
-}
-
 /// <summary>Named notices: dispatch to every component of an object with a marked method of that name, cached per type and name.</summary>
 internal static class Notices
 {

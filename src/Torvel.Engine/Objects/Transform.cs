@@ -1,15 +1,5 @@
 namespace Torvel.Engine;
 
-/// <summary>Which frame a rotation or translation is expressed in.</summary>
-public enum Space
-{
-    /// <summary>The world frame.</summary>
-    World,
-
-    /// <summary>The object's own frame.</summary>
-    Self,
-}
-
 /// <summary>Position, rotation and scale of an object, and its place in the hierarchy.</summary>
 /// <remarks>Matrices are System.Numerics row-vector matrices (a point p maps to p × M); world = local × parent world.</remarks>
 public class Transform : Component

@@ -1,37 +1,5 @@
 namespace Torvel.Engine;
 
-/// <summary>How a force given to a body is applied.</summary>
-public enum ForceMode
-{
-    /// <summary>A force in newtons over the physics step (mass counts).</summary>
-    Force = 0,
-
-    /// <summary>An acceleration over the physics step (mass ignored).</summary>
-    Acceleration = 5,
-
-    /// <summary>An instant push (mass counts).</summary>
-    Impulse = 1,
-
-    /// <summary>An instant change of velocity (mass ignored).</summary>
-    VelocityChange = 2,
-}
-
-/// <summary>Axes a body may not move or turn along.</summary>
-[Flags]
-public enum RigidbodyConstraints
-{
-    None = 0,
-    FreezePositionX = 2,
-    FreezePositionY = 4,
-    FreezePositionZ = 8,
-    FreezeRotationX = 16,
-    FreezeRotationY = 32,
-    FreezeRotationZ = 64,
-    FreezePosition = FreezePositionX | FreezePositionY | FreezePositionZ,
-    FreezeRotation = FreezeRotationX | FreezeRotationY | FreezeRotationZ,
-    FreezeAll = FreezePosition | FreezeRotation,
-}
-
 /// <summary>
 /// A body moved by the physics step: gravity, forces, drag and push-out contacts. Kinematic bodies are moved by
 /// game code only, but still count for triggers.

@@ -2,19 +2,6 @@ using System.Text.Json;
 
 namespace Torvel.Engine;
 
-/// <summary>Kind of a stored preference.</summary>
-public enum PrefKind
-{
-    /// <summary>An int.</summary>
-    Int,
-
-    /// <summary>A float.</summary>
-    Float,
-
-    /// <summary>A string.</summary>
-    String,
-}
-
 /// <summary>
 /// The preferences store of one world: int, float and string values by key. Kept as a JSON file in the persistent
 /// folder, written on save, on pause, on focus loss and on quit; or in memory only (tests). A read of the wrong kind

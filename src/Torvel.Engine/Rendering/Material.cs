@@ -1,20 +1,5 @@
 namespace Torvel.Engine.Rendering;
 
-/// <summary>The kind of value a material property holds.</summary>
-public enum MaterialPropertyKind
-{
-    Float,
-    Int,
-    Color,
-    Vector,
-    Texture,
-    FloatArray,
-    Matrix,
-}
-
-/// <summary>One material property value; textures carry their offset and scale in <see cref="Vector"/>.</summary>
-public readonly record struct MaterialProperty(int Id, MaterialPropertyKind Kind, Vector4 Vector, Texture? Texture, float[]? Floats, Matrix4x4 Matrix);
-
 /// <summary>A shader plus the property values and keywords to draw it with.</summary>
 public sealed class Material
 {

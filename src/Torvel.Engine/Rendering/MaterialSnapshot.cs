@@ -57,6 +57,3 @@ public sealed class MaterialSnapshot
         return false;
     }
 }
-
-/// <summary>One material property in a snapshot.</summary>
-public readonly record struct SnapshotProperty(string Name, MaterialPropertyKind Kind, Vector4 Vector, TextureHandle Texture, float[]? Floats, Matrix4x4 Matrix);

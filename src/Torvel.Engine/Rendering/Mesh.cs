@@ -234,9 +234,3 @@ public sealed class Mesh
         return tris;
     }
 }
-
-/// <summary>One part of <see cref="Mesh.CombineMeshes"/>: a mesh, the sub-mesh to take (−1 for all) and where to put it.</summary>
-public readonly record struct CombineInstance(Mesh mesh, Matrix4x4 transform, int subMeshIndex = -1);
-
-/// <summary>Skinning influences of one vertex.</summary>
-public readonly record struct BoneWeight(int boneIndex0, float weight0, int boneIndex1, float weight1, int boneIndex2, float weight2, int boneIndex3, float weight3);

@@ -1,21 +1,5 @@
 namespace Torvel.Engine.Rendering;
 
-/// <summary>How texels between pixel centres are sampled.</summary>
-public enum FilterMode
-{
-    Point,
-    Bilinear,
-    Trilinear,
-}
-
-/// <summary>What sampling does past the texture edge.</summary>
-public enum TextureWrapMode
-{
-    Repeat,
-    Clamp,
-    Mirror,
-}
-
 /// <summary>Base of everything a material can sample: image textures and render targets.</summary>
 public abstract class Texture
 {

@@ -1,52 +1,5 @@
 namespace Torvel.Engine.Rendering;
 
-/// <summary>Kinds of screen-space drawing commands.</summary>
-public enum UiCommandKind
-{
-    Quad,
-    Text,
-    PushClip,
-    PopClip,
-
-    /// <summary>A quad with free corners (wedges of radial fills); see <see cref="UiDrawList.FreeQuadPoints"/>.</summary>
-    FreeQuad,
-}
-
-/// <summary>Horizontal placement of a text run in its rect.</summary>
-public enum TextAlign
-{
-    Left,
-    Center,
-    Right,
-}
-
-/// <summary>Direction in which a filled image grows.</summary>
-public enum FillMethod
-{
-    Horizontal,
-    Vertical,
-}
-
-/// <summary>One screen-space command; rects are in screen pixels with a top-left origin.</summary>
-public struct UiCommand
-{
-    public UiCommandKind Kind;
-    public Rect Rect;
-    public TextureHandle Texture;
-
-    /// <summary>Texture coordinates at the rect's top-left corner, and the extent to its bottom-right corner.</summary>
-    /// <remarks>Textures have a bottom-left origin, so an upright image has v = 1 at the top and a negative height.</remarks>
-    public Rect Uv;
-    public Color Color;
-    public string? Text;
-    public FontHandle Font;
-    public float FontSize;
-    public TextAlign Align;
-
-    /// <summary>For a free quad: index of its first point in the list's point store.</summary>
-    public int PointStart;
-}
-
 /// <summary>A list of screen-space quads, text runs and clip rects, drawn in order.</summary>
 public sealed class UiDrawList
 {

@@ -51,18 +51,3 @@ public sealed class Routine : YieldInstruction
         _depth = 0;
     }
 }
-
-internal enum RoutineWait
-{
-    None,
-    NextFrame,
-    ScaledTime,
-    RealTime,
-    Until,
-    While,
-    Routine,
-    Async,
-    Custom,
-    FixedUpdate,
-    EndOfFrame,
-}

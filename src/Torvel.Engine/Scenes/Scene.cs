@@ -1,15 +1,5 @@
 namespace Torvel.Engine;
 
-/// <summary>How a scene load treats the scenes already loaded.</summary>
-public enum LoadSceneMode
-{
-    /// <summary>Unload every scene (persistent objects survive), then load.</summary>
-    Single,
-
-    /// <summary>Load beside the scenes already loaded.</summary>
-    Additive,
-}
-
 /// <summary>A loaded (or loading) scene: its name, build index and root objects.</summary>
 public sealed class Scene
 {
@@ -52,24 +42,4 @@ public sealed class Scene
 
     /// <inheritdoc/>
     public override string ToString() => name;
-}
-
-/// <summary>A scene written in code: its name and how to build its objects.</summary>
-public abstract class SceneDefinition
-{
-    /// <summary>The scene's name.</summary>
-    public abstract string Name { get; }
-
-    /// <summary>Builds the scene's objects; they wake and enable after the whole scene is built.</summary>
-    public abstract void Build(SceneBuilder scene);
-}
-
-/// <summary>A scene definition from a name and a build method.</summary>
-public sealed class DelegateSceneDefinition(string name, Action<SceneBuilder> build) : SceneDefinition
-{
-    /// <inheritdoc/>
-    public override string Name { get; } = name;
-
-    /// <inheritdoc/>
-    public override void Build(SceneBuilder scene) => build(scene);
 }

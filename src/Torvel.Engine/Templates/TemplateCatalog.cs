@@ -1,24 +1,5 @@
 namespace Torvel.Engine;
 
-/// <summary>A template written in code: its name and how to build its hierarchy.</summary>
-public abstract class TemplateDefinition
-{
-    /// <summary>The template's name (also its resource path).</summary>
-    public abstract string Name { get; }
-
-    /// <summary>Builds the template hierarchy; it stays inactive and is cloned by Instantiate.</summary>
-    public abstract void Build(TemplateBuilder template);
-}
-
-/// <summary>Builds a template: the root object and its children.</summary>
-public sealed class TemplateBuilder
-{
-    internal TemplateBuilder(ObjectBuilder root) => Root = root;
-
-    /// <summary>The template's root object.</summary>
-    public ObjectBuilder Root { get; }
-}
-
 /// <summary>
 /// The templates of one world by name. Each is built once, lazily, into an inactive hidden hierarchy that belongs
 /// to no scene; Instantiate clones it into live, active copies.

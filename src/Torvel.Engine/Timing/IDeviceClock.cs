@@ -9,13 +9,3 @@ public interface IDeviceClock
     /// <summary>Current local wall-clock time.</summary>
     DateTime LocalNow { get; }
 }
-
-/// <summary>The machine's real clock.</summary>
-public sealed class SystemDeviceClock : IDeviceClock
-{
-    /// <inheritdoc/>
-    public DateTime UtcNow => DateTime.UtcNow;
-
-    /// <inheritdoc/>
-    public DateTime LocalNow => DateTime.Now;
-}

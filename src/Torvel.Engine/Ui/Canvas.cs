@@ -2,19 +2,6 @@ using Torvel.Engine.Rendering;
 
 namespace Torvel.Engine.Ui;
 
-/// <summary>How a canvas is placed.</summary>
-public enum RenderMode
-{
-    /// <summary>Over the whole screen, after every camera.</summary>
-    ScreenSpaceOverlay,
-
-    /// <summary>Over the whole screen at a camera's plane; drawn like an overlay, events use the camera.</summary>
-    ScreenSpaceCamera,
-
-    /// <summary>A rect in the 3D world, projected through a camera.</summary>
-    WorldSpace,
-}
-
 /// <summary>The root of a UI tree: where its graphics draw and in which order.</summary>
 public sealed class Canvas : Behaviour
 {
@@ -177,87 +164,4 @@ public sealed class Canvas : Behaviour
     }
 
     protected override void Awake() => OnEnable();
-}
-
-/// <summary>Sets its canvas's scale factor from the screen size.</summary>
-public sealed class CanvasScaler : Behaviour
-{
-    /// <summary>How a scaler fits the reference resolution to the screen.</summary>
-    public enum ScaleMode
-    {
-        /// <summary>One canvas unit is <see cref="CanvasScaler.scaleFactor"/> pixels.</summary>
-        ConstantPixelSize,
-
-        /// <summary>Scales with the screen against a reference resolution.</summary>
-        ScaleWithScreenSize,
-    }
-
-    public ScaleMode uiScaleMode = ScaleMode.ScaleWithScreenSize;
-    public Vector2 referenceResolution = new(1920, 1080);
-
-    /// <summary>0 matches the width, 1 the height, in between a log-space mix.</summary>
-    public float matchWidthOrHeight = 1f;
-
-    /// <summary>The factor used in constant-pixel-size mode.</summary>
-    public float scaleFactor = 1f;
-
-    /// <summary>The factor for a screen: 2^lerp(log2(w/rw), log2(h/rh), match).</summary>
-    public static float ScaleFor(Vector2 screen, Vector2 reference, float match)
-    {
-        var lw = MathF.Log2(screen.X / reference.X);
-        var lh = MathF.Log2(screen.Y / reference.Y);
-        return MathF.Pow(2, lw + ((lh - lw) * System.Math.Clamp(match, 0f, 1f)));
-    }
-
-    /// <summary>Applies the factor to the canvas now.</summary>
-    public void Apply()
-    {
-        if (GetComponent<Canvas>() is not { } canvas || canvas.renderMode == RenderMode.WorldSpace)
-        {
-            return;
-        }
-
-        var (w, h) = Canvas.ScreenSize(World);
-        canvas.scaleFactor = uiScaleMode == ScaleMode.ConstantPixelSize ? scaleFactor : ScaleFor(new Vector2(w, h), referenceResolution, matchWidthOrHeight);
-    }
-
-    protected override void OnEnable() => Apply();
-}
-
-/// <summary>Fades, disables or hides from raycasts a whole subtree.</summary>
-public sealed class CanvasGroup : Behaviour
-{
-    /// <summary>Multiplies the alpha of every graphic below.</summary>
-    public float alpha = 1f;
-
-    /// <summary>False disables every selectable below.</summary>
-    public bool interactable = true;
-
-    /// <summary>False lets pointer raycasts pass through the subtree.</summary>
-    public bool blocksRaycasts = true;
-
-    /// <summary>True stops groups further up from affecting this subtree.</summary>
-    public bool ignoreParentGroups;
-
-    /// <summary>Combined alpha, interactable and raycast flags of the groups over an object.</summary>
-    public static (float Alpha, bool Interactable, bool BlocksRaycasts) Resolve(Transform t)
-    {
-        float a = 1;
-        bool interact = true, blocks = true;
-        for (var x = t; x is not null; x = x.parent)
-        {
-            if (x.gameObject.GetComponent<CanvasGroup>() is { enabled: true } g)
-            {
-                a *= g.alpha;
-                interact &= g.interactable;
-                blocks &= g.blocksRaycasts;
-                if (g.ignoreParentGroups)
-                {
-                    break;
-                }
-            }
-        }
-
-        return (a, interact, blocks);
-    }
 }

@@ -2,9 +2,6 @@ using System.Text;
 
 namespace Torvel.Engine.Ui;
 
-/// <summary>A stretch of text with one style.</summary>
-public readonly record struct TextRun(string Text, Color Color, float Size, bool Bold, bool Italic, bool Strike);
-
 /// <summary>The markup the game's texts use: colour, size, bold and italic tags, bracket colours and struck letters.</summary>
 /// <remarks>
 /// Unclosed tags run to the end of the text. Anything that does not parse as a tag (unknown names, bad values,

@@ -1,53 +1,5 @@
 namespace Torvel.Engine.Ui;
 
-/// <summary>Where text sits in its rect.</summary>
-public enum TextAnchor
-{
-    UpperLeft,
-    UpperCenter,
-    UpperRight,
-    MiddleLeft,
-    MiddleCenter,
-    MiddleRight,
-    LowerLeft,
-    LowerCenter,
-    LowerRight,
-}
-
-/// <summary>What happens to text wider than its rect.</summary>
-public enum HorizontalWrapMode
-{
-    /// <summary>Breaks lines at spaces.</summary>
-    Wrap,
-
-    /// <summary>Lines run past the edge.</summary>
-    Overflow,
-}
-
-/// <summary>What happens to text taller than its rect.</summary>
-public enum VerticalWrapMode
-{
-    /// <summary>Lines that do not fit are dropped.</summary>
-    Truncate,
-
-    /// <summary>Lines run past the edge.</summary>
-    Overflow,
-}
-
-/// <summary>One placed piece of text; x and y are from the rect's top-left, y down.</summary>
-public readonly record struct PlacedRun(float X, float Y, float Width, float LineHeight, TextRun Run);
-
-/// <summary>The result of laying out a text: placed runs and the size it wants.</summary>
-public sealed class TextLayoutResult
-{
-    public List<PlacedRun> Runs { get; } = [];
-
-    /// <summary>Width of the widest line and height of all lines, unwrapped where wrapping was off.</summary>
-    public Vector2 Size { get; internal set; }
-
-    public int LineCount { get; internal set; }
-}
-
 /// <summary>Breaks styled runs into lines and places them in a rect.</summary>
 public static class TextLayout
 {

@@ -3,32 +3,6 @@ using System.Text;
 
 namespace Torvel.Platform.BadWords;
 
-/// <summary>What a filter pass looks for; flags, so several kinds go in one call.</summary>
-[Flags]
-public enum BadWordKind
-{
-    /// <summary>Nothing.</summary>
-    None = 0,
-
-    /// <summary>Every kind below.</summary>
-    All = 1,
-
-    /// <summary>Words of the word sources.</summary>
-    BadWord = 2,
-
-    /// <summary>Web addresses whose top-level domain is in a domain source.</summary>
-    Domain = 4,
-
-    /// <summary>Shouting: long words in capitals.</summary>
-    Capitalization = 8,
-
-    /// <summary>Runs of the same punctuation mark.</summary>
-    Punctuation = 16,
-}
-
-/// <summary>One finding: where it is in the text, what it is, and the source that knew it.</summary>
-public sealed record BadWordMatch(BadWordKind Kind, int Index, int Length, string Text, string Source);
-
 /// <summary>
 /// The bad-word filter: finds and replaces bad words, web addresses, shouting and punctuation runs over named word
 /// sources ("_global", "_emoji", "iana" and one per language, "english", "russian"). Each stretch of text is reported

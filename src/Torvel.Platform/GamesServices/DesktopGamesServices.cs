@@ -3,19 +3,6 @@ using Torvel.Engine;
 
 namespace Torvel.Platform.GamesServices;
 
-/// <summary>Settings of the desktop games service (part of the game configuration).</summary>
-public sealed class DesktopGamesSettings
-{
-    /// <summary>Whether the desktop pilot signs in.</summary>
-    public bool SignedIn { get; set; } = true;
-
-    /// <summary>The pilot's player id.</summary>
-    public string PlayerId { get; set; } = "desktop-pilot";
-
-    /// <summary>The pilot's name.</summary>
-    public string PlayerName { get; set; } = "Desktop pilot";
-}
-
 /// <summary>
 /// The games service on the desktop: the "Desktop pilot" signs in at once when the settings allow it (no picture),
 /// and saved games are files in "cloud/" of the persistent folder. One device has one version, so there are no

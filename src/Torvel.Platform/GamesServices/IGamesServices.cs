@@ -35,13 +35,6 @@ public enum SavedGameDataSource
 /// <summary>What is known of a saved game.</summary>
 public sealed record SavedGameMetadata(string Filename, bool IsOpen, string Description, TimeSpan TotalTimePlayed, DateTime LastModifiedUtc);
 
-/// <summary>Settles a conflict between two versions of a saved game.</summary>
-public interface IConflictResolver
-{
-    /// <summary>Keeps the chosen version; the open then completes with it.</summary>
-    void ChooseMetadata(SavedGameMetadata chosen);
-}
-
 /// <summary>Called when two versions of a saved game disagree; the data of both is fetched beforehand.</summary>
 public delegate void SavedGameConflictCallback(IConflictResolver resolver, SavedGameMetadata original, byte[] originalData, SavedGameMetadata unmerged, byte[] unmergedData);
 
@@ -74,27 +67,4 @@ public interface IGamesServices
 
     /// <summary>Writes new bytes to an open saved game.</summary>
     void CommitUpdate(SavedGameMetadata game, string description, TimeSpan totalTimePlayed, byte[] data, Action<SavedGameRequestStatus, SavedGameMetadata?> completed);
-}
-
-/// <summary>Which names a saved game may have: they become file names.</summary>
-public static class SavedGameNames
-{
-    /// <summary>True for 1 to 100 letters, digits, '.', '_' or '-', not made only of dots.</summary>
-    public static bool IsValid(string? name)
-    {
-        if (string.IsNullOrEmpty(name) || name.Length > 100 || name.Trim('.').Length == 0)
-        {
-            return false;
-        }
-
-        foreach (var c in name)
-        {
-            if (!(char.IsAsciiLetterOrDigit(c) || c is '.' or '_' or '-'))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
 }

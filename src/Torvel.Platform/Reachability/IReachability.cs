@@ -30,23 +30,3 @@ public interface IReachability
     /// <summary>The verifier's status.</summary>
     VerifierStatus Status { get; }
 }
-
-/// <summary>The desktop reads reachability from a setting (the platform facts); the verifier follows it.</summary>
-public sealed class DesktopReachability(PlatformFacts facts) : IReachability
-{
-    /// <inheritdoc />
-    public NetworkReachability Reachability => facts.internetReachability;
-
-    /// <inheritdoc />
-    public VerifierStatus Status => Reachability == NetworkReachability.NotReachable ? VerifierStatus.Offline : VerifierStatus.Verified;
-}
-
-/// <summary>Reachability for tests: both values set directly.</summary>
-public sealed class ScriptedReachability : IReachability
-{
-    /// <inheritdoc />
-    public NetworkReachability Reachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
-
-    /// <inheritdoc />
-    public VerifierStatus Status { get; set; } = VerifierStatus.Verified;
-}

@@ -2,6 +2,7 @@ using Torvel.Client.Battle.Weapons;
 using Torvel.Core.Wire;
 using Torvel.Engine;
 using Torvel.Platform.Rooms;
+using Torvel.Client.Menu.Hangar;
 
 namespace Torvel.Client.Battle.Vehicles;
 

@@ -14,6 +14,7 @@ using Torvel.Engine.Audio;
 using Torvel.Engine.Rendering;
 using Torvel.Platform.GamesServices;
 using Torvel.Platform.Rooms;
+using Torvel.Client.Menu.Hangar;
 
 namespace Torvel.Client.Battle.Vehicles;
 

@@ -277,7 +277,8 @@ public class WeapBullet : Script, ILurableMissile
         {
             if (fireable is not null && fireable)
             {
-                fireable.gameObject.SendMessage("AddDamage", new DamageInfo(damage, weaponName));
+                // The health component is the receiver of the "AddDamage" notice; called directly, nothing is boxed.
+                fireable.AddDamage(new DamageInfo(damage, weaponName));
             }
         }
         else if (Vehicle is null || !Vehicle)

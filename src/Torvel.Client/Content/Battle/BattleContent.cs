@@ -86,7 +86,8 @@ public static class BattleContent
         var t = world.Templates;
         FlightContent.Register(t);
         WeaponContent.Register(t);
-        t.Register(VehicleTemplate, BuildVehicle);
+        DestructionContent.Register(t, AircraftModels.All.Append(AircraftModels.Trainer));
+        t.Register(VehicleTemplate, b => BuildVehicle(b, world));
         foreach (var model in AircraftModels.All.Append(AircraftModels.Trainer))
         {
             t.Register(model.Id, b => BuildAircraft(b, model, world));
@@ -144,7 +145,7 @@ public static class BattleContent
         return TextureFactory.Camouflage(64, 17 + (index * 31), a, b, c, "Camo_" + id);
     }
 
-    private static void BuildVehicle(TemplateBuilder b)
+    private static void BuildVehicle(TemplateBuilder b, World world)
     {
         b.Root.Tag("Player").Layer(LayerMask.Player)
             .Add<NetworkView>()
@@ -163,6 +164,7 @@ public static class BattleContent
                 v.PrimaryWeapons = [go.transform.Find("PrimarySlot")!.gameObject];
                 v.SecondaryWeapons = [go.transform.Find("SecondarySlot")!.gameObject];
                 FlightContent.Equip(go, v);
+                DestructionContent.EquipVehicle(v, world);
             }));
     }
 
@@ -228,6 +230,7 @@ public static class BattleContent
                 ship.prop_UseFastback = model.Fastback;
                 go.AddComponent<ShipCamo>();
                 FlightContent.AddExhaust(go, model.Id, world);
+                DestructionContent.Equip(go, model, world);
             });
     }
 

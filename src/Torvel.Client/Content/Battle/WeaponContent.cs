@@ -27,8 +27,8 @@ public static class WeaponContent
     {
         t.Register(TracerTrail, b => Trail(b, new Color(1f, 0.8f, 0.35f, 0.95f), 0.18f, 0.35f, 0.05f, true));
         t.Register(SmokeTrail, b => Trail(b, new Color(0.92f, 0.92f, 0.9f, 0.75f), 2.4f, 0.5f, 3.2f, false));
-        t.Register(ShellHit, b => Burst(b, new Color(1f, 0.9f, 0.5f), new Color(1f, 0.45f, 0.1f), 26, 0.45f, 4, 14, 1.1f, 60, true));
-        t.Register(MissileHit, b => Burst(b, new Color(1f, 0.75f, 0.3f), new Color(0.9f, 0.25f, 0.05f), 60, 1.1f, 6, 22, 3.2f, 90, true));
+        t.Register(ShellHit, b => Burst(b, new Color(1f, 0.9f, 0.5f), new Color(1f, 0.45f, 0.1f), 26, 0.45f, 4, 14, 3.5f, 60, true));
+        t.Register(MissileHit, b => Burst(b, new Color(1f, 0.75f, 0.3f), new Color(0.9f, 0.25f, 0.05f), 60, 1.1f, 6, 22, 8f, 90, true));
         t.Register(WaterSplash, b => Burst(b, new Color(0.95f, 0.98f, 1f), new Color(0.7f, 0.82f, 0.92f), 40, 1.2f, 8, 18, 1.8f, 18, false, 1.6f));
         t.Register(SmallSplash, b => Burst(b, new Color(0.95f, 0.98f, 1f), new Color(0.7f, 0.82f, 0.92f), 14, 0.7f, 5, 10, 0.8f, 15, false, 1.6f));
         t.Register(MuzzleFlash, MuzzleFlashEffect);
@@ -122,7 +122,7 @@ public static class WeaponContent
 
     private static void ShipDeathEffect(TemplateBuilder b)
     {
-        Burst(b, new Color(1f, 0.85f, 0.4f), new Color(0.95f, 0.3f, 0.05f), 160, 2.4f, 8, 30, 9f, 80, true);
+        Burst(b, new Color(1f, 0.85f, 0.4f), new Color(0.95f, 0.3f, 0.05f), 160, 2.4f, 8, 30, 18f, 80, true);
         b.Root.Child("Smoke", s => s.With(go =>
         {
             var material = Material.Create(BuiltinShaders.ParticlesAlpha);
@@ -132,7 +132,7 @@ public static class WeaponContent
             p.main.loop = true;
             p.main.startLifetime = 6;
             p.main.startSpeed = new MinMaxCurve(4, 9);
-            p.main.startSize = 10;
+            p.main.startSize = 16;
             p.main.startColor = new MinMaxGradient(new Color(0.15f, 0.14f, 0.13f, 0.75f), new Color(0.32f, 0.3f, 0.28f, 0.6f));
             p.main.simulationSpace = ParticleSystemSimulationSpace.World;
             p.emission.rateOverTime = 24;

@@ -8,6 +8,7 @@ using Torvel.Client.Content.Battle;
 using Torvel.Client.Content.Graphics;
 using Torvel.Client.Graphics.Water;
 using Torvel.Engine;
+using Torvel.Engine.Audio;
 using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.Content.Maps;
@@ -99,7 +100,7 @@ public sealed class ArchipelagoMap : SceneDefinition
     /// <summary>A fixed camera over the whole map, until the battle cameras take over.</summary>
     private static void Overview(SceneBuilder s)
     {
-        var camera = s.Object("Main Camera").Tag("MainCamera").At(OverviewPosition)
+        var rig = s.Object("Main Camera").Tag("MainCamera").At(OverviewPosition)
             .With(go => go.transform.rotation = QuaternionUtil.LookRotation(OverviewTarget - OverviewPosition))
             .Add<Camera>(c =>
             {
@@ -107,12 +108,19 @@ public sealed class ArchipelagoMap : SceneDefinition
                 c.nearClipPlane = 1f;
                 c.farClipPlane = 20000f;
             })
-            .Add<CameraControl>(c => c.cameraFOVDefault = 60)
-            .Add<CameraShaker>()
-            .Add<CameraTranslate>()
-            .Add<CameraBright>();
-        WaterContent.AddBufferCameras(s, camera);
+            .Add<AudioListener>();
+        BattleCameraContent.RigParts(rig);
+        rig.Add<CameraControl>().Add<CameraShaker>().Add<CameraTranslate>();
+        BattleCameraContent.LandingRoot(s, rig.GameObject);
+        WaterContent.AddBufferCameras(s, rig);
     }
+
+    /// <summary>The fixed spectator views, over the big western island and over the eastern one, and the fly-through.</summary>
+    private static void Spectators(SceneBuilder s, Transform hud) =>
+        BattleCameraContent.Spectators(s, hud,
+            new Vector3(-60, SeaLevel + 55, -260), new Vector3(-320, SeaLevel + 20, 60),
+            new Vector3(700, SeaLevel + 45, 20), new Vector3(360, SeaLevel + 15, 280),
+            new Vector3(-900, SeaLevel + 80, -900), new Vector3(900, SeaLevel + 80, -300));
 
     /// <summary>The scene's bounds for the heights and the AI, and the battle HUD with its controls.</summary>
     private static void Flight(SceneBuilder s)
@@ -122,7 +130,9 @@ public sealed class ArchipelagoMap : SceneDefinition
             b.SceneHeightError = HeightOffset;
             b.SceneSizes = SceneSizes;
         });
-        BattleHudContent.Build(s.World);
+        var hud = BattleHudContent.Build(s.World).transform;
+        BattleCameraContent.Hud(hud);
+        Spectators(s, hud);
     }
 
     /// <summary>The sea surface at <see cref="SeaLevel"/> and the collider the ground checks meet; other scenes reuse it.</summary>

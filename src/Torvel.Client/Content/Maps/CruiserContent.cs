@@ -11,7 +11,7 @@ namespace Torvel.Client.Content.Maps;
 /// <summary>The destructible cruisers anchored between the islands: a grey hull with its health and a stationary target entry.</summary>
 public static class CruiserContent
 {
-    public const float MaxHealth = 900;
+    public const float MaxHealth = 600;
 
     /// <summary>Hull length, beam and height above the water line.</summary>
     public static readonly Vector3 HullSize = new(11, 7, 64);

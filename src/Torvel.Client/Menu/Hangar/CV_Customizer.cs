@@ -2,6 +2,7 @@ using System.Numerics;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Menu.Options;
 using Torvel.Client.Menu.Shell;
+using Torvel.Client.Ui.Framework;
 using Torvel.Client.Util;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;
@@ -205,6 +206,7 @@ public sealed class CV_Customizer : Script
             if (!loadout.CanStartBattle())
             {
                 EquipDefaults();
+                TellDefaultsRestored();
                 onDefaultEquipmentRestored?.Invoke();
             }
 
@@ -294,6 +296,21 @@ public sealed class CV_Customizer : Script
         Vehicle = vehicle;
         _defaultAircraftPosition = vehicle.transform.position;
         _defaultAircraftRotation = vehicle.transform.eulerAngles;
+    }
+
+    public const string RestoredCaptionKey = "hangar_equipment_restored_caption";
+    public const string RestoredTextKey = "hangar_equipment_restored_text";
+
+    private static void TellDefaultsRestored()
+    {
+        if (FindObjectOfType<MainMenuUiMessageBox>() is not { } box)
+        {
+            return;
+        }
+
+        var localization = ContainerHolder.Container is { } c && c.IsRegistred<ILocalization>() ? c.Resolve<ILocalization>() : null;
+        box.ShowMessageBox(localization?.Get(RestoredCaptionKey) ?? RestoredCaptionKey, localization?.Get(RestoredTextKey) ?? RestoredTextKey,
+            MainMenuUiMessageBox.WindowType.Message, null, null, true);
     }
 
     private void EquipDefaults()

@@ -3,7 +3,6 @@ using Torvel.Core.Definitions;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
 using Torvel.Client.Ui.Widgets;
-using ItemCategory = Torvel.Client.Battle.Vehicles.ItemCategory;
 
 namespace Torvel.Client.Menu.Hangar;
 

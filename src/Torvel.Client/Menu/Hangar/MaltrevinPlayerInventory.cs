@@ -5,6 +5,9 @@ namespace Torvel.Client.Menu.Hangar;
 /// <summary>The scene's inventory: its references are every catalogue item of the loadout.</summary>
 public sealed class MaltrevinPlayerInventory : PlayerInventory
 {
+    /// <summary>Deletes every inventory save.</summary>
+    public void DeleteAll() => DeleteAllSaves();
+
     protected override void ResetReferences()
     {
         base.ResetReferences();

@@ -4,6 +4,7 @@ using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Menu.Shell;
 using Torvel.Client.Services.Ads;
 using Torvel.Engine;
+using Torvel.Client.Menu.Hangar;
 
 namespace Torvel.Client.Services.Analytics;
 

@@ -1,4 +1,5 @@
 using Torvel.Engine;
+using Torvel.Client.Menu.Hangar;
 
 namespace Torvel.Client.Ui.Widgets;
 

@@ -9,21 +9,3 @@ public sealed class MoneyModuleState
     [WireKey(0)] public List<CurrencyState>? CurrencyStates = [];
     [WireKey(1)] public bool FirstPurchaseBonusUsed;
 }
-
-/// <summary>One currency's amount.</summary>
-[WireRecord]
-public sealed class CurrencyState
-{
-    [WireKey(0)] public CurrencyType CurrencyType;
-    [WireKey(1)] public int Amount;
-
-    public CurrencyState()
-    {
-    }
-
-    public CurrencyState(CurrencyType currencyType, int amount)
-    {
-        CurrencyType = currencyType;
-        Amount = amount;
-    }
-}

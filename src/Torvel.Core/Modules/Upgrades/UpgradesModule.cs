@@ -6,14 +6,6 @@ using Torvel.Core.SharedLogic;
 
 namespace Torvel.Core.Modules.Upgrades;
 
-/// <summary>Where the one timed upgrade stands.</summary>
-public enum UpgradesState
-{
-    Waiting = 0,
-    Upgrading = 1,
-    Completed = 2,
-}
-
 /// <summary>
 /// Item levels and the one timed upgrade in progress. Each level of each item is an upgrade row and a property; an
 /// item's level is the highest level whose property is owned, except while its upgrade runs.

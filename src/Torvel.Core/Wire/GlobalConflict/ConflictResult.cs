@@ -19,11 +19,3 @@ public sealed class ConflictResult
     /// <summary>The reward for the player's place.</summary>
     [WireKey(7)] public string? LeaderboardRewardId;
 }
-
-/// <summary>One team's points in a finished global conflict.</summary>
-[WireRecord]
-public sealed class ConflictResultPoints
-{
-    [WireKey(0)] public string? Team;
-    [WireKey(1)] public int Points;
-}

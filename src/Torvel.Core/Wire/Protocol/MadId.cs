@@ -4,13 +4,6 @@ using MessagePack.Formatters;
 
 namespace Torvel.Core.Wire;
 
-/// <summary>Which per-position offsets the short player codes use, process-wide.</summary>
-public enum MadIdMode
-{
-    Default = 0,
-    Mixed = 1,
-}
-
 /// <summary>
 /// A short player code: a 32-bit number shown as six base-36 symbols in two groups of three ("ABC-DEF").
 /// Equality and hashing use the number alone.

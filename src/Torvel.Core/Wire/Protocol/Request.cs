@@ -1,17 +1,5 @@
 namespace Torvel.Core.Wire;
 
-/// <summary>Which platform the player comes from.</summary>
-public enum NetworkType
-{
-    IOS_NETWORK = 0,
-    VK_NETWORK = 1,
-    OK_NETWORK = 2,
-    MM_NETWORK = 3,
-    UNDEFINED_NETWORK = 4,
-    ANDROID_NETWORK = 5,
-    VK_DEBUG = 6,
-}
-
 /// <summary>
 /// The header of every backend call: the caller's ids and versions, and one member per kind of call,
 /// null for every kind but the one being sent. Members are declared in the backend's order; the keys,

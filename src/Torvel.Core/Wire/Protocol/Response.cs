@@ -36,13 +36,3 @@ public sealed class Response
     /// <summary>The backend's serialized profile, sent with the codes that wipe the command log.</summary>
     [WireKey(12)] public byte[]? ActualUserProfile;
 }
-
-/// <summary>An answer as it travels between parts of the backend; never written on the client's wire.</summary>
-public sealed class ServerResponse
-{
-    public ResponseCode ResponseCode;
-    public Guid PlayerId;
-    public byte[]? Data;
-    public byte[]? ActualUserProfile;
-    public string? DebugInfo;
-}

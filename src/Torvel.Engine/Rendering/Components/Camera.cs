@@ -1,43 +1,9 @@
 namespace Torvel.Engine.Rendering;
 
-/// <summary>Callbacks a component on a camera's object receives around that camera's drawing.</summary>
-public interface ICameraCallbacks
-{
-    void OnPreCull()
-    {
-    }
-
-    void OnPreRender()
-    {
-    }
-
-    void OnPostRender()
-    {
-    }
-}
-
-/// <summary>A post effect on a camera: it turns what the camera drew (source) into the final image (destination, null for the screen).</summary>
-public interface IImageEffect
-{
-    void OnRenderImage(RenderTexture source, RenderTexture? destination);
-}
-
 /// <summary>Where a command list joins a camera's drawing.</summary>
 public enum CameraEvent
 {
     BeforeForwardOpaque,
-}
-
-/// <summary>Draws that a camera runs at a fixed point of its pass.</summary>
-public sealed class CommandBuffer
-{
-    internal readonly List<(Mesh Mesh, Matrix4x4 Matrix, Material Material, int SubMesh)> Draws = [];
-
-    public string name { get; set; } = "";
-
-    public void DrawMesh(Mesh mesh, Matrix4x4 matrix, Material material, int subMeshIndex = 0) => Draws.Add((mesh, matrix, material, subMeshIndex));
-
-    public void Clear() => Draws.Clear();
 }
 
 /// <summary>A view into the world: projection, viewport, target, clear, and the mask of layers it draws.</summary>

@@ -4,9 +4,6 @@ using System.IO.Hashing;
 
 namespace Torvel.Engine.Rendering.Imaging;
 
-/// <summary>A decoded image: pixels bottom row first, like textures.</summary>
-public sealed record DecodedImage(int Width, int Height, Color32[] Pixels);
-
 /// <summary>PNG reading (every colour type and bit depth, interlaced too) and writing (RGBA, 8 bits).</summary>
 public static class PngCodec
 {

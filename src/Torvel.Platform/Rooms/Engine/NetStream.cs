@@ -3,34 +3,6 @@ using Torvel.Engine;
 
 namespace Torvel.Platform.Rooms;
 
-/// <summary>Thrown when a value from another client is not what its reader expects; the message is dropped and logged.</summary>
-public sealed class MalformedRoomMessageException(string message) : Exception(message);
-
-/// <summary>Marks a component method as callable by remote calls; no other method can be called remotely.</summary>
-[AttributeUsage(AttributeTargets.Method)]
-public sealed class RpcAttribute : Attribute
-{
-}
-
-/// <summary>What a receiver knows about a remote call, stream tick or instantiation.</summary>
-public readonly record struct MessageInfo(RoomPlayer? Sender, int SenderActor, int Timestamp, NetworkView? View, bool SenderOwnsView)
-{
-    /// <summary>The service time it was sent at, in seconds.</summary>
-    public double SentServerTime => (uint)Timestamp / 1000.0;
-}
-
-/// <summary>A component that owns part of a view's state stream: the owner writes, every other client reads.</summary>
-public interface INetworkObserver
-{
-    void OnSerialize(NetStream stream, MessageInfo info);
-}
-
-/// <summary>Told, before Start, that its object was created by a networked instantiation.</summary>
-public interface INetworkInstantiated
-{
-    void OnNetworkInstantiate(MessageInfo info);
-}
-
 /// <summary>
 /// The ordered values of one stream tick. The owner writes them in order; readers take them in the same order, each
 /// checked against the type the reader expects.

@@ -5,9 +5,6 @@ using MessagePack;
 
 namespace Torvel.Platform.Rooms;
 
-/// <summary>Thrown for bytes that are not a well-formed room message; the receiver drops and logs it.</summary>
-public sealed class RoomCodecException(string message, Exception? inner = null) : Exception(message, inner);
-
 /// <summary>
 /// The room service's wire form: each message is a MessagePack array of a kind number and its fields. Values are
 /// a typed union: the MessagePack nil, bool, int, float32, str, bin and array types, plus extensions for byte,

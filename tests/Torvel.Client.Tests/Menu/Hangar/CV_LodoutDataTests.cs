@@ -1,7 +1,6 @@
 using Torvel.Client.Content.Battle;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Engine;
-using ItemCategory = Torvel.Client.Battle.Vehicles.ItemCategory;
 
 namespace Torvel.Client.Tests.Menu.Hangar;
 

@@ -40,7 +40,7 @@ public sealed class ItemShipCamouflageTests
         using var world = new HangarFixture();
         var go = new GameObject("bare");
         var item = go.AddComponent<CV_Item>();
-        item._itemClass = Torvel.Client.Battle.Vehicles.ItemCategory.COLOR;
+        item._itemClass = ItemCategory.COLOR;
         var own = Sprite.Create(new Texture2D(4, 4), new Rect(0, 0, 4, 4), System.Numerics.Vector2.Zero);
         item._icon = own;
         go.AddComponent<ItemShipCamouflage>()._camouflage = null;

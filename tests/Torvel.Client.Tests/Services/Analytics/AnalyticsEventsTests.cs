@@ -10,6 +10,7 @@ using Torvel.Platform.Analytics;
 using Torvel.Platform.GamesServices;
 using Screen = Torvel.Client.Menu.Shell.MainMenuUiState.Screen;
 using TorvelConfig = Torvel.Client.App.Config.TorvelConfig;
+using Torvel.Client.Menu.Hangar;
 
 namespace Torvel.Client.Tests.Services.Analytics;
 

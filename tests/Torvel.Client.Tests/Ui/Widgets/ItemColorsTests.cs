@@ -2,6 +2,7 @@ using Torvel.Client.Menu.Shell;
 using Torvel.Client.Ui.Widgets;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
+using Torvel.Client.Menu.Hangar;
 
 namespace Torvel.Client.Tests.Ui.Widgets;
 

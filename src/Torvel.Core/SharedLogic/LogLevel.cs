@@ -1,0 +1,11 @@
+using Torvel.Core.Di;
+
+namespace Torvel.Core.SharedLogic;
+
+/// <summary>Severity of a log entry.</summary>
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,8 @@
+namespace Torvel.Core.Wire;
+
+/// <summary>How players are given a team.</summary>
+public enum TeamAssignType
+{
+    None = 0,
+    BasicAuto = 1,
+}

@@ -1,0 +1,11 @@
+using System.Numerics;
+using Torvel.Engine.Rendering;
+
+namespace Torvel.Engine.Testing;
+
+/// <summary>One submitted frame, copied out of the reused render frame.</summary>
+public sealed record RecordedFrame(int Index, IReadOnlyList<RecordedPass> Passes, IReadOnlyList<UiCommand> Ui, string? ScreenshotPath)
+{
+    /// <summary>The immediate-mode GUI list of the frame.</summary>
+    public IReadOnlyList<UiCommand> Immediate { get; init; } = [];
+}

@@ -1,0 +1,8 @@
+namespace Torvel.Engine;
+
+internal enum ApplicationEvent
+{
+    Pause,
+    Focus,
+    Quit,
+}

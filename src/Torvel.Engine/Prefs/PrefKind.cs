@@ -1,0 +1,16 @@
+using System.Text.Json;
+
+namespace Torvel.Engine;
+
+/// <summary>Kind of a stored preference.</summary>
+public enum PrefKind
+{
+    /// <summary>An int.</summary>
+    Int,
+
+    /// <summary>A float.</summary>
+    Float,
+
+    /// <summary>A string.</summary>
+    String,
+}

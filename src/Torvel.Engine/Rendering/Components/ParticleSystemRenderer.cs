@@ -1,0 +1,59 @@
+namespace Torvel.Engine.Rendering;
+
+/// <summary>Draws a sibling <see cref="ParticleSystem"/> as camera-facing quads.</summary>
+public sealed class ParticleSystemRenderer : Renderer
+{
+    private ParticleSystem? _system;
+
+    internal ParticleSystem? Source => _system is null || _system.IsDestroyed ? _system = GetComponent<ParticleSystem>() : _system;
+
+    public override Bounds bounds
+    {
+        get
+        {
+            var b = new Bounds(transform.position, Vector3.Zero);
+            if (Source is not { } ps)
+            {
+                return b;
+            }
+
+            var world = ps.main.simulationSpace == ParticleSystemSimulationSpace.World;
+            var maxSize = 0f;
+            foreach (ref readonly var p in ps.Living)
+            {
+                b.Encapsulate(world ? p.position : transform.TransformPoint(p.position));
+                maxSize = System.Math.Max(maxSize, ps.SizeOf(p));
+            }
+
+            b.extents += new Vector3(maxSize, maxSize, maxSize) * 0.5f;
+            return b;
+        }
+    }
+
+    internal void Emit(DynamicGeometry geometry, Vector3 right, Vector3 up, out int start, out int quads)
+    {
+        start = geometry.Count;
+        quads = 0;
+        if (Source is not { } ps)
+        {
+            return;
+        }
+
+        var world = ps.main.simulationSpace == ParticleSystemSimulationSpace.World;
+        var m = transform.localToWorldMatrix;
+        foreach (ref readonly var p in ps.Living)
+        {
+            var c = world ? p.position : Vector3.Transform(p.position, m);
+            var h = ps.SizeOf(p) * 0.5f;
+            Color32 col = ps.ColorOf(p);
+            var r = right * h;
+            var u = up * h;
+            geometry.AddQuad(
+                new DynamicVertex(c - r - u, new Vector2(0, 0), col),
+                new DynamicVertex(c - r + u, new Vector2(0, 1), col),
+                new DynamicVertex(c + r + u, new Vector2(1, 1), col),
+                new DynamicVertex(c + r - u, new Vector2(1, 0), col));
+            quads++;
+        }
+    }
+}

@@ -1,0 +1,4 @@
+namespace Torvel.Engine.Rendering;
+
+/// <summary>A display mode.</summary>
+public readonly record struct Resolution(int width, int height, int refreshRate);

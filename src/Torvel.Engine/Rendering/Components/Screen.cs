@@ -1,0 +1,49 @@
+namespace Torvel.Engine.Rendering;
+
+/// <summary>Screen facts of a world: size, density, modes; resolution requests go to the window.</summary>
+public sealed class Screen
+{
+    private static Screen Current => RenderModule.Of(World.Current).Screen;
+
+    internal int Width { get; set; } = 1280;
+
+    internal int Height { get; set; } = 720;
+
+    internal float Dpi { get; set; } = 96;
+
+    internal bool FullScreen { get; set; }
+
+    internal Resolution[] Resolutions { get; set; } = [new(1280, 720, 60), new(1600, 900, 60), new(1920, 1080, 60)];
+
+    /// <summary>Raised when the game asks for another resolution; the window applies it.</summary>
+    public event Action<Resolution, bool>? ResolutionRequested;
+
+    internal void SetSize(int w, int h)
+    {
+        Width = System.Math.Max(1, w);
+        Height = System.Math.Max(1, h);
+    }
+
+    public static int width => Current.Width;
+
+    public static int height => Current.Height;
+
+    /// <summary>Dots per inch; 0 when the platform does not know.</summary>
+    public static float dpi => Current.Dpi;
+
+    public static bool fullScreen { get => Current.FullScreen; set => Current.FullScreen = value; }
+
+    public static Resolution currentResolution => new(Current.Width, Current.Height, 60);
+
+    public static Resolution[] resolutions => (Resolution[])Current.Resolutions.Clone();
+
+    public static void SetResolution(int width, int height, bool fullscreen, int preferredRefreshRate = 60)
+    {
+        var s = Current;
+        s.FullScreen = fullscreen;
+        s.ResolutionRequested?.Invoke(new Resolution(width, height, preferredRefreshRate), fullscreen);
+    }
+
+    /// <summary>Sets the density reading (0 allowed), for tests and platforms that report it.</summary>
+    public void SetDpi(float value) => Dpi = value;
+}

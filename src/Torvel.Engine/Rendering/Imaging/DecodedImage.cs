@@ -1,0 +1,8 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.IO.Hashing;
+
+namespace Torvel.Engine.Rendering.Imaging;
+
+/// <summary>A decoded image: pixels bottom row first, like textures.</summary>
+public sealed record DecodedImage(int Width, int Height, Color32[] Pixels);

@@ -1,0 +1,8 @@
+namespace Torvel.Engine;
+
+/// <summary>Resumes in the first frame where the condition holds (checked once per frame).</summary>
+public sealed class WaitUntil(Func<bool> condition) : YieldInstruction
+{
+    /// <summary>The condition.</summary>
+    public Func<bool> Condition { get; } = condition;
+}

@@ -1,0 +1,28 @@
+using Torvel.Engine.Rendering;
+
+namespace Torvel.Engine.Ui;
+
+/// <summary>The GUI event being handled.</summary>
+public sealed class GuiEvent
+{
+    public EventType type { get; internal set; }
+
+    /// <summary>Pointer position in GUI space: top-left origin, after the current group offset and matrix.</summary>
+    public Vector2 mousePosition => ImGuiSystem.Active?.ToLocal(ScreenMouse) ?? ScreenMouse;
+
+    internal Vector2 ScreenMouse { get; set; }
+
+    public Vector2 delta { get; internal set; }
+
+    public int button { get; internal set; }
+
+    public char character { get; internal set; }
+
+    public Key keyCode { get; internal set; }
+
+    /// <summary>Marks the event as handled: no other control reacts to it.</summary>
+    public void Use() => type = EventType.Used;
+
+    /// <summary>The event of the current GUI pass.</summary>
+    public static GuiEvent current => ImGuiSystem.Active?.Current ?? throw new InvalidOperationException("GUI functions only work inside OnGUI.");
+}

@@ -1,0 +1,6 @@
+namespace Torvel.Engine.Ui;
+
+internal static class ImGuiConstants
+{
+    public const float ScrollBarWidth = 12;
+}

@@ -1,0 +1,12 @@
+using Torvel.Engine.Rendering;
+
+namespace Torvel.Engine.Ui;
+
+/// <summary>How an image fills its rect.</summary>
+public enum ImageType
+{
+    Simple,
+    Sliced,
+    Tiled,
+    Filled,
+}

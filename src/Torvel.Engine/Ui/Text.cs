@@ -1,0 +1,155 @@
+using Torvel.Engine.Rendering;
+
+namespace Torvel.Engine.Ui;
+
+/// <summary>A label: styled text laid out in the rect.</summary>
+public sealed class Text : Graphic
+{
+    private string _text = "";
+    private int _fontSize = 14;
+    private TextAnchor _alignment = TextAnchor.UpperLeft;
+    private HorizontalWrapMode _horizontalOverflow = HorizontalWrapMode.Wrap;
+    private VerticalWrapMode _verticalOverflow = VerticalWrapMode.Truncate;
+    private bool _supportRichText = true;
+    private float _lineSpacing = 1f;
+
+    /// <summary>The text, with markup when <see cref="supportRichText"/> is on.</summary>
+    public string text
+    {
+        get => _text;
+        set
+        {
+            value ??= "";
+            if (!string.Equals(_text, value, StringComparison.Ordinal))
+            {
+                _text = value;
+                SetLayoutDirty();
+            }
+        }
+    }
+
+    public int fontSize { get => _fontSize; set => Set(ref _fontSize, value); }
+
+    public TextAnchor alignment { get => _alignment; set => Set(ref _alignment, value); }
+
+    public HorizontalWrapMode horizontalOverflow { get => _horizontalOverflow; set => Set(ref _horizontalOverflow, value); }
+
+    public VerticalWrapMode verticalOverflow { get => _verticalOverflow; set => Set(ref _verticalOverflow, value); }
+
+    public bool supportRichText { get => _supportRichText; set => Set(ref _supportRichText, value); }
+
+    public float lineSpacing { get => _lineSpacing; set => Set(ref _lineSpacing, value); }
+
+    private void Set<T>(ref T field, T value)
+        where T : struct
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            SetLayoutDirty();
+        }
+    }
+
+    /// <summary>Size of the text laid out without a width limit.</summary>
+    public override Vector2 PreferredSize => Layout(float.MaxValue / 4, float.MaxValue / 4, HorizontalWrapMode.Overflow).Size;
+
+    /// <summary>Width the text wants on one line per paragraph.</summary>
+    public float preferredWidth => PreferredSize.X;
+
+    /// <summary>Height the text wants when wrapped at its current width.</summary>
+    public float preferredHeight => Layout(rectTransform.rect.width, float.MaxValue / 4, horizontalOverflow).Size.Y;
+
+    /// <summary>Lays the text out in its current rect.</summary>
+    public TextLayoutResult Layout() => Layout(rectTransform.rect.width, rectTransform.rect.height, horizontalOverflow);
+
+    private TextLayoutResult Layout(float width, float height, HorizontalWrapMode wrap)
+    {
+        var render = World.GetModule<RenderModule>();
+        return Cached(width, height, wrap, render is null ? s_headless : render.MeasureText);
+    }
+
+    private static readonly Func<string, float, Vector2> s_headless = HeadlessTextMetrics.Measure;
+
+    // Texts rarely change between frames: the last few layouts are kept by everything they depend on.
+    private readonly List<(LayoutKey Key, TextLayoutResult Result)> _cache = [];
+
+    private readonly record struct LayoutKey(string Text, Color Color, int Size, bool Rich, float Width, float Height, HorizontalWrapMode Wrap, VerticalWrapMode Vertical, TextAnchor Anchor, float Spacing);
+
+    private TextLayoutResult Cached(float width, float height, HorizontalWrapMode wrap, Func<string, float, Vector2> measure)
+    {
+        var key = new LayoutKey(_text, color, fontSize, supportRichText, width, height, wrap, verticalOverflow, alignment, lineSpacing);
+        foreach (var (k, r) in _cache)
+        {
+            if (k == key)
+            {
+                return r;
+            }
+        }
+
+        var runs = RichText.Parse(_text, color, fontSize, supportRichText);
+        var result = TextLayout.Layout(runs, width, height, alignment, wrap, verticalOverflow, lineSpacing, fontSize, measure);
+        if (_cache.Count >= 4)
+        {
+            _cache.RemoveAt(0);
+        }
+
+        _cache.Add((key, result));
+        return result;
+    }
+
+    protected internal override void Draw(UiDrawContext ctx, Rect screenRect)
+    {
+        if (_text.Length == 0)
+        {
+            return;
+        }
+
+        // Layout runs in canvas units; the screen scale applies to positions and sizes.
+        var s = ctx.Scale;
+        var rect = ctx.ToList(screenRect);
+        var layout = Cached(rect.width / s, rect.height / s, horizontalOverflow, ctx.MeasureText);
+        foreach (var p in layout.Runs)
+        {
+            var c = p.Run.Color * Tint;
+            c.a *= ctx.Alpha;
+            if (c.a <= 0)
+            {
+                continue;
+            }
+
+            var x = rect.x + (p.X * s);
+            var lineTop = rect.y + (p.Y * s);
+
+            // Smaller runs sit on the line's baseline rather than its top.
+            var glyphHeight = ctx.Measure(" ", p.Run.Size).Y * s;
+            var y = lineTop + (p.LineHeight * s) - glyphHeight;
+            var r = new Rect(x, y, p.Width * s, glyphHeight);
+            ctx.List.Text(r, p.Run.Text, ctx.Font, p.Run.Size * s, c);
+            if (p.Run.Bold)
+            {
+                ctx.List.Text(new Rect(r.x + MathF.Max(1, s), r.y, r.width, r.height), p.Run.Text, ctx.Font, p.Run.Size * s, c);
+            }
+
+            if (p.Run.Strike)
+            {
+                var thickness = MathF.Max(1, p.Run.Size * s / 12f);
+                ctx.List.Quad(new Rect(r.x, r.y + (r.height * 0.5f) - (thickness / 2), r.width, thickness), c);
+            }
+        }
+    }
+
+    protected internal override void CopyFrom(Component original, CloneMap map)
+    {
+        base.CopyFrom(original, map);
+        if (original is Text t)
+        {
+            _text = t._text;
+            fontSize = t.fontSize;
+            alignment = t.alignment;
+            horizontalOverflow = t.horizontalOverflow;
+            verticalOverflow = t.verticalOverflow;
+            supportRichText = t.supportRichText;
+            lineSpacing = t.lineSpacing;
+        }
+    }
+}

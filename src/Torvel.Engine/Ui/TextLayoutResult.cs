@@ -1,0 +1,12 @@
+namespace Torvel.Engine.Ui;
+
+/// <summary>The result of laying out a text: placed runs and the size it wants.</summary>
+public sealed class TextLayoutResult
+{
+    public List<PlacedRun> Runs { get; } = [];
+
+    /// <summary>Width of the widest line and height of all lines, unwrapped where wrapping was off.</summary>
+    public Vector2 Size { get; internal set; }
+
+    public int LineCount { get; internal set; }
+}

@@ -1,0 +1,165 @@
+using System.Globalization;
+using System.Reflection;
+using Torvel.Client.App.Di;
+using Torvel.Client.App.Startup;
+using Torvel.Client.Content;
+using Torvel.Client.Content.Battle;
+using Torvel.Client.Content.Maps;
+using Torvel.Client.DevTools;
+using Torvel.Client.DevTools.Legacy.Skills;
+using Torvel.Client.Net.Http;
+using Torvel.Showcase.Widgets;
+using Torvel.Core.Di;
+using Torvel.Core.GlobalConflict;
+using Torvel.Engine;
+using Torvel.Showcase.MessageBoxes;
+using Torvel.Engine.Audio;
+using Torvel.Engine.Raylib;
+using Torvel.Engine.Rendering;
+using Torvel.Client.Graphics.Quality;
+using Torvel.Showcase;
+using Torvel.Showcase.Rendering;
+using Torvel.Platform.Analytics;
+using Torvel.Platform.GamesServices;
+using Torvel.Platform.Permissions;
+using Torvel.Platform.Urls;
+
+namespace Torvel.Game;
+
+/// <summary>Command-line options for scripted runs.</summary>
+public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, string? Script = null)
+{
+    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file] [--quality N] [--seed N]";
+
+    /// <summary>Seed of the engine's random draws, so a scripted run repeats itself; none seeds from the clock.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Analytics records are also written to "analytics/events.jsonl" in the persistent folder.</summary>
+    public bool AnalyticsFile { get; init; }
+
+    /// <summary>The persistent folder (profile and preferences) instead of the user's own.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Screenshots taken at given frames of a scripted run, besides the one of the last frame.</summary>
+    public IReadOnlyList<(int Frame, string File)>? Shots { get; init; }
+
+    /// <summary>The run ends with the frame in which this scene loaded (cold-start timing).</summary>
+    public string? UntilScene { get; init; }
+
+    /// <summary>The quality level chosen for the run, as if the player had picked it in the options.</summary>
+    public int? Quality { get; init; }
+
+    public static bool TryParse(string[] args, out GameOptions options, out string error)
+    {
+        var scene = BootContent.FirstSceneName;
+        int? frames = null;
+        string? screenshot = null;
+        string? script = null;
+        string? dataDir = null;
+        string? untilScene = null;
+        int? quality = null;
+        List<(int, string)>? shots = null;
+        var analyticsFile = false;
+        int? seed = null;
+        error = "";
+        options = new GameOptions(scene, null, null);
+        for (var i = 0; i < args.Length; i++)
+        {
+            var a = args[i];
+            string? Next() => i + 1 < args.Length ? args[++i] : null;
+            switch (a)
+            {
+                case "--scene":
+                    scene = Next() ?? "";
+                    if (scene.Length == 0)
+                    {
+                        error = "--scene needs a name.";
+                        return false;
+                    }
+
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+                    {
+                        error = "--frames needs a positive whole number.";
+                        return false;
+                    }
+
+                    frames = n;
+                    break;
+                case "--screenshot":
+                    screenshot = Next();
+                    if (string.IsNullOrEmpty(screenshot))
+                    {
+                        error = "--screenshot needs a file name.";
+                        return false;
+                    }
+
+                    break;
+                case "--script":
+                    script = Next();
+                    if (string.IsNullOrEmpty(script))
+                    {
+                        error = "--script needs a file name.";
+                        return false;
+                    }
+
+                    break;
+                case "--data":
+                    dataDir = Next();
+                    if (string.IsNullOrEmpty(dataDir))
+                    {
+                        error = "--data needs a folder.";
+                        return false;
+                    }
+
+                    break;
+                case "--until-scene":
+                    untilScene = Next();
+                    if (string.IsNullOrEmpty(untilScene))
+                    {
+                        error = "--until-scene needs a scene name.";
+                        return false;
+                    }
+
+                    break;
+                case "--quality":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var level))
+                    {
+                        error = "--quality needs a level: 0 (low), 1 (medium) or 2 (high).";
+                        return false;
+                    }
+
+                    quality = level;
+                    break;
+                case "--analytics-file":
+                    analyticsFile = true;
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var seedValue))
+                    {
+                        error = "--seed needs a whole number.";
+                        return false;
+                    }
+
+                    seed = seedValue;
+                    break;
+                case "--shot":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var shotFrame) || Next() is not { Length: > 0 } shotFile)
+                    {
+                        error = "--shot needs a frame number and a file name.";
+                        return false;
+                    }
+
+                    (shots ??= []).Add((shotFrame, shotFile));
+                    break;
+                default:
+                    error = $"Unknown option \"{a}\".";
+                    return false;
+            }
+        }
+
+        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile, Quality = quality, Seed = seed };
+        return true;
+    }
+}

@@ -1,0 +1,11 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Torvel.Platform.Analytics;
+
+/// <summary>Where analytics records go on the desktop.</summary>
+public interface IAnalyticsSink
+{
+    /// <summary>Takes one record.</summary>
+    void Write(AnalyticsRecord record);
+}
