@@ -216,7 +216,8 @@ public sealed partial class VehShip
             return;
         }
 
-        if (damagerView.GetComponent<VehShip>() is { } killer)
+        // A vehicle that killed itself (a ram) has no killer to look at: the kill camera would show its own hidden wreck.
+        if (damagerView.GetComponent<VehShip>() is { } killer && killer != this)
         {
             Killer = killer;
             killer.Vehicle_SetOptimizeStatus(false);

@@ -125,8 +125,8 @@ public sealed class ArchipelagoMap : SceneDefinition
             b.SceneSizes = SceneSizes;
         });
         var hud = BattleHudContent.Build(s.World).transform;
-        BattleCameraContent.Hud(hud);
         Spectators(s, hud);
+        BattleCameraContent.Hud(hud);
     }
 
     /// <summary>The sea surface at <see cref="SeaLevel"/> and the collider the ground checks meet; other scenes reuse it.</summary>
