@@ -1,16 +1,510 @@
+using System.Collections;
+using System.Numerics;
+using Torvel.Client.Battle.GameModes;
+using Torvel.Client.Battle.Vehicles;
+using Torvel.Client.Battle.Weapons;
 using Torvel.Engine;
 
 namespace Torvel.Client.Battle.AI;
 
-/// <summary>
-/// The AI of a computer-controlled unit; a vehicle is computer-controlled exactly when its object carries one. The name
-/// is kept as the rest of the game spells it.
-/// </summary>
-public abstract class AritifitialInteligence : Script, ITeamMember
+public enum AIPreset
 {
+    EASY = 0,
+    MEDIUM = 1,
+    HARD = 2,
+}
+
+public enum AIType
+{
+    AIR = 0,
+    GROUND = 1,
+    WATER = 2,
+}
+
+public enum AIBehaviour
+{
+    NOTHING_TO_DO = 0,
+    PATROL_AND_ATTACK = 1,
+    ATTACK = 2,
+}
+
+public enum AIMovementType
+{
+    DEFAULT = 0,
+    NAVMESH = 1,
+}
+
+public enum AIObstacleAvoidance
+{
+    SHOOTRAY_SIMPLY = 0,
+    NOTHING = 1,
+}
+
+public enum AISearchTargetsMode
+{
+    NOTHING = 0,
+    FULL_SEARCH = 1,
+}
+
+/// <summary>
+/// The AI of a computer-controlled unit; a vehicle is computer-controlled exactly when its object carries one. It keeps
+/// a queue of assignments (head = current, updated once per frame), rebuilds its target list from the battle mode's
+/// registry every few seconds and runs the death sequence; subclasses steer and shoot. The name is kept as the rest of
+/// the game spells it.
+/// </summary>
+public abstract class AritifitialInteligence : Script, ITeamMember, IDeathReceiver, IDamagedReceiver
+{
+    public const float OBSTACLE_CHECK_PERIOD = 2;
+    public const float TARGETS_UPDATE_PERIOD = 3;
+
+    /// <summary>The unit's name, the source name of the kill reward.</summary>
+    public string NAME = string.Empty;
+
+    public Action? onDeath;
+
     /// <summary>The unit's team.</summary>
     public int _team;
 
+    public SceneBehaviour? _sceneBehaviour;
+    public AIPreset _preset = AIPreset.HARD;
+    public AIType _type = AIType.AIR;
+    public AIBehaviour _behaviour = AIBehaviour.PATROL_AND_ATTACK;
+    public AIMovementType _movementType = AIMovementType.DEFAULT;
+    public AIObstacleAvoidance _obstacleAvoidance = AIObstacleAvoidance.SHOOTRAY_SIMPLY;
+    public AISearchTargetsMode _searchTargetsMode = AISearchTargetsMode.FULL_SEARCH;
+    public readonly List<AritifitialInteligenceAssigment?> _assigmentsList = [];
+    public AritifitialInteligenceAssigment? _currentAssigment;
+
+    /// <summary>Handed as this very list to the unit's vehicle, which reads it.</summary>
+    public readonly List<VehicelTargetibles?> _targetiblesList = [];
+    public readonly List<Targetable> _ignoreTargetable = [];
+    public VehicelTargetibles? _currentTargetible;
+    public bool _detectLongTimeAssigments = true;
+    public bool _controlMovement = true;
+    public bool _controlWeapon = true;
+    public float _movementPatrolSceneSizeScale = 1;
+    public float _movementTargetReachRadius = 20;
+    public float _attackTargetReachRadius = 40;
+    public NavMeshAgent? _navAgent;
+    public int _destroyObjectAfterDeathDelay;
+    public GameObject? _deathEffect;
+    public bool _isDead;
+    public KillReward? _rewardFromKill;
+    public bool _pathIsClear = true;
+
     /// <inheritdoc/>
     public virtual int Team => _team;
+
+    /// <summary>The kind of spawn point the unit needs.</summary>
+    public virtual SpawnPointType SpawnPointType => SpawnPointType.AIR;
+
+    public bool IsDead => _isDead;
+
+    public AIPreset GetPreset() => _preset;
+
+    public NavMeshAgent? NavAgent => _navAgent ??= GetComponent<NavMeshAgent>();
+
+    public VehicelTargetibles? CurrentTarget
+    {
+        get => _currentTargetible;
+        set
+        {
+            if (!ReferenceEquals(value, _currentTargetible))
+            {
+                _currentTargetible = value;
+                OnCurrentTargetChanged(value);
+            }
+        }
+    }
+
+    public List<VehicelTargetibles?> GetTargetsList() => _targetiblesList;
+
+    public virtual AritifitialInteligenceAssigment? GetCurrentAssigment() => _currentAssigment;
+
+    /// <summary>Set-up hook the game modes call after they spawn and place the unit.</summary>
+    public virtual void Initialize()
+    {
+    }
+
+    public abstract void SetFireMultiplier(float multiplier);
+
+    public abstract void SetHpMultiplier(float multiplier);
+
+    public void AddInIgroneTargetList(Targetable entry) => _ignoreTargetable.Add(entry);
+
+    protected override void Start()
+    {
+        if (_movementType == AIMovementType.NAVMESH)
+        {
+            _navAgent = GetComponent<NavMeshAgent>();
+        }
+
+        _sceneBehaviour = FindObjectOfType<SceneBehaviour>();
+        StartRoutine(ObstacleCheckRoutine());
+        StartRoutine(TargetsUpdateRoutine());
+    }
+
+    protected override void Update()
+    {
+        UpdateAssigments();
+        if (_controlMovement)
+        {
+            UpdateMovement();
+            UpdateSteering();
+        }
+
+        if (_controlWeapon)
+        {
+            UpdateWeapon();
+        }
+    }
+
+    public virtual void UpdateAssigments()
+    {
+        if (_assigmentsList.Count == 0)
+        {
+            AddDefaultAssigment();
+        }
+
+        SelectCurrentAssigment();
+    }
+
+    public virtual void OnAssigmentCompleted(AritifitialInteligenceAssigment assigment)
+    {
+    }
+
+    public virtual void UpdateMovement()
+    {
+    }
+
+    public virtual void UpdateSteering()
+    {
+    }
+
+    public virtual void OnCurrentTargetChanged(VehicelTargetibles? entry)
+    {
+    }
+
+    public virtual void OnTargetsUpdated()
+    {
+    }
+
+    public virtual void UpdateWeapon()
+    {
+    }
+
+    // ---- queue ----
+
+    public void AttackTarget(VehicelTargetibles? entry, bool replace)
+    {
+        if (entry is null || !Exists(entry.target))
+        {
+            return;
+        }
+
+        if (replace)
+        {
+            ClearAssigmentsList();
+        }
+
+        if (HaveAssigmentsWithThisTarget(entry))
+        {
+            return;
+        }
+
+        var attack = new AttackTargetAssigment { _aritifitialInteligence = this };
+        attack.SetTarget(entry);
+        attack.StampTime();
+        _assigmentsList.Add(attack);
+        if (replace)
+        {
+            SelectCurrentAssigment();
+        }
+    }
+
+    public void MoveToPoint(Vector3 point, bool replace)
+    {
+        if (replace)
+        {
+            ClearAssigmentsList();
+        }
+
+        var move = new MoveToPointAssigment { _aritifitialInteligence = this };
+        move.SetPoint(point);
+        move.StampTime();
+        _assigmentsList.Add(move);
+        if (replace)
+        {
+            SelectCurrentAssigment();
+        }
+    }
+
+    public virtual void Patrol(bool replace) => MoveToPoint(GetRandomPatrolPoint(), replace);
+
+    public void StartEvade()
+    {
+        foreach (var queued in _assigmentsList)
+        {
+            if (queued is EvadeAssigment)
+            {
+                return;
+            }
+        }
+
+        ClearAssigmentsList();
+        var evade = new EvadeAssigment();
+        evade.Begin();
+        evade._aritifitialInteligence = this;
+        evade.StampTime();
+        _assigmentsList.Add(evade);
+        SelectCurrentAssigment();
+    }
+
+    public void ClearAssigmentsList() => _assigmentsList.Clear();
+
+    public bool HaveAssigmentsWithThisTarget(VehicelTargetibles? entry)
+    {
+        if (entry is null)
+        {
+            return false;
+        }
+
+        foreach (var queued in _assigmentsList)
+        {
+            if (queued is AttackTargetAssigment { _target.target: { } target } && target && ReferenceEquals(target, entry.target))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void AddDefaultAssigment()
+    {
+        switch (_behaviour)
+        {
+            case AIBehaviour.ATTACK:
+                AttackTarget(_currentTargetible, true);
+                break;
+            case AIBehaviour.PATROL_AND_ATTACK:
+                Patrol(false);
+                break;
+        }
+    }
+
+    private void SelectCurrentAssigment()
+    {
+        _assigmentsList.RemoveAll(static a => a is null || a.IsCompleted);
+        if (_assigmentsList.Count == 0)
+        {
+            _currentAssigment = null;
+            return;
+        }
+
+        var head = _assigmentsList[0]!;
+        if (!ReferenceEquals(head, _currentAssigment))
+        {
+            _currentAssigment = head;
+            head.OnStart();
+        }
+
+        _currentAssigment.OnUpdate();
+    }
+
+    /// <summary>A random point of the scene's box (scaled), lifted by the scene's height offset for aircraft.</summary>
+    public virtual Vector3 GetRandomPatrolPoint()
+    {
+        var sizes = _sceneBehaviour is { } scene && scene ? scene.GetSceneSizes() : Vector3.Zero;
+        var x = GameRandom.Range(-sizes.X / 2, sizes.X / 2);
+        var y = GameRandom.Range(-sizes.Y / 2, sizes.Y / 2);
+        var z = GameRandom.Range(-sizes.Z / 2, sizes.Z / 2);
+        var s = _movementPatrolSceneSizeScale;
+        var h = _type == AIType.AIR && _sceneBehaviour is { } lifted && lifted ? lifted.SceneHeightError : 0;
+        return new Vector3(x * s, (y * s) + h, z * s);
+    }
+
+    /// <summary>A point on the navigation surface near the unit, or none.</summary>
+    public Vector3? RandomNavmeshLocation(float radius)
+    {
+        if (NavAgent is not { } agent || !agent)
+        {
+            return null;
+        }
+
+        for (var i = 0; i < 15; i++)
+        {
+            var point = transform.position + (GameRandom.insideUnitSphere * radius);
+            point.Y = transform.position.Y;
+            if (NavMesh.Raycast(agent.transform.position, point, out var hit))
+            {
+                return hit.position;
+            }
+        }
+
+        return null;
+    }
+
+    // ---- targets ----
+
+    /// <summary>Accepts a registry entry as a target unless its vehicle is dead or out of control, or it is no enemy.</summary>
+    public virtual bool TryAddTarget(Targetable entry)
+    {
+        var vehicle = entry.vehicle;
+        if (vehicle is not null && vehicle && (vehicle.Vehicle_GetDeathStatus || !vehicle._enableControl))
+        {
+            return false;
+        }
+
+        if (!IsEnemy(entry))
+        {
+            return false;
+        }
+
+        _targetiblesList.Add(new VehicelTargetibles(vehicle is not null && vehicle ? vehicle : null, entry, 1));
+        return true;
+    }
+
+    /// <summary>Pilots by team; other computer-controlled units are never enemies; anything else is.</summary>
+    public virtual bool IsEnemy(Targetable entry)
+    {
+        if (entry.GetComponent<Player>() is { } player)
+        {
+            return TeamUtilities.GetTeam(player) != _team;
+        }
+
+        return entry.GetComponent<AritifitialInteligence>() is null;
+    }
+
+    /// <summary>The nearest entry whose registry entry still exists; among equally near ones the later wins.</summary>
+    public VehicelTargetibles? GetTargetByNear()
+    {
+        VehicelTargetibles? best = null;
+        var bestDistance = float.MaxValue;
+        var own = transform.position;
+        foreach (var entry in _targetiblesList)
+        {
+            if (entry?.target is not { } target || !target)
+            {
+                continue;
+            }
+
+            var distance = Vector3.Distance(target.transform.position, own);
+            if (distance <= bestDistance)
+            {
+                bestDistance = distance;
+                best = entry;
+            }
+        }
+
+        return best;
+    }
+
+    public void UpdateCurrentTarget() => CurrentTarget = _targetiblesList.Count == 0 ? null : GetTargetByNear();
+
+    private IEnumerator TargetsUpdateRoutine()
+    {
+        StartRoutine(FullSearchRoutine());
+        yield return new WaitForSeconds(TARGETS_UPDATE_PERIOD);
+        while (true)
+        {
+            OnTargetsUpdated();
+            UpdateCurrentTarget();
+            StartRoutine(FullSearchRoutine());
+            yield return new WaitForSeconds(TARGETS_UPDATE_PERIOD);
+        }
+    }
+
+    /// <summary>Walks a copy of the registry; at most one accepted entry per frame.</summary>
+    public IEnumerator FullSearchRoutine()
+    {
+        if (_searchTargetsMode != AISearchTargetsMode.FULL_SEARCH)
+        {
+            yield break;
+        }
+
+        _targetiblesList.Clear();
+        while (GameMode.instance is null)
+        {
+            yield return new WaitForSeconds(1);
+        }
+
+        var copy = GameMode.instance.Targets.ToArray();
+        foreach (var entry in copy)
+        {
+            if (entry is null || !entry || entry.gameObject == gameObject || _ignoreTargetable.Contains(entry) || !TryAddTarget(entry))
+            {
+                continue;
+            }
+
+            yield return WaitForEndOfFrame.Instance;
+        }
+    }
+
+    private IEnumerator ObstacleCheckRoutine()
+    {
+        while (true)
+        {
+            if (_obstacleAvoidance == AIObstacleAvoidance.SHOOTRAY_SIMPLY)
+            {
+                CheckObstacleAhead();
+            }
+
+            yield return new WaitForSeconds(OBSTACLE_CHECK_PERIOD);
+        }
+    }
+
+    public void CheckObstacleAhead() => _pathIsClear = !IsObstacleInDirection(Vector3.UnitZ, 300);
+
+    public bool IsObstacleInDirection(Vector3 localDirection, float length) =>
+        Physics.Raycast(transform.position, transform.TransformDirection(localDirection), length);
+
+    // ---- damage and death ----
+
+    /// <summary>Marks the hit on the local player's HUD.</summary>
+    public void OnDamaged()
+    {
+        if (!_isDead && GameMode.instance?.GlobalPlayer?.Vehicle is { } local && local)
+        {
+            local.HitHighlight(gameObject, 1);
+        }
+    }
+
+    public virtual void Death(string? attackerName)
+    {
+        if (_isDead)
+        {
+            return;
+        }
+
+        _isDead = true;
+        if (_navAgent is { } agent && agent)
+        {
+            agent.enabled = false;
+        }
+
+        if (_deathEffect is { } effect && effect)
+        {
+            Instantiate(effect, transform.position, transform.rotation);
+        }
+
+        if (GetComponent<Targetable>() is { } entry)
+        {
+            Destroy(entry);
+        }
+
+        if (_rewardFromKill is { } reward && reward && GameMode.instance?.GlobalPlayer?.Vehicle is { } local && local)
+        {
+            var distance = Vector3.Distance(transform.position, local.transform.position);
+            reward.AddReward(attackerName, gameObject, ((int)distance).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        HandleDeath();
+    }
+
+    public virtual void HandleDeath() => onDeath?.Invoke();
+
+    public void DestroyAfterDelay() => Destroy(gameObject, _destroyObjectAfterDeathDelay);
+
+    private static bool Exists(Targetable? entry) => entry is not null && entry;
 }

@@ -201,6 +201,7 @@ public sealed partial class VehShip : IDeathReceiver
                 own.RewardWasSended = false;
             }
 
+            _ship?.OnVehicleRespawn();
             SetStreakActive(true);
             SetBattleHudDrawn(true);
             _vehicleCriticalStatus = false;

@@ -52,7 +52,7 @@ public static class BattleCameraContent
         control._animator!.enabled = false;
     }
 
-    /// <summary>The fade and damage overlays and the killer panel on the HUD root.</summary>
+    /// <summary>The fade and damage overlays and the killer panel on the HUD root; build it after the rest of the HUD.</summary>
     public static void Hud(Transform hud)
     {
         var bright = hud.gameObject.AddComponent<CameraBright>();
@@ -85,6 +85,9 @@ public static class BattleCameraContent
 
         var system = hud.gameObject.AddComponent<HudSystemController>();
         system._killCamera = kill;
+
+        // The fade covers the whole screen, the HUD included.
+        black.transform.SetAsLastSibling();
     }
 
     /// <summary>Two fixed cameras, a fly-through, a spectator kill camera, the observer and the spectator bar.</summary>

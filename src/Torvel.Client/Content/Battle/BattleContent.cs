@@ -88,6 +88,7 @@ public static class BattleContent
         WeaponContent.Register(t);
         DestructionContent.Register(t, AircraftModels.All.Append(AircraftModels.Trainer));
         t.Register(VehicleTemplate, b => BuildVehicle(b, world));
+        ComputerAircraftContent.Register(t, world);
         foreach (var model in AircraftModels.All.Append(AircraftModels.Trainer))
         {
             t.Register(model.Id, b => BuildAircraft(b, model, world));
@@ -145,11 +146,18 @@ public static class BattleContent
         return TextureFactory.Camouflage(64, 17 + (index * 31), a, b, c, "Camo_" + id);
     }
 
-    private static void BuildVehicle(TemplateBuilder b, World world)
+    private static void BuildVehicle(TemplateBuilder b, World world) => BuildVehicleRig(b, world, networked: true);
+
+    /// <summary>The vehicle's rig: pilot, health, body, weapon slots and flight parts; with a network view for the session's vehicles.</summary>
+    internal static void BuildVehicleRig(TemplateBuilder b, World world, bool networked)
     {
-        b.Root.Tag("Player").Layer(LayerMask.Player)
-            .Add<NetworkView>()
-            .Add<Player>()
+        var root = b.Root.Tag("Player").Layer(LayerMask.Player);
+        if (networked)
+        {
+            root.Add<NetworkView>();
+        }
+
+        root.Add<Player>()
             .Add<FireableObjects>()
             .Add<Rigidbody>(r =>
             {

@@ -131,8 +131,8 @@ public sealed class ArchipelagoMap : SceneDefinition
             b.SceneSizes = SceneSizes;
         });
         var hud = BattleHudContent.Build(s.World).transform;
-        BattleCameraContent.Hud(hud);
         Spectators(s, hud);
+        BattleCameraContent.Hud(hud);
     }
 
     /// <summary>The sea surface at <see cref="SeaLevel"/> and the collider the ground checks meet; other scenes reuse it.</summary>
@@ -183,22 +183,23 @@ public sealed class ArchipelagoMap : SceneDefinition
     /// <summary>Air spawn points: a line for each team facing the other across the map, and a ring for deathmatch.</summary>
     private static void SpawnPoints(SceneBuilder s)
     {
-        var points = s.Object("SpawnPoints");
+        var points = s.Object("SpawnPoints").Add<SpawnPointSystem>();
+        var id = 0;
         for (var i = 0; i < 4; i++)
         {
             var x = -240 + (i * 160);
-            Air(points, "Red " + (i + 1), new Vector3(x, SpawnHeight, -650), SpawnPointMode.TeamDeathmatch, TeamColor.RED);
-            Air(points, "Blue " + (i + 1), new Vector3(x, SpawnHeight, 650), SpawnPointMode.TeamDeathmatch, TeamColor.BLUE);
+            Air(points, "Red " + (i + 1), new Vector3(x, SpawnHeight, -650), SpawnPointMode.TeamDeathmatch, TeamColor.RED, id++);
+            Air(points, "Blue " + (i + 1), new Vector3(x, SpawnHeight, 650), SpawnPointMode.TeamDeathmatch, TeamColor.BLUE, id++);
         }
 
         for (var i = 0; i < 8; i++)
         {
             var angle = i * MathF.Tau / 8;
-            Air(points, "Deathmatch " + (i + 1), new Vector3(MathF.Sin(angle) * 600, SpawnHeight + ((i % 2) * 20), MathF.Cos(angle) * 600), SpawnPointMode.Deathmatch, TeamColor.ANY);
+            Air(points, "Deathmatch " + (i + 1), new Vector3(MathF.Sin(angle) * 600, SpawnHeight + ((i % 2) * 20), MathF.Cos(angle) * 600), SpawnPointMode.Deathmatch, TeamColor.ANY, id++);
         }
     }
 
-    private static void Air(ObjectBuilder parent, string name, Vector3 position, SpawnPointMode mode, TeamColor team)
+    private static void Air(ObjectBuilder parent, string name, Vector3 position, SpawnPointMode mode, TeamColor team, int id)
     {
         var toCentre = new Vector3(-position.X, 0, -position.Z);
         parent.Child(name, p => p.Tag(GameMode.SpawnPointTag).At(position)
@@ -208,6 +209,7 @@ public sealed class ArchipelagoMap : SceneDefinition
                 sp._type = SpawnPointType.AIR;
                 sp.Mode = mode;
                 sp.AllowedTeam = team;
+                sp.id = id;
             }));
     }
 

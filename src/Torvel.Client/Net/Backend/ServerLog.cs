@@ -11,15 +11,6 @@ using Torvel.Engine;
 
 namespace Torvel.Client.Net.Backend;
 
-/// <summary>Levels of the remote log.</summary>
-public enum ServerLogLevel
-{
-    Log = 0,
-    Debug = 1,
-    Error = 2,
-    Exception = 3,
-}
-
 /// <summary>Platforms as the log server counts them.</summary>
 public enum LogPlatform
 {
@@ -28,70 +19,6 @@ public enum LogPlatform
     Editor = 2,
     Standalone = 3,
     Other = 4,
-}
-
-/// <summary>One line of the remote log.</summary>
-public sealed class LogMessage
-{
-    [JsonConverter(typeof(MicrosoftDateConverter))]
-    public DateTime Time { get; set; }
-
-    public string? Message { get; set; }
-
-    public string? Tag { get; set; }
-
-    public ServerLogLevel Type { get; set; }
-
-    public Guid PlayerId { get; set; }
-
-    public string? PlayerIdString { get; set; }
-
-    public string? Game { get; set; }
-
-    public string? BuildVersion { get; set; }
-
-    public LogPlatform Platform { get; set; }
-}
-
-/// <summary>A batch of log lines.</summary>
-public sealed class LogMessagesGroup
-{
-    public List<LogMessage> Messages { get; set; } = [];
-}
-
-/// <summary>Engine errors collected for the error counter.</summary>
-public sealed class LogErrorsPack
-{
-    public string? Game { get; set; }
-
-    public List<string> Errors { get; set; } = [];
-}
-
-/// <summary>Date-times as the log server reads them: "\/Date(milliseconds since 1970)\/".</summary>
-public sealed class MicrosoftDateConverter : JsonConverter<DateTime>
-{
-    private static readonly DateTime s_epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
-
-    public override DateTime Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-    {
-        var text = reader.GetString() ?? throw new JsonException("Date expected");
-        var start = text.IndexOf('(', StringComparison.Ordinal) + 1;
-        var end = text.IndexOfAny(['+', '-', ')'], start + 1);
-        if (start <= 0 || end < 0 || !long.TryParse(text.AsSpan(start, end - start), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var ms))
-        {
-            throw new JsonException("Bad date: " + text);
-        }
-
-        return s_epoch.AddMilliseconds(ms);
-    }
-
-    public override void Write(Utf8JsonWriter writer, DateTime value, JsonSerializerOptions options)
-    {
-        var ms = (long)Math.Floor((value.ToUniversalTime() - s_epoch).TotalMilliseconds);
-
-        // Written raw so the slashes keep their backslashes, as the server expects.
-        writer.WriteRawValue("\"\\/Date(" + ms.ToString(CultureInfo.InvariantCulture) + ")\\/\"", skipInputValidation: true);
-    }
 }
 
 /// <summary>
@@ -392,63 +319,6 @@ public sealed class ServerLog : Script
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-        }
-    }
-}
-
-/// <summary>Forwards the engine's error messages to the log server's error counter once a second.</summary>
-public sealed class ServerLogEngineErrorsHandler : Script
-{
-    private static readonly JsonSerializerOptions s_json = new() { PropertyNamingPolicy = null };
-
-    [Dependency] private Config? _config = null;
-
-    private readonly LogErrorsPack _logMessagesGroup = new();
-    private bool _subscribed;
-
-    public Container? Container { get; set; }
-
-    public IReadOnlyList<string> Collected => _logMessagesGroup.Errors;
-
-    protected override IEnumerator? StartAsRoutine() => Run();
-
-    protected override void OnDestroy()
-    {
-        if (_subscribed)
-        {
-            World.Log.MessageReceived -= OnLogMessage;
-        }
-    }
-
-    private void OnLogMessage(LogEntry entry)
-    {
-        if (entry.Type is LogType.Error or LogType.Exception)
-        {
-            _logMessagesGroup.Errors.Add(entry.Message);
-        }
-    }
-
-    private IEnumerator Run()
-    {
-        ContainerHolder.BuildUp(this, Container);
-        World.Log.MessageReceived += OnLogMessage;
-        _subscribed = true;
-        _logMessagesGroup.Game = ServerLog.GameName;
-        if (Application.isEditor)
-        {
-            yield break;
-        }
-
-        var second = new WaitForSeconds(1);
-        while (true)
-        {
-            yield return second;
-            if (_logMessagesGroup.Errors.Count > 0 && _config is not null)
-            {
-                var bytes = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(_logMessagesGroup, s_json));
-                _logMessagesGroup.Errors.Clear();
-                Torvel.Engine.WebRequest.Post(_config.LogServer + "CountLogError.ashx", bytes, "application/json").SendWebRequest();
-            }
         }
     }
 }

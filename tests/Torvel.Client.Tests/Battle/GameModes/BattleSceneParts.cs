@@ -9,6 +9,13 @@ namespace Torvel.Client.Tests.Battle.GameModes;
 /// <summary>A computer pilot with a fixed team.</summary>
 internal sealed class FixedTeamAi : AritifitialInteligence
 {
+    public override void SetFireMultiplier(float multiplier)
+    {
+    }
+
+    public override void SetHpMultiplier(float multiplier)
+    {
+    }
 }
 
 /// <summary>Small battle-scene objects for the tests: the mode, spawn points and vehicles.</summary>

@@ -111,6 +111,17 @@ public sealed class UiKillCameraTests : IDisposable
     }
 
     [Fact]
+    public void AKillerWithoutItsAircraftModelHidesTheAircraftLines()
+    {
+        Killer("Ace", 4, 3);
+        _f.In(() => EngineObject.DestroyImmediate(_f.Ship));
+        Killer("Ace", 4, 3);
+        Assert.False(_panel.KillerShip!.gameObject.activeSelf);
+        Assert.False(_panel.KillerPlane!.gameObject.activeSelf);
+        Assert.Equal("Ace", _panel.KillerName!.text);
+    }
+
+    [Fact]
     public void TheHudShowsFillsAndHidesThePanelAndFailsWithoutOne()
     {
         var hud = _f.In(() => new GameObject("HudSystem").AddComponent<HudSystemController>());
