@@ -591,10 +591,54 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             }
         }
 
+        if (program.Source?.Textures is { } samplers)
+        {
+            foreach (var name in samplers)
+            {
+                if (!m.TryGet(name, out _) && !HasGlobal(name) && unit < CustomTextureUnits.Length)
+                {
+                    var loc = program.Location(name);
+                    if (loc >= 0)
+                    {
+                        var slot = CustomTextureUnits[unit++];
+                        program.Shader.Locs[ShaderLocMapFirst + slot] = loc;
+                        _rlMaterial.Maps[slot].Texture = Black();
+                    }
+                }
+            }
+        }
+
         for (var i = unit; i < CustomTextureUnits.Length; i++)
         {
             _rlMaterial.Maps[CustomTextureUnits[i]].Texture = default;
         }
+    }
+
+    private bool HasGlobal(string name)
+    {
+        foreach (var g in _passGlobals)
+        {
+            if (string.Equals(g.Name, name, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private RlTexture _black;
+
+    // Transparent black for samplers nothing set.
+    private RlTexture Black()
+    {
+        if (_black.Id == 0)
+        {
+            var pixels = stackalloc byte[16];
+            _black = new RlTexture { Id = Rlgl.LoadTexture(pixels, 2, 2, PixelFormat.UncompressedR8G8B8A8, 1), Width = 2, Height = 2, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        }
+
+        return _black;
     }
 
     private void SetProperty(Program program, in SnapshotProperty p, ref int unit)

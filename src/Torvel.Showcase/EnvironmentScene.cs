@@ -3,6 +3,7 @@ using Torvel.Client.App.Di;
 using Torvel.Client.Content.Graphics;
 using Torvel.Client.Content.Maps;
 using Torvel.Client.Graphics.Quality;
+using Torvel.Client.Graphics.Water;
 using Torvel.Core.Di;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
@@ -46,7 +47,7 @@ public sealed class EnvironmentScene : SceneDefinition
     {
         UseQualityManager(s.World);
         Environment(s);
-        s.Object("Main Camera").Tag("MainCamera").At(CameraPosition)
+        var camera = s.Object("Main Camera").Tag("MainCamera").At(CameraPosition)
             .With(go => go.transform.rotation = QuaternionUtil.LookRotation(CameraTarget - CameraPosition))
             .Add<Camera>(c =>
             {
@@ -54,6 +55,7 @@ public sealed class EnvironmentScene : SceneDefinition
                 c.nearClipPlane = 0.5f;
                 c.farClipPlane = 20000f;
             });
+        WaterContent.AddBufferCameras(s, camera);
         ArchipelagoMap.Sea(s);
         var land = s.Object("Islands");
         ArchipelagoMap.Island(land, HarbourIsland.Seed, HarbourIsland.Centre, HarbourIsland.Radius, HarbourIsland.Height);
@@ -103,7 +105,7 @@ public sealed class EnvironmentScene : SceneDefinition
         settings.AmbientLight = new Color(0.42f, 0.45f, 0.5f);
 
         // The sun over the camera's shoulder, so the boats' rounded hulls show its glint to the camera.
-        s.Object("Sun").Rotated(32, 15, 0).Add<Light>(l =>
+        s.Object(ReflectionBufferGenerator.LightObjectName).Rotated(32, 15, 0).Add<Light>(l =>
         {
             l.type = LightType.Directional;
             l.color = new Color(1f, 0.95f, 0.85f);

@@ -1,22 +1,5 @@
 namespace Torvel.Client.SaveSystem;
 
-/// <summary>A command as the local log stores it, independent of the database.</summary>
-public sealed class Command
-{
-    public int SerialNumber { get; set; }
-
-    public byte[]? SerializedCommandData { get; set; }
-
-    public uint SharedLogicCrc { get; set; }
-
-    public uint DefinitionsVersion { get; set; }
-
-    /// <summary>The state control hash after this command; only on the last command of a group written together.</summary>
-    public int? Hash { get; set; }
-
-    public long Timestamp { get; set; }
-}
-
 /// <summary>The local store of the command log, the saved profile and string settings.</summary>
 public interface IStorage : IDisposable
 {
@@ -77,47 +60,4 @@ public interface IStorage : IDisposable
     /// new installation has; for stored data that cannot be read.
     /// </summary>
     void SetAside(string reason);
-}
-
-/// <summary>Raised when a write inside a transaction failed and the transaction was rolled back.</summary>
-public sealed class StorageWriteException(string message, Exception inner) : Exception(message, inner);
-
-/// <summary>Moves damaged files aside under a free name beside them, so nothing is lost and a later start can look.</summary>
-public static class DamagedFiles
-{
-    /// <summary>Renames <paramref name="path"/> (file or directory) and its companions; gives the new name of the first.</summary>
-    public static string SetAside(string path, IEnumerable<string>? companions = null)
-    {
-        var aside = FreeName(path + ".damaged");
-        Move(path, aside);
-        foreach (var companion in companions ?? [])
-        {
-            Move(companion, FreeName(companion + ".damaged"));
-        }
-
-        return aside;
-    }
-
-    private static string FreeName(string wanted)
-    {
-        var name = wanted;
-        for (var n = 2; File.Exists(name) || Directory.Exists(name); n++)
-        {
-            name = wanted + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-
-        return name;
-    }
-
-    private static void Move(string from, string to)
-    {
-        if (Directory.Exists(from))
-        {
-            Directory.Move(from, to);
-        }
-        else if (File.Exists(from))
-        {
-            File.Move(from, to);
-        }
-    }
 }

@@ -12,6 +12,3 @@ public sealed class LocalSaveReport
     /// </summary>
     public Exception? MigrationFailure { get; set; }
 }
-
-/// <summary>Thrown when carrying the legacy save into the database failed; nothing of it was kept.</summary>
-public sealed class StorageMigrationException(string message, Exception? inner = null) : Exception(message, inner);

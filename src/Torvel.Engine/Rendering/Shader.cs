@@ -149,7 +149,8 @@ public sealed class Shader
 /// scene values u_lightDir, u_lightColor, u_ambient, u_cameraPos, u_fogColor, u_fogParams and u_time are set when
 /// declared.
 /// </remarks>
-public sealed record ShaderSource(string Vertex, string Fragment);
+/// <param name="Textures">The program's samplers besides texture0; any that neither the material nor the globals set reads transparent black.</param>
+public sealed record ShaderSource(string Vertex, string Fragment, IReadOnlyList<string>? Textures = null);
 
 /// <summary>Named render queue values.</summary>
 public static class RenderQueues

@@ -18,8 +18,8 @@ public sealed class Texture2D : Texture
 
     private static Texture2D? s_black;
 
-    /// <summary>The engine's built-in black texture (opaque black, 4 × 4), shared by the process.</summary>
-    public static Texture2D blackTexture => s_black ??= TextureFactory.Solid(4, new Color(0, 0, 0, 1), "Black");
+    /// <summary>The engine's built-in black texture (black with zero alpha, 4 × 4), shared by the process.</summary>
+    public static Texture2D blackTexture => s_black ??= TextureFactory.Solid(4, new Color(0, 0, 0, 0), "Black");
 
     /// <summary>True when the pixels changed since the last <see cref="Apply"/>.</summary>
     public bool IsDirty { get; private set; } = true;

@@ -4,28 +4,6 @@ using System.Text.Json;
 
 namespace Torvel.Client.App.Config;
 
-/// <summary>One battle-server region the ping measures.</summary>
-public sealed class RealtimeServerDescription
-{
-    public string? Name;
-    public string? Uri;
-    public int Port;
-
-    public override string ToString() => Uri ?? string.Empty;
-}
-
-/// <summary>The shared-logic and definitions versions this build was made with.</summary>
-public sealed class SharedConfig
-{
-    public int SaveVersion = 45;
-    public uint SharedLogicCrc;
-    public uint SharedLogicVersion;
-    public uint DefinitionsVersion;
-
-    /// <summary>The checksum XOR the definitions version, read as a signed number.</summary>
-    public int Version => unchecked((int)(SharedLogicCrc ^ DefinitionsVersion));
-}
-
 /// <summary>
 /// Where the client's servers are and how its command and network layers behave.
 /// Defaults point at the local machine so nothing leaves it unless a build's settings say so.
@@ -247,30 +225,4 @@ public class Config
 
         throw new InvalidOperationException(string.Create(CultureInfo.InvariantCulture, $"Config field of type {type.Name} cannot be read."));
     }
-}
-
-/// <summary>The game's configuration: chat server, matchmaking and shop switches, the ad network's key.</summary>
-public sealed class TorvelConfig : Config
-{
-    public string ChatServerUri = "127.0.0.1";
-    public int CharServerPort = 8003;
-    public bool CrashLiticsLogEnabled = true;
-    public bool ForceDisableIngameEvent;
-    public bool ShowAllItemsInShop;
-    public bool ForceUsingNewMatchmaking;
-    public bool ForceUsingOldMatchmaking;
-    public bool UseSerialMatchmaking = true;
-    public bool UseOffersLogging;
-
-    /// <summary>The ad network's application key: a setting of the build, never built into the code.</summary>
-    public string AdNetworkKey = string.Empty;
-
-    /// <summary>The event analytics service's API key: a setting of the build, never built into the code.</summary>
-    public string AnalyticsApiKey = string.Empty;
-
-    /// <summary>The game analytics service's game key: a setting of the build.</summary>
-    public string GameAnalyticsGameKey = string.Empty;
-
-    /// <summary>The game analytics service's secret key: a setting of the build, never logged.</summary>
-    public string GameAnalyticsSecretKey = string.Empty;
 }

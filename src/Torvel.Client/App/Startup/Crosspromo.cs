@@ -5,12 +5,6 @@ using Torvel.Core.Di;
 
 namespace Torvel.Client.App.Startup;
 
-/// <summary>The menu tutorial, as the promotion sees it.</summary>
-public interface IMenuTutorial
-{
-    bool IsFinished { get; }
-}
-
 /// <summary>Shows the promotion of our other game once, on the third menu visit after the tutorial.</summary>
 public sealed class Crosspromo : Script
 {

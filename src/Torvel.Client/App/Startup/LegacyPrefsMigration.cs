@@ -4,28 +4,6 @@ using Torvel.Core.Di;
 
 namespace Torvel.Client.App.Startup;
 
-/// <summary>The currency display of the menu, as the experience repair sees it.</summary>
-public interface ILegacyCurrencyDisplay
-{
-    /// <summary>The player's experience amount.</summary>
-    int Experience { get; }
-
-    /// <summary>Hands an experience addition to the display's analytics.</summary>
-    void AddExperienceForAnalytics(int amount);
-}
-
-/// <summary>The player-info object, as the experience repair sees it.</summary>
-public interface ILegacyPlayerInfo
-{
-    int LevelFromExperience(int experience);
-
-    /// <summary>The experience required for a rank; the index is clamped to the last rank.</summary>
-    int ExperienceForRank(int rank);
-}
-
-/// <summary>A premium subscription item of the shop data: its name and its length in minutes.</summary>
-public readonly record struct LegacyPremiumItem(string Name, int Count);
-
 /// <summary>A one-time repair of preferences written by old versions: the experience first, then the premium end time.</summary>
 public static class LegacyPrefsMigration
 {

@@ -9,18 +9,6 @@ using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.App.Startup;
 
-/// <summary>A component that exposes an asynchronous operation.</summary>
-public abstract class AsyncOperationProviderBase : Script
-{
-    private AsyncOperation? _asyncOperation;
-
-    public virtual AsyncOperation? AsyncOperation
-    {
-        get => _asyncOperation;
-        set => _asyncOperation = value;
-    }
-}
-
 /// <summary>
 /// The last step of the start-up, on one of the start-up objects: asks for the agreement once, repairs old
 /// preferences, starts the games-services sign-in and loads the training level on the very first run, else the menu.

@@ -42,14 +42,6 @@ using TorvelConfig = Torvel.Client.App.Config.TorvelConfig;
 
 namespace Torvel.Client.App.Startup;
 
-/// <summary>A service with nothing to do; kept so callers that resolve it find it.</summary>
-public sealed class CommandProcessorEventHandler : IDisposable
-{
-    public void Dispose()
-    {
-    }
-}
-
 /// <summary>
 /// Fills the application container with every service the game resolves by type. Almost nothing is made here:
 /// each entry is a provider, and objects come into being at their first resolution.

@@ -14,13 +14,6 @@ using GameDefinitions = Torvel.Core.Definitions.Definitions;
 
 namespace Torvel.Client.App.Startup;
 
-/// <summary>Asks the player which progress to keep when the device and the backend disagree.</summary>
-public interface ISaveConflictDialog
-{
-    /// <summary>Shows the choice with the two experience figures; exactly one of the two actions runs.</summary>
-    void Show(int deviceExp, int cloudExp, Action chooseDevice, Action chooseCloud);
-}
-
 /// <summary>
 /// Chooses the profile the game plays on — the device's, the backend's or an old version's — asking the player
 /// on a conflict, then builds the shared logic over it and registers it as <see cref="ISharedLogic"/>.

@@ -1,25 +1,5 @@
 namespace Torvel.Client.App.Startup;
 
-/// <summary>One start-up step; reports success or failure through its events, now or frames later.</summary>
-public abstract class Task
-{
-    public event Action<Task> OnComplete = static _ => { };
-
-    public event Action<Task, Exception> OnFailed = static (_, _) => { };
-
-    public abstract void Run();
-
-    /// <summary>Reports that the task is done.</summary>
-    protected void Complete() => RaiseComplete();
-
-    /// <summary>Reports that the task failed; the queue stops.</summary>
-    protected void Fail(Exception error) => RaiseFailed(error);
-
-    internal void RaiseComplete() => OnComplete(this);
-
-    internal void RaiseFailed(Exception error) => OnFailed(this, error);
-}
-
 /// <summary>
 /// Runs tasks strictly one after another; a failure stops the queue. A task whose <see cref="Task.Run"/> throws
 /// (its own work or the services it resolves) fails the queue exactly like one that reports its failure, so the

@@ -5,15 +5,6 @@ using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.Battle.GameModes;
 
-/// <summary>The phase of the competition cycle.</summary>
-public enum CompetitionMode
-{
-    NotInited = 0,
-    Countdown = 10,
-    RoundInProgress = 20,
-    ShowResults = 30,
-}
-
 /// <summary>
 /// The competition clock of deathmatch and team deathmatch: an endless row of rounds of countdown, play and
 /// results, which every client derives from the room's "BeginRoundTs" and the service's clock. The master writes

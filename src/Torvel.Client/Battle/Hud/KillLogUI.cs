@@ -6,9 +6,6 @@ using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.Battle.Hud;
 
-/// <summary>One row of the kill feed.</summary>
-public sealed record KillLogRow(string Killer, int KillerTeam, string Victim, int VictimTeam, string? Icon);
-
 /// <summary>The kill feed of the battle HUD: the newest row on top.</summary>
 public sealed class KillLogUI : Script
 {

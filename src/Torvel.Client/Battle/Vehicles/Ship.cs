@@ -14,11 +14,6 @@ using Torvel.Client.DevTools;
 
 namespace Torvel.Client.Battle.Vehicles;
 
-/// <summary>A pylon mount point of an aircraft model.</summary>
-public sealed class ShipPilos : Script
-{
-}
-
 /// <summary>
 /// The aircraft model of a vehicle: its flight and health numbers (the <c>prop_</c> values), its mounts, visual parts and
 /// destruction model. The vehicle creates the model under itself when an aircraft is set and reads its numbers; for the

@@ -70,9 +70,3 @@ public sealed class ShipCamo : Script
         }
     }
 }
-
-/// <summary>A plain holder of one material.</summary>
-public sealed class ShipMaterial : Script
-{
-    public Material? material;
-}

@@ -13,13 +13,6 @@ using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.Battle.Vehicles;
 
-/// <summary>What a registry entry is for the vehicle's target list and the mothership's search.</summary>
-public enum TargetibleType
-{
-    ENEMY = 0,
-    NAVPOINT = 1,
-}
-
 /// <summary>
 /// Something that can be aimed at, marked on the HUD or pointed to: in the battle mode's target registry while enabled.
 /// It answers the same questions for every consumer (ally of the local player, the local player, connected, visible)

@@ -17,9 +17,6 @@ using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.Battle.Vehicles;
 
-/// <summary>One battle reward a kill earned: the reward definition id and the credit kind (or empty).</summary>
-public readonly record struct RewardEntry(string id, string info);
-
 // Hits taken through the room and offline, the damage record that decides who earns a kill, and what a credited kill
 // is worth to the local player.
 public sealed partial class VehShip

@@ -4,21 +4,6 @@ using Torvel.Engine;
 
 namespace Torvel.Client.Battle.Weapons;
 
-/// <summary>One hit to apply: health points to remove and the name of whoever dealt them (may be empty).</summary>
-public readonly record struct DamageInfo(float damage, string? attackerName);
-
-/// <summary>Told after every damage record its object's health component applied.</summary>
-public interface IDamagedReceiver
-{
-    void OnDamaged();
-}
-
-/// <summary>Told, with the attacker's name, after the damage record that killed its object.</summary>
-public interface IDeathReceiver
-{
-    void Death(string? attackerName);
-}
-
 /// <summary>
 /// The health of a destructible battle object: vehicles, the mothership, ground units, turrets, raid targets. It applies
 /// damage that was decided elsewhere, regenerates and repairs, and tells listeners when health changes and when the

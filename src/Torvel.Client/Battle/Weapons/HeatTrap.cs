@@ -14,18 +14,6 @@ using Torvel.Client.DevTools;
 
 namespace Torvel.Client.Battle.Weapons;
 
-/// <summary>A guided missile as a flare launcher sees it: where it is, and that it can be sent off after a flare.</summary>
-public interface ILurableMissile
-{
-    /// <summary>False once the missile has ended.</summary>
-    bool IsAlive { get; }
-
-    Vector3 Position { get; }
-
-    /// <summary>Aims the missile at a random point around the launcher's vehicle so it misses.</summary>
-    void RetargetToTrap(HeatTrap trap);
-}
-
 /// <summary>
 /// A vehicle's flare launcher. A use plays the flare effect and keeps the launcher active for its lifetime: guided
 /// missiles flying at the vehicle are lured off, up to the use's charges, and the vehicle takes less damage. The flare

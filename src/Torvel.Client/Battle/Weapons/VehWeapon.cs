@@ -17,16 +17,6 @@ using Torvel.Client.DevTools;
 
 namespace Torvel.Client.Battle.Weapons;
 
-/// <summary>What a weapon is for: which definition table it reads and which analytics counter it feeds.</summary>
-public enum WeaponClassification
-{
-    PRIMARY = 0,
-    SECONDARY = 1,
-    SHIPSPECIALWEAPON = 2,
-    ABILITY = 3,
-    LASER = 4,
-}
-
 /// <summary>
 /// One weapon of a vehicle or a stationary shooter: a cannon, a missile launcher or the base of the laser. The owner holds
 /// the trigger (<see cref="Weapon_Fire(bool, VehicelTargetibles?, List{Transform}?)"/>, a level read every frame); once per

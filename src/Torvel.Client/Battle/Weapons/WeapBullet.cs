@@ -14,20 +14,6 @@ using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.Battle.Weapons;
 
-/// <summary>How a projectile leaves the launcher.</summary>
-public enum BulletFlyBehaviour
-{
-    FORWARD = 0,
-    VERTICALLY = 1,
-}
-
-/// <summary>Launched straight away, or dropped below the aircraft first.</summary>
-public enum BulletLaunchType
-{
-    FORWARD = 0,
-    DROPDOWN = 1,
-}
-
 /// <summary>
 /// Every projectile a weapon launches: shells, rockets, homing and vertically launched missiles, bombs and cluster
 /// munitions; the kind is the mix of fields set on the template. Once set up it flies by itself each frame: drops or

@@ -187,11 +187,3 @@ internal static class FlightContent
         }).With(go => go.AddComponent<TimedRemoval>().seconds = lifetime + 0.5f);
     }
 }
-
-/// <summary>Removes a spent one-shot effect after its time.</summary>
-internal sealed class TimedRemoval : Script
-{
-    public float seconds = 1;
-
-    protected override void Start() => Destroy(gameObject, seconds);
-}

@@ -5,6 +5,8 @@ using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Hud.Cameras;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Content.Battle;
+using Torvel.Client.Content.Graphics;
+using Torvel.Client.Graphics.Water;
 using Torvel.Engine;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Rendering;
@@ -38,6 +40,9 @@ public sealed class ArchipelagoMap : SceneDefinition
 
     public static readonly SkyGradient Sky = new(new Color(0.22f, 0.45f, 0.8f), new Color(0.78f, 0.85f, 0.92f), new Color(0.3f, 0.42f, 0.55f));
     public static readonly Color SeaColor = new(0.05f, 0.24f, 0.4f);
+
+    /// <summary>The sea's colour over sand just under the surface.</summary>
+    public static readonly Color ShallowColor = new(0.16f, 0.55f, 0.58f);
 
     /// <summary>The islands: seed, centre on the sea (x, z), radius and peak height.</summary>
     public static readonly (int Seed, Vector2 Centre, float Radius, float Height)[] Islands =
@@ -85,7 +90,7 @@ public sealed class ArchipelagoMap : SceneDefinition
         settings.FogColor = Sky.Horizon;
         settings.AmbientLight = new Color(0.4f, 0.44f, 0.5f);
 
-        s.Object("Sun").Rotated(35, -40, 0).Add<Light>(l =>
+        s.Object(ReflectionBufferGenerator.LightObjectName).Rotated(35, -40, 0).Add<Light>(l =>
         {
             l.type = LightType.Directional;
             l.color = new Color(1f, 0.96f, 0.88f);
@@ -107,6 +112,7 @@ public sealed class ArchipelagoMap : SceneDefinition
         BattleCameraContent.RigParts(rig);
         rig.Add<CameraControl>().Add<CameraShaker>().Add<CameraTranslate>();
         BattleCameraContent.LandingRoot(s, rig.GameObject);
+        WaterContent.AddBufferCameras(s, rig);
     }
 
     /// <summary>The fixed spectator views, over the big western island and over the eastern one, and the fly-through.</summary>
@@ -132,8 +138,15 @@ public sealed class ArchipelagoMap : SceneDefinition
     /// <summary>The sea surface at <see cref="SeaLevel"/> and the collider the ground checks meet; other scenes reuse it.</summary>
     public static void Sea(SceneBuilder s)
     {
-        s.Object("Sea").Tag("Water").Layer("Water").At(0, SeaLevel, 0)
-            .Mesh(Primitives.Plane(30000, 30000, 24), BuiltinShaders.Water, m => m.color = SeaColor);
+        WaterShaders.Register();
+        var plain = Primitives.Plane(30000, 30000, 240);
+        s.Object(BufferGenerator<WaterBufferGenerator>.WaterObjectName).Tag("Water").Layer("Water").At(0, SeaLevel, 0)
+            .Mesh(plain, WaterController.NormalShader, m =>
+            {
+                m.color = SeaColor;
+                m.SetColor("_ShallowColor", ShallowColor);
+            })
+            .Add<WaterController>(w => w.PlainMesh = plain);
 
         // The surface the ground checks meet: its top face is the sea surface.
         s.Object("Sea Surface").Layer("Water").At(0, SeaLevel - 5, 0)

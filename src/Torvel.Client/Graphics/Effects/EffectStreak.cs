@@ -5,11 +5,6 @@ using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.Graphics.Effects;
 
-/// <summary>Marks an object under an exhaust as a lens flare, which goes when the aircraft model is replaced.</summary>
-public sealed class LensFlare : Script
-{
-}
-
 /// <summary>
 /// The engine exhaust of an aircraft: stretches and tilts the flame objects with the thrust, speeds up and brightens
 /// the engine particles, and spawns a burst at every nozzle when the afterburner stage changes or on an overload.

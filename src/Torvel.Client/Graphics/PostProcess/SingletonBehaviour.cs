@@ -23,7 +23,8 @@ public abstract class SingletonBehaviour<T> : Script
             return;
         }
 
-        if (Instance is { } other && other)
+        // An instance left behind by a world that has gone (another test, an earlier run) no longer counts.
+        if (Instance is { } other && other && ReferenceEquals(other.World, World))
         {
             throw new InvalidOperationException("Attempted to register second singleton instance of type " + other.GetType().Name);
         }

@@ -22,12 +22,19 @@ public abstract class BufferGenerator<T> : SingletonBehaviour<T>, ICameraCallbac
     /// <summary>The water surface whose shared material receives the buffer; found by <see cref="FindTarget"/>.</summary>
     public Renderer? target;
 
-    [Dependency] public TXQualitySettingsManager? qualityManager;
+    [Dependency] private TXQualitySettingsManager? _qualityManager = null;
 
     private Camera? _parentCamera;
     private string? _targetName;
 
     public Camera? Camera { get; private set; }
+
+    /// <summary>The game's quality manager, filled from the container when the object wakes.</summary>
+    public TXQualitySettingsManager? qualityManager
+    {
+        get => _qualityManager;
+        set => _qualityManager = value;
+    }
 
     public virtual bool RefreshShaderMap => true;
 
@@ -51,7 +58,7 @@ public abstract class BufferGenerator<T> : SingletonBehaviour<T>, ICameraCallbac
     protected override void Awake()
     {
         Register();
-        ContainerHolder.Container.BuildUp(this);
+        ContainerHolder.Container.BuildUp(typeof(BufferGenerator<T>), this);
         Camera = GetComponent<Camera>();
     }
 
@@ -155,6 +162,23 @@ public abstract class BufferGenerator<T> : SingletonBehaviour<T>, ICameraCallbac
     {
         FindTarget();
         target?.sharedMaterial?.SetTexture(ShaderMapName, texture);
+    }
+
+    /// <summary>
+    /// Clips the camera's view at a level plane <paramref name="height"/> over the water surface: side +1 keeps what
+    /// is above it, −1 what is below. The camera keeps its parent's view; only its near plane turns into the plane.
+    /// </summary>
+    protected void ClipAtSurface(float side, float height = 0f)
+    {
+        if (Camera is not { } cam)
+        {
+            return;
+        }
+
+        cam.ResetProjectionMatrix();
+        var surface = (target is { } t && t ? t.transform.position : System.Numerics.Vector3.Zero) + new System.Numerics.Vector3(0, height, 0);
+        var clip = ReflectionBufferGenerator.CameraSpacePlane(cam, surface, System.Numerics.Vector3.UnitY, side);
+        cam.projectionMatrix = ReflectionBufferGenerator.ObliqueProjection(cam.projectionMatrix, clip);
     }
 
     private RenderTexturePool RenderTexturePoolOf() => RenderModule.Of(World).Pool;

@@ -40,6 +40,9 @@ public sealed class FoamBufferGenerator : BufferGenerator<FoamBufferGenerator>
 
     public override void PublishTexture(Texture? texture) => PublishToTarget(texture);
 
+    /// <summary>The buffer holds only what is above the surface.</summary>
+    public override void OnPreCull() => ClipAtSurface(1f);
+
     protected override void OnDestroy()
     {
         Unregister();

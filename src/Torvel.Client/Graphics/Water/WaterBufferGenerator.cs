@@ -36,6 +36,15 @@ public sealed class WaterBufferGenerator : BufferGenerator<WaterBufferGenerator>
         }
     }
 
+    /// <summary>How deep under the surface the buffer still sees the ground: shallower ground lightens the water.</summary>
+    public const float ShallowDepth = 6f;
+
+    /// <summary>
+    /// The buffer holds what stands above <see cref="ShallowDepth"/> under the surface: under a visible water pixel
+    /// that is only ground shallower than that, since whatever the ray meets beyond the surface is under it.
+    /// </summary>
+    public override void OnPreCull() => ClipAtSurface(1f, -ShallowDepth);
+
     protected override void OnDestroy()
     {
         Unregister();

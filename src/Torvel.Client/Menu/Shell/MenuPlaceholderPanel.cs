@@ -14,11 +14,3 @@ public sealed class MenuPlaceholderPanel : MainMenuUiPanelBase
 
     protected override void ReturnBack() => MainMenuUiState.FindInScene()?.HideScreen(screen);
 }
-
-/// <summary>Loads another scene as soon as its own scene has started.</summary>
-public sealed class SceneHandover : Script
-{
-    public string sceneName = "";
-
-    protected override void Start() => SceneManager.LoadScene(sceneName);
-}

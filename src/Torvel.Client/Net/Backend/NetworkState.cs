@@ -5,12 +5,6 @@ using Torvel.Engine;
 
 namespace Torvel.Client.Net.Backend;
 
-/// <summary>Holder of the storage key of the player id.</summary>
-public static class PlayerPrefKeys
-{
-    public const string PlayerIdKey = "PlayerId";
-}
-
 /// <summary>
 /// Whether the backend can be counted on right now: the queue is trusted after its first accepted answer and
 /// distrusted after repeated failed attempts or when the device loses its connection.

@@ -8,72 +8,6 @@ using CoreCommand = Torvel.Core.SharedLogic.Command;
 
 namespace Torvel.Client.SaveSystem.FileSystemStorage;
 
-/// <summary>The logging the legacy storage writes through.</summary>
-public interface ILog
-{
-    void LogWarning(string message);
-
-    void LogError(string message);
-
-    void Log(string message);
-
-    void ServerLogError(string tag, string message);
-
-    void ServerLogInfo(string tag, string message);
-}
-
-/// <summary>The preference operations the legacy storage uses.</summary>
-public interface IPlayerPrefs
-{
-    void SetString(string key, string value);
-
-    string GetString(string key, string defaultValue);
-
-    void SetInt(string key, int value);
-
-    int GetInt(string key, int defaultValue);
-}
-
-/// <summary>The engine's log and the server log.</summary>
-public sealed class EngineLog : ILog
-{
-    public void LogWarning(string message) => Engine.Debug.LogWarning(message);
-
-    public void LogError(string message) => Engine.Debug.LogError(message);
-
-    public void Log(string message) => Engine.Debug.Log(message);
-
-    public void ServerLogError(string tag, string message) => ServerLog.LogError(tag, message);
-
-    public void ServerLogInfo(string tag, string message) => ServerLog.LogInfo(tag, message);
-}
-
-/// <summary>The engine's preference store.</summary>
-public sealed class EnginePlayerPrefs : IPlayerPrefs
-{
-    public void SetString(string key, string value) => Engine.Prefs.SetString(key, value);
-
-    public string GetString(string key, string defaultValue) => Engine.Prefs.GetString(key, defaultValue);
-
-    public void SetInt(string key, int value) => Engine.Prefs.SetInt(key, value);
-
-    public int GetInt(string key, int defaultValue) => Engine.Prefs.GetInt(key, defaultValue);
-}
-
-/// <summary>Why a legacy command log could not be read.</summary>
-public sealed class CommandLogException(CommandLogException.ExceptionType type, string message) : Exception(message)
-{
-    public enum ExceptionType
-    {
-        WrongCRC = 0,
-
-        /// <summary>The record's checksum holds but its batch, or a command in it, reads as nil.</summary>
-        NilRecord = 1,
-    }
-
-    public ExceptionType Type { get; } = type;
-}
-
 /// <summary>
 /// The file store of older installations: "commands.bin" (length, LZ4-or-plain batch, CRC records) and
 /// "saveRealtime.bin" checked against the "SaveCRC" preference. Only read now, by the one-time migration.
@@ -482,7 +416,3 @@ public sealed class Storage : IStorage
         Log.ServerLogError(Tag, "CommandProcessor: File commands.bin corrupted!Please restart the game.");
     }
 }
-
-/// <summary>What the migration reads from a legacy save: the profile, the good commands, the player id, the faults.</summary>
-/// <param name="Damaged">True when anything was wrong (unreadable, repeated, out of order): the files are then set aside rather than deleted.</param>
-public sealed record LegacySave(byte[]? Profile, List<Command> Commands, string PlayerId, List<string> Problems, bool Damaged);

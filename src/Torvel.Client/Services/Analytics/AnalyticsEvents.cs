@@ -8,9 +8,6 @@ using Torvel.Client.Menu.Hangar;
 
 namespace Torvel.Client.Services.Analytics;
 
-/// <summary>Takes one analytics event: its name and its parameters in key order, or none for an event without parameters.</summary>
-public delegate void AnalyticsEventSink(string name, OrderedDictionary<string, string?>? parameters);
-
 /// <summary>
 /// Every analytics event of the game, named and shaped in one place: one operation per event builds the parameters in
 /// their fixed key order and raises it. Until the analytics sink exists, events wait in the pending list in the order

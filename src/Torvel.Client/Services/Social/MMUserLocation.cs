@@ -7,21 +7,3 @@ public sealed class MMUserLocation
     public MMUserLocationRegion? region;
     public MMUserLocationCity? city;
 }
-
-public sealed class MMUserLocationCountry
-{
-    public string? id;
-    public string? name;
-}
-
-public sealed class MMUserLocationRegion
-{
-    public string? id;
-    public string? name;
-}
-
-public sealed class MMUserLocationCity
-{
-    public string? id;
-    public string? name;
-}

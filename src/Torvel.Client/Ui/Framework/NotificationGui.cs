@@ -3,26 +3,6 @@ using Torvel.Engine;
 
 namespace Torvel.Client.Ui.Framework;
 
-/// <summary>The dimming background the screen manager shares with notification windows.</summary>
-public interface IBackgroundFader
-{
-    Transform transform { get; }
-
-    /// <summary>Shows the background (it fades in).</summary>
-    void SetActive(bool active);
-
-    /// <summary>The alpha it fades toward.</summary>
-    float TargetAlpha { get; set; }
-}
-
-/// <summary>What notification windows need of the screen manager: its pop-up canvas and its background fader.</summary>
-public interface INotificationHost
-{
-    Transform? PopUpCanvas { get; }
-
-    IBackgroundFader? Fader { get; }
-}
-
 /// <summary>Shows notification windows one at a time: one queue per window class, and the next class in line when a class runs out.</summary>
 public class NotificationGui : Script
 {
@@ -173,26 +153,5 @@ public class NotificationGui : Script
         }
 
         ShowNext(_dict.GetAt(0).Key);
-    }
-}
-
-/// <summary>The screen manager seen as a notification host: its pop-up canvas and its dimming background.</summary>
-public sealed class GuiNotificationHost(Gui gui) : INotificationHost
-{
-    public Transform? PopUpCanvas => gui.PopUpCanvas.transform;
-
-    public IBackgroundFader? Fader => gui.PopUpBackgroundInstance is { } f && f ? new FaderAdapter(f) : null;
-
-    private sealed class FaderAdapter(CanvasGroupFader fader) : IBackgroundFader
-    {
-        public Transform transform => fader.transform;
-
-        public float TargetAlpha
-        {
-            get => fader.TargetAlpha;
-            set => fader.TargetAlpha = value;
-        }
-
-        public void SetActive(bool active) => fader.SetActive(active);
     }
 }

@@ -243,7 +243,7 @@ public sealed class ShotTests : IDisposable
     }
 
     [Fact]
-    public void WhenTheRoundShowsItsResultsEveryProjectileEnds()
+    public void AProjectilePastItsLifeEndsAtItsNextFrame()
     {
         var shell = Shell(Vector3.Zero, Vector3.UnitX, setup: b => b._timeToLive = 100);
         _world.Host.RunFrames(3);

@@ -32,7 +32,7 @@ public sealed class ArchipelagoMapTests : IDisposable
     {
         _client.In(() =>
         {
-            var sea = GameObject.Find("Sea")!;
+            var sea = GameObject.Find("TesselatedWater")!;
             Assert.Equal(-ArchipelagoMap.HeightOffset, sea.transform.position.Y);
             var surface = GameObject.Find("Sea Surface")!.GetComponent<BoxCollider>()!;
             Assert.Equal(-ArchipelagoMap.HeightOffset, surface.transform.position.Y + (surface.size.Y / 2), 3);

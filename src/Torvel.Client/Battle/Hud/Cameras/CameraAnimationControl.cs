@@ -69,10 +69,3 @@ public sealed class CameraAnimationControl : Script
 
     private Transform RigTransform => _cameraControl is { } c && c ? c.transform : transform;
 }
-
-/// <summary>The reference size the battle camera's layout was made for.</summary>
-public sealed class CameraAspect : Script
-{
-    public float referenceWidth = 827;
-    public float referenceHeight = 490;
-}

@@ -3,36 +3,6 @@ using Torvel.Engine;
 
 namespace Torvel.Client.Battle.Hud.Cameras;
 
-/// <summary>Shake power levels: a share of the shaker's largest power.</summary>
-public enum ShakePower
-{
-    none = 0,
-    low = 1,
-    medium = 2,
-    high = 3,
-    max = 4,
-}
-
-/// <summary>Shake time levels: a share of the shaker's longest time.</summary>
-public enum ShakeTime
-{
-    none = 0,
-    low = 1,
-    medium = 2,
-    high = 3,
-    max = 4,
-}
-
-/// <summary>Field-of-view kick levels: a share of the shaker's largest kick.</summary>
-public enum ShakeFov
-{
-    none = 0,
-    low = 1,
-    medium = 2,
-    high = 3,
-    max = 4,
-}
-
 /// <summary>
 /// Shakes the rig's camera object with a random turn that fades out, kicks the field of view and pulses the
 /// colour aberration of the post-processing. Runs on scaled time.

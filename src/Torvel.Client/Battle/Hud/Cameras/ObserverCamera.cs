@@ -5,21 +5,6 @@ using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.Battle.Hud.Cameras;
 
-/// <summary>Which list of the observer an observer camera belongs to (names kept as the game spells them).</summary>
-public enum ObserverCameraType
-{
-    STANDART = 0,
-    ANIMATION = 1,
-    KILLCAMERA = 2,
-}
-
-/// <summary>How the observer picks its first camera.</summary>
-public enum ObserverStartMode
-{
-    Random = 0,
-    ByIndex = 1,
-}
-
 /// <summary>A placed spectator camera that drifts slowly around its pose while it is the active one.</summary>
 public class ObserverCamera : Script
 {

@@ -3,38 +3,6 @@ using Torvel.Engine;
 
 namespace Torvel.Client.Battle.Vehicles.Destruction;
 
-/// <summary>One smoke or fire point of a destruction model: shown while the level is at or above its threshold.</summary>
-[Serializable]
-public sealed class CV_Distruction_Sfx
-{
-    public GameObject? distr_Sfx;
-    public GameObject? distr_SfxBroke;
-    public Transform? distr_Position;
-    public float distr_CriticalState = 0.5f;
-    public bool distr_status;
-    public GameObject? distr_sfx;
-
-    public bool GetStatus() => distr_status;
-
-    public void SetStatus(bool value) => distr_status = value;
-}
-
-/// <summary>One breakable part of a destruction model: it falls away at its threshold and never comes back.</summary>
-[Serializable]
-public sealed class CV_Distruction_Physical
-{
-    public GameObject? distr_Chunk;
-    public GameObject? distr_SfxBroke;
-    public Vector3 distr_RigidForce;
-    public Vector3 distr_RigidPush;
-    public float distr_CriticalState = 0.5f;
-    public bool distr_status;
-
-    public bool GetStatus() => distr_status;
-
-    public void SetStatus(bool value) => distr_status = value;
-}
-
 /// <summary>
 /// The damage look of a model. As the level rises from 0 to 1, effect points light up at their thresholds (and go out
 /// below them) and parts break off and fall.
@@ -157,61 +125,4 @@ public class CV_Distruction_Base : Script
 
     /// <summary>Seconds to fall from a height to 0 under a gravity: √|2h ÷ g|.</summary>
     public static float FallTime(float height, float gravity) => MathF.Sqrt(MathF.Abs(2 * height / gravity));
-}
-
-/// <summary>An aircraft's destruction model; the vehicle gives it its levels.</summary>
-public sealed class Distruction_Aircraft : CV_Distruction_Base
-{
-    protected override void Distruction_Start()
-    {
-    }
-
-    protected override void Distruction_Update()
-    {
-    }
-}
-
-/// <summary>Base of sound-driven destruction effects: it keeps the last level given and does nothing with it.</summary>
-public class CV_Distruction_Sfx_Base : Script
-{
-    public float critical_dmg;
-
-    public float distruction { get; private set; }
-
-    public void SetDistruction(float level) => distruction = level;
-
-    protected virtual void DistructionSfx_Awake()
-    {
-    }
-
-    protected virtual void DistructionSfx_Start()
-    {
-    }
-
-    protected virtual void DistructionSfx_Update()
-    {
-    }
-
-    protected virtual void DistructionSfx_Stop()
-    {
-    }
-
-    protected override void Awake() => DistructionSfx_Awake();
-
-    protected override void Start() => DistructionSfx_Start();
-
-    protected override void FixedUpdate() => DistructionSfx_Update();
-
-    protected override void OnDestroy() => DistructionSfx_Stop();
-}
-
-public sealed class Distruction_Sfx : CV_Distruction_Sfx_Base
-{
-    protected override void DistructionSfx_Start()
-    {
-    }
-
-    protected override void DistructionSfx_Update()
-    {
-    }
 }

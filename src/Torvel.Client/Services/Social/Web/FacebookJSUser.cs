@@ -73,10 +73,3 @@ public sealed class FacebookJSUser : SocialUser
         }
     }
 }
-
-/// <summary>The age range the network tells of a user.</summary>
-public sealed class FacebookAgeRange
-{
-    public int min;
-    public int max;
-}

@@ -21,11 +21,3 @@ public abstract class WebApiRequest
 
     public JsonMap answer = new();
 }
-
-public sealed class VKApiRequest : WebApiRequest;
-
-public sealed class MMApiRequest : WebApiRequest;
-
-public sealed class OKApiRequest : WebApiRequest;
-
-public sealed class FBApiRequest : WebApiRequest;

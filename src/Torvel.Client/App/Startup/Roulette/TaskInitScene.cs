@@ -1,0 +1,46 @@
+using Torvel.Client.App.Di;
+using Torvel.Client.Net.Backend;
+using Torvel.Client.SharedLogic;
+using Torvel.Client.Ui.Framework;
+using Torvel.Core.Definitions;
+using Torvel.Core.Di;
+using Torvel.Core.Modules.Chests;
+using Torvel.Core.Modules.Random;
+using Torvel.Core.Modules.Roulette;
+using Torvel.Core.Modules.Settings;
+using Torvel.Core.SharedLogic;
+using Torvel.Engine;
+
+namespace Torvel.Client.App.Startup.Roulette;
+
+/// <summary>Creates the pack's in-memory shared logic and registers it.</summary>
+public sealed class TaskInitScene : Task
+{
+    [Dependency] private Gui? _gui = null;
+    [Dependency] private RouletteDefinitionsContainer? _rouletteDefinitionsContainer = null;
+
+    /// <summary>The screen manager the pack shows its screen through.</summary>
+    public Gui? Gui => _gui;
+
+    public override void Run()
+    {
+        try
+        {
+            var container = ContainerHolder.Container;
+            container.BuildUp(this);
+            // The profile lives only in memory and never meets the backend, so it needs no player id of its own.
+            var definitions = _rouletteDefinitionsContainer?.SharedLogicDefs ?? throw new InvalidOperationException("The roulette definitions are missing.");
+            var sharedLogic = new SharedLogicDefault<Definitions>(new DefaultStateFactory().MakeDefaultState(Guid.Empty), definitions);
+            container.RegisterInstance<ISharedLogic>(sharedLogic);
+            sharedLogic.OnLogMessage += static message => Debug.Log("SL: " + message);
+        }
+        catch (Exception e)
+        {
+            // A task reports trouble through its events, so the queue stops and the initializer logs it.
+            Fail(e);
+            return;
+        }
+
+        Complete();
+    }
+}

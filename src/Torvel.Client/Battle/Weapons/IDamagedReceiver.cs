@@ -1,0 +1,11 @@
+using System.Collections;
+using Torvel.Client.Battle.Vehicles;
+using Torvel.Engine;
+
+namespace Torvel.Client.Battle.Weapons;
+
+/// <summary>Told after every damage record its object's health component applied.</summary>
+public interface IDamagedReceiver
+{
+    void OnDamaged();
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Torvel.Client.Ui.Widgets;
+using Torvel.Engine.Rendering;
+using Torvel.Client.Menu.Hangar;
+
+namespace Torvel.Client.Content.Battle;
+
+/// <summary>
+/// One of Torvel's aircraft as its model needs it: the airframe, where the gear, pylons, wing-tip trails and the
+/// exhaust sit, and the model's own flight handling (the <c>prop_</c> values the definitions do not give).
+/// </summary>
+internal sealed record AircraftModel(
+    string Id,
+    string DisplayName,
+    NationId Nation,
+    Func<Mesh> Airframe,
+    Vector3 NoseGear,
+    Vector3 MainGear,
+    float GearHeight,
+    Vector3 Pylon,
+    Vector3 WingTip,
+    Vector3 Exhaust,
+    float HpMax,
+    float ForwardMax,
+    float ForsageMax,
+    float MetricsSpeedMax,
+    float AngleZMax,
+    float AngleZSmooth,
+    float OrientSMax,
+    float StrafeMax,
+    bool Fastback = false,
+    Func<Mesh>? TiltingEngines = null,
+    Vector3 TiltingEnginesAt = default,
+    bool Hidden = false);

@@ -1,0 +1,11 @@
+using System.Numerics;
+using Torvel.Client.Util;
+using Torvel.Engine;
+using Torvel.Engine.Rendering;
+
+namespace Torvel.Client.Graphics.Effects;
+
+/// <summary>Marks an object under an exhaust as a lens flare, which goes when the aircraft model is replaced.</summary>
+public sealed class LensFlare : Script
+{
+}

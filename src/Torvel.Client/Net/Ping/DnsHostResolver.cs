@@ -1,0 +1,11 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Torvel.Client.Net.Ping;
+
+/// <summary>The system's name lookup.</summary>
+public sealed class DnsHostResolver : IHostResolver
+{
+    public IPAddress[] Resolve(string host) => Dns.GetHostAddresses(host);
+}

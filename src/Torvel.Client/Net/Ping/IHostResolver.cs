@@ -1,0 +1,11 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Torvel.Client.Net.Ping;
+
+/// <summary>Turns a host name into addresses; fails with a socket error when the name does not resolve.</summary>
+public interface IHostResolver
+{
+    IPAddress[] Resolve(string host);
+}

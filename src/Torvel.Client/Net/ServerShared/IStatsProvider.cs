@@ -1,0 +1,10 @@
+using System.Net.Sockets;
+using System.Text;
+
+namespace Torvel.Client.Net.ServerShared;
+
+/// <summary>Gives statistics on demand.</summary>
+public interface IStatsProvider<out T>
+{
+    T GetStats();
+}

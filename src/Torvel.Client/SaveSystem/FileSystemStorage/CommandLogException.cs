@@ -1,0 +1,23 @@
+using System.Buffers.Binary;
+using System.Globalization;
+using Torvel.Client.Net.Backend;
+using Torvel.Core.Di;
+using Torvel.Core.SharedLogic;
+using Torvel.Core.Wire;
+using CoreCommand = Torvel.Core.SharedLogic.Command;
+
+namespace Torvel.Client.SaveSystem.FileSystemStorage;
+
+/// <summary>Why a legacy command log could not be read.</summary>
+public sealed class CommandLogException(CommandLogException.ExceptionType type, string message) : Exception(message)
+{
+    public enum ExceptionType
+    {
+        WrongCRC = 0,
+
+        /// <summary>The record's checksum holds but its batch, or a command in it, reads as nil.</summary>
+        NilRecord = 1,
+    }
+
+    public ExceptionType Type { get; } = type;
+}

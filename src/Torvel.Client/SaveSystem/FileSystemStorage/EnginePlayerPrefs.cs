@@ -1,0 +1,21 @@
+using System.Buffers.Binary;
+using System.Globalization;
+using Torvel.Client.Net.Backend;
+using Torvel.Core.Di;
+using Torvel.Core.SharedLogic;
+using Torvel.Core.Wire;
+using CoreCommand = Torvel.Core.SharedLogic.Command;
+
+namespace Torvel.Client.SaveSystem.FileSystemStorage;
+
+/// <summary>The engine's preference store.</summary>
+public sealed class EnginePlayerPrefs : IPlayerPrefs
+{
+    public void SetString(string key, string value) => Engine.Prefs.SetString(key, value);
+
+    public string GetString(string key, string defaultValue) => Engine.Prefs.GetString(key, defaultValue);
+
+    public void SetInt(string key, int value) => Engine.Prefs.SetInt(key, value);
+
+    public int GetInt(string key, int defaultValue) => Engine.Prefs.GetInt(key, defaultValue);
+}

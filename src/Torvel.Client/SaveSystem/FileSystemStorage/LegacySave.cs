@@ -1,0 +1,13 @@
+using System.Buffers.Binary;
+using System.Globalization;
+using Torvel.Client.Net.Backend;
+using Torvel.Core.Di;
+using Torvel.Core.SharedLogic;
+using Torvel.Core.Wire;
+using CoreCommand = Torvel.Core.SharedLogic.Command;
+
+namespace Torvel.Client.SaveSystem.FileSystemStorage;
+
+/// <summary>What the migration reads from a legacy save: the profile, the good commands, the player id, the faults.</summary>
+/// <param name="Damaged">True when anything was wrong (unreadable, repeated, out of order): the files are then set aside rather than deleted.</param>
+public sealed record LegacySave(byte[]? Profile, List<Command> Commands, string PlayerId, List<string> Problems, bool Damaged);

@@ -1,0 +1,11 @@
+using Torvel.Client.Net.Downloads;
+using Torvel.Engine.Rendering;
+
+namespace Torvel.Client.Services.Social.Web;
+
+/// <summary>The age range the network tells of a user.</summary>
+public sealed class FacebookAgeRange
+{
+    public int min;
+    public int max;
+}

@@ -1,0 +1,5 @@
+using Torvel.Client.Services.Json;
+
+namespace Torvel.Client.Services.Social.Web;
+
+public sealed class MMApiRequest : WebApiRequest;

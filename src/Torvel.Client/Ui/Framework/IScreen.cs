@@ -1,0 +1,9 @@
+using Torvel.Engine;
+
+namespace Torvel.Client.Ui.Framework;
+
+/// <summary>A screen that wants its events directly.</summary>
+public interface IScreen
+{
+    void OnScreenEvent(ScreenEvent screenEvent);
+}

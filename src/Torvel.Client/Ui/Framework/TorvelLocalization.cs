@@ -1,0 +1,67 @@
+using System.Globalization;
+using Torvel.Client.Content;
+using Torvel.Client.Util;
+using Torvel.Core.Definitions;
+using Torvel.Core.Di;
+using Torvel.Engine;
+using Torvel.Engine.Ui;
+using Torvel.Platform.Localization;
+
+namespace Torvel.Client.Ui.Framework;
+
+/// <summary>The game's localization: everything goes to the platform's localization package.</summary>
+public sealed class TorvelLocalization : Script, ILocalization
+{
+    public event Action OnChangeLocale = static () => { };
+
+    /// <summary>The package of this world; the built-in "Localization" page is read into it when it has no terms yet.</summary>
+    public static LocalizationManager Package
+    {
+        get
+        {
+            var package = LocalizationManager.Current;
+            if (!package.HasTerms && ReadBuiltInPage() is { } page)
+            {
+                package.LoadPage(page);
+            }
+
+            return package;
+        }
+    }
+
+    public string CurrentLocale
+    {
+        get => Package.CurrentLanguage;
+        set
+        {
+            Package.CurrentLanguage = value;
+            OnChangeLocale();
+        }
+    }
+
+    public SystemLanguage CurrentLanguage => CultureInfoHelper.LocaleToSystemLanguage(CurrentLocale, SystemLanguage.English);
+
+    public IReadOnlyList<string> Languages => Package.Languages;
+
+    public string Get(string key) => Package.GetTermTranslation(key);
+
+    /// <summary>The translation with the arguments filled in; the key itself when the translation does not fit them.</summary>
+    public string Format(string key, params object?[] args)
+    {
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, Get(key), args);
+        }
+        catch (FormatException)
+        {
+            return key;
+        }
+    }
+
+    private static string? ReadBuiltInPage()
+    {
+        var pages = BuiltInDefinitions.ReadPages();
+        var index = pages.PageName?.IndexOf(LocalizationManager.PageName) ?? -1;
+        return index >= 0 && pages.Json is { } json && index < json.Count ? json[index] : null;
+    }
+}
