@@ -7,13 +7,6 @@ using Torvel.Engine;
 
 namespace Torvel.Client.Battle.AI;
 
-public enum AIPreset
-{
-    EASY = 0,
-    MEDIUM = 1,
-    HARD = 2,
-}
-
 public enum AIType
 {
     AIR = 0,

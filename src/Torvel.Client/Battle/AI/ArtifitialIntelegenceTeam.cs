@@ -5,13 +5,6 @@ using Torvel.Engine;
 
 namespace Torvel.Client.Battle.AI;
 
-/// <summary>The side of a computer-controlled unit as the local player sees it.</summary>
-public enum AITeamSide
-{
-    ENEMY = 0,
-    ALLY = 1,
-}
-
 /// <summary>
 /// Colours a computer-controlled unit's HUD marker by its side (allies lose their distance read-outs and off-screen
 /// pointer) and tells the mission scripts the unit's team. The name is kept as the rest of the game spells it.

@@ -3,22 +3,6 @@ using Torvel.Engine;
 
 namespace Torvel.Client.Battle.AI;
 
-/// <summary>What may appear at a spawn point.</summary>
-public enum SpawnPointType
-{
-    AIR = 0,
-    WATER = 1,
-    GROUND = 2,
-}
-
-/// <summary>The round types a spawn point serves.</summary>
-public enum SpawnPointMode
-{
-    AnyMode = 0,
-    TeamDeathmatch = 1,
-    Deathmatch = 2,
-}
-
 /// <summary>A spawn point: its kind, which rounds and team it serves, and its number within its kind.</summary>
 public sealed class SpawnPoint : Behaviour
 {
@@ -51,12 +35,4 @@ public sealed class SpawnPoint : Behaviour
         target.position = position;
         target.rotation = transform.rotation;
     }
-}
-
-/// <summary>Marks the point of a spawnable object that sits on the spawn point.</summary>
-public sealed class SpawnPointPivot : Behaviour
-{
-    public Transform? _spawnPointPivot;
-
-    public Transform? Pivot => _spawnPointPivot;
 }

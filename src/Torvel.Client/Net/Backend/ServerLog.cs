@@ -11,16 +11,6 @@ using Torvel.Engine;
 
 namespace Torvel.Client.Net.Backend;
 
-/// <summary>Platforms as the log server counts them.</summary>
-public enum LogPlatform
-{
-    Android = 0,
-    iOS = 1,
-    Editor = 2,
-    Standalone = 3,
-    Other = 4,
-}
-
 /// <summary>
 /// The remote log: tagged lines at four levels, kept in memory, saved to "/serverLog.bin" when the application
 /// loses focus, pauses or quits, and uploaded in batches; a batch that could not be sent survives into the next run.

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Torvel.Client.Battle.Weapons;
+using Torvel.Engine;
+
+namespace Torvel.Client.Battle.AI;
+
+public class MoveToPointAssigment : AritifitialInteligenceAssigment
+{
+    public Vector3 _point;
+    public float _distance;
+
+    public void SetPoint(Vector3 point)
+    {
+        _point = point;
+        OnUpdate();
+    }
+
+    public Vector3 GetPoint() => _point;
+
+    public float GetDistance() => _distance;
+
+    public override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (_aritifitialInteligence is not { } owner)
+        {
+            return;
+        }
+
+        _distance = Vector3.Distance(owner.transform.position, _point);
+        if (_distance <= owner._movementTargetReachRadius)
+        {
+            Complete();
+        }
+    }
+}

@@ -1,0 +1,12 @@
+using Torvel.Client.Battle.GameModes;
+using Torvel.Engine;
+
+namespace Torvel.Client.Battle.AI;
+
+/// <summary>What may appear at a spawn point.</summary>
+public enum SpawnPointType
+{
+    AIR = 0,
+    WATER = 1,
+    GROUND = 2,
+}
