@@ -61,6 +61,7 @@ public sealed class EnvironmentScene : SceneDefinition
         ArchipelagoMap.Island(land, HarbourIsland.Seed, HarbourIsland.Centre, HarbourIsland.Radius, HarbourIsland.Height);
         ArchipelagoMap.Island(land, FarIsland.Seed, FarIsland.Centre, FarIsland.Radius, FarIsland.Height);
         BoatsOnTheSea(s);
+        JetsOverTheWater(s);
 
         var harbour = s.Object("Harbour");
         Harbour(harbour);
@@ -126,6 +127,37 @@ public sealed class EnvironmentScene : SceneDefinition
             boats.Child("Boat " + (i + 1), b => b.At(at.X, ArchipelagoMap.SeaLevel + 0.6f, at.Y).Rotated(0, heading, 0)
                 .Child("Hull", h => h.Rotated(90, 0, 0).Scaled(1f, 1f, 0.6f).Mesh(hull, i == 1 ? trim : paint))
                 .Child("Cabin", c => c.At(0, 2f, -1f).Mesh(cabin, cabinPaint)));
+        }
+    }
+
+    /// <summary>Two jets low over the water in front of the camera (position over the sea, height, heading).</summary>
+    public static readonly (Vector2 At, float Height, float Heading)[] Jets =
+    [
+        (new Vector2(-28, 55), 7f, 60),
+        (new Vector2(22, 70), 10f, 100),
+    ];
+
+    // Built from primitives: fuselage, swept wings, tailplane and fin. They fly on the aircraft layer, which the foam
+    // buffer leaves out, so only things standing in the water get foam.
+    private static void JetsOverTheWater(SceneBuilder s)
+    {
+        var body = Glossy(new Color(0.55f, 0.58f, 0.62f));
+        var canopy = Glossy(new Color(0.1f, 0.15f, 0.25f));
+        var fuselage = Primitives.Capsule(0.9f, 13f);
+        var wing = Primitives.Box(11f, 0.25f, 3.2f);
+        var tailplane = Primitives.Box(4.4f, 0.2f, 1.6f);
+        var fin = Primitives.Box(0.22f, 2.4f, 2f);
+        var glass = Primitives.Capsule(0.55f, 2.6f);
+        var jets = s.Object("Jets");
+        for (var i = 0; i < Jets.Length; i++)
+        {
+            var (at, height, heading) = Jets[i];
+            jets.Child("Jet " + (i + 1), j => j.Layer("Player").At(at.X, ArchipelagoMap.SeaLevel + height, at.Y).Rotated(0, heading, i == 0 ? 12 : -8)
+                .Child("Fuselage", f => f.Layer("Player").Rotated(90, 0, 0).Mesh(fuselage, body))
+                .Child("Wing", w => w.Layer("Player").At(0, -0.2f, -0.5f).Mesh(wing, body))
+                .Child("Tailplane", t => t.Layer("Player").At(0, 0.1f, -5.4f).Mesh(tailplane, body))
+                .Child("Fin", f => f.Layer("Player").At(0, 1.3f, -5.2f).Mesh(fin, body))
+                .Child("Canopy", c => c.Layer("Player").At(0, 0.75f, 2.6f).Rotated(90, 0, 0).Mesh(glass, canopy)));
         }
     }
 
