@@ -471,6 +471,7 @@ public abstract class AritifitialInteligence : Script, ITeamMember, IDeathReceiv
         }
 
         _isDead = true;
+        Debug.Log("Computer unit " + NAME + " destroyed by " + (string.IsNullOrEmpty(attackerName) ? "unknown" : attackerName));
         if (_navAgent is { } agent && agent)
         {
             agent.enabled = false;
