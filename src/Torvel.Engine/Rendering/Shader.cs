@@ -2,23 +2,6 @@ using System.Collections.Concurrent;
 
 namespace Torvel.Engine.Rendering;
 
-/// <summary>How a shader's output mixes with what is already drawn.</summary>
-public enum BlendMode
-{
-    Opaque,
-    Alpha,
-    Additive,
-    Multiply,
-}
-
-/// <summary>Which triangle faces a shader skips.</summary>
-public enum CullMode
-{
-    Back,
-    Front,
-    Off,
-}
-
 /// <summary>A shader as the engine sees it: a name, its queue and fixed state. The backend owns the program.</summary>
 public sealed class Shader
 {
@@ -140,80 +123,4 @@ public sealed class Shader
     }
 
     public override string ToString() => name;
-}
-
-/// <summary>The GLSL 330 stages of a program the game ships itself.</summary>
-/// <remarks>
-/// Vertex inputs follow the backend's names (vertexPosition, vertexTexCoord, vertexNormal, vertexColor) and its
-/// matrices mvp, matModel and matNormal; the main texture is texture0 with u_mainTexST, the colour u_color. The
-/// scene values u_lightDir, u_lightColor, u_ambient, u_cameraPos, u_fogColor, u_fogParams and u_time are set when
-/// declared.
-/// </remarks>
-/// <param name="Textures">The program's samplers besides texture0; any that neither the material nor the globals set reads transparent black.</param>
-public sealed record ShaderSource(string Vertex, string Fragment, IReadOnlyList<string>? Textures = null);
-
-/// <summary>Named render queue values.</summary>
-public static class RenderQueues
-{
-    public const int Background = 1000;
-    public const int Geometry = 2000;
-    public const int AlphaTest = 2450;
-
-    /// <summary>Queues above this draw back to front.</summary>
-    public const int GeometryLast = 2500;
-    public const int Transparent = 3000;
-    public const int Overlay = 4000;
-}
-
-/// <summary>Names of the shaders every backend provides.</summary>
-public static class BuiltinShaders
-{
-    /// <summary>The shader level of detail from which the lit shaders draw in full (specular highlights, point lights).</summary>
-    public const int StandardFullDetailLod = 500;
-
-    public const string Standard = "Standard";
-    public const string Unlit = "Unlit/Color";
-    public const string UnlitTexture = "Unlit/Texture";
-    public const string UnlitTransparent = "Unlit/Transparent";
-    public const string ParticlesAdditive = "Particles/Additive";
-    public const string ParticlesAlpha = "Particles/Alpha Blended";
-    public const string Lines = "Legacy/Lines";
-    public const string Ui = "UI/Default";
-    public const string Sky = "Skybox/Gradient";
-    public const string Water = "Environment/Water/WaterNormal";
-    public const string BlitCopy = "Hidden/BlitCopy";
-    public const string ColorCorrection = "Hidden/ColorCorrection";
-
-    /// <summary>One pass of a separable blur along "_BlurStep" (texels of the source, x and y).</summary>
-    public const string Blur = "Hidden/Blur";
-
-    // The aircraft body shaders: lit like Standard, always with the camouflage texture multiplied in.
-    public const string ShipBody = "Ship/Body";
-    public const string ShipBodyNew = "Ship/Body_new";
-    public const string Helicopter = "Helicopter/Helicopter";
-    public const string HelicopterSpecular = "Helicopter/Helicopter(Specular setup)";
-
-    /// <summary>The shaders whose materials take a camouflage texture ("_CamoTex").</summary>
-    public static IReadOnlyList<string> CamoShaders { get; } = [ShipBody, ShipBodyNew, Helicopter, HelicopterSpecular];
-
-    internal static void RegisterAll()
-    {
-        Shader.Register(Standard, keywords: ["CAMO_ON"]);
-        Shader.Register(Unlit);
-        Shader.Register(UnlitTexture);
-        Shader.Register(UnlitTransparent, RenderQueues.Transparent, BlendMode.Alpha, zWrite: false);
-        Shader.Register(ParticlesAdditive, RenderQueues.Transparent, BlendMode.Additive, zWrite: false, cull: CullMode.Off);
-        Shader.Register(ParticlesAlpha, RenderQueues.Transparent, BlendMode.Alpha, zWrite: false, cull: CullMode.Off);
-        Shader.Register(Lines, RenderQueues.Transparent, BlendMode.Alpha, zWrite: false, cull: CullMode.Off);
-        Shader.Register(Ui, RenderQueues.Transparent, BlendMode.Alpha, zWrite: false, cull: CullMode.Off);
-        Shader.Register(Sky, RenderQueues.Background, BlendMode.Opaque, zWrite: false, cull: CullMode.Off);
-        Shader.Register(Water);
-        Shader.Register(BlitCopy, RenderQueues.Overlay, BlendMode.Opaque, zWrite: false, cull: CullMode.Off);
-        Shader.Register(Blur, RenderQueues.Overlay, BlendMode.Opaque, zWrite: false, cull: CullMode.Off);
-        Shader.Register(ColorCorrection, RenderQueues.Overlay, BlendMode.Opaque, zWrite: false, cull: CullMode.Off, keywords: ["ABERRATION_ON"]);
-        foreach (var camo in CamoShaders)
-        {
-            Shader.Register(camo, keywords: ["CAMO_ON"]);
-        }
-    }
 }

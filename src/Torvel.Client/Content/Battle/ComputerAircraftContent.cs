@@ -72,6 +72,9 @@ public static class ComputerAircraftContent
             return;
         }
 
+        // One empty slot per weapon object of the rig, for the loadout to fill.
+        vehicle.primaryWeaponComponents = new Torvel.Client.Battle.Weapons.VehWeapon?[vehicle.PrimaryWeapons.Length];
+        vehicle.secondaryWeaponComponents = new Torvel.Client.Battle.Weapons.VehWeapon?[vehicle.SecondaryWeapons.Length];
         vehicle.InitializeVehicle(Item(planeId), Item(Primary), Item(Secondary), Item(Paint), Item(Trap), null);
         vehicle.PrimaryWeapons = [.. vehicle.GetPrimaryWeapons().Where(static w => w is not null && w).Select(static w => w!.gameObject)];
         vehicle.SecondaryWeapons = [.. vehicle.GetSecondaryWeapons().Where(static w => w is not null && w).Select(static w => w!.gameObject)];
