@@ -29,10 +29,13 @@ namespace Torvel.Game;
 /// <summary>Command-line options for scripted runs.</summary>
 public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, string? Script = null)
 {
-    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file] [--quality N] [--seed N]";
+    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file] [--quality N] [--seed N] [--computer-aircraft N]";
 
     /// <summary>Seed of the engine's random draws, so a scripted run repeats itself; none seeds from the clock.</summary>
     public int? Seed { get; init; }
+
+    /// <summary>How many computer aircraft a battle map opened directly puts in the air; none keeps the start-up's own number.</summary>
+    public int? ComputerAircraft { get; init; }
 
     /// <summary>Analytics records are also written to "analytics/events.jsonl" in the persistent folder.</summary>
     public bool AnalyticsFile { get; init; }
@@ -61,6 +64,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
         List<(int, string)>? shots = null;
         var analyticsFile = false;
         int? seed = null;
+        int? computerAircraft = null;
         error = "";
         options = new GameOptions(scene, null, null);
         for (var i = 0; i < args.Length; i++)
@@ -135,6 +139,15 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
                 case "--analytics-file":
                     analyticsFile = true;
                     break;
+                case "--computer-aircraft":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var aircraftValue))
+                    {
+                        error = "--computer-aircraft needs a whole number.";
+                        return false;
+                    }
+
+                    computerAircraft = aircraftValue;
+                    break;
                 case "--seed":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var seedValue))
                     {
@@ -159,7 +172,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
             }
         }
 
-        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile, Quality = quality, Seed = seed };
+        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile, Quality = quality, Seed = seed, ComputerAircraft = computerAircraft };
         return true;
     }
 }

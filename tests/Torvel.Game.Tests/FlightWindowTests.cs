@@ -19,7 +19,8 @@ public sealed class FlightWindowTests
         try
         {
             string Shot(string name) => Path.Combine(dir, name + ".png");
-            using var run = GameRun.Start(ArchipelagoMap.SceneName, 440,
+            // A fixed seed (the spawn point is drawn at random) and a quiet sky: this run is about flying, not fighting.
+            using var run = GameRun.Start(ArchipelagoMap.SceneName, 440, "--seed", "1", "--computer-aircraft", "0",
                 "--script", GameRun.GameFile(Path.Combine("Scripts", "flight.txt")),
                 "--shot", "100", Shot("behind"), "--shot", "165", Shot("before"), "--shot", "215", Shot("turn"));
             var behind = Frame.Load(Shot("behind"));

@@ -43,7 +43,8 @@ public sealed class BattleDevStartup : Script
     /// For a run that opens a battle map directly: composes the services before the map wakes (its game mode reads
     /// them), and joins the map once it has loaded.
     /// </summary>
-    public static void PrepareBattleRun(World world)
+    /// <param name="computerAircraft">How many computer aircraft to place; none keeps <see cref="computerAircraft"/>'s default.</param>
+    public static void PrepareBattleRun(World world, int? computerAircraft = null)
     {
         using (world.Enter())
         {
@@ -56,7 +57,11 @@ public sealed class BattleDevStartup : Script
             using var entered = world.Enter();
             if (FindObjectOfType<BattleDevStartup>() is null)
             {
-                new GameObject(nameof(BattleDevStartup)).AddComponent<BattleDevStartup>();
+                var startup = new GameObject(nameof(BattleDevStartup)).AddComponent<BattleDevStartup>();
+                if (computerAircraft is { } count)
+                {
+                    startup.computerAircraft = count;
+                }
             }
         }
 
@@ -147,6 +152,12 @@ public sealed class BattleDevStartup : Script
     /// <summary>As the offline game modes do: a distinct air point per aircraft while they last, placed, then initialised.</summary>
     private void PlaceComputerAircraft()
     {
+        // None asked for: a quiet sky, with no spawner either.
+        if (computerAircraft <= 0)
+        {
+            return;
+        }
+
         if (SpawnPointSystem.Instance is not { } system)
         {
             return;
