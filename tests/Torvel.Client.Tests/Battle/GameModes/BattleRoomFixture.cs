@@ -24,7 +24,26 @@ internal sealed class BattleRoomFixture : IDisposable
     private static readonly Lazy<GameDefinitions> s_definitions = new(() => BuiltInDefinitions.LoadContainer().data);
 
     /// <param name="latencyFrames">Service calls a message waits on each leg.</param>
-    public BattleRoomFixture(int startTimestamp = 1_000_000, int latencyFrames = 0) => Hub = new InProcessRoomHub(latencyFrames, startTimestamp: startTimestamp);
+    public BattleRoomFixture(int startTimestamp = 1_000_000, int latencyFrames = 0)
+    {
+        Hub = new InProcessRoomHub(latencyFrames, startTimestamp: startTimestamp);
+        _newLink = Hub.NewLink;
+    }
+
+    /// <summary>Clients that talk to a room server over loopback sockets instead of the in-process service.</summary>
+    public BattleRoomFixture(RoomServer server)
+    {
+        Hub = new InProcessRoomHub();
+        _newLink = () =>
+        {
+            var link = new NetRoomLink(new RoomNetSettings { Address = System.Net.IPAddress.Loopback, Port = server.Port });
+            _netLinks.Add(link);
+            return link;
+        };
+    }
+
+    private readonly Func<IRoomLink> _newLink;
+    private readonly List<NetRoomLink> _netLinks = [];
 
     public InProcessRoomHub Hub { get; }
 
@@ -38,7 +57,7 @@ internal sealed class BattleRoomFixture : IDisposable
     /// <summary>A client connected to the service, not yet in a room.</summary>
     public BattleClient AddClient(string name = "")
     {
-        var client = new BattleClient(this, Hub, name.Length > 0 ? name : "p" + (Clients.Count + 1), s_definitions.Value);
+        var client = new BattleClient(this, _newLink(), name.Length > 0 ? name : "p" + (Clients.Count + 1), s_definitions.Value);
         Clients.Add(client);
         client.Rooms.Connect(Version);
         RunUntil(() => client.Rooms.IsConnected, 100, name + " connected");
@@ -92,6 +111,15 @@ internal sealed class BattleRoomFixture : IDisposable
             {
                 client.Service();
             }
+
+            // Loopback traffic needs real time to arrive: wait briefly for it, bounded by the frames the caller allows.
+            foreach (var link in _netLinks)
+            {
+                if (link.WaitForTraffic(1))
+                {
+                    break;
+                }
+            }
         }
     }
 
@@ -127,10 +155,10 @@ internal sealed class BattleClient : IDisposable
     private readonly CommandProcessor _processor;
     private bool _vehicleTemplate;
 
-    public BattleClient(BattleRoomFixture fixture, InProcessRoomHub hub, string name, GameDefinitions definitions)
+    public BattleClient(BattleRoomFixture fixture, IRoomLink link, string name, GameDefinitions definitions)
     {
         Host = TestHost.Create();
-        Rooms = new RoomClient(hub.NewLink());
+        Rooms = new RoomClient(link);
         Rooms.LocalPlayer.NickName = name;
         Container = WorldScopes.ContainerOf(Host.World);
         Container.RegisterInstance<IRoomClient>(Rooms);

@@ -27,10 +27,11 @@ internal sealed class DamageRoom : IDisposable
 {
     public static readonly Vector3 SpawnPoint = new(0, 200, 0);
 
-    private readonly BattleRoomFixture _room = new();
+    private readonly BattleRoomFixture _room;
 
-    public DamageRoom(int clients, RoundType round = RoundType.CV_DEATHMATCH)
+    public DamageRoom(int clients, RoundType round = RoundType.CV_DEATHMATCH, BattleRoomFixture? room = null, string? secondary = null)
     {
+        _room = room ?? new BattleRoomFixture();
         _room.StartRoom(clients, round);
         for (var i = 0; i < clients; i++)
         {
@@ -55,7 +56,11 @@ internal sealed class DamageRoom : IDisposable
         for (var i = 0; i < clients; i++)
         {
             var client = _room[i];
-            var record = new VehShipInstantiationData { plane = new ItemInfo("plane_kestrel", "plane_kestrel", 1) };
+            var record = new VehShipInstantiationData
+            {
+                plane = new ItemInfo("plane_kestrel", "plane_kestrel", 1),
+                secondary = secondary is null ? default : new ItemInfo(secondary, secondary, 1),
+            };
             client.In(() => client.Host.World.GetModule<NetworkRoomSystem>()!
                 .Instantiate(BattleContent.VehicleTemplate, Vector3.Zero, Quaternion.Identity, 0, [MessagePackSerializer.Serialize(record, WireOptions.Trusted)]));
         }
