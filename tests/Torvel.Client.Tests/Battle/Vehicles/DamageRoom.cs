@@ -29,7 +29,7 @@ internal sealed class DamageRoom : IDisposable
 
     private readonly BattleRoomFixture _room;
 
-    public DamageRoom(int clients, RoundType round = RoundType.CV_DEATHMATCH, BattleRoomFixture? room = null, string? secondary = null)
+    public DamageRoom(int clients, RoundType round = RoundType.CV_DEATHMATCH, string? secondary = null, BattleRoomFixture? room = null)
     {
         _room = room ?? new BattleRoomFixture();
         _room.StartRoom(clients, round);
