@@ -78,17 +78,14 @@ public sealed class PlanarReflections : Behaviour, ICameraCallbacks
             return;
         }
 
-        var mt = main.transform;
+        // Turning the local height round is the reflection in the plane through its position with its up as normal.
         var pt = plane.transform;
-        var f = pt.InverseTransformDirection(mt.forward);
-        var u = pt.InverseTransformDirection(mt.up);
-        var p = pt.InverseTransformPoint(mt.position);
-        f.Y = -f.Y;
-        u.Y = -u.Y;
-        p.Y = -p.Y;
-        var mf = pt.TransformDirection(f);
-        var mu = pt.TransformDirection(u);
-        var mp = pt.TransformPoint(p);
+        var n = Vector3.Normalize(pt.up);
+        var r = ReflectionBufferGenerator.ReflectionMatrix(new Vector4(n, -Vector3.Dot(n, pt.position)));
+        var mt = main.transform;
+        var mf = Vector3.TransformNormal(mt.forward, r);
+        var mu = Vector3.TransformNormal(mt.up, r);
+        var mp = Vector3.Transform(mt.position, r);
 
         rc.transform.position = mp;
         rc.transform.LookAt(mp + mf, mu);

@@ -28,28 +28,45 @@ public sealed class PlanarReflectionsTests : IDisposable
         Assert.Equal(640, mirror.reflectionTexture.width);
     }
 
-    [Theory]
-    [InlineData(0f, 0f)] // level plane at the origin
-    [InlineData(0f, 4f)] // raised plane
-    [InlineData(30f, 4f)] // raised plane turned about the up axis: still mirrors heights
-    public void TheMirrorCameraSitsAndLooksMirroredInThePlane(float planeYaw, float planeHeight)
+    [Fact]
+    public void OverALevelPlaneTheMirrorCameraHangsAsFarUnderItAsTheMainOneIsOver()
     {
-        var (main, mirror) = Build(configurePlane: p =>
-        {
-            p.transform.position = new Vector3(3, planeHeight, -2);
-            p.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, planeYaw * MathF.PI / 180f);
-        });
-        main.transform.position = new Vector3(5, planeHeight + 10, 7);
-        main.transform.LookAt(new Vector3(5, planeHeight, 27), Vector3.UnitY);
+        var (main, mirror) = Build(configurePlane: p => p.transform.position = new Vector3(3, 4, -2));
+        main.transform.position = new Vector3(5, 14, 7);
+        main.transform.LookAt(new Vector3(5, 4, 27), Vector3.UnitY);
         _fx.Host.Step();
 
         var t = mirror.reflectionCamera!.transform;
-        AssertNear(new Vector3(5, planeHeight - 10, 7), t.position);
-        var down = main.transform.forward;
-        AssertNear(new Vector3(down.X, -down.Y, down.Z), t.forward);
+        AssertNear(new Vector3(5, -6, 7), t.position);
+        var f = main.transform.forward;
+        AssertNear(new Vector3(f.X, -f.Y, f.Z), t.forward);
+
         // Up is mirrored too: the mirror camera hangs upside down under the plane.
         var up = main.transform.up;
         AssertNear(new Vector3(up.X, -up.Y, up.Z), t.up);
+    }
+
+    [Theory]
+    [InlineData(30f, 0f)] // turned about its up: still a level mirror
+    [InlineData(0f, 90f)] // stood up: a wall
+    [InlineData(45f, 20f)] // tilted
+    public void ATurnedPlaneMirrorsInItsOwnLocalFloor(float yaw, float pitch)
+    {
+        var (main, mirror) = Build(configurePlane: p =>
+        {
+            p.transform.position = new Vector3(3, 4, -2);
+            p.transform.eulerAngles = new Vector3(pitch, yaw, 0);
+        });
+        main.transform.position = new Vector3(5, 14, 7);
+        main.transform.LookAt(new Vector3(-20, 2, 30), Vector3.UnitY);
+        _fx.Host.Step();
+
+        // Height in the plane's own space turned round.
+        var pt = mirror.m_ReflectionPlane!.transform;
+        Vector3 Flip(Vector3 v) => new(v.X, -v.Y, v.Z);
+        var t = mirror.reflectionCamera!.transform;
+        AssertNear(pt.TransformPoint(Flip(pt.InverseTransformPoint(main.transform.position))), t.position);
+        AssertNear(pt.TransformDirection(Flip(pt.InverseTransformDirection(main.transform.forward))), t.forward);
     }
 
     [Fact]
