@@ -300,7 +300,7 @@ public sealed partial class VehShip
     {
         if (IsAIPlayer || View is not { ViewId: not 0 } view)
         {
-            Vehicle_UseAbility_MP(string.Empty);
+            Vehicle_UseAbility_MP(string.Empty, default);
         }
         else
         {
@@ -309,9 +309,15 @@ public sealed partial class VehShip
     }
 
     /// <summary>Every client drops the flares; the cooldown starts again.</summary>
+    /// <remarks>Only the vehicle's owner may send it: anyone else could spend someone else's flares.</remarks>
     [Rpc]
-    public void Vehicle_UseAbility_MP(string text)
+    public void Vehicle_UseAbility_MP(string text, MessageInfo info)
     {
+        if (info.View is not null && !info.SenderOwnsView)
+        {
+            return;
+        }
+
         if (heatTrap is { } trap && trap)
         {
             trap.UseTrap();

@@ -29,7 +29,7 @@ internal sealed class DamageRoom : IDisposable
 
     private readonly BattleRoomFixture _room = new();
 
-    public DamageRoom(int clients, RoundType round = RoundType.CV_DEATHMATCH)
+    public DamageRoom(int clients, RoundType round = RoundType.CV_DEATHMATCH, string? secondary = null)
     {
         _room.StartRoom(clients, round);
         for (var i = 0; i < clients; i++)
@@ -55,7 +55,11 @@ internal sealed class DamageRoom : IDisposable
         for (var i = 0; i < clients; i++)
         {
             var client = _room[i];
-            var record = new VehShipInstantiationData { plane = new ItemInfo("plane_kestrel", "plane_kestrel", 1) };
+            var record = new VehShipInstantiationData
+            {
+                plane = new ItemInfo("plane_kestrel", "plane_kestrel", 1),
+                secondary = secondary is null ? default : new ItemInfo(secondary, secondary, 1),
+            };
             client.In(() => client.Host.World.GetModule<NetworkRoomSystem>()!
                 .Instantiate(BattleContent.VehicleTemplate, Vector3.Zero, Quaternion.Identity, 0, [MessagePackSerializer.Serialize(record, WireOptions.Trusted)]));
         }

@@ -397,6 +397,174 @@ public sealed class ShotTests : IDisposable
         Assert.True(fresh);
     }
 
+    [Fact]
+    public void ALeadAimingShotPointsWhereAMovingTargetWillBe()
+    {
+        var target = _world.Vehicle(new Vector3(0, 0, 300));
+        target._applyMovement = false;
+        for (var i = 0; i < 5; i++)
+        {
+            target.transform.position += new Vector3(100 * Time.deltaTime, 0, 0);
+            _world.Host.Step();
+        }
+
+        Assert.True(target.GetRealVelocity().X > 50, "the target is measured moving sideways");
+        var shell = Shell(Vector3.Zero, Vector3.UnitZ, setup: b => b._forvardShoot = true);
+        Retarget(shell, target.gameObject);
+
+        // About 300 units at 300 a second: the shot leads by a second of the target's motion.
+        var at = target.transform.position;
+        var expected = Vector3.Normalize(at + (target.GetRealVelocity() * (at.Length() / 300)));
+        Assert.True(Vector3.Distance(expected, shell.transform.forward) < 1e-3f, $"aimed {shell.transform.forward}");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASpiralShotWandersAroundItsLineAndAStraightOneDoesNot(bool spiral)
+    {
+        // The spiral widens with the distance from the aim point, the origin here.
+        var shell = Shell(new Vector3(0, 0, -1000), Vector3.UnitZ, setup: b =>
+        {
+            b._bulletSpiral = spiral;
+            b._bulletSpeed = 50;
+            b._timeToLive = 10;
+        });
+        var largest = 0f;
+        for (var i = 0; i < 60; i++)
+        {
+            _world.Host.Step();
+            var p = shell.transform.position;
+            largest = MathF.Max(largest, new Vector2(p.X, p.Y).Length());
+        }
+
+        Assert.True(shell.gameObject.activeSelf);
+        Assert.Equal(spiral, largest > 0.5f);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void AGuidedShotWithNothingToSteerAtEndsAtOnceOnlyWhenItAutoDetonates(bool autodetonate, bool ended)
+    {
+        var shell = Shell(Vector3.Zero, Vector3.UnitZ, setup: b =>
+        {
+            b._bulletGuidance = true;
+            b._bulletAutodetonate = autodetonate;
+        });
+        _world.Host.Step();
+
+        Assert.Equal(ended, !shell.gameObject.activeSelf);
+        Assert.Equal(ended ? 1 : 0, _pools.bullets.Count(shell.id));
+    }
+
+    [Fact]
+    public void PooledObjectsTheLoadedSceneTookAreForgottenAndTheNextPassWaits()
+    {
+        _world.Host.World.Scenes.Register("Next", static _ => { });
+        var idle = new GameObject("idle shell");
+        idle.SetActive(false);
+        _pools.bullets.Put("shell", idle);
+        _pools.effects.Put("spark", new GameObject("idle spark"));
+
+        _world.Host.LoadScene("Next");
+
+        Assert.True(_pools);
+        Assert.Same(_pools, ObjectsPoolsManager.instance);
+        Assert.Equal(0, _pools.bullets.Count("shell"));
+        Assert.Equal(0, _pools.effects.Count("spark"));
+        Assert.Null(_pools.bullets.Take("shell"));
+        Assert.True(_pools.bullets.nextCleanupTime > Time.realtimeSinceStartup + 9);
+    }
+
+    [Theory]
+    [InlineData(VehWeapon.TargetingOrder.ORDERED, new[] { true, false, false })]
+    [InlineData(VehWeapon.TargetingOrder.ALL, new[] { true, true, true })]
+    public void TheLockPassStopsAtTheFirstUnlockedEntryOnlyWhenOrdered(VehWeapon.TargetingOrder order, bool[] progressed)
+    {
+        var vehicle = _world.Equipped();
+        vehicle._applyMovement = false;
+        var secondary = vehicle.GetCurrentSecondaryWeapon()!;
+        secondary.TargetibleSimultaneously = order;
+        var entries = Enumerable.Range(0, 3)
+            .Select(i => new VehicelTargetibles(null, Target("T" + i, new Vector3(i * 10, 0, 200)), 0.5f))
+            .ToList();
+        vehicle.VehicleTargets.Clear();
+        vehicle.VehicleTargets.AddRange(entries);
+
+        _world.Host.Step();
+        vehicle.UpdateTargetLocks();
+
+        Assert.Equal(progressed, entries.Select(e => e.lockProcess > 0).ToArray());
+
+        // A locked head lets an ordered pass move on to the next entry.
+        entries[0].LockProcess = 1;
+        var second = entries[1].lockProcess;
+        vehicle.UpdateTargetLocks();
+        Assert.True(entries[1].lockProcess > second);
+        Assert.True(vehicle.AnyTargetLocked());
+    }
+
+    [Fact]
+    public void TheSightTargetSticksUntilSwappedOrGoneAndWithoutOneEverythingIsInRange()
+    {
+        var vehicle = _world.Equipped();
+        vehicle._applyMovement = false;
+        Assert.True(vehicle.InFireRange());
+
+        // Every entry is looked at on each pass: an ordered weapon would stop at the first unlocked one.
+        vehicle.GetCurrentSecondaryWeapon()!.TargetibleSimultaneously = VehWeapon.TargetingOrder.ALL;
+        var a = new VehicelTargetibles(null, Target("A", new Vector3(0, 0, 200)), 0.1f) { _distanceDot = 0.5f };
+        var b = new VehicelTargetibles(null, Target("B", new Vector3(10, 0, 200)), 0.1f) { _distanceDot = 0.9f };
+        vehicle.VehicleTargets.Clear();
+        vehicle.VehicleTargets.AddRange([a, b]);
+        vehicle.UpdateTargetLocks();
+        Assert.Same(a, vehicle.ProximalToSightTarget);
+
+        // The better-lined-up entry does not take the sight over.
+        vehicle.UpdateTargetLocks();
+        Assert.Same(a, vehicle.ProximalToSightTarget);
+        Assert.True(vehicle.canSwapTarget);
+
+        vehicle.SwapTarget();
+        Assert.Same(b, vehicle.ProximalToSightTarget);
+        vehicle.UpdateTargetLocks();
+        Assert.Same(b, vehicle.ProximalToSightTarget);
+        vehicle.SwapTarget();
+        Assert.Same(a, vehicle.ProximalToSightTarget);
+
+        vehicle.VehicleTargets.Remove(a);
+        vehicle.UpdateTargetLocks();
+        Assert.Same(b, vehicle.ProximalToSightTarget);
+    }
+
+    [Fact]
+    public void AForgedFlareCallFromAPeerThatDoesNotOwnTheVehicleDropsNothing()
+    {
+        var vehicle = _world.Equipped();
+        vehicle._applyMovement = false;
+        _world.Host.Step();
+        var trap = vehicle.heatTrap!;
+        var view = vehicle.GetComponent<NetworkView>() ?? vehicle.gameObject.AddComponent<NetworkView>();
+        vehicle._heatTrapDelay = 5;
+        Assert.False(trap.isActive);
+
+        vehicle.Vehicle_UseAbility_MP(string.Empty, new MessageInfo(null, 2, 0, view, false));
+        Assert.False(trap.isActive);
+        Assert.Equal(5, vehicle._heatTrapDelay);
+
+        vehicle.Vehicle_UseAbility_MP(string.Empty, new MessageInfo(null, 1, 0, view, true));
+        Assert.True(trap.isActive);
+        Assert.Equal(0, vehicle._heatTrapDelay);
+    }
+
+    private static Targetable Target(string name, Vector3 at)
+    {
+        var go = new GameObject(name);
+        go.transform.position = at;
+        return go.AddComponent<Targetable>();
+    }
+
     private static List<WeapBullet> Bullets() => [.. EngineObject.FindObjectsOfType<WeapBullet>()];
 
     private TriggerWeapon Turret(Vector3 position, int points = 1, Action<VehWeapon>? setup = null)
