@@ -84,7 +84,8 @@ public sealed class EnvironmentWindowTests
 
     private static bool IsRed(Color32 c) => c.r > 150 && c.g < 70 && c.b < 70;
 
-    private static bool IsGlint(Color32 c) => c.r > 175 && c.g > 175 && c.b > 175;
+    // A highlight on a hull is near white; the sky's streaks on the water stay blue.
+    private static bool IsGlint(Color32 c) => c.r > 175 && c.g > 175 && c.b > 175 && c.b - c.r < 25;
 
     private static bool IsLand(Color32 c) => c.g > c.b + 10 && c.g > c.r;
 

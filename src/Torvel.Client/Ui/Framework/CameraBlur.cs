@@ -14,6 +14,9 @@ public sealed class CameraBlur : Behaviour, Torvel.Engine.Rendering.IImageEffect
     public float blurSize = 3f;
     public int blurIterations = 2;
 
+    /// <summary>The blur program; the built-in one when none is set.</summary>
+    public Torvel.Engine.Rendering.Shader? shader;
+
     private Torvel.Engine.Rendering.Material? _material;
 
     public void OnRenderImage(Torvel.Engine.Rendering.RenderTexture source, Torvel.Engine.Rendering.RenderTexture? destination)
@@ -24,7 +27,7 @@ public sealed class CameraBlur : Behaviour, Torvel.Engine.Rendering.IImageEffect
             return;
         }
 
-        _material ??= Torvel.Engine.Rendering.Material.Create(Torvel.Engine.Rendering.BuiltinShaders.Blur);
+        _material ??= shader is not null ? new Torvel.Engine.Rendering.Material(shader) : Torvel.Engine.Rendering.Material.Create(Torvel.Engine.Rendering.BuiltinShaders.Blur);
         var across = Torvel.Engine.Rendering.RenderTexture.GetTemporary(source.width, source.height);
         var down = Torvel.Engine.Rendering.RenderTexture.GetTemporary(source.width, source.height);
         Torvel.Engine.Rendering.Texture from = source;
