@@ -10,7 +10,7 @@ namespace Torvel.Game.Tests;
 public sealed class EnvironmentWindowTests
 {
     [WindowFact]
-    public void EachQualityLevelShowsItsOwnHarbourFogAndGlint()
+    public void EachQualityLevelShowsItsOwnHarbourFogGlintMirrorAndFoam()
     {
         var shots = new[] { 0, 1, 2 }.Select(Shoot).ToArray();
         try
@@ -22,12 +22,16 @@ public sealed class EnvironmentWindowTests
                 var lighthouse = Count(run, Lighthouse(), 5, 28, IsRed);
                 var glint = Count(run, Boat(0), 34, 16, IsGlint) + Count(run, Boat(1), 30, 12, IsGlint);
                 var far = Count(run, FarSummit(), 40, 6, IsLand);
-                var state = $"level {level}: harbour {harbour}, lighthouse {lighthouse}, glint {glint}, far land {far}";
+                var mirror = Count(run, MirroredIsland(), 60, 14, IsGrass);
+                var foam = Count(run, Shore(), 60, 8, IsFoam);
+                var state = $"level {level}: harbour {harbour}, lighthouse {lighthouse}, glint {glint}, far land {far}, mirror {mirror}, foam {foam}";
 
                 Assert.True(level >= 1 ? harbour > 60 : harbour < 5, state);
                 Assert.True(level >= 2 ? lighthouse > 60 : lighthouse < 5, state);
                 Assert.True(level >= 1 ? far < 10 : far > 100, state);
                 Assert.True(level >= 1 ? glint > 8 : glint == 0, state);
+                Assert.True(level >= 1 ? mirror > 200 : mirror < 10, state);
+                Assert.True(level >= 2 ? foam > 200 : foam < 20, state);
             }
         }
         finally
@@ -64,6 +68,19 @@ public sealed class EnvironmentWindowTests
         return new Vector3(middle.X, Sea + 2f, middle.Y);
     }
 
+    // The water under the harbour island, where its mirror image hangs.
+    private static Vector3 MirroredIsland() =>
+        new(EnvironmentScene.HarbourIsland.Centre.X, Sea - (EnvironmentScene.HarbourIsland.Height * 0.3f), EnvironmentScene.HarbourIsland.Centre.Y);
+
+    // The island's shore on the side facing the camera.
+    private static Vector3 Shore()
+    {
+        var island = EnvironmentScene.HarbourIsland;
+        var camera = new Vector2(EnvironmentScene.CameraPosition.X, EnvironmentScene.CameraPosition.Z);
+        var edge = island.Centre + (Vector2.Normalize(camera - island.Centre) * island.Radius * 0.9f);
+        return new Vector3(edge.X, Sea, edge.Y);
+    }
+
     private static Vector3 Lighthouse() => new(EnvironmentScene.LighthouseAt.X, Sea + 13f, EnvironmentScene.LighthouseAt.Y);
 
     private static Vector3 Boat(int i) => new(EnvironmentScene.Boats[i].At.X, Sea + 1f, EnvironmentScene.Boats[i].At.Y);
@@ -88,6 +105,11 @@ public sealed class EnvironmentWindowTests
     private static bool IsGlint(Color32 c) => c.r > 175 && c.g > 175 && c.b > 175 && c.b - c.r < 25;
 
     private static bool IsLand(Color32 c) => c.g > c.b + 10 && c.g > c.r;
+
+    // Grass and forest, not the turquoise of the shallows.
+    private static bool IsGrass(Color32 c) => c.g > c.r + 30 && c.g > c.b + 30;
+
+    private static bool IsFoam(Color32 c) => c.r > 215 && c.g > 215 && c.b > 215 && c.b - c.r < 20;
 
     private static Vector3 Project(Vector3 world)
     {
