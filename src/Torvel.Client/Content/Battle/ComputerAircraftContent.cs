@@ -38,7 +38,8 @@ public static class ComputerAircraftContent
     private static void Build(TemplateBuilder b, AircraftModel model, World world)
     {
         BattleContent.BuildVehicleRig(b, world, networked: false);
-        b.Root.Add<KillReward>(r => r._rewardName = model.Id)
+        b.Root.Add<ComputerAircraftLoadout>(l => l.planeId = model.Id)
+            .Add<KillReward>(r => r._rewardName = model.Id)
             .Add<ArtifitialIntelegenceTeam>(t => t._currentTeam = AITeamSide.ENEMY)
             .Add<AircraftAritifitialInteligence>(ai =>
             {
@@ -56,8 +57,6 @@ public static class ComputerAircraftContent
                 {
                     ai._rewardFromKill = go.GetComponent<KillReward>();
                 }
-
-                Equip(go, model.Id);
             });
     }
 
