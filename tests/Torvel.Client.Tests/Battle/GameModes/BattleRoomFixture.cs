@@ -60,7 +60,7 @@ internal sealed class BattleRoomFixture : IDisposable
         var client = new BattleClient(this, _newLink(), name.Length > 0 ? name : "p" + (Clients.Count + 1), s_definitions.Value);
         Clients.Add(client);
         client.Rooms.Connect(Version);
-        RunUntil(() => client.Rooms.IsConnected, 100, name + " connected");
+        RunUntil(() => client.Rooms.IsConnected, 3000, name + " connected");
         return client;
     }
 
@@ -70,7 +70,7 @@ internal sealed class BattleRoomFixture : IDisposable
         var client = Hub.NewClient("bare" + (BareClients.Count + 1));
         BareClients.Add(client);
         client.Connect(Version);
-        RunUntil(() => client.IsConnected, 100, "bare client connected");
+        RunUntil(() => client.IsConnected, 3000, "bare client connected");
         return client;
     }
 

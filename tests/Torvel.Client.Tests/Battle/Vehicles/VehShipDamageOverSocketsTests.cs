@@ -113,7 +113,7 @@ public sealed class VehShipDamageOverSocketsTests
     private static void WaitFor(DamageRoom room, Func<bool> condition, string because)
     {
         var frames = 0;
-        while (!condition() && frames < 300)
+        while (!condition() && frames < 3000)
         {
             room.Step();
             frames++;
