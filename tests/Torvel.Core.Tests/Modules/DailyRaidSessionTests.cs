@@ -11,7 +11,7 @@ namespace Torvel.Core.Tests.Modules;
 /// <summary>A first session over the built-in data: start, daily reward, a raid, a report and a name; then a replay.</summary>
 public sealed class DailyRaidSessionTests
 {
-    private static readonly DateTime T0 = MetaGameFixture.Start;
+    private static DateTime T0 => MetaGameFixture.Start;
 
     [Fact]
     public void AFirstSessionOverTheBuiltInDataReplaysToTheSameHash()

@@ -11,7 +11,7 @@ namespace Torvel.Core.Tests.Modules;
 /// <summary>A hangar session through the command layer, then the same command log replayed on a fresh profile.</summary>
 public sealed class HangarSessionTests
 {
-    private static readonly DateTime T0 = MetaGameFixture.Start;
+    private static DateTime T0 => MetaGameFixture.Start;
 
     [Fact]
     public void BuyUpgradeForceCompleteEquipAndReachATierThenReplayToTheSameHash()

@@ -21,7 +21,7 @@ namespace Torvel.Core.Tests.SharedLogic;
 /// <summary>Profiles carried over from the earlier save, whose progress sits in the synchronised preferences under old keys.</summary>
 public sealed class SharedLogicCoreMigrationTests
 {
-    private static readonly DateTime T = MetaGameFixture.Start;
+    private static DateTime T => MetaGameFixture.Start;
 
     /// <summary>The earlier save's preferences, as the start-up puts them into the preferences module.</summary>
     private sealed class LegacyPrefs

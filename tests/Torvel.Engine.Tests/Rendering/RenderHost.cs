@@ -29,7 +29,7 @@ internal sealed class RenderHost : IDisposable
         var go = new GameObject(name);
         go.transform.position = position;
         go.layer = layer;
-        go.AddComponent<MeshFilter>().sharedMesh = SharedCube;
+        go.AddComponent<MeshFilter>().sharedMesh = s_sharedCube;
         go.AddComponent<MeshRenderer>().sharedMaterial = Material.Create(shader);
         return go;
     }
@@ -41,7 +41,7 @@ internal sealed class RenderHost : IDisposable
         return go.AddComponent<Camera>();
     }
 
-    private static readonly Mesh SharedCube = Primitives.Box();
+    private static readonly Mesh s_sharedCube = Primitives.Box();
 
     public void Dispose() => Host.Dispose();
 }

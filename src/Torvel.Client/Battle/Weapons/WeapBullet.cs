@@ -98,7 +98,9 @@ public class WeapBullet : Script, ILurableMissile
     public GameObject? hitEffectInstance;
     public Renderer? bulletRenderer;
 
+#pragma warning disable IDE1006 // Kept as the design names it.
     [Dependency] private Competition? competition = null;
+#pragma warning restore IDE1006
     private bool _created;
 
     /// <summary>Pool key of this projectile kind.</summary>

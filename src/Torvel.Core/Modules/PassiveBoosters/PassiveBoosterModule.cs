@@ -16,7 +16,9 @@ namespace Torvel.Core.Modules.PassiveBoosters;
 /// </remarks>
 public sealed class PassiveBoosterModule : SharedLogicModule<PassiveBoosterModuleState>
 {
+#pragma warning disable IDE1006 // Kept as the shared logic names it.
     [Dependency("Boosters")] private List<BoosterRow>? passiveBoosters = null;
+#pragma warning restore IDE1006
 
     /// <summary>The first booster row of a pack id, or null.</summary>
     public BoosterRow? GetBoosterRow(string? id) =>

@@ -6,7 +6,7 @@ namespace Torvel.Core.Tests.Modules.DailyReward;
 
 public sealed class DailyRewardModuleTests
 {
-    private static readonly DateTime T = MetaGameFixture.Start;
+    private static DateTime T => MetaGameFixture.Start;
 
     [Fact]
     public void TheLibraryTrackPaysNothingSoEveryAvailableDayIsRefused()

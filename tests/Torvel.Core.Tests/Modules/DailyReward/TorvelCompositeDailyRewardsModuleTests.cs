@@ -12,7 +12,7 @@ public sealed class TorvelCompositeDailyRewardsModuleTests
 {
     private const string Normal = TorvelCompositeDailyRewardsModule.DailyRewards;
     private const string Premium = TorvelCompositeDailyRewardsModule.DailyRewardsPremium;
-    private static readonly DateTime T = MetaGameFixture.Start;
+    private static DateTime T => MetaGameFixture.Start;
 
     private static (MetaGameFixture Game, TorvelCompositeDailyRewardsModule Tracks, List<string> Events) Make()
     {

@@ -9,7 +9,7 @@ namespace Torvel.Core.Tests.Modules.DailyReward;
 
 public sealed class TorvelDailyRewardsModuleTests
 {
-    private static readonly DateTime T = MetaGameFixture.Start;
+    private static DateTime T => MetaGameFixture.Start;
 
     private sealed class Track
     {

@@ -9,7 +9,7 @@ namespace Torvel.Core.Tests.Modules.HQRaid;
 
 public sealed class HQRaidTicketModuleTests
 {
-    private static readonly DateTime T = MetaGameFixture.Start;
+    private static DateTime T => MetaGameFixture.Start;
 
     private static (MetaGameFixture Game, HQRaidTicketModule Tickets, MoneyModule Money) Make(int hard = 10000, params SettingsRow[] settings)
     {

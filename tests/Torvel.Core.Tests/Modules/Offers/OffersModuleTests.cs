@@ -13,7 +13,7 @@ namespace Torvel.Core.Tests.Modules.Offers;
 
 public sealed class OffersModuleTests
 {
-    private static readonly DateTime T = MetaGameFixture.Start;
+    private static DateTime T => MetaGameFixture.Start;
 
     /// <summary>A triggered real-money offer on launch for levels 1 to 10, open to all, with no cooldown, items or group.</summary>
     internal static Offer Row(string id, Action<Offer>? change = null)

@@ -11,7 +11,7 @@ namespace Torvel.Core.Tests.Modules.Power;
 
 public sealed class PowerModuleTests
 {
-    private static readonly DateTime T = MetaGameFixture.Start;
+    private static DateTime T => MetaGameFixture.Start;
 
     // No items: the maximum power is the level's bonus alone, so each level picks a maximum.
     private static GameDefinitions LimitRows(float growPercent = 10)

@@ -7,7 +7,7 @@ namespace Torvel.Core.Tests.Modules.Reports;
 
 public sealed class ReportsModuleTests
 {
-    private static readonly DateTime T = MetaGameFixture.Start;
+    private static DateTime T => MetaGameFixture.Start;
 
     private static (MetaGameFixture Game, ReportsModule Reports) Make(params SettingsRow[] settings)
     {

@@ -14,7 +14,7 @@ namespace Torvel.Core.Tests.Modules.Roulette;
 
 public sealed class RouletteModuleTests
 {
-    private static readonly DateTime T = MetaGameFixture.Start;
+    private static DateTime T => MetaGameFixture.Start;
 
     /// <summary>
     /// Pool P1 offers boost, repair and gold at equal weights; P2 offers repair only (its ghost row names no reward);

@@ -10,7 +10,7 @@ namespace Torvel.Core.Tests.Modules.Upgrades;
 
 public sealed class UpgradesModuleTests
 {
-    private static readonly DateTime T = MetaGameFixture.Start;
+    private static DateTime T => MetaGameFixture.Start;
 
     private static GameDefinitions Rows() => new()
     {
