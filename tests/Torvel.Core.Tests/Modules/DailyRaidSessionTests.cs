@@ -4,7 +4,6 @@ using Torvel.Core.Modules.Money;
 using Torvel.Core.Modules.PlayerIdentity;
 using Torvel.Core.Modules.Reports;
 using Torvel.Core.Tests.Definitions;
-using Torvel.Core.Wire;
 
 namespace Torvel.Core.Tests.Modules;
 

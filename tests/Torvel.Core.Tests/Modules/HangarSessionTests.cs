@@ -4,7 +4,6 @@ using Torvel.Core.Modules.Money;
 using Torvel.Core.Modules.Power;
 using Torvel.Core.Modules.Property;
 using Torvel.Core.Modules.Upgrades;
-using Torvel.Core.Wire;
 
 namespace Torvel.Core.Tests.Modules;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Torvel.Core.Definitions;
 using Torvel.Core.Modules.CurrentEquip;
 using Torvel.Core.Modules.DailyReward;
 using Torvel.Core.Modules.Money;
@@ -10,10 +9,8 @@ using Torvel.Core.Modules.Property;
 using Torvel.Core.Modules.Settings;
 using Torvel.Core.Modules.SubscribePremium;
 using Torvel.Core.Modules.Upgrades;
-using Torvel.Core.SharedLogic;
 using Torvel.Core.Tests.Modules;
 using Torvel.Core.Tests.Modules.DailyReward;
-using Torvel.Core.Wire;
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
 
 namespace Torvel.Core.Tests.SharedLogic;

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Torvel.Engine.Rendering;
-using Torvel.Engine.Testing;
-
 namespace Torvel.Engine.Tests.Rendering;
 
 /// <summary>A test host whose world renders into a recording backend.</summary>

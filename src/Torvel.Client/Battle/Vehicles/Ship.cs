@@ -1,7 +1,5 @@
 using System.Numerics;
-using Torvel.Client.App.Startup;
 using Torvel.Client.Menu.Hangar;
-using Torvel.Client.Ui.Widgets;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;
 using Torvel.Core.SharedLogic;

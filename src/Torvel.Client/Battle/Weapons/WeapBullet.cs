@@ -1,6 +1,5 @@
 using System.Numerics;
 using Torvel.Client.Battle.GameModes;
-using Torvel.Client.Battle.Hud;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Graphics.Water;
 using Torvel.Client.Services.Analytics;

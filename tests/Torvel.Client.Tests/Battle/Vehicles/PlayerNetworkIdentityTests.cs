@@ -1,6 +1,5 @@
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Vehicles;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.Battle.Vehicles;
 

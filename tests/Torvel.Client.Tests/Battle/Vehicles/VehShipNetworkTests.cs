@@ -7,7 +7,6 @@ using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Tests.Battle.GameModes;
 using Torvel.Core.Definitions;
 using Torvel.Core.Wire;
-using Torvel.Engine;
 using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.Tests.Battle.Vehicles;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using MessagePack;
-using Torvel.Client.Battle.AI;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Content.Battle;
@@ -8,7 +7,6 @@ using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Tests.Battle.GameModes;
 using Torvel.Core.Definitions;
 using Torvel.Core.Wire;
-using Torvel.Engine;
 using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.Tests.Battle.Vehicles;

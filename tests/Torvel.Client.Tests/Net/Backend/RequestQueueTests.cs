@@ -1,4 +1,3 @@
-using Torvel.Engine.Testing;
 using System.Security.Cryptography;
 using MessagePack;
 using Torvel.Client.App.Config;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quellmark.Dravenholt.UI;
 using Torvel.Client.Ui.Widgets;
-using Torvel.Engine;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Tests.Ui.Widgets;

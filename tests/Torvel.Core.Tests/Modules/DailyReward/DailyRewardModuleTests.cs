@@ -1,6 +1,4 @@
-using Torvel.Core.Definitions;
 using Torvel.Core.Modules.DailyReward;
-using Torvel.Core.Wire;
 
 namespace Torvel.Core.Tests.Modules.DailyReward;
 

@@ -1,10 +1,7 @@
 using System.Reflection;
-using Torvel.Core.Definitions;
 using Torvel.Core.Modules.DailyReward;
 using Torvel.Core.Modules.Money;
 using Torvel.Core.Modules.SubscribePremium;
-using Torvel.Core.SharedLogic;
-using Torvel.Core.Wire;
 
 namespace Torvel.Core.Tests.Modules.DailyReward;
 

@@ -1,8 +1,6 @@
-using Torvel.Core.Definitions;
 using Torvel.Core.Modules.HQRaid;
 using Torvel.Core.Modules.Money;
 using Torvel.Core.Modules.SubscribePremium;
-using Torvel.Core.Wire;
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
 using SettingsRow = Torvel.Core.Definitions.Settings;
 

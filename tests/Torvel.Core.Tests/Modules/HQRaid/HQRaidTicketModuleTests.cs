@@ -1,7 +1,6 @@
 using System.Reflection;
 using Torvel.Core.Modules.HQRaid;
 using Torvel.Core.Modules.Money;
-using Torvel.Core.Wire;
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
 using SettingsRow = Torvel.Core.Definitions.Settings;
 

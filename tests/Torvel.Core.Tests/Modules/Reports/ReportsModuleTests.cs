@@ -1,5 +1,4 @@
 using Torvel.Core.Modules.Reports;
-using Torvel.Core.Wire;
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
 using SettingsRow = Torvel.Core.Definitions.Settings;
 

@@ -1,5 +1,3 @@
-using Torvel.Platform.Rooms;
-
 namespace Torvel.Platform.Tests.Rooms.Core;
 
 public sealed class RoomFilterTests
