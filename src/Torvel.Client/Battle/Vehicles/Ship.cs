@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvel.Client.Battle.Weapons;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;
@@ -27,6 +28,12 @@ public sealed partial class Ship : Script
     public VehShip? Vehicle;
 
     public ShipChassing? Chassing;
+
+    /// <summary>The model's own gun barrels, optional.</summary>
+    public ShipMainGun? MainGun;
+
+    /// <summary>The automatic special attack; added at creation when the template has none.</summary>
+    public ShipSpecialWeapon? SpecialWeapon;
 
     /// <summary>Pylon mount points used by the weapons.</summary>
     public List<ShipPilos> PilonsPoints = [];
@@ -193,12 +200,20 @@ public sealed partial class Ship : Script
         onParameteresChanged?.Invoke(ItemCategory.SHIP, shipId ?? string.Empty);
     }
 
-    /// <summary>The special weapon takes the row's weapon name; it joins the model with its own component.</summary>
-    partial void OnSpecialWeaponRow(string planeWeapon);
+    private void OnSpecialWeaponRow(string planeWeapon)
+    {
+        if (SpecialWeapon is { } special && special)
+        {
+            special.Initialize(planeWeapon);
+        }
+    }
 
     public void OnShipWeaponPrimaryChanged()
     {
-        // The main gun sets itself up here once the model carries one.
+        if (MainGun is { } gun && gun)
+        {
+            gun.SetupBehaviour();
+        }
     }
 
     public void OnShipWeaponSecondaryChanged()
@@ -207,7 +222,10 @@ public sealed partial class Ship : Script
 
     public void OnVehicleRespawn()
     {
-        // The special weapon's charge resets here once the model carries one.
+        if (SpecialWeapon is { } special && special)
+        {
+            special.ResetCharge();
+        }
     }
 
     /// <summary>One copy of the push effect at every push point, parented to the model.</summary>
@@ -283,6 +301,10 @@ public sealed partial class Ship : Script
     {
         ContainerHolder.Container.BuildUp(this);
         _item = GetComponent<CV_Item>();
+        if (SpecialWeapon is null || !SpecialWeapon)
+        {
+            SpecialWeapon = gameObject.AddComponent<ShipSpecialWeapon>();
+        }
     }
 
     protected override void Start()
@@ -295,6 +317,12 @@ public sealed partial class Ship : Script
         if (Chassing is { } gear && gear)
         {
             gear.Initialize(this);
+        }
+
+        if (MainGun is { } gun && gun)
+        {
+            gun.Initialize(this);
+            gun.SetupBehaviour();
         }
     }
 

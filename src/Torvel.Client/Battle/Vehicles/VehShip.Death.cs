@@ -213,6 +213,7 @@ public sealed partial class VehShip : IDeathReceiver
             ResetHeatTraps();
             Vehicle_ReloadAllAmmo();
             leaveMapCountdown = LeaveMapTimer;
+            RefreshAbilities();
             RefreshBoosterStats();
             _orient = Vector3.Zero;
         }

@@ -354,19 +354,6 @@ public partial class VehWeapon : Script
     /// <summary>Destroys the weapon's object.</summary>
     public void Free() => Destroy(gameObject);
 
-    /// <summary>The pylons reload their visible missiles.</summary>
-    public virtual void ReloadPilons()
-    {
-    }
-
-    protected virtual void LoadPilons()
-    {
-    }
-
-    protected virtual void EmptyPilonsIfNoAmmo()
-    {
-    }
-
     protected override void Awake()
     {
         ContainerHolder.Container.BuildUp(this);
