@@ -95,7 +95,7 @@ public sealed class CommandGeneratorsTests
             }
             """;
         var client = CSharpCompilation.Create("ToyClient", [CSharpSyntaxTree.ParseText(holder)],
-            [.. References(), MetadataReference.CreateFromImage(image.ToArray())], Options);
+            [.. References(), MetadataReference.CreateFromImage(image.ToArray())], s_options);
         CSharpGeneratorDriver.Create(new CommandWrapperGenerator()).RunGeneratorsAndUpdateCompilation(client, out var output, out var diagnostics);
         Assert.Empty(diagnostics);
         Assert.Empty(output.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error));
@@ -113,14 +113,14 @@ public sealed class CommandGeneratorsTests
     [InlineData("", 0)]
     public void BuildTimeCodesAreTheCrcOfTheName(string name, int code) => Assert.Equal(code, CommandCodes.Of(name));
 
-    private static readonly CSharpCompilationOptions Options = new(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable);
+    private static readonly CSharpCompilationOptions s_options = new(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable);
 
     private static IEnumerable<MetadataReference> References() =>
         ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!).Split(Path.PathSeparator).Select(path => MetadataReference.CreateFromFile(path));
 
     private static (Compilation Compilation, ImmutableArray<Diagnostic> Diagnostics, ImmutableArray<GeneratedSourceResult> Sources) Generate(string source)
     {
-        var compilation = CSharpCompilation.Create("ToyCore", [CSharpSyntaxTree.ParseText(source, path: "ToyCore.cs")], References(), Options);
+        var compilation = CSharpCompilation.Create("ToyCore", [CSharpSyntaxTree.ParseText(source, path: "ToyCore.cs")], References(), s_options);
         var driver = CSharpGeneratorDriver.Create(new CommandTableGenerator()).RunGeneratorsAndUpdateCompilation(compilation, out var output, out var diagnostics);
         return (output, diagnostics, driver.GetRunResult().Results.Single().GeneratedSources);
     }

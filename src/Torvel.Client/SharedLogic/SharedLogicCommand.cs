@@ -1,6 +1,4 @@
-using Torvel.Core.Definitions;
 using Torvel.Core.Di;
-using Torvel.Core.Modules.Roulette;
 using Torvel.Core.SharedLogic;
 using Torvel.Core.Wire;
 
