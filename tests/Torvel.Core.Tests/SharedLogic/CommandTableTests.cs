@@ -115,8 +115,10 @@ public sealed class CommandTableTests
     [Fact]
     public void TheRowsKeepTheShippedCodes()
     {
+        // A new command adds a row; a shipped one may never lose its row or change its code.
         var rows = CommandDispatcher.Default.Rows.ToDictionary(row => row.RecordType.Name, row => row.CommandId, StringComparer.Ordinal);
-        Assert.Equal(s_shippedCodes.OrderBy(p => p.Key, StringComparer.Ordinal), rows.OrderBy(p => p.Key, StringComparer.Ordinal));
+        var lost = s_shippedCodes.Where(pair => !rows.TryGetValue(pair.Key, out var code) || code != pair.Value).Select(pair => pair.Key).ToList();
+        Assert.Empty(lost);
         Assert.All(s_shippedCodes, pair => Assert.Equal(pair.Value, CommandCode.CodeByName(pair.Key)));
     }
 
