@@ -1,4 +1,5 @@
 using System.Globalization;
+using Torvel.Client.App.Startup;
 using Torvel.Client.Content;
 
 namespace Torvel.Game;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Torvel.Client.App.Loading;
-using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Net.Backend;
 using Torvel.Client.Util;

@@ -1,9 +1,6 @@
 using Torvel.Client.App.Config;
-using Torvel.Client.App.Di;
 using Torvel.Client.App.Startup;
 using Torvel.Core.Di;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.Tests.App.Startup;

@@ -6,7 +6,6 @@ using Torvel.Client.Chat;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Core.Modules.CurrentEquip;
 using Torvel.Core.Modules.PassiveBoosters;
-using Torvel.Engine;
 using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.Tests.Battle.GameModes;

@@ -3,7 +3,6 @@ using Torvel.Client.App.Loading;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Core.Modules.CurrentEquip;
 using Torvel.Core.Wire;
-using Torvel.Engine;
 using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.Tests.Battle.GameModes;
