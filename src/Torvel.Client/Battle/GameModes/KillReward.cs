@@ -3,30 +3,41 @@ using Torvel.Engine;
 
 namespace Torvel.Client.Battle.GameModes;
 
-/// <summary>The reward a computer-controlled target pays the local player when it dies; paid once.</summary>
+/// <summary>The reward a computer-controlled unit pays the local player when it dies; paid once.</summary>
 public sealed class KillReward : Script
 {
-    /// <summary>The reward definition name, prefixed at start with the scene's round type.</summary>
-    public string _rewardName = string.Empty;
+    public int _level = 1;
+
+    /// <summary>The reward definition name; before the first frame the battle's default round type is put in front.</summary>
+    public string _rewardName = "Kill";
 
     /// <summary>The currencies the reward pays.</summary>
-    public List<CurrencyType> rewardCosts = [];
+    public List<CurrencyType> _rewards = [];
 
     private bool _rewarded;
     private bool _prefixed;
 
-    public List<CurrencyType> GetRewardCosts() => rewardCosts;
+    /// <summary>True once the reward went to the local player's vehicle.</summary>
+    public bool Rewarded => _rewarded;
 
-    /// <summary>The first call credits the local player's vehicle with the kill; later ones do nothing.</summary>
+    public List<CurrencyType> GetRewardCosts() => _rewards;
+
+    /// <summary>
+    /// The first call credits the local player's vehicle with the kill (the arguments go on to
+    /// <see cref="Vehicles.VehShip.OfflineKill"/> as they are); every later call does nothing.
+    /// </summary>
     public void AddReward(string? weaponName, GameObject? victim, string distance)
     {
-        if (_rewarded || GameMode.instance?.GlobalPlayer?.Vehicle is not { } local || !local)
+        if (_rewarded)
         {
             return;
         }
 
         _rewarded = true;
-        local.OfflineKill(this, weaponName, victim, distance);
+        if (GameMode.instance?.GlobalPlayer is { } pilot && pilot && pilot.Vehicle is { } local && local)
+        {
+            local.OfflineKill(this, weaponName, victim, distance);
+        }
     }
 
     protected override void Start()

@@ -6,42 +6,97 @@ using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.Battle.Hud;
 
-/// <summary>The kill feed of the battle HUD: the newest row on top.</summary>
+/// <summary>The kill feed of the battle HUD: one row per kill, the newest on top, each gone when its animation ends.</summary>
 public sealed class KillLogUI : Script
 {
-    public int maxRows = 5;
+    /// <summary>The row template, kept inactive under the feed.</summary>
+    public GameObject? defaultListElement;
 
-    private readonly List<KillLogRow> _rows = [];
+    /// <summary>The rows shown now, the newest first.</summary>
+    public IReadOnlyList<KillLogElementUI> rows
+    {
+        get
+        {
+            var list = new List<KillLogElementUI>();
+            for (var i = 0; i < transform.childCount; i++)
+            {
+                var child = transform.GetChild(i).gameObject;
+                if (child != defaultListElement && child.activeSelf && child.GetComponent<KillLogElementUI>() is { } row && row)
+                {
+                    list.Add(row);
+                }
+            }
 
-    public IReadOnlyList<KillLogRow> rows => _rows;
+            return list;
+        }
+    }
+
+    protected override void Start()
+    {
+        if (defaultListElement is { } template && template)
+        {
+            template.SetActive(false);
+        }
+    }
 
     /// <summary>
-    /// Adds a row with both players and their teams. The icon is the killer's ship for its ship weapon, else the weapon
-    /// of that name, none when a player killed itself. A failure here never reaches the caller.
+    /// Adds a row for a kill: both players with their teams and the weapon's icon (for a ship's special weapon the icon
+    /// of the item named by <paramref name="itemId"/>). A failure part way leaves the row as far as it got.
     /// </summary>
-    public void LogKill(RoomPlayer? killer, RoomPlayer? victim, string? weaponName, string? killerShipId)
+    public void LogKill(RoomPlayer? killer, RoomPlayer? victim, string? weaponName, string? itemId)
     {
         try
         {
-            string? icon = null;
-            if (killer is null || victim is null || killer.ActorNumber != victim.ActorNumber)
+            var go = Instantiate(defaultListElement!);
+            go.transform.SetParent(transform, false);
+            go.transform.SetAsFirstSibling();
+            go.transform.localScale = System.Numerics.Vector3.One;
+            var row = go.GetComponent<KillLogElementUI>()!;
+            row.Killer = killer;
+            row.Victim = victim;
+            var me = BattleRoom.Client is { InRoom: true } client ? client.LocalPlayer : null;
+            if (TeamUtilities.IsInTeam(killer))
             {
-                var weapon = CV_LodoutData.instance?.Items.Find(i => i && i.GetComponent<CV_Item>()?.GetItemName() == weaponName);
-                icon = weapon?.GetComponent<VehWeapon>()?.Classification == WeaponClassification.SHIPSPECIALWEAPON
-                    ? CV_LodoutData.instance?.GetItemById(killerShipId)?.name
-                    : weapon?.name;
+                row.KillerTeam = TeamUtilities.GetTeam(killer);
             }
 
-            _rows.Insert(0, new KillLogRow(killer?.NickName ?? string.Empty, killer is null ? -2 : TeamUtilities.GetTeam(killer),
-                victim?.NickName ?? string.Empty, victim is null ? -2 : TeamUtilities.GetTeam(victim), icon));
-            if (_rows.Count > maxRows)
+            if (TeamUtilities.IsInTeam(victim))
             {
-                _rows.RemoveAt(_rows.Count - 1);
+                row.VictimTeam = TeamUtilities.GetTeam(victim);
+            }
+
+            if (TeamUtilities.IsInTeam(me))
+            {
+                row.MyTeam = TeamUtilities.GetTeam(me);
+            }
+
+            go.SetActive(true);
+
+            var loadout = CV_LodoutData.instance;
+            var item = loadout?.GetItemByName(weaponName);
+            if (item is not null && item.GetComponent<VehWeapon>() is { } weapon && weapon.Classification == WeaponClassification.SHIPSPECIALWEAPON)
+            {
+                item = loadout!.GetItemById(itemId);
+            }
+
+            var icon = item is not null && item && item.GetComponent<CV_Item>() is { } cv ? cv.GetIcon() : null;
+            if (icon is null)
+            {
+                row.image!.gameObject.SetActive(false);
+            }
+            else
+            {
+                row.image!.sprite = icon;
+            }
+
+            if (killer is not null && ReferenceEquals(killer, victim))
+            {
+                row.image.enabled = false;
             }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Debug.LogWarning("Kill feed row skipped: " + e.Message);
+            Debug.LogWarning("Kill feed row left unfinished: " + e.Message);
         }
     }
 }

@@ -11,6 +11,9 @@ public sealed partial class VehShip
     /// <summary>A landing on the mothership is under way.</summary>
     public bool GetLanding() => landingProcess || landingComplete || takeOffProcess;
 
+    /// <summary>True while the landing itself runs (not once down, nor during the take-off).</summary>
+    public bool GetLandingProcess() => landingProcess;
+
     partial void AttachCollisionSensor(GameObject body)
     {
         var sensor = body.GetComponent<VehShipCollision>() ?? body.AddComponent<VehShipCollision>();

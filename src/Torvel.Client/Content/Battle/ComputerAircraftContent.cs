@@ -25,6 +25,9 @@ public static class ComputerAircraftContent
     public const string Trap = "flare_basic";
     public const string Paint = "camo_night";
 
+    /// <summary>The kill reward every computer aircraft pays, behind the battle's round type ("CV_DEATHMATCH_Plane").</summary>
+    public const string ComputerAircraftRewardName = "Plane";
+
     public static string TemplateOf(string planeId) => Prefix + planeId;
 
     internal static void Register(TemplateCatalog t, World world)
@@ -39,7 +42,11 @@ public static class ComputerAircraftContent
     {
         BattleContent.BuildVehicleRig(b, world, networked: false);
         b.Root.Add<ComputerAircraftLoadout>(l => l.planeId = model.Id)
-            .Add<KillReward>(r => r._rewardName = model.Id)
+            .Add<KillReward>(r =>
+            {
+                r._rewardName = ComputerAircraftRewardName;
+                r._rewards = [CurrencyType.SOFT, CurrencyType.EXPIRIENCE];
+            })
             .Add<ArtifitialIntelegenceTeam>(t => t._currentTeam = AITeamSide.ENEMY)
             .Add<AircraftAritifitialInteligence>(ai =>
             {
