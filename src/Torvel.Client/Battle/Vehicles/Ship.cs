@@ -21,6 +21,9 @@ namespace Torvel.Client.Battle.Vehicles;
 /// </summary>
 public sealed partial class Ship : Script
 {
+    /// <summary>The automatic special attack, when the model carries one.</summary>
+    public Torvel.Client.Battle.Weapons.ShipSpecialWeapon? SpecialWeapon;
+
     private static readonly int SpeedHash = Animator.StringToHash("Speed");
     private static readonly int OrientYHash = Animator.StringToHash("OrientY");
     private static readonly int OrientXHash = Animator.StringToHash("OrientX");
