@@ -19,9 +19,9 @@ public static class BattleHudContent
     public const int SortingOrder = 5;
     public const int AbilityButtons = 3;
 
-    private static readonly Color ButtonColor = new(0.12f, 0.16f, 0.22f, 0.55f);
-    private static readonly Color StickColor = new(0.9f, 0.95f, 1f, 0.35f);
-    private static readonly Color AbilityIconColor = new(0.55f, 1f, 0.6f, 1f);
+    private static readonly Color s_buttonColor = new(0.12f, 0.16f, 0.22f, 0.55f);
+    private static readonly Color s_stickColor = new(0.9f, 0.95f, 1f, 0.35f);
+    private static readonly Color s_abilityIconColor = new(0.55f, 1f, 0.6f, 1f);
 
     /// <summary>Builds the HUD root in the world's current scene and returns its control panel.</summary>
     public static InputHandler Build(World world)
@@ -63,13 +63,13 @@ public static class BattleHudContent
             var button = Button(root, "Ability" + (i + 1), "", new Vector2(-90 - (i * 110), 450), null);
             button.gameObject.AddComponent<CanvasGroup>();
             var ability = button.gameObject.AddComponent<AbilityHudBtn>();
-            ability.icon = UiFactory.Image(button.transform, "Icon", AbilityIconColor, new Vector2(56, 56));
+            ability.icon = UiFactory.Image(button.transform, "Icon", s_abilityIconColor, new Vector2(56, 56));
             ability.icon.raycastTarget = false;
             ability.icon.rectTransform.anchoredPosition = new Vector2(0, 8);
 
             // The cooldown fills a bar along the bottom; the uses left sit in the corner.
             var reload = button.gameObject.AddComponent<UiReloadingWidget>();
-            var fill = UiFactory.Image(button.transform, "Cooldown", AbilityIconColor, new Vector2(84, 8), HudSprites.White());
+            var fill = UiFactory.Image(button.transform, "Cooldown", s_abilityIconColor, new Vector2(84, 8), HudSprites.White());
             fill.raycastTarget = false;
             fill.type = ImageType.Filled;
             fill.fillMethod = ImageFillMethod.Horizontal;
@@ -104,7 +104,7 @@ public static class BattleHudContent
 
     private static GameObject Knob(Transform root, string name, float size)
     {
-        var image = UiFactory.Image(root, name, StickColor, new Vector2(size, size));
+        var image = UiFactory.Image(root, name, s_stickColor, new Vector2(size, size));
         image.raycastTarget = false;
         image.rectTransform.anchorMin = image.rectTransform.anchorMax = Vector2.Zero;
         image.gameObject.SetActive(false);
@@ -119,7 +119,7 @@ public static class BattleHudContent
         rect.anchoredPosition = fromBottomRight;
         if (button.GetComponent<Image>() is { } background)
         {
-            background.color = ButtonColor;
+            background.color = s_buttonColor;
         }
 
         if (onClick is not null)
