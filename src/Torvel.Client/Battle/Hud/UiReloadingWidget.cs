@@ -7,7 +7,7 @@ namespace Torvel.Client.Battle.Hud;
 /// <summary>A counter with its reload progress: missiles and flares of the flight HUD, the uses of an ability button.</summary>
 public sealed class UiReloadingWidget : Script
 {
-    private static readonly Color Empty = new(1, 0, 0, 1);
+    private static readonly Color s_empty = new(1, 0, 0, 1);
 
     /// <summary>The count, or any caption the owner writes.</summary>
     public Text? ReloadingTextTitle;
@@ -110,7 +110,7 @@ public sealed class UiReloadingWidget : Script
     private void Refresh()
     {
         var imageColor = _imageBaseColor;
-        var textColor = _isEmpty ? Empty : _textBaseColor;
+        var textColor = _isEmpty ? s_empty : _textBaseColor;
         if (_reloadProcent < 1)
         {
             // Still reloading: both faded, the red of an empty counter included.

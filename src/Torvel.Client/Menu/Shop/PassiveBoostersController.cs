@@ -1,6 +1,7 @@
 using Torvel.Client.Net.Backend;
 using Torvel.Core.Di;
 using Torvel.Core.Modules.PassiveBoosters;
+using Torvel.Engine;
 
 namespace Torvel.Client.Menu.Shop;
 
@@ -16,8 +17,8 @@ public sealed class PassiveBoostersController
         ContainerHolder.BuildUp(this);
     }
 
-    /// <summary>The shared time now; the machine's clock in UTC where no shared time is composed.</summary>
-    public DateTime Now => _time is { } time && time ? time.Now : DateTime.UtcNow;
+    /// <summary>The shared time now; the device clock where no shared time is composed.</summary>
+    public DateTime Now => _time is { } time && time ? time.Now : Time.utcNow;
 
     public List<PassiveBoosterState> GetActiveBoosters() => _module?.GetActiveBoosters(Now) ?? [];
 

@@ -6,7 +6,6 @@ using Torvel.Client.Menu.Shop;
 using Torvel.Client.Tests.Battle.GameModes;
 using Torvel.Core.Definitions;
 using Torvel.Core.Modules.Ability;
-using Torvel.Engine;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Tests.Battle.Hud;

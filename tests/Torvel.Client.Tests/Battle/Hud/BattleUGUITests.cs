@@ -4,8 +4,6 @@ using Torvel.Client.Battle.Hud;
 using Torvel.Client.Content.Battle;
 using Torvel.Client.Tests.Battle.GameModes;
 using Torvel.Client.Ui.Framework;
-using Torvel.Engine;
-using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.Tests.Battle.Hud;
 

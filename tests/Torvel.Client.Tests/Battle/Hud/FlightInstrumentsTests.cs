@@ -1,8 +1,6 @@
 using System.Numerics;
 using Torvel.Client.Battle.Hud;
 using Torvel.Client.Battle.Vehicles;
-using Torvel.Engine;
-using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Tests.Battle.Hud;
 

@@ -6,7 +6,6 @@ using Torvel.Client.Content.Battle;
 using Torvel.Client.Tests.Battle.Vehicles;
 using Torvel.Client.Ui.Framework;
 using Torvel.Core.Di;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
 

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Torvel.Client.Battle.Hud;
 using Torvel.Client.Battle.Weapons;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Tests.Battle.Hud;
 

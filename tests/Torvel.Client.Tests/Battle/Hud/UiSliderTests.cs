@@ -1,8 +1,6 @@
 using System.Globalization;
 using Torvel.Client.Battle.Hud;
-using Torvel.Engine;
 using Torvel.Engine.Audio;
-using Torvel.Engine.Testing;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Tests.Battle.Hud;
