@@ -24,7 +24,7 @@ public sealed class BattleUGUISpawner : Script
         ContainerHolder.BuildUp(this);
         if (_gui is not { } gui || !gui || _prefabs?.BattleUGUIPrefab is not { } template)
         {
-            Debug.LogError("The battle HUD needs the screen manager and its template");
+            Debug.LogWarning("No battle HUD: the screen manager or the HUD template is missing");
             return;
         }
 
