@@ -22,7 +22,7 @@ public static class FlightHudContent
 
     public static readonly Color HudColor = new(0.72f, 1f, 0.78f, 0.9f);
     public static readonly Color PanelColor = new(0.04f, 0.08f, 0.1f, 0.55f);
-    public static readonly Color FlareColor = new(1f, 0.62f, 0.2f, 1f);
+    public static readonly Color FlareColor = new(1f, 0.86f, 0.35f, 1f);
     public static readonly Color MissileColor = new(0.85f, 0.92f, 1f, 1f);
 
     /// <summary>Registers the template and the asset of game templates once per world.</summary>
@@ -112,7 +112,7 @@ public static class FlightHudContent
         flight.Crosshair = Icon(hud, "Crosshair", HudSprites.Crosshair(), HudColor, new Vector2(84, 84), Vector2.Zero);
 
         var label = Label(hud, "OverheatText", "OVERHEAT", 30, new Vector2(0, -96), new Vector2(320, 40), TextAnchor.MiddleCenter);
-        label.color = new Color(1f, 0.32f, 0.3f, 1f);
+        label.color = new Color(1f, 0.8f, 0.25f, 1f);
         label.gameObject.SetActive(false);
         flight.OverheatText = label;
 
@@ -199,7 +199,7 @@ public static class FlightHudContent
         outOfMap.anchoredPosition = new Vector2(0, 200);
         var outWarning = outOfMap.gameObject.AddComponent<OutOfMapWarning>();
         outWarning._warningText = Label(outOfMap.transform, "Text", "", 34, Vector2.Zero, new Vector2(900, 60), TextAnchor.MiddleCenter);
-        outWarning._warningText.color = new Color(1f, 0.35f, 0.3f, 1f);
+        outWarning._warningText.color = new Color(1f, 0.8f, 0.25f, 1f);
         flight._outWarning = outWarning;
 
         var range = UiFactory.Object(hud, "OutOfRange", new Vector2(500, 44));
