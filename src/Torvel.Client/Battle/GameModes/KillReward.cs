@@ -1,3 +1,5 @@
+using Torvel.Client.Battle.AI;
+using Torvel.Client.Battle.Hud;
 using Torvel.Core.Wire;
 using Torvel.Engine;
 
@@ -37,6 +39,11 @@ public sealed class KillReward : Script
         if (GameMode.instance?.GlobalPlayer is { } pilot && pilot && pilot.Vehicle is { } local && local)
         {
             local.OfflineKill(this, weaponName, victim, distance);
+            if (FindObjectOfType<KillLogUI>() is { } feed && feed)
+            {
+                var unit = victim is not null && victim && victim.GetComponent<AritifitialInteligence>() is { } ai && ai ? ai.NAME : victim?.name;
+                feed.LogUnitKill(local.View?.Owner ?? BattleRoom.Client?.LocalPlayer, unit ?? string.Empty, weaponName);
+            }
         }
     }
 

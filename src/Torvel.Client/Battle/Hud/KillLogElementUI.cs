@@ -10,6 +10,9 @@ public sealed class KillLogElementUI : Script
 {
     public const string SuicideKey = "Suicide";
 
+    /// <summary>The team of a computer unit in a row: no player's team.</summary>
+    public const int UnitTeam = int.MinValue;
+
     public Color allyTeamPlayerColor = new(0.35f, 0.85f, 1f, 1f);
     public Color enemyTeamPlayerColor = new(1f, 0.35f, 0.3f, 1f);
     public Color deathmatchPlayerColor = Color.white;
@@ -27,6 +30,9 @@ public sealed class KillLogElementUI : Script
     public RoomPlayer? Killer { get; set; }
 
     public RoomPlayer? Victim { get; set; }
+
+    /// <summary>The name of a computer unit shot down, shown in place of a victim player.</summary>
+    public string? VictimUnit { get; set; }
 
     protected override void Update()
     {
@@ -55,7 +61,7 @@ public sealed class KillLogElementUI : Script
         }
         else
         {
-            rightField.text = RichText.Escape(Victim?.NickName);
+            rightField.text = RichText.Escape(Victim?.NickName ?? VictimUnit);
         }
     }
 

@@ -43,7 +43,14 @@ public sealed class KillLogUI : Script
     /// Adds a row for a kill: both players with their teams and the weapon's icon (for a ship's special weapon the icon
     /// of the item named by <paramref name="itemId"/>). A failure part way leaves the row as far as it got.
     /// </summary>
-    public void LogKill(RoomPlayer? killer, RoomPlayer? victim, string? weaponName, string? itemId)
+    public void LogKill(RoomPlayer? killer, RoomPlayer? victim, string? weaponName, string? itemId) =>
+        AddRow(killer, victim, null, weaponName, itemId);
+
+    /// <summary>A computer unit shot down by a player: the unit's name on the right, always of the other side.</summary>
+    public void LogUnitKill(RoomPlayer? killer, string unitName, string? weaponName) =>
+        AddRow(killer, null, unitName, weaponName, null);
+
+    private void AddRow(RoomPlayer? killer, RoomPlayer? victim, string? unitName, string? weaponName, string? itemId)
     {
         try
         {
@@ -54,13 +61,18 @@ public sealed class KillLogUI : Script
             var row = go.GetComponent<KillLogElementUI>()!;
             row.Killer = killer;
             row.Victim = victim;
+            row.VictimUnit = unitName;
             var me = BattleRoom.Client is { InRoom: true } client ? client.LocalPlayer : null;
             if (TeamUtilities.IsInTeam(killer))
             {
                 row.KillerTeam = TeamUtilities.GetTeam(killer);
             }
 
-            if (TeamUtilities.IsInTeam(victim))
+            if (unitName is not null)
+            {
+                row.VictimTeam = KillLogElementUI.UnitTeam;
+            }
+            else if (TeamUtilities.IsInTeam(victim))
             {
                 row.VictimTeam = TeamUtilities.GetTeam(victim);
             }

@@ -135,6 +135,7 @@ public sealed class ArchipelagoMap : SceneDefinition
         var hud = BattleHudContent.Build(s.World).transform;
         Spectators(s, hud);
         BattleCameraContent.Hud(hud);
+        BattleScoreContent.Build(s.World, hud.GetComponent<HudSystemController>()!);
 
         // The flight HUD opens through the screen manager, over the controls.
         FlightHudContent.Register(s.World);

@@ -1,8 +1,8 @@
 using System.Net;
 using System.Numerics;
-using Torvel.Client.Battle.Hud;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Battle.Weapons;
+using Torvel.Client.Content.Battle;
 using Torvel.Client.Tests.Battle.GameModes;
 using Torvel.Platform.Rooms;
 
@@ -37,7 +37,7 @@ public sealed class VehShipDamageOverSocketsTests
             });
         }
 
-        var killLog = room[A].In(() => new GameObject("KillLog").AddComponent<KillLogUI>());
+        var killLog = room[A].In(() => BattleScoreContent.KillFeed(null));
 
         // B launches at A: A's and C's clients replay the launch, and the missile flies on all three.
         var shooter = room.Copy(B, B);
@@ -101,7 +101,7 @@ public sealed class VehShipDamageOverSocketsTests
         Assert.All(Enumerable.Range(0, 3), c => Assert.True(room.Copy(c, A).Vehicle_Death, "A dead on client " + c));
         Assert.Equal("Kill", room[B].In(() => string.Join(",", VehShip.GlobalPlayer!.rewardList.Select(r => r.info))));
         Assert.Equal(0, room.Kills[C].value);
-        WaitFor(room, () => room[A].In(() => killLog.rows.Any(r => r.Killer == "p2")), "A's kill log naming B as the killer");
+        WaitFor(room, () => room[A].In(() => killLog.rows.Any(r => r.Killer?.NickName == "p2")), "A's kill log naming B as the killer");
     }
 
     // A projectile of B's launch in flight on that client.
