@@ -79,6 +79,7 @@ public sealed class InputScript : IInputSource
         "key" => args.Length == 2 && Enum.TryParse<Key>(args[0], ignoreCase: false, out _) && args[1] is "down" or "up",
         "buy" or "show" => args.Length == 1,
         "place" => args.Length is 4 or 5 && args.All(a => Number(a, out _)),
+        "shoot-down" => args.Length == 1,
         "equip" => args.Length == 2 && Enum.TryParse<EquipTypes>(args[0], ignoreCase: false, out _),
         _ => false,
     };
@@ -104,6 +105,32 @@ public sealed class InputScript : IInputSource
 
         vehicle.transform.SetPositionAndRotation(new Vector3(x, y, z), QuaternionUtil.Euler(pitch, yaw, 0));
         vehicle._orient = new Vector3(pitch, yaw, 0);
+    }
+
+    // The computer aircraft nearest the local player takes a lethal hit of that weapon, as a round of the player's would.
+    private static void ShootDown(string weapon)
+    {
+        if (Torvel.Client.Battle.Vehicles.VehShip.GlobalPlayer is not { } local || !local)
+        {
+            return;
+        }
+
+        Torvel.Client.Battle.Weapons.FireableObjects? nearest = null;
+        var best = float.MaxValue;
+        foreach (var ai in EngineObject.FindObjectsOfType<Torvel.Client.Battle.AI.AritifitialInteligence>())
+        {
+            if (ai.GetComponent<Torvel.Client.Battle.Weapons.FireableObjects>() is { } health && health && health.health > 0)
+            {
+                var distance = Vector3.Distance(ai.transform.position, local.transform.position);
+                if (distance < best)
+                {
+                    best = distance;
+                    nearest = health;
+                }
+            }
+        }
+
+        nearest?.AddDamage(new Torvel.Client.Battle.Weapons.DamageInfo(nearest.MaxHealth * 2, weapon));
     }
 
     private static bool Number(string s, out float v) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v);
@@ -151,6 +178,9 @@ public sealed class InputScript : IInputSource
                     break;
                 case "place":
                     Place(args);
+                    break;
+                case "shoot-down":
+                    ShootDown(args[0]);
                     break;
                 case "key":
                     var key = Enum.Parse<Key>(args[0]);

@@ -45,6 +45,7 @@ public sealed class ScoreUiBehaviour : Script
     private readonly List<RoomPlayer> _all = [];
     private readonly Comparison<RoomPlayer> _sort = PlayerTableSort;
     private RoundType _roundType = RoundType.CV_DEATHMATCH;
+    private bool _roundTypeRead;
     private string _serverLabel = string.Empty;
     private bool _serverLabelBuilt;
     private string? _countText;
@@ -134,6 +135,13 @@ public sealed class ScoreUiBehaviour : Script
         }
 
         _rightPart?.SetActive(false);
+        ReadRoundType();
+    }
+
+    // Outside a room (a battle whose room opens after the scene started) the round type is read again once there is one.
+    private void ReadRoundType()
+    {
+        _roundTypeRead = BattleRoom.Current is not null;
         _roundType = Utilities.GetRounType();
         if (_roundType == RoundType.CV_MISSION && _scoresButton is { } button && button)
         {
@@ -173,6 +181,11 @@ public sealed class ScoreUiBehaviour : Script
     private void Refresh()
     {
         var room = BattleRoom.Current;
+        if (!_roundTypeRead && room is not null)
+        {
+            ReadRoundType();
+        }
+
         var (title, counted) = TitleOf(_roundType);
         if (_gameTitle is { } titleText)
         {
@@ -328,6 +341,9 @@ public sealed class ScoreUiBehaviour : Script
             {
                 element.Data = players[i];
                 element.ShowTier();
+
+                // A row made this frame steps only from the next one: draw it now.
+                element.Draw();
             }
         }
     }

@@ -91,7 +91,10 @@ public sealed class ScoreUiTableElement : Script
         return container.IsRegistred<Definitions>() ? container.Resolve<Definitions>().PowerTiersInfos : WidgetServices.Current.PowerTiers;
     }
 
-    protected override void Update()
+    protected override void Update() => Draw();
+
+    /// <summary>Writes the player's rank, scores and name; only what changed is rewritten.</summary>
+    public void Draw()
     {
         if (_data is not { } player)
         {

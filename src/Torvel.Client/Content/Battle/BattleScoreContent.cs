@@ -17,7 +17,8 @@ namespace Torvel.Client.Content.Battle;
 public static class BattleScoreContent
 {
     public const string RootName = "BattleScores";
-    public const int SortingOrder = 30;
+    /// <summary>Over the screen manager's screens (the flight HUD, 100), under its pop-ups (110) such as the exit question.</summary>
+    public const int SortingOrder = 105;
 
     /// <summary>Seconds a kill feed row stays, fading in and out at its ends.</summary>
     public const float KillRowSeconds = 6;
@@ -94,7 +95,8 @@ public static class BattleScoreContent
         return row.gameObject;
     }
 
-    private static ScoreUiBehaviour ScorePanel(Transform root)
+    /// <summary>The scores button, the fader and the score panel with its row template, under a HUD root.</summary>
+    public static ScoreUiBehaviour ScorePanel(Transform root)
     {
         var holder = UiFactory.Object(root, "ScoreUI");
         holder.Stretch();
@@ -178,6 +180,7 @@ public static class BattleScoreContent
         element.rowBackground = own.gameObject;
         element.rankImage = UiFactory.Image(row.transform, "Rank", Color.white, new Vector2(24, 24));
         element.rankImage.raycastTarget = false;
+        element.rankImage.gameObject.SetActive(false);
         Place(element.rankImage.rectTransform, 16);
         element.rankText = Cell(row.transform, "RankText", 42, 28, TextAnchor.MiddleCenter, 16);
         element.nicknameTextField = Cell(row.transform, "Nickname", 145, 170, TextAnchor.MiddleLeft, 20);
@@ -202,7 +205,7 @@ public static class BattleScoreContent
 
     private static void Place(RectTransform rect, float x) => rect.anchoredPosition = new Vector2(x - (TableWidth / 2), 0);
 
-    private static UiWinStatus Banner(Transform root)
+    public static UiWinStatus Banner(Transform root)
     {
         var strip = UiFactory.Image(root, "WinStatus", new Color(0.02f, 0.05f, 0.09f, 0.8f), new Vector2(900, 150));
         strip.raycastTarget = false;
