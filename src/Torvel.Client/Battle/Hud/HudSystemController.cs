@@ -7,6 +7,7 @@ using Torvel.Client.Net.Backend.Reports;
 using Torvel.Client.Ui.Widgets;
 using Torvel.Core.Di;
 using Torvel.Engine;
+using Torvel.Engine.Ui;
 using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.Battle.Hud;
@@ -17,6 +18,8 @@ namespace Torvel.Client.Battle.Hud;
 /// the killer panel, the end-of-battle banner and the score panel on request, turns the exit question into leaving
 /// the battle and opens the report form from a player's context menu.
 /// </summary>
+/// <remarks>Steps after the vehicles and weapons, so each frame shows the state they reached in it.</remarks>
+[ExecutionOrder(100)]
 public sealed class HudSystemController : Script
 {
     /// <summary>The report reasons, in the order the form lists them.</summary>
@@ -233,7 +236,7 @@ public sealed class HudSystemController : Script
             : string.Empty;
         var rank = PlayerPropertyUtilities.GetProperty(player, PlayerPropertyKey.PLAYER_RANK, 0);
         dialog.Show(id, reportService?.BuildReportInfo(player) ?? string.Empty);
-        dialog.InitializePlayerName(player.NickName);
+        dialog.InitializePlayerName(RichText.Escape(player.NickName));
         dialog.InitializePlayerRank(rank);
         dialog.InitializeOptions(ReportOptions);
     }
