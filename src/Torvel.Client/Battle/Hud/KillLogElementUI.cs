@@ -66,5 +66,6 @@ public sealed class KillLogElementUI : Script
     }
 
     /// <summary>The end of the row's animation: the row goes.</summary>
+    [Message]
     public void OnAnimationOver() => Destroy(gameObject);
 }
