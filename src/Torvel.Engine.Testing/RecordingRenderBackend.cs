@@ -91,9 +91,15 @@ public sealed class RecordingRenderBackend : IRenderBackend
                 var runs = cp.Runs.Select(r => (IReadOnlyList<string>)Enumerable.Range(r.First, r.Count).Select(k => cp.Draws[cp.RunItems[k]].Name).ToList()).ToList();
                 passes.Add(new RecordedPass("Camera", cp.CameraName, p.TargetName, p.TargetWidth, p.TargetHeight, cp.Viewport, draws) { Runs = runs });
             }
-            else
+            else if (p is BlitPass bp)
             {
-                passes.Add(new RecordedPass("Blit", "", p.TargetName, p.TargetWidth, p.TargetHeight, new Rect(0, 0, p.TargetWidth, p.TargetHeight), []));
+                passes.Add(new RecordedPass("Blit", "", p.TargetName, p.TargetWidth, p.TargetHeight, new Rect(0, 0, p.TargetWidth, p.TargetHeight), [])
+                {
+                    Shader = bp.Material?.ShaderName ?? "",
+                    Pass = bp.Pass,
+                    Source = bp.Source,
+                    Keywords = bp.Material?.Keywords ?? [],
+                });
             }
         }
 

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Torvel.Engine;
+using Torvel.Engine.Rendering;
+
+namespace Torvel.Client.Graphics.PostProcess;
+
+/// <summary>
+/// Colour look-up strips made in code: 16 square slices of 16 × 16 side by side (256 × 16), red across a slice,
+/// green up, blue from slice to slice.
+/// </summary>
+public static class LookupTextures
+{
+    public const int Size = 16;
+
+    private static readonly Lazy<Texture2D> s_neutral = new(() => Make("LUT Neutral", static c => c));
+    private static readonly Lazy<Texture2D> s_warm = new(() => Make("LUT Warm", Warm));
+
+    /// <summary>The strip that leaves every colour as it is.</summary>
+    public static Texture2D Neutral => s_neutral.Value;
+
+    /// <summary>The game's grade: a warm evening light over the mid-tones, black and white kept.</summary>
+    public static Texture2D WarmGrade => s_warm.Value;
+
+    /// <summary>The warm grade of one colour (components 0 to 1).</summary>
+    public static Vector3 Warm(Vector3 c)
+    {
+        // Zero at black and white and strongest in the middle, so highlights and shadows keep their colour.
+        static float Mid(float v) => 4 * v * (1 - v);
+        var r = c.X + (0.1f * Mid(c.X));
+        var g = c.Y + (0.02f * Mid(c.Y));
+        var b = c.Z - (0.08f * Mid(c.Z));
+        return Vector3.Clamp(new Vector3(r, g, b), Vector3.Zero, Vector3.One);
+    }
+
+    /// <summary>A strip that maps each of its lattice colours through a grade.</summary>
+    public static Texture2D Make(string name, Func<Vector3, Vector3> grade)
+    {
+        ArgumentNullException.ThrowIfNull(grade);
+        var texture = new Texture2D(Size * Size, Size, name) { filterMode = FilterMode.Bilinear, wrapMode = TextureWrapMode.Clamp };
+        var pixels = new Color32[Size * Size * Size];
+        const float step = 1f / (Size - 1);
+        for (var blue = 0; blue < Size; blue++)
+        {
+            for (var green = 0; green < Size; green++)
+            {
+                for (var red = 0; red < Size; red++)
+                {
+                    var c = grade(new Vector3(red * step, green * step, blue * step));
+                    pixels[(green * Size * Size) + (blue * Size) + red] = new Color(c.X, c.Y, c.Z, 1);
+                }
+            }
+        }
+
+        texture.SetPixels32(pixels);
+        texture.Apply();
+        return texture;
+    }
+}
