@@ -72,6 +72,8 @@ public sealed class ScreenFade : Script
 
     protected override void Awake()
     {
+        // A scene without canvases has not started the UI system, which runs the immediate-mode GUI.
+        UiSystem.Of(World);
         _texture = new Texture2D(1, 1, "ScreenFade");
         _texture.SetPixel(0, 0, Color.black);
         _texture.Apply();

@@ -19,6 +19,9 @@ public sealed class MainMenuUiBehaviourTests : IDisposable
 {
     private readonly MenuFixture _menu = new();
 
+    // The fade steps in the immediate-mode GUI, which the UI system runs.
+    public MainMenuUiBehaviourTests() => UiSystem.Of(_menu.Host.World);
+
     public void Dispose() => _menu.Dispose();
 
     private static GameObject PanelRoot(string name, bool active)
