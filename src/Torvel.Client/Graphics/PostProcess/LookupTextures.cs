@@ -26,10 +26,9 @@ public static class LookupTextures
     {
         // Zero at black and white and strongest in the middle, so highlights and shadows keep their colour.
         static float Mid(float v) => 4 * v * (1 - v);
-        var r = c.X + (0.08f * Mid(c.X));
-        var g = c.Y + (0.04f * Mid(c.Y));
-        var b = c.Z - (0.1f * Mid(c.Z));
-        return Vector3.Clamp(new Vector3(r, g, b), Vector3.Zero, Vector3.One);
+        var r = c.X + (0.12f * Mid(c.X));
+        var b = c.Z - (0.02f * Mid(c.Z));
+        return Vector3.Clamp(new Vector3(r, c.Y, b), Vector3.Zero, Vector3.One);
     }
 
     /// <summary>A strip that maps each of its lattice colours through a grade.</summary>
