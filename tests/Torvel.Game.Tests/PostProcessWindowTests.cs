@@ -1,4 +1,3 @@
-using Torvel.Engine;
 using Torvel.Engine.Rendering.Imaging;
 using Torvel.Showcase;
 
@@ -9,12 +8,12 @@ namespace Torvel.Game.Tests;
 public sealed class PostProcessWindowTests
 {
     // Rows from the top: a band of open sky and a band of sea in front of the boats.
-    private static readonly (int X0, int Y0, int X1, int Y1) SkyBand = (100, 20, 1180, 120);
-    private static readonly (int X0, int Y0, int X1, int Y1) SeaBand = (100, 640, 600, 710);
+    private static readonly (int X0, int Y0, int X1, int Y1) s_skyBand = (100, 20, 1180, 120);
+    private static readonly (int X0, int Y0, int X1, int Y1) s_seaBand = (100, 640, 600, 710);
 
     // The harbour island's slope against the sky near the left edge, and the far island at the centre.
-    private static readonly (int X0, int Y0, int X1, int Y1) EdgeRegion = (40, 220, 340, 335);
-    private static readonly (int X0, int Y0, int X1, int Y1) CentreRegion = (600, 270, 700, 335);
+    private static readonly (int X0, int Y0, int X1, int Y1) s_edgeRegion = (40, 220, 340, 335);
+    private static readonly (int X0, int Y0, int X1, int Y1) s_centreRegion = (600, 270, 700, 335);
 
     [WindowFact]
     public void TheLowestLevelShowsThePlainPictureAndTheMiddleOneGradesSkyAndSeaWarm()
@@ -22,8 +21,8 @@ public sealed class PostProcessWindowTests
         using var low = Harbour(0);
         using var middle = Harbour(1);
 
-        var skyShift = Warmth(middle.Image, SkyBand) - Warmth(low.Image, SkyBand);
-        var seaShift = Warmth(middle.Image, SeaBand) - Warmth(low.Image, SeaBand);
+        var skyShift = Warmth(middle.Image, s_skyBand) - Warmth(low.Image, s_skyBand);
+        var seaShift = Warmth(middle.Image, s_seaBand) - Warmth(low.Image, s_seaBand);
         Assert.True(skyShift > 12 && seaShift > 8, $"red over blue grew by {skyShift:F1} in the sky and {seaShift:F1} on the sea");
     }
 
@@ -33,8 +32,8 @@ public sealed class PostProcessWindowTests
         using var plain = Harbour(2);
         using var fringed = Harbour(2, "--script", GameRun.GameFile(Path.Combine("Scripts", "aberration.txt")));
 
-        var edge = Fringes(plain.Image, fringed.Image, EdgeRegion);
-        var centre = Fringes(plain.Image, fringed.Image, CentreRegion);
+        var edge = Fringes(plain.Image, fringed.Image, s_edgeRegion);
+        var centre = Fringes(plain.Image, fringed.Image, s_centreRegion);
         Assert.True(edge > 300 && centre < 20, $"fringed pixels: {edge} near the edge, {centre} at the centre");
     }
 
@@ -50,9 +49,9 @@ public sealed class PostProcessWindowTests
             using var faded = HarbourFor(60, 2, "--script", GameRun.GameFile(Path.Combine("Scripts", "fade-out.txt")), "--shot", "6", earlyPath);
             var early = PngCodec.Decode(File.ReadAllBytes(earlyPath));
 
-            var clear = Brightness(plain.Image, SkyBand);
-            var dark = Brightness(early, SkyBand);
-            var later = Brightness(faded.Image, SkyBand);
+            var clear = Brightness(plain.Image, s_skyBand);
+            var dark = Brightness(early, s_skyBand);
+            var later = Brightness(faded.Image, s_skyBand);
             Assert.True(dark < 0.3 * clear && Math.Abs(later - clear) < 3, $"sky brightness {dark:F1} a few frames in, {later:F1} later, {clear:F1} without a fade");
         }
         finally

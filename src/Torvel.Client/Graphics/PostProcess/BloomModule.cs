@@ -8,17 +8,17 @@ public sealed class BloomModule : PostProcessModule
     public float Intensity;
     public float Threshold;
 
-    private int _BlurTexField;
-    private int _IntensityField;
-    private int _ThresholdField;
+    private int _blurTexField;
+    private int _intensityField;
+    private int _thresholdField;
 
     public override string ShaderName => PostProcessShaders.Bloom;
 
     public override void InitMaterial()
     {
-        _BlurTexField = Shader.PropertyToID("_BlurTex");
-        _IntensityField = Shader.PropertyToID("_Intensity");
-        _ThresholdField = Shader.PropertyToID("_Threshold");
+        _blurTexField = Shader.PropertyToID("_BlurTex");
+        _intensityField = Shader.PropertyToID("_Intensity");
+        _thresholdField = Shader.PropertyToID("_Threshold");
     }
 
     public override void OnProcessImage(RenderTexture? destination, IReadOnlyList<Texture?> sources)
@@ -27,9 +27,9 @@ public sealed class BloomModule : PostProcessModule
         var material = Material;
 
         // Without a blurred copy nothing glows.
-        material.SetTexture(_BlurTexField, sources.Count > 1 ? sources[1] : null);
-        material.SetFloat(_IntensityField, Intensity);
-        material.SetFloat(_ThresholdField, Threshold);
+        material.SetTexture(_blurTexField, sources.Count > 1 ? sources[1] : null);
+        material.SetFloat(_intensityField, Intensity);
+        material.SetFloat(_thresholdField, Threshold);
         Torvel.Engine.Rendering.Graphics.Blit(First(sources), destination, material);
     }
 }

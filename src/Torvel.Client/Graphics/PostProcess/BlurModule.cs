@@ -15,7 +15,7 @@ public sealed class BlurModule : PostProcessModule
     /// <summary>The size of the targets relative to the source at full intensity.</summary>
     public float MaxDownsample = 0.15f;
 
-    private readonly Dictionary<int, BlurKernel> _KernelCache = [];
+    private readonly Dictionary<int, BlurKernel> _kernelCache = [];
 
     public override string ShaderName => PostProcessShaders.GaussianBlur;
 
@@ -72,10 +72,10 @@ public sealed class BlurModule : PostProcessModule
     /// <summary>The kernel of a radius, made on first request and kept for the module's life.</summary>
     public BlurKernel GetKernel(int radius)
     {
-        if (!_KernelCache.TryGetValue(radius, out var kernel))
+        if (!_kernelCache.TryGetValue(radius, out var kernel))
         {
             kernel = GenerateKernel(radius);
-            _KernelCache[radius] = kernel;
+            _kernelCache[radius] = kernel;
         }
 
         return kernel;

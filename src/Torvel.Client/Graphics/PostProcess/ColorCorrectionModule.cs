@@ -21,11 +21,11 @@ public sealed class ColorCorrectionModule : PostProcessModule
     /// <summary>How close to 0 an aberration counts as none.</summary>
     public float ZeroTolerance;
 
-    private float _LastAberration;
-    private int _LUTField;
-    private int _LUTParamsField;
-    private int _AberrationField;
-    private int _DesaturationField;
+    private float _lastAberration;
+    private int _lutField;
+    private int _lutParamsField;
+    private int _aberrationField;
+    private int _desaturationField;
 
     public override string ShaderName => PostProcessShaders.ColorCorrection;
 
@@ -41,10 +41,10 @@ public sealed class ColorCorrectionModule : PostProcessModule
 
     public override void InitMaterial()
     {
-        _LUTField = Shader.PropertyToID("_LUT");
-        _LUTParamsField = Shader.PropertyToID("_LUTParams");
-        _AberrationField = Shader.PropertyToID("_Aberration");
-        _DesaturationField = Shader.PropertyToID("_Desaturation");
+        _lutField = Shader.PropertyToID("_LUT");
+        _lutParamsField = Shader.PropertyToID("_LUTParams");
+        _aberrationField = Shader.PropertyToID("_Aberration");
+        _desaturationField = Shader.PropertyToID("_Desaturation");
     }
 
     public override void OnProcessImage(RenderTexture? destination, IReadOnlyList<Texture?> sources)
@@ -52,23 +52,23 @@ public sealed class ColorCorrectionModule : PostProcessModule
         ArgumentNullException.ThrowIfNull(sources);
         var material = Material;
         var lut = LUT ?? LookupTextures.Neutral;
-        material.SetTexture(_LUTField, lut);
-        material.SetVector(_LUTParamsField, LutParams(lut));
-        material.SetFloat(_AberrationField, Aberration);
-        material.SetFloat(_DesaturationField, Desaturation);
+        material.SetTexture(_lutField, lut);
+        material.SetVector(_lutParamsField, LutParams(lut));
+        material.SetFloat(_aberrationField, Aberration);
+        material.SetFloat(_desaturationField, Desaturation);
 
         // The keyword follows transitions only: a material whose keyword was changed by someone else keeps it until the next one.
-        if (IsZero(_LastAberration) && Aberration > 0)
+        if (IsZero(_lastAberration) && Aberration > 0)
         {
             material.EnableKeyword(PostProcessShaders.AberrationKeyword);
         }
 
-        if (_LastAberration > 0 && IsZero(Aberration))
+        if (_lastAberration > 0 && IsZero(Aberration))
         {
             material.DisableKeyword(PostProcessShaders.AberrationKeyword);
         }
 
-        _LastAberration = Aberration;
+        _lastAberration = Aberration;
         Torvel.Engine.Rendering.Graphics.Blit(First(sources), destination, material);
     }
 }

@@ -11,29 +11,29 @@ public sealed class SelectionModule : PostProcessModule
     public float FillPatternSpeed = 2;
     public float OutlineHardness = 3;
 
-    private int _OutlineHardnessField;
-    private int _FillColorField;
-    private int _FillPatternField;
-    private int _FillPatternSpeedField;
+    private int _outlineHardnessField;
+    private int _fillColorField;
+    private int _fillPatternField;
+    private int _fillPatternSpeedField;
 
     public override string ShaderName => PostProcessShaders.Selection;
 
     public override void InitMaterial()
     {
-        _OutlineHardnessField = Shader.PropertyToID("_OutlineHardness");
-        _FillColorField = Shader.PropertyToID("_FillColor");
-        _FillPatternField = Shader.PropertyToID("_FillPattern");
-        _FillPatternSpeedField = Shader.PropertyToID("_FillPatternSpeed");
+        _outlineHardnessField = Shader.PropertyToID("_OutlineHardness");
+        _fillColorField = Shader.PropertyToID("_FillColor");
+        _fillPatternField = Shader.PropertyToID("_FillPattern");
+        _fillPatternSpeedField = Shader.PropertyToID("_FillPatternSpeed");
     }
 
     public override void OnProcessImage(RenderTexture? destination, IReadOnlyList<Texture?> sources)
     {
         ArgumentNullException.ThrowIfNull(sources);
         var material = Material;
-        material.SetFloat(_OutlineHardnessField, OutlineHardness);
-        material.SetFloat(_FillPatternSpeedField, FillPatternSpeed);
-        material.SetColor(_FillColorField, FillColor);
-        material.SetTexture(_FillPatternField, FillPattern);
+        material.SetFloat(_outlineHardnessField, OutlineHardness);
+        material.SetFloat(_fillPatternSpeedField, FillPatternSpeed);
+        material.SetColor(_fillColorField, FillColor);
+        material.SetTexture(_fillPatternField, FillPattern);
         Torvel.Engine.Rendering.Graphics.Blit(First(sources), destination, material);
     }
 }

@@ -12,8 +12,7 @@ public sealed class SkyRenderer : Script, ICameraCallbacks
     public Mesh? SkyboxMesh;
     public Material? SkyboxMaterial;
 
-    // Kept as spelled: the component's editor name.
-    private bool _Initialized;
+    private bool _initialized;
     private Camera? _camera;
     private CommandBuffer? _commands;
 
@@ -28,7 +27,7 @@ public sealed class SkyRenderer : Script, ICameraCallbacks
             return;
         }
 
-        _Initialized = true;
+        _initialized = true;
         _camera = GetComponent<Camera>();
         if (_camera is null)
         {
@@ -63,7 +62,7 @@ public sealed class SkyRenderer : Script, ICameraCallbacks
 
     protected override void OnDisable()
     {
-        _Initialized = false;
+        _initialized = false;
         if (_camera is not null && _camera && _commands is not null)
         {
             _camera.RemoveCommandBuffer(CameraEvent.BeforeForwardOpaque, _commands);
@@ -74,5 +73,5 @@ public sealed class SkyRenderer : Script, ICameraCallbacks
     }
 
     /// <summary>Whether the command list has been set up since the last disable.</summary>
-    public bool IsInitialized => _Initialized;
+    public bool IsInitialized => _initialized;
 }

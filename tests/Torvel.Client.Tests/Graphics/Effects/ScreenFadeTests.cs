@@ -1,6 +1,5 @@
 using Torvel.Client.Graphics.Effects;
 using Torvel.Client.Tests.Graphics.PostProcess;
-using Torvel.Engine;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Tests.Graphics.Effects;

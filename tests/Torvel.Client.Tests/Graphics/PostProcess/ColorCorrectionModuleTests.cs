@@ -1,6 +1,5 @@
 using System.Numerics;
 using Torvel.Client.Graphics.PostProcess;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.Tests.Graphics.PostProcess;

@@ -1,7 +1,6 @@
 using Torvel.Client.Graphics.PostProcess;
 using Torvel.Client.Graphics.Quality;
 using Torvel.Core.Di;
-using Torvel.Engine;
 using Library = OrvaneLib.LowmerePostProcessing.PostProcessController;
 
 namespace Torvel.Client.Tests.Graphics.PostProcess;

@@ -1,6 +1,5 @@
 using Torvel.Client.Graphics.PostProcess;
 using Torvel.Client.Services.Settings;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.Tests.Graphics.PostProcess;

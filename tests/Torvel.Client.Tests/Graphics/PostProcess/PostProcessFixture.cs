@@ -1,6 +1,4 @@
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.Graphics.PostProcess;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Torvel.Client.Content.Graphics;
 using Torvel.Client.Content.Maps;
 using Torvel.Client.Graphics.PostProcess;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.Tests.Graphics.PostProcess;
