@@ -21,6 +21,9 @@ public sealed class RecordingRenderBackend : IRenderBackend
 
     public List<RecordedFrame> Frames { get; } = [];
 
+    /// <summary>Whether submitted frames are copied into <see cref="Frames"/>; benchmarks that step many frames turn it off.</summary>
+    public bool Record { get; set; } = true;
+
     public RecordedFrame Last => Frames.Count > 0 ? Frames[^1] : throw new InvalidOperationException("No frame was submitted.");
 
     public List<string> LoadedShaders { get; } = [];
@@ -82,6 +85,11 @@ public sealed class RecordingRenderBackend : IRenderBackend
     public void Submit(RenderFrame frame)
     {
         _inner.Submit(frame);
+        if (!Record)
+        {
+            return;
+        }
+
         var passes = new List<RecordedPass>();
         foreach (var p in frame.Passes)
         {

@@ -7,9 +7,9 @@ namespace Torvel.Game.Tests;
 [Trait("Category", "Window")]
 public sealed class PostProcessWindowTests
 {
-    // Rows from the top: a band of open sky and a band of sea in front of the boats.
+    // Rows from the top: a band of open sky and the sea under the boats (wide, as its waves move with the clock).
     private static readonly (int X0, int Y0, int X1, int Y1) s_skyBand = (100, 20, 1180, 120);
-    private static readonly (int X0, int Y0, int X1, int Y1) s_seaBand = (100, 640, 600, 710);
+    private static readonly (int X0, int Y0, int X1, int Y1) s_seaBand = (0, 600, 1280, 720);
 
     // The harbour island's slope against the sky near the left edge, and the far island at the centre.
     private static readonly (int X0, int Y0, int X1, int Y1) s_edgeRegion = (40, 220, 340, 335);
