@@ -47,7 +47,7 @@ public sealed class PostProcessWindowTests
             var earlyPath = Path.Combine(dir, "early.png");
             using var plain = Harbour(2);
             using var faded = HarbourFor(60, 2, "--script", GameRun.GameFile(Path.Combine("Scripts", "fade-out.txt")), "--shot", "6", earlyPath);
-            var early = PngCodec.Decode(File.ReadAllBytes(earlyPath));
+            var early = ImageCodecs.Decode(File.ReadAllBytes(earlyPath));
 
             var clear = Brightness(plain.Image, s_skyBand);
             var dark = Brightness(early, s_skyBand);
