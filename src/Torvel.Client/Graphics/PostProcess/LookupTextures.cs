@@ -18,16 +18,17 @@ public static class LookupTextures
     /// <summary>The strip that leaves every colour as it is.</summary>
     public static Texture2D Neutral => s_neutral.Value;
 
-    /// <summary>The game's grade: a warm evening light over the mid-tones, black and white kept.</summary>
+    /// <summary>The game's grade: a warm evening light on the blue of sky and sea; greens, reds and greys kept.</summary>
     public static Texture2D WarmGrade => s_warm.Value;
 
     /// <summary>The warm grade of one colour (components 0 to 1).</summary>
     public static Vector3 Warm(Vector3 c)
     {
-        // Zero at black and white and strongest in the middle, so highlights and shadows keep their colour.
-        static float Mid(float v) => 4 * v * (1 - v);
-        var r = c.X + (0.12f * Mid(c.X));
-        var b = c.Z - (0.02f * Mid(c.Z));
+        // Only where blue leads (sky, sea, haze) does the light warm: red rises and blue gives a little. Greens, reds
+        // and greys, black and white among them, keep their colour.
+        var lead = Math.Clamp((c.Z - Math.Max(c.X, c.Y)) * 6, 0, 1);
+        var r = c.X + (0.1f * lead * (1 - c.X));
+        var b = c.Z - (0.04f * lead * 4 * c.Z * (1 - c.Z));
         return Vector3.Clamp(new Vector3(r, c.Y, b), Vector3.Zero, Vector3.One);
     }
 

@@ -102,12 +102,13 @@ public sealed class ColorCorrectionModuleTests : IDisposable
     }
 
     [Fact]
-    public void TheWarmStripWarmsTheMiddleAndKeepsTheEnds()
+    public void TheWarmStripWarmsTheBluesAndKeepsGreysAndGreens()
     {
         Assert.Equal(new Color32(0, 0, 0, 255), Lattice(LookupTextures.WarmGrade, 0, 0, 0));
         Assert.Equal(new Color32(255, 255, 255, 255), Lattice(LookupTextures.WarmGrade, 15, 15, 15));
+        Assert.Equal(new Color32(4 * 17, 10 * 17, 3 * 17, 255), Lattice(LookupTextures.WarmGrade, 4, 10, 3));
         var sky = Lattice(LookupTextures.WarmGrade, 6, 9, 12);
-        Assert.True(sky.r > (6 * 17) + 20 && sky.g == 9 * 17 && sky.b <= 12 * 17, $"sky graded to {sky}");
+        Assert.True(sky.r > (6 * 17) + 10 && sky.g == 9 * 17 && sky.b < 12 * 17, $"sky graded to {sky}");
     }
 
     private static Color32 Lattice(Texture2D strip, int r, int g, int b) => strip.GetPixel((b * LookupTextures.Size) + r, g);
