@@ -112,6 +112,7 @@ public static class BattleContent
             t.Register(id, b => BuildMissileLauncher(b, world, id, itemName, delay));
         }
 
+        BattleNoticeContent.Register(t);
         t.Register(FlareEffectTemplate, BuildFlareEffect);
         foreach (var (id, itemName, lifetime, distance) in FlareLaunchers)
         {

@@ -133,6 +133,7 @@ public sealed class ArchipelagoMap : SceneDefinition
         });
         var hud = BattleHudContent.Build(s.World).transform;
         Spectators(s, hud);
+        BattleNoticeContent.Hud(hud);
         BattleCameraContent.Hud(hud);
     }
 
