@@ -72,10 +72,14 @@ internal sealed class NetworkGameRoom : IDisposable
     /// <summary>Adds the network game's object to the client's scene; it starts with the next frame.</summary>
     public cVPhotonGame StartGame(BattleClient client) => client.In(() =>
     {
+        // Set up asleep, as a scene's objects are, so the view wakes with its id.
         var holder = new GameObject(nameof(cVPhotonGame));
+        holder.SetActive(false);
         holder.AddComponent<NetworkView>().ViewId = cVPhotonGame.SceneViewId;
         holder.AddComponent<UIChatbox>();
-        return holder.AddComponent<cVPhotonGame>();
+        var game = holder.AddComponent<cVPhotonGame>();
+        holder.SetActive(true);
+        return game;
     });
 
     public void Step(int frames = 1) => Room.Step(frames);
