@@ -63,11 +63,6 @@ public sealed class cVPhotonNetworkPlayer : Script, INetworkObserver
         _vehicle = GetComponent<VehShip>();
         _fireable = GetComponent<FireableObjects>();
         _view = GetComponent<NetworkView>();
-        if (_view is { IsMine: true } && !Utilities.IsMainMenu() && _vehicle is not null && _vehicle.cameraControl is null)
-        {
-            _vehicle.EnableCameraControl();
-        }
-
         if (BattleRoom.Client is { } rooms && rooms.LocalPlayer.NickName is { Length: > 0 } nickname)
         {
             gameObject.name = nickname;
@@ -76,6 +71,15 @@ public sealed class cVPhotonNetworkPlayer : Script, INetworkObserver
         if (_vehicle is not null)
         {
             _vehicle.OnRespawn += OnVehicleRespawn;
+        }
+    }
+
+    protected override void Start()
+    {
+        // The owner's camera follows its vehicle once the vehicle has started, as the pilot's own start does.
+        if (_view is { IsMine: true } && !Utilities.IsMainMenu() && _vehicle is not null && _vehicle.cameraControl is null)
+        {
+            _vehicle.EnableCameraControl();
         }
     }
 
