@@ -18,7 +18,7 @@ internal static class WeaponMountContent
     public const string LaserPod = "Pylons/laser";
     public const string LaserBeam = "Effects/LaserBeam";
 
-    /// <summary>The special weapon item of each aircraft's automatic attack: the item id, its aircraft.</summary>
+    /// <summary>The special weapon item of each aircraft's automatic attack (the trainer's too): item id, aircraft, projectile.</summary>
     internal static readonly (string Id, string PlaneId, string Projectile)[] SpecialWeapons =
     [
         ("special_sparrow", "plane_sparrow", "missile_dart"),
@@ -27,6 +27,7 @@ internal static class WeaponMountContent
         ("special_osprey", "plane_osprey", "missile_seeker"),
         ("special_condor", "plane_condor", "missile_skyfall"),
         ("special_tempest", "plane_tempest", "missile_salvo"),
+        ("special_trainer", AircraftModels.TrainerId, "missile_dart"),
     ];
 
     private static readonly Color Rail = new(0.2f, 0.21f, 0.23f);
