@@ -18,6 +18,9 @@ public sealed class LaserNotificator : Script
 
     public VehShip? ownerVehicle => _ownerVehicle;
 
+    /// <summary>Whether this client shows the warning of this vehicle's laser.</summary>
+    public bool WarningVisible { get; private set; }
+
     public void Initialize(VehShip? vehicle)
     {
         if (_ownerVehicle is { } previous && previous)
@@ -94,9 +97,13 @@ public sealed class LaserNotificator : Script
         SetWarningVisible(false);
     }
 
-    private static void SetWarningVisible(bool visible) => WarningShown = visible;
+    private void SetWarningVisible(bool visible)
+    {
+        WarningVisible = visible;
+        LaserHudHook(visible);
+    }
 
-    public static bool WarningShown;
+    private static void LaserHudHook(bool visible) => _ = visible;
 
     private void OnOwnerDeath(VehShip _) => StopNotification(_notifiedPlayer);
 
