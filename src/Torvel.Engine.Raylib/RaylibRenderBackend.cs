@@ -50,7 +50,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         GlNative.Init();
         _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _rlMaterial = RL.LoadMaterialDefault();
-        ImageCodecs.JpegDecoder ??= DecodeWithRaylib;
     }
 
     public (int Width, int Height) ScreenSize => (RL.GetScreenWidth(), RL.GetScreenHeight());
@@ -292,7 +291,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             Directory.CreateDirectory(dir);
         }
 
-        File.WriteAllBytes(path, PngCodec.Encode(w, h, pixels));
+        File.WriteAllBytes(path, ImageCodecs.EncodePng(w, h, pixels));
         _log($"Screenshot saved to {path}");
     }
 
@@ -562,14 +561,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         _rlMaterial.Maps[1].Texture = m.TryGet("_CamoTex", out var camoTex) ? TextureOf(camoTex.Texture) : _white;
-        for (var i = 2; i < CustomTextureUnits.Length; i++)
+        for (var i = 2; i < s_customTextureUnits.Length; i++)
         {
-            _rlMaterial.Maps[CustomTextureUnits[i]].Texture = default;
+            _rlMaterial.Maps[s_customTextureUnits[i]].Texture = default;
         }
     }
 
     // Texture units DrawMesh binds as plain 2D textures (7 to 9 are its cube maps); unit 0 is the main texture.
-    private static readonly int[] CustomTextureUnits = [0, 1, 2, 3, 4, 5, 6, 10];
+    private static readonly int[] s_customTextureUnits = [0, 1, 2, 3, 4, 5, 6, 10];
 
     private const int ShaderLocMapFirst = (int)ShaderLocationIndex.MapAlbedo;
 
@@ -595,12 +594,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             foreach (var name in samplers)
             {
-                if (!m.TryGet(name, out _) && !HasGlobal(name) && unit < CustomTextureUnits.Length)
+                if (!m.TryGet(name, out _) && !HasGlobal(name) && unit < s_customTextureUnits.Length)
                 {
                     var loc = program.Location(name);
                     if (loc >= 0)
                     {
-                        var slot = CustomTextureUnits[unit++];
+                        var slot = s_customTextureUnits[unit++];
                         program.Shader.Locs[ShaderLocMapFirst + slot] = loc;
                         _rlMaterial.Maps[slot].Texture = Black();
                     }
@@ -608,9 +607,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             }
         }
 
-        for (var i = unit; i < CustomTextureUnits.Length; i++)
+        for (var i = unit; i < s_customTextureUnits.Length; i++)
         {
-            _rlMaterial.Maps[CustomTextureUnits[i]].Texture = default;
+            _rlMaterial.Maps[s_customTextureUnits[i]].Texture = default;
         }
     }
 
@@ -678,9 +677,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             case MaterialPropertyKind.Matrix:
                 RL.SetShaderValueMatrix(program.Shader, loc, Matrix4x4.Transpose(p.Matrix));
                 break;
-            case MaterialPropertyKind.Texture when p.Name != "_MainTex" && unit < CustomTextureUnits.Length:
+            case MaterialPropertyKind.Texture when p.Name != "_MainTex" && unit < s_customTextureUnits.Length:
             {
-                var slot = CustomTextureUnits[unit++];
+                var slot = s_customTextureUnits[unit++];
                 program.Shader.Locs[ShaderLocMapFirst + slot] = loc;
                 _rlMaterial.Maps[slot].Texture = TextureOf(p.Texture);
                 var st = program.Location(p.Name + "_ST");
@@ -1257,28 +1256,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         return parts;
-    }
-
-    private static DecodedImage? DecodeWithRaylib(byte[] data)
-    {
-        var image = RL.LoadImageFromMemory(".jpg", data);
-        if (image.Data == null || image.Width <= 0)
-        {
-            return null;
-        }
-
-        RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        var w = image.Width;
-        var h = image.Height;
-        var src = (Color32*)image.Data;
-        var pixels = new Color32[w * h];
-        for (var row = 0; row < h; row++)
-        {
-            new ReadOnlySpan<Color32>(src + (row * w), w).CopyTo(pixels.AsSpan((h - 1 - row) * w, w));
-        }
-
-        RL.UnloadImage(image);
-        return new DecodedImage(w, h, pixels);
     }
 
     private readonly record struct DrawState(int Shader, BlendMode Blend, bool ZWrite, CullMode Cull, bool Invert);

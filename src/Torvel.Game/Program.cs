@@ -9,7 +9,6 @@ using Torvel.Client.DevTools;
 using Torvel.Client.DevTools.Legacy.Skills;
 using Torvel.Client.Net.Http;
 using Torvel.Showcase.Widgets;
-using Torvel.Core.Di;
 using Torvel.Core.GlobalConflict;
 using Torvel.Engine;
 using Torvel.Showcase.MessageBoxes;
@@ -234,6 +233,10 @@ public static class Program
             .RegisterInstance(recorder)
             .RegisterInstance<IEventAnalytics>(new DesktopEventAnalytics(world.DeviceClock, analyticsSinks, Console.WriteLine))
             .RegisterInstance<IGameAnalytics>(new DesktopGameAnalytics(world.DeviceClock, analyticsSinks, Console.WriteLine));
+        if (options.RoomServer is { } roomServer)
+        {
+            container.RegisterInstance(roomServer);
+        }
     }
 
     /// <summary>The desktop build's configuration: placeholder analytics keys (nothing is sent anywhere with them).</summary>

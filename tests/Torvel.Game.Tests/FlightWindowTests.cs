@@ -1,5 +1,4 @@
 using Torvel.Client.Content.Maps;
-using Torvel.Engine;
 using Torvel.Engine.Rendering.Imaging;
 
 namespace Torvel.Game.Tests;
@@ -89,7 +88,7 @@ public sealed class FlightWindowTests
     /// <summary>A screenshot read from the top-left corner, as the script's positions are.</summary>
     private sealed class Frame(DecodedImage image)
     {
-        public static Frame Load(string path) => new(PngCodec.Decode(File.ReadAllBytes(path)));
+        public static Frame Load(string path) => new(ImageCodecs.Decode(File.ReadAllBytes(path)));
 
         public Color32 At(int x, int yTop) => image.Pixels[((image.Height - 1 - yTop) * image.Width) + x];
 

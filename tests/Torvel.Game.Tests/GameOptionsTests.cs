@@ -1,5 +1,3 @@
-using Torvel.Engine;
-
 namespace Torvel.Game.Tests;
 
 public sealed class GameOptionsTests
@@ -16,6 +14,21 @@ public sealed class GameOptionsTests
     {
         Assert.True(GameOptions.TryParse(["--scene", "HandednessProbe", "--frames", "90", "--screenshot", "out/a.png"], out var o, out _));
         Assert.Equal(new GameOptions("HandednessProbe", 90, "out/a.png"), o);
+    }
+
+    [Fact]
+    public void ARoomServerIsReadAsHostAndPort()
+    {
+        Assert.True(GameOptions.TryParse(["--room-server", "127.0.0.1:5055"], out var o, out _));
+        Assert.Equal(new Torvel.Client.App.Startup.RoomServerAddress("127.0.0.1", 5055), o.RoomServer);
+        Assert.True(GameOptions.TryParse([], out var none, out _));
+        Assert.Null(none.RoomServer);
+        foreach (var bad in new[] { "127.0.0.1", "127.0.0.1:", ":5055", "host:0", "host:70000", "host:-1" })
+        {
+            Assert.False(GameOptions.TryParse(["--room-server", bad], out _, out _), bad);
+        }
+
+        Assert.False(GameOptions.TryParse(["--room-server"], out _, out _));
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Torvel.Engine;
 using Torvel.Engine.Rendering.Imaging;
 
 namespace Torvel.Game.Tests;
@@ -146,7 +145,7 @@ internal sealed class GameRun : IDisposable
             throw new InvalidOperationException($"The game exited with {p.ExitCode} and no screenshot:\n{output}");
         }
 
-        return new GameRun(dir, PngCodec.Decode(File.ReadAllBytes(shot)), output);
+        return new GameRun(dir, ImageCodecs.Decode(File.ReadAllBytes(shot)), output);
     }
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);

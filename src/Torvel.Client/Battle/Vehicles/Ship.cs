@@ -1,8 +1,6 @@
 using System.Numerics;
-using Torvel.Client.App.Startup;
 using Torvel.Client.Battle.Weapons;
 using Torvel.Client.Menu.Hangar;
-using Torvel.Client.Ui.Widgets;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;
 using Torvel.Core.SharedLogic;
@@ -22,9 +20,9 @@ namespace Torvel.Client.Battle.Vehicles;
 /// </summary>
 public sealed partial class Ship : Script
 {
-    private static readonly int SpeedHash = Animator.StringToHash("Speed");
-    private static readonly int OrientYHash = Animator.StringToHash("OrientY");
-    private static readonly int OrientXHash = Animator.StringToHash("OrientX");
+    private static readonly int s_speedHash = Animator.StringToHash("Speed");
+    private static readonly int s_orientYHash = Animator.StringToHash("OrientY");
+    private static readonly int s_orientXHash = Animator.StringToHash("OrientX");
 
     /// <summary>The vehicle carrying the model.</summary>
     public VehShip? Vehicle;
@@ -360,9 +358,9 @@ public sealed partial class Ship : Script
 
         if (_weaponAnimator is { } animator && animator)
         {
-            animator.SetFloat(SpeedHash, Math.Clamp((vehicle._forwardSpeed - 1 + vehicle._forsageSpeed) * 2, -1, 2));
-            animator.SetFloat(OrientYHash, -vehicle._controlOrientY);
-            animator.SetFloat(OrientXHash, vehicle._controlOrientX);
+            animator.SetFloat(s_speedHash, Math.Clamp((vehicle._forwardSpeed - 1 + vehicle._forsageSpeed) * 2, -1, 2));
+            animator.SetFloat(s_orientYHash, -vehicle._controlOrientY);
+            animator.SetFloat(s_orientXHash, vehicle._controlOrientX);
         }
     }
 

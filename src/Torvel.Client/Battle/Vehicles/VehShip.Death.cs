@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Hud.Cameras;

@@ -1,5 +1,4 @@
 using Torvel.Client.Battle.Vehicles;
-using Torvel.Engine;
 using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.Battle.Weapons;

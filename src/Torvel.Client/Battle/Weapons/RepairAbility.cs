@@ -1,6 +1,5 @@
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Core.Wire;
-using Torvel.Engine;
 using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.Battle.Weapons;

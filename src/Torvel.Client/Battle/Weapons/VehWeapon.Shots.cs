@@ -1,6 +1,5 @@
 using System.Numerics;
 using Torvel.Client.Battle.GameModes;
-using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Menu.Options;
 using Torvel.Client.Services.Analytics;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Torvel.Client.App.Startup;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Menu.Options;

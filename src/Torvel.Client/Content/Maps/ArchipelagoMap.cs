@@ -8,6 +8,7 @@ using Torvel.Client.Content.Battle;
 using Torvel.Client.Content.Graphics;
 using Torvel.Client.Graphics.Water;
 using Torvel.Engine;
+using Torvel.Platform.Rooms;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Rendering;
 
@@ -219,6 +220,10 @@ public sealed class ArchipelagoMap : SceneDefinition
         s.Object("GameMode")
             .Add<GameMode>(m => m.DefaulMode = RoundType.CV_TEAMDEATHMATCH)
             .Add<RoomPropertyUtilities>();
+        s.Object(nameof(cVPhotonGame))
+            .Add<NetworkView>(v => v.ViewId = cVPhotonGame.SceneViewId)
+            .Add<Torvel.Client.Chat.UIChatbox>()
+            .Add<cVPhotonGame>();
     }
 
     private static Material Ground() => Material.Create(BuiltinShaders.Standard);

@@ -1,11 +1,8 @@
 using System.IO.Compression;
 using Torvel.Client.App.Loading;
 using Torvel.Client.Tests.Fakes;
-using Torvel.Client.Tests.Net.Backend;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Rendering.Imaging;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.App.Loading;
 
@@ -50,7 +47,7 @@ public sealed class AssetBundleManagerTests : IDisposable
             foreach (var image in images)
             {
                 using var entry = zip.CreateEntry(image + ".png").Open();
-                entry.Write(PngCodec.Encode(1, 1, [new Color32(10, 20, 30, 255)]));
+                entry.Write(ImageCodecs.EncodePng(1, 1, [new Color32(10, 20, 30, 255)]));
             }
         }
 
