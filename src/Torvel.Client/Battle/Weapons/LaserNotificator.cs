@@ -1,4 +1,3 @@
-using Torvel.Client.Battle.Hud;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Engine;
 using Torvel.Platform.Rooms;

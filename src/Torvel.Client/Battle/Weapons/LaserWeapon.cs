@@ -1,5 +1,4 @@
 using System.Globalization;
-using Torvel.Client.Battle.Hud;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.DevTools;
 using Torvel.Client.Graphics.Water;

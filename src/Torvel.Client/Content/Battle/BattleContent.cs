@@ -314,7 +314,7 @@ public static class BattleContent
     private static void BuildCannon(TemplateBuilder b, World world, string id, string itemName, float reload, float spread)
     {
         var pod = Material.Create(BuiltinShaders.Standard);
-        pod.color = Metal;
+        pod.color = new Color(0.16f, 0.17f, 0.19f);
         b.Root
             .Child("GunPod", p => p.At(0, -0.75f, 1.2f).Mesh(Primitives.Box(0.35f, 0.3f, 1.6f), pod))
             .Child("FireLeft", p => p.At(-spread, -0.2f, 2.4f))

@@ -30,7 +30,7 @@ internal static class WeaponMountContent
         ("special_trainer", AircraftModels.TrainerId, "missile_dart"),
     ];
 
-    private static readonly Color Rail = new(0.2f, 0.21f, 0.23f);
+    private static readonly Color s_rail = new(0.2f, 0.21f, 0.23f);
 
     public static void Register(TemplateCatalog t, World world)
     {
@@ -118,7 +118,7 @@ internal static class WeaponMountContent
     private static void BuildMissilePylon(TemplateBuilder b, string id)
     {
         var rail = Material.Create(BuiltinShaders.Standard);
-        rail.color = Rail;
+        rail.color = s_rail;
         var missile = MissileMesh(id);
         var body = MissileMaterial(id);
         b.Root

@@ -6,7 +6,6 @@ using Torvel.Client.Tests.Battle.Vehicles;
 using Torvel.Core.Definitions;
 using Torvel.Core.Modules.Ability;
 using Torvel.Core.Wire;
-using Torvel.Engine;
 
 namespace Torvel.Client.Tests.Battle.Weapons;
 

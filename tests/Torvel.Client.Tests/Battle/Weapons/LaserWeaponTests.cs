@@ -3,7 +3,6 @@ using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Battle.Weapons;
 using Torvel.Client.Content;
 using Torvel.Client.Tests.Battle.Vehicles;
-using Torvel.Engine;
 using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.Tests.Battle.Weapons;

@@ -4,7 +4,6 @@ using Torvel.Client.Battle.Weapons;
 using Torvel.Client.Content;
 using Torvel.Client.Tests.Battle.Vehicles;
 using Torvel.Core.Definitions;
-using Torvel.Engine;
 
 namespace Torvel.Client.Tests.Battle.Weapons;
 
