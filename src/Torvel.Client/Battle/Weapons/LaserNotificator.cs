@@ -1,3 +1,4 @@
+using Torvel.Client.Battle.Hud;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Engine;
 using Torvel.Platform.Rooms;
@@ -99,10 +100,8 @@ public sealed class LaserNotificator : Script
     private void SetWarningVisible(bool visible)
     {
         WarningVisible = visible;
-        LaserHudHook(visible);
+        BattleUGUISpawner.BattleUgui?.ShowLaserNotification(visible);
     }
-
-    private static void LaserHudHook(bool visible) => _ = visible;
 
     private void OnOwnerDeath(VehShip _) => StopNotification(_notifiedPlayer);
 

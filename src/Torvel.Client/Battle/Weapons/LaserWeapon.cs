@@ -20,7 +20,6 @@ namespace Torvel.Client.Battle.Weapons;
 /// </summary>
 public class LaserWeapon : VehWeapon
 {
-    public int OutOfRangeShown;
     public float _laserEffectTime = 1;
     public float slowRate = 8;
     public int _pilonsUsingAmount = 2;
@@ -444,7 +443,10 @@ public class LaserWeapon : VehWeapon
 
     private void ShowOutOfRange()
     {
-        OutOfRangeShown++;
+        if (Vehicle is { } owner && owner && owner.AircraftHud is { } hud && hud && hud.OutOfRangeDialog is { } dialog && dialog)
+        {
+            dialog.ShowNotification();
+        }
     }
 
     private void CreateChargeAudio()

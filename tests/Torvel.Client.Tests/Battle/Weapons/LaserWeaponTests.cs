@@ -1,8 +1,10 @@
 using System.Numerics;
+using Torvel.Client.Battle.Hud;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Battle.Weapons;
 using Torvel.Client.Content;
 using Torvel.Client.Tests.Battle.Vehicles;
+using Torvel.Client.Ui.Widgets;
 using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.Tests.Battle.Weapons;
@@ -75,12 +77,19 @@ public sealed class LaserWeaponTests : IDisposable
     public void ATargetAtTheRangeIsInRangeAndOnlyAnAimInRangeChargesAndSlowsTheOwner(float distance, bool inRange)
     {
         var (vehicle, laser) = Laser();
+        var notice = new GameObject("OutOfRange");
+        notice.SetActive(false);
+        var hud = new GameObject("AircraftHud").AddComponent<UiPlayerAcircrafthud>();
+        hud._outOfRangeDialog = hud.gameObject.AddComponent<UGUINotifciator>();
+        hud._outOfRangeDialog._objects = [notice];
+        vehicle.AircraftHud = hud;
         Target(vehicle, distance);
         vehicle._forwardSpeed = 1;
         Trigger(laser, vehicle);
 
         _world.Host.RunFor(0.5f);
 
+        Assert.Equal(!inRange, notice.activeSelf);
         Assert.Equal(inRange, laser.targetInRange);
         Assert.Equal(inRange, laser.isCharging);
         Assert.Equal(inRange, laser.currentChargeTime > 0.2f);
