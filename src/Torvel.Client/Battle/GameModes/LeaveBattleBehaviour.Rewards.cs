@@ -4,11 +4,5 @@ namespace Torvel.Client.Battle.GameModes;
 
 public sealed partial class LeaveBattleBehaviour
 {
-    partial void OnLeave()
-    {
-        if (VehShip.GlobalPlayer is { } local && local)
-        {
-            local.CommitRewardsOnLeave();
-        }
-    }
+    partial void CommitRewards(VehShip vehicle) => vehicle.CommitRewardsOnLeave();
 }
