@@ -125,7 +125,7 @@ public sealed class Hangar : Script, IRoomCallbacks
 
     protected override void Awake()
     {
-        _levels = FindObjectOfType<LevelSystem>() ?? LevelSystem.Instance;
+        _levels = LevelSystem.Instance ?? FindObjectOfType<LevelSystem>();
         ContainerHolder.Container.BuildUp(this);
         var container = ContainerHolder.Container;
         _client = container.IsRegistred<IRoomClient>() ? container.Resolve<IRoomClient>() : null;
@@ -466,7 +466,7 @@ public sealed class Hangar : Script, IRoomCallbacks
 
     private Level? DrawLevel(RoundType type)
     {
-        var levels = _levels ? _levels : _levels = FindObjectOfType<LevelSystem>() ?? LevelSystem.Instance;
+        var levels = _levels ? _levels : _levels = LevelSystem.Instance ?? FindObjectOfType<LevelSystem>();
         if (levels is null)
         {
             Debug.LogError("Hangar: " + LevelSystem.NoLevelsMessage);

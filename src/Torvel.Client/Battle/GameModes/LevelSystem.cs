@@ -41,11 +41,15 @@ public sealed class LevelSystem : Script
 
     protected override void Awake()
     {
-        DontDestroyOnLoad(gameObject);
-        if (Instance is null)
+        // The menu scene is built again on every return; its catalogue is the same, so a second one is not kept.
+        if (Instance is not null)
         {
-            s_instance.Value = this;
+            Destroy(gameObject);
+            return;
         }
+
+        s_instance.Value = this;
+        DontDestroyOnLoad(gameObject);
     }
 
     protected override void OnDestroy()

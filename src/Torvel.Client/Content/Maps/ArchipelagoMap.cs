@@ -4,6 +4,8 @@ using Torvel.Client.Battle.AI;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Hud.Cameras;
 using Torvel.Client.Battle.Vehicles;
+using Torvel.Client.App.Loading;
+using Torvel.Client.Menu.Shell;
 using Torvel.Client.Content.Battle;
 using Torvel.Client.Content.Graphics;
 using Torvel.Client.Graphics.Water;
@@ -218,7 +220,19 @@ public sealed class ArchipelagoMap : SceneDefinition
         s.Object("Pools").Add<ObjectsPoolsManager>();
         s.Object("GameMode")
             .Add<GameMode>(m => m.DefaulMode = RoundType.CV_TEAMDEATHMATCH)
-            .Add<RoomPropertyUtilities>();
+            .Add<RoomPropertyUtilities>()
+            .Add<OfflineComputerAircraft>();
+
+        // The room traffic paused by matchmaking for the load goes on once the map is here.
+        s.Object("SceneLoader").Add<SceneLoader>();
+
+        // Escape asks whether to leave; YES takes the player out through the leave sequence.
+        var leave = s.Object("LeaveBattle").Add<LeaveBattleBehaviour>();
+        leave.Add<MainMenuUiExitFromMessageBox>(e =>
+        {
+            e._behaviour = MainMenuUiExitFromMessageBox.QuitBehaviour.CUSTOM;
+            e.OnQuitAcceptCustomAction = e.GetComponent<LeaveBattleBehaviour>()!.LeaveGame;
+        });
     }
 
     private static Material Ground() => Material.Create(BuiltinShaders.Standard);
