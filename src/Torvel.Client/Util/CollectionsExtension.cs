@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Torvel.Client.Util;
 
 /// <summary>List helpers that use cosmetic randomness (never the shared logic's).</summary>

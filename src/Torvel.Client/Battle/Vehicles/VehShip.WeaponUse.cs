@@ -1,5 +1,3 @@
-using System.Numerics;
-using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Hud;
 using Torvel.Client.Battle.Weapons;
 using Torvel.Client.Menu.Options;

@@ -3,7 +3,6 @@ using System.Text;
 using Torvel.Client.Net.Backend;
 using Torvel.Core.Di;
 using Torvel.Engine;
-using Torvel.Engine.Ui;
 using Torvel.Platform.GamesServices;
 using Torvel.Platform.Urls;
 using ClientConfig = Torvel.Client.App.Config.Config;
