@@ -229,9 +229,9 @@ public static class PlayContent
         Label(window.transform, "Text", Texts.Get("prebattle_offer_text"), 40, 30, 1000, 180);
         var watch = Button(window.transform, "Watch", Texts.Get("prebattle_offer_watch"), new Vector2(-240, -150), BootContent.Accent);
         watch.GetComponentInChildren<Text>(true)!.color = Color.black;
-        watch.onClick.AddPersistentListener(dialog.OnAdsPressed);
+        dialog._adsButton = watch;
         var later = Button(window.transform, "Later", Texts.Get("prebattle_offer_later"), new Vector2(240, -150), UiFactory.ControlColor);
-        later.onClick.AddPersistentListener(dialog.OnLaterPressed);
+        dialog._laterButton = later;
     }
 
     /// <summary>A map picture: open sea with a few sandy islands, drawn from the name so each map has its own.</summary>

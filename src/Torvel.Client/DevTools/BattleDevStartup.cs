@@ -1,10 +1,8 @@
 using MessagePack;
 using Torvel.Client.App.Di;
 using Torvel.Client.App.Startup;
-using Torvel.Client.Battle.AI;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Content.Battle;
-using Torvel.Client.Content.Maps;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;

@@ -145,6 +145,7 @@ public sealed class TaskComposeServices : Task
         c.RegisterCustom<IPlayerIdProvider>(() => c.Resolve<RequestQueue>());
 
         c.RegisterEngineSingleton<Competition>();
+        c.RegisterEngineSingleton<InGameModeTimer>();
 
         // The room service client: offline sessions only until a battle-server link is configured.
         c.RegisterCustomSingleton<Torvel.Platform.Rooms.IRoomClient>(static () => new Torvel.Platform.Rooms.RoomClient(null, log: static m => Debug.Log(m)));

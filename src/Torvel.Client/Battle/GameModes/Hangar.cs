@@ -555,7 +555,8 @@ public sealed class Hangar : Script, IRoomCallbacks
         CV_AudioSys.instance?.Play(_enterSound, transform, 1f, 1f, true, false);
         _startLevel = map;
         var operation = SceneManager.LoadSceneAsync(map);
-        LoadingScreen.instance?.AddAsyncOperation(operation, true);
+        // The loading screen holds the new scene back until its bar is nearly full, so the player sees it.
+        LoadingScreen.instance?.AddAsyncOperation(operation, false);
     }
 
     void IRoomCallbacks.OnConnectedToMaster()

@@ -1,6 +1,5 @@
 using Torvel.Client.Ui.Framework;
 using Torvel.Core.Di;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.Battle.GameModes;

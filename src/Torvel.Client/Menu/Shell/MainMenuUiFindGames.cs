@@ -1,4 +1,3 @@
-using Torvel.Client.Battle.GameModes;
 using Torvel.Core.Di;
 using Torvel.Engine;
 using Torvel.Engine.Ui;

@@ -1,6 +1,5 @@
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Services.Analytics;
-using Torvel.Engine;
 using MatchHangar = Torvel.Client.Battle.GameModes.Hangar;
 
 namespace Torvel.Client.Menu.Shell;

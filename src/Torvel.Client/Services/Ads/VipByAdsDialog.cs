@@ -5,6 +5,7 @@ using Torvel.Client.Services.Analytics;
 using Torvel.Client.Ui.Framework;
 using Torvel.Core.Di;
 using Torvel.Engine;
+using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Services.Ads;
 
@@ -21,6 +22,10 @@ public sealed class VipByAdsDialog : Script, IAdPlacementOwner
     private static readonly PerWorld<StrongBox> s_canShow = new(static () => new StrongBox(true));
 
     [Dependency] private ILocalization? _localization = null;
+
+    /// <summary>The ad and later buttons, bound when the dialog wakes.</summary>
+    public Button? _adsButton;
+    public Button? _laterButton;
 
     private Action? _continueAction;
 
@@ -56,7 +61,12 @@ public sealed class VipByAdsDialog : Script, IAdPlacementOwner
 
     public void Hide() => gameObject.SetActive(false);
 
-    protected override void Awake() => ContainerHolder.Container.BuildUp(this);
+    protected override void Awake()
+    {
+        ContainerHolder.Container.BuildUp(this);
+        _adsButton?.onClick.AddListener(OnAdsPressed);
+        _laterButton?.onClick.AddListener(OnLaterPressed);
+    }
 
     protected override void Update()
     {
