@@ -11,14 +11,17 @@ using MatchHangar = Torvel.Client.Battle.GameModes.Hangar;
 namespace Torvel.Client.Tests.Battle.GameModes;
 
 /// <summary>
-/// The menu's matchmaking in a menu test world: a catalogue of two maps ("Arena" for deathmatch and team deathmatch,
-/// "Isle" for the mission), the ads controller over a scripted ad network, the offer dialog template, and a room
+/// The menu's matchmaking in a menu test world: a catalogue of three maps ("Arena" for deathmatch and team deathmatch,
+/// "Isle" for the mission, "Shoal" a disabled deathmatch map), the ads controller over a scripted ad network, the offer dialog template, and a room
 /// client on an in-process room service (or, offline, a client with no service at all), written down as it is asked.
 /// </summary>
 internal sealed class MatchmakingFixture : IDisposable
 {
     public const string Arena = "Arena";
     public const string Isle = "Isle";
+
+    /// <summary>A deathmatch map that is switched off.</summary>
+    public const string Shoal = "Shoal";
     /// <summary>The version string the menu connects with, so plain clients meet it.</summary>
     public static string Version => Torvel.Client.App.Startup.AppInfo.VersionAndIdentifier;
 
@@ -65,6 +68,7 @@ internal sealed class MatchmakingFixture : IDisposable
     [
         new Level { _levelName = Arena, _gameModes = [RoundType.CV_DEATHMATCH, RoundType.CV_TEAMDEATHMATCH] },
         new Level { _levelName = Isle, _gameModes = [RoundType.CV_MISSION] },
+        new Level { _levelName = Shoal, _gameModes = [RoundType.CV_DEATHMATCH], _isEnabled = false },
     ];
 
     /// <summary>Steps the world, servicing the plain clients before each frame.</summary>
