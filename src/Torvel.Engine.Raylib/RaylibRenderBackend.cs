@@ -50,7 +50,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         GlNative.Init();
         _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _rlMaterial = RL.LoadMaterialDefault();
-        ImageCodecs.JpegDecoder ??= DecodeWithRaylib;
     }
 
     public (int Width, int Height) ScreenSize => (RL.GetScreenWidth(), RL.GetScreenHeight());
@@ -292,7 +291,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             Directory.CreateDirectory(dir);
         }
 
-        File.WriteAllBytes(path, PngCodec.Encode(w, h, pixels));
+        File.WriteAllBytes(path, ImageCodecs.EncodePng(w, h, pixels));
         _log($"Screenshot saved to {path}");
     }
 
@@ -1257,28 +1256,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         return parts;
-    }
-
-    private static DecodedImage? DecodeWithRaylib(byte[] data)
-    {
-        var image = RL.LoadImageFromMemory(".jpg", data);
-        if (image.Data == null || image.Width <= 0)
-        {
-            return null;
-        }
-
-        RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        var w = image.Width;
-        var h = image.Height;
-        var src = (Color32*)image.Data;
-        var pixels = new Color32[w * h];
-        for (var row = 0; row < h; row++)
-        {
-            new ReadOnlySpan<Color32>(src + (row * w), w).CopyTo(pixels.AsSpan((h - 1 - row) * w, w));
-        }
-
-        RL.UnloadImage(image);
-        return new DecodedImage(w, h, pixels);
     }
 
     private readonly record struct DrawState(int Shader, BlendMode Blend, bool ZWrite, CullMode Cull, bool Invert);

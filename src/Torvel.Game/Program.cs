@@ -235,6 +235,10 @@ public static class Program
             .RegisterInstance(recorder)
             .RegisterInstance<IEventAnalytics>(new DesktopEventAnalytics(world.DeviceClock, analyticsSinks, Console.WriteLine))
             .RegisterInstance<IGameAnalytics>(new DesktopGameAnalytics(world.DeviceClock, analyticsSinks, Console.WriteLine));
+        if (options.RoomServer is { } roomServer)
+        {
+            container.RegisterInstance(roomServer);
+        }
     }
 
     /// <summary>The desktop build's configuration: placeholder ad and analytics keys (nothing is sent anywhere with them).</summary>

@@ -18,7 +18,7 @@ namespace Torvel.Client.Content.Battle;
 public static class BattleContent
 {
     /// <summary>The networked vehicle template the session instantiates for each player.</summary>
-    public const string VehicleTemplate = "Battle/Vehicle";
+    public const string VehicleTemplate = Torvel.Client.Battle.GameModes.cVPhotonGame.PlayerPrefabName;
 
     public const string FlareEffectTemplate = "Effects/Flares";
     public const string ProjectilePrefix = "Projectiles/";

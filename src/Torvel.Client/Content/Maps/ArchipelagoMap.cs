@@ -4,12 +4,12 @@ using Torvel.Client.Battle.AI;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Hud.Cameras;
 using Torvel.Client.Battle.Vehicles;
-using Torvel.Client.App.Loading;
 using Torvel.Client.Menu.Shell;
 using Torvel.Client.Content.Battle;
 using Torvel.Client.Content.Graphics;
 using Torvel.Client.Graphics.Water;
 using Torvel.Engine;
+using Torvel.Platform.Rooms;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Rendering;
 
@@ -223,9 +223,6 @@ public sealed class ArchipelagoMap : SceneDefinition
             .Add<RoomPropertyUtilities>()
             .Add<OfflineComputerAircraft>();
 
-        // The room traffic paused by matchmaking for the load goes on once the map is here.
-        s.Object("SceneLoader").Add<SceneLoader>();
-
         // Escape asks whether to leave; YES takes the player out through the leave sequence.
         var leave = s.Object("LeaveBattle").Add<LeaveBattleBehaviour>();
         leave.Add<MainMenuUiExitFromMessageBox>(e =>
@@ -233,6 +230,10 @@ public sealed class ArchipelagoMap : SceneDefinition
             e._behaviour = MainMenuUiExitFromMessageBox.QuitBehaviour.CUSTOM;
             e.OnQuitAcceptCustomAction = e.GetComponent<LeaveBattleBehaviour>()!.LeaveGame;
         });
+        s.Object(nameof(cVPhotonGame))
+            .Add<NetworkView>(v => v.ViewId = cVPhotonGame.SceneViewId)
+            .Add<Torvel.Client.Chat.UIChatbox>()
+            .Add<cVPhotonGame>();
     }
 
     private static Material Ground() => Material.Create(BuiltinShaders.Standard);

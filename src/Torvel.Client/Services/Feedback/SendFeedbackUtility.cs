@@ -77,7 +77,7 @@ public class SendFeedbackUtility
 
         void Line(string text) => lines.Append(Escape(text)).Append(LineBreak);
         Line("------DO NOT DELETE------");
-        var now = _sharedTime is not null ? _sharedTime.Now : DateTime.UtcNow;
+        var now = _sharedTime is not null ? _sharedTime.Now : Time.utcNow;
         Line("UTC Time: " + now.ToString(CultureInfo.InvariantCulture));
         Line("Product: " + Application.productName);
         Line("Version: " + Application.version);

@@ -47,7 +47,7 @@ public sealed class AssetBundleManagerTests : IDisposable
             foreach (var image in images)
             {
                 using var entry = zip.CreateEntry(image + ".png").Open();
-                entry.Write(PngCodec.Encode(1, 1, [new Color32(10, 20, 30, 255)]));
+                entry.Write(ImageCodecs.EncodePng(1, 1, [new Color32(10, 20, 30, 255)]));
             }
         }
 

@@ -8,6 +8,7 @@ using Torvel.Client.Net.Backend.Reports;
 using Torvel.Client.SharedLogic;
 using Torvel.Client.Tests.Fakes;
 using Torvel.Client.Ui.Framework;
+using Torvel.Client.Util;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;
 using Torvel.Core.Modules.Reports;
@@ -55,6 +56,8 @@ internal sealed class ReportsFixture : IDisposable
         Container.RegisterInstance(Queue);
         Container.RegisterInstance(new ReportPlayerApi(Queue));
         Container.RegisterInstance<SharedTime>(Clock);
+        // As the game composes it: commands are stamped with the server clock, never the machine's.
+        Container.RegisterInstance<ITimeProvider>(Clock);
         Container.RegisterInstance<ILocalization>(Localization);
         Container.RegisterInstance<IRoomClient>(Rooms);
         Container.RegisterInstance(definitions);
