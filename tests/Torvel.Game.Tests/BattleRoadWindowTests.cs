@@ -66,7 +66,7 @@ public sealed class BattleRoadWindowTests : IDisposable
             args.AddRange(["--shot", frame.ToString(System.Globalization.CultureInfo.InvariantCulture), file]);
         }
 
-        using var run = GameRun.Start("Boot", 1100, [.. args]);
+        using var run = GameRun.Start("Boot", 1000, [.. args]);
         foreach (var (_, file) in shots)
         {
             Keep(file, Path.GetFileName(file));
