@@ -127,6 +127,9 @@ public sealed class TaskComposeServices : Task
         c.RegisterEngineType<Torvel.Client.Menu.Shell.MainMenuUiState>();
         c.RegisterSingleton<Torvel.Client.Menu.Shell.PowerTierController>();
         c.RegisterSingleton<Torvel.Client.Menu.Shop.AbilitiesController>();
+        c.RegisterSingleton<Torvel.Client.Menu.Shop.PassiveBoostersController>();
+        c.RegisterEngineSingleton<Torvel.Client.Battle.Hud.AdjustableWidgetsContainer>();
+        c.RegisterEngineDataAsset<Torvel.Client.Battle.Hud.GameDependentPrefabs>();
         c.RegisterSingleton<Torvel.Client.Menu.Rewards.IngameEventController>();
         c.RegisterEngineSingleton<Torvel.Client.Graphics.Quality.TXQualitySettingsManager>();
         c.RegisterCustom<Torvel.Client.Graphics.Quality.IQualitySettingsManager>(() => c.Resolve<Torvel.Client.Graphics.Quality.TXQualitySettingsManager>());

@@ -2,6 +2,7 @@ using System.Numerics;
 using Torvel.Client.Battle;
 using Torvel.Client.Battle.AI;
 using Torvel.Client.Battle.GameModes;
+using Torvel.Client.Battle.Hud;
 using Torvel.Client.Battle.Hud.Cameras;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Menu.Shell;
@@ -135,6 +136,10 @@ public sealed class ArchipelagoMap : SceneDefinition
         var hud = BattleHudContent.Build(s.World).transform;
         Spectators(s, hud);
         BattleCameraContent.Hud(hud);
+
+        // The flight HUD opens through the screen manager, over the controls.
+        FlightHudContent.Register(s.World);
+        s.Object(nameof(BattleUGUISpawner)).Add<BattleUGUISpawner>();
     }
 
     /// <summary>The sea surface at <see cref="SeaLevel"/> and the collider the ground checks meet; other scenes reuse it.</summary>
