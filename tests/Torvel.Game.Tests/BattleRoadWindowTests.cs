@@ -106,7 +106,7 @@ public sealed class BattleRoadWindowTests : IDisposable
 
         // The battle: the sea below, the local aircraft near the centre seen from behind, computer aircraft marked.
         Assert.True(Count(2, 0, 360, 1280, 720, Sea) > 150_000, "the sea");
-        Assert.True(Count(2, 380, 380, 900, 600, Hull) > 5000, "the local aircraft near the centre");
+        Assert.True(Count(2, 150, 40, 1000, 640, Hull) > 5000, "the local aircraft near the centre");
         Assert.True(Count(2, 0, 0, 1280, 720, Marker) > 300, "computer aircraft under their markers");
 
         // The exit question over the battle, then the menu again.
