@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvel.Client.Battle.AI;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Hud;
 using Torvel.Client.Battle.Weapons;
@@ -202,9 +203,14 @@ public sealed partial class VehShip
     public void ApplyDamageOffline(GameObject? attacker, float damage, string? weaponName)
     {
         var rounded = MathF.Round(damage, MidpointRounding.ToEven);
-        Fireable?.AddDamage(null, new DamageInfo(rounded, weaponName));
+        var killed = Fireable is { } health && health.AddDamage(null, new DamageInfo(rounded, weaponName));
         cameraControl?.CameraShaker?.Shake((int)VehWeapon.CameraShakeLevel.low, (int)VehWeapon.CameraShakeLevel.medium, 0, false);
         OnDamageReceived(attacker, damage, weaponName);
+        if (killed && _isGlobalPlayer)
+        {
+            var by = attacker is not null && attacker && attacker.GetComponent<AritifitialInteligence>() is { } ai ? ai.NAME : attacker?.name;
+            Debug.Log("Player aircraft " + (_ship?.GetCvItem()?.GetDisplayName() ?? name) + " destroyed by " + (string.IsNullOrEmpty(by) ? "unknown" : by) + " (" + weaponName + ")");
+        }
     }
 
     // Every eight seconds a random radio clip at the vehicle.
