@@ -562,14 +562,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         _rlMaterial.Maps[1].Texture = m.TryGet("_CamoTex", out var camoTex) ? TextureOf(camoTex.Texture) : _white;
-        for (var i = 2; i < CustomTextureUnits.Length; i++)
+        for (var i = 2; i < s_customTextureUnits.Length; i++)
         {
-            _rlMaterial.Maps[CustomTextureUnits[i]].Texture = default;
+            _rlMaterial.Maps[s_customTextureUnits[i]].Texture = default;
         }
     }
 
     // Texture units DrawMesh binds as plain 2D textures (7 to 9 are its cube maps); unit 0 is the main texture.
-    private static readonly int[] CustomTextureUnits = [0, 1, 2, 3, 4, 5, 6, 10];
+    private static readonly int[] s_customTextureUnits = [0, 1, 2, 3, 4, 5, 6, 10];
 
     private const int ShaderLocMapFirst = (int)ShaderLocationIndex.MapAlbedo;
 
@@ -595,12 +595,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             foreach (var name in samplers)
             {
-                if (!m.TryGet(name, out _) && !HasGlobal(name) && unit < CustomTextureUnits.Length)
+                if (!m.TryGet(name, out _) && !HasGlobal(name) && unit < s_customTextureUnits.Length)
                 {
                     var loc = program.Location(name);
                     if (loc >= 0)
                     {
-                        var slot = CustomTextureUnits[unit++];
+                        var slot = s_customTextureUnits[unit++];
                         program.Shader.Locs[ShaderLocMapFirst + slot] = loc;
                         _rlMaterial.Maps[slot].Texture = Black();
                     }
@@ -608,9 +608,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             }
         }
 
-        for (var i = unit; i < CustomTextureUnits.Length; i++)
+        for (var i = unit; i < s_customTextureUnits.Length; i++)
         {
-            _rlMaterial.Maps[CustomTextureUnits[i]].Texture = default;
+            _rlMaterial.Maps[s_customTextureUnits[i]].Texture = default;
         }
     }
 
@@ -678,9 +678,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             case MaterialPropertyKind.Matrix:
                 RL.SetShaderValueMatrix(program.Shader, loc, Matrix4x4.Transpose(p.Matrix));
                 break;
-            case MaterialPropertyKind.Texture when p.Name != "_MainTex" && unit < CustomTextureUnits.Length:
+            case MaterialPropertyKind.Texture when p.Name != "_MainTex" && unit < s_customTextureUnits.Length:
             {
-                var slot = CustomTextureUnits[unit++];
+                var slot = s_customTextureUnits[unit++];
                 program.Shader.Locs[ShaderLocMapFirst + slot] = loc;
                 _rlMaterial.Maps[slot].Texture = TextureOf(p.Texture);
                 var st = program.Location(p.Name + "_ST");

@@ -317,11 +317,11 @@ internal static class ShaderLibrary
             vertex = LitInstancedVertex;
         }
 
-        fragment = SimpleStandardFragment;
+        fragment = s_simpleStandardFragment;
         return true;
     }
 
-    private static readonly string SimpleStandardFragment = StandardFragment.Replace("#version 330", "#version 330\n#define SIMPLE", StringComparison.Ordinal);
+    private static readonly string s_simpleStandardFragment = StandardFragment.Replace("#version 330", "#version 330\n#define SIMPLE", StringComparison.Ordinal);
 
     /// <summary>Programs that always multiply the camouflage texture in, whatever the material's keywords.</summary>
     public static bool AlwaysCamo(string name) => name is BuiltinShaders.ShipBody or BuiltinShaders.ShipBodyNew or BuiltinShaders.Helicopter or BuiltinShaders.HelicopterSpecular;

@@ -1,5 +1,3 @@
-using Torvel.Engine;
-
 namespace Torvel.Engine.Testing;
 
 /// <summary>Records a world's log for assertions.</summary>

@@ -1,5 +1,3 @@
-using Torvel.Engine;
-
 namespace Torvel.Engine.Testing;
 
 /// <summary>A clock that moves only when the test steps: a fixed real frame time and an injectable device time.</summary>

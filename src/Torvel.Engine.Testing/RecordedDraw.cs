@@ -1,6 +1,3 @@
-using System.Numerics;
-using Torvel.Engine.Rendering;
-
 namespace Torvel.Engine.Testing;
 
 /// <summary>One draw as a test sees it.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Torvel.Engine.Rendering;
 
 namespace Torvel.Engine.Testing;

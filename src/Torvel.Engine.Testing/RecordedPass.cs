@@ -1,6 +1,3 @@
-using System.Numerics;
-using Torvel.Engine.Rendering;
-
 namespace Torvel.Engine.Testing;
 
 /// <summary>One pass of a recorded frame: a camera or a blit, with its target.</summary>

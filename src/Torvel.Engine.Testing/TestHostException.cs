@@ -1,5 +1,3 @@
-using Torvel.Engine;
-
 namespace Torvel.Engine.Testing;
 
 /// <summary>Thrown by the test host's own checks (time-outs, log assertions).</summary>

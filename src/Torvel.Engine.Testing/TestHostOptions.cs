@@ -1,5 +1,3 @@
-using Torvel.Engine;
-
 namespace Torvel.Engine.Testing;
 
 /// <summary>Settings of a test host.</summary>

@@ -7,8 +7,10 @@ namespace Torvel.Engine;
 /// </summary>
 public sealed class World : IDisposable
 {
+#pragma warning disable IDE1006 // Thread-static fields carry t_.
     [ThreadStatic]
     private static World? t_current;
+#pragma warning restore IDE1006
 
     private readonly List<IWorldModule> _modules = [];
     private IWorldModule[] _moduleSnapshot = [];

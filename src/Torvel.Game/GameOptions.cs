@@ -1,28 +1,5 @@
 using System.Globalization;
-using System.Reflection;
-using Torvel.Client.App.Di;
-using Torvel.Client.App.Startup;
 using Torvel.Client.Content;
-using Torvel.Client.Content.Battle;
-using Torvel.Client.Content.Maps;
-using Torvel.Client.DevTools;
-using Torvel.Client.DevTools.Legacy.Skills;
-using Torvel.Client.Net.Http;
-using Torvel.Showcase.Widgets;
-using Torvel.Core.Di;
-using Torvel.Core.GlobalConflict;
-using Torvel.Engine;
-using Torvel.Showcase.MessageBoxes;
-using Torvel.Engine.Audio;
-using Torvel.Engine.Raylib;
-using Torvel.Engine.Rendering;
-using Torvel.Client.Graphics.Quality;
-using Torvel.Showcase;
-using Torvel.Showcase.Rendering;
-using Torvel.Platform.Analytics;
-using Torvel.Platform.GamesServices;
-using Torvel.Platform.Permissions;
-using Torvel.Platform.Urls;
 
 namespace Torvel.Game;
 

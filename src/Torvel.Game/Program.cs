@@ -9,7 +9,6 @@ using Torvel.Client.DevTools;
 using Torvel.Client.DevTools.Legacy.Skills;
 using Torvel.Client.Net.Http;
 using Torvel.Showcase.Widgets;
-using Torvel.Core.Di;
 using Torvel.Core.GlobalConflict;
 using Torvel.Engine;
 using Torvel.Showcase.MessageBoxes;

@@ -3,9 +3,11 @@ using Torvel.Client.App.Config;
 using Torvel.Client.Content;
 using Torvel.Client.SaveSystem;
 using Torvel.Client.SharedLogic;
+using Torvel.Client.Util;
 using Torvel.Core.Di;
 using Torvel.Core.SharedLogic;
 using Torvel.Core.Wire;
+using Torvel.Engine;
 using SqliteStore = Torvel.Client.SaveSystem.SQLiteStorage.Storage;
 
 namespace Torvel.Client.KillChild;
@@ -44,7 +46,9 @@ public static class Program
             SharedConfig = new SharedConfig { SharedLogicCrc = 1, DefinitionsVersion = 1 },
         };
         var container = new Container();
-        container.RegisterInstance<Config>(config).RegisterInstance<IStorage>(storage).RegisterInstance<ISharedLogic>(logic);
+        // No world runs here, so the commands take their time from the machine's clock.
+        container.RegisterInstance<Config>(config).RegisterInstance<IStorage>(storage).RegisterInstance<ISharedLogic>(logic)
+            .RegisterInstance<ITimeProvider>(new MachineTime());
         var clock = Stopwatch.StartNew();
         var processor = new CommandProcessor(container, () => (float)clock.Elapsed.TotalSeconds + 1);
         processor.TryStart();
@@ -57,5 +61,12 @@ public static class Program
             Console.Out.WriteLine("applied " + logic.CommandSerialNumber.ToString(System.Globalization.CultureInfo.InvariantCulture));
             Console.Out.Flush();
         }
+    }
+
+    private sealed class MachineTime : ITimeProvider
+    {
+        private readonly SystemDeviceClock _clock = new();
+
+        public DateTime Now => _clock.UtcNow;
     }
 }

@@ -1,5 +1,3 @@
-using Torvel.Engine;
-
 namespace Torvel.Engine.Tests;
 
 /// <summary>A script that writes every callback it gets into the world's trace.</summary>

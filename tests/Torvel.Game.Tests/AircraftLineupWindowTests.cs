@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Torvel.Client.DevTools;
-using Torvel.Engine;
 
 namespace Torvel.Game.Tests;
 

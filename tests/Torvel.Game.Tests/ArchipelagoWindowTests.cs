@@ -1,6 +1,5 @@
 using System.Numerics;
 using Torvel.Client.Content.Maps;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
 
 namespace Torvel.Game.Tests;

@@ -1,5 +1,3 @@
-using Torvel.Engine;
-
 namespace Torvel.Game.Tests;
 
 public sealed class GameOptionsTests

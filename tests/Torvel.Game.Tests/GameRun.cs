@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Torvel.Engine;
 using Torvel.Engine.Rendering.Imaging;
 
 namespace Torvel.Game.Tests;

@@ -1,4 +1,3 @@
-using Torvel.Engine;
 using Torvel.Engine.Rendering.Imaging;
 
 namespace Torvel.Game.Tests;

@@ -1,5 +1,3 @@
-using Torvel.Client.DevTools;
-using Torvel.Engine;
 using Torvel.Showcase.MessageBoxes;
 using Torvel.Engine.Rendering.Imaging;
 

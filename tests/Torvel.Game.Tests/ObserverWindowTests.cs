@@ -1,5 +1,4 @@
 using Torvel.Client.Content.Maps;
-using Torvel.Engine;
 using Torvel.Engine.Rendering.Imaging;
 
 namespace Torvel.Game.Tests;

@@ -1,5 +1,4 @@
 using Torvel.Showcase.Widgets;
-using Torvel.Engine;
 
 namespace Torvel.Game.Tests;
 

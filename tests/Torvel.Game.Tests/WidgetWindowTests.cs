@@ -1,4 +1,3 @@
-using Torvel.Engine;
 using Torvel.Showcase.Rendering;
 
 namespace Torvel.Game.Tests;

@@ -1,8 +1,5 @@
 using Torvel.Client.App.Di;
 using Torvel.Client.Graphics.Quality;
-using Torvel.Engine;
-using Torvel.Engine.Rendering;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Showcase.Tests;
 

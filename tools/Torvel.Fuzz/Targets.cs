@@ -6,7 +6,6 @@ using Torvel.Client.Content;
 using Torvel.Client.SaveSystem;
 using Torvel.Client.SaveSystem.FileSystemStorage;
 using Torvel.Client.Services.Settings;
-using Torvel.Client.SharedLogic;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;
 using Torvel.Core.SharedLogic;

@@ -26,7 +26,7 @@ public class FlightFrameBenchmark
 {
     private const int Targets = 64;
     private const float Dt = 1f / 60;
-    private static readonly Vector3 Start = new(0, 300, 0);
+    private static readonly Vector3 s_start = new(0, 300, 0);
     private World _world = null!;
     private RoomClient _rooms = null!;
     private VehShip _vehicle = null!;
@@ -56,7 +56,7 @@ public class FlightFrameBenchmark
         for (var i = 0; i < Targets; i++)
         {
             var target = new GameObject("target " + i);
-            target.transform.position = Start + new Vector3(((i % 8) - 3.5f) * 40, ((i / 8) - 3.5f) * 40, 3000);
+            target.transform.position = s_start + new Vector3(((i % 8) - 3.5f) * 40, ((i / 8) - 3.5f) * 40, 3000);
             target.AddComponent<Targetable>();
         }
 
@@ -68,7 +68,7 @@ public class FlightFrameBenchmark
             trap = new ItemInfo("flare_basic", "flare_basic", 1),
         };
         _vehicle = _world.GetModule<NetworkRoomSystem>()!
-            .Instantiate(BattleContent.VehicleTemplate, Start, Quaternion.Identity, 0, [MessagePackSerializer.Serialize(record, WireOptions.Trusted)])
+            .Instantiate(BattleContent.VehicleTemplate, s_start, Quaternion.Identity, 0, [MessagePackSerializer.Serialize(record, WireOptions.Trusted)])
             .GetComponent<VehShip>()!;
         _vehicle.Pilot!._enableControl = false;
 
@@ -99,7 +99,7 @@ public class FlightFrameBenchmark
         _vehicle._controlMoveForsage = 1;
         _vehicle._controlOrientX = 0.3f;
         _vehicle._controlOrientY = -0.1f;
-        _vehicle.transform.SetPositionAndRotation(Start, Quaternion.Identity);
+        _vehicle.transform.SetPositionAndRotation(s_start, Quaternion.Identity);
         _world.Step(Dt);
         return _vehicle.VehicleTargets.Count;
     }

@@ -7,7 +7,6 @@ using Torvel.Client.Battle.Weapons;
 using Torvel.Client.Content;
 using Torvel.Client.Content.Battle;
 using Torvel.Client.Menu.Hangar;
-using Torvel.Core.Definitions;
 using Torvel.Core.Di;
 using Torvel.Core.Wire;
 using Torvel.Engine;

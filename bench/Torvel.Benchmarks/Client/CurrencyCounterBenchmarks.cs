@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Torvel.Client.App.Startup;
 using Torvel.Client.Content;
 using Torvel.Client.Menu.Shop;
 using Torvel.Core.Di;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Torvel.Engine;
-using Torvel.Engine.Rendering;
 
 namespace Torvel.Benchmarks.Physics;
 

@@ -12,7 +12,7 @@ namespace Torvel.Benchmarks.Rooms;
 [MemoryDiagnoser]
 public class RoomRpcBenchmarks
 {
-    private static readonly object?[] DamageArgs = [35.5f, 2001, 1001, "Rocket_L2", new Vector3(0.25f, -1.5f, 3f)];
+    private static readonly object?[] s_damageArgs = [35.5f, 2001, 1001, "Rocket_L2", new Vector3(0.25f, -1.5f, 3f)];
 
     private RoomClient _hubShooter = null!;
     private RoomClient _hubVictim = null!;
@@ -46,13 +46,13 @@ public class RoomRpcBenchmarks
     }
 
     [Benchmark]
-    public byte[] EncodeDamageCall() => RoomCodec.Encode(new RpcOp(1001, "ApplyDamageFromDamagerToVictim", RpcTarget.Others, 0, DamageArgs));
+    public byte[] EncodeDamageCall() => RoomCodec.Encode(new RpcOp(1001, "ApplyDamageFromDamagerToVictim", RpcTarget.Others, 0, s_damageArgs));
 
     [Benchmark]
     public int HubDamageCall()
     {
         var before = _hubCount.Calls;
-        _hubShooter.SendRpc(1001, "ApplyDamageFromDamagerToVictim", RpcTarget.Others, null, DamageArgs);
+        _hubShooter.SendRpc(1001, "ApplyDamageFromDamagerToVictim", RpcTarget.Others, null, s_damageArgs);
         _hubVictim.Service();
         return _hubCount.Calls - before;
     }
@@ -61,7 +61,7 @@ public class RoomRpcBenchmarks
     public int LoopbackDamageCall()
     {
         var before = _netCount.Calls;
-        _netShooter.SendRpc(1001, "ApplyDamageFromDamagerToVictim", RpcTarget.Others, null, DamageArgs);
+        _netShooter.SendRpc(1001, "ApplyDamageFromDamagerToVictim", RpcTarget.Others, null, s_damageArgs);
         for (var spin = 0; spin < 10_000 && _netCount.Calls == before; spin++)
         {
             _netVictimLink.WaitForTraffic(1);

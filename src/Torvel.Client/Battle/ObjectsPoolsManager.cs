@@ -14,7 +14,7 @@ public sealed class ObjectsPoolsManager : Script
     /// <summary>Objects one pool destroys per frame at most.</summary>
     public const int DestroyPerFrame = 5;
 
-    private static readonly PerWorld<ObjectsPoolsManager> Slot = new();
+    private static readonly PerWorld<ObjectsPoolsManager> s_slot = new();
 
     public ObjectsPool bullets = new();
     public ObjectsPool effects = new();
@@ -23,7 +23,7 @@ public sealed class ObjectsPoolsManager : Script
     private bool _subscribed;
 
     /// <summary>The pools manager of this world, or null before one exists.</summary>
-    public static ObjectsPoolsManager? instance => Slot.Value is { } m && m ? m : null;
+    public static ObjectsPoolsManager? instance => s_slot.Value is { } m && m ? m : null;
 
     protected override void Awake()
     {
@@ -33,7 +33,7 @@ public sealed class ObjectsPoolsManager : Script
             return;
         }
 
-        Slot.Value = this;
+        s_slot.Value = this;
         DontDestroyOnLoad(gameObject);
         SceneManager.sceneLoaded += OnSceneLoaded;
         _subscribed = true;

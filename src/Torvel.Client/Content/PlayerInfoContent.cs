@@ -26,9 +26,9 @@ public static class PlayerInfoContent
     public static readonly Color AceToken = new(1f, 0.42f, 0.35f, 1f);
     public static readonly Color Real = new(0.9f, 0.9f, 0.9f, 1f);
 
-    private static readonly Color Bronze = new(0.8f, 0.5f, 0.25f, 1f);
-    private static readonly Color Silver = new(0.78f, 0.82f, 0.88f, 1f);
-    private static readonly Color Gold = new(1f, 0.82f, 0.2f, 1f);
+    private static readonly Color s_bronze = new(0.8f, 0.5f, 0.25f, 1f);
+    private static readonly Color s_silver = new(0.78f, 0.82f, 0.88f, 1f);
+    private static readonly Color s_gold = new(1f, 0.82f, 0.2f, 1f);
 
     /// <summary>
     /// Rows 0 to 30: rows 0 and 1 both start at 0 experience, so a fresh profile stands at level 1; row n (from 1)
@@ -139,7 +139,7 @@ public static class PlayerInfoContent
         const int size = 64;
         var tier = (rank - 1) / 10;
         var step = (rank - 1) % 10;
-        var metal = tier switch { 0 => Bronze, 1 => Silver, _ => Gold };
+        var metal = tier switch { 0 => s_bronze, 1 => s_silver, _ => s_gold };
         var chevrons = (step % 5) + 1;
         var star = step >= 5;
         var dark = new Color(metal.r * 0.3f, metal.g * 0.3f, metal.b * 0.3f, 1f);

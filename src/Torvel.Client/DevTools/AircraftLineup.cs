@@ -1,12 +1,9 @@
 using System.Globalization;
-using System.Numerics;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Content.Battle;
-using Torvel.Client.Menu.Hangar;
 using Torvel.Core.Wire;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
-using Color = Torvel.Engine.Color;
 
 namespace Torvel.Client.DevTools;
 

@@ -3,7 +3,6 @@ using Torvel.Client.App.Di;
 using Torvel.Client.App.Startup;
 using Torvel.Client.Battle.AI;
 using Torvel.Client.Battle.GameModes;
-using Torvel.Client.Content;
 using Torvel.Client.Content.Battle;
 using Torvel.Client.Content.Maps;
 using Torvel.Client.Menu.Hangar;

@@ -1,10 +1,5 @@
 using Torvel.Client.Services.Social;
-using Torvel.Client.Services.Social.Web;
-using Torvel.Client.Ui.Framework;
-using Torvel.Core.Di;
 using Torvel.Engine;
-using Torvel.Engine.Rendering;
-using Torvel.Platform.Social;
 
 namespace Torvel.Client.DevTools;
 

@@ -1,7 +1,5 @@
-using Torvel.Client.Content.Social;
 using Torvel.Client.Services.Social;
 using Torvel.Engine;
-using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.DevTools;
 

@@ -6,6 +6,7 @@ using Torvel.Client.Util;
 using Torvel.Core.Di;
 using Torvel.Core.SharedLogic;
 using Torvel.Core.Wire;
+using Torvel.Engine;
 using Command = Torvel.Core.SharedLogic.Command;
 using StoredCommand = Torvel.Client.SaveSystem.Command;
 
@@ -85,7 +86,7 @@ public sealed class CommandProcessor
         }
     }
 
-    public long CommandTimestamp => (_sharedTime?.Now ?? DateTime.UtcNow).Ticks;
+    public long CommandTimestamp => (_sharedTime?.Now ?? Time.utcNow).Ticks;
 
     public float TimeSinceLastSync => _realtimeSinceStartup() - _lastServerSyncTimestamp;
 

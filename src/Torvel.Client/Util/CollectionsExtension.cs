@@ -1,18 +1,17 @@
-using System.Collections;
+using Torvel.Engine;
 
 namespace Torvel.Client.Util;
 
 /// <summary>List helpers that use cosmetic randomness (never the shared logic's).</summary>
 public static class CollectionsExtension
 {
-    /// <summary>Fisher–Yates from the end with a generator seeded from the clock; returns the same list.</summary>
+    /// <summary>Fisher–Yates from the end with the world's random; returns the same list.</summary>
     public static IList<T> Shuffle<T>(this IList<T> list)
     {
-        var random = new Random();
         var n = list.Count;
         while (n > 1)
         {
-            var k = random.Next(n);
+            var k = GameRandom.Range(0, n);
             n--;
             (list[k], list[n]) = (list[n], list[k]);
         }
@@ -20,10 +19,10 @@ public static class CollectionsExtension
         return list;
     }
 
-    /// <summary>A uniformly drawn element; <paramref name="nextBelow"/> draws an index in [0, count).</summary>
+    /// <summary>A uniformly drawn element; <paramref name="nextBelow"/> draws an index in [0, count) (the world's random when null).</summary>
     public static T RandomElement<T>(this IList<T> list, Func<int, int>? nextBelow = null)
     {
-        var index = nextBelow?.Invoke(list.Count) ?? Random.Shared.Next(list.Count);
+        var index = nextBelow?.Invoke(list.Count) ?? GameRandom.Range(0, list.Count);
         return list[index];
     }
 }

@@ -1,6 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
-
 namespace Torvel.Client.Util;
 
 /// <summary>The obfuscation values of the scrambler and the AES helpers: deployment settings, never constants of the code.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Torvel.Client.Util;
 
 /// <summary>Member names of an enum by value, built once; a later name of a shared value wins.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Torvel.Client.Util;
 
 /// <summary>An equality comparer made of two functions; without a hash every value lands in one bucket.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-using Torvel.Client.App.Di;
 using Torvel.Engine;
 
 namespace Torvel.Client.Util;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Torvel.Client.App.Di;
 using Torvel.Engine;
 

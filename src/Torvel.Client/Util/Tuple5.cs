@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Torvel.Client.Util;
 
 /// <summary>Five values in one holder.</summary>

@@ -1,5 +1,3 @@
-using Torvel.Core.Wire;
-
 namespace Torvel.Core.GlobalConflict;
 
 /// <summary>Donations.</summary>

@@ -1,5 +1,3 @@
-using Torvel.Core.Wire;
-
 namespace Torvel.Core.SharedLogic;
 
 /// <summary>Finds the row of a command code by binary search over the rows sorted by code as a signed number.</summary>

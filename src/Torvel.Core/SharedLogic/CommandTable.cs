@@ -1,5 +1,3 @@
-using Torvel.Core.Wire;
-
 namespace Torvel.Core.SharedLogic;
 
 /// <summary>The rows of the game's commands, one per command record that names a module command method.</summary>

@@ -1,5 +1,3 @@
-using Torvel.Core.Wire;
-
 namespace Torvel.Core.SharedLogic;
 
 /// <summary>The state control hash that client and backend compare: FNV-1a over the bytes, then a fixed mix.</summary>

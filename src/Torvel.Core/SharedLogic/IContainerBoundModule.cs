@@ -1,5 +1,4 @@
 using Torvel.Core.Di;
-using Torvel.Core.Wire;
 
 namespace Torvel.Core.SharedLogic;
 

@@ -1,6 +1,3 @@
-using Torvel.Core.Di;
-using Torvel.Core.Wire;
-
 namespace Torvel.Core.SharedLogic;
 
 /// <summary>What the shared logic needs of every module: its state as bytes, its default and its default-making priority.</summary>

@@ -1,6 +1,3 @@
-using Torvel.Core.Di;
-using Torvel.Core.Wire;
-
 namespace Torvel.Core.SharedLogic;
 
 /// <summary>Tells the shared logic that a module's state record was replaced as a whole (loaded, made default or set).</summary>

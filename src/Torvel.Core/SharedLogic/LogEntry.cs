@@ -1,5 +1,3 @@
-using Torvel.Core.Di;
-
 namespace Torvel.Core.SharedLogic;
 
 /// <summary>One entry written to a named logger.</summary>

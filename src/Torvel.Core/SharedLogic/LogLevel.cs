@@ -1,5 +1,3 @@
-using Torvel.Core.Di;
-
 namespace Torvel.Core.SharedLogic;
 
 /// <summary>Severity of a log entry.</summary>

@@ -1,5 +1,3 @@
-using Torvel.Core.Di;
-
 namespace Torvel.Core.SharedLogic;
 
 /// <summary>A named logger; entries go to its own sink when it has one, else to the current game client's <see cref="LogManager.Sink"/>.</summary>

@@ -11,8 +11,10 @@ namespace Torvel.Core.SharedLogic;
 /// </summary>
 public static class ModuleFactory
 {
+#pragma warning disable IDE1006 // Thread-static fields carry t_.
     [ThreadStatic]
     private static ConstructionFrame? t_frame;
+#pragma warning restore IDE1006
 
     /// <summary>
     /// Runs the module's parameterless constructor with <paramref name="container"/> as its container. When the

@@ -1,5 +1,3 @@
-using Torvel.Core.Wire;
-
 namespace Torvel.Core.SharedLogic;
 
 /// <summary>A failure of the command stream (lost or misordered commands), not of a module rule.</summary>

@@ -1,6 +1,3 @@
-using Torvel.Core.Di;
-using Torvel.Core.Wire;
-
 namespace Torvel.Core.SharedLogic;
 
 /// <summary>Process-wide switches of the shared logic.</summary>

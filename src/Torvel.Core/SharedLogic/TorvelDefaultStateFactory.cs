@@ -1,5 +1,3 @@
-using Torvel.Core.Wire;
-
 namespace Torvel.Core.SharedLogic;
 
 /// <summary>The game's factory: new profiles are current (version 6), so they never run the legacy migration.</summary>

@@ -1,7 +1,3 @@
-using System.Buffers.Binary;
-using System.Runtime.InteropServices;
-using System.Security.Cryptography;
-
 namespace Torvel.Core.Wire;
 
 /// <summary>Command identifiers: the CRC-32 of a record type name read as a signed integer.</summary>

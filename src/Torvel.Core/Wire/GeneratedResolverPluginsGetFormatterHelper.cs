@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Reflection;
-using MessagePack;
 using MessagePack.Formatters;
 using MessagePack.Resolvers;
 

@@ -1,5 +1,3 @@
-using MessagePack;
-
 namespace Torvel.Core.Wire;
 
 /// <summary>Turns records into bytes and back in the current mode.</summary>

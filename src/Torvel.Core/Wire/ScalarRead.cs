@@ -1,8 +1,4 @@
-using System.Buffers;
-using System.Buffers.Binary;
-using System.Globalization;
 using MessagePack;
-using MessagePack.Formatters;
 
 namespace Torvel.Core.Wire;
 

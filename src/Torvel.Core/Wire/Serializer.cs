@@ -1,5 +1,3 @@
-using MessagePack;
-
 namespace Torvel.Core.Wire;
 
 /// <summary>The process-wide serializer facade; binary mode until start-up switches it.</summary>

@@ -1,6 +1,3 @@
-using System.Buffers;
-using System.Buffers.Binary;
-using System.Globalization;
 using MessagePack;
 using MessagePack.Formatters;
 

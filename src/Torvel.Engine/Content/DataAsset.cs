@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Torvel.Engine;
 
 /// <summary>A data asset: shared when loaded, copied by Instantiate, with an after-load hook.</summary>

@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Torvel.Engine;
 
 /// <summary>A text resource (JSON pages, word lists, configuration).</summary>

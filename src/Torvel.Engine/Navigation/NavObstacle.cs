@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Torvel.Engine;
 
 /// <summary>A box that cuts the walkable surface; only its footprint on the ground plane counts.</summary>

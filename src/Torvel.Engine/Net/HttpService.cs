@@ -1,5 +1,3 @@
-using System.Net.Http.Headers;
-
 namespace Torvel.Engine;
 
 /// <summary>The HTTP client of one world; completions are posted to its main-thread queue.</summary>

@@ -1,5 +1,3 @@
-using System.Net.Http.Headers;
-
 namespace Torvel.Engine;
 
 /// <summary>A multipart form: text fields and files.</summary>

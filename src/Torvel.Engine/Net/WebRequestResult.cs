@@ -1,5 +1,3 @@
-using System.Net.Http.Headers;
-
 namespace Torvel.Engine;
 
 /// <summary>Outcome of a web request.</summary>

@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace Torvel.Engine;
 
 /// <summary>Originals to copies during one Instantiate; references to objects outside the copy stay as they are.</summary>

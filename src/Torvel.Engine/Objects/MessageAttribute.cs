@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace Torvel.Engine;
 
 /// <summary>Marks a method as reachable by named notices (<c>SendMessage</c>) and animation events.</summary>

@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Torvel.Engine;
 
 /// <summary>When a start-up hook runs.</summary>

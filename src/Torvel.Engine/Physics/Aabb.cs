@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Torvel.Engine;
 
 /// <summary>An axis-aligned box given by its corners, used for broad-phase rejection.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Torvel.Engine;
 
 /// <summary>One query result of the collision scene: which entry, where, and how far along the query.</summary>

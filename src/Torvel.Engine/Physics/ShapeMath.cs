@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Torvel.Engine;
 
 /// <summary>Exact ray, sphere-sweep, overlap and penetration tests between a query and one world shape.</summary>

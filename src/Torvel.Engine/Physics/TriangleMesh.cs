@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Torvel.Engine;
 
 /// <summary>Triangles in a collider's local space; world copies are cached per pose.</summary>

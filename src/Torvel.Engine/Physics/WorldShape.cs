@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Torvel.Engine;
 
 /// <summary>A collider's shape placed in the world: what the queries and contacts work on.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Torvel.Engine;
 
 /// <summary>Kind of a stored preference.</summary>

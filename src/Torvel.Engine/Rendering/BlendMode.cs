@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Torvel.Engine.Rendering;
 
 /// <summary>How a shader's output mixes with what is already drawn.</summary>

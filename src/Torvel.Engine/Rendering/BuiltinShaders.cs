@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Torvel.Engine.Rendering;
 
 /// <summary>Names of the shaders every backend provides.</summary>

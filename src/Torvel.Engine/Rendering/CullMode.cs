@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Torvel.Engine.Rendering;
 
 /// <summary>Which triangle faces a shader skips.</summary>

@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Torvel.Engine.Rendering;
 
 /// <summary>Named render queue values.</summary>

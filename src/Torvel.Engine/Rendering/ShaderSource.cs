@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Torvel.Engine.Rendering;
 
 /// <summary>The GLSL 330 stages of a program the game ships itself.</summary>

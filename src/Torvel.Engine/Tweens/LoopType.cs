@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Torvel.Engine;
 
 /// <summary>How a looping tween starts its next round.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Torvel.Engine;
 
 /// <summary>Owns and steps the live tweens of one world.</summary>

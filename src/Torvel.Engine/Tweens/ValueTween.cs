@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Torvel.Engine;
 
 /// <summary>A tween of one value type: floats, vectors (positions, scales) and four-component colours.</summary>

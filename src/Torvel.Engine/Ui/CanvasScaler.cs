@@ -1,5 +1,3 @@
-using Torvel.Engine.Rendering;
-
 namespace Torvel.Engine.Ui;
 
 /// <summary>Sets its canvas's scale factor from the screen size.</summary>

@@ -1,5 +1,3 @@
-using Torvel.Engine.Rendering;
-
 namespace Torvel.Engine.Ui;
 
 /// <summary>Kinds of GUI events, in the order a frame sends them: layout, input, repaint.</summary>

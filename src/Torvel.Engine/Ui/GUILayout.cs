@@ -1,5 +1,3 @@
-using Torvel.Engine.Rendering;
-
 namespace Torvel.Engine.Ui;
 
 /// <summary>Immediate-mode controls placed by automatic layout: rows, columns, areas, scroll views and flexible space.</summary>

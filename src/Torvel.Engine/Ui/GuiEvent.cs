@@ -1,5 +1,3 @@
-using Torvel.Engine.Rendering;
-
 namespace Torvel.Engine.Ui;
 
 /// <summary>The GUI event being handled.</summary>

@@ -1,5 +1,3 @@
-using Torvel.Engine.Rendering;
-
 namespace Torvel.Engine.Ui;
 
 /// <summary>The styles of the GUI controls.</summary>

@@ -5,8 +5,10 @@ namespace Torvel.Engine.Ui;
 /// <summary>Runs the GUI passes of every component that overrides <c>OnGUI</c>: layout, then the frame's input events, then repaint into the immediate list.</summary>
 public sealed class ImGuiSystem
 {
+#pragma warning disable IDE1006 // Thread-static fields carry t_.
     [ThreadStatic]
     private static ImGuiSystem? t_active;
+#pragma warning restore IDE1006
 
     private readonly List<Component> _handlers = [];
     private readonly Dictionary<Component, LayoutCache> _layouts = new(ReferenceEqualityComparer.Instance);

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Torvel.Engine.Ui;
 
 /// <summary>A one-line text entry: selected by a click, fed by typed text, ended by Return, Escape or a click elsewhere.</summary>

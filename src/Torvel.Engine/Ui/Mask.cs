@@ -1,5 +1,3 @@
-using Torvel.Engine.Rendering;
-
 namespace Torvel.Engine.Ui;
 
 /// <summary>Clips everything below to the rect of this object's graphic; the graphic itself shows unless told not to.</summary>

@@ -1,5 +1,3 @@
-using Torvel.Engine.Rendering;
-
 namespace Torvel.Engine.Ui;
 
 /// <summary>A rectangle laid out against its parent's rectangle by anchors, pivot, anchored position and size delta.</summary>

@@ -1,5 +1,3 @@
-using Torvel.Engine.Rendering;
-
 namespace Torvel.Engine.Ui;
 
 /// <summary>How <see cref="GUI.DrawTexture"/> fits a texture in a rect.</summary>

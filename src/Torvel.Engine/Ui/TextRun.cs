@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Torvel.Engine.Ui;
 
 /// <summary>A stretch of text with one style.</summary>

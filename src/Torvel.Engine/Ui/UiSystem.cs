@@ -271,13 +271,13 @@ public sealed class UiSystem : IWorldModule
         {
             var (alpha, _, blocks) = CanvasGroup.Resolve(c.transform);
             _clips.Clear();
-            Walk(c, c.rootCanvas, c.transform, alpha, blocks, InfiniteClip, false, default);
+            Walk(c, c.rootCanvas, c.transform, alpha, blocks, s_infiniteClip, false, default);
         }
     }
 
     private static long Key(Canvas c) => ((c.renderMode == RenderMode.WorldSpace ? 0L : 1L) << 40) + c.EffectiveSortingOrder;
 
-    private static readonly Rect InfiniteClip = new(-1e9f, -1e9f, 2e9f, 2e9f);
+    private static readonly Rect s_infiniteClip = new(-1e9f, -1e9f, 2e9f, 2e9f);
 
     // Where a rect sits in root-canvas space, handed down the walk so each rect is placed once from its parent's.
     private readonly record struct Placement(bool Valid, Vector2 Origin, Vector2 Scale, Rect Local);

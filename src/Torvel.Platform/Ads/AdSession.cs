@@ -1,5 +1,3 @@
-using Torvel.Engine;
-
 namespace Torvel.Platform.Ads;
 
 /// <summary>An ad on screen: what it is for and how far its countdown is.</summary>

@@ -1,6 +1,3 @@
-using System.Text;
-using System.Text.Json;
-
 namespace Torvel.Platform.Analytics;
 
 /// <summary>Keeps every record in memory, for tests and the developer screens.</summary>

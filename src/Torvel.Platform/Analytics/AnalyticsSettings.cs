@@ -1,6 +1,3 @@
-using System.Text;
-using System.Text.Json;
-
 namespace Torvel.Platform.Analytics;
 
 /// <summary>Settings of the desktop analytics (part of the game configuration).</summary>

@@ -1,6 +1,3 @@
-using System.Text;
-using System.Text.Json;
-
 namespace Torvel.Platform.Analytics;
 
 /// <summary>Where analytics records go on the desktop.</summary>

@@ -1,6 +1,3 @@
-using System.Text;
-using System.Text.Json;
-
 namespace Torvel.Platform.Analytics;
 
 /// <summary>Appends records as JSON lines to a file in the persistent folder.</summary>

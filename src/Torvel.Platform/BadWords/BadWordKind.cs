@@ -1,6 +1,3 @@
-using System.Collections.Frozen;
-using System.Text;
-
 namespace Torvel.Platform.BadWords;
 
 /// <summary>What a filter pass looks for; flags, so several kinds go in one call.</summary>

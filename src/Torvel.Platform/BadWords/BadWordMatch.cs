@@ -1,6 +1,3 @@
-using System.Collections.Frozen;
-using System.Text;
-
 namespace Torvel.Platform.BadWords;
 
 /// <summary>One finding: where it is in the text, what it is, and the source that knew it.</summary>

@@ -1,6 +1,3 @@
-using System.Text.Json;
-using Torvel.Engine;
-
 namespace Torvel.Platform.GamesServices;
 
 /// <summary>Settings of the desktop games service (part of the game configuration).</summary>

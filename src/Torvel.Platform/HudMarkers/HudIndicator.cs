@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;

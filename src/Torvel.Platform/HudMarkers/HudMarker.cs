@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Ui;
 
 namespace Torvel.Platform.HudMarkers;
 

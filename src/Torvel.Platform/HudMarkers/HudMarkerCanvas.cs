@@ -1,7 +1,4 @@
-using System.Globalization;
-using System.Numerics;
 using Torvel.Engine;
-using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Platform.HudMarkers;

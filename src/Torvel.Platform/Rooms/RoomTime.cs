@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Torvel.Platform.Rooms;
 
 /// <summary>The service's millisecond time stamps, which wrap around int32.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Torvel.Engine;
-
 namespace Torvel.Platform.Share;
 
 /// <summary>The platform's share sheet: a picture with a text.</summary>

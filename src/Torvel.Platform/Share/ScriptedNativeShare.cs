@@ -1,6 +1,3 @@
-using System.Globalization;
-using Torvel.Engine;
-
 namespace Torvel.Platform.Share;
 
 /// <summary>A share sheet for tests: records every share.</summary>

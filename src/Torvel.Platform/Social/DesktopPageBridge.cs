@@ -1,5 +1,3 @@
-using Torvel.Engine;
-
 namespace Torvel.Platform.Social;
 
 /// <summary>The desktop has no hosting page: scripts go nowhere and nothing ever answers, so web social APIs keep waiting.</summary>

@@ -1,5 +1,3 @@
-using Torvel.Engine;
-
 namespace Torvel.Platform.Social;
 
 /// <summary>A message the hosting page sends to a named scene object: the method to call and its one text argument.</summary>

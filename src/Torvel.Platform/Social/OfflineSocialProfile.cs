@@ -1,4 +1,3 @@
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
 
 namespace Torvel.Platform.Social;

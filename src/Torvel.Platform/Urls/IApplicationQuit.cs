@@ -1,5 +1,3 @@
-using Torvel.Engine;
-
 namespace Torvel.Platform.Urls;
 
 /// <summary>Ends the application.</summary>

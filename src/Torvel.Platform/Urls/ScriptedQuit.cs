@@ -1,5 +1,3 @@
-using Torvel.Engine;
-
 namespace Torvel.Platform.Urls;
 
 /// <summary>A quit for tests: counts the requests and ends nothing.</summary>

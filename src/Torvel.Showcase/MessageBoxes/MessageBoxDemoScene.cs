@@ -1,7 +1,6 @@
 using System.Numerics;
 using Torvel.Client.App.Di;
 using Torvel.Client.Ui.Framework;
-using Torvel.Client.Util;
 using Torvel.Core.Di;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Torvel.Engine.Audio;
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Ui;
 using Torvel.Engine;
 
 namespace Torvel.Showcase.Rendering;

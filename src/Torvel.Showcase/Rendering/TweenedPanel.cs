@@ -1,5 +1,4 @@
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Ui;
 using Torvel.Engine;
 
 namespace Torvel.Showcase.Rendering;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Torvel.Client.Ui.Framework;
 using Torvel.Client.Ui.Widgets;
-using Torvel.Client.Util;
 using Torvel.Core.Definitions;
 using Torvel.Engine.Ui;
 using Torvel.Engine;

@@ -1,5 +1,6 @@
 using Torvel.Client.Content;
-using Torvel.Core.SharedLogic;
+using LogEntry = Torvel.Core.SharedLogic.LogEntry;
+using Logger = Torvel.Core.SharedLogic.Logger;
 
 namespace Torvel.Client.Tests.Content;
 

@@ -1,8 +1,6 @@
 using Torvel.Client.Content;
 using Torvel.Client.Menu.Shell;
 using Torvel.Client.Tests.App.Startup;
-using Torvel.Client.Tests.Net.Backend;
-using Torvel.Engine;
 
 namespace Torvel.Client.Tests.Content;
 

@@ -1,9 +1,6 @@
 using Torvel.Client.DevTools;
 using Torvel.Client.Net.Backend.Reports;
-using Torvel.Client.Tests.Net.Backend;
 using Torvel.Core.Di;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.DevTools;
 

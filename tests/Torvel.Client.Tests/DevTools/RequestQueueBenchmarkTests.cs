@@ -5,11 +5,8 @@ using Torvel.Client.Net.Backend;
 using Torvel.Client.Net.Http;
 using Torvel.Client.SaveSystem;
 using Torvel.Client.Tests.Fakes;
-using Torvel.Client.Tests.Net.Backend;
 using Torvel.Core.Di;
 using Torvel.Core.Wire;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 using SqliteStore = Torvel.Client.SaveSystem.SQLiteStorage.Storage;
 
 namespace Torvel.Client.Tests.DevTools;

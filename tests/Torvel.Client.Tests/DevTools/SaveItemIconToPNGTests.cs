@@ -1,4 +1,3 @@
-using System.Net.Sockets;
 using Torvel.Client.DevTools;
 using Torvel.Client.Tests.Ui;
 

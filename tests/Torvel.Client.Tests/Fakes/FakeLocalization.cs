@@ -1,6 +1,5 @@
 using System.Globalization;
 using Torvel.Client.Ui.Framework;
-using Torvel.Engine;
 
 namespace Torvel.Client.Tests.Fakes;
 

@@ -12,8 +12,6 @@ using Torvel.Core.Di;
 using Torvel.Core.Modules.Power;
 using Torvel.Core.Modules.Property;
 using Torvel.Core.SharedLogic;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.Menu;
 

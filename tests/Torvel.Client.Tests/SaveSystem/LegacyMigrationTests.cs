@@ -1,9 +1,7 @@
 using System.Buffers.Binary;
 using Torvel.Client.SaveSystem;
-using Torvel.Client.Tests.Net.Backend;
 using Torvel.Core.Di;
 using Torvel.Core.Wire;
-using Torvel.Engine.Testing;
 using LegacyStorage = Torvel.Client.SaveSystem.FileSystemStorage.Storage;
 using StoredCommand = Torvel.Client.SaveSystem.Command;
 

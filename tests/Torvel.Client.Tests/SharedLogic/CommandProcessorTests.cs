@@ -3,7 +3,6 @@ using Torvel.Client.App.Config;
 using Torvel.Client.Net.Backend;
 using Torvel.Client.SharedLogic;
 using Torvel.Client.Tests.Fakes;
-using Torvel.Client.Tests.Net.Backend;
 using Torvel.Client.Util;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;

@@ -4,13 +4,10 @@ using Torvel.Client.App.Di;
 using Torvel.Client.Net.Http;
 using Torvel.Client.SharedLogic;
 using Torvel.Client.Tests.Fakes;
-using Torvel.Client.Tests.Net.Backend;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;
 using Torvel.Core.SharedLogic;
 using Torvel.Core.Wire;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 using SqliteStore = Torvel.Client.SaveSystem.SQLiteStorage.Storage;
 
 namespace Torvel.Client.Tests.SharedLogic;

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Testing;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Tests.Ui;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Torvel.Client.Menu.Options;
 using Torvel.Client.Util;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Tests.Util;

@@ -1,7 +1,5 @@
 using Torvel.Client.Util;
 using Torvel.Core.SharedLogic;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.Util;
 

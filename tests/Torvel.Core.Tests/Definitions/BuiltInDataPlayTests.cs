@@ -1,6 +1,4 @@
-using Torvel.Core.Definitions;
 using Torvel.Core.Modules.Ability;
-using Torvel.Core.Modules.Chests;
 using Torvel.Core.Modules.CurrentEquip;
 using Torvel.Core.Modules.HQRaid;
 using Torvel.Core.Modules.Money;
@@ -13,7 +11,6 @@ using Torvel.Core.Modules.Roulette;
 using Torvel.Core.Modules.SubscribePremium;
 using Torvel.Core.Modules.Upgrades;
 using Torvel.Core.Tests.Modules;
-using Torvel.Core.Wire;
 
 namespace Torvel.Core.Tests.Definitions;
 

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Torvel.Core.Definitions;
-using Torvel.Core.Wire;
 
 namespace Torvel.Core.Tests.Definitions;
 

@@ -1,7 +1,3 @@
-using Torvel.Core.Definitions;
-using Torvel.Core.SharedLogic;
-using Torvel.Core.Wire;
-
 namespace Torvel.Core.Tests.Definitions;
 
 /// <summary>The game's built-in pages, copied from the client's content into the test output.</summary>

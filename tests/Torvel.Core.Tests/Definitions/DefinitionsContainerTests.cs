@@ -1,8 +1,6 @@
 using Torvel.Core.Di;
 using Torvel.Core.Tests.Di;
-using Torvel.Core.Definitions;
 using Torvel.Core.Modules.Settings;
-using Torvel.Core.SharedLogic;
 
 namespace Torvel.Core.Tests.Definitions;
 

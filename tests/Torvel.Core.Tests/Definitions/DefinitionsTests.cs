@@ -1,6 +1,4 @@
 using System.Reflection;
-using Torvel.Core.Definitions;
-using Torvel.Core.Wire;
 using Defs = Torvel.Core.Definitions.Definitions;
 
 namespace Torvel.Core.Tests.Definitions;

@@ -1,5 +1,3 @@
-using Torvel.Core.Definitions;
-using Torvel.Core.Wire;
 using Defs = Torvel.Core.Definitions.Definitions;
 
 namespace Torvel.Core.Tests.Definitions;

@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Torvel.Core.Definitions;
-using Torvel.Core.Wire;
 
 namespace Torvel.Core.Tests.Definitions;
 

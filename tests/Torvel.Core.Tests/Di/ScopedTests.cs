@@ -1,5 +1,4 @@
 using Torvel.Core.Di;
-using Torvel.Core.SharedLogic;
 
 namespace Torvel.Core.Tests.Di;
 

@@ -7,8 +7,10 @@ internal sealed class ThreadScopeStore : IScopeStore
 {
     private static readonly ThreadScopeStore s_store = new();
 
+#pragma warning disable IDE1006 // Thread-static fields carry t_.
     [ThreadStatic]
     private static Dictionary<object, object?>? t_current;
+#pragma warning restore IDE1006
 
     public IDictionary<object, object?>? Current => t_current;
 

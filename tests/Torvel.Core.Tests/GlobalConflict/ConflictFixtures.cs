@@ -1,5 +1,3 @@
-using Torvel.Core.Wire;
-
 namespace Torvel.Core.Tests.GlobalConflict;
 
 /// <summary>The smallest conflict that passes every validator, for tests to break one thing at a time.</summary>

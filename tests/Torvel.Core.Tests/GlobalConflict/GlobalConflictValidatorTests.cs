@@ -1,5 +1,4 @@
 using Torvel.Core.GlobalConflict;
-using Torvel.Core.Wire;
 using static Torvel.Core.Tests.GlobalConflict.ConflictFixtures;
 
 namespace Torvel.Core.Tests.GlobalConflict;

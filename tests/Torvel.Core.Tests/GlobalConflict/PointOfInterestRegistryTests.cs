@@ -1,5 +1,4 @@
 using Torvel.Core.GlobalConflict;
-using Torvel.Core.Wire;
 
 namespace Torvel.Core.Tests.GlobalConflict;
 

@@ -1,14 +1,10 @@
-using Torvel.Core.Definitions;
 using Torvel.Core.Modules.Ability;
-using Torvel.Core.Modules.BoostersStore;
 using Torvel.Core.Modules.Chests;
 using Torvel.Core.Modules.Money;
 using Torvel.Core.Modules.PassiveBoosters;
 using Torvel.Core.Modules.Reward;
 using Torvel.Core.Modules.SubscribePremium;
-using Torvel.Core.SharedLogic;
 using Torvel.Core.Tests.Definitions;
-using Torvel.Core.Wire;
 
 namespace Torvel.Core.Tests.Modules;
 

@@ -4,14 +4,13 @@ using Torvel.Core.Modules.Money;
 using Torvel.Core.Modules.PlayerIdentity;
 using Torvel.Core.Modules.Reports;
 using Torvel.Core.Tests.Definitions;
-using Torvel.Core.Wire;
 
 namespace Torvel.Core.Tests.Modules;
 
 /// <summary>A first session over the built-in data: start, daily reward, a raid, a report and a name; then a replay.</summary>
 public sealed class DailyRaidSessionTests
 {
-    private static readonly DateTime T0 = MetaGameFixture.Start;
+    private static DateTime T0 => MetaGameFixture.Start;
 
     [Fact]
     public void AFirstSessionOverTheBuiltInDataReplaysToTheSameHash()

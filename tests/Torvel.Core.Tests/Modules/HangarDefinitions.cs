@@ -1,5 +1,3 @@
-using Torvel.Core.Definitions;
-using Torvel.Core.Wire;
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
 using SettingsRow = Torvel.Core.Definitions.Settings;
 

@@ -4,14 +4,13 @@ using Torvel.Core.Modules.Money;
 using Torvel.Core.Modules.Power;
 using Torvel.Core.Modules.Property;
 using Torvel.Core.Modules.Upgrades;
-using Torvel.Core.Wire;
 
 namespace Torvel.Core.Tests.Modules;
 
 /// <summary>A hangar session through the command layer, then the same command log replayed on a fresh profile.</summary>
 public sealed class HangarSessionTests
 {
-    private static readonly DateTime T0 = MetaGameFixture.Start;
+    private static DateTime T0 => MetaGameFixture.Start;
 
     [Fact]
     public void BuyUpgradeForceCompleteEquipAndReachATierThenReplayToTheSameHash()

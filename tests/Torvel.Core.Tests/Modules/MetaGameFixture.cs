@@ -1,5 +1,3 @@
-using Torvel.Core.SharedLogic;
-using Torvel.Core.Wire;
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
 
 namespace Torvel.Core.Tests.Modules;

@@ -22,9 +22,7 @@ using Torvel.Core.Modules.Roulette;
 using Torvel.Core.Modules.Settings;
 using Torvel.Core.Modules.SubscribePremium;
 using Torvel.Core.Modules.Upgrades;
-using Torvel.Core.SharedLogic;
 using Torvel.Core.Tests.SharedLogic;
-using Torvel.Core.Wire;
 
 namespace Torvel.Core.Tests.Modules;
 

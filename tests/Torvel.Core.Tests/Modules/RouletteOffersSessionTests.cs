@@ -1,11 +1,7 @@
-using Torvel.Core.Definitions;
 using Torvel.Core.Modules.Leagues;
 using Torvel.Core.Modules.Money;
-using Torvel.Core.Modules.Offers;
 using Torvel.Core.Modules.Roulette;
-using Torvel.Core.SharedLogic;
 using Torvel.Core.Tests.Definitions;
-using Torvel.Core.Wire;
 
 namespace Torvel.Core.Tests.Modules;
 

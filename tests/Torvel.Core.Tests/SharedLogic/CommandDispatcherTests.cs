@@ -1,6 +1,4 @@
 using Torvel.Core.Modules.Chests;
-using Torvel.Core.SharedLogic;
-using Torvel.Core.Wire;
 
 namespace Torvel.Core.Tests.SharedLogic;
 

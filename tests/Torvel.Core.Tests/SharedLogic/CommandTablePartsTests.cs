@@ -4,8 +4,6 @@ using Torvel.Core.Modules.Chests;
 using Torvel.Core.Modules.PassiveBoosters;
 using Torvel.Core.Modules.PremiumShop;
 using Torvel.Core.Modules.Reward;
-using Torvel.Core.SharedLogic;
-using Torvel.Core.Wire;
 
 namespace Torvel.Core.Tests.SharedLogic;
 

@@ -9,8 +9,6 @@ using Torvel.Core.Modules.Power;
 using Torvel.Core.Modules.Property;
 using Torvel.Core.Modules.Reports;
 using Torvel.Core.Modules.Upgrades;
-using Torvel.Core.SharedLogic;
-using Torvel.Core.Wire;
 
 namespace Torvel.Core.Tests.SharedLogic;
 

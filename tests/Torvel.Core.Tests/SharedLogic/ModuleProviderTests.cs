@@ -1,6 +1,4 @@
 using Torvel.Core.Di;
-using Torvel.Core.SharedLogic;
-using Xunit;
 
 namespace Torvel.Core.Tests.SharedLogic;
 

@@ -1,6 +1,4 @@
 using Torvel.Core.Di;
-using Torvel.Core.SharedLogic;
-using Torvel.Core.Wire;
 
 namespace Torvel.Core.Tests.SharedLogic;
 
@@ -76,9 +74,9 @@ public sealed class EmitterLogic(UserProfile profile, HandlerForm form)
 
 public sealed class ModuleStateCacheTests
 {
-    private static readonly Guid Player = new("6f9619ff-8b86-d011-b42d-00c04fc964ff");
+    private static readonly Guid s_player = new("6f9619ff-8b86-d011-b42d-00c04fc964ff");
 
-    private static UserProfile NewProfile() => new TorvelDefaultStateFactory().MakeDefaultState(Player);
+    private static UserProfile NewProfile() => new TorvelDefaultStateFactory().MakeDefaultState(s_player);
 
     private static byte[] Entry(byte[] state, string module) => Serializer.Deserialize<UserProfile>(state).ModulesDict![module];
 

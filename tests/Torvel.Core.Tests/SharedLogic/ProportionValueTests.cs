@@ -1,5 +1,3 @@
-using Torvel.Core.SharedLogic;
-
 namespace Torvel.Core.Tests.SharedLogic;
 
 public sealed class ProportionValueTests

@@ -1,6 +1,3 @@
-using Torvel.Core.SharedLogic;
-using Torvel.Core.Wire;
-
 namespace Torvel.Core.Tests.SharedLogic;
 
 public sealed class ScheduledActionTests

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Torvel.Core.Definitions;
 using Torvel.Core.Modules.CurrentEquip;
 using Torvel.Core.Modules.DailyReward;
 using Torvel.Core.Modules.Money;
@@ -10,10 +9,8 @@ using Torvel.Core.Modules.Property;
 using Torvel.Core.Modules.Settings;
 using Torvel.Core.Modules.SubscribePremium;
 using Torvel.Core.Modules.Upgrades;
-using Torvel.Core.SharedLogic;
 using Torvel.Core.Tests.Modules;
 using Torvel.Core.Tests.Modules.DailyReward;
-using Torvel.Core.Wire;
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
 
 namespace Torvel.Core.Tests.SharedLogic;
@@ -21,7 +18,7 @@ namespace Torvel.Core.Tests.SharedLogic;
 /// <summary>Profiles carried over from the earlier save, whose progress sits in the synchronised preferences under old keys.</summary>
 public sealed class SharedLogicCoreMigrationTests
 {
-    private static readonly DateTime T = MetaGameFixture.Start;
+    private static DateTime T => MetaGameFixture.Start;
 
     /// <summary>The earlier save's preferences, as the start-up puts them into the preferences module.</summary>
     private sealed class LegacyPrefs

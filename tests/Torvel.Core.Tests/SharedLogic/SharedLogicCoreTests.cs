@@ -5,8 +5,6 @@ using Torvel.Core.Modules.PlayerIdentity;
 using Torvel.Core.Modules.Power;
 using Torvel.Core.Modules.Random;
 using Torvel.Core.Modules.Reports;
-using Torvel.Core.SharedLogic;
-using Torvel.Core.Wire;
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
 
 namespace Torvel.Core.Tests.SharedLogic;

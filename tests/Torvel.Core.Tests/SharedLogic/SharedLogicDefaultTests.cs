@@ -1,7 +1,5 @@
 using System.Reflection;
 using Torvel.Core.Di;
-using Torvel.Core.SharedLogic;
-using Torvel.Core.Wire;
 
 namespace Torvel.Core.Tests.SharedLogic;
 

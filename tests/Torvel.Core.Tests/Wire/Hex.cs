@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using MessagePack;
-using Torvel.Core.Wire;
 
 namespace Torvel.Core.Tests.Wire;
 

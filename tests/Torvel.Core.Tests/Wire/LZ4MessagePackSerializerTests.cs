@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using Torvel.Core.Wire;
 
 namespace Torvel.Core.Tests.Wire;
 

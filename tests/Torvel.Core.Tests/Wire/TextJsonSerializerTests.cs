@@ -1,5 +1,4 @@
 using System.Text;
-using Torvel.Core.Wire;
 
 namespace Torvel.Core.Tests.Wire;
 

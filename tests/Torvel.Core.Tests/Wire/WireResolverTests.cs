@@ -1,6 +1,5 @@
 using MessagePack;
 using MessagePack.Formatters;
-using Torvel.Core.Wire;
 
 namespace Torvel.Core.Tests.Wire;
 

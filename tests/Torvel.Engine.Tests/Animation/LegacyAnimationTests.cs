@@ -1,5 +1,3 @@
-using Torvel.Engine.Testing;
-
 namespace Torvel.Engine.Tests.Animation;
 
 public sealed class LegacyAnimationTests

@@ -1,5 +1,4 @@
 using Torvel.Engine.Audio;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Engine.Tests.Audio;
 

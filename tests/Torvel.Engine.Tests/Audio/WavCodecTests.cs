@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using Torvel.Engine.Audio;
 
 namespace Torvel.Engine.Tests.Audio;

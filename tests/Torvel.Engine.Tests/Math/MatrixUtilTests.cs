@@ -1,5 +1,3 @@
-using Torvel.Engine;
-
 namespace Torvel.Engine.Tests.Math;
 
 public sealed class MatrixUtilTests

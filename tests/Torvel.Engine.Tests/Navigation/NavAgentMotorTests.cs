@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Torvel.Engine.Tests.Navigation;
 
 public sealed class NavAgentMotorTests

@@ -1,5 +1,3 @@
-using Torvel.Engine.Testing;
-
 namespace Torvel.Engine.Tests.Navigation;
 
 public sealed class NavMeshAgentTests

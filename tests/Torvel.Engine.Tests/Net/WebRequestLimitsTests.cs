@@ -1,7 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Engine.Tests.Net;
 

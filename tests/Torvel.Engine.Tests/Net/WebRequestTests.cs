@@ -1,6 +1,4 @@
 using System.Net;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Engine.Tests.Net;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Torvel.Engine.Tests;
 
 public sealed class CollisionSceneTests

@@ -1,6 +1,3 @@
-using Torvel.Engine.Rendering;
-using Torvel.Engine.Testing;
-
 namespace Torvel.Engine.Tests;
 
 public sealed class PhysicsTests

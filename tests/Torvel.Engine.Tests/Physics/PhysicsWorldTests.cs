@@ -1,5 +1,3 @@
-using Torvel.Engine.Testing;
-
 namespace Torvel.Engine.Tests;
 
 public sealed class PhysicsWorldTests

@@ -1,12 +1,9 @@
-using System.Numerics;
-using Torvel.Engine.Rendering;
-
 namespace Torvel.Engine.Tests.Rendering;
 
 public sealed class CameraMathTests
 {
-    private static readonly Rect Screen = new(0, 0, 1280, 720);
-    private static readonly Matrix4x4 Proj = CameraMath.PerspectiveLH(60, 1280f / 720f, 0.3f, 1000f);
+    private static readonly Rect s_screen = new(0, 0, 1280, 720);
+    private static readonly Matrix4x4 s_proj = CameraMath.PerspectiveLH(60, 1280f / 720f, 0.3f, 1000f);
 
     [Theory]
     [InlineData(1, 0, 5, 1, 0)] // +x is right of centre
@@ -16,7 +13,7 @@ public sealed class CameraMathTests
     public void WorldAxesLandOnTheExpectedSideOfTheScreen(float x, float y, float z, int sx, int sy)
     {
         var view = CameraMath.View(Vector3.Zero, Quaternion.Identity);
-        var p = CameraMath.WorldToScreen(new Vector3(x, y, z), view, Proj, Screen);
+        var p = CameraMath.WorldToScreen(new Vector3(x, y, z), view, s_proj, s_screen);
         Assert.Equal(sx, System.Math.Sign(MathF.Round(p.X - 640, 3)));
         Assert.Equal(sy, System.Math.Sign(MathF.Round(p.Y - 360, 3)));
         Assert.Equal(z, p.Z, 4);
@@ -28,8 +25,8 @@ public sealed class CameraMathTests
         var rotation = Quaternion.CreateFromYawPitchRoll(0.4f, 0.2f, 0.1f);
         var view = CameraMath.View(new Vector3(3, 10, -20), rotation);
         var world = new Vector3(7, 4, 30);
-        var screen = CameraMath.WorldToScreen(world, view, Proj, Screen);
-        var back = CameraMath.ScreenToWorld(screen, view, Proj, Screen);
+        var screen = CameraMath.WorldToScreen(world, view, s_proj, s_screen);
+        var back = CameraMath.ScreenToWorld(screen, view, s_proj, s_screen);
         Assert.True(Vector3.Distance(world, back) < 1e-2f, $"{back} != {world}");
     }
 
@@ -38,7 +35,7 @@ public sealed class CameraMathTests
     {
         var rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI / 2, 0, 0);
         var view = CameraMath.View(new Vector3(1, 2, 3), rotation);
-        var ray = CameraMath.ScreenPointToRay(new Vector2(640, 360), view, Proj, Screen);
+        var ray = CameraMath.ScreenPointToRay(new Vector2(640, 360), view, s_proj, s_screen);
         Assert.True(Vector3.Distance(Vector3.UnitX, ray.direction) < 1e-4f, ray.direction.ToString());
         Assert.True(Vector3.Distance(new Vector3(1.3f, 2, 3), ray.origin) < 1e-3f, ray.origin.ToString());
     }
@@ -48,8 +45,8 @@ public sealed class CameraMathTests
     {
         var view = CameraMath.View(Vector3.Zero, Quaternion.Identity);
         var ortho = CameraMath.OrthographicLH(5, 1280f / 720f, 0.3f, 100);
-        var top = CameraMath.WorldToScreen(new Vector3(0, 5, 10), view, ortho, Screen);
-        var far = CameraMath.WorldToScreen(new Vector3(0, 5, 90), view, ortho, Screen);
+        var top = CameraMath.WorldToScreen(new Vector3(0, 5, 10), view, ortho, s_screen);
+        var far = CameraMath.WorldToScreen(new Vector3(0, 5, 90), view, ortho, s_screen);
         Assert.Equal(720, top.Y, 2);
         Assert.Equal(720, far.Y, 2);
     }
@@ -58,7 +55,7 @@ public sealed class CameraMathTests
     public void ViewportRectOffsetsTheScreenPoint()
     {
         var view = CameraMath.View(Vector3.Zero, Quaternion.Identity);
-        var p = CameraMath.WorldToScreen(new Vector3(0, 0, 5), view, Proj, new Rect(640, 0, 640, 360));
+        var p = CameraMath.WorldToScreen(new Vector3(0, 0, 5), view, s_proj, new Rect(640, 0, 640, 360));
         Assert.Equal(960, p.X, 2);
         Assert.Equal(180, p.Y, 2);
     }
@@ -72,7 +69,7 @@ public sealed class CameraMathTests
     public void FrustumCullsBoxesOutsideOnePlane(float x, float y, float z, bool visible)
     {
         var view = CameraMath.View(Vector3.Zero, Quaternion.Identity);
-        var frustum = new Frustum(view * Proj);
+        var frustum = new Frustum(view * s_proj);
         Assert.Equal(visible, frustum.Intersects(new Bounds(new Vector3(x, y, z), Vector3.One)));
     }
 }

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Torvel.Engine.Rendering;
-using Torvel.Engine.Testing;
-
 namespace Torvel.Engine.Tests.Rendering;
 
 /// <summary>A test host whose world renders into a recording backend.</summary>
@@ -29,7 +25,7 @@ internal sealed class RenderHost : IDisposable
         var go = new GameObject(name);
         go.transform.position = position;
         go.layer = layer;
-        go.AddComponent<MeshFilter>().sharedMesh = SharedCube;
+        go.AddComponent<MeshFilter>().sharedMesh = s_sharedCube;
         go.AddComponent<MeshRenderer>().sharedMaterial = Material.Create(shader);
         return go;
     }
@@ -41,7 +37,7 @@ internal sealed class RenderHost : IDisposable
         return go.AddComponent<Camera>();
     }
 
-    private static readonly Mesh SharedCube = Primitives.Box();
+    private static readonly Mesh s_sharedCube = Primitives.Box();
 
     public void Dispose() => Host.Dispose();
 }

@@ -1,5 +1,3 @@
-using Torvel.Engine.Rendering;
-
 namespace Torvel.Engine.Tests.Rendering;
 
 public sealed class RenderTexturePoolTests

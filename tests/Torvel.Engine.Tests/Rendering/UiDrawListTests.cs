@@ -1,6 +1,3 @@
-using System.Numerics;
-using Torvel.Engine.Rendering;
-
 namespace Torvel.Engine.Tests.Rendering;
 
 public sealed class UiDrawListTests

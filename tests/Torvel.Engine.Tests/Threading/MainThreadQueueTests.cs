@@ -1,6 +1,3 @@
-using Torvel.Engine;
-using Torvel.Engine.Testing;
-
 namespace Torvel.Engine.Tests.Threading;
 
 public sealed class MainThreadQueueTests

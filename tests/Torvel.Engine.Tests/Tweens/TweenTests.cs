@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Torvel.Engine.Tests.Tweens;
 
 public sealed class TweenTests

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Engine.Tests.Ui;

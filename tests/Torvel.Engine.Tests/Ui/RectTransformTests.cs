@@ -1,4 +1,3 @@
-using System.Numerics;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Engine.Tests.Ui;

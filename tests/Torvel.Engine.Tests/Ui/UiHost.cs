@@ -1,6 +1,3 @@
-using System.Numerics;
-using Torvel.Engine.Rendering;
-using Torvel.Engine.Testing;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Engine.Tests.Ui;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Testing;
 using Torvel.Engine.Ui;
 using Torvel.Platform.Ads;
 

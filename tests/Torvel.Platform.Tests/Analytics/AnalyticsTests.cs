@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Torvel.Engine.Testing;
 using Torvel.Platform.Analytics;
 
 namespace Torvel.Platform.Tests.Analytics;

@@ -1,5 +1,4 @@
 using Torvel.Engine;
-using Torvel.Engine.Testing;
 using Torvel.Platform.BadWords;
 
 namespace Torvel.Platform.Tests.BadWords;

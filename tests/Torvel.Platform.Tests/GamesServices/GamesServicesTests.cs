@@ -1,4 +1,3 @@
-using Torvel.Engine.Testing;
 using Torvel.Platform.GamesServices;
 
 namespace Torvel.Platform.Tests.GamesServices;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Testing;
 using Torvel.Platform.HudMarkers;
 
 namespace Torvel.Platform.Tests.HudMarkers;

@@ -1,4 +1,3 @@
-using Torvel.Engine.Testing;
 using Torvel.Platform.Localization;
 
 namespace Torvel.Platform.Tests.Localization;

@@ -1,4 +1,3 @@
-using Torvel.Engine.Testing;
 using Torvel.Platform.Notifications;
 
 namespace Torvel.Platform.Tests.Notifications;

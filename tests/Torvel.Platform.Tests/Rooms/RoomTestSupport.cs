@@ -1,5 +1,4 @@
 using System.Net;
-using Torvel.Platform.Rooms;
 
 namespace Torvel.Platform.Tests.Rooms;
 

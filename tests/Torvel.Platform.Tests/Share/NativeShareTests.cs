@@ -1,4 +1,3 @@
-using Torvel.Engine.Testing;
 using Torvel.Platform.Share;
 
 namespace Torvel.Platform.Tests.Share;

@@ -1,5 +1,4 @@
 using Torvel.Engine;
-using Torvel.Engine.Testing;
 using Torvel.Platform.Social;
 
 namespace Torvel.Platform.Tests.Social;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Torvel.Engine.Testing;
 using Torvel.Platform.Urls;
 
 namespace Torvel.Platform.Tests.Urls;

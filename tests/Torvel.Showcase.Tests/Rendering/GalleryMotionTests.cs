@@ -1,6 +1,3 @@
-using Torvel.Engine.Rendering;
-using Torvel.Engine.Testing;
-using Torvel.Engine;
 using Torvel.Showcase.Rendering;
 
 namespace Torvel.Showcase.Tests.Rendering;

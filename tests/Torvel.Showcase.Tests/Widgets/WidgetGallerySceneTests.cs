@@ -1,9 +1,3 @@
-using Torvel.Client.Ui.Framework;
-using Torvel.Client.Ui.Widgets;
-using Torvel.Engine.Rendering;
-using Torvel.Engine.Testing;
-using Torvel.Engine.Ui;
-using Torvel.Engine;
 using Torvel.Showcase.Widgets;
 
 namespace Torvel.Showcase.Tests.Widgets;

@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Reflection;
-using System.Text.Json;
-
 namespace Torvel.Client.App.Config;
 
 /// <summary>One battle-server region the ping measures.</summary>

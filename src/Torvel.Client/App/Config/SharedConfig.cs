@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Reflection;
-using System.Text.Json;
-
 namespace Torvel.Client.App.Config;
 
 /// <summary>The shared-logic and definitions versions this build was made with.</summary>

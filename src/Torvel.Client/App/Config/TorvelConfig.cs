@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Reflection;
-using System.Text.Json;
-
 namespace Torvel.Client.App.Config;
 
 /// <summary>The game's configuration: chat server, matchmaking and shop switches, the ad network's key.</summary>

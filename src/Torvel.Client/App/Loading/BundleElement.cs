@@ -1,10 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using System.Xml;
-using Torvel.Engine;
-using Torvel.Engine.Rendering;
-using Torvel.Core.Di;
-
 namespace Torvel.Client.App.Loading;
 
 /// <summary>A named asset of a remote bundle, with the bundle it ships in and that bundle's version.</summary>

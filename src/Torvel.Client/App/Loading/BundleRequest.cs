@@ -1,8 +1,4 @@
-using System.IO.Compression;
-using System.Security.Cryptography;
-using System.Text;
 using Torvel.Engine;
-using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.App.Loading;
 

@@ -1,7 +1,4 @@
-using System.Collections;
-using Torvel.Core.Di;
 using Torvel.Engine;
-using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.App.Loading;
 

@@ -1,9 +1,5 @@
-using System.Collections;
-using System.Globalization;
-using System.Xml;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
-using Torvel.Core.Di;
 
 namespace Torvel.Client.App.Loading;
 

@@ -1,7 +1,4 @@
-using System.Collections;
-using Torvel.Client.Content;
 using Torvel.Engine;
-using Torvel.Engine.Ui;
 
 namespace Torvel.Client.App.Loading;
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using Torvel.Client.Content;
 using Torvel.Engine;
 using Torvel.Engine.Ui;

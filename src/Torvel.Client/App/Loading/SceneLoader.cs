@@ -1,7 +1,5 @@
-using System.Collections;
 using Torvel.Core.Di;
 using Torvel.Engine;
-using Torvel.Engine.Ui;
 using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.App.Loading;

@@ -1,10 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using System.Xml;
-using Torvel.Engine;
-using Torvel.Engine.Rendering;
-using Torvel.Core.Di;
-
 namespace Torvel.Client.App.Loading;
 
 /// <summary>A request for one remote texture.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Torvel.Engine;
 
 namespace Torvel.Client.App.Prefs;
 

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Torvel.Engine;
-
 namespace Torvel.Client.App.Prefs;
 
 /// <summary>A whole set of preferences as plain data.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Torvel.Engine;
 
 namespace Torvel.Client.App.Prefs;

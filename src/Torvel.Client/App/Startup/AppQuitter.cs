@@ -1,4 +1,3 @@
-using System.Collections;
 using Torvel.Core.Di;
 using Torvel.Engine;
 using Torvel.Platform.Urls;

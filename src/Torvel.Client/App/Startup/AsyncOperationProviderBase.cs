@@ -1,11 +1,4 @@
-using System.Collections;
-using Torvel.Client.App.Loading;
-using Torvel.Client.App.Prefs;
-using Torvel.Client.Services.Analytics;
-using Torvel.Client.Ui.Framework;
-using Torvel.Core.Di;
 using Torvel.Engine;
-using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.App.Startup;
 

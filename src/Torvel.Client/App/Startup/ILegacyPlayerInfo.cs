@@ -1,7 +1,3 @@
-using Torvel.Client.App.Prefs;
-using Torvel.Engine;
-using Torvel.Core.Di;
-
 namespace Torvel.Client.App.Startup;
 
 /// <summary>The player-info object, as the experience repair sees it.</summary>

@@ -1,6 +1,3 @@
-using Torvel.Client.Content;
-using Torvel.Client.Ui.Framework;
-
 namespace Torvel.Client.App.Startup;
 
 /// <summary>One message box of the start-up: caption, text and one or two buttons, all given as text keys.</summary>

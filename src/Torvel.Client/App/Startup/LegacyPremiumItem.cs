@@ -1,7 +1,3 @@
-using Torvel.Client.App.Prefs;
-using Torvel.Engine;
-using Torvel.Core.Di;
-
 namespace Torvel.Client.App.Startup;
 
 /// <summary>A premium subscription item of the shop data: its name and its length in minutes.</summary>

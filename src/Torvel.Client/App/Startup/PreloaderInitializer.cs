@@ -1,4 +1,3 @@
-using Torvel.Client.App.Di;
 using Torvel.Client.Content;
 using Torvel.Client.App.Loading;
 using Torvel.Client.Net.Backend;

@@ -122,6 +122,7 @@ public sealed class TaskComposeServices : Task
         c.RegisterEngineSingleton<RewardTracker>();
         c.RegisterEngineType<Torvel.Client.Menu.Shell.MainMenuUiState>();
         c.RegisterSingleton<Torvel.Client.Menu.Shell.PowerTierController>();
+        c.RegisterSingleton<Torvel.Client.Menu.Shop.AbilitiesController>();
         c.RegisterSingleton<Torvel.Client.Menu.Rewards.IngameEventController>();
         c.RegisterEngineSingleton<Torvel.Client.Graphics.Quality.TXQualitySettingsManager>();
         c.RegisterCustom<Torvel.Client.Graphics.Quality.IQualitySettingsManager>(() => c.Resolve<Torvel.Client.Graphics.Quality.TXQualitySettingsManager>());

@@ -1,7 +1,5 @@
-using System.Collections;
 using Torvel.Core.Di;
 using Torvel.Engine;
-using ClientConfig = Torvel.Client.App.Config.Config;
 
 namespace Torvel.Client.App.Startup;
 

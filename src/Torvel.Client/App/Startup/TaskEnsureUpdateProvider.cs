@@ -1,7 +1,5 @@
-using System.Collections;
 using Torvel.Client.App.Di;
 using Torvel.Core.Di;
-using ClientConfig = Torvel.Client.App.Config.Config;
 
 namespace Torvel.Client.App.Startup;
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using ClientConfig = Torvel.Client.App.Config.Config;
 using Torvel.Client.App.Di;

@@ -1,8 +1,6 @@
-using System.Collections;
 using Torvel.Client.App.Di;
 using Torvel.Client.Net.Http;
 using Torvel.Core.Di;
-using Torvel.Core.Wire;
 using Torvel.Engine;
 using ClientConfig = Torvel.Client.App.Config.Config;
 

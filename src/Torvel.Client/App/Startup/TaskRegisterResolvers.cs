@@ -1,6 +1,4 @@
-using System.Collections;
 using Torvel.Core.Wire;
-using ClientConfig = Torvel.Client.App.Config.Config;
 
 namespace Torvel.Client.App.Startup;
 

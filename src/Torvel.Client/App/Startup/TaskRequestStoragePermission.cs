@@ -1,11 +1,9 @@
 using System.Collections;
 using Torvel.Client.App.Di;
 using Torvel.Core.Di;
-using Torvel.Core.Wire;
 using Torvel.Engine;
 using Torvel.Platform.Permissions;
 using Torvel.Platform.Urls;
-using ClientConfig = Torvel.Client.App.Config.Config;
 
 namespace Torvel.Client.App.Startup;
 

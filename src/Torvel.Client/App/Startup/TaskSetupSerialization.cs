@@ -1,4 +1,3 @@
-using System.Collections;
 using Torvel.Core.Di;
 using Torvel.Core.Wire;
 using ClientConfig = Torvel.Client.App.Config.Config;

@@ -1,5 +1,4 @@
 using Torvel.Engine;
-using Torvel.Engine.Ui;
 
 namespace Torvel.Client.App.Startup;
 

@@ -1,10 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Torvel.Client.Battle.GameModes;
-using Torvel.Client.Battle.Vehicles;
-using Torvel.Client.Battle.Weapons;
-using Torvel.Engine;
-
 namespace Torvel.Client.Battle.AI;
 
 public enum AIPreset

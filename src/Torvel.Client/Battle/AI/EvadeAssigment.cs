@@ -1,5 +1,3 @@
-using System.Numerics;
-using Torvel.Client.Battle.Weapons;
 using Torvel.Engine;
 
 namespace Torvel.Client.Battle.AI;

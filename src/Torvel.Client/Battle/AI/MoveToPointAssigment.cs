@@ -1,6 +1,4 @@
 using System.Numerics;
-using Torvel.Client.Battle.Weapons;
-using Torvel.Engine;
 
 namespace Torvel.Client.Battle.AI;
 

@@ -1,6 +1,3 @@
-using Torvel.Client.Battle.GameModes;
-using Torvel.Engine;
-
 namespace Torvel.Client.Battle.AI;
 
 /// <summary>The round types a spawn point serves.</summary>

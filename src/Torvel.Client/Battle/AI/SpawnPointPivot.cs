@@ -1,4 +1,3 @@
-using Torvel.Client.Battle.GameModes;
 using Torvel.Engine;
 
 namespace Torvel.Client.Battle.AI;

@@ -1,5 +1,4 @@
 using Torvel.Core.Di;
-using Torvel.Engine;
 using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.Battle.GameModes;

@@ -1,8 +1,3 @@
-using Torvel.Client.Battle.Vehicles;
-using Torvel.Client.Util;
-using Torvel.Engine;
-using Torvel.Platform.Rooms;
-
 namespace Torvel.Client.Battle.GameModes;
 
 /// <summary>The phase of the competition cycle.</summary>

@@ -1,4 +1,3 @@
-using Torvel.Client.Battle.Vehicles;
 using Torvel.Core.Wire;
 using Torvel.Engine;
 

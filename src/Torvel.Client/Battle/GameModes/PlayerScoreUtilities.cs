@@ -1,4 +1,3 @@
-using Torvel.Client.Util;
 using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.Battle.GameModes;

@@ -1,5 +1,3 @@
-using Torvel.Platform.Rooms;
-
 namespace Torvel.Client.Battle.GameModes;
 
 /// <summary>One team's roster in the current room; holds nothing itself, every call reads the room table.</summary>

@@ -21,7 +21,7 @@ public sealed class AbilityHudBtn : Script
         }
 
         ability = value;
-        if (icon is { } image && value.Icon is { } sprite)
+        if (icon is { } image && value.icon is { } sprite)
         {
             image.sprite = sprite;
         }

@@ -6,7 +6,7 @@ namespace Torvel.Client.Battle.Hud;
 /// <summary>The target marks of the battle HUD; here the hit marker the local player's hits raise.</summary>
 public sealed class Hud : Script
 {
-    private static readonly PerWorld<Hud> Slot = new();
+    private static readonly PerWorld<Hud> s_slot = new();
 
     /// <summary>The local player's vehicle, set by the vehicle at start.</summary>
     public VehShip? Vehicle;
@@ -18,7 +18,7 @@ public sealed class Hud : Script
     public event Action? onHitTarget;
 
     /// <summary>The HUD of this world, or null.</summary>
-    public static Hud? instance => Slot.Value is { } h && h ? h : null;
+    public static Hud? instance => s_slot.Value is { } h && h ? h : null;
 
     /// <summary>Whether the target marks are drawn; off while the local player's aircraft is dead.</summary>
     public bool enableDraw { get; private set; } = true;
@@ -33,5 +33,5 @@ public sealed class Hud : Script
         onHitTarget?.Invoke();
     }
 
-    protected override void Awake() => Slot.Value ??= this;
+    protected override void Awake() => s_slot.Value ??= this;
 }

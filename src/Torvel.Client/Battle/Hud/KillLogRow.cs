@@ -1,9 +1,3 @@
-using Torvel.Client.Battle.GameModes;
-using Torvel.Client.Battle.Weapons;
-using Torvel.Client.Menu.Hangar;
-using Torvel.Engine;
-using Torvel.Platform.Rooms;
-
 namespace Torvel.Client.Battle.Hud;
 
 /// <summary>One row of the kill feed.</summary>

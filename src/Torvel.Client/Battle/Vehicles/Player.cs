@@ -41,7 +41,9 @@ public sealed class Player : Script
 
     private NetworkView? _view;
     private bool _viewLooked;
+#pragma warning disable IDE1006 // Kept as the design names it.
     private InputHandler? cachedInputHandler;
+#pragma warning restore IDE1006
 
     /// <summary>Raised by <see cref="OnDeath"/> when anyone listens.</summary>
     public event Action? onDeath;

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Torvel.Client.App.Startup;
+using Torvel.Client.Battle.Weapons;
 using Torvel.Client.Menu.Hangar;
-using Torvel.Client.Ui.Widgets;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;
 using Torvel.Core.SharedLogic;
@@ -21,14 +20,20 @@ namespace Torvel.Client.Battle.Vehicles;
 /// </summary>
 public sealed partial class Ship : Script
 {
-    private static readonly int SpeedHash = Animator.StringToHash("Speed");
-    private static readonly int OrientYHash = Animator.StringToHash("OrientY");
-    private static readonly int OrientXHash = Animator.StringToHash("OrientX");
+    private static readonly int s_speedHash = Animator.StringToHash("Speed");
+    private static readonly int s_orientYHash = Animator.StringToHash("OrientY");
+    private static readonly int s_orientXHash = Animator.StringToHash("OrientX");
 
     /// <summary>The vehicle carrying the model.</summary>
     public VehShip? Vehicle;
 
     public ShipChassing? Chassing;
+
+    /// <summary>The model's own gun barrels, optional.</summary>
+    public ShipMainGun? MainGun;
+
+    /// <summary>The automatic special attack; added at creation when the template has none.</summary>
+    public ShipSpecialWeapon? SpecialWeapon;
 
     /// <summary>Pylon mount points used by the weapons.</summary>
     public List<ShipPilos> PilonsPoints = [];
@@ -195,12 +200,20 @@ public sealed partial class Ship : Script
         onParameteresChanged?.Invoke(ItemCategory.SHIP, shipId ?? string.Empty);
     }
 
-    /// <summary>The special weapon takes the row's weapon name; it joins the model with its own component.</summary>
-    partial void OnSpecialWeaponRow(string planeWeapon);
+    private void OnSpecialWeaponRow(string planeWeapon)
+    {
+        if (SpecialWeapon is { } special && special)
+        {
+            special.Initialize(planeWeapon);
+        }
+    }
 
     public void OnShipWeaponPrimaryChanged()
     {
-        // The main gun sets itself up here once the model carries one.
+        if (MainGun is { } gun && gun)
+        {
+            gun.SetupBehaviour();
+        }
     }
 
     public void OnShipWeaponSecondaryChanged()
@@ -209,7 +222,10 @@ public sealed partial class Ship : Script
 
     public void OnVehicleRespawn()
     {
-        // The special weapon's charge resets here once the model carries one.
+        if (SpecialWeapon is { } special && special)
+        {
+            special.ResetCharge();
+        }
     }
 
     /// <summary>One copy of the push effect at every push point, parented to the model.</summary>
@@ -285,6 +301,10 @@ public sealed partial class Ship : Script
     {
         ContainerHolder.Container.BuildUp(this);
         _item = GetComponent<CV_Item>();
+        if (SpecialWeapon is null || !SpecialWeapon)
+        {
+            SpecialWeapon = gameObject.AddComponent<ShipSpecialWeapon>();
+        }
     }
 
     protected override void Start()
@@ -297,6 +317,12 @@ public sealed partial class Ship : Script
         if (Chassing is { } gear && gear)
         {
             gear.Initialize(this);
+        }
+
+        if (MainGun is { } gun && gun)
+        {
+            gun.Initialize(this);
+            gun.SetupBehaviour();
         }
     }
 
@@ -332,9 +358,9 @@ public sealed partial class Ship : Script
 
         if (_weaponAnimator is { } animator && animator)
         {
-            animator.SetFloat(SpeedHash, Math.Clamp((vehicle._forwardSpeed - 1 + vehicle._forsageSpeed) * 2, -1, 2));
-            animator.SetFloat(OrientYHash, -vehicle._controlOrientY);
-            animator.SetFloat(OrientXHash, vehicle._controlOrientX);
+            animator.SetFloat(s_speedHash, Math.Clamp((vehicle._forwardSpeed - 1 + vehicle._forsageSpeed) * 2, -1, 2));
+            animator.SetFloat(s_orientYHash, -vehicle._controlOrientY);
+            animator.SetFloat(s_orientXHash, vehicle._controlOrientX);
         }
     }
 

@@ -16,7 +16,7 @@ public sealed class ShipCamo : Script
     /// <summary>Shader names whose materials take camouflage.</summary>
     public static readonly string[] ShaderNames = [BuiltinShaders.ShipBody, BuiltinShaders.ShipBodyNew, BuiltinShaders.Helicopter, BuiltinShaders.HelicopterSpecular];
 
-    private static readonly int CamoTexId = Shader.PropertyToID(CamoTextureProperty);
+    private static readonly int s_camoTexId = Shader.PropertyToID(CamoTextureProperty);
 
     private readonly SortedDictionary<string, (int Index, MeshRenderer Renderer)> _camoSlots = new(StringComparer.Ordinal);
     private Camouflage? _camouflage;
@@ -65,7 +65,7 @@ public sealed class ShipCamo : Script
         {
             if (renderer && renderer.materials is { } materials && index < materials.Length && materials[index] is { } material)
             {
-                material.SetTexture(CamoTexId, _camouflage?.Texture);
+                material.SetTexture(s_camoTexId, _camouflage?.Texture);
             }
         }
     }

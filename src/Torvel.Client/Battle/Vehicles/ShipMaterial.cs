@@ -1,4 +1,3 @@
-using Torvel.Client.Menu.Hangar;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Weapons;
 using Torvel.Client.Content;

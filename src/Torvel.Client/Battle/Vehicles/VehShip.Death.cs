@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Hud.Cameras;
@@ -214,6 +213,7 @@ public sealed partial class VehShip : IDeathReceiver
             ResetHeatTraps();
             Vehicle_ReloadAllAmmo();
             leaveMapCountdown = LeaveMapTimer;
+            RefreshAbilities();
             RefreshBoosterStats();
             _orient = Vector3.Zero;
         }

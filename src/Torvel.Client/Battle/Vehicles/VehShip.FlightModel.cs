@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Hud;
-using Torvel.Client.Battle.Weapons;
 using Torvel.Client.Graphics.Effects;
 using Torvel.Client.Menu.Options;
 using Torvel.Client.Util;

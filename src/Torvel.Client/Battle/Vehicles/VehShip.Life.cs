@@ -1,4 +1,3 @@
-using System.Numerics;
 using MessagePack;
 using Torvel.Client.Battle.AI;
 using Torvel.Client.Battle.GameModes;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Torvel.Client.Battle.Weapons;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Util;
-using Torvel.Core.Modules.PassiveBoosters;
 using Torvel.Core.Wire;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Torvel.Client.Battle.AI;
-using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Hud;
 using Torvel.Client.Battle.Weapons;
 using Torvel.Client.Menu.Options;

@@ -1,9 +1,7 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using Torvel.Client.Battle.AI;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Weapons;
-using Torvel.Core.Definitions;
 using Torvel.Core.Wire;
 using Torvel.Engine;
 using Torvel.Platform.Rooms;

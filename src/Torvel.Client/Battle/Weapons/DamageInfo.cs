@@ -1,7 +1,3 @@
-using System.Collections;
-using Torvel.Client.Battle.Vehicles;
-using Torvel.Engine;
-
 namespace Torvel.Client.Battle.Weapons;
 
 /// <summary>One hit to apply: health points to remove and the name of whoever dealt them (may be empty).</summary>

@@ -171,7 +171,7 @@ public sealed class FireableObjects : Script
         NotifyVehicle();
     }
 
-    /// <summary>A repair spread over time: the amount in equal whole ticks, the first at once; the caller runs the routine.</summary>
+    /// <summary>A repair spread over time: the amount in equal whole ticks, the first at once, ending when the object dies; the caller runs the routine.</summary>
     public IEnumerator ActivateRepairAbility(int amount, float duration, float interval)
     {
         var ticks = (int)MathF.Ceiling(duration / interval);
@@ -179,6 +179,12 @@ public sealed class FireableObjects : Script
         var remaining = amount;
         for (var tick = 0; tick < ticks; tick++)
         {
+            // A dead vehicle takes no more ticks: health above 0 while it is hidden would let the next hit kill and credit it again.
+            if (_health <= 0 || (Vehicle is { } owner && owner && owner.Vehicle_Death))
+            {
+                yield break;
+            }
+
             Repair(Math.Min(perTick, remaining));
             remaining -= perTick;
             yield return new WaitForSeconds(interval);

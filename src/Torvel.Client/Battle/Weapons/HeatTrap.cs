@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Torvel.Client.Battle.Vehicles;
-using Torvel.Client.App.Startup;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Menu.Options;
 using Torvel.Client.Services.Analytics;

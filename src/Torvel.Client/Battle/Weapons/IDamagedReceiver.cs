@@ -1,7 +1,3 @@
-using System.Collections;
-using Torvel.Client.Battle.Vehicles;
-using Torvel.Engine;
-
 namespace Torvel.Client.Battle.Weapons;
 
 /// <summary>Told after every damage record its object's health component applied.</summary>

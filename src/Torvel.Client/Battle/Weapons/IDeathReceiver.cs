@@ -1,7 +1,3 @@
-using System.Collections;
-using Torvel.Client.Battle.Vehicles;
-using Torvel.Engine;
-
 namespace Torvel.Client.Battle.Weapons;
 
 /// <summary>Told, with the attacker's name, after the damage record that killed its object.</summary>

@@ -1,16 +1,4 @@
-using System.Collections;
 using System.Numerics;
-using Torvel.Client.Battle.Vehicles;
-using Torvel.Client.App.Startup;
-using Torvel.Client.Menu.Hangar;
-using Torvel.Client.Menu.Options;
-using Torvel.Client.Services.Analytics;
-using Torvel.Core.Definitions;
-using Torvel.Core.Di;
-using Torvel.Engine;
-using Torvel.Engine.Audio;
-using Torvel.Engine.Rendering;
-using Torvel.Client.DevTools;
 
 namespace Torvel.Client.Battle.Weapons;
 

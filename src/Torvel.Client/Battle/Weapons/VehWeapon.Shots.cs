@@ -1,6 +1,5 @@
 using System.Numerics;
 using Torvel.Client.Battle.GameModes;
-using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Menu.Options;
 using Torvel.Client.Services.Analytics;
@@ -257,15 +256,16 @@ public partial class VehWeapon
         return list;
     }
 
-    /// <summary>Number of pylons; the pylon layer overrides it.</summary>
-    protected virtual int PilonCount => 0;
+    private int PilonCount => MainPilons.Count;
 
-    /// <summary>Ready projectiles on a pylon.</summary>
-    protected virtual int ProjectilesOnPilon(int index) => 0;
+    private int ProjectilesOnPilon(int index) => MainPilons[index] is { } pilon && pilon ? pilon.ProjectilesOnThisPilon() : 0;
 
-    /// <summary>One projectile of the pylon becomes launched.</summary>
-    protected virtual void FirePilon(int index)
+    private void FirePilon(int index)
     {
+        if (MainPilons[index] is { } pilon && pilon)
+        {
+            pilon.Fire();
+        }
     }
 
     private int NthReadyPilon(int n)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Torvel.Client.App.Startup;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Menu.Options;
@@ -354,19 +353,6 @@ public partial class VehWeapon : Script
 
     /// <summary>Destroys the weapon's object.</summary>
     public void Free() => Destroy(gameObject);
-
-    /// <summary>The pylons reload their visible missiles.</summary>
-    public virtual void ReloadPilons()
-    {
-    }
-
-    protected virtual void LoadPilons()
-    {
-    }
-
-    protected virtual void EmptyPilonsIfNoAmmo()
-    {
-    }
 
     protected override void Awake()
     {

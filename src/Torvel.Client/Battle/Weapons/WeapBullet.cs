@@ -1,6 +1,5 @@
 using System.Numerics;
 using Torvel.Client.Battle.GameModes;
-using Torvel.Client.Battle.Hud;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Graphics.Water;
 using Torvel.Client.Services.Analytics;
@@ -98,7 +97,9 @@ public class WeapBullet : Script, ILurableMissile
     public GameObject? hitEffectInstance;
     public Renderer? bulletRenderer;
 
+#pragma warning disable IDE1006 // Kept as the design names it.
     [Dependency] private Competition? competition = null;
+#pragma warning restore IDE1006
     private bool _created;
 
     /// <summary>Pool key of this projectile kind.</summary>

@@ -1,3 +1,5 @@
+using Torvel.Engine;
+
 namespace Torvel.Client.Chat.Common;
 
 /// <summary>
@@ -6,9 +8,8 @@ namespace Torvel.Client.Chat.Common;
 /// </summary>
 public static class ChatClock
 {
-#pragma warning disable RS0030 // the one clock of the code shared with the server
-    private static readonly Func<DateTime> s_machine = static () => DateTime.UtcNow;
-#pragma warning restore RS0030
+    private static readonly SystemDeviceClock s_machineClock = new();
+    private static readonly Func<DateTime> s_machine = static () => s_machineClock.UtcNow;
 
     private static Func<DateTime> s_utcNow = s_machine;
 

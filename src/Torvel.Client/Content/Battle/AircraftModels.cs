@@ -1,5 +1,4 @@
 using System.Numerics;
-using Torvel.Client.Ui.Widgets;
 using Torvel.Engine.Rendering;
 using Torvel.Client.Menu.Hangar;
 

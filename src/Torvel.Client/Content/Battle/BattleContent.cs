@@ -68,8 +68,8 @@ public static class BattleContent
     /// <summary>The camouflage item that wears the loadout's default camouflage.</summary>
     public const string DefaultCamouflageId = "camo_grey";
 
-    private static readonly Color Glass = new(0.3f, 0.55f, 0.75f);
-    private static readonly Color Metal = new(0.16f, 0.17f, 0.19f);
+    private static readonly Color s_glass = new(0.3f, 0.55f, 0.75f);
+    private static readonly Color s_metal = new(0.16f, 0.17f, 0.19f);
 
     /// <summary>The item ids of the six aircraft, in catalogue order.</summary>
     public static IReadOnlyList<string> AircraftIds { get; } = [.. AircraftModels.All.Select(a => a.Id)];
@@ -183,9 +183,9 @@ public static class BattleContent
         skin.color = new Color(0.95f, 0.95f, 0.95f);
         skin.EnableKeyword("CAMO_ON");
         var glass = Material.Create(BuiltinShaders.Standard);
-        glass.color = Glass;
+        glass.color = s_glass;
         var metal = Material.Create(BuiltinShaders.Standard);
-        metal.color = Metal;
+        metal.color = s_metal;
         var airframe = model.Airframe();
 
         b.Root.Layer(LayerMask.Player)

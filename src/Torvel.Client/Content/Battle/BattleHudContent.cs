@@ -19,8 +19,8 @@ public static class BattleHudContent
     public const int SortingOrder = 5;
     public const int AbilityButtons = 3;
 
-    private static readonly Color ButtonColor = new(0.12f, 0.16f, 0.22f, 0.55f);
-    private static readonly Color StickColor = new(0.9f, 0.95f, 1f, 0.35f);
+    private static readonly Color s_buttonColor = new(0.12f, 0.16f, 0.22f, 0.55f);
+    private static readonly Color s_stickColor = new(0.9f, 0.95f, 1f, 0.35f);
 
     /// <summary>Builds the HUD root in the world's current scene and returns its control panel.</summary>
     public static InputHandler Build(World world)
@@ -87,7 +87,7 @@ public static class BattleHudContent
 
     private static GameObject Knob(Transform root, string name, float size)
     {
-        var image = UiFactory.Image(root, name, StickColor, new Vector2(size, size));
+        var image = UiFactory.Image(root, name, s_stickColor, new Vector2(size, size));
         image.raycastTarget = false;
         image.rectTransform.anchorMin = image.rectTransform.anchorMax = Vector2.Zero;
         image.gameObject.SetActive(false);
@@ -102,7 +102,7 @@ public static class BattleHudContent
         rect.anchoredPosition = fromBottomRight;
         if (button.GetComponent<Image>() is { } background)
         {
-            background.color = ButtonColor;
+            background.color = s_buttonColor;
         }
 
         if (onClick is not null)

@@ -1,12 +1,4 @@
-using System.Numerics;
-using Torvel.Client.Battle.Hud;
-using Torvel.Client.Battle.Vehicles;
-using Torvel.Client.Graphics.Effects;
 using Torvel.Engine;
-using Torvel.Engine.Audio;
-using Torvel.Engine.Rendering;
-using Torvel.Platform.HudMarkers;
-using Color = Torvel.Engine.Color;
 
 namespace Torvel.Client.Content.Battle;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Torvel.Engine;
-using Torvel.Engine.Rendering;
-
 namespace Torvel.Client.Content.Maps;
 
 /// <summary>Seeded value noise: the same seed always gives the same landscape.</summary>

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Torvel.Client.Util;
 using Torvel.Engine;
-using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.Graphics.Effects;
 

@@ -1,7 +1,4 @@
-using System.Runtime.CompilerServices;
-using Torvel.Client.Services.Settings;
 using Torvel.Engine;
-using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.Graphics.Quality;
 

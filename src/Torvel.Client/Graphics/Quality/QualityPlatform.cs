@@ -1,5 +1,3 @@
-using Torvel.Engine;
-
 namespace Torvel.Client.Graphics.Quality;
 
 /// <summary>Platforms a quality-dependent component can be switched off on.</summary>

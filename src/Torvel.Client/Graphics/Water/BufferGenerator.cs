@@ -1,5 +1,4 @@
 using System.Collections;
-using Torvel.Client.App.Di;
 using Torvel.Client.Graphics.PostProcess;
 using Torvel.Client.Graphics.Quality;
 using Torvel.Client.Util;

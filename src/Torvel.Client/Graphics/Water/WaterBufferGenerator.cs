@@ -1,6 +1,5 @@
 using System.Collections;
 using Torvel.Client.Services.Settings;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.Graphics.Water;

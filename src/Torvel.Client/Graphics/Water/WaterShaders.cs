@@ -120,7 +120,7 @@ public static class WaterShaders
         }
         """;
 
-    private static readonly string[] Samplers = ["_ReflectionBuffer", "_WaterBuffer", "_FoamBuffer"];
+    private static readonly string[] s_samplers = ["_ReflectionBuffer", "_WaterBuffer", "_FoamBuffer"];
 
     /// <summary>Registers both water programs once per process.</summary>
     public static void Register()
@@ -132,9 +132,9 @@ public static class WaterShaders
                 return;
             }
 
-            Shader.Register(WaterController.NormalShader, new ShaderSource(Vertex, Fragment, Samplers));
+            Shader.Register(WaterController.NormalShader, new ShaderSource(Vertex, Fragment, s_samplers));
             var defines = "#version 330\n#define DISPLACE\n#define FOAM";
-            Shader.Register(WaterController.TesselatedShader, new ShaderSource(Vertex.Replace("#version 330", defines, StringComparison.Ordinal), Fragment.Replace("#version 330", defines, StringComparison.Ordinal), Samplers));
+            Shader.Register(WaterController.TesselatedShader, new ShaderSource(Vertex.Replace("#version 330", defines, StringComparison.Ordinal), Fragment.Replace("#version 330", defines, StringComparison.Ordinal), s_samplers));
             s_registered = true;
         }
     }

@@ -1,5 +1,4 @@
 using Torvel.Client.Graphics.PostProcess;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.Graphics.Water;

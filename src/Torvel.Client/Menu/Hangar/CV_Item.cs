@@ -1,8 +1,6 @@
-using Torvel.Client.Battle.Vehicles;
 using Torvel.Core.Definitions;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
-using Torvel.Client.Ui.Widgets;
 
 namespace Torvel.Client.Menu.Hangar;
 

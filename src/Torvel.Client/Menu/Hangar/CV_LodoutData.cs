@@ -1,4 +1,3 @@
-using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Util;
 using Torvel.Core.Di;
 using Torvel.Core.Modules.Property;

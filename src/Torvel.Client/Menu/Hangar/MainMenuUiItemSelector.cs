@@ -1,4 +1,3 @@
-using Torvel.Client.Battle.Vehicles;
 using Torvel.Engine;
 
 namespace Torvel.Client.Menu.Hangar;

@@ -1,5 +1,3 @@
-using Torvel.Client.Ui.Widgets;
-
 namespace Torvel.Client.Menu.Hangar;
 
 /// <summary>The scene's inventory: its references are every catalogue item of the loadout.</summary>

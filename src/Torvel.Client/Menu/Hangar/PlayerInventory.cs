@@ -1,5 +1,4 @@
 using Torvel.Client.Menu.Shell;
-using Torvel.Client.Ui.Widgets;
 using Torvel.Client.Util;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;

@@ -1,5 +1,4 @@
 using Torvel.Engine;
-using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.Menu.Options;
 

@@ -1,5 +1,4 @@
 using Torvel.Client.Menu.Shell;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.Menu.Rewards;

@@ -1,5 +1,3 @@
-using Torvel.Engine;
-
 namespace Torvel.Client.Menu.Shell;
 
 /// <summary>The player-information screen: statistics (tab 0) and achievements (tab 1).</summary>

@@ -1,5 +1,3 @@
-using Torvel.Engine;
-
 namespace Torvel.Client.Menu.Shell;
 
 /// <summary>A menu screen that is not built yet: its title and a back button that closes it, as Escape does.</summary>

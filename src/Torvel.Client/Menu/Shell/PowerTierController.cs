@@ -35,7 +35,7 @@ public sealed class PowerTierController : IDependent
 
     private bool _tutorialQueued;
 
-    private DateTime Now => _time?.Now ?? DateTime.UtcNow;
+    private DateTime Now => _time?.Now ?? Time.utcNow;
 
     public void OnInjected()
     {

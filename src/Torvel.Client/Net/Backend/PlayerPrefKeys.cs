@@ -1,8 +1,3 @@
-using Torvel.Client.App.Config;
-using Torvel.Core.Di;
-using Torvel.Core.Wire;
-using Torvel.Engine;
-
 namespace Torvel.Client.Net.Backend;
 
 /// <summary>Holder of the storage key of the player id.</summary>

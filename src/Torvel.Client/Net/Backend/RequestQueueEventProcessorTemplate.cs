@@ -1,7 +1,6 @@
 using System.Numerics;
 using Torvel.Client.Ui.Framework;
 using Torvel.Engine;
-using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Net.Backend;

@@ -1,11 +1,4 @@
-using System.Globalization;
-using MessagePack;
-using Torvel.Client.App.Config;
-using Torvel.Client.App.Di;
 using Torvel.Client.Net.Http;
-using Torvel.Client.SaveSystem;
-using Torvel.Core.Definitions;
-using Torvel.Core.SharedLogic;
 using Torvel.Core.Wire;
 
 namespace Torvel.Client.Net.Backend;

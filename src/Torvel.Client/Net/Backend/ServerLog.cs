@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Torvel.Client.App.Config;
 using Torvel.Client.App.Di;
 using Torvel.Client.Util;

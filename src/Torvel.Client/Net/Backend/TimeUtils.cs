@@ -1,10 +1,3 @@
-using System.Globalization;
-using Torvel.Client.App.Config;
-using Torvel.Client.Util;
-using Torvel.Core.Di;
-using Torvel.Core.Wire;
-using Torvel.Engine;
-
 namespace Torvel.Client.Net.Backend;
 
 /// <summary>Conversions between date-times and Unix time stamps.</summary>

@@ -1,6 +1,4 @@
-using System.Collections;
 using Torvel.Client.Net.Http;
-using Torvel.Engine;
 
 namespace Torvel.Client.Net.Downloads;
 

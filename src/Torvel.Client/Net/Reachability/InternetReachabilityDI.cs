@@ -1,5 +1,3 @@
-using System.Collections;
-using Torvel.Client.Net.Http;
 using Torvel.Core.Di;
 using Torvel.Engine;
 

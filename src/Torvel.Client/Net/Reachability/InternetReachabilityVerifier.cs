@@ -1,6 +1,5 @@
 using System.Collections;
 using Torvel.Client.Net.Http;
-using Torvel.Core.Di;
 using Torvel.Engine;
 
 namespace Torvel.Client.Net.Reachability;

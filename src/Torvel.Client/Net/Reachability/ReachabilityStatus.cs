@@ -1,8 +1,3 @@
-using System.Collections;
-using Torvel.Client.Net.Http;
-using Torvel.Core.Di;
-using Torvel.Engine;
-
 namespace Torvel.Client.Net.Reachability;
 
 /// <summary>What the check address said last.</summary>

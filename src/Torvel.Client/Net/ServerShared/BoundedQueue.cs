@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using System.Text;
-
 namespace Torvel.Client.Net.ServerShared;
 
 /// <summary>A FIFO queue that drops its oldest element when a full queue receives a new one.</summary>

@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using System.Text;
-
 namespace Torvel.Client.Net.ServerShared;
 
 /// <summary>Assertions kept for shared code; they check nothing on the client.</summary>

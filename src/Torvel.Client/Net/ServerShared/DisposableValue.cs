@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using System.Text;
-
 namespace Torvel.Client.Net.ServerShared;
 
 /// <summary>A value with a release action run once on dispose.</summary>

@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using System.Text;
-
 namespace Torvel.Client.Net.ServerShared;
 
 /// <summary>One array, replaced by a larger one on demand.</summary>

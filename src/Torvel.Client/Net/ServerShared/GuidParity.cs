@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using System.Text;
-
 namespace Torvel.Client.Net.ServerShared;
 
 /// <summary>Whether a player id is even: decides sides in a few shared rules.</summary>

@@ -1,6 +1,3 @@
-using System.Net.Sockets;
-using System.Text;
-
 namespace Torvel.Client.Net.ServerShared;
 
 /// <summary>Gives statistics on demand.</summary>

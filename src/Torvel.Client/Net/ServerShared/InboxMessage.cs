@@ -1,8 +1,3 @@
-using System.Text;
-using System.Text.Json;
-using System.Text.Json.Serialization;
-using Torvel.Core.Wire;
-
 namespace Torvel.Client.Net.ServerShared.Messaging;
 
 /// <summary>A message in a player's server inbox: its texts per language, attachments and item gifts.</summary>

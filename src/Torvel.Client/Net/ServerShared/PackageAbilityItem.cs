@@ -1,6 +1,3 @@
-using MessagePack;
-using Torvel.Core.Wire;
-
 namespace Torvel.Client.Net.ServerShared;
 
 /// <summary>An ability and how many of it a premium package gives.</summary>

@@ -1,6 +1,3 @@
-using System.Net.Sockets;
-using System.Text;
-
 namespace Torvel.Client.Net.ServerShared;
 
 /// <summary>Asks a provider for statistics on a timer and reports them through a sender.</summary>

@@ -27,7 +27,7 @@ public sealed class TcpStatSender : StatSender
     {
         _host = host;
         _port = port;
-        _utcNow = utcNow ?? (() => DateTime.UtcNow);
+        _utcNow = utcNow ?? (static () => MachineClock.UtcNow);
         _log = log ?? (_ => { });
         TryConnect();
     }

@@ -1,10 +1,4 @@
-using System.Buffers.Binary;
-using System.Globalization;
 using Torvel.Client.Net.Backend;
-using Torvel.Core.Di;
-using Torvel.Core.SharedLogic;
-using Torvel.Core.Wire;
-using CoreCommand = Torvel.Core.SharedLogic.Command;
 
 namespace Torvel.Client.SaveSystem.FileSystemStorage;
 

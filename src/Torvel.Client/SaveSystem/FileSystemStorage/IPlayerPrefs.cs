@@ -1,11 +1,3 @@
-using System.Buffers.Binary;
-using System.Globalization;
-using Torvel.Client.Net.Backend;
-using Torvel.Core.Di;
-using Torvel.Core.SharedLogic;
-using Torvel.Core.Wire;
-using CoreCommand = Torvel.Core.SharedLogic.Command;
-
 namespace Torvel.Client.SaveSystem.FileSystemStorage;
 
 /// <summary>The preference operations the legacy storage uses.</summary>

@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Globalization;
-using Torvel.Client.Net.Backend;
 using Torvel.Core.Di;
 using Torvel.Core.SharedLogic;
 using Torvel.Core.Wire;

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Torvel.Client.Battle.GameModes;
-using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Menu.Shell;
 using Torvel.Client.Services.Ads;
 using Torvel.Engine;

@@ -3,7 +3,6 @@ using System.Text;
 using Torvel.Client.Net.Backend;
 using Torvel.Core.Di;
 using Torvel.Engine;
-using Torvel.Engine.Ui;
 using Torvel.Platform.GamesServices;
 using Torvel.Platform.Urls;
 using ClientConfig = Torvel.Client.App.Config.Config;
@@ -78,7 +77,7 @@ public class SendFeedbackUtility
 
         void Line(string text) => lines.Append(Escape(text)).Append(LineBreak);
         Line("------DO NOT DELETE------");
-        var now = _sharedTime is not null ? _sharedTime.Now : DateTime.UtcNow;
+        var now = _sharedTime is not null ? _sharedTime.Now : Time.utcNow;
         Line("UTC Time: " + now.ToString(CultureInfo.InvariantCulture));
         Line("Product: " + Application.productName);
         Line("Version: " + Application.version);

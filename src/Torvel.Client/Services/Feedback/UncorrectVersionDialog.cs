@@ -2,7 +2,6 @@ using Torvel.Core.Di;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
 using Torvel.Platform.Urls;
-using ClientConfig = Torvel.Client.App.Config.Config;
 
 namespace Torvel.Client.Services.Feedback;
 

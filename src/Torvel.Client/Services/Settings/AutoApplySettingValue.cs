@@ -1,5 +1,3 @@
-using Torvel.Client.App.Di;
-
 namespace Torvel.Client.Services.Settings;
 
 /// <summary>A setting that applies every change at once.</summary>

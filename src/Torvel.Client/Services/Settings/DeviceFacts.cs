@@ -1,10 +1,3 @@
-using System.Globalization;
-using System.Reflection;
-using System.Text.Json;
-using Torvel.Core.Wire;
-using Torvel.Engine;
-using Torvel.Engine.Rendering;
-
 namespace Torvel.Client.Services.Settings;
 
 /// <summary>What the recommended quality level is worked out from.</summary>

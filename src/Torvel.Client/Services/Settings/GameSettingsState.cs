@@ -2,8 +2,6 @@ using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
 using Torvel.Core.Wire;
-using Torvel.Engine;
-using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.Services.Settings;
 

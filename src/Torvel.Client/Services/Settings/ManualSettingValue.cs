@@ -1,5 +1,3 @@
-using Torvel.Client.App.Di;
-
 namespace Torvel.Client.Services.Settings;
 
 /// <summary>A setting whose changes wait for <see cref="SettingValue.Apply"/>.</summary>

@@ -1,5 +1,3 @@
-using Torvel.Client.App.Di;
-
 namespace Torvel.Client.Services.Settings;
 
 /// <summary>Marks a setting field of the settings state with its place in the stored values.</summary>

@@ -16,7 +16,7 @@ public sealed class SocialNetworkTesterGUI : Script
         Log = 2,
     }
 
-    private static readonly Color Selected = new(1f, 0.92f, 0.016f, 1f);
+    private static readonly Color s_selected = new(1f, 0.92f, 0.016f, 1f);
 
     private readonly List<string> _log = [];
     private Tab _tab = Tab.Status;
@@ -37,7 +37,7 @@ public sealed class SocialNetworkTesterGUI : Script
         foreach (var tab in Enum.GetValues<Tab>())
         {
             var previous = GUI.color;
-            GUI.color = tab == _tab ? Selected : Color.white;
+            GUI.color = tab == _tab ? s_selected : Color.white;
             if (GUILayout.Button(tab.ToString()))
             {
                 _tab = tab;

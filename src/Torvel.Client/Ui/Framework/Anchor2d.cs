@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Torvel.Client.Ui.Widgets;
 using Torvel.Engine;

@@ -1,5 +1,4 @@
 using Torvel.Engine;
-using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Ui.Framework;
 
@@ -9,7 +8,7 @@ namespace Torvel.Client.Ui.Framework;
 /// </summary>
 public sealed class CameraBlur : Behaviour, Torvel.Engine.Rendering.IImageEffect
 {
-    private static readonly int BlurStepId = Torvel.Engine.Rendering.Shader.PropertyToID("_BlurStep");
+    private static readonly int s_blurStepId = Torvel.Engine.Rendering.Shader.PropertyToID("_BlurStep");
 
     public float blurSize = 3f;
     public int blurIterations = 2;
@@ -35,9 +34,9 @@ public sealed class CameraBlur : Behaviour, Torvel.Engine.Rendering.IImageEffect
         {
             // Each round spreads a little further, so two rounds look smooth rather than doubled.
             var spread = blurSize * (1f + (0.5f * i));
-            _material.SetVector(BlurStepId, new System.Numerics.Vector4(spread / source.width, 0, 0, 0));
+            _material.SetVector(s_blurStepId, new System.Numerics.Vector4(spread / source.width, 0, 0, 0));
             Torvel.Engine.Rendering.Graphics.Blit(from, across, _material);
-            _material.SetVector(BlurStepId, new System.Numerics.Vector4(0, spread / source.height, 0, 0));
+            _material.SetVector(s_blurStepId, new System.Numerics.Vector4(0, spread / source.height, 0, 0));
             var last = i == blurIterations - 1;
             Torvel.Engine.Rendering.Graphics.Blit(across, last ? destination : down, _material);
             from = down;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Torvel.Engine;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Ui.Framework;

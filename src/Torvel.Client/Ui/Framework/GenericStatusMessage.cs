@@ -1,4 +1,3 @@
-using System.Numerics;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
 

@@ -1,5 +1,3 @@
-using Torvel.Engine;
-
 namespace Torvel.Client.Ui.Framework;
 
 /// <summary>A kind of screen: where it draws, whether a second copy may be shown and whether it joins the back stack.</summary>

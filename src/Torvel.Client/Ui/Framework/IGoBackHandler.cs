@@ -1,5 +1,3 @@
-using Torvel.Engine;
-
 namespace Torvel.Client.Ui.Framework;
 
 /// <summary>A screen that takes over going back.</summary>

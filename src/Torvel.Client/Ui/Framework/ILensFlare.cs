@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Torvel.Client.Ui.Framework;
 
 /// <summary>A lens flare whose brightness can be dimmed.</summary>

@@ -1,9 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using Torvel.Core.Di;
-using Torvel.Engine;
-using Torvel.Engine.Ui;
-
 namespace Torvel.Client.Ui.Framework;
 
 /// <summary>The view a message box fills.</summary>

@@ -1,4 +1,3 @@
-using Torvel.Core.Di;
 using Torvel.Engine;
 
 namespace Torvel.Client.Ui.Framework;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.Ui.Framework;

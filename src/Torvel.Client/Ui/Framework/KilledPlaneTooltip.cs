@@ -1,9 +1,5 @@
 using System.Globalization;
-using System.Numerics;
-using Torvel.Client.Ui.Widgets;
-using Torvel.Core.Definitions;
 using Torvel.Engine;
-using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Ui.Framework;

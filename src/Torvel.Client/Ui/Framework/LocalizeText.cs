@@ -1,11 +1,6 @@
-using System.Globalization;
-using Torvel.Client.Content;
-using Torvel.Client.Util;
-using Torvel.Core.Definitions;
 using Torvel.Core.Di;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
-using Torvel.Platform.Localization;
 
 namespace Torvel.Client.Ui.Framework;
 

@@ -1,5 +1,3 @@
-using Torvel.Engine;
-
 namespace Torvel.Client.Ui.Framework;
 
 /// <summary>What happens to a screen.</summary>

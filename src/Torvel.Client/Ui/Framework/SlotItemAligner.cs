@@ -1,4 +1,3 @@
-using System.Collections;
 using Torvel.Client.Ui.Widgets;
 using Torvel.Engine;
 using Torvel.Engine.Ui;

@@ -7,13 +7,13 @@ namespace Torvel.Client.Ui.Framework;
 /// <summary>Loads listed pictures of the asset folder once at start and keeps them for the whole run.</summary>
 public sealed class TexturePreloader : Script
 {
-    private static readonly PerWorld<TexturePreloader> Slot = new();
+    private static readonly PerWorld<TexturePreloader> s_slot = new();
 
     public List<string> _assetNames = [];
     private readonly Dictionary<string, Texture2D> _cache = new(StringComparer.Ordinal);
 
     /// <summary>The first preloader of this world.</summary>
-    public static TexturePreloader? Instance => Slot.Value is { } p && p ? p : null;
+    public static TexturePreloader? Instance => s_slot.Value is { } p && p ? p : null;
 
     public IReadOnlyDictionary<string, Texture2D> TexturesCache => _cache;
 
@@ -21,7 +21,7 @@ public sealed class TexturePreloader : Script
     {
         if (Instance is null)
         {
-            Slot.Value = this;
+            s_slot.Value = this;
         }
 
         DontDestroyOnLoad(gameObject);

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Torvel.Client.Battle;
 using Torvel.Engine;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Rendering;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Torvel.Engine;
 
 namespace Torvel.Client.Ui.Framework;

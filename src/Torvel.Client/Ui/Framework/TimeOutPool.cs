@@ -1,4 +1,3 @@
-using System.Collections;
 using Torvel.Client.Battle;
 using Torvel.Engine;
 

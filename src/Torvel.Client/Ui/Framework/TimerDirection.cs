@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Torvel.Client.Ui.Framework;
 
 /// <summary>Which way a <see cref="TimeController"/> counts.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Torvel.Client.Ui.Framework;
 
 /// <summary>Whether the last seconds of a countdown are critical.</summary>

@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Torvel.Client.Ui.Widgets;
-using Torvel.Core.Definitions;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;

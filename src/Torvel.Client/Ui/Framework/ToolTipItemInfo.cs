@@ -1,10 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Torvel.Client.Ui.Widgets;
-using Torvel.Core.Definitions;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Ui.Framework;
 

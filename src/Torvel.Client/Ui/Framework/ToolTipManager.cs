@@ -1,9 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using Torvel.Client.Ui.Widgets;
-using Torvel.Core.Definitions;
 using Torvel.Engine;
-using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Ui.Framework;
@@ -11,14 +8,14 @@ namespace Torvel.Client.Ui.Framework;
 /// <summary>The scene's tooltip: shows and hides the window with its full-screen hider, and places it by the pressed widget.</summary>
 public sealed class ToolTipManager : Script
 {
-    private static readonly PerWorld<ToolTipManager> Slot = new();
+    private static readonly PerWorld<ToolTipManager> s_slot = new();
 
     public ToolTipWindow? toolTipWindow;
     public RectTransform? currentTransformForToolTip;
     public Button? toolTipButtonHider;
 
     /// <summary>The first live manager of this world.</summary>
-    public static ToolTipManager? Instance => Slot.Value is { } m && m ? m : null;
+    public static ToolTipManager? Instance => s_slot.Value is { } m && m ? m : null;
 
     public ToolTipWindow? ToolTipWindow => toolTipWindow;
 
@@ -28,7 +25,7 @@ public sealed class ToolTipManager : Script
     {
         if (Instance is null)
         {
-            Slot.Value = this;
+            s_slot.Value = this;
         }
     }
 

@@ -1,5 +1,3 @@
-using Torvel.Engine;
-
 namespace Torvel.Client.Ui.Framework;
 
 /// <summary>The game's own screen types, placed between the built-in ones.</summary>

@@ -1,7 +1,5 @@
-using System.Collections;
 using Torvel.Client.Menu.Shell;
 using Torvel.Engine;
-using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Ui.Widgets;

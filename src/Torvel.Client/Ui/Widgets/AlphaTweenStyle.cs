@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Torvel.Client.Ui.Widgets;
 
 /// <summary>How an alpha tween repeats.</summary>

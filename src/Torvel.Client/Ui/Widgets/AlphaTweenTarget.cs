@@ -1,6 +1,3 @@
-using System.Collections;
-using Torvel.Engine.Ui;
-
 namespace Torvel.Client.Ui.Widgets;
 
 /// <summary>Which graphic an alpha tween writes.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Torvel.Client.Ui.Widgets;
 
 /// <summary>What the menu selection last did to a button's holder.</summary>

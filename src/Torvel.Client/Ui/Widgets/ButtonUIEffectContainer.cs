@@ -1,4 +1,3 @@
-using System.Collections;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Ui.Widgets;

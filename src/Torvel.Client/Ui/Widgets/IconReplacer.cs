@@ -7,13 +7,13 @@ namespace Torvel.Client.Ui.Widgets;
 /// <summary>Swaps a sprite for a same-named one under a resource folder.</summary>
 public sealed class IconReplacer : Script
 {
-    private static readonly PerWorld<StringBox> Prefix = new(() => new StringBox());
+    private static readonly PerWorld<StringBox> s_prefix = new(() => new StringBox());
 
     /// <summary>The resource folder to take replacements from; empty leaves sprites alone.</summary>
     public static string ReplacePathPrefix
     {
-        get => Prefix.Value!.Value;
-        set => Prefix.Value!.Value = value ?? "";
+        get => s_prefix.Value!.Value;
+        set => s_prefix.Value!.Value = value ?? "";
     }
 
     protected override void Start()

@@ -1,4 +1,3 @@
-using System.Collections;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
 

@@ -1,6 +1,5 @@
 using Torvel.Client.Ui.Framework;
 using Torvel.Engine;
-using Torvel.Engine.Ui;
 using Torvel.Platform.Localization;
 
 namespace Torvel.Client.Ui.Widgets;

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Torvel.Client.Ui.Widgets;
 
 /// <summary>How rare an item is; picks its colour.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Torvel.Client.Ui.Widgets;
 
 /// <summary>The same press feedback under the name some templates use.</summary>

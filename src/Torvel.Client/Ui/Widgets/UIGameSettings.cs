@@ -1,14 +1,12 @@
-using Torvel.Client.Ui.Framework;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
-using Torvel.Platform.Localization;
 
 namespace Torvel.Client.Ui.Widgets;
 
 /// <summary>The settings panel: wires its save button to the options component and shows it only while options are unsaved.</summary>
 public sealed class UIGameSettings : Script
 {
-    private static readonly PerWorld<UIGameSettings> Slot = new();
+    private static readonly PerWorld<UIGameSettings> s_slot = new();
 
     public GameObject? RenderSettings;
     public GameObject? PosetProcessSettings;
@@ -22,9 +20,9 @@ public sealed class UIGameSettings : Script
     public Button? Save;
 
     /// <summary>The panel created last in this world; it stays after the panel is destroyed.</summary>
-    public static UIGameSettings? instance => Slot.Value;
+    public static UIGameSettings? instance => s_slot.Value;
 
-    protected override void Awake() => Slot.Value = this;
+    protected override void Awake() => s_slot.Value = this;
 
     protected override void Start()
     {

@@ -1,5 +1,3 @@
-using Torvel.Engine;
-
 namespace Hexbridge;
 
 /// <summary>The battle HUD's named groups of widgets.</summary>

@@ -6,18 +6,18 @@ namespace Torvel.Client.Ui.Widgets;
 /// <summary>Icons looked up by name.</summary>
 public sealed class UIIconHolder : Script
 {
-    private static readonly PerWorld<UIIconHolder> Slot = new();
+    private static readonly PerWorld<UIIconHolder> s_slot = new();
 
     public List<Sprite> iconCollection = [];
 
     /// <summary>The first holder created in this world.</summary>
-    public static UIIconHolder? Instance => Slot.Value;
+    public static UIIconHolder? Instance => s_slot.Value;
 
     protected override void Awake()
     {
-        if (Slot.Value is null)
+        if (s_slot.Value is null)
         {
-            Slot.Value = this;
+            s_slot.Value = this;
         }
     }
 

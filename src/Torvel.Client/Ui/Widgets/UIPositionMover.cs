@@ -1,6 +1,4 @@
-using System.Collections;
 using Torvel.Engine;
-using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Ui.Widgets;
 

@@ -7,10 +7,10 @@ namespace Torvel.Client.Ui.Widgets;
 /// <remarks>The online and premium states are stand-ins until the room client and the premium service are wired to the menus; the application replaces them when those exist.</remarks>
 public sealed class WidgetServices
 {
-    private static readonly PerWorld<WidgetServices> Slot = new(() => new WidgetServices());
+    private static readonly PerWorld<WidgetServices> s_slot = new(() => new WidgetServices());
 
     /// <summary>The services of the current world.</summary>
-    public static WidgetServices Current => Slot.Value!;
+    public static WidgetServices Current => s_slot.Value!;
 
     public IOnlineState Online { get; set; } = new OnlineStateStandIn();
 

@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Text;
-using Torvel.Core.SharedLogic;
 using Torvel.Engine;
 using CoreLogLevel = Torvel.Core.SharedLogic.LogLevel;
 

@@ -1,8 +1,5 @@
 using System.Globalization;
-using System.Text;
-using Torvel.Core.SharedLogic;
 using Torvel.Engine;
-using CoreLogLevel = Torvel.Core.SharedLogic.LogLevel;
 
 namespace Torvel.Client.Util.Logging;
 

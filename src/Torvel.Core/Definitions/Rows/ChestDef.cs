@@ -1,5 +1,3 @@
-using Torvel.Core.Wire;
-
 namespace Torvel.Core.Definitions;
 
 /// <summary>A chest: the slot list it draws from and its weight among chests of its rarity.</summary>

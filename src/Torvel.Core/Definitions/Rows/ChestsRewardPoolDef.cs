@@ -1,5 +1,3 @@
-using Torvel.Core.Wire;
-
 namespace Torvel.Core.Definitions;
 
 /// <summary>One weighted entry of a reward pool; the rows sharing a tag form the pool.</summary>

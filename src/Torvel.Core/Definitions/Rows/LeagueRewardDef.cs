@@ -1,5 +1,3 @@
-using Torvel.Core.Wire;
-
 namespace Torvel.Core.Definitions;
 
 /// <summary>The season reward of a league for division places up to <see cref="Top"/>.</summary>

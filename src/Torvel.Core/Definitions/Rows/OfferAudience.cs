@@ -1,5 +1,3 @@
-using Torvel.Core.Wire;
-
 namespace Torvel.Core.Definitions;
 
 /// <summary>Which players an offer is for.</summary>

@@ -1,5 +1,3 @@
-using Torvel.Core.Wire;
-
 namespace Torvel.Core.Definitions;
 
 /// <summary>A booster as the boosters screen lists it, built from the rows of one pack id.</summary>

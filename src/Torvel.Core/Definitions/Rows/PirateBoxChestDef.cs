@@ -1,5 +1,3 @@
-using Torvel.Core.Wire;
-
 namespace Torvel.Core.Definitions;
 
 /// <summary>A roulette box offer: the rarity it opens, its key price and its progress share.</summary>

@@ -1,5 +1,3 @@
-using Torvel.Core.Wire;
-
 namespace Torvel.Core.Definitions;
 
 /// <summary>The chest reward a claim group of the premium shop grants.</summary>

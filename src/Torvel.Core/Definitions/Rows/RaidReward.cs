@@ -1,5 +1,3 @@
-using Torvel.Core.Wire;
-
 namespace Torvel.Core.Definitions;
 
 /// <summary>What ending a headquarters raid at a level pays.</summary>

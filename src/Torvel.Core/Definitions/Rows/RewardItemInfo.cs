@@ -1,5 +1,3 @@
-using Torvel.Core.Wire;
-
 namespace Torvel.Core.Definitions;
 
 /// <summary>A rewarded battle action, or a modifier of one ("FinalBlow", "Assist").</summary>

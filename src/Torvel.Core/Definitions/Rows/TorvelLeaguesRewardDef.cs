@@ -1,5 +1,3 @@
-using Torvel.Core.Wire;
-
 namespace Torvel.Core.Definitions;
 
 /// <summary>The contents of a league season reward in this game.</summary>

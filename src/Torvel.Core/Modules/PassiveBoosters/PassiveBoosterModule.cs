@@ -1,4 +1,3 @@
-using Torvel.Core.Definitions;
 using Torvel.Core.Di;
 using Torvel.Core.SharedLogic;
 using Torvel.Core.Wire;
@@ -16,7 +15,9 @@ namespace Torvel.Core.Modules.PassiveBoosters;
 /// </remarks>
 public sealed class PassiveBoosterModule : SharedLogicModule<PassiveBoosterModuleState>
 {
+#pragma warning disable IDE1006 // Kept as the shared logic names it.
     [Dependency("Boosters")] private List<BoosterRow>? passiveBoosters = null;
+#pragma warning restore IDE1006
 
     /// <summary>The first booster row of a pack id, or null.</summary>
     public BoosterRow? GetBoosterRow(string? id) =>

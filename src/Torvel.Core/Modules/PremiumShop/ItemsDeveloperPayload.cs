@@ -1,14 +1,4 @@
 using System.Text.Json;
-using Torvel.Core.Definitions;
-using Torvel.Core.Di;
-using Torvel.Core.Modules.Ability;
-using Torvel.Core.Modules.Chests;
-using Torvel.Core.Modules.Money;
-using Torvel.Core.Modules.PassiveBoosters;
-using Torvel.Core.Modules.Property;
-using Torvel.Core.Modules.SubscribePremium;
-using Torvel.Core.SharedLogic;
-using Torvel.Core.Wire;
 
 namespace Torvel.Core.Modules.PremiumShop;
 

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;
 using Torvel.Core.Modules.Ability;

@@ -36,10 +36,14 @@ public sealed class RewardModule : SharedLogicModule<RewardModuleState>
     private const string FbLoginRewardId = "fbLoginReward";
     private const int DefaultFbLoginReward = 10;
 
+#pragma warning disable IDE1006 // Kept as the shared logic names it.
     [Dependency] private SubscribePremiumModule premiumModule = null!;
+#pragma warning restore IDE1006
     [Dependency] private MoneyModule _moneyModule = null!;
     [Dependency] private PassiveBoosterModule _boostersModule = null!;
+#pragma warning disable IDE1006 // Kept as the shared logic names it.
     [Dependency("RewardItems")] private List<RewardItemInfo>? rewardItems = null;
+#pragma warning restore IDE1006
     [Dependency("TorvelSettings")] private List<SettingsRow>? _settings = null;
 
     // A cache in memory only, never stored.

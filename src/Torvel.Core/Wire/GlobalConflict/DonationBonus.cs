@@ -1,5 +1,3 @@
-using Torvel.Core.GlobalConflict;
-
 namespace Torvel.Core.Wire;
 
 /// <summary>One bonus bought with donations.</summary>

@@ -1,5 +1,3 @@
-using Torvel.Core.GlobalConflict;
-
 namespace Torvel.Core.Wire;
 
 /// <summary>One donation level and its threshold.</summary>

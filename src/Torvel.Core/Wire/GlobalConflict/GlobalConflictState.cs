@@ -1,5 +1,3 @@
-using Torvel.Core.GlobalConflict;
-
 namespace Torvel.Core.Wire;
 
 /// <summary>One global conflict: its map, rules and standings. Reading one leaves a key missing from the array at zero, not at these defaults.</summary>

@@ -1,5 +1,3 @@
-using Torvel.Core.GlobalConflict;
-
 namespace Torvel.Core.Wire;
 
 /// <summary>One stage of the conflict and how long it lasts.</summary>

@@ -1,5 +1,3 @@
-using Torvel.Core.GlobalConflict;
-
 namespace Torvel.Core.Wire;
 
 /// <summary>Player and general counts per team of one conflict.</summary>

@@ -1,7 +1,3 @@
-using System.Globalization;
-using MessagePack;
-using MessagePack.Formatters;
-
 namespace Torvel.Core.Wire;
 
 /// <summary>Which per-position offsets the short player codes use, process-wide.</summary>

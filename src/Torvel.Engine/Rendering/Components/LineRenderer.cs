@@ -4,6 +4,7 @@ namespace Torvel.Engine.Rendering;
 public sealed class LineRenderer : Renderer
 {
     private Vector3[] _positions = new Vector3[2];
+    private Gradient _gradient = new();
 
     public int positionCount
     {
@@ -17,9 +18,26 @@ public sealed class LineRenderer : Renderer
 
     public float widthMultiplier { get; set; } = 1f;
 
-    public Color startColor { get; set; } = Color.white;
+    /// <summary>The colour along the line, 0 at the first point and 1 at the last; reading gives a copy.</summary>
+    public Gradient colorGradient
+    {
+        get => Copy(_gradient);
+        set => _gradient = Copy(value);
+    }
 
-    public Color endColor { get; set; } = Color.white;
+    /// <summary>The gradient's colour at the first point; setting it leaves a two-key gradient from it to <see cref="endColor"/>.</summary>
+    public Color startColor
+    {
+        get => _gradient.Evaluate(0f);
+        set => SetEnds(value, endColor);
+    }
+
+    /// <summary>The gradient's colour at the last point; setting it leaves a two-key gradient from <see cref="startColor"/> to it.</summary>
+    public Color endColor
+    {
+        get => _gradient.Evaluate(1f);
+        set => SetEnds(startColor, value);
+    }
 
     /// <summary>Points are world positions when set, otherwise local to the object.</summary>
     public bool useWorldSpace { get; set; } = true;
@@ -80,7 +98,7 @@ public sealed class LineRenderer : Renderer
             var p1 = WorldPoint((i + 1) % n);
             var w0 = (startWidth + ((endWidth - startWidth) * t0)) * widthMultiplier;
             var w1 = (startWidth + ((endWidth - startWidth) * t1)) * widthMultiplier;
-            StripQuad(geometry, cameraPosition, p0, p1, w0, w1, Color.Lerp(startColor, endColor, t0), Color.Lerp(startColor, endColor, t1), t0, t1);
+            StripQuad(geometry, cameraPosition, p0, p1, w0, w1, _gradient.Evaluate(t0), _gradient.Evaluate(t1), t0, t1);
             quads++;
         }
     }
@@ -110,10 +128,19 @@ public sealed class LineRenderer : Renderer
             startWidth = l.startWidth;
             endWidth = l.endWidth;
             widthMultiplier = l.widthMultiplier;
-            startColor = l.startColor;
-            endColor = l.endColor;
+            _gradient = Copy(l._gradient);
             useWorldSpace = l.useWorldSpace;
             loop = l.loop;
         }
+    }
+
+    private void SetEnds(Color start, Color end) =>
+        _gradient.SetKeys([new(start, 0f), new(end, 1f)], [new(start.a, 0f), new(end.a, 1f)]);
+
+    private static Gradient Copy(Gradient source)
+    {
+        var copy = new Gradient { mode = source.mode };
+        copy.SetKeys(source.colorKeys, source.alphaKeys);
+        return copy;
     }
 }

@@ -1,7 +1,3 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
-using System.IO.Hashing;
-
 namespace Torvel.Engine.Rendering.Imaging;
 
 /// <summary>A decoded image: pixels bottom row first, like textures.</summary>

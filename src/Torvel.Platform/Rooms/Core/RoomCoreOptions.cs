@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Security.Cryptography;
-using System.Text;
-
 namespace Torvel.Platform.Rooms;
 
 /// <summary>Settings of a room core.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Torvel.Engine;
-
 namespace Torvel.Platform.Rooms;
 
 /// <summary>Told, before Start, that its object was created by a networked instantiation.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Torvel.Engine;
-
 namespace Torvel.Platform.Rooms;
 
 /// <summary>A component that owns part of a view's state stream: the owner writes, every other client reads.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Torvel.Engine;
-
 namespace Torvel.Platform.Rooms;
 
 /// <summary>Thrown when a value from another client is not what its reader expects; the message is dropped and logged.</summary>

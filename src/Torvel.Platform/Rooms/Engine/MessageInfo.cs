@@ -1,6 +1,3 @@
-using System.Numerics;
-using Torvel.Engine;
-
 namespace Torvel.Platform.Rooms;
 
 /// <summary>What a receiver knows about a remote call, stream tick or instantiation.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Torvel.Engine;
 
 namespace Torvel.Platform.Rooms;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Torvel.Engine;
-
 namespace Torvel.Platform.Rooms;
 
 /// <summary>Marks a component method as callable by remote calls; no other method can be called remotely.</summary>

@@ -1,8 +1,3 @@
-using System.Buffers;
-using System.Buffers.Binary;
-using System.Numerics;
-using MessagePack;
-
 namespace Torvel.Platform.Rooms;
 
 /// <summary>Thrown for bytes that are not a well-formed room message; the receiver drops and logs it.</summary>

@@ -1,7 +1,5 @@
 using Torvel.Client.App.Di;
 using Torvel.Core.Di;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.App.Di;
 

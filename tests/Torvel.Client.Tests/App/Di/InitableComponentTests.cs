@@ -1,9 +1,6 @@
 using Torvel.Client.App.Di;
-using Torvel.Client.Tests.Net.Backend;
 using Torvel.Core.Di;
 using Torvel.Core.Di.Base;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.App.Di;
 

@@ -1,7 +1,5 @@
 using Torvel.Client.App.Di;
 using Torvel.Client.Util;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 using ClientTimer = Torvel.Client.Util.Timer;
 
 namespace Torvel.Client.Tests.App.Di;

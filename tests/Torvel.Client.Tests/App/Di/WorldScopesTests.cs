@@ -4,8 +4,8 @@ using Torvel.Client.SaveSystem;
 using Torvel.Client.SharedLogic;
 using Torvel.Core.Di;
 using Torvel.Core.SharedLogic;
-using Torvel.Engine.Testing;
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
+using LogEntry = Torvel.Core.SharedLogic.LogEntry;
 
 namespace Torvel.Client.Tests.App.Di;
 

@@ -1,11 +1,8 @@
 using System.IO.Compression;
 using Torvel.Client.App.Loading;
 using Torvel.Client.Tests.Fakes;
-using Torvel.Client.Tests.Net.Backend;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Rendering.Imaging;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.App.Loading;
 

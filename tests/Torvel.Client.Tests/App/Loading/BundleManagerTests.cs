@@ -6,9 +6,7 @@ using ClientConfig = Torvel.Client.App.Config.Config;
 using Torvel.Client.App.Loading;
 using Torvel.Client.Tests.Fakes;
 using Torvel.Core.Di;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.App.Loading;
 

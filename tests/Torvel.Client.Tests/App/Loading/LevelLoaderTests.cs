@@ -1,9 +1,5 @@
 using Torvel.Client.App.Loading;
 using Torvel.Client.Tests.Fakes;
-using Torvel.Client.Tests.Net.Backend;
-using Torvel.Core.Di;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.App.Loading;
 

@@ -2,11 +2,8 @@ using Torvel.Client.App.Di;
 using Torvel.Client.App.Loading;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Content;
-using Torvel.Client.Tests.Net.Backend;
 using Torvel.Client.Ui.Framework;
 using Torvel.Core.Di;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Tests.App.Loading;

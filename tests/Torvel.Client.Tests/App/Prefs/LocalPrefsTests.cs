@@ -1,7 +1,6 @@
 using Torvel.Client.App.Prefs;
 using Torvel.Core.Modules.PlayerPrefs;
 using Torvel.Core.Modules.Settings;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.App.Prefs;
 

@@ -3,10 +3,8 @@ using Torvel.Client.App.Prefs;
 using Torvel.Client.Content;
 using Torvel.Client.Services.Analytics;
 using Torvel.Client.SharedLogic;
-using Torvel.Client.Tests.Net.Backend;
 using Torvel.Core.Di;
 using Torvel.Core.SharedLogic;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.App.Prefs;
 

@@ -1,12 +1,8 @@
-using Torvel.Client.App.Di;
 using Torvel.Client.App.Loading;
 using Torvel.Client.App.Startup;
 using Torvel.Client.Content;
 using Torvel.Client.Net.Http;
-using Torvel.Client.Services.Analytics;
 using Torvel.Core.Di;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 using Torvel.Platform.Analytics;
 using Torvel.Platform.GamesServices;
 using Torvel.Platform.Permissions;

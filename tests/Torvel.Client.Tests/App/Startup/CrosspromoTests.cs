@@ -1,12 +1,9 @@
 using Torvel.Client.App.Prefs;
 using Torvel.Client.App.Startup;
 using Torvel.Client.Content;
-using Torvel.Client.Tests.Net.Backend;
 using Torvel.Client.Ui.Framework;
 using Torvel.Client.App.Di;
 using Torvel.Core.Di;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.App.Startup;
 

@@ -1,14 +1,9 @@
 using System.Buffers.Binary;
 using Torvel.Client.App.Startup;
-using Torvel.Client.SaveSystem;
 using Torvel.Client.Net.Backend;
-using Torvel.Client.SharedLogic;
-using Torvel.Client.Tests.Net.Backend;
 using Torvel.Core.Di;
 using Torvel.Core.SharedLogic;
 using Torvel.Core.Wire;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 using LegacyStorage = Torvel.Client.SaveSystem.FileSystemStorage.Storage;
 using SqliteStore = Torvel.Client.SaveSystem.SQLiteStorage.Storage;
 using StoredCommand = Torvel.Client.SaveSystem.Command;

@@ -1,7 +1,5 @@
 using Torvel.Client.App.Prefs;
 using Torvel.Client.App.Startup;
-using Torvel.Client.Tests.Net.Backend;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.App.Startup;
 

@@ -5,9 +5,7 @@ using Torvel.Client.Content;
 using Torvel.Client.Services.Analytics;
 using Torvel.Client.Net.Backend;
 using Torvel.Client.Tests.Fakes;
-using Torvel.Client.Tests.Net.Backend;
 using Torvel.Client.Ui.Framework;
-using Torvel.Engine;
 
 namespace Torvel.Client.Tests.App.Startup;
 

@@ -1,8 +1,6 @@
 using Torvel.Client.App.Startup;
-using Torvel.Client.Tests.Net.Backend;
 using Torvel.Client.Tests.Ui.Framework;
 using Torvel.Client.Ui.Framework;
-using Torvel.Engine;
 
 namespace Torvel.Client.Tests.App.Startup;
 

@@ -1,9 +1,6 @@
 using Torvel.Client.App.Startup;
 using Torvel.Client.SharedLogic;
-using Torvel.Client.Tests.Net.Backend;
 using Torvel.Core.Di;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.App.Startup;
 

@@ -1,19 +1,15 @@
 using Torvel.Client.App.Config;
 using Torvel.Client.App.Di;
 using Torvel.Client.App.Startup;
-using Torvel.Client.Content;
 using Torvel.Client.Net.Backend;
 using Torvel.Client.Net.Backend.Reports;
 using Torvel.Client.SaveSystem;
 using Torvel.Client.SharedLogic;
-using Torvel.Client.Tests.Net.Backend;
 using Torvel.Client.Util;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;
 using Torvel.Core.Modules.Money;
 using Torvel.Core.SharedLogic;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
 
 namespace Torvel.Client.Tests.App.Startup;

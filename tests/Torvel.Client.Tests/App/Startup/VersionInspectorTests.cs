@@ -1,10 +1,7 @@
 using Torvel.Client.App.Startup;
 using Torvel.Client.Net.Http;
 using Torvel.Client.Tests.Fakes;
-using Torvel.Client.Tests.Net.Backend;
 using Torvel.Core.Di;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.App.Startup;
 

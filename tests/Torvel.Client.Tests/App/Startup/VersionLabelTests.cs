@@ -1,5 +1,4 @@
 using Torvel.Client.App.Startup;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.App.Startup;
 

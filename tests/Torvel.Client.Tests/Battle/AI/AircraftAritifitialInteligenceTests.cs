@@ -4,14 +4,13 @@ using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Battle.Weapons;
 using Torvel.Client.Content.Battle;
 using Torvel.Client.Tests.Battle.Vehicles;
-using Torvel.Engine;
 
 namespace Torvel.Client.Tests.Battle.AI;
 
 /// <summary>The computer pilot's steering and fire decisions on a computer aircraft of the built-in content.</summary>
 public sealed class AircraftAritifitialInteligenceTests : IDisposable
 {
-    private static readonly Vector3 At = new(0, 300, -2000);
+    private static readonly Vector3 s_at = new(0, 300, -2000);
     private readonly FlightRoom _f = new();
 
     public void Dispose() => _f.Dispose();
@@ -20,14 +19,14 @@ public sealed class AircraftAritifitialInteligenceTests : IDisposable
     {
         var ai = _f.In(() =>
         {
-            var copy = EngineObject.Instantiate(_f.Client.Host.World.Templates.Get(ComputerAircraftContent.TemplateOf("plane_sparrow"))!, At, Quaternion.Identity);
+            var copy = EngineObject.Instantiate(_f.Client.Host.World.Templates.Get(ComputerAircraftContent.TemplateOf("plane_sparrow"))!, s_at, Quaternion.Identity);
             return copy.GetComponent<AircraftAritifitialInteligence>()!;
         });
         _f.Step();
         _f.In(() =>
         {
             ai._controlMovement = false;
-            ai.transform.SetPositionAndRotation(At, Quaternion.Identity);
+            ai.transform.SetPositionAndRotation(s_at, Quaternion.Identity);
             ai._pathIsClear = true;
         });
         return ai;
@@ -37,7 +36,7 @@ public sealed class AircraftAritifitialInteligenceTests : IDisposable
     private VehShip Steer(AircraftAritifitialInteligence ai, float yaw, float pitch, float distance, AIPreset preset = AIPreset.HARD)
     {
         var direction = Vector3.Transform(Vector3.UnitZ, QuaternionUtil.Euler(pitch, yaw, 0));
-        var target = _f.Target(At + (direction * distance));
+        var target = _f.Target(s_at + (direction * distance));
         return _f.In(() =>
         {
             ai._steeringGain = ai.GainOf(preset);

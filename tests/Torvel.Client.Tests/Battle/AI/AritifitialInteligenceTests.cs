@@ -3,7 +3,6 @@ using Torvel.Client.Battle.AI;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Battle.Weapons;
 using Torvel.Client.Tests.Battle.Vehicles;
-using Torvel.Engine;
 
 namespace Torvel.Client.Tests.Battle.AI;
 

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Torvel.Client.Battle.AI;
-using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Tests.Battle.GameModes;
 using Torvel.Client.Tests.Battle.Vehicles;
-using Torvel.Engine;
 
 namespace Torvel.Client.Tests.Battle.AI;
 

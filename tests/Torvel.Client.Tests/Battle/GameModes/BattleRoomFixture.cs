@@ -4,8 +4,6 @@ using Torvel.Client.Content;
 using Torvel.Client.SharedLogic;
 using Torvel.Core.Di;
 using Torvel.Core.SharedLogic;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 using Torvel.Platform.Rooms;
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Torvel.Client.Battle.AI;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Vehicles;
-using Torvel.Engine;
 
 namespace Torvel.Client.Tests.Battle.GameModes;
 

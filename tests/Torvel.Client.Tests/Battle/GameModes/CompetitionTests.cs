@@ -1,9 +1,7 @@
 using System.Numerics;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Vehicles;
-using Torvel.Client.Tests.Net.Backend;
 using Torvel.Client.Util;
-using Torvel.Engine;
 using Torvel.Platform.Rooms;
 using static Torvel.Client.Tests.Battle.GameModes.BattleSceneParts;
 

@@ -1,5 +1,4 @@
 using Torvel.Client.Battle.GameModes;
-using Torvel.Client.Tests.Net.Backend;
 using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.Tests.Battle.GameModes;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Vehicles;
-using Torvel.Client.Tests.Net.Backend;
-using Torvel.Engine;
 using Torvel.Platform.Rooms;
 using static Torvel.Client.Tests.Battle.GameModes.BattleSceneParts;
 

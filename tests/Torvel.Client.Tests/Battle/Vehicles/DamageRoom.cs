@@ -14,7 +14,6 @@ using Torvel.Client.Tests.Battle.GameModes;
 using Torvel.Core.Definitions;
 using Torvel.Core.SharedLogic;
 using Torvel.Core.Wire;
-using Torvel.Engine;
 using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.Tests.Battle.Vehicles;

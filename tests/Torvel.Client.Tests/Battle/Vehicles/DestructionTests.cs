@@ -1,7 +1,5 @@
 using System.Numerics;
 using Torvel.Client.Battle.Vehicles.Destruction;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.Battle.Vehicles;
 

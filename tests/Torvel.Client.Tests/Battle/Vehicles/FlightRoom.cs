@@ -9,7 +9,6 @@ using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Tests.Battle.GameModes;
 using Torvel.Core.Definitions;
 using Torvel.Core.Wire;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
 using Torvel.Platform.Rooms;
 

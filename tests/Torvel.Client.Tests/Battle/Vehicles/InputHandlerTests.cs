@@ -1,7 +1,6 @@
 using System.Numerics;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Menu.Options;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
 

@@ -1,25 +1,24 @@
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Vehicles;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.Battle.Vehicles;
 
 public sealed class PlayerNetworkIdentityTests
 {
-    private static readonly Guid Player = Guid.Parse("bbbbbbbb-0000-4000-8000-000000000002");
+    private static readonly Guid s_player = Guid.Parse("bbbbbbbb-0000-4000-8000-000000000002");
 
     [Fact]
     public void TheKeyComesFromTheIdentifierAndScramblingIsItsOwnInverse()
     {
         using var host = TestHost.Create();
         Assert.Equal(44, PlayerNetworkIdentity.ApplicationKey.Length);
-        var scrambled = PlayerNetworkIdentity.ScramblePlayerId(Player);
-        Assert.NotEqual(Player.ToString("D"), scrambled);
-        Assert.Equal(Player.ToString("D"), PlayerNetworkIdentity.Unscramble(scrambled));
+        var scrambled = PlayerNetworkIdentity.ScramblePlayerId(s_player);
+        Assert.NotEqual(s_player.ToString("D"), scrambled);
+        Assert.Equal(s_player.ToString("D"), PlayerNetworkIdentity.Unscramble(scrambled));
         Assert.Equal("", PlayerNetworkIdentity.Unscramble(null));
 
         host.World.Platform.identifier = "com.other.game";
-        Assert.NotEqual(Player.ToString("D"), PlayerNetworkIdentity.Unscramble(scrambled));
+        Assert.NotEqual(s_player.ToString("D"), PlayerNetworkIdentity.Unscramble(scrambled));
     }
 
     [Fact]
@@ -27,11 +26,11 @@ public sealed class PlayerNetworkIdentityTests
     {
         using var host = TestHost.Create();
         var now = new DateTime(2026, 12, 30, 8, 15, 30, 250, DateTimeKind.Utc);
-        var properties = PlayerNetworkIdentity.LocalPlayerProperties(Player, now);
+        var properties = PlayerNetworkIdentity.LocalPlayerProperties(s_player, now);
         Assert.True(PlayerNetworkIdentity.TryParseRoomEnterTime(properties.Get(nameof(PlayerPropertyKey.ROOM_ENTER_TIME), ""), out var read));
         Assert.Equal(now, read);
         Assert.Equal(DateTimeKind.Utc, read.Kind);
-        Assert.Equal(Player.ToString("D"), PlayerNetworkIdentity.Unscramble(properties.Get(nameof(PlayerPropertyKey.PLAYER_ID), "")));
+        Assert.Equal(s_player.ToString("D"), PlayerNetworkIdentity.Unscramble(properties.Get(nameof(PlayerPropertyKey.PLAYER_ID), "")));
         Assert.False(PlayerNetworkIdentity.TryParseRoomEnterTime("yesterday", out _));
     }
 }

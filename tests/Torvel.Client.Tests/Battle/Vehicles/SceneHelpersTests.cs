@@ -3,8 +3,6 @@ using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Battle.Weapons;
 using Torvel.Client.Graphics.Water;
 using Torvel.Client.Menu.Hangar;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.Battle.Vehicles;
 

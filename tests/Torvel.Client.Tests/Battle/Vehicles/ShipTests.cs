@@ -3,7 +3,6 @@ using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Core.Definitions;
 using Torvel.Core.Wire;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.Tests.Battle.Vehicles;

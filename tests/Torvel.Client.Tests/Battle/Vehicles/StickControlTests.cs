@@ -1,7 +1,5 @@
 using System.Numerics;
 using Torvel.Client.Battle.Vehicles;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Tests.Battle.Vehicles;
@@ -9,7 +7,7 @@ namespace Torvel.Client.Tests.Battle.Vehicles;
 /// <summary>A touch stick on a 1280×720 test screen, fingers fed frame by frame.</summary>
 public sealed class StickControlTests : IDisposable
 {
-    private static readonly Vector2 Origin = new(100, 100);
+    private static readonly Vector2 s_origin = new(100, 100);
     private readonly TestHost _host = TestHost.Create();
     private readonly World.Scope _scope;
     private readonly StickControl _stick;
@@ -56,8 +54,8 @@ public sealed class StickControlTests : IDisposable
     public void TheStickValueIsTheOffsetOverTheTravelOutsideTheDeadZoneAndAtMostOne(float dx, float value)
     {
         Assert.Equal(180, _stick.maxTravel);
-        Frame(TouchPhase.Began, Origin);
-        Frame(TouchPhase.Moved, Origin + new Vector2(dx, 0));
+        Frame(TouchPhase.Began, s_origin);
+        Frame(TouchPhase.Moved, s_origin + new Vector2(dx, 0));
 
         Assert.Equal(value, _stick.ControlValue.X, 4);
         Assert.Equal(0, _stick.ControlValue.Y);
@@ -66,17 +64,17 @@ public sealed class StickControlTests : IDisposable
     [Fact]
     public void ARestingFingerKeepsItsValueAnEmptyFrameZeroesItAndLiftingReleasesTheStick()
     {
-        Frame(TouchPhase.Began, Origin);
-        Frame(TouchPhase.Moved, Origin + new Vector2(0, 90));
-        Frame(TouchPhase.Stationary, Origin + new Vector2(0, 90));
+        Frame(TouchPhase.Began, s_origin);
+        Frame(TouchPhase.Moved, s_origin + new Vector2(0, 90));
+        Frame(TouchPhase.Stationary, s_origin + new Vector2(0, 90));
         Assert.Equal(new Vector2(0, 0.5f), _stick.ControlValue);
 
         _host.Step();
         Assert.Equal(Vector2.Zero, _stick.ControlValue);
         Assert.Equal(1, _stick.activeFingerId);
 
-        Frame(TouchPhase.Moved, Origin + new Vector2(0, 90));
-        Frame(TouchPhase.Ended, Origin + new Vector2(0, 90));
+        Frame(TouchPhase.Moved, s_origin + new Vector2(0, 90));
+        Frame(TouchPhase.Ended, s_origin + new Vector2(0, 90));
         Assert.Equal(-1, _stick.activeFingerId);
         Assert.Equal(Vector2.Zero, _stick.ControlValue);
     }
@@ -84,15 +82,15 @@ public sealed class StickControlTests : IDisposable
     [Fact]
     public void TheKnobShowsUnderTheFingerWithinTheTravelOnlyWhileInputIsEnabled()
     {
-        Frame(TouchPhase.Began, Origin);
-        Frame(TouchPhase.Moved, Origin + new Vector2(400, 0));
+        Frame(TouchPhase.Began, s_origin);
+        Frame(TouchPhase.Moved, s_origin + new Vector2(400, 0));
 
         Assert.True(_stick._socle!.activeSelf && _stick._stick!.activeSelf);
-        Assert.Equal(Origin, _stick._socle.GetComponent<RectTransform>()!.anchoredPosition);
-        Assert.Equal(Origin + new Vector2(180, 0), _stick._stick.GetComponent<RectTransform>()!.anchoredPosition);
+        Assert.Equal(s_origin, _stick._socle.GetComponent<RectTransform>()!.anchoredPosition);
+        Assert.Equal(s_origin + new Vector2(180, 0), _stick._stick.GetComponent<RectTransform>()!.anchoredPosition);
 
         _stick.OnInputControllerEnableStateChange(false);
-        Frame(TouchPhase.Moved, Origin + new Vector2(50, 0));
+        Frame(TouchPhase.Moved, s_origin + new Vector2(50, 0));
         Assert.False(_stick._socle.activeSelf || _stick._stick.activeSelf);
         Assert.Equal(50 / 180f, _stick.ControlValue.X, 4);
     }
@@ -116,12 +114,12 @@ public sealed class StickControlTests : IDisposable
         var flat = Stick(Vector2.Zero, Vector2.One, travel: 0);
         var slide = Stick(Vector2.Zero, Vector2.One, travel: 0.25f, slide: true);
         _host.Step();
-        Frame(TouchPhase.Began, Origin);
-        Frame(TouchPhase.Moved, Origin + new Vector2(60, 0));
+        Frame(TouchPhase.Began, s_origin);
+        Frame(TouchPhase.Moved, s_origin + new Vector2(60, 0));
 
         Assert.Equal(Vector2.Zero, flat.ControlValue);
         Assert.False(slide._stick!.activeSelf);
-        Frame(TouchPhase.Stationary, Origin + new Vector2(60, 0));
+        Frame(TouchPhase.Stationary, s_origin + new Vector2(60, 0));
         Assert.Equal(Vector2.Zero, slide.ControlValue);
     }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Torvel.Client.Battle.Hud;
 using Torvel.Client.Battle.Hud.Cameras;
 using Torvel.Client.Battle.Vehicles;
-using Torvel.Engine;
 
 namespace Torvel.Client.Tests.Battle.Vehicles;
 

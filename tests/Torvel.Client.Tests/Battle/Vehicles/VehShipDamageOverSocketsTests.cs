@@ -4,7 +4,6 @@ using Torvel.Client.Battle.Hud;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Battle.Weapons;
 using Torvel.Client.Tests.Battle.GameModes;
-using Torvel.Engine;
 using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.Tests.Battle.Vehicles;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Vehicles;
-using Torvel.Engine;
 
 namespace Torvel.Client.Tests.Battle.Vehicles;
 

@@ -4,7 +4,6 @@ using Torvel.Client.Net.Backend;
 using Torvel.Core.Modules.PassiveBoosters;
 using Torvel.Core.SharedLogic;
 using Torvel.Core.Wire;
-using Torvel.Engine;
 
 namespace Torvel.Client.Tests.Battle.Vehicles;
 

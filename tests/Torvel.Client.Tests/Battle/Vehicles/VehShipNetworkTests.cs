@@ -7,7 +7,6 @@ using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Tests.Battle.GameModes;
 using Torvel.Core.Definitions;
 using Torvel.Core.Wire;
-using Torvel.Engine;
 using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.Tests.Battle.Vehicles;
@@ -15,7 +14,7 @@ namespace Torvel.Client.Tests.Battle.Vehicles;
 /// <summary>Two game clients in one room of the in-process service, every message through the codec: A flies, B watches.</summary>
 public sealed class VehShipNetworkTests : IDisposable
 {
-    private static readonly VehShipInstantiationData Loadout = new()
+    private static readonly VehShipInstantiationData s_loadout = new()
     {
         plane = new ItemInfo("plane_harrier", "plane_harrier", 2),
         primary = new ItemInfo("cannon_twin", "cannon_twin", 1),
@@ -51,7 +50,7 @@ public sealed class VehShipNetworkTests : IDisposable
     [Fact]
     public void EveryClientBuildsTheSameVehicleFromTheRecordAndKnowsWhoseItIs()
     {
-        var own = Spawn(MessagePackSerializer.Serialize(Loadout, WireOptions.Trusted));
+        var own = Spawn(MessagePackSerializer.Serialize(s_loadout, WireOptions.Trusted));
         var copy = CopyOnB(own);
 
         foreach (var (client, vehicle) in new[] { (A, own), (B, copy) })
@@ -66,7 +65,7 @@ public sealed class VehShipNetworkTests : IDisposable
                 Assert.Equal("missile_salvo", vehicle.GetCurrentSecondaryWeapon()!.GetComponent<CV_Item>()!.itemId());
                 Assert.Equal("Camo_camo_forest", vehicle._ship.GetComponent<ShipCamo>()!.Camouflage!.Texture!.name);
                 Assert.Equal((7, 15.5f), (vehicle.heatTrap!.maxAmmo, vehicle.heatTrap.cooldown));
-                Assert.Equal(Loadout.plane, vehicle.InstantiationData!.plane);
+                Assert.Equal(s_loadout.plane, vehicle.InstantiationData!.plane);
                 Assert.Same(vehicle, VehShip.FindByPlayerId(A.Me.ActorNumber));
                 Assert.Null(VehShip.FindByPlayerId(B.Me.ActorNumber));
                 Assert.Null(VehShip.FindByPlayerId(99));
@@ -83,7 +82,7 @@ public sealed class VehShipNetworkTests : IDisposable
     [Fact]
     public void TheOwnerPublishesItsPropertiesAndScoresButNotTheServiceGrantedFlags()
     {
-        var own = Spawn(MessagePackSerializer.Serialize(Loadout, WireOptions.Trusted));
+        var own = Spawn(MessagePackSerializer.Serialize(s_loadout, WireOptions.Trusted));
         CopyOnB(own);
         _room.RunUntil(() => B.In(() => B.Room.GetPlayer(A.Me.ActorNumber)!.CustomProperties.ContainsKey("FRAG_SCORE")), 60, "A's properties reach B");
 
@@ -112,7 +111,7 @@ public sealed class VehShipNetworkTests : IDisposable
     [Fact]
     public void TheFrameRunsTheStepsInOrderAndAReplicaOnlyFiresAndMeasures()
     {
-        var own = Spawn(MessagePackSerializer.Serialize(Loadout, WireOptions.Trusted));
+        var own = Spawn(MessagePackSerializer.Serialize(s_loadout, WireOptions.Trusted));
         var copy = CopyOnB(own);
         var ownSteps = new List<string>();
         var copySteps = new List<string>();
@@ -148,7 +147,7 @@ public sealed class VehShipNetworkTests : IDisposable
     [Fact]
     public void BelowTheSeaTheOwnVehicleTakesTwiceItsHealthOnceAndEndsTheFrame()
     {
-        var own = Spawn(MessagePackSerializer.Serialize(Loadout, WireOptions.Trusted));
+        var own = Spawn(MessagePackSerializer.Serialize(s_loadout, WireOptions.Trusted));
         var steps = new List<string>();
         own.FrameTrace = steps.Add;
         A.In(() => own.transform.position = new Vector3(0, -1, 0));
@@ -174,8 +173,8 @@ public sealed class VehShipNetworkTests : IDisposable
             : MessagePackSerializer.Serialize(new VehShipInstantiationData
             {
                 plane = new ItemInfo("plane_from_a_newer_client", "plane_from_a_newer_client", 1),
-                primary = Loadout.primary,
-                trap = Loadout.trap,
+                primary = s_loadout.primary,
+                trap = s_loadout.trap,
             }, WireOptions.Trusted);
         B.Host.Log.Clear();
 

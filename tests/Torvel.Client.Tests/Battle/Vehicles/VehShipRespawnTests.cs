@@ -1,6 +1,5 @@
 using System.Numerics;
 using MessagePack;
-using Torvel.Client.Battle.AI;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Content.Battle;
@@ -8,7 +7,6 @@ using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Tests.Battle.GameModes;
 using Torvel.Core.Definitions;
 using Torvel.Core.Wire;
-using Torvel.Engine;
 using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.Tests.Battle.Vehicles;
@@ -16,7 +14,7 @@ namespace Torvel.Client.Tests.Battle.Vehicles;
 /// <summary>One client alone in a room: the first respawn at start, the countdown of a dead vehicle by round type, hits sent.</summary>
 public sealed class VehShipRespawnTests : IDisposable
 {
-    private static readonly Vector3 Point = new(120, 60, -40);
+    private static readonly Vector3 s_point = new(120, 60, -40);
     private readonly BattleRoomFixture _room = new();
 
     public void Dispose() => _room.Dispose();
@@ -26,7 +24,7 @@ public sealed class VehShipRespawnTests : IDisposable
     {
         var vehicle = Start(RoundType.CV_DEATHMATCH);
 
-        Assert.Equal(Point, vehicle.transform.position);
+        Assert.Equal(s_point, vehicle.transform.position);
         Assert.Equal(vehicle.LeaveMapTimer, vehicle.leaveMapCountdown);
     }
 
@@ -54,7 +52,7 @@ public sealed class VehShipRespawnTests : IDisposable
         // The room's competition clock may run in slow motion; sixty frames hold a physics step either way.
         _room.Step(60);
 
-        Assert.Equal(outcome == "respawned", vehicle.transform.position == Point);
+        Assert.Equal(outcome == "respawned", vehicle.transform.position == s_point);
         Assert.Equal(outcome == "left", leave.Leaving);
     }
 
@@ -111,7 +109,7 @@ public sealed class VehShipRespawnTests : IDisposable
             client.Container.RegisterInstance(new DefinitionsContainer(VehicleWorld.BuiltIn));
             BattleContent.Register(client.Host.World);
             BattleContent.FillCatalogue(new GameObject("LodoutData").AddComponent<CV_LodoutData>(), client.Host.World);
-            BattleSceneParts.Point("everyone", Point, team: TeamColor.ANY);
+            BattleSceneParts.Point("everyone", s_point, team: TeamColor.ANY);
             BattleSceneParts.Mode(round);
         });
         var record = new VehShipInstantiationData { plane = new ItemInfo("plane_kestrel", "plane_kestrel", 1) };

@@ -1,14 +1,11 @@
 using System.Numerics;
 using Torvel.Client.Battle.Vehicles;
-using Torvel.Client.Battle.Weapons;
 using Torvel.Client.Content;
 using Torvel.Client.Content.Battle;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;
 using Torvel.Core.Wire;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
 
 namespace Torvel.Client.Tests.Battle.Vehicles;

@@ -1,7 +1,6 @@
 using Torvel.Core.Definitions;
 using Torvel.Client.Battle.Weapons;
 using Torvel.Client.Tests.Battle.Vehicles;
-using Torvel.Engine;
 
 namespace Torvel.Client.Tests.Battle.Weapons;
 

@@ -3,7 +3,6 @@ using Torvel.Client.Battle.Weapons;
 using Torvel.Client.Tests.Battle.Vehicles;
 using Torvel.Core.Definitions;
 using Torvel.Core.Wire;
-using Torvel.Engine;
 
 namespace Torvel.Client.Tests.Battle.Weapons;
 

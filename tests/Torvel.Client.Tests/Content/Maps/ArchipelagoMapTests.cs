@@ -1,10 +1,7 @@
-using System.Numerics;
 using Torvel.Client.Battle.AI;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Content.Maps;
 using Torvel.Client.Tests.Battle.GameModes;
-using Torvel.Client.Tests.Net.Backend;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.Tests.Content.Maps;

@@ -1,7 +1,6 @@
 using Torvel.Client.Graphics.Quality;
 using Torvel.Client.Menu.Options;
 using Torvel.Client.Tests.Menu;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.Tests.Graphics.Quality;

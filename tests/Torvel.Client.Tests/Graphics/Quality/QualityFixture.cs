@@ -2,9 +2,7 @@ using Torvel.Client.App.Di;
 using Torvel.Client.Content.Graphics;
 using Torvel.Client.Graphics.Quality;
 using Torvel.Core.Di;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.Graphics.Quality;
 

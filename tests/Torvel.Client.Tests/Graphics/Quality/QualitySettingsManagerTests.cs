@@ -1,5 +1,4 @@
 using Torvel.Client.Graphics.Quality;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.Tests.Graphics.Quality;

@@ -1,7 +1,6 @@
 using Torvel.Client.Content.Graphics;
 using Torvel.Client.Graphics.Quality;
 using Torvel.Client.Services.Settings;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.Tests.Graphics.Quality;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Torvel.Client.Graphics.Water;
 using Torvel.Client.Tests.Graphics.Quality;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.Tests.Graphics.Water;

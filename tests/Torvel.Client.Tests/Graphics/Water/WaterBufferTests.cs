@@ -3,7 +3,6 @@ using Torvel.Client.Graphics.PostProcess;
 using Torvel.Client.Graphics.Quality;
 using Torvel.Client.Graphics.Water;
 using Torvel.Client.Tests.Graphics.Quality;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.Tests.Graphics.Water;

@@ -1,7 +1,6 @@
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Menu.Shell;
-using Torvel.Engine;
 
 namespace Torvel.Client.Tests.Menu.Hangar;
 

@@ -1,6 +1,5 @@
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Util;
-using Torvel.Engine;
 
 namespace Torvel.Client.Tests.Menu.Hangar;
 

@@ -1,6 +1,4 @@
 using Torvel.Client.Menu.Hangar;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.Menu.Hangar;
 

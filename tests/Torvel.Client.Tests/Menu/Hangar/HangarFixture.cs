@@ -7,8 +7,6 @@ using Torvel.Core.Di;
 using Torvel.Core.Modules.CurrentEquip;
 using Torvel.Core.Modules.Property;
 using Torvel.Core.SharedLogic;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
 
 namespace Torvel.Client.Tests.Menu.Hangar;

@@ -2,7 +2,6 @@ using Torvel.Client.Content.Battle;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Ui.Framework;
 using Torvel.Client.Ui.Widgets;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
 

@@ -1,6 +1,5 @@
 using Torvel.Client.Content.Battle;
 using Torvel.Client.Menu.Hangar;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.Tests.Menu.Hangar;

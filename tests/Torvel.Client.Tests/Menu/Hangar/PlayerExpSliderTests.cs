@@ -3,7 +3,6 @@ using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Menu.Shop;
 using Torvel.Core.Modules.Money;
 using Torvel.Core.Wire;
-using Torvel.Engine;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Tests.Menu.Hangar;

@@ -1,6 +1,5 @@
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.SharedLogic;
-using Torvel.Engine;
 
 namespace Torvel.Client.Tests.Menu.Hangar;
 

@@ -1,5 +1,4 @@
 using Torvel.Client.Menu.Options;
-using Torvel.Engine;
 using Torvel.Engine.Audio;
 
 namespace Torvel.Client.Tests.Menu.Options;

@@ -1,7 +1,6 @@
 using Torvel.Client.App.Prefs;
 using Torvel.Client.Menu.Options;
 using Torvel.Client.Ui.Widgets;
-using Torvel.Engine;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Rendering;
 

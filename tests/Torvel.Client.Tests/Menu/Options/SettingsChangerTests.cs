@@ -4,7 +4,6 @@ using Torvel.Client.Graphics.Quality;
 using Torvel.Client.Menu.Options;
 using Torvel.Client.Ui.Framework;
 using Torvel.Client.Ui.Widgets;
-using Torvel.Engine;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;

@@ -1,7 +1,6 @@
 using Torvel.Client.Graphics;
 using Torvel.Client.Menu.Rewards;
 using Torvel.Client.Menu.Shell;
-using Torvel.Engine;
 using Torvel.Engine.Ui;
 using Screen = Torvel.Client.Menu.Shell.MainMenuUiState.Screen;
 

@@ -2,7 +2,6 @@ using Torvel.Client.Menu.Options;
 using Torvel.Client.Menu.Shell;
 using Torvel.Client.Services.Social;
 using Torvel.Client.Ui.Framework;
-using Torvel.Engine;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Ui;
 using Type = Torvel.Client.Menu.Shell.MainMenuUiMessageBox.WindowType;

@@ -1,6 +1,4 @@
 using Torvel.Client.Menu.Shell;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Tests.Menu.Shell;

@@ -4,7 +4,6 @@ using Torvel.Client.Menu.Shell;
 using Torvel.Client.Services.Analytics;
 using Torvel.Client.Ui.Framework;
 using Torvel.Client.Util;
-using Torvel.Engine;
 using Screen = Torvel.Client.Menu.Shell.MainMenuUiState.Screen;
 
 namespace Torvel.Client.Tests.Menu.Shell;

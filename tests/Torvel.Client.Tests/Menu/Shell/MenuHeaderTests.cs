@@ -4,7 +4,6 @@ using Torvel.Client.Menu.Shop;
 using Torvel.Client.Util;
 using Torvel.Core.Modules.Money;
 using Torvel.Core.Wire;
-using Torvel.Engine;
 
 namespace Torvel.Client.Tests.Menu.Shell;
 

@@ -1,8 +1,6 @@
 using Torvel.Client.Menu.Shell;
-using Torvel.Client.Tests.Net.Backend;
 using Torvel.Client.Tests.Ui.Framework;
 using Torvel.Client.Ui.Framework;
-using Torvel.Engine;
 using Torvel.Platform.Urls;
 
 namespace Torvel.Client.Tests.Menu.Shell;

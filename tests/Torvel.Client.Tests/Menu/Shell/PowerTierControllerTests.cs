@@ -6,7 +6,6 @@ using Torvel.Client.Util;
 using Torvel.Core.Modules.Money;
 using Torvel.Core.Modules.Power;
 using Torvel.Core.Wire;
-using Torvel.Engine;
 
 namespace Torvel.Client.Tests.Menu.Shell;
 

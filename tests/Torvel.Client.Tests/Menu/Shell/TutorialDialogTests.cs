@@ -1,8 +1,6 @@
 using System.Numerics;
 using Torvel.Client.Menu.Shell;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Testing;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Tests.Menu.Shell;

@@ -4,8 +4,6 @@ using Torvel.Client.Menu.Shop;
 using Torvel.Client.Services.Analytics;
 using Torvel.Core.Modules.Money;
 using Torvel.Core.Wire;
-using Torvel.Engine;
-using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Tests.Menu.Shop;

@@ -3,7 +3,6 @@ using Torvel.Client.Menu.Shop;
 using Torvel.Client.Ui.Widgets;
 using Torvel.Core.Definitions;
 using Torvel.Core.Wire;
-using Torvel.Engine;
 
 namespace Torvel.Client.Tests.Menu.Shop;
 

@@ -1,4 +1,3 @@
-using Torvel.Engine.Testing;
 using System.Security.Cryptography;
 using MessagePack;
 using Torvel.Client.App.Config;
@@ -7,6 +6,7 @@ using Torvel.Client.Tests.Fakes;
 using Torvel.Core.Definitions;
 using Torvel.Core.SharedLogic;
 using Torvel.Core.Wire;
+using LogEntry = Torvel.Core.SharedLogic.LogEntry;
 using SqliteStore = Torvel.Client.SaveSystem.SQLiteStorage.Storage;
 
 namespace Torvel.Client.Tests.Net.Backend;

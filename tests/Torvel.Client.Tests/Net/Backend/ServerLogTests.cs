@@ -5,8 +5,6 @@ using Torvel.Client.Net.Backend;
 using Torvel.Client.Tests.Fakes;
 using Torvel.Client.Util;
 using Torvel.Core.Di;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.Net.Backend;
 

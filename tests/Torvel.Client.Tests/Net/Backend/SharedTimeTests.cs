@@ -6,8 +6,6 @@ using Torvel.Client.Tests.Fakes;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;
 using Torvel.Core.Wire;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 using SqliteStore = Torvel.Client.SaveSystem.SQLiteStorage.Storage;
 
 namespace Torvel.Client.Tests.Net.Backend;

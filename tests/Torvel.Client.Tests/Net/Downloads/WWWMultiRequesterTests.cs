@@ -3,7 +3,6 @@ using System.Net;
 using System.Text;
 using Torvel.Client.Net.Downloads;
 using Torvel.Client.Tests.Fakes;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.Net.Downloads;
 

@@ -3,8 +3,6 @@ using System.Net.Sockets;
 using Torvel.Client.App.Config;
 using Torvel.Client.Net.Ping;
 using Torvel.Core.Di;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.Net.Ping;
 

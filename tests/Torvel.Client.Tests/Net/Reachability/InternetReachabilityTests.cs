@@ -2,8 +2,6 @@ using Torvel.Client.App.Config;
 using Torvel.Client.Net.Reachability;
 using Torvel.Client.Tests.Fakes;
 using Torvel.Core.Di;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.Net.Reachability;
 

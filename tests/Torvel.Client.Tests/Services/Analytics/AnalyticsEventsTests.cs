@@ -1,11 +1,8 @@
 using System.Globalization;
 using Torvel.Client.Battle.GameModes;
-using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Services.Ads;
 using Torvel.Client.Services.Analytics;
 using Torvel.Core.Di;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 using Torvel.Platform.Analytics;
 using Torvel.Platform.GamesServices;
 using Screen = Torvel.Client.Menu.Shell.MainMenuUiState.Screen;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Torvel.Client.Battle.GameModes;
-using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Battle.Weapons;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Menu.Shop;
@@ -8,11 +7,9 @@ using Torvel.Client.Services.Ads;
 using Torvel.Client.Services.Analytics;
 using Torvel.Client.Tests.Menu;
 using Torvel.Core.Definitions;
-using Torvel.Core.Di;
 using Torvel.Core.Modules.Property;
 using Torvel.Core.Modules.SubscribePremium;
 using Torvel.Core.Wire;
-using Torvel.Engine;
 using Torvel.Platform.Analytics;
 using Screen = Torvel.Client.Menu.Shell.MainMenuUiState.Screen;
 

@@ -1,9 +1,7 @@
 using Torvel.Client.App.Config;
 using Torvel.Client.Net.Backend;
 using Torvel.Client.Services.Feedback;
-using Torvel.Client.Tests.Net.Backend;
 using Torvel.Core.Di;
-using Torvel.Engine.Testing;
 using Torvel.Platform.GamesServices;
 using Torvel.Platform.Urls;
 

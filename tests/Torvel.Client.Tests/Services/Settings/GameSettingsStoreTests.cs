@@ -1,7 +1,6 @@
 using Torvel.Client.Services.Settings;
 using Torvel.Core.Wire;
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.Services.Settings;
 

@@ -1,8 +1,6 @@
 using Torvel.Client.Services.Social;
 using Torvel.Core.Di;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Testing;
 using Torvel.Platform.Share;
 using Torvel.Platform.Urls;
 

@@ -3,9 +3,7 @@ using Torvel.Client.Net.Downloads;
 using Torvel.Client.Services.Json;
 using Torvel.Client.Services.Social;
 using Torvel.Client.Tests.Fakes;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.Services.Social;
 

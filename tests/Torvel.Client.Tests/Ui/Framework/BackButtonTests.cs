@@ -1,7 +1,6 @@
 using Torvel.Client.Ui.Framework;
 using Torvel.Client.Ui.Widgets;
 using Torvel.Client.Util;
-using Torvel.Engine;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Tests.Ui.Framework;

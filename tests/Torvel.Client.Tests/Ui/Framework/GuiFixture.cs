@@ -1,8 +1,6 @@
 using Torvel.Client.App.Di;
 using Torvel.Client.Ui.Framework;
 using Torvel.Core.Di;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Tests.Ui.Framework;

@@ -1,6 +1,4 @@
-using Torvel.Client.Tests.Net.Backend;
 using Torvel.Client.Ui.Framework;
-using Torvel.Engine;
 
 namespace Torvel.Client.Tests.Ui.Framework;
 

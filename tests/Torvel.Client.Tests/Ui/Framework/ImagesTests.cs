@@ -1,6 +1,5 @@
 using System.Numerics;
 using Torvel.Client.Ui.Framework;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
 

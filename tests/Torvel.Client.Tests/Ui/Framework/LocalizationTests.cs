@@ -1,9 +1,6 @@
-using Torvel.Client.Tests.Net.Backend;
 using Torvel.Client.Ui.Framework;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Tests.Ui.Framework;

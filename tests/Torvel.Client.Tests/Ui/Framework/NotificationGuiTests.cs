@@ -1,5 +1,4 @@
 using Torvel.Client.Ui.Framework;
-using Torvel.Engine;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Tests.Ui.Framework;

@@ -1,6 +1,5 @@
 using Torvel.Client.Battle;
 using Torvel.Client.Ui.Framework;
-using Torvel.Engine;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Rendering;
 

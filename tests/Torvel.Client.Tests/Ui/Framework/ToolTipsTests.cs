@@ -8,7 +8,7 @@ namespace Torvel.Client.Tests.Ui.Framework;
 
 public sealed class ToolTipsTests
 {
-    private static readonly PowerTiersInfo[] Tiers = [new() { id = 1, name = "S" }, new() { id = 2, name = "A" }];
+    private static readonly PowerTiersInfo[] s_tiers = [new() { id = 1, name = "S" }, new() { id = 2, name = "A" }];
 
     [Theory]
     [InlineData("Gold chest", "Gold chest", "")]
@@ -18,7 +18,7 @@ public sealed class ToolTipsTests
     [InlineData("Fighter_tier_X", "Fighter_tier_X", "")] // not a tier name: left as it is
     public void TierMarkerIsSplitOffTheLabel(string label, string shown, string tier)
     {
-        var (text, badge) = ToolTipWindow.SplitTier(label, Tiers);
+        var (text, badge) = ToolTipWindow.SplitTier(label, s_tiers);
         Assert.Equal(shown, text);
         Assert.Equal(tier, badge);
     }
@@ -57,7 +57,7 @@ public sealed class ToolTipsTests
     public void KilledRowsAreReusedAndRowsBelongToTheLastFill()
     {
         using var ui = new UiHost();
-        WidgetServices.Current.PowerTiers = Tiers;
+        WidgetServices.Current.PowerTiers = s_tiers;
         var w = Window(ui, out var manager);
         ui.Step();
         Assert.False(w.gameObject.activeSelf); // hidden on its first frame

@@ -1,4 +1,3 @@
-using System.Net.Sockets;
 using Torvel.Client.Ui.Widgets;
 using Torvel.Engine.Rendering;
 

@@ -1,7 +1,5 @@
-using System.Net.Sockets;
 using Torvel.Client.Ui.Widgets;
 using Torvel.Engine.Rendering;
-using Torvel.Engine;
 
 namespace Torvel.Client.Tests.Ui.Widgets;
 

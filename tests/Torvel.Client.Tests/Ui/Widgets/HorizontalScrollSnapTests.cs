@@ -1,6 +1,5 @@
 using System.Numerics;
 using Torvel.Client.Ui.Widgets;
-using Torvel.Engine;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Tests.Ui.Widgets;

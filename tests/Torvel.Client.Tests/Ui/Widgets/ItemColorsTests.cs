@@ -1,6 +1,5 @@
 using Torvel.Client.Menu.Shell;
 using Torvel.Client.Ui.Widgets;
-using Torvel.Engine;
 using Torvel.Engine.Ui;
 using Torvel.Client.Menu.Hangar;
 
@@ -8,7 +7,7 @@ namespace Torvel.Client.Tests.Ui.Widgets;
 
 public sealed class ItemColorsTests
 {
-    private static readonly Color Legendary = new(1f, 0.5f, 0f, 1f);
+    private static readonly Color s_legendary = new(1f, 0.5f, 0f, 1f);
 
     private sealed record ClassFixture(UIColorChangerByItemClass Changer, Image First, Image Second);
 
@@ -49,7 +48,7 @@ public sealed class ItemColorsTests
         using var ui = new UiHost();
         var table = new RarityColorTableStandIn();
         table.Rarities["jet"] = ItemRarity.LEGENDARY;
-        table.Colors[ItemRarity.LEGENDARY] = Legendary;
+        table.Colors[ItemRarity.LEGENDARY] = s_legendary;
         WidgetServices.Current.RarityColors = table;
         var f = ClassChanger(ui, widgetCategory);
         var before = (f.First.color, f.Second.color);
@@ -60,8 +59,8 @@ public sealed class ItemColorsTests
         if (tinted)
         {
             // Red, green and blue come from the rarity colour; each image keeps its own alpha.
-            Assert.Equal(Legendary.WithAlpha(0.25f), f.First.color);
-            Assert.Equal(Legendary.WithAlpha(0.75f), f.Second.color);
+            Assert.Equal(s_legendary.WithAlpha(0.25f), f.First.color);
+            Assert.Equal(s_legendary.WithAlpha(0.75f), f.Second.color);
         }
         else
         {

@@ -1,4 +1,3 @@
-using System.Net.Sockets;
 using Torvel.Client.Ui.Widgets;
 
 namespace Torvel.Client.Tests.Ui.Widgets;

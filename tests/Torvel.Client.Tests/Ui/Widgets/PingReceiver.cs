@@ -1,5 +1,3 @@
-using Torvel.Engine;
-
 namespace Torvel.Client.Tests.Ui.Widgets;
 
 internal sealed class PingReceiver : Script

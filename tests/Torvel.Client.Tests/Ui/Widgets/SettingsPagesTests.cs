@@ -1,6 +1,5 @@
 using Torvel.Client.Menu.Options;
 using Torvel.Client.Ui.Widgets;
-using Torvel.Engine;
 using Torvel.Engine.Ui;
 using Torvel.Platform.Localization;
 

@@ -1,14 +1,13 @@
 using System.Numerics;
 using Quellmark.Dravenholt.UI;
 using Torvel.Client.Ui.Widgets;
-using Torvel.Engine;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Tests.Ui.Widgets;
 
 public sealed class TabsTests
 {
-    private static readonly Color TemplateColor = new(0.1f, 0.2f, 0.3f, 1f);
+    private static readonly Color s_templateColor = new(0.1f, 0.2f, 0.3f, 1f);
 
     private static Tabs Strip(UiHost ui, out GameObject template)
     {
@@ -17,7 +16,7 @@ public sealed class TabsTests
         go.gameObject.AddComponent<HorizontalLayoutGroup>();
         var tabs = go.gameObject.AddComponent<Tabs>();
         var b = UiFactory.Button(canvas.transform, "TabTemplate", "", new Vector2(160, 50));
-        b.GetComponentInChildren<Text>()!.color = TemplateColor;
+        b.GetComponentInChildren<Text>()!.color = s_templateColor;
         b.gameObject.AddComponent<Tab>();
         b.gameObject.SetActive(false);
         template = b.gameObject;
@@ -40,7 +39,7 @@ public sealed class TabsTests
         Assert.Same(a, tabs.SelectedTab);
         Assert.Equal("Leagues", a.text!.text);
         Assert.Equal(Color.yellow, a.text.color);
-        Assert.Equal(TemplateColor, b.text!.color);
+        Assert.Equal(s_templateColor, b.text!.color);
         Assert.Equal(160 + 40, tabs._picker!.sizeDelta.X);
 
         tabs.ChangeActiveTab(-5);

@@ -1,6 +1,5 @@
 using Torvel.Client.Ui.Widgets;
 using Torvel.Core.Definitions;
-using Torvel.Engine;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Tests.Ui.Widgets;

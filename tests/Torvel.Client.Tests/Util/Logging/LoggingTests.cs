@@ -1,8 +1,5 @@
-using Torvel.Client.Tests.Net.Backend;
 using Torvel.Client.Util.Logging;
 using Torvel.Core.SharedLogic;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.Util.Logging;
 

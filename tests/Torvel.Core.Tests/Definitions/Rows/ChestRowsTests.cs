@@ -1,6 +1,4 @@
-using Torvel.Core.Definitions;
 using Torvel.Core.Tests.Wire;
-using Torvel.Core.Wire;
 
 namespace Torvel.Core.Tests.Definitions.Rows;
 

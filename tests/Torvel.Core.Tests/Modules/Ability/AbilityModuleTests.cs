@@ -1,8 +1,5 @@
-using Torvel.Core.Definitions;
 using Torvel.Core.Modules.Ability;
-using Torvel.Core.SharedLogic;
 using Torvel.Core.Tests.SharedLogic;
-using Torvel.Core.Wire;
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
 
 namespace Torvel.Core.Tests.Modules.Ability;

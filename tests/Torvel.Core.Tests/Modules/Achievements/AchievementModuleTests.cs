@@ -1,6 +1,5 @@
 using Torvel.Core.Modules.Achievements;
 using Torvel.Core.Modules.Money;
-using Torvel.Core.Wire;
 
 namespace Torvel.Core.Tests.Modules.Achievements;
 

@@ -1,12 +1,9 @@
 using System.Reflection;
-using Torvel.Core.Definitions;
 using Torvel.Core.Modules.Ability;
 using Torvel.Core.Modules.Chests;
 using Torvel.Core.Modules.PassiveBoosters;
 using Torvel.Core.Modules.Random;
-using Torvel.Core.SharedLogic;
 using Torvel.Core.Tests.SharedLogic;
-using Torvel.Core.Wire;
 using BoosterRow = Torvel.Core.Definitions.PassiveBoosters;
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
 

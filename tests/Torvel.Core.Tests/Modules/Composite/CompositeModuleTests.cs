@@ -1,8 +1,6 @@
 using Torvel.Core.Di;
 using Torvel.Core.Modules.Composite;
-using Torvel.Core.SharedLogic;
 using Torvel.Core.Tests.SharedLogic;
-using Torvel.Core.Wire;
 
 namespace Torvel.Core.Tests.Modules.Composite;
 

@@ -1,7 +1,5 @@
 using System.Reflection;
 using Torvel.Core.Modules.CurrentEquip;
-using Torvel.Core.Modules.Property;
-using Torvel.Core.Wire;
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
 
 namespace Torvel.Core.Tests.Modules.CurrentEquip;

@@ -1,12 +1,10 @@
-using Torvel.Core.Definitions;
 using Torvel.Core.Modules.DailyReward;
-using Torvel.Core.Wire;
 
 namespace Torvel.Core.Tests.Modules.DailyReward;
 
 public sealed class DailyRewardModuleTests
 {
-    private static readonly DateTime T = MetaGameFixture.Start;
+    private static DateTime T => MetaGameFixture.Start;
 
     [Fact]
     public void TheLibraryTrackPaysNothingSoEveryAvailableDayIsRefused()

@@ -1,10 +1,7 @@
 using System.Reflection;
-using Torvel.Core.Definitions;
 using Torvel.Core.Modules.DailyReward;
 using Torvel.Core.Modules.Money;
 using Torvel.Core.Modules.SubscribePremium;
-using Torvel.Core.SharedLogic;
-using Torvel.Core.Wire;
 
 namespace Torvel.Core.Tests.Modules.DailyReward;
 
@@ -12,7 +9,7 @@ public sealed class TorvelCompositeDailyRewardsModuleTests
 {
     private const string Normal = TorvelCompositeDailyRewardsModule.DailyRewards;
     private const string Premium = TorvelCompositeDailyRewardsModule.DailyRewardsPremium;
-    private static readonly DateTime T = MetaGameFixture.Start;
+    private static DateTime T => MetaGameFixture.Start;
 
     private static (MetaGameFixture Game, TorvelCompositeDailyRewardsModule Tracks, List<string> Events) Make()
     {

@@ -1,15 +1,13 @@
 using System.Reflection;
-using Torvel.Core.Definitions;
 using Torvel.Core.Modules.DailyReward;
 using Torvel.Core.Modules.Money;
 using Torvel.Core.Modules.SubscribePremium;
-using Torvel.Core.Wire;
 
 namespace Torvel.Core.Tests.Modules.DailyReward;
 
 public sealed class TorvelDailyRewardsModuleTests
 {
-    private static readonly DateTime T = MetaGameFixture.Start;
+    private static DateTime T => MetaGameFixture.Start;
 
     private sealed class Track
     {

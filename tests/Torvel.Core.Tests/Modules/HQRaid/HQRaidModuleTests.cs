@@ -1,8 +1,6 @@
-using Torvel.Core.Definitions;
 using Torvel.Core.Modules.HQRaid;
 using Torvel.Core.Modules.Money;
 using Torvel.Core.Modules.SubscribePremium;
-using Torvel.Core.Wire;
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
 using SettingsRow = Torvel.Core.Definitions.Settings;
 
@@ -10,7 +8,7 @@ namespace Torvel.Core.Tests.Modules.HQRaid;
 
 public sealed class HQRaidModuleTests
 {
-    private static readonly DateTime T = MetaGameFixture.Start;
+    private static DateTime T => MetaGameFixture.Start;
 
     /// <summary>Rewards for levels 0 … 10 (level n pays n × 100 soft, n hard, n × 10 experience, n tokens) but none for 5.</summary>
     private static GameDefinitions Rewards() => new()

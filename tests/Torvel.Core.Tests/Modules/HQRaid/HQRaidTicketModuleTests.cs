@@ -1,7 +1,6 @@
 using System.Reflection;
 using Torvel.Core.Modules.HQRaid;
 using Torvel.Core.Modules.Money;
-using Torvel.Core.Wire;
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
 using SettingsRow = Torvel.Core.Definitions.Settings;
 
@@ -9,7 +8,7 @@ namespace Torvel.Core.Tests.Modules.HQRaid;
 
 public sealed class HQRaidTicketModuleTests
 {
-    private static readonly DateTime T = MetaGameFixture.Start;
+    private static DateTime T => MetaGameFixture.Start;
 
     private static (MetaGameFixture Game, HQRaidTicketModule Tickets, MoneyModule Money) Make(int hard = 10000, params SettingsRow[] settings)
     {

@@ -1,5 +1,3 @@
-using System.Reflection;
-using Torvel.Core.Definitions;
 using Torvel.Core.Modules.Ability;
 using Torvel.Core.Modules.Leagues;
 using Torvel.Core.Modules.Money;
@@ -7,9 +5,7 @@ using Torvel.Core.Modules.PassiveBoosters;
 using Torvel.Core.Modules.Property;
 using Torvel.Core.Modules.Roulette;
 using Torvel.Core.Modules.SubscribePremium;
-using Torvel.Core.SharedLogic;
 using Torvel.Core.Tests.SharedLogic;
-using Torvel.Core.Wire;
 using BoosterRow = Torvel.Core.Definitions.PassiveBoosters;
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
 

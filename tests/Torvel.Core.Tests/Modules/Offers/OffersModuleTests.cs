@@ -1,11 +1,8 @@
 using System.Globalization;
-using Torvel.Core.Definitions;
 using Torvel.Core.Modules.Money;
 using Torvel.Core.Modules.Offers;
 using Torvel.Core.Modules.PremiumShop;
-using Torvel.Core.SharedLogic;
 using Torvel.Core.Tests.SharedLogic;
-using Torvel.Core.Wire;
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
 using SettingsRow = Torvel.Core.Definitions.Settings;
 
@@ -13,7 +10,7 @@ namespace Torvel.Core.Tests.Modules.Offers;
 
 public sealed class OffersModuleTests
 {
-    private static readonly DateTime T = MetaGameFixture.Start;
+    private static DateTime T => MetaGameFixture.Start;
 
     /// <summary>A triggered real-money offer on launch for levels 1 to 10, open to all, with no cooldown, items or group.</summary>
     internal static Offer Row(string id, Action<Offer>? change = null)

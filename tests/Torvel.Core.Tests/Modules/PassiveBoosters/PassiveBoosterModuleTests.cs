@@ -1,6 +1,5 @@
 using Torvel.Core.Modules.PassiveBoosters;
 using Torvel.Core.Tests.SharedLogic;
-using Torvel.Core.Wire;
 using BoosterRow = Torvel.Core.Definitions.PassiveBoosters;
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
 

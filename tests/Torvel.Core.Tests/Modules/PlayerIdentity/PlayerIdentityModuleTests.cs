@@ -2,8 +2,6 @@ using System.Globalization;
 using Torvel.Core.Modules.Money;
 using Torvel.Core.Modules.PlayerIdentity;
 using Torvel.Core.Modules.Random;
-using Torvel.Core.SharedLogic;
-using Torvel.Core.Wire;
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
 using SettingsRow = Torvel.Core.Definitions.Settings;
 

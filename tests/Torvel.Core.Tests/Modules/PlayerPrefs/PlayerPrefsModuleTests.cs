@@ -1,6 +1,4 @@
 using Torvel.Core.Modules.PlayerPrefs;
-using Torvel.Core.SharedLogic;
-using Torvel.Core.Wire;
 
 namespace Torvel.Core.Tests.Modules.PlayerPrefs;
 

@@ -1,9 +1,7 @@
 using System.Reflection;
-using Torvel.Core.Definitions;
 using Torvel.Core.Modules.Money;
 using Torvel.Core.Modules.Power;
 using Torvel.Core.Modules.Property;
-using Torvel.Core.Wire;
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
 using SettingsRow = Torvel.Core.Definitions.Settings;
 
@@ -11,7 +9,7 @@ namespace Torvel.Core.Tests.Modules.Power;
 
 public sealed class PowerModuleTests
 {
-    private static readonly DateTime T = MetaGameFixture.Start;
+    private static DateTime T => MetaGameFixture.Start;
 
     // No items: the maximum power is the level's bonus alone, so each level picks a maximum.
     private static GameDefinitions LimitRows(float growPercent = 10)

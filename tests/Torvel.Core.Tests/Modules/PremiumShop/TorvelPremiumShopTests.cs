@@ -1,6 +1,4 @@
-using System.Reflection;
 using System.Text.Json;
-using Torvel.Core.Definitions;
 using Torvel.Core.Modules.Ability;
 using Torvel.Core.Modules.Chests;
 using Torvel.Core.Modules.Money;
@@ -9,7 +7,6 @@ using Torvel.Core.Modules.PremiumShop;
 using Torvel.Core.Modules.Property;
 using Torvel.Core.Modules.SubscribePremium;
 using Torvel.Core.Tests.SharedLogic;
-using Torvel.Core.Wire;
 using BoosterRow = Torvel.Core.Definitions.PassiveBoosters;
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
 

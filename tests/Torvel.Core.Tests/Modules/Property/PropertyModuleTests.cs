@@ -1,7 +1,5 @@
-using Torvel.Core.Definitions;
 using Torvel.Core.Modules.Money;
 using Torvel.Core.Modules.Property;
-using Torvel.Core.Wire;
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
 
 namespace Torvel.Core.Tests.Modules.Property;

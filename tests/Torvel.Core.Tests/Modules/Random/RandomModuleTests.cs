@@ -1,6 +1,5 @@
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
 using Torvel.Core.Modules.Random;
-using Torvel.Core.SharedLogic;
 
 namespace Torvel.Core.Tests.Modules.Random;
 

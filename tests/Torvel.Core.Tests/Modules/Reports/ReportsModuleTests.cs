@@ -1,5 +1,4 @@
 using Torvel.Core.Modules.Reports;
-using Torvel.Core.Wire;
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
 using SettingsRow = Torvel.Core.Definitions.Settings;
 
@@ -7,7 +6,7 @@ namespace Torvel.Core.Tests.Modules.Reports;
 
 public sealed class ReportsModuleTests
 {
-    private static readonly DateTime T = MetaGameFixture.Start;
+    private static DateTime T => MetaGameFixture.Start;
 
     private static (MetaGameFixture Game, ReportsModule Reports) Make(params SettingsRow[] settings)
     {

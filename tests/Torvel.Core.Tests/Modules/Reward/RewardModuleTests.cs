@@ -1,11 +1,9 @@
 using System.Reflection;
-using Torvel.Core.Definitions;
 using Torvel.Core.Modules.Money;
 using Torvel.Core.Modules.PassiveBoosters;
 using Torvel.Core.Modules.Reward;
 using Torvel.Core.Modules.SubscribePremium;
 using Torvel.Core.Tests.SharedLogic;
-using Torvel.Core.Wire;
 using BoosterRow = Torvel.Core.Definitions.PassiveBoosters;
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
 using SettingsRow = Torvel.Core.Definitions.Settings;

@@ -1,12 +1,9 @@
 using System.Reflection;
-using Torvel.Core.Definitions;
 using Torvel.Core.Modules.Ability;
 using Torvel.Core.Modules.PassiveBoosters;
 using Torvel.Core.Modules.Random;
 using Torvel.Core.Modules.Roulette;
-using Torvel.Core.SharedLogic;
 using Torvel.Core.Tests.SharedLogic;
-using Torvel.Core.Wire;
 using BoosterRow = Torvel.Core.Definitions.PassiveBoosters;
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
 
@@ -14,7 +11,7 @@ namespace Torvel.Core.Tests.Modules.Roulette;
 
 public sealed class RouletteModuleTests
 {
-    private static readonly DateTime T = MetaGameFixture.Start;
+    private static DateTime T => MetaGameFixture.Start;
 
     /// <summary>
     /// Pool P1 offers boost, repair and gold at equal weights; P2 offers repair only (its ghost row names no reward);

@@ -1,6 +1,4 @@
-using Torvel.Core.Definitions;
 using Torvel.Core.Modules.Settings;
-using Torvel.Core.SharedLogic;
 using Torvel.Core.Tests.Definitions;
 using Defs = Torvel.Core.Definitions.Definitions;
 

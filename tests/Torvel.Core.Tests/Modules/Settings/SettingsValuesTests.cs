@@ -1,4 +1,3 @@
-using Torvel.Core.Definitions;
 using Torvel.Core.Modules.Settings;
 
 namespace Torvel.Core.Tests.Modules.Settings;

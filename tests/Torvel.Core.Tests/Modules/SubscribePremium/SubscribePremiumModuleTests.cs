@@ -4,7 +4,7 @@ namespace Torvel.Core.Tests.Modules.SubscribePremium;
 
 public sealed class SubscribePremiumModuleTests
 {
-    private static readonly DateTime T = MetaGameFixture.Start;
+    private static DateTime T => MetaGameFixture.Start;
 
     private static (MetaGameFixture Game, SubscribePremiumModule Premium, List<TimeSpan> Granted) Make()
     {

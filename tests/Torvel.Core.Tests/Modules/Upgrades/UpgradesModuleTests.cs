@@ -1,16 +1,14 @@
 using System.Reflection;
-using Torvel.Core.Definitions;
 using Torvel.Core.Modules.Money;
 using Torvel.Core.Modules.Property;
 using Torvel.Core.Modules.Upgrades;
-using Torvel.Core.Wire;
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
 
 namespace Torvel.Core.Tests.Modules.Upgrades;
 
 public sealed class UpgradesModuleTests
 {
-    private static readonly DateTime T = MetaGameFixture.Start;
+    private static DateTime T => MetaGameFixture.Start;
 
     private static GameDefinitions Rows() => new()
     {

@@ -1,5 +1,4 @@
 using MessagePack;
-using Torvel.Core.Wire;
 
 namespace Torvel.Core.Tests.Wire.Protocol;
 

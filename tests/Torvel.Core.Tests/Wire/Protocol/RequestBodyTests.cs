@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using Torvel.Core.Wire;
 
 namespace Torvel.Core.Tests.Wire.Protocol;
 

@@ -1,5 +1,3 @@
-using Torvel.Core.Wire;
-
 namespace Torvel.Core.Tests.Wire.Protocol;
 
 public sealed class RequestTests

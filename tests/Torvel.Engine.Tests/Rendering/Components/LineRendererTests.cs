@@ -1,6 +1,3 @@
-using System.Numerics;
-using Torvel.Engine.Rendering;
-
 namespace Torvel.Engine.Tests.Rendering.Components;
 
 public sealed class LineRendererTests
@@ -29,6 +26,37 @@ public sealed class LineRendererTests
         line.loop = true;
         h.Step();
         Assert.Equal(3, h.Frame.Passes[0].Draws.Single().Quads);
+    }
+
+    [Fact]
+    public void TheColourGradientTintsEachPointAndItsEndsFollowTheEndColours()
+    {
+        using var h = new RenderHost();
+        RenderHost.Camera(position: new Vector3(0, 0, -10));
+        var line = new GameObject("Beam").AddComponent<LineRenderer>();
+        line.positionCount = 3;
+        line.SetPosition(0, new Vector3(-2, 0, 0));
+        line.SetPosition(1, Vector3.Zero);
+        line.SetPosition(2, new Vector3(2, 0, 0));
+        var gradient = new Gradient();
+        gradient.SetKeys([new(Color.red, 0f), new(Color.blue, 1f)], [new(1f, 0f), new(0f, 1f)]);
+        line.colorGradient = gradient;
+
+        // The line keeps its own copy: changing the caller's gradient later changes nothing.
+        gradient.SetKeys([new(Color.green, 0f), new(Color.green, 1f)], [new(1f, 0f), new(1f, 1f)]);
+        h.Step();
+
+        var v = h.Module.Frame.Dynamic.Vertices;
+        Assert.Equal((Color32)Color.red, v[0].Color);
+        Assert.Equal((Color32)new Color(0.5f, 0, 0.5f, 0.5f), v[2].Color);
+        Assert.Equal((Color32)new Color(0, 0, 1, 0), v[6].Color);
+        Assert.Equal(Color.red, line.startColor);
+        Assert.Equal(new Color(0, 0, 1, 0), line.endColor);
+
+        line.endColor = Color.white;
+        Assert.Equal(Color.red, line.startColor);
+        Assert.Equal(Color.white, line.colorGradient.Evaluate(1f));
+        Assert.Equal(new Color(1, 0.5f, 0.5f, 1), line.colorGradient.Evaluate(0.5f));
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.IO.Hashing;
-using Torvel.Engine.Rendering;
 using Torvel.Engine.Rendering.Imaging;
 
 namespace Torvel.Engine.Tests.Rendering.Imaging;

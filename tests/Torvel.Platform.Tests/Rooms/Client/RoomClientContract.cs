@@ -1,5 +1,4 @@
 using System.Numerics;
-using Torvel.Platform.Rooms;
 
 namespace Torvel.Platform.Tests.Rooms.Client;
 
@@ -172,7 +171,7 @@ public abstract class SingleClientContract
 /// <summary>What clients of one shared service see of each other (the hub and the network).</summary>
 public abstract class MultiClientContract : SingleClientContract
 {
-    private static readonly LobbyRef SqlLobby = new("lobby", LobbyKind.SqlLobby);
+    private static readonly LobbyRef s_sqlLobby = new("lobby", LobbyKind.SqlLobby);
 
     [Fact]
     public void VersionStringsKeepClientsApart()
@@ -215,10 +214,10 @@ public abstract class MultiClientContract : SingleClientContract
             };
         }
 
-        f.NewHost("tdm3", Options(2, 3), SqlLobby);
-        f.NewHost("dm3", Options(1, 3), SqlLobby);
-        f.NewHost("tdm3-locked", Options(2, 3, password: "hunter2"), SqlLobby);
-        f.NewHost("tdm3-no-c0", Options(2, 3, withC0: false), SqlLobby);
+        f.NewHost("tdm3", Options(2, 3), s_sqlLobby);
+        f.NewHost("dm3", Options(1, 3), s_sqlLobby);
+        f.NewHost("tdm3-locked", Options(2, 3, password: "hunter2"), s_sqlLobby);
+        f.NewHost("tdm3-no-c0", Options(2, 3, withC0: false), s_sqlLobby);
         f.NewHost("tdm3-default-lobby", Options(2, 3), LobbyRef.Default);
         var (lister, rec) = f.NewClient("lister");
         f.Connect(lister);
@@ -233,19 +232,19 @@ public abstract class MultiClientContract : SingleClientContract
         foreach (var (filter, rooms) in cases)
         {
             var updates = rec.RoomListUpdates;
-            lister.RequestRoomList(SqlLobby, filter);
+            lister.RequestRoomList(s_sqlLobby, filter);
             f.RunUntil(() => rec.RoomListUpdates > updates, 200, "room list for " + filter);
             Assert.Equal(rooms, rec.RoomList.Select(r => r.Name).ToArray());
         }
 
         var locked = rec.RoomList;
-        lister.RequestRoomList(SqlLobby, "C0 = \"locked\"");
+        lister.RequestRoomList(s_sqlLobby, "C0 = \"locked\"");
         f.RunUntil(() => rec.RoomList.Count == 1, 200, "locked room listed");
         Assert.True(rec.RoomList[0].HasPassword);
         Assert.DoesNotContain(rec.RoomList[0].CustomProperties.Values, v => v is "hunter2");
 
         // The quick join: its filter, expected maximum 8 and serial matching find the open room without a password.
-        lister.JoinRandomRoom(null, 8, MatchmakingMode.SerialMatching, SqlLobby, "C3 = 2 AND C1 = 1 AND C2 = 3 AND C0 = \"\"");
+        lister.JoinRandomRoom(null, 8, MatchmakingMode.SerialMatching, s_sqlLobby, "C3 = 2 AND C1 = 1 AND C2 = 3 AND C0 = \"\"");
         f.RunUntil(() => lister.InRoom, 200, "random join");
         Assert.Equal("tdm3", lister.CurrentRoom!.Name);
     }
@@ -254,13 +253,13 @@ public abstract class MultiClientContract : SingleClientContract
     public void ARandomJoinWithoutAMatchFails()
     {
         using var f = CreateFixture();
-        f.NewHost("dm", new RoomOptions { MaxPlayers = 8, CustomRoomProperties = new() { ["C3"] = 1 }, CustomRoomPropertiesForLobby = ["C3"] }, SqlLobby);
+        f.NewHost("dm", new RoomOptions { MaxPlayers = 8, CustomRoomProperties = new() { ["C3"] = 1 }, CustomRoomPropertiesForLobby = ["C3"] }, s_sqlLobby);
         var (seeker, rec) = f.NewClient("seeker");
         f.Connect(seeker);
 
-        seeker.JoinRandomRoom(null, 4, MatchmakingMode.FillRoom, SqlLobby, "C3 = 1");
+        seeker.JoinRandomRoom(null, 4, MatchmakingMode.FillRoom, s_sqlLobby, "C3 = 1");
         f.RunUntil(() => rec.Notices.Count > 1, 200, "answer to the wrong maximum");
-        seeker.JoinRandomRoom(new PropertyTable { ["C3"] = 2 }, 8, MatchmakingMode.FillRoom, SqlLobby, null);
+        seeker.JoinRandomRoom(new PropertyTable { ["C3"] = 2 }, 8, MatchmakingMode.FillRoom, s_sqlLobby, null);
         f.RunUntil(() => rec.Notices.Count > 2, 200, "answer to the wrong expectation");
 
         Assert.Equal(["connected", "random-failed " + RoomCodes.NoRandomMatchFound, "random-failed " + RoomCodes.NoRandomMatchFound], rec.Notices);

@@ -1,10 +1,8 @@
-using Torvel.Platform.Rooms;
-
 namespace Torvel.Platform.Tests.Rooms.Core;
 
 public sealed class RoomFilterTests
 {
-    private static readonly PropertyTable Room = new() { ["C0"] = "", ["C1"] = 1, ["C2"] = 3, ["C3"] = 2, ["mapName"] = "Map01" };
+    private static readonly PropertyTable s_room = new() { ["C0"] = "", ["C1"] = 1, ["C2"] = 3, ["C3"] = 2, ["mapName"] = "Map01" };
 
     [Theory]
     [InlineData("C3 = 2 AND C1 = 1 AND C2 = 3 AND C0 = \"\"", true)]
@@ -26,7 +24,7 @@ public sealed class RoomFilterTests
     [InlineData("C0 = 0", false)]
     [InlineData("C1 != \"1\"", false)]
     public void FiltersSelectWithSqlNullSemantics(string filter, bool matches)
-        => Assert.Equal(matches, RoomFilter.Parse(filter).Matches(Room));
+        => Assert.Equal(matches, RoomFilter.Parse(filter).Matches(s_room));
 
     [Theory]
     [InlineData("")]
@@ -58,9 +56,9 @@ public sealed class RoomFilterTests
 
         // Past the length limit, a million terms still parse and evaluate as flat lists.
         Assert.True(RoomFilter.TryParse(million + " OR C2 = 9", int.MaxValue, RoomFilter.DefaultMaxNesting, out var flat, out _));
-        Assert.True(flat!.Matches(Room));
+        Assert.True(flat!.Matches(s_room));
 
         var nested = new string('(', RoomFilter.DefaultMaxNesting) + "C1 = 1" + new string(')', RoomFilter.DefaultMaxNesting);
-        Assert.True(RoomFilter.Parse(nested).Matches(Room));
+        Assert.True(RoomFilter.Parse(nested).Matches(s_room));
     }
 }

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Torvel.Engine;
-using Torvel.Engine.Testing;
-using Torvel.Platform.Rooms;
 
 namespace Torvel.Platform.Tests.Rooms.Engine;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Torvel.Platform.Rooms;
 
 namespace Torvel.Platform.Tests.Rooms.Net;
 

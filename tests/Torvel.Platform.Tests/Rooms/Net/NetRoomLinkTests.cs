@@ -1,5 +1,4 @@
 using System.Net;
-using Torvel.Platform.Rooms;
 using Torvel.Platform.Tests.Rooms.Client;
 
 namespace Torvel.Platform.Tests.Rooms.Net;

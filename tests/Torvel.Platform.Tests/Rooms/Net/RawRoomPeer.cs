@@ -1,6 +1,5 @@
 using System.Buffers;
 using Lidgren.Network;
-using Torvel.Platform.Rooms;
 
 namespace Torvel.Platform.Tests.Rooms.Net;
 

@@ -7,8 +7,8 @@ namespace Torvel.Platform.Tests.Rooms.Net;
 public sealed class TwoProcessTests
 {
     // Bounds for child processes only; the clients themselves count frames.
-    private static readonly TimeSpan StartBound = TimeSpan.FromSeconds(30);
-    private static readonly TimeSpan PlayBound = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan s_startBound = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan s_playBound = TimeSpan.FromSeconds(90);
 
     [Fact]
     public async Task AHostAndAGuestPlayThroughTheRoomServer()
@@ -16,7 +16,7 @@ public sealed class TwoProcessTests
         using var server = Start("Torvel.RoomServer", "--port 0 --until-stdin-closes");
         try
         {
-            var line = await server.StandardOutput.ReadLineAsync().WaitAsync(StartBound) ?? string.Empty;
+            var line = await server.StandardOutput.ReadLineAsync().WaitAsync(s_startBound) ?? string.Empty;
             Assert.StartsWith("listening on 127.0.0.1:", line, StringComparison.Ordinal);
             var port = int.Parse(line[(line.LastIndexOf(':') + 1)..], CultureInfo.InvariantCulture);
 
@@ -26,17 +26,17 @@ public sealed class TwoProcessTests
             var guestOut = guest.StandardOutput.ReadToEndAsync();
             var hostErr = host.StandardError.ReadToEndAsync();
             var guestErr = guest.StandardError.ReadToEndAsync();
-            var exited = host.WaitForExit(PlayBound) & guest.WaitForExit(PlayBound);
+            var exited = host.WaitForExit(s_playBound) & guest.WaitForExit(s_playBound);
             if (!exited)
             {
                 Stop(host);
                 Stop(guest);
             }
 
-            var hostLines = Lines(await hostOut.WaitAsync(StartBound));
-            var guestLines = Lines(await guestOut.WaitAsync(StartBound));
-            var detail = "host: " + string.Join(" | ", hostLines) + " " + await hostErr.WaitAsync(StartBound)
-                + "\nguest: " + string.Join(" | ", guestLines) + " " + await guestErr.WaitAsync(StartBound);
+            var hostLines = Lines(await hostOut.WaitAsync(s_startBound));
+            var guestLines = Lines(await guestOut.WaitAsync(s_startBound));
+            var detail = "host: " + string.Join(" | ", hostLines) + " " + await hostErr.WaitAsync(s_startBound)
+                + "\nguest: " + string.Join(" | ", guestLines) + " " + await guestErr.WaitAsync(s_startBound);
             Assert.True(exited, "clients did not finish\n" + detail);
             Assert.True(host.ExitCode == 0 && guest.ExitCode == 0, detail);
             Assert.Equal(["created duel as #01 'host'", "entered #02 'guest'", "spawned", "poked by 2 with 42 hello", "done"], hostLines);

@@ -1,4 +1,3 @@
-using Torvel.Platform.Rooms;
 using Torvel.Platform.Tests.Rooms.Client;
 
 namespace Torvel.Platform.Tests.Rooms.Offline;

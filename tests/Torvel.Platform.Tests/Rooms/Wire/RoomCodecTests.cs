@@ -1,5 +1,4 @@
 using System.Numerics;
-using Torvel.Platform.Rooms;
 
 namespace Torvel.Platform.Tests.Rooms.Wire;
 

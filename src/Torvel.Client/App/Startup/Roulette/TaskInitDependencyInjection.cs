@@ -9,7 +9,6 @@ using Torvel.Core.Modules.Random;
 using Torvel.Core.Modules.Roulette;
 using Torvel.Core.Modules.Settings;
 using Torvel.Core.SharedLogic;
-using Torvel.Engine;
 
 namespace Torvel.Client.App.Startup.Roulette;
 

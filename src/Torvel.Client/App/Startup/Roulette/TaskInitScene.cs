@@ -1,13 +1,6 @@
-using Torvel.Client.App.Di;
-using Torvel.Client.Net.Backend;
-using Torvel.Client.SharedLogic;
 using Torvel.Client.Ui.Framework;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;
-using Torvel.Core.Modules.Chests;
-using Torvel.Core.Modules.Random;
-using Torvel.Core.Modules.Roulette;
-using Torvel.Core.Modules.Settings;
 using Torvel.Core.SharedLogic;
 using Torvel.Engine;
 

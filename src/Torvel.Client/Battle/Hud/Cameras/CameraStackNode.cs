@@ -1,6 +1,5 @@
 using Torvel.Client.App.Di;
 using Torvel.Core.Di;
-using Torvel.Engine;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Rendering;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Torvel.Engine;
-using Torvel.Engine.Audio;
-using Torvel.Engine.Rendering;
-
 namespace Torvel.Client.Battle.Hud.Cameras;
 
 /// <summary>Which list of the observer an observer camera belongs to (names kept as the game spells them).</summary>

@@ -1,6 +1,3 @@
-using Torvel.Client.Graphics;
-using Torvel.Engine;
-
 namespace Torvel.Client.Battle.Hud.Cameras;
 
 /// <summary>Field-of-view kick levels: a share of the shaker's largest kick.</summary>

@@ -1,6 +1,3 @@
-using Torvel.Client.Graphics;
-using Torvel.Engine;
-
 namespace Torvel.Client.Battle.Hud.Cameras;
 
 /// <summary>Shake power levels: a share of the shaker's largest power.</summary>

@@ -1,6 +1,3 @@
-using Torvel.Client.Graphics;
-using Torvel.Engine;
-
 namespace Torvel.Client.Battle.Hud.Cameras;
 
 /// <summary>Shake time levels: a share of the shaker's longest time.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Torvel.Engine;
 
 namespace Torvel.Client.Battle.Vehicles.Destruction;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Torvel.Engine;
-
 namespace Torvel.Client.Battle.Vehicles.Destruction;
 
 /// <summary>An aircraft's destruction model; the vehicle gives it its levels.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Torvel.Engine;
-
 namespace Torvel.Client.Battle.Vehicles.Destruction;
 
 public sealed class Distruction_Sfx : CV_Distruction_Sfx_Base

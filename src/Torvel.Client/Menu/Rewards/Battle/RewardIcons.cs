@@ -13,18 +13,18 @@ public static class RewardIcons
 {
     public const int Size = 64;
 
-    private static readonly Color Gold = new(1f, 0.82f, 0.25f, 1f);
-    private static readonly Color Steel = new(0.85f, 0.88f, 0.92f, 1f);
-    private static readonly Color Sea = new(0.35f, 0.7f, 1f, 1f);
+    private static readonly Color s_gold = new(1f, 0.82f, 0.25f, 1f);
+    private static readonly Color s_steel = new(0.85f, 0.88f, 0.92f, 1f);
+    private static readonly Color s_sea = new(0.35f, 0.7f, 1f, 1f);
 
     /// <summary>The icons by sprite name.</summary>
     public static readonly (string Name, Func<Vector2, bool> Shape, Color Color)[] All =
     [
-        ("icon_kill", CrossedGuns, Steel),
-        ("icon_assist", Hand, Steel),
-        ("icon_final_blow", Star, Gold),
-        ("icon_landing", Anchor, Sea),
-        ("icon_cup", Cup, Gold),
+        ("icon_kill", CrossedGuns, s_steel),
+        ("icon_assist", Hand, s_steel),
+        ("icon_final_blow", Star, s_gold),
+        ("icon_landing", Anchor, s_sea),
+        ("icon_cup", Cup, s_gold),
     ];
 
     /// <summary>Adds the icons to the sprite database once, as an atlas searched by exact name.</summary>

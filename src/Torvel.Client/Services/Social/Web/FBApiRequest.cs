@@ -1,5 +1,3 @@
-using Torvel.Client.Services.Json;
-
 namespace Torvel.Client.Services.Social.Web;
 
 public sealed class FBApiRequest : WebApiRequest;

@@ -1,6 +1,3 @@
-using Torvel.Client.Net.Downloads;
-using Torvel.Engine.Rendering;
-
 namespace Torvel.Client.Services.Social.Web;
 
 /// <summary>The age range the network tells of a user.</summary>

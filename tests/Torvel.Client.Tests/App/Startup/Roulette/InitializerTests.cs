@@ -1,12 +1,9 @@
 using Torvel.Client.App.Startup.Roulette;
-using Torvel.Client.Tests.Net.Backend;
 using Torvel.Client.Ui.Framework;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;
 using Torvel.Core.Modules.Roulette;
 using Torvel.Core.SharedLogic;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.App.Startup.Roulette;
 

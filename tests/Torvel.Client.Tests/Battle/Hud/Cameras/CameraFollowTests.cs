@@ -1,7 +1,6 @@
 using System.Numerics;
 using Torvel.Client.Battle.Hud.Cameras;
 using Torvel.Client.Tests.Battle.Vehicles;
-using Torvel.Engine;
 
 namespace Torvel.Client.Tests.Battle.Hud.Cameras;
 

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Torvel.Client.Battle.Hud.Cameras;
 using Torvel.Client.Graphics;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.Battle.Hud.Cameras;
 

@@ -1,9 +1,7 @@
 using Torvel.Client.App.Startup;
 using Torvel.Client.Battle.Hud.Cameras;
-using Torvel.Engine;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.Battle.Hud.Cameras;
 

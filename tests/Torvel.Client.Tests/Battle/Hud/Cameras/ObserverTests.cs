@@ -2,10 +2,8 @@ using System.Numerics;
 using Torvel.Client.Battle.Hud.Cameras;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Tests.Battle.Vehicles;
-using Torvel.Engine;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.Battle.Hud.Cameras;
 

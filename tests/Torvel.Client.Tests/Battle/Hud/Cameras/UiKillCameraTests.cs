@@ -3,7 +3,6 @@ using Torvel.Client.Battle.Hud.Cameras;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Tests.Battle.Vehicles;
 using Torvel.Core.Definitions;
-using Torvel.Engine;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Tests.Battle.Hud.Cameras;

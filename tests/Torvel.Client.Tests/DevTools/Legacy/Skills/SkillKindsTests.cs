@@ -1,7 +1,5 @@
 using System.Globalization;
 using Torvel.Client.DevTools.Legacy.Skills;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.DevTools.Legacy.Skills;
 

@@ -1,6 +1,4 @@
 using Torvel.Client.DevTools.Legacy.Skills;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.DevTools.Legacy.Skills;
 

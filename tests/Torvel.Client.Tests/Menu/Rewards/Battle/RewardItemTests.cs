@@ -1,8 +1,6 @@
 using Torvel.Client.Menu.Rewards.Battle;
-using Torvel.Client.Menu.Shop;
 using Torvel.Core.Definitions;
 using Torvel.Core.Wire;
-using Torvel.Engine.Testing;
 
 namespace Torvel.Client.Tests.Menu.Rewards.Battle;
 

@@ -8,8 +8,6 @@ using Torvel.Core.Modules.Money;
 using Torvel.Core.Modules.SubscribePremium;
 using Torvel.Core.SharedLogic;
 using Torvel.Core.Wire;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
 
 namespace Torvel.Client.Tests.Menu.Rewards.Battle;

@@ -1,30 +1,10 @@
 using System.Numerics;
-using MessagePack;
-using Torvel.Client.App.Config;
-using Torvel.Client.App.Di;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Vehicles;
-using Torvel.Client.Content;
-using Torvel.Client.Menu.Hangar;
-using Torvel.Client.Net.Backend;
 using Torvel.Client.Net.Backend.Reports;
-using Torvel.Client.SharedLogic;
-using Torvel.Client.Tests.Fakes;
-using Torvel.Client.Ui.Framework;
-using Torvel.Core.Definitions;
-using Torvel.Core.Di;
-using Torvel.Core.Modules.Reports;
-using Torvel.Core.SharedLogic;
-using Torvel.Core.Wire;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Testing;
 using Torvel.Engine.Ui;
 using Torvel.Platform.Rooms;
-using GameDefinitions = Torvel.Core.Definitions.Definitions;
-using LogEntry = Torvel.Core.SharedLogic.LogEntry;
-using LogLevel = Torvel.Core.SharedLogic.LogLevel;
-using SqliteStore = Torvel.Client.SaveSystem.SQLiteStorage.Storage;
 
 namespace Torvel.Client.Tests.Net.Backend.Reports;
 

@@ -1,9 +1,6 @@
-using System.Numerics;
 using MessagePack;
 using Torvel.Client.App.Config;
 using Torvel.Client.App.Di;
-using Torvel.Client.Battle.GameModes;
-using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Content;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Net.Backend;
@@ -11,19 +8,15 @@ using Torvel.Client.Net.Backend.Reports;
 using Torvel.Client.SharedLogic;
 using Torvel.Client.Tests.Fakes;
 using Torvel.Client.Ui.Framework;
+using Torvel.Client.Util;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;
 using Torvel.Core.Modules.Reports;
 using Torvel.Core.SharedLogic;
 using Torvel.Core.Wire;
-using Torvel.Engine;
-using Torvel.Engine.Rendering;
-using Torvel.Engine.Testing;
-using Torvel.Engine.Ui;
 using Torvel.Platform.Rooms;
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
 using LogEntry = Torvel.Core.SharedLogic.LogEntry;
-using LogLevel = Torvel.Core.SharedLogic.LogLevel;
 using SqliteStore = Torvel.Client.SaveSystem.SQLiteStorage.Storage;
 
 namespace Torvel.Client.Tests.Net.Backend.Reports;
@@ -63,6 +56,8 @@ internal sealed class ReportsFixture : IDisposable
         Container.RegisterInstance(Queue);
         Container.RegisterInstance(new ReportPlayerApi(Queue));
         Container.RegisterInstance<SharedTime>(Clock);
+        // As the game composes it: commands are stamped with the server clock, never the machine's.
+        Container.RegisterInstance<ITimeProvider>(Clock);
         Container.RegisterInstance<ILocalization>(Localization);
         Container.RegisterInstance<IRoomClient>(Rooms);
         Container.RegisterInstance(definitions);

@@ -1,4 +1,3 @@
-using System.Net;
 using Torvel.Client.Net.Http;
 using Torvel.Client.Services.Social;
 using Torvel.Client.Services.Social.Web;

@@ -1,8 +1,6 @@
 using System.Text.RegularExpressions;
 using Torvel.Client.Services.Social;
 using Torvel.Core.Di;
-using Torvel.Engine;
-using Torvel.Engine.Testing;
 using Torvel.Platform.Social;
 
 namespace Torvel.Client.Tests.Services.Social.Web;
