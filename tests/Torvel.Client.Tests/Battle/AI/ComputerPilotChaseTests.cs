@@ -4,7 +4,6 @@ using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Content.Battle;
 using Torvel.Client.Tests.Battle.Vehicles;
 using Torvel.Client.Util;
-using Torvel.Engine;
 
 namespace Torvel.Client.Tests.Battle.AI;
 
