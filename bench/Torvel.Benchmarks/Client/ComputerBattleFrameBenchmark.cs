@@ -37,6 +37,7 @@ public class ComputerBattleFrameBenchmark
     private ObjectsPoolsManager _pools = null!;
     private int _launch;
     private bool _pilotsOn;
+    private VehShip _player = null!;
 
     [GlobalSetup(Target = nameof(Battle))]
     public void SetupBattle() => Setup(pilots: true);
@@ -84,6 +85,12 @@ public class ComputerBattleFrameBenchmark
             .Instantiate(BattleContent.VehicleTemplate, new Vector3(0, 60, 0), Quaternion.Identity, 0, [MessagePackSerializer.Serialize(record, WireOptions.Trusted)])
             .GetComponent<VehShip>()!;
 
+        // Nobody dies, so the battle keeps its sixteen aircraft however long it runs: the health components take no hits.
+        // The player's aircraft circles with its guns firing, on controls written here.
+        player.Pilot!._enableControl = false;
+        player.Fireable!.enabled = false;
+        _player = player;
+
         // The planes cycle through the six built-in ones, placed on a ring around the player as the spawn points are.
         for (var i = 0; i < ComputerAircraft; i++)
         {
@@ -94,6 +101,7 @@ public class ComputerBattleFrameBenchmark
             var pilot = aircraft.GetComponent<AircraftAritifitialInteligence>()!;
             pilot.Initialize();
             pilot.enabled = pilots;
+            aircraft.GetComponent<FireableObjects>()!.enabled = false;
             _pilots.Add(pilot);
         }
 
@@ -114,12 +122,14 @@ public class ComputerBattleFrameBenchmark
 
         // Warm up past the first target searches and updates: the pilots are on their targets, the pools and lists have
         // grown to what the fight needs.
+        var attacked = false;
         for (var i = 0; i < 1800; i++)
         {
             Frame();
+            attacked |= _pilots.Exists(static p => p && p.GetCurrentAssigment() is AttackTargetAssigment);
         }
 
-        if ((pilots && !_pilots.Exists(p => p.GetCurrentAssigment() is AttackTargetAssigment)) || !player || _pools.bullets.Count("bench_shell") == 0)
+        if ((pilots && !attacked) || !player || _pools.bullets.Count("bench_shell") == 0)
         {
             throw new InvalidOperationException("The battle did not run: no pilot attacks, or no shell ended.");
         }
@@ -141,6 +151,8 @@ public class ComputerBattleFrameBenchmark
     public int Frame()
     {
         using var scope = _world.Enter();
+        _player._controlOrientX = 0.3f;
+        _player._controlFirePrimary = true;
         if (!_pilotsOn)
         {
             // The controls the pilots would write: a steady turn, guns and missiles.
