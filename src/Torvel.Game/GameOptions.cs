@@ -1,4 +1,5 @@
 using System.Globalization;
+using Torvel.Client.App.Startup;
 using Torvel.Client.Content;
 
 namespace Torvel.Game;
@@ -6,13 +7,19 @@ namespace Torvel.Game;
 /// <summary>Command-line options for scripted runs.</summary>
 public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, string? Script = null)
 {
-    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file] [--quality N] [--seed N] [--computer-aircraft N]";
+    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file] [--quality N] [--seed N] [--computer-aircraft N] [--room-server HOST:PORT]";
 
     /// <summary>Seed of the engine's random draws, so a scripted run repeats itself; none seeds from the clock.</summary>
     public int? Seed { get; init; }
 
     /// <summary>How many computer aircraft a battle map opened directly puts in the air; none keeps the start-up's own number.</summary>
     public int? ComputerAircraft { get; init; }
+
+    /// <summary>The secondary weapon a battle map opened directly flies (--secondary ITEM).</summary>
+    public string? Secondary { get; init; }
+
+    /// <summary>The room server the battles are played on; none plays offline only (unless the configuration names one).</summary>
+    public RoomServerAddress? RoomServer { get; init; }
 
     /// <summary>Analytics records are also written to "analytics/events.jsonl" in the persistent folder.</summary>
     public bool AnalyticsFile { get; init; }
@@ -42,6 +49,8 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
         var analyticsFile = false;
         int? seed = null;
         int? computerAircraft = null;
+        string? secondary = null;
+        RoomServerAddress? roomServer = null;
         error = "";
         options = new GameOptions(scene, null, null);
         for (var i = 0; i < args.Length; i++)
@@ -125,6 +134,23 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
 
                     computerAircraft = aircraftValue;
                     break;
+                case "--secondary":
+                    if (Next() is not { Length: > 0 } secondaryId)
+                    {
+                        error = "--secondary needs an item id.";
+                        return false;
+                    }
+
+                    secondary = secondaryId;
+                    break;
+                case "--room-server":
+                    if (!RoomServerAddress.TryParse(Next(), out roomServer))
+                    {
+                        error = "--room-server needs HOST:PORT.";
+                        return false;
+                    }
+
+                    break;
                 case "--seed":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var seedValue))
                     {
@@ -149,7 +175,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
             }
         }
 
-        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile, Quality = quality, Seed = seed, ComputerAircraft = computerAircraft };
+        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile, Quality = quality, Seed = seed, ComputerAircraft = computerAircraft, Secondary = secondary, RoomServer = roomServer };
         return true;
     }
 }

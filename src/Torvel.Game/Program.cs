@@ -99,7 +99,7 @@ public static class Program
         // A battle map opened directly plays on its own: the dev start-up composes and spawns the local vehicle.
         if (options.Scene == ArchipelagoMap.SceneName)
         {
-            BattleDevStartup.PrepareBattleRun(world, options.ComputerAircraft);
+            BattleDevStartup.PrepareBattleRun(world, options.ComputerAircraft, options.Secondary);
         }
 
         if (options.Quality is { } quality)
@@ -233,6 +233,10 @@ public static class Program
             .RegisterInstance(recorder)
             .RegisterInstance<IEventAnalytics>(new DesktopEventAnalytics(world.DeviceClock, analyticsSinks, Console.WriteLine))
             .RegisterInstance<IGameAnalytics>(new DesktopGameAnalytics(world.DeviceClock, analyticsSinks, Console.WriteLine));
+        if (options.RoomServer is { } roomServer)
+        {
+            container.RegisterInstance(roomServer);
+        }
     }
 
     /// <summary>The desktop build's configuration: placeholder analytics keys (nothing is sent anywhere with them).</summary>

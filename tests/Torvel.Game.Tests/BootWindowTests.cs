@@ -89,7 +89,7 @@ public sealed class BootWindowTests : IDisposable
             var menu = third.At(20, 20);
             Assert.True(menu.b > menu.g && menu.b > 70, $"menu backdrop {menu}");
 
-            var shot = PngCodec.Decode(File.ReadAllBytes(loading));
+            var shot = ImageCodecs.Decode(File.ReadAllBytes(loading));
             Color32 At(int x, int yFromTop) => shot.Pixels[((shot.Height - 1 - yFromTop) * shot.Width) + x];
 
             // The bar: filled from its left end, the rest of the track dark; the percentage above and a hint below.

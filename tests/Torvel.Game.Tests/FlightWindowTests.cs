@@ -88,7 +88,7 @@ public sealed class FlightWindowTests
     /// <summary>A screenshot read from the top-left corner, as the script's positions are.</summary>
     private sealed class Frame(DecodedImage image)
     {
-        public static Frame Load(string path) => new(PngCodec.Decode(File.ReadAllBytes(path)));
+        public static Frame Load(string path) => new(ImageCodecs.Decode(File.ReadAllBytes(path)));
 
         public Color32 At(int x, int yTop) => image.Pixels[((image.Height - 1 - yTop) * image.Width) + x];
 

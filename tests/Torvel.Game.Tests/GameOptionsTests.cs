@@ -17,6 +17,21 @@ public sealed class GameOptionsTests
     }
 
     [Fact]
+    public void ARoomServerIsReadAsHostAndPort()
+    {
+        Assert.True(GameOptions.TryParse(["--room-server", "127.0.0.1:5055"], out var o, out _));
+        Assert.Equal(new Torvel.Client.App.Startup.RoomServerAddress("127.0.0.1", 5055), o.RoomServer);
+        Assert.True(GameOptions.TryParse([], out var none, out _));
+        Assert.Null(none.RoomServer);
+        foreach (var bad in new[] { "127.0.0.1", "127.0.0.1:", ":5055", "host:0", "host:70000", "host:-1" })
+        {
+            Assert.False(GameOptions.TryParse(["--room-server", bad], out _, out _), bad);
+        }
+
+        Assert.False(GameOptions.TryParse(["--room-server"], out _, out _));
+    }
+
+    [Fact]
     public void ADataFolderAndScreenshotsAtFramesAreRead()
     {
         Assert.True(GameOptions.TryParse(["--data", "profile", "--frames", "90", "--shot", "20", "a.png", "--shot", "40", "b.png"], out var o, out _));

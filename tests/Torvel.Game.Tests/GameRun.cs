@@ -145,7 +145,7 @@ internal sealed class GameRun : IDisposable
             throw new InvalidOperationException($"The game exited with {p.ExitCode} and no screenshot:\n{output}");
         }
 
-        return new GameRun(dir, PngCodec.Decode(File.ReadAllBytes(shot)), output);
+        return new GameRun(dir, ImageCodecs.Decode(File.ReadAllBytes(shot)), output);
     }
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);

@@ -87,7 +87,7 @@ public sealed class MenuShellWindowTests : IDisposable
         }
 
         Keep(run.ShotPath, "menu-4.png");
-        var images = shots.Select(f => PngCodec.Decode(File.ReadAllBytes(f))).Append(run.Image).ToArray();
+        var images = shots.Select(f => ImageCodecs.Decode(File.ReadAllBytes(f))).Append(run.Image).ToArray();
         int Count(int shot, int x0, int y0, int x1, int y1, Func<Color32, bool> match)
         {
             var image = images[shot];

@@ -14,7 +14,7 @@ public sealed class MessageBoxWindowTests
         try
         {
             using var run = GameRun.Start(MessageBoxDemoScene.SceneName, 200, "--shot", "85", boxShot, "--script", GameRun.GameFile(Path.Combine("Scripts", "message-box-click.txt")));
-            var box = PngCodec.Decode(File.ReadAllBytes(boxShot));
+            var box = ImageCodecs.Decode(File.ReadAllBytes(boxShot));
             Color32 Box(int x, int yTop) => box.Pixels[((box.Height - 1 - yTop) * box.Width) + x];
             Color32 After(int x, int yTop) => run.At(x, run.Image.Height - 1 - yTop);
             int CountBox(int x0, int y0, int x1, int y1, Func<Color32, bool> match)

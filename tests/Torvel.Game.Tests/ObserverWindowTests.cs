@@ -16,7 +16,7 @@ public sealed class ObserverWindowTests
             var firstPath = Path.Combine(dir, "first.png");
             using var run = GameRun.Start(ArchipelagoMap.SceneName, 120,
                 "--script", GameRun.GameFile(Path.Combine("Scripts", "observer.txt")), "--shot", "60", firstPath);
-            var first = PngCodec.Decode(File.ReadAllBytes(firstPath));
+            var first = ImageCodecs.Decode(File.ReadAllBytes(firstPath));
 
             // Both views show land below the spectator bar and left of the HUD buttons.
             var landFirst = Land(first);

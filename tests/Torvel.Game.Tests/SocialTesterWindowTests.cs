@@ -18,7 +18,7 @@ public sealed class SocialTesterWindowTests
             Assert.Contains("SocialTester: shared a screenshot", run.Output, StringComparison.Ordinal);
 
             // The status tab: white text in the label column; the friends tab: the pink generated avatar on the right.
-            var status = Torvel.Engine.Rendering.Imaging.PngCodec.Decode(File.ReadAllBytes(statusShot));
+            var status = Torvel.Engine.Rendering.Imaging.ImageCodecs.Decode(File.ReadAllBytes(statusShot));
             var white = 0;
             for (var y = 80; y < 100; y++)
             {

@@ -8,6 +8,7 @@ using Torvel.Client.Content.Maps;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;
+using Torvel.Core.Modules.CurrentEquip;
 using Torvel.Core.SharedLogic;
 using Torvel.Core.Wire;
 using Torvel.Engine;
@@ -22,12 +23,19 @@ namespace Torvel.Client.DevTools;
 /// </summary>
 public sealed class BattleDevStartup : Script
 {
-    /// <summary>The loadout flown.</summary>
-    public ItemInfo plane = new("plane_sparrow", "plane_sparrow", 1);
-    public ItemInfo primary = new("cannon_autogun", "cannon_autogun", 1);
-    public ItemInfo secondary = new("missile_dart", "missile_dart", 1);
-    public ItemInfo planeMaterial = new("camo_ember", "camo_ember", 1);
-    public ItemInfo trap = new("flare_basic", "flare_basic", 1);
+    // The loadout of a dev run: the in-memory profile is made with it equipped, so the network game flies it.
+    private const string DevPlane = "plane_sparrow";
+    private const string DevCannon = "cannon_autogun";
+    private const string DevMissile = "missile_dart";
+    private const string DevCamo = "camo_ember";
+    private const string DevFlare = "flare_basic";
+
+    /// <summary>The loadout flown on a map without a network game.</summary>
+    public ItemInfo plane = new(DevPlane, DevPlane, 1);
+    public ItemInfo primary = new(DevCannon, DevCannon, 1);
+    public ItemInfo secondary = new(DevMissile, DevMissile, 1);
+    public ItemInfo planeMaterial = new(DevCamo, DevCamo, 1);
+    public ItemInfo trap = new(DevFlare, DevFlare, 1);
 
     /// <summary>Computer aircraft placed at air points once the player is in; the planes cycle through the built-in ones.</summary>
     public int computerAircraft = 7;
@@ -37,17 +45,19 @@ public sealed class BattleDevStartup : Script
 
     private IRoomClient? _client;
     private NetworkRoomSystem? _rooms;
+    private bool _roomOpened;
 
     /// <summary>
     /// For a run that opens a battle map directly: composes the services before the map wakes (its game mode reads
     /// them), and joins the map once it has loaded.
     /// </summary>
     /// <param name="computerAircraft">How many computer aircraft to place; none keeps <see cref="computerAircraft"/>'s default.</param>
-    public static void PrepareBattleRun(World world, int? computerAircraft = null)
+    /// <param name="secondaryWeapon">The item id of the secondary weapon to fly (a missile or a laser); none keeps the dev missile.</param>
+    public static void PrepareBattleRun(World world, int? computerAircraft = null, string? secondaryWeapon = null)
     {
         using (world.Enter())
         {
-            ComposeWhenMissing(ContainerHolder.Container);
+            ComposeWhenMissing(ContainerHolder.Container, secondaryWeapon);
         }
 
         void OnLoaded(Scene scene, LoadSceneMode mode)
@@ -60,6 +70,11 @@ public sealed class BattleDevStartup : Script
                 if (computerAircraft is { } count)
                 {
                     startup.computerAircraft = count;
+                }
+
+                if (secondaryWeapon is { Length: > 0 } weapon)
+                {
+                    startup.secondary = new ItemInfo(weapon, weapon, 1);
                 }
             }
         }
@@ -88,18 +103,25 @@ public sealed class BattleDevStartup : Script
 
         _client = container.Resolve<IRoomClient>();
         _rooms = World.GetModule<NetworkRoomSystem>() ?? World.AddModule(new NetworkRoomSystem(_client!));
-        if (_client is { InRoom: false })
-        {
-            _client.OfflineMode = true;
-            _client.CreateRoom("dev-battle", new RoomOptions
-            {
-                MaxPlayers = 1,
-                CustomRoomProperties = new PropertyTable { [GameMode.RoundTypeKey] = (int)RoundType.CV_DEATHMATCH },
-            }, LobbyRef.Default);
-        }
     }
 
-    private static void ComposeWhenMissing(Container container)
+    /// <summary>An offline deathmatch room of one, opened in the first frame once the map has started.</summary>
+    private void OpenDevRoom()
+    {
+        if (_client is not { InRoom: false } client)
+        {
+            return;
+        }
+
+        client.OfflineMode = true;
+        client.CreateRoom("dev-battle", new RoomOptions
+        {
+            MaxPlayers = 1,
+            CustomRoomProperties = new PropertyTable { [GameMode.RoundTypeKey] = (int)RoundType.CV_DEATHMATCH },
+        }, LobbyRef.Default);
+    }
+
+    private static void ComposeWhenMissing(Container container, string? secondaryWeapon = null)
     {
         if (!container.IsRegistred<IRoomClient>())
         {
@@ -110,6 +132,12 @@ public sealed class BattleDevStartup : Script
         {
             // A profile of its own that lives in memory only: the dev run never writes the player's saved one.
             var logic = new SharedLogicCore(new TorvelDefaultStateFactory().MakeDefaultState(Guid.Empty), definitions.data);
+            var equipped = logic.GetModule<CurrentEquipModule>().State;
+            equipped.planeId = DevPlane;
+            equipped.cannonId = DevCannon;
+            equipped.missileId = secondaryWeapon is { Length: > 0 } weapon ? weapon : DevMissile;
+            equipped.camoId = DevCamo;
+            equipped.flareId = DevFlare;
             container.RegisterInstance(logic);
             container.RegisterInstance<ISharedLogic>(logic);
         }
@@ -118,12 +146,40 @@ public sealed class BattleDevStartup : Script
         {
             container.RegisterEngineSingleton<Competition>();
         }
+
+        // The map's networked objects need the room service in the world before they wake.
+        if (WorldModules.Get<NetworkRoomSystem>() is null)
+        {
+            RoomServiceHost.Create(container.Resolve<IRoomClient>());
+        }
     }
 
     protected override void Update()
     {
+        if (!_roomOpened)
+        {
+            _roomOpened = true;
+            OpenDevRoom();
+        }
+
         if (Spawned is not null || _client is not { InRoom: true } client || _rooms is null)
         {
+            return;
+        }
+
+        // A map with a network game spawns through it, from the dev profile's loadout.
+        if (cVPhotonGame.instance is { } game)
+        {
+            if (game.LocalVehicle is { } vehicle)
+            {
+                Spawned = vehicle;
+                Debug.Log("Battle dev start-up: spawned " + DevPlane + " for team " + TeamUtilities.GetTeam(client.LocalPlayer).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                if (client.OfflineMode)
+                {
+                    PlaceComputerAircraft();
+                }
+            }
+
             return;
         }
 

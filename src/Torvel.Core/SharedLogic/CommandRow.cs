@@ -10,7 +10,7 @@ public sealed class CommandRow
 {
     private readonly Func<object, object, object?> _invoke;
 
-    private CommandRow(Type recordType, Type moduleType, Func<object, object, object?> invoke)
+    private CommandRow(Type recordType, Type moduleType, int? commandId, Func<object, object, object?> invoke)
     {
         var name = recordType.Name;
         var underscore = name.IndexOf('_', StringComparison.Ordinal);
@@ -25,7 +25,7 @@ public sealed class CommandRow
             throw new ArgumentException("Record " + name + " names module " + ModuleName + ", not " + moduleType.Name, nameof(moduleType));
         }
 
-        CommandId = CommandCode.CodeByName(name);
+        CommandId = commandId ?? CommandCode.CodeByName(name);
         RecordType = recordType;
         ModuleType = moduleType;
         MethodName = name[(underscore + 1)..];
@@ -47,17 +47,35 @@ public sealed class CommandRow
     public static CommandRow Create<TRecord, TModule>(Func<TModule, TRecord, object?> call)
         where TRecord : class
         where TModule : class =>
-        new(typeof(TRecord), typeof(TModule), (module, record) => call((TModule)module, (TRecord)record));
+        new(typeof(TRecord), typeof(TModule), null, Returning(call));
 
     /// <summary>A row for a command method without a result.</summary>
     public static CommandRow Create<TRecord, TModule>(Action<TModule, TRecord> call)
         where TRecord : class
         where TModule : class =>
-        new(typeof(TRecord), typeof(TModule), (module, record) =>
+        new(typeof(TRecord), typeof(TModule), null, Discarding(call));
+
+    /// <summary>A generated row: its command code was worked out from the record's name when the game was built.</summary>
+    internal static CommandRow Create<TRecord, TModule>(int commandId, Func<TModule, TRecord, object?> call)
+        where TRecord : class
+        where TModule : class =>
+        new(typeof(TRecord), typeof(TModule), commandId, Returning(call));
+
+    /// <summary>A generated row of a command method without a result.</summary>
+    internal static CommandRow Create<TRecord, TModule>(int commandId, Action<TModule, TRecord> call)
+        where TRecord : class
+        where TModule : class =>
+        new(typeof(TRecord), typeof(TModule), commandId, Discarding(call));
+
+    private static Func<object, object, object?> Returning<TRecord, TModule>(Func<TModule, TRecord, object?> call) =>
+        (module, record) => call((TModule)module, (TRecord)record);
+
+    private static Func<object, object, object?> Discarding<TRecord, TModule>(Action<TModule, TRecord> call) =>
+        (module, record) =>
         {
             call((TModule)module, (TRecord)record);
             return null;
-        });
+        };
 
     internal object? Invoke(object module, object record) => _invoke(module, record);
 }

@@ -189,9 +189,9 @@ public sealed class Texture2D : Texture
         IsDirty = true;
     }
 
-    public byte[] EncodeToPNG() => PngCodec.Encode(width, height, _pixels);
+    public byte[] EncodeToPNG() => ImageCodecs.EncodePng(width, height, _pixels);
 
-    public byte[] EncodeToJPG(int quality = 75) => JpegEncoder.Encode(width, height, _pixels, quality);
+    public byte[] EncodeToJPG(int quality = 75) => ImageCodecs.EncodeJpg(width, height, _pixels, quality);
 
     /// <summary>Drops the texture; frames no longer draw it and the backend frees its copy.</summary>
     public void Release() => IsReleased = true;

@@ -19,12 +19,62 @@ public sealed class Text : Graphic
         get => _text;
         set
         {
-            value ??= "";
-            if (!string.Equals(_text, value, StringComparison.Ordinal))
+            _fromNumber = false;
+            Assign(value ?? "");
+        }
+    }
+
+    /// <summary>Most values one text keeps for <see cref="SetNumber"/> before it starts over.</summary>
+    public const int NumberCacheLimit = 4096;
+
+    // Readouts that change every frame (speed, height, distance) go through SetNumber: each value's string and layout
+    // are made once and kept, so showing a value seen before allocates nothing.
+    private Dictionary<int, string>? _numbers;
+    private Dictionary<LayoutKey, TextLayoutResult>? _numberLayouts;
+    private string _numberPrefix = "";
+    private string _numberSuffix = "";
+    private bool _fromNumber;
+
+    /// <summary>
+    /// Shows <paramref name="prefix"/>, the whole number in invariant digits, then <paramref name="suffix"/>. The texts
+    /// and layouts of the values shown are kept (up to <see cref="NumberCacheLimit"/>, for as long as prefix and suffix
+    /// stay the same), so a value shown before costs no allocation.
+    /// </summary>
+    public void SetNumber(int value, string prefix = "", string suffix = "")
+    {
+        ArgumentNullException.ThrowIfNull(prefix);
+        ArgumentNullException.ThrowIfNull(suffix);
+        if (_numbers is null || !string.Equals(prefix, _numberPrefix, StringComparison.Ordinal) || !string.Equals(suffix, _numberSuffix, StringComparison.Ordinal))
+        {
+            _numbers ??= [];
+            _numbers.Clear();
+            _numberLayouts?.Clear();
+            _numberPrefix = prefix;
+            _numberSuffix = suffix;
+        }
+
+        if (!_numbers.TryGetValue(value, out var shown))
+        {
+            if (_numbers.Count >= NumberCacheLimit)
             {
-                _text = value;
-                SetLayoutDirty();
+                _numbers.Clear();
+                _numberLayouts?.Clear();
             }
+
+            shown = string.Concat(prefix, value.ToString(System.Globalization.CultureInfo.InvariantCulture), suffix);
+            _numbers.Add(value, shown);
+        }
+
+        _fromNumber = true;
+        Assign(shown);
+    }
+
+    private void Assign(string value)
+    {
+        if (!string.Equals(_text, value, StringComparison.Ordinal))
+        {
+            _text = value;
+            SetLayoutDirty();
         }
     }
 
@@ -86,8 +136,28 @@ public sealed class Text : Graphic
             }
         }
 
+        if (_fromNumber)
+        {
+            _numberLayouts ??= [];
+            if (_numberLayouts.TryGetValue(key, out var kept))
+            {
+                return kept;
+            }
+        }
+
         var runs = RichText.Parse(_text, color, fontSize, supportRichText);
         var result = TextLayout.Layout(runs, width, height, alignment, wrap, verticalOverflow, lineSpacing, fontSize, measure);
+        if (_fromNumber && _numberLayouts is { } layouts)
+        {
+            if (layouts.Count >= NumberCacheLimit)
+            {
+                layouts.Clear();
+            }
+
+            layouts[key] = result;
+            return result;
+        }
+
         if (_cache.Count >= 4)
         {
             _cache.RemoveAt(0);

@@ -70,6 +70,7 @@ public sealed class SharedLogicCommandTests : IDisposable
         }
 
         Assert.Equal(CommandDispatcher.Default.Rows.Count, wrappers.Count);
-        Assert.Equal(25, wrappers.Select(w => w.Holder).Distinct().Count());
+        Assert.Equal(CommandDispatcher.Default.Rows.Select(row => row.ModuleName).Distinct().Order(StringComparer.Ordinal),
+            wrappers.Select(w => w.Holder.Name).Distinct().Order(StringComparer.Ordinal));
     }
 }

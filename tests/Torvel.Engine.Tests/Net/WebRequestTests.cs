@@ -18,7 +18,7 @@ public sealed class WebRequestTests
             {
                 "/ok" => new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent("hello") },
                 "/echo" => new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent(body) },
-                "/image.png" => new HttpResponseMessage(HttpStatusCode.OK) { Content = new ByteArrayContent(Torvel.Engine.Rendering.Imaging.PngCodec.Encode(3, 2, new Color32[6])) },
+                "/image.png" => new HttpResponseMessage(HttpStatusCode.OK) { Content = new ByteArrayContent(Torvel.Engine.Rendering.Imaging.ImageCodecs.EncodePng(3, 2, new Color32[6])) },
                 "/beep.wav" => new HttpResponseMessage(HttpStatusCode.OK) { Content = new ByteArrayContent(Torvel.Engine.Audio.WavCodec.Encode(Torvel.Engine.Audio.ToneFactory.Sine("beep", 440f, 0.1f))) },
                 "/missing" => new HttpResponseMessage(HttpStatusCode.NotFound) { Content = new StringContent("no") },
                 _ => throw new HttpRequestException("Cannot connect to destination host"),

@@ -60,7 +60,7 @@ public sealed class AdOverlayWindowTests
     /// <summary>The pixel at (x, y) from the top-left corner.</summary>
     private static Color32 At(DecodedImage image, int x, int y) => image.Pixels[((image.Height - 1 - y) * image.Width) + x];
 
-    private static DecodedImage Load(string dir, string name) => PngCodec.Decode(File.ReadAllBytes(Path.Combine(dir, name)));
+    private static DecodedImage Load(string dir, string name) => ImageCodecs.Decode(File.ReadAllBytes(Path.Combine(dir, name)));
 
     private static string Run(string dir)
     {

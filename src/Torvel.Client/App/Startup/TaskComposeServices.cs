@@ -35,6 +35,7 @@ using Torvel.Core.Modules.Upgrades;
 using Torvel.Core.SharedLogic;
 using Torvel.Core.Wire;
 using Torvel.Engine;
+using Torvel.Platform.Rooms;
 using ClientConfig = Torvel.Client.App.Config.Config;
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
 using SqliteStorage = Torvel.Client.SaveSystem.SQLiteStorage.Storage;
@@ -73,6 +74,9 @@ public sealed class TaskComposeServices : Task
     public override void Run()
     {
         Compose(_container);
+
+        // The room service joins the world now, before any scene with networked objects wakes.
+        RoomServiceHost.Create(_container.Resolve<IRoomClient>());
         Complete();
     }
 
@@ -123,6 +127,9 @@ public sealed class TaskComposeServices : Task
         c.RegisterEngineType<Torvel.Client.Menu.Shell.MainMenuUiState>();
         c.RegisterSingleton<Torvel.Client.Menu.Shell.PowerTierController>();
         c.RegisterSingleton<Torvel.Client.Menu.Shop.AbilitiesController>();
+        c.RegisterSingleton<Torvel.Client.Menu.Shop.PassiveBoostersController>();
+        c.RegisterEngineSingleton<Torvel.Client.Battle.Hud.AdjustableWidgetsContainer>();
+        c.RegisterEngineDataAsset<Torvel.Client.Battle.Hud.GameDependentPrefabs>();
         c.RegisterSingleton<Torvel.Client.Menu.Rewards.IngameEventController>();
         c.RegisterEngineSingleton<Torvel.Client.Graphics.Quality.TXQualitySettingsManager>();
         c.RegisterCustom<Torvel.Client.Graphics.Quality.IQualitySettingsManager>(() => c.Resolve<Torvel.Client.Graphics.Quality.TXQualitySettingsManager>());
@@ -146,8 +153,8 @@ public sealed class TaskComposeServices : Task
 
         c.RegisterEngineSingleton<Competition>();
 
-        // The room service client: offline sessions only until a battle-server link is configured.
-        c.RegisterCustomSingleton<Torvel.Platform.Rooms.IRoomClient>(static () => new Torvel.Platform.Rooms.RoomClient(null, log: static m => Debug.Log(m)));
+        // The room service client: offline sessions only, unless a battle server is given.
+        c.RegisterCustomSingleton<IRoomClient>(() => MakeRoomClient(c));
 
         // The widgets read the player's name from the nickname holder and the rarity colours from the colour asset.
         var widgets = Torvel.Client.Ui.Widgets.WidgetServices.Current;
@@ -156,6 +163,30 @@ public sealed class TaskComposeServices : Task
         {
             widgets.RarityColors = colors;
         }
+    }
+
+    /// <summary>
+    /// The room client over the network to the given room server (the start-up's option, else the configuration),
+    /// or one that can play offline only.
+    /// </summary>
+    private static RoomClient MakeRoomClient(Container c)
+    {
+        var address = c.IsRegistred<RoomServerAddress>() ? c.Resolve<RoomServerAddress>() : RoomServerAddress.FromConfig(c.Resolve<TorvelConfig>());
+        IRoomLink? link = null;
+        if (address is not null)
+        {
+            try
+            {
+                link = new NetRoomLink(new RoomNetSettings { Address = address.Resolve(), Port = address.Port }, static m => Debug.Log(m));
+                Debug.Log("Rooms: battle server " + address);
+            }
+            catch (Exception e) when (e is System.Net.Sockets.SocketException or InvalidOperationException or ArgumentException)
+            {
+                Debug.LogError("Rooms: battle server " + address + " cannot be reached (" + e.Message + "); offline only");
+            }
+        }
+
+        return new RoomClient(link, log: static m => Debug.Log(m));
     }
 
     private static void RegisterModule<TModule>(Container c)

@@ -21,6 +21,7 @@ public static class BattleHudContent
 
     private static readonly Color s_buttonColor = new(0.12f, 0.16f, 0.22f, 0.55f);
     private static readonly Color s_stickColor = new(0.9f, 0.95f, 1f, 0.35f);
+    private static readonly Color s_abilityIconColor = new(0.55f, 1f, 0.6f, 1f);
 
     /// <summary>Builds the HUD root in the world's current scene and returns its control panel.</summary>
     public static InputHandler Build(World world)
@@ -60,8 +61,24 @@ public static class BattleHudContent
         for (var i = 0; i < AbilityButtons; i++)
         {
             var button = Button(root, "Ability" + (i + 1), "", new Vector2(-90 - (i * 110), 450), null);
+            button.gameObject.AddComponent<CanvasGroup>();
             var ability = button.gameObject.AddComponent<AbilityHudBtn>();
-            ability.icon = button.GetComponent<Image>();
+            ability.icon = UiFactory.Image(button.transform, "Icon", s_abilityIconColor, new Vector2(56, 56));
+            ability.icon.raycastTarget = false;
+            ability.icon.rectTransform.anchoredPosition = new Vector2(0, 8);
+
+            // The cooldown fills a bar along the bottom; the uses left sit in the corner.
+            var reload = button.gameObject.AddComponent<UiReloadingWidget>();
+            var fill = UiFactory.Image(button.transform, "Cooldown", s_abilityIconColor, new Vector2(84, 8), HudSprites.White());
+            fill.raycastTarget = false;
+            fill.type = ImageType.Filled;
+            fill.fillMethod = ImageFillMethod.Horizontal;
+            fill.rectTransform.anchoredPosition = new Vector2(0, -36);
+            reload.ReloadingImageFilled = fill;
+            var count = UiFactory.Text(button.transform, "Count", "0", 22, TextAnchor.MiddleRight, new Vector2(40, 26));
+            count.rectTransform.anchoredPosition = new Vector2(24, 30);
+            reload.ReloadingTextTitle = count;
+            ability._counter = count;
             handler._abilityButtons.Add(ability);
         }
 

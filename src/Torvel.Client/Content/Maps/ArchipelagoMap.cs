@@ -2,12 +2,14 @@ using System.Numerics;
 using Torvel.Client.Battle;
 using Torvel.Client.Battle.AI;
 using Torvel.Client.Battle.GameModes;
+using Torvel.Client.Battle.Hud;
 using Torvel.Client.Battle.Hud.Cameras;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Content.Battle;
 using Torvel.Client.Content.Graphics;
 using Torvel.Client.Graphics.Water;
 using Torvel.Engine;
+using Torvel.Platform.Rooms;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Rendering;
 
@@ -133,6 +135,10 @@ public sealed class ArchipelagoMap : SceneDefinition
         var hud = BattleHudContent.Build(s.World).transform;
         Spectators(s, hud);
         BattleCameraContent.Hud(hud);
+
+        // The flight HUD opens through the screen manager, over the controls.
+        FlightHudContent.Register(s.World);
+        s.Object(nameof(BattleUGUISpawner)).Add<BattleUGUISpawner>();
     }
 
     /// <summary>The sea surface at <see cref="SeaLevel"/> and the collider the ground checks meet; other scenes reuse it.</summary>
@@ -219,6 +225,10 @@ public sealed class ArchipelagoMap : SceneDefinition
         s.Object("GameMode")
             .Add<GameMode>(m => m.DefaulMode = RoundType.CV_TEAMDEATHMATCH)
             .Add<RoomPropertyUtilities>();
+        s.Object(nameof(cVPhotonGame))
+            .Add<NetworkView>(v => v.ViewId = cVPhotonGame.SceneViewId)
+            .Add<Torvel.Client.Chat.UIChatbox>()
+            .Add<cVPhotonGame>();
     }
 
     private static Material Ground() => Material.Create(BuiltinShaders.Standard);

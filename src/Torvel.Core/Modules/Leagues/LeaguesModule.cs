@@ -203,19 +203,19 @@ public sealed class LeaguesModule : SharedLogicModule<LeaguesState>
     /// Claims a season: grants the chest's emblems and bonus outright, opens a league box over its other slots and moves
     /// the player to the next league. Null when the chest or the service's result is missing; the season stays recorded.
     /// </summary>
-    internal PirateBoxResult? ClaimRewards(SeasonEndInfo? info)
+    internal PirateBoxResult? ClaimRewards(SeasonEndInfo? seasonEndInfo)
     {
-        if (info is null)
+        if (seasonEndInfo is null)
         {
             return null;
         }
 
-        SaveClaimState(info.Season);
-        var chest = GetRewardChest(info);
+        SaveClaimState(seasonEndInfo.Season);
+        var chest = GetRewardChest(seasonEndInfo);
         if (LeagueServer() is { } server)
         {
-            info = server.PullSeasonEndInfo(SharedLogic.PlayerId, info.Season);
-            if (info is null)
+            seasonEndInfo = server.PullSeasonEndInfo(SharedLogic.PlayerId, seasonEndInfo.Season);
+            if (seasonEndInfo is null)
             {
                 return null;
             }
@@ -223,11 +223,11 @@ public sealed class LeaguesModule : SharedLogicModule<LeaguesState>
 
         if (chest is null)
         {
-            Log("No reward for season info: " + SharedLogicJson.Write(info, typeof(SeasonEndInfo), SharedLogicJson.Compact));
+            Log("No reward for season info: " + SharedLogicJson.Write(seasonEndInfo, typeof(SeasonEndInfo), SharedLogicJson.Compact));
             return null;
         }
 
-        var emblems = GetLeagueEmblemRewards(info);
+        var emblems = GetLeagueEmblemRewards(seasonEndInfo);
         foreach (var emblem in emblems)
         {
             _chestModule.GiveRewardToPlayer(_chestModule.SetupReward(emblem));
@@ -244,7 +244,7 @@ public sealed class LeaguesModule : SharedLogicModule<LeaguesState>
         var result = _rouletteModule.OpenRouletteBoxLeague([.. GetPoolListForRoulette(chest, emblems)]);
         result.BonusSoft = bonus;
 
-        State.CurrentLeague = info.LeagueLevel + info.LeagueChange;
+        State.CurrentLeague = seasonEndInfo.LeagueLevel + seasonEndInfo.LeagueChange;
         State.MaxLeague = Math.Max(State.CurrentLeague, State.MaxLeague);
         OnLeagueLevelChangedInternal(State.CurrentLeague);
         return result;

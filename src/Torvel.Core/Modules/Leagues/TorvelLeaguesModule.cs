@@ -44,21 +44,21 @@ public sealed class TorvelLeaguesModule : SharedLogicModule<TorvelLeaguesState>
     }
 
     /// <summary>Records the season and grants its reward row; null when it has none (the season stays recorded).</summary>
-    internal TorvelLeaguesRewardDef? ClaimChest(SeasonEndInfo? info)
+    internal TorvelLeaguesRewardDef? ClaimChest(SeasonEndInfo? seasonEndInfo)
     {
-        if (info is null)
+        if (seasonEndInfo is null)
         {
             return null;
         }
 
-        _leaguesModule.SaveClaimState(info.Season);
-        var reward = GetChest(info);
+        _leaguesModule.SaveClaimState(seasonEndInfo.Season);
+        var reward = GetChest(seasonEndInfo);
         if (reward is null)
         {
             return null;
         }
 
-        _leaguesModule.LeagueServer()?.PullSeasonEndInfo(SharedLogic.PlayerId, info.Season);
+        _leaguesModule.LeagueServer()?.PullSeasonEndInfo(SharedLogic.PlayerId, seasonEndInfo.Season);
 
         foreach (var id in (reward.Items ?? "").Split(','))
         {

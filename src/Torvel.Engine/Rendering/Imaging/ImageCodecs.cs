@@ -1,35 +1,191 @@
+using System.Buffers.Binary;
+using System.IO.Hashing;
+using System.Runtime.InteropServices;
+using StbImageSharp;
+using StbImageWriteSharp;
+
 namespace Torvel.Engine.Rendering.Imaging;
 
-/// <summary>Picks a decoder by the file's signature.</summary>
+/// <summary>
+/// PNG and JPEG reading and writing for textures, screenshots and images from outside (downloads, bundles, shared
+/// pictures). Pixels are bottom row first, like textures; files are top row first.
+/// </summary>
+/// <remarks>
+/// The codecs are the stb ports. Files may come from the network, so the size is checked from the header before
+/// anything is decoded, and a PNG's chunk structure and checksums are checked first as well: the stb reader skips
+/// checksums and would hand back garbage for a damaged file.
+/// </remarks>
 public static class ImageCodecs
 {
-    /// <summary>A second JPEG reader for files ours refuses (progressive ones); the desktop backend installs one.</summary>
-    public static Func<byte[], DecodedImage?>? JpegDecoder { get; set; }
+    /// <summary>Largest accepted image side; guards against absurd headers in outside files.</summary>
+    public const int MaxSide = 16384;
 
+    private static readonly byte[] s_pngSignature = [137, 80, 78, 71, 13, 10, 26, 10];
+
+    public static bool IsPng(ReadOnlySpan<byte> data) => data.Length >= 8 && data[..8].SequenceEqual(s_pngSignature);
+
+    public static bool IsJpeg(ReadOnlySpan<byte> data) => data.Length >= 3 && data[0] == 0xFF && data[1] == 0xD8 && data[2] == 0xFF;
+
+    /// <summary>Decodes a PNG or JPEG; false for anything else, damaged files and sizes beyond <see cref="MaxSide"/>.</summary>
     public static bool TryDecode(ReadOnlySpan<byte> data, out DecodedImage image)
     {
-        if (PngCodec.IsPng(data))
+        try
         {
-            return PngCodec.TryDecode(data, out image);
+            image = Decode(data);
+            return true;
         }
-
-        if (JpegEncoder.IsJpeg(data))
+        catch (InvalidDataException)
         {
-            if (Imaging.JpegDecoder.TryDecode(data, out image))
-            {
-                return true;
-            }
-
-            if (JpegDecoder is { } fallback && fallback(data.ToArray()) is { } decoded)
-            {
-                image = decoded;
-                return true;
-            }
-
+            image = null!;
             return false;
         }
+    }
 
-        image = null!;
-        return false;
+    /// <summary>Decodes a PNG or JPEG; throws <see cref="InvalidDataException"/> for anything it does not read.</summary>
+    public static DecodedImage Decode(ReadOnlySpan<byte> data)
+    {
+        if (IsPng(data))
+        {
+            CheckPngStructure(data);
+        }
+        else if (IsJpeg(data))
+        {
+            CheckJpegStructure(data);
+        }
+        else
+        {
+            throw new InvalidDataException("Neither a PNG nor a JPEG file.");
+        }
+
+        var bytes = data.ToArray();
+        using (var header = new MemoryStream(bytes, writable: false))
+        {
+            var info = ImageInfo.FromStream(header) ?? throw new InvalidDataException("Unreadable image header.");
+            CheckSize(info.Width, info.Height);
+        }
+
+        ImageResult result;
+        try
+        {
+            result = ImageResult.FromMemory(bytes, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The stb reader reports every fault of the file as a plain exception with its reason.
+            throw new InvalidDataException("Image data is corrupt: " + e.Message, e);
+        }
+
+        if (result.Data is null || result.Data.Length < result.Width * result.Height * 4)
+        {
+            throw new InvalidDataException("Image data is corrupt.");
+        }
+
+        var width = result.Width;
+        var height = result.Height;
+        var pixels = new Color32[width * height];
+        var source = MemoryMarshal.Cast<byte, Color32>(result.Data.AsSpan(0, width * height * 4));
+        for (var y = 0; y < height; y++)
+        {
+            source.Slice((height - 1 - y) * width, width).CopyTo(pixels.AsSpan(y * width, width));
+        }
+
+        return new DecodedImage(width, height, pixels);
+    }
+
+    /// <summary>Writes an 8-bit RGBA PNG of pixels given bottom row first.</summary>
+    public static byte[] EncodePng(int width, int height, ReadOnlySpan<Color32> pixels)
+    {
+        var rows = TopRowFirst(width, height, pixels);
+        using var stream = new MemoryStream();
+        new ImageWriter().WritePng(rows, width, height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
+        return stream.ToArray();
+    }
+
+    /// <summary>Writes a baseline JPEG of pixels given bottom row first, at a quality of 1..100; alpha is dropped.</summary>
+    public static byte[] EncodeJpg(int width, int height, ReadOnlySpan<Color32> pixels, int quality = 75)
+    {
+        var rows = TopRowFirst(width, height, pixels);
+        using var stream = new MemoryStream();
+        new ImageWriter().WriteJpg(rows, width, height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream, Math.Clamp(quality, 1, 100));
+        return stream.ToArray();
+    }
+
+    private static byte[] TopRowFirst(int width, int height, ReadOnlySpan<Color32> pixels)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        if (pixels.Length != width * height)
+        {
+            throw new ArgumentException("Pixel count does not match the size.", nameof(pixels));
+        }
+
+        var rows = new byte[width * height * 4];
+        var target = MemoryMarshal.Cast<byte, Color32>(rows.AsSpan());
+        for (var y = 0; y < height; y++)
+        {
+            pixels.Slice(y * width, width).CopyTo(target.Slice((height - 1 - y) * width, width));
+        }
+
+        return rows;
+    }
+
+    private static void CheckSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
+        {
+            throw new InvalidDataException($"Image size {width}x{height} is out of range.");
+        }
+    }
+
+    // Every chunk must lie inside the file with a matching checksum, the header must come first and the end chunk
+    // must be there: a cut or damaged download is refused rather than decoded into noise.
+    private static void CheckPngStructure(ReadOnlySpan<byte> data)
+    {
+        var pos = 8;
+        var first = true;
+        while (pos + 12 <= data.Length)
+        {
+            var length = BinaryPrimitives.ReadInt32BigEndian(data[pos..]);
+            if (length < 0 || length > data.Length - pos - 12)
+            {
+                throw new InvalidDataException("PNG chunk runs past the end of the file.");
+            }
+
+            var type = data.Slice(pos + 4, 4);
+            var crc = BinaryPrimitives.ReadUInt32BigEndian(data[(pos + 8 + length)..]);
+            if (Crc32.HashToUInt32(data.Slice(pos + 4, 4 + length)) != crc)
+            {
+                throw new InvalidDataException("PNG chunk checksum mismatch.");
+            }
+
+            if (first)
+            {
+                if (!type.SequenceEqual("IHDR"u8) || length != 13)
+                {
+                    throw new InvalidDataException("PNG does not start with its header.");
+                }
+
+                CheckSize(BinaryPrimitives.ReadInt32BigEndian(data[(pos + 8)..]), BinaryPrimitives.ReadInt32BigEndian(data[(pos + 12)..]));
+                first = false;
+            }
+            else if (type.SequenceEqual("IEND"u8))
+            {
+                return;
+            }
+
+            pos += 12 + length;
+        }
+
+        throw new InvalidDataException("PNG is missing its end.");
+    }
+
+    // A JPEG's entropy-coded data is not framed, so a cut file can only be told by its missing end marker; the
+    // stb reader would fill the lost part with grey.
+    private static void CheckJpegStructure(ReadOnlySpan<byte> data)
+    {
+        if (data.LastIndexOf((ReadOnlySpan<byte>)[0xFF, 0xD9]) < 2)
+        {
+            throw new InvalidDataException("JPEG is missing its end marker.");
+        }
     }
 }

@@ -1,0 +1,141 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using MessagePack;
+using Torvel.Client.App.Config;
+using Torvel.Client.Battle.GameModes;
+using Torvel.Client.Battle.Hud;
+using Torvel.Client.Battle.Vehicles;
+using Torvel.Client.Battle.Weapons;
+using Torvel.Client.Content;
+using Torvel.Client.Content.Battle;
+using Torvel.Client.Menu.Hangar;
+using Torvel.Client.Ui.Framework;
+using Torvel.Core.Di;
+using Torvel.Core.Wire;
+using Torvel.Engine;
+using Torvel.Engine.Rendering;
+using Torvel.Engine.Ui;
+using Torvel.Platform.Rooms;
+
+namespace Torvel.Benchmarks.Battle;
+
+/// <summary>
+/// A battle frame of 16 equipped aircraft in an offline room with the flight HUD bound to the local one, drawn headless:
+/// the vehicles and their guns (triggers held, so the crosshair, overheat gauge and counters move), the HUD's crosshair,
+/// gauges, counters, hit marker, pitch ladder, roll and the speed and height readouts, which change every frame, and
+/// the canvas draw. The readouts keep the text and layout of each value shown once; the set-up shows every speed and
+/// height a battle reaches before measuring, as a battle of a few minutes has. The goal is 0 bytes per frame.
+/// </summary>
+[MemoryDiagnoser]
+public class HudFrameBenchmark
+{
+    private const int Vehicles = 16;
+    private const float Dt = 1f / 60;
+    private readonly List<VehShip> _vehicles = [];
+    private World _world = null!;
+    private RoomClient _rooms = null!;
+    private UiPlayerAcircrafthud _hud = null!;
+    private int _frame;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _world = new World(new WorldOptions { PrefsInMemory = true, Seed = 1, FixedDeltaTime = 0.02f });
+        using var scope = _world.Enter();
+        RenderModule.Of(_world);
+        _rooms = new RoomClient(null) { OfflineMode = true };
+        ContainerHolder.Container.RegisterInstance<IRoomClient>(_rooms).RegisterInstance(BuiltInDefinitions.LoadContainer()).RegisterInstance<Config>(new TorvelConfig());
+        _world.AddModule(new NetworkRoomSystem(_rooms));
+        _rooms.CreateRoom("bench", new RoomOptions { MaxPlayers = 1 }, LobbyRef.Default);
+        _world.Step(Dt);
+        BattleContent.Register(_world);
+        BattleContent.FillCatalogue(new GameObject("LodoutData").AddComponent<CV_LodoutData>(), _world);
+        new GameObject("GameMode").AddComponent<GameMode>();
+        new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().transform.position = new Vector3(0, 80, -80);
+
+        FlightHudContent.Register(_world);
+        var canvas = UiFactory.Canvas(_world, "Canvas");
+        var root = EngineObject.Instantiate(_world.Templates.Get(Gui.ScreensFolder + FlightHudContent.TemplateName)!, canvas.transform);
+        _hud = root.GetComponentInChildren<UiPlayerAcircrafthud>()!;
+
+        var rooms = _world.GetModule<NetworkRoomSystem>()!;
+        for (var i = 0; i < Vehicles; i++)
+        {
+            var plane = BattleContent.AircraftIds[i % BattleContent.AircraftIds.Count];
+            var record = new VehShipInstantiationData
+            {
+                plane = new ItemInfo(plane, plane, 1),
+                primary = new ItemInfo("cannon_rotary", "cannon_rotary", 1),
+                secondary = new ItemInfo("missile_salvo", "missile_salvo", 1),
+                planeMaterial = new ItemInfo(BattleContent.CamouflageIds[0], BattleContent.CamouflageIds[0], 1),
+                trap = new ItemInfo("flare_basic", "flare_basic", 1),
+            };
+            var bytes = MessagePackSerializer.Serialize(record, WireOptions.Trusted);
+            _vehicles.Add(rooms.Instantiate(BattleContent.VehicleTemplate, new Vector3((i % 4) * 30, 60, (i / 4) * 30), Quaternion.Identity, 0, [bytes]).GetComponent<VehShip>()!);
+        }
+
+        for (var i = 0; i < 240; i++)
+        {
+            Frame();
+        }
+
+        if (_hud.vehicle is not { } bound)
+        {
+            throw new InvalidOperationException("The HUD did not bind to the local aircraft.");
+        }
+
+        // Every speed and height a battle shows, once: the readouts keep them.
+        for (var v = 0; v <= 2500; v++)
+        {
+            bound.RaiseMetricsSpeedChanged(v);
+            bound.RaiseHeightChanged(v);
+            _world.Step(0);
+        }
+
+        for (var i = 0; i < 240; i++)
+        {
+            Frame();
+        }
+
+        if (!_hud.Overheat!.gameObject.activeSelf)
+        {
+            throw new InvalidOperationException("The guns did not heat: the HUD's gauges did not move.");
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _world.Dispose();
+        _rooms.Dispose();
+    }
+
+    [Benchmark(Description = "16 aircraft, HUD bound, readouts changing")]
+    public int Frame()
+    {
+        using var scope = _world.Enter();
+        foreach (var vehicle in _vehicles)
+        {
+            foreach (var weapon in vehicle.primaryWeaponComponents)
+            {
+                weapon?.Weapon_Fire(true, (VehicelTargetibles?)null, vehicle.primaryFirePositionsOverride);
+            }
+        }
+
+        // The local aircraft's readouts change on every frame, as in a climbing turn.
+        var local = _hud.vehicle;
+        if (local is not null)
+        {
+            var n = _frame++;
+            local.RaiseMetricsSpeedChanged(300 + (n % 700));
+            local.RaiseHeightChanged(40 + (n % 900));
+            if (n % 20 == 0)
+            {
+                _hud.OnHitTarget();
+            }
+        }
+
+        _world.Step(Dt);
+        return _frame;
+    }
+}

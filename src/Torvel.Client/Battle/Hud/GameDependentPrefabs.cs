@@ -1,0 +1,13 @@
+using Torvel.Engine;
+
+namespace Torvel.Client.Battle.Hud;
+
+/// <summary>Templates the game's scenes open by reference, registered in the container.</summary>
+public sealed class GameDependentPrefabs : DataAsset
+{
+    /// <summary>Resource the container loads the asset from.</summary>
+    public const string ResourceName = "Singleton/" + nameof(GameDependentPrefabs);
+
+    /// <summary>The battle HUD root; its object name is the screen's template name.</summary>
+    public GameObject? BattleUGUIPrefab;
+}

@@ -1,0 +1,52 @@
+using Torvel.Engine.Ui;
+
+namespace Torvel.Engine.Tests.Ui;
+
+/// <summary>The number setter of the text: readouts that change every frame keep each value's text and layout.</summary>
+public sealed class TextTests
+{
+    [Fact]
+    public void NumbersAreWrittenWithPrefixAndSuffixAndAValueShownBeforeKeepsItsTextAndLayout()
+    {
+        using var ui = new UiHost();
+        var t = UiFactory.Text(ui.PixelCanvas().transform, "Speed", "", 20, TextAnchor.MiddleCenter, new Vector2(300, 40));
+
+        t.SetNumber(216, "", " KM/H");
+        Assert.Equal("216 KM/H", t.text);
+        var first = t.text;
+        var layout = t.Layout();
+
+        t.SetNumber(-7, "", " KM/H");
+        Assert.Equal("-7 KM/H", t.text);
+        t.SetNumber(216, "", " KM/H");
+        Assert.Same(first, t.text);
+        Assert.Same(layout, t.Layout());
+
+        ui.Step();
+        Assert.Equal(["216 KM/H"], ui.Frame.Ui.Where(c => c.Kind == UiCommandKind.Text).Select(c => c.Text));
+    }
+
+    [Fact]
+    public void AnotherPrefixOrAPlainTextStartsOver()
+    {
+        using var ui = new UiHost();
+        var t = UiFactory.Text(ui.PixelCanvas().transform, "Height", "", 20);
+        t.SetNumber(32, "<color=\"#75eb60\">HEIGHT</color>\n", " M");
+        var kept = t.text;
+        Assert.Equal("<color=\"#75eb60\">HEIGHT</color>\n32 M", kept);
+
+        t.SetNumber(32, "HÖHE\n", " M");
+        Assert.Equal("HÖHE\n32 M", t.text);
+        t.text = "PULL UP!";
+        Assert.Equal("PULL UP!", t.text);
+        t.SetNumber(32, "HÖHE\n", " M");
+        Assert.Equal("HÖHE\n32 M", t.text);
+
+        // Far more values than the text keeps: each still reads right.
+        for (var v = 0; v < Text.NumberCacheLimit + 10; v += 97)
+        {
+            t.SetNumber(v, "", "");
+            Assert.Equal(v.ToString(System.Globalization.CultureInfo.InvariantCulture), t.text);
+        }
+    }
+}
