@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Battle.Weapons;
 using Torvel.Client.Menu.Hangar;
@@ -18,7 +19,7 @@ namespace Torvel.Client.Content.Battle;
 public static class BattleContent
 {
     /// <summary>The networked vehicle template the session instantiates for each player.</summary>
-    public const string VehicleTemplate = Torvel.Client.Battle.GameModes.cVPhotonGame.PlayerPrefabName;
+    public const string VehicleTemplate = cVPhotonGame.PlayerPrefabName;
 
     public const string FlareEffectTemplate = "Effects/Flares";
     public const string ProjectilePrefix = "Projectiles/";
@@ -116,6 +117,7 @@ public static class BattleContent
             t.Register(id, b => BuildMissileLauncher(b, world, id, itemName, delay));
         }
 
+        BattleNoticeContent.Register(t);
         t.Register(FlareEffectTemplate, BuildFlareEffect);
         foreach (var (id, itemName, lifetime, distance) in FlareLaunchers)
         {
@@ -178,6 +180,11 @@ public static class BattleContent
                 v.SecondaryWeapons = [go.transform.Find("SecondarySlot")!.gameObject];
                 FlightContent.Equip(go, v);
                 DestructionContent.EquipVehicle(v, world);
+                if (networked)
+                {
+                    // Streams the vehicle's state to the other clients and moves their copies.
+                    go.AddComponent<cVPhotonNetworkPlayer>();
+                }
             }));
     }
 
