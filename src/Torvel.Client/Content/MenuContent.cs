@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Content.Battle;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Menu.Options;
@@ -38,9 +39,7 @@ public static class MenuContent
     /// <summary>The screens that have a panel, with the key of their title; Settings and the main screen are built apart.</summary>
     public static readonly (Screen Screen, string TitleKey)[] PlaceholderScreens =
     [
-        (Screen.PlayGame, "menu_screen_play"),
         (Screen.DailyRewards, "menu_screen_daily_rewards"),
-        (Screen.CustomGames, "menu_screen_custom_games"),
         (Screen.Packages, "menu_screen_packages"),
         (Screen.PremiumMenu, "menu_screen_premium"),
         (Screen.PlayerInfo, "menu_screen_player_info"),
@@ -141,8 +140,12 @@ public static class MenuContent
             a._soundTrack = [Tones.Soundtrack()];
         });
         BuildLoadout(scene);
+        PlayContent.BuildMatchmaking(scene);
         scene.Object("DailyRewards").Add<DailyRewardsPanelController>();
         scene.Object("Offers").Add<OffersController>();
+
+        // Keeps the room service connected while the menu is up, so matchmaking can list, join and create rooms.
+        scene.Object(nameof(cVPhotonConnection)).Add<cVPhotonConnection>();
 
         // The player's balances, level and flags; they wake before the header that shows them and outlive the menu.
         scene.Object("Currencies").Add<CurrencyBehaviour>(PlayerInfoContent.FillCurrencies);
@@ -161,6 +164,8 @@ public static class MenuContent
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = main.gameObject, panelType = Screen.MainMenu, isMainPanel = true });
         var settings = BuildOptionsPanel(root);
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = settings, panelType = Screen.Settings });
+        menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = PlayContent.BuildPlayPanel(root), panelType = Screen.PlayGame });
+        menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = PlayContent.BuildCustomGamesPanel(root), panelType = Screen.CustomGames });
         foreach (var (screen, titleKey) in PlaceholderScreens)
         {
             menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = BuildPlaceholderPanel(root, screen, titleKey), panelType = screen });

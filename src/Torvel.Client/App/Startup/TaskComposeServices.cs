@@ -152,6 +152,7 @@ public sealed class TaskComposeServices : Task
         c.RegisterCustom<IPlayerIdProvider>(() => c.Resolve<RequestQueue>());
 
         c.RegisterEngineSingleton<Competition>();
+        c.RegisterEngineSingleton<InGameModeTimer>();
 
         // The room service client: offline sessions only, unless a battle server is given.
         c.RegisterCustomSingleton<IRoomClient>(() => MakeRoomClient(c));
@@ -184,6 +185,12 @@ public sealed class TaskComposeServices : Task
             {
                 Debug.LogError("Rooms: battle server " + address + " cannot be reached (" + e.Message + "); offline only");
             }
+        }
+
+        // Without a battle server the keeper plays the rooms offline.
+        if (link is null)
+        {
+            NetworkMode.Current = NetworkModeType.OFFLINE;
         }
 
         return new RoomClient(link, log: static m => Debug.Log(m));

@@ -154,6 +154,7 @@ public sealed class HudSystemController : Script
     public void PlayWinEffect(WinEffectType type)
     {
         LastWinEffect = type;
+        Debug.Log("HUD: round banner " + type);
         if (_UiWinStatus is { } banner && banner)
         {
             banner.Show(type);
