@@ -79,8 +79,8 @@ public sealed class ArchipelagoMap : SceneDefinition
         Land(s);
         SpawnPoints(s);
         CruiserContent.Build(s, SeaLevel);
-        Session(s);
-        Flight(s);
+        var exit = Session(s);
+        Flight(s, exit);
     }
 
     private static void Environment(SceneBuilder s)
@@ -126,7 +126,7 @@ public sealed class ArchipelagoMap : SceneDefinition
             new Vector3(-900, SeaLevel + 80, -900), new Vector3(900, SeaLevel + 80, -300));
 
     /// <summary>The scene's bounds for the heights and the AI, and the battle HUD with its controls.</summary>
-    private static void Flight(SceneBuilder s)
+    private static void Flight(SceneBuilder s, MainMenuUiExitFromMessageBox exit)
     {
         s.Object("SceneBounds").Add<SceneBehaviour>(b =>
         {
@@ -137,7 +137,9 @@ public sealed class ArchipelagoMap : SceneDefinition
         Spectators(s, hud);
         BattleNoticeContent.Hud(hud);
         BattleCameraContent.Hud(hud);
-        BattleScoreContent.Build(s.World, hud.GetComponent<HudSystemController>()!);
+        var system = hud.GetComponent<HudSystemController>()!;
+        system._messageBoxExit = exit;
+        BattleScoreContent.Build(s.World, system);
 
         // The flight HUD opens through the screen manager, over the controls.
         FlightHudContent.Register(s.World);
@@ -222,7 +224,7 @@ public sealed class ArchipelagoMap : SceneDefinition
             }));
     }
 
-    private static void Session(SceneBuilder s)
+    private static MainMenuUiExitFromMessageBox Session(SceneBuilder s)
     {
         s.Object("Pools").Add<ObjectsPoolsManager>();
         s.Object("GameMode")
@@ -230,17 +232,14 @@ public sealed class ArchipelagoMap : SceneDefinition
             .Add<RoomPropertyUtilities>()
             .Add<OfflineComputerAircraft>();
 
-        // Escape asks whether to leave; YES takes the player out through the leave sequence.
+        // Escape asks whether to leave; the HUD turns YES into the leave sequence.
         var leave = s.Object("LeaveBattle").Add<LeaveBattleBehaviour>();
-        leave.Add<MainMenuUiExitFromMessageBox>(e =>
-        {
-            e._behaviour = MainMenuUiExitFromMessageBox.QuitBehaviour.CUSTOM;
-            e.OnQuitAcceptCustomAction = e.GetComponent<LeaveBattleBehaviour>()!.LeaveGame;
-        });
+        leave.Add<MainMenuUiExitFromMessageBox>(e => e._behaviour = MainMenuUiExitFromMessageBox.QuitBehaviour.CUSTOM);
         s.Object(nameof(cVPhotonGame))
             .Add<NetworkView>(v => v.ViewId = cVPhotonGame.SceneViewId)
             .Add<Torvel.Client.Chat.UIChatbox>()
             .Add<cVPhotonGame>();
+        return leave.GameObject.GetComponent<MainMenuUiExitFromMessageBox>()!;
     }
 
     private static Material Ground() => Material.Create(BuiltinShaders.Standard);

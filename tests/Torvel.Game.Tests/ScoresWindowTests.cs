@@ -1,0 +1,109 @@
+using Torvel.Client.SaveSystem.SQLiteStorage;
+using Torvel.Core.Modules.Money;
+using Torvel.Core.SharedLogic;
+using Torvel.Core.Wire;
+using Torvel.Engine.Rendering.Imaging;
+
+namespace Torvel.Game.Tests;
+
+/// <summary>
+/// The end of an offline deathmatch in the window: a computer aircraft shot down by the player shows in the kill feed,
+/// Tab opens the score panel, Escape and YES show the result banner, and the kill reward reaches the stored profile.
+/// </summary>
+[Trait("Category", "Window")]
+public sealed class ScoresWindowTests : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "torvel-scores-window-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_data))
+        {
+            Directory.Delete(_data, recursive: true);
+        }
+    }
+
+    private int StoredSoft()
+    {
+        using var storage = Storage.MakeDefaultStorage(_data);
+        var profile = Serializer.Deserialize<UserProfile>(storage.UserProfile!)!;
+        var money = Serializer.Deserialize<MoneyModuleState>(profile.ModulesDict![nameof(MoneyModule)])!;
+        return money.CurrencyStates!.Where(c => c.CurrencyType == CurrencyType.SOFT).Sum(c => c.Amount);
+    }
+
+    private static void Keep(string file)
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "Screenshots");
+        Directory.CreateDirectory(folder);
+        File.Copy(file, Path.Combine(folder, Path.GetFileName(file)), overwrite: true);
+    }
+
+    // Light text on the dark panels: the names, titles and banner lines.
+    private static bool Light(Color32 c) => c.r > 200 && c.g > 200 && c.b > 200;
+
+    private static bool Gold(Color32 c) => c.r > 200 && c.g > 160 && c.b < 120;
+
+    // The generated weapon icons are warm tints, darker than the banner's gold.
+    private static bool Warm(Color32 c) => c.r > 120 && c.r > c.g + 20 && c.g > c.b + 30;
+
+    [WindowFact]
+    public void AShotDownComputerAircraftShowsInTheFeedTheScoresOpenOnTabAndTheRewardIsStored()
+    {
+        using (GameRun.Start("Boot", 90, "--data", _data))
+        {
+        }
+
+        using (GameRun.Start("Boot", 200, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "boot-accept.txt"))))
+        {
+        }
+
+        var before = StoredSoft();
+        var shots = new[] { ("feed", 460), ("scores", 520), ("banner", 800) }
+            .Select(s => (Frame: s.Item2, File: Path.Combine(_data, "scores-" + s.Item1 + ".png"))).ToArray();
+        var args = new List<string> { "--data", _data, "--seed", "1", "--script", GameRun.GameFile(Path.Combine("Scripts", "scores.txt")) };
+        foreach (var (frame, file) in shots)
+        {
+            args.AddRange(["--shot", frame.ToString(System.Globalization.CultureInfo.InvariantCulture), file]);
+        }
+
+        using var run = GameRun.Start("Boot", 1050, [.. args]);
+        foreach (var (_, file) in shots)
+        {
+            Keep(file);
+        }
+
+        var images = shots.Select(s => ImageCodecs.Decode(File.ReadAllBytes(s.File))).ToArray();
+        int Count(int shot, int x0, int y0, int x1, int y1, Func<Color32, bool> match)
+        {
+            var image = images[shot];
+            var n = 0;
+            for (var y = y0; y < y1; y++)
+            {
+                for (var x = x0; x < x1; x++)
+                {
+                    n += match(image.Pixels[((image.Height - 1 - y) * image.Width) + x]) ? 1 : 0;
+                }
+            }
+
+            return n;
+        }
+
+        var output = run.Output;
+        Assert.Contains("Computer unit", output, StringComparison.Ordinal);
+        Assert.Contains("destroyed by cannon_autogun", output, StringComparison.Ordinal);
+        Assert.Contains("HUD: round banner WIN", output, StringComparison.Ordinal);
+
+        // The feed row at the top right: the weapon's gold icon between the two names.
+        Assert.True(Count(0, 1015, 22, 1065, 48, Warm) > 200, "the weapon icon in the kill feed row");
+
+        // The score panel: its title, the player's row and the server line.
+        Assert.True(Count(1, 520, 120, 760, 160, Light) > 300, "the panel's title");
+        Assert.True(Count(1, 220, 560, 500, 600, Light) > 200, "the server line");
+
+        // The result banner.
+        Assert.True(Count(2, 200, 180, 1080, 300, Gold) > 1500, "the banner's status line");
+
+        var after = StoredSoft();
+        Assert.True(after > before, $"soft {before} -> {after}");
+    }
+}
