@@ -890,7 +890,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         var program = pass.Material is { } m ? ProgramOf(m.Shader) : Batch();
-        if (!program.IsBatch)
+        var own = program.Source is not null;
+        if (own)
+        {
+            program = BlitVariantOf(program, pass.Material!, pass.Pass);
+        }
+        else if (!program.IsBatch)
         {
             program = Batch();
         }
@@ -902,6 +907,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.DisableColorBlend();
         RL.BeginShaderMode(program.Shader);
         SetVec4(program, program.Color, pass.Material?.Color.ToVector4() ?? Vector4.One);
+        if (own)
+        {
+            BindBlitProperties(pass.Material!, program, TextureOf(pass.Source));
+        }
         if (pass.Material is { } mat && program.Aberration >= 0)
         {
             var on = HasKeyword(mat, "ABERRATION_ON") ? 1 : 0;
@@ -936,6 +945,90 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         if (toTarget)
         {
             RL.EndTextureMode();
+        }
+    }
+
+    // A blit through a program of the game's own: the material's keywords and the pass index ("PASS_0", "PASS_1" …)
+    // as defines, one compiled form per combination; pass -1 defines none.
+    private Program BlitVariantOf(Program program, MaterialSnapshot m, int passIndex)
+    {
+        if (m.Keywords.Count == 0 && passIndex < 0)
+        {
+            return program;
+        }
+
+        if (program.BlitVariants.TryGetValue(passIndex, out var last) && ReferenceEquals(last.Keywords, m.Keywords))
+        {
+            return last.Variant;
+        }
+
+        var defines = string.Concat(m.Keywords.Select(k => "#define " + k + "\n"));
+        if (passIndex >= 0)
+        {
+            defines += "#define PASS_" + passIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n";
+        }
+
+        if (!program.Variants.TryGetValue(defines, out var variant))
+        {
+            var vs = program.Source!.Vertex.Replace("#version 330", "#version 330\n" + defines, StringComparison.Ordinal);
+            var fs = program.Source.Fragment.Replace("#version 330", "#version 330\n" + defines, StringComparison.Ordinal);
+            var shader = RL.LoadShaderFromMemory(vs, fs);
+            if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+            {
+                _log($"Shader \"{program.Name}\" with {defines.Replace('\n', ' ')}failed to compile; drawing without them.");
+                variant = program;
+            }
+            else
+            {
+                variant = new Program(++_nextId, program.Name, shader, false) { Source = program.Source };
+                _programs[variant.Id] = variant;
+            }
+
+            program.Variants[defines] = variant;
+        }
+
+        program.BlitVariants[passIndex] = (m.Keywords, variant);
+        return variant;
+    }
+
+    // Blits draw through rlgl's batch, which binds further samplers itself when the batch is drawn; the source's texel
+    // size reaches the program as u_texelSize (1/width, 1/height, width, height), the clock as u_time.
+    private void BindBlitProperties(MaterialSnapshot m, Program program, RlTexture source)
+    {
+        SetVec4(program, program.Location("u_texelSize"), new Vector4(1f / source.Width, 1f / source.Height, source.Width, source.Height));
+        if (program.Time >= 0)
+        {
+            var t = (float)RL.GetTime();
+            RL.SetShaderValue(program.Shader, program.Time, &t, ShaderUniformDataType.Float);
+        }
+
+        var unit = 0;
+        foreach (var p in m.Properties)
+        {
+            if (p.Kind != MaterialPropertyKind.Texture)
+            {
+                SetProperty(program, p, ref unit);
+                continue;
+            }
+
+            var loc = program.Location(p.Name);
+            if (p.Name != "_MainTex" && loc >= 0)
+            {
+                RL.SetShaderValueTexture(program.Shader, loc, TextureOf(p.Texture));
+                SetVec4(program, program.Location(p.Name + "_ST"), p.Vector);
+            }
+        }
+
+        if (program.Source?.Textures is { } samplers)
+        {
+            foreach (var name in samplers)
+            {
+                var loc = program.Location(name);
+                if (loc >= 0 && !m.TryGet(name, out _))
+                {
+                    RL.SetShaderValueTexture(program.Shader, loc, Black());
+                }
+            }
         }
     }
 
@@ -1283,6 +1376,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         public ShaderSource? Source { get; init; }
 
         public Dictionary<string, Program> Variants { get; } = new(StringComparer.Ordinal);
+
+        /// <summary>The compiled form a blit last used per pass index, with the keywords it was made for.</summary>
+        public Dictionary<int, (IReadOnlyList<string> Keywords, Program Variant)> BlitVariants { get; } = [];
 
         public IReadOnlyList<string>? LastKeywords { get; set; }
 

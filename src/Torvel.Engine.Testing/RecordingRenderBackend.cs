@@ -21,6 +21,9 @@ public sealed class RecordingRenderBackend : IRenderBackend
 
     public List<RecordedFrame> Frames { get; } = [];
 
+    /// <summary>Whether submitted frames are copied into <see cref="Frames"/>; benchmarks that step many frames turn it off.</summary>
+    public bool Record { get; set; } = true;
+
     public RecordedFrame Last => Frames.Count > 0 ? Frames[^1] : throw new InvalidOperationException("No frame was submitted.");
 
     public List<string> LoadedShaders { get; } = [];
@@ -82,6 +85,11 @@ public sealed class RecordingRenderBackend : IRenderBackend
     public void Submit(RenderFrame frame)
     {
         _inner.Submit(frame);
+        if (!Record)
+        {
+            return;
+        }
+
         var passes = new List<RecordedPass>();
         foreach (var p in frame.Passes)
         {
@@ -91,9 +99,15 @@ public sealed class RecordingRenderBackend : IRenderBackend
                 var runs = cp.Runs.Select(r => (IReadOnlyList<string>)Enumerable.Range(r.First, r.Count).Select(k => cp.Draws[cp.RunItems[k]].Name).ToList()).ToList();
                 passes.Add(new RecordedPass("Camera", cp.CameraName, p.TargetName, p.TargetWidth, p.TargetHeight, cp.Viewport, draws) { Runs = runs });
             }
-            else
+            else if (p is BlitPass bp)
             {
-                passes.Add(new RecordedPass("Blit", "", p.TargetName, p.TargetWidth, p.TargetHeight, new Rect(0, 0, p.TargetWidth, p.TargetHeight), []));
+                passes.Add(new RecordedPass("Blit", "", p.TargetName, p.TargetWidth, p.TargetHeight, new Rect(0, 0, p.TargetWidth, p.TargetHeight), [])
+                {
+                    Shader = bp.Material?.ShaderName ?? "",
+                    Pass = bp.Pass,
+                    Source = bp.Source,
+                    Keywords = bp.Material?.Keywords ?? [],
+                });
             }
         }
 

@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Globalization;
+
 namespace Torvel.Engine.Testing;
 
 /// <summary>
@@ -102,6 +105,40 @@ public sealed class TestHost : IDisposable
                 return maxFrames;
         }
         throw new TestHostException($"Timed out after {maxFrames} frames waiting for: {because}");
+    }
+
+    /// <summary>How long <see cref="RunUntilIo"/> waits when the caller names no limit.</summary>
+    public static readonly TimeSpan DefaultIoTimeout = TimeSpan.FromSeconds(30);
+
+    /// <summary>
+    /// Steps frames until the condition holds, for waits on real sockets, files or worker threads: such work takes
+    /// real time however many frames pass, so the wait is bounded by <paramref name="timeout"/> of real time
+    /// (<see cref="DefaultIoTimeout"/> when null) and fails naming <paramref name="because"/>, the frames stepped and
+    /// the time taken. Waits that depend on no IO use <see cref="RunUntil"/> with the frames they need. Returns the
+    /// frames stepped.
+    /// </summary>
+    public int RunUntilIo(Func<bool> condition, string because, TimeSpan? timeout = null)
+    {
+        var limit = timeout ?? DefaultIoTimeout;
+        var clock = Stopwatch.StartNew();
+        for (var frames = 0; ; frames++)
+        {
+            using (World.Enter())
+            {
+                if (condition())
+                    return frames;
+            }
+
+            if (clock.Elapsed > limit)
+            {
+                throw new TestHostException(string.Create(CultureInfo.InvariantCulture,
+                    $"Timed out after {frames} frames and {clock.Elapsed.TotalSeconds:F1} s waiting for: {because}"));
+            }
+
+            RunFrames(1);
+            // Lets the threads doing the work run between frames on a busy machine.
+            Thread.Yield();
+        }
     }
 
     /// <summary>Steps frames until at least <paramref name="seconds"/> of real time passed.</summary>

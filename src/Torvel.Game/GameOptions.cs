@@ -15,6 +15,9 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
     /// <summary>How many computer aircraft a battle map opened directly puts in the air; none keeps the start-up's own number.</summary>
     public int? ComputerAircraft { get; init; }
 
+    /// <summary>The secondary weapon a battle map opened directly flies (--secondary ITEM).</summary>
+    public string? Secondary { get; init; }
+
     /// <summary>The room server the battles are played on; none plays offline only (unless the configuration names one).</summary>
     public RoomServerAddress? RoomServer { get; init; }
 
@@ -46,6 +49,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
         var analyticsFile = false;
         int? seed = null;
         int? computerAircraft = null;
+        string? secondary = null;
         RoomServerAddress? roomServer = null;
         error = "";
         options = new GameOptions(scene, null, null);
@@ -130,6 +134,15 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
 
                     computerAircraft = aircraftValue;
                     break;
+                case "--secondary":
+                    if (Next() is not { Length: > 0 } secondaryId)
+                    {
+                        error = "--secondary needs an item id.";
+                        return false;
+                    }
+
+                    secondary = secondaryId;
+                    break;
                 case "--room-server":
                     if (!RoomServerAddress.TryParse(Next(), out roomServer))
                     {
@@ -162,7 +175,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
             }
         }
 
-        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile, Quality = quality, Seed = seed, ComputerAircraft = computerAircraft, RoomServer = roomServer };
+        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile, Quality = quality, Seed = seed, ComputerAircraft = computerAircraft, Secondary = secondary, RoomServer = roomServer };
         return true;
     }
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using Torvel.Client.Graphics.Effects;
+using Torvel.Client.Graphics.PostProcess;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.SharedLogic;
 using Torvel.Core.Wire;
@@ -14,6 +16,8 @@ namespace Torvel.Game;
 /// Three steps act on the profile and the hangar as the item screens do: "FRAME buy ITEM" (the purchase command),
 /// "FRAME equip SLOT ITEM" (the equip command for an EquipTypes slot, then the hangar shows it) and "FRAME show ITEM"
 /// (the hangar shows the item without equipping it).
+/// Two steps act on the picture: "FRAME aberration AMOUNT" (the colour fringes of every post-processing controller)
+/// and "FRAME fade in|out RATE" (the screen fade toward black or out of it).
 /// Commands of a frame apply before that frame is stepped (frame 0 is the first).
 /// </remarks>
 public sealed class InputScript : IInputSource
@@ -80,6 +84,8 @@ public sealed class InputScript : IInputSource
         "buy" or "show" => args.Length == 1,
         "place" => args.Length is 4 or 5 && args.All(a => Number(a, out _)),
         "equip" => args.Length == 2 && Enum.TryParse<EquipTypes>(args[0], ignoreCase: false, out _),
+        "aberration" => args.Length == 1 && Number(args[0], out _),
+        "fade" => args.Length == 2 && args[0] is "in" or "out" && Number(args[1], out _),
         _ => false,
     };
 
@@ -151,6 +157,26 @@ public sealed class InputScript : IInputSource
                     break;
                 case "place":
                     Place(args);
+                    break;
+                case "aberration":
+                    Number(args[0], out var amount);
+                    foreach (var post in EngineObject.FindObjectsOfType<PostProcessController>())
+                    {
+                        post.Aberration = amount;
+                    }
+
+                    break;
+                case "fade":
+                    Number(args[1], out var rate);
+                    if (args[0] == "in")
+                    {
+                        ScreenFade.FadeIn(rate);
+                    }
+                    else
+                    {
+                        ScreenFade.FadeOut(rate);
+                    }
+
                     break;
                 case "key":
                     var key = Enum.Parse<Key>(args[0]);

@@ -99,7 +99,7 @@ public static class Program
         // A battle map opened directly plays on its own: the dev start-up composes and spawns the local vehicle.
         if (options.Scene == ArchipelagoMap.SceneName)
         {
-            BattleDevStartup.PrepareBattleRun(world, options.ComputerAircraft);
+            BattleDevStartup.PrepareBattleRun(world, options.ComputerAircraft, options.Secondary);
         }
 
         if (options.Quality is { } quality)

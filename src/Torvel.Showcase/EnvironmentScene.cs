@@ -2,6 +2,7 @@ using System.Numerics;
 using Torvel.Client.App.Di;
 using Torvel.Client.Content.Graphics;
 using Torvel.Client.Content.Maps;
+using Torvel.Client.Graphics.PostProcess;
 using Torvel.Client.Graphics.Quality;
 using Torvel.Client.Graphics.Water;
 using Torvel.Core.Di;
@@ -13,7 +14,7 @@ namespace Torvel.Showcase;
 /// <summary>
 /// A harbour on the open sea for looking at the quality levels side by side: an island with its harbour (shown from
 /// the middle level), a lighthouse (top level only), glossy boats, and a far island that the fog (from the middle
-/// level) swallows. The later graphics parts add their water, sky and effects here.
+/// level) swallows. The camera draws the sky dome and grades its picture warm from the middle level.
 /// </summary>
 public sealed class EnvironmentScene : SceneDefinition
 {
@@ -54,7 +55,9 @@ public sealed class EnvironmentScene : SceneDefinition
                 c.fieldOfView = 60;
                 c.nearClipPlane = 0.5f;
                 c.farClipPlane = 20000f;
-            });
+            })
+            .Add<PostProcessController>(p => p.ColorCorrection!.LUT = LookupTextures.WarmGrade);
+        SkyContent.AddTo(camera.GameObject, ArchipelagoMap.Sky);
         WaterContent.AddBufferCameras(s, camera);
         ArchipelagoMap.Sea(s);
         var land = s.Object("Islands");

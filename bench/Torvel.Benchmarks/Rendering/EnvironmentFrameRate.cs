@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Torvel.Client.Graphics.PostProcess;
 using Torvel.Engine;
 using Torvel.Engine.Raylib;
 
@@ -42,7 +43,8 @@ public static class EnvironmentFrameRate
             foreach (var (level, world, ms) in levels)
             {
                 var median = Median(ms);
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  level {level}: {median,7:F2} ms ({1000 / median,6:F1} fps), {world.GetModule<Torvel.Engine.Rendering.RenderModule>()!.Frame.DrawCount} draws"));
+                var post = PostProcessing(world) ? "on" : "off";
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  level {level}: {median,7:F2} ms ({1000 / median,6:F1} fps), {world.GetModule<Torvel.Engine.Rendering.RenderModule>()!.Frame.DrawCount} draws, post-processing {post}"));
             }
         }
         finally
@@ -52,6 +54,13 @@ public static class EnvironmentFrameRate
                 world.Dispose();
             }
         }
+    }
+
+    // Whether the camera's colour correction runs at the world's level.
+    private static bool PostProcessing(World world)
+    {
+        using var scope = world.Enter();
+        return EngineObject.FindObjectOfType<PostProcessController>() is { enabled: true };
     }
 
     private static double Median(List<double> values)

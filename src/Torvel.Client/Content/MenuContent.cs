@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Content.Battle;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Menu.Options;
@@ -143,6 +144,9 @@ public static class MenuContent
         BuildLoadout(scene);
         scene.Object("DailyRewards").Add<DailyRewardsPanelController>();
         scene.Object("Offers").Add<OffersController>();
+
+        // Keeps the room service connected while the menu is up, so matchmaking can list, join and create rooms.
+        scene.Object(nameof(cVPhotonConnection)).Add<cVPhotonConnection>();
 
         // The player's balances, level and flags; they wake before the header that shows them and outlive the menu.
         scene.Object("Currencies").Add<CurrencyBehaviour>(PlayerInfoContent.FillCurrencies);

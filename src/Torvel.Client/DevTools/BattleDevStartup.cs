@@ -52,11 +52,12 @@ public sealed class BattleDevStartup : Script
     /// them), and joins the map once it has loaded.
     /// </summary>
     /// <param name="computerAircraft">How many computer aircraft to place; none keeps <see cref="computerAircraft"/>'s default.</param>
-    public static void PrepareBattleRun(World world, int? computerAircraft = null)
+    /// <param name="secondaryWeapon">The item id of the secondary weapon to fly (a missile or a laser); none keeps the dev missile.</param>
+    public static void PrepareBattleRun(World world, int? computerAircraft = null, string? secondaryWeapon = null)
     {
         using (world.Enter())
         {
-            ComposeWhenMissing(ContainerHolder.Container);
+            ComposeWhenMissing(ContainerHolder.Container, secondaryWeapon);
         }
 
         void OnLoaded(Scene scene, LoadSceneMode mode)
@@ -69,6 +70,11 @@ public sealed class BattleDevStartup : Script
                 if (computerAircraft is { } count)
                 {
                     startup.computerAircraft = count;
+                }
+
+                if (secondaryWeapon is { Length: > 0 } weapon)
+                {
+                    startup.secondary = new ItemInfo(weapon, weapon, 1);
                 }
             }
         }
@@ -115,7 +121,7 @@ public sealed class BattleDevStartup : Script
         }, LobbyRef.Default);
     }
 
-    private static void ComposeWhenMissing(Container container)
+    private static void ComposeWhenMissing(Container container, string? secondaryWeapon = null)
     {
         if (!container.IsRegistred<IRoomClient>())
         {
@@ -129,7 +135,7 @@ public sealed class BattleDevStartup : Script
             var equipped = logic.GetModule<CurrentEquipModule>().State;
             equipped.planeId = DevPlane;
             equipped.cannonId = DevCannon;
-            equipped.missileId = DevMissile;
+            equipped.missileId = secondaryWeapon is { Length: > 0 } weapon ? weapon : DevMissile;
             equipped.camoId = DevCamo;
             equipped.flareId = DevFlare;
             container.RegisterInstance(logic);

@@ -124,7 +124,18 @@ public sealed class Material
     public Matrix4x4 GetMatrix(string name) => _properties.TryGetValue(Shader.PropertyToID(name), out var p) ? p.Matrix : Matrix4x4.Identity;
 
     public void SetFloatArray(string name, float[] values) => SetFloatArray(Shader.PropertyToID(name), values);
-    public void SetFloatArray(int id, float[] values) => Set(new MaterialProperty(id, MaterialPropertyKind.FloatArray, default, null, (float[])values.Clone(), default));
+    public void SetFloatArray(int id, float[] values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+
+        // Passes that set the same kernel every frame keep the stored copy instead of cloning it again.
+        if (_properties.TryGetValue(id, out var p) && p.Kind == MaterialPropertyKind.FloatArray && p.Floats is { } stored && stored.AsSpan().SequenceEqual(values))
+        {
+            return;
+        }
+
+        Set(new MaterialProperty(id, MaterialPropertyKind.FloatArray, default, null, (float[])values.Clone(), default));
+    }
     public float[]? GetFloatArray(string name) => _properties.TryGetValue(Shader.PropertyToID(name), out var p) ? p.Floats : null;
 
     public void SetTexture(string name, Texture? value) => SetTexture(Shader.PropertyToID(name), value);
@@ -197,8 +208,15 @@ public sealed class Material
     private Vector4 TextureTransform(int id) =>
         _properties.TryGetValue(id, out var p) && p.Kind == MaterialPropertyKind.Texture ? p.Vector : new Vector4(0, 0, 1, 1);
 
+    // An unchanged value keeps the version, so the renderer's snapshot of the material stays valid.
     private void Set(MaterialProperty p)
     {
+        if (_properties.TryGetValue(p.Id, out var old) && old.Kind == p.Kind && old.Vector == p.Vector
+            && ReferenceEquals(old.Texture, p.Texture) && ReferenceEquals(old.Floats, p.Floats) && old.Matrix == p.Matrix)
+        {
+            return;
+        }
+
         _properties[p.Id] = p;
         Version++;
     }

@@ -46,7 +46,7 @@ public static class GUI
         set => S.EnabledValue = value;
     }
 
-    /// <summary>Stored: order of handlers is their scene order.</summary>
+    /// <summary>Drawing order among components: the value a component's last GUI pass left; lower depths draw on top, equal ones in scene order.</summary>
     public static int depth
     {
         get => S.DepthValue;

@@ -12,6 +12,7 @@ public sealed class ImGuiSystem
 
     private readonly List<Component> _handlers = [];
     private readonly Dictionary<Component, LayoutCache> _layouts = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Component, int> _depths = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Vector2 Offset, Rect? Clip, bool Pushed)> _groups = [];
     private readonly List<GuiEvent> _events = [];
     private Vector2 _offset;
@@ -74,6 +75,8 @@ public sealed class ImGuiSystem
             return;
         }
 
+        SortByDepth();
+
         World = world;
         List = frame.Immediate;
         ScreenWidth = frame.ScreenWidth;
@@ -108,6 +111,7 @@ public sealed class ImGuiSystem
                     }
 
                     End(cache, e.type == EventType.Layout);
+                    _depths[h] = DepthValue;
 
                     // A used event stays used for the handlers after this one.
                     if (Current.type == EventType.Used)
@@ -130,6 +134,7 @@ public sealed class ImGuiSystem
                 if (!_handlers.Contains(k))
                 {
                     _layouts.Remove(k);
+                    _depths.Remove(k);
                 }
             }
         }
@@ -187,6 +192,25 @@ public sealed class ImGuiSystem
         _events.Add(new GuiEvent { type = EventType.Repaint, ScreenMouse = mouse });
     }
 
+    // Handlers run deepest first, so the lowest depth (as each left it in its last pass) draws on top; equal depths
+    // keep their scene order.
+    private void SortByDepth()
+    {
+        for (var i = 1; i < _handlers.Count; i++)
+        {
+            var h = _handlers[i];
+            var depth = _depths.GetValueOrDefault(h);
+            var j = i - 1;
+            while (j >= 0 && _depths.GetValueOrDefault(_handlers[j]) < depth)
+            {
+                _handlers[j + 1] = _handlers[j];
+                j--;
+            }
+
+            _handlers[j + 1] = h;
+        }
+    }
+
     private void Begin(LayoutCache cache, bool layout)
     {
         Layout = cache;
@@ -197,6 +221,7 @@ public sealed class ImGuiSystem
         ColorValue = BackgroundColor = ContentColor = Color.white;
         MatrixValue = Matrix4x4.Identity;
         EnabledValue = true;
+        DepthValue = 0;
         cache.Begin(layout, new Rect(0, 0, ScreenWidth, ScreenHeight));
     }
 

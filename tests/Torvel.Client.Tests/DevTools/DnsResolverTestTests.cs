@@ -1,6 +1,5 @@
 using System.Net.Sockets;
 using Torvel.Client.DevTools;
-using Torvel.Client.Tests.Ui;
 
 namespace Torvel.Client.Tests.DevTools;
 

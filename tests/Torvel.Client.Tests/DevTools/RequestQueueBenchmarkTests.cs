@@ -30,6 +30,7 @@ public sealed class RequestQueueBenchmarkTests : IDisposable
     {
         _host.Dispose();
         _storage.Dispose();
+        _http.Dispose();
     }
 
     private static byte[] Answer(ResponseCode code, byte[]? playerId = null) =>

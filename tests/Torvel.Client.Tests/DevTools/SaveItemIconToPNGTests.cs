@@ -1,5 +1,4 @@
 using Torvel.Client.DevTools;
-using Torvel.Client.Tests.Ui;
 
 namespace Torvel.Client.Tests.DevTools;
 

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Net;
 using MessagePack;
 using Torvel.Core.SharedLogic;
 using Torvel.Core.Wire;
@@ -8,93 +7,57 @@ namespace Torvel.Client.Tests.Fakes;
 
 /// <summary>
 /// A backend on 127.0.0.1 that takes one handler per request name. A request nobody handles is answered with
-/// HTTP 500 and recorded, so the test fails with its name instead of hanging.
+/// HTTP 500 and recorded, and disposing the backend then fails the test with its name instead of letting it hang.
 /// </summary>
 public sealed class LoopbackBackend : IDisposable
 {
-    private readonly HttpListener _listener;
+    private readonly LoopbackHttpServer _server = new();
     private readonly ConcurrentDictionary<string, Func<Request, DataCollection, Response>> _handlers = new(StringComparer.Ordinal);
-    private readonly ConcurrentQueue<string> _received = new();
-    private readonly CancellationTokenSource _stop = new();
-    private readonly System.Threading.Tasks.Task _loop;
+    private readonly ConcurrentDictionary<string, int> _failures = new(StringComparer.Ordinal);
 
     public LoopbackBackend()
     {
-        // The listener takes every path; requests come to BaseUrl + "/" + method.
-        string root;
-        (_listener, root) = LoopbackHttpListener.Start();
-        BaseUrl = root + "api";
-        _loop = System.Threading.Tasks.Task.Run(ServeAsync);
+        // Requests come to BaseUrl + "/" + method.
+        BaseUrl = _server.BaseUrl + "api";
+        _server.Route("/api/*", Answer);
     }
 
     public string BaseUrl { get; }
 
-    public ConcurrentQueue<string> Unhandled { get; } = new();
+    public IReadOnlyList<string> Unhandled => _server.Unhandled;
 
-    public IReadOnlyCollection<string> Received => _received;
+    public IReadOnlyList<string> Received => [.. _server.Requests.Select(static r => r.Path.Split('/')[^1])];
 
-    public void Handle(string method, Func<Request, DataCollection, Response> handler) => _handlers[method] = handler;
-
-    public void Dispose()
+    public void Handle(string method, Func<Request, DataCollection, Response> handler)
     {
-        _stop.Cancel();
-        _listener.Close();
-        try
-        {
-            _loop.Wait(TimeSpan.FromSeconds(5));
-        }
-        catch (AggregateException)
-        {
-        }
+        _failures.TryRemove(method, out _);
+        _handlers[method] = handler;
     }
 
-    private async System.Threading.Tasks.Task ServeAsync()
+    /// <summary>Answers every request of <paramref name="method"/> with an HTTP error status, as a failing backend does.</summary>
+    public void Fail(string method, int status = 500) => _failures[method] = status;
+
+    public void Dispose() => _server.Dispose();
+
+    private LoopbackAnswer Answer(LoopbackRequest request)
     {
-        while (!_stop.IsCancellationRequested)
+        var method = request.Path.Split('/')[^1];
+        if (_failures.TryGetValue(method, out var status))
         {
-            HttpListenerContext context;
-            try
-            {
-                context = await _listener.GetContextAsync().ConfigureAwait(false);
-            }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-            {
-                return;
-            }
-
-            using var response = context.Response;
-            var method = context.Request.Url!.AbsolutePath.Split('/')[^1];
-            _received.Enqueue(method);
-            using var body = new MemoryStream();
-            await context.Request.InputStream.CopyToAsync(body).ConfigureAwait(false);
-            if (!_handlers.TryGetValue(method, out var handler))
-            {
-                Unhandled.Enqueue(method);
-                response.StatusCode = 500;
-                continue;
-            }
-
-            byte[] answer;
-            try
-            {
-                var signed = body.ToArray();
-                var collection = MessagePackSerializer.Deserialize<DataCollection>(MessageCoder.GetData(signed), WireOptions.Untrusted);
-                var header = MessagePackSerializer.Deserialize<Request>(collection.Request!, WireOptions.Untrusted);
-                var result = handler(header, collection);
-                answer = MessagePackSerializer.Serialize(
-                    new DataCollection { Response = MessagePackSerializer.Serialize(result, WireOptions.Trusted) }, WireOptions.Trusted);
-            }
-            catch (Exception e)
-            {
-                Unhandled.Enqueue(method + ": " + e.Message);
-                response.StatusCode = 500;
-                continue;
-            }
-
-            response.StatusCode = 200;
-            response.ContentType = "application/octet-stream";
-            await response.OutputStream.WriteAsync(answer).ConfigureAwait(false);
+            return LoopbackAnswer.Empty(status);
         }
+
+        if (!_handlers.TryGetValue(method, out var handler))
+        {
+            throw new InvalidOperationException("no handler for " + method);
+        }
+
+        var collection = MessagePackSerializer.Deserialize<DataCollection>(MessageCoder.GetData(request.Body), WireOptions.Untrusted);
+        var header = MessagePackSerializer.Deserialize<Request>(collection.Request!, WireOptions.Untrusted);
+        var result = handler(header, collection);
+        var answer = MessagePackSerializer.Serialize(
+            new DataCollection { Response = MessagePackSerializer.Serialize(result, WireOptions.Trusted) }, WireOptions.Trusted);
+        return new LoopbackAnswer(200, answer, "application/octet-stream");
     }
 }
 

@@ -92,6 +92,7 @@ public sealed class CommandProcessorTests : IDisposable
         RequestQueueEventProcessor.OnSharedLogicExceptionEvent -= _critical.Add;
         _storage.Dispose();
         Directory.Delete(_dir, recursive: true);
+        _http.Dispose();
     }
 
     private CommandProcessor Start(Action<TorvelConfig>? configure = null)
@@ -163,6 +164,7 @@ public sealed class CommandProcessorTests : IDisposable
         Assert.Equal(_logic.SerializedState, _storage.UserProfile);
         Assert.Single(_http.Posts);
         Assert.Equal([1, 2, 3], SentBatch(_http.Last).commandsList!.Select(c => c.SerialNumber));
+        _http.LeaveInFlight();
     }
 
     [Fact]
@@ -181,6 +183,7 @@ public sealed class CommandProcessorTests : IDisposable
         Assert.Equal([2], _storage.GetCommands(0, 10).Select(c => c.SerialNumber));
         Frame(processor);
         Assert.Equal([2], SentBatch(_http.Last).commandsList!.Select(c => c.SerialNumber));
+        _http.LeaveInFlight();
     }
 
     private void SeedLog(int? hashOn11)
@@ -367,7 +370,10 @@ public sealed class CommandProcessorQuitTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("torvel-quit-").FullName;
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(_dir, recursive: true);
+    }
 
     [Fact]
     public void CommandsStillInMemoryAreWrittenWhenTheApplicationQuits()

@@ -57,16 +57,17 @@ public sealed class CommandRoadTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        _backend.Dispose();
         _storage.Dispose();
         Directory.Delete(_dir, recursive: true);
+        // Last: it fails the test when a request came that nobody handled.
+        _backend.Dispose();
     }
 
     private static void Add(int amount) => CommandProcessor.Process<int, TallyModule_Add>(new TallyModule_Add { amount = amount });
 
     /// <summary>Steps frames without moving time while the loopback answer travels.</summary>
     private void RunUntil(Func<bool> condition, string because) =>
-        _host.RunUntil(condition, 5_000_000, because + "; unhandled: " + string.Join(", ", _backend.Unhandled));
+        _host.RunUntilIo(condition, because + "; unhandled: " + string.Join(", ", _backend.Unhandled));
 
     private void Wait(float seconds)
     {
@@ -120,7 +121,7 @@ public sealed class CommandRoadTests : IDisposable
     [Fact]
     public void TransportFailuresRetryAndRaiseConnectionEvents()
     {
-        _backend.Handle("ProcessCommandsBatchRequest", (_, _) => throw new InvalidOperationException("backend down"));
+        _backend.Fail("ProcessCommandsBatchRequest");
         var problems = 0;
         _queue.OnConnectionProblem += (_, _) => problems++;
         Add(3);
@@ -180,9 +181,10 @@ public sealed class GameCommandRoadTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        _backend.Dispose();
         _storage.Dispose();
         Directory.Delete(_dir, recursive: true);
+        // Last: it fails the test when a request came that nobody handled.
+        _backend.Dispose();
     }
 
     [Fact]
@@ -194,7 +196,7 @@ public sealed class GameCommandRoadTests : IDisposable
         _host.Clock.FrameDt = 1;
         _host.Step();
         _host.Clock.FrameDt = 0;
-        _host.RunUntil(() => _replay.Accepted == 3 && !_storage.IsHaveAnyCommands, 5_000_000, "the backend accepted the three commands; unhandled: " + string.Join(", ", _backend.Unhandled));
+        _host.RunUntilIo(() => _replay.Accepted == 3 && !_storage.IsHaveAnyCommands, "the backend accepted the three commands; unhandled: " + string.Join(", ", _backend.Unhandled));
         Assert.Equal(_logic.SerializedState, _replay.ProfileBytes);
     }
 }

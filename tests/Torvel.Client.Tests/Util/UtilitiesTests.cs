@@ -113,7 +113,7 @@ public sealed class UtilitiesPlayerTests
         using var host = Torvel.Engine.Testing.TestHost.Create();
         Assert.True(Utilities.IsinternetEnabled());
 
-        var http = new Torvel.Client.Tests.Fakes.FakeHttp();
+        using var http = new Torvel.Client.Tests.Fakes.FakeHttp();
         var verifier = new Torvel.Engine.GameObject("verifier").AddComponent<Torvel.Client.Net.Reachability.InternetReachabilityVerifier>();
         verifier.CheckUrl = "http://127.0.0.1:1/check";
         verifier.ExpectedContent = "ok";

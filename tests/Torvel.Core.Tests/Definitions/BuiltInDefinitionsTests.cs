@@ -46,8 +46,12 @@ public sealed class BuiltInDefinitionsTests
         }
 
         Check(_defs.PlaneInfos.All(p => p.power > 0), "an aircraft row without power");
-        Check(_defs.PlaneInfos.All(p => _defs.planeAutoattacks.Any(a => a.id == p.planeWeapon && a.itemId == p.id)),
-            "an aircraft whose planeWeapon names no autoattack of it");
+        Check(_defs.PlaneInfos.All(p => _defs.planeAutoattacks.Any(a => a.id == p.planeWeapon)),
+            "an aircraft whose planeWeapon names no autoattack");
+
+        // The special weapon instantiates the item an autoattack names: that is its own weapon, never the aircraft.
+        Check(_defs.planeAutoattacks.All(a => a.itemId.Length > 0 && !_defs.PlaneInfos.Any(p => p.id == a.itemId)),
+            "an autoattack whose weapon item is empty or an aircraft");
         CheckUnique("Property", _defs.PropertyDefs.Select(p => p.Id));
 
         var referenced = _defs.Upgrades.Select(u => u.propertyId).ToHashSet(StringComparer.Ordinal);

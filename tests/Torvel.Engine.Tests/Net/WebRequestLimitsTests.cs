@@ -74,7 +74,7 @@ public sealed class WebRequestLimitsTests
         request.timeout = 60;
         request.SendWebRequest();
 
-        host.RunUntil(() => request.isDone, 50_000_000, "the oversized answer fails");
+        host.RunUntilIo(() => request.isDone, "the oversized answer fails");
         Assert.Equal(WebRequestResult.ConnectionError, request.result);
         Assert.StartsWith("Response larger than 262144 bytes", request.error, StringComparison.Ordinal);
         Assert.Empty(request.data);
@@ -90,7 +90,7 @@ public sealed class WebRequestLimitsTests
         request.timeout = 1;
         request.SendWebRequest();
 
-        host.RunUntil(() => request.isDone, 50_000_000, "the silent request times out");
+        host.RunUntilIo(() => request.isDone, "the silent request times out");
         Assert.Equal(WebRequestResult.ConnectionError, request.result);
         Assert.Equal("Request timeout", request.error);
     }
@@ -111,7 +111,7 @@ public sealed class WebRequestLimitsTests
             request.SendWebRequest();
         }
 
-        host.RunUntil(() => request.isDone, 50_000_000, "the default timeout ends the request");
+        host.RunUntilIo(() => request.isDone, "the default timeout ends the request");
         Assert.Equal("Request timeout", request.error);
     }
 }

@@ -90,4 +90,27 @@ public sealed class MaterialTests
         m.EnableKeyword("CAMO_ON");
         Assert.Equal(v + 1, m.Version);
     }
+
+    [Fact]
+    public void SettingAnUnchangedValueKeepsTheVersionAndTheStoredArray()
+    {
+        var m = Material.Create("Standard");
+        var texture = new Texture2D(2, 2);
+        m.SetFloat("_A", 0.5f);
+        m.SetTexture("_T", texture);
+        m.SetFloatArray("_W", [1, 2, 3]);
+        var stored = m.GetFloatArray("_W");
+        var v = m.Version;
+
+        m.SetFloat("_A", 0.5f);
+        m.SetTexture("_T", texture);
+        m.SetFloatArray("_W", [1, 2, 3]);
+        Assert.Equal(v, m.Version);
+        Assert.Same(stored, m.GetFloatArray("_W"));
+
+        m.SetFloatArray("_W", [1, 2, 4]);
+        m.SetFloat("_A", 0.6f);
+        Assert.Equal(v + 2, m.Version);
+        Assert.Equal([1f, 2f, 4f], m.GetFloatArray("_W")!);
+    }
 }

@@ -14,6 +14,20 @@ public sealed class TestHostTests
     }
 
     [Fact]
+    public void RunUntilIoStepsUntilAnotherThreadIsDoneAndOnTimeOutNamesFramesAndTime()
+    {
+        using var host = TestHost.Create();
+        var done = 0;
+        var worker = new Thread(() => Volatile.Write(ref done, 1));
+        worker.Start();
+        host.RunUntilIo(() => Volatile.Read(ref done) == 1, "the worker finished");
+
+        var ex = Assert.Throws<TestHostException>(() => host.RunUntilIo(() => false, "the socket answers", TimeSpan.Zero));
+        Assert.Matches(@"^Timed out after [0-9]+ frames and [0-9]+\.[0-9] s waiting for: the socket answers$", ex.Message);
+        Assert.Equal(0, host.RunUntilIo(() => true, "already true"));
+    }
+
+    [Fact]
     public void DisposeRemovesTheTemporaryFolderAndRestoresTheCurrentWorld()
     {
         string dir;

@@ -248,4 +248,29 @@ public sealed class ImGuiTests
         Assert.Equal(0.5f, q.Color.a);
         Assert.True(q.Texture.IsValid);
     }
+
+    [Fact]
+    public void TheLowestDepthDrawsOnTopFromTheFollowingFrame()
+    {
+        using var ui = new UiHost(800, 600);
+        var front = new GameObject("Front").AddComponent<Panel>();
+        front.Gui = () =>
+        {
+            GUI.depth = -1000;
+            GUI.DrawRect(new Rect(0, 0, 10, 10), Color.black);
+        };
+        var back = new GameObject("Back").AddComponent<Panel>();
+        back.Gui = () => GUI.DrawRect(new Rect(0, 0, 10, 10), Color.red);
+
+        // The first frame runs in scene order; from then on the depth each left behind orders them.
+        ui.Step();
+        Assert.Equal([Color.black, Color.red], ui.Frame.Immediate.Select(c => c.Color));
+        ui.Step();
+        Assert.Equal([Color.red, Color.black], ui.Frame.Immediate.Select(c => c.Color));
+
+        // A pass that sets no depth is back at 0, level with the other.
+        front.Gui = () => GUI.DrawRect(new Rect(0, 0, 10, 10), Color.black);
+        ui.Step(2);
+        Assert.Equal([Color.black, Color.red], ui.Frame.Immediate.Select(c => c.Color));
+    }
 }

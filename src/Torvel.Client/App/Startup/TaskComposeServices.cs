@@ -186,6 +186,12 @@ public sealed class TaskComposeServices : Task
             }
         }
 
+        // Without a battle server the keeper plays the rooms offline.
+        if (link is null)
+        {
+            NetworkMode.Current = NetworkModeType.OFFLINE;
+        }
+
         return new RoomClient(link, log: static m => Debug.Log(m));
     }
 

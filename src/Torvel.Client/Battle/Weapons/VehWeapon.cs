@@ -183,7 +183,7 @@ public partial class VehWeapon : Script
     public AudioSource? audioSource { get; private set; }
 
     /// <summary>The row found by the last settings load, or null.</summary>
-    public Info? weaponInfo { get; private set; }
+    public Info? weaponInfo { get; protected set; }
 
     public bool IsFiring => _fireProcess;
 
@@ -280,8 +280,12 @@ public partial class VehWeapon : Script
                 break;
         }
 
-        onParameteresChanged?.Invoke(Classification == WeaponClassification.PRIMARY ? ItemCategory.PRIMARYWEAPON : ItemCategory.SECONDARYWEAPON, id ?? string.Empty);
+        RaiseParametersChanged(id);
     }
+
+    /// <summary>Tells the listeners the weapon's settings changed: a primary or a secondary weapon of this id.</summary>
+    protected void RaiseParametersChanged(string? id) =>
+        onParameteresChanged?.Invoke(Classification == WeaponClassification.PRIMARY ? ItemCategory.PRIMARYWEAPON : ItemCategory.SECONDARYWEAPON, id ?? string.Empty);
 
     /// <summary>Full ammunition, no overheat, pylons loaded. The flag has no effect.</summary>
     public void Weapon_ReloadAmmo(bool ignored)
@@ -591,7 +595,7 @@ public partial class VehWeapon : Script
 
     private void OnUpgradeFinished() => LoadSettings(false);
 
-    private Info? FindWeaponInfo(string? id, int level)
+    protected Info? FindWeaponInfo(string? id, int level)
     {
         var defs = Definitions;
         return Classification switch
@@ -603,7 +607,7 @@ public partial class VehWeapon : Script
         };
     }
 
-    private void LoadCamouflageMultiplier(string? camouflageId, int camouflageLevel)
+    protected void LoadCamouflageMultiplier(string? camouflageId, int camouflageLevel)
     {
         camouflageDamageMultiplier = 1;
         var camo = string.IsNullOrEmpty(camouflageId)

@@ -6,7 +6,7 @@ namespace Torvel.Client.Content.Battle;
 
 /// <summary>
 /// One of Torvel's aircraft as its model needs it: the airframe, where the gear, pylons, wing-tip trails and the
-/// exhaust sit, and the model's own flight handling (the <c>prop_</c> values the definitions do not give).
+/// exhaust and its main gun sit, and the model's own flight handling (the <c>prop_</c> values the definitions do not give).
 /// </summary>
 internal sealed record AircraftModel(
     string Id,
@@ -30,4 +30,5 @@ internal sealed record AircraftModel(
     bool Fastback = false,
     Func<Mesh>? TiltingEngines = null,
     Vector3 TiltingEnginesAt = default,
-    bool Hidden = false);
+    bool Hidden = false,
+    Vector3 Gun = default);

@@ -14,28 +14,28 @@ internal static class AircraftModels
     [
         // A light single-engine jet fighter: delta-swept wing, one fin, bubble canopy.
         new("plane_sparrow", "Sparrow", NationId.SWEDEN, Sparrow, new(0, -1.1f, 3.2f), new(1.4f, -1.1f, -0.6f), 1.1f,
-            new(2.4f, -0.45f, -0.6f), new(4.2f, 0, -2.4f), new(0, 0, -4.4f), 900, 120, 174, 720, 24, 34, 22, 5),
+            new(2.4f, -0.45f, -0.6f), new(4.2f, 0, -2.4f), new(0, 0, -4.4f), 900, 120, 174, 720, 24, 34, 22, 5, Gun: new(0.55f, -0.3f, 2.4f)),
 
         // A propeller fighter: straight wing with dihedral, nose propeller, tailwheel stance.
         new("plane_kestrel", "Kestrel", NationId.VELICOBRITANY, Kestrel, new(0, -0.5f, -4.0f), new(1.6f, -1.4f, 1.0f), 1.4f,
-            new(2.8f, -0.5f, 0.4f), new(5.4f, 0.3f, -0.2f), new(0, -0.2f, 3.6f), 1050, 130, 188.5f, 780, 30, 28, 26, 4, Fastback: true),
+            new(2.8f, -0.5f, 0.4f), new(5.4f, 0.3f, -0.2f), new(0, -0.2f, 3.6f), 1050, 130, 188.5f, 780, 30, 28, 26, 4, Fastback: true, Gun: new(1.9f, -0.45f, 1.6f)),
 
         // A ground-attack jet: shoulder wing, two engine pods by the rear fuselage, big tail.
         new("plane_harrier", "Harrier", NationId.FRANCE, Harrier, new(0, -1.2f, 3.4f), new(1.7f, -1.2f, -0.8f), 1.2f,
-            new(3.0f, 0.1f, -0.4f), new(5.6f, 0.55f, -1.8f), new(0, 0, -5.2f), 1200, 138, 200.1f, 828, 20, 30, 18, 5),
+            new(3.0f, 0.1f, -0.4f), new(5.6f, 0.55f, -1.8f), new(0, 0, -5.2f), 1200, 138, 200.1f, 828, 20, 30, 18, 5, Gun: new(0.6f, -0.4f, 2.6f)),
 
         // A tiltrotor: straight high wing, engine nacelles at the tips that turn from hover to cruise.
         new("plane_osprey", "Osprey", NationId.AMERICAN, Osprey, new(0, -1.3f, 3.0f), new(1.3f, -1.3f, -0.5f), 1.3f,
             new(2.6f, 0.9f, 0.3f), new(6.0f, 1.0f, 0.3f), new(0, 0.9f, -5.0f), 1400, 145, 210.2f, 870, 18, 24, 16, 6,
-            TiltingEngines: OspreyNacelles, TiltingEnginesAt: new(0, 1.05f, 0.2f)),
+            TiltingEngines: OspreyNacelles, TiltingEnginesAt: new(0, 1.05f, 0.2f), Gun: new(0, -1.0f, 3.4f)),
 
         // A heavy bomber: long glazed-nose fuselage, wide wing with four engines, tall fin.
         new("plane_condor", "Condor", NationId.GERMANY, Condor, new(0, -1.7f, 4.6f), new(2.2f, -1.7f, -0.4f), 1.7f,
-            new(3.4f, -0.6f, -0.6f), new(8.6f, 0, -3.0f), new(0, 0.2f, -6.6f), 1650, 150, 217.5f, 900, 14, 20, 12, 3),
+            new(3.4f, -0.6f, -0.6f), new(8.6f, 0, -3.0f), new(0, 0.2f, -6.6f), 1650, 150, 217.5f, 900, 14, 20, 12, 3, Gun: new(0, -1.0f, 5.6f)),
 
         // A twin-engine air-superiority fighter: flat wide body, trapezoid wing, canted twin fins.
         new("plane_tempest", "Tempest", NationId.JAPAN, Tempest, new(0, -1.2f, 3.6f), new(1.8f, -1.2f, -1.0f), 1.2f,
-            new(2.9f, -0.45f, -1.0f), new(5.2f, 0, -3.2f), new(0, 0, -5.4f), 1900, 160, 232, 960, 28, 36, 24, 6),
+            new(2.9f, -0.45f, -1.0f), new(5.2f, 0, -3.2f), new(0, 0, -5.4f), 1900, 160, 232, 960, 28, 36, 24, 6, Gun: new(0.75f, -0.35f, 2.6f)),
     ];
 
     /// <summary>The training flight's aircraft: the light jet in a trainer's guise, hidden in the hangar until owned.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Torvel.Client.Battle.Hud;
 using Torvel.Client.Battle.Hud.Cameras;
-using Torvel.Client.Graphics;
+using Torvel.Client.Graphics.PostProcess;
 using Torvel.Engine;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Rendering;

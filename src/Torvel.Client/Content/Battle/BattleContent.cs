@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Battle.Weapons;
 using Torvel.Client.Menu.Hangar;
@@ -18,7 +19,7 @@ namespace Torvel.Client.Content.Battle;
 public static class BattleContent
 {
     /// <summary>The networked vehicle template the session instantiates for each player.</summary>
-    public const string VehicleTemplate = Torvel.Client.Battle.GameModes.cVPhotonGame.PlayerPrefabName;
+    public const string VehicleTemplate = cVPhotonGame.PlayerPrefabName;
 
     public const string FlareEffectTemplate = "Effects/Flares";
     public const string ProjectilePrefix = "Projectiles/";
@@ -58,7 +59,7 @@ public static class BattleContent
         ("camo_night", "Night", new(0.12f, 0.13f, 0.2f), new(0.2f, 0.22f, 0.32f), new(0.06f, 0.06f, 0.1f)),
     ];
 
-    /// <summary>The lasers of the built-in pages: id and display name. They carry their item only; the battle skips them as weapons.</summary>
+    /// <summary>The lasers of the built-in pages: id and display name.</summary>
     internal static readonly (string Id, string Name)[] Lasers =
     [
         ("laser_lance", "Lance"),
@@ -76,9 +77,13 @@ public static class BattleContent
 
     public static IReadOnlyList<string> CamouflageIds { get; } = [.. Camouflages.Select(c => c.Id)];
 
-    /// <summary>Every item template's name: aircraft (and the trainer), cannons, missiles, lasers, launchers, camouflages.</summary>
+    /// <summary>
+    /// Every item template's name: aircraft (and the trainer), cannons, missiles, lasers, launchers, camouflages and the
+    /// aircraft's special weapons.
+    /// </summary>
     public static IReadOnlyList<string> CatalogueNames { get; } =
-        [.. AircraftIds, AircraftModels.TrainerId, .. Cannons.Select(c => c.Id), .. Missiles.Select(m => m.Id), .. Lasers.Select(l => l.Id), .. FlareLaunchers.Select(f => f.Id), .. CamouflageIds];
+        [.. AircraftIds, AircraftModels.TrainerId, .. Cannons.Select(c => c.Id), .. Missiles.Select(m => m.Id), .. Lasers.Select(l => l.Id), .. FlareLaunchers.Select(f => f.Id), .. CamouflageIds,
+            .. WeaponMountContent.SpecialWeapons.Select(w => w.Id)];
 
     /// <summary>Registers the battle templates in a world.</summary>
     public static void Register(World world)
@@ -86,6 +91,7 @@ public static class BattleContent
         var t = world.Templates;
         FlightContent.Register(t);
         WeaponContent.Register(t);
+        WeaponMountContent.Register(t, world);
         DestructionContent.Register(t, AircraftModels.All.Append(AircraftModels.Trainer));
         t.Register(VehicleTemplate, b => BuildVehicle(b, world));
         ComputerAircraftContent.Register(t, world);
@@ -96,7 +102,7 @@ public static class BattleContent
 
         foreach (var (id, itemName) in Lasers)
         {
-            t.Register(id, b => b.Root.Add<CV_Item>(i => Describe(i, id, itemName, CV_Customizer.SecondaryClass, ItemCategory.SECONDARYWEAPON, Tint.Secondary)));
+            t.Register(id, b => BuildLaser(b, world, id, itemName));
         }
 
         foreach (var (id, itemName, reload, spread) in Cannons)
@@ -111,6 +117,7 @@ public static class BattleContent
             t.Register(id, b => BuildMissileLauncher(b, world, id, itemName, delay));
         }
 
+        BattleNoticeContent.Register(t);
         t.Register(FlareEffectTemplate, BuildFlareEffect);
         foreach (var (id, itemName, lifetime, distance) in FlareLaunchers)
         {
@@ -173,6 +180,11 @@ public static class BattleContent
                 v.SecondaryWeapons = [go.transform.Find("SecondarySlot")!.gameObject];
                 FlightContent.Equip(go, v);
                 DestructionContent.EquipVehicle(v, world);
+                if (networked)
+                {
+                    // Streams the vehicle's state to the other clients and moves their copies.
+                    go.AddComponent<cVPhotonNetworkPlayer>();
+                }
             }));
     }
 
@@ -203,6 +215,7 @@ public static class BattleContent
             })
             .Child("PylonLeft", p => p.At(model.Pylon with { X = -model.Pylon.X }).Add<ShipPilos>())
             .Child("PylonRight", p => p.At(model.Pylon).Add<ShipPilos>())
+            .Child("MainGun", g => WeaponMountContent.BuildMainGun(g, model))
             .Child("TrailLeft", p => p.At(model.WingTip with { X = -model.WingTip.X }))
             .Child("TrailRight", p => p.At(model.WingTip))
             .Child("Exhaust", p => p.At(model.Exhaust))
@@ -225,6 +238,7 @@ public static class BattleContent
                 ship._shipNation = model.Nation;
                 ship.RotableEngines = root.Find("Engines")?.gameObject;
                 ship.PilonsPoints = [go.transform.Find("PylonLeft")!.GetComponent<ShipPilos>()!, go.transform.Find("PylonRight")!.GetComponent<ShipPilos>()!];
+                WeaponMountContent.EquipModel(go, ship);
                 ship.Trais = [go.transform.Find("TrailLeft"), go.transform.Find("TrailRight")];
                 ship.PushPoint = [go.transform.Find("Exhaust")];
                 ship.prop_hpMax = model.HpMax;
@@ -277,14 +291,8 @@ public static class BattleContent
 
     private static void BuildMissileBody(TemplateBuilder b, World world, string id)
     {
-        var body = Material.Create(BuiltinShaders.Standard);
-        body.color = new Color(0.85f, 0.86f, 0.88f);
-        var alongZ = QuaternionUtil.Euler(90, 0, 0);
-        var mesh = new MeshBuilder()
-            .Add(Primitives.Cylinder(0.14f, 1.8f, 10), Vector3.Zero, alongZ, Vector3.One)
-            .Add(Primitives.Cone(0.14f, 0.4f, 10), new Vector3(0, 0, 1.1f), alongZ, Vector3.One)
-            .Add(Primitives.Box(0.6f, 0.04f, 0.3f), new Vector3(0, 0, -0.75f), Quaternion.Identity, Vector3.One)
-            .Build("Missile");
+        var body = WeaponMountContent.MissileMaterial(id);
+        var mesh = WeaponMountContent.MissileMesh(id);
         var row = BuiltInRow(d => d.misslesData.Find(r => r.id == id && r.level == 1));
         WeaponContent.EngineFlare(b.Root);
         b.Root.Mesh(mesh, body).With(go => go.AddComponent<WeapBullet>().Let(w =>
@@ -312,7 +320,10 @@ public static class BattleContent
 
     private static void BuildCannon(TemplateBuilder b, World world, string id, string itemName, float reload, float spread)
     {
+        var pod = Material.Create(BuiltinShaders.Standard);
+        pod.color = new Color(0.16f, 0.17f, 0.19f);
         b.Root
+            .Child("GunPod", p => p.At(0, -0.75f, 1.2f).Mesh(Primitives.Box(0.35f, 0.3f, 1.6f), pod))
             .Child("FireLeft", p => p.At(-spread, -0.2f, 2.4f))
             .Child("FireRight", p => p.At(spread, -0.2f, 2.4f))
             .Add<CV_Item>(i =>
@@ -325,6 +336,7 @@ public static class BattleContent
                 w.DispnayName = itemName;
                 w.WeaponBullet = world.Templates.Get(ProjectilePrefix + id);
                 w.FirePoints = [go.transform.Find("FireLeft"), go.transform.Find("FireRight")];
+                w.WeaponMeshRendederRoot = go.transform.Find("GunPod")!.gameObject;
                 w._reloadTimeMax = reload;
                 w._overheatUse = true;
                 w._overheatPerShop = 0.03f;
@@ -350,10 +362,30 @@ public static class BattleContent
                 w.DispnayName = itemName;
                 w.WeaponBullet = world.Templates.Get(ProjectilePrefix + id);
                 w.FirePoints = [go.transform.Find("RailLeft"), go.transform.Find("RailRight")];
+                w.Pilon = world.Templates.Get(WeaponMountContent.PylonPrefix + id);
                 w._ammoUse = true;
                 w._lauchDelayMax = delay;
 
                 // A lock takes about a second: a lock speed of 0.01 fills it in 1 / (0.01 x 100) seconds.
+                w.TargetingDelay = 0.01f;
+            }));
+    }
+
+    private static void BuildLaser(TemplateBuilder b, World world, string id, string itemName)
+    {
+        b.Root
+            .Add<CV_Item>(i =>
+            {
+                Describe(i, id, itemName, CV_Customizer.SecondaryClass, ItemCategory.SECONDARYWEAPON, Tint.Secondary);
+            })
+            .With(go => go.AddComponent<LaserWeapon>().Let(w =>
+            {
+                w.Classification = WeaponClassification.LASER;
+                w.DispnayName = itemName;
+                w.Pilon = world.Templates.Get(WeaponMountContent.LaserPod);
+                w._WeaponFireEffect = world.Templates.Get(WeaponMountContent.LaserBeam);
+
+                // A lock takes about a second, as for the missiles.
                 w.TargetingDelay = 0.01f;
             }));
     }

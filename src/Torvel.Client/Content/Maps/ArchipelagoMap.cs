@@ -134,6 +134,7 @@ public sealed class ArchipelagoMap : SceneDefinition
         });
         var hud = BattleHudContent.Build(s.World).transform;
         Spectators(s, hud);
+        BattleNoticeContent.Hud(hud);
         BattleCameraContent.Hud(hud);
 
         // The flight HUD opens through the screen manager, over the controls.

@@ -1,4 +1,4 @@
-using Torvel.Client.Graphics;
+using Torvel.Client.Graphics.Effects;
 using Torvel.Client.Menu.Rewards;
 using Torvel.Core.Di;
 using Torvel.Engine;

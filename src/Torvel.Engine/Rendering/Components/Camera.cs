@@ -161,7 +161,8 @@ public sealed class Camera : Behaviour
         remove => RenderModule.Of(World.Current).PostRender -= value;
     }
 
-    internal IReadOnlyList<CommandBuffer> BeforeOpaque => _beforeOpaque;
+    // A list, not an interface: the renderer walks it every frame without boxing an enumerator.
+    internal List<CommandBuffer> BeforeOpaque => _beforeOpaque;
 
     public void AddCommandBuffer(CameraEvent evt, CommandBuffer buffer) => _beforeOpaque.Add(buffer);
 

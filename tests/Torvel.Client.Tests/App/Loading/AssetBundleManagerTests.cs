@@ -1,6 +1,5 @@
 using System.IO.Compression;
 using Torvel.Client.App.Loading;
-using Torvel.Client.Tests.Fakes;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Rendering.Imaging;
 
@@ -8,9 +7,8 @@ namespace Torvel.Client.Tests.App.Loading;
 
 public sealed class AssetBundleManagerTests : IDisposable
 {
-    private const int NetFrames = 5_000_000;
     private readonly TestHost _host = TestHost.Create();
-    private readonly LoopbackFiles _server = new();
+    private readonly LoopbackHttpServer _server = new();
     private readonly AssetBundleManager _manager;
     private readonly string _previousHost = AssetBundleManager.ContentHost;
     private readonly bool _previousSecure = AssetBundleManager.IsSecurePage;
@@ -35,8 +33,8 @@ public sealed class AssetBundleManagerTests : IDisposable
     {
         AssetBundleManager.ContentHost = _previousHost;
         AssetBundleManager.IsSecurePage = _previousSecure;
-        _server.Dispose();
         _host.Dispose();
+        _server.Dispose();
     }
 
     private static byte[] Bundle(params string[] images)
@@ -57,18 +55,18 @@ public sealed class AssetBundleManagerTests : IDisposable
     [Fact]
     public void TwoTextureRequestsWhileOneDownloadRunsShareItAndAreEachCalledOnce()
     {
-        _server.Serve("/maltrevin/bundle/textures/hull.bundle3d", Bundle("hull"));
+        _server.Route("/maltrevin/bundle/textures/hull.bundle3d", Bundle("hull"));
         var a = new Receiver();
         var b = new Receiver();
         var first = _manager.LoadTexture(new TextureRequest("hull", a.Take));
         var second = _manager.LoadTexture(new TextureRequest("hull", b.Take));
         Assert.Same(first, second);
-        _host.RunUntil(() => a.Got.Count > 0, NetFrames, "the texture");
+        _host.RunUntilIo(() => a.Got.Count > 0, "the texture");
         _host.RunFrames(3);
 
         Assert.Equal("hull", Assert.IsType<Texture2D>(Assert.Single(a.Got)).name);
         Assert.Single(b.Got);
-        Assert.Equal(["/maltrevin/bundle/textures/hull.bundle3d"], _server.Requested);
+        Assert.Equal(["/maltrevin/bundle/textures/hull.bundle3d"], _server.Requests.Select(r => r.Path));
         Assert.Empty(AssetBundleManager.loaders);
         Assert.True(first.IsDestroyed);
     }
@@ -76,12 +74,12 @@ public sealed class AssetBundleManagerTests : IDisposable
     [Fact]
     public void ASecondElementRequestForALoadingNameGetsTheRunningLoaderOnly()
     {
-        _server.Serve("/maltrevin/bundle/ships.bundle3d", Bundle("ships"));
+        _server.Route("/maltrevin/bundle/ships.bundle3d", Bundle("ships"));
         var a = new Receiver();
         var b = new Receiver();
         var first = _manager.LoadAssetElement(new AssetElementRequest("ships.bundle3d", a.Take));
         Assert.Same(first, _manager.LoadAssetElement(new AssetElementRequest("ships.bundle3d", b.Take)));
-        _host.RunUntil(() => a.Got.Count > 0, NetFrames, "the element");
+        _host.RunUntilIo(() => a.Got.Count > 0, "the element");
         Assert.Empty(b.Got);
     }
 
@@ -93,11 +91,12 @@ public sealed class AssetBundleManagerTests : IDisposable
         IconRequest? done = null;
         _manager.LoadIcon(new IconRequest("star", (GameObject?)null, r => done = r));
         Assert.Same(icon, done!.Texture);
-        Assert.Empty(_server.Requested);
+        Assert.Empty(_server.Requests);
 
+        _server.Route("/maltrevin/bundle/textures/nothing.bundle3d", 404);
         var missing = new Receiver();
         _manager.LoadTexture(new TextureRequest("nothing", missing.Take));
-        _host.RunUntil(() => AssetBundleManager.loaders.Count == 0, NetFrames, "the failed fetch");
+        _host.RunUntilIo(() => AssetBundleManager.loaders.Count == 0, "the failed fetch");
         Assert.Empty(missing.Got);
         Assert.False(AssetBundleManager.loadedObjects.ContainsKey("nothing"));
     }

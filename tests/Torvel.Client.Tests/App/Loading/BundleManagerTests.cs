@@ -1,10 +1,7 @@
-using System.Collections.Concurrent;
 using System.IO.Compression;
-using System.Net;
 using Torvel.Client.App.Config;
 using ClientConfig = Torvel.Client.App.Config.Config;
 using Torvel.Client.App.Loading;
-using Torvel.Client.Tests.Fakes;
 using Torvel.Core.Di;
 using Torvel.Engine.Rendering;
 
@@ -13,7 +10,7 @@ namespace Torvel.Client.Tests.App.Loading;
 public sealed class BundleManagerTests : IDisposable
 {
     private readonly TestHost _host = TestHost.Create();
-    private readonly BundleServer _server = new();
+    private readonly LoopbackHttpServer _server = new();
     private readonly Container _container = new();
     private readonly TorvelConfig _config;
     private readonly Texture2D _builtIn = new(2, 2, "hull");
@@ -24,13 +21,13 @@ public sealed class BundleManagerTests : IDisposable
         _config = new TorvelConfig { AssetBundleUrl = _server.BaseUrl };
         _container.RegisterInstance<ClientConfig>(_config);
         _shared.SetTexture("_MainTex", _builtIn);
-        _server.Files["/ships.bundle3d"] = Bundle(("hull_hd.png", Png(Color.red)), ("deck_hd.png", Png(Color.blue)), ("Payload.dll", [0x4D, 0x5A]));
+        _server.Route("/ships.bundle3d", Bundle(("hull_hd.png", Png(Color.red)), ("deck_hd.png", Png(Color.blue)), ("Payload.dll", [0x4D, 0x5A])));
     }
 
     public void Dispose()
     {
-        _server.Dispose();
         _host.Dispose();
+        _server.Dispose();
     }
 
     private static byte[] Png(Color color)
@@ -87,14 +84,14 @@ public sealed class BundleManagerTests : IDisposable
         var (renderer, loader) = Ship();
         var otherRenderer = new GameObject("Other").AddComponent<MeshRenderer>();
         otherRenderer.sharedMaterial = _shared;
-        _host.RunUntil(() => loader.texture is not null, 5_000_000, "the hd texture was applied");
+        _host.RunUntilIo(() => loader.texture is not null, "the hd texture was applied");
 
         Assert.Equal("hull_hd", loader.AssetName);
         Assert.Equal("hull_hd", renderer.material!.GetTexture("_MainTex")!.name);
         Assert.Equal(Color.red, (Color)((Texture2D)loader.texture!).GetPixel(0, 0));
         Assert.Same(_builtIn, _shared.GetTexture("_MainTex"));
         Assert.Same(_builtIn, otherRenderer.sharedMaterial!.GetTexture("_MainTex"));
-        Assert.Equal(["/ships.bundle3d"], _server.Hits);
+        Assert.Equal(["/ships.bundle3d"], _server.Requests.Select(r => r.Path));
         Assert.DoesNotContain("Payload", BundleManager.Instance!.GetBundleByType("ships")!.AssetNames);
     }
 
@@ -102,7 +99,7 @@ public sealed class BundleManagerTests : IDisposable
     public void TheRequestUrlIsTheBaseAndTheNameAndTheCacheKeepsItInsideItsFolderAtVersionZero()
     {
         var manager = StartManager("ships");
-        _host.RunUntil(() => manager.GetBundleByType("ships") is not null, 5_000_000, "the listed bundle loaded");
+        _host.RunUntilIo(() => manager.GetBundleByType("ships") is not null, "the listed bundle loaded");
         Assert.EndsWith("/", manager.BaseUrl, StringComparison.Ordinal);
         Assert.Equal(0, manager.Version);
         var cache = BundleCache.Current;
@@ -113,8 +110,8 @@ public sealed class BundleManagerTests : IDisposable
 
         using var next = TestHost.Create(o => o.PersistentDir = _host.PersistentDir);
         var again = StartManager("ships");
-        next.RunUntil(() => again.GetBundleByType("ships") is not null, 5_000_000, "the cached bundle loaded");
-        Assert.Single(_server.Hits);
+        next.RunUntilIo(() => again.GetBundleByType("ships") is not null, "the cached bundle loaded");
+        Assert.Single(_server.Requests);
     }
 
     [Fact]
@@ -124,12 +121,13 @@ public sealed class BundleManagerTests : IDisposable
         var hd = new Material(Shader.Find("Standard")!);
         var texture = new Texture2D(2, 2, "hull_hd");
         hd.SetTexture("_MainTex", texture);
+        _server.Route("/ghost.bundle3d", 404);
         var (renderer, loader) = Ship(material: hd, bundle: "ghost");
-        _host.RunUntil(() => _host.Log.Contains("Unable to load bundle ghost"), 5_000_000, "the queued bundle was tried");
+        _host.RunUntilIo(() => _host.Log.Contains("Unable to load bundle ghost"), "the queued bundle was tried");
         Assert.True(loader.AlreadyHd);
         Assert.Same(texture, renderer.sharedMaterial!.GetTexture("_MainTex"));
         // The loader still queues its bundle with the manager; only the texture is never loaded or touched.
-        Assert.Contains("/ghost.bundle3d", _server.Hits);
+        Assert.Contains("/ghost.bundle3d", _server.Requests.Select(r => r.Path));
         Assert.Null(loader.texture);
     }
 
@@ -138,20 +136,21 @@ public sealed class BundleManagerTests : IDisposable
     {
         StartManager();
         var (_, first) = Ship("First");
-        _host.RunUntil(() => first.texture is not null, 5_000_000, "the first loader applied");
+        _host.RunUntilIo(() => first.texture is not null, "the first loader applied");
         var (second, loader) = Ship("Second", new Material(_shared));
         _host.RunFrames(1);
         Assert.Same(first.texture, loader.texture);
         Assert.Same(first.texture, second.material!.GetTexture("_MainTex"));
-        Assert.Single(_server.Hits);
+        Assert.Single(_server.Requests);
     }
 
     [Fact]
     public void AMissingBundleIsLoggedOnceAndTheObjectKeepsItsTexture()
     {
         StartManager();
+        _server.Route("/nothing.bundle3d", 404);
         var (renderer, loader) = Ship(bundle: "nothing");
-        _host.RunUntil(() => _host.Log.Contains("Unable to load bundle nothing at url: " + _server.BaseUrl + "nothing.bundle3d !"), 5_000_000, "the failure was logged");
+        _host.RunUntilIo(() => _host.Log.Contains("Unable to load bundle nothing at url: " + _server.BaseUrl + "nothing.bundle3d !"), "the failure was logged");
         _host.RunFrames(5);
         Assert.Null(loader.texture);
         Assert.Same(_builtIn, renderer.sharedMaterial!.GetTexture("_MainTex"));
@@ -169,7 +168,7 @@ public sealed class BundleManagerTests : IDisposable
         Ship(bundle: name);
         _host.RunFrames(5);
         Assert.Contains(_host.Log.Errors, e => e.Message.StartsWith("Unable to load bundle " + name + " at url: ", StringComparison.Ordinal));
-        Assert.Empty(_server.Hits);
+        Assert.Empty(_server.Requests);
         Assert.False(BundleManager.IsPlainBundleName(name));
         Assert.True(BundleManager.IsPlainBundleName("ships_hd-2.v1"));
     }
@@ -182,14 +181,14 @@ public sealed class BundleManagerTests : IDisposable
         var (_, loader) = Ship();
         _host.RunFrames(5);
         Assert.False(loader.enabled);
-        Assert.Empty(_server.Hits);
+        Assert.Empty(_server.Requests);
     }
 
     [Fact]
     public void APriorityLoaderRegisteredWhileTheQueueRunsIsServedNext()
     {
-        _server.Files["/a.bundle3d"] = Bundle(("hull_hd.png", Png(Color.green)));
-        _server.Files["/b.bundle3d"] = Bundle(("hull_hd.png", Png(Color.green)));
+        _server.Route("/a.bundle3d", Bundle(("hull_hd.png", Png(Color.green))));
+        _server.Route("/b.bundle3d", Bundle(("hull_hd.png", Png(Color.green))));
         var manager = StartManager();
         var loaded = new List<string>();
         manager.OnBundleLoadedEvent += (name, _) => loaded.Add(name);
@@ -197,66 +196,7 @@ public sealed class BundleManagerTests : IDisposable
         _host.RunFrames(1);
         Ship("B", bundle: "b");
         Ship("Ships", bundle: "ships");
-        _host.RunUntil(() => loaded.Count == 3, 5_000_000, "three bundles loaded");
+        _host.RunUntilIo(() => loaded.Count == 3, "three bundles loaded");
         Assert.Equal(["a", "ships", "b"], loaded);
-    }
-
-    /// <summary>Serves fixed files on 127.0.0.1 and records the paths asked for.</summary>
-    private sealed class BundleServer : IDisposable
-    {
-        private readonly HttpListener _listener;
-        private readonly System.Threading.Tasks.Task _loop;
-
-        public BundleServer()
-        {
-            (_listener, BaseUrl) = LoopbackHttpListener.Start();
-            _loop = System.Threading.Tasks.Task.Run(ServeAsync);
-        }
-
-        public string BaseUrl { get; }
-
-        public ConcurrentDictionary<string, byte[]> Files { get; } = new(StringComparer.Ordinal);
-
-        public ConcurrentQueue<string> Hits { get; } = new();
-
-        public void Dispose()
-        {
-            _listener.Close();
-            try
-            {
-                _loop.Wait(TimeSpan.FromSeconds(5));
-            }
-            catch (AggregateException)
-            {
-            }
-        }
-
-        private async System.Threading.Tasks.Task ServeAsync()
-        {
-            while (true)
-            {
-                HttpListenerContext context;
-                try
-                {
-                    context = await _listener.GetContextAsync().ConfigureAwait(false);
-                }
-                catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-                {
-                    return;
-                }
-
-                using var response = context.Response;
-                var path = context.Request.Url!.AbsolutePath;
-                Hits.Enqueue(path);
-                if (Files.TryGetValue(path, out var data))
-                {
-                    await response.OutputStream.WriteAsync(data).ConfigureAwait(false);
-                }
-                else
-                {
-                    response.StatusCode = 404;
-                }
-            }
-        }
     }
 }

@@ -1,5 +1,4 @@
 using Torvel.Client.App.Loading;
-using Torvel.Client.Tests.Fakes;
 
 namespace Torvel.Client.Tests.App.Loading;
 
@@ -20,8 +19,9 @@ public sealed class LevelLoaderTests : IDisposable
     [Fact]
     public void ADownloadedLevelLoadsAfterAtLeastHalfASecondEvenWhenTheDownloadFails()
     {
-        using var server = new LoopbackFiles();
+        using var server = new LoopbackHttpServer();
         AssetBundleManager.ContentHost = "127.0.0.1:" + server.Port.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        server.Route("/maltrevin/bundle/Harbour.pdf", 404);
         AssetBundleManager.IsSecurePage = false;
         var loader = new GameObject("Levels").AddComponent<LevelLoader>();
         EngineObject.DontDestroyOnLoad(loader.gameObject);
@@ -29,10 +29,10 @@ public sealed class LevelLoaderTests : IDisposable
         loader.OnLoadComplete += () => completed++;
         var started = Time.realtimeSinceStartup;
         loader.LoadLevel("Harbour");
-        _host.RunUntil(() => completed == 1, 5_000_000, "the level download");
+        _host.RunUntilIo(() => completed == 1, "the level download");
         Assert.True(Time.realtimeSinceStartup - started >= 0.5f);
         _host.RunUntil(() => GameObject.Find("Crane") is not null, 10, "the level");
-        Assert.Equal(["/maltrevin/bundle/Harbour.pdf"], server.Requested);
+        Assert.Equal(["/maltrevin/bundle/Harbour.pdf"], server.Requests.Select(r => r.Path));
 
         // Once fetched (even as nothing), the level is available for the loading screen's call.
         loader.OnShowLoadingScreen();

@@ -79,8 +79,23 @@ internal sealed class BootHarness : IDisposable
     /// <summary>Opens the first scene and steps until the start-up scene shows its agreement or its next scene.</summary>
     public void Start() => Host.LoadScene(BootContent.FirstSceneName);
 
-    public void RunUntilScene(string name, int maxFrames = 5_000_000) =>
-        Host.RunUntil(() => SceneManager.GetActiveScene().name == name && LoadingScreen.instance?.view is null, maxFrames, "scene " + name + "; log: " + string.Join(" | ", Host.Log.Entries.TakeLast(8)));
+    /// <summary>
+    /// Steps until the scene is active and its loading screen gone. The start-up's HTTP requests (version check, backend)
+    /// are answered off the frame, so without a frame budget the wait is bounded in real time.
+    /// </summary>
+    public void RunUntilScene(string name, int? maxFrames = null)
+    {
+        bool Arrived() => SceneManager.GetActiveScene().name == name && LoadingScreen.instance?.view is null;
+        var because = "scene " + name + "; log: " + string.Join(" | ", Host.Log.Entries.TakeLast(8));
+        if (maxFrames is { } frames)
+        {
+            Host.RunUntil(Arrived, frames, because);
+        }
+        else
+        {
+            Host.RunUntilIo(Arrived, because);
+        }
+    }
 
     public AgreementPopup? Popup() => EngineObject.FindObjectOfType<AgreementPopup>();
 

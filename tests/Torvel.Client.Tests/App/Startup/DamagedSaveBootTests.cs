@@ -84,7 +84,7 @@ public sealed class DamagedSaveBootTests : IDisposable
             ServerLog.Writer = (_, _, text) => log.Add(text);
             boot.Container.RegisterInstance<IStartupMessageBox>(new RecordingBox(boxes));
             boot.Start();
-            boot.Host.RunUntil(() => boot.Popup() is not null, 5_000_000, "start-up done; log: " + string.Join(" | ", boot.Host.Log.Entries.TakeLast(8)));
+            boot.Host.RunUntilIo(() => boot.Popup() is not null, "start-up done; log: " + string.Join(" | ", boot.Host.Log.Entries.TakeLast(8)));
             log.AddRange(boot.Host.Log.Entries.Select(e => e.Message));
         }
 

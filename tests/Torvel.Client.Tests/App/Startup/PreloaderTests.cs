@@ -4,7 +4,6 @@ using Torvel.Client.App.Startup;
 using Torvel.Client.Content;
 using Torvel.Client.Services.Analytics;
 using Torvel.Client.Net.Backend;
-using Torvel.Client.Tests.Fakes;
 using Torvel.Client.Ui.Framework;
 
 namespace Torvel.Client.Tests.App.Startup;
@@ -24,13 +23,13 @@ public sealed class PreloaderTests : IDisposable
         }
     }
 
-    private static string ConfigAsset(LoopbackFiles server) => "{\"ConfigOverrideBaseURL\":\"" + server.BaseUrl + "/config\"}";
+    private static string ConfigAsset(LoopbackHttpServer server) => "{\"ConfigOverrideBaseURL\":\"" + server.BaseUrl + "config\"}";
 
     [Fact]
     public void FirstRunAsksOnceThenTrainsAndTheSecondRunGoesToTheMenu()
     {
-        using var server = new LoopbackFiles();
-        server.Serve("/config0.1.0.json", "{\"IsInExperimentalGroup\":true}");
+        using var server = new LoopbackHttpServer();
+        server.Route("/config0.1.0.json", "{\"IsInExperimentalGroup\":true}");
         using (var boot = new BootHarness(_dir, ConfigAsset(server)))
         {
             var started = new List<string>();
@@ -47,7 +46,7 @@ public sealed class PreloaderTests : IDisposable
 
             boot.Start();
 
-            boot.Host.RunUntil(() => boot.Popup() is not null, 5_000_000, "the agreement popup; log: " + string.Join(" | ", boot.Host.Log.Entries.TakeLast(8)));
+            boot.Host.RunUntilIo(() => boot.Popup() is not null, "the agreement popup; log: " + string.Join(" | ", boot.Host.Log.Entries.TakeLast(8)));
             Assert.Equal(
                 ["TaskRegisterResolvers", "TaskComposeServices", "TaskRequestStoragePermission", "TaskSetupSerialization", "TaskLoadConfig", "TaskCreateSingleton",
                  "TaskInitUserProfile", "TaskCreateSingleton", "TaskWarmUpServices", "TaskEnsureUpdateProvider"],
@@ -55,7 +54,7 @@ public sealed class PreloaderTests : IDisposable
             using (boot.Host.Enter())
             {
                 Assert.True(boot.Container.Resolve<Torvel.Client.App.Config.Config>().IsInExperimentalGroup);
-                Assert.Equal(["/config0.1.0.json"], server.Requested);
+                Assert.Equal(["/config0.1.0.json"], server.Requests.Select(r => r.Path));
                 var view = LoadingScreen.instance!.view!;
                 Assert.True(view.ProgressSlider!.gameObject.activeInHierarchy);
                 Assert.NotNull(LoadingScreen.instance.hint!.GetComponent<LoadingMenuHelp>());
@@ -139,7 +138,7 @@ public sealed class PreloaderTests : IDisposable
             List<GenericMessageBoxScreen> Boxes() =>
                 [.. boot.Container.Resolve<Gui>().Screens.Select(e => e.ScreenObject).Where(o => o && o.activeSelf)
                     .Select(o => o.GetComponent<GenericMessageBoxScreen>()).Where(b => b is not null).Select(b => b!)];
-            boot.Host.RunUntil(() => boot.Container.IsRegistred<Gui>() && Boxes().Count > 0, 100_000, "the failure box");
+            boot.Host.RunUntilIo(() => boot.Container.IsRegistred<Gui>() && Boxes().Count > 0, "the failure box");
 
             const string line = "Start-up task ComposeThenBreak failed: the profile disk is gone";
             boot.Host.Log.AssertLogged(LogType.Error, line);
@@ -165,7 +164,7 @@ public sealed class PreloaderTests : IDisposable
         using (var boot = new BootHarness(_dir))
         {
             boot.Start();
-            boot.Host.RunUntil(() => boot.Popup() is not null, 5_000_000, "the agreement popup");
+            boot.Host.RunUntilIo(() => boot.Popup() is not null, "the agreement popup");
             using (boot.Host.Enter())
             {
                 EngineObject.Destroy(boot.Popup()!.gameObject);
@@ -181,7 +180,7 @@ public sealed class PreloaderTests : IDisposable
 
         using var again = new BootHarness(_dir);
         again.Start();
-        again.Host.RunUntil(() => again.Popup() is not null, 5_000_000, "the agreement popup again");
+        again.Host.RunUntilIo(() => again.Popup() is not null, "the agreement popup again");
     }
 
     [Fact]
@@ -189,7 +188,7 @@ public sealed class PreloaderTests : IDisposable
     {
         using var boot = new BootHarness(_dir);
         boot.Start();
-        boot.Host.RunUntil(() => boot.Popup() is not null, 5_000_000, "the agreement popup");
+        boot.Host.RunUntilIo(() => boot.Popup() is not null, "the agreement popup");
         using (boot.Host.Enter())
         {
             var popup = boot.Popup()!;

@@ -2,7 +2,6 @@ using Torvel.Client.App.Config;
 using Torvel.Client.App.Di;
 using Torvel.Client.App.Startup;
 using Torvel.Client.Net.Http;
-using Torvel.Client.Tests.Fakes;
 using Torvel.Core.Di;
 using Torvel.Platform.Permissions;
 using Torvel.Platform.Urls;
@@ -13,9 +12,6 @@ namespace Torvel.Client.Tests.App.Startup;
 [Collection(ProcessSwitchesCollection.Name)]
 public sealed class StartupTasksTests : IDisposable
 {
-    // Loopback answers arrive off the frame; the bound only keeps a broken server from hanging the run.
-    private const int NetFrames = 5_000_000;
-
     private readonly TestHost _host = TestHost.Create(o => o.Platform = p => p.version = "1.10.107");
     private readonly Container _container = new();
     private readonly TorvelConfig _config = new();
@@ -51,20 +47,20 @@ public sealed class StartupTasksTests : IDisposable
     [Fact]
     public void TheRemoteConfigurationOfThisVersionIsMergedFromTheLoopbackServer()
     {
-        using var server = new LoopbackFiles();
-        server.Serve("/config1.10.107.json", """{"CommandsBatchSize":5,"RealtimeServers":[{"Name":"ASIA","Uri":"127.0.0.1","Port":5056}]}""");
-        _config.ConfigOverrideBaseURL = server.BaseUrl + "/config";
+        using var server = new LoopbackHttpServer();
+        server.Route("/config1.10.107.json", """{"CommandsBatchSize":5,"RealtimeServers":[{"Name":"ASIA","Uri":"127.0.0.1","Port":5056}]}""");
+        _config.ConfigOverrideBaseURL = server.BaseUrl + "config";
         var task = new TaskLoadConfig(_container);
         var (done, _) = Watch(task);
         task.Run();
-        _host.RunUntil(() => done.Count == 1, NetFrames, "the configuration task");
+        _host.RunUntilIo(() => done.Count == 1, "the configuration task");
 
-        Assert.Equal(server.BaseUrl + "/config1.10.107.json", task.RequestedUrl);
-        Assert.Equal(["/config1.10.107.json"], server.Requested);
+        Assert.Equal(server.BaseUrl + "config1.10.107.json", task.RequestedUrl);
+        Assert.Equal(["/config1.10.107.json"], server.Requests.Select(r => r.Path));
         Assert.Equal(5, _config.CommandsBatchSize);
         Assert.Equal(["EU", "US", "ASIA"], _config.RealtimeServers.Select(s => s.Name));
         Assert.True(_config.UseLocalState);
-        _host.Log.AssertLogged(LogType.Log, "Request config: " + server.BaseUrl + "/config1.10.107.json");
+        _host.Log.AssertLogged(LogType.Log, "Request config: " + server.BaseUrl + "config1.10.107.json");
 
         // Once finished the task no longer looks at frames.
         Assert.Equal(0, EventCount());
@@ -75,21 +71,21 @@ public sealed class StartupTasksTests : IDisposable
     [InlineData(null, "Can't load config from server - using default")]
     public void AFailedFetchOrMergeKeepsTheBuiltInValuesAndTheQueueGoesOn(string? body, string logged)
     {
-        using var server = new LoopbackFiles();
+        using var server = new LoopbackHttpServer();
         if (body is not null)
         {
-            server.Serve("/config1.10.107.json", body);
-            _config.ConfigOverrideBaseURL = server.BaseUrl + "/config";
+            server.Route("/config1.10.107.json", body);
+            _config.ConfigOverrideBaseURL = server.BaseUrl + "config";
         }
         else
         {
-            _config.ConfigOverrideBaseURL = "http://127.0.0.1:" + LoopbackFiles.FreePort() + "/config";
+            _config.ConfigOverrideBaseURL = "http://127.0.0.1:" + LoopbackHttpServer.FreePort() + "/config";
         }
 
         var task = new TaskLoadConfig(_container);
         var (done, failed) = Watch(task);
         task.Run();
-        _host.RunUntil(() => done.Count == 1, NetFrames, "the configuration task");
+        _host.RunUntilIo(() => done.Count == 1, "the configuration task");
         Assert.Empty(failed);
         Assert.Equal(1, _config.CommandsBatchSize);
         _host.Log.AssertLogged(LogType.Log, logged);
@@ -107,7 +103,7 @@ public sealed class StartupTasksTests : IDisposable
         var task = new TaskLoadConfig(_container);
         var (done, failed) = Watch(task);
         task.Run();
-        _host.RunUntil(() => done.Count == 1, NetFrames, "the configuration task gives up");
+        _host.RunUntilIo(() => done.Count == 1, "the configuration task gives up");
         Assert.Empty(failed);
         Assert.True(accepted.IsCompleted, "the server took the connection");
         _host.Log.AssertLogged(LogType.Log, "Can't load config from server - using default");
@@ -118,15 +114,15 @@ public sealed class StartupTasksTests : IDisposable
     [Fact]
     public void AnOverrideOverPlainHttpCannotMoveTheBackendTheLogServerOrTheLocalStateSwitch()
     {
-        using var server = new LoopbackFiles();
-        server.Serve("/config1.10.107.json", """{"CommandsBatchSize":5,"DynamicURL":"http://elsewhere.invalid/api","LogServer":"http://elsewhere.invalid/","UseLocalState":false}""");
-        _config.ConfigOverrideBaseURL = server.BaseUrl + "/config";
+        using var server = new LoopbackHttpServer();
+        server.Route("/config1.10.107.json", """{"CommandsBatchSize":5,"DynamicURL":"http://elsewhere.invalid/api","LogServer":"http://elsewhere.invalid/","UseLocalState":false}""");
+        _config.ConfigOverrideBaseURL = server.BaseUrl + "config";
         var backend = _config.DynamicURL;
 
         var task = new TaskLoadConfig(_container);
         var (done, _) = Watch(task);
         task.Run();
-        _host.RunUntil(() => done.Count == 1, NetFrames, "the configuration task");
+        _host.RunUntilIo(() => done.Count == 1, "the configuration task");
 
         Assert.Equal(5, _config.CommandsBatchSize);
         Assert.Equal(backend, _config.DynamicURL);

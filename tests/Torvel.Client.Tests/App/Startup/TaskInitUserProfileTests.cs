@@ -59,6 +59,7 @@ public sealed class TaskInitUserProfileTests : IDisposable
         ServerLog.Writer = _previousWriter;
         _storage.Dispose();
         _host.Dispose();
+        _http.Dispose();
     }
 
     private static UserProfile Profile(Guid id, int exp, int serial)
@@ -148,6 +149,7 @@ public sealed class TaskInitUserProfileTests : IDisposable
         Assert.False(_storage.IsHaveAnyCommands);
         Assert.EndsWith("/InitRequest", _http.Last.Url, StringComparison.Ordinal);
         Assert.Equal(1, Engine.Prefs.GetInt(TaskInitUserProfile.LegacyTransferredKey, 0));
+        _http.LeaveInFlight();
     }
 
     [Fact]
@@ -200,6 +202,7 @@ public sealed class TaskInitUserProfileTests : IDisposable
         var sent = Serializer.Deserialize<UserProfile>(header.ReplaceStateRequest!.State!);
         Assert.Equal(["PlayerPrefsModule"], sent.ModulesDict!.Keys);
         Assert.Equal(Serializer.Serialize(sent), _storage.UserProfile);
+        _http.LeaveInFlight();
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using Torvel.Client.App.Startup;
 using Torvel.Client.Net.Http;
-using Torvel.Client.Tests.Fakes;
 using Torvel.Core.Di;
 
 namespace Torvel.Client.Tests.App.Startup;
@@ -37,23 +36,23 @@ public sealed class VersionInspectorTests : IDisposable
     [InlineData("current", true)]
     public void OnlyTheAnswerOneIsCurrent(string answer, bool dialog)
     {
-        using var server = new LoopbackFiles();
-        server.Serve("/torvel/1.10.107.html", answer);
-        VersionInspector.ServerBaseUrl = server.BaseUrl;
+        using var server = new LoopbackHttpServer();
+        server.Route("/torvel/1.10.107.html", answer);
+        VersionInspector.ServerBaseUrl = server.BaseUrl.TrimEnd('/');
         var inspector = Start();
-        _host.RunUntil(() => inspector.IsDestroyed || inspector.ShownDialog is not null, 5_000_000, "the version answer");
+        _host.RunUntilIo(() => inspector.IsDestroyed || inspector.ShownDialog is not null, "the version answer");
         Assert.Equal(dialog, inspector.ShownDialog is not null);
-        Assert.Equal(["/torvel/1.10.107.html"], server.Requested);
+        Assert.Equal(["/torvel/1.10.107.html"], server.Requests.Select(r => r.Path));
     }
 
     [Fact]
     public void AnUnreachableServerIsAskedAgainEveryTenSeconds()
     {
-        VersionInspector.ServerBaseUrl = "http://127.0.0.1:" + LoopbackFiles.FreePort();
+        VersionInspector.ServerBaseUrl = "http://127.0.0.1:" + LoopbackHttpServer.FreePort();
         var inspector = Start();
-        _host.RunUntil(() => inspector.Attempts == 2, 5_000_000, "the second attempt");
+        _host.RunUntilIo(() => inspector.Attempts == 2, "the second attempt");
         var at = Time.realtimeSinceStartup;
-        _host.RunUntil(() => inspector.Attempts == 3, 5_000_000, "the third attempt");
+        _host.RunUntilIo(() => inspector.Attempts == 3, "the third attempt");
         // The refusal itself arrives off the frame, so only the lower bound is fixed: never sooner than ten seconds.
         Assert.True(Time.realtimeSinceStartup - at >= 10f);
         Assert.Null(inspector.ShownDialog);

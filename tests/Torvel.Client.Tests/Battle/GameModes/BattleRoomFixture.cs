@@ -19,10 +19,13 @@ internal sealed class BattleRoomFixture : IDisposable
     public const string RoomName = "battle";
     public const string Version = "1.0test";
 
+    /// <summary>The service clock's reading, in milliseconds, unless a test starts it elsewhere.</summary>
+    public const int DefaultStartTimestamp = 1_000_000;
+
     private static readonly Lazy<GameDefinitions> s_definitions = new(() => BuiltInDefinitions.LoadContainer().data);
 
     /// <param name="latencyFrames">Service calls a message waits on each leg.</param>
-    public BattleRoomFixture(int startTimestamp = 1_000_000, int latencyFrames = 0)
+    public BattleRoomFixture(int startTimestamp = DefaultStartTimestamp, int latencyFrames = 0)
     {
         Hub = new InProcessRoomHub(latencyFrames, startTimestamp: startTimestamp);
         _newLink = Hub.NewLink;

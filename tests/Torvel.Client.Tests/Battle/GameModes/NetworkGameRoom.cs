@@ -2,8 +2,11 @@ using System.Numerics;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Battle.Weapons;
+using Torvel.Client.App.Di;
 using Torvel.Client.Chat;
+using Torvel.Client.Content.Battle;
 using Torvel.Client.Menu.Hangar;
+using Torvel.Client.Ui.Framework;
 using Torvel.Core.Modules.CurrentEquip;
 using Torvel.Core.Modules.PassiveBoosters;
 using Torvel.Platform.Rooms;
@@ -41,7 +44,9 @@ internal sealed class NetworkGameRoom : IDisposable
             return;
         }
 
-        Room.StartRoom(players, round);
+        // The round began ten seconds ago on the service's (still) clock: past the competition's countdown, whose
+        // slow motion would stretch every timer of the battle.
+        Room.StartRoom(players, round, new PropertyTable { [Competition.BeginRoundTsKey] = BattleRoomFixture.DefaultStartTimestamp - 10_000 });
         foreach (var client in Room.Clients)
         {
             Prepare(client, round);
@@ -67,19 +72,40 @@ internal sealed class NetworkGameRoom : IDisposable
     /// <summary>Adds the network game's object to the client's scene; it starts with the next frame.</summary>
     public cVPhotonGame StartGame(BattleClient client) => client.In(() =>
     {
+        // Set up asleep, as a scene's objects are, so the view wakes with its id.
         var holder = new GameObject(nameof(cVPhotonGame));
+        holder.SetActive(false);
         holder.AddComponent<NetworkView>().ViewId = cVPhotonGame.SceneViewId;
         holder.AddComponent<UIChatbox>();
-        return holder.AddComponent<cVPhotonGame>();
+        var game = holder.AddComponent<cVPhotonGame>();
+        holder.SetActive(true);
+        return game;
     });
 
     public void Step(int frames = 1) => Room.Step(frames);
 
     public void RunUntil(Func<bool> condition, int maxFrames, string because) => Room.RunUntil(condition, maxFrames, because);
 
-    /// <summary>The room's roster under a key, as this client sees it; null when absent.</summary>
-    public static int[]? Roster(BattleClient client, string key) =>
-        client.Room.CustomProperties.TryGetValue(key, out var value) ? value as int[] : null;
+    /// <summary>The room's roster under a key, as this client sees it; empty when absent.</summary>
+    public static int[] Roster(BattleClient client, string key) =>
+        client.Room.CustomProperties.TryGetValue(key, out var value) && value is int[] ids ? ids : [];
+
+    /// <summary>Starts the network game on every client, one frame apart, and waits until each has its vehicle.</summary>
+    public List<cVPhotonGame> StartAll(bool together = false)
+    {
+        var games = new List<cVPhotonGame>();
+        foreach (var client in Room.Clients)
+        {
+            games.Add(StartGame(client));
+            if (!together)
+            {
+                RunUntil(() => games[^1].LocalVehicle is not null, 120, client.Me.NickName + " spawned");
+            }
+        }
+
+        RunUntil(() => games.All(g => g.LocalVehicle is not null), 600, "every client spawned");
+        return games;
+    }
 
     public void Dispose() => Room.Dispose();
 
@@ -87,7 +113,9 @@ internal sealed class NetworkGameRoom : IDisposable
     {
         client.Container
             .RegisterInstance(client.Logic.GetModule<CurrentEquipModule>())
-            .RegisterInstance(client.Logic.GetModule<PassiveBoosterModule>());
+            .RegisterInstance(client.Logic.GetModule<PassiveBoosterModule>())
+            .RegisterEngineSingleton<Gui>();
+        BattleNoticeContent.Register(client.Host.World.Templates);
         Templates.Register(cVPhotonGame.PlayerPrefabName, t => t.Root.Add<NetworkView>().Add<Player>().Add<FireableObjects>().Add<VehShip>());
 
         var loadout = new GameObject("LodoutData").AddComponent<CV_LodoutData>();

@@ -78,7 +78,9 @@ public sealed class CV_LodoutDataTests
             [ItemCategory.COLOR] = CV_Customizer.ColorClass,
         };
         var broken = new List<string>();
-        foreach (var template in world.Loadout.Items)
+        // The aircraft's special weapons are in the catalogue for their automatic attacks only: nobody owns or buys them.
+        var special = WeaponMountContent.SpecialWeapons.Select(w => w.Id).ToHashSet();
+        foreach (var template in world.Loadout.Items.Where(t => !special.Contains(t.name)))
         {
             var item = template.GetComponent<CV_Item>()!;
             if (!definitions.PropertyDefDict.ContainsKey(item.itemId()))

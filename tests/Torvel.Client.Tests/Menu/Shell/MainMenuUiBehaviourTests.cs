@@ -1,4 +1,4 @@
-using Torvel.Client.Graphics;
+using Torvel.Client.Graphics.Effects;
 using Torvel.Client.Menu.Rewards;
 using Torvel.Client.Menu.Shell;
 using Torvel.Engine.Ui;
@@ -17,6 +17,9 @@ public sealed class CountingPanel : MainMenuUiPanelBase
 public sealed class MainMenuUiBehaviourTests : IDisposable
 {
     private readonly MenuFixture _menu = new();
+
+    // The fade steps in the immediate-mode GUI, which the UI system runs.
+    public MainMenuUiBehaviourTests() => UiSystem.Of(_menu.Host.World);
 
     public void Dispose() => _menu.Dispose();
 

@@ -166,6 +166,7 @@ internal sealed class ProcessorFixture : IDisposable
         Host.Dispose();
         _storage.Dispose();
         Directory.Delete(_dir, recursive: true);
+        Http.Dispose();
     }
 }
 

@@ -35,6 +35,7 @@ public sealed class RequestQueueTests : IDisposable
         _storage.Dispose();
         _host.Dispose();
         Directory.Delete(_dir, recursive: true);
+        _http.Dispose();
     }
 
     private RequestQueue Queue(Action<TorvelConfig>? configure = null)
@@ -87,6 +88,7 @@ public sealed class RequestQueueTests : IDisposable
         Assert.Equal("device-1", header.DeviceUniqueId);
         Assert.NotNull(header.SyncTime);
         Assert.Equal(10, header.DefsVersion);
+        _http.LeaveInFlight();
     }
 
     [Fact]
@@ -204,6 +206,7 @@ public sealed class RequestQueueTests : IDisposable
         Frame();
         Assert.Equal(4, _http.Posts.Count);
         Assert.EndsWith("/SyncTime", _http.Last.Url, StringComparison.Ordinal);
+        _http.LeaveInFlight();
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using System.Text;
 using System.Text.Json;
 using Torvel.Client.App.Config;
 using Torvel.Client.Net.Backend;
-using Torvel.Client.Tests.Fakes;
 using Torvel.Client.Util;
 using Torvel.Core.Di;
 
@@ -21,7 +20,8 @@ public sealed class ServerLogTests : IDisposable
     }
 
     private readonly TestHost _host = TestHost.Create(o => o.FrameDt = 0.05f);
-    private readonly RecordingEndpoint _endpoint = new();
+    private readonly LoopbackHttpServer _endpoint = new();
+    private int _status = 200;
     private readonly TorvelConfig _config;
     private readonly Container _container = new();
 
@@ -30,12 +30,13 @@ public sealed class ServerLogTests : IDisposable
         _config = new TorvelConfig { LogServerEnabled = true, LogServer = _endpoint.BaseUrl };
         _container.RegisterInstance<ITimeProvider>(new Clock()).RegisterInstance<IPlayerIdProvider>(new Player()).RegisterInstance<Config>(_config);
         ServerLog.GameName = "torvel";
+        _endpoint.Route("*", _ => LoopbackAnswer.Empty(Volatile.Read(ref _status)));
     }
 
     public void Dispose()
     {
-        _endpoint.Dispose();
         _host.Dispose();
+        _endpoint.Dispose();
     }
 
     private ServerLog Start()
@@ -48,7 +49,7 @@ public sealed class ServerLogTests : IDisposable
         return log;
     }
 
-    private List<LogMessage> Uploaded() => _endpoint.Received
+    private List<LogMessage> Uploaded() => _endpoint.Requests
         .Where(r => r.Path.EndsWith("WriteLog.ashx", StringComparison.Ordinal))
         .SelectMany(r => JsonSerializer.Deserialize<LogMessagesGroup>(r.Body)!.Messages)
         .ToList();
@@ -59,13 +60,13 @@ public sealed class ServerLogTests : IDisposable
         var log = Start();
         log.LogMessage(ServerLogLevel.Error, "SaveSystem", "disk full");
         Assert.StartsWith("1 ", log.Queued[0].Message, StringComparison.Ordinal);
-        _host.RunUntil(() => log.Queued.Count == 0, 5_000_000, "the batch was uploaded");
+        _host.RunUntilIo(() => log.Queued.Count == 0, "the batch was uploaded");
         var sent = Uploaded().Single();
         Assert.Equal("1 disk full", sent.Message);
         Assert.Equal(ServerLogLevel.Error, sent.Type);
         Assert.Equal("0f8fad5b-d9cb-469f-a165-70867728950e", sent.PlayerIdString);
         Assert.Equal("torvel", sent.Game);
-        var raw = Encoding.UTF8.GetString(_endpoint.Received.First().Body);
+        var raw = Encoding.UTF8.GetString(_endpoint.Requests.First().Body);
         Assert.Contains("\"Time\":\"\\/Date(1798617600000)\\/\"", raw, StringComparison.Ordinal);
         Assert.Contains("\"Type\":2", raw, StringComparison.Ordinal);
     }
@@ -83,23 +84,23 @@ public sealed class ServerLogTests : IDisposable
     [Fact]
     public void ErrorStatusDropsTheBatchAndLinesWrittenMeanwhileWait()
     {
-        _endpoint.Status = 500;
+        _status = 500;
         var log = Start();
         log.LogMessage(ServerLogLevel.Log, "t", "first");
-        _host.RunUntil(() => !_endpoint.Received.IsEmpty, 5_000_000, "the first batch was posted");
+        _host.RunUntilIo(() => _endpoint.Requests.Count > 0, "the first batch was posted");
         log.LogMessage(ServerLogLevel.Log, "t", "second");
-        _host.RunUntil(() => log.Queued.Count == 1, 5_000_000, "the first batch was dropped");
+        _host.RunUntilIo(() => log.Queued.Count == 1, "the first batch was dropped");
         Assert.Equal("2 second", log.Queued[0].Message);
     }
 
     [Fact]
     public void UnreachableServerRetriesWithGrowingPausesThenGivesUp()
     {
-        _config.LogServer = RecordingEndpoint.ClosedUrl();
+        _config.LogServer = LoopbackHttpServer.ClosedUrl();
         var log = Start();
         log.LogMessage(ServerLogLevel.Log, "t", "lost");
         // Each refused connection comes back on a pool thread: the bound is in frames, the wait is real.
-        _host.RunUntil(() => _host.Log.Contains("Unable to send log to server " + _config.LogServer), 5_000_000, "fifteen retries failed");
+        _host.RunUntilIo(() => _host.Log.Contains("Unable to send log to server " + _config.LogServer), "fifteen retries failed");
         Assert.True(_host.World.Time.realtimeSinceStartup >= 120, "pauses of 1..15 s add up to 120 s");
         Assert.Single(log.Queued);
     }
@@ -108,7 +109,7 @@ public sealed class ServerLogTests : IDisposable
     public void UnsentLinesSurviveIntoTheNextRunInFront()
     {
         var log = Start();
-        _endpoint.Status = 200;
+        _status = 200;
         log.LogMessage(ServerLogLevel.Log, "t", "old");
         log.SaveLogs();
         EngineObject.DestroyImmediate(log.gameObject);
@@ -143,8 +144,8 @@ public sealed class ServerLogTests : IDisposable
         Debug.LogError("one");
         Debug.LogWarning("not counted");
         Debug.LogError("two");
-        _host.RunUntil(() => _endpoint.Received.Any(r => r.Path.EndsWith("CountLogError.ashx", StringComparison.Ordinal)), 5_000_000, "errors were posted");
-        var body = _endpoint.Received.First(r => r.Path.EndsWith("CountLogError.ashx", StringComparison.Ordinal)).Body;
+        _host.RunUntilIo(() => _endpoint.Requests.Any(r => r.Path.EndsWith("CountLogError.ashx", StringComparison.Ordinal)), "errors were posted");
+        var body = _endpoint.Requests.First(r => r.Path.EndsWith("CountLogError.ashx", StringComparison.Ordinal)).Body;
         var pack = JsonSerializer.Deserialize<LogErrorsPack>(body)!;
         Assert.Equal(["one", "two"], pack.Errors);
         Assert.Equal("torvel", pack.Game);

@@ -33,6 +33,7 @@ public sealed class SharedTimeTests : IDisposable
     {
         _storage.Dispose();
         _host.Dispose();
+        _http.Dispose();
     }
 
     private (SharedTime Time, NetworkState Network) Start(bool withNetworkState = true)

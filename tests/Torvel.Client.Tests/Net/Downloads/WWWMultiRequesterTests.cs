@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using System.Net;
 using System.Text;
 using Torvel.Client.Net.Downloads;
 using Torvel.Client.Tests.Fakes;
@@ -15,7 +13,7 @@ public sealed class WWWMultiRequesterTests : IDisposable
     [Fact]
     public void LoopbackServerSeesAtMostFourDownloadsAndEveryCallerGetsItsDownload()
     {
-        using var server = new HoldingServer();
+        using var server = HoldingServer();
         var got = new List<string>();
         for (var i = 0; i < 6; i++)
         {
@@ -23,35 +21,35 @@ public sealed class WWWMultiRequesterTests : IDisposable
             WWWMultiRequester.AddRquest(server.BaseUrl + path, d => got.Add(path + ":" + Encoding.UTF8.GetString(d.Bytes)));
         }
 
-        _host.RunUntil(() => server.Waiting == 4, 5_000_000, "four downloads reached the server");
+        _host.RunUntilIo(() => server.Waiting == 4, "four downloads reached the server");
         _host.RunFrames(5);
         Assert.Equal(4, server.Waiting);
         Assert.Equal(4, WWWMultiRequester.Instance.InFlightCount);
 
         server.ReleaseAll();
-        _host.RunUntil(() => got.Count == 6, 5_000_000, "all six callbacks ran");
-        Assert.Equal(4, server.MaxConcurrent);
-        Assert.Equal(6, server.Hits.Count);
+        _host.RunUntilIo(() => got.Count == 6, "all six callbacks ran");
+        Assert.Equal(4, server.MaxWaiting);
+        Assert.Equal(6, server.Requests.Count);
         Assert.All(got, g => Assert.EndsWith(":body of " + g.Split(':')[0], g, StringComparison.Ordinal));
     }
 
     [Fact]
     public void CallersOfOneUrlShareOneDownloadInRequestOrderAndLaterCallersAreAnsweredAtOnce()
     {
-        using var server = new HoldingServer();
+        using var server = HoldingServer();
         var url = server.BaseUrl + "avatar";
         var calls = new List<(int Caller, Download Download)>();
         WWWMultiRequester.AddRquest(url, d => calls.Add((1, d)));
         WWWMultiRequester.AddRquest(url, d => calls.Add((2, d)));
-        _host.RunUntil(() => server.Waiting == 1, 5_000_000, "the download reached the server");
+        _host.RunUntilIo(() => server.Waiting == 1, "the download reached the server");
         WWWMultiRequester.AddRquest(url, null);
         WWWMultiRequester.AddRquest(url, d => calls.Add((3, d)));
         server.ReleaseAll();
-        _host.RunUntil(() => calls.Count == 3, 5_000_000, "the three callbacks ran");
+        _host.RunUntilIo(() => calls.Count == 3, "the three callbacks ran");
 
         Assert.Equal([1, 2, 3], calls.Select(c => c.Caller));
         Assert.Single(calls.Select(c => c.Download).Distinct());
-        Assert.Single(server.Hits);
+        Assert.Single(server.Requests);
 
         WWWMultiRequester.AddRquest(url, d => calls.Add((4, d)));
         Assert.Equal(4, calls[^1].Caller);
@@ -59,28 +57,28 @@ public sealed class WWWMultiRequesterTests : IDisposable
         WWWMultiRequester.AddRquest(url, null);
         _host.RunFrames(3);
         Assert.Equal(4, calls.Count);
-        Assert.Single(server.Hits);
+        Assert.Single(server.Requests);
     }
 
     [Fact]
     public void AnHttpErrorIsKeptAsAFinishedDownloadForEveryCaller()
     {
-        using var server = new HoldingServer { Status = 404 };
+        using var server = HoldingServer(404);
         server.ReleaseAll();
         Download? first = null;
         WWWMultiRequester.AddRquest(server.BaseUrl + "missing", d => first = d);
-        _host.RunUntil(() => first is not null, 5_000_000, "the failed download was delivered");
+        _host.RunUntilIo(() => first is not null, "the failed download was delivered");
         Assert.NotNull(first!.Error);
         Download? later = null;
         WWWMultiRequester.AddRquest(server.BaseUrl + "missing", d => later = d);
         Assert.Same(first, later);
-        Assert.Single(server.Hits);
+        Assert.Single(server.Requests);
     }
 
     [Fact]
     public void ADownloadThatKeepsFailingIsRestartedThenFinishedAsFailedAtTheErrorLimit()
     {
-        var http = new FakeHttp();
+        using var http = new FakeHttp();
         WWWMultiRequester.Instance.Transport = http;
         Download? delivered = null;
         WWWMultiRequester.AddRquest("http://127.0.0.1:1/broken", d => delivered = d);
@@ -107,7 +105,7 @@ public sealed class WWWMultiRequesterTests : IDisposable
     [Fact]
     public void AMissingUrlIsTheEmptyText()
     {
-        var http = new FakeHttp();
+        using var http = new FakeHttp();
         WWWMultiRequester.Instance.Transport = http;
         var got = 0;
         WWWMultiRequester.AddRquest(null, _ => got++);
@@ -118,86 +116,11 @@ public sealed class WWWMultiRequesterTests : IDisposable
         Assert.Equal(1, got);
     }
 
-    /// <summary>An HTTP server on 127.0.0.1 that holds every request until released and counts how many wait at once.</summary>
-    private sealed class HoldingServer : IDisposable
+    /// <summary>A server that holds every request until released, then answers "body of PATH".</summary>
+    private static LoopbackHttpServer HoldingServer(int status = 200)
     {
-        private readonly HttpListener _listener;
-        private readonly TaskCompletionSource _release = new(TaskCreationOptions.RunContinuationsAsynchronously);
-        private readonly System.Threading.Tasks.Task _loop;
-        private int _waiting;
-        private int _max;
-
-        public HoldingServer()
-        {
-            (_listener, BaseUrl) = LoopbackHttpListener.Start();
-            _loop = System.Threading.Tasks.Task.Run(ServeAsync);
-        }
-
-        public string BaseUrl { get; }
-
-        public int Status { get; init; } = 200;
-
-        public ConcurrentQueue<string> Hits { get; } = new();
-
-        public int Waiting => Volatile.Read(ref _waiting);
-
-        public int MaxConcurrent => Volatile.Read(ref _max);
-
-        public void ReleaseAll() => _release.TrySetResult();
-
-        public void Dispose()
-        {
-            _release.TrySetResult();
-            _listener.Close();
-            try
-            {
-                _loop.Wait(TimeSpan.FromSeconds(5));
-            }
-            catch (AggregateException)
-            {
-            }
-        }
-
-        private async System.Threading.Tasks.Task ServeAsync()
-        {
-            while (true)
-            {
-                HttpListenerContext context;
-                try
-                {
-                    context = await _listener.GetContextAsync().ConfigureAwait(false);
-                }
-                catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-                {
-                    return;
-                }
-
-                _ = System.Threading.Tasks.Task.Run(() => AnswerAsync(context));
-            }
-        }
-
-        private async System.Threading.Tasks.Task AnswerAsync(HttpListenerContext context)
-        {
-            var path = context.Request.Url!.AbsolutePath.TrimStart('/');
-            Hits.Enqueue(path);
-            var now = Interlocked.Increment(ref _waiting);
-            int max;
-            while ((max = Volatile.Read(ref _max)) < now && Interlocked.CompareExchange(ref _max, now, max) != max)
-            {
-            }
-
-            await _release.Task.ConfigureAwait(false);
-            Interlocked.Decrement(ref _waiting);
-            try
-            {
-                using var response = context.Response;
-                response.StatusCode = Status;
-                var body = Encoding.UTF8.GetBytes("body of " + path);
-                await response.OutputStream.WriteAsync(body).ConfigureAwait(false);
-            }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException)
-            {
-            }
-        }
+        var server = new LoopbackHttpServer();
+        server.Route("*", r => LoopbackAnswer.Text("body of " + r.Path.TrimStart('/'), status)).Hold();
+        return server;
     }
 }

@@ -179,7 +179,7 @@ public sealed class PingServersTests : IDisposable
         Assert.False(ping.IsResultsReady);
 
         hosts.Gate.Set();
-        _host.RunUntil(() => !ping.enabled, 5_000_000, "the measurement was published");
+        _host.RunUntilIo(() => !ping.enabled, "the measurement was published");
         Assert.Same(_eu, PingServers.RealtimeServerDescription);
         Assert.Equal(40, PingServers.CurrentPing);
         Assert.Equal(90, ping.GetServerResponseTime(_us));
@@ -190,7 +190,7 @@ public sealed class PingServersTests : IDisposable
     public void TiesGoToTheRegionStoredFirst()
     {
         var ping = Start(new Hosts().Add("us.test", 40).Add("eu.test", 40));
-        _host.RunUntil(() => !ping.enabled, 5_000_000, "the measurement was published");
+        _host.RunUntilIo(() => !ping.enabled, "the measurement was published");
         Assert.Same(_us, ping.GetFastestServer());
     }
 
@@ -205,9 +205,9 @@ public sealed class PingServersTests : IDisposable
         _host.RunFrames(3);
 
         // Both workers wait at their first look-up before the gate opens, whatever the machine's load.
-        _host.RunUntil(() => Volatile.Read(ref hosts.UsLookups) >= 2, 5_000_000, "a second worker started after ten seconds");
+        _host.RunUntilIo(() => Volatile.Read(ref hosts.UsLookups) >= 2, "a second worker started after ten seconds");
         hosts.Gate.Set();
-        _host.RunUntil(() => !ping.enabled, 5_000_000, "a measurement was published");
+        _host.RunUntilIo(() => !ping.enabled, "a measurement was published");
         Assert.Same(_eu, PingServers.RealtimeServerDescription);
     }
 

@@ -16,7 +16,11 @@ public sealed class InternetReachabilityTests : IDisposable
         _container.RegisterInstance<Config>(new TorvelConfig { DynamicURL = "http://backend.test:50626/api/v2" });
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose()
+    {
+        _host.Dispose();
+        _http.Dispose();
+    }
 
     private InternetReachabilityBackendTcpPing StartProbe()
     {

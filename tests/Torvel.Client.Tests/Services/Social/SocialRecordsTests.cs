@@ -20,7 +20,11 @@ public sealed class SocialRecordsTests : IDisposable
         _api = new GameObject("api").AddComponent<ScriptedApi>();
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose()
+    {
+        _host.Dispose();
+        _http.Dispose();
+    }
 
     private static byte[] Png(int size)
     {
@@ -103,6 +107,7 @@ public sealed class SocialRecordsTests : IDisposable
         Assert.Same(first, second);
         _host.RunFrames(3);
         Assert.Equal(["https://mm/a?avatar.jpg", "https://mm/b?avatar.jpg"], _http.Posts.Select(p => p.Url));
+        _http.LeaveInFlight();
     }
 
     [Fact]

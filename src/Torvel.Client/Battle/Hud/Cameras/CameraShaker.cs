@@ -1,4 +1,4 @@
-using Torvel.Client.Graphics;
+using Torvel.Client.Graphics.PostProcess;
 using Torvel.Engine;
 
 namespace Torvel.Client.Battle.Hud.Cameras;

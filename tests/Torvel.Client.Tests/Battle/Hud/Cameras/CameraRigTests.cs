@@ -1,6 +1,6 @@
 using System.Numerics;
 using Torvel.Client.Battle.Hud.Cameras;
-using Torvel.Client.Graphics;
+using Torvel.Client.Graphics.PostProcess;
 using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.Tests.Battle.Hud.Cameras;
@@ -138,10 +138,11 @@ public sealed class CameraRigTests : IDisposable
         Assert.Equal(0.25f, Shaker.AberrationAt(0.0001f), 3);
         _host.Step();
         Assert.Equal(0.5f * ((0.5f - (1 / 60f)) / 0.5f + 0.5f), _post.Aberration, 3);
-        Assert.Contains("ABERRATION_ON", _post.ColorCorrection.shaderKeywords);
+        _host.Step();
+        Assert.Contains("ABERRATION_ON", _post.ColorCorrection!.RenderMaterial!.shaderKeywords);
         _host.RunFor(0.6f);
         Assert.Equal(0, _post.Aberration);
-        Assert.DoesNotContain("ABERRATION_ON", _post.ColorCorrection.shaderKeywords);
+        Assert.DoesNotContain("ABERRATION_ON", _post.ColorCorrection.RenderMaterial.shaderKeywords);
     }
 
     [Fact]

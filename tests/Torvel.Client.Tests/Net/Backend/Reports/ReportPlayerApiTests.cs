@@ -29,6 +29,7 @@ public sealed class ReportPlayerApiTests : IDisposable
     {
         _storage.Dispose();
         Directory.Delete(_dir, recursive: true);
+        _http.Dispose();
     }
 
     private BaseReportRequest? Sent()
@@ -55,6 +56,7 @@ public sealed class ReportPlayerApiTests : IDisposable
         Assert.Equal(160, report.Description!.Length);
         Assert.Equal("Chat", report.GamePayload);
         Assert.False(report.ReportedBySystem);
+        _http.LeaveInFlight();
     }
 
     [Fact]
@@ -72,6 +74,7 @@ public sealed class ReportPlayerApiTests : IDisposable
         var session = Assert.IsType<RegisterNewSession>(Sent());
         Assert.Equal("Falcon", session.PlayerName);
         Assert.Equal(_queue.PlayerId, session.PlayerId);
+        _http.LeaveInFlight();
     }
 
     [Theory]

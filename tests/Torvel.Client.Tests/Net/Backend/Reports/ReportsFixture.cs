@@ -132,5 +132,6 @@ internal sealed class ReportsFixture : IDisposable
         Host.Dispose();
         _storage.Dispose();
         Directory.Delete(_dir, recursive: true);
+        Http.Dispose();
     }
 }

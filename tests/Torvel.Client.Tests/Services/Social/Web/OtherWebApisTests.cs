@@ -86,13 +86,14 @@ public sealed class OtherWebApisTests
         Assert.Contains(page.Page.Scripts, s => s.Label == "InitFBJSApi" && s.Script.Contains("Error login. Try again!", StringComparison.Ordinal));
 
         // The first read of an avatar is the shared blank picture; a second read for the same id asks nothing new.
-        var http = new Torvel.Client.Tests.Fakes.FakeHttp();
+        using var http = new Torvel.Client.Tests.Fakes.FakeHttp();
         Torvel.Client.Net.Downloads.WWWMultiRequester.Instance.Transport = http;
         var me = page.Api.CurrentUser;
         Assert.Same(AvatarLoader.Empty, me.AvatarSmall);
         _ = me.AvatarSmall;
         page.Run(3);
         Assert.Equal([FacebookJSAPI.GraphBase + "100/picture?width=64&height=64"], http.Posts.Select(p => p.Url));
+        http.LeaveInFlight();
     }
 }
 
@@ -107,8 +108,8 @@ public sealed class OdnoklassnikiAlbumPostTests
     [InlineData("success", false, "Пост в альбом не выполнен")]
     public void APictureGoesIntoTheAlbumAndOnlyTheExactStatusCounts(string status, bool ok, string text)
     {
-        var (listener, baseUrl) = Torvel.Client.Tests.Fakes.LoopbackHttpListener.Start();
-        using var _ = listener;
+        using var server = new LoopbackHttpServer();
+        server.Route("/up", "{\"photos\": {\"ph9\": {\"token\": \"tok-1\"}}}");
         using var page = new WebApiFixture<OdnoklassnikiAPI>("https://ok.example/app?logged_user_id=42", api => { api.groupId = "g1"; api.albumId = "a1"; })
             .Library("FAPI", "ODKTestOK", "ODKTestFaild");
         Torvel.Core.Di.ContainerHolder.Container.RegisterInstance<Torvel.Client.Net.Http.IHttpTransport>(new Torvel.Client.Net.Http.EngineHttpTransport());
@@ -116,25 +117,14 @@ public sealed class OdnoklassnikiAlbumPostTests
         page.Answer("friends.get", "ODKApiResult", id => Reply(id, "[]"));
         page.Answer("friends.getAppUsers", "ODKApiResult", id => Reply(id, "{\"uids\": []}"));
         page.Answer("users.getInfo", "ODKApiResult", id => Reply(id, "[]"));
-        page.Answer("photosV2.getUploadUrl", "ODKApiResult", id => Reply(id, "{\"upload_url\": \"" + baseUrl + "up\", \"photo_ids\": [\"ph9\"]}"));
+        page.Answer("photosV2.getUploadUrl", "ODKApiResult", id => Reply(id, "{\"upload_url\": \"" + server.BaseUrl + "up\", \"photo_ids\": [\"ph9\"]}"));
         page.Answer("photosV2.commit", "ODKApiResult", id => Reply(id, "{\"photos\": [{\"status\": \"" + status + "\"}]}"));
         page.RunUntil(() => page.Api.Status == SocialApiStatus.Initialized, "the start-up");
-
-        string? body = null;
-        var serve = Task.Run(async () =>
-        {
-            var context = await listener.GetContextAsync();
-            using var reader = new StreamReader(context.Request.InputStream);
-            body = await reader.ReadToEndAsync();
-            context.Response.OutputStream.Write("{\"photos\": {\"ph9\": {\"token\": \"tok-1\"}}}"u8.ToArray());
-            context.Response.Close();
-        });
 
         var answers = new List<(bool, string)>();
         page.Api.SaveWallPost([9, 9], "My flight", "ignored", (done, message) => answers.Add((done, message)), "shot.jpg", "image/jpeg");
         page.RunUntilIo(() => answers.Count == 1, "the album post is answered");
-        Assert.True(serve.IsCompletedSuccessfully);
-        Assert.Contains("name=pic1", body, StringComparison.Ordinal);
+        Assert.Contains("name=pic1", Assert.Single(server.Requests).BodyText, StringComparison.Ordinal);
         Assert.Equal([(ok, text)], answers);
         var reserve = Assert.Single(page.Calls("photosV2.getUploadUrl"));
         Assert.Contains("\"uid\": \"42\"", reserve, StringComparison.Ordinal);

@@ -1,7 +1,6 @@
 using Torvel.Client.Net.Http;
 using Torvel.Client.Services.Social;
 using Torvel.Client.Services.Social.Web;
-using Torvel.Client.Tests.Fakes;
 using Torvel.Core.Di;
 
 namespace Torvel.Client.Tests.Services.Social.Web;
@@ -111,31 +110,19 @@ public sealed class VKontakteAPITests
     [Fact]
     public void APicturePostUploadsSavesAndPostsWithItsAttachment()
     {
-        var (listener, baseUrl) = LoopbackHttpListener.Start();
-        using var _ = listener;
+        using var server = new LoopbackHttpServer();
+        server.Route("/upload", "{\"server\": \"s1\", \"photo\": \"p1\", \"hash\": \"h1\"}");
         using var page = Page();
         ContainerHolder.Container.RegisterInstance<IHttpTransport>(new EngineHttpTransport());
-        page.Answer("photos.getWallUploadServer", "VKApiResult", id => "{\"rId\": \"" + id + "\", \"response\": {\"upload_url\": \"" + baseUrl + "upload\"}}");
+        page.Answer("photos.getWallUploadServer", "VKApiResult", id => "{\"rId\": \"" + id + "\", \"response\": {\"upload_url\": \"" + server.BaseUrl + "upload\"}}");
         page.Answer("photos.saveWallPhoto", "VKApiResult", id => "{\"rId\": \"" + id + "\", \"response\": [{\"id\": \"photo42_7\"}]}");
         page.Answer("wall.post", "VKApiResult", id => "{\"rId\": \"" + id + "\", \"response\": {\"post_id\": 1}}");
         page.RunUntil(() => page.Api.Status == SocialApiStatus.Initialized, "the start-up");
 
-        string? uploadedBody = null;
-        var serve = Task.Run(async () =>
-        {
-            var context = await listener.GetContextAsync();
-            using var reader = new StreamReader(context.Request.InputStream);
-            uploadedBody = await reader.ReadToEndAsync();
-            var reply = "{\"server\": \"s1\", \"photo\": \"p1\", \"hash\": \"h1\"}"u8.ToArray();
-            context.Response.OutputStream.Write(reply);
-            context.Response.Close();
-        });
-
         var answers = new List<(bool, string)>();
         page.Api.SaveWallPost([1, 2, 3], "Look", "https://link", (ok, text) => answers.Add((ok, text)), "shot.jpg", "image/jpeg");
         page.RunUntilIo(() => answers.Count == 1, "the post is answered");
-        Assert.True(serve.IsCompletedSuccessfully);
-        Assert.Contains("name=file1", uploadedBody, StringComparison.Ordinal);
+        Assert.Contains("name=file1", Assert.Single(server.Requests).BodyText, StringComparison.Ordinal);
         Assert.Equal([(true, "Пост на стену выполнен")], answers);
         var save = Assert.Single(page.Calls("photos.saveWallPhoto"));
         Assert.Contains("\"server\": \"s1\"", save, StringComparison.Ordinal);

@@ -47,23 +47,8 @@ internal sealed partial class WebApiFixture<TApi> : IDisposable
 
     public int RunUntil(Func<bool> condition, string because) => Host.RunUntil(condition, 600, because);
 
-    /// <summary>Steps frames while real sockets work; bounded in time, naming the frames stepped when it gives up.</summary>
-    public void RunUntilIo(Func<bool> condition, string because)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        var frames = 0;
-        while (!condition())
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(20))
-            {
-                throw new TestHostException($"Timed out after {frames} frames and {clock.Elapsed.TotalSeconds:F1} s waiting for: {because}");
-            }
-
-            Host.Step();
-            frames++;
-            Thread.Yield();
-        }
-    }
+    /// <summary>Steps frames while real sockets work; bounded in real time.</summary>
+    public void RunUntilIo(Func<bool> condition, string because) => Host.RunUntilIo(condition, because);
 
     /// <summary>The request id a call script carries.</summary>
     public static string RequestId(string script) => IdPattern().Match(script).Value;

@@ -2,25 +2,29 @@ using System.Numerics;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
 
-namespace Torvel.Client.Tests.Ui;
+namespace Torvel.Engine.Testing;
 
-/// <summary>A test world with a recording renderer and the UI system; its world stays current for the test's life.</summary>
-internal sealed class UiHost : IDisposable
+/// <summary>
+/// A test world with a recording renderer and the UI system, plus pointer steps (press, release, click, drag) in
+/// screen pixels. Its world is current on the creating thread until it is disposed.
+/// </summary>
+public sealed class UiHost : IDisposable
 {
-    private readonly World.Scope _scope;
-
     public UiHost(int width = 1920, int height = 1080)
     {
         Host = TestHost.Create();
         Backend = new RecordingRenderBackend(width, height);
-        Host.World.AddModule(new RenderModule(Backend));
-        UiSystem.Of(Host.World);
-        _scope = Host.Enter();
+        Render = Host.World.AddModule(new RenderModule(Backend));
+        Ui = UiSystem.Of(Host.World);
     }
 
     public TestHost Host { get; }
 
     public RecordingRenderBackend Backend { get; }
+
+    public RenderModule Render { get; }
+
+    public UiSystem Ui { get; }
 
     public World World => Host.World;
 
@@ -28,12 +32,15 @@ internal sealed class UiHost : IDisposable
 
     public LogRecorder Log => Host.Log;
 
+    /// <summary>The last frame drawn.</summary>
+    public RecordedFrame Frame => Backend.Last;
+
     public void Step(int frames = 1) => Host.RunFrames(frames);
 
     /// <summary>A canvas without a scaler: one canvas unit is one pixel.</summary>
-    public Canvas PixelCanvas(string name = "Canvas")
+    public Canvas PixelCanvas(string name = "Canvas", int sortingOrder = 0)
     {
-        var c = UiFactory.Canvas(World, name);
+        var c = UiFactory.Canvas(World, name, sortingOrder);
         c.GetComponent<CanvasScaler>()!.uiScaleMode = CanvasScaler.ScaleMode.ConstantPixelSize;
         return c;
     }
@@ -50,6 +57,12 @@ internal sealed class UiHost : IDisposable
     }
 
     public static GameObject Object(string name = "Object") => new(name);
+
+    public void MoveTo(float x, float y)
+    {
+        Input.MoveMouse(x, y);
+        Step();
+    }
 
     public void Press(float x, float y)
     {
@@ -70,6 +83,7 @@ internal sealed class UiHost : IDisposable
         Release();
     }
 
+    /// <summary>Clicks the centre of a rect on screen.</summary>
     public void Click(RectTransform rt)
     {
         var c = rt.ScreenRect().center;
@@ -88,9 +102,12 @@ internal sealed class UiHost : IDisposable
         }
     }
 
-    public void Dispose()
+    /// <summary>Presses at a point, moves in steps to another and releases there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 5)
     {
-        _scope.Dispose();
-        Host.Dispose();
+        DragTo(from, to, steps);
+        Release();
     }
+
+    public void Dispose() => Host.Dispose();
 }
