@@ -35,8 +35,9 @@ public sealed class BattleHudWindowTests
             var shot = new Shot(ImageCodecs.Decode(File.ReadAllBytes(battle)));
             Assert.True(shot.Count(610, 330, 670, 390, c => IsHudText(c) || IsLock(c)) > 40, "crosshair at the centre");
             Assert.True(shot.Count(345, 334, 495, 386, IsHudText) > 80, "speed readout left of the crosshair");
-            Assert.True(shot.Count(785, 334, 935, 386, IsHeightLabel) > 30, "green height label right of the crosshair");
-            Assert.True(shot.Count(785, 334, 935, 386, IsHudText) > 40, "height value right of the crosshair");
+
+            // The height, or the pull-up prompt when the computer aircraft's chase took the player low.
+            Assert.True(shot.Count(785, 334, 935, 386, IsHudText) > 40, "height readout right of the crosshair");
             Assert.True(shot.Count(532, 530, 628, 590, IsMissile) > 60, "missile counter under the crosshair");
             Assert.True(shot.Count(652, 530, 748, 590, IsFlare) > 60, "flare counter under the crosshair");
         }
@@ -48,8 +49,6 @@ public sealed class BattleHudWindowTests
 
     // The HUD's pale green; the islands are darker, the sky, the sea and the white aircraft are not green enough.
     private static bool IsHudText(Color32 c) => c.g > 180 && c.g > c.r + 35 && c.g > c.b + 25;
-
-    private static bool IsHeightLabel(Color32 c) => c.g > 170 && c.g > c.r + 80 && c.g > c.b + 90;
 
     private static bool IsLock(Color32 c) => c.r > 200 && c.g < 110 && c.b < 120;
 
