@@ -4,7 +4,7 @@ using RL = Raylib_cs.Raylib;
 namespace Torvel.Engine.Raylib;
 
 /// <summary>The desktop window and its devices: renderer, audio and input, opened and closed together.</summary>
-public sealed class RaylibWindow : IDisposable
+public sealed class RaylibWindow : IDisposable, ICursorControl
 {
     private bool _closed;
 
@@ -13,6 +13,8 @@ public sealed class RaylibWindow : IDisposable
         Renderer = renderer;
         Audio = audio;
     }
+
+    private bool _cursorLocked;
 
     public RaylibRenderBackend Renderer { get; }
 
@@ -80,6 +82,38 @@ public sealed class RaylibWindow : IDisposable
         if (fullScreen != RL.IsWindowFullscreen())
         {
             RL.ToggleFullscreen();
+        }
+    }
+
+    /// <summary>A locked pointer is held by raylib (hidden, movement only); otherwise it is shown or hidden as asked.</summary>
+    public void ApplyCursor(CursorLockMode lockMode, bool visible)
+    {
+        var locked = lockMode == CursorLockMode.Locked;
+        if (locked != _cursorLocked)
+        {
+            _cursorLocked = locked;
+            if (locked)
+            {
+                RL.DisableCursor();
+            }
+            else
+            {
+                RL.EnableCursor();
+            }
+        }
+
+        if (locked)
+        {
+            return;
+        }
+
+        if (visible)
+        {
+            RL.ShowCursor();
+        }
+        else
+        {
+            RL.HideCursor();
         }
     }
 

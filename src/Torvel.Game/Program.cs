@@ -87,6 +87,7 @@ public static class Program
         };
         worldOptions.Scenes.AddRange(scenes);
         using var world = new World(worldOptions);
+        world.Input.CursorControl = window;
         Compose(world, options);
         var render = world.AddModule(new RenderModule(window.Renderer));
         world.AddModule(new AudioModule(window.Audio));
@@ -231,6 +232,7 @@ public static class Program
             .RegisterInstance<IHttpTransport>(new EngineHttpTransport())
             .RegisterInstance<Torvel.Platform.Share.INativeShare>(new Torvel.Platform.Share.DesktopNativeShare(world.Platform.persistentDataPath, world.DeviceClock, Console.WriteLine))
             .RegisterInstance<Torvel.Platform.Social.IPageBridge>(new Torvel.Platform.Social.DesktopPageBridge(Console.WriteLine))
+            .RegisterInstance<Torvel.Platform.Ads.IAdNetwork>(world.AddModule(new Torvel.Platform.Ads.DesktopAdNetwork(log: Console.WriteLine)))
             .RegisterInstance(recorder)
             .RegisterInstance<IEventAnalytics>(new DesktopEventAnalytics(world.DeviceClock, analyticsSinks, Console.WriteLine))
             .RegisterInstance<IGameAnalytics>(new DesktopGameAnalytics(world.DeviceClock, analyticsSinks, Console.WriteLine));
@@ -240,9 +242,10 @@ public static class Program
         }
     }
 
-    /// <summary>The desktop build's configuration: placeholder analytics keys (nothing is sent anywhere with them).</summary>
+    /// <summary>The desktop build's configuration: placeholder ad and analytics keys (nothing is sent anywhere with them).</summary>
     private const string DesktopConfig = """
         {
+          "AdNetworkKey": "desktop-ads",
           "AnalyticsApiKey": "DESKTOPEVENTSKEY0000",
           "GameAnalyticsGameKey": "desktop-game-key",
           "GameAnalyticsSecretKey": "desktop-placeholder"

@@ -77,7 +77,9 @@ internal sealed class GameRun : IDisposable
             psi.ArgumentList.Add(a);
         }
 
-        return Run(psi, frames, TimeSpan.FromMinutes(2), scene, extraArgs);
+        // Long runs on a loaded machine get more: a software-rendered frame can take a tenth of a second and more.
+        var guard = TimeSpan.FromSeconds(Math.Max(120, frames * 0.3));
+        return Run(psi, frames, guard, scene, extraArgs);
     }
 
     /// <summary>

@@ -39,9 +39,7 @@ public static class MenuContent
     /// <summary>The screens that have a panel, with the key of their title; Settings and the main screen are built apart.</summary>
     public static readonly (Screen Screen, string TitleKey)[] PlaceholderScreens =
     [
-        (Screen.PlayGame, "menu_screen_play"),
         (Screen.DailyRewards, "menu_screen_daily_rewards"),
-        (Screen.CustomGames, "menu_screen_custom_games"),
         (Screen.Packages, "menu_screen_packages"),
         (Screen.PremiumMenu, "menu_screen_premium"),
         (Screen.PlayerInfo, "menu_screen_player_info"),
@@ -142,6 +140,7 @@ public static class MenuContent
             a._soundTrack = [Tones.Soundtrack()];
         });
         BuildLoadout(scene);
+        PlayContent.BuildMatchmaking(scene);
         scene.Object("DailyRewards").Add<DailyRewardsPanelController>();
         scene.Object("Offers").Add<OffersController>();
 
@@ -165,6 +164,8 @@ public static class MenuContent
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = main.gameObject, panelType = Screen.MainMenu, isMainPanel = true });
         var settings = BuildOptionsPanel(root);
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = settings, panelType = Screen.Settings });
+        menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = PlayContent.BuildPlayPanel(root), panelType = Screen.PlayGame });
+        menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = PlayContent.BuildCustomGamesPanel(root), panelType = Screen.CustomGames });
         foreach (var (screen, titleKey) in PlaceholderScreens)
         {
             menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = BuildPlaceholderPanel(root, screen, titleKey), panelType = screen });

@@ -1,10 +1,8 @@
 using MessagePack;
 using Torvel.Client.App.Di;
 using Torvel.Client.App.Startup;
-using Torvel.Client.Battle.AI;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Content.Battle;
-using Torvel.Client.Content.Maps;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;
@@ -38,10 +36,10 @@ public sealed class BattleDevStartup : Script
     public ItemInfo trap = new(DevFlare, DevFlare, 1);
 
     /// <summary>Computer aircraft placed at air points once the player is in; the planes cycle through the built-in ones.</summary>
-    public int computerAircraft = 5;
+    public int computerAircraft = 7;
 
     /// <summary>Seconds between the extra computer aircraft the sky spawner adds (offline only).</summary>
-    public float computerSpawnPeriod = 20;
+    public float computerSpawnPeriod = 10;
 
     private IRoomClient? _client;
     private NetworkRoomSystem? _rooms;
@@ -99,6 +97,13 @@ public sealed class BattleDevStartup : Script
         {
             var loadout = new GameObject("LodoutData").AddComponent<CV_LodoutData>();
             BattleContent.FillCatalogue(loadout, World);
+        }
+
+        // The map places its computer aircraft once the player is in; the run says how many.
+        if (FindObjectOfType<OfflineComputerAircraft>() is { } computers)
+        {
+            computers.computerAircraft = computerAircraft;
+            computers.computerSpawnPeriod = computerSpawnPeriod;
         }
 
         _client = container.Resolve<IRoomClient>();
@@ -174,10 +179,6 @@ public sealed class BattleDevStartup : Script
             {
                 Spawned = vehicle;
                 Debug.Log("Battle dev start-up: spawned " + DevPlane + " for team " + TeamUtilities.GetTeam(client.LocalPlayer).ToString(System.Globalization.CultureInfo.InvariantCulture));
-                if (client.OfflineMode)
-                {
-                    PlaceComputerAircraft();
-                }
             }
 
             return;
@@ -198,53 +199,5 @@ public sealed class BattleDevStartup : Script
         var position = point is null ? transform.position : point.position;
         Spawned = _rooms.Instantiate(BattleContent.VehicleTemplate, position, System.Numerics.Quaternion.Identity, 0, [bytes]);
         Debug.Log("Battle dev start-up: spawned " + plane.name + " for team " + team.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (client.OfflineMode)
-        {
-            PlaceComputerAircraft();
-        }
-    }
-
-    /// <summary>As the offline game modes do: a distinct air point per aircraft while they last, placed, then initialised.</summary>
-    private void PlaceComputerAircraft()
-    {
-        // None asked for: a quiet sky, with no spawner either.
-        if (computerAircraft <= 0)
-        {
-            return;
-        }
-
-        if (SpawnPointSystem.Instance is not { } system)
-        {
-            return;
-        }
-
-        var used = new List<SpawnPoint>();
-        var ids = BattleContent.AircraftIds;
-        for (var i = 0; i < computerAircraft; i++)
-        {
-            var planeId = ids[(i + 1) % ids.Count];
-            if (system.GetRespawnPoint(SpawnPointType.AIR, [.. used]) is not { } point
-                || World.Templates.Get(ComputerAircraftContent.TemplateOf(planeId)) is not { } template)
-            {
-                continue;
-            }
-
-            used.Add(point);
-            var aircraft = Instantiate(template, point.transform.position, point.transform.rotation);
-            point.AttachObject(aircraft.transform);
-            aircraft.GetComponent<AritifitialInteligence>()?.Initialize();
-        }
-
-        if (World.Templates.Get(ComputerAircraftContent.TemplateOf(ids[0])) is { } skyTemplate)
-        {
-            var sky = new GameObject("ComputerAircraftSpawner");
-            sky.transform.position = new System.Numerics.Vector3(0, ArchipelagoMap.SpawnHeight + 20, 0);
-            var spawner = sky.AddComponent<Random_PointSpawner>();
-            spawner.spawnObjectPref = skyTemplate;
-            spawner.spawnTime = computerSpawnPeriod;
-            spawner.randomizepos = 300;
-        }
-
-        Debug.Log("Battle dev start-up: " + computerAircraft.ToString(System.Globalization.CultureInfo.InvariantCulture) + " computer aircraft in the air");
     }
 }

@@ -12,6 +12,9 @@ public sealed class InputState
     private bool _emulated;
     private float _horizontal;
     private float _vertical;
+    private CursorLockMode _cursorLock;
+    private bool _cursorVisible = true;
+    private ICursorControl? _cursorControl;
 
     internal InputState(IInputSource? source)
     {
@@ -21,6 +24,45 @@ public sealed class InputState
 
     /// <summary>Where input comes from.</summary>
     public IInputSource? Source { get; set; }
+
+    /// <summary>The platform's pointer, told of every cursor change; none headless. Setting it applies the current state.</summary>
+    public ICursorControl? CursorControl
+    {
+        get => _cursorControl;
+        set
+        {
+            _cursorControl = value;
+            value?.ApplyCursor(_cursorLock, _cursorVisible);
+        }
+    }
+
+    /// <summary>How the window holds the pointer.</summary>
+    public CursorLockMode CursorLock
+    {
+        get => _cursorLock;
+        set
+        {
+            if (_cursorLock != value)
+            {
+                _cursorLock = value;
+                _cursorControl?.ApplyCursor(_cursorLock, _cursorVisible);
+            }
+        }
+    }
+
+    /// <summary>Whether the pointer is drawn.</summary>
+    public bool CursorVisible
+    {
+        get => _cursorVisible;
+        set
+        {
+            if (_cursorVisible != value)
+            {
+                _cursorVisible = value;
+                _cursorControl?.ApplyCursor(_cursorLock, _cursorVisible);
+            }
+        }
+    }
 
     /// <summary>Off by default: desktop input has no touches. On, the left mouse button is also reported as finger 0.</summary>
     public bool EmulateTouchesWithMouse { get; set; }

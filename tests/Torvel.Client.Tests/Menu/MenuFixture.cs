@@ -27,12 +27,14 @@ internal sealed class MenuFixture : IDisposable
     private readonly World.Scope _scope;
 
     /// <param name="builtMenu">Loads the game's own menu scene as "Loduot_newUI" instead of an empty one.</param>
-    public MenuFixture(bool builtMenu = false)
+    /// <param name="scenes">More scenes the test can load.</param>
+    public MenuFixture(bool builtMenu = false, params SceneDefinition[] scenes)
     {
         Host = TestHost.Create(o =>
         {
             o.Scenes.Add(builtMenu ? MenuContent.Scene() : new DelegateSceneDefinition(Utilities.MainMenuLevelName, static _ => { }));
             o.Scenes.Add(new DelegateSceneDefinition("Battle", static _ => { }));
+            o.Scenes.AddRange(scenes);
         });
         _scope = Host.Enter();
         MessageBoxTemplate.RegisterAll(Host.World);

@@ -20,10 +20,14 @@ public static class OrbitUtils
         return Mathf.Clamp(angle, min, max);
     }
 
-    // The desktop window has no cursor lock of its own; the flag is what the orbit camera reads back.
-    private static bool s_cursorLocked;
+    /// <summary>Locks the pointer to the window (hidden, movement only) or frees it.</summary>
+    public static void LockCursor(bool locked)
+    {
+        if (Application.hasCurrentWorld)
+        {
+            Cursor.lockState = locked ? CursorLockMode.Locked : CursorLockMode.None;
+        }
+    }
 
-    public static void LockCursor(bool locked) => s_cursorLocked = locked;
-
-    public static bool IsCursorLocked() => s_cursorLocked;
+    public static bool IsCursorLocked() => Application.hasCurrentWorld && Cursor.lockState == CursorLockMode.Locked;
 }

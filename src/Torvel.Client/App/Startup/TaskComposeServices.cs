@@ -152,6 +152,7 @@ public sealed class TaskComposeServices : Task
         c.RegisterCustom<IPlayerIdProvider>(() => c.Resolve<RequestQueue>());
 
         c.RegisterEngineSingleton<Competition>();
+        c.RegisterEngineSingleton<InGameModeTimer>();
 
         // The room service client: offline sessions only, unless a battle server is given.
         c.RegisterCustomSingleton<IRoomClient>(() => MakeRoomClient(c));

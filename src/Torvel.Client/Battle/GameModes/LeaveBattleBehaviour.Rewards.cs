@@ -4,11 +4,8 @@ namespace Torvel.Client.Battle.GameModes;
 
 public sealed partial class LeaveBattleBehaviour
 {
-    partial void OnLeave()
-    {
-        if (VehShip.GlobalPlayer is { } local && local)
-        {
-            local.CommitRewardsOnLeave();
-        }
-    }
+    partial void CommitRewards(VehShip vehicle) => vehicle.CommitRewardsOnLeave();
+
+    // Without a network game the scene stays until something else ends it.
+    partial void EndGame() => FindObjectOfType<cVPhotonGame>()?.EndGame();
 }

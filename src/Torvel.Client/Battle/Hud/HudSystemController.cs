@@ -16,6 +16,16 @@ public sealed class HudSystemController : Script
     /// <summary>The killer the panel shows, while shown.</summary>
     public NetworkView? killer { get; private set; }
 
+    /// <summary>The last banner asked for, or null.</summary>
+    public WinEffectType? LastWinEffect { get; private set; }
+
+    /// <summary>Shows the end-of-round banner of that kind.</summary>
+    public void PlayWinEffect(WinEffectType type)
+    {
+        LastWinEffect = type;
+        Debug.Log("HUD: round banner " + type);
+    }
+
     public void ShowKillCamera(bool show, NetworkView? killerView)
     {
         var panel = _killCamera is { } p && p ? p : null;

@@ -5,6 +5,7 @@ using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Hud;
 using Torvel.Client.Battle.Hud.Cameras;
 using Torvel.Client.Battle.Vehicles;
+using Torvel.Client.Menu.Shell;
 using Torvel.Client.Content.Battle;
 using Torvel.Client.Content.Graphics;
 using Torvel.Client.Graphics.Water;
@@ -225,7 +226,16 @@ public sealed class ArchipelagoMap : SceneDefinition
         s.Object("Pools").Add<ObjectsPoolsManager>();
         s.Object("GameMode")
             .Add<GameMode>(m => m.DefaulMode = RoundType.CV_TEAMDEATHMATCH)
-            .Add<RoomPropertyUtilities>();
+            .Add<RoomPropertyUtilities>()
+            .Add<OfflineComputerAircraft>();
+
+        // Escape asks whether to leave; YES takes the player out through the leave sequence.
+        var leave = s.Object("LeaveBattle").Add<LeaveBattleBehaviour>();
+        leave.Add<MainMenuUiExitFromMessageBox>(e =>
+        {
+            e._behaviour = MainMenuUiExitFromMessageBox.QuitBehaviour.CUSTOM;
+            e.OnQuitAcceptCustomAction = e.GetComponent<LeaveBattleBehaviour>()!.LeaveGame;
+        });
         s.Object(nameof(cVPhotonGame))
             .Add<NetworkView>(v => v.ViewId = cVPhotonGame.SceneViewId)
             .Add<Torvel.Client.Chat.UIChatbox>()

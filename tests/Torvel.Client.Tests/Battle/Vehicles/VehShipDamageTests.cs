@@ -156,6 +156,8 @@ public sealed class VehShipDamageTests
 
         room[B].In(() => new GameObject("Leave").AddComponent<Torvel.Client.Battle.GameModes.LeaveBattleBehaviour>().LeaveGame());
 
+        // The leave commits after a short pause of game time.
+        room.Step(30);
         Assert.Equal(2, room.CommandsRun(B, SharedLogicCommand.RewardModule.GiveRewardBatchCode));
         Assert.Equal(2, room.CommandsRun(B, SharedLogicCommand.LeaguesModule.ScoreSLCode));
     }

@@ -1,0 +1,135 @@
+using StrongBox = System.Runtime.CompilerServices.StrongBox<bool>;
+using Torvel.Client.Menu.Hangar;
+using Torvel.Client.SharedLogic;
+using Torvel.Client.Services.Analytics;
+using Torvel.Client.Ui.Framework;
+using Torvel.Core.Di;
+using Torvel.Engine;
+using Torvel.Engine.Ui;
+
+namespace Torvel.Client.Services.Ads;
+
+/// <summary>
+/// The offer before a battle: watch an ad and fly with the light premium subscription for free, or go on without it.
+/// Whatever the player chooses, the dialog ends by running the battle continuation once, except when no ad could be
+/// started.
+/// </summary>
+public sealed class VipByAdsDialog : Script, IAdPlacementOwner
+{
+    /// <summary>The premium item an ad grants.</summary>
+    public const string RewardItem = "light_premium1";
+
+    private static readonly PerWorld<StrongBox> s_canShow = new(static () => new StrongBox(true));
+
+    [Dependency] private ILocalization? _localization = null;
+
+    /// <summary>The ad and later buttons, bound when the dialog wakes.</summary>
+    public Button? _adsButton;
+    public Button? _laterButton;
+
+    private Action? _continueAction;
+
+    /// <summary>True until the player declines once; then false for the rest of the run.</summary>
+    public static bool canShow
+    {
+        get => s_canShow.Value!.Value;
+        set => s_canShow.Value!.Value = value;
+    }
+
+    /// <summary>Whether the offer is made this time; written by matchmaking.</summary>
+    public bool IsValiable { get; set; }
+
+    public AdPlacement Placement => AdPlacement.prebattleFreePremium;
+
+    /// <summary>Stores the action run when the dialog is done.</summary>
+    public void Initialize(Action action) => _continueAction = action;
+
+    /// <summary>The ad button.</summary>
+    public void OnAdsPressed()
+    {
+        Hide();
+        ShowPrebattleAd();
+    }
+
+    /// <summary>The later button; the back key does the same.</summary>
+    public void OnLaterPressed()
+    {
+        canShow = false;
+        Hide();
+        RunContinueAction();
+    }
+
+    public void Hide() => gameObject.SetActive(false);
+
+    protected override void Awake()
+    {
+        ContainerHolder.Container.BuildUp(this);
+        _adsButton?.onClick.AddListener(OnAdsPressed);
+        _laterButton?.onClick.AddListener(OnLaterPressed);
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            OnLaterPressed();
+        }
+    }
+
+    private void ShowPrebattleAd()
+    {
+        if (AdsController.instance is not { } ads || !ads.ShowAd(Placement, OnAdWatched, OnAdFailed, OnAdSkipped))
+        {
+            // No ad could start: the player stays in the menu.
+            GenericMessageBoxScreen.Show(new GenericMessageBoxDef
+            {
+                Caption = Translate("WARNING"),
+                Description = Translate("AdsNotReady"),
+                ButtonBLabel = Translate("OK"),
+            });
+        }
+    }
+
+    private void OnAdWatched()
+    {
+        ReportVideoWatch(true);
+        SharedLogicCommand.TorvelPremiumShop.GiveRewardForWatchingAds(RewardItem);
+        GenericMessageBoxScreen.Show(new GenericMessageBoxDef
+        {
+            Caption = Translate("premium_activated_caption"),
+            Description = Translate("premium_activated_text"),
+            ButtonBLabel = Translate("OK"),
+            ButtonBAction = RunContinueAction,
+        });
+    }
+
+    private void OnAdFailed()
+    {
+        AnalyticsEvents.VideoAdsFailed(Placement, AnalyticsHelpers.SessionNumber, PlayerLevel, "none");
+        AnalyticsHelpers.GA_SendOnAdsFailed(this);
+        RunContinueAction();
+    }
+
+    private void OnAdSkipped()
+    {
+        ReportVideoWatch(false);
+        RunContinueAction();
+    }
+
+    private void ReportVideoWatch(bool finished)
+    {
+        AnalyticsEvents.VideoWatch(Placement, AnalyticsHelpers.SessionNumber, PlayerLevel, "none", finished);
+        AnalyticsHelpers.GA_SendOnAdsShowed(this, finished);
+    }
+
+    private void RunContinueAction()
+    {
+        var action = _continueAction;
+        _continueAction = null;
+        action?.Invoke();
+    }
+
+    private static int PlayerLevel => CV_PlayerInfo.instance is { } info && info ? info.playerLevel : 0;
+
+    private string Translate(string key) => _localization?.Get(key) ?? key;
+}
