@@ -567,7 +567,7 @@ public sealed class Hangar : Script, IRoomCallbacks
             step();
         }
 
-        if (!survivalRequested && !raidRequested || _client is not { } client)
+        if ((!survivalRequested && !raidRequested) || _client is not { } client)
         {
             return;
         }
