@@ -21,10 +21,11 @@ namespace Torvel.Benchmarks.Battle;
 
 /// <summary>
 /// A battle frame of 16 equipped aircraft in an offline room with the flight HUD bound to the local one, drawn headless:
-/// the vehicles and their guns (triggers held, so the crosshair, overheat gauge and counters move), the HUD's crosshair,
-/// gauges, counters, hit marker, pitch ladder, roll and the speed and height readouts, which change every frame, and
-/// the canvas draw. The readouts keep the text and layout of each value shown once; the set-up shows every speed and
-/// height a battle reaches before measuring, as a battle of a few minutes has. The goal is 0 bytes per frame.
+/// the vehicles' frame and physics steps, the HUD's crosshair, gauges, counters, hit marker, pitch ladder, roll and the
+/// speed and height readouts, which change every frame, and the canvas draw. The readouts keep the text and layout of
+/// each value shown once; the set-up shows every speed and height a battle reaches before measuring, as a battle of a
+/// few minutes has. The goal is 0 bytes per frame. A second case holds every gun's trigger, so the overheat gauge moves
+/// too; what it allocates beyond the first is the projectiles' (see ProjectileFrameBenchmark), not the HUD's.
 /// </summary>
 [MemoryDiagnoser]
 public class HudFrameBenchmark
@@ -36,6 +37,7 @@ public class HudFrameBenchmark
     private RoomClient _rooms = null!;
     private UiPlayerAcircrafthud _hud = null!;
     private int _frame;
+    private bool _fire = true;
 
     [GlobalSetup]
     public void Setup()
@@ -99,7 +101,15 @@ public class HudFrameBenchmark
 
         if (!_hud.Overheat!.gameObject.activeSelf)
         {
-            throw new InvalidOperationException("The guns did not heat: the HUD's gauges did not move.");
+            throw new InvalidOperationException(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"The HUD's gauges did not move: heat {bound.Vehicle_GetPrimaryOverheat(1)}, HUD active {_hud.isActiveAndEnabled}, one of the 16 {_vehicles.Contains(bound)}."));
+        }
+
+        // The measured frame flies with the triggers released: the HUD's own cost, not the projectiles'.
+        _fire = false;
+        for (var i = 0; i < 240; i++)
+        {
+            Frame();
         }
     }
 
@@ -111,11 +121,35 @@ public class HudFrameBenchmark
     }
 
     [Benchmark(Description = "16 aircraft, HUD bound, readouts changing")]
-    public int Frame()
+    public int Frame() => Step();
+
+    /// <summary>The same frame with every gun firing: the HUD's gauges move, and the projectiles' own cost shows.</summary>
+    [Benchmark(Description = "the same, every gun firing")]
+    public int FrameFiring()
+    {
+        _fire = true;
+        var frame = Step();
+        _fire = false;
+        return frame;
+    }
+
+    private int Step()
     {
         using var scope = _world.Enter();
         foreach (var vehicle in _vehicles)
         {
+            // The local pilot's own input is off: every trigger is held here, through the vehicle's controls too.
+            if (vehicle.Pilot is { } pilot)
+            {
+                pilot._enableControl = false;
+            }
+
+            vehicle._controlFirePrimary = _fire;
+            if (!_fire)
+            {
+                continue;
+            }
+
             foreach (var weapon in vehicle.primaryWeaponComponents)
             {
                 weapon?.Weapon_Fire(true, (VehicelTargetibles?)null, vehicle.primaryFirePositionsOverride);

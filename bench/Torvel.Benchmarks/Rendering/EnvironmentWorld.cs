@@ -13,7 +13,13 @@ internal static class EnvironmentWorld
     public static World Create(IRenderBackend backend, int level)
     {
         WorldScopes.Install();
-        var world = new World(new WorldOptions { PrefsInMemory = true, Seed = 1, Scenes = { new EnvironmentScene() } });
+        // A data folder per world: the stored graphics level lives in a file there, and worlds of different levels
+        // sharing one would read each other's.
+        var data = Path.Combine(Path.GetTempPath(), "torvel-bench-environment-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(data, recursive: true);
+        var platform = new PlatformFacts { persistentDataPath = data, temporaryCachePath = Path.Combine(data, "cache") };
+        var world = new World(new WorldOptions { PrefsInMemory = true, Seed = 1, Platform = platform, Scenes = { new EnvironmentScene() } });
         BootContent.Register(world);
         world.AddModule(new RenderModule(backend));
         TXQualitySettingsManager.ChooseForRun(world, level);

@@ -36,10 +36,10 @@ public sealed class BattleDevStartup : Script
     public ItemInfo trap = new(DevFlare, DevFlare, 1);
 
     /// <summary>Computer aircraft placed at air points once the player is in; the planes cycle through the built-in ones.</summary>
-    public int computerAircraft = 5;
+    public int computerAircraft = 7;
 
     /// <summary>Seconds between the extra computer aircraft the sky spawner adds (offline only).</summary>
-    public float computerSpawnPeriod = 20;
+    public float computerSpawnPeriod = 10;
 
     private IRoomClient? _client;
     private NetworkRoomSystem? _rooms;

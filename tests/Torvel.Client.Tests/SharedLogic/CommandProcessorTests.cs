@@ -95,7 +95,7 @@ public sealed class CommandProcessorTests : IDisposable
         _http.Dispose();
     }
 
-    private CommandProcessor Start(Action<TorvelConfig>? configure = null)
+    private CommandProcessor Start(Action<TorvelConfig>? configure = null, bool serverClock = true)
     {
         configure?.Invoke(_config);
         _logic = new TallySharedLogic(new TorvelDefaultStateFactory().MakeDefaultState(Guid.Parse("11111111-2222-3333-4444-555555555555")));
@@ -103,7 +103,11 @@ public sealed class CommandProcessorTests : IDisposable
         _container.RegisterInstance<Config>(_config);
         _container.RegisterInstance<Torvel.Client.SaveSystem.IStorage>(_storage);
         _container.RegisterInstance(_queue);
-        _container.RegisterInstance<ITimeProvider>(new FixedClock());
+        if (serverClock)
+        {
+            _container.RegisterInstance<ITimeProvider>(new FixedClock());
+        }
+
         var processor = new CommandProcessor(_container, () => _now);
         Assert.False(processor.TryStart());
         _container.RegisterInstance<ISharedLogic>(_logic);
@@ -128,6 +132,16 @@ public sealed class CommandProcessorTests : IDisposable
     {
         var collection = MessagePackSerializer.Deserialize<DataCollection>(post.Sent[16..], WireOptions.Untrusted);
         return Serializer.Deserialize<CommandBatch>(collection.Data!);
+    }
+
+    [Fact]
+    public void WithoutTheServerClockCommandsTakeTheWorldsDeviceTimeNotTheMachines()
+    {
+        var deviceTime = new DateTime(2031, 3, 4, 5, 6, 7, DateTimeKind.Utc);
+        using var host = TestHost.Create(o => o.StartUtc = deviceTime);
+        var processor = Start(serverClock: false);
+        Add(1);
+        Assert.Equal(deviceTime.Ticks, processor.RAMBuffer.commandsList![0].Timestamp);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Torvel.Client.Battle.AI;
 using Torvel.Client.Battle.Hud;
 using Torvel.Client.Battle.Weapons;
 using Torvel.Client.Menu.Options;
@@ -200,9 +201,14 @@ public sealed partial class VehShip
     public void ApplyDamageOffline(GameObject? attacker, float damage, string? weaponName)
     {
         var rounded = MathF.Round(damage, MidpointRounding.ToEven);
-        Fireable?.AddDamage(null, new DamageInfo(rounded, weaponName));
+        var killed = Fireable is { } health && health.AddDamage(null, new DamageInfo(rounded, weaponName));
         cameraControl?.CameraShaker?.Shake((int)VehWeapon.CameraShakeLevel.low, (int)VehWeapon.CameraShakeLevel.medium, 0, false);
         OnDamageReceived(attacker, damage, weaponName);
+        if (killed && _isGlobalPlayer)
+        {
+            var by = attacker is not null && attacker && attacker.GetComponent<AritifitialInteligence>() is { } ai ? ai.NAME : attacker?.name;
+            Debug.Log("Player aircraft " + (_ship?.GetCvItem()?.GetDisplayName() ?? name) + " destroyed by " + (string.IsNullOrEmpty(by) ? "unknown" : by) + " (" + weaponName + ")");
+        }
     }
 
     // Every eight seconds a random radio clip at the vehicle.

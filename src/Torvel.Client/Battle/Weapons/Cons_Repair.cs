@@ -3,6 +3,7 @@ using Torvel.Client.Menu.Hangar;
 
 namespace Torvel.Client.Battle.Weapons;
 
+// Kept as spelled: consumable templates name the component.
 /// <summary>The repair consumable: repairs its vehicle once when it starts; refused at full health.</summary>
 public sealed class Cons_Repair : CV_Consumable_Base
 {

@@ -97,6 +97,7 @@ public sealed class ShipSpecialWeapon : Script
         }
     }
 
+    // Kept as spelled: the vehicle calls it by this name.
     /// <summary>The trigger, each frame the vehicle is controlled here: charged and reloaded, the salvo goes to every client.</summary>
     public void ControllShipAutoattack()
     {

@@ -4,6 +4,7 @@ using Torvel.Engine;
 
 namespace Torvel.Client.Battle.Weapons;
 
+// Kept as spelled: the pylon members are named as the vehicle and the templates call them.
 // The pylons under the wings: one per mount point of the aircraft model, each showing the missiles still to fire. The
 // pylons are also the fire points, so a missile leaves from the mesh that disappears.
 public partial class VehWeapon

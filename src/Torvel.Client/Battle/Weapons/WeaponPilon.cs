@@ -2,6 +2,7 @@ using Torvel.Engine;
 
 namespace Torvel.Client.Battle.Weapons;
 
+// Kept as spelled: the pylon templates and the weapons name the component and its list.
 /// <summary>A pylon under a wing: the fixed list of missile meshes it shows, launched and reloaded one by one.</summary>
 public sealed class WeaponPilon : Script
 {

@@ -2,6 +2,7 @@ using Torvel.Engine;
 
 namespace Torvel.Client.Battle.Weapons;
 
+// Kept as spelled: the pylon templates name the record and its fields.
 /// <summary>
 /// One missile mesh hanging on a pylon: hidden while launched, shown again once its reload time has passed and the
 /// weapon's ammunition covers one more shown mesh.

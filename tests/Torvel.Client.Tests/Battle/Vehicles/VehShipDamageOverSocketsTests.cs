@@ -9,17 +9,20 @@ using Torvel.Platform.Rooms;
 namespace Torvel.Client.Tests.Battle.Vehicles;
 
 /// <summary>
-/// Three game clients on a room server over loopback sockets: a missile launch replayed on the other clients, hits
-/// that lower the victim's health alike everywhere until its client credits the shooter, and a hit forged by a third.
+/// Three game clients on a room server over loopback sockets: a guided missile launch replayed on the other clients,
+/// missile impacts that lower the victim's health alike everywhere until its client credits the shooter, and a hit
+/// forged by a third.
 /// </summary>
 public sealed class VehShipDamageOverSocketsTests
 {
     private const int A = 0;
     private const int B = 1;
     private const int C = 2;
+    // A missile takes a little over 120: the third one kills.
+    private const float Health = 250;
 
     [Fact]
-    public void AMissileLaunchIsReplayedAndHitsCountAlikeUntilTheVictimCreditsTheKillWhileAForgedHitIsDropped()
+    public void GuidedMissilesAreReplayedAndTheirImpactsCountAlikeUntilTheVictimCreditsTheKillWhileAForgedHitIsDropped()
     {
         using var server = new RoomServer(new RoomNetSettings { Address = IPAddress.Loopback, Port = 0 });
         server.Start();
@@ -30,7 +33,7 @@ public sealed class VehShipDamageOverSocketsTests
             {
                 foreach (var vehicle in VehShip.AllPlayers)
                 {
-                    vehicle.Fireable!.SetHealth(100);
+                    vehicle.Fireable!.SetHealth(Health);
                     vehicle.Fireable.cantHit = false;
                     vehicle.Fireable._regenSpeed = 0;
                 }
@@ -39,12 +42,22 @@ public sealed class VehShipDamageOverSocketsTests
 
         var killLog = room[A].In(() => new GameObject("KillLog").AddComponent<KillLogUI>());
 
-        // B launches at A: A's and C's clients replay the launch, and the missile flies on all three.
+        // C forges B's hit on A: dropped on every client.
+        var victimOnC = room.Copy(C, A);
+        var shooterOnC = room.Copy(C, B);
+        room[C].In(() => shooterOnC.View!.RPC(nameof(VehShip.ApplyDamageFromDamagerToVictim), RpcTarget.All, 50f,
+            victimOnC.View!.ViewId, shooterOnC.View.ViewId, "missile_salvo", Vector3.Zero));
+        WaitFor(room, () => Enumerable.Range(0, 3).All(c => room.Warnings(c, "not sent by the damager's owner") == 1), "the forged hit heard everywhere");
+        Assert.All(Enumerable.Range(0, 3), c => Assert.Equal(Health, room.Health(c, A)));
+
+        // B turns its nose to A, and only A is ahead of it (C's aircraft is out of B's sight): B's own lock pass lists
+        // and locks A, and the trigger launches a missile guided at A.
         var shooter = room.Copy(B, B);
         var victimOnB = room.Copy(B, A);
-        var entry = room[B].In(() => new VehicelTargetibles(shooter, victimOnB.GetComponent<Targetable>(), 1) { locked = true });
         room[B].In(() =>
         {
+            room.Copy(B, C).GetComponent<Targetable>()!.enabled = false;
+            shooter.transform.rotation = QuaternionUtil.LookRotation(victimOnB.transform.position - shooter.transform.position, Vector3.UnitY);
             var weapon = shooter.GetCurrentSecondaryWeapon()!;
             weapon.Weapon_ReloadAmmo(true);
             weapon.ResetReloading(100);
@@ -52,26 +65,24 @@ public sealed class VehShipDamageOverSocketsTests
 
         var frames = 0;
         bool MissileOnEveryClient() => Enumerable.Range(0, 3).All(c => Missile(room, c) is not null);
-        while (!MissileOnEveryClient() && frames < 300)
+        while (!MissileOnEveryClient() && frames < 3000)
         {
-            // The trigger held with A locked, as the pilot's input and the lock leave it each frame.
-            room[B].In(() =>
-            {
-                shooter._controlFireSecodary = Missile(room, B) is null;
-                shooter.ProximalToSightTarget = entry;
-                if (!shooter.VehicleTargets.Contains(entry))
-                {
-                    shooter.VehicleTargets.Add(entry);
-                }
-            });
+            // The trigger held once the lock holds, as the pilot's right button would.
+            room[B].In(() => shooter._controlFireSecodary = shooter.AnyTargetLocked() && Missile(room, B) is null);
             room.Step();
             frames++;
         }
 
         Assert.True(MissileOnEveryClient(), "a missile of B on every client, " + frames + " frames stepped: "
-            + string.Join(", ", Enumerable.Range(0, 3).Select(c => "client " + c + " " + (Missile(room, c) is null ? "none" : "one") + " of " + room[c].In(() => string.Join("/", EngineObject.FindObjectsOfType<WeapBullet>().Select(b => b.gameObject.activeSelf + ":" + b.target?.name + ":" + b.targetVehicle?.name + ":" + b.transform.position))))));
-
+            + string.Join(", ", Enumerable.Range(0, 3).Select(c => "client " + c + " " + (Missile(room, c) is null ? "none" : "one"))));
         var missiles = Enumerable.Range(0, 3).Select(c => Missile(room, c)!).ToArray();
+        for (var c = 0; c < 3; c++)
+        {
+            var client = c;
+            var victim = room.Copy(client, A);
+            Assert.Same(victim.transform, room[client].In(() => missiles[client].target));
+        }
+
         var from = Enumerable.Range(0, 3).Select(c => room[c].In(() => missiles[c].transform.position)).ToArray();
         room.Step(5);
         for (var c = 0; c < 3; c++)
@@ -81,22 +92,30 @@ public sealed class VehShipDamageOverSocketsTests
             Assert.True(moved > 1, "the missile flies on client " + client + ": moved " + moved);
         }
 
-        // C forges B's hit on A: dropped on every client.
-        var victimOnC = room.Copy(C, A);
-        var shooterOnC = room.Copy(C, B);
-        room[C].In(() => shooterOnC.View!.RPC(nameof(VehShip.ApplyDamageFromDamagerToVictim), RpcTarget.All, 50f,
-            victimOnC.View!.ViewId, shooterOnC.View.ViewId, "missile_salvo", Vector3.Zero));
-        WaitFor(room, () => Enumerable.Range(0, 3).All(c => room.Warnings(c, "not sent by the damager's owner") == 1), "the forged hit heard everywhere");
-        Assert.All(Enumerable.Range(0, 3), c => Assert.Equal(100, room.Health(c, A)));
-
-        // B's own hits count alike on every client, the second kills and A's client credits B.
-        foreach (var (damage, left) in new[] { (40f, 60f), (60f, 0f) })
+        // Each impact on B's client is a hit that lowers A's health alike on all three clients; B fires again until A
+        // goes down, and A's client credits B.
+        var healths = new List<float>();
+        var left = Health;
+        while (left > 0 && healths.Count < 10)
         {
-            var target = victimOnB;
-            room[B].In(() => shooter.NetworkDamageHim(target.gameObject, damage, "missile_salvo", target.transform.position));
-            WaitFor(room, () => Enumerable.Range(0, 3).All(c => room.Health(c, A) == left), "A's health at " + left + " everywhere");
+            var before = left;
+            WaitFor(room, () =>
+            {
+                room[B].In(() =>
+                {
+                    var weapon = shooter.GetCurrentSecondaryWeapon()!;
+                    weapon.Weapon_ReloadAmmo(true);
+                    shooter._controlFireSecodary = shooter.AnyTargetLocked() && Missile(room, B) is null && !victimOnB.Vehicle_Death;
+                });
+                return room.Health(B, A) < before;
+            }, "a missile of B hitting A with " + before + " health");
+            left = room.Health(B, A);
+            var now = left;
+            WaitFor(room, () => Enumerable.Range(0, 3).All(c => room.Health(c, A) == now), "A's health at " + now + " everywhere");
+            healths.Add(now);
         }
 
+        Assert.True(healths.Count >= 3 && healths[^1] == 0, "A's health after each missile: " + string.Join(", ", healths));
         WaitFor(room, () => room.Kills[B].value == 1, "B credited with the kill");
         Assert.All(Enumerable.Range(0, 3), c => Assert.True(room.Copy(c, A).Vehicle_Death, "A dead on client " + c));
         Assert.Equal("Kill", room[B].In(() => string.Join(",", VehShip.GlobalPlayer!.rewardList.Select(r => r.info))));

@@ -4,6 +4,7 @@ using Torvel.Client.Battle.Weapons;
 using Torvel.Client.Content;
 using Torvel.Client.Tests.Battle.Vehicles;
 using Torvel.Core.Definitions;
+using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.Tests.Battle.Weapons;
 
@@ -166,5 +167,40 @@ public sealed class ShipGunsTests : IDisposable
         defs.planeAutoattacks.Add(new PlaneAutoattack { id = "auto_other", itemId = "special_condor", damageMin = 1, damageMax = 2, reloading = 5, chargeTime = 1, launches = 1, distance = 800 });
         defs.planeAutoattacks.Add(new PlaneAutoattack { id = "auto_no_item", itemId = "no_such_item", reloading = 7, chargeTime = 7, distance = 7 });
         return defs;
+    }
+}
+
+/// <summary>The special weapon's salvo between two clients.</summary>
+public sealed class ShipGunsRoomTests : IDisposable
+{
+    private readonly DamageRoom _room = new(2);
+
+    public void Dispose() => _room.Dispose();
+
+    [Fact]
+    public void TheOwnersTriggerFiresTheSalvoOnEveryClientAndAForgedOneFiresNothing()
+    {
+        // The room's clock stands still in its countdown, which runs in slow motion; the reload counts game time.
+        foreach (var client in _room.Room.Clients)
+        {
+            client.In(() => PauseController.timeScale = 1);
+        }
+
+        var specials = Enumerable.Range(0, 2).Select(c => _room[c].In(() => _room.Copy(c, 0)._ship!.SpecialWeapon!)).ToArray();
+        _room.Step(240);
+        Assert.All(Enumerable.Range(0, 2), c => Assert.True(_room[c].In(() => specials[c].reloading) < 0));
+
+        _room[1].In(() => _room.Copy(1, 0).View!.RPC(nameof(VehShip.Vehicle_UseShipAbility_MP), RpcTarget.All, string.Empty));
+        _room.Step(3);
+        Assert.All(Enumerable.Range(0, 2), c => Assert.True(_room[c].In(() => specials[c].reloading) < 0, "a salvo sent by someone else"));
+
+        _room[0].In(() => _room.Copy(0, 0).Vehicle_UseShipAbility());
+        _room.Step(3);
+        foreach (var c in Enumerable.Range(0, 2))
+        {
+            var (reloading, max) = _room[c].In(() => (specials[c].reloading, specials[c].maxReloading));
+            Assert.InRange(reloading, max - 0.2f, max);
+            Assert.Equal(0, _room[c].In(() => specials[c].charge));
+        }
     }
 }
