@@ -32,6 +32,15 @@ public sealed class GameOptionsTests
     }
 
     [Fact]
+    public void ASecondaryWeaponForTheMapRunIsReadAndNeedsAnItem()
+    {
+        Assert.True(GameOptions.TryParse(["--scene", "Archipelago", "--secondary", "laser_lance"], out var o, out _));
+        Assert.Equal("laser_lance", o.Secondary);
+        Assert.False(GameOptions.TryParse(["--secondary"], out _, out var error));
+        Assert.Equal("--secondary needs an item id.", error);
+    }
+
+    [Fact]
     public void ADataFolderAndScreenshotsAtFramesAreRead()
     {
         Assert.True(GameOptions.TryParse(["--data", "profile", "--frames", "90", "--shot", "20", "a.png", "--shot", "40", "b.png"], out var o, out _));

@@ -23,6 +23,10 @@ public sealed class Gradient
         set => _alphaKeys = [.. value.OrderBy(k => k.time)];
     }
 
+    internal ReadOnlySpan<GradientColorKey> ColorKeySpan => _colorKeys;
+
+    internal ReadOnlySpan<GradientAlphaKey> AlphaKeySpan => _alphaKeys;
+
     /// <summary>Sets both key lists.</summary>
     public void SetKeys(GradientColorKey[] colors, GradientAlphaKey[] alphas)
     {

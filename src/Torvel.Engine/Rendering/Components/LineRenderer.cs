@@ -96,11 +96,44 @@ public sealed class LineRenderer : Renderer
             var t1 = segments == 0 ? 1 : (i + 1) / (float)segments;
             var p0 = WorldPoint(i);
             var p1 = WorldPoint((i + 1) % n);
-            var w0 = (startWidth + ((endWidth - startWidth) * t0)) * widthMultiplier;
-            var w1 = (startWidth + ((endWidth - startWidth) * t1)) * widthMultiplier;
-            StripQuad(geometry, cameraPosition, p0, p1, w0, w1, _gradient.Evaluate(t0), _gradient.Evaluate(t1), t0, t1);
-            quads++;
+
+            // The segment is cut at every key inside it, so a key between two points still shows.
+            var from = t0;
+            while (from < t1)
+            {
+                var to = NextKeyTime(from, t1);
+                var a = p0 + ((p1 - p0) * ((from - t0) / (t1 - t0)));
+                var b = p0 + ((p1 - p0) * ((to - t0) / (t1 - t0)));
+                StripQuad(geometry, cameraPosition, a, b, Width(from), Width(to), _gradient.Evaluate(from), _gradient.Evaluate(to), from, to);
+                quads++;
+                from = to;
+            }
         }
+    }
+
+    private float Width(float t) => (startWidth + ((endWidth - startWidth) * t)) * widthMultiplier;
+
+    // The first colour or alpha key time after the start and before the end, else the end.
+    private float NextKeyTime(float after, float end)
+    {
+        var next = end;
+        foreach (var key in _gradient.ColorKeySpan)
+        {
+            if (key.time > after && key.time < next)
+            {
+                next = key.time;
+            }
+        }
+
+        foreach (var key in _gradient.AlphaKeySpan)
+        {
+            if (key.time > after && key.time < next)
+            {
+                next = key.time;
+            }
+        }
+
+        return next;
     }
 
     /// <summary>One quad of a camera-facing strip from p0 to p1.</summary>

@@ -60,6 +60,27 @@ public sealed class LineRendererTests
     }
 
     [Fact]
+    public void AKeyBetweenTwoPointsCutsTheStripThereSoAFadeInTheMiddleShows()
+    {
+        using var h = new RenderHost();
+        RenderHost.Camera(position: new Vector3(0, 0, -10));
+        var line = new GameObject("Beam").AddComponent<LineRenderer>();
+        line.SetPosition(0, new Vector3(-2, 0, 0));
+        line.SetPosition(1, new Vector3(2, 0, 0));
+        var fade = new Gradient();
+        fade.SetKeys([new(Color.white, 0f), new(Color.white, 1f)], [new(1f, 0f), new(0f, 0.25f), new(1f, 1f)]);
+        line.colorGradient = fade;
+        h.Step();
+
+        Assert.Equal(2, h.Frame.Passes[0].Draws.Single().Quads);
+        var v = h.Module.Frame.Dynamic.Vertices;
+        Assert.Equal(-1, v[2].Position.X, 4);
+        Assert.Equal(0, v[2].Color.a);
+        Assert.Equal(255, v[0].Color.a);
+        Assert.Equal(255, v[6].Color.a);
+    }
+
+    [Fact]
     public void LocalLinesFollowTheirTransform()
     {
         using var h = new RenderHost();
