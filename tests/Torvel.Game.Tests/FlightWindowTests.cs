@@ -151,6 +151,13 @@ public sealed class FlightWindowTests
             return new Blob(points.Count, points.Average(p => p.X), points.Average(p => p.Y), left, points.Min(p => p.Y), right, points.Max(p => p.Y), rightTip - leftTip);
         }
 
-        private static bool UnderButtons(int x, int y) => x >= ButtonsLeft && y >= ButtonsTop;
+        private static bool UnderButtons(int x, int y) => (x >= ButtonsLeft && y >= ButtonsTop) || UnderFlightHud(x, y);
+
+        // The flight HUD's readouts, crosshair ring and counters cover the aircraft wherever it passes them; what they
+        // cover is left out, as the buttons are (window pixels: two thirds of the HUD's 1920 × 1080 canvas places).
+        private static bool UnderFlightHud(int x, int y) =>
+            (y is >= 330 and < 390 && ((x is >= 342 and < 498) || (x is >= 782 and < 938)))
+            || (x is >= 594 and < 686 && y is >= 314 and < 406)
+            || (x is >= 528 and < 752 && y is >= 526 and < 594);
     }
 }
