@@ -99,15 +99,19 @@ public sealed class BattleDevStartup : Script
             BattleContent.FillCatalogue(loadout, World);
         }
 
-        // The map places its computer aircraft once the player is in; the run says how many.
+        _client = container.Resolve<IRoomClient>();
+        _rooms = World.GetModule<NetworkRoomSystem>() ?? World.AddModule(new NetworkRoomSystem(_client!));
+    }
+
+    protected override void Start()
+    {
+        // The map places its computer aircraft once the player is in; the run says how many. Not in Awake: a run's
+        // numbers are set on this component right after it is added, and Awake has run by then.
         if (FindObjectOfType<OfflineComputerAircraft>() is { } computers)
         {
             computers.computerAircraft = computerAircraft;
             computers.computerSpawnPeriod = computerSpawnPeriod;
         }
-
-        _client = container.Resolve<IRoomClient>();
-        _rooms = World.GetModule<NetworkRoomSystem>() ?? World.AddModule(new NetworkRoomSystem(_client!));
     }
 
     /// <summary>An offline deathmatch room of one, opened in the first frame once the map has started.</summary>
