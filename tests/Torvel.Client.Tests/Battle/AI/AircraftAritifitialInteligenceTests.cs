@@ -102,4 +102,58 @@ public sealed class AircraftAritifitialInteligenceTests : IDisposable
 
         Assert.Equal(before * 4, _f.In(() => ai._vehicle!.PrimaryWeapons[0]!.GetComponent<VehWeapon>()!._bulletDamage[0]), 3);
     }
+
+    [Fact]
+    public void LosingTheAimAfterHavingItTurnsSlowlyWithTheAfterburnerForTenSeconds()
+    {
+        var ai = Pilot();
+        var ahead = _f.Target(s_at + new Vector3(0, 0, 300));
+        var aside = _f.Target(s_at + (Vector3.Transform(Vector3.UnitZ, QuaternionUtil.Euler(0, 40, 0)) * 300));
+        var normal = _f.In(() => ai._defaultSteeringGain);
+        _f.In(() =>
+        {
+            ai.AttackTarget(new VehicelTargetibles(null, ahead, 1), true);
+            ai.UpdateSteering();
+            ai.AttackTarget(new VehicelTargetibles(null, aside, 1), true);
+            ai.UpdateSteering();
+        });
+
+        // 40 degrees off at a tenth of the gain: the command stays a fraction, and the afterburner is forced.
+        Assert.Equal(0.1f, _f.In(() => ai._steeringGain));
+        Assert.InRange(_f.In(() => ai._vehicle!._controlOrientX), 0, 0.1f);
+        Assert.Equal(1, _f.In(() => ai._vehicle!._controlMoveForsage));
+
+        _f.StepSeconds(9.8f);
+        Assert.Equal(0.1f, _f.In(() => ai._steeringGain));
+        _f.StepSeconds(0.4f);
+        Assert.Equal(normal, _f.In(() => ai._steeringGain));
+        Assert.False(_f.In(() => ai._hadAim));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ANearTargetStartsTheBreakAwayOnlyWithSomethingSolidAhead(bool wallAhead)
+    {
+        var ai = Pilot();
+
+        // The player's aircraft out of the forward ray's way; a target 30 off the right wing.
+        _f.In(() => _f.Vehicle.transform.position = new Vector3(5000, 300, 0));
+        var near = _f.Target(s_at + new Vector3(30, 0, 0));
+        if (wallAhead)
+        {
+            _f.In(() =>
+            {
+                var wall = new GameObject("wall");
+                wall.transform.position = s_at + new Vector3(0, 0, 400);
+                wall.AddComponent<BoxCollider>().size = new Vector3(60, 60, 4);
+            });
+        }
+
+        _f.Step();
+        _f.In(() => ai.CurrentTarget = new VehicelTargetibles(null, near, 1));
+        _f.Step();
+
+        Assert.Equal(wallAhead, _f.In(() => ai.GetCurrentAssigment()) is EvadeAssigment);
+    }
 }
