@@ -567,7 +567,7 @@ public sealed class Hangar : Script, IRoomCallbacks
             step();
         }
 
-        if (!survivalRequested && !raidRequested || _client is not { } client)
+        if ((!survivalRequested && !raidRequested) || _client is not { } client)
         {
             return;
         }
@@ -592,7 +592,15 @@ public sealed class Hangar : Script, IRoomCallbacks
         StartRoutine(ReconnectAfterDelay());
     }
 
-    void IRoomCallbacks.OnJoinedRoom() => StartRoutine(LoadJoinedRoomMap());
+    void IRoomCallbacks.OnJoinedRoom()
+    {
+        if (_client?.CurrentRoom is { } room)
+        {
+            Debug.Log("Matchmaking: in room " + room.Name + (_client.OfflineMode ? " (offline)" : string.Empty));
+        }
+
+        StartRoutine(LoadJoinedRoomMap());
+    }
 
     void IRoomCallbacks.OnJoinRandomFailed(short returnCode, string message) => CreateFallback();
 

@@ -1,0 +1,177 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Torvel.Engine.Rendering.Imaging;
+
+namespace Torvel.Game.Tests;
+
+/// <summary>Two game processes and the room server on 127.0.0.1: the quick join brings both into one room.</summary>
+[Trait("Category", "Window")]
+public sealed partial class TwoPlayerWindowTests : IDisposable
+{
+    private static readonly TimeSpan s_runGuard = TimeSpan.FromMinutes(8);
+
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "torvel-two-window-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_root))
+        {
+            Directory.Delete(_root, recursive: true);
+        }
+    }
+
+    private static bool Marker(Color32 c) => c.r > 200 && c.g < 90 && c.b < 100;
+
+    [GeneratedRegex(@"Matchmaking: in room (\S+)")]
+    private static partial Regex RoomLine();
+
+    [GeneratedRegex(@"Network game: spawned \S+ for team (-?\d+)")]
+    private static partial Regex SpawnLine();
+
+    /// <summary>A data folder with a profile past the agreement and the training, copied for each player.</summary>
+    private string[] Profiles(int count)
+    {
+        var first = Path.Combine(_root, "p0");
+        using (GameRun.Start("Boot", 90, "--data", first))
+        {
+        }
+
+        using (GameRun.Start("Boot", 200, "--data", first, "--script", GameRun.GameFile(Path.Combine("Scripts", "boot-accept.txt"))))
+        {
+        }
+
+        var dirs = new List<string> { first };
+        for (var i = 1; i < count; i++)
+        {
+            var dir = Path.Combine(_root, "p" + i.ToString(CultureInfo.InvariantCulture));
+            Directory.CreateDirectory(dir);
+            foreach (var file in Directory.GetFiles(first, "*", SearchOption.AllDirectories))
+            {
+                var target = Path.Combine(dir, Path.GetRelativePath(first, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(file, target);
+            }
+
+            dirs.Add(dir);
+        }
+
+        return [.. dirs];
+    }
+
+    private static string[] Args(string data, int port, int frames, string script, IEnumerable<(int Frame, string File)> shots)
+    {
+        var args = new List<string>
+        {
+            "--scene", "Boot", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", Path.Combine(data, "last.png"),
+            "--data", data, "--seed", "1", "--room-server", "127.0.0.1:" + port.ToString(CultureInfo.InvariantCulture),
+            "--script", GameRun.GameFile(Path.Combine("Scripts", script)),
+        };
+        foreach (var (frame, file) in shots)
+        {
+            args.AddRange(["--shot", frame.ToString(CultureInfo.InvariantCulture), file]);
+        }
+
+        return [.. args];
+    }
+
+    private static void Keep(string file, string name)
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "Screenshots");
+        Directory.CreateDirectory(folder);
+        File.Copy(file, Path.Combine(folder, name), overwrite: true);
+    }
+
+    private static int Markers(string file)
+    {
+        var image = ImageCodecs.Decode(File.ReadAllBytes(file));
+        return image.Pixels.Count(Marker);
+    }
+
+    [WindowFact]
+    public void TwoPlayersPressingTeamDeathmatchMeetInOneRoomOnTwoTeams()
+    {
+        var data = Profiles(2);
+        var (server, port) = GameProcess.RoomServer();
+        using var _ = server;
+        var shotsA = Enumerable.Range(0, 9).Select(i => (Frame: 705 + (i * 90), File: Path.Combine(data[0], "a-" + i.ToString(CultureInfo.InvariantCulture) + ".png"))).ToArray();
+        var shotsB = Enumerable.Range(0, 4).Select(i => (Frame: 455 + (i * 90), File: Path.Combine(data[1], "b-" + i.ToString(CultureInfo.InvariantCulture) + ".png"))).ToArray();
+
+        using var a = GameProcess.Game(data[0], Args(data[0], port, 1550, "team-deathmatch-a.txt", shotsA));
+        a.WaitForLine("Network game: spawned", s_runGuard);
+        using var b = GameProcess.Game(data[1], Args(data[1], port, 850, "team-deathmatch-b.txt", shotsB));
+        Assert.Equal(0, b.Finish(s_runGuard));
+        Assert.Equal(0, a.Finish(s_runGuard));
+        server.CloseInput();
+
+        // One room: the first player made it, the second found it through the lobby filter.
+        var roomA = RoomLine().Match(a.Output);
+        var roomB = RoomLine().Match(b.Output);
+        Assert.True(roomA.Success && roomB.Success, "both in a room:\n" + a.Output + "\n---\n" + b.Output);
+        Assert.Equal(roomA.Groups[1].Value, roomB.Groups[1].Value);
+        Assert.DoesNotContain("(offline)", a.Output, StringComparison.Ordinal);
+
+        // Two teams.
+        var teamA = SpawnLine().Match(a.Output).Groups[1].Value;
+        var teamB = SpawnLine().Match(b.Output).Groups[1].Value;
+        Assert.NotEqual(teamA, teamB);
+
+        // Each sees the other: no computer aircraft fly online, so a marked target is the other player's aircraft.
+        var seenByA = shotsA.Where(s => File.Exists(s.File)).MaxBy(s => Markers(s.File));
+        var seenByB = shotsB.Where(s => File.Exists(s.File)).MaxBy(s => Markers(s.File));
+        Keep(seenByA.File, "two-players-a.png");
+        Keep(seenByB.File, "two-players-b.png");
+        Assert.True(Markers(seenByA.File) > 200, "the first player sees the second's aircraft marked");
+        Assert.True(Markers(seenByB.File) > 200, "the second player sees the first's aircraft marked");
+    }
+
+    private static int Count(string file, int x0, int y0, int x1, int y1, Func<Color32, bool> match)
+    {
+        var image = ImageCodecs.Decode(File.ReadAllBytes(file));
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                n += match(image.Pixels[((image.Height - 1 - y) * image.Width) + x]) ? 1 : 0;
+            }
+        }
+
+        return n;
+    }
+
+    [WindowFact]
+    public void ACustomRoomWithAPasswordShowsItsLockRefusesAWrongPasswordAndLetsTheRightOneIn()
+    {
+        var data = Profiles(2);
+        var (server, port) = GameProcess.RoomServer();
+        using var _ = server;
+        var listed = Path.Combine(data[1], "listed.png");
+        var refused = Path.Combine(data[1], "refused.png");
+        var joined = Path.Combine(data[1], "joined.png");
+
+        using var a = GameProcess.Game(data[0], Args(data[0], port, 1700, "custom-host.txt", []));
+        a.WaitForLine("Network game: spawned", s_runGuard);
+        using var b = GameProcess.Game(data[1], Args(data[1], port, 1000, "custom-guest.txt", [(390, listed), (540, refused), (990, joined)]));
+        Assert.Equal(0, b.Finish(s_runGuard));
+        Assert.Equal(0, a.Finish(s_runGuard));
+        server.CloseInput();
+        Keep(listed, "custom-listed.png");
+        Keep(refused, "custom-refused.png");
+        Keep(joined, "custom-joined.png");
+
+        var room = RoomLine().Match(a.Output);
+        Assert.True(room.Success, "the host made its room:\n" + a.Output);
+        Assert.DoesNotContain("(offline)", a.Output, StringComparison.Ordinal);
+
+        // The lock on the listed row, the refusal of the wrong password (no room of its own instead), then the room.
+        Assert.True(Count(listed, 1060, 280, 1100, 320, c => c.r > 200 && c.g > 160 && c.b < 120) > 20, "the lock on the listed room");
+        var refusal = b.Output.IndexOf("the room refused the password", StringComparison.Ordinal);
+        Assert.True(refusal >= 0, "the wrong password is refused:\n" + b.Output);
+        Assert.True(Count(refused, 300, 200, 980, 520, c => c.r > 200 && c.g > 200 && c.b > 200) > 200, "the refusal's message");
+        var entered = RoomLine().Match(b.Output, refusal);
+        Assert.True(entered.Success, "the right password lets the guest in:\n" + b.Output);
+        Assert.Equal(room.Groups[1].Value, entered.Groups[1].Value);
+        Assert.Single(RoomLine().Matches(b.Output));
+        Assert.Contains("Network game: spawned", b.Output, StringComparison.Ordinal);
+    }
+}
