@@ -44,6 +44,10 @@ public sealed class BattleRoadWindowTests : IDisposable
         return Serializer.Deserialize<UserProfile>(storage.UserProfile!)!;
     }
 
+    private static int Soft(UserProfile profile) =>
+        Serializer.Deserialize<Torvel.Core.Modules.Money.MoneyModuleState>(profile.ModulesDict![nameof(Torvel.Core.Modules.Money.MoneyModule)])!
+            .CurrencyStates!.Where(c => c.CurrencyType == CurrencyType.SOFT).Sum(c => c.Amount);
+
     private static float PowerLimit(UserProfile profile) =>
         Serializer.Deserialize<PowerModuleState>(profile.ModulesDict![nameof(PowerModule)])!.limit;
 
@@ -110,12 +114,20 @@ public sealed class BattleRoadWindowTests : IDisposable
         Assert.True(Count(2, 150, 40, 1000, 640, Hull) > 5000, "the local aircraft near the centre");
         Assert.True(Count(2, 0, 0, 1280, 720, Marker) > 300, "computer aircraft under their markers");
 
-        // The exit question over the battle, then the menu again.
+        // The exit question over the battle, then the menu again: its main panel, or the battle results first when
+        // the battle earned something (a computer aircraft the guns shot down pays its kill reward).
         Assert.True(Count(3, 660, 450, 870, 510, c => c.b > 200 && c.r < 120) > 8000, "the YES button");
-        Assert.True(Count(4, 180, 320, 460, 380, MenuButton) > 10000, "the main panel after the battle");
+        var after = StoredProfile();
+        if (Soft(after) > Soft(before))
+        {
+            Assert.True(Count(4, 460, 190, 820, 250, Orange) > 2000, "the battle results after a rewarded battle");
+        }
+        else
+        {
+            Assert.True(Count(4, 180, 320, 460, 380, MenuButton) > 10000, "the main panel after the battle");
+        }
 
         // The stored profile carries the leave's commands: the serial grew past them and the power limit was raised.
-        var after = StoredProfile();
         Assert.True(after.CommandSerialNumber >= before.CommandSerialNumber + 3, $"serial {before.CommandSerialNumber} -> {after.CommandSerialNumber}");
         Assert.True(PowerLimit(after) > PowerLimit(before), $"power limit {PowerLimit(before)} -> {PowerLimit(after)}");
     }
