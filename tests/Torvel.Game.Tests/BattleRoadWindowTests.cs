@@ -26,7 +26,8 @@ public sealed class BattleRoadWindowTests : IDisposable
 
     private static bool Sea(Color32 c) => c.b > 90 && c.b > c.r + 40 && c.b > c.g + 10;
 
-    private static bool Hull(Color32 c) => c.r > 140 && Math.Abs(c.r - c.b) < 35 && Math.Abs(c.r - c.g) < 35;
+    // Paint or none, the aircraft is grey: light to dark, but never the sea's blue.
+    private static bool Hull(Color32 c) => Math.Max(c.r, Math.Max(c.g, c.b)) is var high and > 50 && high - Math.Min(c.r, Math.Min(c.g, c.b)) < 28;
 
     private static bool Marker(Color32 c) => c.r > 200 && c.g < 90 && c.b < 100;
 
