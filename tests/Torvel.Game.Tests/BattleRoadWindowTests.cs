@@ -26,8 +26,8 @@ public sealed class BattleRoadWindowTests : IDisposable
 
     private static bool Sea(Color32 c) => c.b > 90 && c.b > c.r + 40 && c.b > c.g + 10;
 
-    // Paint or none, the aircraft is grey: light to dark, but never the sea's blue.
-    private static bool Hull(Color32 c) => Math.Max(c.r, Math.Max(c.g, c.b)) is var high and > 50 && high - Math.Min(c.r, Math.Min(c.g, c.b)) < 28;
+    // The grey paint of the default loadout in light and shade; the white surf along the shores is brighter.
+    private static bool Hull(Color32 c) => c.r is > 50 and < 215 && Math.Abs(c.r - c.b) < 35 && Math.Abs(c.r - c.g) < 35;
 
     private static bool Marker(Color32 c) => c.r > 200 && c.g < 90 && c.b < 100;
 

@@ -2,7 +2,6 @@ using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Services.Ads;
 using Torvel.Client.Services.Analytics;
 using Torvel.Client.Ui.Framework;
-using Torvel.Client.Ui.Widgets;
 using Torvel.Client.Util;
 using Torvel.Engine;
 using Torvel.Platform.Rooms;
@@ -156,7 +155,7 @@ public sealed partial class cVPhotonGame
         }
 
         _boxShown = true;
-        var t = WidgetServices.Current.Translate;
+        var t = TorvelLocalization.Package.GetTermTranslation;
         GenericMessageBoxScreen.Show(t("no_connection_caption"), t("no_connection_description"), string.Empty, t("OK"), string.Empty, null, null, null);
     }
 }

@@ -1,5 +1,5 @@
 using Torvel.Client.Battle.Weapons;
-using Torvel.Client.Ui.Widgets;
+using Torvel.Client.Ui.Framework;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
 
@@ -163,6 +163,6 @@ public sealed class BossHpBar : Script
         var unlocked = _followed is null || _followed.enabled;
         _sliderMsg.color = unlocked ? Color.white : _defaultTextColor;
         var key = unlocked ? UnlockedKey : LockedKey;
-        _sliderMsg.text = WidgetServices.Current.Translate(key).ToUpperInvariant();
+        _sliderMsg.text = TorvelLocalization.Package.GetTermTranslation(key).ToUpperInvariant();
     }
 }

@@ -30,7 +30,7 @@ public static class BattleNoticeContent
         }
     }
 
-    /// <summary>The timed notice and the boss bar under the HUD root; both start hidden.</summary>
+    /// <summary>The timed notice and the boss bar under the HUD root; both hide themselves until used.</summary>
     public static void Hud(Transform hud)
     {
         ArgumentNullException.ThrowIfNull(hud);
@@ -54,8 +54,7 @@ public static class BattleNoticeContent
         var barRoot = UiFactory.Object(hud, BossBarName, new Vector2(620, 64));
         barRoot.anchorMin = barRoot.anchorMax = new Vector2(0.5f, 1f);
         barRoot.pivot = new Vector2(0.5f, 1f);
-        barRoot.anchoredPosition = new Vector2(0, -84);
-        barRoot.gameObject.SetActive(false);
+        barRoot.anchoredPosition = new Vector2(0, -90);
         var border = UiFactory.Image(barRoot.transform, "Border", new Color(0.85f, 0.15f, 0.1f), new Vector2(604, 26));
         border.rectTransform.anchoredPosition = new Vector2(-8, 12);
         border.raycastTarget = false;
@@ -87,7 +86,7 @@ public static class BattleNoticeContent
         rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 1f);
         rect.pivot = new Vector2(0.5f, 1f);
         rect.sizeDelta = new Vector2(460, 96);
-        rect.anchoredPosition = new Vector2(0, -84);
+        rect.anchoredPosition = new Vector2(0, -90);
         var background = root.AddComponent<Image>();
         background.color = s_panel;
         background.raycastTarget = false;

@@ -23,7 +23,7 @@ internal sealed class InstantiationRecorder : IRoomCallbacks
 
 /// <summary>
 /// Game clients of one room, each with a small battle scene: a mode with one air point per team, a catalogue of the
-/// default items under template names of their own, a light vehicle template under the network game's name, and the
+/// default items under template names of their own, a light vehicle template under the network game's name (with its state stream), and the
 /// network game itself once started. A plain room client in the room records every networked creation.
 /// </summary>
 internal sealed class NetworkGameRoom : IDisposable
@@ -36,8 +36,9 @@ internal sealed class NetworkGameRoom : IDisposable
 
     public static readonly string[] CatalogueIds = ["plane_sparrow", "item_su37", "cannon_autogun", "missile_dart", "camo_grey", "flare_basic"];
 
-    public NetworkGameRoom(int players, RoundType round, bool observer = true)
+    public NetworkGameRoom(int players, RoundType round, bool observer = true, BattleRoomFixture? fixture = null)
     {
+        Room = fixture ?? new BattleRoomFixture();
         Round = round;
         if (players == 0)
         {
@@ -61,7 +62,7 @@ internal sealed class NetworkGameRoom : IDisposable
         }
     }
 
-    public BattleRoomFixture Room { get; } = new();
+    public BattleRoomFixture Room { get; }
 
     public RoundType Round { get; }
 
@@ -116,7 +117,7 @@ internal sealed class NetworkGameRoom : IDisposable
             .RegisterInstance(client.Logic.GetModule<PassiveBoosterModule>())
             .RegisterEngineSingleton<Gui>();
         BattleNoticeContent.Register(client.Host.World.Templates);
-        Templates.Register(cVPhotonGame.PlayerPrefabName, t => t.Root.Add<NetworkView>().Add<Player>().Add<FireableObjects>().Add<VehShip>());
+        Templates.Register(cVPhotonGame.PlayerPrefabName, t => t.Root.Add<NetworkView>().Add<Player>().Add<FireableObjects>().Add<VehShip>().Add<cVPhotonNetworkPlayer>());
 
         var loadout = new GameObject("LodoutData").AddComponent<CV_LodoutData>();
         foreach (var id in CatalogueIds)

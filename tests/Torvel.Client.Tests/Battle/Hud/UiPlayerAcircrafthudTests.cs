@@ -239,6 +239,35 @@ public sealed class UiPlayerAcircrafthudTests : IDisposable
     }
 
     [Fact]
+    public void ALaserInTheFirstSecondarySlotGetsTheGaugeAndAnEndlessCounter()
+    {
+        Assert.False(Hud._laserChargerUI!.gameObject.activeSelf);
+        var vehicle = _w.Bind(secondary: "laser_lance");
+        _w.Step(2);
+        var laser = Assert.IsType<LaserWeapon>(vehicle.GetSecondaryWeapons()[0]);
+        var charger = Hud._laserChargerUI;
+        Assert.True(charger.gameObject.activeSelf);
+        Assert.Same(laser, charger.Laser);
+        Assert.Same(Hud._laserWeaponSprite, Hud.MissilesReloading!.ReloadingImageFilled!.sprite);
+        Assert.True(Hud.MissilesReloading._infinityIcon!.gameObject.activeSelf);
+        Assert.False(Hud.MissilesReloading.ReloadingTextTitle!.gameObject.activeSelf);
+
+        // The gauge shows the laser's charge as it reports it, in the gauge's steps.
+        var fill = charger._fillDiscreter!.GetComponent<Torvel.Engine.Ui.Image>()!;
+        _w.Step();
+        Assert.Equal(Torvel.Client.Ui.Widgets.ImgFillDiscreter.FillFor(charger._fillDiscreter._segments, laser.currentChargeTime), fill.fillAmount);
+    }
+
+    [Fact]
+    public void AMissileRackLeavesTheLaserGaugeAsTheSceneHasIt()
+    {
+        _w.Bind();
+        _w.Step(2);
+        Assert.False(Hud._laserChargerUI!.gameObject.activeSelf);
+        Assert.False(Hud.MissilesReloading!._infinityIcon!.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void RegistersItselfInTheContainerForItsLifetime()
     {
         Assert.Same(Hud, _w.Container.Resolve<UiPlayerAcircrafthud>());
