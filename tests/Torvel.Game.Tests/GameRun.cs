@@ -77,8 +77,8 @@ internal sealed class GameRun : IDisposable
             psi.ArgumentList.Add(a);
         }
 
-        // Long runs on a loaded machine get more: a software-rendered frame can take a tenth of a second and more.
-        var guard = TimeSpan.FromSeconds(Math.Max(120, frames * 0.3));
+        // Long runs on a loaded machine get more: a software-rendered frame can take a quarter of a second and more.
+        var guard = TimeSpan.FromSeconds(Math.Max(120, frames * 0.5));
         return Run(psi, frames, guard, scene, extraArgs);
     }
 
