@@ -11,8 +11,8 @@ namespace Torvel.Benchmarks.Battle;
 /// <summary>
 /// A frame with the score panel open over a deathmatch room of 16 players (the game client and 15 plain clients of an
 /// in-process room service), their points changing every frame so the order moves: the sort, the 16 rows and their
-/// texts, and the canvas draw. MemoryDiagnoser reports the bytes per frame; the set-up prints the objects made per frame
-/// over 600 frames (the rows are made once, so the goal is 0).
+/// texts, and the canvas draw; and the same panel while the scores stay as they are. MemoryDiagnoser reports the bytes
+/// per frame; the set-up prints the objects made per frame over 600 frames (the rows are made once, so the goal is 0).
 /// </summary>
 [MemoryDiagnoser]
 public class ScorePanelFrameBenchmark
@@ -134,6 +134,16 @@ public class ScorePanelFrameBenchmark
 
         // One player's points change every frame, as kills land during a battle; the order moves with them.
         _players[_frame % Players].CustomProperties["POINTS_SCORE"] = _points[(_frame * 7) % 50];
+        _world.Step(Dt);
+        return _frame;
+    }
+
+    /// <summary>The same panel while no score changes, as between kills: what showing the table costs by itself.</summary>
+    [Benchmark(Description = "score panel open, 16 players, scores steady")]
+    public int FrameSteady()
+    {
+        using var scope = _world.Enter();
+        _frame++;
         _world.Step(Dt);
         return _frame;
     }

@@ -24,6 +24,9 @@ public static class BattleScoreContent
     public const float KillRowSeconds = 6;
 
     public const float RowHeight = 30;
+
+    /// <summary>The animator flag <see cref="HighlighterUi"/> drives.</summary>
+    public const string HighlightParameter = "Highlight";
     public const float TableWidth = 400;
 
     public static readonly Color PanelColor = new(0.05f, 0.08f, 0.12f, 0.92f);
@@ -47,6 +50,11 @@ public static class BattleScoreContent
         feed.anchoredPosition = new Vector2(-20, -20);
 
         system._scoreUI = ScorePanel(root);
+        if (system.transform.Find("Missiles") is { } missiles)
+        {
+            system._missileHighlighter = MissileHighlight(missiles.gameObject);
+        }
+
         system._UiWinStatus = Banner(root);
         SurvivalPanel(root);
         TournamentLine(root);
@@ -204,6 +212,37 @@ public static class BattleScoreContent
     }
 
     private static void Place(RectTransform rect, float x) => rect.anchoredPosition = new Vector2(x - (TableWidth / 2), 0);
+
+    /// <summary>The missile button glows amber, pulsing, while a launch at a locked target is ready.</summary>
+    private static HighlighterUi MissileHighlight(GameObject button)
+    {
+        ClipBindings.RegisterColor<Image>("color", i => i.color, (i, c) => i.color = c);
+        var image = button.GetComponent<Image>()!;
+        var idleColour = image.color;
+        var controller = new AnimatorController("MissileHighlight");
+        controller.AddParameter(HighlightParameter, AnimatorControllerParameterType.Bool);
+        var layer = controller.AddLayer("Base");
+        var idle = layer.AddState("Idle", Colour("MissileIdle", idleColour, idleColour, WrapMode.Once));
+        var lit = layer.AddState("Lit", Colour("MissileLit", new Color(0.95f, 0.55f, 0.15f, 0.85f), new Color(0.75f, 0.35f, 0.08f, 0.7f), WrapMode.PingPong));
+        idle.AddTransition(lit).AddCondition(AnimatorConditionMode.If, 0, HighlightParameter);
+        lit.AddTransition(idle).AddCondition(AnimatorConditionMode.IfNot, 0, HighlightParameter);
+        layer.defaultState = idle;
+        var animator = button.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        var highlighter = button.AddComponent<HighlighterUi>();
+        highlighter._animator = animator;
+        return highlighter;
+    }
+
+    private static AnimationClip Colour(string name, Color from, Color to, WrapMode wrap)
+    {
+        var clip = new AnimationClip(name) { wrapMode = wrap };
+        clip.SetCurve("", typeof(Image), "color.r", AnimationCurve.EaseInOut(0, from.r, 0.5f, to.r));
+        clip.SetCurve("", typeof(Image), "color.g", AnimationCurve.EaseInOut(0, from.g, 0.5f, to.g));
+        clip.SetCurve("", typeof(Image), "color.b", AnimationCurve.EaseInOut(0, from.b, 0.5f, to.b));
+        clip.SetCurve("", typeof(Image), "color.a", AnimationCurve.EaseInOut(0, from.a, 0.5f, to.a));
+        return clip;
+    }
 
     public static UiWinStatus Banner(Transform root)
     {

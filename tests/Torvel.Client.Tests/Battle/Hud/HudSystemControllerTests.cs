@@ -180,3 +180,36 @@ public sealed class HudSystemControllerReportTests
         Assert.False(room.In(() => dialog.gameObject.activeSelf));
     }
 }
+
+/// <summary>The first map's HUD as built: the score layer wired to the controller, the missile button lit by it.</summary>
+public sealed class BattleScoreContentTests : IDisposable
+{
+    private readonly HudWorld _w = new();
+
+    public void Dispose() => _w.Dispose();
+
+    [Fact]
+    public void TheMissileButtonGlowsWhileALaunchIsReady()
+    {
+        var hud = Torvel.Client.Content.Battle.BattleHudContent.Build(_w.Host.World).transform;
+        Torvel.Client.Content.Battle.BattleCameraContent.Hud(hud);
+        var system = hud.GetComponent<HudSystemController>()!;
+        Torvel.Client.Content.Battle.BattleScoreContent.Build(_w.Host.World, system);
+        Assert.NotNull(system._scoreUI);
+        Assert.NotNull(system._UiWinStatus);
+        var button = hud.Find("Missiles")!.GetComponent<Torvel.Engine.Ui.Image>()!;
+        var idle = button.color;
+
+        var vehicle = _w.Bind();
+        _w.Step();
+        vehicle.anyTargetLocked = true;
+        _w.Step(20);
+        Assert.True(system._missileHighlighter!.State);
+        Assert.True(button.color.r > idle.r + 0.3f, $"lit {button.color} against {idle}");
+
+        vehicle.anyTargetLocked = false;
+        _w.Step(20);
+        Assert.False(system._missileHighlighter.State);
+        Assert.Equal(idle.r, button.color.r, 0.02f);
+    }
+}
