@@ -243,7 +243,7 @@ public sealed class ScoreUiBehaviour : Script
 
     private void FillSingle(Room? room)
     {
-        _rightPart?.SetActive(false);
+        ShowRightPart(false);
         _ownTeam.Clear();
         _otherTeam.Clear();
         if (room is not null)
@@ -280,7 +280,7 @@ public sealed class ScoreUiBehaviour : Script
             FillTable(_table, _ownTeam);
 
             TeamPlayers(room, team == (int)TeamColor.RED ? (int)TeamColor.BLUE : (int)TeamColor.RED, _otherTeam);
-            _rightPart?.SetActive(_otherTeam.Count > 0);
+            ShowRightPart(_otherTeam.Count > 0);
             if (_otherTeam.Count > 0)
             {
                 _otherTeam.Sort(_sort);
@@ -291,6 +291,14 @@ public sealed class ScoreUiBehaviour : Script
         {
             // A half-written roster must not stop the frame; the next frame fills again.
             Debug.LogWarning("Score panel teams skipped this frame: " + e.Message);
+        }
+    }
+
+    private void ShowRightPart(bool show)
+    {
+        if (_rightPart is { } part && part && part.activeSelf != show)
+        {
+            part.SetActive(show);
         }
     }
 

@@ -64,16 +64,21 @@ public sealed class ScoreUiTableElement : Script
 
         var id = PlayerPropertyUtilities.GetProperty(_data, PlayerPropertyKey.TIER, 0);
         PowerTiersInfo? found = null;
-        foreach (var tier in Tiers())
+        var tiers = Tiers();
+        for (var i = 0; i < tiers.Count; i++)
         {
-            if (tier is not null && tier.id == id)
+            if (tiers[i] is { } tier && tier.id == id)
             {
                 found = tier;
                 break;
             }
         }
 
-        label.gameObject.SetActive(found is not null);
+        if (label.gameObject.activeSelf != found is not null)
+        {
+            label.gameObject.SetActive(found is not null);
+        }
+
         if (found is not null && !string.Equals(label.text, found.name, StringComparison.Ordinal))
         {
             label.text = found.name;
