@@ -1,15 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using MessagePack;
-using Torvel.Client.App.Config;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Hud.Cameras;
 using Torvel.Client.Battle.Vehicles;
-using Torvel.Client.Content;
-using Torvel.Client.Content.Battle;
-using Torvel.Client.Menu.Hangar;
-using Torvel.Core.Di;
-using Torvel.Core.Wire;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
 using Torvel.Platform.Rooms;
@@ -34,15 +27,8 @@ public class FlightFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _world = new World(new WorldOptions { PrefsInMemory = true, Seed = 1, FixedDeltaTime = 0.02f });
+        (_world, _rooms) = BattleBench.OfflineRoom(new PropertyTable { [GameMode.RoundTypeKey] = (int)RoundType.CV_MISSION });
         using var scope = _world.Enter();
-        _rooms = new RoomClient(null) { OfflineMode = true };
-        ContainerHolder.Container.RegisterInstance<IRoomClient>(_rooms).RegisterInstance(BuiltInDefinitions.LoadContainer()).RegisterInstance<Config>(new TorvelConfig());
-        _world.AddModule(new NetworkRoomSystem(_rooms));
-        _rooms.CreateRoom("bench", new RoomOptions { MaxPlayers = 1, CustomRoomProperties = new PropertyTable { [GameMode.RoundTypeKey] = (int)RoundType.CV_MISSION } }, LobbyRef.Default);
-        _world.Step(Dt);
-        BattleContent.Register(_world);
-        BattleContent.FillCatalogue(new GameObject("LodoutData").AddComponent<CV_LodoutData>(), _world);
         var mode = new GameObject("GameMode");
         mode.SetActive(false);
         mode.AddComponent<GameMode>().DefaulMode = RoundType.CV_MISSION;
@@ -60,16 +46,7 @@ public class FlightFrameBenchmark
             target.AddComponent<Targetable>();
         }
 
-        var record = new VehShipInstantiationData
-        {
-            plane = new ItemInfo("plane_sparrow", "plane_sparrow", 1),
-            primary = new ItemInfo("cannon_autogun", "cannon_autogun", 1),
-            secondary = new ItemInfo("missile_dart", "missile_dart", 1),
-            trap = new ItemInfo("flare_basic", "flare_basic", 1),
-        };
-        _vehicle = _world.GetModule<NetworkRoomSystem>()!
-            .Instantiate(BattleContent.VehicleTemplate, s_start, Quaternion.Identity, 0, [MessagePackSerializer.Serialize(record, WireOptions.Trusted)])
-            .GetComponent<VehShip>()!;
+        _vehicle = BattleBench.Spawn(_world, s_start, "plane_sparrow", "cannon_autogun", "missile_dart");
         _vehicle.Pilot!._enableControl = false;
 
         // Warm up: starts, first frames, every target's entry made and locked.

@@ -1,17 +1,11 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using MessagePack;
-using Torvel.Client.App.Config;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Hud;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Battle.Weapons;
-using Torvel.Client.Content;
 using Torvel.Client.Content.Battle;
-using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Ui.Framework;
-using Torvel.Core.Di;
-using Torvel.Core.Wire;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
@@ -42,16 +36,9 @@ public class HudFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _world = new World(new WorldOptions { PrefsInMemory = true, Seed = 1, FixedDeltaTime = 0.02f });
+        (_world, _rooms) = BattleBench.OfflineRoom();
         using var scope = _world.Enter();
         RenderModule.Of(_world);
-        _rooms = new RoomClient(null) { OfflineMode = true };
-        ContainerHolder.Container.RegisterInstance<IRoomClient>(_rooms).RegisterInstance(BuiltInDefinitions.LoadContainer()).RegisterInstance<Config>(new TorvelConfig());
-        _world.AddModule(new NetworkRoomSystem(_rooms));
-        _rooms.CreateRoom("bench", new RoomOptions { MaxPlayers = 1 }, LobbyRef.Default);
-        _world.Step(Dt);
-        BattleContent.Register(_world);
-        BattleContent.FillCatalogue(new GameObject("LodoutData").AddComponent<CV_LodoutData>(), _world);
         new GameObject("GameMode").AddComponent<GameMode>();
         new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().transform.position = new Vector3(0, 80, -80);
 
@@ -60,20 +47,10 @@ public class HudFrameBenchmark
         var root = EngineObject.Instantiate(_world.Templates.Get(Gui.ScreensFolder + FlightHudContent.TemplateName)!, canvas.transform);
         _hud = root.GetComponentInChildren<UiPlayerAcircrafthud>()!;
 
-        var rooms = _world.GetModule<NetworkRoomSystem>()!;
         for (var i = 0; i < Vehicles; i++)
         {
             var plane = BattleContent.AircraftIds[i % BattleContent.AircraftIds.Count];
-            var record = new VehShipInstantiationData
-            {
-                plane = new ItemInfo(plane, plane, 1),
-                primary = new ItemInfo("cannon_rotary", "cannon_rotary", 1),
-                secondary = new ItemInfo("missile_salvo", "missile_salvo", 1),
-                planeMaterial = new ItemInfo(BattleContent.CamouflageIds[0], BattleContent.CamouflageIds[0], 1),
-                trap = new ItemInfo("flare_basic", "flare_basic", 1),
-            };
-            var bytes = MessagePackSerializer.Serialize(record, WireOptions.Trusted);
-            _vehicles.Add(rooms.Instantiate(BattleContent.VehicleTemplate, new Vector3((i % 4) * 30, 60, (i / 4) * 30), Quaternion.Identity, 0, [bytes]).GetComponent<VehShip>()!);
+            _vehicles.Add(BattleBench.Spawn(_world, new Vector3((i % 4) * 30, 60, (i / 4) * 30), plane, "cannon_rotary", "missile_salvo", BattleContent.CamouflageIds[0]));
         }
 
         for (var i = 0; i < 240; i++)

@@ -1,14 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using MessagePack;
-using Torvel.Client.App.Config;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Battle.Weapons;
-using Torvel.Client.Content;
 using Torvel.Client.Content.Battle;
-using Torvel.Client.Menu.Hangar;
-using Torvel.Core.Di;
-using Torvel.Core.Wire;
 using Torvel.Engine;
 using Torvel.Platform.Rooms;
 
@@ -32,32 +26,14 @@ public class VehicleFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _world = new World(new WorldOptions { PrefsInMemory = true, Seed = 1, FixedDeltaTime = 0.02f });
+        (_world, _rooms) = BattleBench.OfflineRoom();
         using var scope = _world.Enter();
-        _rooms = new RoomClient(null) { OfflineMode = true };
-        ContainerHolder.Container.RegisterInstance<IRoomClient>(_rooms).RegisterInstance(BuiltInDefinitions.LoadContainer()).RegisterInstance<Config>(new TorvelConfig());
-        _world.AddModule(new NetworkRoomSystem(_rooms));
-        _rooms.CreateRoom("bench", new RoomOptions { MaxPlayers = 1 }, LobbyRef.Default);
-        _world.Step(Dt);
-        BattleContent.Register(_world);
-        BattleContent.FillCatalogue(new GameObject("LodoutData").AddComponent<CV_LodoutData>(), _world);
 
-        var rooms = _world.GetModule<NetworkRoomSystem>()!;
         for (var i = 0; i < Vehicles; i++)
         {
             var plane = BattleContent.AircraftIds[i % BattleContent.AircraftIds.Count];
             var paint = BattleContent.CamouflageIds[i % BattleContent.CamouflageIds.Count];
-            var record = new VehShipInstantiationData
-            {
-                plane = new ItemInfo(plane, plane, 1),
-                primary = new ItemInfo("cannon_rotary", "cannon_rotary", 1),
-                secondary = new ItemInfo("missile_salvo", "missile_salvo", 1),
-                planeMaterial = new ItemInfo(paint, paint, 1),
-                trap = new ItemInfo("flare_basic", "flare_basic", 1),
-            };
-            var bytes = MessagePackSerializer.Serialize(record, WireOptions.Trusted);
-            var vehicle = rooms.Instantiate(BattleContent.VehicleTemplate, new Vector3((i % 4) * 30, 60, (i / 4) * 30), Quaternion.Identity, 0, [bytes]).GetComponent<VehShip>()!;
-            _vehicles.Add(vehicle);
+            _vehicles.Add(BattleBench.Spawn(_world, new Vector3((i % 4) * 30, 60, (i / 4) * 30), plane, "cannon_rotary", "missile_salvo", paint));
         }
 
         // Warm up: starts, first frames, the pools of the scheduler and the lists settle.

@@ -1,17 +1,12 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using MessagePack;
-using Torvel.Client.App.Config;
+using Torvel.Benchmarks.Battle;
 using Torvel.Client.Battle;
 using Torvel.Client.Battle.AI;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Battle.Weapons;
-using Torvel.Client.Content;
 using Torvel.Client.Content.Battle;
-using Torvel.Client.Menu.Hangar;
-using Torvel.Core.Di;
-using Torvel.Core.Wire;
 using Torvel.Engine;
 using Torvel.Platform.Rooms;
 
@@ -48,15 +43,8 @@ public class ComputerBattleFrameBenchmark
     public void Setup(bool pilots)
     {
         _pilotsOn = pilots;
-        _world = new World(new WorldOptions { PrefsInMemory = true, Seed = 1, FixedDeltaTime = 0.02f });
+        (_world, _rooms) = BattleBench.OfflineRoom();
         using var scope = _world.Enter();
-        _rooms = new RoomClient(null) { OfflineMode = true };
-        ContainerHolder.Container.RegisterInstance<IRoomClient>(_rooms).RegisterInstance(BuiltInDefinitions.LoadContainer()).RegisterInstance<Config>(new TorvelConfig());
-        _world.AddModule(new NetworkRoomSystem(_rooms));
-        _rooms.CreateRoom("bench", new RoomOptions { MaxPlayers = 1 }, LobbyRef.Default);
-        _world.Step(Dt);
-        BattleContent.Register(_world);
-        BattleContent.FillCatalogue(new GameObject("LodoutData").AddComponent<CV_LodoutData>(), _world);
         _pools = new GameObject("Pools").AddComponent<ObjectsPoolsManager>();
         var mode = new GameObject("GameMode").AddComponent<GameMode>();
         mode.DefaulMode = RoundType.CV_DEATHMATCH;
@@ -74,16 +62,7 @@ public class ComputerBattleFrameBenchmark
             box.AddComponent<BoxCollider>().size = new Vector3(30, 80, 30);
         }
 
-        var record = new VehShipInstantiationData
-        {
-            plane = new ItemInfo("plane_sparrow", "plane_sparrow", 1),
-            primary = new ItemInfo("cannon_autogun", "cannon_autogun", 1),
-            secondary = new ItemInfo("missile_dart", "missile_dart", 1),
-            trap = new ItemInfo("flare_basic", "flare_basic", 1),
-        };
-        var player = _world.GetModule<NetworkRoomSystem>()!
-            .Instantiate(BattleContent.VehicleTemplate, new Vector3(0, 60, 0), Quaternion.Identity, 0, [MessagePackSerializer.Serialize(record, WireOptions.Trusted)])
-            .GetComponent<VehShip>()!;
+        var player = BattleBench.Spawn(_world, new Vector3(0, 60, 0), "plane_sparrow", "cannon_autogun", "missile_dart");
 
         // Nobody dies, so the battle keeps its sixteen aircraft however long it runs: the health components take no hits.
         // The player's aircraft circles with its guns firing, on controls written here.
