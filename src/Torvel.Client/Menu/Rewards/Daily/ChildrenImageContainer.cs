@@ -1,0 +1,24 @@
+using Torvel.Engine;
+
+namespace Torvel.Client.Menu.Rewards.Daily;
+
+/// <summary>The scene objects a day item shows in one state.</summary>
+public sealed class ChildrenImageContainer
+{
+    public DailyRewardItemState itemState;
+
+    public List<GameObject> gameObjectsToActive = [];
+
+    public DailyRewardItemState ItemState => itemState;
+
+    public void SetObjectsActive(bool active)
+    {
+        foreach (var go in gameObjectsToActive)
+        {
+            if (go && go.activeSelf != active)
+            {
+                go.SetActive(active);
+            }
+        }
+    }
+}
