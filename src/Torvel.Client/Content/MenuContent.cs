@@ -39,7 +39,6 @@ public static class MenuContent
     /// <summary>The screens that have a panel, with the key of their title; Settings and the main screen are built apart.</summary>
     public static readonly (Screen Screen, string TitleKey)[] PlaceholderScreens =
     [
-        (Screen.DailyRewards, "menu_screen_daily_rewards"),
         (Screen.Packages, "menu_screen_packages"),
         (Screen.PremiumMenu, "menu_screen_premium"),
         (Screen.PlayerInfo, "menu_screen_player_info"),
@@ -141,8 +140,10 @@ public static class MenuContent
         });
         BuildLoadout(scene);
         PlayContent.BuildMatchmaking(scene);
-        scene.Object("DailyRewards").Add<DailyRewardsPanelController>();
         scene.Object("Offers").Add<OffersController>();
+
+        // The menu tutorial's progress, read by the screens that wait for it (its steps are not built yet).
+        scene.Object(nameof(MenuTutorial)).Add<MenuTutorial>();
 
         // Keeps the room service connected while the menu is up, so matchmaking can list, join and create rooms.
         scene.Object(nameof(cVPhotonConnection)).Add<cVPhotonConnection>();
@@ -166,6 +167,7 @@ public static class MenuContent
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = settings, panelType = Screen.Settings });
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = PlayContent.BuildPlayPanel(root), panelType = Screen.PlayGame });
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = PlayContent.BuildCustomGamesPanel(root), panelType = Screen.CustomGames });
+        menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = BuildDailyRewardsPanel(root), panelType = Screen.DailyRewards });
         foreach (var (screen, titleKey) in PlaceholderScreens)
         {
             menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = BuildPlaceholderPanel(root, screen, titleKey), panelType = screen });
@@ -222,6 +224,15 @@ public static class MenuContent
         alert.gameObject.SetActive(false);
         behaviour.ChatAlertIcon = alert.gameObject;
         return behaviour;
+    }
+
+    /// <summary>The daily rewards screen: the seven-day window on its panel, hidden until the screen opens.</summary>
+    private static GameObject BuildDailyRewardsPanel(Transform parent)
+    {
+        var panel = Panel(parent, "DailyRewardsPanel");
+        panel.gameObject.SetActive(false);
+        Rewards.DailyRewardsContent.Build(panel);
+        return panel.gameObject;
     }
 
     private static GameObject BuildPlaceholderPanel(Transform parent, Screen screen, string titleKey)

@@ -3,6 +3,7 @@ using Torvel.Client.Menu.Shell;
 using Torvel.Client.Net.Backend;
 using Torvel.Client.SharedLogic;
 using Torvel.Core.Di;
+using Torvel.Engine;
 using Screen = Torvel.Client.Menu.Shell.MainMenuUiState.Screen;
 
 namespace Torvel.Client.Menu.Rewards.Daily;

@@ -1,4 +1,4 @@
-using Torvel.Client.Util;
+using Torvel.Client.Ui.Framework;
 using Torvel.Core.Di;
 
 namespace Torvel.Client.Menu.Rewards.Daily;
