@@ -140,7 +140,7 @@ public sealed class DailyRewardsPackageScene : SceneDefinition
         var back = UiFactory.Image(templates, "Tile", TileBack, new Vector2(200, 250));
         var tile = back.gameObject.AddComponent<DailyRewardUI>();
         tile.imgBackground = back;
-        tile.availableColor = BootContent.Accent;
+        tile.availableColor = new Color(0.2f, 0.45f, 0.8f, 1f);
         tile.txtDay = UiFactory.Text(back.transform, "Day", "", 34, TextAnchor.MiddleCenter, new Vector2(190, 50));
         tile.txtDay.rectTransform.anchoredPosition = new Vector2(0, 90);
         tile.imgIcon = UiFactory.Image(back.transform, "Icon", Color.white, new Vector2(90, 90));

@@ -42,6 +42,8 @@ public static class DailyRewardsContent
         var go = panel.gameObject;
         var controller = go.GetComponent<DailyRewardsPanelController>() ?? go.AddComponent<DailyRewardsPanelController>();
 
+        var backdrop = UiFactory.Image(panel, "Backdrop", new Color(0.03f, 0.06f, 0.11f, 0.94f));
+        backdrop.rectTransform.Stretch();
         var title = UiFactory.Text(panel, "Title", "<b>" + Texts.Get("menu_screen_daily_rewards") + "</b>", 72, TextAnchor.MiddleCenter, new Vector2(1600, 110));
         title.rectTransform.anchoredPosition = new Vector2(0, 380);
         title.color = BootContent.Accent;

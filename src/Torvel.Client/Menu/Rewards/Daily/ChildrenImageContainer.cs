@@ -3,6 +3,7 @@ using Torvel.Engine;
 namespace Torvel.Client.Menu.Rewards.Daily;
 
 /// <summary>The scene objects a day item shows in one state.</summary>
+[Serializable]
 public sealed class ChildrenImageContainer
 {
     public DailyRewardItemState itemState;

@@ -7,6 +7,7 @@ using Torvel.Engine.Ui;
 namespace Torvel.Client.Menu.Rewards.Daily;
 
 /// <summary>A currency's coin picture.</summary>
+[Serializable]
 public sealed class CoinSpritesOfType
 {
     public Sprite? Sprite;
@@ -15,6 +16,7 @@ public sealed class CoinSpritesOfType
 }
 
 /// <summary>A currency's tint.</summary>
+[Serializable]
 public sealed class ColorsByCurrencyType
 {
     public Color Color = Color.white;
@@ -132,7 +134,16 @@ public class DailyRewardItemStandart : DailyRewardItemBase
         SetActive(tripleCoinImg, true);
     }
 
-    protected override void Awake() => OnDayChanged += UpdateDayLabel;
+    protected override void Awake()
+    {
+        OnDayChanged += UpdateDayLabel;
+
+        // A copy made under a parent that was still waking gets its day before it wakes itself.
+        if (Day != 0)
+        {
+            UpdateDayLabel(Day);
+        }
+    }
 
     protected override void OnDestroy() => OnDayChanged -= UpdateDayLabel;
 

@@ -3,6 +3,7 @@ using Torvel.Core.Wire;
 namespace Torvel.Client.Menu.Rewards.Daily;
 
 /// <summary>The reward one tile of the package window shows.</summary>
+[Serializable]
 public sealed class DailyRewardsReference
 {
     public CurrencyType Type = CurrencyType.HARD;
