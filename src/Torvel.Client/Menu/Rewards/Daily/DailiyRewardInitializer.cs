@@ -175,7 +175,7 @@ public sealed class DailiyRewardInitializer : Script
     private static TorvelDailyRewardDef? FindDefByDay(List<TorvelDailyRewardDef>? rows, int day) =>
         rows?.Find(r => int.TryParse(r.Id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) && id == day);
 
-    private DateTime Now => _sharedTime is not null && _sharedTime ? _sharedTime.Now : Time.utcNow;
+    private DateTime Now => _sharedTime?.Now ?? Time.utcNow;
 
     private void LoadPremiumState()
     {

@@ -150,7 +150,7 @@ public sealed class DailyRewards : Script
 
     private void InitTimer()
     {
-        timer = _sharedTime is not null && _sharedTime ? _sharedTime.Now : Time.utcNow;
+        timer = _sharedTime?.Now ?? Time.utcNow;
         _timerInitialized = true;
     }
 

@@ -67,5 +67,5 @@ public sealed class MainMenuUiDayTimer : Script
         _dayStartTime = DateTime.ParseExact(text, AnchorFormat, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
     }
 
-    private DateTime Now => _sharedTime is not null && _sharedTime ? _sharedTime.Now : Time.utcNow;
+    private DateTime Now => _sharedTime?.Now ?? Time.utcNow;
 }
