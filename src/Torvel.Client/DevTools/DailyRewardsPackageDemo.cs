@@ -1,6 +1,5 @@
 using Torvel.Client.App.Prefs;
 using Torvel.Client.App.Startup;
-using Torvel.Client.SharedLogic;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;
 using Torvel.Core.Modules.DailyReward;
@@ -18,7 +17,7 @@ public sealed class DailyRewardsPackageDemo : Script
     protected override void Awake()
     {
         var container = ContainerHolder.Container;
-        if (!container.IsRegistred<CommandProcessorHost>())
+        if (!container.IsRegistred<ISharedLogic>())
         {
             TaskComposeServices.Compose(container);
         }

@@ -25,9 +25,9 @@ namespace Torvel.Client.Tests.Menu.Rewards.Daily;
 /// </summary>
 internal sealed class DailyFixture : IDisposable
 {
-    public DailyFixture(bool builtMenu = true, bool localProfile = true)
+    public DailyFixture(bool builtMenu = true, bool localProfile = true, params SceneDefinition[] scenes)
     {
-        Menu = new MenuFixture(builtMenu);
+        Menu = new MenuFixture(builtMenu, scenes);
         var c = Menu.Container;
         if (!localProfile)
         {
