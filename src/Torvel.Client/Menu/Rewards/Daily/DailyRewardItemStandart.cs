@@ -28,6 +28,7 @@ public sealed class ColorsByCurrencyType
 /// The standard day: a day label, a single coin for open and later days, a coin pile for claimed ones (and for the
 /// highlighted last day), and images tinted with the currency's colour.
 /// </summary>
+// Kept as spelled: the menu scene names the component so.
 public class DailyRewardItemStandart : DailyRewardItemBase
 {
     public const string DayLabelKey = "dailyRewards_day_label";

@@ -56,6 +56,7 @@ public sealed class DailyRewards : Script
 
     public int LastReward => Track?.LastClaimedDay ?? 0;
 
+    // Kept as spelled: the windows read it by this name.
     public bool AnyRewarIsAwailable => CurrentDay != 0 && CurrentDay >= LastReward;
 
     private static Dictionary<string, DailyRewards> Instances => s_instances.Value ??= new Dictionary<string, DailyRewards>(StringComparer.Ordinal);

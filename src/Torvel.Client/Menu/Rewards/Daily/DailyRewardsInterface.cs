@@ -124,6 +124,7 @@ public sealed class DailyRewardsInterface : Script
         return row is null ? null : new DailyRewardsReference { Type = row.CurrenctyType, _count = row.Amount };
     }
 
+    // Kept as spelled, as CloseDialy: the panels and the reward panel call them so.
     public void OpenDialyPanel()
     {
         if (_menuState is not null && _menuState)

@@ -8,6 +8,7 @@ public sealed class RewardPointer : Script
 {
     public int pointerID;
     public List<Image> imagesToActivate = [];
+    // Kept as spelled: the scene sets it by this name.
     public GameObject? getRewarContainer;
     public GameObject? showTimerContainer;
     public Button? getRewardButton;
