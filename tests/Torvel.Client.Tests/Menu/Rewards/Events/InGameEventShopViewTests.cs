@@ -121,7 +121,7 @@ public sealed class InGameEventShopViewTests : IDisposable
         var soft = products[0].product!;
         Assert.Equal((CurrencyType.EVENT_01, 100, 5000, 0, 0), (soft.printedCurrency, soft.printedCost, soft.printedSoftReward, soft.printedHardReward, soft.printedVipReward));
         var items = store.Widgets.Skip(products.Count).Select(w => w.item!).ToList();
-        Assert.Equal([(CurrencyType.HARD, "900"), (CurrencyType.EVENT_01, "450"), (CurrencyType.EVENT_01, "300")], items.Select(i => (i.printedCurrency, i.printedCost)));
+        Assert.Equal([(CurrencyType.HARD, "900"), (CurrencyType.HARD, "400"), (CurrencyType.EVENT_01, "300")], items.Select(i => (i.printedCurrency, i.printedCost)));
 
         // The clock passes the end while the store is open: the text counts below zero in minutes and seconds.
         _menu.Clock.Manual = _menu.Clock.Manual.AddDays(30).AddSeconds(65);
