@@ -95,7 +95,7 @@ public sealed class HangarWindowTests : IDisposable
         }
 
         // The first menu start claims the due daily reward, so the daily window stays closed on the starts below.
-        using (var claimed = GameRun.Start("Boot", 230, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "daily-claim.txt"))))
+        using (var claimed = GameRun.Start("Boot", 260, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "daily-claim.txt"))))
         {
             Assert.Contains("Scene Loduot_newUI loaded", claimed.Output, StringComparison.Ordinal);
         }
