@@ -142,9 +142,6 @@ public static class MenuContent
         PlayContent.BuildMatchmaking(scene);
         scene.Object("Offers").Add<OffersController>();
 
-        // The menu tutorial's progress, read by the screens that wait for it (its steps are not built yet).
-        scene.Object(nameof(MenuTutorial)).Add<MenuTutorial>();
-
         // Keeps the room service connected while the menu is up, so matchmaking can list, join and create rooms.
         scene.Object(nameof(cVPhotonConnection)).Add<cVPhotonConnection>();
 

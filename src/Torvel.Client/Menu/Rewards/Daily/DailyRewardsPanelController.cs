@@ -3,7 +3,6 @@ using Torvel.Client.Menu.Shell;
 using Torvel.Client.Net.Backend;
 using Torvel.Client.SharedLogic;
 using Torvel.Core.Di;
-using Torvel.Engine;
 using Screen = Torvel.Client.Menu.Shell.MainMenuUiState.Screen;
 
 namespace Torvel.Client.Menu.Rewards.Daily;
@@ -36,10 +35,6 @@ public sealed class DailyRewardsPanelController : MainMenuUiPanelBase
             {
                 _tutorial = FindObjectOfType<MenuTutorial>(includeInactive: true);
                 _tutorialLooked = true;
-                if (_tutorial is null)
-                {
-                    Debug.LogError("Daily rewards: no menu tutorial in the scene");
-                }
             }
 
             // Asked before the panel's start (the panel waits inactive until its screen opens).
@@ -48,7 +43,9 @@ public sealed class DailyRewardsPanelController : MainMenuUiPanelBase
                 BuildUp();
             }
 
-            if (day == 0 || _dailyShown || _tutorial is not { isTutorialFinished: true } || DailyRewardsOnline.IsOffline(_networkState, _config))
+            // A menu without its tutorial has nothing to wait for, as the other start-up screens take it.
+            var tutorialRunning = _tutorial is not null && _tutorial && !_tutorial.isTutorialFinished;
+            if (day == 0 || _dailyShown || tutorialRunning || DailyRewardsOnline.IsOffline(_networkState, _config))
             {
                 return false;
             }
