@@ -4,6 +4,7 @@ using Torvel.Client.Content.Battle;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Menu.Options;
 using Torvel.Client.Menu.Rewards;
+using Torvel.Client.Menu.Rewards.Battle;
 using Torvel.Client.Menu.Shell;
 using Torvel.Client.Menu.Shop;
 using Torvel.Client.Ui.Framework;
