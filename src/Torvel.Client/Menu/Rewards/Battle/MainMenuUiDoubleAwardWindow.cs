@@ -90,7 +90,9 @@ public sealed class MainMenuUiDoubleAwardWindow : Script, IAdPlacementOwner
                 _doubleRewardCalculationText.text = total.ToString(CultureInfo.InvariantCulture);
             }
 
+            var paid = _rewardModule?.SoftReward ?? 0;
             SharedLogicCommand.RewardModule.GiveAdDoubleReward();
+            Debug.Log("MainMenuUiDoubleAwardWindow: the ad paid " + paid.ToString(CultureInfo.InvariantCulture) + " soft again");
         }
         catch (Exception e)
         {
