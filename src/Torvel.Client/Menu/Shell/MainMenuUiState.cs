@@ -1,5 +1,6 @@
 using Torvel.Client.Menu.Rewards;
 using Torvel.Client.Menu.Rewards.Battle;
+using Torvel.Client.Menu.Rewards.Events;
 using Torvel.Client.Menu.Shop;
 using Torvel.Client.Services.Analytics;
 using Torvel.Client.Ui.Framework;
@@ -98,7 +99,7 @@ public sealed class MainMenuUiState : Script
             PushScreen(Screen.DailyRewards);
         }
 
-        if (_ingameEventController?.NeedShowInStartup ?? false)
+        if (_ingameEventController?.NeedShowInStartup() ?? false)
         {
             _ingameEventController.ShowEvent();
         }

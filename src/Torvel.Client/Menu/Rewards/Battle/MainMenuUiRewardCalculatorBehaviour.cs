@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Menu.Options;
+using Torvel.Client.Menu.Rewards.Events;
 using Torvel.Client.Menu.Shell;
 using Torvel.Client.Menu.Shop;
 using Torvel.Client.SharedLogic;
@@ -92,7 +93,7 @@ public sealed class MainMenuUiRewardCalculatorBehaviour : MainMenuUiPanelBase
     protected override void Start()
     {
         _menuTutorial = FindObjectOfType<MenuTutorial>();
-        var active = eventController?.IsEventActive ?? false;
+        var active = eventController is not null && eventController && eventController.IsEventActive();
         foreach (var cell in _currencyViews.Concat(_currencyViewsPremium))
         {
             if (cell.Type == CurrencyType.EVENT_01)

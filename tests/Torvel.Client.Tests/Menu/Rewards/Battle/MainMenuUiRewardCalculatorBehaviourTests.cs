@@ -45,7 +45,12 @@ public sealed class MainMenuUiRewardCalculatorBehaviourTests : IDisposable
             _f.ActivatePremium();
         }
 
-        _f.EventController.EventActive = () => eventRuns;
+        if (eventRuns)
+        {
+            _f.EventController._eventStartTimestamp = 1;
+            _f.EventController._eventEndTimestamp = long.MaxValue;
+        }
+
         _f.Rewards.State.EventReward = 7;
         _f.Kill();
         _f.Earned(CurrencyType.SOFT, soft);

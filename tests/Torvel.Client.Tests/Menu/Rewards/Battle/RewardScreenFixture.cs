@@ -1,6 +1,6 @@
 using Torvel.Client.App.Startup;
 using Torvel.Client.Content;
-using Torvel.Client.Menu.Rewards;
+using Torvel.Client.Menu.Rewards.Events;
 using Torvel.Client.Menu.Rewards.Battle;
 using Torvel.Client.Menu.Shell;
 using Torvel.Client.Menu.Shop;
