@@ -15,7 +15,7 @@ namespace Torvel.Client.Menu.Rewards.Battle;
 /// <summary>
 /// The after-battle screen's offer of twice the battle's coins for a rewarded ad. A watched ad shows what the coins come
 /// to, pays the extra coins through the reward command, is reported, and closes the screen; a failed or skipped ad is
-/// reported and closes it too. The buttons stay off after the first request.
+/// reported and closes it too. The buttons stay off after the first request. Kept as spelled (the scenes name it).
 /// </summary>
 public sealed class MainMenuUiDoubleAwardWindow : Script, IAdPlacementOwner
 {

@@ -46,6 +46,7 @@ public sealed class MainMenuUiRewardCalculatorBehaviour : MainMenuUiPanelBase
     public GameObject? _buyPremiumButton;
     public MainMenuUiRewardItem? _rewardItemReference;
     public RectTransform? _scrollRectTransform;
+    // Kept as spelled, as the scenes name them: the three bars, the level badges and the level sound.
     public Slider? _expiriencesSlider;
     public Slider? _expirincesEarnedSlider;
     public Slider? _premiumSlider;

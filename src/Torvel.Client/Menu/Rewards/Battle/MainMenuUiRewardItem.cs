@@ -18,12 +18,13 @@ public sealed class MainMenuUiRewardItem : Script
     public Image? _icon;
     public Text? _name;
     public Text? _count;
+    // Kept as spelled: the scenes name it so.
     public AudioClip? _rewardReciveSound;
 
     private readonly StringBuilder _nameBuilder = new();
     private IRewardItem? _reward;
 
-    /// <summary>The row's reward; setting it fills the row.</summary>
+    /// <summary>The row's reward; setting it fills the row. Kept as spelled: the tool tip and the icon swap read it by this name.</summary>
     public IRewardItem? RewarItem
     {
         get => _reward;

@@ -11,7 +11,7 @@ public sealed class MainMenuUiRewardLevelWidget : Script
     public Image? _levelImage;
     public Text? _levelText;
 
-    /// <summary>Set in the scene; this widget never writes it.</summary>
+    /// <summary>Set in the scene; this widget never writes it. Kept as spelled.</summary>
     public Text? _levelExpiriencesCap;
 
     public void SetLevel(int level)
