@@ -75,6 +75,9 @@ public sealed partial class VehShip
     public AudioClip? DogfightEnterSnd;
     public AudioClip? LandingCompleteSnd;
 
+    // Where the free approach stood last frame, once the approach point is behind it.
+    private Vector3? _landingStepFrom;
+
     /// <summary>The HUD radar, off while parked on a deck.</summary>
     public RadarSystem? radarSystem;
 
@@ -118,6 +121,7 @@ public sealed partial class VehShip
         }
 
         landingProcess = landing;
+        _landingStepFrom = null;
         ResetLandingState();
         if (LandingMothership is { } previous && previous)
         {
@@ -254,7 +258,10 @@ public sealed partial class VehShip
                 t.rotation = QuaternionUtil.Slerp(t.rotation, QuaternionUtil.LookRotation(aim.position - t.position), dt * 1.5f);
                 var d = Vector3.Distance(aim.position, t.position);
                 AeroTilt(d);
-                if (d <= TouchdownDistance)
+
+                // At approach speed one frame's step is longer than the touchdown sphere is wide: the stretch flown
+                // since the last frame counts, or a frame could step over the point.
+                if (d <= TouchdownDistance || (_landingStepFrom is { } from && DistanceToStretch(aim.position, from, t.position) <= TouchdownDistance))
                 {
                     Touchdown();
                 }
@@ -288,6 +295,16 @@ public sealed partial class VehShip
         {
             LandingTargetTranslate = null;
         }
+
+        _landingStepFrom = landingProcess && !landingComplete && LandingTargetTranslate is null ? t.position : null;
+    }
+
+    private static float DistanceToStretch(Vector3 point, Vector3 from, Vector3 to)
+    {
+        var stretch = to - from;
+        var length = stretch.LengthSquared();
+        var k = length > 0 ? Math.Clamp(Vector3.Dot(point - from, stretch) / length, 0, 1) : 0;
+        return Vector3.Distance(point, from + (stretch * k));
     }
 
     private void Touchdown()
