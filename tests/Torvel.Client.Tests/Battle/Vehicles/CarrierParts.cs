@@ -24,7 +24,7 @@ internal static class CarrierParts
             go.AddComponent<NetworkView>().ViewId = viewId;
         }
 
-        go.AddComponent<FireableObjects>().MaxHealth = 5000;
+        go.AddComponent<FireableObjects>().SetHealth(5000);
         var group = new GameObject("LandingGroup").transform;
         if (pathInside)
         {
@@ -68,7 +68,7 @@ internal static class CarrierParts
             go.AddComponent<NetworkView>().ViewId = viewId;
         }
 
-        go.AddComponent<FireableObjects>().MaxHealth = health;
+        go.AddComponent<FireableObjects>().SetHealth(health);
         var body = new GameObject("Body");
         body.transform.SetParent(go.transform, false);
         body.AddComponent<MeshRenderer>();

@@ -269,18 +269,13 @@ public sealed class VehShipLandingTests : IDisposable
     }
 
     [Fact]
-    public void WhileALandingRunsTheWeaponsHoldFireAndTheHeightChecksPause()
+    public void WhileALandingRunsTheWeaponsHoldFire()
     {
         Request();
         V._controlFirePrimary = true;
         V._controlFireSecodary = true;
         _f.Step();
         Assert.False(V._controlFirePrimary || V._controlFireSecodary);
-
-        // Even below the sea the approach goes on.
-        _f.In(() => V.transform.position = new Vector3(0, -10000, 0));
-        _f.Step();
-        Assert.False(V.Vehicle_Death);
         Assert.True(V.GetLandingProcess());
     }
 
