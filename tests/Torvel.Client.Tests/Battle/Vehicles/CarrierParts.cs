@@ -17,7 +17,9 @@ internal static class CarrierParts
     /// </summary>
     public static Mothership Carrier(Vector3 at, Vector3 approach, Vector3 touchdown, bool cruise = false, bool pathInside = true, int viewId = 0)
     {
+        // Built switched off, so a view wakes with its id.
         var go = new GameObject("carrier") { tag = Mothership.Tag };
+        go.SetActive(false);
         go.transform.position = at;
         if (viewId != 0)
         {
@@ -37,6 +39,7 @@ internal static class CarrierParts
         carrier.LandingGroup = group;
         carrier.LandingWay = [group.GetChild(0), group.GetChild(1)];
         carrier.enabled = cruise;
+        go.SetActive(true);
         return carrier;
     }
 
@@ -62,6 +65,7 @@ internal static class CarrierParts
     public static VehicleAI Gunship(Vector3 at, int viewId = 0, float health = 300)
     {
         var go = new GameObject("gunship") { tag = VehicleAI.Tag };
+        go.SetActive(false);
         go.transform.position = at;
         if (viewId != 0)
         {
@@ -85,6 +89,7 @@ internal static class CarrierParts
             ai.MothershipWeapons.Add(new VehicleAI.MothershipTurret { TurretPlace = place, TurretGun = gun });
         }
 
+        go.SetActive(true);
         return ai;
     }
 
