@@ -8,6 +8,7 @@ namespace Torvel.Client.Battle.AI;
 /// The attack waves on the motherships: the networked AI vehicles stay switched off for a quiet phase, all come on
 /// for an attack phase, and go off again, for ever. The master client runs the clocks; the others follow its stream.
 /// </summary>
+/// <remarks>Kept as spelled: <c>Server_Mothership</c> (scene data names the component).</remarks>
 public sealed class Server_Mothership : Script, INetworkObserver
 {
     /// <summary>Seconds of quiet before an attack.</summary>
@@ -41,6 +42,7 @@ public sealed class Server_Mothership : Script, INetworkObserver
     /// <summary>Switches the object of every vehicle of the cycle.</summary>
     public void SetVehiclesActive(bool active)
     {
+        Debug.Log("Attack wave: " + theAIVehicles.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + (active ? " gunships up" : " gunships down"));
         foreach (var vehicle in theAIVehicles)
         {
             if (vehicle is not null && vehicle)

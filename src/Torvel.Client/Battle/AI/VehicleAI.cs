@@ -15,6 +15,7 @@ namespace Torvel.Client.Battle.AI;
 /// seconds. The copy whose view this client owns flies it and decides damage, death and respawn; the other copies
 /// follow its stream and its remote calls.
 /// </summary>
+/// <remarks>Kept as spelled: <c>IsDeadds</c>, <c>ISDead</c>.</remarks>
 public sealed class VehicleAI : Script, INetworkObserver, IDeathReceiver
 {
     /// <summary>The tag of every networked AI vehicle; the attack cycle switches them by it.</summary>

@@ -11,6 +11,7 @@ namespace Torvel.Client.Battle.Vehicles;
 /// landing deck (one vehicle landing, one parked). The client that owns its network view steers it and picks the
 /// target; every other client follows the owner's streamed position and rotation.
 /// </summary>
+/// <remarks>Kept as spelled: <c>GetMothrshipName</c>, <c>GetMothrshipID</c> (the HUD's calls).</remarks>
 public sealed class Mothership : Script, INetworkObserver, IDeathReceiver
 {
     /// <summary>The tag of every mothership object; the vehicles find their decks by it.</summary>

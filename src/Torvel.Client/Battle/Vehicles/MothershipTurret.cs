@@ -9,6 +9,7 @@ namespace Torvel.Client.Battle.Vehicles;
 /// One turret of a mothership: the base turns about its vertical axis toward the target, the gun follows it, and the
 /// mounted weapon fires once the base lines up. Without a target the gun sweeps toward random points below the turret.
 /// </summary>
+/// <remarks>Kept as spelled: <c>_targetigble</c>.</remarks>
 public sealed class MothershipTurret : Script
 {
     public Mothership? mother;

@@ -12,6 +12,7 @@ namespace Torvel.Client.Battle.Vehicles;
 // Landing on a mothership's deck: the approach zone, the scripted approach and touchdown, the parked state, the
 // take-off and the landing block. Only the local player's vehicle lands; while a landing runs the movement step hands
 // over to UpdateLanding, the weapons hold fire and the altitude checks pause.
+// Kept as spelled: landingUppinge, GetLandinBlock, LandingSmoothTranslateToFirts, _landingPresed, DogfightEnterSnd.
 public sealed partial class VehShip
 {
     /// <summary>Distance from the approach point within which a landing may start.</summary>
@@ -319,6 +320,7 @@ public sealed partial class VehShip
         }
 
         PlayAtCamera(LandingCompleteSnd, 0.5f);
+        Debug.Log("Landing: " + name + " touched down" + (LandingMothership is { } on && on ? " on " + on.GetMothrshipName() : string.Empty));
         CompleteLanding();
     }
 
@@ -377,6 +379,7 @@ public sealed partial class VehShip
         _orient = rotation.EulerAngles();
         EndLandingEffects();
         SetRadar(true);
+        Debug.Log("Landing: " + name + " took off");
     }
 
     private void ResetLandingState()
