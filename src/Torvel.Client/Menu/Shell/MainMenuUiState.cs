@@ -1,5 +1,6 @@
 using Torvel.Client.Menu.Rewards;
 using Torvel.Client.Menu.Rewards.Daily;
+using Torvel.Client.Menu.Rewards.Battle;
 using Torvel.Client.Menu.Rewards.Events;
 using Torvel.Client.Menu.Shop;
 using Torvel.Client.Services.Analytics;
