@@ -4,7 +4,6 @@ using Torvel.Client.Content.Battle;
 using Torvel.Client.Content.Rewards;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Menu.Options;
-using Torvel.Client.Menu.Rewards;
 using Torvel.Client.Menu.Rewards.Battle;
 using Torvel.Client.Menu.Shell;
 using Torvel.Client.Menu.Shop;

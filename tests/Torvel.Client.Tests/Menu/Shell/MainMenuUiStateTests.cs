@@ -1,7 +1,6 @@
 using Torvel.Client.App.Prefs;
-using Torvel.Client.Menu.Rewards;
-using Torvel.Client.Menu.Rewards.Daily;
 using Torvel.Client.Menu.Rewards.Battle;
+using Torvel.Client.Menu.Rewards.Daily;
 using Torvel.Client.Menu.Shop;
 using Torvel.Client.Menu.Shell;
 using Torvel.Client.Services.Analytics;
