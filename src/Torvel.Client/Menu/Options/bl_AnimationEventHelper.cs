@@ -11,6 +11,7 @@ public sealed class bl_AnimationEventHelper : Script
     private bl_PauseMenu? Menu => PauseMenu ? PauseMenu : (PauseMenu = GetComponentInParent<bl_PauseMenu>(true));
 
     /// <summary>Opens the sub-panel the pause state asks for.</summary>
+    [Message]
     public void Active()
     {
         switch (bl_PauseMenu.m_PauseState)
@@ -24,5 +25,6 @@ public sealed class bl_AnimationEventHelper : Script
         }
     }
 
+    [Message]
     public void Desactive() => gameObject.SetActive(false);
 }

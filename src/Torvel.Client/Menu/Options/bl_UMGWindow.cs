@@ -47,6 +47,7 @@ public sealed class bl_UMGWindow : Script
         }
     }
 
+    [Message]
     public void AutoDesactive() => gameObject.SetActive(false);
 
     private IEnumerator DeactivateAfter(float seconds)
