@@ -318,7 +318,7 @@ public static class MenuContent
     private static bl_AllOptions BuildOptionsKit(Transform parent)
     {
         var root = UiFactory.Object(parent, "OptionsKit", new Vector2(760, 420));
-        root.anchoredPosition = new Vector2(300, 60);
+        root.anchoredPosition = new Vector2(300, -20);
         var kit = root.gameObject.AddComponent<bl_AllOptions>();
         kit.StartWindow = 1;
         var tabs = new[] { "options_kit_graphics", "options_kit_audio", "options_kit_controls" };
@@ -328,7 +328,7 @@ public static class MenuContent
             var index = i;
             var tab = UiFactory.Button(root.transform, names[i] + "Tab", Texts.Get(tabs[i]), new Vector2(230, 64), 32);
             tab.GetComponent<Image>()!.color = ButtonColor;
-            tab.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(-245 + (i * 245), 170);
+            tab.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(-245 + (i * 245), 160);
             tab.onClick.AddPersistentListener(() =>
             {
                 kit.ChangeWindow(index);
