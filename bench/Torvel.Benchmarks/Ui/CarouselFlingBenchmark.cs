@@ -10,8 +10,9 @@ namespace Torvel.Benchmarks.Ui;
 /// <summary>
 /// A fling across a recycling list of 10,000 rows (a league ranking): the list of a 500-high viewport keeps six row
 /// objects and refills them as they move, down to the last row and back to the first. One operation is the whole fling
-/// both ways; MemoryDiagnoser reports its bytes (the goal is 0), and the set-up checks and prints that fillItem ran once
-/// per moved row.
+/// both ways; MemoryDiagnoser reports its bytes, and the set-up checks and prints that fillItem ran once per moved row.
+/// Without labels the fill only records the row's index (the list's own cost, goal 0 bytes); with labels each moved row
+/// also shows its rank as text, whose new layout is the text's cost, not the list's.
 /// </summary>
 [MemoryDiagnoser]
 public class CarouselFlingBenchmark
@@ -25,6 +26,10 @@ public class CarouselFlingBenchmark
     private ScrollRect _scroll = null!;
     private int _fills;
     private int _moves;
+
+    /// <summary>Whether a moved row also gets its rank as its text.</summary>
+    [Params(false, true)]
+    public bool Labels { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -47,6 +52,7 @@ public class CarouselFlingBenchmark
         _scroll.horizontal = false;
         _scroll.movementType = ScrollRect.MovementType.Unrestricted;
         var row = UiFactory.Text(canvas.transform, "Row", "", 28, TextAnchor.MiddleLeft, new Vector2(400, 100));
+        row.gameObject.AddComponent<RankRow>();
         row.gameObject.SetActive(false);
         _list = view.gameObject.AddComponent<Carousel>();
         _list.Init(Rows, row.gameObject, Fill, _ => _moves++);
@@ -62,7 +68,7 @@ public class CarouselFlingBenchmark
             throw new InvalidOperationException($"{_fills} fills for {_moves} moves across {Rows} rows.");
         }
 
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"// Fling across {Rows} rows both ways: {_list.listItems.Count} row objects, {_moves} moves, {_fills} fills"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"// Fling across {Rows} rows both ways (labels {Labels}): {_list.listItems.Count} row objects, {_moves} moves, {_fills} fills"));
     }
 
     [GlobalCleanup]
@@ -92,6 +98,16 @@ public class CarouselFlingBenchmark
     private void Fill(GameObject row, int index)
     {
         _fills++;
-        row.GetComponent<Text>()!.text = _labels[index];
+        row.GetComponent<RankRow>()!.Index = index;
+        if (Labels)
+        {
+            row.GetComponent<Text>()!.text = _labels[index];
+        }
+    }
+
+    /// <summary>A ranking row: the data index it shows.</summary>
+    public sealed class RankRow : Behaviour
+    {
+        public int Index;
     }
 }
