@@ -47,7 +47,6 @@ public static class MenuContent
         (Screen.Upgrades, "menu_screen_upgrades"),
         (Screen.Leagues, "menu_screen_leagues"),
         (Screen.Boosters, "menu_screen_boosters"),
-        (Screen.EventStore, "menu_screen_event_store"),
     ];
 
     /// <summary>The header tabs: screen and label key.</summary>
@@ -85,6 +84,7 @@ public static class MenuContent
     public static void Register(World world)
     {
         PlayerInfoContent.Register(world);
+        Rewards.EventContent.Register(world);
         var t = world.Templates;
         if (!t.Contains(Gui.ScreensFolder + nameof(TutorialDialog)))
         {
@@ -197,6 +197,7 @@ public static class MenuContent
             menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = BuildPlaceholderPanel(root, screen, titleKey), panelType = screen });
         }
 
+        menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = Rewards.EventContent.BuildStorePanel(root), panelType = Screen.EventStore });
         menuUi.buyEffect = BuildBuyEffect(root);
         BuildHeader(root);
         BuildMessageBox(scene);
@@ -242,6 +243,8 @@ public static class MenuContent
         eventButton.gameObject.SetActive(false);
         eventButton.onClick.AddPersistentListener(behaviour.OpenEventScreen);
         behaviour._ingameEventButton = eventButton.gameObject;
+        behaviour._eventShopTitle = eventButton.GetComponentInChildren<Text>(true);
+        Rewards.EventContent.DecorateEventButton(eventButton);
 
         var alert = UiFactory.Image(panel, "ChatAlert", BootContent.Accent, new Vector2(24, 24));
         alert.rectTransform.anchoredPosition = new Vector2(200, -90);
