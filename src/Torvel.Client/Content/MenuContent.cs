@@ -1,9 +1,11 @@
 using System.Numerics;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Content.Battle;
+using Torvel.Client.Content.Rewards;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Menu.Options;
 using Torvel.Client.Menu.Rewards;
+using Torvel.Client.Menu.Rewards.Battle;
 using Torvel.Client.Menu.Shell;
 using Torvel.Client.Menu.Shop;
 using Torvel.Client.Ui.Framework;
@@ -43,7 +45,6 @@ public static class MenuContent
         (Screen.Packages, "menu_screen_packages"),
         (Screen.PremiumMenu, "menu_screen_premium"),
         (Screen.PlayerInfo, "menu_screen_player_info"),
-        (Screen.RoundStats, "menu_screen_round_stats"),
         (Screen.Upgrades, "menu_screen_upgrades"),
         (Screen.Leagues, "menu_screen_leagues"),
         (Screen.Boosters, "menu_screen_boosters"),
@@ -185,6 +186,7 @@ public static class MenuContent
 
         var menuUi = rootObject.AddComponent<MainMenuUiBehaviour>();
         rootObject.AddComponent<MainMenuUiRewardsChecker>();
+        rootObject.AddComponent<MainMenuUiTransfer>();
 
         var main = BuildMainPanel(root);
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = main.gameObject, panelType = Screen.MainMenu, isMainPanel = true });
@@ -192,6 +194,7 @@ public static class MenuContent
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = settings, panelType = Screen.Settings });
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = PlayContent.BuildPlayPanel(root), panelType = Screen.PlayGame });
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = PlayContent.BuildCustomGamesPanel(root), panelType = Screen.CustomGames });
+        menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = RoundStatsContent.BuildPanel(root), panelType = Screen.RoundStats });
         foreach (var (screen, titleKey) in PlaceholderScreens)
         {
             menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = BuildPlaceholderPanel(root, screen, titleKey), panelType = screen });

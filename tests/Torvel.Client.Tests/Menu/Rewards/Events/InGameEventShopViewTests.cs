@@ -93,14 +93,14 @@ public sealed class InGameEventShopViewTests : IDisposable
         _menu.Step(2);
     }
 
-    private InGameEventShopView OpenStore()
+    private InGameEventShopView OpenStore(Action<IngameEventController>? before = null)
     {
         _menu.Host.LoadScene(Utilities.MainMenuLevelName);
         _menu.Step(3);
         var sink = new GameObject("FlurryIntegration").AddComponent<FlurryIntegration>();
         _menu.Host.RunUntil(() => sink.State == FlurryIntegration.InitState.Done, 10, "analytics sink started");
         var e = _menu.Event();
-        Assert.True(e.IsEventActive(), "active");
+        before?.Invoke(e);
         e.ShowEvent();
         _menu.Step(2);
         Assert.Equal(Screen.EventStore, MainMenuUiState.FindInScene()!.UiState);
@@ -271,5 +271,28 @@ public sealed class InGameEventShopViewTests : IDisposable
         Answer(yesOnTheRight: false);
         Assert.Equal(commands, _menu.Commands);
         Assert.False(_menu.Logic.GetModule<PropertyModule>().IsPropertyOwned("plane_tempest"));
+    }
+
+    public static TheoryData<double, string> TimesLeft => new()
+    {
+        { TimeSpan.FromHours(27).TotalSeconds, "1d" },
+        { TimeSpan.FromMinutes(125).TotalSeconds, "2h 5m" },
+        { 249, "4m 9s" },
+        { 59, "0m 59s" },
+        { -65, "-1m -5s" },
+        { -7200, "0m 0s" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TimesLeft))]
+    public void TheTimeLeftNamesDaysFromOneDayElseHoursAndMinutesElseMinutesAndSeconds(double seconds, string text) =>
+        Assert.Equal(text, InGameEventShopView.TimeLeftText(TimeSpan.FromSeconds(seconds)));
+
+    [Fact]
+    public void AProductWithoutATraderRowIsPrintedAtNoCostAndNoRewards()
+    {
+        var store = OpenStore(e => e.storeProducts.Add(new SpecialStoreProduct { id = "no_such_row", printedCost = 7, printedSoftReward = 7 }));
+        var product = store.Widgets.Single(w => w.product?.id == "no_such_row").product!;
+        Assert.Equal((CurrencyType.EVENT_01, 0, 0, 0, 0), (product.printedCurrency, product.printedCost, product.printedSoftReward, product.printedHardReward, product.printedVipReward));
     }
 }
