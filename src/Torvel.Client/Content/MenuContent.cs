@@ -324,7 +324,12 @@ public static class MenuContent
     private static bl_AllOptions BuildOptionsKit(Transform parent)
     {
         var root = UiFactory.Object(parent, "OptionsKit", new Vector2(760, 420));
-        root.anchoredPosition = new Vector2(300, -20);
+        root.anchoredPosition = new Vector2(300, -10);
+
+        // A dark plate behind the tabs, the title and the sub-panels keeps them readable over the hangar.
+        var plate = UiFactory.Image(root.transform, "Plate", new Color(0.04f, 0.07f, 0.12f, 0.72f), new Vector2(780, 370));
+        plate.rectTransform.anchoredPosition = new Vector2(0, 33);
+        plate.raycastTarget = false;
         var kit = root.gameObject.AddComponent<bl_AllOptions>();
         kit.StartWindow = 1;
         var tabs = new[] { "options_kit_graphics", "options_kit_audio", "options_kit_controls" };
