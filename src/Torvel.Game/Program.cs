@@ -197,6 +197,7 @@ public static class Program
             new EnvironmentScene(),
             new BattleNoticesScene(),
             new DailyRewardsPackageScene(),
+            new PauseMenuScene(),
             new BattleRewardsScene(),
         };
         return scenes;

@@ -69,8 +69,8 @@ public sealed class DailyRewardsWindowTests : IDisposable
         }
 
         var shots = new[] { Path.Combine(_data, "daily-open.png"), Path.Combine(_data, "daily-popup.png") };
-        using (var run = GameRun.Start("Boot", 260, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "daily-claim.txt")),
-            "--shot", "150", shots[0], "--shot", "195", shots[1]))
+        using (var run = GameRun.Start("Boot", 375, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "daily-claim.txt")),
+            "--shot", "265", shots[0], "--shot", "310", shots[1]))
         {
             Keep(shots[0], "daily-open.png");
             Keep(shots[1], "daily-popup.png");
@@ -96,7 +96,7 @@ public sealed class DailyRewardsWindowTests : IDisposable
         }
 
         // The next start: nothing to claim, so the menu stays on the main panel; its Daily bonus button shows day 2 counting down.
-        using var next = GameRun.Start("Boot", 220, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "daily-open.txt")));
+        using var next = GameRun.Start("Boot", 335, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "daily-open.txt")));
         Keep(next.ShotPath, "daily-countdown.png");
         Assert.True(Count(next.Image, 280, 250, 405, 330, OpenDay) > 3000, "day 2 open");
         Assert.True(Count(next.Image, 140, 260, 240, 330, Tick) > 200, "day 1 received");
