@@ -70,45 +70,64 @@ public sealed class NavSurface
         var n = Width * Depth;
         _walkable = new bool[n];
         _height = new float[n];
-        var cells = new List<int>();
-        for (var z = 0; z < Depth; z++)
+
+        // Each polygon marks the cells of its own bounds; the first polygon holding a cell's centre gives its height.
+        foreach (var poly in walkable)
         {
-            for (var x = 0; x < Width; x++)
+            if (poly.Length < 3)
             {
-                var c = CellCenter2(x, z);
-                var index = z * Width + x;
-                foreach (var poly in walkable)
+                continue;
+            }
+
+            var lo = new Vector2(float.MaxValue);
+            var hi = new Vector2(float.MinValue);
+            var meanY = 0f;
+            foreach (var v in poly)
+            {
+                lo = Vector2.Min(lo, new Vector2(v.X, v.Z));
+                hi = Vector2.Max(hi, new Vector2(v.X, v.Z));
+                meanY += v.Y;
+            }
+
+            meanY /= poly.Length;
+            var x0 = Math.Max(0, (int)MathF.Floor((lo.X - Origin.X) / cellSize));
+            var x1 = Math.Min(Width - 1, (int)MathF.Floor((hi.X - Origin.X) / cellSize));
+            var z0 = Math.Max(0, (int)MathF.Floor((lo.Y - Origin.Y) / cellSize));
+            var z1 = Math.Min(Depth - 1, (int)MathF.Floor((hi.Y - Origin.Y) / cellSize));
+            for (var z = z0; z <= z1; z++)
+            {
+                for (var x = x0; x <= x1; x++)
                 {
-                    if (poly.Length >= 3 && InPolygon(poly, c))
+                    var index = z * Width + x;
+                    var c = CellCenter2(x, z);
+                    if (!_walkable[index] && InPolygon(poly, c))
                     {
                         _walkable[index] = true;
-                        var y = 0f;
-                        foreach (var v in poly)
-                        {
-                            y += v.Y;
-                        }
+                        _height[index] = heightAt is null ? meanY : heightAt(c.X, c.Y);
+                    }
+                }
+            }
+        }
 
-                        _height[index] = heightAt is null ? y / poly.Length : heightAt(c.X, c.Y);
+        var cells = new List<int>();
+        for (var index = 0; index < n; index++)
+        {
+            if (_walkable[index] && obstacles is not null)
+            {
+                var c = CellCenter2(index % Width, index / Width);
+                foreach (var o in obstacles)
+                {
+                    if (InObstacle(o, c, agentRadius))
+                    {
+                        _walkable[index] = false;
                         break;
                     }
                 }
+            }
 
-                if (_walkable[index] && obstacles is not null)
-                {
-                    foreach (var o in obstacles)
-                    {
-                        if (InObstacle(o, c, agentRadius))
-                        {
-                            _walkable[index] = false;
-                            break;
-                        }
-                    }
-                }
-
-                if (_walkable[index])
-                {
-                    cells.Add(index);
-                }
+            if (_walkable[index])
+            {
+                cells.Add(index);
             }
         }
 
