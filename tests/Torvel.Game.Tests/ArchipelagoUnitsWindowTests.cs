@@ -15,7 +15,7 @@ public sealed class ArchipelagoUnitsWindowTests
 
     private static string[] Run(string script, string dir, params int[] frames)
     {
-        var args = new List<string> { "--seed", "1", "--computer-aircraft", "0", "--script", Script(script) };
+        var args = new List<string> { "--seed", "1", "--computer-aircraft", "1", "--script", Script(script) };
         foreach (var f in frames)
         {
             args.AddRange(["--shot", f.ToString(System.Globalization.CultureInfo.InvariantCulture), Path.Combine(dir, f + ".png")]);
@@ -47,7 +47,7 @@ public sealed class ArchipelagoUnitsWindowTests
     {
         WithDir(dir =>
         {
-            var shots = Run("units-ground.txt", dir, 200, 250);
+            var shots = Run("units-ground.txt", dir, 200, 250, 300);
             var markers = shots.Max(s => Count(s, 300, 200, 1000, 600, static c => c.r > 220 && c.g < 90 && c.b < 100));
             var smoke = shots.Max(s => Count(s, 300, 200, 1000, 600, static c => c.r < 70 && c.g < 70 && c.b < 75 && Math.Abs(c.r - c.g) < 8));
             Assert.True(markers > 600, $"marker pixels over the island: {markers}");

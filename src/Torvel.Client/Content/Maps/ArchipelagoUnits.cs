@@ -9,14 +9,11 @@ namespace Torvel.Client.Content.Maps;
 
 /// <summary>
 /// The first map's sea and land units and its way: a navigation surface over the island tops, three navigation points
-/// leading from the southern spawn line over the warships to the big western island, and, in offline battles, a boat
-/// group south of the middle, a gun post and a ground group on the small southern island.
+/// leading from the southern spawn line past the small southern island to the big western one, and, in offline battles,
+/// a boat group east of the middle, a gun post and a ground group on the north-eastern island.
 /// </summary>
 public static class ArchipelagoUnits
 {
-    /// <summary>The island the ground group drives on (its seed).</summary>
-    public const int GroundIsland = 37;
-
     /// <summary>Of each island's radius, the part whose ground the units drive (inside the lowest shore).</summary>
     public const float DrivableShare = 0.5f;
 
@@ -25,19 +22,19 @@ public static class ArchipelagoUnits
     /// <summary>The boat group: template, position on the sea (x, z) and heading.</summary>
     public static readonly (string Template, Vector2 At, float Heading)[] Boats =
     [
-        (UnitContent.Warship, new Vector2(-110, -480), 75),
-        (UnitContent.PatrolBoat, new Vector2(-190, -400), 50),
-        (UnitContent.PatrolBoat, new Vector2(-20, -540), 100),
+        (UnitContent.Warship, new Vector2(480, -60), 75),
+        (UnitContent.PatrolBoat, new Vector2(400, 10), 50),
+        (UnitContent.PatrolBoat, new Vector2(590, -20), 100),
     ];
 
     /// <summary>The gun post on the ground island, and the ground group around it.</summary>
-    public static readonly Vector2 Post = new(60, -330);
+    public static readonly Vector2 Post = new(330, 250);
 
     public static readonly (string Template, Vector2 At, float Heading)[] GroundGroup =
     [
-        (UnitContent.ArmouredCar, new Vector2(110, -385), 20),
-        (UnitContent.MissileTruck, new Vector2(125, -345), 200),
-        (UnitContent.ArmouredCar, new Vector2(85, -405), 300),
+        (UnitContent.ArmouredCar, new Vector2(380, 230), 20),
+        (UnitContent.MissileTruck, new Vector2(400, 270), 200),
+        (UnitContent.ArmouredCar, new Vector2(355, 205), 300),
     ];
 
     /// <summary>The way's points, in order (world positions).</summary>
@@ -146,7 +143,8 @@ public static class ArchipelagoUnits
 
 /// <summary>
 /// Starts the map's way and, once an offline battle has its local player, places the boat group, the gun post and the
-/// ground group.
+/// ground group; a battle asked for without computer aircraft (the developer run's <c>--computer-aircraft 0</c>) stays
+/// empty of them too.
 /// </summary>
 public sealed class ArchipelagoOfflineUnits : Script
 {
@@ -172,6 +170,11 @@ public sealed class ArchipelagoOfflineUnits : Script
         }
 
         _done = true;
+        if (FindObjectOfType<OfflineComputerAircraft>() is { computerAircraft: <= 0 })
+        {
+            return;
+        }
+
         foreach (var (template, at, heading) in ArchipelagoUnits.Boats)
         {
             Place(template, new Vector3(at.X, ArchipelagoMap.SeaLevel, at.Y), heading);
