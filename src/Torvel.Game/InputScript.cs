@@ -16,7 +16,8 @@ namespace Torvel.Game;
 /// Three steps act on the profile and the hangar as the item screens do: "FRAME buy ITEM" (the purchase command),
 /// "FRAME equip SLOT ITEM" (the equip command for an EquipTypes slot, then the hangar shows it) and "FRAME show ITEM"
 /// (the hangar shows the item without equipping it).
-/// Two steps act on the picture: "FRAME aberration AMOUNT" (the colour fringes of every post-processing controller)
+/// "FRAME place X Y Z YAW [PITCH]" puts the local aircraft at a world point, "FRAME place-carrier ..." at a point counted
+/// from the first carrier of the map. Two steps act on the picture: "FRAME aberration AMOUNT" (the colour fringes of every post-processing controller)
 /// and "FRAME fade in|out RATE" (the screen fade toward black or out of it).
 /// Commands of a frame apply before that frame is stepped (frame 0 is the first).
 /// </remarks>
@@ -82,7 +83,7 @@ public sealed class InputScript : IInputSource
         "type" => args.Length == 1,
         "key" => args.Length == 2 && Enum.TryParse<Key>(args[0], ignoreCase: false, out _) && args[1] is "down" or "up",
         "buy" or "show" => args.Length == 1,
-        "place" => args.Length is 4 or 5 && args.All(a => Number(a, out _)),
+        "place" or "place-carrier" => args.Length is 4 or 5 && args.All(a => Number(a, out _)),
         "shoot-down" => args.Length == 1,
         "equip" => args.Length == 2 && Enum.TryParse<EquipTypes>(args[0], ignoreCase: false, out _),
         "aberration" => args.Length == 1 && Number(args[0], out _),
@@ -91,8 +92,8 @@ public sealed class InputScript : IInputSource
     };
 
     // Puts the local player's aircraft at a point with a heading (degrees about the vertical) and a pitch (degrees,
-    // positive nose-down), level when none is given.
-    private static void Place(string[] args)
+    // positive nose-down), level when none is given; the point is counted from the origin, or from the carrier.
+    private static void Place(string[] args, Vector3 origin)
     {
         if (Torvel.Client.Battle.Vehicles.VehShip.GlobalPlayer is not { } vehicle || !vehicle)
         {
@@ -109,7 +110,7 @@ public sealed class InputScript : IInputSource
             Number(args[4], out pitch);
         }
 
-        vehicle.transform.SetPositionAndRotation(new Vector3(x, y, z), QuaternionUtil.Euler(pitch, yaw, 0));
+        vehicle.transform.SetPositionAndRotation(origin + new Vector3(x, y, z), QuaternionUtil.Euler(pitch, yaw, 0));
         vehicle._orient = new Vector3(pitch, yaw, 0);
     }
 
@@ -183,7 +184,14 @@ public sealed class InputScript : IInputSource
                     CV_Customizer.instance?.UseItemByDBX(args[0], string.Empty, false);
                     break;
                 case "place":
-                    Place(args);
+                    Place(args, Vector3.Zero);
+                    break;
+                case "place-carrier":
+                    if (Torvel.Client.Battle.Vehicles.Mothership.motherships is [{ } carrier, ..])
+                    {
+                        Place(args, carrier.transform.position);
+                    }
+
                     break;
                 case "shoot-down":
                     ShootDown(args[0]);

@@ -26,9 +26,9 @@ public sealed class BattleHudWindowTests
             {
             }
 
-            // Frame 600 is in the round: the 4 s countdown runs on the room's clock, the map came near frame 320.
+            // Frame 715 is in the round: the 4 s countdown runs on the room's clock, the map came near frame 435.
             var battle = Path.Combine(data, "hud-battle.png");
-            using (GameRun.Start("Boot", 620, "--data", data, "--seed", "1", "--script", GameRun.GameFile(Path.Combine("Scripts", "battle-road.txt")), "--shot", "600", battle))
+            using (GameRun.Start("Boot", 735, "--data", data, "--seed", "1", "--script", GameRun.GameFile(Path.Combine("Scripts", "battle-road.txt")), "--shot", "715", battle))
             {
             }
 

@@ -51,7 +51,7 @@ public sealed partial class BattleRewardsWindowTests : IDisposable
     [WindowFact]
     public void TheBannerThenTheRewardScreenItsToolTipAndTheDoubleRewardForAnAd()
     {
-        var shots = new[] { 60, 290, 330, 480, 600 }
+        var shots = new[] { 60, 405, 445, 595, 715 }
             .Select(f => (Frame: f, File: Path.Combine(_data, "rewards-" + f.ToString(CultureInfo.InvariantCulture) + ".png"))).ToArray();
         Directory.CreateDirectory(_data);
         var args = new List<string> { "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "battle-rewards.txt")) };
@@ -60,7 +60,7 @@ public sealed partial class BattleRewardsWindowTests : IDisposable
             args.AddRange(["--shot", frame.ToString(CultureInfo.InvariantCulture), file]);
         }
 
-        using var run = GameRun.Start("BattleRewards", 900, [.. args]);
+        using var run = GameRun.Start("BattleRewards", 1015, [.. args]);
         foreach (var (_, file) in shots)
         {
             Keep(file);
