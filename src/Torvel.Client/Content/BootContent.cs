@@ -122,7 +122,7 @@ public static class BootContent
         });
     }
 
-    /// <summary>The start-up's menu scene hands over to the main menu at once.</summary>
+    /// <summary>A scene not built yet: its title and a line over a backdrop.</summary>
     private static void BuildPlaceholder(SceneBuilder scene, string titleKey, string textKey, Color backdrop)
     {
         var root = scene.Object("Placeholder").GameObject;
