@@ -167,4 +167,21 @@ public sealed class RewardDialogsTests : IDisposable
         tracker.ClearAllEarnedRewards();
         Assert.False(checker.ShouldShowReward);
     }
+
+    [Fact]
+    public void ThePanelCloseHidesTheDailyWindowsRewardPanelAndDoesNothingWithoutOne()
+    {
+        var none = new GameObject("none").AddComponent<MainMenuUiPanelReward>();
+        Assert.Null(none.dailyRewardsWindow);
+        none.OnClickClose();
+
+        var holder = new GameObject("daily");
+        holder.SetActive(false);
+        var daily = holder.AddComponent<Torvel.Client.Menu.Rewards.Daily.DailyRewardsInterface>();
+        daily.panelReward = new GameObject("reward");
+        var close = new GameObject("close").AddComponent<MainMenuUiPanelReward>();
+        Assert.Same(daily, close.dailyRewardsWindow);
+        close.OnClickClose();
+        Assert.False(daily.panelReward.activeSelf);
+    }
 }
