@@ -3,6 +3,7 @@ using System.Numerics;
 using Torvel.Client.Graphics.Effects;
 using Torvel.Client.Graphics.PostProcess;
 using Torvel.Client.Menu.Hangar;
+using Torvel.Client.Menu.Shop;
 using Torvel.Client.SharedLogic;
 using Torvel.Core.Wire;
 using Torvel.Engine;
@@ -16,6 +17,10 @@ namespace Torvel.Game;
 /// Three steps act on the profile and the hangar as the item screens do: "FRAME buy ITEM" (the purchase command),
 /// "FRAME equip SLOT ITEM" (the equip command for an EquipTypes slot, then the hangar shows it) and "FRAME show ITEM"
 /// (the hangar shows the item without equipping it).
+/// Two steps act on the ability packs as a chest and the boosters screen do: "FRAME reward REWARD" (the chest reward
+/// row's grant command) and "FRAME activate ABILITY" (selects the pack for battle).
+/// "FRAME lead FRAMES DISTANCE" holds the nearest computer aircraft DISTANCE metres ahead of the local aircraft, on its
+/// heading, for that many frames: a steady sight picture for the guns, which fire by themselves on a lock.
 /// Two steps act on the picture: "FRAME aberration AMOUNT" (the colour fringes of every post-processing controller)
 /// and "FRAME fade in|out RATE" (the screen fade toward black or out of it).
 /// Commands of a frame apply before that frame is stepped (frame 0 is the first).
@@ -27,6 +32,8 @@ public sealed class InputScript : IInputSource
     private readonly int _height;
     private int _frame;
     private int _next;
+    private int _leadFrames;
+    private float _leadDistance;
     private Vector2 _mouse;
 
     private InputScript(List<(int, string, string[])> steps, int windowHeight)
@@ -84,6 +91,8 @@ public sealed class InputScript : IInputSource
         "buy" or "show" => args.Length == 1,
         "place" => args.Length is 4 or 5 && args.All(a => Number(a, out _)),
         "shoot-down" => args.Length == 1,
+        "reward" or "activate" => args.Length == 1,
+        "lead" => args.Length == 2 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out _) && Number(args[1], out _),
         "equip" => args.Length == 2 && Enum.TryParse<EquipTypes>(args[0], ignoreCase: false, out _),
         "aberration" => args.Length == 1 && Number(args[0], out _),
         "fade" => args.Length == 2 && args[0] is "in" or "out" && Number(args[1], out _),
@@ -113,14 +122,25 @@ public sealed class InputScript : IInputSource
         vehicle._orient = new Vector3(pitch, yaw, 0);
     }
 
-    // The computer aircraft nearest the local player takes a lethal hit of that weapon, as a round of the player's would.
-    private static void ShootDown(string weapon)
+    // Holds the nearest living computer aircraft ahead of the local player's aircraft, on the same heading and attitude.
+    private static void Lead(float distance)
     {
-        if (Torvel.Client.Battle.Vehicles.VehShip.GlobalPlayer is not { } local || !local)
+        if (Torvel.Client.Battle.Vehicles.VehShip.GlobalPlayer is not { } local || !local
+            || NearestComputerAircraft(local) is not { } target)
         {
             return;
         }
 
+        var ahead = local.transform.position + (local.transform.forward * distance);
+        target.transform.SetPositionAndRotation(ahead, local.transform.rotation);
+        if (target.GetComponent<Torvel.Client.Battle.Vehicles.VehShip>() is { } ship && ship)
+        {
+            ship._orient = local._orient;
+        }
+    }
+
+    private static Torvel.Client.Battle.Weapons.FireableObjects? NearestComputerAircraft(Torvel.Client.Battle.Vehicles.VehShip local)
+    {
         Torvel.Client.Battle.Weapons.FireableObjects? nearest = null;
         var best = float.MaxValue;
         foreach (var ai in EngineObject.FindObjectsOfType<Torvel.Client.Battle.AI.AritifitialInteligence>())
@@ -136,7 +156,21 @@ public sealed class InputScript : IInputSource
             }
         }
 
-        nearest?.AddDamage(new Torvel.Client.Battle.Weapons.DamageInfo(nearest.MaxHealth * 2, weapon));
+        return nearest;
+    }
+
+    // The computer aircraft nearest the local player takes a lethal hit of that weapon, as a round of the player's would.
+    private static void ShootDown(string weapon)
+    {
+        if (Torvel.Client.Battle.Vehicles.VehShip.GlobalPlayer is not { } local || !local)
+        {
+            return;
+        }
+
+        if (NearestComputerAircraft(local) is { } nearest)
+        {
+            nearest.AddDamage(new Torvel.Client.Battle.Weapons.DamageInfo(nearest.MaxHealth * 2, weapon));
+        }
     }
 
     private static bool Number(string s, out float v) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v);
@@ -188,6 +222,20 @@ public sealed class InputScript : IInputSource
                 case "shoot-down":
                     ShootDown(args[0]);
                     break;
+                case "reward":
+                    SharedLogicCommand.ChestModule.GiveByRewardId(args[0]);
+                    break;
+                case "activate":
+                    if (Torvel.Core.Di.ContainerHolder.Container.IsRegistred<AbilitiesController>())
+                    {
+                        Torvel.Core.Di.ContainerHolder.Container.Resolve<AbilitiesController>().ActivateAbility(args[0]);
+                    }
+
+                    break;
+                case "lead":
+                    _leadFrames = int.Parse(args[0], NumberStyles.None, CultureInfo.InvariantCulture);
+                    Number(args[1], out _leadDistance);
+                    break;
                 case "aberration":
                     Number(args[0], out var amount);
                     foreach (var post in EngineObject.FindObjectsOfType<PostProcessController>())
@@ -221,6 +269,12 @@ public sealed class InputScript : IInputSource
 
                     break;
             }
+        }
+
+        if (_leadFrames > 0)
+        {
+            _leadFrames--;
+            Lead(_leadDistance);
         }
 
         foreach (var key in Enum.GetValues<Key>())
