@@ -19,6 +19,9 @@ namespace Torvel.Game;
 /// (the hangar shows the item without equipping it).
 /// Two steps act on the ability packs as a chest and the boosters screen do: "FRAME reward REWARD" (the chest reward
 /// row's grant command) and "FRAME activate ABILITY" (selects the pack for battle).
+/// "FRAME place X Y Z YAW [PITCH]" puts the local aircraft at a point, heading YAW degrees about the vertical (PITCH
+/// degrees nose-down, level when none); "FRAME hold FRAMES X Y Z YAW [PITCH]" puts it there again before each of that
+/// many frames, so it stays in one place for the picture and for the other players.
 /// "FRAME lead FRAMES DISTANCE" holds the nearest computer aircraft DISTANCE metres ahead of the local aircraft, on its
 /// heading, for that many frames: a steady sight picture for the guns, which fire by themselves on a lock.
 /// Two steps act on the picture: "FRAME aberration AMOUNT" (the colour fringes of every post-processing controller)
@@ -32,6 +35,8 @@ public sealed class InputScript : IInputSource
     private readonly int _height;
     private int _frame;
     private int _next;
+    private int _holdFrames;
+    private string[] _hold = [];
     private int _leadFrames;
     private float _leadDistance;
     private Vector2 _mouse;
@@ -90,6 +95,7 @@ public sealed class InputScript : IInputSource
         "key" => args.Length == 2 && Enum.TryParse<Key>(args[0], ignoreCase: false, out _) && args[1] is "down" or "up",
         "buy" or "show" => args.Length == 1,
         "place" => args.Length is 4 or 5 && args.All(a => Number(a, out _)),
+        "hold" => args.Length is 5 or 6 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out _) && args.All(a => Number(a, out _)),
         "shoot-down" => args.Length == 1,
         "reward" or "activate" => args.Length == 1,
         "lead" => args.Length == 2 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out _) && Number(args[1], out _),
@@ -219,6 +225,10 @@ public sealed class InputScript : IInputSource
                 case "place":
                     Place(args);
                     break;
+                case "hold":
+                    _holdFrames = int.Parse(args[0], NumberStyles.None, CultureInfo.InvariantCulture);
+                    _hold = args[1..];
+                    break;
                 case "shoot-down":
                     ShootDown(args[0]);
                     break;
@@ -269,6 +279,12 @@ public sealed class InputScript : IInputSource
 
                     break;
             }
+        }
+
+        if (_holdFrames > 0)
+        {
+            _holdFrames--;
+            Place(_hold);
         }
 
         if (_leadFrames > 0)

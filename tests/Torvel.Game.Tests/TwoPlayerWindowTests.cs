@@ -94,11 +94,13 @@ public sealed partial class TwoPlayerWindowTests : IDisposable
         var (server, port) = GameProcess.RoomServer();
         using var _ = server;
         var shotsA = Enumerable.Range(0, 9).Select(i => (Frame: 705 + (i * 90), File: Path.Combine(data[0], "a-" + i.ToString(CultureInfo.InvariantCulture) + ".png"))).ToArray();
-        var shotsB = Enumerable.Range(0, 4).Select(i => (Frame: 455 + (i * 90), File: Path.Combine(data[1], "b-" + i.ToString(CultureInfo.InvariantCulture) + ".png"))).ToArray();
+        var shotsB = Enumerable.Range(0, 3).Select(i => (Frame: 455 + (i * 90), File: Path.Combine(data[1], "b-" + i.ToString(CultureInfo.InvariantCulture) + ".png"))).ToArray();
+        var context = Path.Combine(data[1], "context.png");
+        var form = Path.Combine(data[1], "report.png");
 
         using var a = GameProcess.Game(data[0], Args(data[0], port, 1550, "team-deathmatch-a.txt", shotsA));
         a.WaitForLine("Network game: spawned", s_runGuard);
-        using var b = GameProcess.Game(data[1], Args(data[1], port, 850, "team-deathmatch-b.txt", shotsB));
+        using var b = GameProcess.Game(data[1], Args(data[1], port, 1000, "team-deathmatch-b.txt", [.. shotsB, (790, context), (860, form)]));
         Assert.Equal(0, b.Finish(s_runGuard));
         Assert.Equal(0, a.Finish(s_runGuard));
         server.CloseInput();
@@ -122,6 +124,8 @@ public sealed partial class TwoPlayerWindowTests : IDisposable
         Keep(seenByB.File, "two-players-b.png");
         Assert.True(Markers(seenByA.File) > 200, "the first player sees the second's aircraft marked");
         Assert.True(Markers(seenByB.File) > 200, "the second player sees the first's aircraft marked");
+        Keep(context, "two-players-context.png");
+        Keep(form, "two-players-report.png");
     }
 
     private static int Count(string file, int x0, int y0, int x1, int y1, Func<Color32, bool> match)
