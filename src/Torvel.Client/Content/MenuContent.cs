@@ -174,6 +174,7 @@ public static class MenuContent
         menuUi.buyEffect = BuildBuyEffect(root);
         BuildHeader(root);
         BuildMessageBox(scene);
+        Rewards.RewardPopupContent.Build(scene);
 
         // The state machine wakes last on the root, with the switcher and the checker already beside it.
         rootObject.AddComponent<MainMenuUiState>();

@@ -2,11 +2,13 @@ using Torvel.Client.App.Config;
 using Torvel.Client.App.Di;
 using Torvel.Client.App.Startup;
 using Torvel.Client.Content;
-using Torvel.Client.Menu.Rewards;
+using Torvel.Client.Menu.Rewards.Events;
 using Torvel.Client.Menu.Shell;
+using Torvel.Client.Net.Backend;
 using Torvel.Client.Services.Analytics;
 using Torvel.Client.SharedLogic;
 using Torvel.Client.Ui.Framework;
+using Torvel.Client.Tests.Net.Backend;
 using Torvel.Client.Util;
 using Torvel.Core.Di;
 using Torvel.Core.Modules.Power;
@@ -52,8 +54,11 @@ internal sealed class MenuFixture : IDisposable
             .RegisterCustom(() => Logic.GetModule<PropertyModule>())
             .RegisterInstance(BuiltInDefinitions.LoadContainer().data)
             .RegisterSingleton<ActionQueue>()
-            .RegisterSingleton<IngameEventController>()
             .RegisterSingleton<PowerTierController>();
+        Container.RegisterEngineSingleton<IngameEventController>();
+        Clock = new GameObject("ServerClock").AddComponent<ManualSharedTime>();
+        Clock.Manual = Now;
+        Container.RegisterInstance<SharedTime>(Clock);
         Container.RegisterEngineSingleton<Gui>();
         Container.RegisterEngineSingleton<TorvelLocalization>();
         Container.RegisterCustom<ILocalization>(() => Container.Resolve<TorvelLocalization>());
@@ -63,6 +68,9 @@ internal sealed class MenuFixture : IDisposable
     }
 
     public TestHost Host { get; }
+
+    /// <summary>The server clock, at <see cref="Now"/> until a test moves it.</summary>
+    public ManualSharedTime Clock { get; }
 
     public Container Container { get; }
 
@@ -80,6 +88,23 @@ internal sealed class MenuFixture : IDisposable
     public int Commands => Logic.CommandSerialNumber;
 
     public void Step(int frames = 1) => Host.RunFrames(frames);
+
+    /// <summary>The event controller, its event running around the clock's time or ended before it.</summary>
+    public IngameEventController Event(bool running = true)
+    {
+        var controller = Container.Resolve<IngameEventController>();
+        var now = DateTimeUtils.TotalSeconds(Clock.Manual);
+        controller._eventStartTimestamp = now - 3600;
+        controller._eventEndTimestamp = running ? now + (30L * 86400) : now - 60;
+        return controller;
+    }
+
+    /// <summary>Lets the menu's start-up open the event store: a later launch with the menu tutorial finished.</summary>
+    public void AllowEventAtStartup()
+    {
+        AnalyticsHelpers.SessionNumber = 2;
+        new GameObject("MenuTutorial").AddComponent<MenuTutorial>();
+    }
 
     /// <summary>The message boxes on screen.</summary>
     public List<GenericMessageBoxScreen> OpenBoxes() =>

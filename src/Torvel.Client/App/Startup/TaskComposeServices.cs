@@ -130,7 +130,8 @@ public sealed class TaskComposeServices : Task
         c.RegisterSingleton<Torvel.Client.Menu.Shop.PassiveBoostersController>();
         c.RegisterEngineSingleton<Torvel.Client.Battle.Hud.AdjustableWidgetsContainer>();
         c.RegisterEngineDataAsset<Torvel.Client.Battle.Hud.GameDependentPrefabs>();
-        c.RegisterSingleton<Torvel.Client.Menu.Rewards.IngameEventController>();
+        c.RegisterEngineSingleton<Torvel.Client.Menu.Rewards.Events.IngameEventController>();
+        c.RegisterSingleton<Torvel.Client.Menu.Shop.OffersCharacteristicsController>();
         c.RegisterEngineSingleton<Torvel.Client.Graphics.Quality.TXQualitySettingsManager>();
         c.RegisterCustom<Torvel.Client.Graphics.Quality.IQualitySettingsManager>(() => c.Resolve<Torvel.Client.Graphics.Quality.TXQualitySettingsManager>());
         c.RegisterCustom(() => s_eventHandler.Value ??= new CommandProcessorEventHandler());

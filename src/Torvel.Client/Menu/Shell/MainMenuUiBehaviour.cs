@@ -1,5 +1,5 @@
 using Torvel.Client.Graphics.Effects;
-using Torvel.Client.Menu.Rewards;
+using Torvel.Client.Menu.Rewards.Events;
 using Torvel.Core.Di;
 using Torvel.Engine;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Chat;
-using Torvel.Client.Menu.Rewards;
+using Torvel.Client.Menu.Rewards.Events;
 using Torvel.Client.Ui.Framework;
 using Torvel.Client.Util;
 using Torvel.Core.Definitions;
@@ -174,7 +174,7 @@ public sealed class MainMenuUiMainPanelBehaviour : MainMenuUiPanelBase
     {
         while (true)
         {
-            var active = _ingameEventController?.IsEventActive ?? false;
+            var active = _ingameEventController?.IsEventActive() ?? false;
             if (_ingameEventButton && _ingameEventButton!.activeSelf != active)
             {
                 _ingameEventButton.SetActive(active);

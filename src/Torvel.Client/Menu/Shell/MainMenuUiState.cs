@@ -1,4 +1,5 @@
 using Torvel.Client.Menu.Rewards;
+using Torvel.Client.Menu.Rewards.Events;
 using Torvel.Client.Menu.Shop;
 using Torvel.Client.Services.Analytics;
 using Torvel.Client.Ui.Framework;
@@ -97,7 +98,7 @@ public sealed class MainMenuUiState : Script
             PushScreen(Screen.DailyRewards);
         }
 
-        if (_ingameEventController?.NeedShowInStartup ?? false)
+        if (_ingameEventController?.NeedShowInStartup() ?? false)
         {
             _ingameEventController.ShowEvent();
         }

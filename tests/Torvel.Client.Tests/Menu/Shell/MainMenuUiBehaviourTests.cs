@@ -1,5 +1,4 @@
 using Torvel.Client.Graphics.Effects;
-using Torvel.Client.Menu.Rewards;
 using Torvel.Client.Menu.Shell;
 using Torvel.Engine.Ui;
 using Screen = Torvel.Client.Menu.Shell.MainMenuUiState.Screen;
@@ -164,10 +163,8 @@ public sealed class MainMenuUiBehaviourTests : IDisposable
     [Fact]
     public void TheEventButtonFollowsTheEventWithinASecondAndTakesItsIconOnlyWhenItTurnsOn()
     {
-        var events = _menu.Container.Resolve<IngameEventController>();
-        var active = false;
-        events.EventActive = () => active;
-        events.eventCaptionShortKey = "menu_screen_event_store";
+        var events = _menu.Event(running: false);
+        events._eventCaptionShortKey = "menu_screen_event_store";
         var root = new GameObject("Main");
         root.SetActive(false);
         var main = root.AddComponent<MainMenuUiMainPanelBehaviour>();
@@ -191,8 +188,8 @@ public sealed class MainMenuUiBehaviourTests : IDisposable
         _menu.Step(10);
 
         var icon = Torvel.Engine.Rendering.Sprite.Create(new Torvel.Engine.Rendering.Texture2D(2, 2), new Rect(0, 0, 2, 2), System.Numerics.Vector2.Zero);
-        events.eventShopIcon = icon;
-        active = true;
+        events._eventShopIcon = icon;
+        _menu.Event(running: true);
         _menu.Step(61);
         Assert.True(button.activeSelf);
         var image = button.transform.GetChild(3).GetComponent<Image>()!;
@@ -200,7 +197,7 @@ public sealed class MainMenuUiBehaviourTests : IDisposable
         Assert.Equal("EVENT STORE", title.text);
 
         image.sprite = null;
-        active = false;
+        _menu.Event(running: false);
         _menu.Step(61);
         Assert.False(button.activeSelf);
         Assert.Null(image.sprite);

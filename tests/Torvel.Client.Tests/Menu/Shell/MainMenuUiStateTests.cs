@@ -23,9 +23,8 @@ public sealed class MainMenuUiStateTests : IDisposable
         var dailyPanel = new GameObject("Daily").AddComponent<DailyRewardsPanelController>();
         dailyPanel.DueCheck = () => daily;
         new GameObject("Offers").AddComponent<OffersController>().FirstEnterCheck = offers;
-        var events = _menu.Container.Resolve<IngameEventController>();
-        events.EventActive = () => ingameEvent;
-        events.StartupAllowed = () => true;
+        _menu.Event(running: ingameEvent);
+        _menu.AllowEventAtStartup();
 
         var root = new GameObject("Menu");
         root.SetActive(false);

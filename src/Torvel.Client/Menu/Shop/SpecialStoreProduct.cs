@@ -1,0 +1,26 @@
+using Torvel.Core.Wire;
+using Torvel.Engine.Rendering;
+
+namespace Torvel.Client.Menu.Shop;
+
+/// <summary>A currency product of a special store: a trader row bought with a currency; the printed values are filled by the store.</summary>
+public sealed class SpecialStoreProduct
+{
+    /// <summary>The trader row's id.</summary>
+    public string id = "";
+
+    public string displayName = "";
+
+    public Sprite? icon;
+
+    public CurrencyType printedCurrency;
+
+    public int printedSoftReward;
+
+    public int printedHardReward;
+
+    /// <summary>Seconds of premium subscription.</summary>
+    public int printedVipReward;
+
+    public int printedCost;
+}
