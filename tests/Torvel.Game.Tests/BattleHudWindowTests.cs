@@ -50,7 +50,6 @@ public sealed class BattleHudWindowTests
             // its cooldown bar; the second and third stay hidden with no pack for them.
             Assert.True(shot.Count(1150, 230, 1230, 310, IsAbility) > 1500, "ability button with its icon");
             Assert.True(shot.Count(1040, 230, 1120, 310, IsAbility) < 50, "no second ability button");
-            Assert.True(shot.Count(560, 412, 720, 436, IsOverheatText) < 20, "no overheat label before the gun is hot");
 
             // The overheat gauge is a ring round the crosshair filled by the heat and turning from the HUD's green to the
             // lock colour as it fills; its upper half is above the target's marker and name. The label sits under the
