@@ -120,7 +120,9 @@ public sealed class BattleRoadWindowTests : IDisposable
         var after = StoredProfile();
         if (Soft(after) > Soft(before))
         {
-            Assert.True(Count(4, 460, 190, 820, 250, Orange) > 2000, "the battle results after a rewarded battle");
+            // The reward screen: its title, and the first reward row (the kill) with its count.
+            Assert.True(Count(4, 460, 125, 820, 175, Orange) > 1500, "the battle results after a rewarded battle");
+            Assert.True(Count(4, 60, 210, 580, 265, c => Math.Abs(c.r - 26) < 10 && Math.Abs(c.g - 38) < 10 && Math.Abs(c.b - 59) < 12) > 15000, "the kill's reward row");
         }
         else
         {

@@ -59,6 +59,7 @@ public static class BootContent
         MessageBoxTemplate.RegisterAll(world);
         Social.SocialContent.Register(world);
         Rewards.BattleRewardContent.Register(world);
+        Rewards.EventContent.Register(world);
         Graphics.QualityContent.Register(world);
         MenuContent.Register(world);
 

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Content.Battle;
+using Torvel.Client.Content.Rewards;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Menu.Options;
 using Torvel.Client.Menu.Rewards;
+using Torvel.Client.Menu.Rewards.Battle;
 using Torvel.Client.Menu.Shell;
 using Torvel.Client.Menu.Shop;
 using Torvel.Client.Ui.Framework;
@@ -43,11 +45,9 @@ public static class MenuContent
         (Screen.Packages, "menu_screen_packages"),
         (Screen.PremiumMenu, "menu_screen_premium"),
         (Screen.PlayerInfo, "menu_screen_player_info"),
-        (Screen.RoundStats, "menu_screen_round_stats"),
         (Screen.Upgrades, "menu_screen_upgrades"),
         (Screen.Leagues, "menu_screen_leagues"),
         (Screen.Boosters, "menu_screen_boosters"),
-        (Screen.EventStore, "menu_screen_event_store"),
     ];
 
     /// <summary>The header tabs: screen and label key.</summary>
@@ -76,6 +76,7 @@ public static class MenuContent
     public static void Register(World world)
     {
         PlayerInfoContent.Register(world);
+        Rewards.EventContent.Register(world);
         var t = world.Templates;
         if (!t.Contains(Gui.ScreensFolder + nameof(TutorialDialog)))
         {
@@ -159,6 +160,7 @@ public static class MenuContent
 
         var menuUi = rootObject.AddComponent<MainMenuUiBehaviour>();
         rootObject.AddComponent<MainMenuUiRewardsChecker>();
+        rootObject.AddComponent<MainMenuUiTransfer>();
 
         var main = BuildMainPanel(root);
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = main.gameObject, panelType = Screen.MainMenu, isMainPanel = true });
@@ -166,11 +168,13 @@ public static class MenuContent
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = settings, panelType = Screen.Settings });
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = PlayContent.BuildPlayPanel(root), panelType = Screen.PlayGame });
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = PlayContent.BuildCustomGamesPanel(root), panelType = Screen.CustomGames });
+        menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = RoundStatsContent.BuildPanel(root), panelType = Screen.RoundStats });
         foreach (var (screen, titleKey) in PlaceholderScreens)
         {
             menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = BuildPlaceholderPanel(root, screen, titleKey), panelType = screen });
         }
 
+        menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = Rewards.EventContent.BuildStorePanel(root), panelType = Screen.EventStore });
         menuUi.buyEffect = BuildBuyEffect(root);
         BuildHeader(root);
         BuildMessageBox(scene);
@@ -216,6 +220,8 @@ public static class MenuContent
         eventButton.gameObject.SetActive(false);
         eventButton.onClick.AddPersistentListener(behaviour.OpenEventScreen);
         behaviour._ingameEventButton = eventButton.gameObject;
+        behaviour._eventShopTitle = eventButton.GetComponentInChildren<Text>(true);
+        Rewards.EventContent.DecorateEventButton(eventButton);
 
         var alert = UiFactory.Image(panel, "ChatAlert", BootContent.Accent, new Vector2(24, 24));
         alert.rectTransform.anchoredPosition = new Vector2(200, -90);

@@ -219,7 +219,8 @@ public static class PlayerInfoContent
     }
 
     /// <summary>A currency's icon: a coin for soft, a gem for hard, a star for experience and level, a ring for the others.</summary>
-    private static Sprite CurrencyIcon(CurrencyType type, int size)
+    /// <summary>The generated icon of a currency at a size in pixels.</summary>
+    public static Sprite CurrencyIcon(CurrencyType type, int size)
     {
         var tint = ColorOf(type);
         var shade = new Color(tint.r * 0.6f, tint.g * 0.6f, tint.b * 0.6f, 1f);

@@ -130,7 +130,8 @@ public sealed class BattleDevStartup : Script
         }, LobbyRef.Default);
     }
 
-    private static void ComposeWhenMissing(Container container, string? secondaryWeapon = null)
+    /// <summary>Composes the services over an in-memory profile with the dev loadout when nothing composed them.</summary>
+    internal static void ComposeWhenMissing(Container container, string? secondaryWeapon = null)
     {
         if (!container.IsRegistred<IRoomClient>())
         {

@@ -58,6 +58,7 @@ internal sealed class MenuFixture : IDisposable
         Container.RegisterEngineSingleton<IngameEventController>();
         Clock = new GameObject("ServerClock").AddComponent<ManualSharedTime>();
         Clock.Manual = Now;
+        EngineObject.DontDestroyOnLoad(Clock.gameObject);
         Container.RegisterInstance<SharedTime>(Clock);
         Container.RegisterEngineSingleton<Gui>();
         Container.RegisterEngineSingleton<TorvelLocalization>();

@@ -108,7 +108,9 @@ public sealed class BuiltInDefinitionsTests
         }
 
         Check(_defs.PowerTiersInfos.Count == _defs.powerTiersData.Count, "the two power tier tables differ");
-        var maxLevel = (int)_defs.limits.Single().level;
+        // The limits hold the minimums' row, then the maximums' row.
+        Check(_defs.limits.Count == 2, "the limits are not a minimums row and a maximums row");
+        var maxLevel = (int)_defs.limits[^1].level;
         for (var level = 1; level <= maxLevel; level++)
         {
             Check(_defs.levelAddingToPowerData.Count(l => l.level == level) == 1, $"LevelAddingToPower lacks level {level}");

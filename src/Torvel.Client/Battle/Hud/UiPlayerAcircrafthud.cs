@@ -3,7 +3,7 @@ using System.Numerics;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Battle.Weapons;
-using Torvel.Client.Menu.Rewards;
+using Torvel.Client.Menu.Rewards.Battle;
 using Torvel.Client.Ui.Widgets;
 using Torvel.Client.Util;
 using Torvel.Core.Di;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Torvel.Client.Battle.Hud;
+using Torvel.Client.Content.Rewards;
 using Torvel.Client.Menu.Shop;
 using Torvel.Client.Ui.Framework;
 using Torvel.Client.Ui.Widgets;
@@ -62,6 +63,7 @@ public static class FlightHudContent
         Readouts(centre, hud);
         Counters(centre, hud);
         Notices(centre, hud);
+        hud.killEffect = KillBannerContent.Build(centre);
         Boosters(root.transform);
 
         hud.Block = Label(centre, "Block", "WAITING FOR AIRCRAFT", 34, new Vector2(0, 120), new Vector2(700, 60), TextAnchor.MiddleCenter);

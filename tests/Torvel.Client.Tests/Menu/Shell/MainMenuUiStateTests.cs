@@ -1,4 +1,5 @@
 using Torvel.Client.Menu.Rewards;
+using Torvel.Client.Menu.Rewards.Battle;
 using Torvel.Client.Menu.Shop;
 using Torvel.Client.Menu.Shell;
 using Torvel.Client.Services.Analytics;

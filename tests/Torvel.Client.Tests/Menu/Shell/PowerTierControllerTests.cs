@@ -1,5 +1,5 @@
 using Torvel.Client.App.Startup;
-using Torvel.Client.Menu.Rewards;
+using Torvel.Client.Menu.Rewards.Battle;
 using Torvel.Client.Menu.Shell;
 using Torvel.Client.SharedLogic;
 using Torvel.Client.Util;

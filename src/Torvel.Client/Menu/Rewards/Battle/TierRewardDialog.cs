@@ -2,10 +2,9 @@ using Torvel.Core.Definitions;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
 
-namespace Torvel.Client.Menu.Rewards;
+namespace Torvel.Client.Menu.Rewards.Battle;
 
 /// <summary>The reward dialog of a power tier: the soft and hard amounts (each box only when above 0) and the tier name.</summary>
-/// <remarks>The least form the power-tier popups need until the rewards screens land.</remarks>
 public sealed class TierRewardDialog : Script
 {
     public GameObject? softBox;
@@ -42,6 +41,15 @@ public sealed class TierRewardDialog : Script
         }
     }
 
-    /// <summary>Bound to the close control.</summary>
+    /// <summary>Replaces the tier name shown.</summary>
+    public void SetTierName(string name)
+    {
+        if (tierName)
+        {
+            tierName!.text = name;
+        }
+    }
+
+    /// <summary>Bound to the close control; tells the listeners, which close the dialog.</summary>
     public void OnHide() => onHide();
 }

@@ -1,0 +1,197 @@
+using Torvel.Client.Menu.Rewards.Battle;
+using Torvel.Core.Wire;
+using Screen = Torvel.Client.Menu.Shell.MainMenuUiState.Screen;
+
+namespace Torvel.Client.Tests.Menu.Rewards.Battle;
+
+/// <summary>The after-battle screen in the game's menu scene, fed by the tracker's own operations.</summary>
+public sealed class MainMenuUiRewardCalculatorBehaviourTests : IDisposable
+{
+    private readonly RewardScreenFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    private void Seconds(float seconds) => _f.Host.RunFrames((int)MathF.Ceiling(seconds * 60) + 1);
+
+    [Fact]
+    public void TheMenuOpensOnTheScreenWithMergedRowsAndTheirCounts()
+    {
+        for (var i = 0; i < 7; i++)
+        {
+            _f.Kill(i % 2 == 0 ? "plane_osprey" : "plane_kestrel");
+        }
+
+        _f.Tracker.AddRewardFromSL_ByID(RewardTracker.REWARD_KILL, "plane_osprey", true, RewardTracker.REWARD_ASSIST, 2);
+        _f.OpenMenu();
+
+        Assert.Equal(Screen.RoundStats, _f.State.UiState);
+        var rows = _f.Screen.rowWidgets;
+        Assert.Equal(["x5", "x2", "x1"], rows.Select(r => r._count!.text));
+        Assert.Equal("Target destroyed, tier 2", rows[0]._name!.text);
+        Assert.Equal(new Dictionary<string, int> { ["plane_osprey"] = 3, ["plane_kestrel"] = 2 }, rows[0].RewarItem!.PlaneCounts);
+        Assert.All(rows, r => Assert.True(r.gameObject.activeInHierarchy));
+        Assert.Same(_f.Screen._scrollRectTransform!.transform, rows[0].transform.parent);
+    }
+
+    [Theory]
+    [InlineData(false, false, 120, 120, 240)]
+    [InlineData(true, false, 120, 60, 120)]
+    [InlineData(false, true, 120, 120, 240)]
+    [InlineData(true, true, 120, 60, 120)]
+    public void CurrencyRowsShowWhatWasEarnedAndWhatPremiumGives(bool premium, bool eventRuns, int soft, int regular, int premiumRow)
+    {
+        if (premium)
+        {
+            _f.ActivatePremium();
+        }
+
+        if (eventRuns)
+        {
+            _f.EventController._eventStartTimestamp = 1;
+            _f.EventController._eventEndTimestamp = long.MaxValue;
+        }
+
+        _f.Rewards.State.EventReward = 7;
+        _f.Kill();
+        _f.Earned(CurrencyType.SOFT, soft);
+        _f.Earned(CurrencyType.HARD, 3);
+        _f.OpenMenu();
+        Seconds(1.1f);
+
+        Assert.Equal(regular, _f.Cell(false, CurrencyType.SOFT).RealValue);
+        Assert.Equal(premiumRow, _f.Cell(true, CurrencyType.SOFT).RealValue);
+        Assert.Equal(7, _f.Cell(false, CurrencyType.EVENT_01).RealValue);
+        Assert.Equal(14, _f.Cell(true, CurrencyType.EVENT_01).RealValue);
+        foreach (var row in new[] { false, true })
+        {
+            // The event cell takes the hard cell's place while an event runs; ace tokens only when some were earned.
+            Assert.Equal(eventRuns, _f.CellShown(row, CurrencyType.EVENT_01));
+            Assert.Equal(!eventRuns, _f.CellShown(row, CurrencyType.HARD));
+            Assert.False(_f.CellShown(row, CurrencyType.ACE_TOKEN));
+            Assert.True(_f.CellShown(row, CurrencyType.SOFT));
+        }
+
+        Assert.Equal(premium, _f.Screen._premiumRewards!.canvasGroup!.alpha > 0.9f);
+        Assert.Equal(!premium, _f.Screen._regularRewards!.canvasGroup!.alpha > 0.9f);
+        Assert.Equal(!premium, _f.Screen._buyPremiumButton!.activeSelf);
+    }
+
+    [Fact]
+    public void NothingEarnedHidesItsCellsAndAceTokensShowWhenEarned()
+    {
+        _f.Kill();
+        _f.Earned(CurrencyType.SOFT, 0);
+        _f.Earned(CurrencyType.ACE_TOKEN, 2);
+        _f.OpenMenu();
+        Seconds(1.1f);
+
+        Assert.False(_f.CellShown(false, CurrencyType.SOFT));
+        Assert.False(_f.CellShown(true, CurrencyType.SOFT));
+        Assert.True(_f.CellShown(false, CurrencyType.ACE_TOKEN));
+        Assert.Equal(4, _f.Cell(true, CurrencyType.ACE_TOKEN).RealValue);
+        Assert.Equal(0, _f.Screen.GetTotalCoinsAward());
+    }
+
+    [Fact]
+    public void TheBarClimbsOnRealTimeThroughOneLevelUpWithItsMessages()
+    {
+        _f.Kill();
+        _f.Earned(CurrencyType.EXPIRIENCE, 150);
+        _f.OpenMenu();
+        var screen = _f.Screen;
+        Assert.Equal(1, screen.shownLevel);
+        Assert.Empty(screen._messages);
+        Assert.Equal(["1", "2"], screen._LevelWidgets.Select(w => w._levelText!.text));
+
+        // The cells count after a second; then the game is paused, and the bar runs on real time all the same.
+        Seconds(1.05f);
+        Assert.Equal(150, screen.earnedExperience);
+        Assert.Equal(0, screen._expirincesEarnedSlider!.value);
+        Time.timeScale = 0;
+        Seconds(0.5f + 1.25f);
+        var halfway = screen.shownExperience;
+        Assert.InRange(halfway, 60, 90);
+        Assert.Equal(100, screen._premiumSlider!.maxValue);
+        Assert.True(screen.premiumLabelTextForSlider!.gameObject.activeSelf, "the premium part leads the bar by more than 0.14");
+
+        Seconds(1.5f);
+        Assert.Equal(150, screen.shownExperience);
+        Assert.Equal(2, screen.shownLevel);
+        Assert.Equal(["2", "3"], screen._LevelWidgets.Select(w => w._levelText!.text));
+        Assert.Equal((100f, 300f, 150f), (screen._expirincesEarnedSlider.minValue, screen._expirincesEarnedSlider.maxValue, screen._expirincesEarnedSlider.value));
+
+        // One level reached: "New level" with the level, then one message per free item that level unlocks.
+        var unlocked = Torvel.Client.Menu.Hangar.CV_LodoutData.instance!.Items
+            .Select(o => o.GetComponent<Torvel.Client.Menu.Hangar.CV_Item>()!)
+            .Where(i => i.PropertyDef is { PriceHard: < 1, LevelLock: 2 })
+            .Select(i => (string?)i.GetDisplayName());
+        var queued = screen._messages.Concat(screen.messageShowing ? [] : Array.Empty<RewardMessage>()).ToList();
+        Assert.Contains(queued, m => m._title == "New level" && m._description == "2");
+        Assert.Equal(unlocked.ToList(), queued.Where(m => m._title == "Unlocked item").Select(m => m._description).ToList());
+        Time.timeScale = 1;
+    }
+
+    [Fact]
+    public void WithPremiumTheBarStartsAtTheLevelBeforeTheBattleWithoutALevelUp()
+    {
+        _f.ActivatePremium();
+        // The player is at level 2 now; the battle started at level 1.
+        _f.Tracker.AddRewardFromSL_ByID_Now("COMPETITION_1", null, false, "", 0);
+        Assert.Equal(2, Torvel.Client.Menu.Hangar.CV_PlayerInfo.instance?.Level ?? 2);
+        _f.Tracker.experienceAtBattleStart = 50;
+        _f.OpenMenu();
+
+        Assert.Equal(1, _f.Screen.shownLevel);
+        Assert.Empty(_f.Screen._messages);
+        Assert.False(_f.Screen._premiumSlider!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void ClosingClaimsOnceAndDestroyingClaimsAgainAndDropsTheAdReward()
+    {
+        var claims = 0;
+        _f.Tracker.onGetReward = () => claims++;
+        _f.Kill();
+        _f.Tracker.AddRewardFromSL_ByID_Now(RewardTracker.REWARD_LANDING, null, false, "", 0);
+        Assert.True(_f.Rewards.SoftReward > 0);
+        _f.OpenMenu();
+
+        _f.Host.Input.KeyDown(Key.Escape);
+        _f.Host.Step();
+        _f.Host.Input.KeyUp(Key.Escape);
+        _f.Host.Step();
+        Assert.Equal(1, claims);
+        Assert.True(_f.Screen.rewardsClaimed);
+        Assert.False(_f.Tracker.AnyRewardsRecived());
+        Assert.Equal([0, 0, 0, 0, 0], _f.Tracker.earnedCurrency.Select(c => c.Cost));
+        Assert.NotEqual(Screen.RoundStats, _f.State.UiState);
+
+        var serial = _f.Logic.CommandSerialNumber;
+        _f.Host.World.Scenes.Load("Battle");
+        _f.Host.RunFrames(2);
+        Assert.Equal(2, claims);
+        Assert.Equal(0, _f.Rewards.SoftReward);
+        Assert.Equal(serial + 1, _f.Logic.CommandSerialNumber);
+    }
+
+    [Fact]
+    public void ATemplateWithoutItsRowStopsTheStartWithTheError()
+    {
+        _f.Kill();
+        _f.Earned(CurrencyType.SOFT, 50);
+        var generated = false;
+        var log = _f.Host.Log;
+        _f.Host.World.Scenes.SceneLoaded += (_, _) =>
+        {
+            var screen = _f.Screen;
+            screen._rewardItemReference = null;
+            screen.OnItemsGenerated += (_, _) => generated = true;
+        };
+        _f.OpenMenu();
+        Seconds(1.2f);
+
+        Assert.Contains(log.Errors, e => e.Message.Contains(MainMenuUiRewardCalculatorBehaviour.MissingRowError, StringComparison.Ordinal));
+        Assert.False(generated);
+        Assert.Equal(0, _f.Cell(false, CurrencyType.SOFT).RealValue);
+    }
+}
