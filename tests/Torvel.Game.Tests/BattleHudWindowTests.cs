@@ -30,10 +30,17 @@ public sealed class BattleHudWindowTests
             }
 
             // Frame 600 is in the round: the 4 s countdown runs on the room's clock, the map came near frame 320. The gun
-            // overheats near frame 1760 and stays blocked for about 500 frames.
+            // overheats after twenty to twenty-five seconds of firing, as the kills and new locks fall, and stays blocked
+            // for about 500 frames: one of the later screenshots shows it overheated.
             var battle = Path.Combine(data, "hud-battle.png");
-            var hot = Path.Combine(data, "hud-overheat.png");
-            using (GameRun.Start("Boot", 1960, "--data", data, "--seed", "1", "--script", GameRun.GameFile(Path.Combine("Scripts", "battle-hud.txt")), "--shot", "600", battle, "--shot", "1950", hot))
+            var later = Enumerable.Range(0, 16).Select(i => Path.Combine(data, "hud-" + (1560 + (i * 60)).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png")).ToArray();
+            var args = new List<string> { "--data", data, "--seed", "1", "--script", GameRun.GameFile(Path.Combine("Scripts", "battle-hud.txt")), "--shot", "600", battle };
+            for (var i = 0; i < later.Length; i++)
+            {
+                args.AddRange(["--shot", (1560 + (i * 60)).ToString(System.Globalization.CultureInfo.InvariantCulture), later[i]]);
+            }
+
+            using (GameRun.Start("Boot", 2480, [.. args]))
             {
             }
 
@@ -54,14 +61,26 @@ public sealed class BattleHudWindowTests
             // The overheat gauge is a ring round the crosshair filled by the heat and turning from the HUD's green to the
             // lock colour as it fills; its upper half is above the target's marker and name. The label sits under the
             // crosshair from the overheated state until the gun has cooled.
-            var overheat = new Shot(ImageCodecs.Decode(File.ReadAllBytes(hot)));
-            Assert.True(overheat.CountRing(640, 360, 33, 45, 345, IsHot) > 400, "hot overheat gauge round the crosshair");
-            Assert.True(overheat.Count(560, 412, 720, 436, IsOverheatText) > 80, "overheat label under the crosshair");
+            var hot = later.Where(File.Exists).FirstOrDefault(f =>
+            {
+                var s = new Shot(ImageCodecs.Decode(File.ReadAllBytes(f)));
+                return s.Count(560, 412, 720, 436, IsOverheatText) > 80 && s.CountRing(640, 360, 33, 45, 345, IsHot) > 400;
+            });
+            Keep(battle, "hud-battle.png");
+            Assert.True(hot is not null, "a screenshot after holding fire shows the hot overheat gauge and the overheat label");
+            Keep(hot, "hud-overheat.png");
         }
         finally
         {
             Directory.Delete(data, recursive: true);
         }
+    }
+
+    private static void Keep(string file, string name)
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "Screenshots");
+        Directory.CreateDirectory(folder);
+        File.Copy(file, Path.Combine(folder, name), overwrite: true);
     }
 
     // The HUD's pale green; the islands are darker, the sky, the sea and the white aircraft are not green enough.
