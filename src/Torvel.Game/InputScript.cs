@@ -19,9 +19,10 @@ namespace Torvel.Game;
 /// (the hangar shows the item without equipping it).
 /// Two steps act on the ability packs as a chest and the boosters screen do: "FRAME reward REWARD" (the chest reward
 /// row's grant command) and "FRAME activate ABILITY" (selects the pack for battle).
-/// "FRAME place X Y Z YAW [PITCH]" puts the local aircraft at a point, heading YAW degrees about the vertical (PITCH
-/// degrees nose-down, level when none); "FRAME hold FRAMES X Y Z YAW [PITCH]" puts it there again before each of that
-/// many frames, so it stays in one place for the picture and for the other players.
+/// "FRAME place X Y Z YAW [PITCH]" puts the local aircraft at a world point, heading YAW degrees about the vertical (PITCH
+/// degrees nose-down, level when none), "FRAME place-carrier ..." at a point counted from the first carrier of the map;
+/// "FRAME hold FRAMES X Y Z YAW [PITCH]" puts it at the world point again before each of that many frames, so it stays
+/// in one place for the picture and for the other players.
 /// "FRAME lead FRAMES DISTANCE" holds the nearest computer aircraft DISTANCE metres ahead of the local aircraft, on its
 /// heading, for that many frames: a steady sight picture for the guns, which fire by themselves on a lock.
 /// Two steps act on the picture: "FRAME aberration AMOUNT" (the colour fringes of every post-processing controller)
@@ -94,7 +95,7 @@ public sealed class InputScript : IInputSource
         "type" => args.Length == 1,
         "key" => args.Length == 2 && Enum.TryParse<Key>(args[0], ignoreCase: false, out _) && args[1] is "down" or "up",
         "buy" or "show" => args.Length == 1,
-        "place" => args.Length is 4 or 5 && args.All(a => Number(a, out _)),
+        "place" or "place-carrier" => args.Length is 4 or 5 && args.All(a => Number(a, out _)),
         "hold" => args.Length is 5 or 6 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out _) && args.All(a => Number(a, out _)),
         "shoot-down" => args.Length == 1,
         "reward" or "activate" => args.Length == 1,
@@ -106,8 +107,8 @@ public sealed class InputScript : IInputSource
     };
 
     // Puts the local player's aircraft at a point with a heading (degrees about the vertical) and a pitch (degrees,
-    // positive nose-down), level when none is given.
-    private static void Place(string[] args)
+    // positive nose-down), level when none is given; the point is counted from the origin, or from the carrier.
+    private static void Place(string[] args, Vector3 origin)
     {
         if (Torvel.Client.Battle.Vehicles.VehShip.GlobalPlayer is not { } vehicle || !vehicle)
         {
@@ -124,7 +125,7 @@ public sealed class InputScript : IInputSource
             Number(args[4], out pitch);
         }
 
-        vehicle.transform.SetPositionAndRotation(new Vector3(x, y, z), QuaternionUtil.Euler(pitch, yaw, 0));
+        vehicle.transform.SetPositionAndRotation(origin + new Vector3(x, y, z), QuaternionUtil.Euler(pitch, yaw, 0));
         vehicle._orient = new Vector3(pitch, yaw, 0);
     }
 
@@ -223,7 +224,14 @@ public sealed class InputScript : IInputSource
                     CV_Customizer.instance?.UseItemByDBX(args[0], string.Empty, false);
                     break;
                 case "place":
-                    Place(args);
+                    Place(args, Vector3.Zero);
+                    break;
+                case "place-carrier":
+                    if (Torvel.Client.Battle.Vehicles.Mothership.motherships is [{ } carrier, ..])
+                    {
+                        Place(args, carrier.transform.position);
+                    }
+
                     break;
                 case "hold":
                     _holdFrames = int.Parse(args[0], NumberStyles.None, CultureInfo.InvariantCulture);
@@ -284,7 +292,7 @@ public sealed class InputScript : IInputSource
         if (_holdFrames > 0)
         {
             _holdFrames--;
-            Place(_hold);
+            Place(_hold, Vector3.Zero);
         }
 
         if (_leadFrames > 0)

@@ -42,10 +42,10 @@ public sealed partial class BattleRewardsWindowTests : IDisposable
         File.Copy(file, Path.Combine(folder, Path.GetFileName(file)), overwrite: true);
     }
 
-    [GeneratedRegex(@"Battle rewards demo: (\d+) rewards tracked, (\d+) soft")]
+    [GeneratedRegex(@"Battle rewards demo: (\d+) rewards tracked, (\d+) soft; soft balance (\d+)")]
     private static partial Regex Recorded();
 
-    [GeneratedRegex(@"the ad paid (\d+) soft again")]
+    [GeneratedRegex(@"the ad paid (\d+) soft again; soft balance (\d+)")]
     private static partial Regex Paid();
 
     [WindowFact]
@@ -128,6 +128,10 @@ public sealed partial class BattleRewardsWindowTests : IDisposable
         var paid = Paid().Match(output);
         Assert.True(paid.Success, output);
         Assert.Equal(recorded.Groups[2].Value, paid.Groups[1].Value);
+
+        // The balance the menu's soft display follows: the battle's coins on top of what the battle already paid.
+        var battleCoins = int.Parse(recorded.Groups[2].Value, CultureInfo.InvariantCulture);
+        Assert.Equal(int.Parse(recorded.Groups[3].Value, CultureInfo.InvariantCulture) + battleCoins, int.Parse(paid.Groups[2].Value, CultureInfo.InvariantCulture));
         Assert.True(Count(5, 180, 320, 460, 380, MenuButton) > 10000, "the main panel after the screen closed");
     }
 }

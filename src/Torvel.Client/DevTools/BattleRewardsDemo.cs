@@ -71,7 +71,8 @@ public sealed class BattleRewardsDemo : Script
         tracker.AddRewardsToSL([.. ids], [.. infos]);
 
         var soft = tracker.earnedCurrency.Find(static c => c.Type == CurrencyType.SOFT)?.Cost ?? 0;
-        Debug.Log(string.Create(CultureInfo.InvariantCulture, $"Battle rewards demo: {tracker.GetTrackedRewards().Count} rewards tracked, {soft} soft"));
+        var balance = ContainerHolder.Container.Resolve<Torvel.Core.Modules.Money.MoneyModule>()?.GetAmount(CurrencyType.SOFT) ?? 0;
+        Debug.Log(string.Create(CultureInfo.InvariantCulture, $"Battle rewards demo: {tracker.GetTrackedRewards().Count} rewards tracked, {soft} soft; soft balance {balance}"));
         if (banner is not null && banner)
         {
             banner.gameObject.SetActive(true);

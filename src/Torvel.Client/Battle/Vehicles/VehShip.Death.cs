@@ -105,9 +105,11 @@ public sealed partial class VehShip : IDeathReceiver
 
         if (_isGlobalPlayer)
         {
-            landingProcess = false;
-            landingComplete = false;
-            takeOffProcess = false;
+            if (GetLanding())
+            {
+                SetLandingProcess(null, false);
+            }
+
             StopFiring();
             SetStreakActive(false);
             SetBattleHudDrawn(false);

@@ -683,7 +683,7 @@ public sealed partial class VehShip
 
     partial void CheckAltitude()
     {
-        if (landingProcess || takeOffProcess || landingComplete)
+        if (landingProcess || landingUppinge || landingComplete)
         {
             return;
         }

@@ -139,6 +139,7 @@ public sealed partial class VehShip
         InitPlayerProperties();
         if (local)
         {
+            FindMotherships();
             if (_AudioSoundEnable)
             {
                 engineSource = CV_AudioSys.instance?.Play(_EngineSound, transform, 0, 1, true, true);

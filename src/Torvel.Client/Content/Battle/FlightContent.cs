@@ -97,6 +97,7 @@ internal static class FlightContent
         vehicle._SwitchSound = ToneFactory.Envelope(ToneFactory.Square("ViewSwitch", 1200, 0.05f, 0.15f), 0.005f, 0.01f, 0.5f, 0.02f);
         vehicle._ContactSound = ToneFactory.Envelope(ToneFactory.Sine("Contact", 1760, 0.12f, 0.4f), 0.005f, 0.02f, 0.7f, 0.05f);
         vehicle._lockSound = ToneFactory.Sine("LockTone", 1320, 1f, 0.4f);
+        MothershipContent.LandingTones(vehicle);
         var voice = root.AddComponent<AircraftVoiceComputer>();
         voice.voices =
         [

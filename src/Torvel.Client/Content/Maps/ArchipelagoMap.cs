@@ -79,9 +79,16 @@ public sealed class ArchipelagoMap : SceneDefinition
         Land(s);
         SpawnPoints(s);
         CruiserContent.Build(s, SeaLevel);
+        Carrier(s);
         var exit = Session(s);
         Flight(s, exit);
     }
+
+    /// <summary>Where the carrier starts on the sea (x, z) and its heading.</summary>
+    public static readonly (Vector2 At, float Heading) CarrierStart = (new Vector2(0, 0), 15);
+
+    /// <summary>The carrier with its landing deck, and the gunships of its attack waves.</summary>
+    private static void Carrier(SceneBuilder s) => MothershipContent.Build(s, SeaLevel, CarrierStart.At, CarrierStart.Heading);
 
     private static void Environment(SceneBuilder s)
     {

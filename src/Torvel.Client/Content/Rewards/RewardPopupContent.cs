@@ -39,6 +39,8 @@ public static class RewardPopupContent
 
         var glow = UiFactory.Image(root.transform, "Glow", new Color(1f, 0.85f, 0.35f, 0.25f), new Vector2(1000, 700));
         glow.raycastTarget = false;
+        var frame = UiFactory.Image(root.transform, "Frame", Color.white, new Vector2(916, 616));
+        frame.raycastTarget = false;
         var panel = UiFactory.Image(root.transform, "Panel", BootContent.Panel, new Vector2(900, 600));
         var p = panel.transform;
 
@@ -84,7 +86,13 @@ public static class RewardPopupContent
         controller.yourRewardLabel = yourReward.gameObject;
         controller.premiumIcon = premiumIcon;
         controller.premiumDescriptionText = premiumText;
-        controller.imagesContainers.Add(new PopupImageContainer { ImageCollection = [glow, softHeader, hardHeader] });
+        // Coins are drawn gold and gold is drawn as green gems in this game: the tints follow the currency colours.
+        controller.imagesContainers.Add(new PopupImageContainer
+        {
+            ImageCollection = [frame, softHeader, hardHeader],
+            SoftColor = PlayerInfoContent.Soft,
+            GoldColor = PlayerInfoContent.Hard,
+        });
         root.gameObject.SetActive(false);
         return controller;
     }

@@ -73,6 +73,17 @@ internal sealed class FlightRoom : IDisposable
 
     public T In<T>(Func<T> read) => Client.In(read);
 
+    /// <summary>Steps frames until the condition (read inside the client) holds, at most <paramref name="maxFrames"/>.</summary>
+    public void RunUntil(Func<bool> condition, int maxFrames, string because)
+    {
+        for (var i = 0; i < maxFrames && !In(condition); i++)
+        {
+            Step();
+        }
+
+        Assert.True(In(condition), "Timed out after " + maxFrames + " frames waiting for: " + because);
+    }
+
     public void In(Action act) => Client.In(act);
 
     /// <summary>A target entry of the registry: a plain object, or a parked computer-piloted aircraft of a team.</summary>

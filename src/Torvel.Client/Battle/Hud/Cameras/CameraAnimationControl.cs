@@ -22,6 +22,14 @@ public sealed class CameraAnimationControl : Script
         if (animator is { } a && a)
         {
             a.enabled = false;
+
+            // The animated root rides on the vehicle, so the landing view is taken around the aircraft.
+            if (vehicle is { } v && v)
+            {
+                a.transform.SetParent(v.transform, false);
+                a.transform.localPosition = Vector3.Zero;
+                a.transform.localRotation = Quaternion.Identity;
+            }
         }
     }
 

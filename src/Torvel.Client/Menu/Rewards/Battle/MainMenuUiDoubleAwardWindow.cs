@@ -1,5 +1,6 @@
 using System.Globalization;
 using Torvel.Client.Menu.Hangar;
+using Torvel.Client.Menu.Shop;
 using Torvel.Client.Services.Ads;
 using Torvel.Client.Services.Analytics;
 using Torvel.Client.SharedLogic;
@@ -92,7 +93,8 @@ public sealed class MainMenuUiDoubleAwardWindow : Script, IAdPlacementOwner
 
             var paid = _rewardModule?.SoftReward ?? 0;
             SharedLogicCommand.RewardModule.GiveAdDoubleReward();
-            Debug.Log("MainMenuUiDoubleAwardWindow: the ad paid " + paid.ToString(CultureInfo.InvariantCulture) + " soft again");
+            var balance = CurrencyBehaviour.instance?.GetCurency(CurrencyType.SOFT)?.Value ?? 0;
+            Debug.Log(string.Create(CultureInfo.InvariantCulture, $"MainMenuUiDoubleAwardWindow: the ad paid {paid} soft again; soft balance {balance}"));
         }
         catch (Exception e)
         {

@@ -97,6 +97,15 @@ public sealed class MainMenuUiRewardCalculatorBehaviourTests : IDisposable
     {
         _f.Kill();
         _f.Earned(CurrencyType.EXPIRIENCE, 150);
+
+        // Two free aircraft unlock at level 2; a third at level 2 costs hard currency and brings no message.
+        var properties = Torvel.Core.Definitions.DefinitionsContainer.instance!.data.PropertyDefDict;
+        foreach (var (id, hard) in new[] { ("plane_kestrel", 0), ("plane_osprey", 0), ("plane_condor", 40) })
+        {
+            properties[id].LevelLock = 2;
+            properties[id].PriceHard = hard;
+        }
+
         _f.OpenMenu();
         var screen = _f.Screen;
         Assert.Equal(1, screen.shownLevel);
@@ -125,9 +134,12 @@ public sealed class MainMenuUiRewardCalculatorBehaviourTests : IDisposable
             .Select(o => o.GetComponent<Torvel.Client.Menu.Hangar.CV_Item>()!)
             .Where(i => i.PropertyDef is { PriceHard: < 1, LevelLock: 2 })
             .Select(i => (string?)i.GetDisplayName());
-        var queued = screen._messages.Concat(screen.messageShowing ? [] : Array.Empty<RewardMessage>()).ToList();
+        // The window shows the first message and keeps the queue: at time scale 0 its two seconds never pass.
+        var queued = screen._messages;
+        Assert.True(screen.messageShowing);
         Assert.Contains(queued, m => m._title == "New level" && m._description == "2");
         Assert.Equal(unlocked.ToList(), queued.Where(m => m._title == "Unlocked item").Select(m => m._description).ToList());
+        Assert.Equal(2, unlocked.Count());
         Time.timeScale = 1;
     }
 

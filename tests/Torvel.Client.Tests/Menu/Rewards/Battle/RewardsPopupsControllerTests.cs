@@ -61,7 +61,7 @@ public sealed class RewardsPopupsControllerTests : IDisposable
     [InlineData(CurrencyType.EXPIRIENCE, false, false)]
     public void TheSingleCurrencyPopupShowsTheAmountWithTheHeaderAndTintOfItsCurrency(CurrencyType currency, bool softHeader, bool hardHeader)
     {
-        var glow = _popups.imagesContainers[0].ImageCollection[0];
+        var tinted = _popups.imagesContainers[0].ImageCollection[0];
         _popups.ShowPremiumPopupByTime(TimeSpan.FromHours(1));
         _popups.ShowCoinsPopup(currency, 50);
 
@@ -78,7 +78,7 @@ public sealed class RewardsPopupsControllerTests : IDisposable
             // The premium popup tinted for hard coins before; a currency without a tint keeps that colour.
             _ => container.GoldColor,
         };
-        Assert.Equal(expected, glow.color);
+        Assert.Equal(expected, tinted.color);
     }
 
     [Fact]
