@@ -150,7 +150,7 @@ public sealed class InputScript : IInputSource
     {
         Torvel.Client.Battle.Weapons.FireableObjects? nearest = null;
         var best = float.MaxValue;
-        foreach (var ai in EngineObject.FindObjectsOfType<Torvel.Client.Battle.AI.AritifitialInteligence>())
+        foreach (var ai in EngineObject.FindObjectsOfType<Torvel.Client.Battle.AI.AircraftAritifitialInteligence>())
         {
             if (ai.GetComponent<Torvel.Client.Battle.Weapons.FireableObjects>() is { } health && health && health.health > 0)
             {

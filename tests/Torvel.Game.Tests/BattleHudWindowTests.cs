@@ -60,11 +60,11 @@ public sealed class BattleHudWindowTests
 
             // The overheat gauge is a ring round the crosshair filled by the heat and turning from the HUD's green to the
             // lock colour as it fills; its upper half is above the target's marker and name. The label sits under the
-            // crosshair from the overheated state until the gun has cooled.
+            // crosshair from the overheated state until the gun has cooled, while the gauge empties again.
             var hot = later.Where(File.Exists).FirstOrDefault(f =>
             {
                 var s = new Shot(ImageCodecs.Decode(File.ReadAllBytes(f)));
-                return s.Count(560, 412, 720, 436, IsOverheatText) > 80 && s.CountRing(640, 360, 33, 45, 345, IsHot) > 400;
+                return s.Count(560, 412, 720, 436, IsOverheatText) > 80 && s.CountRing(640, 360, 33, 45, 345, IsWarm) > 200;
             });
             Keep(battle, "hud-battle.png");
             Assert.True(hot is not null, "a screenshot after holding fire shows the hot overheat gauge and the overheat label");
@@ -95,7 +95,8 @@ public sealed class BattleHudWindowTests
     // The ability icon's light green, brighter than the HUD's text and with far less blue than the sky.
     private static bool IsAbility(Color32 c) => c.g > 225 && c.r is > 110 and < 175 && c.b is > 115 and < 185;
 
-    private static bool IsHot(Color32 c) => c.r > 200 && c.r > c.g + 60 && c.r > c.b + 60;
+    // The gauge from about a third of the heat on, on its way from the HUD's green to the lock colour.
+    private static bool IsWarm(Color32 c) => c.r > 190 && c.r > c.b + 40;
 
     private static bool IsOverheatText(Color32 c) => c.r > 200 && c.g is > 150 and < 230 && c.b < 120;
 
