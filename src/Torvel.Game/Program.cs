@@ -196,6 +196,7 @@ public static class Program
             new SocialPageScene(),
             new EnvironmentScene(),
             new BattleNoticesScene(),
+            new PauseMenuScene(),
             new BattleRewardsScene(),
         };
         return scenes;

@@ -29,18 +29,18 @@ public sealed class BattleHudWindowTests
             {
             }
 
-            // Frame 600 is in the round: the 4 s countdown runs on the room's clock, the map came near frame 320. The gun
+            // Frame 715 is in the round: the 4 s countdown runs on the room's clock, the map came near frame 435. The gun
             // overheats after twenty to twenty-five seconds of firing, as the kills and new locks fall, and stays blocked
             // for about 500 frames: one of the later screenshots shows it overheated.
             var battle = Path.Combine(data, "hud-battle.png");
-            var later = Enumerable.Range(0, 16).Select(i => Path.Combine(data, "hud-" + (1560 + (i * 60)).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png")).ToArray();
-            var args = new List<string> { "--data", data, "--seed", "1", "--script", GameRun.GameFile(Path.Combine("Scripts", "battle-hud.txt")), "--shot", "600", battle };
+            var later = Enumerable.Range(0, 16).Select(i => Path.Combine(data, "hud-" + (1675 + (i * 60)).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png")).ToArray();
+            var args = new List<string> { "--data", data, "--seed", "1", "--script", GameRun.GameFile(Path.Combine("Scripts", "battle-hud.txt")), "--shot", "715", battle };
             for (var i = 0; i < later.Length; i++)
             {
-                args.AddRange(["--shot", (1560 + (i * 60)).ToString(System.Globalization.CultureInfo.InvariantCulture), later[i]]);
+                args.AddRange(["--shot", (1675 + (i * 60)).ToString(System.Globalization.CultureInfo.InvariantCulture), later[i]]);
             }
 
-            using (GameRun.Start("Boot", 2480, [.. args]))
+            using (GameRun.Start("Boot", 2595, [.. args]))
             {
             }
 

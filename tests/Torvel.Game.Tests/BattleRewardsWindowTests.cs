@@ -33,8 +33,6 @@ public sealed partial class BattleRewardsWindowTests : IDisposable
 
     private static bool TipBack(Color32 c) => Math.Abs(c.r - 13) < 8 && Math.Abs(c.g - 20) < 8 && Math.Abs(c.b - 33) < 10;
 
-    private static bool MenuButton(Color32 c) => Math.Abs(c.r - 43) < 10 && Math.Abs(c.g - 64) < 10 && Math.Abs(c.b - 94) < 10;
-
     private static void Keep(string file)
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "Screenshots");
@@ -51,7 +49,7 @@ public sealed partial class BattleRewardsWindowTests : IDisposable
     [WindowFact]
     public void TheBannerThenTheRewardScreenItsToolTipAndTheDoubleRewardForAnAd()
     {
-        var shots = new[] { 60, 290, 330, 480, 600 }
+        var shots = new[] { 60, 405, 445, 595, 715 }
             .Select(f => (Frame: f, File: Path.Combine(_data, "rewards-" + f.ToString(CultureInfo.InvariantCulture) + ".png"))).ToArray();
         Directory.CreateDirectory(_data);
         var args = new List<string> { "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "battle-rewards.txt")) };
@@ -60,7 +58,7 @@ public sealed partial class BattleRewardsWindowTests : IDisposable
             args.AddRange(["--shot", frame.ToString(CultureInfo.InvariantCulture), file]);
         }
 
-        using var run = GameRun.Start("BattleRewards", 900, [.. args]);
+        using var run = GameRun.Start("BattleRewards", 1015, [.. args]);
         foreach (var (_, file) in shots)
         {
             Keep(file);
@@ -132,6 +130,8 @@ public sealed partial class BattleRewardsWindowTests : IDisposable
         // The balance the menu's soft display follows: the battle's coins on top of what the battle already paid.
         var battleCoins = int.Parse(recorded.Groups[2].Value, CultureInfo.InvariantCulture);
         Assert.Equal(int.Parse(recorded.Groups[3].Value, CultureInfo.InvariantCulture) + battleCoins, int.Parse(paid.Groups[2].Value, CultureInfo.InvariantCulture));
-        Assert.True(Count(5, 180, 320, 460, 380, MenuButton) > 10000, "the main panel after the screen closed");
+        // The screen is gone (what the menu shows under it depends on the day: the main panel or a window opened by itself).
+        var rowsLeft = Count(5, 60, 200, 580, 540, RowBack);
+        Assert.True(rowsLeft < 3000, $"the reward rows after the screen closed: {rowsLeft}");
     }
 }

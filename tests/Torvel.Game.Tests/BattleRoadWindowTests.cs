@@ -64,14 +64,14 @@ public sealed class BattleRoadWindowTests : IDisposable
         }
 
         var before = StoredProfile();
-        var shots = new[] { 230, 300, 380, 740 }.Select(f => (Frame: f, File: Path.Combine(_data, "road-" + f.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png"))).ToArray();
+        var shots = new[] { 345, 415, 495, 855 }.Select(f => (Frame: f, File: Path.Combine(_data, "road-" + f.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png"))).ToArray();
         var args = new List<string> { "--data", _data, "--seed", "1", "--script", GameRun.GameFile(Path.Combine("Scripts", "battle-road.txt")) };
         foreach (var (frame, file) in shots)
         {
             args.AddRange(["--shot", frame.ToString(System.Globalization.CultureInfo.InvariantCulture), file]);
         }
 
-        using var run = GameRun.Start("Boot", 1000, [.. args]);
+        using var run = GameRun.Start("Boot", 1230, [.. args]);
         foreach (var (_, file) in shots)
         {
             Keep(file, Path.GetFileName(file));

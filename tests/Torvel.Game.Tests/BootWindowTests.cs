@@ -77,10 +77,28 @@ public sealed class BootWindowTests : IDisposable
             Assert.True(second.CountTopLeft(300, 240, 980, 320, Orange) > 1500, "the placeholder's title");
         }
 
-        // Third start: agreed and trained, so the loading screen leads straight to the menu, which hands over to the main menu.
+        // Third start: agreed and trained, so the loading screen leads straight to the menu, whose loading hud streams in the main menu.
+        // The menu's loading hud streams the menu in near frame 156; frame 158 is half way.
         var loading = Path.Combine(_data, "loading.png");
-        using (var third = Launch(how, 150, "--shot", "25", loading))
+        var hud = Path.Combine(_data, "hud.png");
+        using (var third = Launch(how, 265, "--shot", "25", loading, "--shot", "158", hud))
         {
+            Keep(hud, how + "-boot-menu-hud.png");
+            var hudShot = ImageCodecs.Decode(File.ReadAllBytes(hud));
+            Color32 Hud(int x, int yFromTop) => hudShot.Pixels[((hudShot.Height - 1 - yFromTop) * hudShot.Width) + x];
+            var streamed = Enumerable.Range(340, 600).Count(x => Orange(Hud(x, 507)));
+            Assert.InRange(streamed, 60, 540);
+            var percentText = 0;
+            for (var y = 540; y < 568; y++)
+            {
+                for (var x = 590; x < 690; x++)
+                {
+                    percentText += White(Hud(x, y)) ? 1 : 0;
+                }
+            }
+
+            Assert.True(percentText > 40, $"the hud's percentage: {percentText} white pixels");
+
             Keep(loading, how + "-boot-loading.png");
             Keep(third.ShotPath, how + "-boot-menu.png");
             Assert.Contains("Scene MainMenu loaded", third.Output, StringComparison.Ordinal);
@@ -131,7 +149,7 @@ public sealed class BootWindowTests : IDisposable
         }
 
         var first = Events(file);
-        using (Launch("built", 150, "--analytics-file"))
+        using (Launch("built", 265, "--analytics-file"))
         {
         }
 
@@ -143,9 +161,10 @@ public sealed class BootWindowTests : IDisposable
         Assert.Equal("0", first.Single(e => e.Name == "Preloader_Destroy").Fields["Session_number"]);
         Assert.Equal("01_Training", first.Single(e => e.Name == "Scene_loading_time").Fields["Screen_id"]);
 
-        Assert.Equal(["Game_Launch", "Show_Loading", "Preloader_Destroy", "Scene_loading_time", "Screen_visited", "Launch_time", "Scene_loading_time"], second.Select(e => e.Name).Take(7));
+        // The menu's loading hud is a screen of its own: it reports itself, and the menu then reports the time spent on it.
+        Assert.Equal(["Game_Launch", "Show_Loading", "Preloader_Destroy", "Screen_visited", "Scene_loading_time", "Screen_visited", "Launch_time", "Scene_loading_time"], second.Select(e => e.Name).Take(8));
         Assert.Equal("1", second.Single(e => e.Name == "Preloader_Destroy").Fields["Session_number"]);
-        Assert.Equal("Nothing", second.Single(e => e.Name == "Screen_visited").Fields["Screen_id"]);
+        Assert.Equal(["Nothing", "Loading"], second.Where(e => e.Name == "Screen_visited").Select(e => e.Fields["Screen_id"]).Take(2));
 
         // Nothing but the two local services writes there, and no key reaches the file.
         var text = File.ReadAllText(file);

@@ -68,8 +68,8 @@ public sealed class EventStoreWindowTests : IDisposable
         }
 
         var shots = new[] { Path.Combine(_data, "event-1.png"), Path.Combine(_data, "event-2.png") };
-        using var run = GameRun.Start("Boot", 460, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "event-store.txt")),
-            "--shot", "200", shots[0], "--shot", "270", shots[1]);
+        using var run = GameRun.Start("Boot", 685, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "event-store.txt")),
+            "--shot", "425", shots[0], "--shot", "495", shots[1]);
         Assert.Contains("Scene Loduot_newUI loaded", run.Output, StringComparison.Ordinal);
         Keep(shots[0], "event-1.png");
         Keep(shots[1], "event-2.png");

@@ -98,23 +98,23 @@ public sealed class HangarWindowTests : IDisposable
         const int FuselageX0 = 420, FuselageY0 = 182, FuselageX1 = 495, FuselageY1 = 202;
         const int SceneX0 = 300, SceneY0 = 132, SceneX1 = 500, SceneY1 = 300;
 
-        using var first = GameRun.Start("Boot", 160, "--data", _data);
+        using var first = GameRun.Start("Boot", 275, "--data", _data);
         Assert.Contains("Scene Hangar loaded", first.Output, StringComparison.Ordinal);
         Keep(first, "hangar-default.png");
         var grey = Mean(first.Image, FuselageX0, FuselageY0, FuselageX1, FuselageY1);
         Assert.True(Math.Abs(grey.G - grey.B) < 20 && Math.Abs(grey.R - grey.G) < 20 && grey.G > 90, $"the default grey paint on the fuselage: {grey}");
 
-        using (var painted = GameRun.Start("Boot", 160, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "hangar-paint.txt"))))
+        using (var painted = GameRun.Start("Boot", 275, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "hangar-paint.txt"))))
         {
             Keep(painted, "hangar-painted-same-run.png");
         }
 
-        using var restarted = GameRun.Start("Boot", 160, "--data", _data);
+        using var restarted = GameRun.Start("Boot", 275, "--data", _data);
         Keep(restarted, "hangar-forest.png");
         var forest = Mean(restarted.Image, FuselageX0, FuselageY0, FuselageX1, FuselageY1);
         Assert.True(forest.G > forest.B + 25 && forest.G - forest.B > grey.G - grey.B + 25, $"the forest paint on the fuselage after the restart: {forest}");
 
-        using var hidden = GameRun.Start("Boot", 160, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "hangar-hidden.txt")));
+        using var hidden = GameRun.Start("Boot", 275, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "hangar-hidden.txt")));
         Keep(hidden, "hangar-hidden.png");
         var open = Mean(restarted.Image, SceneX0, SceneY0, SceneX1, SceneY1);
         var covered = Mean(hidden.Image, SceneX0, SceneY0, SceneX1, SceneY1);

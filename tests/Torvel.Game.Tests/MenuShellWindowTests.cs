@@ -78,8 +78,8 @@ public sealed class MenuShellWindowTests : IDisposable
         }
 
         var shots = Enumerable.Range(1, 3).Select(i => Path.Combine(_data, "menu-" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png")).ToArray();
-        using var run = GameRun.Start("Boot", 520, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "menu-shell.txt")),
-            "--shot", "170", shots[0], "--shot", "215", shots[1], "--shot", "400", shots[2]);
+        using var run = GameRun.Start("Boot", 635, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "menu-shell.txt")),
+            "--shot", "285", shots[0], "--shot", "330", shots[1], "--shot", "515", shots[2]);
         Assert.Contains("Scene Loduot_newUI loaded", run.Output, StringComparison.Ordinal);
         for (var i = 0; i < shots.Length; i++)
         {
@@ -128,10 +128,10 @@ public sealed class MenuShellWindowTests : IDisposable
         Assert.True(Count(1, 660, 450, 870, 510, c => c.b > 200 && c.r < 120) > 8000, "the YES button");
         Assert.True(Count(1, 180, 320, 460, 380, MenuButton) == 0, "the menu behind is dimmed");
 
-        // Shot 3: the options with the volume slider at its stored half and the percentage beside it.
+        // Shot 3: the options with the kit's audio sub-panel: the volume slider full (the kit's default) and the percentage beside it.
         Assert.True(Count(2, 1060, 60, 1220, 68, Orange) > 600, "the SETTINGS tab's mark");
         Assert.True(Count(2, 620, 466, 780, 486, Orange) > 2000, "the volume fill");
-        Assert.True(Count(2, 820, 466, 980, 486, Orange) == 0, "the volume track beyond half");
+        Assert.True(Count(2, 820, 466, 970, 486, Orange) > 2000, "the volume track filled to its end");
         Assert.True(Count(2, 995, 460, 1060, 492, White) > 100, "the volume percentage");
         Assert.True(Count(2, 180, 320, 460, 380, MenuButton) == 0, "the main panel is hidden");
 

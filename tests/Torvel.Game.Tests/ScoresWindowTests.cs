@@ -58,7 +58,7 @@ public sealed class ScoresWindowTests : IDisposable
         }
 
         var before = StoredSoft();
-        var shots = new[] { ("feed", 460), ("scores", 520), ("banner", 800) }
+        var shots = new[] { ("feed", 575), ("scores", 635), ("banner", 915) }
             .Select(s => (Frame: s.Item2, File: Path.Combine(_data, "scores-" + s.Item1 + ".png"))).ToArray();
         var args = new List<string> { "--data", _data, "--seed", "1", "--script", GameRun.GameFile(Path.Combine("Scripts", "scores.txt")) };
         foreach (var (frame, file) in shots)
@@ -66,7 +66,7 @@ public sealed class ScoresWindowTests : IDisposable
             args.AddRange(["--shot", frame.ToString(System.Globalization.CultureInfo.InvariantCulture), file]);
         }
 
-        using var run = GameRun.Start("Boot", 1050, [.. args]);
+        using var run = GameRun.Start("Boot", 1280, [.. args]);
         foreach (var (_, file) in shots)
         {
             Keep(file);

@@ -93,14 +93,14 @@ public sealed partial class TwoPlayerWindowTests : IDisposable
         var data = Profiles(2);
         var (server, port) = GameProcess.RoomServer();
         using var _ = server;
-        var shotsA = Enumerable.Range(0, 9).Select(i => (Frame: 705 + (i * 90), File: Path.Combine(data[0], "a-" + i.ToString(CultureInfo.InvariantCulture) + ".png"))).ToArray();
-        var shotsB = Enumerable.Range(0, 3).Select(i => (Frame: 455 + (i * 90), File: Path.Combine(data[1], "b-" + i.ToString(CultureInfo.InvariantCulture) + ".png"))).ToArray();
+        var shotsA = Enumerable.Range(0, 9).Select(i => (Frame: 820 + (i * 90), File: Path.Combine(data[0], "a-" + i.ToString(CultureInfo.InvariantCulture) + ".png"))).ToArray();
+        var shotsB = Enumerable.Range(0, 3).Select(i => (Frame: 570 + (i * 90), File: Path.Combine(data[1], "b-" + i.ToString(CultureInfo.InvariantCulture) + ".png"))).ToArray();
         var context = Path.Combine(data[1], "context.png");
         var form = Path.Combine(data[1], "report.png");
 
-        using var a = GameProcess.Game(data[0], Args(data[0], port, 1550, "team-deathmatch-a.txt", shotsA));
+        using var a = GameProcess.Game(data[0], Args(data[0], port, 1665, "team-deathmatch-a.txt", shotsA));
         a.WaitForLine("Network game: spawned", s_runGuard);
-        using var b = GameProcess.Game(data[1], Args(data[1], port, 1000, "team-deathmatch-b.txt", [.. shotsB, (790, context), (860, form)]));
+        using var b = GameProcess.Game(data[1], Args(data[1], port, 1115, "team-deathmatch-b.txt", [.. shotsB, (905, context), (975, form)]));
         Assert.Equal(0, b.Finish(s_runGuard));
         Assert.Equal(0, a.Finish(s_runGuard));
         server.CloseInput();
@@ -195,9 +195,9 @@ public sealed partial class TwoPlayerWindowTests : IDisposable
         var refused = Path.Combine(data[1], "refused.png");
         var joined = Path.Combine(data[1], "joined.png");
 
-        using var a = GameProcess.Game(data[0], Args(data[0], port, 1700, "custom-host.txt", []));
+        using var a = GameProcess.Game(data[0], Args(data[0], port, 1815, "custom-host.txt", []));
         a.WaitForLine("Network game: spawned", s_runGuard);
-        using var b = GameProcess.Game(data[1], Args(data[1], port, 1000, "custom-guest.txt", [(390, listed), (540, refused), (990, joined)]));
+        using var b = GameProcess.Game(data[1], Args(data[1], port, 1115, "custom-guest.txt", [(505, listed), (655, refused), (1105, joined)]));
         Assert.Equal(0, b.Finish(s_runGuard));
         Assert.Equal(0, a.Finish(s_runGuard));
         server.CloseInput();

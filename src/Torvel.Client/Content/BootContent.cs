@@ -44,7 +44,7 @@ public static class BootContent
     {
         yield return new DelegateSceneDefinition(FirstSceneName, BuildFirstScene);
         yield return new DelegateSceneDefinition(PreloaderSceneName, BuildPreloaderScene);
-        yield return new DelegateSceneDefinition(MenuSceneName, BuildMenuHandover);
+        yield return MenuHudContent.Scene();
         yield return new DelegateSceneDefinition(TrainingSceneName, s => BuildPlaceholder(s, "training_placeholder_title", "training_placeholder_text", TrainingSea));
         yield return MenuContent.Scene();
         yield return HangarContent.Scene();
@@ -122,15 +122,7 @@ public static class BootContent
         });
     }
 
-    /// <summary>The start-up's menu scene hands over to the main menu at once.</summary>
-    private static void BuildMenuHandover(SceneBuilder scene)
-    {
-        var root = scene.Object("MenuHandover").GameObject;
-        MakeCanvas(root, 0);
-        Fill(root.transform, "Backdrop", Backdrop);
-        root.AddComponent<Torvel.Client.Menu.Shell.SceneHandover>().sceneName = MenuContent.SceneName;
-    }
-
+    /// <summary>A scene not built yet: its title and a line over a backdrop.</summary>
     private static void BuildPlaceholder(SceneBuilder scene, string titleKey, string textKey, Color backdrop)
     {
         var root = scene.Object("Placeholder").GameObject;

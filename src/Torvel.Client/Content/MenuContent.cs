@@ -70,7 +70,16 @@ public static class MenuContent
         ("French", "menu_language_french"),
     ];
 
-    public static SceneDefinition Scene() => new DelegateSceneDefinition(SceneName, Build);
+    /// <summary>The menu scene; its tones and dialog templates stream in ahead of the load, behind the loading hud.</summary>
+    public static SceneDefinition Scene() => new DelegateSceneDefinition(SceneName, Build,
+    [
+        static _ => Tones.Soundtrack(),
+        static _ => Tones.Show(),
+        static _ => Tones.Accept(),
+        static _ => Tones.Equip(),
+        static _ => Tones.Paint(),
+        Register,
+    ]);
 
     /// <summary>Registers the dialog screens the menu shows through the screen manager.</summary>
     public static void Register(World world)
@@ -92,16 +101,33 @@ public static class MenuContent
     /// <summary>The menu's generated tones.</summary>
     public static class Tones
     {
-        public static AudioClip Show() => ToneFactory.Envelope(ToneFactory.Sine("menu_show", 660, 0.18f, 0.4f), 0.01f, 0.05f, 0.6f, 0.1f);
+        // Generated once per world: the menu streams them in before it loads and every later load reuses them.
+        private static readonly PerWorld<Dictionary<string, AudioClip>> s_made = new(static () => new(StringComparer.Ordinal));
 
-        public static AudioClip Equip() => ToneFactory.Envelope(ToneFactory.Sweep("hangar_equip", 300, 180, 0.2f, 0.5f), 0.005f, 0.05f, 0.5f, 0.1f);
+        public static AudioClip Show() => Made("menu_show", static () => ToneFactory.Envelope(ToneFactory.Sine("menu_show", 660, 0.18f, 0.4f), 0.01f, 0.05f, 0.6f, 0.1f));
 
-        public static AudioClip Paint() => ToneFactory.Envelope(ToneFactory.Sweep("hangar_paint", 700, 900, 0.25f, 0.35f), 0.02f, 0.06f, 0.6f, 0.12f);
+        public static AudioClip Equip() => Made("hangar_equip", static () => ToneFactory.Envelope(ToneFactory.Sweep("hangar_equip", 300, 180, 0.2f, 0.5f), 0.005f, 0.05f, 0.5f, 0.1f));
 
-        public static AudioClip Accept() => ToneFactory.Envelope(ToneFactory.Sweep("menu_accept", 520, 1040, 0.16f, 0.4f), 0.01f, 0.04f, 0.7f, 0.08f);
+        public static AudioClip Paint() => Made("hangar_paint", static () => ToneFactory.Envelope(ToneFactory.Sweep("hangar_paint", 700, 900, 0.25f, 0.35f), 0.02f, 0.06f, 0.6f, 0.12f));
+
+        public static AudioClip Accept() => Made("menu_accept", static () => ToneFactory.Envelope(ToneFactory.Sweep("menu_accept", 520, 1040, 0.16f, 0.4f), 0.01f, 0.04f, 0.7f, 0.08f));
 
         /// <summary>A slow three-note chord that swells and fades.</summary>
-        public static AudioClip Soundtrack()
+        public static AudioClip Soundtrack() => Made("menu_soundtrack", MakeSoundtrack);
+
+        private static AudioClip Made(string name, Func<AudioClip> make)
+        {
+            var made = s_made.Value!;
+            if (!made.TryGetValue(name, out var clip))
+            {
+                clip = make();
+                made.Add(name, clip);
+            }
+
+            return clip;
+        }
+
+        private static AudioClip MakeSoundtrack()
         {
             const float seconds = 8f;
             var notes = new[] { 220f, 261.63f, 329.63f };
@@ -275,38 +301,8 @@ public static class MenuContent
             changer.languageToggles.Add(language);
         }
 
-        // Right column: quality, inverse steering, volume.
-        Caption(panel, "QualityCaption", Texts.Get("menu_options_quality"), new Vector2(300, 190));
-        var qualities = new (string Key, int Level)[] { ("menu_quality_low", 0), ("menu_quality_medium", 1), ("menu_quality_high", 2) };
-        for (var i = 0; i < qualities.Length; i++)
-        {
-            var (key, level) = qualities[i];
-            var toggle = UiFactory.Toggle(panel, "Quality" + level.ToString(System.Globalization.CultureInfo.InvariantCulture), Texts.Get(key), false, null, 36);
-            Place(toggle, new Vector2(80 + (i * 240), 120), new Vector2(220, 56));
-            toggle.onValueChanged.AddPersistentListener(on =>
-            {
-                if (on)
-                {
-                    changer.SetGraphicQuality(level);
-                }
-            });
-            changer.graphicQualityToggles.Add(new SettingsChanger.ToggleWithValue { Toggle = toggle, Value = level });
-        }
-
-        var inverse = UiFactory.Toggle(panel, "InverseY", Texts.Get("menu_options_inverse"), false, null, 36);
-        Place(inverse, new Vector2(300, 30), new Vector2(680, 56));
-        changer.isInverseYToggle = inverse;
-
-        Caption(panel, "VolumeCaption", Texts.Get("menu_options_volume"), new Vector2(300, -50));
-        var slider = UiFactory.Slider(panel, "Volume", 0, 1, 0.5f, false, new Vector2(560, 40));
-        slider.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(240, -120);
-        slider.fillRect!.GetComponent<Image>()!.color = BootContent.Accent;
-        changer.soundVolumeSlider = slider;
-        var percent = UiFactory.Text(panel, "VolumePercent", "50%", 40, TextAnchor.MiddleLeft, new Vector2(160, 60));
-        percent.rectTransform.anchoredPosition = new Vector2(620, -120);
-        var observer = percent.gameObject.AddComponent<UITextProgressObserver>();
-        observer._slider = slider;
-        observer.textUI = percent;
+        // Right column: the options kit's panel with its graphics, audio and controls sub-panels.
+        var kit = BuildOptionsKit(panel);
 
         var login = MakeButton(panel, "GamesLogin", Texts.Get("GOOGLE PLAY IS DISCONNECTED"), new Vector2(300, -220), UiFactory.ControlColor);
         login.GetComponent<RectTransform>()!.sizeDelta = new Vector2(680, 90);
@@ -318,7 +314,87 @@ public static class MenuContent
         var back = MakeButton(panel, "Back", Texts.Get("menu_button_back"), new Vector2(0, -340), UiFactory.ControlColor);
         back.onClick.AddPersistentListener(() => MainMenuUiState.FindInScene()?.HideScreen(Screen.Settings));
         panel.gameObject.SetActive(false);
+
+        // The stored options apply as the menu starts, before the settings screen was ever opened.
+        panel.parent!.gameObject.AddComponent<MainMenuSettingsApplyer>().Settings = kit;
         return panel.gameObject;
+    }
+
+    /// <summary>The kit's sub-panel buttons, the shown sub-panel's title and the three sub-panels; the audio one shows first.</summary>
+    private static bl_AllOptions BuildOptionsKit(Transform parent)
+    {
+        var root = UiFactory.Object(parent, "OptionsKit", new Vector2(760, 420));
+        root.anchoredPosition = new Vector2(300, -10);
+
+        // A dark plate behind the tabs, the title and the sub-panels keeps them readable over the hangar.
+        var plate = UiFactory.Image(root.transform, "Plate", new Color(0.04f, 0.07f, 0.12f, 0.72f), new Vector2(780, 370));
+        plate.rectTransform.anchoredPosition = new Vector2(0, 33);
+        plate.raycastTarget = false;
+        var kit = root.gameObject.AddComponent<bl_AllOptions>();
+        kit.StartWindow = 1;
+        var tabs = new[] { "options_kit_graphics", "options_kit_audio", "options_kit_controls" };
+        var names = new[] { "Graphics", "Audio", "Controls" };
+        for (var i = 0; i < tabs.Length; i++)
+        {
+            var index = i;
+            var tab = UiFactory.Button(root.transform, names[i] + "Tab", Texts.Get(tabs[i]), new Vector2(230, 64), 32);
+            tab.GetComponent<Image>()!.color = ButtonColor;
+            tab.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(-245 + (i * 245), 160);
+            tab.onClick.AddPersistentListener(() =>
+            {
+                kit.ChangeWindow(index);
+                kit.ChangeSelectionButton(kit.PanelButtons[index]);
+            });
+            tab.interactable = i != kit.StartWindow;
+            kit.PanelButtons.Add(tab);
+        }
+
+        var title = UiFactory.Text(root.transform, "PanelTitle", names[kit.StartWindow].ToUpperInvariant(), 44, TextAnchor.MiddleCenter, new Vector2(700, 60));
+        title.rectTransform.anchoredPosition = new Vector2(0, 90);
+        title.color = BootContent.Accent;
+        kit.TitlePanelText = title;
+
+        GameObject SubPanel(string name, string captionKey)
+        {
+            var sub = UiFactory.Object(root.transform, name, new Vector2(760, 260));
+            sub.anchoredPosition = new Vector2(0, -80);
+            Caption(sub.transform, "Caption", Texts.Get(captionKey), new Vector2(0, 70));
+            kit.Panels.Add(sub.gameObject);
+            return sub.gameObject;
+        }
+
+        var graphics = SubPanel("Graphics", "options_kit_quality");
+        var previous = MakeButton(graphics.transform, "Previous", "<", new Vector2(-250, -20), UiFactory.ControlColor);
+        previous.GetComponent<RectTransform>()!.sizeDelta = new Vector2(100, 90);
+        previous.onClick.AddPersistentListener(() => kit.GameQuality(false));
+        var next = MakeButton(graphics.transform, "Next", ">", new Vector2(250, -20), UiFactory.ControlColor);
+        next.GetComponent<RectTransform>()!.sizeDelta = new Vector2(100, 90);
+        next.onClick.AddPersistentListener(() => kit.GameQuality(true));
+        var quality = UiFactory.Text(graphics.transform, "Quality", "", 44, TextAnchor.MiddleCenter, new Vector2(360, 80));
+        quality.rectTransform.anchoredPosition = new Vector2(0, -20);
+        kit.QualityText = quality;
+
+        var audio = SubPanel("Audio", "options_kit_volume");
+        var slider = UiFactory.Slider(audio.transform, "Volume", 0, 1, 1, false, new Vector2(560, 40));
+        slider.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(-60, -20);
+        slider.fillRect!.GetComponent<Image>()!.color = BootContent.Accent;
+        slider.onValueChanged.AddPersistentListener(kit.Volumen);
+        kit.VolumenSlider = slider;
+        var percent = UiFactory.Text(audio.transform, "VolumePercent", "100%", 40, TextAnchor.MiddleLeft, new Vector2(160, 60));
+        percent.rectTransform.anchoredPosition = new Vector2(320, -20);
+        kit.VolumenText = percent;
+
+        var controls = SubPanel("Controls", "options_kit_inverse");
+        var inverse = MakeButton(controls.transform, "Inverse", "", new Vector2(0, -20), UiFactory.ControlColor);
+        inverse.onClick.AddPersistentListener(kit.InverseControls);
+        kit.InverseControlText = inverse.GetComponentInChildren<Text>(true);
+
+        for (var i = 0; i < kit.Panels.Count; i++)
+        {
+            kit.Panels[i].SetActive(i == kit.StartWindow);
+        }
+
+        return kit;
     }
 
     private static void BuildHeader(Transform parent)

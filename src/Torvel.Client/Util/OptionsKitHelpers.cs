@@ -11,5 +11,5 @@ public static class OptionsKitHelpers
     public static Menu.Options.bl_UMGLevel? GetLevel(GameObject? gameObject) => ComponentLookup.SafeGetComponent<Menu.Options.bl_UMGLevel>(gameObject);
 
     /// <summary>Fills the level entry of an object, when it has one.</summary>
-    public static void FillLevel(GameObject? gameObject, string name, Sprite? picture, int index) => GetLevel(gameObject)?.GetInfo(name, picture, index);
+    public static void FillLevel(GameObject? gameObject, string name, Sprite? preview, int levelNeeded) => GetLevel(gameObject)?.GetInfo(name, preview, levelNeeded);
 }

@@ -5,6 +5,12 @@ public static class Application
 {
     private static PlatformFacts Facts => World.Current.Platform;
 
+    /// <summary>How far a scene has streamed in (0 to 1); each frame that asks streams a little more.</summary>
+    public static float GetStreamProgressForLevel(string levelName) => World.Current.Scenes.StreamProgress(levelName);
+
+    /// <summary>Whether a scene has streamed in fully and can be loaded.</summary>
+    public static bool CanStreamedLevelBeLoaded(string levelName) => World.Current.Scenes.StreamProgress(levelName) >= 1;
+
     /// <summary>Folder for data that must survive restarts.</summary>
     public static string persistentDataPath => Facts.persistentDataPath;
 

@@ -13,6 +13,7 @@ public sealed class SceneSystem
     private readonly Queue<SceneLoadOperation> _loads = new();
     private readonly List<(Scene Scene, AsyncOperation Op)> _unloads = [];
     private readonly Scene _persistent;
+    private readonly Dictionary<string, (int Done, int Frame)> _streams = new(StringComparer.Ordinal);
     private Scene? _building;
     private int _nextHandle = 1;
 
@@ -64,6 +65,36 @@ public sealed class SceneSystem
 
     /// <summary>The build index of a scene name, or -1.</summary>
     public int BuildIndexOf(string name) => _indexByName.TryGetValue(name, out int i) ? i : -1;
+
+    /// <summary>
+    /// How far a scene has streamed in, 0 to 1: asking starts the streaming, and each frame it is asked again runs one
+    /// more of its preparation steps. A scene without steps is there at once; an unknown one never.
+    /// </summary>
+    public float StreamProgress(string name)
+    {
+        if (!_indexByName.TryGetValue(name, out var index))
+        {
+            return 0;
+        }
+
+        var definition = _definitions[index];
+        var steps = definition.StreamSteps;
+        if (steps <= 0)
+        {
+            return 1;
+        }
+
+        var frame = _world.Time.frameCount;
+        var (done, last) = _streams.TryGetValue(name, out var s) ? s : (0, -1);
+        if (done < steps && last != frame)
+        {
+            definition.Stream(_world, done);
+            done++;
+            _streams[name] = (done, frame);
+        }
+
+        return done / (float)steps;
+    }
 
     /// <summary>Queues a load; it happens in the scene-load step of the next frame.</summary>
     public SceneLoadOperation? Load(string name, LoadSceneMode mode = LoadSceneMode.Single)

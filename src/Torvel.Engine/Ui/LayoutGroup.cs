@@ -26,8 +26,11 @@ public abstract class LayoutGroup : Behaviour
     {
         var list = _children;
         list.Clear();
-        foreach (var child in transform.children)
+        // By index: the children come as a read-only list, whose enumerator would be boxed on every layout.
+        var children = transform.children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.gameObject.activeInHierarchy && child.gameObject.GetComponent<RectTransform>() is { } rt && !LayoutUtility.Ignored(rt))
             {
                 list.Add(rt);

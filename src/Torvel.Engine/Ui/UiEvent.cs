@@ -6,6 +6,11 @@ public class UiEvent
     private readonly List<Action> _persistent = [];
     private readonly List<Action> _runtime = [];
 
+    // The snapshot lives in a buffer kept between calls, so an event raised every frame allocates nothing; a listener
+    // that raises the same event again gets a fresh copy.
+    private Action[] _buffer = [];
+    private bool _running;
+
     /// <summary>Adds a run-time listener.</summary>
     public void AddListener(Action call) => _runtime.Add(call ?? throw new ArgumentNullException(nameof(call)));
 
@@ -33,14 +38,46 @@ public class UiEvent
     /// <summary>Calls persistent listeners, then run-time ones, over a snapshot.</summary>
     public void Invoke()
     {
-        foreach (var a in _persistent.ToArray())
+        Run(_persistent);
+        Run(_runtime);
+    }
+
+    private void Run(List<Action> list)
+    {
+        var n = list.Count;
+        if (n == 0)
         {
-            a();
+            return;
         }
 
-        foreach (var a in _runtime.ToArray())
+        if (_running)
         {
-            a();
+            foreach (var a in list.ToArray())
+            {
+                a();
+            }
+
+            return;
+        }
+
+        if (_buffer.Length < n)
+        {
+            _buffer = new Action[n];
+        }
+
+        list.CopyTo(_buffer, 0);
+        _running = true;
+        try
+        {
+            for (var i = 0; i < n; i++)
+            {
+                _buffer[i]();
+            }
+        }
+        finally
+        {
+            Array.Clear(_buffer, 0, n);
+            _running = false;
         }
     }
 }
@@ -50,6 +87,8 @@ public class UiEvent<T>
 {
     private readonly List<Action<T>> _persistent = [];
     private readonly List<Action<T>> _runtime = [];
+    private Action<T>[] _buffer = [];
+    private bool _running;
 
     public void AddListener(Action<T> call) => _runtime.Add(call ?? throw new ArgumentNullException(nameof(call)));
 
@@ -71,14 +110,46 @@ public class UiEvent<T>
 
     public void Invoke(T value)
     {
-        foreach (var a in _persistent.ToArray())
+        Run(_persistent, value);
+        Run(_runtime, value);
+    }
+
+    private void Run(List<Action<T>> list, T value)
+    {
+        var n = list.Count;
+        if (n == 0)
         {
-            a(value);
+            return;
         }
 
-        foreach (var a in _runtime.ToArray())
+        if (_running)
         {
-            a(value);
+            foreach (var a in list.ToArray())
+            {
+                a(value);
+            }
+
+            return;
+        }
+
+        if (_buffer.Length < n)
+        {
+            _buffer = new Action<T>[n];
+        }
+
+        list.CopyTo(_buffer, 0);
+        _running = true;
+        try
+        {
+            for (var i = 0; i < n; i++)
+            {
+                _buffer[i](value);
+            }
+        }
+        finally
+        {
+            Array.Clear(_buffer, 0, n);
+            _running = false;
         }
     }
 }

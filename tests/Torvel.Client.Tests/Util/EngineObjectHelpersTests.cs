@@ -113,7 +113,7 @@ public sealed class EngineObjectHelpersTests
         Assert.Null(OptionsKitHelpers.GetWindow(root));
         var level = root.AddComponent<bl_UMGLevel>();
         OptionsKitHelpers.FillLevel(root, "Bay", null, 3);
-        Assert.Equal(("Bay", 3), (level.LevelName, level.Index));
+        Assert.Equal(("Bay", 3), (level.LevelName, level.LevelNeeded));
 
         string[] list = ["a", "b", "c"];
         Assert.Equal("b", VisibilityUtils.NextOf(list, "a"));

@@ -149,4 +149,31 @@ public sealed class SceneSystemTests
         Assert.Equal("Map01", spawn.scene!.name);
         Assert.Equal(["built", "SpawnPoint.Awake", "SpawnPoint.OnEnable"], Tracer.Trace.Take(3));
     }
+
+    [Fact]
+    public void AScenesStreamingRunsOneStepPerFrameThatAsksAndUnknownScenesNeverArrive()
+    {
+        var steps = new List<int>();
+        using var host = TestHost.Create(o =>
+        {
+            o.Scenes.Add(new DelegateSceneDefinition("Plain", static _ => { }));
+            o.Scenes.Add(new DelegateSceneDefinition("Streamed", static _ => { }, [_ => steps.Add(0), _ => steps.Add(1), _ => steps.Add(2), _ => steps.Add(3)]));
+        });
+        using var scope = host.Enter();
+        Assert.Equal((1f, true), (Application.GetStreamProgressForLevel("Plain"), Application.CanStreamedLevelBeLoaded("Plain")));
+        Assert.Equal((0f, false), (Application.GetStreamProgressForLevel("Nowhere"), Application.CanStreamedLevelBeLoaded("Nowhere")));
+
+        Assert.Equal(0.25f, Application.GetStreamProgressForLevel("Streamed"));
+        Assert.False(Application.CanStreamedLevelBeLoaded("Streamed")); // the same frame streams no further
+        host.RunFrames(5);
+        Assert.Equal(0.5f, Application.GetStreamProgressForLevel("Streamed"));
+        for (var i = 0; i < 5; i++)
+        {
+            host.RunFrames(1);
+            _ = Application.GetStreamProgressForLevel("Streamed");
+        }
+
+        Assert.True(Application.CanStreamedLevelBeLoaded("Streamed"));
+        Assert.Equal([0, 1, 2, 3], steps);
+    }
 }

@@ -79,16 +79,27 @@ public sealed class SettingsChanger : Script
 
         graphicQualityToggles.Find(q => q.Value == currentGraphicQuality)?.Toggle?.SetIsOnWithoutNotify(true);
         isInverseYToggle?.SetIsOnWithoutNotify(InverseControlsSetting.GetInverseControls());
-        var volume = SyncedPrefs.GetFloat(CV_AudioSys.VolumeKey, CV_AudioSys.DefaultMasterVolume);
-        soundVolumeSlider?.SetValueWithoutNotify(volume);
-        GetComponentInChildren<UITextProgressObserver>(true)?.UpdateProgress(volume);
-        ApplyVolume(volume);
+
+        // A changer without a volume slider leaves the volume to the panel that shows one.
+        if (soundVolumeSlider)
+        {
+            var volume = SyncedPrefs.GetFloat(CV_AudioSys.VolumeKey, CV_AudioSys.DefaultMasterVolume);
+            soundVolumeSlider!.SetValueWithoutNotify(volume);
+            GetComponentInChildren<UITextProgressObserver>(true)?.UpdateProgress(volume);
+            ApplyVolume(volume);
+        }
+
         RefreshLanguageToggles();
     }
 
     protected override void OnDisable()
     {
-        Quality?.SetQualityByUserChoice(currentGraphicQuality);
+        // Likewise the quality: only a changer with quality toggles applies a choice.
+        if (graphicQualityToggles.Count > 0)
+        {
+            Quality?.SetQualityByUserChoice(currentGraphicQuality);
+        }
+
         if (isInverseYToggle)
         {
             InverseControlsSetting.SetInverseControls(isInverseYToggle!.isOn);

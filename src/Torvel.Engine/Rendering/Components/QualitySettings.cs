@@ -25,6 +25,18 @@ public sealed class QualitySettings
 
     public float LodBias { get; set; } = 1f;
 
+    /// <summary>Cascades of the sun's shadow map (0, 2 or 4); recorded, the renderer draws no shadow maps.</summary>
+    public int ShadowCascades { get; set; } = 2;
+
+    /// <summary>How the shadow map follows the camera; recorded.</summary>
+    public ShadowProjection ShadowProjection { get; set; } = ShadowProjection.StableFit;
+
+    /// <summary>Bones per skinned vertex; recorded, the renderer skins nothing.</summary>
+    public BlendWeights BlendWeights { get; set; } = BlendWeights.FourBones;
+
+    /// <summary>Soft-edged vegetation; recorded.</summary>
+    public bool SoftVegetation { get; set; } = true;
+
     /// <summary>The shader level of detail limit; below <see cref="BuiltinShaders.StandardFullDetailLod"/> lit shaders draw their cheap form.</summary>
     public int MaximumShaderLod { get; set; } = int.MaxValue;
 
@@ -48,6 +60,18 @@ public sealed class QualitySettings
     public static int anisotropicFiltering { get => Current.AnisotropicFiltering; set => Current.AnisotropicFiltering = value; }
 
     public static int shadowDistance { get => Current.ShadowDistance; set => Current.ShadowDistance = value; }
+
+    public static int shadowCascades
+    {
+        get => Current.ShadowCascades;
+        set => Current.ShadowCascades = value is 0 or 2 or 4 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Shadow cascades must be 0, 2 or 4.");
+    }
+
+    public static ShadowProjection shadowProjection { get => Current.ShadowProjection; set => Current.ShadowProjection = value; }
+
+    public static BlendWeights blendWeights { get => Current.BlendWeights; set => Current.BlendWeights = value; }
+
+    public static bool softVegetation { get => Current.SoftVegetation; set => Current.SoftVegetation = value; }
 
     internal void SetLevel(int index)
     {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Ui.Framework;
 using Torvel.Client.Ui.Widgets;
@@ -62,27 +61,7 @@ public sealed class PlayerContextDialog : Script
         gameObject.SetActive(true);
 
         var scrambledId = player.CustomProperties.Get(nameof(PlayerPropertyKey.PLAYER_ID), "");
-        var reported = _playerReportService?.IsReported(scrambledId) ?? false;
-        if (_alreadySentMsg)
-        {
-            _alreadySentMsg!.SetActive(reported);
-        }
-
-        if (_reportBtn)
-        {
-            _reportBtn!.gameObject.SetActive(!reported);
-        }
-
-        var left = _reportsModule?.GetReportsCount(_sharedTime ? _sharedTime!.Now : Time.utcNow) ?? 0;
-        if (_reportsCounter)
-        {
-            _reportsCounter!.text = _localization?.Format("haveReports", left) ?? "haveReports";
-        }
-
-        if (_reportBtn)
-        {
-            _reportBtn!.interactable = left > 0;
-        }
+        ReportMenu.Refresh(scrambledId, _alreadySentMsg, _reportBtn, _reportsCounter, _sharedTime, _reportsModule, _playerReportService, _localization);
     }
 
     public void Hide() => gameObject.SetActive(false);
@@ -95,15 +74,7 @@ public sealed class PlayerContextDialog : Script
 
     protected override void Update()
     {
-        if (!Input.GetMouseButtonDown(0) || GetComponent<RectTransform>() is not { } rect)
-        {
-            return;
-        }
-
-        var canvas = rect.RootCanvas();
-        var camera = canvas is { renderMode: not RenderMode.ScreenSpaceOverlay } ? canvas.worldCamera : null;
-        var pointer = Input.mousePosition;
-        if (!RectTransformUtility.RectangleContainsScreenPoint(rect, new Vector2(pointer.X, pointer.Y), camera))
+        if (ReportMenu.PressedOutside(GetComponent<RectTransform>()))
         {
             Hide();
         }

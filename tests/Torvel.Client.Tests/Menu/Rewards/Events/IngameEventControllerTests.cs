@@ -87,6 +87,9 @@ public sealed class IngameEventControllerTests : IDisposable
     {
         var controller = Controller();
         At(1500);
+        AnalyticsHelpers.SessionNumber = 2;
+        Assert.False(controller.NeedShowInStartup());
+
         AnalyticsHelpers.SessionNumber = 1;
         var tutorial = new GameObject("MenuTutorial").AddComponent<MenuTutorial>();
         Assert.False(controller.NeedShowInStartup());
