@@ -16,6 +16,7 @@ public sealed class NavSurface
     private readonly float[] _height;
     private readonly int[] _walkableCells;
     private readonly Random _random;
+    private readonly Func<float, float, float>? _heightAt;
 
     // A* scratch, reused across searches so that repaths allocate nothing after the first.
     private readonly float[] _g;
@@ -33,8 +34,13 @@ public sealed class NavSurface
     /// <param name="cellSize">Grid step in world units.</param>
     /// <param name="agentRadius">Obstacles grow by this much, so paths keep agents clear of them.</param>
     /// <param name="seed">Seed of <see cref="RandomPoint()"/>.</param>
-    public NavSurface(IReadOnlyList<Vector3[]> walkable, IReadOnlyList<NavObstacle>? obstacles = null, float cellSize = 1f, float agentRadius = 0.5f, int seed = 0)
+    /// <param name="heightAt">
+    /// The ground height at (x, z) for uneven ground; when given it replaces the polygons' mean heights, also between cell centres.
+    /// </param>
+    public NavSurface(IReadOnlyList<Vector3[]> walkable, IReadOnlyList<NavObstacle>? obstacles = null, float cellSize = 1f, float agentRadius = 0.5f, int seed = 0,
+        Func<float, float, float>? heightAt = null)
     {
+        _heightAt = heightAt;
         ArgumentNullException.ThrowIfNull(walkable);
         if (!(cellSize > 0))
         {
@@ -64,45 +70,64 @@ public sealed class NavSurface
         var n = Width * Depth;
         _walkable = new bool[n];
         _height = new float[n];
-        var cells = new List<int>();
-        for (var z = 0; z < Depth; z++)
+
+        // Each polygon marks the cells of its own bounds; the first polygon holding a cell's centre gives its height.
+        foreach (var poly in walkable)
         {
-            for (var x = 0; x < Width; x++)
+            if (poly.Length < 3)
             {
-                var c = CellCenter2(x, z);
-                var index = z * Width + x;
-                foreach (var poly in walkable)
+                continue;
+            }
+
+            var lo = new Vector2(float.MaxValue);
+            var hi = new Vector2(float.MinValue);
+            var meanY = 0f;
+            foreach (var v in poly)
+            {
+                lo = Vector2.Min(lo, new Vector2(v.X, v.Z));
+                hi = Vector2.Max(hi, new Vector2(v.X, v.Z));
+                meanY += v.Y;
+            }
+
+            meanY /= poly.Length;
+            var x0 = Math.Max(0, (int)MathF.Floor((lo.X - Origin.X) / cellSize));
+            var x1 = Math.Min(Width - 1, (int)MathF.Floor((hi.X - Origin.X) / cellSize));
+            var z0 = Math.Max(0, (int)MathF.Floor((lo.Y - Origin.Y) / cellSize));
+            var z1 = Math.Min(Depth - 1, (int)MathF.Floor((hi.Y - Origin.Y) / cellSize));
+            for (var z = z0; z <= z1; z++)
+            {
+                for (var x = x0; x <= x1; x++)
                 {
-                    if (poly.Length >= 3 && InPolygon(poly, c))
+                    var index = z * Width + x;
+                    var c = CellCenter2(x, z);
+                    if (!_walkable[index] && InPolygon(poly, c))
                     {
                         _walkable[index] = true;
-                        var y = 0f;
-                        foreach (var v in poly)
-                        {
-                            y += v.Y;
-                        }
+                        _height[index] = heightAt is null ? meanY : heightAt(c.X, c.Y);
+                    }
+                }
+            }
+        }
 
-                        _height[index] = y / poly.Length;
+        var cells = new List<int>();
+        for (var index = 0; index < n; index++)
+        {
+            if (_walkable[index] && obstacles is not null)
+            {
+                var c = CellCenter2(index % Width, index / Width);
+                foreach (var o in obstacles)
+                {
+                    if (InObstacle(o, c, agentRadius))
+                    {
+                        _walkable[index] = false;
                         break;
                     }
                 }
+            }
 
-                if (_walkable[index] && obstacles is not null)
-                {
-                    foreach (var o in obstacles)
-                    {
-                        if (InObstacle(o, c, agentRadius))
-                        {
-                            _walkable[index] = false;
-                            break;
-                        }
-                    }
-                }
-
-                if (_walkable[index])
-                {
-                    cells.Add(index);
-                }
+            if (_walkable[index])
+            {
+                cells.Add(index);
             }
         }
 
@@ -133,7 +158,7 @@ public sealed class NavSurface
     public bool IsWalkable(Vector3 p) => CellOf(p, out var c) && _walkable[c];
 
     /// <summary>The surface height under a point (its own y off the surface).</summary>
-    public float HeightAt(Vector3 p) => CellOf(p, out var c) && _walkable[c] ? _height[c] : p.Y;
+    public float HeightAt(Vector3 p) => CellOf(p, out var c) && _walkable[c] ? (_heightAt is { } at ? at(p.X, p.Z) : _height[c]) : p.Y;
 
     /// <summary>
     /// A path from <paramref name="from"/> to <paramref name="to"/> as corners (first is the start), written to
@@ -207,8 +232,9 @@ public sealed class NavSurface
         hit = default;
         if (CellOf(position, out var c) && _walkable[c])
         {
-            hit.position = new Vector3(position.X, _height[c], position.Z);
-            hit.distance = MathF.Abs(position.Y - _height[c]);
+            var h = HeightAt(position);
+            hit.position = new Vector3(position.X, h, position.Z);
+            hit.distance = MathF.Abs(position.Y - h);
             hit.hit = hit.distance <= maxDistance;
             return hit.hit;
         }
@@ -505,7 +531,9 @@ public sealed class NavSurface
         var z = cell / Width;
         var minX = Origin.X + x * CellSize;
         var minZ = Origin.Y + z * CellSize;
-        return new Vector3(Math.Clamp(p.X, minX, minX + CellSize), _height[cell], Math.Clamp(p.Z, minZ, minZ + CellSize));
+        var x2 = Math.Clamp(p.X, minX, minX + CellSize);
+        var z2 = Math.Clamp(p.Z, minZ, minZ + CellSize);
+        return new Vector3(x2, _heightAt is { } at ? at(x2, z2) : _height[cell], z2);
     }
 
     private bool NearestWalkableCell(Vector3 p, float maxDistance, out int best)

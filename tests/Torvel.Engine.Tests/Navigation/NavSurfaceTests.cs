@@ -97,4 +97,21 @@ public sealed class NavSurfaceTests
             Assert.True(a.IsWalkable(p));
         }
     }
+
+    [Fact]
+    public void AHeightFunctionGivesTheGroundBetweenCellCentresAndAlongPaths()
+    {
+        // A ramp rising one unit per ten along x, on cells of 4: the heights follow the ramp, not the cells.
+        static float Ramp(float x, float z) => x / 10;
+        var surface = new NavSurface([[new(0, 0, 0), new(0, 0, 20), new(20, 0, 20), new(20, 0, 0)]], cellSize: 4, heightAt: Ramp);
+
+        Assert.Equal(0.55f, surface.HeightAt(new Vector3(5.5f, 9, 3)), 5);
+        Assert.Equal(7f, surface.HeightAt(new Vector3(25, 7, 3)));
+        Assert.True(surface.SamplePosition(new Vector3(13, 5, 13), out var hit, 10));
+        Assert.Equal(1.3f, hit.position.Y, 5);
+        var corners = new List<Vector3>();
+        Assert.True(surface.CalculatePath(new(1, 0, 10), new(19, 0, 10), corners, out _));
+        Assert.Equal(0.1f, corners[0].Y, 5);
+        Assert.Equal(1.9f, corners[^1].Y, 5);
+    }
 }

@@ -286,7 +286,7 @@ public abstract class AritifitialInteligence : Script, ITeamMember, IDeathReceiv
         }
     }
 
-    private void SelectCurrentAssigment()
+    protected void SelectCurrentAssigment()
     {
         _assigmentsList.RemoveAll(static a => a is null || a.IsCompleted);
         if (_assigmentsList.Count == 0)
@@ -366,7 +366,7 @@ public abstract class AritifitialInteligence : Script, ITeamMember, IDeathReceiv
             return TeamUtilities.GetTeam(player) != _team;
         }
 
-        return entry.GetComponent<AritifitialInteligence>() is null;
+        return entry.GetComponent<AritifitialInteligence>() is null && entry.GetComponent<TurretAritifitialInteligence>() is null;
     }
 
     /// <summary>The nearest entry whose registry entry still exists; among equally near ones the later wins.</summary>
@@ -395,7 +395,7 @@ public abstract class AritifitialInteligence : Script, ITeamMember, IDeathReceiv
 
     public void UpdateCurrentTarget() => CurrentTarget = _targetiblesList.Count == 0 ? null : GetTargetByNear();
 
-    private IEnumerator TargetsUpdateRoutine()
+    protected IEnumerator TargetsUpdateRoutine()
     {
         StartRoutine(FullSearchRoutine());
         yield return new WaitForSeconds(TARGETS_UPDATE_PERIOD);
@@ -479,7 +479,7 @@ public abstract class AritifitialInteligence : Script, ITeamMember, IDeathReceiv
 
         if (_deathEffect is { } effect && effect)
         {
-            Instantiate(effect, transform.position, transform.rotation);
+            Instantiate(effect, DeathEffectPosition, transform.rotation);
         }
 
         if (GetComponent<Targetable>() is { } entry)
@@ -487,13 +487,21 @@ public abstract class AritifitialInteligence : Script, ITeamMember, IDeathReceiv
             Destroy(entry);
         }
 
+        AddKillReward(attackerName);
+        HandleDeath();
+    }
+
+    /// <summary>Where the death effect appears: the unit's position; hulls and posts use their first child (the wreck point).</summary>
+    protected virtual Vector3 DeathEffectPosition => transform.position;
+
+    /// <summary>The kill reward for the local player, with the distance to it as text; nothing without a local player.</summary>
+    protected void AddKillReward(string? attackerName)
+    {
         if (_rewardFromKill is { } reward && reward && GameMode.instance?.GlobalPlayer?.Vehicle is { } local && local)
         {
             var distance = Vector3.Distance(transform.position, local.transform.position);
             reward.AddReward(attackerName, gameObject, ((int)distance).ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
-
-        HandleDeath();
     }
 
     public virtual void HandleDeath() => onDeath?.Invoke();

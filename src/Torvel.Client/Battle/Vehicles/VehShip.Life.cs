@@ -159,6 +159,10 @@ public sealed partial class VehShip
             Vehicle_ReloadAllAmmo();
             SetupAbilities();
         }
+        else if (Navigator is { } navigator && navigator)
+        {
+            navigator.DeleteSelf();
+        }
 
         if (!_enableControl)
         {

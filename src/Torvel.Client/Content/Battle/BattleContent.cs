@@ -95,6 +95,7 @@ public static class BattleContent
         DestructionContent.Register(t, AircraftModels.All.Append(AircraftModels.Trainer));
         t.Register(VehicleTemplate, b => BuildVehicle(b, world));
         ComputerAircraftContent.Register(t, world);
+        UnitContent.Register(t, world);
         foreach (var model in AircraftModels.All.Append(AircraftModels.Trainer))
         {
             t.Register(model.Id, b => BuildAircraft(b, model, world));
@@ -153,7 +154,11 @@ public static class BattleContent
         return TextureFactory.Camouflage(64, 17 + (index * 31), a, b, c, "Camo_" + id);
     }
 
-    private static void BuildVehicle(TemplateBuilder b, World world) => BuildVehicleRig(b, world, networked: true);
+    private static void BuildVehicle(TemplateBuilder b, World world)
+    {
+        BuildVehicleRig(b, world, networked: true);
+        UnitContent.NavigatorArrow(b.Root.GameObject);
+    }
 
     /// <summary>The vehicle's rig: pilot, health, body, weapon slots and flight parts; with a network view for the session's vehicles.</summary>
     internal static void BuildVehicleRig(TemplateBuilder b, World world, bool networked)

@@ -78,6 +78,9 @@ public sealed class ArchipelagoMap : SceneDefinition
         Sea(s);
         Land(s);
         SpawnPoints(s);
+
+        // Before every other registry entry: outside missions the navigator arrow points at the first one.
+        ArchipelagoUnits.Build(s);
         CruiserContent.Build(s, SeaLevel);
         Carrier(s);
         var exit = Session(s);
