@@ -196,6 +196,7 @@ public static class Program
             new SocialPageScene(),
             new EnvironmentScene(),
             new BattleNoticesScene(),
+            new DailyRewardsPackageScene(),
             new PauseMenuScene(),
             new BattleRewardsScene(),
         };
@@ -234,6 +235,8 @@ public static class Program
             .RegisterInstance<IHttpTransport>(new EngineHttpTransport())
             .RegisterInstance<Torvel.Platform.Share.INativeShare>(new Torvel.Platform.Share.DesktopNativeShare(world.Platform.persistentDataPath, world.DeviceClock, Console.WriteLine))
             .RegisterInstance<Torvel.Platform.Social.IPageBridge>(new Torvel.Platform.Social.DesktopPageBridge(Console.WriteLine))
+            .RegisterInstance<Torvel.Platform.Notifications.ILocalNotifications>(world.AddModule(new Torvel.Platform.Notifications.DesktopLocalNotifications(
+                world.Platform.persistentDataPath, world.DeviceClock, static n => Console.WriteLine("Notification: " + n.Title + " - " + n.Message), Console.WriteLine)))
             .RegisterInstance<Torvel.Platform.Ads.IAdNetwork>(world.AddModule(new Torvel.Platform.Ads.DesktopAdNetwork(log: Console.WriteLine)))
             .RegisterInstance(recorder)
             .RegisterInstance<IEventAnalytics>(new DesktopEventAnalytics(world.DeviceClock, analyticsSinks, Console.WriteLine))

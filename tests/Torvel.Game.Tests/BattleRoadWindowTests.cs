@@ -126,7 +126,9 @@ public sealed class BattleRoadWindowTests : IDisposable
         }
         else
         {
-            Assert.True(Count(4, 180, 320, 460, 380, MenuButton) > 10000, "the main panel after the battle");
+            // While the first daily reward is still due, the menu opens the daily window over the main panel again.
+            Assert.True(Count(4, 180, 320, 460, 380, MenuButton) > 10000 || Count(4, 130, 385, 255, 422, Orange) > 2500,
+                "the main panel, or the due daily window's claim button over it, after the battle");
         }
 
         // The stored profile carries the leave's commands: the serial grew past them and the power limit was raised.

@@ -94,6 +94,12 @@ public sealed class HangarWindowTests : IDisposable
             Assert.Contains("Scene 01_Training loaded", trained.Output, StringComparison.Ordinal);
         }
 
+        // The first menu start claims the due daily reward, so the daily window stays closed on the starts below.
+        using (var claimed = GameRun.Start("Boot", 375, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "daily-claim.txt"))))
+        {
+            Assert.Contains("Scene Loduot_newUI loaded", claimed.Output, StringComparison.Ordinal);
+        }
+
         // The fuselage between the nose and the title, and the nose, gear and stand edge left of it, below the currency bar.
         const int FuselageX0 = 420, FuselageY0 = 182, FuselageX1 = 495, FuselageY1 = 202;
         const int SceneX0 = 300, SceneY0 = 132, SceneX1 = 500, SceneY1 = 300;

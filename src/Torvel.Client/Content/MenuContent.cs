@@ -4,7 +4,6 @@ using Torvel.Client.Content.Battle;
 using Torvel.Client.Content.Rewards;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Menu.Options;
-using Torvel.Client.Menu.Rewards;
 using Torvel.Client.Menu.Rewards.Battle;
 using Torvel.Client.Menu.Shell;
 using Torvel.Client.Menu.Shop;
@@ -41,7 +40,6 @@ public static class MenuContent
     /// <summary>The screens that have a panel, with the key of their title; Settings and the main screen are built apart.</summary>
     public static readonly (Screen Screen, string TitleKey)[] PlaceholderScreens =
     [
-        (Screen.DailyRewards, "menu_screen_daily_rewards"),
         (Screen.Packages, "menu_screen_packages"),
         (Screen.PremiumMenu, "menu_screen_premium"),
         (Screen.PlayerInfo, "menu_screen_player_info"),
@@ -168,7 +166,6 @@ public static class MenuContent
         });
         BuildLoadout(scene);
         PlayContent.BuildMatchmaking(scene);
-        scene.Object("DailyRewards").Add<DailyRewardsPanelController>();
         scene.Object("Offers").Add<OffersController>();
 
         // Keeps the room service connected while the menu is up, so matchmaking can list, join and create rooms.
@@ -194,6 +191,7 @@ public static class MenuContent
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = settings, panelType = Screen.Settings });
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = PlayContent.BuildPlayPanel(root), panelType = Screen.PlayGame });
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = PlayContent.BuildCustomGamesPanel(root), panelType = Screen.CustomGames });
+        menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = BuildDailyRewardsPanel(root), panelType = Screen.DailyRewards });
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = RoundStatsContent.BuildPanel(root), panelType = Screen.RoundStats });
         foreach (var (screen, titleKey) in PlaceholderScreens)
         {
@@ -254,6 +252,15 @@ public static class MenuContent
         alert.gameObject.SetActive(false);
         behaviour.ChatAlertIcon = alert.gameObject;
         return behaviour;
+    }
+
+    /// <summary>The daily rewards screen: the seven-day window on its panel, hidden until the screen opens.</summary>
+    private static GameObject BuildDailyRewardsPanel(Transform parent)
+    {
+        var panel = Panel(parent, "DailyRewardsPanel");
+        panel.gameObject.SetActive(false);
+        Rewards.DailyRewardsContent.Build(panel);
+        return panel.gameObject;
     }
 
     private static GameObject BuildPlaceholderPanel(Transform parent, Screen screen, string titleKey)

@@ -35,6 +35,10 @@ public sealed class MenuContentTests : IDisposable
             var problems = boot.Host.Log.Entries.Where(e => e.Type is LogType.Exception or LogType.Error).Select(e => e.Message + " " + e.StackTrace).ToList();
             Assert.True(problems.Count == 0, string.Join("\n", problems));
             var state = MainMenuUiState.FindInScene()!;
+
+            // The first day of the daily track is due after the training: its window opens over the main panel.
+            Assert.Equal(MainMenuUiState.Screen.DailyRewards, state.UiState);
+            state.HideScreen(MainMenuUiState.Screen.DailyRewards);
             Assert.Equal(MainMenuUiState.Screen.MainMenu, state.UiState);
         }
     }

@@ -1,5 +1,5 @@
-using Torvel.Client.Menu.Rewards;
 using Torvel.Client.Menu.Rewards.Battle;
+using Torvel.Client.Menu.Rewards.Daily;
 using Torvel.Client.Menu.Rewards.Events;
 using Torvel.Client.Menu.Shop;
 using Torvel.Client.Services.Analytics;
@@ -85,7 +85,8 @@ public sealed class MainMenuUiState : Script
         container.RegisterInstance(this);
         _registered = true;
         container.BuildUp(this);
-        _dailyRewardsPanel = FindObjectOfType<DailyRewardsPanelController>();
+        // The daily panel waits inactive on its screen until it opens.
+        _dailyRewardsPanel = FindObjectOfType<DailyRewardsPanelController>(includeInactive: true);
         _menuUi = GetComponent<MainMenuUiBehaviour>();
         _rewardsChecker = GetComponent<MainMenuUiRewardsChecker>();
         _offersController = FindObjectOfType<OffersController>();

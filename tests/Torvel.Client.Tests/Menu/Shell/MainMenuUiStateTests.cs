@@ -1,10 +1,12 @@
-using Torvel.Client.Menu.Rewards;
+using Torvel.Client.App.Prefs;
 using Torvel.Client.Menu.Rewards.Battle;
+using Torvel.Client.Menu.Rewards.Daily;
 using Torvel.Client.Menu.Shop;
 using Torvel.Client.Menu.Shell;
 using Torvel.Client.Services.Analytics;
 using Torvel.Client.Ui.Framework;
 using Torvel.Client.Util;
+using Torvel.Core.Modules.DailyReward;
 using Screen = Torvel.Client.Menu.Shell.MainMenuUiState.Screen;
 
 namespace Torvel.Client.Tests.Menu.Shell;
@@ -21,8 +23,13 @@ public sealed class MainMenuUiStateTests : IDisposable
     /// <summary>The menu root, enabled after the start-up checks were set; every publish is recorded.</summary>
     private MainMenuUiState Menu(bool daily = false, bool ingameEvent = false, bool roundStats = false, Action? offers = null)
     {
-        var dailyPanel = new GameObject("Daily").AddComponent<DailyRewardsPanelController>();
-        dailyPanel.DueCheck = () => daily;
+        // A claimable day: the daily track opens once the game has been started.
+        new GameObject("Daily").AddComponent<DailyRewardsPanelController>();
+        if (daily)
+        {
+            SyncedPrefs.SetInt(TorvelDailyRewardsModule.SessionsCountKey, 1);
+        }
+
         new GameObject("Offers").AddComponent<OffersController>().FirstEnterCheck = offers;
         _menu.Event(running: ingameEvent);
         _menu.AllowEventAtStartup();

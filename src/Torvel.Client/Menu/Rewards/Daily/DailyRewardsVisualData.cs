@@ -1,6 +1,6 @@
 using Torvel.Engine;
 
-namespace Torvel.Client.Menu.Rewards;
+namespace Torvel.Client.Menu.Rewards.Daily;
 
 /// <summary>How one day of the daily-reward window is shown.</summary>
 public sealed class DailyRewardsVisualData
