@@ -3,6 +3,7 @@ using System.Numerics;
 using Torvel.Client.Graphics.Effects;
 using Torvel.Client.Graphics.PostProcess;
 using Torvel.Client.Menu.Hangar;
+using Torvel.Client.Menu.Shop;
 using Torvel.Client.SharedLogic;
 using Torvel.Core.Wire;
 using Torvel.Engine;
@@ -16,8 +17,15 @@ namespace Torvel.Game;
 /// Three steps act on the profile and the hangar as the item screens do: "FRAME buy ITEM" (the purchase command),
 /// "FRAME equip SLOT ITEM" (the equip command for an EquipTypes slot, then the hangar shows it) and "FRAME show ITEM"
 /// (the hangar shows the item without equipping it).
-/// "FRAME place X Y Z YAW [PITCH]" puts the local aircraft at a world point, "FRAME place-carrier ..." at a point counted
-/// from the first carrier of the map. Two steps act on the picture: "FRAME aberration AMOUNT" (the colour fringes of every post-processing controller)
+/// Two steps act on the ability packs as a chest and the boosters screen do: "FRAME reward REWARD" (the chest reward
+/// row's grant command) and "FRAME activate ABILITY" (selects the pack for battle).
+/// "FRAME place X Y Z YAW [PITCH]" puts the local aircraft at a world point, heading YAW degrees about the vertical (PITCH
+/// degrees nose-down, level when none), "FRAME place-carrier ..." at a point counted from the first carrier of the map;
+/// "FRAME hold FRAMES X Y Z YAW [PITCH]" puts it at the world point again before each of that many frames, so it stays
+/// in one place for the picture and for the other players.
+/// "FRAME lead FRAMES DISTANCE" holds the nearest computer aircraft DISTANCE metres ahead of the local aircraft, on its
+/// heading, for that many frames: a steady sight picture for the guns, which fire by themselves on a lock.
+/// Two steps act on the picture: "FRAME aberration AMOUNT" (the colour fringes of every post-processing controller)
 /// and "FRAME fade in|out RATE" (the screen fade toward black or out of it).
 /// Commands of a frame apply before that frame is stepped (frame 0 is the first).
 /// </remarks>
@@ -28,6 +36,10 @@ public sealed class InputScript : IInputSource
     private readonly int _height;
     private int _frame;
     private int _next;
+    private int _holdFrames;
+    private string[] _hold = [];
+    private int _leadFrames;
+    private float _leadDistance;
     private Vector2 _mouse;
 
     private InputScript(List<(int, string, string[])> steps, int windowHeight)
@@ -84,7 +96,10 @@ public sealed class InputScript : IInputSource
         "key" => args.Length == 2 && Enum.TryParse<Key>(args[0], ignoreCase: false, out _) && args[1] is "down" or "up",
         "buy" or "show" => args.Length == 1,
         "place" or "place-carrier" => args.Length is 4 or 5 && args.All(a => Number(a, out _)),
+        "hold" => args.Length is 5 or 6 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out _) && args.All(a => Number(a, out _)),
         "shoot-down" => args.Length == 1,
+        "reward" or "activate" => args.Length == 1,
+        "lead" => args.Length == 2 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out _) && Number(args[1], out _),
         "equip" => args.Length == 2 && Enum.TryParse<EquipTypes>(args[0], ignoreCase: false, out _),
         "aberration" => args.Length == 1 && Number(args[0], out _),
         "fade" => args.Length == 2 && args[0] is "in" or "out" && Number(args[1], out _),
@@ -114,17 +129,28 @@ public sealed class InputScript : IInputSource
         vehicle._orient = new Vector3(pitch, yaw, 0);
     }
 
-    // The computer aircraft nearest the local player takes a lethal hit of that weapon, as a round of the player's would.
-    private static void ShootDown(string weapon)
+    // Holds the nearest living computer aircraft ahead of the local player's aircraft, on the same heading and attitude.
+    private static void Lead(float distance)
     {
-        if (Torvel.Client.Battle.Vehicles.VehShip.GlobalPlayer is not { } local || !local)
+        if (Torvel.Client.Battle.Vehicles.VehShip.GlobalPlayer is not { } local || !local
+            || NearestComputerAircraft(local) is not { } target)
         {
             return;
         }
 
+        var ahead = local.transform.position + (local.transform.forward * distance);
+        target.transform.SetPositionAndRotation(ahead, local.transform.rotation);
+        if (target.GetComponent<Torvel.Client.Battle.Vehicles.VehShip>() is { } ship && ship)
+        {
+            ship._orient = local._orient;
+        }
+    }
+
+    private static Torvel.Client.Battle.Weapons.FireableObjects? NearestComputerAircraft(Torvel.Client.Battle.Vehicles.VehShip local)
+    {
         Torvel.Client.Battle.Weapons.FireableObjects? nearest = null;
         var best = float.MaxValue;
-        foreach (var ai in EngineObject.FindObjectsOfType<Torvel.Client.Battle.AI.AritifitialInteligence>())
+        foreach (var ai in EngineObject.FindObjectsOfType<Torvel.Client.Battle.AI.AircraftAritifitialInteligence>())
         {
             if (ai.GetComponent<Torvel.Client.Battle.Weapons.FireableObjects>() is { } health && health && health.health > 0)
             {
@@ -137,7 +163,21 @@ public sealed class InputScript : IInputSource
             }
         }
 
-        nearest?.AddDamage(new Torvel.Client.Battle.Weapons.DamageInfo(nearest.MaxHealth * 2, weapon));
+        return nearest;
+    }
+
+    // The computer aircraft nearest the local player takes a lethal hit of that weapon, as a round of the player's would.
+    private static void ShootDown(string weapon)
+    {
+        if (Torvel.Client.Battle.Vehicles.VehShip.GlobalPlayer is not { } local || !local)
+        {
+            return;
+        }
+
+        if (NearestComputerAircraft(local) is { } nearest)
+        {
+            nearest.AddDamage(new Torvel.Client.Battle.Weapons.DamageInfo(nearest.MaxHealth * 2, weapon));
+        }
     }
 
     private static bool Number(string s, out float v) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v);
@@ -193,8 +233,26 @@ public sealed class InputScript : IInputSource
                     }
 
                     break;
+                case "hold":
+                    _holdFrames = int.Parse(args[0], NumberStyles.None, CultureInfo.InvariantCulture);
+                    _hold = args[1..];
+                    break;
                 case "shoot-down":
                     ShootDown(args[0]);
+                    break;
+                case "reward":
+                    SharedLogicCommand.ChestModule.GiveByRewardId(args[0]);
+                    break;
+                case "activate":
+                    if (Torvel.Core.Di.ContainerHolder.Container.IsRegistred<AbilitiesController>())
+                    {
+                        Torvel.Core.Di.ContainerHolder.Container.Resolve<AbilitiesController>().ActivateAbility(args[0]);
+                    }
+
+                    break;
+                case "lead":
+                    _leadFrames = int.Parse(args[0], NumberStyles.None, CultureInfo.InvariantCulture);
+                    Number(args[1], out _leadDistance);
                     break;
                 case "aberration":
                     Number(args[0], out var amount);
@@ -229,6 +287,18 @@ public sealed class InputScript : IInputSource
 
                     break;
             }
+        }
+
+        if (_holdFrames > 0)
+        {
+            _holdFrames--;
+            Place(_hold, Vector3.Zero);
+        }
+
+        if (_leadFrames > 0)
+        {
+            _leadFrames--;
+            Lead(_leadDistance);
         }
 
         foreach (var key in Enum.GetValues<Key>())

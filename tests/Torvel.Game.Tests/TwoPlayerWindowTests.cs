@@ -94,11 +94,13 @@ public sealed partial class TwoPlayerWindowTests : IDisposable
         var (server, port) = GameProcess.RoomServer();
         using var _ = server;
         var shotsA = Enumerable.Range(0, 9).Select(i => (Frame: 820 + (i * 90), File: Path.Combine(data[0], "a-" + i.ToString(CultureInfo.InvariantCulture) + ".png"))).ToArray();
-        var shotsB = Enumerable.Range(0, 4).Select(i => (Frame: 570 + (i * 90), File: Path.Combine(data[1], "b-" + i.ToString(CultureInfo.InvariantCulture) + ".png"))).ToArray();
+        var shotsB = Enumerable.Range(0, 3).Select(i => (Frame: 570 + (i * 90), File: Path.Combine(data[1], "b-" + i.ToString(CultureInfo.InvariantCulture) + ".png"))).ToArray();
+        var context = Path.Combine(data[1], "context.png");
+        var form = Path.Combine(data[1], "report.png");
 
         using var a = GameProcess.Game(data[0], Args(data[0], port, 1665, "team-deathmatch-a.txt", shotsA));
         a.WaitForLine("Network game: spawned", s_runGuard);
-        using var b = GameProcess.Game(data[1], Args(data[1], port, 965, "team-deathmatch-b.txt", shotsB));
+        using var b = GameProcess.Game(data[1], Args(data[1], port, 1115, "team-deathmatch-b.txt", [.. shotsB, (905, context), (975, form)]));
         Assert.Equal(0, b.Finish(s_runGuard));
         Assert.Equal(0, a.Finish(s_runGuard));
         server.CloseInput();
@@ -122,7 +124,51 @@ public sealed partial class TwoPlayerWindowTests : IDisposable
         Keep(seenByB.File, "two-players-b.png");
         Assert.True(Markers(seenByA.File) > 200, "the first player sees the second's aircraft marked");
         Assert.True(Markers(seenByB.File) > 200, "the second player sees the first's aircraft marked");
+
+        // Held in view of each other (the scripts' hold steps), the first player sees the second's aircraft itself
+        // close under its marker, not only the marker of a far one.
+        var nearA = shotsA.Where(s => File.Exists(s.File)).MaxBy(s => PaintUnderMarker(s.File));
+        Keep(nearA.File, "two-players-a-near.png");
+        Assert.True(PaintUnderMarker(nearA.File) > 400, "the second player's aircraft close in the first player's view");
+
+        // The second player's score panel: a press on the first player's row opens the context menu at that row (its
+        // red report button under the row of the right-hand table), and the button opens the report form.
+        Keep(context, "two-players-context.png");
+        Keep(form, "two-players-report.png");
+        Assert.True(Count(context, 760, 325, 940, 360, c => Math.Abs(c.r - 191) < 25 && c.g < 90 && c.b < 90) > 3000, "the context menu's report button at the row");
+        Assert.True(Count(form, 670, 515, 850, 555, c => c.g > c.r + 30 && c.g > c.b + 12) > 3000, "the report form's send button (dimmed until a description is typed)");
+        Assert.True(Count(form, 370, 280, 910, 310, c => c.r is > 65 and < 95 && c.g is > 75 and < 105 && c.b is > 85 and < 120) > 8000, "the report form's reason list");
     }
+
+    // The other aircraft's grey paint in a box round the centre of its marker, above and beside it.
+    private static int PaintUnderMarker(string file)
+    {
+        var image = ImageCodecs.Decode(File.ReadAllBytes(file));
+        long sx = 0, sy = 0, n = 0;
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                if (Marker(image.Pixels[(y * image.Width) + x]))
+                {
+                    sx += x;
+                    sy += image.Height - 1 - y;
+                    n++;
+                }
+            }
+        }
+
+        if (n == 0)
+        {
+            return 0;
+        }
+
+        var cx = (int)(sx / n);
+        var cy = (int)(sy / n);
+        return Count(file, Math.Max(0, cx - 100), Math.Max(0, cy - 70), Math.Min(image.Width, cx + 100), Math.Min(image.Height, cy + 50), Hull);
+    }
+
+    private static bool Hull(Color32 c) => c.r is > 50 and < 215 && Math.Abs(c.r - c.b) < 35 && Math.Abs(c.r - c.g) < 35;
 
     private static int Count(string file, int x0, int y0, int x1, int y1, Func<Color32, bool> match)
     {

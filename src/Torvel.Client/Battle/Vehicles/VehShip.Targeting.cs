@@ -139,7 +139,7 @@ public sealed partial class VehShip
                 }
                 else if (target.VisibleForGlobalPlayer)
                 {
-                    VehicleTargets.Add(new VehicelTargetibles(this, target, GetCurrentSecondaryWeapon()?.GetTargetingDelay() ?? 0.1f));
+                    VehicleTargets.Add(NewEntryFor(target, GetCurrentSecondaryWeapon()?.GetTargetingDelay() ?? 0.1f));
                 }
             }
             else
@@ -223,8 +223,43 @@ public sealed partial class VehShip
             if (VehicleTargets[i] is { } entry && entry.target == target)
             {
                 VehicleTargets.RemoveAt(i);
+                if (ReferenceEquals(entry._owner, this))
+                {
+                    _leftEntries[target] = entry;
+                }
             }
         }
+    }
+
+    // Enemies sweep in and out of the cone all the time in a turning fight. An enemy coming back gets the entry it had,
+    // started afresh as a new one would be, so that the scan makes no garbage; whoever still holds that entry sees the
+    // same target with its lock begun again. Entries of targets that are gone are dropped when a new target comes.
+    private readonly Dictionary<Targetable, VehicelTargetibles> _leftEntries = [];
+    private readonly List<Targetable> _goneTargets = [];
+
+    private VehicelTargetibles NewEntryFor(Targetable target, float lockSpeed)
+    {
+        if (_leftEntries.Remove(target, out var entry) && entry.target == target)
+        {
+            entry.Restart(lockSpeed);
+            return entry;
+        }
+
+        foreach (var known in _leftEntries.Keys)
+        {
+            if (!known)
+            {
+                _goneTargets.Add(known);
+            }
+        }
+
+        foreach (var gone in _goneTargets)
+        {
+            _leftEntries.Remove(gone);
+        }
+
+        _goneTargets.Clear();
+        return new VehicelTargetibles(this, target, lockSpeed);
     }
 
     private void PlayAtCamera(AudioClip? clip)

@@ -42,6 +42,19 @@ public sealed class VehicelTargetibles
         LockSpeed = lockSpeed;
     }
 
+    /// <summary>Back to the state of a new entry of the same owner and target, with this lock speed.</summary>
+    public void Restart(float lockSpeed)
+    {
+        locked = false;
+        _lockProcessRef = 0;
+        _distanceDot = 0;
+        _distanceToTarget = 0;
+        lockProcess = 0;
+        LockProcessSmooth = 0;
+        LockSpeed = lockSpeed;
+        _targetHLightning = 0;
+    }
+
     public bool Locked
     {
         get => locked;

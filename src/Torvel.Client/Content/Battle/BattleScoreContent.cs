@@ -11,8 +11,8 @@ namespace Torvel.Client.Content.Battle;
 
 /// <summary>
 /// The battle's score layer, over the flight HUD: the kill feed (top right), the scores button and the score panel
-/// with its fader, the end-of-battle banner, the survival countdown, the tournament line and the mission task list.
-/// Wires them to the HUD system controller.
+/// with its fader, the end-of-battle banner, the survival countdown, the tournament line, the mission task list and the
+/// player context menu and report form the score rows lead to. Wires them to the HUD system controller.
 /// </summary>
 public static class BattleScoreContent
 {
@@ -59,6 +59,16 @@ public static class BattleScoreContent
         SurvivalPanel(root);
         TournamentLine(root);
         TaskList(root);
+
+        // Another player's row opens the context menu at the row, its report button the report form: both over the panel.
+        var context = PlayerReportContent.ContextDialog(root);
+        if (system._scoreUI._firstTableElement?.GetComponent<ScoreUiTableElement>() is { } row)
+        {
+            row._reportDialog = context;
+        }
+
+        system._contextDialog = context;
+        system._reportDialog = PlayerReportContent.ReportDialog(root);
     }
 
     /// <summary>The kill feed with its row template; the parent may be none (a bare feed for tests).</summary>

@@ -181,6 +181,56 @@ public sealed class HudSystemControllerReportTests
     }
 }
 
+/// <summary>The score layer as the first map builds it: another player's row leads to its context menu and the report form.</summary>
+public sealed class BattleScoreReportWiringTests
+{
+    [Fact]
+    public void ARowPressOpensTheContextMenuAtTheRowAndItsReportButtonTheForm()
+    {
+        using var room = new Torvel.Client.Tests.Battle.GameModes.ScoreRoom(RoundType.CV_DEATHMATCH, 1);
+        var target = room.Set(2, "Rival", (PlayerPropertyKey.PLAYER_ID, "scrambled-2"), (PlayerPropertyKey.PLAYER_RANK, 3));
+
+        // Built before it is active, as a scene is, so the controller listens to the menu from its first enable.
+        var system = room.In(() =>
+        {
+            var holder = new GameObject("HudSystem");
+            holder.SetActive(false);
+            var controller = holder.AddComponent<HudSystemController>();
+            Torvel.Client.Content.Battle.BattleScoreContent.Build(room.Game.Host.World, controller);
+            holder.SetActive(true);
+            return controller;
+        });
+        room.Step();
+        room.In(() => system._scoreUI!.StateScorePanel(true));
+        room.Step(2);
+
+        var (own, other) = room.In(() =>
+        {
+            var rows = Torvel.Engine.EngineObject.FindObjectsOfType<Torvel.Client.Battle.GameModes.ScoreUiTableElement>();
+            return (rows.Single(r => r.Data is { IsLocal: true }), rows.Single(r => r.Data == target));
+        });
+        var context = system._contextDialog!;
+        room.In(() => own.OnRowClicked());
+        Assert.False(room.In(() => context.gameObject.activeSelf));
+
+        room.In(() => other.OnRowClicked());
+        Assert.True(room.In(() => context.gameObject.activeSelf));
+        Assert.Same(target, context.Player);
+        Assert.Equal(
+            room.In(() => Torvel.Client.Ui.Widgets.Placement.GetPosition(other.transform)),
+            room.In(() => Torvel.Client.Ui.Widgets.Placement.GetPosition(context.transform)));
+        Assert.True(room.In(() => context.ReportBtn!.gameObject.activeSelf));
+
+        room.In(() => context.ReportBtn!.onClick.Invoke());
+        var form = system._reportDialog!;
+        Assert.True(room.In(() => form.gameObject.activeSelf));
+        Assert.False(room.In(() => context.gameObject.activeSelf));
+        Assert.False(room.In(() => system._scoreUI!.IsOpen));
+        Assert.Equal("Rival", room.In(() => form.UserName!.text));
+        Assert.Equal(3, room.In(() => form.ReasonsDropdown!.options.Count));
+    }
+}
+
 /// <summary>The first map's HUD as built: the score layer wired to the controller, the missile button lit by it.</summary>
 public sealed class BattleScoreContentTests : IDisposable
 {

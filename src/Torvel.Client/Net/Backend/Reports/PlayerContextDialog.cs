@@ -1,5 +1,6 @@
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Ui.Framework;
+using Torvel.Client.Ui.Widgets;
 using Torvel.Core.Di;
 using Torvel.Core.Modules.Reports;
 using Torvel.Engine;
@@ -55,7 +56,8 @@ public sealed class PlayerContextDialog : Script
         ArgumentNullException.ThrowIfNull(player);
         ArgumentNullException.ThrowIfNull(anchor);
         _player = player;
-        transform.position = anchor.position;
+        // Widgets sit by their rects: a plain transform position would leave the menu where it was.
+        Placement.SetPosition(transform, Placement.GetPosition(anchor));
         gameObject.SetActive(true);
 
         var scrambledId = player.CustomProperties.Get(nameof(PlayerPropertyKey.PLAYER_ID), "");

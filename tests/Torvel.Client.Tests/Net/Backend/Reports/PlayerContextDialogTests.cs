@@ -2,6 +2,7 @@ using System.Numerics;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Net.Backend.Reports;
+using Torvel.Client.Ui.Widgets;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
 using Torvel.Platform.Rooms;
@@ -28,8 +29,11 @@ public sealed class PlayerContextDialogTests
         f.Localization.Texts["haveReports"] = "{0} reports left";
         var canvas = UiFactory.Canvas(f.Host.World);
         var dialog = MakeDialog(canvas);
-        var anchor = UiFactory.Object(canvas.transform, "Row", new Vector2(10, 10));
-        anchor.transform.position = new Vector3(30, 40, 0);
+        // The row sits in a panel of its own, as a score row does: the menu goes to the row's place on the canvas.
+        var panel = UiFactory.Object(canvas.transform, "Panel", new Vector2(400, 300));
+        panel.anchoredPosition = new Vector2(100, -50);
+        var anchor = UiFactory.Object(panel.transform, "Row", new Vector2(10, 10));
+        anchor.anchoredPosition = new Vector2(30, 40);
         var other = new RoomClient(null).LocalPlayer;
         var scrambled = PlayerNetworkIdentity.ScramblePlayerId(ReportsFixture.Suspect);
         other.CustomProperties[nameof(PlayerPropertyKey.PLAYER_ID)] = scrambled;
@@ -38,7 +42,7 @@ public sealed class PlayerContextDialogTests
 
         dialog.Show(other, anchor.transform);
         Assert.True(dialog.gameObject.activeSelf);
-        Assert.Equal(anchor.transform.position, dialog.transform.position);
+        Assert.Equal(new Vector3(130, -10, 0), Placement.GetPosition(dialog.transform));
         Assert.True(dialog.ReportBtn!.gameObject.activeSelf);
         Assert.False(dialog.AlreadySentMsg!.activeSelf);
         Assert.True(dialog.ReportBtn.interactable);
