@@ -125,11 +125,12 @@ public sealed partial class TwoPlayerWindowTests : IDisposable
         Assert.True(Markers(seenByA.File) > 200, "the first player sees the second's aircraft marked");
         Assert.True(Markers(seenByB.File) > 200, "the second player sees the first's aircraft marked");
 
-        // Held in view of each other (the scripts' hold steps), the first player sees the second's aircraft itself
-        // close under its marker, not only the marker of a far one.
-        var nearA = shotsA.Where(s => File.Exists(s.File)).MaxBy(s => PaintUnderMarker(s.File));
-        Keep(nearA.File, "two-players-a-near.png");
-        Assert.True(PaintUnderMarker(nearA.File) > 400, "the second player's aircraft close in the first player's view");
+        // Held in view of each other (the scripts' hold steps), the second player sees the first's aircraft itself
+        // close under its marker, not only the marker of a far one. The second process starts once the first has
+        // spawned, so the first is held through all of the second's shots.
+        var nearB = shotsB.Where(s => File.Exists(s.File)).MaxBy(s => PaintUnderMarker(s.File));
+        Keep(nearB.File, "two-players-b-near.png");
+        Assert.True(PaintUnderMarker(nearB.File) > 400, "the first player's aircraft close in the second player's view");
 
         // The second player's score panel: a press on the first player's row opens the context menu at that row (its
         // red report button under the row of the right-hand table), and the button opens the report form.
@@ -165,12 +166,15 @@ public sealed partial class TwoPlayerWindowTests : IDisposable
 
         var cx = (int)(sx / n);
         var cy = (int)(sy / n);
-        return Count(file, Math.Max(0, cx - 100), Math.Max(0, cy - 70), Math.Min(image.Width, cx + 100), Math.Min(image.Height, cy + 50), Hull);
+        return Count(file, Math.Max(0, cx - 100), Math.Max(0, cy - 70), Math.Min(image.Width, cx + 100), Math.Min(image.Height, cy + 50), Hull, OffHudPlates);
     }
+
+    // The flight HUD's grey speed and height plates beside the crosshair (top-left coordinates) are no aircraft paint.
+    private static bool OffHudPlates(int x, int y) => !(y is >= 330 and < 390 && (x is >= 340 and < 500 || x is >= 780 and < 940));
 
     private static bool Hull(Color32 c) => c.r is > 50 and < 215 && Math.Abs(c.r - c.b) < 35 && Math.Abs(c.r - c.g) < 35;
 
-    private static int Count(string file, int x0, int y0, int x1, int y1, Func<Color32, bool> match)
+    private static int Count(string file, int x0, int y0, int x1, int y1, Func<Color32, bool> match, Func<int, int, bool>? where = null)
     {
         var image = ImageCodecs.Decode(File.ReadAllBytes(file));
         var n = 0;
@@ -178,7 +182,10 @@ public sealed partial class TwoPlayerWindowTests : IDisposable
         {
             for (var x = x0; x < x1; x++)
             {
-                n += match(image.Pixels[((image.Height - 1 - y) * image.Width) + x]) ? 1 : 0;
+                if (where is null || where(x, y))
+                {
+                    n += match(image.Pixels[((image.Height - 1 - y) * image.Width) + x]) ? 1 : 0;
+                }
             }
         }
 
