@@ -8,7 +8,7 @@ public sealed class BattleDevStartupWindowTests
     {
         using var run = GameRun.Start("Archipelago", 30);
 
-        Assert.Contains("Battle dev start-up: spawned plane_sparrow", run.Output, StringComparison.Ordinal);
+        Assert.Contains("Battle dev start-up: flying the network game's plane_sparrow", run.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("[Exception]", run.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("[Error]", run.Output, StringComparison.Ordinal);
     }

@@ -183,7 +183,7 @@ public sealed class BattleDevStartup : Script
             if (game.LocalVehicle is { } vehicle)
             {
                 Spawned = vehicle;
-                Debug.Log("Battle dev start-up: spawned " + DevPlane + " for team " + TeamUtilities.GetTeam(client.LocalPlayer).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                Debug.Log("Battle dev start-up: flying the network game's " + DevPlane + " for team " + TeamUtilities.GetTeam(client.LocalPlayer).ToString(System.Globalization.CultureInfo.InvariantCulture));
             }
 
             return;
