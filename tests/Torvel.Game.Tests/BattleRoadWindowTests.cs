@@ -126,9 +126,12 @@ public sealed class BattleRoadWindowTests : IDisposable
         }
         else
         {
-            // While the first daily reward is still due, the menu opens the daily window over the main panel again.
-            Assert.True(Count(4, 180, 320, 460, 380, MenuButton) > 10000 || Count(4, 130, 385, 255, 422, Orange) > 2500,
-                "the main panel, or the due daily window's claim button over it, after the battle");
+            // While the first daily reward is still due, the menu opens the daily window over the main panel again. A
+            // computer aircraft that goes down in the leave's last seconds, after its rewards were committed, is still
+            // tracked, so the battle results can open on it without a grown balance.
+            Assert.True(Count(4, 180, 320, 460, 380, MenuButton) > 10000 || Count(4, 130, 385, 255, 422, Orange) > 2500
+                || Count(4, 460, 125, 820, 175, Orange) > 1500,
+                "the main panel, the due daily window's claim button over it, or the battle results, after the battle");
         }
 
         // The stored profile carries the leave's commands: the serial grew past them and the power limit was raised.
