@@ -21,13 +21,7 @@ public sealed class BattleHudWindowTests
         {
             // A profile past the agreement and the training; in the menu it gets repair kits and selects them, then the
             // menu's PLAY and Deathmatch (Scripts/battle-hud.txt).
-            using (GameRun.Start("Boot", 90, "--data", data))
-            {
-            }
-
-            using (GameRun.Start("Boot", 200, "--data", data, "--script", GameRun.GameFile(Path.Combine("Scripts", "boot-accept.txt"))))
-            {
-            }
+            GameRun.PastAgreementAndTraining(data);
 
             // Frame 715 is in the round: the 4 s countdown runs on the room's clock, the map came near frame 435. The gun
             // overheats after twenty to twenty-five seconds of firing, as the kills and new locks fall, and stays blocked
@@ -69,23 +63,16 @@ public sealed class BattleHudWindowTests
                 var s = new Shot(ImageCodecs.Decode(File.ReadAllBytes(f)));
                 return Math.Min(s.Count(560, 412, 720, 436, IsOverheatText), 80) + Math.Min(s.CountRing(640, 360, 33, 45, 345, IsWarm), 200);
             });
-            Keep(battle, "hud-battle.png");
+            GameRun.Keep(battle, "hud-battle.png");
             if (hot is not null)
             {
-                Keep(hot, "hud-overheat.png");
+                GameRun.Keep(hot, "hud-overheat.png");
             }
         }
         finally
         {
             Directory.Delete(data, recursive: true);
         }
-    }
-
-    private static void Keep(string file, string name)
-    {
-        var folder = Path.Combine(AppContext.BaseDirectory, "Screenshots");
-        Directory.CreateDirectory(folder);
-        File.Copy(file, Path.Combine(folder, name), overwrite: true);
     }
 
     // The HUD's pale green; the islands are darker, the sky, the sea and the white aircraft are not green enough.

@@ -33,13 +33,6 @@ public sealed partial class BattleRewardsWindowTests : IDisposable
 
     private static bool TipBack(Color32 c) => Math.Abs(c.r - 13) < 8 && Math.Abs(c.g - 20) < 8 && Math.Abs(c.b - 33) < 10;
 
-    private static void Keep(string file)
-    {
-        var folder = Path.Combine(AppContext.BaseDirectory, "Screenshots");
-        Directory.CreateDirectory(folder);
-        File.Copy(file, Path.Combine(folder, Path.GetFileName(file)), overwrite: true);
-    }
-
     [GeneratedRegex(@"Battle rewards demo: (\d+) rewards tracked, (\d+) soft; soft balance (\d+)")]
     private static partial Regex Recorded();
 
@@ -61,11 +54,11 @@ public sealed partial class BattleRewardsWindowTests : IDisposable
         using var run = GameRun.Start("BattleRewards", 1015, [.. args]);
         foreach (var (_, file) in shots)
         {
-            Keep(file);
+            GameRun.Keep(file);
         }
 
         File.Copy(run.ShotPath, Path.Combine(_data, "rewards-end.png"), overwrite: true);
-        Keep(Path.Combine(_data, "rewards-end.png"));
+        GameRun.Keep(Path.Combine(_data, "rewards-end.png"));
         var images = shots.Select(s => ImageCodecs.Decode(File.ReadAllBytes(s.File))).Append(run.Image).ToArray();
         int Count(int shot, int x0, int y0, int x1, int y1, Func<Color32, bool> match)
         {

@@ -31,13 +31,6 @@ public sealed class BattleRoadWindowTests : IDisposable
 
     private static bool Marker(Color32 c) => c.r > 200 && c.g < 90 && c.b < 100;
 
-    private static void Keep(string file, string name)
-    {
-        var folder = Path.Combine(AppContext.BaseDirectory, "Screenshots");
-        Directory.CreateDirectory(folder);
-        File.Copy(file, Path.Combine(folder, name), overwrite: true);
-    }
-
     private UserProfile StoredProfile()
     {
         using var storage = Storage.MakeDefaultStorage(_data);
@@ -55,13 +48,7 @@ public sealed class BattleRoadWindowTests : IDisposable
     public void DeathmatchFromTheMenuFliesTheFirstMapOfflineAndEscapeYesLeavesWithTheResults()
     {
         // A profile past the agreement and the training: the boot path's first two starts.
-        using (GameRun.Start("Boot", 90, "--data", _data))
-        {
-        }
-
-        using (GameRun.Start("Boot", 200, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "boot-accept.txt"))))
-        {
-        }
+        GameRun.PastAgreementAndTraining(_data);
 
         var before = StoredProfile();
         var shots = new[] { 345, 415, 495, 855 }.Select(f => (Frame: f, File: Path.Combine(_data, "road-" + f.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png"))).ToArray();
@@ -74,10 +61,10 @@ public sealed class BattleRoadWindowTests : IDisposable
         using var run = GameRun.Start("Boot", 1230, [.. args]);
         foreach (var (_, file) in shots)
         {
-            Keep(file, Path.GetFileName(file));
+            GameRun.Keep(file, Path.GetFileName(file));
         }
 
-        Keep(run.ShotPath, "road-menu.png");
+        GameRun.Keep(run.ShotPath, "road-menu.png");
         var images = shots.Select(s => ImageCodecs.Decode(File.ReadAllBytes(s.File))).Append(run.Image).ToArray();
         int Count(int shot, int x0, int y0, int x1, int y1, Func<Color32, bool> match)
         {

@@ -34,12 +34,6 @@ public sealed class BootWindowTests : IDisposable
     private static bool White(Color32 c) => c.r > 200 && c.g > 200 && c.b > 200;
 
     /// <summary>Keeps a screenshot beside the test output, so a run can be looked at afterwards.</summary>
-    private static void Keep(string file, string name)
-    {
-        var folder = Path.Combine(AppContext.BaseDirectory, "Screenshots");
-        Directory.CreateDirectory(folder);
-        File.Copy(file, Path.Combine(folder, name), overwrite: true);
-    }
 
     [WindowTheory]
     [InlineData("built")]
@@ -52,8 +46,8 @@ public sealed class BootWindowTests : IDisposable
         var firstLoading = Path.Combine(_data, "first-loading.png");
         using (var first = Launch(how, 90, "--shot", "3", firstLoading))
         {
-            Keep(firstLoading, how + "-boot-first-loading.png");
-            Keep(first.ShotPath, how + "-boot-agreement.png");
+            GameRun.Keep(firstLoading, how + "-boot-first-loading.png");
+            GameRun.Keep(first.ShotPath, how + "-boot-agreement.png");
             Assert.Contains("Scene Preloader loaded", first.Output, StringComparison.Ordinal);
             Assert.True(first.CountTopLeft(500, 500, 780, 555, Orange) > 10000, "the Accept button");
             Assert.True(first.CountTopLeft(310, 405, 595, 462, Grey) > 8000, "the Terms of Use button");
@@ -70,7 +64,7 @@ public sealed class BootWindowTests : IDisposable
         // Second start: still not agreed, so the agreement again; accepting it leads to the training placeholder.
         using (var second = Launch(how, 200, "--script", GameRun.SourceFile(Path.Combine("src", "Torvel.Game", "Scripts", "boot-accept.txt"))))
         {
-            Keep(second.ShotPath, how + "-boot-training.png");
+            GameRun.Keep(second.ShotPath, how + "-boot-training.png");
             Assert.Contains("Scene 01_Training loaded", second.Output, StringComparison.Ordinal);
             var backdrop = second.At(20, 20);
             Assert.True(backdrop.g > backdrop.b && backdrop.g > 55, $"training backdrop {backdrop}");
@@ -83,7 +77,7 @@ public sealed class BootWindowTests : IDisposable
         var hud = Path.Combine(_data, "hud.png");
         using (var third = Launch(how, 265, "--shot", "25", loading, "--shot", "158", hud))
         {
-            Keep(hud, how + "-boot-menu-hud.png");
+            GameRun.Keep(hud, how + "-boot-menu-hud.png");
             var hudShot = ImageCodecs.Decode(File.ReadAllBytes(hud));
             Color32 Hud(int x, int yFromTop) => hudShot.Pixels[((hudShot.Height - 1 - yFromTop) * hudShot.Width) + x];
             var streamed = Enumerable.Range(340, 600).Count(x => Orange(Hud(x, 507)));
@@ -99,8 +93,8 @@ public sealed class BootWindowTests : IDisposable
 
             Assert.True(percentText > 40, $"the hud's percentage: {percentText} white pixels");
 
-            Keep(loading, how + "-boot-loading.png");
-            Keep(third.ShotPath, how + "-boot-menu.png");
+            GameRun.Keep(loading, how + "-boot-loading.png");
+            GameRun.Keep(third.ShotPath, how + "-boot-menu.png");
             Assert.Contains("Scene MainMenu loaded", third.Output, StringComparison.Ordinal);
             Assert.Contains("Scene Loduot_newUI loaded", third.Output, StringComparison.Ordinal);
             Assert.DoesNotContain("Scene 01_Training loaded", third.Output, StringComparison.Ordinal);

@@ -48,13 +48,6 @@ public sealed class DailyRewardsWindowTests : IDisposable
         return n;
     }
 
-    private static void Keep(string file, string name)
-    {
-        var folder = Path.Combine(AppContext.BaseDirectory, "Screenshots");
-        Directory.CreateDirectory(folder);
-        File.Copy(file, Path.Combine(folder, name), overwrite: true);
-    }
-
     [WindowFact]
     public void TheMenuOpensTheDailyWindowOnDayOneAClaimPaysThroughThePopupAndTheNextStartCountsDownToDayTwo()
     {
@@ -72,9 +65,9 @@ public sealed class DailyRewardsWindowTests : IDisposable
         using (var run = GameRun.Start("Boot", 375, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "daily-claim.txt")),
             "--shot", "265", shots[0], "--shot", "310", shots[1]))
         {
-            Keep(shots[0], "daily-open.png");
-            Keep(shots[1], "daily-popup.png");
-            Keep(run.ShotPath, "daily-claimed.png");
+            GameRun.Keep(shots[0], "daily-open.png");
+            GameRun.Keep(shots[1], "daily-popup.png");
+            GameRun.Keep(run.ShotPath, "daily-claimed.png");
             var open = ImageCodecs.Decode(File.ReadAllBytes(shots[0]));
 
             // Seven standard days, each with its currency band, and seven locked premium days, each with its padlock.
@@ -97,7 +90,7 @@ public sealed class DailyRewardsWindowTests : IDisposable
 
         // The next start: nothing to claim, so the menu stays on the main panel; its Daily bonus button shows day 2 counting down.
         using var next = GameRun.Start("Boot", 335, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "daily-open.txt")));
-        Keep(next.ShotPath, "daily-countdown.png");
+        GameRun.Keep(next.ShotPath, "daily-countdown.png");
         Assert.True(Count(next.Image, 280, 250, 405, 330, OpenDay) > 3000, "day 2 open");
         Assert.True(Count(next.Image, 140, 260, 240, 330, Tick) > 200, "day 1 received");
         Assert.True(Count(next.Image, 280, 388, 405, 418, Orange) > 200, "day 2's countdown");
@@ -108,7 +101,7 @@ public sealed class DailyRewardsWindowTests : IDisposable
     public void ThePackageSceneShowsSevenTilesTheClaimableOneColouredAndTheClaimButton()
     {
         using var run = GameRun.Start("DailyRewardsPackage", 60, "--data", _data);
-        Keep(run.ShotPath, "daily-package.png");
+        GameRun.Keep(run.ShotPath, "daily-package.png");
         static bool Tile(Color32 c) => Math.Abs(c.r - 36) < 8 && Math.Abs(c.g - 51) < 8 && Math.Abs(c.b - 77) < 8;
         static bool Claimable(Color32 c) => Math.Abs(c.r - 51) < 8 && Math.Abs(c.g - 115) < 8 && Math.Abs(c.b - 204) < 8;
         var centres = new[] { 200, 347, 493, 640, 787, 933, 1080 };

@@ -20,13 +20,6 @@ public sealed class EventStoreWindowTests : IDisposable
         }
     }
 
-    private static void Keep(string file, string name)
-    {
-        var folder = Path.Combine(AppContext.BaseDirectory, "Screenshots");
-        Directory.CreateDirectory(folder);
-        File.Copy(file, Path.Combine(folder, name), overwrite: true);
-    }
-
     private static int Count(DecodedImage image, int x0, int y0, int x1, int y1, Func<Color32, bool> match)
     {
         var n = 0;
@@ -71,9 +64,9 @@ public sealed class EventStoreWindowTests : IDisposable
         using var run = GameRun.Start("Boot", 685, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "event-store.txt")),
             "--shot", "425", shots[0], "--shot", "495", shots[1]);
         Assert.Contains("Scene Loduot_newUI loaded", run.Output, StringComparison.Ordinal);
-        Keep(shots[0], "event-1.png");
-        Keep(shots[1], "event-2.png");
-        Keep(run.ShotPath, "event-3.png");
+        GameRun.Keep(shots[0], "event-1.png");
+        GameRun.Keep(shots[1], "event-2.png");
+        GameRun.Keep(run.ShotPath, "event-3.png");
         var store = ImageCodecs.Decode(File.ReadAllBytes(shots[0]));
         var box = ImageCodecs.Decode(File.ReadAllBytes(shots[1]));
         var details = run.Image;

@@ -152,6 +152,26 @@ internal sealed class GameRun : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
+    /// <summary>Copies a screenshot into the test output's Screenshots folder (under its own name unless one is given), to look at after the run.</summary>
+    public static void Keep(string file, string? name = null)
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "Screenshots");
+        Directory.CreateDirectory(folder);
+        File.Copy(file, Path.Combine(folder, name ?? Path.GetFileName(file)), overwrite: true);
+    }
+
+    /// <summary>Two starts on the data folder that take a fresh profile past the agreement and the training.</summary>
+    public static void PastAgreementAndTraining(string data)
+    {
+        using (Start("Boot", 90, "--data", data))
+        {
+        }
+
+        using (Start("Boot", 200, "--data", data, "--script", GameFile(Path.Combine("Scripts", "boot-accept.txt"))))
+        {
+        }
+    }
+
     /// <summary>A file next to the game (scripts are copied there by its build).</summary>
     public static string GameFile(string relative) => Path.Combine(Path.GetDirectoryName(GameDll())!, relative);
 

@@ -19,13 +19,6 @@ public sealed class HangarWindowTests : IDisposable
         }
     }
 
-    private static void Keep(GameRun run, string name)
-    {
-        var folder = Path.Combine(AppContext.BaseDirectory, "Screenshots");
-        Directory.CreateDirectory(folder);
-        File.Copy(run.ShotPath, Path.Combine(folder, name), overwrite: true);
-    }
-
     // Pixels of a rectangle given from the top-left of the window.
     private static IEnumerable<Color32> Pixels(DecodedImage image, int x0, int y0, int x1, int y1)
     {
@@ -106,22 +99,22 @@ public sealed class HangarWindowTests : IDisposable
 
         using var first = GameRun.Start("Boot", 275, "--data", _data);
         Assert.Contains("Scene Hangar loaded", first.Output, StringComparison.Ordinal);
-        Keep(first, "hangar-default.png");
+        GameRun.Keep(first.ShotPath, "hangar-default.png");
         var grey = Mean(first.Image, FuselageX0, FuselageY0, FuselageX1, FuselageY1);
         Assert.True(Math.Abs(grey.G - grey.B) < 20 && Math.Abs(grey.R - grey.G) < 20 && grey.G > 90, $"the default grey paint on the fuselage: {grey}");
 
         using (var painted = GameRun.Start("Boot", 275, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "hangar-paint.txt"))))
         {
-            Keep(painted, "hangar-painted-same-run.png");
+            GameRun.Keep(painted.ShotPath, "hangar-painted-same-run.png");
         }
 
         using var restarted = GameRun.Start("Boot", 275, "--data", _data);
-        Keep(restarted, "hangar-forest.png");
+        GameRun.Keep(restarted.ShotPath, "hangar-forest.png");
         var forest = Mean(restarted.Image, FuselageX0, FuselageY0, FuselageX1, FuselageY1);
         Assert.True(forest.G > forest.B + 25 && forest.G - forest.B > grey.G - grey.B + 25, $"the forest paint on the fuselage after the restart: {forest}");
 
         using var hidden = GameRun.Start("Boot", 275, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "hangar-hidden.txt")));
-        Keep(hidden, "hangar-hidden.png");
+        GameRun.Keep(hidden.ShotPath, "hangar-hidden.png");
         var open = Mean(restarted.Image, SceneX0, SceneY0, SceneX1, SceneY1);
         var covered = Mean(hidden.Image, SceneX0, SceneY0, SceneX1, SceneY1);
         Assert.True(covered.G < open.G * 0.45, $"the cover darkens the hangar: {covered} against {open}");

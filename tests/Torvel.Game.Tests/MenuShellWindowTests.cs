@@ -57,13 +57,6 @@ public sealed class MenuShellWindowTests : IDisposable
         return glyphs;
     }
 
-    private static void Keep(string file, string name)
-    {
-        var folder = Path.Combine(AppContext.BaseDirectory, "Screenshots");
-        Directory.CreateDirectory(folder);
-        File.Copy(file, Path.Combine(folder, name), overwrite: true);
-    }
-
     [WindowFact]
     public void TheMainPanelAsksBeforeLeavingAndOpensTheOptions()
     {
@@ -83,10 +76,10 @@ public sealed class MenuShellWindowTests : IDisposable
         Assert.Contains("Scene Loduot_newUI loaded", run.Output, StringComparison.Ordinal);
         for (var i = 0; i < shots.Length; i++)
         {
-            Keep(shots[i], Path.GetFileName(shots[i]));
+            GameRun.Keep(shots[i], Path.GetFileName(shots[i]));
         }
 
-        Keep(run.ShotPath, "menu-4.png");
+        GameRun.Keep(run.ShotPath, "menu-4.png");
         var images = shots.Select(f => ImageCodecs.Decode(File.ReadAllBytes(f))).Append(run.Image).ToArray();
         int Count(int shot, int x0, int y0, int x1, int y1, Func<Color32, bool> match)
         {

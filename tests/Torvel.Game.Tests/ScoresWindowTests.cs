@@ -31,13 +31,6 @@ public sealed class ScoresWindowTests : IDisposable
         return money.CurrencyStates!.Where(c => c.CurrencyType == CurrencyType.SOFT).Sum(c => c.Amount);
     }
 
-    private static void Keep(string file)
-    {
-        var folder = Path.Combine(AppContext.BaseDirectory, "Screenshots");
-        Directory.CreateDirectory(folder);
-        File.Copy(file, Path.Combine(folder, Path.GetFileName(file)), overwrite: true);
-    }
-
     // Light text on the dark panels: the names, titles and banner lines.
     private static bool Light(Color32 c) => c.r > 200 && c.g > 200 && c.b > 200;
 
@@ -49,13 +42,7 @@ public sealed class ScoresWindowTests : IDisposable
     [WindowFact]
     public void AShotDownComputerAircraftShowsInTheFeedTheScoresOpenOnTabAndTheRewardIsStored()
     {
-        using (GameRun.Start("Boot", 90, "--data", _data))
-        {
-        }
-
-        using (GameRun.Start("Boot", 200, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "boot-accept.txt"))))
-        {
-        }
+        GameRun.PastAgreementAndTraining(_data);
 
         var before = StoredSoft();
         var shots = new[] { ("feed", 575), ("scores", 635), ("banner", 915) }
@@ -69,7 +56,7 @@ public sealed class ScoresWindowTests : IDisposable
         using var run = GameRun.Start("Boot", 1280, [.. args]);
         foreach (var (_, file) in shots)
         {
-            Keep(file);
+            GameRun.Keep(file);
         }
 
         var images = shots.Select(s => ImageCodecs.Decode(File.ReadAllBytes(s.File))).ToArray();

@@ -32,13 +32,7 @@ public sealed partial class TwoPlayerWindowTests : IDisposable
     private string[] Profiles(int count)
     {
         var first = Path.Combine(_root, "p0");
-        using (GameRun.Start("Boot", 90, "--data", first))
-        {
-        }
-
-        using (GameRun.Start("Boot", 200, "--data", first, "--script", GameRun.GameFile(Path.Combine("Scripts", "boot-accept.txt"))))
-        {
-        }
+        GameRun.PastAgreementAndTraining(first);
 
         var dirs = new List<string> { first };
         for (var i = 1; i < count; i++)
@@ -72,13 +66,6 @@ public sealed partial class TwoPlayerWindowTests : IDisposable
         }
 
         return [.. args];
-    }
-
-    private static void Keep(string file, string name)
-    {
-        var folder = Path.Combine(AppContext.BaseDirectory, "Screenshots");
-        Directory.CreateDirectory(folder);
-        File.Copy(file, Path.Combine(folder, name), overwrite: true);
     }
 
     private static int Markers(string file)
@@ -120,8 +107,8 @@ public sealed partial class TwoPlayerWindowTests : IDisposable
         // Each sees the other: no computer aircraft fly online, so a marked target is the other player's aircraft.
         var seenByA = shotsA.Where(s => File.Exists(s.File)).MaxBy(s => Markers(s.File));
         var seenByB = shotsB.Where(s => File.Exists(s.File)).MaxBy(s => Markers(s.File));
-        Keep(seenByA.File, "two-players-a.png");
-        Keep(seenByB.File, "two-players-b.png");
+        GameRun.Keep(seenByA.File, "two-players-a.png");
+        GameRun.Keep(seenByB.File, "two-players-b.png");
         Assert.True(Markers(seenByA.File) > 200, "the first player sees the second's aircraft marked");
         Assert.True(Markers(seenByB.File) > 200, "the second player sees the first's aircraft marked");
 
@@ -129,13 +116,13 @@ public sealed partial class TwoPlayerWindowTests : IDisposable
         // close under its marker, not only the marker of a far one. The second process starts once the first has
         // spawned, so the first is held through all of the second's shots.
         var nearB = shotsB.Where(s => File.Exists(s.File)).MaxBy(s => PaintUnderMarker(s.File));
-        Keep(nearB.File, "two-players-b-near.png");
+        GameRun.Keep(nearB.File, "two-players-b-near.png");
         Assert.True(PaintUnderMarker(nearB.File) > 400, "the first player's aircraft close in the second player's view");
 
         // The second player's score panel: a press on the first player's row opens the context menu at that row (its
         // red report button under the row of the right-hand table), and the button opens the report form.
-        Keep(context, "two-players-context.png");
-        Keep(form, "two-players-report.png");
+        GameRun.Keep(context, "two-players-context.png");
+        GameRun.Keep(form, "two-players-report.png");
         Assert.True(Count(context, 760, 325, 940, 360, c => Math.Abs(c.r - 191) < 25 && c.g < 90 && c.b < 90) > 3000, "the context menu's report button at the row");
         Assert.True(Count(form, 670, 515, 850, 555, c => c.g > c.r + 30 && c.g > c.b + 12) > 3000, "the report form's send button (dimmed until a description is typed)");
         Assert.True(Count(form, 370, 280, 910, 310, c => c.r is > 65 and < 95 && c.g is > 75 and < 105 && c.b is > 85 and < 120) > 8000, "the report form's reason list");
@@ -208,9 +195,9 @@ public sealed partial class TwoPlayerWindowTests : IDisposable
         Assert.Equal(0, b.Finish(s_runGuard));
         Assert.Equal(0, a.Finish(s_runGuard));
         server.CloseInput();
-        Keep(listed, "custom-listed.png");
-        Keep(refused, "custom-refused.png");
-        Keep(joined, "custom-joined.png");
+        GameRun.Keep(listed, "custom-listed.png");
+        GameRun.Keep(refused, "custom-refused.png");
+        GameRun.Keep(joined, "custom-joined.png");
 
         var room = RoomLine().Match(a.Output);
         Assert.True(room.Success, "the host made its room:\n" + a.Output);

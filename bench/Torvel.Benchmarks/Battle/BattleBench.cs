@@ -1,7 +1,9 @@
 using System.Numerics;
 using MessagePack;
 using Torvel.Client.App.Config;
+using Torvel.Client.Battle;
 using Torvel.Client.Battle.Vehicles;
+using Torvel.Client.Battle.Weapons;
 using Torvel.Client.Content;
 using Torvel.Client.Content.Battle;
 using Torvel.Client.Menu.Hangar;
@@ -50,5 +52,27 @@ internal static class BattleBench
 
         var bytes = MessagePackSerializer.Serialize(record, WireOptions.Trusted);
         return world.GetModule<NetworkRoomSystem>()!.Instantiate(BattleContent.VehicleTemplate, at, Quaternion.Identity, 0, [bytes]).GetComponent<VehShip>()!;
+    }
+
+    /// <summary>
+    /// Shell number <paramref name="n"/> from the pool's "bench_shell" entries (or a new one from the template), on a
+    /// heading spread over the field ahead, launched from the given height; call inside the world.
+    /// </summary>
+    public static void LaunchShell(ObjectsPoolsManager pools, GameObject template, int n, float height)
+    {
+        var obj = pools.bullets.Take("bench_shell");
+        var heading = QuaternionUtil.Euler(5 + (n % 7), ((n * 37) % 90) - 45, 0);
+        var at = new Vector3((n % 13) - 6, height, 0);
+        if (obj is null)
+        {
+            obj = EngineObject.Instantiate(template, at, heading);
+        }
+        else
+        {
+            obj.transform.SetPositionAndRotation(at, heading);
+            obj.SetActive(true);
+        }
+
+        obj.GetComponent<WeapBullet>()!.SetProjectileInfo((Transform?)null, null, null, 1, 2, "bench", false);
     }
 }

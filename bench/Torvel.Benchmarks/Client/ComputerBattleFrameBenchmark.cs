@@ -158,22 +158,5 @@ public class ComputerBattleFrameBenchmark
     }
 
     // A spent shell from the pool (or a new one) on a heading spread over the rocks and the sea.
-    private void Launch()
-    {
-        var n = _launch++;
-        var obj = _pools.bullets.Take("bench_shell");
-        var heading = QuaternionUtil.Euler(5 + (n % 7), ((n * 37) % 90) - 45, 0);
-        var at = new Vector3((n % 13) - 6, 0, 0);
-        if (obj is null)
-        {
-            obj = EngineObject.Instantiate(_shell, at, heading);
-        }
-        else
-        {
-            obj.transform.SetPositionAndRotation(at, heading);
-            obj.SetActive(true);
-        }
-
-        obj.GetComponent<WeapBullet>()!.SetProjectileInfo((Transform?)null, null, null, 1, 2, "bench", false);
-    }
+    private void Launch() => BattleBench.LaunchShell(_pools, _shell, _launch++, 0);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Torvel.Benchmarks.Battle;
 using Torvel.Client.Battle;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Vehicles;
@@ -152,22 +153,5 @@ public class ProjectileFrameBenchmark
     }
 
     // A spent projectile from the pool (or a new one) on a heading spread over the colliders and the sea.
-    private void Launch()
-    {
-        var n = _launch++;
-        var obj = _pools.bullets.Take("bench_shell");
-        var heading = QuaternionUtil.Euler(5 + (n % 7), ((n * 37) % 90) - 45, 0);
-        var at = new Vector3((n % 13) - 6, 40, 0);
-        if (obj is null)
-        {
-            obj = EngineObject.Instantiate(_template, at, heading);
-        }
-        else
-        {
-            obj.transform.SetPositionAndRotation(at, heading);
-            obj.SetActive(true);
-        }
-
-        obj.GetComponent<WeapBullet>()!.SetProjectileInfo((Transform?)null, null, null, 1, 2, "bench", false);
-    }
+    private void Launch() => BattleBench.LaunchShell(_pools, _template, _launch++, 40);
 }
