@@ -2,6 +2,7 @@ using System.Numerics;
 using Torvel.Client.Battle.AI;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Content.Battle;
+using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Menu.Shell;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
@@ -54,6 +55,17 @@ public sealed class TrainingMap : SceneDefinition
         OfflineMapParts.Islands(s, IslandList);
         var points = OfflineMapParts.SpawnPoints(s);
         var entry = OfflineMapParts.Point(points, "Player", SpawnPointType.AIR, PlayerEntry, Way[0], 0);
+        if (CV_LodoutData.instance is null)
+        {
+            // A new player comes here straight from the start-up, before the menu made the item catalogue the
+            // training aircraft is looked up in: make it as the menu would, and it lives on into the menu.
+            s.Object("LodoutData").Add<CV_LodoutData>(l =>
+            {
+                BattleContent.FillCatalogue(l, s.World);
+                l.DefaultCamouflage = BattleContent.DefaultCamouflage();
+            });
+        }
+
         var (mode, exit) = OfflineMapParts.Session(s, RoundType.CV_MISSION, [entry]);
         mode.Add<GameModeMission>();
 
@@ -72,20 +84,20 @@ public sealed class TrainingMap : SceneDefinition
         Tutorial(hud);
     }
 
-    /// <summary>The hint panels at the bottom of the HUD, hidden until the training shows one.</summary>
+    /// <summary>The hint panels at the top left of the HUD, hidden until the training shows one.</summary>
     public static UiTurotial Tutorial(Transform hud)
     {
         ArgumentNullException.ThrowIfNull(hud);
-        var root = UiFactory.Object(hud, TutorialName, new Vector2(760, 130));
-        root.anchorMin = root.anchorMax = new Vector2(0.5f, 0.16f);
+        var root = UiFactory.Object(hud, TutorialName, new Vector2(500, 120));
+        root.anchorMin = root.anchorMax = new Vector2(0.21f, 0.88f);
         var tutorial = root.gameObject.AddComponent<UiTurotial>();
         for (var i = 0; i < PanelKeys.Length; i++)
         {
-            var panel = UiFactory.Image(root.transform, "Panel " + i, s_panel, new Vector2(760, 130));
-            var title = UiFactory.Text(panel.transform, "Title", Texts.Get("training_tutorial_title"), 22, TextAnchor.MiddleCenter, new Vector2(720, 30));
+            var panel = UiFactory.Image(root.transform, "Panel " + i, s_panel, new Vector2(500, 120));
+            var title = UiFactory.Text(panel.transform, "Title", Texts.Get("training_tutorial_title"), 22, TextAnchor.MiddleCenter, new Vector2(470, 30));
             title.rectTransform.anchoredPosition = new Vector2(0, 42);
             title.color = s_accent;
-            var text = UiFactory.Text(panel.transform, "Text", Texts.Get(PanelKeys[i]), 24, TextAnchor.MiddleCenter, new Vector2(720, 80));
+            var text = UiFactory.Text(panel.transform, "Text", Texts.Get(PanelKeys[i]), 24, TextAnchor.MiddleCenter, new Vector2(470, 76));
             text.rectTransform.anchoredPosition = new Vector2(0, -12);
             panel.gameObject.SetActive(false);
             tutorial._tutorialPanel.Add(panel.gameObject);
