@@ -130,6 +130,7 @@ public sealed class GameModeSurvival : GameModeBase
         _uiGameMode?.OnWaveStarted(wave);
         var count = EnemyCount(wave);
         var boats = BoatSlots(wave);
+        Debug.Log(string.Create(CultureInfo.InvariantCulture, $"Survival: wave {wave} of {count} enemies, {boats} at sea"));
         var used = new List<SpawnPoint>();
         for (var i = 0; i < count; i++)
         {
