@@ -22,6 +22,12 @@ internal static class OfflineMapParts
     /// <summary>Sky, light, the battle camera and the sea.</summary>
     public static void World(SceneBuilder s)
     {
+        // The training can open before anything else registered the battle's templates (a test's start-up).
+        if (!s.World.Templates.Contains(BattleContent.VehicleTemplate))
+        {
+            BattleContent.Register(s.World);
+        }
+
         ArchipelagoMap.Environment(s);
         ArchipelagoMap.Overview(s);
         ArchipelagoMap.Sea(s);
