@@ -63,6 +63,18 @@ public sealed class AdsController : Script
         return true;
     }
 
+    /// <summary>
+    /// Shows a rewarded ad the player asked for: the outcome runs completed, failed or skipped; when no ad can be
+    /// started now, failed runs at once.
+    /// </summary>
+    public void ShowForceAds(AdPlacement placement, Action? completed, Action? failed, Action? skipped)
+    {
+        if (!ShowAd(placement, completed, failed, skipped))
+        {
+            failed?.Invoke();
+        }
+    }
+
     private IAdNetwork? Network
     {
         get
