@@ -191,6 +191,7 @@ public static class Program
             new MessageBoxDemoScene(),
             new AircraftLineupScene(),
             new ArchipelagoMap(),
+            new RaidMap(),
             new SkillTreeScene(),
             new SocialTesterScene(),
             new SocialPageScene(),
