@@ -245,6 +245,8 @@ public sealed class LODSwitcher : Script
     {
         if (!Utilities.IsBattleScene())
         {
+            // The model keeps the state it was made with.
+            enabled = false;
             Destroy(this);
         }
     }
