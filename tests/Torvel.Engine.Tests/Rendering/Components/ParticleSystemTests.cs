@@ -167,4 +167,18 @@ public sealed class ParticleSystemTests
         renderer.Emit(geometry, Vector3.UnitX, Vector3.UnitY, out _, out _);
         Assert.All(geometry.Vertices.ToArray(), v => Assert.Equal(0, v.Position.X, 4));
     }
+
+    [Fact]
+    public void AnEndlessLifetimeKeepsItsParticlesUntilKilled()
+    {
+        using var h = new RenderHost();
+        var ps = Make(p => p.main.startLifetime = float.PositiveInfinity);
+        ps.Emit(2);
+        h.Step(600);
+        var particles = new Particle[2];
+        Assert.Equal(2, ps.GetParticles(particles));
+        particles[0].remainingLifetime = -1;
+        ps.SetParticles(particles, 2);
+        Assert.Equal(1, ps.particleCount);
+    }
 }
