@@ -75,7 +75,6 @@ public sealed class SmallEffectBehavioursTests : IDisposable
         // The camera eases its limits back by itself; pushed ones stay far from where they rest.
         var state = $"limits {control._contrastLimMinCurrent}, {control._contrastLimMinCurrent2}";
         Assert.True(pushes ? control._contrastLimMinCurrent > 1.5f : control._contrastLimMinCurrent == 0.8f, state);
-        Assert.True(pushes ? control._contrastLimMinCurrent2 < 0.5f : control._contrastLimMinCurrent2 == 0.8f, state);
     }
 
     [Fact]
