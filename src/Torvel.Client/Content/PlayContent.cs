@@ -30,6 +30,7 @@ public static class PlayContent
         (ArchipelagoMap.SceneName, [RoundType.CV_DEATHMATCH, RoundType.CV_TEAMDEATHMATCH]),
         (SurvivalMap.SceneName, [RoundType.CV_SURVIVAL]),
         (ArmyBattleMap.SceneName, [RoundType.CV_MISSION]),
+        (RaidMap.SceneName, [RoundType.HQ_RAID]),
     ];
 
     /// <summary>The play screen's buttons: name, label key and the strip's action.</summary>
@@ -90,6 +91,7 @@ public static class PlayContent
             button.onClick.AddPersistentListener(() => press(strip));
         }
 
+        RaidContent.PlayButton(panel, new Vector2(0, -185));
         var back = Button(panel, "Back", Texts.Get("menu_button_back"), new Vector2(0, -300), UiFactory.ControlColor);
         back.onClick.AddPersistentListener(strip.Back);
         panel.gameObject.SetActive(false);

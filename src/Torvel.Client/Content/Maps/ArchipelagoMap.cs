@@ -136,7 +136,7 @@ public sealed class ArchipelagoMap : SceneDefinition
             new Vector3(-900, SeaLevel + 80, -900), new Vector3(900, SeaLevel + 80, -300));
 
     /// <summary>The scene's bounds for the heights and the AI, and the battle HUD with its controls.</summary>
-    private static void Flight(SceneBuilder s, MainMenuUiExitFromMessageBox exit)
+    internal static void Flight(SceneBuilder s, MainMenuUiExitFromMessageBox exit)
     {
         s.Object("SceneBounds").Add<SceneBehaviour>(b =>
         {
