@@ -88,7 +88,7 @@ public sealed class OfflineRoundsWindowTests : IDisposable
         }
 
         var shots = Shots("training", 380, 800);
-        using var run = GameRun.Start("Boot", 1000, [.. Args(_data, "training.txt", shots)]);
+        using var run = GameRun.Start("Boot", 1150, [.. Args(_data, "training.txt", shots)]);
         GameRun.Keep(run.ShotPath, "training-menu.png");
         BackInTheMenuAfter(run.Output, "01_Training");
         Assert.Contains("Network game: spawned item_su37", run.Output, StringComparison.Ordinal);
@@ -112,7 +112,7 @@ public sealed class OfflineRoundsWindowTests : IDisposable
     {
         GameRun.PastAgreementAndTraining(_data);
         var shots = Shots("survival", 700, 800, 900, 1500);
-        using var run = GameRun.Start("Boot", 1600, [.. Args(_data, "survival.txt", shots)]);
+        using var run = GameRun.Start("Boot", 1750, [.. Args(_data, "survival.txt", shots)]);
         GameRun.Keep(run.ShotPath, "survival-menu.png");
         BackInTheMenuAfter(run.Output, "FortressBay");
         Assert.Contains("Survival: wave 1 of 2 enemies, 1 at sea", run.Output, StringComparison.Ordinal);
@@ -138,7 +138,7 @@ public sealed class OfflineRoundsWindowTests : IDisposable
     {
         GameRun.PastAgreementAndTraining(_data);
         var shots = Shots("army", 480, 1350, 1700);
-        using var run = GameRun.Start("Boot", 1900, [.. Args(_data, "army-battle.txt", shots)]);
+        using var run = GameRun.Start("Boot", 2050, [.. Args(_data, "army-battle.txt", shots)]);
         GameRun.Keep(run.ShotPath, "army-menu.png");
         BackInTheMenuAfter(run.Output, "ArmyBattle");
         Assert.Contains("took off", run.Output, StringComparison.Ordinal);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Torvel.Client.Battle.AI;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Tests.Battle.Hud;
+using Torvel.Client.Util;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Tests.Battle.GameModes;
@@ -92,6 +93,17 @@ public sealed class GameModeSurvivalTests : IDisposable
 
         Assert.Single(mode._targets);
         Assert.Contains(_w.Host.Log.Entries, e => e.Message.StartsWith(GameModeSurvival.NoSpawnPointMessage, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheRoundTypeFollowsTheScenesScriptedModeOverTheRoom()
+    {
+        Assert.Equal(RoundType.UNDEFINED, Utilities.GetRounType());
+        var mission = new GameObject("Mission").AddComponent<GameModeMission>();
+        Assert.Equal(RoundType.CV_MISSION, Utilities.GetRounType());
+        EngineObject.DestroyImmediate(mission.gameObject);
+        new GameObject("Survival").AddComponent<GameModeSurvival>();
+        Assert.Equal(RoundType.CV_SURVIVAL, Utilities.GetRounType());
     }
 
     [Fact]
