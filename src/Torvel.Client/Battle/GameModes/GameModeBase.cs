@@ -11,6 +11,7 @@ public abstract class GameModeBase : Script
     /// <summary>The scene's scripted mode, or null in battles without one.</summary>
     public static GameModeBase? Find() => FindObjectOfType<GameModeBase>() is { } mode && mode ? mode : null;
 
+    // Kept as spelled: the local vehicle calls the hook by this name.
     public virtual void OnKIllObject()
     {
     }

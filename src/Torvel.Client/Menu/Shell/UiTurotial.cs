@@ -10,7 +10,7 @@ namespace Torvel.Client.Menu.Shell;
 /// The battle tutorial's hint panels, one shown at a time; a hint can slow the battle nearly to a stop while it is
 /// read, and the first tap or click hides it and puts the time back.
 /// </summary>
-/// <remarks>Kept as the game's data spells it.</remarks>
+/// <remarks>Kept as spelled: the training level finds the panels by this name.</remarks>
 public sealed class UiTurotial : Script, IPointerClickHandler
 {
     /// <summary>Below this time scale the slow-down holds the battle at <see cref="HeldTimeScale"/>.</summary>
