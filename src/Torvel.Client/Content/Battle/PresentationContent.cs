@@ -26,8 +26,8 @@ public static class PresentationContent
     public const string FoldingControllerName = "AircraftWings";
 
     /// <summary>The TV screen on the HUD, in pixels: its size and its centre from the left edge and the middle.</summary>
-    public static readonly Vector2 TvScreenSize = new(320, 180);
-    public static readonly Vector2 TvScreenAt = new(200, 40);
+    public static readonly Vector2 TvScreenSize = new(288, 162);
+    public static readonly Vector2 TvScreenAt = new(184, 140);
 
     /// <summary>Gives a missile projectile its nose camera, off until the local player launches it.</summary>
     public static void TvCamera(GameObject projectile, WeapBullet bullet)
@@ -123,12 +123,12 @@ public static class PresentationContent
         var particles = spray.AddComponent<ParticleSystem>();
         particles.main.loop = true;
         particles.main.startLifetime = new MinMaxCurve(0.6f, 1.1f);
-        particles.main.startSpeed = new MinMaxCurve(3f, 8f);
-        particles.main.startSize = new MinMaxCurve(1.6f, 3.2f);
+        particles.main.startSpeed = new MinMaxCurve(5f, 11f);
+        particles.main.startSize = new MinMaxCurve(2.2f, 4.2f);
         particles.main.startColor = new MinMaxGradient(new Color(0.95f, 0.98f, 1f, 0.85f), new Color(0.78f, 0.88f, 0.95f, 0.6f));
         particles.main.gravityModifier = 0.6f;
         particles.main.simulationSpace = ParticleSystemSimulationSpace.World;
-        particles.emission.rateOverTime = 70;
+        particles.emission.rateOverTime = 120;
         particles.shape.shapeType = ParticleSystemShapeType.Cone;
         particles.shape.angle = 40;
         particles.shape.radius = 1.5f;
