@@ -30,17 +30,25 @@ public sealed class AutoAimTargetFinder
     public Vector2 FindNearestOffset(IReadOnlyList<Targetable> targets)
     {
         ArgumentNullException.ThrowIfNull(targets);
+        return Nearest(new Registry(targets));
+    }
+
+    /// <summary>The same over screen rectangles given directly, each with whether it fits in the camera.</summary>
+    internal Vector2 FindNearestOffset((bool Fits, Rect Screen)[] rows) => Nearest(new Rows(rows));
+
+    private Vector2 Nearest<T>(T source)
+        where T : struct, ITargetRects
+    {
         var best = Vector2.Zero;
         var bestLength = -1f;
-        for (var i = 0; i < targets.Count; i++)
+        for (var i = 0; i < source.Count; i++)
         {
-            var target = targets[i];
-            if (target is null || !target || !target.IsFitsInCamera)
+            if (!source.Fits(i))
             {
                 continue;
             }
 
-            var offset = OffsetToRect(target.BoundsProjectionToMainScreen);
+            var offset = OffsetToRect(source.Screen(i));
             var length = offset.Length();
             if (length > radius)
             {
@@ -55,6 +63,33 @@ public sealed class AutoAimTargetFinder
         }
 
         return best;
+    }
+
+    private interface ITargetRects
+    {
+        int Count { get; }
+
+        bool Fits(int i);
+
+        Rect Screen(int i);
+    }
+
+    private readonly struct Registry(IReadOnlyList<Targetable> targets) : ITargetRects
+    {
+        public int Count => targets.Count;
+
+        public bool Fits(int i) => targets[i] is { } t && t && t.IsFitsInCamera;
+
+        public Rect Screen(int i) => targets[i].BoundsProjectionToMainScreen;
+    }
+
+    private readonly struct Rows((bool Fits, Rect Screen)[] rows) : ITargetRects
+    {
+        public int Count => rows.Length;
+
+        public bool Fits(int i) => rows[i].Fits;
+
+        public Rect Screen(int i) => rows[i].Screen;
     }
 
     /// <summary>The offset from the aim point (the screen centre) to a rectangle; zero when the rectangle holds it.</summary>

@@ -146,9 +146,42 @@ public static class PresentationContent
         tile.WaterTile = particles;
         tile._shootrayMask = ~((1 << LayerMask.Player) | (1 << LayerMask.PlayerCollision));
 
+        var fold = FoldingPanels(aircraft.transform);
         var animator = aircraft.AddComponent<Animator>();
-        animator.runtimeAnimatorController = FoldingController(aircraft.transform);
+        animator.runtimeAnimatorController = FoldingController(fold);
         aircraft.AddComponent<AircraftFoldingWings>().AnimController = animator;
+    }
+
+    /// <summary>How far past its spread pose an outer wing panel turns up when folded.</summary>
+    public const float FoldAngle = 105;
+
+    // The outer wing panels on their hinges, with what hangs at the wing tips riding along.
+    private static AirframeBuilder.FoldingWing? FoldingPanels(Transform aircraft)
+    {
+        if (aircraft.Find("ShipRoot/Body") is not { } body || body.GetComponent<MeshFilter>()?.sharedMesh is not { } mesh
+            || AirframeBuilder.FoldOf(mesh) is not { } fold)
+        {
+            return null;
+        }
+
+        var skin = body.GetComponent<MeshRenderer>()?.sharedMaterial;
+        Hinge(aircraft, body.parent!, "WingFoldRight", fold.RightHinge, fold.RightAngle, fold.RightPanel, skin, ["WingTipRight", "TrailRight"]);
+        Hinge(aircraft, body.parent!, "WingFoldLeft", fold.LeftHinge, fold.LeftAngle, fold.LeftPanel, skin, ["WingTipLeft", "TrailLeft"]);
+        return fold;
+    }
+
+    private static void Hinge(Transform aircraft, Transform shipRoot, string name, Vector3 at, float angle, Mesh panel, Material? skin, string[] riders)
+    {
+        var hinge = new GameObject(name);
+        hinge.transform.SetParent(shipRoot, false);
+        hinge.transform.localPosition = at;
+        hinge.transform.localRotation = QuaternionUtil.Euler(0, 0, angle);
+        hinge.AddComponent<MeshFilter>().sharedMesh = panel;
+        hinge.AddComponent<MeshRenderer>().sharedMaterial = skin;
+        foreach (var rider in riders)
+        {
+            aircraft.Find(rider)?.SetParent(hinge.transform, true);
+        }
     }
 
     /// <summary>The laser beam's texture scrolls along it.</summary>
@@ -163,7 +196,7 @@ public static class PresentationContent
     }
 
     // Layers 0 to 5 stay empty; layer 6 holds the pose with the outer wing panels folded up over the fuselage.
-    private static AnimatorController FoldingController(Transform aircraft)
+    private static AnimatorController FoldingController(AirframeBuilder.FoldingWing? fold)
     {
         var controller = new AnimatorController(FoldingControllerName);
         for (var i = 0; i < AircraftFoldingWings.FoldingLayer; i++)
@@ -173,12 +206,10 @@ public static class PresentationContent
 
         var folded = controller.AddLayer("FoldedWings", 0);
         var clip = new AnimationClip("FoldedWings");
-        foreach (var (path, angle) in new[] { ("ShipRoot/WingFoldLeft", -100f), ("ShipRoot/WingFoldRight", 100f) })
+        if (fold is not null)
         {
-            if (aircraft.Find(path) is not null)
-            {
-                clip.SetCurve(path, typeof(Transform), "localEulerAngles.z", AnimationCurve.Constant(0, 1, angle));
-            }
+            clip.SetCurve("ShipRoot/WingFoldRight", typeof(Transform), "localEulerAngles.z", AnimationCurve.Constant(0, 1, fold.RightAngle + FoldAngle));
+            clip.SetCurve("ShipRoot/WingFoldLeft", typeof(Transform), "localEulerAngles.z", AnimationCurve.Constant(0, 1, fold.LeftAngle - FoldAngle));
         }
 
         folded.defaultState = folded.AddState("Folded", clip);
