@@ -36,6 +36,20 @@ public sealed class PushNotificationsDispatcher : Script
             captionKey = "push_daily_reward_caption",
             descriptionKeys = ["push_daily_reward_text"],
         };
+        yield return new NotificationInfo
+        {
+            id = "push_raid_free_access",
+            delay = 3 * 60 * 60,
+            captionKey = "push_raid_free_access_caption",
+            descriptionKeys = ["push_raid_free_access_text"],
+        };
+        yield return new NotificationInfo
+        {
+            id = "push_raid_reward",
+            delay = 10 * 60,
+            captionKey = "push_raid_reward_caption",
+            descriptionKeys = ["push_raid_reward_text"],
+        };
     }
 
     /// <summary>The platform's notifications from the container, looked up once; none leaves every call without effect.</summary>
