@@ -66,7 +66,7 @@ public sealed class F3DBeam : Script
             beam.mainTexture = BeamFrames[0];
         }
 
-        uvStart = GameRandom.Range(0f, 5f);
+        uvStart = EffectRandom.Range(0f, 5f);
         if (_useLineAlpha && lineRenderer is { } line)
         {
             var gradient = line.colorGradient;

@@ -48,10 +48,10 @@ public sealed class FlyByBehaviour : Script
             return;
         }
 
-        var clip = _flyBySound[GameRandom.Range(0, _flyBySound.Count - 1)];
+        var clip = _flyBySound[EffectRandom.Range(0, _flyBySound.Count - 1)];
         if (clip is not null && CV_AudioSys.instance is { } audio)
         {
-            flyBySource = audio.Play(clip, camera.transform, 1, GameRandom.Range(0.95f, 1.05f));
+            flyBySource = audio.Play(clip, camera.transform, 1, EffectRandom.Range(0.95f, 1.05f));
         }
     }
 

@@ -52,7 +52,7 @@ public sealed class FxController : Script
 
         var source = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
         source.playOnAwake = false;
-        source.pitch = GameRandom.Range(0.95f, 1.05f);
+        source.pitch = EffectRandom.Range(0.95f, 1.05f);
         source.PlayOneShot(Sound);
     }
 

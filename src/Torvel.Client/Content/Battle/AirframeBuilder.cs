@@ -162,6 +162,11 @@ internal sealed class AirframeBuilder
         var mesh = _mesh.Build(name);
         if (_fold is { } fold)
         {
+            // The body's box is the whole aircraft's with its wings spread: the contact box and the culling go by it.
+            var box = mesh.bounds;
+            box.Encapsulate(fold.RightPanel.bounds.Transformed(Matrix4x4.CreateFromQuaternion(QuaternionUtil.Euler(0, 0, fold.RightAngle)) * Matrix4x4.CreateTranslation(fold.RightHinge)));
+            box.Encapsulate(fold.LeftPanel.bounds.Transformed(Matrix4x4.CreateFromQuaternion(QuaternionUtil.Euler(0, 0, fold.LeftAngle)) * Matrix4x4.CreateTranslation(fold.LeftHinge)));
+            mesh.bounds = box;
             s_folds.AddOrUpdate(mesh, fold);
         }
 
