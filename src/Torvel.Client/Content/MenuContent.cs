@@ -82,6 +82,8 @@ public static class MenuContent
     public static void Register(World world)
     {
         PlayerInfoContent.Register(world);
+        Battle.FlightHudContent.Register(world);
+        RaidContent.Register(world);
         Rewards.EventContent.Register(world);
         UpgradesContent.Register(world);
         var t = world.Templates;
@@ -203,6 +205,7 @@ public static class MenuContent
         menuUi.buyEffect = BuildBuyEffect(root);
         BuildHeader(root);
         BuildMessageBox(scene);
+        RaidContent.BuildMenu(scene);
         Rewards.RewardPopupContent.Build(scene);
 
         // The state machine wakes last on the root, with the switcher and the checker already beside it.

@@ -38,6 +38,20 @@ public sealed class PushNotificationsDispatcher : Script
         };
         yield return new NotificationInfo
         {
+            id = "push_raid_free_access",
+            delay = 3 * 60 * 60,
+            captionKey = "push_raid_free_access_caption",
+            descriptionKeys = ["push_raid_free_access_text"],
+        };
+        yield return new NotificationInfo
+        {
+            id = "push_raid_reward",
+            delay = 10 * 60,
+            captionKey = "push_raid_reward_caption",
+            descriptionKeys = ["push_raid_reward_text"],
+        };
+        yield return new NotificationInfo
+        {
             id = "push_upgrade_finished",
             delay = 60 * 60,
             captionKey = "push_upgrade_finished_caption",
