@@ -18,18 +18,6 @@ public sealed class MainMenuUiTransfer : Script
     /// <summary>The tab last asked for.</summary>
     public int RequestedTab { get; private set; } = -1;
 
-    /// <summary>The currency the bank was last opened for, or null.</summary>
-    public CurrencyType? RequestedCurrency { get; private set; }
-
-    /// <summary>
-    /// Takes the player to the bank for a currency: the premium menu, whose hard-currency tab is 0 and soft-currency tab 1.
-    /// </summary>
-    public void OnAcceptGoingToBank(CurrencyType currency)
-    {
-        RequestedCurrency = currency;
-        StartRoutine(OpenPremiumMenuTab(currency == CurrencyType.SOFT ? 1 : 0));
-    }
-
     /// <summary>Shows the premium menu, waits two frames for it to wake, then opens the tab.</summary>
     public IEnumerator OpenPremiumMenuTab(int tab)
     {
