@@ -230,6 +230,8 @@ public sealed class UpgradesControllerTests
         Assert.False(world.Dialog.isDialogOpen);
         var compare = world.Compare.Dialog!;
         Assert.Equal(("1", "Sparrow"), (compare._upgradingItem.level!.text, compare._upgradingItem.name!.text));
+        Assert.Equal(("1", "Autogun"), (compare._selectedItem.level!.text, compare._selectedItem.name!.text));
+        Assert.Contains(compare._upgradingItem.name, compare.GetComponentsInChildren<Torvel.Engine.Ui.Text>(true));
         Assert.Equal("4", compare._buyAndForceNextBtn!._cost!.text);
         Assert.Equal("3", compare._forceCurrentBtn!._cost!.text);
 
