@@ -1,3 +1,5 @@
+using Torvel.Client.App.Config;
+using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Menu.Shell;
 using Torvel.Core.Di;
 using Torvel.Core.Modules.Property;
@@ -13,6 +15,7 @@ namespace Torvel.Client.Menu.Hangar;
 public sealed class MainMenuUiAircraftSliderMenu : MainMenuUiScrollViewBehaviour
 {
     [Dependency] private PropertyModule? _propertyModule = null;
+    [Dependency] private TorvelConfig? _config = null;
 
     private readonly List<CV_Item> _allItems = [];
     private readonly List<CV_Item> _sortedItems = [];
@@ -68,6 +71,17 @@ public sealed class MainMenuUiAircraftSliderMenu : MainMenuUiScrollViewBehaviour
 
     public void SortCategoryToTrap() => SortCategory = ItemCategory.ABILITY;
 
+    /// <summary>Every item but an aircraft is listed; an aircraft needs its airframe, allowed or owned (or every item shown).</summary>
+    public bool IsShownInSlider(CV_Item item)
+    {
+        if (item._itemClass != ItemCategory.SHIP)
+        {
+            return true;
+        }
+
+        return item.GetComponent<Ship>() is { } ship && (ship.Allowed || IsOwned(item) || (_config?.ShowAllItemsInShop ?? false));
+    }
+
     /// <summary>Whether the player owns the item (an item without id is).</summary>
     public bool IsOwned(CV_Item item) => _propertyModule?.IsPropertyOwned(item.itemId()) ?? string.IsNullOrEmpty(item.itemId());
 
@@ -84,7 +98,7 @@ public sealed class MainMenuUiAircraftSliderMenu : MainMenuUiScrollViewBehaviour
         var index = 0;
         foreach (var item in _sortedItems)
         {
-            if (!item || item.gameObject.activeInHierarchy)
+            if (!item || item.gameObject.activeInHierarchy || !IsShownInSlider(item))
             {
                 continue;
             }

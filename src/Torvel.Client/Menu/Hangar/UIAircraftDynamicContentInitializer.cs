@@ -8,6 +8,7 @@ public sealed class UIAircraftDynamicContentInitializer : Script
 {
     private UIMenuSelectorManager? _manager;
     private MainMenuUiAircraftSliderMenu? _slider;
+    private readonly List<MainMenuUiAircraftSliderItem> _cards = [];
 
     /// <summary>One pair per card present in the scene, each card repainted; then the selected card once more.</summary>
     public void RebuildContainers(ItemCategory category)
@@ -18,7 +19,13 @@ public sealed class UIAircraftDynamicContentInitializer : Script
         }
 
         _manager.ClearContainers();
-        var cards = FindObjectsOfType<MainMenuUiAircraftSliderItem>();
+
+        // The strip may be building while its own object is being switched on, before its cards count as active in the
+        // scene: a card is present when it is switched on itself and belongs to a strip (the template and spares are off).
+        _cards.Clear();
+        FindObjectsOfType(_cards, includeInactive: true);
+        _cards.RemoveAll(static c => !c.gameObject.activeSelf || c.Menu is null);
+        var cards = _cards;
         foreach (var card in cards)
         {
             var holder = card.EffectHolder;

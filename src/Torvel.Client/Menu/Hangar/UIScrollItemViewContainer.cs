@@ -33,6 +33,7 @@ public sealed class UIScrollItemViewContainer : Script
     public Image? strokeImgRight;
 
     private Sprite? _defaultStroke;
+    private bool _defaultTaken;
     private CanvasGroup? _canvasGroup;
     private ScrollItemState _state;
 
@@ -47,6 +48,7 @@ public sealed class UIScrollItemViewContainer : Script
     /// <summary>Tints the images, puts the default strokes back, and gives a selected card its tier's border.</summary>
     public void SetStateOfViewObjects(ScrollItemState state, ItemRarity tier, Color color)
     {
+        TakeDefaultStroke();
         foreach (var entry in imagesToSetColor)
         {
             if (entry?.Img is { } image)
@@ -95,5 +97,15 @@ public sealed class UIScrollItemViewContainer : Script
         _state = state;
     }
 
-    protected override void Awake() => _defaultStroke = strokeImgLeft?.sprite;
+    protected override void Awake() => TakeDefaultStroke();
+
+    // A card switched on while its strip is being switched on is painted before it wakes: the default comes first.
+    private void TakeDefaultStroke()
+    {
+        if (!_defaultTaken)
+        {
+            _defaultTaken = true;
+            _defaultStroke = strokeImgLeft?.sprite;
+        }
+    }
 }
