@@ -37,7 +37,8 @@ public static class CustomizationContent
         var root = UiFactory.Object(panel, "Customization");
         root.Stretch();
         var strip = BuildStrip(root.transform, new Vector2(836, -30), new Vector2(CardWidth + 26, 770));
-        BuildCaption(root.transform, new Vector2(836, 385));
+        // The caption comes first in the hierarchy, so that it listens before the strip rebuilds when the screen reopens.
+        BuildCaption(root.transform, new Vector2(836, 385)).transform.SetSiblingIndex(0);
         BuildCategoryBar(root.transform, strip, new Vector2(-860, 0));
         return strip;
     }

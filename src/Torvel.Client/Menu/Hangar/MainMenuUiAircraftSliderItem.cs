@@ -15,6 +15,7 @@ public sealed class MainMenuUiAircraftSliderItem : MainMenuUiScrollViewItem
 
     private UIScrollItemEffectHolder? _holder;
     private bool _holderLooked;
+    private bool _listening;
 
     public override CV_Item? CVItem
     {
@@ -66,6 +67,7 @@ public sealed class MainMenuUiAircraftSliderItem : MainMenuUiScrollViewItem
     /// <summary>Shows the item: name, icon and level, then the looks.</summary>
     public void Refresh()
     {
+        Listen();
         if (CVItem is not { } item || !item)
         {
             return;
@@ -91,11 +93,20 @@ public sealed class MainMenuUiAircraftSliderItem : MainMenuUiScrollViewItem
         EffectHolder?.UpdateState();
     }
 
-    protected override void Awake()
-    {
-        _button ??= GetComponent<Button>();
+    protected override void Awake() => Listen();
 
-        // A run-time listener: a card copied from the template must select itself, not the template.
+    // A run-time listener (a card copied from the template must select itself, not the template), added before any
+    // other component listens to the button: the card is selected before the highlight repaints it. A card the strip
+    // fills while switching itself on is refreshed before it wakes.
+    private void Listen()
+    {
+        if (_listening)
+        {
+            return;
+        }
+
+        _listening = true;
+        _button ??= GetComponent<Button>();
         _button?.onClick.AddListener(Select);
     }
 

@@ -12,6 +12,7 @@ namespace Torvel.Client.Menu.Hangar;
 public sealed class UIScrollItemLockIconChanger : Script
 {
     /// <summary>The picture of one lock type.</summary>
+    [Serializable]
     public sealed class LockImagePropertyContainer
     {
         public LockIconType RequiredType;

@@ -9,6 +9,7 @@ namespace Torvel.Client.Menu.Hangar;
 public sealed class UIScrollItemViewContainer : Script
 {
     /// <summary>An image tinted in the tier colour with an alpha of its own.</summary>
+    [Serializable]
     public sealed class ImageToSetColor
     {
         public Image? Img;
@@ -16,6 +17,7 @@ public sealed class UIScrollItemViewContainer : Script
     }
 
     /// <summary>The frame sprite of one tier.</summary>
+    [Serializable]
     public sealed class ItemBorderSpriteByType
     {
         public Sprite? sprite;

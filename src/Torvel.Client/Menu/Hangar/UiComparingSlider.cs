@@ -13,6 +13,7 @@ namespace Torvel.Client.Menu.Hangar;
 public sealed class UiComparingSlider : Script
 {
     /// <summary>A marker of a tier passed over.</summary>
+    [Serializable]
     public sealed class SkippedTier
     {
         public GameObject? go;
