@@ -24,6 +24,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private const int RlCullFaceBack = 1;
 
     private readonly Dictionary<int, RlMesh[]> _meshes = [];
+    private float[] _vertexScratch = [];
     private readonly Dictionary<int, RlTexture> _textures = [];
     private readonly Dictionary<int, RenderTexture2D> _targets = [];
     private readonly Dictionary<int, Program> _programs = [];
@@ -74,6 +75,62 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         DestroyMesh(handle);
         _meshes[handle.Id] = Upload(mesh);
+    }
+
+    // Positions and normals go into the buffers raylib already holds, in the layout Upload gave them.
+    public void UpdateMeshVertices(MeshHandle handle, Engine.Rendering.Mesh mesh)
+    {
+        if (!_meshes.TryGetValue(handle.Id, out var parts) || parts.Length != mesh.subMeshCount)
+        {
+            UpdateMesh(handle, mesh);
+            return;
+        }
+
+        var vertices = mesh.vertices;
+        var normals = mesh.normals;
+        var hasNormals = normals.Length == vertices.Length;
+        var indexed = mesh.vertexCount <= ushort.MaxValue;
+        for (var s = 0; s < parts.Length; s++)
+        {
+            var tris = mesh.GetTriangles(s);
+            var count = indexed ? vertices.Length : tris.Length;
+            if (parts[s].VertexCount != count)
+            {
+                UpdateMesh(handle, mesh);
+                return;
+            }
+
+            if (_vertexScratch.Length < count * 3)
+            {
+                _vertexScratch = new float[count * 3];
+            }
+
+            FillScratch(vertices, tris, count, indexed);
+            fixed (float* data = _vertexScratch)
+            {
+                RL.UpdateMeshBuffer(parts[s], 0, data, count * 3 * sizeof(float), 0);
+            }
+
+            if (hasNormals)
+            {
+                FillScratch(normals, tris, count, indexed);
+                fixed (float* data = _vertexScratch)
+                {
+                    RL.UpdateMeshBuffer(parts[s], 2, data, count * 3 * sizeof(float), 0);
+                }
+            }
+        }
+    }
+
+    private void FillScratch(Vector3[] source, int[] tris, int count, bool indexed)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var v = source[indexed ? i : tris[i]];
+            _vertexScratch[(i * 3) + 0] = v.X;
+            _vertexScratch[(i * 3) + 1] = v.Y;
+            _vertexScratch[(i * 3) + 2] = v.Z;
+        }
     }
 
     public void DestroyMesh(MeshHandle handle)

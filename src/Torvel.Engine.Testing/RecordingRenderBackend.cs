@@ -32,11 +32,15 @@ public sealed class RecordingRenderBackend : IRenderBackend
 
     public int TextureUploads => _inner.TextureUploads;
 
+    public int MeshVertexUpdates => _inner.MeshVertexUpdates;
+
     public int LiveTextures => _inner.LiveTextures;
 
     public MeshHandle CreateMesh(Mesh mesh) => _inner.CreateMesh(mesh);
 
     public void UpdateMesh(MeshHandle handle, Mesh mesh) => _inner.UpdateMesh(handle, mesh);
+
+    public void UpdateMeshVertices(MeshHandle handle, Mesh mesh) => _inner.UpdateMeshVertices(handle, mesh);
 
     public void DestroyMesh(MeshHandle handle) => _inner.DestroyMesh(handle);
 

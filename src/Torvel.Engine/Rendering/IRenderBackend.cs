@@ -11,6 +11,9 @@ public interface IRenderBackend
 
     void UpdateMesh(MeshHandle handle, Mesh mesh);
 
+    /// <summary>Refreshes only the positions and normals of an uploaded mesh whose layout has not changed (skinned meshes every frame).</summary>
+    void UpdateMeshVertices(MeshHandle handle, Mesh mesh) => UpdateMesh(handle, mesh);
+
     void DestroyMesh(MeshHandle handle);
 
     TextureHandle CreateTexture(Texture2D texture);

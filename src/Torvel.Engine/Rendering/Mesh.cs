@@ -21,6 +21,9 @@ public sealed class Mesh
     /// <summary>Bumped on every change, so the backend knows when to upload again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Bumped on every change but one that moves only positions and normals, so such a change can refresh just those.</summary>
+    internal int TopologyVersion { get; private set; }
+
     /// <summary>A hint that the mesh changes often (trails, generated strips).</summary>
     public bool IsDynamic { get; private set; }
 
@@ -29,7 +32,16 @@ public sealed class Mesh
     public Vector3[] vertices
     {
         get => _vertices;
-        set { _vertices = value ?? []; Version++; }
+        set
+        {
+            if ((value?.Length ?? 0) != _vertices.Length)
+            {
+                TopologyVersion++;
+            }
+
+            _vertices = value ?? [];
+            Version++;
+        }
     }
 
     public Vector3[] normals
@@ -41,26 +53,26 @@ public sealed class Mesh
     public Vector2[] uv
     {
         get => _uv;
-        set { _uv = value ?? []; Version++; }
+        set { _uv = value ?? []; Version++; TopologyVersion++; }
     }
 
     public Vector2[] uv2
     {
         get => _uv2;
-        set { _uv2 = value ?? []; Version++; }
+        set { _uv2 = value ?? []; Version++; TopologyVersion++; }
     }
 
     public Color32[] colors32
     {
         get => _colors;
-        set { _colors = value ?? []; Version++; }
+        set { _colors = value ?? []; Version++; TopologyVersion++; }
     }
 
     /// <summary>Per-vertex colours as floats (converted from and to <see cref="colors32"/>).</summary>
     public Color[] colors
     {
         get => [.. _colors.Select(c => (Color)c)];
-        set { _colors = value is null ? [] : [.. value.Select(c => (Color32)c)]; Version++; }
+        set { _colors = value is null ? [] : [.. value.Select(c => (Color32)c)]; Version++; TopologyVersion++; }
     }
 
     /// <summary>Stored for skinned meshes; four bone indices and weights per vertex.</summary>
@@ -76,6 +88,7 @@ public sealed class Mesh
         get => _subMeshes.Count;
         set
         {
+            TopologyVersion++;
             ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
             while (_subMeshes.Count < value)
             {
@@ -117,6 +130,7 @@ public sealed class Mesh
             _subMeshes.Clear();
             _subMeshes.Add(CheckTriangles(value));
             Version++;
+            TopologyVersion++;
             RecalculateBounds();
         }
     }
@@ -135,6 +149,7 @@ public sealed class Mesh
 
         _subMeshes[subMesh] = CheckTriangles(triangles);
         Version++;
+        TopologyVersion++;
         RecalculateBounds();
     }
 
@@ -149,8 +164,10 @@ public sealed class Mesh
         _subMeshes.Clear();
         _subMeshes.Add([]);
         boneWeights = [];
+        bindposes = [];
         bounds = default;
         Version++;
+        TopologyVersion++;
     }
 
     public void RecalculateBounds()
@@ -198,7 +215,14 @@ public sealed class Mesh
     }
 
     /// <summary>Tell the mesh its arrays were edited in place.</summary>
-    public void MarkModified() => Version++;
+    public void MarkModified()
+    {
+        Version++;
+        TopologyVersion++;
+    }
+
+    /// <summary>Tells the mesh that only its positions and normals were rewritten in place (skinning).</summary>
+    internal void MarkVerticesModified() => Version++;
 
     /// <summary>Merge several meshes, each under its own transform, into this one.</summary>
     public void CombineMeshes(IReadOnlyList<CombineInstance> parts, bool mergeSubMeshes = true)

@@ -21,6 +21,9 @@ public sealed class NullRenderBackend : IRenderBackend
 
     public int MeshUploads { get; private set; }
 
+    /// <summary>Refreshes of positions and normals only (skinned meshes).</summary>
+    public int MeshVertexUpdates { get; private set; }
+
     public int TextureUploads { get; private set; }
 
     public int LiveMeshes { get; private set; }
@@ -35,6 +38,8 @@ public sealed class NullRenderBackend : IRenderBackend
     }
 
     public void UpdateMesh(MeshHandle handle, Mesh mesh) => MeshUploads++;
+
+    public void UpdateMeshVertices(MeshHandle handle, Mesh mesh) => MeshVertexUpdates++;
 
     public void DestroyMesh(MeshHandle handle) => LiveMeshes--;
 

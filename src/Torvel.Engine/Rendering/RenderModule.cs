@@ -7,6 +7,7 @@ public sealed class RenderModule : IWorldModule
 
     private readonly List<Camera> _cameras = [];
     private readonly List<MeshRenderer> _meshRenderers = [];
+    private readonly List<SkinnedMeshRenderer> _skinnedRenderers = [];
     private readonly List<LineRenderer> _lines = [];
     private readonly List<TrailRenderer> _trails = [];
     private readonly List<ParticleSystemRenderer> _particleRenderers = [];
@@ -182,6 +183,15 @@ public sealed class RenderModule : IWorldModule
 
             _pendingBlits.Clear();
             world.Objects.FindAll(_meshRenderers, false);
+            world.Objects.FindAll(_skinnedRenderers, false);
+            foreach (var r in _skinnedRenderers)
+            {
+                if (r.enabled && r.updateWhenOffscreen)
+                {
+                    r.SkinForFrame(frame.FrameIndex);
+                }
+            }
+
             world.Objects.FindAll(_lines, false);
             world.Objects.FindAll(_trails, false);
             world.Objects.FindAll(_particleRenderers, false);
@@ -355,6 +365,37 @@ public sealed class RenderModule : IWorldModule
 
                 var snap = Resources.SnapshotOf(mat);
                 pass.Draws.Add(new DrawItem { Mesh = handle, SubMesh = s, Material = snap, World = worldMatrix, Depth = depth, Queue = snap.Queue, SortingOrder = r.sortingOrder, Order = order++, Name = r.name });
+            }
+        }
+
+        foreach (var r in _skinnedRenderers)
+        {
+            if (!r.enabled || (mask & (1 << r.gameObject.layer)) == 0 || !r.HasMesh || !frustum.Intersects(r.bounds))
+            {
+                continue;
+            }
+
+            // Skinned vertices are in world space; a renderer first seen by this camera is skinned now.
+            r.SkinForFrame(Frame.FrameIndex);
+            var mesh = r.Skinned;
+            var b = mesh.bounds;
+            if (!frustum.Intersects(b))
+            {
+                continue;
+            }
+
+            MarkVisible(r);
+            var handle = Resources.MeshOf(mesh);
+            var depth = Vector3.Transform(b.center, view).Z;
+            for (var s = 0; s < mesh.subMeshCount; s++)
+            {
+                if (r.MaterialAt(s) is not { } mat)
+                {
+                    continue;
+                }
+
+                var snap = Resources.SnapshotOf(mat);
+                pass.Draws.Add(new DrawItem { Mesh = handle, SubMesh = s, Material = snap, World = Matrix4x4.Identity, Depth = depth, Queue = snap.Queue, SortingOrder = r.sortingOrder, Order = order++, Name = r.name });
             }
         }
 

@@ -36,8 +36,17 @@ internal sealed class RenderResources
         {
             if (e.Version != mesh.Version)
             {
-                _backend.UpdateMesh(e.Handle, mesh);
+                if (e.Topology == mesh.TopologyVersion)
+                {
+                    _backend.UpdateMeshVertices(e.Handle, mesh);
+                }
+                else
+                {
+                    _backend.UpdateMesh(e.Handle, mesh);
+                }
+
                 e.Version = mesh.Version;
+                e.Topology = mesh.TopologyVersion;
             }
 
             e.LastUsed = Frame;
@@ -45,7 +54,7 @@ internal sealed class RenderResources
         }
 
         var h = _backend.CreateMesh(mesh);
-        _meshes[mesh] = new MeshEntry { Handle = h, Version = mesh.Version, LastUsed = Frame };
+        _meshes[mesh] = new MeshEntry { Handle = h, Version = mesh.Version, Topology = mesh.TopologyVersion, LastUsed = Frame };
         return h;
     }
 
@@ -228,6 +237,8 @@ internal sealed class RenderResources
         public MeshHandle Handle { get; init; }
 
         public int Version { get; set; }
+
+        public int Topology { get; set; }
 
         public int LastUsed { get; set; }
     }

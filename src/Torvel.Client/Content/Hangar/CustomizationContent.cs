@@ -39,7 +39,7 @@ public static class CustomizationContent
         var strip = BuildStrip(root.transform, new Vector2(836, -30), new Vector2(CardWidth + 26, 770));
         // The caption comes first in the hierarchy, so that it listens before the strip rebuilds when the screen reopens.
         BuildCaption(root.transform, new Vector2(836, 385)).transform.SetSiblingIndex(0);
-        BuildCategoryBar(root.transform, strip, new Vector2(-860, 0));
+        BuildCategoryBar(root.transform, strip, new Vector2(-860, 95));
         return strip;
     }
 
@@ -154,7 +154,7 @@ public static class CustomizationContent
     /// <summary>Five category buttons, one highlighted; a press switches the strip and puts the equipped items back on the aircraft.</summary>
     public static GameObject BuildCategoryBar(Transform parent, MainMenuUiAircraftSliderMenu strip, Vector2 position)
     {
-        const float Size = 150, Gap = 14;
+        const float Size = 120, Gap = 10;
         var bar = UiFactory.Object(parent, "CategoryBar", new Vector2(Size, (Size * Categories.Length) + (Gap * (Categories.Length - 1))));
         bar.anchoredPosition = position;
         var manager = bar.gameObject.AddComponent<UIMenuSelectorManager>();
@@ -169,9 +169,9 @@ public static class CustomizationContent
             back.color = s_barButton;
             var button = buttonObject.gameObject.AddComponent<Button>();
             button.targetGraphic = back;
-            var icon = Box(buttonObject, "Icon", Color.white, new Vector2(0, 14), new Vector2(92, 92));
-            var label = UiFactory.Text(buttonObject, "Label", Texts.Get(labelKey), 22, TextAnchor.MiddleCenter, new Vector2(Size - 8, 30));
-            label.rectTransform.anchoredPosition = new Vector2(0, -54);
+            var icon = Box(buttonObject, "Icon", Color.white, new Vector2(0, 12), new Vector2(72, 72));
+            var label = UiFactory.Text(buttonObject, "Label", Texts.Get(labelKey), 19, TextAnchor.MiddleCenter, new Vector2(Size - 4, 26));
+            label.rectTransform.anchoredPosition = new Vector2(0, -44);
             label.raycastTarget = false;
 
             var highlight = buttonObject.gameObject.AddComponent<UIColorChangerEffect>();
@@ -184,8 +184,8 @@ public static class CustomizationContent
             if (category == ItemCategory.SHIP)
             {
                 var torvel = buttonObject.gameObject.AddComponent<UITorvelCategoryWidget>();
-                var hidden = Box(buttonObject, "HiddenIcon", new Color(0.02f, 0.02f, 0.03f, 1f), new Vector2(0, 14), new Vector2(92, 92));
-                Box(hidden.transform, "Mark", new Color(0.55f, 0.6f, 0.7f, 1f), Vector2.Zero, new Vector2(48, 48), CardSprites.LevelLock);
+                var hidden = Box(buttonObject, "HiddenIcon", new Color(0.02f, 0.02f, 0.03f, 1f), new Vector2(0, 12), new Vector2(72, 72));
+                Box(hidden.transform, "Mark", new Color(0.55f, 0.6f, 0.7f, 1f), Vector2.Zero, new Vector2(40, 40), CardSprites.LevelLock);
                 hidden.gameObject.SetActive(false);
                 torvel.hiddenElementIcon = hidden;
                 widget = torvel;

@@ -22,5 +22,6 @@ public struct MinMaxCurve
 
     public static implicit operator MinMaxCurve(float constant) => new(constant);
 
-    internal readonly float Evaluate(float random01) => constantMin + ((constantMax - constantMin) * random01);
+    // A constant is returned as it is: infinity minus infinity would make a lifetime that never ends NaN.
+    internal readonly float Evaluate(float random01) => constantMin == constantMax ? constantMin : constantMin + ((constantMax - constantMin) * random01);
 }

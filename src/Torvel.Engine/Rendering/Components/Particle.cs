@@ -11,6 +11,10 @@ public struct Particle
     public float remainingLifetime;
     public float startSize;
     public Color32 startColor;
+    /// <summary>Turn of a camera-facing quad about the view axis, in radians.</summary>
     public float rotation;
+
+    /// <summary>Orientation of the quad in the simulation space as Euler angles in radians; drawn when the system's main module asks for 3D rotation.</summary>
+    public Vector3 rotation3D;
     public uint randomSeed;
 }

@@ -42,6 +42,9 @@ public sealed class ParticleSystem : Component
         public int maxParticles { get; set; } = 1000;
 
         public bool playOnAwake { get; set; } = true;
+
+        /// <summary>Particles are drawn turned by their own <see cref="Particle.rotation3D"/> instead of facing the camera.</summary>
+        public bool startRotation3D { get; set; }
     }
 
     /// <summary>A number of particles emitted at a point of the cycle.</summary>

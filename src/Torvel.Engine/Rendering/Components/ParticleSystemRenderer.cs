@@ -41,13 +41,35 @@ public sealed class ParticleSystemRenderer : Renderer
 
         var world = ps.main.simulationSpace == ParticleSystemSimulationSpace.World;
         var m = transform.localToWorldMatrix;
+        var turned = ps.main.startRotation3D;
+        var frame = world ? Quaternion.Identity : transform.rotation;
+        const float toDegrees = 180f / MathF.PI;
         foreach (ref readonly var p in ps.Living)
         {
             var c = world ? p.position : Vector3.Transform(p.position, m);
             var h = ps.SizeOf(p) * 0.5f;
             Color32 col = ps.ColorOf(p);
-            var r = right * h;
-            var u = up * h;
+            Vector3 r;
+            Vector3 u;
+            if (turned)
+            {
+                // The quad lies in the particle's own x-y plane, turned in the simulation space.
+                var q = frame * QuaternionUtil.Euler(p.rotation3D * toDegrees);
+                r = Vector3.Transform(Vector3.UnitX, q) * h;
+                u = Vector3.Transform(Vector3.UnitY, q) * h;
+            }
+            else if (p.rotation != 0)
+            {
+                var (sin, cos) = MathF.SinCos(p.rotation);
+                r = ((right * cos) + (up * sin)) * h;
+                u = ((up * cos) - (right * sin)) * h;
+            }
+            else
+            {
+                r = right * h;
+                u = up * h;
+            }
+
             geometry.AddQuad(
                 new DynamicVertex(c - r - u, new Vector2(0, 0), col),
                 new DynamicVertex(c - r + u, new Vector2(0, 1), col),

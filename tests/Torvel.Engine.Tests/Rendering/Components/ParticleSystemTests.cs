@@ -140,4 +140,45 @@ public sealed class ParticleSystemTests
         Assert.Equal(6, draw.Quads);
         Assert.Equal(BuiltinShaders.ParticlesAdditive, draw.Shader);
     }
+
+    [Fact]
+    public void ParticlesFaceTheCameraUnlessTheSystemTurnsThemIn3D()
+    {
+        using var h = new RenderHost();
+        var ps = Make(p =>
+        {
+            p.main.startSpeed = 0;
+            p.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        });
+        ps.Emit(new EmitParams { position = new Vector3(0, 0, 5) }, 1);
+        var particles = new Particle[1];
+        ps.GetParticles(particles);
+        particles[0].rotation3D = new Vector3(0, MathF.PI / 2, 0);
+        ps.SetParticles(particles, 1);
+        var renderer = ps.GetComponent<ParticleSystemRenderer>()!;
+        var geometry = new DynamicGeometry();
+
+        renderer.Emit(geometry, Vector3.UnitX, Vector3.UnitY, out _, out _);
+        Assert.All(geometry.Vertices.ToArray(), v => Assert.Equal(5, v.Position.Z, 4));
+
+        // Turned a quarter about y, the quad stands edge-on to a camera looking along z.
+        ps.main.startRotation3D = true;
+        geometry.Clear();
+        renderer.Emit(geometry, Vector3.UnitX, Vector3.UnitY, out _, out _);
+        Assert.All(geometry.Vertices.ToArray(), v => Assert.Equal(0, v.Position.X, 4));
+    }
+
+    [Fact]
+    public void AnEndlessLifetimeKeepsItsParticlesUntilKilled()
+    {
+        using var h = new RenderHost();
+        var ps = Make(p => p.main.startLifetime = float.PositiveInfinity);
+        ps.Emit(2);
+        h.Step(600);
+        var particles = new Particle[2];
+        Assert.Equal(2, ps.GetParticles(particles));
+        particles[0].remainingLifetime = -1;
+        ps.SetParticles(particles, 2);
+        Assert.Equal(1, ps.particleCount);
+    }
 }
