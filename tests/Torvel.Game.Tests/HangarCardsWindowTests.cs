@@ -69,6 +69,11 @@ public sealed class HangarCardsWindowTests : IDisposable
 
     private static (int Y0, int Y1) Card(int index) => (165 + (index * 84), 240 + (index * 84));
 
+    // The category bar's buttons, from the top: their left margin beside the icon, and the icon.
+    private static (int Y0, int Y1) Button(int index) => (122 + (index * 87), 198 + (index * 87));
+
+    private const int MarginX0 = 28, MarginX1 = 41, IconX0 = 45, IconX1 = 89;
+
     [WindowFact]
     public void TheCategoryBarAndCardsShowStatesTiersAndMarksAndFollowTheChoice()
     {
@@ -85,12 +90,12 @@ public sealed class HangarCardsWindowTests : IDisposable
         var missiles = run.Image;
 
         // The bar: the aircraft button highlighted, and each button the icon of its equipped item.
-        Assert.True(Count(first, 19, 130, 33, 226, Orange) > 800, $"the aircraft button is highlighted: {Count(first, 19, 130, 33, 226, Orange)}");
-        Assert.True(Count(first, 19, 240, 33, 336, Orange) < 100, $"the cannon button is not: {Count(first, 19, 240, 33, 336, Orange)}");
-        Assert.True(Count(first, 36, 140, 96, 198, Blue) > 1500, $"the aircraft's icon: {Count(first, 36, 140, 96, 198, Blue)}");
-        Assert.True(Count(first, 36, 249, 96, 307, Gold) > 1500, $"the cannon's icon: {Count(first, 36, 249, 96, 307, Gold)}");
-        Assert.True(Count(first, 36, 358, 96, 416, Red) > 1500, $"the missile's icon: {Count(first, 36, 358, 96, 416, Red)}");
-        Assert.True(Count(first, 36, 467, 96, 525, Green) > 1500, $"the trap's icon: {Count(first, 36, 467, 96, 525, Green)}");
+        Assert.True(Count(first, MarginX0, Button(0).Y0, MarginX1, Button(0).Y1, Orange) > 600, $"the aircraft button is highlighted: {Count(first, MarginX0, Button(0).Y0, MarginX1, Button(0).Y1, Orange)}");
+        Assert.True(Count(first, MarginX0, Button(1).Y0, MarginX1, Button(1).Y1, Orange) < 100, $"the cannon button is not: {Count(first, MarginX0, Button(1).Y0, MarginX1, Button(1).Y1, Orange)}");
+        Assert.True(Count(first, IconX0, Button(0).Y0 + 8, IconX1, Button(0).Y0 + 52, Blue) > 900, $"the aircraft's icon: {Count(first, IconX0, Button(0).Y0 + 8, IconX1, Button(0).Y0 + 52, Blue)}");
+        Assert.True(Count(first, IconX0, Button(1).Y0 + 8, IconX1, Button(1).Y0 + 52, Gold) > 900, $"the cannon's icon: {Count(first, IconX0, Button(1).Y0 + 8, IconX1, Button(1).Y0 + 52, Gold)}");
+        Assert.True(Count(first, IconX0, Button(2).Y0 + 8, IconX1, Button(2).Y0 + 52, Red) > 900, $"the missile's icon: {Count(first, IconX0, Button(2).Y0 + 8, IconX1, Button(2).Y0 + 52, Red)}");
+        Assert.True(Count(first, IconX0, Button(3).Y0 + 8, IconX1, Button(3).Y0 + 52, Green) > 900, $"the trap's icon: {Count(first, IconX0, Button(3).Y0 + 8, IconX1, Button(3).Y0 + 52, Green)}");
 
         // The cards: the equipped Sparrow selected (bright strokes), Kestrel locked with its lock, Condor in the rare blue.
         var (sparrow0, sparrow1) = Card(0);
@@ -111,9 +116,9 @@ public sealed class HangarCardsWindowTests : IDisposable
         Assert.True(Differing(first, second, 1120, 122, 1275, 156) > 80, $"the caption changed: {Differing(first, second, 1120, 122, 1275, 156)}");
 
         // The missiles: the missile button highlighted, homing rings on the missiles and a red beam on the laser card.
-        Assert.True(Count(missiles, 19, 349, 33, 445, Orange) > 800, $"the missile button is highlighted: {Count(missiles, 19, 349, 33, 445, Orange)}");
-        Assert.True(Count(missiles, 19, 130, 33, 226, Orange) < 100, $"the aircraft button is not: {Count(missiles, 19, 130, 33, 226, Orange)}");
-        var (lance0, lance1) = Card(4);
+        Assert.True(Count(missiles, MarginX0, Button(2).Y0, MarginX1, Button(2).Y1, Orange) > 600, $"the missile button is highlighted: {Count(missiles, MarginX0, Button(2).Y0, MarginX1, Button(2).Y1, Orange)}");
+        Assert.True(Count(missiles, MarginX0, Button(0).Y0, MarginX1, Button(0).Y1, Orange) < 100, $"the aircraft button is not: {Count(missiles, MarginX0, Button(0).Y0, MarginX1, Button(0).Y1, Orange)}");
+        var (lance0, lance1) = Card(5);
         Assert.True(Count(missiles, 1185, lance0 + 5, 1222, lance1 - 25, Red) > 20, $"the laser's beam: {Count(missiles, 1185, lance0 + 5, 1222, lance1 - 25, Red)}");
         Assert.True(Count(missiles, 1185, sparrow0 + 5, 1222, sparrow1 - 25, Bright) > 20, $"the homing ring: {Count(missiles, 1185, sparrow0 + 5, 1222, sparrow1 - 25, Bright)}");
     }
