@@ -177,10 +177,11 @@ public sealed class AdsControllerTests : IDisposable
         Assert.Equal(["first", "second"], seen);
 
         // An SDK failure after a start runs the failed action of the latest show only.
-        var provider = new AdNetworkProvider(_network);
+        var network = new ScriptedAdNetwork { RewardedReady = true };
+        var provider = new AdNetworkProvider(network);
         provider.Initialize();
         provider.Show("shopFreeHard", () => seen.Add("a"), () => seen.Add("a failed"), null);
-        _network.EnqueueOutcome(AdOutcome.Failed);
+        network.EnqueueOutcome(AdOutcome.Failed);
         provider.Show("shopFreeHard", null, () => seen.Add("b failed"), () => seen.Add("b skipped"));
         Assert.Equal(["first", "second", "a", "b failed"], seen);
         provider.Shutdown();
