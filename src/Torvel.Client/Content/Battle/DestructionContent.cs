@@ -148,7 +148,8 @@ internal static class DestructionContent
     {
         b.Root.Child("Fireball", f => BuildBurst(f, new Color(1f, 0.8f, 0.3f), new Color(1f, 0.3f, 0.05f), 120, 1.2f, 6f))
             .Child("Smoke", s => BuildBurst(s, new Color(0.3f, 0.3f, 0.3f), new Color(0.1f, 0.1f, 0.1f), 60, 3f, 9f))
-            .With(go => go.AddComponent<TimedRemoval>().seconds = 4);
+            .With(go => go.AddComponent<TimedRemoval>().seconds = 4)
+            .With(go => BattleEffectsContent.AddExplosionFlash(go, 1.5f));
     }
 
     // Three scorched pieces of the airframe that tumble away from the explosion.
@@ -162,6 +163,6 @@ internal static class DestructionContent
             .Child("WingLeft", p => p.Mesh(Primitives.Box(span, 0.15f, 1.6f), scorched).At(-span * 0.6f, 0.2f, 0.5f).Rotated(0, 0, 20))
             .Child("WingRight", p => p.Mesh(Primitives.Box(span, 0.15f, 1.6f), scorched).At(span * 0.6f, -0.2f, -0.3f).Rotated(10, 0, -35))
             .Child("Smoke", s => BuildPlume(s, new Color(0.15f, 0.15f, 0.15f, 0.8f), new Color(0.4f, 0.4f, 0.4f, 0.3f), additive: false, 1.8f, 1.5f))
-            .With(go => go.AddComponent<TimedRemoval>().seconds = 8);
+            .With(go => BattleEffectsContent.EquipDebris(go, go.World));
     }
 }
