@@ -98,7 +98,7 @@ public static class Program
         render.Screen.SetDpi(window.Dpi);
 
         // A battle map opened directly plays on its own: the dev start-up composes and spawns the local vehicle.
-        if (options.Scene is ArchipelagoMap.SceneName or BattleNoticesScene.SceneName)
+        if (options.Scene is ArchipelagoMap.SceneName or RaidMap.SceneName or BattleNoticesScene.SceneName)
         {
             BattleDevStartup.PrepareBattleRun(world, options.ComputerAircraft, options.Secondary);
         }
@@ -191,6 +191,7 @@ public static class Program
             new MessageBoxDemoScene(),
             new AircraftLineupScene(),
             new ArchipelagoMap(),
+            new RaidMap(),
             new SkillTreeScene(),
             new SocialTesterScene(),
             new SocialPageScene(),

@@ -28,6 +28,7 @@ public static class PlayContent
     public static readonly (string Scene, RoundType[] Modes)[] Catalogue =
     [
         (ArchipelagoMap.SceneName, [RoundType.CV_DEATHMATCH, RoundType.CV_TEAMDEATHMATCH]),
+        (RaidMap.SceneName, [RoundType.HQ_RAID]),
     ];
 
     /// <summary>The play screen's buttons: name, label key and the strip's action.</summary>
@@ -88,6 +89,7 @@ public static class PlayContent
             button.onClick.AddPersistentListener(() => press(strip));
         }
 
+        RaidContent.PlayButton(panel, new Vector2(0, -185));
         var back = Button(panel, "Back", Texts.Get("menu_button_back"), new Vector2(0, -300), UiFactory.ControlColor);
         back.onClick.AddPersistentListener(strip.Back);
         panel.gameObject.SetActive(false);

@@ -6,7 +6,7 @@ namespace Torvel.Client.App.Loading;
 public sealed class LoadingRaidHelp : LoadingHelpBase
 {
     /// <summary>The raid menu data's loading hint keys.</summary>
-    public static Func<IReadOnlyList<string>> RaidHintKeys { get; set; } = static () => [];
+    public static Func<IReadOnlyList<string>> RaidHintKeys { get; set; } = static () => Menu.Shell.Raid.HQRaidMenuData.instance?.loadingHelpKeys ?? [];
 
     public override void ShowHint()
     {

@@ -1,3 +1,5 @@
+using Torvel.Client.Battle.GameModes.Raid;
+using Torvel.Client.Menu.Shell.Raid;
 using Torvel.Engine;
 
 namespace Torvel.Client.Battle.Hud;
@@ -10,4 +12,10 @@ public sealed class GameDependentPrefabs : DataAsset
 
     /// <summary>The battle HUD root; its object name is the screen's template name.</summary>
     public GameObject? BattleUGUIPrefab;
+
+    /// <summary>The headquarters raid's waves.</summary>
+    public HQRaidData? HqRaidData;
+
+    /// <summary>The headquarters raid's menu settings; the menu's template set holds the same asset.</summary>
+    public HQRaidMenuData? HqRaidMenuData;
 }

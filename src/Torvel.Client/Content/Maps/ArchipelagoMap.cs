@@ -94,7 +94,7 @@ public sealed class ArchipelagoMap : SceneDefinition
     /// <summary>The carrier with its landing deck, and the gunships of its attack waves.</summary>
     private static void Carrier(SceneBuilder s) => MothershipContent.Build(s, SeaLevel, CarrierStart.At, CarrierStart.Heading);
 
-    private static void Environment(SceneBuilder s)
+    internal static void Environment(SceneBuilder s)
     {
         var settings = RenderModule.Of(s.World).Settings;
         settings.Sky = Sky;
@@ -112,7 +112,7 @@ public sealed class ArchipelagoMap : SceneDefinition
     }
 
     /// <summary>A fixed camera over the whole map, until the battle cameras take over.</summary>
-    private static void Overview(SceneBuilder s)
+    internal static void Overview(SceneBuilder s)
     {
         var rig = s.Object("Main Camera").Tag("MainCamera").At(OverviewPosition)
             .With(go => go.transform.rotation = QuaternionUtil.LookRotation(OverviewTarget - OverviewPosition))
@@ -137,7 +137,7 @@ public sealed class ArchipelagoMap : SceneDefinition
             new Vector3(-900, SeaLevel + 80, -900), new Vector3(900, SeaLevel + 80, -300));
 
     /// <summary>The scene's bounds for the heights and the AI, and the battle HUD with its controls.</summary>
-    private static void Flight(SceneBuilder s, MainMenuUiExitFromMessageBox exit)
+    internal static void Flight(SceneBuilder s, MainMenuUiExitFromMessageBox exit)
     {
         s.Object("SceneBounds").Add<SceneBehaviour>(b =>
         {

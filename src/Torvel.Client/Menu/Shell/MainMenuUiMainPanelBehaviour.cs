@@ -1,7 +1,7 @@
 using System.Collections;
-using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Chat;
 using Torvel.Client.Menu.Rewards.Events;
+using Torvel.Client.Menu.Shell.Raid;
 using Torvel.Client.Ui.Framework;
 using Torvel.Client.Util;
 using Torvel.Core.Definitions;

@@ -22,6 +22,32 @@ public sealed class MenuPlayStrip : MainMenuUiPanelBase
 
     public void PlaySurvival() => Play(RoundType.CV_SURVIVAL, static h => h.PlaySutvivalGame());
 
+    /// <summary>Starts the item's mode through matchmaking (the raid button's way into battle).</summary>
+    public void PlaySelectedGame(MainMenuUiPlayGameItem item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        if (Matchmaking is not { } hangar)
+        {
+            return;
+        }
+
+        switch (item.RoundType)
+        {
+            case RoundType.HQ_RAID:
+                hangar.PlayRaidGame();
+                break;
+            case RoundType.CV_SURVIVAL:
+                hangar.PlaySutvivalGame();
+                break;
+            case RoundType.CV_TEAMDEATHMATCH:
+                hangar.QuickNetworkGameTDM();
+                break;
+            default:
+                hangar.QuickNetworkGame();
+                break;
+        }
+    }
+
     public void OpenCustomGames() => MainMenuUiState.FindInScene()?.ShowScreen(MainMenuUiState.Screen.CustomGames);
 
     /// <summary>Bound to the back button.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using Torvel.Client.Menu.Shell;
+using Torvel.Core.Wire;
 using Torvel.Engine;
 
 namespace Torvel.Client.Menu.Shop;
@@ -8,6 +9,12 @@ namespace Torvel.Client.Menu.Shop;
 /// <remarks>The premium menu is a titled panel without tabs yet: the tab index is kept for when it has them.</remarks>
 public sealed class MainMenuUiTransfer : Script
 {
+    public const int HardBankTab = 0;
+    public const int SoftBankTab = 1;
+
+    /// <summary>The currency the bank was last opened for.</summary>
+    public CurrencyType? RequestedCurrency { get; private set; }
+
     /// <summary>The tab last asked for.</summary>
     public int RequestedTab { get; private set; } = -1;
 
@@ -18,5 +25,12 @@ public sealed class MainMenuUiTransfer : Script
         yield return null;
         yield return null;
         RequestedTab = tab;
+    }
+
+    /// <summary>Opens the bank on the tab of that currency: hard currency first, soft second.</summary>
+    public void OnAcceptGoingToBank(CurrencyType currency)
+    {
+        RequestedCurrency = currency;
+        StartRoutine(OpenPremiumMenuTab(currency == CurrencyType.SOFT ? SoftBankTab : HardBankTab));
     }
 }

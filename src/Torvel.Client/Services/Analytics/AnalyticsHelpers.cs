@@ -2,6 +2,7 @@ using Torvel.Client.App.Loading;
 using Torvel.Client.App.Prefs;
 using Torvel.Client.Battle.AI;
 using Torvel.Client.Battle.GameModes;
+using Torvel.Client.Battle.GameModes.Raid;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Battle.Weapons;
 using Torvel.Client.Menu.Hangar;

@@ -349,6 +349,9 @@ public sealed class PowerModule : SharedLogicModule<PowerModuleState>
         return max;
     }
 
+    /// <summary>The tier row of that id, or none.</summary>
+    public PowerTiersInfo? GetTierById(int id) => Tier(id);
+
     private PowerTiersInfo? Tier(int id) => _powerTiersData?.Find(row => row.id == id);
 
     private bool IsReceived(int id) => State.receivedTierRewards is { } received && received.Contains(id);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Torvel.Client.Battle.GameModes;
+using Torvel.Client.Battle.GameModes.Raid;
 using Torvel.Client.Battle.Weapons;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Menu.Shop;

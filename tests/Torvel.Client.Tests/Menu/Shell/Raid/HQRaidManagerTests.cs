@@ -1,0 +1,168 @@
+using Torvel.Client.Battle.Hud;
+using Torvel.Client.Menu.Shell.Raid;
+using Torvel.Client.SharedLogic;
+using Torvel.Core.Definitions;
+using Torvel.Core.Modules.HQRaid;
+
+namespace Torvel.Client.Tests.Menu.Shell.Raid;
+
+/// <summary>The raid's menu flow over the menu fixture's profile (power tier 1), its time texts and the intro bar's rules.</summary>
+public sealed class HQRaidManagerTests : IDisposable
+{
+    private readonly MenuFixture _f = new();
+    private readonly HQRaidMenuData _menuData;
+
+    public HQRaidManagerTests()
+    {
+        _menuData = DataAsset.CreateInstance<HQRaidMenuData>();
+        _menuData._requiredLevel = 1;
+        _menuData._raidTime = 600;
+        var prefabs = DataAsset.CreateInstance<GameDependentPrefabs>();
+        prefabs.HqRaidMenuData = _menuData;
+        _f.Container.RegisterInstance(prefabs);
+        _f.Container.RegisterCustom(() => _f.Logic.GetModule<HQRaidModule>());
+        _f.Container.RegisterCustom(() => _f.Logic.GetModule<HQRaidTicketModule>());
+    }
+
+    public void Dispose() => _f.Dispose();
+
+    private HQRaidModule Raid => _f.Logic.GetModule<HQRaidModule>();
+
+    private HQRaidManager Start()
+    {
+        var manager = new GameObject("HQRaid").AddComponent<HQRaidManager>();
+        _f.Step();
+        return manager;
+    }
+
+    /// <summary>A raid whose first entry (at the commands' time) was <paramref name="secondsAgo"/> before the menu clock.</summary>
+    private void RaidStarted(int secondsAgo)
+    {
+        SharedLogicCommand.HQRaidModule.SaveShortState(1000);
+        _f.Clock.Manual = MenuFixture.Now.AddSeconds(secondsAgo);
+    }
+
+    [Theory]
+    [InlineData(2, false, -1, RaidMenuState.lowLevel)]
+    [InlineData(1, false, -1, RaidMenuState.tutorial)]
+    [InlineData(1, true, -1, RaidMenuState.newBattle)]
+    [InlineData(1, true, 100, RaidMenuState.progressBattle)]
+    [InlineData(1, true, 700, RaidMenuState.reward)]
+    public void TheStateFollowsTierTutorialAndTheRaidWindow(int requiredTier, bool tutorialDone, int startedSecondsAgo, RaidMenuState expected)
+    {
+        _menuData._requiredLevel = requiredTier;
+        if (tutorialDone)
+        {
+            SharedLogicCommand.HQRaidModule.FinishTutorial();
+        }
+
+        if (startedSecondsAgo >= 0)
+        {
+            RaidStarted(startedSecondsAgo);
+        }
+
+        var manager = Start();
+        Assert.Equal(expected, manager.raidState);
+        if (startedSecondsAgo == 700)
+        {
+            // A window that ran out before the menu opened: −100 s, and no routine counts it on.
+            Assert.Equal(TimeSpan.FromSeconds(-100), manager.raidTime);
+            _f.Clock.Manual = MenuFixture.Now.AddSeconds(705);
+            _f.Step(120);
+            Assert.Equal(TimeSpan.FromSeconds(-100), manager.raidTime);
+        }
+    }
+
+    [Fact]
+    public void ARunningWindowTurnsToRewardWhenItRunsOutAndTheClaimPaysOnceThenANewBattle()
+    {
+        SharedLogicCommand.HQRaidModule.FinishTutorial();
+        RaidStarted(599);
+        SharedLogicCommand.HQRaidModule.OnStabDestroyed();
+        var manager = Start();
+        var changes = 0;
+        manager.onRaidStateChanged += () => changes++;
+        Assert.Equal(RaidMenuState.progressBattle, manager.raidState);
+
+        _f.Clock.Manual = MenuFixture.Now.AddSeconds(601);
+        _f.Step(70);
+        Assert.Equal(RaidMenuState.reward, manager.raidState);
+        Assert.Equal(1, changes);
+        Assert.True(Torvel.Client.App.Prefs.LocalPrefs.HasKey(HQRaidManager.RaidAttemptsKey));
+        Assert.Equal(0, Torvel.Client.App.Prefs.LocalPrefs.GetInt(HQRaidManager.RaidAttemptsKey));
+
+        Torvel.Client.App.Prefs.SyncedPrefs.SetString("raidState", "{}");
+        var reward = manager.ClaimReward();
+        Assert.Equal(1, reward!.level);
+        Assert.False(Torvel.Client.App.Prefs.SyncedPrefs.HasKey("raidState"));
+        Assert.False(Raid.hasVerifiedShortState);
+        Assert.Equal(RaidMenuState.newBattle, manager.raidState);
+        Assert.Null(manager.ClaimReward());
+
+        // One gain per paid currency, ace tokens first, with the unrounded amount.
+        var gains = _f.Events.Where(e => e.Name.Contains("Currency", StringComparison.Ordinal) && e.Parameters!.Values.Contains("HQ Raid")).ToList();
+        Assert.NotEmpty(gains);
+        Assert.Equal("ACE_TOKEN", gains[0].Parameters!.Values.First());
+    }
+
+    [Fact]
+    public void TheRewardTextWritesEachPaidCurrencyWithItsTagAndClosesNone()
+    {
+        var text = HQRaidManager.RewardText(new RaidReward { soft = 350.5f, hard = 0, exp = 80, aceToken = 2 });
+        Assert.Equal(
+            "You got 350 <color=\"#ffffffff\">credits 80 <color=\"#007CD3FF\">experience 2 <color=\"#FF81F6FF\">ace tokens ",
+            text);
+        Assert.DoesNotContain("</color>", text, StringComparison.Ordinal);
+        Assert.StartsWith("The raid ended", HQRaidManager.RewardText(null), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(0, 1, 2, 3)]
+    [InlineData(1, 1, 2, 3)]
+    [InlineData(2, 3, 4, 5)]
+    [InlineData(3, 3, 4, 5)]
+    public void TheIntroPointsShowThePairHoldingTheLevelAndTheNext(int level, int a, int b, int c)
+    {
+        Assert.Equal([a, b, c], Enumerable.Range(0, 3).Select(i => HQRaidIntroDialog.PointLevel(i, level) + 1).ToArray());
+        Assert.Equal(0, HQRaidIntroDialog.PointLevel(3, level));
+    }
+
+    [Theory]
+    [InlineData(3, 0.5f, 3, 1.5f)]
+    [InlineData(2, 0.25f, 3, 0.25f)]
+    [InlineData(0, 1f, 1, 3f)]
+    [InlineData(1, 0.5f, 2, 2f)]
+    public void TheSliderFillsOneSegmentPerLevelOfThePair(int level, float progress, int points, float value) =>
+        Assert.Equal(value, HQRaidIntroDialog.SliderValue(level, progress, points), 4);
+
+    [Theory]
+    [InlineData(0, 1, 5, 0, "1h 5m")]
+    [InlineData(0, 0, 59, 30, "59m 30s")]
+    [InlineData(1, 2, 7, 0, "26h 7m")]
+    public void TimeTextsCountDaysIntoTheHours(int days, int hours, int minutes, int seconds, string expected) =>
+        Assert.Equal(expected, RaidTimeText.Format(new TimeSpan(days, hours, minutes, seconds)));
+
+    [Fact]
+    public void TheFreeEntryTimerDropsTheDays() =>
+        Assert.Equal("Free entry in 2h 7m", RaidTimeText.FreeEntry(new TimeSpan(1, 2, 7, 0)));
+
+    [Fact]
+    public void TheTutorialShowsItsPagesWithTheCooldownHoursThenFinishesIntoTheIntro()
+    {
+        _menuData._tutorialKeys = ["raid_tutorial_1", "raid_tutorial_2", "raid_tutorial_3"];
+        var holder = new GameObject("Tutorial");
+        var text = new GameObject("Text").AddComponent<Torvel.Engine.Ui.Text>();
+        var tutorial = holder.AddComponent<HQRaidTutorial>();
+        tutorial._description = text;
+        var finished = 0;
+        tutorial.onTutorialFinished += () => finished++;
+        tutorial.Show(0);
+        tutorial.ShowNext();
+        Assert.Contains("every 3 hours", text.text, StringComparison.Ordinal);
+        tutorial.ShowNext();
+        Assert.Equal(0, finished);
+        tutorial.ShowNext();
+        Assert.Equal(1, finished);
+        Assert.False(holder.activeSelf);
+    }
+}
