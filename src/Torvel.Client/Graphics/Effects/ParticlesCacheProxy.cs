@@ -1,3 +1,4 @@
+using Torvel.Client.Util;
 using Torvel.Core.Di;
 using Torvel.Engine;
 
@@ -34,7 +35,8 @@ public class ParticlesCacheProxy : Script
     {
         if (_particlesCache is null || !_particlesCache)
         {
-            if (!_reportedNoCache)
+            // Only battle scenes have a cache: the menu's and the hangar's models carry their proxies without one.
+            if (!_reportedNoCache && Utilities.IsBattleScene())
             {
                 _reportedNoCache = true;
                 Debug.LogError(NoCacheError + name, this);
