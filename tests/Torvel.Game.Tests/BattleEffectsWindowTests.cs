@@ -30,15 +30,14 @@ public sealed class BattleEffectsWindowTests
             var streakAfter = Streak(run.Image, AfterStage);
             var buoysBefore = BuoyRows(first);
             var buoysAfter = BuoyRows(run.Image);
-            var calm = Count(first, Splash(), 40, 30, IsSpray);
-            var splash = Count(run.Image, Splash(), 40, 30, IsSpray);
-            var state = $"streak {streakBefore} -> {streakAfter}, buoy rows {buoysBefore} -> {buoysAfter}, spray {calm} -> {splash}";
+            var (splash, waves) = Brightened(first, run.Image, Splash(), Program.Width / 2);
+            var state = $"streak {streakBefore} -> {streakAfter}, buoy rows {buoysBefore} -> {buoysAfter}, brightened at the drop {splash}, elsewhere on the water {waves}";
 
             Assert.True(streakBefore > 15, state);
             Assert.True(streakAfter > 2 * streakBefore, state);
             Assert.True(buoysBefore.Count > 100 && buoysAfter.Count > 100, state);
             Assert.NotEqual(buoysBefore.Top, buoysAfter.Top);
-            Assert.True(splash > 60 && splash > 4 * calm, state);
+            Assert.True(splash > 600 && splash > 2 * waves, state);
         }
         finally
         {
@@ -92,14 +91,41 @@ public sealed class BattleEffectsWindowTests
         return (count, top);
     }
 
-    private static Vector3 Splash() => new(EffectsDemoContent.DropAt.X, Sea + 1.5f, EffectsDemoContent.DropAt.Y);
-
-    private static int Count(DecodedImage image, Vector3 world, int hx, int hy, Func<Color32, bool> match)
+    // Pixels that turned much lighter between the two shots around the drop point, and in a box of the same size on
+    // open water beside it (the waves' own flicker).
+    private static (int AtDrop, int Elsewhere) Brightened(DecodedImage before, DecodedImage after, Vector3 world, int shiftX)
     {
         var p = Project(world);
         var y = Program.Height - (int)p.Y;
-        return CountTopLeft(image, (int)p.X - hx, y - hy, (int)p.X + hx, y + hy, match);
+        bool Lighter(int x, int yy)
+        {
+            var i = ((Program.Height - 1 - yy) * after.Width) + x;
+            var a = after.Pixels[i];
+            var b = before.Pixels[i];
+            return a.r > 170 && a.g > 180 && (a.r + a.g + a.b) - (b.r + b.g + b.b) > 120;
+        }
+
+        int Box(int cx)
+        {
+            var n = 0;
+            for (var yy = y - 30; yy < y + 30; yy++)
+            {
+                for (var x = cx - 40; x < cx + 40; x++)
+                {
+                    if (x >= 0 && x < Program.Width && Lighter(x, yy))
+                    {
+                        n++;
+                    }
+                }
+            }
+
+            return n;
+        }
+
+        return (Box((int)p.X), Box(((int)p.X + shiftX) % Program.Width));
     }
+
+    private static Vector3 Splash() => new(EffectsDemoContent.DropAt.X, Sea + 1.5f, EffectsDemoContent.DropAt.Y);
 
     private static int CountTopLeft(DecodedImage image, int x0, int y0, int x1, int y1, Func<Color32, bool> match)
     {
@@ -123,7 +149,6 @@ public sealed class BattleEffectsWindowTests
 
     private static bool IsBuoy(Color32 c) => c.r > 150 && c.g < 90 && c.b < 80;
 
-    private static bool IsSpray(Color32 c) => c.r > 180 && c.g > 190 && c.b > 195 && c.b - c.r < 40;
 
     private static Vector3 Project(Vector3 world)
     {
