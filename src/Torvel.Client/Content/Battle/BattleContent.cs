@@ -39,6 +39,7 @@ public static class BattleContent
         ("missile_seeker", "Seeker", 0),
         ("missile_skyfall", "Skyfall", 0),
         ("missile_salvo", "Salvo", 0.2f),
+        (PresentationContent.TvMissileId, "Watcher", 0),
     ];
 
     internal static readonly (string Id, string Name, float Lifetime, float MaxDistance)[] FlareLaunchers =
@@ -186,6 +187,7 @@ public static class BattleContent
                 v.SecondaryWeapons = [go.transform.Find("SecondarySlot")!.gameObject];
                 FlightContent.Equip(go, v);
                 DestructionContent.EquipVehicle(v, world);
+                PresentationContent.FlyBy(go, v);
                 if (networked)
                 {
                     // Streams the vehicle's state to the other clients and moves their copies.
@@ -260,6 +262,7 @@ public static class BattleContent
                 FlightContent.AddExhaust(go, model.Id, world);
                 DestructionContent.Equip(go, model, world);
                 BattleEffectsContent.EquipAircraft(go, model);
+                PresentationContent.Aircraft(go);
             });
     }
 
@@ -316,6 +319,10 @@ public static class BattleContent
             w._BulletEndEffect = world.Templates.Get(WeaponContent.MissileHit);
             w._BulletWaterEndEffect = world.Templates.Get(WeaponContent.WaterSplash);
             w._bulletDetonateOnExpired = true;
+            if (id == PresentationContent.TvMissileId)
+            {
+                PresentationContent.TvCamera(go, w);
+            }
 
             // The heavy missile rises from its rails before it turns on the target.
             if (id == "missile_skyfall")

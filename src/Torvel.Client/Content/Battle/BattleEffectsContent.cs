@@ -11,8 +11,8 @@ namespace Torvel.Client.Content.Battle;
 
 /// <summary>
 /// The battle's small visual effects: the particles cache of a battle scene with the aircraft's navigation lights,
-/// the aircraft's detail levels, the exhaust trails the engine streak drives, the ends of falling debris on the
-/// ground and on the sea, and the flash and roar of an explosion.
+/// the aircraft's detail levels, the exhaust trails the engine streak drives, and the ends of falling debris: a
+/// splash on the sea, and on land a burst of dust with the flash and thud of the burning piece.
 /// </summary>
 public static class BattleEffectsContent
 {
@@ -37,7 +37,11 @@ public static class BattleEffectsContent
     internal static void Register(TemplateCatalog t)
     {
         t.Register(DebrisSplashTemplate, b => Burst(b, new Color(0.95f, 0.98f, 1f), new Color(0.75f, 0.86f, 0.95f), 60, 1.4f, new MinMaxCurve(6f, 14f), 1.8f, gravity: 1.4f, additive: false));
-        t.Register(DebrisDustTemplate, b => Burst(b, new Color(0.55f, 0.5f, 0.42f, 0.8f), new Color(0.35f, 0.32f, 0.28f, 0.6f), 40, 1.6f, new MinMaxCurve(2f, 6f), 2.2f, gravity: 0.2f, additive: false));
+        t.Register(DebrisDustTemplate, b =>
+        {
+            Burst(b, new Color(0.55f, 0.5f, 0.42f, 0.8f), new Color(0.35f, 0.32f, 0.28f, 0.6f), 40, 1.6f, new MinMaxCurve(2f, 6f), 2.2f, gravity: 0.2f, additive: false);
+            b.Root.With(go => AddExplosionFlash(go, 0.8f));
+        });
     }
 
     /// <summary>The scene's shared particle systems, registered in the world's container for the proxies that name none.</summary>

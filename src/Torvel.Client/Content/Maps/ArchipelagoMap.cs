@@ -147,6 +147,7 @@ public sealed class ArchipelagoMap : SceneDefinition
         var hud = BattleHudContent.Build(s.World).transform;
         Spectators(s, hud);
         BattleNoticeContent.Hud(hud);
+        PresentationContent.TvScreen(hud);
         BattleCameraContent.Hud(hud);
         var system = hud.GetComponent<HudSystemController>()!;
         system._messageBoxExit = exit;
