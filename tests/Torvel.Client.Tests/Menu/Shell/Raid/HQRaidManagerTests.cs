@@ -1,8 +1,14 @@
 using Torvel.Client.Battle.Hud;
 using Torvel.Client.Menu.Shell.Raid;
+using Torvel.Client.Menu.Shop;
+using Torvel.Client.Services.Analytics;
+using Torvel.Client.Services.Notifications;
 using Torvel.Client.SharedLogic;
 using Torvel.Core.Definitions;
 using Torvel.Core.Modules.HQRaid;
+using Torvel.Core.Modules.Money;
+using Torvel.Core.Wire;
+using Torvel.Platform.Notifications;
 
 namespace Torvel.Client.Tests.Menu.Shell.Raid;
 
@@ -164,5 +170,105 @@ public sealed class HQRaidManagerTests : IDisposable
         tutorial.ShowNext();
         Assert.Equal(1, finished);
         Assert.False(holder.activeSelf);
+    }
+
+    private sealed class RecordingNotifications : ILocalNotifications
+    {
+        public List<LocalNotificationRequest> Scheduled { get; } = [];
+
+        public void Schedule(LocalNotificationRequest request) => Scheduled.Add(request);
+
+        public void Cancel(int id)
+        {
+        }
+
+        public void ClearShown()
+        {
+        }
+
+        public void CancelAll()
+        {
+        }
+    }
+
+    private void GiveHard(int amount) =>
+        _f.Logic.GetModule<MoneyModule>().State.CurrencyStates!.Single(c => c.CurrencyType == CurrencyType.HARD).Amount = amount;
+
+    /// <summary>The delay the dispatcher schedules for a wish of <paramref name="seconds"/>, after its morning rule.</summary>
+    private static long ExpectedMs(long seconds)
+    {
+        var now = Time.localNow;
+        return (long)(PushNotificationsDispatcher.FireTime(now, seconds) - now).TotalMilliseconds;
+    }
+
+    [Fact]
+    public void TheFreeTicketGoesFirstThenABoughtOneAndEachEntrySchedulesItsNotifications()
+    {
+        var notifications = new RecordingNotifications();
+        _f.Container.RegisterInstance<ILocalNotifications>(notifications);
+        new GameObject("Notifications").AddComponent<PushNotificationsDispatcher>();
+        SharedLogicCommand.HQRaidModule.FinishTutorial();
+        var tickets = _f.Logic.GetModule<HQRaidTicketModule>();
+        var manager = Start();
+        var entered = 0;
+        manager.OnPlayPressed(() => entered++);
+
+        // A new raid: the free ticket, the free entry's notice after the whole cooldown, no window yet, no attempt.
+        manager.OnBattlePressed();
+        Assert.Equal(1, entered);
+        var free = Assert.Single(notifications.Scheduled);
+        Assert.Equal(1 + PushNotificationsDispatcher.BuiltIn().ToList().FindIndex(n => n.id == HQRaidManager.FreeAccessNotification), free.Id);
+        Assert.Equal(ExpectedMs(10800), free.DelayMs);
+        Assert.False(Torvel.Client.App.Prefs.LocalPrefs.HasKey(HQRaidManager.RaidAttemptsKey));
+
+        // No ticket left: nothing starts.
+        manager.OnBattlePressed();
+        Assert.Equal(1, entered);
+
+        // The raid started in battle; 100 s later the menu opens again and a bought ticket re-enters it.
+        SharedLogicCommand.HQRaidModule.SaveShortState(1000);
+        EngineObject.Destroy(manager.gameObject);
+        _f.Clock.Manual = MenuFixture.Now.AddSeconds(100);
+        manager = Start();
+        Assert.Equal(RaidMenuState.progressBattle, manager.raidState);
+        GiveHard(600);
+        Assert.True(SharedLogicCommand.HQRaidTicketModule.BuyTicket());
+        Assert.True(tickets.haveTicket);
+        notifications.Scheduled.Clear();
+        var attempts = AnalyticsHelpers.RaidAttempts;
+        manager.OnPlayPressed(() => entered++);
+        manager.OnBattlePressed();
+        Assert.Equal(2, entered);
+        Assert.False(tickets.haveTicket);
+        Assert.Equal([ExpectedMs(10700), ExpectedMs(500)], notifications.Scheduled.Select(n => n.DelayMs).ToArray());
+        Assert.Equal(attempts + 1, AnalyticsHelpers.RaidAttempts);
+        Assert.Equal(attempts, Torvel.Client.App.Prefs.LocalPrefs.GetInt(HQRaidManager.RaidAttemptsKey));
+    }
+
+    [Fact]
+    public void TheAccessDialogSellsATicketReportingThePricePaidOrOpensTheBank()
+    {
+        new GameObject("Transfer").AddComponent<MainMenuUiTransfer>();
+        var dialog = new GameObject("Access").AddComponent<BuyRaidAccessDlg>();
+        _f.Step();
+        var bought = 0;
+        dialog.onTicketBought += () => bought++;
+
+        // 20 gold buys no 500-gold ticket: the bank opens for gold.
+        dialog.OnBuyPressed();
+        Assert.Equal(0, bought);
+        Assert.Equal(CurrencyType.HARD, EngineObject.FindObjectOfType<MainMenuUiTransfer>()!.RequestedCurrency);
+        Assert.False(dialog.gameObject.activeSelf);
+
+        GiveHard(5000);
+        dialog.Show();
+        dialog.OnBuyPressed();
+        dialog.Show();
+        dialog.OnBuyPressed();
+        Assert.Equal(2, bought);
+        var spent = _f.Events.Where(e => e.Parameters is { } p && p.TryGetValue("Source", out var source) && source == BuyRaidAccessDlg.SpentSource)
+            .Select(e => e.Parameters!["Amount"] ?? "").ToArray();
+        Assert.Equal(["500", "1000"], spent);
+        Assert.Equal(2, _f.Logic.GetModule<HQRaidTicketModule>().State.ticketsCount);
     }
 }
