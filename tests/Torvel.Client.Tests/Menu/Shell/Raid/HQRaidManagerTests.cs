@@ -8,6 +8,7 @@ using Torvel.Core.Definitions;
 using Torvel.Core.Modules.HQRaid;
 using Torvel.Core.Modules.Money;
 using Torvel.Core.Wire;
+using Torvel.Platform.Ads;
 using Torvel.Platform.Notifications;
 
 namespace Torvel.Client.Tests.Menu.Shell.Raid;
@@ -270,5 +271,39 @@ public sealed class HQRaidManagerTests : IDisposable
             .Select(e => e.Parameters!["Amount"] ?? "").ToArray();
         Assert.Equal(["500", "1000"], spent);
         Assert.Equal(2, _f.Logic.GetModule<HQRaidTicketModule>().State.ticketsCount);
+    }
+
+    [Fact]
+    public void AWatchedAdBringsTheFreeTicketNearerWhileSkippedAndFailedAdsChangeNothing()
+    {
+        var network = new ScriptedAdNetwork { RewardedReady = true };
+        _f.Container.RegisterInstance<IAdNetwork>(network);
+        new GameObject("Ads").AddComponent<Torvel.Client.Services.Ads.AdsController>();
+        var dialog = new GameObject("Access").AddComponent<BuyRaidAccessDlg>();
+        _f.Step();
+        Assert.True(SharedLogicCommand.HQRaidTicketModule.UseTicket());
+        var tickets = _f.Logic.GetModule<HQRaidTicketModule>();
+        var received = tickets.State.ticketReceivedTime;
+        var finished = 0;
+        dialog.onAdsFinished += () => finished++;
+        List<string?> Watches() => [.. _f.Events.Where(e => e.Name == "VideoWatch").Select(e => e.Parameters!["VIDEO_FINISHED"])];
+
+        network.EnqueueOutcome(AdOutcome.Skipped);
+        dialog.OnShowAdsPressed();
+        Assert.Equal(received, tickets.State.ticketReceivedTime);
+        Assert.Equal(["False"], Watches());
+
+        network.EnqueueOutcome(AdOutcome.Failed);
+        dialog.OnShowAdsPressed();
+        Assert.Equal(received, tickets.State.ticketReceivedTime);
+        Assert.Contains(_f.Events, e => e.Name == "VideoAdsFailed");
+        Assert.Equal(0, finished);
+
+        network.EnqueueOutcome(AdOutcome.Completed);
+        dialog.OnShowAdsPressed();
+        Assert.Equal(received - (1800 * TimeSpan.TicksPerSecond), tickets.State.ticketReceivedTime);
+        Assert.Equal(1, finished);
+        Assert.Equal(["False", "True"], Watches());
+        Assert.False(dialog.gameObject.activeSelf);
     }
 }
