@@ -26,6 +26,9 @@ public sealed class HQRaidManagerTests : IDisposable
         _menuData._raidTime = 600;
         var prefabs = DataAsset.CreateInstance<GameDependentPrefabs>();
         prefabs.HqRaidMenuData = _menuData;
+        var waves = DataAsset.CreateInstance<Torvel.Client.Battle.GameModes.Raid.HQRaidData>();
+        waves._waves = [new Torvel.Client.Battle.GameModes.Raid.HQRaidData.RaidWave { stabHp = 1000 }];
+        prefabs.HqRaidData = waves;
         _f.Container.RegisterInstance(prefabs);
         _f.Container.RegisterCustom(() => _f.Logic.GetModule<HQRaidModule>());
         _f.Container.RegisterCustom(() => _f.Logic.GetModule<HQRaidTicketModule>());
@@ -305,5 +308,60 @@ public sealed class HQRaidManagerTests : IDisposable
         Assert.Equal(1, finished);
         Assert.Equal(["False", "True"], Watches());
         Assert.False(dialog.gameObject.activeSelf);
+    }
+
+    private static RaidPlayWidget Widget()
+    {
+        var button = new GameObject("Raid");
+        button.SetActive(false);
+        button.AddComponent<Torvel.Engine.Ui.Button>();
+        var widget = button.AddComponent<RaidPlayWidget>();
+        Torvel.Engine.Ui.Text Child(string name)
+        {
+            var part = new GameObject(name);
+            part.transform.SetParent(button.transform, false);
+            return part.AddComponent<Torvel.Engine.Ui.Text>();
+        }
+
+        widget._requiredTierText = Child("Tier");
+        widget._progressTxt = Child("Progress");
+        widget._timerText = Child("Timer");
+        widget._takeRewardTxt = Child("Reward");
+        widget.newModeTextLabel = Child("New");
+        var slider = new GameObject("Slider").AddComponent<Torvel.Engine.Ui.Slider>();
+        slider.transform.SetParent(button.transform, false);
+        widget._progressSlider = slider;
+        return widget;
+    }
+
+    [Fact]
+    public void TheRaidButtonIsLockedBelowTheTierAndShowsTheBarOnlyOnceTheRaidHasProgress()
+    {
+        _menuData._requiredLevel = 2;
+        var locked = Widget();
+        var manager = Start();
+        locked.gameObject.SetActive(true);
+        Assert.Equal("locked", locked.Look);
+        Assert.Equal("Needs power tier Cadet", locked._requiredTierText!.text);
+        Assert.False(locked.GetComponent<Torvel.Engine.Ui.Button>()!.interactable);
+        EngineObject.Destroy(manager.gameObject);
+        EngineObject.Destroy(locked.gameObject);
+        _f.Step();
+
+        _menuData._requiredLevel = 1;
+        SharedLogicCommand.HQRaidModule.FinishTutorial();
+        RaidStarted(100);
+        Start();
+        var widget = Widget();
+        widget.gameObject.SetActive(true);
+        Assert.Equal("battle", widget.Look);
+        Assert.Equal("Raid level 1", widget._progressTxt!.text);
+        Assert.False(widget._progressSlider!.gameObject.activeSelf);
+        Assert.True(widget._timerText!.gameObject.activeSelf);
+
+        SharedLogicCommand.HQRaidModule.SaveStabHp(750);
+        widget.Refresh();
+        Assert.True(widget._progressSlider.gameObject.activeSelf);
+        Assert.Equal(0.25f, widget._progressSlider.value, 4);
     }
 }
