@@ -80,12 +80,12 @@ public sealed partial class TwoPlayerWindowTests : IDisposable
         var data = Profiles(2);
         var (server, port) = GameProcess.RoomServer();
         using var _ = server;
-        var shotsA = Enumerable.Range(0, 9).Select(i => (Frame: 820 + (i * 90), File: Path.Combine(data[0], "a-" + i.ToString(CultureInfo.InvariantCulture) + ".png"))).ToArray();
+        var shotsA = Enumerable.Range(0, 30).Select(i => (Frame: 820 + (i * 60), File: Path.Combine(data[0], "a-" + i.ToString(CultureInfo.InvariantCulture) + ".png"))).ToArray();
         var shotsB = Enumerable.Range(0, 3).Select(i => (Frame: 570 + (i * 90), File: Path.Combine(data[1], "b-" + i.ToString(CultureInfo.InvariantCulture) + ".png"))).ToArray();
         var context = Path.Combine(data[1], "context.png");
         var form = Path.Combine(data[1], "report.png");
 
-        using var a = GameProcess.Game(data[0], Args(data[0], port, 1665, "team-deathmatch-a.txt", shotsA));
+        using var a = GameProcess.Game(data[0], Args(data[0], port, 2710, "team-deathmatch-a.txt", shotsA));
         a.WaitForLine("Network game: spawned", s_runGuard);
         using var b = GameProcess.Game(data[1], Args(data[1], port, 1115, "team-deathmatch-b.txt", [.. shotsB, (905, context), (975, form)]));
         Assert.Equal(0, b.Finish(s_runGuard));
@@ -112,11 +112,15 @@ public sealed partial class TwoPlayerWindowTests : IDisposable
         Assert.True(Markers(seenByA.File) > 200, "the first player sees the second's aircraft marked");
         Assert.True(Markers(seenByB.File) > 200, "the second player sees the first's aircraft marked");
 
-        // Held in view of each other (the scripts' hold steps), the second player sees the first's aircraft itself
-        // close under its marker, not only the marker of a far one. The second process starts once the first has
-        // spawned, so the first is held through all of the second's shots.
+        // Held in view of each other (the scripts' hold steps), each sees the other's aircraft itself close under its
+        // marker, not only the marker of a far one. The second process starts once the first has spawned, so the first
+        // is held through all of the second's shots; the first holds and shoots until well after the second has left,
+        // so some of its shots fall in the second's hold however the two processes' speeds differ.
+        var nearA = shotsA.Where(s => File.Exists(s.File)).MaxBy(s => PaintUnderMarker(s.File));
         var nearB = shotsB.Where(s => File.Exists(s.File)).MaxBy(s => PaintUnderMarker(s.File));
+        GameRun.Keep(nearA.File, "two-players-a-near.png");
         GameRun.Keep(nearB.File, "two-players-b-near.png");
+        Assert.True(PaintUnderMarker(nearA.File) > 400, "the second player's aircraft close in the first player's view");
         Assert.True(PaintUnderMarker(nearB.File) > 400, "the first player's aircraft close in the second player's view");
 
         // The second player's score panel: a press on the first player's row opens the context menu at that row (its

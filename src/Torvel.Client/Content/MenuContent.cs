@@ -43,7 +43,6 @@ public static class MenuContent
         (Screen.Packages, "menu_screen_packages"),
         (Screen.PremiumMenu, "menu_screen_premium"),
         (Screen.PlayerInfo, "menu_screen_player_info"),
-        (Screen.Upgrades, "menu_screen_upgrades"),
         (Screen.Leagues, "menu_screen_leagues"),
         (Screen.Boosters, "menu_screen_boosters"),
     ];
@@ -86,6 +85,7 @@ public static class MenuContent
         Battle.FlightHudContent.Register(world);
         RaidContent.Register(world);
         Rewards.EventContent.Register(world);
+        UpgradesContent.Register(world);
         var t = world.Templates;
         if (!t.Contains(Gui.ScreensFolder + nameof(TutorialDialog)))
         {
@@ -167,6 +167,7 @@ public static class MenuContent
             a._soundTrack = [Tones.Soundtrack()];
         });
         BuildLoadout(scene);
+        UpgradesContent.Build(scene);
         PlayContent.BuildMatchmaking(scene);
         scene.Object("Offers").Add<OffersController>();
 
@@ -242,6 +243,10 @@ public static class MenuContent
 
         var privacy = MakeButton(panel, "menu_button_privacy", Texts.Get("menu_button_privacy"), new Vector2(-240, -320), UiFactory.ControlColor);
         privacy.onClick.AddPersistentListener(behaviour.PrivacyPolice);
+
+        // The upgrade of the equipped aircraft; the upgrade dialog is the menu's upgrade screen, over this panel.
+        var upgrade = MakeButton(panel, "menu_button_upgrade", Texts.Get("menu_button_upgrade"), new Vector2(-720, -320), BootContent.Accent);
+        upgrade.onClick.AddPersistentListener(UpgradesContent.OpenEquippedAircraft);
 
         var eventButton = MakeButton(panel, "menu_button_event", Texts.Get("menu_button_event"), new Vector2(240, -320), BootContent.Accent);
         eventButton.gameObject.SetActive(false);

@@ -46,7 +46,7 @@ public sealed class InputHandler : Script
     public Vector2 Movement { get; private set; }
 
     /// <summary>The aiming stick's value of this frame times the sensitivity.</summary>
-    public Vector2 Aiming { get; private set; }
+    public Vector2 Aiming { get; internal set; }
 
     /// <summary>Afterburner stage chosen with the button, 0 or 1.</summary>
     public int ForsageStage { get; set; } = 1;

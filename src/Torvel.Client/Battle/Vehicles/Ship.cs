@@ -1,6 +1,7 @@
 using System.Numerics;
 using Torvel.Client.Battle.Weapons;
 using Torvel.Client.Menu.Hangar;
+using Torvel.Client.Menu.Hangar.Upgrades;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;
 using Torvel.Core.SharedLogic;

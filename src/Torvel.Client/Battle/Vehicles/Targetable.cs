@@ -81,14 +81,35 @@ public sealed class Targetable : Script, IRoomCallbacks
         }
     }
 
-    /// <summary>Never computed: the aim assist finds no candidate through it.</summary>
-    public bool IsFitsInCamera { get; private set; }
+    /// <summary>The object's drawn box lies at least partly on the main camera's screen, in front of it.</summary>
+    public bool IsFitsInCamera
+    {
+        get
+        {
+            RefreshProjection();
+            return _fitsInCamera;
+        }
+    }
 
-    /// <summary>Never computed.</summary>
-    public Bounds CurrentBounds { get; private set; }
+    /// <summary>The world box around the object's meshes; around its position when it draws none.</summary>
+    public Bounds CurrentBounds
+    {
+        get
+        {
+            RefreshProjection();
+            return _bounds;
+        }
+    }
 
-    /// <summary>Never computed.</summary>
-    public Rect BoundsProjectionToMainScreen { get; private set; }
+    /// <summary>That box on the main camera's screen, in pixels with the origin at the top left; empty when behind it.</summary>
+    public Rect BoundsProjectionToMainScreen
+    {
+        get
+        {
+            RefreshProjection();
+            return _projection;
+        }
+    }
 
     /// <summary>The result of the last frame's visibility test.</summary>
     public bool VisibleForGlobalPlayer { get; private set; }
@@ -371,6 +392,56 @@ public sealed class Targetable : Script, IRoomCallbacks
     }
 
     private string? _appendedSuffix;
+
+    // Worked out at most once a frame, on first read: only the aim assist asks.
+    private void RefreshProjection()
+    {
+        if (_projectionFrame == Time.frameCount || IsDestroyed)
+        {
+            return;
+        }
+
+        _projectionFrame = Time.frameCount;
+        _meshes.Clear();
+        gameObject.GetComponentsInChildren(_meshes);
+        var any = false;
+        var box = new Bounds(transform.position, System.Numerics.Vector3.Zero);
+        foreach (var mesh in _meshes)
+        {
+            if (!mesh.enabled || !mesh.gameObject.activeInHierarchy)
+            {
+                continue;
+            }
+
+            if (any)
+            {
+                box.Encapsulate(mesh.bounds);
+            }
+            else
+            {
+                box = mesh.bounds;
+                any = true;
+            }
+        }
+
+        _bounds = box;
+        if (Camera.main is not { } camera || !camera)
+        {
+            _projection = default;
+            _fitsInCamera = false;
+            return;
+        }
+
+        _projection = Utilities.BoundsToScreen(camera, box.center, box.extents);
+        _fitsInCamera = _projection.width > 0 && _projection.height > 0
+            && _projection.Overlaps(new Rect(0, 0, Screen.width, Screen.height));
+    }
+
+    private readonly List<MeshRenderer> _meshes = [];
+    private int _projectionFrame = -1;
+    private bool _fitsInCamera;
+    private Bounds _bounds;
+    private Rect _projection;
 
     private string GetVehicleDisplayName() =>
         vehicle?._ship?.GetComponent<CV_Item>() is { _displayName: { Length: > 0 } display } ? display : string.Empty;

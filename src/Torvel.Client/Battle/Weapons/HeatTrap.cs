@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Menu.Hangar;
+using Torvel.Client.Menu.Hangar.Upgrades;
 using Torvel.Client.Menu.Options;
 using Torvel.Client.Services.Analytics;
 using Torvel.Core.Definitions;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Menu.Hangar;
+using Torvel.Client.Menu.Hangar.Upgrades;
 using Torvel.Client.Menu.Options;
 using Torvel.Client.Services.Analytics;
 using Torvel.Client.Util;

@@ -67,6 +67,9 @@ public class WeapBullet : Script, ILurableMissile
     public bool _optimized = true;
     public float _timeToLive = 10;
 
+    /// <summary>The nose camera of a TV-guided missile: the local player watches it fly.</summary>
+    public WeapBulletTVCamera? _tvCamera;
+
     /// <summary>The projectiles of one launch; only the first hit among them shows an effect.</summary>
     public List<WeapBullet>? Burst;
     public VehWeapon? Weapon;
@@ -101,6 +104,7 @@ public class WeapBullet : Script, ILurableMissile
     [Dependency] private Competition? competition = null;
 #pragma warning restore IDE1006
     private bool _created;
+    private bool _tvWatched;
 
     /// <summary>Pool key of this projectile kind.</summary>
     public string id => _id;
@@ -149,6 +153,12 @@ public class WeapBullet : Script, ILurableMissile
         Vehicle = shooter;
         VehicleTransform = null;
         Setup(weapon, targetObject, minDamage, maxDamage, name, gunControl);
+        _tvWatched = _tvCamera is { } tv && tv && IsLocalShot;
+        if (_tvWatched)
+        {
+            _tvCamera!.Initialize(this);
+        }
+
         launchTime = Time.time;
         transform.localScale = new Vector3(0.1f, 0.1f, 0.1f);
     }
@@ -849,6 +859,13 @@ public class WeapBullet : Script, ILurableMissile
             tv.alertDetector?.RemoveAlert(this);
         }
 
+        // Keyed on the launch, not on the shooter now: a shooter gone since must not leave its screen open.
+        if (_tvWatched && _tvCamera is { } camera && camera)
+        {
+            _tvWatched = false;
+            camera.Hide(this);
+        }
+
         if (targetHeatTrap is { } trap && trap)
         {
             trap.UnregisterBullet(this);
@@ -890,6 +907,8 @@ public class WeapBullet : Script, ILurableMissile
 
         trailInstance = null;
     }
+
+    private bool IsLocalShot => Vehicle is { } shooter && shooter && shooter._isGlobalPlayer;
 
     private Transform? GetShooterRoot()
     {

@@ -4,7 +4,10 @@ using Torvel.Client.Menu.Hangar;
 
 namespace Torvel.Client.Content.Battle;
 
-/// <summary>The six aircraft of Torvel, each a distinct silhouette from primitives.</summary>
+/// <summary>
+/// The six aircraft of Torvel, each a distinct silhouette from primitives. The fighters' outer wings fold up for the
+/// deck; the tiltrotor's wing carries its nacelles and the bomber's its engines, so theirs stay spread.
+/// </summary>
 internal static class AircraftModels
 {
     /// <summary>The item id of the training flight's aircraft.</summary>
@@ -45,7 +48,7 @@ internal static class AircraftModels
         .Fuselage(0.6f, 7.5f, 2.2f, tailZ: -4.2f)
         .Canopy(0.45f, 2.0f, 0.55f, 1.9f)
         .Block(new Vector3(0.5f, 0.7f, 1.6f), new Vector3(0.7f, -0.1f, 0.6f), AirframeBuilder.Skin, mirrored: true)
-        .Wings(4.2f, 0.9f, 3.8f, 2.6f, 0.18f, -0.15f, 1.2f, rootX: 0.4f)
+        .FoldingWings(0.55f, 4.2f, 0.9f, 3.8f, 2.6f, 0.18f, -0.15f, 1.2f, rootX: 0.4f)
         .Wings(1.5f, 0.6f, 1.7f, 0.8f, 0.12f, 0.05f, -2.8f, rootX: 0.35f)
         .Fin(2.2f, 0.8f, 2.0f, 1.4f, 0.14f, 0.5f, -2.2f)
         .Engine(0.5f, 0.8f, new Vector3(0, 0, -4.4f))
@@ -54,7 +57,7 @@ internal static class AircraftModels
     private static Mesh Kestrel() => new AirframeBuilder()
         .Fuselage(0.7f, 6.8f, 0.9f, tailZ: -4.2f, squashY: 1.05f)
         .Canopy(0.45f, 1.8f, 0.75f, 0.2f)
-        .Wings(2.2f, 1.2f, 5.0f, 0.3f, 0.2f, -0.35f, 1.4f, rootX: 0.5f, dihedral: 5)
+        .FoldingWings(0.5f, 2.2f, 1.2f, 5.0f, 0.3f, 0.2f, -0.35f, 1.4f, rootX: 0.5f, dihedral: 5)
         .Wings(1.2f, 0.7f, 1.9f, 0.4f, 0.12f, 0.15f, -3.0f, rootX: 0.4f)
         .Fin(1.5f, 0.7f, 1.7f, 0.7f, 0.14f, 0.5f, -2.9f)
         .Propeller(1.8f, new Vector3(0, 0, 3.55f))
@@ -64,7 +67,7 @@ internal static class AircraftModels
     private static Mesh Harrier() => new AirframeBuilder()
         .Fuselage(0.65f, 8.2f, 2.0f, tailZ: -4.8f)
         .Canopy(0.45f, 1.8f, 0.6f, 2.4f)
-        .Wings(3.2f, 1.2f, 4.8f, 2.0f, 0.18f, 0.55f, 1.0f, rootX: 0.45f, dihedral: -4)
+        .FoldingWings(0.5f, 3.2f, 1.2f, 4.8f, 2.0f, 0.18f, 0.55f, 1.0f, rootX: 0.45f, dihedral: -4)
         .Wings(1.6f, 0.7f, 2.0f, 0.9f, 0.12f, 0.35f, -3.4f, rootX: 0.4f)
         .Fin(2.6f, 1.0f, 2.6f, 1.6f, 0.15f, 0.5f, -2.6f)
         .Engine(0.55f, 2.6f, new Vector3(1.1f, 0.15f, -3.2f), mirrored: true)
@@ -100,7 +103,7 @@ internal static class AircraftModels
         .Fuselage(0.6f, 8.2f, 2.3f, tailZ: -4.4f, squashY: 0.8f)
         .Block(new Vector3(2.6f, 0.5f, 5.0f), new Vector3(0, -0.05f, -1.6f))
         .Canopy(0.42f, 2.0f, 0.55f, 2.3f)
-        .Wings(4.0f, 1.1f, 3.6f, 2.7f, 0.16f, -0.05f, 0.4f, rootX: 1.2f)
+        .FoldingWings(0.5f, 4.0f, 1.1f, 3.6f, 2.7f, 0.16f, -0.05f, 0.4f, rootX: 1.2f)
         .Wings(1.6f, 0.6f, 1.6f, 0.9f, 0.1f, -0.05f, -3.6f, rootX: 1.1f)
         .Fin(2.0f, 0.9f, 2.1f, 1.3f, 0.12f, 0.2f, -2.6f, x: 1.0f, cant: 18)
         .Engine(0.5f, 1.2f, new Vector3(0.6f, -0.05f, -4.6f), mirrored: true)

@@ -15,7 +15,53 @@ internal sealed class AirframeBuilder
     public const int Metal = 2;
 
     private static readonly Quaternion s_alongZ = QuaternionUtil.Euler(90, 0, 0);
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, FoldingWing> s_folds = new();
     private readonly MeshBuilder _mesh = new();
+    private FoldingWing? _fold;
+
+    /// <summary>
+    /// The outer panels of a main wing that folds up for the deck, each hinged at the fold line: where the hinge sits
+    /// and how it stands in the body's axes, and the panel from the hinge outward (right and mirrored left).
+    /// </summary>
+    public sealed record FoldingWing(Vector3 RightHinge, float RightAngle, Mesh RightPanel, Vector3 LeftHinge, float LeftAngle, Mesh LeftPanel);
+
+    /// <summary>The folding outer wing of a body built here, or none.</summary>
+    public static FoldingWing? FoldOf(Mesh body) => s_folds.TryGetValue(body, out var fold) ? fold : null;
+
+    /// <summary>
+    /// A main wing as <see cref="Wings"/> builds it, split at <paramref name="fold"/> of its half span: the inner panels
+    /// go into the body, the outer ones are kept apart so that they can fold up about the fold line.
+    /// </summary>
+    public AirframeBuilder FoldingWings(float fold, float rootChord, float tipChord, float halfSpan, float sweep, float thickness, float y, float leadingZ, float rootX = 0, float dihedral = 0)
+    {
+        var at = halfSpan * fold;
+        var leading = -sweep * fold;
+        var trailing = -rootChord + (fold * (rootChord - sweep - tipChord));
+        var inner = Panel(
+        [
+            new Vector2(0, 0),
+            new Vector2(at, leading),
+            new Vector2(at, trailing),
+            new Vector2(0, -rootChord),
+        ], thickness);
+        var outer = Panel(
+        [
+            new Vector2(0, leading),
+            new Vector2(halfSpan - at, -sweep),
+            new Vector2(halfSpan - at, -sweep - tipChord),
+            new Vector2(0, trailing),
+        ], thickness);
+        var rightTurn = Matrix4x4.CreateFromQuaternion(QuaternionUtil.Euler(0, 0, dihedral));
+        var leftTurn = Matrix4x4.CreateFromQuaternion(QuaternionUtil.Euler(0, 0, -dihedral));
+        _mesh.Add(inner, rightTurn * Matrix4x4.CreateTranslation(rootX, y, leadingZ), Skin);
+        _mesh.Add(inner, Matrix4x4.CreateScale(-1, 1, 1) * leftTurn * Matrix4x4.CreateTranslation(-rootX, y, leadingZ), Skin);
+        var rightHinge = new Vector3(rootX, y, leadingZ) + Vector3.Transform(new Vector3(at, 0, 0), rightTurn);
+        var leftHinge = new Vector3(-rootX, y, leadingZ) + Vector3.Transform(new Vector3(-at, 0, 0), leftTurn);
+        var left = new MeshBuilder().Add(outer, Matrix4x4.CreateScale(-1, 1, 1)).Build("WingFoldLeft");
+        var right = new MeshBuilder().Add(outer, Matrix4x4.Identity).Build("WingFoldRight");
+        _fold = new FoldingWing(rightHinge, dihedral, right, leftHinge, -dihedral, left);
+        return this;
+    }
 
     /// <summary>A round fuselage from its tail (z = tail) to the start of its nose cone, with the cone ahead.</summary>
     public AirframeBuilder Fuselage(float radius, float length, float noseLength, float tailZ = 0, float y = 0, float squashY = 1)
@@ -111,7 +157,21 @@ internal sealed class AirframeBuilder
         return this;
     }
 
-    public Mesh Build(string name) => _mesh.Build(name);
+    public Mesh Build(string name)
+    {
+        var mesh = _mesh.Build(name);
+        if (_fold is { } fold)
+        {
+            // The body's box is the whole aircraft's with its wings spread: the contact box and the culling go by it.
+            var box = mesh.bounds;
+            box.Encapsulate(fold.RightPanel.bounds.Transformed(Matrix4x4.CreateFromQuaternion(QuaternionUtil.Euler(0, 0, fold.RightAngle)) * Matrix4x4.CreateTranslation(fold.RightHinge)));
+            box.Encapsulate(fold.LeftPanel.bounds.Transformed(Matrix4x4.CreateFromQuaternion(QuaternionUtil.Euler(0, 0, fold.LeftAngle)) * Matrix4x4.CreateTranslation(fold.LeftHinge)));
+            mesh.bounds = box;
+            s_folds.AddOrUpdate(mesh, fold);
+        }
+
+        return mesh;
+    }
 
     /// <summary>A flat convex panel in x–z of some thickness, faces outward.</summary>
     internal static Mesh Panel(IReadOnlyList<Vector2> outline, float thickness)

@@ -39,6 +39,7 @@ public static class BattleContent
         ("missile_seeker", "Seeker", 0),
         ("missile_skyfall", "Skyfall", 0),
         ("missile_salvo", "Salvo", 0.2f),
+        (PresentationContent.TvMissileId, "Watcher", 0),
     ];
 
     internal static readonly (string Id, string Name, float Lifetime, float MaxDistance)[] FlareLaunchers =
@@ -185,6 +186,7 @@ public static class BattleContent
                 v.SecondaryWeapons = [go.transform.Find("SecondarySlot")!.gameObject];
                 FlightContent.Equip(go, v);
                 DestructionContent.EquipVehicle(v, world);
+                PresentationContent.FlyBy(go, v);
                 if (networked)
                 {
                     // Streams the vehicle's state to the other clients and moves their copies.
@@ -258,6 +260,7 @@ public static class BattleContent
                 go.AddComponent<ShipCamo>();
                 FlightContent.AddExhaust(go, model.Id, world);
                 DestructionContent.Equip(go, model, world);
+                PresentationContent.Aircraft(go);
             });
     }
 
@@ -314,6 +317,10 @@ public static class BattleContent
             w._BulletEndEffect = world.Templates.Get(WeaponContent.MissileHit);
             w._BulletWaterEndEffect = world.Templates.Get(WeaponContent.WaterSplash);
             w._bulletDetonateOnExpired = true;
+            if (id == PresentationContent.TvMissileId)
+            {
+                PresentationContent.TvCamera(go, w);
+            }
 
             // The heavy missile rises from its rails before it turns on the target.
             if (id == "missile_skyfall")

@@ -32,7 +32,11 @@ internal static class DestructionContent
         templates.Register(SmokeTemplate, b => BuildPlume(b.Root, new Color(0.22f, 0.22f, 0.24f, 0.75f), new Color(0.5f, 0.5f, 0.52f, 0.35f), additive: false, 2.2f, 1.6f));
         templates.Register(FireTemplate, b => BuildPlume(b.Root, new Color(1f, 0.55f, 0.1f, 0.9f), new Color(0.9f, 0.2f, 0.05f, 0.6f), additive: true, 0.6f, 1.1f));
         templates.Register(SparksTemplate, b => BuildBurst(b.Root, new Color(1f, 0.85f, 0.4f), new Color(1f, 0.4f, 0.1f), 30, 0.6f, 1.5f));
-        templates.Register(ImpactTemplate, b => BuildBurst(b.Root, new Color(1f, 0.9f, 0.6f), new Color(1f, 0.45f, 0.1f), 60, 0.8f, 3f));
+        templates.Register(ImpactTemplate, b =>
+        {
+            BuildBurst(b.Root, new Color(1f, 0.9f, 0.6f), new Color(1f, 0.45f, 0.1f), 60, 0.8f, 3f);
+            PresentationContent.Explosion(b.Root, 2.5f, 30, 60, 1.4f, 5);
+        });
         templates.Register(DeathTemplate, BuildDeath);
         foreach (var model in models)
         {
@@ -149,6 +153,7 @@ internal static class DestructionContent
         b.Root.Child("Fireball", f => BuildBurst(f, new Color(1f, 0.8f, 0.3f), new Color(1f, 0.3f, 0.05f), 120, 1.2f, 6f))
             .Child("Smoke", s => BuildBurst(s, new Color(0.3f, 0.3f, 0.3f), new Color(0.1f, 0.1f, 0.1f), 60, 3f, 9f))
             .With(go => go.AddComponent<TimedRemoval>().seconds = 4);
+        PresentationContent.Explosion(b.Root, 6, 90, 150, 2.2f, 3);
     }
 
     // Three scorched pieces of the airframe that tumble away from the explosion.

@@ -28,7 +28,11 @@ public static class WeaponContent
         t.Register(TracerTrail, b => Trail(b, new Color(1f, 0.8f, 0.35f, 0.95f), 0.18f, 0.35f, 0.05f, true));
         t.Register(SmokeTrail, b => Trail(b, new Color(0.92f, 0.92f, 0.9f, 0.75f), 2.4f, 0.5f, 3.2f, false));
         t.Register(ShellHit, b => Burst(b, new Color(1f, 0.9f, 0.5f), new Color(1f, 0.45f, 0.1f), 26, 0.45f, 4, 14, 3.5f, 60, true));
-        t.Register(MissileHit, b => Burst(b, new Color(1f, 0.75f, 0.3f), new Color(0.9f, 0.25f, 0.05f), 60, 1.1f, 6, 22, 8f, 90, true));
+        t.Register(MissileHit, b =>
+        {
+            Burst(b, new Color(1f, 0.75f, 0.3f), new Color(0.9f, 0.25f, 0.05f), 60, 1.1f, 6, 22, 8f, 90, true);
+            PresentationContent.Explosion(b.Root, 4, 60, 100, 1.8f, 7);
+        });
         t.Register(WaterSplash, b => Burst(b, new Color(0.95f, 0.98f, 1f), new Color(0.7f, 0.82f, 0.92f), 40, 1.2f, 8, 18, 1.8f, 18, false, 1.6f));
         t.Register(SmallSplash, b => Burst(b, new Color(0.95f, 0.98f, 1f), new Color(0.7f, 0.82f, 0.92f), 14, 0.7f, 5, 10, 0.8f, 15, false, 1.6f));
         t.Register(MuzzleFlash, MuzzleFlashEffect);
@@ -123,6 +127,7 @@ public static class WeaponContent
     private static void ShipDeathEffect(TemplateBuilder b)
     {
         Burst(b, new Color(1f, 0.85f, 0.4f), new Color(0.95f, 0.3f, 0.05f), 160, 2.4f, 8, 30, 18f, 80, true);
+        PresentationContent.Explosion(b.Root, 8, 160, 250, 2.5f, 9);
         b.Root.Child("Smoke", s => s.With(go =>
         {
             var material = Material.Create(BuiltinShaders.ParticlesAlpha);

@@ -179,6 +179,7 @@ internal static class WeaponMountContent
                 e._laserMuzzleSourceMat = go.transform.Find("Muzzle")!.GetComponent<ParticleSystemRenderer>();
                 e._laserFlareHitMat = go.transform.Find("Flare")!.GetComponent<ParticleSystemRenderer>();
             }));
+        PresentationContent.Beam(b.Root);
     }
 
     private static void Glow(ParticleSystem p, float size)

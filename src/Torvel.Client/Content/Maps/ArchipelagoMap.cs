@@ -146,6 +146,7 @@ public sealed class ArchipelagoMap : SceneDefinition
         var hud = BattleHudContent.Build(s.World).transform;
         Spectators(s, hud);
         BattleNoticeContent.Hud(hud);
+        PresentationContent.TvScreen(hud);
         BattleCameraContent.Hud(hud);
         var system = hud.GetComponent<HudSystemController>()!;
         system._messageBoxExit = exit;
@@ -170,7 +171,7 @@ public sealed class ArchipelagoMap : SceneDefinition
             .Add<WaterController>(w => w.PlainMesh = plain);
 
         // The surface the ground checks meet: its top face is the sea surface.
-        s.Object("Sea Surface").Layer("Water").At(0, SeaLevel - 5, 0)
+        s.Object("Sea Surface").Tag("Water").Layer("Water").At(0, SeaLevel - 5, 0)
             .Add<BoxCollider>(b => b.size = new Vector3(30000, 10, 30000));
     }
 

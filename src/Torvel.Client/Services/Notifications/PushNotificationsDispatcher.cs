@@ -50,6 +50,13 @@ public sealed class PushNotificationsDispatcher : Script
             captionKey = "push_raid_reward_caption",
             descriptionKeys = ["push_raid_reward_text"],
         };
+        yield return new NotificationInfo
+        {
+            id = "push_upgrade_finished",
+            delay = 60 * 60,
+            captionKey = "push_upgrade_finished_caption",
+            descriptionKeys = ["push_upgrade_finished_text"],
+        };
     }
 
     /// <summary>The platform's notifications from the container, looked up once; none leaves every call without effect.</summary>
@@ -93,6 +100,16 @@ public sealed class PushNotificationsDispatcher : Script
         var fire = FireTime(now, delaySeconds > 0 ? delaySeconds : info.delay);
         var delayMs = (long)Math.Max(0, (fire - now).TotalMilliseconds);
         tracker.Schedule(new LocalNotificationRequest(id, delayMs, Localize(info.captionKey), description));
+    }
+
+    /// <summary>Removes the scheduled notification of the definition; an unknown id or no platform does nothing.</summary>
+    public void RemoveNotification(string defId)
+    {
+        var index = notificationsInfo.FindIndex(n => string.Equals(n.id, defId, StringComparison.Ordinal));
+        if (Tracker is { } tracker && index >= 0)
+        {
+            tracker.Cancel(index + 1);
+        }
     }
 
     /// <summary>The moment a notification asked for now with a delay fires, in whole seconds of the player's clock.</summary>
