@@ -228,8 +228,8 @@ public static class UpgradesContent
     {
         var root = Root(template, "UpgradesCompareDialog");
         var view = root.gameObject.AddComponent<UpgradesCompareDialogView>();
-        var panel = UiFactory.Image(root, "Panel", BootContent.Panel, new Vector2(1400, 760)).transform;
-        var title = Text(panel, "Title", Texts.Get("upgrade_compare_title"), 48, new Vector2(0, 320), new Vector2(1300, 70));
+        var panel = UiFactory.Image(root, "Panel", BootContent.Panel, new Vector2(1400, 820)).transform;
+        var title = Text(panel, "Title", Texts.Get("upgrade_compare_title"), 48, new Vector2(0, 345), new Vector2(1300, 70));
         title.color = BootContent.Accent;
         title.alignment = TextAnchor.MiddleCenter;
         view._upgradingItem = Side(panel, "Upgrading", -340, Texts.Get("upgrade_compare_upgrading"), out var currentFrame, out var currentFlag);
@@ -240,14 +240,14 @@ public static class UpgradesContent
         view.selectedItemTextToSetColorCollection.Add(view._selectedItem.name!);
         view._currentItemFlagImg = currentFlag;
         view._selectedItemFlagImg = selectedFlag;
-        view._timer = Text(panel, "Timer", "", 36, new Vector2(-340, -150), new Vector2(500, 50));
+        view._timer = Text(panel, "Timer", "", 36, new Vector2(-340, -140), new Vector2(500, 50));
         view._timer.alignment = TextAnchor.MiddleCenter;
-        view._forceCurrentBtn = PriceButton(panel, "ForceCurrent", PlayerInfoContent.Hard, new Vector2(-340, -250));
+        view._forceCurrentBtn = PriceButton(panel, "ForceCurrent", PlayerInfoContent.Hard, new Vector2(-340, -230));
         view._forceCurrentBtn._title!.text = Texts.Get("upgrade_compare_current").ToUpperInvariant();
-        view._buyAndForceNextBtn = PriceButton(panel, "BuyAndForce", BootContent.Accent, new Vector2(340, -250));
+        view._buyAndForceNextBtn = PriceButton(panel, "BuyAndForce", BootContent.Accent, new Vector2(340, -230));
         var close = UiFactory.Button(panel, "Close", Texts.Get("upgrade_close"), new Vector2(260, 80), 32);
         close.GetComponent<Image>()!.color = UiFactory.ControlColor;
-        close.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -340);
+        close.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -350);
         view._closeButton = close;
     }
 

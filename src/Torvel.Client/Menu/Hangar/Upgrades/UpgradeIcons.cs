@@ -19,6 +19,7 @@ public sealed class UpgradeIcons : DataAsset
     public Sprite? IconFor(UpgradesController.UpgradeParameter parameter) => upgradeIcons.Find(i => i.upgradeType == parameter)?.icon;
 
     /// <summary>One parameter's icon.</summary>
+    [Serializable]
     public sealed class UpgradeIcon
     {
         public UpgradesController.UpgradeParameter upgradeType;

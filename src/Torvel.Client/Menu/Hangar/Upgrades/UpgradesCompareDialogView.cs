@@ -127,7 +127,8 @@ public sealed class UpgradesCompareDialogView : MainMenuUiPanelBase
         flag.sprite = nation.NationIco;
     }
 
-    /// <summary>One side of the dialog.</summary>
+    /// <summary>One side of the dialog; serializable, so a copy of the dialog points at its own widgets.</summary>
+    [Serializable]
     public sealed class ItemDisplayComponents
     {
         public Image? icon;

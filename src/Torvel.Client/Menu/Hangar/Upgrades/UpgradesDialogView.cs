@@ -41,6 +41,13 @@ public sealed class UpgradesDialogView : MainMenuUiPanelBase
     public Button? _completeButton;
     public Button? _closeButton;
 
+    /// <summary>Notifications the scene binds, each fired with its button's event.</summary>
+    public UiEvent onUpgradePageHide = new();
+    public UiEvent onUpgradeComplete = new();
+    public UiEvent onUpgradeButtonPressed = new();
+    public UiEvent onUpgradeForcePressed = new();
+    public UiEvent onUpgradeForceByAdsPressed = new();
+
     [Dependency] private PropertyModule? _propertyModule = null;
     [Dependency] private CurrentEquipModule? _equipModule = null;
     [Dependency] private PowerTierController? _powerTier = null;
@@ -83,15 +90,35 @@ public sealed class UpgradesDialogView : MainMenuUiPanelBase
         OnDialogInitialized(data.catalogItem);
     }
 
-    public void OnHidePressed() => onHidePressed?.Invoke();
+    public void OnHidePressed()
+    {
+        onHidePressed?.Invoke();
+        onUpgradePageHide.Invoke();
+    }
 
-    public void OnCompletePressed() => onCompletePressed?.Invoke();
+    public void OnCompletePressed()
+    {
+        onCompletePressed?.Invoke();
+        onUpgradeComplete.Invoke();
+    }
 
-    public void OnUpgradePressed() => onUpgradePressed?.Invoke();
+    public void OnUpgradePressed()
+    {
+        onUpgradePressed?.Invoke();
+        onUpgradeButtonPressed.Invoke();
+    }
 
-    public void OnForcePressed() => onForcePressed?.Invoke();
+    public void OnForcePressed()
+    {
+        onForcePressed?.Invoke();
+        onUpgradeForcePressed.Invoke();
+    }
 
-    public void OnForceByAdsPressed() => onForceByAdsPressed?.Invoke();
+    public void OnForceByAdsPressed()
+    {
+        onForceByAdsPressed?.Invoke();
+        onUpgradeForceByAdsPressed.Invoke();
+    }
 
     protected override void Awake() => BuildOnce();
 

@@ -1,8 +1,11 @@
 using Torvel.Client.Menu.Hangar.Upgrades;
+using Torvel.Client.Menu.Shell;
 using Torvel.Client.Services.Ads;
+using Torvel.Client.Ui.Widgets;
 using Torvel.Client.Util;
 using Torvel.Core.Wire;
 using Torvel.Platform.Ads;
+using Screen = Torvel.Client.Menu.Shell.MainMenuUiState.Screen;
 using State = Torvel.Client.Menu.Hangar.Upgrades.UpgradesController.UpgradeState;
 
 namespace Torvel.Client.Tests.Menu.Hangar.Upgrades;
@@ -227,6 +230,8 @@ public sealed class UpgradesControllerTests
         Assert.False(world.Dialog.isDialogOpen);
         var compare = world.Compare.Dialog!;
         Assert.Equal(("1", "Sparrow"), (compare._upgradingItem.level!.text, compare._upgradingItem.name!.text));
+        Assert.Equal(("1", "Autogun"), (compare._selectedItem.level!.text, compare._selectedItem.name!.text));
+        Assert.Contains(compare._upgradingItem.name, compare.GetComponentsInChildren<Torvel.Engine.Ui.Text>(true));
         Assert.Equal("4", compare._buyAndForceNextBtn!._cost!.text);
         Assert.Equal("3", compare._forceCurrentBtn!._cost!.text);
 
@@ -304,6 +309,46 @@ public sealed class UpgradesControllerTests
 
         controller.OnUpgradePressed(Sparrow);
         Assert.Equal("[30M]", world.View._speedUpByAdsText!.text);
+    }
+
+    [Fact]
+    public void TheDialogIsTheUpgradesScreenAndAnyOtherScreenClosesIt()
+    {
+        using var world = new UpgradesFixture();
+        var menu = new GameObject("MainMenuUi").AddComponent<MainMenuUiState>();
+        var controller = world.Start();
+        controller.OnUpgradePressed(Sparrow);
+        Assert.Equal(Screen.Upgrades, menu.UiState);
+
+        // A second show keeps the first data and binds nothing again: one press, one purchase.
+        var initialized = 0;
+        world.View.OnDialogInitialized += _ => initialized++;
+        world.Dialog.ShowDialog(new UpgradesController.UpgradeData());
+        Assert.Equal(0, initialized);
+        var notified = 0;
+        world.View.onUpgradeButtonPressed.AddListener(() => notified++);
+        world.View.OnUpgradePressed();
+        Assert.Equal((1, 1, 2000 - 600), (initialized, notified, world.Money.Soft));
+
+        menu.ShowScreen(Screen.Settings);
+        Assert.False(world.Dialog.isDialogOpen);
+        Assert.False(world.View.gameObject.activeSelf);
+        Assert.DoesNotContain(Screen.Upgrades, menu.ScreenStack);
+        Assert.Equal(State.Upgrading, controller.state);
+    }
+
+    [Fact]
+    public void WhileTheMenuTutorialRunsTheButtonsPulseAndNoAdIsOffered()
+    {
+        using var world = new UpgradesFixture();
+        new GameObject("MenuTutorial").AddComponent<MenuTutorial>().stepCount = 3;
+        var controller = world.Start();
+        controller.OnUpgradePressed(Sparrow);
+        Assert.NotNull(world.View._buyButton!.GetComponent<AlphaPulse>());
+
+        world.View.OnUpgradePressed();
+        Assert.Equal([false, true, false, false], Buttons(world.View));
+        Assert.NotNull(world.View._speedUpButton!.GetComponent<AlphaPulse>());
     }
 
     private static void Buy(UpgradesFixture world, string id)
