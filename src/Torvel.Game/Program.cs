@@ -191,6 +191,8 @@ public static class Program
             new MessageBoxDemoScene(),
             new AircraftLineupScene(),
             new ArchipelagoMap(),
+            new SurvivalMap(),
+            new ArmyBattleMap(),
             new RaidMap(),
             new SkillTreeScene(),
             new SocialTesterScene(),

@@ -61,14 +61,15 @@ public sealed class BootWindowTests : IDisposable
             }
         }
 
-        // Second start: still not agreed, so the agreement again; accepting it leads to the training placeholder.
+        // Second start: still not agreed, so the agreement again; accepting it leads to the training level, where the
+        // training aircraft is flown over the sea.
         using (var second = Launch(how, 200, "--script", GameRun.SourceFile(Path.Combine("src", "Torvel.Game", "Scripts", "boot-accept.txt"))))
         {
             GameRun.Keep(second.ShotPath, how + "-boot-training.png");
             Assert.Contains("Scene 01_Training loaded", second.Output, StringComparison.Ordinal);
-            var backdrop = second.At(20, 20);
-            Assert.True(backdrop.g > backdrop.b && backdrop.g > 55, $"training backdrop {backdrop}");
-            Assert.True(second.CountTopLeft(300, 240, 980, 320, Orange) > 1500, "the placeholder's title");
+            Assert.Contains("Network game: spawned item_su37", second.Output, StringComparison.Ordinal);
+            var corner = second.At(20, 20);
+            Assert.True(corner.b > corner.r + 30, $"sky or sea in the training's corner {corner}");
         }
 
         // Third start: agreed and trained, so the loading screen leads straight to the menu, whose loading hud streams in the main menu.

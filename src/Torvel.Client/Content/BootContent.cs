@@ -15,7 +15,7 @@ namespace Torvel.Client.Content;
 
 /// <summary>
 /// The scenes and templates of the start-up, built in code: the first scene with the loading screen, the start-up
-/// scene, the loading view, the agreement and message boxes, and the placeholders of the menu and the training.
+/// scene, the loading view, the agreement and message boxes; then the menu's scenes and the training level.
 /// </summary>
 public static class BootContent
 {
@@ -36,7 +36,6 @@ public static class BootContent
     public static readonly Color Backdrop = new(0.03f, 0.07f, 0.13f, 1f);
     public static readonly Color Sea = new(0.06f, 0.2f, 0.34f, 1f);
     public static readonly Color Accent = new(0.95f, 0.62f, 0.15f, 1f);
-    public static readonly Color TrainingSea = new(0.05f, 0.28f, 0.22f, 1f);
     public static readonly Color Panel = new(0.1f, 0.15f, 0.24f, 1f);
 
     /// <summary>The scenes in build order; the first one opens the game.</summary>
@@ -45,7 +44,7 @@ public static class BootContent
         yield return new DelegateSceneDefinition(FirstSceneName, BuildFirstScene);
         yield return new DelegateSceneDefinition(PreloaderSceneName, BuildPreloaderScene);
         yield return MenuHudContent.Scene();
-        yield return new DelegateSceneDefinition(TrainingSceneName, s => BuildPlaceholder(s, "training_placeholder_title", "training_placeholder_text", TrainingSea));
+        yield return new Maps.TrainingMap();
         yield return MenuContent.Scene();
         yield return HangarContent.Scene();
     }
@@ -120,16 +119,6 @@ public static class BootContent
             p.StartupTemplates.Add(templates.Get(PreloaderObjectTemplate)!);
             p.StartupTemplates.Add(templates.Get(VersionInspectorTemplate)!);
         });
-    }
-
-    /// <summary>A scene not built yet: its title and a line over a backdrop.</summary>
-    private static void BuildPlaceholder(SceneBuilder scene, string titleKey, string textKey, Color backdrop)
-    {
-        var root = scene.Object("Placeholder").GameObject;
-        MakeCanvas(root, 0);
-        Fill(root.transform, "Backdrop", backdrop);
-        Title(root.transform, Texts.Get(titleKey), 96, 120);
-        Label(root.transform, "Text", Texts.Get(textKey), 40, -40, 1600);
     }
 
     private static void BuildLoadingView(TemplateBuilder template)

@@ -28,6 +28,8 @@ public static class PlayContent
     public static readonly (string Scene, RoundType[] Modes)[] Catalogue =
     [
         (ArchipelagoMap.SceneName, [RoundType.CV_DEATHMATCH, RoundType.CV_TEAMDEATHMATCH]),
+        (SurvivalMap.SceneName, [RoundType.CV_SURVIVAL]),
+        (ArmyBattleMap.SceneName, [RoundType.CV_MISSION]),
         (RaidMap.SceneName, [RoundType.HQ_RAID]),
     ];
 

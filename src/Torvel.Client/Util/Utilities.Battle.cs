@@ -5,6 +5,11 @@ namespace Torvel.Client.Util;
 /// <summary>The round type as the rest of the game reads it.</summary>
 public static partial class Utilities
 {
-    /// <summary>The room's round type.</summary>
-    public static RoundType GetRounType() => GameMode.GetCurrentMode();
+    /// <summary>Survival or mission when the scene's scripted mode says so, else the room's round type.</summary>
+    public static RoundType GetRounType() => GameModeBase.Find() switch
+    {
+        GameModeSurvival => RoundType.CV_SURVIVAL,
+        GameModeMission => RoundType.CV_MISSION,
+        _ => GameMode.GetCurrentMode(),
+    };
 }

@@ -8,6 +8,10 @@ namespace Torvel.Client.Battle.GameModes;
 /// </summary>
 public abstract class GameModeBase : Script
 {
+    /// <summary>The scene's scripted mode, or null in battles without one.</summary>
+    public static GameModeBase? Find() => FindObjectOfType<GameModeBase>() is { } mode && mode ? mode : null;
+
+    // Kept as spelled: the local vehicle calls the hook by this name.
     public virtual void OnKIllObject()
     {
     }

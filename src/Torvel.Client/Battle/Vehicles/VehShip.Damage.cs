@@ -333,6 +333,7 @@ public sealed partial class VehShip
         var victimItem = payload.Length > 1 ? payload[1] as string : null;
         var distance = payload.Length > 2 && payload[2] is string text ? text : "0";
         CountKill(weapon, victimItem, distance);
+        ReportKillToScriptedMode();
         var tier = payload.Length > 4 && payload[4] is int t ? t : 0;
         var kind = payload.Length > 3 ? payload[3] as string ?? string.Empty : string.Empty;
         if (RewardTracker.instance?.AddRewardFromSL_ByID(CreditKill, victimItem, true, kind, tier) is not { } reward)
@@ -386,6 +387,7 @@ public sealed partial class VehShip
             ? vehicle.ShipMesh?.GetComponent<CV_Item>()?.itemId()
             : victim?.name;
         ReportKillAnalytics(victimType, distance, weaponName);
+        ReportKillToScriptedMode();
         const string source = "bot";
         StatisticTracker.AddStatisticValue("Kills", 1);
         CountWeaponKill(weaponName);

@@ -140,6 +140,7 @@ public sealed partial class VehShip
         if (local)
         {
             FindMotherships();
+            FindScriptedMode();
             if (_AudioSoundEnable)
             {
                 engineSource = CV_AudioSys.instance?.Play(_EngineSound, transform, 0, 1, true, true);

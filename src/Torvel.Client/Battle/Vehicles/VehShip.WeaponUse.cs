@@ -69,6 +69,11 @@ public sealed partial class VehShip
             return;
         }
 
+        if (classification == WeaponClassification.SECONDARY)
+        {
+            ReportMissileToScriptedMode();
+        }
+
         var viewId = entry?.target is { } t && t && t.GetComponent<NetworkView>() is { } targetView ? targetView.ViewId : -1;
         if (View is { ViewId: not 0 } view)
         {

@@ -74,6 +74,20 @@ public static class MothershipContent
         return ship;
     }
 
+    /// <summary>The carrier alone, without its gunships and their attack cycle (the offline rounds' fortress).</summary>
+    public static Mothership BuildCarrier(SceneBuilder s, float seaLevel, Vector2 at, float heading)
+    {
+        ArgumentNullException.ThrowIfNull(s);
+        return Carrier(s, seaLevel, at, heading);
+    }
+
+    /// <summary>The deck spot a vehicle parks on: the last point of the landing path.</summary>
+    public static Transform ParkingSpot(Mothership carrier)
+    {
+        ArgumentNullException.ThrowIfNull(carrier);
+        return carrier.transform.Find("LandingGroup/Landing " + (LandingPath.Length - 1).ToString(System.Globalization.CultureInfo.InvariantCulture))!;
+    }
+
     /// <summary>The landing start and touchdown tones of a vehicle.</summary>
     public static void LandingTones(VehShip vehicle)
     {

@@ -56,8 +56,8 @@ public sealed class VehicleNavigatorTests
             var m = new GameObject("mission").AddComponent<CV_Mission>();
             var o = new GameObject("objective").AddComponent<CV_MissionObjectiveBase>();
             o.transform.position = FlightRoom.Start + new Vector3(0, 0, -800);
-            o._isActive = true;
-            m._objectives = [o];
+            o.active = true;
+            m.CV_MissionObjectives = [o];
             return (m, o);
         });
         var arrow = Arrow(f);
@@ -66,7 +66,7 @@ public sealed class VehicleNavigatorTests
         Assert.Same(f.In(() => objective.gameObject), arrow.GetTarget());
         Assert.True(AngleTo(f, arrow, f.In(() => objective.transform.position)) < 1);
 
-        f.In(() => objective._isActive = false);
+        f.In(() => objective.active = false);
         f.Step(3);
         Assert.Null(arrow.GetTarget());
     }

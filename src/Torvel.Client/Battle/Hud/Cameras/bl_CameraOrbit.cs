@@ -25,8 +25,10 @@ public sealed class bl_CameraOrbit : Script
 
     protected override void OnEnable()
     {
+        // Euler angles come as 0..360: a camera looking slightly up reads near 360, which the pitch limits would
+        // turn into a look straight down.
         var euler = transform.eulerAngles;
-        Pitch = euler.X;
+        Pitch = euler.X > 180 ? euler.X - 360 : euler.X;
         Yaw = euler.Y;
     }
 
