@@ -255,6 +255,9 @@ public static class MenuContent
         behaviour._eventShopTitle = eventButton.GetComponentInChildren<Text>(true);
         Rewards.EventContent.DecorateEventButton(eventButton);
 
+        // The hangar's customization: category bar on the left, the caption and item cards on the right.
+        Hangar.CustomizationContent.Build(panel);
+
         var alert = UiFactory.Image(panel, "ChatAlert", BootContent.Accent, new Vector2(24, 24));
         alert.rectTransform.anchoredPosition = new Vector2(200, -90);
         alert.gameObject.SetActive(false);

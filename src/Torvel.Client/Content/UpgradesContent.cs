@@ -110,13 +110,23 @@ public static class UpgradesContent
         var powerCaption = Text(power.transform, "Caption", Texts.Get("upgrade_power"), 32, new Vector2(0, 45), new Vector2(400, 44));
         powerCaption.color = BootContent.Accent;
         var comparing = power.gameObject.AddComponent<UiComparingSlider>();
-        comparing._currentText = Text(power.transform, "Current", "", 40, new Vector2(-60, 0), new Vector2(200, 50));
-        comparing._differenceText = Text(power.transform, "Difference", "", 40, new Vector2(100, 0), new Vector2(200, 50));
-        var powerBar = UiFactory.Slider(power.transform, "Bar", 0, 1, 0, false, new Vector2(400, 20));
-        powerBar.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -50);
-        powerBar.interactable = false;
-        powerBar.handleRect!.gameObject.SetActive(false);
-        comparing._bar = powerBar;
+        comparing._currentTierCaption = Text(power.transform, "CurrentTier", "", 28, new Vector2(-130, -4), new Vector2(160, 40));
+        comparing._nextTierImage = UiFactory.Image(power.transform, "NextTierImage", Color.white, new Vector2(160, 40));
+        comparing._nextTierImage.rectTransform.anchoredPosition = new Vector2(130, -4);
+        comparing._nextTierImage.raycastTarget = false;
+        comparing._nextTierCaption = Text(comparing._nextTierImage.transform, "NextTier", "", 28, Vector2.Zero, new Vector2(160, 40));
+
+        // Green (gain) and red (loss) under the blue common part, on one shared range; only the lowest has a back.
+        comparing._greenSlider = ComparisonBar(power.transform, "Green", new Color(0.356f, 0.67f, 0.2f, 1f), withBack: true);
+        comparing._redSlider = ComparisonBar(power.transform, "Red", new Color(0.813f, 0.192f, 0f, 1f), withBack: false);
+        comparing._blueSlider = ComparisonBar(power.transform, "Blue", new Color(0.3f, 0.6f, 0.95f, 1f), withBack: false);
+        for (var i = 0; i < 3; i++)
+        {
+            var marker = Text(power.transform, "SkippedTier" + i, "", 20, new Vector2(-60 + (i * 60), -28), new Vector2(60, 24));
+            marker.gameObject.SetActive(false);
+            comparing._skippedTiersList.Add(new UiComparingSlider.SkippedTier { go = marker.gameObject, text = marker });
+        }
+
         view._powerSlider = comparing;
 
         var rows = UiFactory.Object(panel, "Rows", new Vector2(760, 520));
@@ -293,6 +303,21 @@ public static class UpgradesContent
         ok.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -85);
         popup._okButton = ok;
         root.SetActive(false);
+    }
+
+    private static Slider ComparisonBar(Transform parent, string name, Color fill, bool withBack)
+    {
+        var bar = UiFactory.Slider(parent, name, 0, 1, 0, false, new Vector2(400, 20));
+        bar.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -50);
+        bar.interactable = false;
+        bar.handleRect!.gameObject.SetActive(false);
+        bar.fillRect!.GetComponent<Image>()!.color = fill;
+        if (!withBack)
+        {
+            bar.GetComponent<Image>()!.color = new Color(0, 0, 0, 0);
+        }
+
+        return bar;
     }
 
     private static Text Text(Transform parent, string name, string text, int size, Vector2 position, Vector2 box)

@@ -21,7 +21,7 @@ public sealed class Button : Selectable, IPointerClickHandler
         base.CopyFrom(original, map);
         if (original is Button b)
         {
-            onClick.CopyPersistentFrom(b.onClick);
+            onClick.CopyPersistentFrom(b.onClick, map);
         }
     }
 }

@@ -184,7 +184,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
             options.Clear();
             options.AddRange(d.options);
             _value = d._value;
-            onValueChanged.CopyPersistentFrom(d.onValueChanged);
+            onValueChanged.CopyPersistentFrom(d.onValueChanged, map);
         }
     }
 }

@@ -278,8 +278,8 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
         {
             _text = f._text;
             onValidateInput = f.onValidateInput;
-            onValueChanged.CopyPersistentFrom(f.onValueChanged);
-            onEndEdit.CopyPersistentFrom(f.onEndEdit);
+            onValueChanged.CopyPersistentFrom(f.onValueChanged, map);
+            onEndEdit.CopyPersistentFrom(f.onEndEdit, map);
         }
     }
 }

@@ -235,7 +235,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     {
         if (original is ScrollRect s)
         {
-            onValueChanged.CopyPersistentFrom(s.onValueChanged);
+            onValueChanged.CopyPersistentFrom(s.onValueChanged, map);
         }
     }
 

@@ -86,7 +86,7 @@ public sealed class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IIn
         {
             _value = s._value;
             _size = s._size;
-            onValueChanged.CopyPersistentFrom(s.onValueChanged);
+            onValueChanged.CopyPersistentFrom(s.onValueChanged, map);
         }
     }
 

@@ -112,7 +112,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         if (original is Slider s)
         {
             _value = s._value;
-            onValueChanged.CopyPersistentFrom(s.onValueChanged);
+            onValueChanged.CopyPersistentFrom(s.onValueChanged, map);
         }
     }
 

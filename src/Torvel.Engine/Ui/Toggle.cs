@@ -98,7 +98,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         {
             _isOn = t._isOn;
             _group = map.Remap(t._group);
-            onValueChanged.CopyPersistentFrom(t.onValueChanged);
+            onValueChanged.CopyPersistentFrom(t.onValueChanged, map);
         }
     }
 }

@@ -28,11 +28,17 @@ public class UiEvent
     /// <summary>Number of run-time listeners.</summary>
     public int ListenerCount => _runtime.Count;
 
-    /// <summary>Takes over another event's persistent listeners (an object copied from a template keeps its wiring).</summary>
-    internal void CopyPersistentFrom(UiEvent other)
+    /// <summary>
+    /// Takes over another event's persistent listeners: an object copied from a template keeps its wiring, bound to the
+    /// copied hierarchy's own objects.
+    /// </summary>
+    internal void CopyPersistentFrom(UiEvent other, CloneMap map)
     {
         _persistent.Clear();
-        _persistent.AddRange(other._persistent);
+        foreach (var call in other._persistent)
+        {
+            _persistent.Add(map.RemapDelegate(call));
+        }
     }
 
     /// <summary>Calls persistent listeners, then run-time ones, over a snapshot.</summary>
@@ -102,10 +108,13 @@ public class UiEvent<T>
 
     public int ListenerCount => _runtime.Count;
 
-    internal void CopyPersistentFrom(UiEvent<T> other)
+    internal void CopyPersistentFrom(UiEvent<T> other, CloneMap map)
     {
         _persistent.Clear();
-        _persistent.AddRange(other._persistent);
+        foreach (var call in other._persistent)
+        {
+            _persistent.Add(map.RemapDelegate(call));
+        }
     }
 
     public void Invoke(T value)

@@ -58,6 +58,50 @@ public sealed class UiCopyTests
         Assert.Equal(0, panel.GetComponent<VerticalLayoutGroup>()!.padding.left);
     }
 
+    [Fact]
+    public void CopiedWiringCallsTheCopysOwnObjects()
+    {
+        using var ui = new UiHost();
+        var canvas = ui.PixelCanvas();
+        var outside = new GameObject("Outside").AddComponent<Counter>();
+        var dialog = UiFactory.Object(canvas.transform, "Dialog", new Vector2(600, 300));
+        var counter = dialog.gameObject.AddComponent<Counter>();
+        var close = UiFactory.Button(dialog.transform, "Close", "Close", new Vector2(100, 40));
+        var toggle = UiFactory.Toggle(dialog.transform, "Toggle", "T", false, null);
+
+        // A method of the dialog's own component, a lambda over it and over an object outside, two lambdas of one scope
+        // sharing a variable, and a listener with an argument.
+        var shared = 0;
+        close.onClick.AddPersistentListener(counter.Hit);
+        close.onClick.AddPersistentListener(() => counter.Hit());
+        close.onClick.AddPersistentListener(() => outside.Hit());
+        close.onClick.AddPersistentListener(() => shared++);
+        close.onClick.AddPersistentListener(() => counter.Shared = shared);
+        toggle.onValueChanged.AddPersistentListener(on => counter.LastToggle = on);
+
+        var copy = EngineObject.Instantiate(dialog.gameObject, canvas.transform);
+        var copyCounter = copy.GetComponent<Counter>()!;
+        copy.transform.Find("Close")!.GetComponent<Button>()!.onClick.Invoke();
+        copy.transform.Find("Toggle")!.GetComponent<Toggle>()!.onValueChanged.Invoke(true);
+
+        Assert.Equal((2, 1, true), (copyCounter.Hits, copyCounter.Shared, copyCounter.LastToggle));
+        Assert.Equal((0, 0, false), (counter.Hits, counter.Shared, counter.LastToggle));
+        Assert.Equal(1, outside.Hits);
+
+        // The template keeps its own wiring.
+        close.onClick.Invoke();
+        Assert.Equal((2, 2), (counter.Hits, copyCounter.Hits));
+    }
+
+    private sealed class Counter : Script
+    {
+        public int Hits;
+        public int Shared;
+        public bool LastToggle;
+
+        public void Hit() => Hits++;
+    }
+
     private static void Place(Component c, float x, float y)
     {
         var rt = c.GetComponent<RectTransform>()!;

@@ -165,8 +165,8 @@ public static class PresentationContent
         }
 
         var skin = body.GetComponent<MeshRenderer>()?.sharedMaterial;
-        Hinge(aircraft, body.parent!, "WingFoldRight", fold.RightHinge, fold.RightAngle, fold.RightPanel, skin, ["WingTipRight", "TrailRight"]);
-        Hinge(aircraft, body.parent!, "WingFoldLeft", fold.LeftHinge, fold.LeftAngle, fold.LeftPanel, skin, ["WingTipLeft", "TrailLeft"]);
+        Hinge(aircraft, body.parent!, "WingFoldRight", fold.RightHinge, fold.RightAngle, fold.RightPanel, skin, ["WingTipRight", "TrailRight", "NavLightRight"]);
+        Hinge(aircraft, body.parent!, "WingFoldLeft", fold.LeftHinge, fold.LeftAngle, fold.LeftPanel, skin, ["WingTipLeft", "TrailLeft", "NavLightLeft"]);
         return fold;
     }
 

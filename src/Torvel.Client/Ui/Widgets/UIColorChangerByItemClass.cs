@@ -1,3 +1,4 @@
+using Torvel.Client.Menu.Hangar;
 using Torvel.Engine;
 
 namespace Torvel.Client.Ui.Widgets;
@@ -9,35 +10,35 @@ public sealed class UIColorChangerByItemClass : Script
     public GameObject? sliderMenu;
     private UIImageContainer? _container;
     private MainMenuUiCustomizeCategoryWidget? _category;
-    private HangarItemSelection? _selection;
+    private bool _subscribed;
 
     protected override void Awake()
     {
         _container = GetComponent<UIImageContainer>();
         _category = GetComponentInParent<MainMenuUiCustomizeCategoryWidget>(true);
-        _selection = WidgetServices.Current.HangarSelection;
-        _selection.onSelectedItemChanged += ChangeColorByClass;
+        MainMenuUiItemSelector.onSelectedItemChanged += ChangeColorByClass;
+        _subscribed = true;
     }
 
     protected override void OnDestroy()
     {
-        if (_selection is not null)
+        if (_subscribed)
         {
-            _selection.onSelectedItemChanged -= ChangeColorByClass;
+            MainMenuUiItemSelector.onSelectedItemChanged -= ChangeColorByClass;
         }
     }
 
     /// <summary>Gives every image the rarity colour of the item, each keeping its own alpha; items of another category change nothing.</summary>
-    public void ChangeColorByClass(GameObject item)
+    public void ChangeColorByClass(GameObject? item)
     {
-        var hangarItem = item ? item.GetComponent<IHangarItem>() : null;
-        if (hangarItem is null || _category is null || hangarItem.ItemClass != _category._itemCategory || _container is null)
+        var hangarItem = item is not null && item ? item.GetComponent<CV_Item>() : null;
+        if (hangarItem is null || _category is null || hangarItem._itemClass != _category._itemCategory || _container is null)
         {
             return;
         }
 
         var table = WidgetServices.Current.RarityColors;
-        var color = table.GetColor(table.GetRarity(hangarItem.ItemId));
+        var color = table.GetColor(table.GetRarity(hangarItem.itemId()));
         foreach (var image in _container.Images)
         {
             image.color = color.WithAlpha(image.color.a);

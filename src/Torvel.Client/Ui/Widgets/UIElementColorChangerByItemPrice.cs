@@ -1,3 +1,4 @@
+using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Menu.Shell;
 using Torvel.Engine;
 using Torvel.Engine.Ui;

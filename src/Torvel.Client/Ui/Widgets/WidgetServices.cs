@@ -16,9 +16,6 @@ public sealed class WidgetServices
 
     public IPremiumSubscription Premium { get; set; } = new PremiumSubscriptionStandIn();
 
-    /// <summary>The hangar's selected-item event.</summary>
-    public HangarItemSelection HangarSelection { get; set; } = new();
-
     /// <summary>The rarity of each item and the colour of each rarity.</summary>
     public IRarityColorTable RarityColors { get; set; } = new RarityColorTableStandIn();
 

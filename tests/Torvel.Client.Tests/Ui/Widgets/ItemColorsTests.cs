@@ -32,11 +32,14 @@ public sealed class ItemColorsTests
     private static GameObject HangarItem(string id, ItemCategory itemClass)
     {
         var go = UiHost.Object(id);
-        var item = go.AddComponent<HangarItemStandIn>();
-        item.itemId = id;
-        item.itemClass = itemClass;
+        var item = go.AddComponent<CV_Item>();
+        item._dBidx = id;
+        item._itemClass = itemClass;
         return go;
     }
+
+    // The hangar's item selector publishes every selection.
+    private static void Select(GameObject item) => UiHost.Object("Selector").AddComponent<MainMenuUiItemSelector>().SelectItem(item);
 
     [Theory]
     [InlineData(ItemCategory.SHIP, ItemCategory.SHIP, true)]
@@ -53,7 +56,7 @@ public sealed class ItemColorsTests
         var f = ClassChanger(ui, widgetCategory);
         var before = (f.First.color, f.Second.color);
 
-        WidgetServices.Current.HangarSelection.RaiseSelectedItemChanged(HangarItem("jet", itemClass));
+        Select(HangarItem("jet", itemClass));
         ui.Step();
 
         if (tinted)
@@ -74,12 +77,12 @@ public sealed class ItemColorsTests
         using var ui = new UiHost();
         var f = ClassChanger(ui, ItemCategory.SHIP);
         var before = f.First.color;
-        WidgetServices.Current.HangarSelection.RaiseSelectedItemChanged(UiHost.Object("NotAnItem"));
+        Select(UiHost.Object("NotAnItem"));
         Assert.Equal(before, f.First.color);
 
         EngineObject.Destroy(f.Changer);
         ui.Step();
-        WidgetServices.Current.HangarSelection.RaiseSelectedItemChanged(HangarItem("jet", ItemCategory.SHIP));
+        Select(HangarItem("jet", ItemCategory.SHIP));
         Assert.Equal(before, f.First.color);
     }
 
@@ -99,8 +102,8 @@ public sealed class ItemColorsTests
         if (withHolder)
         {
             var holder = go.AddComponent<UIScrollItemEffectHolder>();
-            holder.itemRarity = rarity;
-            holder.ColorForElement = [.. colors.Select(c => new ColorForElement { PriceType = c.Rarity, Color = c.Color })];
+            holder.itemPriceType = rarity;
+            holder.colorsForTextByType = [.. colors.Select(c => new ColorForElement { PriceType = c.Rarity, Color = c.Color })];
         }
 
         return item;

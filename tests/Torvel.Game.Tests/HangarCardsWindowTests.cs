@@ -1,0 +1,125 @@
+using Torvel.Engine.Rendering.Imaging;
+
+namespace Torvel.Game.Tests;
+
+/// <summary>
+/// The hangar's customization on the main screen: the category bar with the equipped items' icons and the aircraft
+/// highlighted, the aircraft cards with the equipped one selected, the locked ones with their lock and the rare ones in
+/// blue; a press on another card moves the highlight and the caption; the missile button switches the cards to the
+/// missiles with their homing and laser marks.
+/// </summary>
+[Trait("Category", "Window")]
+public sealed class HangarCardsWindowTests : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "torvel-hangar-cards-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_data))
+        {
+            Directory.Delete(_data, recursive: true);
+        }
+    }
+
+    // Pixels of a rectangle given from the top-left of the window that match.
+    private static int Count(DecodedImage image, int x0, int y0, int x1, int y1, Func<Color32, bool> match)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                n += match(image.Pixels[((image.Height - 1 - y) * image.Width) + x]) ? 1 : 0;
+            }
+        }
+
+        return n;
+    }
+
+    private static int Differing(DecodedImage a, DecodedImage b, int x0, int y0, int x1, int y1)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var i = ((a.Height - 1 - y) * a.Width) + x;
+                var (p, q) = (a.Pixels[i], b.Pixels[i]);
+                n += Math.Abs(p.r - q.r) + Math.Abs(p.g - q.g) + Math.Abs(p.b - q.b) > 90 ? 1 : 0;
+            }
+        }
+
+        return n;
+    }
+
+    private static bool Orange(Color32 c) => c.r > 200 && c.g is > 110 and < 190 && c.b < 90;
+
+    private static bool Bright(Color32 c) => c.r > 215 && c.g > 215 && c.b > 215;
+
+    private static bool Blue(Color32 c) => c.b > c.r + 60 && c.b > 120;
+
+    private static bool Gold(Color32 c) => c.r > 120 && c.g > 90 && c.b < c.g - 40;
+
+    private static bool Red(Color32 c) => c.r > 140 && c.g < c.r - 60 && c.b < c.r - 60;
+
+    private static bool Green(Color32 c) => c.g > 120 && c.g > c.r + 40 && c.g > c.b + 40;
+
+    // The card strip's column: the left stroke of a card and the card's tier plate along its bottom.
+    private const int StrokeX0 = 1115, StrokeX1 = 1126;
+
+    private static (int Y0, int Y1) Card(int index) => (165 + (index * 84), 240 + (index * 84));
+
+    // The category bar's buttons, from the top: their left margin beside the icon, and the icon.
+    private static (int Y0, int Y1) Button(int index) => (122 + (index * 87), 198 + (index * 87));
+
+    private const int MarginX0 = 28, MarginX1 = 41, IconX0 = 45, IconX1 = 89;
+
+    [WindowFact]
+    public void TheCategoryBarAndCardsShowStatesTiersAndMarksAndFollowTheChoice()
+    {
+        GameRun.PastAgreementAndTraining(_data);
+        var shots = new[] { Path.Combine(_data, "cards-1.png"), Path.Combine(_data, "cards-2.png") };
+        using var run = GameRun.Start("Boot", 400, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "hangar-cards.txt")),
+            "--shot", "285", shots[0], "--shot", "330", shots[1]);
+        Assert.Contains("Scene Loduot_newUI loaded", run.Output, StringComparison.Ordinal);
+        GameRun.Keep(shots[0], "hangar-cards-1.png");
+        GameRun.Keep(shots[1], "hangar-cards-2.png");
+        GameRun.Keep(run.ShotPath, "hangar-cards-3.png");
+        var first = ImageCodecs.Decode(File.ReadAllBytes(shots[0]));
+        var second = ImageCodecs.Decode(File.ReadAllBytes(shots[1]));
+        var missiles = run.Image;
+
+        // The bar: the aircraft button highlighted, and each button the icon of its equipped item.
+        Assert.True(Count(first, MarginX0, Button(0).Y0, MarginX1, Button(0).Y1, Orange) > 600, $"the aircraft button is highlighted: {Count(first, MarginX0, Button(0).Y0, MarginX1, Button(0).Y1, Orange)}");
+        Assert.True(Count(first, MarginX0, Button(1).Y0, MarginX1, Button(1).Y1, Orange) < 100, $"the cannon button is not: {Count(first, MarginX0, Button(1).Y0, MarginX1, Button(1).Y1, Orange)}");
+        Assert.True(Count(first, IconX0, Button(0).Y0 + 8, IconX1, Button(0).Y0 + 52, Blue) > 900, $"the aircraft's icon: {Count(first, IconX0, Button(0).Y0 + 8, IconX1, Button(0).Y0 + 52, Blue)}");
+        Assert.True(Count(first, IconX0, Button(1).Y0 + 8, IconX1, Button(1).Y0 + 52, Gold) > 900, $"the cannon's icon: {Count(first, IconX0, Button(1).Y0 + 8, IconX1, Button(1).Y0 + 52, Gold)}");
+        Assert.True(Count(first, IconX0, Button(2).Y0 + 8, IconX1, Button(2).Y0 + 52, Red) > 900, $"the missile's icon: {Count(first, IconX0, Button(2).Y0 + 8, IconX1, Button(2).Y0 + 52, Red)}");
+        Assert.True(Count(first, IconX0, Button(3).Y0 + 8, IconX1, Button(3).Y0 + 52, Green) > 900, $"the trap's icon: {Count(first, IconX0, Button(3).Y0 + 8, IconX1, Button(3).Y0 + 52, Green)}");
+
+        // The cards: the equipped Sparrow selected (bright strokes), Kestrel locked with its lock, Condor in the rare blue.
+        var (sparrow0, sparrow1) = Card(0);
+        var (kestrel0, kestrel1) = Card(1);
+        var (condor0, condor1) = Card(4);
+        var selectedStroke = Count(first, StrokeX0, sparrow0, StrokeX1, sparrow1, Bright);
+        var plainStroke = Count(first, StrokeX0, kestrel0, StrokeX1, kestrel1, Bright);
+        Assert.True(selectedStroke > 100 && plainStroke < 30, $"only the selected card has the bright strokes: {selectedStroke} against {plainStroke}");
+        Assert.True(Count(first, 1124, kestrel0, 1146, kestrel0 + 25, Bright) > 30, $"the locked card's lock: {Count(first, 1124, kestrel0, 1146, kestrel0 + 25, Bright)}");
+        Assert.True(Count(first, 1124, sparrow0, 1146, sparrow0 + 25, Bright) < 10, $"no lock on the owned card: {Count(first, 1124, sparrow0, 1146, sparrow0 + 25, Bright)}");
+        Assert.True(Count(first, 1120, condor1 - 20, 1264, condor1, Blue) > 500, $"the rare card's blue plate and name: {Count(first, 1120, condor1 - 20, 1264, condor1, Blue)}");
+        Assert.True(Count(first, 1120, kestrel1 - 20, 1264, kestrel1, Blue) < 100, $"the standard card is not blue: {Count(first, 1120, kestrel1 - 20, 1264, kestrel1, Blue)}");
+
+        // A press on Kestrel: the highlight moves to it and the caption names it.
+        var movedTo = Count(second, StrokeX0, kestrel0, StrokeX1, kestrel1, Bright);
+        var movedFrom = Count(second, StrokeX0, sparrow0, StrokeX1, sparrow1, Bright);
+        Assert.True(movedTo > 100 && movedFrom < 30, $"the highlight moved: {movedTo} on Kestrel, {movedFrom} on Sparrow");
+        Assert.True(Differing(first, second, 1120, 122, 1275, 156) > 80, $"the caption changed: {Differing(first, second, 1120, 122, 1275, 156)}");
+
+        // The missiles: the missile button highlighted, homing rings on the missiles and a red beam on the laser card.
+        Assert.True(Count(missiles, MarginX0, Button(2).Y0, MarginX1, Button(2).Y1, Orange) > 600, $"the missile button is highlighted: {Count(missiles, MarginX0, Button(2).Y0, MarginX1, Button(2).Y1, Orange)}");
+        Assert.True(Count(missiles, MarginX0, Button(0).Y0, MarginX1, Button(0).Y1, Orange) < 100, $"the aircraft button is not: {Count(missiles, MarginX0, Button(0).Y0, MarginX1, Button(0).Y1, Orange)}");
+        var (lance0, lance1) = Card(4);
+        Assert.True(Count(missiles, 1185, lance0 + 5, 1222, lance1 - 25, Red) > 20, $"the laser's beam: {Count(missiles, 1185, lance0 + 5, 1222, lance1 - 25, Red)}");
+        Assert.True(Count(missiles, 1185, sparrow0 + 5, 1222, sparrow1 - 25, Bright) > 20, $"the homing ring: {Count(missiles, 1185, sparrow0 + 5, 1222, sparrow1 - 25, Bright)}");
+    }
+}
