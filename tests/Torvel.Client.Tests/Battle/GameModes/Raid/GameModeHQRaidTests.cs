@@ -229,13 +229,17 @@ public sealed class GameModeHQRaidTests : IDisposable
     [Fact]
     public void DestroyingTheStabRaisesTheLevelAndAfterFiveSecondsAStrongerOneStands()
     {
-        _data._waves = [Wave(1000, 1), Wave(2000, 3, new HQRaidData.RaidStage { hpLimit = 1, ships = [E("Ship", 5)] })];
+        // The first level's second stage would come at half health: a killing blow calls it no more.
+        _data._waves = [
+            Wave(1000, 1, new HQRaidData.RaidStage { hpLimit = 0.5f, planes = [E("Plane", 1)] }),
+            Wave(2000, 3, new HQRaidData.RaidStage { hpLimit = 1, ships = [E("Ship", 5)] })];
         var scene = Build();
         Assert.Equal(GameModeHQRaid.RaidPhase.bossfight, scene.Mode.Phase);
         var waves = GameModeHQRaid.WAVE_COUNT;
 
         Hit(scene.Health, 1000);
         _f.Step();
+        Assert.Empty(Alive());
         Assert.Equal(1, Raid.raidLevel);
         Assert.False(scene.Health.enabled);
 
