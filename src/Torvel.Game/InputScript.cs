@@ -98,6 +98,7 @@ public sealed class InputScript : IInputSource
         "place" or "place-carrier" => args.Length is 4 or 5 && args.All(a => Number(a, out _)),
         "hold" => args.Length is 5 or 6 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out _) && args.All(a => Number(a, out _)),
         "shoot-down" => args.Length == 1,
+        "sink-boats" or "hit-headquarters" => args.Length == 1,
         "reward" or "activate" => args.Length == 1,
         "lead" => args.Length == 2 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out _) && Number(args[1], out _),
         "equip" => args.Length == 2 && Enum.TryParse<EquipTypes>(args[0], ignoreCase: false, out _),
@@ -164,6 +165,30 @@ public sealed class InputScript : IInputSource
         }
 
         return nearest;
+    }
+
+    // Every boat still afloat takes a lethal hit of that weapon, as the player's rounds would deal it.
+    private static void SinkBoats(string weapon)
+    {
+        foreach (var boat in EngineObject.FindObjectsOfType<Torvel.Client.Battle.AI.BoatAritifitialInteligence>())
+        {
+            if (boat.GetComponent<Torvel.Client.Battle.Weapons.FireableObjects>() is { } health && health && health.health > 0)
+            {
+                health.AddDamage(new Torvel.Client.Battle.Weapons.DamageInfo(health.MaxHealth * 2, weapon));
+            }
+        }
+    }
+
+    // The raid's headquarters takes a lethal hit of that weapon; a shielded one takes none, as from the player's rounds.
+    private static void HitHeadquarters(string weapon)
+    {
+        foreach (var stab in EngineObject.FindObjectsOfType<Torvel.Client.Battle.AI.Stab>())
+        {
+            if (stab.GetComponent<Torvel.Client.Battle.Weapons.FireableObjects>() is { } health && health && health.health > 0)
+            {
+                health.AddDamage(new Torvel.Client.Battle.Weapons.DamageInfo(health.MaxHealth * 2, weapon));
+            }
+        }
     }
 
     // The computer aircraft nearest the local player takes a lethal hit of that weapon, as a round of the player's would.
@@ -239,6 +264,12 @@ public sealed class InputScript : IInputSource
                     break;
                 case "shoot-down":
                     ShootDown(args[0]);
+                    break;
+                case "sink-boats":
+                    SinkBoats(args[0]);
+                    break;
+                case "hit-headquarters":
+                    HitHeadquarters(args[0]);
                     break;
                 case "reward":
                     SharedLogicCommand.ChestModule.GiveByRewardId(args[0]);

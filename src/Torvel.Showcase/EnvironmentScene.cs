@@ -14,7 +14,9 @@ namespace Torvel.Showcase;
 /// <summary>
 /// A harbour on the open sea for looking at the quality levels side by side: an island with its harbour (shown from
 /// the middle level), a lighthouse (top level only), glossy boats, and a far island that the fog (from the middle
-/// level) swallows. The camera draws the sky dome and grades its picture warm from the middle level.
+/// level) swallows. The camera draws the sky dome and grades its picture warm from the middle level. The battle effects
+/// play on the sea and in the sky: a jet flies a circuit with its exhaust streaks, buoys bob as one combined renderer,
+/// and debris falls into the sea and splashes.
 /// </summary>
 public sealed class EnvironmentScene : SceneDefinition
 {
@@ -65,6 +67,7 @@ public sealed class EnvironmentScene : SceneDefinition
         ArchipelagoMap.Island(land, FarIsland.Seed, FarIsland.Centre, FarIsland.Radius, FarIsland.Height);
         BoatsOnTheSea(s);
         JetsOverTheWater(s);
+        EffectsDemoContent.Build(s, camera.GameObject, ArchipelagoMap.SeaLevel);
 
         var harbour = s.Object("Harbour");
         Harbour(harbour);

@@ -203,6 +203,11 @@ public static class MenuContent
         }
 
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = Rewards.EventContent.BuildStorePanel(root), panelType = Screen.EventStore });
+
+        // The upgrade dialog is the Upgrades screen, over the main panel: an empty panel of its own (left as it is, so
+        // no fade) keeps the main panel shown and tells the back key that the main screen is not in front.
+        var upgrades = Panel(root, "UpgradesPanel");
+        menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = upgrades.gameObject, panelType = Screen.Upgrades, IgnoreHidding = true, AdditionPanels = [main.gameObject] });
         menuUi.buyEffect = BuildBuyEffect(root);
         BuildHeader(root);
         BuildMessageBox(scene);

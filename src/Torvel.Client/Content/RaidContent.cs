@@ -186,6 +186,13 @@ public static class RaidContent
         }
 
         widget._progressSlider = slider;
+
+        // Everything but the title starts hidden: each look shows its own parts.
+        foreach (var part in new Component[] { lockIcon, widget._requiredTierText, widget.newModeTextLabel, widget._progressTxt, widget._timerText, widget._takeRewardTxt, rewardIcon, slider })
+        {
+            part.gameObject.SetActive(false);
+        }
+
         button.onClick.AddPersistentListener(widget.PlayGame);
         return widget;
     }
@@ -236,7 +243,7 @@ public static class RaidContent
         tutorial._description = text;
         var next = DialogButton(panel, "Next", Texts.Get("raid_next"), new Vector2(0, -205), BootContent.Accent);
         next.GetComponentInChildren<Text>(true)!.color = Color.black;
-        next.onClick.AddPersistentListener(tutorial.ShowNext);
+        tutorial._nextButton = next;
     }
 
     private static void BuildIntro(TemplateBuilder b)
@@ -285,11 +292,11 @@ public static class RaidContent
 
         var battle = DialogButton(panel, "Battle", Texts.Get("raid_to_battle"), new Vector2(200, -260), BootContent.Accent);
         battle.GetComponentInChildren<Text>(true)!.color = Color.black;
-        battle.onClick.AddPersistentListener(intro.OnToBattlePressed);
+        intro._battleButton = battle;
         var store = DialogButton(panel, "Store", Texts.Get("raid_to_store"), new Vector2(-200, -260), MenuContent.ButtonColor);
-        store.onClick.AddPersistentListener(intro.OnToShopPressed);
+        intro._shopButton = store;
         var close = DialogButton(panel, "Close", "X", new Vector2(550, 300), UiFactory.ControlColor, new Vector2(70, 70));
-        close.onClick.AddPersistentListener(intro.Hide);
+        intro._closeButton = close;
     }
 
     private static HQRaidIntroProgressPoint ProgressPoint(Transform parent, int index, Vector2 position)
@@ -338,17 +345,15 @@ public static class RaidContent
         price._currencyIcon = UiFactory.Image(buy.transform, "Icon", Color.white, new Vector2(34, 34), price._hardIcon);
         price._currencyIcon.rectTransform.anchoredPosition = new Vector2(-30, -24);
         access._buyButton = price;
-        buy.onClick.AddPersistentListener(access.OnBuyPressed);
         var ad = DialogButton(panel, "WatchAd", Texts.Get("raid_watch_ad"), new Vector2(210, -150), MenuContent.ButtonColor, new Vector2(380, 100));
-        ad.onClick.AddPersistentListener(access.OnShowAdsPressed);
+        access._adsButton = ad;
         var close = DialogButton(panel, "Close", "X", new Vector2(450, 210), UiFactory.ControlColor, new Vector2(70, 70));
-        close.onClick.AddPersistentListener(access.Hide);
+        access._closeButton = close;
     }
 
     private static void BuildStore(TemplateBuilder b)
     {
         var panel = Dialog(b, Texts.Get("menu_button_raid_store"), new Vector2(1300, 640));
-        var root = b.Root.GameObject;
         var row = UiFactory.Object(panel, "Products", new Vector2(1200, 360));
         row.anchoredPosition = new Vector2(0, 0);
         var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
@@ -377,8 +382,7 @@ public static class RaidContent
         widget._currencyIcon.rectTransform.anchoredPosition = new Vector2(-40, 0);
         widgetRoot.gameObject.SetActive(false);
 
-        var close = DialogButton(panel, "Close", Texts.Get("menu_button_back"), new Vector2(0, -260), UiFactory.ControlColor);
-        close.onClick.AddPersistentListener(() => root.SetActive(false));
+        DialogButton(panel, RaidSpecialStoreModel.CloseButtonName, Texts.Get("menu_button_back"), new Vector2(0, -260), UiFactory.ControlColor);
     }
 
     /// <summary>A skull: a round head, a jaw, two eye holes and a nose gap, white on clear.</summary>

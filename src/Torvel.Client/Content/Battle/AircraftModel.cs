@@ -7,12 +7,13 @@ namespace Torvel.Client.Content.Battle;
 /// <summary>
 /// One of Torvel's aircraft as its model needs it: the airframe, where the gear, pylons, wing-tip trails and the
 /// exhaust and its main gun sit, and the model's own flight handling (the <c>prop_</c> values the definitions do not give).
+/// The airframe and the tilting engines are built at a detail level, 0 the finest.
 /// </summary>
 internal sealed record AircraftModel(
     string Id,
     string DisplayName,
     NationId Nation,
-    Func<Mesh> Airframe,
+    Func<int, Mesh> Airframe,
     Vector3 NoseGear,
     Vector3 MainGear,
     float GearHeight,
@@ -28,7 +29,7 @@ internal sealed record AircraftModel(
     float OrientSMax,
     float StrafeMax,
     bool Fastback = false,
-    Func<Mesh>? TiltingEngines = null,
+    Func<int, Mesh>? TiltingEngines = null,
     Vector3 TiltingEnginesAt = default,
     bool Hidden = false,
     Vector3 Gun = default);

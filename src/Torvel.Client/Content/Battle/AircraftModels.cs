@@ -44,7 +44,11 @@ internal static class AircraftModels
     /// <summary>The training flight's aircraft: the light jet in a trainer's guise, hidden in the hangar until owned.</summary>
     public static readonly AircraftModel Trainer = All[0] with { Id = TrainerId, DisplayName = "Trainer", Hidden = true };
 
-    private static Mesh Sparrow() => new AirframeBuilder()
+    /// <summary>Every detail level of a model's airframe, finest first.</summary>
+    public static Mesh[] AirframeLevels(AircraftModel model) =>
+        [.. Enumerable.Range(0, AirframeBuilder.DetailLevels).Select(model.Airframe)];
+
+    private static Mesh Sparrow(int detail) => new AirframeBuilder(detail)
         .Fuselage(0.6f, 7.5f, 2.2f, tailZ: -4.2f)
         .Canopy(0.45f, 2.0f, 0.55f, 1.9f)
         .Block(new Vector3(0.5f, 0.7f, 1.6f), new Vector3(0.7f, -0.1f, 0.6f), AirframeBuilder.Skin, mirrored: true)
@@ -54,7 +58,7 @@ internal static class AircraftModels
         .Engine(0.5f, 0.8f, new Vector3(0, 0, -4.4f))
         .Build("Sparrow");
 
-    private static Mesh Kestrel() => new AirframeBuilder()
+    private static Mesh Kestrel(int detail) => new AirframeBuilder(detail)
         .Fuselage(0.7f, 6.8f, 0.9f, tailZ: -4.2f, squashY: 1.05f)
         .Canopy(0.45f, 1.8f, 0.75f, 0.2f)
         .FoldingWings(0.5f, 2.2f, 1.2f, 5.0f, 0.3f, 0.2f, -0.35f, 1.4f, rootX: 0.5f, dihedral: 5)
@@ -64,7 +68,7 @@ internal static class AircraftModels
         .Block(new Vector3(0.5f, 0.4f, 1.1f), new Vector3(0, -0.75f, 1.0f), AirframeBuilder.Metal)
         .Build("Kestrel");
 
-    private static Mesh Harrier() => new AirframeBuilder()
+    private static Mesh Harrier(int detail) => new AirframeBuilder(detail)
         .Fuselage(0.65f, 8.2f, 2.0f, tailZ: -4.8f)
         .Canopy(0.45f, 1.8f, 0.6f, 2.4f)
         .FoldingWings(0.5f, 3.2f, 1.2f, 4.8f, 2.0f, 0.18f, 0.55f, 1.0f, rootX: 0.45f, dihedral: -4)
@@ -73,7 +77,7 @@ internal static class AircraftModels
         .Engine(0.55f, 2.6f, new Vector3(1.1f, 0.15f, -3.2f), mirrored: true)
         .Build("Harrier");
 
-    private static Mesh Osprey() => new AirframeBuilder()
+    private static Mesh Osprey(int detail) => new AirframeBuilder(detail)
         .Fuselage(0.85f, 8.5f, 1.4f, tailZ: -5.0f, squashY: 1.1f)
         .Canopy(0.55f, 1.6f, 0.45f, 3.2f)
         .Block(new Vector3(1.2f, 0.35f, 2.2f), new Vector3(0, 0.9f, -0.3f))
@@ -83,13 +87,13 @@ internal static class AircraftModels
         .Build("Osprey");
 
     // Nacelles with their rotors along +z; the model turns them about x with the afterburner.
-    private static Mesh OspreyNacelles() => new AirframeBuilder()
+    private static Mesh OspreyNacelles(int detail) => new AirframeBuilder(detail)
         .Engine(0.42f, 2.2f, new Vector3(6.0f, 0, 0.2f), mirrored: true)
         .Propeller(2.1f, new Vector3(6.0f, 0, 1.5f))
         .Propeller(2.1f, new Vector3(-6.0f, 0, 1.5f))
         .Build("OspreyNacelles");
 
-    private static Mesh Condor() => new AirframeBuilder()
+    private static Mesh Condor(int detail) => new AirframeBuilder(detail)
         .Fuselage(0.95f, 11.5f, 1.5f, tailZ: -6.5f)
         .Canopy(0.7f, 2.2f, 0.55f, 4.3f)
         .Wings(3.4f, 1.3f, 8.6f, 1.6f, 0.25f, -0.2f, 1.6f, rootX: 0.6f, dihedral: 3)
@@ -99,7 +103,7 @@ internal static class AircraftModels
         .Engine(0.45f, 2.2f, new Vector3(5.2f, -0.45f, 0.4f), mirrored: true)
         .Build("Condor");
 
-    private static Mesh Tempest() => new AirframeBuilder()
+    private static Mesh Tempest(int detail) => new AirframeBuilder(detail)
         .Fuselage(0.6f, 8.2f, 2.3f, tailZ: -4.4f, squashY: 0.8f)
         .Block(new Vector3(2.6f, 0.5f, 5.0f), new Vector3(0, -0.05f, -1.6f))
         .Canopy(0.42f, 2.0f, 0.55f, 2.3f)

@@ -14,9 +14,23 @@ internal sealed class AirframeBuilder
     public const int Glass = 1;
     public const int Metal = 2;
 
+    /// <summary>The detail levels an airframe is built at: 0 the finest, each further one with fewer segments.</summary>
+    public const int DetailLevels = 3;
+
     private static readonly Quaternion s_alongZ = QuaternionUtil.Euler(90, 0, 0);
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, FoldingWing> s_folds = new();
+    private static readonly float[] s_segmentShare = [1f, 0.625f, 0.375f];
     private readonly MeshBuilder _mesh = new();
+    private readonly int _detail;
+
+    /// <summary>A builder for one detail level (0 the finest); round parts lose segments at the coarser levels.</summary>
+    public AirframeBuilder(int detail = 0)
+    {
+        _detail = Math.Clamp(detail, 0, DetailLevels - 1);
+    }
+
+    /// <summary>The segments of a round part at this builder's level, never fewer than four.</summary>
+    public int Segments(int finest) => Math.Max(4, (int)MathF.Round(finest * s_segmentShare[_detail]));
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, FoldingWing> s_folds = new();
     private FoldingWing? _fold;
 
     /// <summary>
@@ -68,15 +82,15 @@ internal sealed class AirframeBuilder
     {
         var centreZ = tailZ + (length / 2);
         var scale = new Vector3(1, 1, squashY);
-        _mesh.Add(Primitives.Cylinder(radius, length, 16), Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(s_alongZ) * Matrix4x4.CreateTranslation(0, y, centreZ), Skin);
-        _mesh.Add(Primitives.Cone(radius, noseLength, 16), Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(s_alongZ) * Matrix4x4.CreateTranslation(0, y, tailZ + length + (noseLength / 2)), Skin);
+        _mesh.Add(Primitives.Cylinder(radius, length, Segments(16)), Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(s_alongZ) * Matrix4x4.CreateTranslation(0, y, centreZ), Skin);
+        _mesh.Add(Primitives.Cone(radius, noseLength, Segments(16)), Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(s_alongZ) * Matrix4x4.CreateTranslation(0, y, tailZ + length + (noseLength / 2)), Skin);
         return this;
     }
 
     /// <summary>A rounded canopy bubble.</summary>
     public AirframeBuilder Canopy(float radius, float length, float y, float z)
     {
-        _mesh.Add(Primitives.Capsule(radius, length, 12, 4), new Vector3(0, y, z), s_alongZ, Vector3.One, Glass);
+        _mesh.Add(Primitives.Capsule(radius, length, Segments(12), Math.Max(2, 4 - _detail)), new Vector3(0, y, z), s_alongZ, Vector3.One, Glass);
         return this;
     }
 
@@ -128,9 +142,9 @@ internal sealed class AirframeBuilder
     {
         foreach (var c in mirrored ? new[] { centre, centre with { X = -centre.X } } : [centre])
         {
-            _mesh.Add(Primitives.Cylinder(radius, length, 14), c, s_alongZ, Vector3.One, Skin);
-            _mesh.Add(Primitives.Cylinder(radius * 0.8f, 0.3f, 14), c + new Vector3(0, 0, -(length / 2) - 0.1f), s_alongZ, Vector3.One, Metal);
-            _mesh.Add(Primitives.Cylinder(radius * 0.85f, 0.15f, 14), c + new Vector3(0, 0, (length / 2) + 0.02f), s_alongZ, Vector3.One, Metal);
+            _mesh.Add(Primitives.Cylinder(radius, length, Segments(14)), c, s_alongZ, Vector3.One, Skin);
+            _mesh.Add(Primitives.Cylinder(radius * 0.8f, 0.3f, Segments(14)), c + new Vector3(0, 0, -(length / 2) - 0.1f), s_alongZ, Vector3.One, Metal);
+            _mesh.Add(Primitives.Cylinder(radius * 0.85f, 0.15f, Segments(14)), c + new Vector3(0, 0, (length / 2) + 0.02f), s_alongZ, Vector3.One, Metal);
         }
 
         return this;
@@ -151,7 +165,7 @@ internal sealed class AirframeBuilder
     /// <summary>A nose propeller: spinner and a two-blade disc.</summary>
     public AirframeBuilder Propeller(float radius, Vector3 hub)
     {
-        _mesh.Add(Primitives.Cone(0.35f, 0.8f, 12), hub + new Vector3(0, 0, 0.3f), s_alongZ, Vector3.One, Metal);
+        _mesh.Add(Primitives.Cone(0.35f, 0.8f, Segments(12)), hub + new Vector3(0, 0, 0.3f), s_alongZ, Vector3.One, Metal);
         _mesh.Add(Primitives.Box(radius * 2, 0.25f, 0.08f), hub, Quaternion.Identity, Vector3.One, Metal);
         _mesh.Add(Primitives.Box(0.25f, radius * 2, 0.08f), hub, Quaternion.Identity, Vector3.One, Metal);
         return this;

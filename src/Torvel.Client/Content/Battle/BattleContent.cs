@@ -94,6 +94,7 @@ public static class BattleContent
         WeaponContent.Register(t);
         WeaponMountContent.Register(t, world);
         DestructionContent.Register(t, AircraftModels.All.Append(AircraftModels.Trainer));
+        BattleEffectsContent.Register(t);
         t.Register(VehicleTemplate, b => BuildVehicle(b, world));
         ComputerAircraftContent.Register(t, world);
         UnitContent.Register(t, world);
@@ -205,7 +206,7 @@ public static class BattleContent
         glass.color = s_glass;
         var metal = Material.Create(BuiltinShaders.Standard);
         metal.color = s_metal;
-        var airframe = model.Airframe();
+        var airframe = model.Airframe(0);
 
         b.Root.Layer(LayerMask.Player)
             .Child("ShipRoot", root =>
@@ -216,7 +217,7 @@ public static class BattleContent
                 root.Child("GearRight", g => BuildGear(g, model.MainGear, model.GearHeight, metal));
                 if (model.TiltingEngines is { } engines)
                 {
-                    var nacelles = engines();
+                    var nacelles = engines(0);
                     root.Child("Engines", e => e.At(model.TiltingEnginesAt).Child("Nacelles", n => n.At(-model.TiltingEnginesAt).Mesh(nacelles, skin, glass, metal)));
                 }
             })
@@ -260,6 +261,7 @@ public static class BattleContent
                 go.AddComponent<ShipCamo>();
                 FlightContent.AddExhaust(go, model.Id, world);
                 DestructionContent.Equip(go, model, world);
+                BattleEffectsContent.EquipAircraft(go, model);
                 PresentationContent.Aircraft(go);
             });
     }

@@ -167,6 +167,6 @@ internal static class DestructionContent
             .Child("WingLeft", p => p.Mesh(Primitives.Box(span, 0.15f, 1.6f), scorched).At(-span * 0.6f, 0.2f, 0.5f).Rotated(0, 0, 20))
             .Child("WingRight", p => p.Mesh(Primitives.Box(span, 0.15f, 1.6f), scorched).At(span * 0.6f, -0.2f, -0.3f).Rotated(10, 0, -35))
             .Child("Smoke", s => BuildPlume(s, new Color(0.15f, 0.15f, 0.15f, 0.8f), new Color(0.4f, 0.4f, 0.4f, 0.3f), additive: false, 1.8f, 1.5f))
-            .With(go => go.AddComponent<TimedRemoval>().seconds = 8);
+            .With(go => BattleEffectsContent.EquipDebris(go, go.World));
     }
 }

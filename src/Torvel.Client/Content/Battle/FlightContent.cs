@@ -137,6 +137,7 @@ internal static class FlightContent
 
         var streak = model.AddComponent<EffectStreak>();
         streak.Fx = flames;
+        streak.EngineParticles = BattleEffectsContent.ExhaustTrails(flames);
         streak._FxStage = world.Templates.Get(StageEffectTemplate);
         streak.OverheadvyEngineSfx = world.Templates.Get(OverloadEffectTemplate);
     }

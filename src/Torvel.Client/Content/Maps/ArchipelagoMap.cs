@@ -74,6 +74,7 @@ public sealed class ArchipelagoMap : SceneDefinition
     public override void Build(SceneBuilder s)
     {
         Environment(s);
+        BattleEffectsContent.AddParticlesCache(s);
         Overview(s);
         Sea(s);
         Land(s);
@@ -170,7 +171,7 @@ public sealed class ArchipelagoMap : SceneDefinition
             })
             .Add<WaterController>(w => w.PlainMesh = plain);
 
-        // The surface the ground checks meet: its top face is the sea surface.
+        // The surface the ground checks meet: its top face is the sea surface. Shells and debris that hit it splash.
         s.Object("Sea Surface").Tag("Water").Layer("Water").At(0, SeaLevel - 5, 0)
             .Add<BoxCollider>(b => b.size = new Vector3(30000, 10, 30000));
     }

@@ -17,6 +17,10 @@ public sealed class ParticlesCache : Script
 
     private readonly Dictionary<string, PartcilesCacheMapEntry> _cache = new(StringComparer.Ordinal);
 
+    // Dropped references come back for new particles, so effects that come and go every frame allocate nothing. A
+    // holder forgets its reference when it marks it killed (the proxies do), since the cache may hand it out again.
+    private readonly Stack<ParticlesCacheReference> _free = new();
+
     /// <summary>The entry of a shared system, or null.</summary>
     public PartcilesCacheMapEntry? EntryOf(string systemName) => _cache.GetValueOrDefault(systemName);
 
@@ -38,7 +42,15 @@ public sealed class ParticlesCache : Script
         }
 
         entry.System.Emit(new EmitParams { position = position, startColor = color }, 1);
-        var reference = new ParticlesCacheReference { Position = position, Rotation = rotation, ApplyRotation = applyRotation };
+        var reference = _free.Count > 0 ? _free.Pop() : new ParticlesCacheReference();
+        reference.Position = position;
+        reference.Rotation = rotation;
+        reference.ApplyRotation = applyRotation;
+        reference.Killed = false;
+        reference.AutoRespawn = false;
+        reference.StartColor = new Color32(255, 255, 255, 255);
+        reference.StartSize = 1;
+        reference.ApplyStartSize = false;
         entry.References.Add(reference);
         return reference;
     }
@@ -66,7 +78,7 @@ public sealed class ParticlesCache : Script
         }
     }
 
-    private static void UpdateEntry(PartcilesCacheMapEntry entry)
+    private void UpdateEntry(PartcilesCacheMapEntry entry)
     {
         var references = entry.References;
         for (var i = 0; i < references.Count;)
@@ -74,6 +86,7 @@ public sealed class ParticlesCache : Script
             if (references[i].Killed)
             {
                 // The reference moved into slot i is examined on the next turn.
+                _free.Push(references[i]);
                 FastRemove(references, i);
             }
             else

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Torvel.Core.Di;
 using Torvel.Engine;
 
@@ -16,7 +17,7 @@ public class ParticlesCacheProxy : Script
     public float StartSize = 1;
     public bool ApplyStartSize = true;
 
-    private bool _reportedNoCache;
+    private static readonly PerWorld<StrongBox<bool>> s_reportedNoCache = new(static () => new StrongBox<bool>());
 
     /// <summary>The particle held while enabled; null when the cache has no such system or there is no cache.</summary>
     public ParticlesCacheReference? Reference { get; private set; }
@@ -34,10 +35,12 @@ public class ParticlesCacheProxy : Script
     {
         if (_particlesCache is null || !_particlesCache)
         {
-            if (!_reportedNoCache)
+            // Only battle scenes have a cache: the menu's and the hangar's models carry their proxies without one, so
+            // this is said once per world, as a warning.
+            if (!s_reportedNoCache.Value!.Value)
             {
-                _reportedNoCache = true;
-                Debug.LogError(NoCacheError + name, this);
+                s_reportedNoCache.Value.Value = true;
+                Debug.LogWarning(NoCacheError + name, this);
             }
 
             return;

@@ -1,6 +1,7 @@
 using Torvel.Client.Menu.Shell.Raid;
 using Torvel.Client.SharedLogic;
 using Torvel.Engine;
+using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Menu.Shop;
 
@@ -10,6 +11,9 @@ namespace Torvel.Client.Menu.Shop;
 /// </summary>
 public sealed class RaidSpecialStoreModel
 {
+    /// <summary>The view's button that closes it.</summary>
+    public const string CloseButtonName = "Close";
+
     private readonly List<SpecialStoreWidget> _widgets = [];
     private GameObject? _view;
     private SpecialStoreWidget? _template;
@@ -25,6 +29,13 @@ public sealed class RaidSpecialStoreModel
         _view = view;
         Currency = currency;
         _template = view.GetComponentInChildren<SpecialStoreWidget>(true);
+        foreach (var button in view.GetComponentsInChildren<Button>(true))
+        {
+            if (button.gameObject.name == CloseButtonName)
+            {
+                button.onClick.AddListener(() => view.SetActive(false));
+            }
+        }
     }
 
     public void Fill(HQRaidMenuData.Store? store)

@@ -145,10 +145,11 @@ public sealed class ParticlesCacheTests : IDisposable
     [Fact]
     public void AProxyTakesTheCacheFromTheContainerAndWithoutOneHoldsNothing()
     {
-        var orphan = Proxy<ParticlesCacheProxy>(null, Vector3.Zero);
+        var orphans = new[] { Proxy<ParticlesCacheProxy>(null, Vector3.Zero), Proxy<ParticlesCacheProxy>(null, Vector3.One) };
         _fx.Host.RunFrames(2);
-        Assert.Null(orphan.Reference);
-        Assert.Single(_fx.Host.Log.Errors, e => e.Message.StartsWith(ParticlesCacheProxy.NoCacheError, StringComparison.Ordinal));
+        Assert.All(orphans, o => Assert.Null(o.Reference));
+        Assert.Single(_fx.Host.Log.Entries, e => e.Message.StartsWith(ParticlesCacheProxy.NoCacheError, StringComparison.Ordinal));
+        Assert.Empty(_fx.Host.Log.Errors);
 
         var cache = Cache();
         ContainerHolder.Container.RegisterInstance(cache);

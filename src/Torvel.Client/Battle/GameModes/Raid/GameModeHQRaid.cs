@@ -305,7 +305,14 @@ public sealed class GameModeHQRaid : Script
         SelectStage(_stabHealth?.healthRate ?? 1);
     }
 
-    private void OnStabHealthRate(float rate) => SelectStage(rate);
+    // The killing blow's rate (0) calls no more guards: the stab is down, and its own handler takes over.
+    private void OnStabHealthRate(float rate)
+    {
+        if (rate > 0)
+        {
+            SelectStage(rate);
+        }
+    }
 
     /// <summary>Takes the first unfinished stage the health rate has reached; with none, the stab is open to fire.</summary>
     private void SelectStage(float rate)

@@ -7,6 +7,7 @@ using Torvel.Core.Di;
 using Torvel.Core.Modules.HQRaid;
 using Torvel.Core.Wire;
 using Torvel.Engine;
+using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Menu.Shell.Raid;
 
@@ -16,6 +17,10 @@ public sealed class BuyRaidAccessDlg : Script, IAdPlacementOwner
     public const string SpentSource = "HQ Raid access";
 
     public ButtonWithCurrency? _buyButton;
+
+    /// <summary>The dialog's buttons, wired when it wakes.</summary>
+    public Button? _adsButton;
+    public Button? _closeButton;
 
     [Dependency] private HQRaidTicketModule? _tickets = null;
 
@@ -27,7 +32,13 @@ public sealed class BuyRaidAccessDlg : Script, IAdPlacementOwner
 
     public AdPlacement Placement => AdPlacement.raidSkipCooldown;
 
-    protected override void Awake() => Create();
+    protected override void Awake()
+    {
+        Create();
+        _buyButton?.GetComponent<Button>()?.onClick.AddListener(OnBuyPressed);
+        _adsButton?.onClick.AddListener(OnShowAdsPressed);
+        _closeButton?.onClick.AddListener(Hide);
+    }
 
     private void Create()
     {

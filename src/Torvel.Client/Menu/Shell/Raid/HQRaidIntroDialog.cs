@@ -30,6 +30,11 @@ public sealed class HQRaidIntroDialog : Script
     public HQRaidIntroProgressPoint[] _progressPoints = [];
     public List<SkullByLevel> _skulls = [];
 
+    /// <summary>The dialog's buttons, wired when it wakes.</summary>
+    public Button? _battleButton;
+    public Button? _shopButton;
+    public Button? _closeButton;
+
     [Dependency] private HQRaidModule? _raid = null;
     [Dependency] private HQRaidTicketModule? _tickets = null;
     [Dependency] private SharedTime? _time = null;
@@ -59,7 +64,13 @@ public sealed class HQRaidIntroDialog : Script
 
     private DateTime Now => _time is not null && _time ? _time.Now : default;
 
-    protected override void Awake() => Create();
+    protected override void Awake()
+    {
+        Create();
+        _battleButton?.onClick.AddListener(OnToBattlePressed);
+        _shopButton?.onClick.AddListener(OnToShopPressed);
+        _closeButton?.onClick.AddListener(Hide);
+    }
 
     private void Create()
     {
@@ -168,6 +179,7 @@ public sealed class HQRaidIntroDialog : Script
         return full <= 0 ? 0 : 1 - ((raid.raidStabHp ?? 0) / full);
     }
 
+    // Kept as spelled: the developer tool calls this name.
     /// <summary>Shows a level and progress as they would stand in a raid; a developer tool's entry.</summary>
     public void InitiaideSliderByLevel_TEST(int level, float progress) => ShowProgress(level, progress);
 

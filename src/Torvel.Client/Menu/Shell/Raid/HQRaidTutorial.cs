@@ -12,6 +12,9 @@ public sealed class HQRaidTutorial : Script
 {
     public Text? _description;
 
+    /// <summary>The next button; wired when the dialog wakes, so a copy of the dialog calls its own page turn.</summary>
+    public Button? _nextButton;
+
     [Dependency] private HQRaidTicketModule? _tickets = null;
 
     private bool _injected;
@@ -19,6 +22,8 @@ public sealed class HQRaidTutorial : Script
     public event Action? onTutorialFinished;
 
     public int PageIndex { get; private set; }
+
+    protected override void Awake() => _nextButton?.onClick.AddListener(ShowNext);
 
     /// <summary>Shows a page; past the last one, reports the tutorial finished and hides.</summary>
     public void Show(int index)

@@ -1,8 +1,15 @@
 using Torvel.Client.Battle.Hud;
 using Torvel.Client.Menu.Shell.Raid;
+using Torvel.Client.Menu.Shop;
+using Torvel.Client.Services.Analytics;
+using Torvel.Client.Services.Notifications;
 using Torvel.Client.SharedLogic;
 using Torvel.Core.Definitions;
 using Torvel.Core.Modules.HQRaid;
+using Torvel.Core.Modules.Money;
+using Torvel.Core.Wire;
+using Torvel.Platform.Ads;
+using Torvel.Platform.Notifications;
 
 namespace Torvel.Client.Tests.Menu.Shell.Raid;
 
@@ -19,6 +26,9 @@ public sealed class HQRaidManagerTests : IDisposable
         _menuData._raidTime = 600;
         var prefabs = DataAsset.CreateInstance<GameDependentPrefabs>();
         prefabs.HqRaidMenuData = _menuData;
+        var waves = DataAsset.CreateInstance<Torvel.Client.Battle.GameModes.Raid.HQRaidData>();
+        waves._waves = [new Torvel.Client.Battle.GameModes.Raid.HQRaidData.RaidWave { stabHp = 1000 }];
+        prefabs.HqRaidData = waves;
         _f.Container.RegisterInstance(prefabs);
         _f.Container.RegisterCustom(() => _f.Logic.GetModule<HQRaidModule>());
         _f.Container.RegisterCustom(() => _f.Logic.GetModule<HQRaidTicketModule>());
@@ -164,5 +174,194 @@ public sealed class HQRaidManagerTests : IDisposable
         tutorial.ShowNext();
         Assert.Equal(1, finished);
         Assert.False(holder.activeSelf);
+    }
+
+    private sealed class RecordingNotifications : ILocalNotifications
+    {
+        public List<LocalNotificationRequest> Scheduled { get; } = [];
+
+        public void Schedule(LocalNotificationRequest request) => Scheduled.Add(request);
+
+        public void Cancel(int id)
+        {
+        }
+
+        public void ClearShown()
+        {
+        }
+
+        public void CancelAll()
+        {
+        }
+    }
+
+    private void GiveHard(int amount) =>
+        _f.Logic.GetModule<MoneyModule>().State.CurrencyStates!.Single(c => c.CurrencyType == CurrencyType.HARD).Amount = amount;
+
+    /// <summary>The delay the dispatcher schedules for a wish of <paramref name="seconds"/>, after its morning rule.</summary>
+    private static long ExpectedMs(long seconds)
+    {
+        var now = Time.localNow;
+        return (long)(PushNotificationsDispatcher.FireTime(now, seconds) - now).TotalMilliseconds;
+    }
+
+    [Fact]
+    public void TheFreeTicketGoesFirstThenABoughtOneAndEachEntrySchedulesItsNotifications()
+    {
+        var notifications = new RecordingNotifications();
+        _f.Container.RegisterInstance<ILocalNotifications>(notifications);
+        new GameObject("Notifications").AddComponent<PushNotificationsDispatcher>();
+        SharedLogicCommand.HQRaidModule.FinishTutorial();
+        var tickets = _f.Logic.GetModule<HQRaidTicketModule>();
+        var manager = Start();
+        var entered = 0;
+        manager.OnPlayPressed(() => entered++);
+
+        // A new raid: the free ticket, the free entry's notice after the whole cooldown, no window yet, no attempt.
+        manager.OnBattlePressed();
+        Assert.Equal(1, entered);
+        var free = Assert.Single(notifications.Scheduled);
+        Assert.Equal(1 + PushNotificationsDispatcher.BuiltIn().ToList().FindIndex(n => n.id == HQRaidManager.FreeAccessNotification), free.Id);
+        Assert.Equal(ExpectedMs(10800), free.DelayMs);
+        Assert.False(Torvel.Client.App.Prefs.LocalPrefs.HasKey(HQRaidManager.RaidAttemptsKey));
+
+        // No ticket left: nothing starts.
+        manager.OnBattlePressed();
+        Assert.Equal(1, entered);
+
+        // The raid started in battle; 100 s later the menu opens again and a bought ticket re-enters it.
+        SharedLogicCommand.HQRaidModule.SaveShortState(1000);
+        EngineObject.Destroy(manager.gameObject);
+        _f.Clock.Manual = MenuFixture.Now.AddSeconds(100);
+        manager = Start();
+        Assert.Equal(RaidMenuState.progressBattle, manager.raidState);
+        GiveHard(600);
+        Assert.True(SharedLogicCommand.HQRaidTicketModule.BuyTicket());
+        Assert.True(tickets.haveTicket);
+        notifications.Scheduled.Clear();
+        var attempts = AnalyticsHelpers.RaidAttempts;
+        manager.OnPlayPressed(() => entered++);
+        manager.OnBattlePressed();
+        Assert.Equal(2, entered);
+        Assert.False(tickets.haveTicket);
+        Assert.Equal([ExpectedMs(10700), ExpectedMs(500)], notifications.Scheduled.Select(n => n.DelayMs).ToArray());
+        Assert.Equal(attempts + 1, AnalyticsHelpers.RaidAttempts);
+        Assert.Equal(attempts, Torvel.Client.App.Prefs.LocalPrefs.GetInt(HQRaidManager.RaidAttemptsKey));
+    }
+
+    [Fact]
+    public void TheAccessDialogSellsATicketReportingThePricePaidOrOpensTheBank()
+    {
+        new GameObject("Transfer").AddComponent<MainMenuUiTransfer>();
+        var dialog = new GameObject("Access").AddComponent<BuyRaidAccessDlg>();
+        _f.Step();
+        var bought = 0;
+        dialog.onTicketBought += () => bought++;
+
+        // 20 gold buys no 500-gold ticket: the bank opens for gold.
+        dialog.OnBuyPressed();
+        Assert.Equal(0, bought);
+        Assert.Equal(CurrencyType.HARD, EngineObject.FindObjectOfType<MainMenuUiTransfer>()!.RequestedCurrency);
+        Assert.False(dialog.gameObject.activeSelf);
+
+        GiveHard(5000);
+        dialog.Show();
+        dialog.OnBuyPressed();
+        dialog.Show();
+        dialog.OnBuyPressed();
+        Assert.Equal(2, bought);
+        var spent = _f.Events.Where(e => e.Parameters is { } p && p.TryGetValue("Source", out var source) && source == BuyRaidAccessDlg.SpentSource)
+            .Select(e => e.Parameters!["Amount"] ?? "").ToArray();
+        Assert.Equal(["500", "1000"], spent);
+        Assert.Equal(2, _f.Logic.GetModule<HQRaidTicketModule>().State.ticketsCount);
+    }
+
+    [Fact]
+    public void AWatchedAdBringsTheFreeTicketNearerWhileSkippedAndFailedAdsChangeNothing()
+    {
+        var network = new ScriptedAdNetwork { RewardedReady = true };
+        _f.Container.RegisterInstance<IAdNetwork>(network);
+        new GameObject("Ads").AddComponent<Torvel.Client.Services.Ads.AdsController>();
+        var dialog = new GameObject("Access").AddComponent<BuyRaidAccessDlg>();
+        _f.Step();
+        Assert.True(SharedLogicCommand.HQRaidTicketModule.UseTicket());
+        var tickets = _f.Logic.GetModule<HQRaidTicketModule>();
+        var received = tickets.State.ticketReceivedTime;
+        var finished = 0;
+        dialog.onAdsFinished += () => finished++;
+        List<string?> Watches() => [.. _f.Events.Where(e => e.Name == "VideoWatch").Select(e => e.Parameters!["VIDEO_FINISHED"])];
+
+        network.EnqueueOutcome(AdOutcome.Skipped);
+        dialog.OnShowAdsPressed();
+        Assert.Equal(received, tickets.State.ticketReceivedTime);
+        Assert.Equal(["False"], Watches());
+
+        network.EnqueueOutcome(AdOutcome.Failed);
+        dialog.OnShowAdsPressed();
+        Assert.Equal(received, tickets.State.ticketReceivedTime);
+        Assert.Contains(_f.Events, e => e.Name == "VideoAdsFailed");
+        Assert.Equal(0, finished);
+
+        network.EnqueueOutcome(AdOutcome.Completed);
+        dialog.OnShowAdsPressed();
+        Assert.Equal(received - (1800 * TimeSpan.TicksPerSecond), tickets.State.ticketReceivedTime);
+        Assert.Equal(1, finished);
+        Assert.Equal(["False", "True"], Watches());
+        Assert.False(dialog.gameObject.activeSelf);
+    }
+
+    private static RaidPlayWidget Widget()
+    {
+        var button = new GameObject("Raid");
+        button.SetActive(false);
+        button.AddComponent<Torvel.Engine.Ui.Button>();
+        var widget = button.AddComponent<RaidPlayWidget>();
+        Torvel.Engine.Ui.Text Child(string name)
+        {
+            var part = new GameObject(name);
+            part.transform.SetParent(button.transform, false);
+            return part.AddComponent<Torvel.Engine.Ui.Text>();
+        }
+
+        widget._requiredTierText = Child("Tier");
+        widget._progressTxt = Child("Progress");
+        widget._timerText = Child("Timer");
+        widget._takeRewardTxt = Child("Reward");
+        widget.newModeTextLabel = Child("New");
+        var slider = new GameObject("Slider").AddComponent<Torvel.Engine.Ui.Slider>();
+        slider.transform.SetParent(button.transform, false);
+        widget._progressSlider = slider;
+        return widget;
+    }
+
+    [Fact]
+    public void TheRaidButtonIsLockedBelowTheTierAndShowsTheBarOnlyOnceTheRaidHasProgress()
+    {
+        _menuData._requiredLevel = 2;
+        var locked = Widget();
+        var manager = Start();
+        locked.gameObject.SetActive(true);
+        Assert.Equal("locked", locked.Look);
+        Assert.Equal("Needs power tier Cadet", locked._requiredTierText!.text);
+        Assert.False(locked.GetComponent<Torvel.Engine.Ui.Button>()!.interactable);
+        EngineObject.Destroy(manager.gameObject);
+        EngineObject.Destroy(locked.gameObject);
+        _f.Step();
+
+        _menuData._requiredLevel = 1;
+        SharedLogicCommand.HQRaidModule.FinishTutorial();
+        RaidStarted(100);
+        Start();
+        var widget = Widget();
+        widget.gameObject.SetActive(true);
+        Assert.Equal("battle", widget.Look);
+        Assert.Equal("Raid level 1", widget._progressTxt!.text);
+        Assert.False(widget._progressSlider!.gameObject.activeSelf);
+        Assert.True(widget._timerText!.gameObject.activeSelf);
+
+        SharedLogicCommand.HQRaidModule.SaveStabHp(750);
+        widget.Refresh();
+        Assert.True(widget._progressSlider.gameObject.activeSelf);
+        Assert.Equal(0.25f, widget._progressSlider.value, 4);
     }
 }
