@@ -25,7 +25,7 @@ public sealed class PushNotificationsDef : DataAsset
         Info("push_first_session", 4, 4 * 60 * 60, "push_first_session_text"),
         Info("push_upgrade_finished", 1, 60 * 60, "push_upgrade_finished_text"),
         Info("push_raid_free_access", 2, 3 * 60 * 60, "push_raid_free_access_text"),
-        Info("push_raid_reward", 2, 10 * 60, "push_raid_reward_text"),
+        Info("push_raid_reward", 1, 10 * 60, "push_raid_reward_text"),
         Info("push_daily_reward", 2, 24 * 60 * 60, "push_daily_reward_text"),
     ];
 
