@@ -198,6 +198,7 @@ public static class Program
             new HandednessProbeScene(),
             new CubeFieldScene(),
             new MessageBoxDemoScene(),
+            new Torvel.Showcase.Ads.AdsDemoScene(),
             new AircraftLineupScene(),
             new ArchipelagoMap(),
             new SurvivalMap(),
@@ -218,6 +219,12 @@ public static class Program
     /// <summary>The desktop pieces the start-up resolves from the application container, and the start-up content.</summary>
     private static void Compose(World world, GameOptions options)
     {
+        // The ads demo runs on a device clock of its own, at noon, so its reminder shows whatever the machine's time.
+        if (string.Equals(options.Scene, Torvel.Showcase.Ads.AdsDemoScene.SceneName, StringComparison.Ordinal))
+        {
+            world.DeviceClock = new Torvel.Showcase.Ads.AdsDemoClock(world);
+        }
+
         BootContent.Register(world);
         BattleContent.Register(world);
         var games = new DesktopGamesServices(world.Platform.persistentDataPath, world.DeviceClock);

@@ -504,7 +504,8 @@ public static class MenuContent
         return behaviour;
     }
 
-    private static void BuildMessageBox(SceneBuilder scene)
+    /// <summary>The menu's own message box (also used by developer scenes that show its messages).</summary>
+    public static void BuildMessageBox(SceneBuilder scene)
     {
         var holder = scene.Object("MessageBox").GameObject;
         MakeCanvas(holder, MessageBoxSortingOrder);

@@ -9,7 +9,7 @@ public sealed class AdSettings
     /// <summary>Seconds the overlay counts down before the ad counts as watched.</summary>
     public float CountdownSeconds { get; set; } = 3f;
 
-    /// <summary>When set, every show fails (to try the game's failure paths on the desktop).</summary>
+    /// <summary>When set, no ad is reported ready and every show fails (to try the game's failure paths on the desktop).</summary>
     public bool FailShows { get; set; }
 
     /// <summary>Name of the reward reported for rewarded videos.</summary>

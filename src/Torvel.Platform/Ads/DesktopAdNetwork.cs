@@ -76,10 +76,10 @@ public sealed class DesktopAdNetwork : AdEvents, IAdNetwork, IWorldModule
     }
 
     /// <inheritdoc />
-    public bool IsInterstitialReady() => _interstitialReady;
+    public bool IsInterstitialReady() => _interstitialReady && !_settings.FailShows;
 
     /// <inheritdoc />
-    public bool IsRewardedVideoAvailable() => _rewardedReady;
+    public bool IsRewardedVideoAvailable() => _rewardedReady && !_settings.FailShows;
 
     /// <inheritdoc />
     public void ShowInterstitial(string placementName)
