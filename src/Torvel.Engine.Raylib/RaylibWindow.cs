@@ -30,6 +30,9 @@ public sealed class RaylibWindow : IDisposable, ICursorControl
 
     public bool IsFocused => RL.IsWindowFocused();
 
+    /// <summary>True while the window is minimised.</summary>
+    public bool IsMinimized => RL.IsWindowMinimized();
+
     /// <summary>The system clipboard's text (empty when it holds none); for the platform layer's clipboard.</summary>
     public static string ClipboardText
     {

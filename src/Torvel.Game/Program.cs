@@ -123,12 +123,21 @@ public static class Program
         // Scripted runs step a fixed 1/60 s so their screenshots do not depend on the machine's speed.
         var last = RaylibWindow.Time;
         var focused = true;
+        var minimized = false;
         while (!window.CloseRequested && (options.Frames is not { } n || frame < n))
         {
             if (window.IsFocused != focused && options.Frames is null)
             {
                 focused = !focused;
                 world.SetFocused(focused);
+            }
+
+            // Minimising the window is the desktop's going to the background: the game pauses (reminders are handed to
+            // the notification service then) and resumes on restore. Closing the window pauses nothing.
+            if (window.IsMinimized != minimized && options.Frames is null)
+            {
+                minimized = !minimized;
+                world.SetPaused(minimized);
             }
 
             var now = RaylibWindow.Time;
@@ -239,7 +248,11 @@ public static class Program
             .RegisterInstance<Torvel.Platform.Share.INativeShare>(new Torvel.Platform.Share.DesktopNativeShare(world.Platform.persistentDataPath, world.DeviceClock, Console.WriteLine))
             .RegisterInstance<Torvel.Platform.Social.IPageBridge>(new Torvel.Platform.Social.DesktopPageBridge(Console.WriteLine))
             .RegisterInstance<Torvel.Platform.Notifications.ILocalNotifications>(world.AddModule(new Torvel.Platform.Notifications.DesktopLocalNotifications(
-                world.Platform.persistentDataPath, world.DeviceClock, static n => Console.WriteLine("Notification: " + n.Title + " - " + n.Message), Console.WriteLine)))
+                world.Platform.persistentDataPath, world.DeviceClock, static n =>
+                {
+                    Console.WriteLine("Notification: " + n.Title + " - " + n.Message);
+                    Torvel.Client.Services.Notifications.ReminderToast.Show(n);
+                }, Console.WriteLine)))
             .RegisterInstance<Torvel.Platform.Ads.IAdNetwork>(world.AddModule(new Torvel.Platform.Ads.DesktopAdNetwork(log: Console.WriteLine)))
             .RegisterInstance(recorder)
             .RegisterInstance<IEventAnalytics>(new DesktopEventAnalytics(world.DeviceClock, analyticsSinks, Console.WriteLine))

@@ -118,8 +118,9 @@ public sealed class HangarCardsWindowTests : IDisposable
         // The missiles: the missile button highlighted, homing rings on the missiles and a red beam on the laser card.
         Assert.True(Count(missiles, MarginX0, Button(2).Y0, MarginX1, Button(2).Y1, Orange) > 600, $"the missile button is highlighted: {Count(missiles, MarginX0, Button(2).Y0, MarginX1, Button(2).Y1, Orange)}");
         Assert.True(Count(missiles, MarginX0, Button(0).Y0, MarginX1, Button(0).Y1, Orange) < 100, $"the aircraft button is not: {Count(missiles, MarginX0, Button(0).Y0, MarginX1, Button(0).Y1, Orange)}");
-        var (lance0, lance1) = Card(4);
-        Assert.True(Count(missiles, 1185, lance0 + 5, 1222, lance1 - 25, Red) > 20, $"the laser's beam: {Count(missiles, 1185, lance0 + 5, 1222, lance1 - 25, Red)}");
+        // The lasers come after the missiles: a visible card below the first shows the beam.
+        var beams = Enumerable.Range(1, 5).Select(i => Count(missiles, 1185, Card(i).Y0 + 5, 1222, Card(i).Y1 - 25, Red)).ToList();
+        Assert.True(beams.Max() > 20, $"a laser's beam: {string.Join(",", beams)}");
         Assert.True(Count(missiles, 1185, sparrow0 + 5, 1222, sparrow1 - 25, Bright) > 20, $"the homing ring: {Count(missiles, 1185, sparrow0 + 5, 1222, sparrow1 - 25, Bright)}");
     }
 }

@@ -116,6 +116,11 @@ public static class BootContent
             p.StartupTemplates.Add(templates.Get(AnalyticsSinkTemplate)!);
             p.StartupTemplates.Add(templates.Get(GameAnalyticsTemplate)!);
             p.StartupTemplates.Add(templates.Get(AnalyticsHelpersTemplate)!);
+
+            // After the analytics helpers: the dispatcher reads their session number as it starts.
+            p.StartupTemplates.Add(templates.Get(NotificationsContent.AdsControllerTemplate)!);
+            p.StartupTemplates.Add(templates.Get(NotificationsContent.TrackerTemplate)!);
+            p.StartupTemplates.Add(templates.Get(NotificationsContent.DispatcherTemplate)!);
             p.StartupTemplates.Add(templates.Get(PreloaderObjectTemplate)!);
             p.StartupTemplates.Add(templates.Get(VersionInspectorTemplate)!);
         });

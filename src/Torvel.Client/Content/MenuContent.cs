@@ -81,6 +81,7 @@ public static class MenuContent
     /// <summary>Registers the dialog screens the menu shows through the screen manager.</summary>
     public static void Register(World world)
     {
+        NotificationsContent.Register(world);
         PlayerInfoContent.Register(world);
         Battle.FlightHudContent.Register(world);
         RaidContent.Register(world);

@@ -65,6 +65,11 @@ public static class UpgradesContent
             })
             .Add<UpgradesCompareDialogController>(d => d.dialogTemplate = templates.Get(CompareTemplate))
             .Add<UpgradesController>();
+        if (PushNotificationsTracker.instance is null)
+        {
+            scene.Object(nameof(PushNotificationsTracker)).Add<PushNotificationsTracker>();
+        }
+
         if (PushNotificationsDispatcher.instance is null)
         {
             scene.Object(nameof(PushNotificationsDispatcher)).Add<PushNotificationsDispatcher>();

@@ -39,6 +39,7 @@ public sealed class DailyRewardsPackageScene : SceneDefinition
         });
         scene.Object("Currencies").Add<CurrencyBehaviour>(PlayerInfoContent.FillCurrencies);
         scene.Object(nameof(MenuTutorial)).Add<MenuTutorial>();
+        scene.Object(nameof(PushNotificationsTracker)).Add<PushNotificationsTracker>();
         scene.Object(nameof(PushNotificationsDispatcher)).Add<PushNotificationsDispatcher>();
         scene.Object("DailyRewardsTracker").Add<DailyRewards>(t =>
         {

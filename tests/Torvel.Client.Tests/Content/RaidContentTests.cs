@@ -48,4 +48,24 @@ public sealed class RaidContentTests : IDisposable
         Assert.Equal(1, battles);
         Assert.False(intro.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void TheRaidStoreShowsOneRowPerProductAndItsBackButtonClosesIt()
+    {
+        var manager = new GameObject("HQRaid").AddComponent<HQRaidManager>();
+        manager._storeTemplate = World.Current!.Templates.Get(RaidContent.StoreTemplate);
+        _f.Step();
+        manager.ShowStore();
+        var store = manager.StoreView!;
+        Assert.True(store.activeSelf);
+        var rows = store.GetComponentsInChildren<Torvel.Client.Menu.Shop.SpecialStoreWidget>().Where(w => w.gameObject.activeSelf).ToList();
+        Assert.Equal(["raid_soft_pack", "raid_hard_pack", "raid_premium_day"], rows.Select(r => r.product!.id).ToArray());
+        Assert.Equal("10", rows[0]._price!.text);
+        Press(store.transform, "Close");
+        Assert.False(store.activeSelf);
+
+        // A second opening shows the same rows again.
+        manager.ShowStore();
+        Assert.Equal(3, store.GetComponentsInChildren<Torvel.Client.Menu.Shop.SpecialStoreWidget>().Count(w => w.gameObject.activeSelf));
+    }
 }

@@ -33,7 +33,6 @@ public sealed class UICurrentItemText : Script
         {
             return;
         }
-
         switch (item._itemClass)
         {
             case ItemCategory.ABILITY:
@@ -58,7 +57,8 @@ public sealed class UICurrentItemText : Script
             _customizer.OnItemChanged += OnItemShown;
         }
 
-        _slider = FindObjectOfType<MainMenuUiAircraftSliderMenu>();
+        // The strip may still be switching on with the screen: it counts while inactive too.
+        _slider = FindObjectOfType<MainMenuUiAircraftSliderMenu>(includeInactive: true);
         if (_slider is not null)
         {
             _slider.OnScrollViewGenerated += OnCategoryShown;

@@ -51,6 +51,7 @@ public sealed class UIItemSelected : Script
 
     public void SetItemGOName(string name) => itemGOName = name;
 
+    // Kept as spelled: the screen's bindings call it by this name.
     public void SetItemRecivery(GameObject target)
     {
         if (Driver(ItemButton) is { } item)

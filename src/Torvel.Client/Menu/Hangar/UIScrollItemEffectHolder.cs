@@ -28,6 +28,7 @@ public sealed class UIScrollItemEffectHolder : UIEffectHolder
     public Sprite? _laserSprite;
 
     /// <summary>The laser or homing mark of a secondary weapon's card.</summary>
+    // Kept as spelled: the card template names it.
     public Image? homingMissleIcon;
 
     private MainMenuUiAircraftSliderItem? _item;

@@ -15,6 +15,7 @@ public sealed class UIStatPrice : Script
     public Text?[] GoldTexts = [];
     public GameObject?[] OwnedObjects = [];
 
+    // Kept as spelled (with CurParametr): the screen's bindings call it by this name.
     /// <summary>Shows one row's price: gold wins over money when both are set; an owned row shows neither price.</summary>
     public void SetStatParamets(int index, int moneyPrice, int goldPrice, bool owned)
     {

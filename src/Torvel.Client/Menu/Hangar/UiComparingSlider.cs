@@ -37,6 +37,7 @@ public sealed class UiComparingSlider : Script
 
     public int currentTier;
     public int compareTierNext;
+    // Kept as spelled: the power widgets read it.
     public bool clampToNearesTier;
 
     public float currentValue;

@@ -1,25 +1,42 @@
-using Torvel.Client.App.Config;
+using System.Globalization;
+using Torvel.Client.App.Prefs;
+using Torvel.Client.DevTools;
+using Torvel.Client.Menu.Shell;
 using Torvel.Client.Ui.Framework;
 using Torvel.Client.Util;
 using Torvel.Core.Di;
 using Torvel.Engine;
-using Torvel.Platform.Ads;
 
 namespace Torvel.Client.Services.Ads;
 
 /// <summary>
-/// The one way screens show a rewarded ad: a placement is turned into the name the ad network knows, the network is
-/// asked whether an ad is ready or to show one, and its outcome runs one of the caller's three actions. One live
-/// controller per world, kept across scene loads. Forced ads (the speed-ups) are limited to
-/// <see cref="ForceAdsPerWindow"/> per window: the window opens with the first counted ad, and a start of the controller
-/// more than a day after that opens a new one. The count and the window's start are kept in the preferences.
+/// The one way screens show an ad: a placement is turned into the name the ad network knows and the provider is asked
+/// to show one; when none can be shown the player is told in a message box. Two limits are kept in the local
+/// preferences: forced ads (the speed-ups) are limited to <see cref="forcedAdsDailyLimit"/> per window, the window
+/// opening with the first counted ad and closing only at a start more than a day later; and the shop's free-currency
+/// ads have a cooldown of five minutes after each watched one. One live controller per world, kept across scene loads;
+/// a later copy destroys its own object.
 /// </summary>
 public sealed class AdsController : Script
 {
     private static readonly PerWorld<AdsController> s_instance = new();
 
-    /// <summary>The name each placement is sent under.</summary>
-    public static readonly IReadOnlyDictionary<AdPlacement, string> PlacementNames = new Dictionary<AdPlacement, string>
+    /// <summary>Preference keys: the window's first counted ad (ticks), the count in it, and the end of the shop cooldown (ticks).</summary>
+    public const string FirstAdsShowedTimeKey = "firstAdsShowedTime";
+    public const string TodayShowedAdsKey = "todayShowedAds";
+    public const string ShopAdsTimeKey = "shopAdsTime";
+
+    public const string CooldownTextKey = "ads_cooldown";
+    public const string SpeedUpFailedTextKey = "speedUpForceAdsFailedText";
+    public const string NotReadyTextKey = "AdsNotReady";
+
+    /// <summary>Forced ads allowed in one window.</summary>
+    public const int ForceAdsPerWindow = 6;
+
+    private static readonly TimeSpan s_shopAdsCooldown = TimeSpan.FromSeconds(300);
+
+    /// <summary>The name each placement is sent under. The double reward goes out under the premium shop's name, and the interstitial in lower case.</summary>
+    public readonly Dictionary<AdPlacement, string> placementNames = new()
     {
         [AdPlacement.shopFreeHard] = "shopFreeHard",
         [AdPlacement.shopFreeSoft] = "shopFreeSoft",
@@ -32,151 +49,149 @@ public sealed class AdsController : Script
         [AdPlacement.freeBoosterChest] = "freeBoosterChest",
     };
 
-    /// <summary>Forced ads allowed in one window.</summary>
-    public const int ForceAdsPerWindow = 6;
+    public int forcedAdsDailyLimit = ForceAdsPerWindow;
+    public int forcedAdsShownToday;
 
-    /// <summary>Preference keys of the forced-ads count and of the window's start (server time, in ticks).</summary>
-    public const string ForceAdsCountKey = "ForceAdsCount";
-    public const string ForceAdsWindowKey = "ForceAdsWindowStart";
+    /// <summary>Ticks before which the shop placements are in cooldown; 0 when never set.</summary>
+    public long shopAdsReadyTime;
 
-    public const string CooldownTextKey = "ads_cooldown";
-    public const string SpeedUpFailedTextKey = "speedUpForceAdsFailedText";
-
-    /// <summary>How long a window of forced ads lasts.</summary>
-    public static readonly TimeSpan ForceAdsWindow = TimeSpan.FromDays(1);
-
-    [Dependency] private TorvelConfig? _config = null;
-    [Dependency] private ITimeProvider? _time = null;
+    [Dependency] private ITimeProvider? _sharedTime = null;
     [Dependency] private ILocalization? _localization = null;
 
-    private IAdNetwork? _network;
-    private Action? _onWatched;
-    private Action? _onFailed;
-    private Action? _onSkipped;
-    private bool _rewarded;
+    private MainMenuUiMessageBox? _menuMessageBox;
+
+    /// <summary>Makes the provider at start; tests give one over a scripted network.</summary>
+    public static Func<IAdsProvider> ProviderFactory { get; set; } = static () => new AdNetworkProvider();
 
     /// <summary>The live controller of this world, or null.</summary>
     public static AdsController? instance => s_instance.Value is { } live && live ? live : null;
 
-    /// <summary>True when the network reports a ready ad for the placement's name; false without a name or a network.</summary>
-    public bool IsAdsReady(AdPlacement placement) =>
-        PlacementNames.TryGetValue(placement, out var name) && name.Length > 0 && Network is { } network && network.IsRewardedVideoAvailable();
-
-    /// <summary>Forced ads counted in the current window.</summary>
-    public int ForceAdsCount => Math.Max(0, Prefs.GetInt(ForceAdsCountKey, 0));
+    /// <summary>The provider in use; null before start.</summary>
+    public IAdsProvider? provider { get; private set; }
 
     /// <summary>True while forced ads remain in the current window.</summary>
-    public bool haveForceAds => ForceAdsCount < ForceAdsPerWindow;
+    public bool haveForceAds => forcedAdsShownToday < forcedAdsDailyLimit;
+
+    /// <summary>Forced ads counted in the current window.</summary>
+    public int ForceAdsCount => forcedAdsShownToday;
+
+    private DateTime Now => _sharedTime?.Now ?? Time.utcNow;
+
+    /// <summary>The name the placement is sent under; a value without one goes under its number.</summary>
+    public string GetPlacement(AdPlacement placement) =>
+        placementNames.TryGetValue(placement, out var name) ? name : ((int)placement).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>False before start or for an empty placement name; otherwise whether the provider has an ad ready.</summary>
+    public bool IsAdsReady(AdPlacement placement)
+    {
+        var name = GetPlacement(placement);
+        return provider is { } p && name.Length > 0 && p.IsReady(name);
+    }
+
+    /// <summary>Seconds left of the shop cooldown, never negative.</summary>
+    public int ShopAdsCooldown()
+    {
+        var seconds = (long)TimeSpan.FromTicks(shopAdsReadyTime - Now.Ticks).TotalSeconds;
+        return seconds < 0 ? 0 : (int)Math.Min(seconds, int.MaxValue);
+    }
 
     /// <summary>
-    /// Shows a forced rewarded ad within the window's limit. With the limit reached it shows a warning with the time left
-    /// in the window and returns false; when no ad can be started it tells the player (for the upgrade speed-up), runs
-    /// <paramref name="failed"/> and returns false. A watched ad is counted before <paramref name="watched"/> runs.
+    /// Shows an ad for the placement; its outcome runs <paramref name="shown"/> (watched to its reward) or
+    /// <paramref name="failed"/> (the network failed it). <paramref name="skipped"/> never runs. False when no ad can be
+    /// started: the player gets a warning box, except for the interstitial.
     /// </summary>
-    public bool ShowForceAds(AdPlacement placement, Action? watched, Action? failed, Action? skipped)
+    public bool ShowAd(AdPlacement placement, Action? shown, Action? failed, Action? skipped)
     {
-        if (!haveForceAds)
+        var name = GetPlacement(placement);
+        void Wrapped()
         {
-            var left = WindowStart + ForceAdsWindow - Now;
-            ShowWarning(Translate(CooldownTextKey) + " " + Utilities.TimeStampToTimeString(left < TimeSpan.Zero ? TimeSpan.Zero : left));
-            return false;
+            shown?.Invoke();
+            if ((int)placement is >= 0 and <= 2)
+            {
+                shopAdsReadyTime = (Now + s_shopAdsCooldown).Ticks;
+                LocalPrefs.SetLong(ShopAdsTimeKey, shopAdsReadyTime);
+            }
         }
 
-        if (ShowAd(placement, () => { CountForceAd(); watched?.Invoke(); }, failed, skipped))
+        if (provider is { } p && p.Show(name, Wrapped, failed, skipped))
         {
             return true;
         }
 
-        if (placement == AdPlacement.upgradeSkipTime)
+        if (placement == AdPlacement.Video)
         {
-            ShowWarning(Translate(SpeedUpFailedTextKey));
+            return false;
         }
 
-        failed?.Invoke();
+        GenericMessageBoxScreen.Show(new GenericMessageBoxDef
+        {
+            AutoHide = true,
+            ButtonALabel = Translate("OK"),
+            ButtonAAction = static () => { },
+            Caption = Translate("WARNING"),
+            Description = Translate(placement == AdPlacement.upgradeSkipTime ? SpeedUpFailedTextKey : NotReadyTextKey),
+        });
         return false;
     }
 
     /// <summary>
-    /// Shows a rewarded ad for the placement; its outcome runs one action: watched (the reward was earned), failed, or
-    /// skipped (closed without the reward). False, with no action run, when no ad can be started now.
+    /// <see cref="ShowAd"/> within the window's limit of forced ads. At the limit the player is told the time left in
+    /// the window and nothing runs. Only an ad watched to its reward is counted.
     /// </summary>
-    public bool ShowAd(AdPlacement placement, Action? watched, Action? failed, Action? skipped)
+    public bool ShowForceAds(AdPlacement placement, Action? shown, Action? failed, Action? skipped)
     {
-        if (!IsAdsReady(placement) || Network is not { } network)
+        if (forcedAdsShownToday >= forcedAdsDailyLimit)
         {
-            Debug.Log("AdsController: no ad ready for " + placement);
+            ShowLimitMessage();
             return false;
         }
 
-        _onWatched = watched;
-        _onFailed = failed;
-        _onSkipped = skipped;
-        _rewarded = false;
-        network.ShowRewardedVideo(PlacementNames[placement]);
-        return true;
+        return ShowAd(placement, () => { CountForcedAd(); shown?.Invoke(); }, failed, skipped);
     }
 
-    private DateTime Now => _time?.Now ?? Time.utcNow;
-
-    private DateTime WindowStart =>
-        long.TryParse(Prefs.GetString(ForceAdsWindowKey, ""), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var ticks)
-            && ticks >= DateTime.MinValue.Ticks && ticks <= DateTime.MaxValue.Ticks
-            ? new DateTime(ticks, DateTimeKind.Utc)
-            : Now;
-
-    private void CountForceAd()
+    /// <summary>
+    /// The limit message's text: the hours and minutes parts of the time left in the window. A window that ran out
+    /// while the game runs stays in force until the next start; its time left shows as 0 then, not negative.
+    /// </summary>
+    public string LimitMessageText()
     {
-        var count = ForceAdsCount;
-        if (count == 0)
+        var left = TimeSpan.FromDays(1) - (Now - new DateTime(LocalPrefs.GetLong(FirstAdsShowedTimeKey), DateTimeKind.Utc));
+        if (left < TimeSpan.Zero)
         {
-            Prefs.SetString(ForceAdsWindowKey, Now.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            left = TimeSpan.Zero;
         }
 
-        Prefs.SetInt(ForceAdsCountKey, count + 1);
-        Prefs.Save();
+        var time = left.Hours < 1
+            ? string.Format(CultureInfo.InvariantCulture, Translate("minutes"), left.Minutes)
+            : string.Format(CultureInfo.InvariantCulture, Translate("hm_short"), left.Hours, left.Minutes);
+        return Translate(CooldownTextKey) + time;
     }
 
-    /// <summary>A start more than a window after the first counted ad opens a new window.</summary>
-    private void ResetForceAdsWindowIfOver()
+    private void ShowLimitMessage()
     {
-        if (ForceAdsCount > 0 && Now - WindowStart > ForceAdsWindow)
+        if (!_menuMessageBox)
         {
-            Prefs.SetInt(ForceAdsCountKey, 0);
-            Prefs.DeleteKey(ForceAdsWindowKey);
-            Prefs.Save();
+            _menuMessageBox = FindObjectOfType<MainMenuUiMessageBox>();
+        }
+
+        if (_menuMessageBox is { } box && box)
+        {
+            box.ShowMessageBox(Translate("WARNING"), LimitMessageText(), MainMenuUiMessageBox.WindowType.Message, null, null, true);
         }
     }
 
-    private void ShowWarning(string text) => GenericMessageBoxScreen.Show(new GenericMessageBoxDef
+    private void CountForcedAd()
     {
-        AutoHide = true,
-        Caption = Translate("WARNING"),
-        Description = text,
-        ButtonALabel = Translate("OK"),
-        ButtonAAction = static () => { },
-    });
+        if (!LocalPrefs.HasKey(FirstAdsShowedTimeKey))
+        {
+            LocalPrefs.SetLong(FirstAdsShowedTimeKey, Now.Ticks);
+        }
+
+        forcedAdsShownToday++;
+        LocalPrefs.SetInt(TodayShowedAdsKey, forcedAdsShownToday);
+    }
 
     private string Translate(string key) => _localization?.Get(key) ?? key;
-
-    private IAdNetwork? Network
-    {
-        get
-        {
-            if (_network is null)
-            {
-                var container = ContainerHolder.Container;
-                if (container.IsRegistred<IAdNetwork>() && container.Resolve<IAdNetwork>() is { } network)
-                {
-                    _network = network;
-                    network.RewardedVideoRewarded += OnRewarded;
-                    network.RewardedVideoClosed += OnClosed;
-                    network.RewardedVideoShowFailed += OnShowFailed;
-                }
-            }
-
-            return _network;
-        }
-    }
 
     protected override void Awake()
     {
@@ -188,12 +203,25 @@ public sealed class AdsController : Script
 
         s_instance.Value = this;
         DontDestroyOnLoad(gameObject);
+
+        // Loaded as the controller wakes, so screens that open with it can already ask whether an ad is ready.
         ContainerHolder.Container.BuildUp(this);
-        ResetForceAdsWindowIfOver();
-        if (Network is { IsInitialized: false } network && _config is { } config)
+        if (LocalPrefs.HasKey(FirstAdsShowedTimeKey) && (Now - new DateTime(LocalPrefs.GetLong(FirstAdsShowedTimeKey), DateTimeKind.Utc)).TotalDays > 1.0)
         {
-            network.Init(config.AdNetworkKey);
+            LocalPrefs.DeleteKey(FirstAdsShowedTimeKey);
+            LocalPrefs.DeleteKey(TodayShowedAdsKey);
+            forcedAdsShownToday = 0;
+            DevLog.Log("Reset ads timer");
         }
+        else
+        {
+            forcedAdsShownToday = LocalPrefs.GetInt(TodayShowedAdsKey);
+            DevLog.Log("Forces by ads today : " + forcedAdsShownToday.ToString(CultureInfo.InvariantCulture));
+        }
+
+        shopAdsReadyTime = LocalPrefs.GetLong(ShopAdsTimeKey);
+        provider = ProviderFactory();
+        provider.Initialize();
     }
 
     protected override void OnDestroy()
@@ -203,35 +231,6 @@ public sealed class AdsController : Script
             s_instance.Value = null;
         }
 
-        if (_network is { } network)
-        {
-            network.RewardedVideoRewarded -= OnRewarded;
-            network.RewardedVideoClosed -= OnClosed;
-            network.RewardedVideoShowFailed -= OnShowFailed;
-        }
-    }
-
-    private void OnRewarded(AdPlacementInfo info) => _rewarded = true;
-
-    private void OnClosed()
-    {
-        var action = _rewarded ? _onWatched : _onSkipped;
-        Clear();
-        action?.Invoke();
-    }
-
-    private void OnShowFailed(AdError error)
-    {
-        var action = _onFailed;
-        Clear();
-        action?.Invoke();
-    }
-
-    private void Clear()
-    {
-        _onWatched = null;
-        _onFailed = null;
-        _onSkipped = null;
-        _rewarded = false;
+        (provider as AdNetworkProvider)?.Shutdown();
     }
 }

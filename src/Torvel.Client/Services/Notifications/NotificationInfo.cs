@@ -1,6 +1,7 @@
 namespace Torvel.Client.Services.Notifications;
 
 /// <summary>One local notification the game can schedule: its id, when it fires and the texts it shows.</summary>
+[Serializable]
 public sealed class NotificationInfo
 {
     public string id = string.Empty;
@@ -13,6 +14,6 @@ public sealed class NotificationInfo
 
     public string captionKey = string.Empty;
 
-    /// <summary>Localization keys of the message; the first is used.</summary>
+    /// <summary>Localization keys of the message; one is picked at random.</summary>
     public List<string> descriptionKeys = [];
 }

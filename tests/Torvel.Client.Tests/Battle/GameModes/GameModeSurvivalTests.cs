@@ -107,6 +107,29 @@ public sealed class GameModeSurvivalTests : IDisposable
     }
 
     [Fact]
+    public void AboutFifteenInAHundredLaunchesGetARemark()
+    {
+        var notice = new GameObject("Notice").AddComponent<Torvel.Client.Battle.Hud.BattleNotification>();
+        notice._container = UiFactory.Object(_w.Canvas.transform, "Container").gameObject;
+        notice._description = UiFactory.Text(notice._container.transform, "Text", "");
+        notice._container.SetActive(false);
+        var mode = Survival(start: false);
+        var remarks = 0;
+        for (var i = 0; i < 1000; i++)
+        {
+            mode.OnPlayerLaunchMissile();
+            if (notice._container.activeSelf)
+            {
+                remarks++;
+                Assert.Contains(notice._description.text, new[] { "Missile away!", "Fox two!" });
+                notice._container.SetActive(false);
+            }
+        }
+
+        Assert.InRange(remarks, 110, 190);
+    }
+
+    [Fact]
     public void AModeWhoseBattleIsNotSurvivalTakesItselfOff()
     {
         _w.Mode.DefaulMode = RoundType.CV_TEAMDEATHMATCH;

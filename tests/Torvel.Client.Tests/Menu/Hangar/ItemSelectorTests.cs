@@ -213,4 +213,28 @@ public sealed class ItemSelectorTests : IDisposable
         panel.SetItemUpgrade(level);
         Assert.Equal(expected, panel.ItemUpgrade.text);
     }
+
+    [Theory]
+    [InlineData(100, 0, false, "money")]
+    [InlineData(0, 5, false, "gold")]
+    [InlineData(100, 5, false, "gold")] // with both prices only the gold one stays
+    [InlineData(100, 5, true, "owned")]
+    public void TheOldPriceRowShowsOnePriceOrOwned(int money, int gold, bool owned, string shown)
+    {
+        GameObject Make(string name) => new(name);
+        var row = new GameObject("Prices").AddComponent<UIStatPrice>();
+        row.MoneyObjects = [Make("Money")];
+        row.MoneyTexts = [row.MoneyObjects[0]!.AddComponent<Text>()];
+        row.GoldObjects = [Make("Gold")];
+        row.GoldTexts = [row.GoldObjects[0]!.AddComponent<Text>()];
+        row.OwnedObjects = [Make("Owned")];
+        row.SetStatParamets(0, money, gold, owned);
+        Assert.Equal(
+            (shown == "money", shown == "gold", shown == "owned"),
+            (row.MoneyObjects[0]!.activeSelf, row.GoldObjects[0]!.activeSelf, row.OwnedObjects[0]!.activeSelf));
+        if (shown == "gold")
+        {
+            Assert.Equal(gold.ToString(System.Globalization.CultureInfo.InvariantCulture), row.GoldTexts[0]!.text);
+        }
+    }
 }

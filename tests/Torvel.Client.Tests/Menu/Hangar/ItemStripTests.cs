@@ -39,4 +39,22 @@ public sealed class ItemStripTests
         Assert.Equal(CardSprites.TierStroke(ItemRarity.STANDART), cards[0].GetComponent<UIScrollItemViewContainer>()!.strokeImgLeft!.sprite);
         Assert.Equal(CardSprites.DefaultStroke, cards[1].GetComponent<UIScrollItemViewContainer>()!.strokeImgLeft!.sprite);
     }
+
+    [Fact]
+    public void TheTrapCategoryShowsItsOwnCaptionAndACamouflageKeepsTheAircraftName()
+    {
+        var (world, strip) = Strip();
+        using var _ = world;
+        var text = new GameObject("Caption").AddComponent<Text>();
+        text.gameObject.AddComponent<UICurrentItemText>();
+        strip.GenerateScrollView();
+        Assert.Equal("Sparrow", text.text);
+
+        strip.SortCategoryToTrap();
+        Assert.Equal(UICurrentItemText.TrapCaption, text.text);
+        Assert.All(Cards(strip), c => Assert.Equal(ItemCategory.ABILITY, c.CVItem!._itemClass));
+
+        strip.SortCatogoryToColor();
+        Assert.Equal("Sparrow", text.text);
+    }
 }

@@ -50,16 +50,8 @@ public sealed class MainMenuUiDoubleAwardWindow : Script, IAdPlacementOwner
             }
         }
 
-        if (!started)
-        {
-            // No ad could start: the player hears why, and the screen stays open to be closed by hand.
-            GenericMessageBoxScreen.Show(new GenericMessageBoxDef
-            {
-                Caption = Translate("WARNING"),
-                Description = Translate("AdsNotReady"),
-                ButtonBLabel = Translate("OK"),
-            });
-        }
+        // No ad could start: the ads controller has told the player why, and the screen stays open to be closed by hand.
+        _ = started;
     }
 
     /// <summary>Hides the doubled amount and closes the screen.</summary>

@@ -179,6 +179,7 @@ public sealed class HQRaidIntroDialog : Script
         return full <= 0 ? 0 : 1 - ((raid.raidStabHp ?? 0) / full);
     }
 
+    // Kept as spelled: the developer tool calls this name.
     /// <summary>Shows a level and progress as they would stand in a raid; a developer tool's entry.</summary>
     public void InitiaideSliderByLevel_TEST(int level, float progress) => ShowProgress(level, progress);
 

@@ -214,6 +214,37 @@ public sealed class GameModeHQRaidTests : IDisposable
     }
 
     [Fact]
+    public void EveryHitOfTheBossFightShowsTheTurretAgainAndALockHidesIt()
+    {
+        _data._waves = [Wave(1000, 1,
+            new HQRaidData.RaidStage { hpLimit = 1, turrets = [] },
+            new HQRaidData.RaidStage { hpLimit = 0.4f, planes = [E("Plane", 1)] })];
+        var scene = Build();
+        var animator = scene.Turret.AddComponent<Animator>();
+        animator.runtimeAnimatorController = new AnimatorController("Turret")
+            .AddParameter(GameModeHQRaid.ShowTrigger, AnimatorControllerParameterType.Trigger)
+            .AddParameter(GameModeHQRaid.HideTrigger, AnimatorControllerParameterType.Trigger);
+        scene.Mode._stabTurretAnimator = animator;
+
+        // Each hit above the next stage's limit opens the stab again: "Show" is set anew even after it was taken.
+        for (var hit = 0; hit < 3; hit++)
+        {
+            animator.ResetTrigger(GameModeHQRaid.ShowTrigger);
+            Hit(scene.Health, 100);
+            Assert.Equal(GameModeHQRaid.RaidPhase.bossfight, scene.Mode.Phase);
+            Assert.True(animator.GetBool(GameModeHQRaid.ShowTrigger), "Show after hit " + hit);
+            Assert.True(scene.Turret.activeSelf);
+        }
+
+        // The hit that reaches the next stage's limit locks the stab: "Hide" replaces "Show".
+        Hit(scene.Health, 300);
+        Assert.Equal(GameModeHQRaid.RaidPhase.minions, scene.Mode.Phase);
+        Assert.False(animator.GetBool(GameModeHQRaid.ShowTrigger));
+        Assert.True(animator.GetBool(GameModeHQRaid.HideTrigger));
+        Assert.False(scene.Turret.activeSelf);
+    }
+
+    [Fact]
     public void AStageWithNothingPlacedCountsAsFinishedSoTheStabOpens()
     {
         // A stage without guards: nothing would ever finish it.

@@ -87,7 +87,7 @@ public sealed class UpgradesControllerTests
         Assert.Equal("[30M]", view._speedUpByAdsText!.text);
         Assert.Equal("3", view._speedUpButton!._cost!.text);
         Assert.Equal(2000 - 600, world.Money.Soft);
-        var scheduled = Assert.Single(world.Notifications.Scheduled.Values);
+        var scheduled = Assert.Single(world.Notifications.Scheduled.Values, n => n.Title == "Upgrade finished");
         Assert.Contains("Sparrow", scheduled.Message, StringComparison.Ordinal);
 
         world.Pass(TimeSpan.FromMinutes(5));
@@ -100,7 +100,7 @@ public sealed class UpgradesControllerTests
         Assert.Equal(2, world.Level(Sparrow));
         Assert.Equal(["finished", "SHIP " + Sparrow], finished);
         Assert.True(string.IsNullOrEmpty(world.Module.CurrentState.itemId));
-        Assert.Empty(world.Notifications.Scheduled);
+        Assert.DoesNotContain(Torvel.Client.Services.Notifications.PushNotificationsTracker.instance!.notifications, n => n.DefId == "push_upgrade_finished");
         Assert.True(controller.doesFinishedUpgradeInSession);
 
         // The rows turn their shown gain into their value; only the complete button, and no popup over the dialog.

@@ -50,6 +50,7 @@ internal sealed class UpgradesFixture : IDisposable
         Inventory = new GameObject("PlayerInventory").AddComponent<MaltrevinPlayerInventory>();
         Transfer = new GameObject("MainMenuUi").AddComponent<MainMenuUiTransfer>();
         new GameObject("Ads").AddComponent<AdsController>();
+        new GameObject("NotificationsTracker").AddComponent<PushNotificationsTracker>();
         new GameObject("Notifications").AddComponent<PushNotificationsDispatcher>();
     }
 

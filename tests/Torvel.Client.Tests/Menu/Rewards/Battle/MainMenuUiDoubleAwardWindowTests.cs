@@ -52,7 +52,7 @@ public sealed class MainMenuUiDoubleAwardWindowTests : IDisposable
     }
 
     [Fact]
-    public void ASkippedAdReportsUnfinishedAndClosesWithoutCoins()
+    public void AnAdClosedBeforeItsRewardPaysNothingAndLeavesTheScreenAsItWas()
     {
         _f.Ads.EnqueueOutcome(AdOutcome.Skipped);
         var soft = _f.Soft;
@@ -60,9 +60,9 @@ public sealed class MainMenuUiDoubleAwardWindowTests : IDisposable
         _f.Host.Step();
 
         Assert.Equal(soft, _f.Soft);
-        Assert.Equal("False", Event("VideoWatch").Parameters!["VIDEO_FINISHED"], ignoreCase: true);
+        Assert.DoesNotContain(_f.Events, e => e.Name is "VideoWatch" or "VideoAdsFailed");
         Assert.False(Window._doubleRewardRectTransform!.gameObject.activeSelf);
-        Assert.NotEqual(Screen.RoundStats, _f.State.UiState);
+        Assert.Equal(Screen.RoundStats, _f.State.UiState);
     }
 
     [Fact]

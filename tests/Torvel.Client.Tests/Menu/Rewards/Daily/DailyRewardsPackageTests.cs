@@ -49,7 +49,7 @@ public sealed class DailyRewardsPackageTests : IDisposable
         Assert.True(Window.panelReward!.activeSelf);
         Assert.Equal("You got 300 coins!", Window.txtReward!.text);
         Assert.Same(CurrencyBehaviour.instance!.GetCurency(Torvel.Core.Wire.CurrencyType.SOFT)!.Icon, Window.imgReward!.sprite);
-        var reminder = Assert.Single(_notifications.Scheduled.Values);
+        var reminder = Assert.Single(_notifications.Scheduled.Values, n => n.Title == "Daily reward");
         Assert.Equal(("Daily reward", "Your next daily reward is waiting for you!"), (reminder.Title, reminder.Message));
         Assert.InRange(reminder.DelayMs, 86_399_000, 86_400_000 + (10 * 3_600_000));
 

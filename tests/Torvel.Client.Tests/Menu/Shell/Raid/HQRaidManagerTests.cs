@@ -198,18 +198,16 @@ public sealed class HQRaidManagerTests : IDisposable
     private void GiveHard(int amount) =>
         _f.Logic.GetModule<MoneyModule>().State.CurrencyStates!.Single(c => c.CurrencyType == CurrencyType.HARD).Amount = amount;
 
-    /// <summary>The delay the dispatcher schedules for a wish of <paramref name="seconds"/>, after its morning rule.</summary>
-    private static long ExpectedMs(long seconds)
-    {
-        var now = Time.localNow;
-        return (long)(PushNotificationsDispatcher.FireTime(now, seconds) - now).TotalMilliseconds;
-    }
+    /// <summary>The fire time the dispatcher gives a wish of <paramref name="seconds"/>, after its morning rule.</summary>
+    private static long ExpectedAt(long seconds) =>
+        PushNotificationsTracker.ToUnixSeconds(PushNotificationsDispatcher.FireTime(Time.localNow, seconds));
 
     [Fact]
     public void TheFreeTicketGoesFirstThenABoughtOneAndEachEntrySchedulesItsNotifications()
     {
         var notifications = new RecordingNotifications();
         _f.Container.RegisterInstance<ILocalNotifications>(notifications);
+        var tracker = new GameObject("NotificationsTracker").AddComponent<PushNotificationsTracker>();
         new GameObject("Notifications").AddComponent<PushNotificationsDispatcher>();
         SharedLogicCommand.HQRaidModule.FinishTutorial();
         var tickets = _f.Logic.GetModule<HQRaidTicketModule>();
@@ -220,9 +218,9 @@ public sealed class HQRaidManagerTests : IDisposable
         // A new raid: the free ticket, the free entry's notice after the whole cooldown, no window yet, no attempt.
         manager.OnBattlePressed();
         Assert.Equal(1, entered);
-        var free = Assert.Single(notifications.Scheduled);
-        Assert.Equal(1 + PushNotificationsDispatcher.BuiltIn().ToList().FindIndex(n => n.id == HQRaidManager.FreeAccessNotification), free.Id);
-        Assert.Equal(ExpectedMs(10800), free.DelayMs);
+        var free = Assert.Single(tracker.notifications, n => n.DefId == HQRaidManager.FreeAccessNotification);
+        Assert.Equal(ExpectedAt(10800), free.Timestamp);
+        Assert.DoesNotContain(tracker.notifications, n => n.DefId == HQRaidManager.RewardNotification);
         Assert.False(Torvel.Client.App.Prefs.LocalPrefs.HasKey(HQRaidManager.RaidAttemptsKey));
 
         // No ticket left: nothing starts.
@@ -244,7 +242,9 @@ public sealed class HQRaidManagerTests : IDisposable
         manager.OnBattlePressed();
         Assert.Equal(2, entered);
         Assert.False(tickets.haveTicket);
-        Assert.Equal([ExpectedMs(10700), ExpectedMs(500)], notifications.Scheduled.Select(n => n.DelayMs).ToArray());
+        // The free entry's notice now falls within three hours of the raid reward's: the reward, of the smaller priority, stays.
+        Assert.Equal(ExpectedAt(500), Assert.Single(tracker.notifications, n => n.DefId == HQRaidManager.RewardNotification).Timestamp);
+        Assert.DoesNotContain(tracker.notifications, n => n.DefId == HQRaidManager.FreeAccessNotification);
         Assert.Equal(attempts + 1, AnalyticsHelpers.RaidAttempts);
         Assert.Equal(attempts, Torvel.Client.App.Prefs.LocalPrefs.GetInt(HQRaidManager.RaidAttemptsKey));
     }
@@ -294,7 +294,7 @@ public sealed class HQRaidManagerTests : IDisposable
         network.EnqueueOutcome(AdOutcome.Skipped);
         dialog.OnShowAdsPressed();
         Assert.Equal(received, tickets.State.ticketReceivedTime);
-        Assert.Equal(["False"], Watches());
+        Assert.Empty(Watches());
 
         network.EnqueueOutcome(AdOutcome.Failed);
         dialog.OnShowAdsPressed();
@@ -306,7 +306,7 @@ public sealed class HQRaidManagerTests : IDisposable
         dialog.OnShowAdsPressed();
         Assert.Equal(received - (1800 * TimeSpan.TicksPerSecond), tickets.State.ticketReceivedTime);
         Assert.Equal(1, finished);
-        Assert.Equal(["False", "True"], Watches());
+        Assert.Equal(["True"], Watches());
         Assert.False(dialog.gameObject.activeSelf);
     }
 
