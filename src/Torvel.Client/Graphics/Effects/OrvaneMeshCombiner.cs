@@ -27,7 +27,7 @@ public sealed class OrvaneMeshCombiner : Script
 
     protected override void Start() => Combine();
 
-    /// <summary>Combines the parts now; a second call finds their renderers disabled but combines them again.</summary>
+    /// <summary>Combines the parts below now; the combiner does it once by itself before its first frame.</summary>
     public void Combine()
     {
         var parts = new List<MeshFilter>();
