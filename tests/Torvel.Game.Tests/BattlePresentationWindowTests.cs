@@ -19,20 +19,6 @@ public sealed class BattlePresentationWindowTests
 
     private static bool IsGlare(Color32 c) => c.r + c.g + c.b > 690;
 
-    private static int Count(DecodedImage image, int x0, int y0, int x1, int y1, Func<Color32, bool> match)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                n += match(image.Pixels[((image.Height - 1 - y) * image.Width) + x]) ? 1 : 0;
-            }
-        }
-
-        return n;
-    }
-
     private static string Dir(string name)
     {
         var dir = Path.Combine(Path.GetTempPath(), "torvel-" + name + "-" + Guid.NewGuid().ToString("N"));
@@ -51,8 +37,8 @@ public sealed class BattlePresentationWindowTests
                 "--script", GameRun.GameFile(Path.Combine("Scripts", "tv-missile.txt")), "--shot", "100", before);
             GameRun.Keep(run.ShotPath, "tv-missile.png");
 
-            var framed = Count(run.Image, ScreenLeft - 6, ScreenTop - 6, ScreenRight + 6, ScreenBottom + 6, IsFrame);
-            var earlier = Count(ImageCodecs.Decode(File.ReadAllBytes(before)), ScreenLeft - 6, ScreenTop - 6, ScreenRight + 6, ScreenBottom + 6, IsFrame);
+            var framed = Pixels.Count(run.Image, ScreenLeft - 6, ScreenTop - 6, ScreenRight + 6, ScreenBottom + 6, IsFrame);
+            var earlier = Pixels.Count(ImageCodecs.Decode(File.ReadAllBytes(before)), ScreenLeft - 6, ScreenTop - 6, ScreenRight + 6, ScreenBottom + 6, IsFrame);
             Assert.True(earlier < 100, "frame pixels before the launch: " + earlier);
             Assert.True(framed > 1200, "frame pixels while the missile flies: " + framed);
         }
@@ -69,7 +55,7 @@ public sealed class BattlePresentationWindowTests
             "--script", GameRun.GameFile(Path.Combine("Scripts", "sea-spray.txt")));
         GameRun.Keep(run.ShotPath, "sea-spray.png");
 
-        var spray = Count(run.Image, 480, 560, 800, 720, IsSpray);
+        var spray = Pixels.Count(run.Image, 480, 560, 800, 720, IsSpray);
         Assert.True(spray > 3000, "spray pixels under and behind the aircraft: " + spray);
     }
 
@@ -84,8 +70,8 @@ public sealed class BattlePresentationWindowTests
                 "--script", GameRun.GameFile(Path.Combine("Scripts", "ram.txt")), "--shot", "440", before);
             GameRun.Keep(run.ShotPath, "blast-flash.png");
 
-            var flash = Count(run.Image, 0, 0, 1280, 720, IsGlare);
-            var earlier = Count(ImageCodecs.Decode(File.ReadAllBytes(before)), 0, 0, 1280, 720, IsGlare);
+            var flash = Pixels.Count(run.Image, 0, 0, 1280, 720, IsGlare);
+            var earlier = Pixels.Count(ImageCodecs.Decode(File.ReadAllBytes(before)), 0, 0, 1280, 720, IsGlare);
             Assert.True(flash > 1280 * 720 / 5, "glare pixels in the blast: " + flash);
             Assert.True(earlier < flash / 4, $"glare pixels before it: {earlier}, in it: {flash}");
         }

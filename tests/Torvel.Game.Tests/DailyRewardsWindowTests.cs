@@ -34,20 +34,6 @@ public sealed class DailyRewardsWindowTests : IDisposable
     // A day's currency band at the top of a standard item, shaded or not: gold for soft coins, green for hard.
     private static bool Band(Color32 c) => (c.r > 90 && c.r > c.g && c.g > c.b + 30) || (c.g > 90 && c.g > c.r + 30 && c.g > c.b);
 
-    private static int Count(DecodedImage image, int x0, int y0, int x1, int y1, Func<Color32, bool> match)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                n += match(image.Pixels[((image.Height - 1 - y) * image.Width) + x]) ? 1 : 0;
-            }
-        }
-
-        return n;
-    }
-
     [WindowFact]
     public void TheMenuOpensTheDailyWindowOnDayOneAClaimPaysThroughThePopupAndTheNextStartCountsDownToDayTwo()
     {
@@ -71,30 +57,30 @@ public sealed class DailyRewardsWindowTests : IDisposable
             var open = ImageCodecs.Decode(File.ReadAllBytes(shots[0]));
 
             // Seven standard days, each with its currency band, and seven locked premium days, each with its padlock.
-            Assert.All(s_columns, x => Assert.True(Count(open, x + 5, 217, x + 130, 224, Band) > 100, $"the standard day at x {x}"));
-            Assert.All(s_columns, x => Assert.True(Count(open, x + 100, 462, x + 128, 492, Light) > 30, $"the premium day's padlock at x {x}"));
+            Assert.All(s_columns, x => Assert.True(Pixels.Count(open, x + 5, 217, x + 130, 224, Band) > 100, $"the standard day at x {x}"));
+            Assert.All(s_columns, x => Assert.True(Pixels.Count(open, x + 100, 462, x + 128, 492, Light) > 30, $"the premium day's padlock at x {x}"));
 
             // Day 1 open with its claim button, the other days shaded; day 7 in the gold frame.
-            Assert.True(Count(open, 130, 250, 255, 330, OpenDay) > 3000, "day 1 open");
-            Assert.All(s_columns.Skip(1), x => Assert.True(Count(open, x + 5, 250, x + 130, 330, OpenDay) == 0, $"the day at x {x} is not open"));
-            Assert.True(Count(open, 130, 385, 255, 422, Orange) > 2500, "day 1's claim button");
-            Assert.True(Count(open, 1016, 230, 1021, 370, Gold) > 300, "day 7's frame");
-            Assert.True(Count(open, 120, 230, 125, 370, Gold) == 0, "no frame on day 1");
+            Assert.True(Pixels.Count(open, 130, 250, 255, 330, OpenDay) > 3000, "day 1 open");
+            Assert.All(s_columns.Skip(1), x => Assert.True(Pixels.Count(open, x + 5, 250, x + 130, 330, OpenDay) == 0, $"the day at x {x} is not open"));
+            Assert.True(Pixels.Count(open, 130, 385, 255, 422, Orange) > 2500, "day 1's claim button");
+            Assert.True(Pixels.Count(open, 1016, 230, 1021, 370, Gold) > 300, "day 7's frame");
+            Assert.True(Pixels.Count(open, 120, 230, 125, 370, Gold) == 0, "no frame on day 1");
 
             // The claim showed the coins popup with day 1's 300; taking it closed the window over the main panel.
             var popup = ImageCodecs.Decode(File.ReadAllBytes(shots[1]));
-            Assert.True(Count(popup, 580, 330, 700, 390, Orange) > 400, "the popup's amount");
-            Assert.True(Count(popup, 510, 478, 770, 536, Orange) > 10000, "the popup's GET button");
-            Assert.True(Count(run.Image, 180, 320, 460, 380, MenuButton) > 10000, "the main panel after the popup was taken");
+            Assert.True(Pixels.Count(popup, 580, 330, 700, 390, Orange) > 400, "the popup's amount");
+            Assert.True(Pixels.Count(popup, 510, 478, 770, 536, Orange) > 10000, "the popup's GET button");
+            Assert.True(Pixels.Count(run.Image, 180, 320, 460, 380, MenuButton) > 10000, "the main panel after the popup was taken");
         }
 
         // The next start: nothing to claim, so the menu stays on the main panel; its Daily bonus button shows day 2 counting down.
         using var next = GameRun.Start("Boot", 335, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "daily-open.txt")));
         GameRun.Keep(next.ShotPath, "daily-countdown.png");
-        Assert.True(Count(next.Image, 280, 250, 405, 330, OpenDay) > 3000, "day 2 open");
-        Assert.True(Count(next.Image, 140, 260, 240, 330, Tick) > 200, "day 1 received");
-        Assert.True(Count(next.Image, 280, 388, 405, 418, Orange) > 200, "day 2's countdown");
-        Assert.True(Count(next.Image, 130, 385, 255, 422, Orange) == 0, "no claim button");
+        Assert.True(Pixels.Count(next.Image, 280, 250, 405, 330, OpenDay) > 3000, "day 2 open");
+        Assert.True(Pixels.Count(next.Image, 140, 260, 240, 330, Tick) > 200, "day 1 received");
+        Assert.True(Pixels.Count(next.Image, 280, 388, 405, 418, Orange) > 200, "day 2's countdown");
+        Assert.True(Pixels.Count(next.Image, 130, 385, 255, 422, Orange) == 0, "no claim button");
     }
 
     [WindowFact]
@@ -105,8 +91,8 @@ public sealed class DailyRewardsWindowTests : IDisposable
         static bool Tile(Color32 c) => Math.Abs(c.r - 36) < 8 && Math.Abs(c.g - 51) < 8 && Math.Abs(c.b - 77) < 8;
         static bool Claimable(Color32 c) => Math.Abs(c.r - 51) < 8 && Math.Abs(c.g - 115) < 8 && Math.Abs(c.b - 204) < 8;
         var centres = new[] { 200, 347, 493, 640, 787, 933, 1080 };
-        Assert.True(Count(run.Image, centres[0] - 60, 225, centres[0] + 60, 380, Claimable) > 8000, "day 1's tile is coloured");
-        Assert.All(centres.Skip(1), x => Assert.True(Count(run.Image, x - 60, 225, x + 60, 380, Tile) > 8000, $"the tile at x {x}"));
-        Assert.True(Count(run.Image, 505, 430, 775, 490, Orange) > 12000, "the claim button");
+        Assert.True(Pixels.Count(run.Image, centres[0] - 60, 225, centres[0] + 60, 380, Claimable) > 8000, "day 1's tile is coloured");
+        Assert.All(centres.Skip(1), x => Assert.True(Pixels.Count(run.Image, x - 60, 225, x + 60, 380, Tile) > 8000, $"the tile at x {x}"));
+        Assert.True(Pixels.Count(run.Image, 505, 430, 775, 490, Orange) > 12000, "the claim button");
     }
 }

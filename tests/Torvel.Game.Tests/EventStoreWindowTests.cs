@@ -20,20 +20,6 @@ public sealed class EventStoreWindowTests : IDisposable
         }
     }
 
-    private static int Count(DecodedImage image, int x0, int y0, int x1, int y1, Func<Color32, bool> match)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                n += match(image.Pixels[((image.Height - 1 - y) * image.Width) + x]) ? 1 : 0;
-            }
-        }
-
-        return n;
-    }
-
     private static bool Frost(Color32 c) => c.b > 200 && c.g > 170 && c.r is > 100 and < 190;
 
     private static bool Orange(Color32 c) => c.r > 200 && c.g is > 120 and < 190 && c.b < 80;
@@ -72,23 +58,23 @@ public sealed class EventStoreWindowTests : IDisposable
         var details = run.Image;
 
         // The store: its caption, the time left, three product cards with their coins above three item cards.
-        Assert.True(Count(store, 440, 155, 840, 200, Frost) > 1500, "the caption");
-        Assert.True(Count(store, 640, 250, 720, 276, Orange) > 100, "the time left");
-        Assert.True(Count(store, 193, 285, 1087, 408, Widget) > 40000, "the product cards");
-        Assert.True(Count(store, 193, 472, 1087, 595, Widget) > 40000, "the item cards");
-        Assert.True(Count(store, 218, 333, 288, 403, Coin) > 2000, "the first product's coin");
-        Assert.True(Count(store, 218, 520, 288, 590, Coin) < 200, "an item where the products end");
+        Assert.True(Pixels.Count(store, 440, 155, 840, 200, Frost) > 1500, "the caption");
+        Assert.True(Pixels.Count(store, 640, 250, 720, 276, Orange) > 100, "the time left");
+        Assert.True(Pixels.Count(store, 193, 285, 1087, 408, Widget) > 40000, "the product cards");
+        Assert.True(Pixels.Count(store, 193, 472, 1087, 595, Widget) > 40000, "the item cards");
+        Assert.True(Pixels.Count(store, 218, 333, 288, 403, Coin) > 2000, "the first product's coin");
+        Assert.True(Pixels.Count(store, 218, 520, 288, 590, Coin) < 200, "an item where the products end");
 
         // The box: the event's description and one answer in the middle, none at the sides.
-        Assert.True(Count(box, 360, 320, 920, 372, White) > 1500, "the event's description");
-        Assert.True(Count(box, 540, 455, 740, 505, Button) > 6000, "the single YES");
-        Assert.True(Count(box, 330, 440, 520, 520, Button) + Count(box, 760, 440, 950, 520, Button) < 200, "no second button");
+        Assert.True(Pixels.Count(box, 360, 320, 920, 372, White) > 1500, "the event's description");
+        Assert.True(Pixels.Count(box, 540, 455, 740, 505, Button) > 6000, "the single YES");
+        Assert.True(Pixels.Count(box, 330, 440, 520, 520, Button) + Pixels.Count(box, 760, 440, 950, 520, Button) < 200, "no second button");
 
         // The details: the price and three bars, each filled in the colour of a better characteristic.
-        Assert.True(Count(details, 370, 508, 430, 545, Orange) > 150, "the price");
+        Assert.True(Pixels.Count(details, 370, 508, 430, 545, Orange) > 150, "the price");
         foreach (var y in new[] { 232, 326, 419 })
         {
-            Assert.True(Count(details, 562, y, 860, y + 18, Better) > 4000, "the bar at " + y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Assert.True(Pixels.Count(details, 562, y, 860, y + 18, Better) > 4000, "the bar at " + y.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
     }
 }

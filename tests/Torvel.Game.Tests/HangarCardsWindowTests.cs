@@ -22,20 +22,6 @@ public sealed class HangarCardsWindowTests : IDisposable
     }
 
     // Pixels of a rectangle given from the top-left of the window that match.
-    private static int Count(DecodedImage image, int x0, int y0, int x1, int y1, Func<Color32, bool> match)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                n += match(image.Pixels[((image.Height - 1 - y) * image.Width) + x]) ? 1 : 0;
-            }
-        }
-
-        return n;
-    }
-
     private static int Differing(DecodedImage a, DecodedImage b, int x0, int y0, int x1, int y1)
     {
         var n = 0;
@@ -90,37 +76,37 @@ public sealed class HangarCardsWindowTests : IDisposable
         var missiles = run.Image;
 
         // The bar: the aircraft button highlighted, and each button the icon of its equipped item.
-        Assert.True(Count(first, MarginX0, Button(0).Y0, MarginX1, Button(0).Y1, Orange) > 600, $"the aircraft button is highlighted: {Count(first, MarginX0, Button(0).Y0, MarginX1, Button(0).Y1, Orange)}");
-        Assert.True(Count(first, MarginX0, Button(1).Y0, MarginX1, Button(1).Y1, Orange) < 100, $"the cannon button is not: {Count(first, MarginX0, Button(1).Y0, MarginX1, Button(1).Y1, Orange)}");
-        Assert.True(Count(first, IconX0, Button(0).Y0 + 8, IconX1, Button(0).Y0 + 52, Blue) > 900, $"the aircraft's icon: {Count(first, IconX0, Button(0).Y0 + 8, IconX1, Button(0).Y0 + 52, Blue)}");
-        Assert.True(Count(first, IconX0, Button(1).Y0 + 8, IconX1, Button(1).Y0 + 52, Gold) > 900, $"the cannon's icon: {Count(first, IconX0, Button(1).Y0 + 8, IconX1, Button(1).Y0 + 52, Gold)}");
-        Assert.True(Count(first, IconX0, Button(2).Y0 + 8, IconX1, Button(2).Y0 + 52, Red) > 900, $"the missile's icon: {Count(first, IconX0, Button(2).Y0 + 8, IconX1, Button(2).Y0 + 52, Red)}");
-        Assert.True(Count(first, IconX0, Button(3).Y0 + 8, IconX1, Button(3).Y0 + 52, Green) > 900, $"the trap's icon: {Count(first, IconX0, Button(3).Y0 + 8, IconX1, Button(3).Y0 + 52, Green)}");
+        Assert.True(Pixels.Count(first, MarginX0, Button(0).Y0, MarginX1, Button(0).Y1, Orange) > 600, $"the aircraft button is highlighted: {Pixels.Count(first, MarginX0, Button(0).Y0, MarginX1, Button(0).Y1, Orange)}");
+        Assert.True(Pixels.Count(first, MarginX0, Button(1).Y0, MarginX1, Button(1).Y1, Orange) < 100, $"the cannon button is not: {Pixels.Count(first, MarginX0, Button(1).Y0, MarginX1, Button(1).Y1, Orange)}");
+        Assert.True(Pixels.Count(first, IconX0, Button(0).Y0 + 8, IconX1, Button(0).Y0 + 52, Blue) > 900, $"the aircraft's icon: {Pixels.Count(first, IconX0, Button(0).Y0 + 8, IconX1, Button(0).Y0 + 52, Blue)}");
+        Assert.True(Pixels.Count(first, IconX0, Button(1).Y0 + 8, IconX1, Button(1).Y0 + 52, Gold) > 900, $"the cannon's icon: {Pixels.Count(first, IconX0, Button(1).Y0 + 8, IconX1, Button(1).Y0 + 52, Gold)}");
+        Assert.True(Pixels.Count(first, IconX0, Button(2).Y0 + 8, IconX1, Button(2).Y0 + 52, Red) > 900, $"the missile's icon: {Pixels.Count(first, IconX0, Button(2).Y0 + 8, IconX1, Button(2).Y0 + 52, Red)}");
+        Assert.True(Pixels.Count(first, IconX0, Button(3).Y0 + 8, IconX1, Button(3).Y0 + 52, Green) > 900, $"the trap's icon: {Pixels.Count(first, IconX0, Button(3).Y0 + 8, IconX1, Button(3).Y0 + 52, Green)}");
 
         // The cards: the equipped Sparrow selected (bright strokes), Kestrel locked with its lock, Condor in the rare blue.
         var (sparrow0, sparrow1) = Card(0);
         var (kestrel0, kestrel1) = Card(1);
         var (condor0, condor1) = Card(4);
-        var selectedStroke = Count(first, StrokeX0, sparrow0, StrokeX1, sparrow1, Bright);
-        var plainStroke = Count(first, StrokeX0, kestrel0, StrokeX1, kestrel1, Bright);
+        var selectedStroke = Pixels.Count(first, StrokeX0, sparrow0, StrokeX1, sparrow1, Bright);
+        var plainStroke = Pixels.Count(first, StrokeX0, kestrel0, StrokeX1, kestrel1, Bright);
         Assert.True(selectedStroke > 100 && plainStroke < 30, $"only the selected card has the bright strokes: {selectedStroke} against {plainStroke}");
-        Assert.True(Count(first, 1124, kestrel0, 1146, kestrel0 + 25, Bright) > 30, $"the locked card's lock: {Count(first, 1124, kestrel0, 1146, kestrel0 + 25, Bright)}");
-        Assert.True(Count(first, 1124, sparrow0, 1146, sparrow0 + 25, Bright) < 10, $"no lock on the owned card: {Count(first, 1124, sparrow0, 1146, sparrow0 + 25, Bright)}");
-        Assert.True(Count(first, 1120, condor1 - 20, 1264, condor1, Blue) > 500, $"the rare card's blue plate and name: {Count(first, 1120, condor1 - 20, 1264, condor1, Blue)}");
-        Assert.True(Count(first, 1120, kestrel1 - 20, 1264, kestrel1, Blue) < 100, $"the standard card is not blue: {Count(first, 1120, kestrel1 - 20, 1264, kestrel1, Blue)}");
+        Assert.True(Pixels.Count(first, 1124, kestrel0, 1146, kestrel0 + 25, Bright) > 30, $"the locked card's lock: {Pixels.Count(first, 1124, kestrel0, 1146, kestrel0 + 25, Bright)}");
+        Assert.True(Pixels.Count(first, 1124, sparrow0, 1146, sparrow0 + 25, Bright) < 10, $"no lock on the owned card: {Pixels.Count(first, 1124, sparrow0, 1146, sparrow0 + 25, Bright)}");
+        Assert.True(Pixels.Count(first, 1120, condor1 - 20, 1264, condor1, Blue) > 500, $"the rare card's blue plate and name: {Pixels.Count(first, 1120, condor1 - 20, 1264, condor1, Blue)}");
+        Assert.True(Pixels.Count(first, 1120, kestrel1 - 20, 1264, kestrel1, Blue) < 100, $"the standard card is not blue: {Pixels.Count(first, 1120, kestrel1 - 20, 1264, kestrel1, Blue)}");
 
         // A press on Kestrel: the highlight moves to it and the caption names it.
-        var movedTo = Count(second, StrokeX0, kestrel0, StrokeX1, kestrel1, Bright);
-        var movedFrom = Count(second, StrokeX0, sparrow0, StrokeX1, sparrow1, Bright);
+        var movedTo = Pixels.Count(second, StrokeX0, kestrel0, StrokeX1, kestrel1, Bright);
+        var movedFrom = Pixels.Count(second, StrokeX0, sparrow0, StrokeX1, sparrow1, Bright);
         Assert.True(movedTo > 100 && movedFrom < 30, $"the highlight moved: {movedTo} on Kestrel, {movedFrom} on Sparrow");
         Assert.True(Differing(first, second, 1120, 122, 1275, 156) > 80, $"the caption changed: {Differing(first, second, 1120, 122, 1275, 156)}");
 
         // The missiles: the missile button highlighted, homing rings on the missiles and a red beam on the laser card.
-        Assert.True(Count(missiles, MarginX0, Button(2).Y0, MarginX1, Button(2).Y1, Orange) > 600, $"the missile button is highlighted: {Count(missiles, MarginX0, Button(2).Y0, MarginX1, Button(2).Y1, Orange)}");
-        Assert.True(Count(missiles, MarginX0, Button(0).Y0, MarginX1, Button(0).Y1, Orange) < 100, $"the aircraft button is not: {Count(missiles, MarginX0, Button(0).Y0, MarginX1, Button(0).Y1, Orange)}");
+        Assert.True(Pixels.Count(missiles, MarginX0, Button(2).Y0, MarginX1, Button(2).Y1, Orange) > 600, $"the missile button is highlighted: {Pixels.Count(missiles, MarginX0, Button(2).Y0, MarginX1, Button(2).Y1, Orange)}");
+        Assert.True(Pixels.Count(missiles, MarginX0, Button(0).Y0, MarginX1, Button(0).Y1, Orange) < 100, $"the aircraft button is not: {Pixels.Count(missiles, MarginX0, Button(0).Y0, MarginX1, Button(0).Y1, Orange)}");
         // The lasers come after the missiles: a visible card below the first shows the beam.
-        var beams = Enumerable.Range(1, 5).Select(i => Count(missiles, 1185, Card(i).Y0 + 5, 1222, Card(i).Y1 - 25, Red)).ToList();
+        var beams = Enumerable.Range(1, 5).Select(i => Pixels.Count(missiles, 1185, Card(i).Y0 + 5, 1222, Card(i).Y1 - 25, Red)).ToList();
         Assert.True(beams.Max() > 20, $"a laser's beam: {string.Join(",", beams)}");
-        Assert.True(Count(missiles, 1185, sparrow0 + 5, 1222, sparrow1 - 25, Bright) > 20, $"the homing ring: {Count(missiles, 1185, sparrow0 + 5, 1222, sparrow1 - 25, Bright)}");
+        Assert.True(Pixels.Count(missiles, 1185, sparrow0 + 5, 1222, sparrow1 - 25, Bright) > 20, $"the homing ring: {Pixels.Count(missiles, 1185, sparrow0 + 5, 1222, sparrow1 - 25, Bright)}");
     }
 }

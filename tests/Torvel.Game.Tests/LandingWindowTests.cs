@@ -25,16 +25,16 @@ public sealed class LandingWindowTests
             // The deck with its yellow edge lines lies ahead on the approach; parked, the dark deck fills the lower
             // half; after the take-off the sea does.
             var approach = Load(Shot("approach"));
-            Assert.True(Count(approach, 0, 0, 1280, 720, IsMarking) > 40, "deck lines on the approach: " + Count(approach, 0, 0, 1280, 720, IsMarking));
-            var parked = Count(Load(Shot("parked")), 0, 440, 1000, 720, IsDeck);
-            var flying = Count(Load(Shot("takeoff")), 0, 440, 1000, 720, IsDeck);
+            Assert.True(Pixels.Count(approach, 0, 0, 1280, 720, IsMarking) > 40, "deck lines on the approach: " + Pixels.Count(approach, 0, 0, 1280, 720, IsMarking));
+            var parked = Pixels.Count(Load(Shot("parked")), 0, 440, 1000, 720, IsDeck);
+            var flying = Pixels.Count(Load(Shot("takeoff")), 0, 440, 1000, 720, IsDeck);
             Assert.True(parked > 100_000, "deck pixels parked: " + parked);
             Assert.True(flying < parked / 4, "deck pixels after the take-off: " + flying);
 
             // High behind the carrier: its deck lines and the olive gunships around it.
             var attack = Load(Shot("attack"));
-            Assert.True(Count(attack, 0, 0, 1280, 720, IsMarking) > 40, "deck lines from above: " + Count(attack, 0, 0, 1280, 720, IsMarking));
-            Assert.True(Count(attack, 0, 0, 1280, 720, IsGunship) > 60, "gunship pixels: " + Count(attack, 0, 0, 1280, 720, IsGunship));
+            Assert.True(Pixels.Count(attack, 0, 0, 1280, 720, IsMarking) > 40, "deck lines from above: " + Pixels.Count(attack, 0, 0, 1280, 720, IsMarking));
+            Assert.True(Pixels.Count(attack, 0, 0, 1280, 720, IsGunship) > 60, "gunship pixels: " + Pixels.Count(attack, 0, 0, 1280, 720, IsGunship));
         }
         finally
         {
@@ -54,17 +54,4 @@ public sealed class LandingWindowTests
     private static DecodedImage Load(string path) => ImageCodecs.Decode(File.ReadAllBytes(path));
 
     // Pixels inside a rect given from the top-left corner that match.
-    private static int Count(DecodedImage image, int x0, int y0, int x1, int y1, Func<Color32, bool> match)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                n += match(image.Pixels[((image.Height - 1 - y) * image.Width) + x]) ? 1 : 0;
-            }
-        }
-
-        return n;
-    }
 }

@@ -47,20 +47,6 @@ public sealed class RaidWindowTests : IDisposable
 
     private static bool Red(Color32 c) => c.r > 170 && c.g < 80 && c.b < 80;
 
-    private static int Count(DecodedImage image, int x0, int y0, int x1, int y1, Func<Color32, bool> match)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                n += match(image.Pixels[((image.Height - 1 - y) * image.Width) + x]) ? 1 : 0;
-            }
-        }
-
-        return n;
-    }
-
     [WindowFact]
     public void TheRaidRunsFromTheMenuButtonThroughTheShieldToTheWinBannerAndTheButtonShowsItsProgress()
     {
@@ -93,17 +79,17 @@ public sealed class RaidWindowTests : IDisposable
         // The boss bar across the top: shielded grey while the boats guard it, red once they are down.
         const int BarX0 = 340, BarY0 = 100, BarX1 = 925, BarY1 = 120;
         var bar = (BarX1 - BarX0) * (BarY1 - BarY0);
-        Assert.True(Count(image["locked"], BarX0, BarY0, BarX1, BarY1, Grey) > bar * 0.8, "the shielded bar is grey");
-        Assert.True(Count(image["locked"], 530, 128, 750, 146, DimText) > 150, "the shielded line under the bar");
-        Assert.True(Count(image["unlocked"], BarX0, BarY0, BarX1, BarY1, Red) > bar * 0.25, "the open bar is red");
-        Assert.True(Count(image["unlocked"], 500, 128, 780, 146, Light) > 150, "the open line under the bar is white");
+        Assert.True(Pixels.Count(image["locked"], BarX0, BarY0, BarX1, BarY1, Grey) > bar * 0.8, "the shielded bar is grey");
+        Assert.True(Pixels.Count(image["locked"], 530, 128, 750, 146, DimText) > 150, "the shielded line under the bar");
+        Assert.True(Pixels.Count(image["unlocked"], BarX0, BarY0, BarX1, BarY1, Red) > bar * 0.25, "the open bar is red");
+        Assert.True(Pixels.Count(image["unlocked"], 500, 128, 780, 146, Light) > 150, "the open line under the bar is white");
 
         // The raid's win banner ("Wave repelled" in gold on its panel).
-        Assert.True(Count(image["win"], 420, 225, 860, 275, Gold) > 800, "the raid win banner");
+        Assert.True(Pixels.Count(image["win"], 420, 225, 860, 275, Gold) > 800, "the raid win banner");
 
         // Back in the menu the raid button shows the level and, in gold, the time left of the raid window.
-        Assert.True(Count(image["menu"], 800, 528, 900, 548, Gold) > 60, "the raid window's time left on the raid button");
-        Assert.True(Count(image["menu"], 400, 530, 480, 546, Light) > 40, "the raid level on the raid button");
+        Assert.True(Pixels.Count(image["menu"], 800, 528, 900, 548, Gold) > 60, "the raid window's time left on the raid button");
+        Assert.True(Pixels.Count(image["menu"], 400, 530, 480, 546, Light) > 40, "the raid level on the raid button");
         using var storage = Storage.MakeDefaultStorage(_data);
         var profile = Serializer.Deserialize<UserProfile>(storage.UserProfile!)!;
         var raid = Serializer.Deserialize<Torvel.Core.Modules.HQRaid.HQRaidModuleState>(profile.ModulesDict![nameof(Torvel.Core.Modules.HQRaid.HQRaidModule)])!;

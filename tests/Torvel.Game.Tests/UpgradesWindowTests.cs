@@ -25,20 +25,6 @@ public sealed class UpgradesWindowTests : IDisposable
         }
     }
 
-    private static int Count(DecodedImage image, int x0, int y0, int x1, int y1, Func<Color32, bool> match)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                n += match(image.Pixels[((image.Height - 1 - y) * image.Width) + x]) ? 1 : 0;
-            }
-        }
-
-        return n;
-    }
-
     private static bool Orange(Color32 c) => c.r > 200 && c.g is > 120 and < 190 && c.b < 80;
 
     // The green of the speed-up, complete and OK buttons, and the lighter green of a good bonus.
@@ -68,21 +54,21 @@ public sealed class UpgradesWindowTests : IDisposable
             var complete = ImageCodecs.Decode(File.ReadAllBytes(shots[2]));
 
             // The offer: two rows with their icons and green bonuses, and the orange buy button.
-            Assert.True(Count(dialog, 552, 200, 594, 245, White) > 300, "the health row's icon");
-            Assert.True(Count(dialog, 552, 285, 594, 330, White) > 300, "the speed row's icon");
-            Assert.True(Count(dialog, 950, 195, 1040, 230, Bonus) > 150, "the health row's bonus");
-            Assert.True(Count(dialog, 950, 280, 1040, 315, Bonus) > 150, "the speed row's bonus");
-            Assert.True(Count(dialog, 705, 545, 975, 600, Orange) > 8000, "the buy button");
+            Assert.True(Pixels.Count(dialog, 552, 200, 594, 245, White) > 300, "the health row's icon");
+            Assert.True(Pixels.Count(dialog, 552, 285, 594, 330, White) > 300, "the speed row's icon");
+            Assert.True(Pixels.Count(dialog, 950, 195, 1040, 230, Bonus) > 150, "the health row's bonus");
+            Assert.True(Pixels.Count(dialog, 950, 280, 1040, 315, Bonus) > 150, "the speed row's bonus");
+            Assert.True(Pixels.Count(dialog, 705, 545, 975, 600, Orange) > 8000, "the buy button");
 
             // Upgrading: the green speed-up button and the blue ad button in place of the buy button.
-            Assert.True(Count(upgrading, 705, 545, 975, 600, Green) > 8000, "the speed-up button");
-            Assert.True(Count(upgrading, 470, 545, 675, 600, AdBlue) > 6000, "the ad button");
-            Assert.True(Count(upgrading, 705, 545, 975, 600, Orange) < 500, "no buy button while upgrading");
+            Assert.True(Pixels.Count(upgrading, 705, 545, 975, 600, Green) > 8000, "the speed-up button");
+            Assert.True(Pixels.Count(upgrading, 470, 545, 675, 600, AdBlue) > 6000, "the ad button");
+            Assert.True(Pixels.Count(upgrading, 705, 545, 975, 600, Orange) < 500, "no buy button while upgrading");
 
             // The ad finished the level: only the complete button, no bonuses left.
-            Assert.True(Count(complete, 705, 545, 975, 600, Green) > 8000, "the complete button");
-            Assert.True(Count(complete, 470, 545, 675, 600, AdBlue) < 500, "no ad button once complete");
-            Assert.True(Count(complete, 950, 195, 1040, 230, Bonus) < 50, "no bonus once complete");
+            Assert.True(Pixels.Count(complete, 705, 545, 975, 600, Green) > 8000, "the complete button");
+            Assert.True(Pixels.Count(complete, 470, 545, 675, 600, AdBlue) < 500, "no ad button once complete");
+            Assert.True(Pixels.Count(complete, 950, 195, 1040, 230, Bonus) < 50, "no bonus once complete");
         }
 
         // The second level now runs; the game stays closed past its end: its start moves two hours back.
@@ -98,8 +84,8 @@ public sealed class UpgradesWindowTests : IDisposable
             var popup = ImageCodecs.Decode(File.ReadAllBytes(popupShot));
 
             // The popup at the top of the menu: its green edge and OK button over the panel.
-            Assert.True(Count(popup, 280, 58, 1000, 70, Green) > 3000, "the popup's edge");
-            Assert.True(Count(popup, 560, 192, 720, 242, Green) > 4000, "the popup's button");
+            Assert.True(Pixels.Count(popup, 280, 58, 1000, 70, Green) > 3000, "the popup's edge");
+            Assert.True(Pixels.Count(popup, 560, 192, 720, 242, Green) > 4000, "the popup's button");
         }
 
         Assert.True(string.IsNullOrEmpty(ReadUpgrade().itemId), "the stored profile still holds a running upgrade");
