@@ -243,15 +243,7 @@ public sealed class ArchipelagoMap : SceneDefinition
             .Add<GameMode>(m => m.DefaulMode = RoundType.CV_TEAMDEATHMATCH)
             .Add<RoomPropertyUtilities>()
             .Add<OfflineComputerAircraft>();
-
-        // Escape asks whether to leave; the HUD turns YES into the leave sequence.
-        var leave = s.Object("LeaveBattle").Add<LeaveBattleBehaviour>();
-        leave.Add<MainMenuUiExitFromMessageBox>(e => e._behaviour = MainMenuUiExitFromMessageBox.QuitBehaviour.CUSTOM);
-        s.Object(nameof(cVPhotonGame))
-            .Add<NetworkView>(v => v.ViewId = cVPhotonGame.SceneViewId)
-            .Add<Torvel.Client.Chat.UIChatbox>()
-            .Add<cVPhotonGame>();
-        return leave.GameObject.GetComponent<MainMenuUiExitFromMessageBox>()!;
+        return OfflineMapParts.LeaveAndNetworkGame(s);
     }
 
     private static Material Ground() => Material.Create(BuiltinShaders.Standard);

@@ -85,14 +85,19 @@ internal static class OfflineMapParts
                 m.RespawnPoint = playerPoints;
             })
             .Add<RoomPropertyUtilities>();
+        return (mode, LeaveAndNetworkGame(s));
+    }
 
+    /// <summary>The leave road with its exit box (Escape asks; the HUD turns YES into the leave), and the network session.</summary>
+    public static MainMenuUiExitFromMessageBox LeaveAndNetworkGame(SceneBuilder s)
+    {
         var leave = s.Object("LeaveBattle").Add<LeaveBattleBehaviour>();
         leave.Add<MainMenuUiExitFromMessageBox>(e => e._behaviour = MainMenuUiExitFromMessageBox.QuitBehaviour.CUSTOM);
         s.Object(nameof(cVPhotonGame))
             .Add<NetworkView>(v => v.ViewId = cVPhotonGame.SceneViewId)
             .Add<Torvel.Client.Chat.UIChatbox>()
             .Add<cVPhotonGame>();
-        return (mode, leave.GameObject.GetComponent<MainMenuUiExitFromMessageBox>()!);
+        return leave.GameObject.GetComponent<MainMenuUiExitFromMessageBox>()!;
     }
 
     /// <summary>The battle HUD with its controls, notices, cameras and scores; returns the HUD root.</summary>

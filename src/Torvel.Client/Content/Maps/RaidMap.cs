@@ -84,7 +84,7 @@ public sealed class RaidMap : SceneDefinition
         raid._secondWall = second;
         raid._thirdWall = third;
         raid._spawns = SpawnPoints(s);
-        var exit = Session(s, raid);
+        var exit = Session(s);
         ArchipelagoMap.Flight(s, exit);
     }
 
@@ -237,21 +237,13 @@ public sealed class RaidMap : SceneDefinition
         return made!;
     }
 
-    private static MainMenuUiExitFromMessageBox Session(SceneBuilder s, GameModeHQRaid raid)
+    private static MainMenuUiExitFromMessageBox Session(SceneBuilder s)
     {
-        _ = raid;
         s.Object("Pools").Add<ObjectsPoolsManager>();
         s.Object("GameMode")
             .Add<GameMode>(m => m.DefaulMode = RoundType.HQ_RAID)
             .Add<RoomPropertyUtilities>();
-
-        var leave = s.Object("LeaveBattle").Add<LeaveBattleBehaviour>();
-        leave.Add<MainMenuUiExitFromMessageBox>(e => e._behaviour = MainMenuUiExitFromMessageBox.QuitBehaviour.CUSTOM);
-        s.Object(nameof(cVPhotonGame))
-            .Add<NetworkView>(v => v.ViewId = cVPhotonGame.SceneViewId)
-            .Add<Torvel.Client.Chat.UIChatbox>()
-            .Add<cVPhotonGame>();
-        return leave.GameObject.GetComponent<MainMenuUiExitFromMessageBox>()!;
+        return OfflineMapParts.LeaveAndNetworkGame(s);
     }
 
     private static Material Lit(Color color)
