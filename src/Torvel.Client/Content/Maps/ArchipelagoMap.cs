@@ -10,7 +10,6 @@ using Torvel.Client.Content.Battle;
 using Torvel.Client.Content.Graphics;
 using Torvel.Client.Graphics.Water;
 using Torvel.Engine;
-using Torvel.Platform.Rooms;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Rendering;
 

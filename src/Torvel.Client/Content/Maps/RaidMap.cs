@@ -7,7 +7,6 @@ using Torvel.Client.Content.Battle;
 using Torvel.Client.Menu.Shell;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
-using Torvel.Platform.Rooms;
 using Color = Torvel.Engine.Color;
 
 namespace Torvel.Client.Content.Maps;
