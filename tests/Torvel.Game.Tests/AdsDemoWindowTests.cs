@@ -17,7 +17,8 @@ public sealed class AdsDemoWindowTests
         string Shot(string name) => Path.Combine(dir, name + ".png");
         try
         {
-            using var run = GameRun.Start(AdsDemoScene.SceneName, 2900,
+            // A profile of its own: the six forced ads of the day are counted in the profile's preferences.
+            using var run = GameRun.Start(AdsDemoScene.SceneName, 2900, "--data", dir,
                 "--script", GameRun.GameFile(Path.Combine("Scripts", "ads-demo.txt")),
                 "--shot", "130", Shot("overlay"), "--shot", "300", Shot("watched"), "--shot", "2050", Shot("limit"),
                 "--shot", "2190", Shot("warning"), "--shot", "2820", Shot("toast"));
