@@ -79,7 +79,7 @@ internal sealed class GameRun : IDisposable
 
         // Long runs on a loaded machine get more: a software-rendered frame can take a quarter of a second and more.
         var guard = TimeSpan.FromSeconds(Math.Max(120, frames * 0.5));
-        return Run(psi, frames, guard, scene, extraArgs);
+        return Run(psi, frames, guard, scene, extraArgs, ownUserData: true);
     }
 
     /// <summary>
@@ -105,10 +105,10 @@ internal sealed class GameRun : IDisposable
         }
 
         // Building Debug on a fresh clone comes first; the guard allows for it.
-        return Run(psi, frames, TimeSpan.FromMinutes(6), "the README start", extraArgs);
+        return Run(psi, frames, TimeSpan.FromMinutes(6), "the README start", extraArgs, ownUserData: false);
     }
 
-    private static GameRun Run(ProcessStartInfo psi, int frames, TimeSpan guard, string what, string[] extraArgs)
+    private static GameRun Run(ProcessStartInfo psi, int frames, TimeSpan guard, string what, string[] extraArgs, bool ownUserData)
     {
         var dir = Path.Combine(Path.GetTempPath(), "torvel-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -118,6 +118,13 @@ internal sealed class GameRun : IDisposable
         if (string.IsNullOrEmpty(psi.WorkingDirectory))
         {
             psi.WorkingDirectory = dir;
+        }
+
+        // A run keeps its profile and preferences to itself (unless the test gives it a data folder): window runs go in
+        // parallel, and the machine's own user data folder would let one run's settings reach another.
+        if (ownUserData)
+        {
+            psi.Environment["XDG_DATA_HOME"] = Path.Combine(dir, "user-data");
         }
 
         foreach (var a in new[] { "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot })
