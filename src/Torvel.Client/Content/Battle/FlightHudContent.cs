@@ -67,6 +67,7 @@ public static class FlightHudContent
         Notices(centre, hud);
         hud.killEffect = KillBannerContent.Build(centre);
         Boosters(root.transform);
+        SituationHudContent.Build(root.transform);
 
         hud.Block = Label(centre, "Block", "WAITING FOR AIRCRAFT", 34, new Vector2(0, 120), new Vector2(700, 60), TextAnchor.MiddleCenter);
     }
