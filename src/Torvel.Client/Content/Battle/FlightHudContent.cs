@@ -40,6 +40,7 @@ public static class FlightHudContent
             var asset = DataAsset.CreateInstance<GameDependentPrefabs>();
             asset.name = nameof(GameDependentPrefabs);
             asset.BattleUGUIPrefab = world.Templates.Get(Gui.ScreensFolder + TemplateName);
+            asset.TVGuidanceScreenPrefab = PresentationContent.TvGuidanceTemplate(world);
             asset.HqRaidData = RaidContent.Data(world);
             asset.HqRaidMenuData = RaidContent.MenuData();
             return asset;
