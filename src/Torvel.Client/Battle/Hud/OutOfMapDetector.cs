@@ -74,9 +74,10 @@ public sealed class OutOfMapDetector : Script
         v.UpdateOutOfMap(secondsLeft);
         if (left <= 0)
         {
+            // The warning ends first: a failed send must not leave the count stuck at zero.
             var damage = 10 * (health is { } h && h ? h.health : 0);
-            v.NetworkDamageHim(gameObject, damage, string.Empty, v.transform.position);
             EndWarning(v);
+            v.NetworkDamageHim(gameObject, damage, string.Empty, v.transform.position);
         }
     }
 

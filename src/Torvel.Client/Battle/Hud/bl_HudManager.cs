@@ -177,7 +177,7 @@ public sealed class bl_HudManager : Script
             var c = new Vector2(width / 2, height / 2);
             var v = new Vector2(width - p.X, p.Y - height) - c;
             var n = v.LengthSquared() > 0 ? Vector2.Normalize(v) : new Vector2(0, -1);
-            var a = MathF.Acos(Math.Clamp(n.X, -1, 1)) * Mathf.Rad2Deg * (MathF.PI / 180);
+            var a = MathF.Acos(Math.Clamp(n.X, -1, 1));
             var (kx, ky) = ApplyTrigonometryHack ? (MathF.Cos(a), MathF.Sin(a)) : (1f, 1f);
             x = (n.X * width * 0.5f / kx) + c.X;
             y = ((float)width / height * n.Y * height * 0.5f / ky) + c.Y;
