@@ -160,15 +160,16 @@ public static class ChestsContent
             .Add(Primitives.Box(band, h + 0.02f, d + 0.06f), new Vector3(-w * 0.3f, h / 2, 0), 1)
             .Add(Primitives.Box(band, h + 0.02f, d + 0.06f), new Vector3(w * 0.3f, h / 2, 0), 1)
             .Add(Primitives.Box(w + 0.06f, 0.12f, d + 0.06f), new Vector3(0, 0.06f, 0), 1)
-            .Add(Primitives.Box(w + 0.06f, 0.1f, d + 0.06f), new Vector3(0, h - 0.05f, 0), 1)
+            .Add(Primitives.Box(w + 0.06f, 0.1f, d + 0.06f), new Vector3(0, h - 0.07f, 0), 1)
             .Add(Primitives.Box(0.34f, 0.4f, 0.08f), new Vector3(0, h - 0.2f, -d / 2 - 0.04f), 2)
+            .Add(Primitives.Box(w - 0.2f, 0.02f, d - 0.2f), new Vector3(0, h + 0.005f, 0), 3)
             .Build("ChestBody" + rarity.ToString(System.Globalization.CultureInfo.InvariantCulture));
         // The lid's mesh lies forward of its object, whose origin is the hinge on the back top edge.
         var lid = new MeshBuilder()
             .Add(Primitives.Box(w, lidH, d), new Vector3(0, lidH / 2, -d / 2), 0)
             .Add(Primitives.Box(band, lidH + 0.04f, d + 0.06f), new Vector3(-w * 0.3f, lidH / 2, -d / 2), 1)
             .Add(Primitives.Box(band, lidH + 0.04f, d + 0.06f), new Vector3(w * 0.3f, lidH / 2, -d / 2), 1)
-            .Add(Primitives.Box(w + 0.06f, 0.1f, d + 0.06f), new Vector3(0, 0.05f, -d / 2), 1)
+            .Add(Primitives.Box(w + 0.06f, 0.1f, d + 0.06f), new Vector3(0, 0.07f, -d / 2), 1)
             .Add(Primitives.Box(0.26f, 0.24f, 0.08f), new Vector3(0, 0.08f, -d - 0.04f), 2)
             .Build("ChestLid" + rarity.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var paint = Material.Create(BuiltinShaders.Standard);
@@ -177,8 +178,10 @@ public static class ChestsContent
         metal.color = bandColor;
         var lockPlate = Material.Create(BuiltinShaders.Standard);
         lockPlate.color = new Color(0.95f, 0.8f, 0.3f);
+        var inside = Material.Create(BuiltinShaders.Standard);
+        inside.color = new Color(0.08f, 0.05f, 0.03f);
         root.At(StageOffset).Layer(LayerMask.UI);
-        root.Child("Body", b => b.Layer(LayerMask.UI).Mesh(body, paint, metal, lockPlate));
+        root.Child("Body", b => b.Layer(LayerMask.UI).Mesh(body, paint, metal, lockPlate, inside));
         root.Child(LidName, l => l.Layer(LayerMask.UI).At(0, h, d / 2).Mesh(lid, paint, metal, lockPlate));
     }
 
@@ -367,7 +370,8 @@ public static class ChestsContent
             var repair = row.Id.Contains("repair", StringComparison.Ordinal);
             var color = repair ? new Color(0.35f, 0.9f, 0.5f) : new Color(0.95f, 0.7f, 0.25f);
             var sprite = Emblem(row.Id, color, repair ? 4 : 1);
-            icons.abilityIcons.Add(new BoostersIcons.AbilityIcon { id = row.Id, sprite = sprite, smallSprite = sprite, hudSprite = sprite });
+            // The battle buttons keep their own pictures: no HUD sprite here.
+            icons.abilityIcons.Add(new BoostersIcons.AbilityIcon { id = row.Id, sprite = sprite, smallSprite = sprite });
         }
 
         return icons;
