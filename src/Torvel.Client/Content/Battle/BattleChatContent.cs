@@ -80,7 +80,8 @@ public static class BattleChatContent
         chat.Content = content;
         chat.ScrollBar = lines.verticalScrollbar;
 
-        var template = UiFactory.Text(root.transform, "MessageReference", string.Empty, LineFontSize, TextAnchor.MiddleLeft, new Vector2(PanelWidth - 30, LineHeight));
+        // The template sleeps as the content's first child: the panel's newest-first placing counts it in.
+        var template = UiFactory.Text(content.transform, "MessageReference", string.Empty, LineFontSize, TextAnchor.MiddleLeft, new Vector2(PanelWidth - 30, LineHeight));
         template.supportRichText = true;
         template.horizontalOverflow = HorizontalWrapMode.Overflow;
         template.raycastTarget = false;
