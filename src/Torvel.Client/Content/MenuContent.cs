@@ -151,6 +151,7 @@ public static class MenuContent
     private static void Build(SceneBuilder scene)
     {
         Register(scene.World);
+        PlayContent.BuildTemplateSet(scene);
         // The camera looks at the hangar stand, which the hangar scene puts in front of it; the blur is the hider's.
         scene.Object("Main Camera").Tag("MainCamera").At(HangarContent.ViewPosition)
             .With(go => go.transform.rotation = HangarContent.ViewRotation)
