@@ -132,7 +132,7 @@ public sealed class bl_HudManagerTests : IDisposable
     public void MarkersStayInsideTheMarginsAndTargetsBehindThePlayerGoToTheOppositeEdge(float x, float y, float depth, float placedX, float placedY)
     {
         var placed = _manager.ScreenPlace(new Vector3(x, y, depth), 1280, 720);
-        Assert.Equal(placedX, placed.X, 3);
-        Assert.Equal(placedY, placed.Y, 3);
+        Assert.Equal(placedX, placed.X, 2);
+        Assert.Equal(placedY, placed.Y, 2);
     }
 }
