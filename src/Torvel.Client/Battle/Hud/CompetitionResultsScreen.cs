@@ -30,7 +30,9 @@ public sealed class CompetitionResultsScreen : Script
     [Dependency] private Competition? _competition = null;
     [Dependency] private ILocalization? _localization = null;
 
-    private float _volumeBefore = 1;
+    private static readonly PerWorld<VolumeHold> s_volume = new(static () => new VolumeHold());
+
+    private bool _holdsVolume;
 
     /// <summary>The reward id of a place: "COMPETITION_" and the place in decimal.</summary>
     public static string RewardIdFor(int place) => CompetitionRewardKey + place.ToString(CultureInfo.InvariantCulture);
@@ -49,12 +51,40 @@ public sealed class CompetitionResultsScreen : Script
     protected override void OnEnable()
     {
         StartRoutine(Tick());
-        _volumeBefore = AudioListener.volume;
-        AudioListener.volume = _volumeBefore / 2;
+        HalveVolume();
         GiveReward();
     }
 
-    protected override void OnDisable() => AudioListener.volume = _volumeBefore;
+    protected override void OnDisable() => RestoreVolume();
+
+    // A results screen made again before the old one is gone (they overlap for a frame) shares the old one's halving,
+    // so the sound neither drops to a quarter nor comes back while a results screen is still up.
+    private void HalveVolume()
+    {
+        var hold = s_volume.Value!;
+        if (hold.Holders++ == 0)
+        {
+            hold.Before = AudioListener.volume;
+            AudioListener.volume = hold.Before / 2;
+        }
+
+        _holdsVolume = true;
+    }
+
+    private void RestoreVolume()
+    {
+        if (!_holdsVolume)
+        {
+            return;
+        }
+
+        _holdsVolume = false;
+        var hold = s_volume.Value!;
+        if (--hold.Holders == 0)
+        {
+            AudioListener.volume = hold.Before;
+        }
+    }
 
     // Once per round: a results screen made again in the same round (a scene change, a reopened HUD) pays nothing more.
     private void GiveReward()
@@ -124,6 +154,12 @@ public sealed class CompetitionResultsScreen : Script
 
             yield return new WaitForSecondsRealtime(1);
         }
+    }
+
+    private sealed class VolumeHold
+    {
+        public int Holders;
+        public float Before = 1;
     }
 
     private sealed class PaidRound

@@ -2,6 +2,7 @@ using System.Numerics;
 using Torvel.Client.Battle.Hud;
 using Torvel.Client.Ui.Framework;
 using Torvel.Engine;
+using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
 using Color = Torvel.Engine.Color;
 
@@ -123,7 +124,13 @@ public static class CompetitionContent
 
         view._position = RowText(row.transform, "Place", "1", 30, TextAnchor.MiddleCenter, new Vector2(46, 50), new Vector2(-155, 0));
         view._position.color = s_accent;
-        view._playerName = RowText(row.transform, "Name", "", 26, TextAnchor.MiddleLeft, new Vector2(200, 50), new Vector2(-30, 0));
+        var avatar = UiFactory.Object(row.transform, "Avatar", new Vector2(44, 44));
+        avatar.anchoredPosition = new Vector2(-105, 0);
+        var picture = avatar.gameObject.AddComponent<RawImage>();
+        picture.texture = TextureFactory.Solid(8, new Color(0.35f, 0.45f, 0.55f, 1f));
+        picture.raycastTarget = false;
+        view._playerAvatar = picture;
+        view._playerName = RowText(row.transform, "Name", "", 26, TextAnchor.MiddleLeft, new Vector2(170, 50), new Vector2(0, 0));
         view._score = RowText(row.transform, "Score", "0", 24, TextAnchor.MiddleRight, new Vector2(110, 50), new Vector2(125, 0));
 
         var mark = UiFactory.Image(row.transform, "You", s_accent, new Vector2(6, 40));
