@@ -72,13 +72,18 @@ public static class ControlLayoutContent
         }
     }
 
-    /// <summary>The options' button that opens the layout editor.</summary>
-    public static Button MenuEntry(Transform parent, Vector2 at)
+    /// <summary>The options' button that opens the layout editor, beside the sub-panel's other button.</summary>
+    public static Button MenuEntry(Transform parent, Button beside)
     {
         ArgumentNullException.ThrowIfNull(parent);
+        ArgumentNullException.ThrowIfNull(beside);
         Register(World.Current);
-        var button = UiFactory.Button(parent, "ControlLayout", Texts.Get("controls_layout_open"), new Vector2(420, 80), 32);
-        button.GetComponent<RectTransform>()!.anchoredPosition = at;
+        var other = beside.GetComponent<RectTransform>()!;
+        var y = other.anchoredPosition.Y;
+        other.sizeDelta = new Vector2(350, other.sizeDelta.Y);
+        other.anchoredPosition = new Vector2(-185, y);
+        var button = UiFactory.Button(parent, "ControlLayout", Texts.Get("controls_layout_open"), new Vector2(350, other.sizeDelta.Y), 32);
+        button.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(185, y);
         button.GetComponent<Image>()!.color = UiFactory.ControlColor;
         button.onClick.AddPersistentListener(OpenEditor);
         return button;
