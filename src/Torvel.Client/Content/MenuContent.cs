@@ -86,6 +86,7 @@ public static class MenuContent
         Battle.FlightHudContent.Register(world);
         RaidContent.Register(world);
         Rewards.EventContent.Register(world);
+        Rewards.ChestsContent.Register(world);
         UpgradesContent.Register(world);
         var t = world.Templates;
         if (!t.Contains(Gui.ScreensFolder + nameof(TutorialDialog)))
