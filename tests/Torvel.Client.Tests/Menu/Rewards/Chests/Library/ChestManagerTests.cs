@@ -4,6 +4,8 @@ using Torvel.Client.Menu.Rewards;
 using Torvel.Client.Menu.Rewards.Chests.Library;
 using Torvel.Client.Ui.Framework;
 using Torvel.Core.Definitions;
+using Torvel.Core.Modules.Ability;
+using Torvel.Core.Modules.PassiveBoosters;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
 using CurveCardMover = Torvel.Client.Menu.Rewards.Chests.Library.CurveCardMover;
@@ -66,6 +68,26 @@ public sealed class ChestManagerTests : IDisposable
         return manager;
     }
 
+    /// <summary>The profile's count of every booster pack and ability pack of the built-in data.</summary>
+    private Dictionary<string, int> Holdings()
+    {
+        var data = BuiltInDefinitions.LoadContainer().data;
+        var boosters = _menu.Logic.GetModule<PassiveBoosterModule>();
+        var abilities = _menu.Logic.GetModule<AbilityModule>();
+        var counts = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var id in data.passiveBoosters.Select(b => b.PackId).Distinct(StringComparer.Ordinal))
+        {
+            counts[id] = boosters.GetBoosterCount(MenuFixture.Now, id);
+        }
+
+        foreach (var pack in data.abilityPacks)
+        {
+            counts[pack.Id] = abilities.GetCount(pack.Id);
+        }
+
+        return counts;
+    }
+
     private static GameObject Model(ChestManager manager) => manager.transform.Find(ChestManager.ChestMeshName)!.gameObject;
 
     [Fact]
@@ -77,8 +99,14 @@ public sealed class ChestManagerTests : IDisposable
         Assert.False(manager._chestScreenItemPrefab!.gameObject.activeSelf);
         var commands = _menu.Commands;
         Assert.Same(_menu.Processor, manager.Processor);
+        var before = Holdings();
 
         manager.OnClickOpen();
+
+        // What the profile gained is what the cards show: the command's own result, no more, no less.
+        var after = Holdings();
+        var shown = _game.Asked.GroupBy(r => r.ItemId!, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.Sum(r => r.Amount), StringComparer.Ordinal);
+        Assert.All(after, kv => Assert.Equal(shown.GetValueOrDefault(kv.Key), kv.Value - before[kv.Key]));
 
         // One command: the chest of rarity 2 (the built-in data has one, of three slots), drawn and granted by the module.
         Assert.Equal(commands + 1, _menu.Commands);
