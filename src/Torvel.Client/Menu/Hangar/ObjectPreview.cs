@@ -115,7 +115,10 @@ public sealed class ObjectPreview : Script, IBeginDragHandler, IDragHandler, IEn
         yaw = 0;
     }
 
-    public void OnBeginDrag(PointerEventData eventData)
+    public void OnBeginDrag(PointerEventData eventData) => OnBeginDrag();
+
+    /// <summary>A drag starts a rotation when nothing else goes on.</summary>
+    public void OnBeginDrag()
     {
         if (State != PreviewState.Idle)
         {
@@ -139,15 +142,21 @@ public sealed class ObjectPreview : Script, IBeginDragHandler, IDragHandler, IEn
         ApplyRotation();
     }
 
-    public void OnEndDrag(PointerEventData eventData)
+    public void OnEndDrag(PointerEventData eventData) => OnEndDrag();
+
+    /// <summary>The end of a drag ends whatever went on.</summary>
+    public void OnEndDrag()
     {
         State = PreviewState.Idle;
         OnEndRotation();
     }
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData eventData) => OnPointerClick(eventData.dragging, eventData.IsPointerMoving());
+
+    /// <summary>A tap on the area asks for the close view, unless the pointer moved or dragged.</summary>
+    public void OnPointerClick(bool dragging, bool moving)
     {
-        if (!eventData.dragging && !eventData.IsPointerMoving())
+        if (!dragging && !moving)
         {
             OnObjectZoomed();
         }
@@ -250,9 +259,11 @@ public sealed class ObjectPreview : Script, IBeginDragHandler, IDragHandler, IEn
 
     private void FlyTo(Transform model, Transform parent, Vector3 localPosition)
     {
+        // A slide still under way would pull the model back into the row.
+        Tween.Kill(model);
         model.SetParent(parent, true);
         var startRotation = model.localRotation;
-        _tween = model.TweenMoveLocal(localPosition, _moveTime).SetEase(Ease.InOutQuart).SetUnscaled()
+        _tween = model.TweenMoveLocal(localPosition, _moveTime).SetEase(Ease.InOutQuart).SetUnscaled().SetLink(model)
             .OnComplete(() => State = PreviewState.Idle);
         Tween.To(() => 0f, t => model.localRotation = Quaternion.Slerp(startRotation, Quaternion.Identity, t), 1f, _moveTime)
             .SetEase(Ease.InOutQuart).SetUnscaled().SetLink(model).OnComplete(() => State = PreviewState.Idle);
