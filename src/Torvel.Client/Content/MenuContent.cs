@@ -151,8 +151,9 @@ public static class MenuContent
     private static void Build(SceneBuilder scene)
     {
         Register(scene.World);
+        PlayContent.BuildTemplateSet(scene);
         // The camera looks at the hangar stand, which the hangar scene puts in front of it; the blur is the hider's.
-        scene.Object("Main Camera").Tag("MainCamera").At(HangarContent.ViewPosition)
+        var mainCamera = scene.Object("Main Camera").Tag("MainCamera").At(HangarContent.ViewPosition)
             .With(go => go.transform.rotation = HangarContent.ViewRotation)
             .Add<Camera>(c =>
             {
@@ -161,6 +162,7 @@ public static class MenuContent
                 c.fieldOfView = 50;
             })
             .Add<CameraBlur>(b => b.enabled = false);
+        HangarContent.EquipMenuCamera(mainCamera);
         scene.Object("Settings").Add<CV_Settings>();
         scene.Object("AudioSystem").Add<CV_AudioSys>(a =>
         {
