@@ -11,7 +11,7 @@ namespace Torvel.Client.Menu.Hangar;
 /// The loadout's summary in three bars, armour, damage and speed: the equipped loadout (aircraft, cannon, secondary
 /// weapon, camouflage) against the loadout with the item the player looks at, so a look at another aircraft, weapon
 /// or camouflage shows at once whether the total rises or falls. The shown records keep the last item looked at of
-/// each kind, so the damage bar always compares whole loadouts.
+/// each kind, so the damage bar always compares whole loadouts. Enabling it shows the equipped loadout on both sides.
 /// </summary>
 public sealed class MainMenuUiAircraftCharacteristics : Script
 {
@@ -204,6 +204,10 @@ public sealed class MainMenuUiAircraftCharacteristics : Script
         }
 
         _currentEquipModule?.onItemEquipped.Subscribe(RefreshFromEquipped);
+
+        // The customizer raises its events only for a part it changes, and the hangar aircraft may already wear the
+        // equipped loadout (it does again whenever the main screen comes back): the bars start from it.
+        RefreshFromEquipped();
     }
 
     protected override void OnDisable()
