@@ -162,8 +162,11 @@ public sealed class ItemStripTests
     {
         var (world, strip) = Strip("plane_kestrel");
         using var _ = world;
-        var nations = new GameObject("Nations").AddComponent<CV_NationBehaviour>();
+        var registry = new GameObject("Nations");
+        registry.SetActive(false);
+        var nations = registry.AddComponent<CV_NationBehaviour>();
         nations.NationList = PlayerInfoContent.Nations();
+        registry.SetActive(true);
         world.Host.RunFrames(1);
         var (sparrow, kestrel, harrier) = (Cards(strip)[0], Cards(strip)[1], Cards(strip)[2]);
         Assert.Equal("1", sparrow.LevelText!.text);
