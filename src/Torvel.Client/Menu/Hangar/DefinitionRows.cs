@@ -43,7 +43,10 @@ public static class DefinitionRows
             index = new KeyIndex(rows.Count);
             foreach (var row in rows)
             {
-                index.First.TryAdd(keyOf(row) ?? string.Empty, row);
+                if (row is not null)
+                {
+                    index.First.TryAdd(keyOf(row) ?? string.Empty, row);
+                }
             }
 
             s_keys.AddOrUpdate(rows, index);
@@ -63,6 +66,11 @@ public static class DefinitionRows
         index = new LevelIndex(rows.Count);
         foreach (var row in rows)
         {
+            if (row is null)
+            {
+                continue;
+            }
+
             var id = row.id ?? string.Empty;
             index.First.TryAdd((id, row.level), row);
             if (!index.Max.TryGetValue(id, out var max) || row.level > max)

@@ -228,7 +228,7 @@ public sealed class MainMenuUiAircraftSliderItem : MainMenuUiScrollViewItem
 
         if (CVItem is { } item && string.Equals(entry.Id, item.itemId(), StringComparison.Ordinal))
         {
-            _level.text = UpgradesController.IsMaxLevel(entry) ? "Max" : entry.level.ToString(CultureInfo.InvariantCulture);
+            _level.text = UpgradesController.IsMaxLevel(entry, item._itemClass) ? "Max" : entry.level.ToString(CultureInfo.InvariantCulture);
         }
     }
 
