@@ -60,16 +60,18 @@ public static class BattleChatContent
 
         toggle.onClick.AddListener(chat.ToogleChat);
 
+        // Under the caption, which stays readable while it is lit.
         var highlight = UiFactory.Image(toggle.transform, "Highlight", HighlightColor);
         highlight.rectTransform.Stretch();
+        highlight.transform.SetAsFirstSibling();
         highlight.raycastTarget = false;
         var fade = highlight.gameObject.AddComponent<TweenAlpha_StandartGUI>();
         fade.Target = AlphaTweenTarget.Image;
         fade.Style = AlphaTweenStyle.Once;
         fade.DefaultColor = HighlightColor;
-        fade.From = 0.85f;
+        fade.From = 1;
         fade.To = 0;
-        fade.Speed = 0.25f;
+        fade.Speed = 0.2f;
         highlight.gameObject.SetActive(false);
         chat.Hightlight = highlight.gameObject;
 
