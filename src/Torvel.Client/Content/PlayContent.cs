@@ -57,6 +57,7 @@ public static class PlayContent
                 ? scene.World.Resources.Load<GameDependentPrefabs>(GameDependentPrefabs.ResourceName)
                 : null;
             set.HqRaidMenuData = prefabs?.HqRaidMenuData;
+            set.CameraOrbitPreset = HangarContent.OrbitPreset();
         });
     }
 
