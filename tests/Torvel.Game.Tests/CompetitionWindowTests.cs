@@ -50,7 +50,7 @@ public sealed class CompetitionWindowTests : IDisposable
 
         GameRun.Keep(editor);
 
-        var frames = Enumerable.Range(0, 17).Select(i => 400 + (i * 10)).Append(700).ToArray();
+        var frames = Enumerable.Range(0, 27).Select(i => 380 + (i * 10)).Append(750).ToArray();
         var args = new List<string> { "--data", _data, "--seed", "1", "--script", GameRun.GameFile(Path.Combine("Scripts", "competition.txt")) };
         foreach (var frame in frames)
         {
@@ -67,7 +67,7 @@ public sealed class CompetitionWindowTests : IDisposable
 
         // Then the round: the timer at the top and the local player leading at the left.
         var round = shots[^1];
-        GameRun.Keep(Path.Combine(_data, "competition-700.png"), "competition-round.png");
+        GameRun.Keep(Path.Combine(_data, "competition-750.png"), "competition-round.png");
         Assert.True(Count(round, 590, 88, 690, 118, White) > 40, "the round timer's digits");
         Assert.True(Count(round, 85, 85, 250, 110, White) > 30, "the leader's name");
 
