@@ -60,8 +60,8 @@ public sealed class CompetitionWindowTests : IDisposable
         using var run = GameRun.Start("Boot", 760, [.. args]);
         var shots = frames.Select(f => ImageCodecs.Decode(File.ReadAllBytes(Path.Combine(_data, "competition-" + f.ToString(CultureInfo.InvariantCulture) + ".png")))).ToArray();
 
-        // The countdown's big gold digit in the middle, in one of the shots before the round.
-        var countdown = Array.FindIndex(shots, s => Count(s, 580, 230, 700, 300, Accent) > 150);
+        // The countdown's big gold digit in the middle (under the loading screen's title, over the waypoint arrow), before the round.
+        var countdown = Array.FindIndex(shots, s => Count(s, 600, 255, 680, 312, Accent) > 100);
         Assert.True(countdown >= 0, "no shot shows the countdown digit");
         GameRun.Keep(Path.Combine(_data, "competition-" + frames[countdown].ToString(CultureInfo.InvariantCulture) + ".png"), "competition-countdown.png");
 
