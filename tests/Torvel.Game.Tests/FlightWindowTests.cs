@@ -68,8 +68,9 @@ public sealed class FlightWindowTests
         }
     }
 
-    // The red-orange paint of the flown aircraft; the flame, the islands' sand and the sky do not match.
-    private static bool IsPaint(Color32 c) => c.r > 120 && c.r > c.g + 55 && c.r > c.b + 80;
+    // The red-orange paint of the flown aircraft; the flame, the islands' sand and the sky do not match, nor the HUD's
+    // lock reticle and radar dots, whose red has no more green than blue.
+    private static bool IsPaint(Color32 c) => c.r > 120 && c.r > c.g + 55 && c.r > c.b + 80 && c.g > c.b;
 
     private static bool IsSea(Color32 c) => c.b > c.r + 40 && c.b > c.g && c.b < 235;
 
@@ -155,11 +156,12 @@ public sealed class FlightWindowTests
 
         private static bool UnderButtons(int x, int y) => (x >= ButtonsLeft && y >= ButtonsTop) || UnderFlightHud(x, y);
 
-        // The flight HUD's readouts, crosshair ring and counters cover the aircraft wherever it passes them; what they
+        // The flight HUD's readouts, crosshair ring, counters and radar cover the aircraft wherever it passes them; what they
         // cover is left out, as the buttons are (window pixels: two thirds of the HUD's 1920 × 1080 canvas places).
         private static bool UnderFlightHud(int x, int y) =>
             (y is >= 330 and < 390 && ((x is >= 342 and < 498) || (x is >= 782 and < 938)))
             || (x is >= 594 and < 686 && y is >= 314 and < 406)
-            || (x is >= 528 and < 752 && y is >= 526 and < 594);
+            || (x is >= 528 and < 752 && y is >= 526 and < 594)
+            || (x is >= 40 and < 190 && y is >= 425 and < 575);
     }
 }

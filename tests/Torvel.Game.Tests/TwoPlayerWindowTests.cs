@@ -141,7 +141,7 @@ public sealed partial class TwoPlayerWindowTests : IDisposable
         {
             for (var x = 0; x < image.Width; x++)
             {
-                if (Marker(image.Pixels[(y * image.Width) + x]))
+                if (Marker(image.Pixels[(y * image.Width) + x]) && !OnRadar(x, image.Height - 1 - y))
                 {
                     sx += x;
                     sy += image.Height - 1 - y;
@@ -159,6 +159,9 @@ public sealed partial class TwoPlayerWindowTests : IDisposable
         var cy = (int)(sy / n);
         return Count(file, Math.Max(0, cx - 100), Math.Max(0, cy - 70), Math.Min(image.Width, cx + 100), Math.Min(image.Height, cy + 50), Hull, OffHudPlates);
     }
+
+    // The radar's red dots in the lower left corner (top-left coordinates) mark no aircraft in view.
+    private static bool OnRadar(int x, int y) => x is >= 40 and < 190 && y is >= 425 and < 575;
 
     // The flight HUD's grey speed and height plates beside the crosshair (top-left coordinates) are no aircraft paint.
     private static bool OffHudPlates(int x, int y) => !(y is >= 330 and < 390 && (x is >= 340 and < 500 || x is >= 780 and < 940));
