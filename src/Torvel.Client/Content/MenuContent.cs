@@ -86,6 +86,7 @@ public static class MenuContent
         Battle.FlightHudContent.Register(world);
         RaidContent.Register(world);
         Rewards.EventContent.Register(world);
+        Rewards.ChestsContent.Register(world);
         UpgradesContent.Register(world);
         var t = world.Templates;
         if (!t.Contains(Gui.ScreensFolder + nameof(TutorialDialog)))
@@ -414,6 +415,7 @@ public static class MenuContent
         var inverse = MakeButton(controls.transform, "Inverse", "", new Vector2(0, -20), UiFactory.ControlColor);
         inverse.onClick.AddPersistentListener(kit.InverseControls);
         kit.InverseControlText = inverse.GetComponentInChildren<Text>(true);
+        ControlLayoutContent.MenuEntry(controls.transform, inverse);
 
         for (var i = 0; i < kit.Panels.Count; i++)
         {
