@@ -77,6 +77,7 @@ public sealed class bl_CameraOrbit : bl_CameraBase
     private bool _hit;
     private float _distanceBeforeHit;
     private bool _fovAnimation;
+    private bool _started;
     private Routine? _setDistance;
     private Ray _lastRay;
 
@@ -188,8 +189,23 @@ public sealed class bl_CameraOrbit : bl_CameraBase
         }
     }
 
+    // A rig that switches the orbit on again (the battle camera, after a landing) gets the view it has now, not a jump
+    // back to where the orbit last was.
+    protected override void OnEnable()
+    {
+        if (!_started)
+        {
+            return;
+        }
+
+        var euler = QuaternionUtil.ToSignedEulerAngles(Transform.rotation);
+        _pitch = _targetPitch = euler.X;
+        _yaw = _targetYaw = euler.Y;
+    }
+
     protected override void Start()
     {
+        _started = true;
         _pitch = _targetPitch = RotationStart.X;
         _yaw = _targetYaw = RotationStart.Y;
         _yaw = RotationStart.Y + (AxisX * SpeedAxis.X * Distance * 0.02f);
