@@ -8,8 +8,10 @@ public sealed class UIChatEventReciverTests
     {
         public List<string> Heard { get; } = [];
 
+        [Message]
         public void OnChatShow() => Heard.Add("show");
 
+        [Message]
         public void OnChatHide() => Heard.Add("hide");
     }
 
