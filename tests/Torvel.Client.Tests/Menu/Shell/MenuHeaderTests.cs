@@ -24,9 +24,10 @@ public sealed class MenuHeaderTests : IDisposable
         string Balance(CurrencyType type) => EngineObject.FindObjectsOfType<CurrencyUiView>().Single(v => v.Type == type).Value!.text;
         Assert.Equal(("2000", "20", "0"), (Balance(CurrencyType.SOFT), Balance(CurrencyType.HARD), Balance(CurrencyType.EVENT_01)));
 
-        var header = EngineObject.FindObjectOfType<MainMenuHeaderController>()!;
-        Assert.Equal("LEVEL 1", header.playerLevelText!.text);
-        Assert.Same(CV_PlayerInfo.GetRankIconSprite(1), header.playerRankImage!.sprite);
-        Assert.NotNull(header.playerRankImage.sprite);
+        var strip = EngineObject.FindObjectOfType<MainMenuUiPlayerPanelBehaviour>()!;
+        Assert.Equal("1", strip._playerLevelText!.text);
+        Assert.Equal("0 / 100", strip._levelExpirienceText!.text);
+        Assert.Same(CV_PlayerInfo.GetRankIconSprite(1), strip._playerRankImage!.sprite);
+        Assert.NotNull(strip._playerRankImage.sprite);
     }
 }
