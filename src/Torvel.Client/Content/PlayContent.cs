@@ -47,12 +47,29 @@ public static class PlayContent
         ("Survival", "menu_play_survival", RoundType.CV_SURVIVAL, 1),
     ];
 
+    /// <summary>Registers the pre-battle offer and the mode selection content (once).</summary>
+    public static void Register(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var t = world.Templates;
+        if (!t.Contains(OfferTemplate))
+        {
+            t.Register(OfferTemplate, BuildOffer);
+        }
+
+        if (!t.Contains(PlayWindowTemplate))
+        {
+            t.Register(PlayWindowTemplate, BuildPlayWindow);
+        }
+    }
+
     /// <summary>
     /// The game's template set, first object of the menu scene so every screen finds it in the container; it
     /// outlives the menu, and the copy a later menu makes removes itself.
     /// </summary>
     public static void BuildTemplateSet(SceneBuilder scene)
     {
+        Register(scene.World);
         scene.Object(nameof(GameTemplateSet)).Add<GameTemplateSet>(set =>
         {
             var prefabs = scene.World.Resources.Contains(GameDependentPrefabs.ResourceName)
@@ -66,16 +83,7 @@ public static class PlayContent
     /// <summary>The catalogue, matchmaking and the ads controller of the menu scene.</summary>
     public static void BuildMatchmaking(SceneBuilder scene)
     {
-        var t = scene.World.Templates;
-        if (!t.Contains(OfferTemplate))
-        {
-            t.Register(OfferTemplate, BuildOffer);
-        }
-
-        if (!t.Contains(PlayWindowTemplate))
-        {
-            t.Register(PlayWindowTemplate, BuildPlayWindow);
-        }
+        Register(scene.World);
 
         scene.Object("LevelSystem").Add<LevelSystem>(l => l.LevelList = Levels());
         scene.Object("AdsController").Add<AdsController>();
