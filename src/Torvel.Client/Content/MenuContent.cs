@@ -86,6 +86,7 @@ public static class MenuContent
         Battle.FlightHudContent.Register(world);
         RaidContent.Register(world);
         Rewards.EventContent.Register(world);
+        Rewards.ChestsContent.Register(world);
         UpgradesContent.Register(world);
         var t = world.Templates;
         if (!t.Contains(Gui.ScreensFolder + nameof(TutorialDialog)))
@@ -154,7 +155,7 @@ public static class MenuContent
         PlayContent.BuildTemplateSet(scene);
         PlayerPanelContent.BuildTracker(scene);
         // The camera looks at the hangar stand, which the hangar scene puts in front of it; the blur is the hider's.
-        scene.Object("Main Camera").Tag("MainCamera").At(HangarContent.ViewPosition)
+        var mainCamera = scene.Object("Main Camera").Tag("MainCamera").At(HangarContent.ViewPosition)
             .With(go => go.transform.rotation = HangarContent.ViewRotation)
             .Add<Camera>(c =>
             {
@@ -163,6 +164,7 @@ public static class MenuContent
                 c.fieldOfView = 50;
             })
             .Add<CameraBlur>(b => b.enabled = false);
+        HangarContent.EquipMenuCamera(mainCamera);
         scene.Object("Settings").Add<CV_Settings>();
         scene.Object("AudioSystem").Add<CV_AudioSys>(a =>
         {

@@ -77,6 +77,7 @@ public static class PlayContent
                 : null;
             set.HqRaidMenuData = prefabs?.HqRaidMenuData;
             set.PlayGameWindowContent = scene.World.Templates.Get(PlayWindowTemplate);
+            set.CameraOrbitPreset = HangarContent.OrbitPreset();
         });
     }
 

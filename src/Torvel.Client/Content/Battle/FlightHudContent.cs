@@ -40,6 +40,7 @@ public static class FlightHudContent
             var asset = DataAsset.CreateInstance<GameDependentPrefabs>();
             asset.name = nameof(GameDependentPrefabs);
             asset.BattleUGUIPrefab = world.Templates.Get(Gui.ScreensFolder + TemplateName);
+            asset.TVGuidanceScreenPrefab = PresentationContent.TvGuidanceTemplate(world);
             asset.HqRaidData = RaidContent.Data(world);
             asset.HqRaidMenuData = RaidContent.MenuData();
             return asset;
@@ -67,6 +68,7 @@ public static class FlightHudContent
         Notices(centre, hud);
         hud.killEffect = KillBannerContent.Build(centre);
         Boosters(root.transform);
+        SituationHudContent.Build(root.transform);
 
         hud.Block = Label(centre, "Block", "WAITING FOR AIRCRAFT", 34, new Vector2(0, 120), new Vector2(700, 60), TextAnchor.MiddleCenter);
     }
