@@ -6,49 +6,6 @@ using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Menu.Shell;
 
-/// <summary>The game type: the standard one, or the tournament with its own loadout. Nothing here changes it.</summary>
-public enum GameType
-{
-    STANDART = 0,
-    TOURNAMENT = 1,
-}
-
-/// <summary>The game type of the process.</summary>
-public static class GameTypeHolder
-{
-    private static readonly PerWorld<GameTypeBox> s_box = new(static () => new GameTypeBox());
-
-    public static GameType gameType
-    {
-        get => s_box.Value!.Value;
-        set => s_box.Value!.Value = value;
-    }
-
-    private sealed class GameTypeBox
-    {
-        public GameType Value = GameType.STANDART;
-    }
-}
-
-/// <summary>The aircraft, gun and missile picked for a tournament game, kept for the process.</summary>
-public static class TournamentLoadout
-{
-    private static readonly PerWorld<Ids> s_ids = new(static () => new Ids());
-
-    public static string aircraftId { get => s_ids.Value!.Aircraft; set => s_ids.Value!.Aircraft = value; }
-
-    public static string gunId { get => s_ids.Value!.Gun; set => s_ids.Value!.Gun = value; }
-
-    public static string missileId { get => s_ids.Value!.Missile; set => s_ids.Value!.Missile = value; }
-
-    private sealed class Ids
-    {
-        public string Aircraft = "item_f14";
-        public string Gun = "item_h_gau16";
-        public string Missile = "m101dbx";
-    }
-}
-
 /// <summary>The tournament pickers: an aircraft, a gun and a missile from the catalogue; they only record the choice.</summary>
 public sealed class MainMenuUiTournamentOptions : Script
 {
@@ -117,10 +74,4 @@ public sealed class MainMenuUiTournamentOptions : Script
 
     private static IEnumerable<CV_Item> Catalogue() =>
         (CV_LodoutData.instance?.Items ?? []).Where(static i => i).Select(static i => i.GetComponent<CV_Item>()!).Where(static i => i is not null);
-}
-
-/// <summary>Shows its object only in a tournament game (so, here, never).</summary>
-public sealed class MainMenuUiStatusByTournament : Script
-{
-    protected override void Start() => gameObject.SetActive(GameTypeHolder.gameType == GameType.TOURNAMENT);
 }
