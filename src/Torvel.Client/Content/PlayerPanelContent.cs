@@ -20,6 +20,9 @@ public static class PlayerPanelContent
     public const string NameDialogTemplate = "Menu/SwapNameDialog";
     public const string TrackerTemplate = "Startup/StatisticTracker";
 
+    /// <summary>The new-version dialog the main panel opens through the screen manager.</summary>
+    public const string UpdatesDialogTemplate = Torvel.Client.Ui.Framework.Gui.ScreensFolder + nameof(UpdatesInfoDialog);
+
     /// <summary>The statistics tab's fields: the counter shown (empty for kills per death) and its label key.</summary>
     public static readonly (string Counter, string LabelKey)[] Fields =
     [
@@ -44,6 +47,11 @@ public static class PlayerPanelContent
         {
             t.Register(NameDialogTemplate, BuildNameDialog);
             t.Register(TrackerTemplate, static b => b.Root.Add<StatisticTracker>(Counters));
+        }
+
+        if (!t.Contains(UpdatesDialogTemplate))
+        {
+            t.Register(UpdatesDialogTemplate, BuildUpdatesDialog);
         }
     }
 
@@ -227,6 +235,22 @@ public static class PlayerPanelContent
         close.GetComponent<Image>()!.color = UiFactory.ControlColor;
         close.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(210, -170);
         close.onClick.AddPersistentListener(dialog.OnHidePressed);
+    }
+
+    // The new-version dialog: its title (filled as it shows), a line of text and the close button.
+    private static void BuildUpdatesDialog(TemplateBuilder template)
+    {
+        var root = template.Root.GameObject;
+        root.AddComponent<RectTransform>().sizeDelta = new Vector2(1000, 460);
+        root.AddComponent<Image>().color = BootContent.Panel;
+        var dialog = root.AddComponent<UpdatesInfoDialog>();
+        dialog._title = Label(root.transform, "Title", "", 56, 150, 900);
+        dialog._title.color = BootContent.Accent;
+        Label(root.transform, "Text", Texts.Get("versionUpdateText"), 36, 20, 900);
+        var close = UiFactory.Button(root.transform, "Close", Texts.Get("menu_button_close"), new Vector2(380, 90), 34);
+        close.GetComponent<Image>()!.color = UiFactory.ControlColor;
+        close.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -150);
+        close.onClick.AddPersistentListener(dialog.Close);
     }
 
     private static Transform Page(Transform parent, string name)
