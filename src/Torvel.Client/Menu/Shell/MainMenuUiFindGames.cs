@@ -26,7 +26,7 @@ public sealed class MainMenuUiFindGames : Script, IRoomCallbacks
     public GameObject? _sarchParent;
     public bool _useSearch;
 
-    /// <summary>Row height in the content's units; rows hang from the top of the content.</summary>
+    /// <summary>Row height in the content's units, for a content that does not lay its rows out itself.</summary>
     public float rowHeight = 110;
 
     [Dependency] private PowerTierController? _powerTiers = null;
@@ -151,6 +151,7 @@ public sealed class MainMenuUiFindGames : Script, IRoomCallbacks
         }
 
         var parent = ScrollContent ? ScrollContent! : transform;
+        var hasLayout = parent.GetComponent<LayoutGroup>() is not null;
         var shown = Math.Min(result.Count, MaxRows);
         for (var i = 0; i < shown; i++)
         {
@@ -161,8 +162,13 @@ public sealed class MainMenuUiFindGames : Script, IRoomCallbacks
 
             var row = rowObjects[i];
             row.name = "Room " + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            row.transform.SetParent(parent, false);
-            if (row.GetComponent<RectTransform>() is { } rect)
+            if (row.transform.parent != parent)
+            {
+                row.transform.SetParent(parent, false);
+            }
+
+            // A content without a layout of its own stacks the rows from its top.
+            if (!hasLayout && row.GetComponent<RectTransform>() is { } rect)
             {
                 rect.anchoredPosition = new System.Numerics.Vector2(0, -i * rowHeight);
             }
