@@ -408,6 +408,7 @@ public static class MenuContent
         var inverse = MakeButton(controls.transform, "Inverse", "", new Vector2(0, -20), UiFactory.ControlColor);
         inverse.onClick.AddPersistentListener(kit.InverseControls);
         kit.InverseControlText = inverse.GetComponentInChildren<Text>(true);
+        ControlLayoutContent.MenuEntry(controls.transform, inverse);
 
         for (var i = 0; i < kit.Panels.Count; i++)
         {

@@ -202,7 +202,9 @@ public static class ChestsContent
         var closedState = layer.AddState(ClosedState, closed);
         closedState.loop = true;
         var openState = layer.AddState(OpenState, open);
-        closedState.AddTransition(openState).AddCondition(AnimatorConditionMode.If, 0, TorvelChestManager.OpenTrigger);
+        var opening = closedState.AddTransition(openState);
+        opening.duration = 0.3f;
+        opening.AddCondition(AnimatorConditionMode.If, 0, TorvelChestManager.OpenTrigger);
         layer.defaultState = closedState;
         return controller;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Torvel.Client.App.Di;
 using Torvel.Client.App.Prefs;
 using Torvel.Client.Battle.Hud;
+using Torvel.Client.Content.Battle;
 using Torvel.Client.Ui.Framework;
 using Torvel.Core.Di;
 using Torvel.Engine.Ui;
@@ -133,5 +134,32 @@ public sealed class AdjustableWidgetTests : IDisposable
         var scaler = _canvas.GetComponent<CanvasScaler>()!;
         Assert.Equal(1.5f, AdjustableWidget.DragFactor(scaler, 720));
         Assert.Equal(1f, AdjustableWidget.DragFactor(scaler, 1080));
+    }
+
+    [Fact]
+    public void LeavingTheSceneWhileTheEditScreenIsOpenEndsTheEditModeAndClosesTheScreen()
+    {
+        using var host = TestHost.Create(o =>
+        {
+            o.Scenes.Add(new DelegateSceneDefinition("Battle", static _ => { }));
+            o.Scenes.Add(new DelegateSceneDefinition("Menu", static _ => { }));
+        });
+        using var scope = host.Enter();
+        ContainerHolder.Container.RegisterEngineSingleton<Gui>();
+        ContainerHolder.Container.RegisterEngineSingleton<AdjustableWidgetsContainer>();
+        CompetitionContent.Register(host.World);
+        SceneManager.LoadScene("Battle");
+        host.RunFrames(2);
+
+        var registry = ContainerHolder.Container.Resolve<AdjustableWidgetsContainer>();
+        registry.ActivateEditMode();
+        host.RunFrames(1);
+        Assert.True(registry.IsEditMode);
+        Assert.NotNull(EngineObject.FindObjectOfType<BattleUGUISettings>());
+
+        SceneManager.LoadScene("Menu");
+        host.RunFrames(3);
+        Assert.False(registry.IsEditMode);
+        Assert.Null(EngineObject.FindObjectOfType<BattleUGUISettings>());
     }
 }

@@ -198,6 +198,21 @@ public sealed class TorvelChestManagerTests : IDisposable
     }
 
     [Fact]
+    public void ACardBreaksItsTitleAfterEachDashAndShowsTheInnerPictureOnlyWhenGiven()
+    {
+        var manager = Open([]);
+        var card = EngineObject.Instantiate(manager._itemPrefab!);
+        var picture = Sprite.Create(new Texture2D(2, 2), new Rect(0, 0, 2, 2), new System.Numerics.Vector2(0.5f, 0.5f));
+        card.Initialize(picture, picture, "AIR-TO-AIR");
+        Assert.Equal("AIR-\nTO-\nAIR", card._title!.text);
+        Assert.True(card._innerImage!.gameObject.activeSelf);
+        card.Initialize(picture, null, null);
+        Assert.Equal(string.Empty, card._title.text);
+        Assert.False(card._innerImage.gameObject.activeSelf);
+        Assert.Same(picture, card._image!.sprite);
+    }
+
+    [Fact]
     public void ANullRewardKeepsItsSlotWithoutACard()
     {
         var manager = Open([Booster(), null!, Booster()]);
@@ -235,6 +250,19 @@ public sealed class TorvelChestManagerTests : IDisposable
         Assert.All(manager.Model!.GetComponentsInChildren<MeshRenderer>(true), r => Assert.Equal(LayerMask.UI, r.gameObject.layer));
         var toModel = manager.Model.transform.position - camera.transform.position;
         Assert.True(System.Numerics.Vector3.Dot(toModel, camera.transform.forward) > 0);
+
+        // The tap swings the lid open about its hinge, and it stays open.
+        var lid = manager.Model.transform.Find(ChestsContent.LidName)!;
+        var open = new GameObject("probe").transform;
+        open.localEulerAngles = new System.Numerics.Vector3(ChestsContent.LidOpenAngle, 0, 0);
+        float Turn(System.Numerics.Quaternion q) => MathF.Abs(System.Numerics.Quaternion.Dot(q, open.localRotation));
+        _menu.Host.RunFor(0.5f);
+        Assert.Equal(System.Numerics.Quaternion.Identity, lid.localRotation);
+        manager.OnClickOpen();
+        _menu.Host.RunFor(1f);
+        Assert.Equal(1f, Turn(lid.localRotation), 0.001f);
+        _menu.Host.RunFor(2f);
+        Assert.Equal(1f, Turn(lid.localRotation), 0.001f);
     }
 
     private sealed class Close(float tolerance) : IEqualityComparer<float>

@@ -22,11 +22,11 @@ public sealed class ChestManager : Script
     public const float ItemsDelay = 0.25f;
     public const float ContinueDelay = 2.75f;
 
-    [Dependency] public IChestsConcreteGameInterface? gameInterface;
-    [Dependency] public ILocalization? localization;
+    [Dependency] private IChestsConcreteGameInterface? _gameInterface = null;
+    [Dependency] private ILocalization? _localization = null;
 
-    /// <summary>Filled with the others; the chest command runs through the processor's own entry.</summary>
-    [Dependency] public CommandProcessor? commandProcessor;
+    // Filled with the others; the chest command runs through the processor's own entry.
+    [Dependency] private CommandProcessor? _commandProcessor = null;
 
     public ChestScreenItem? _chestScreenItemPrefab;
     public RectTransform? _chestScreenItemsContainer;
@@ -50,6 +50,9 @@ public sealed class ChestManager : Script
 
     /// <summary>Raised when the screen closes.</summary>
     public event Action OnClose = delegate { };
+
+    /// <summary>The processor the container gave the screen when it started.</summary>
+    public CommandProcessor? Processor => _commandProcessor;
 
     /// <summary>The cards made by the last open, in reward order.</summary>
     public List<ChestScreenItem> Items { get; } = [];
@@ -89,7 +92,7 @@ public sealed class ChestManager : Script
             animator.runtimeAnimatorController = controller;
         }
 
-        if (localization is { } texts)
+        if (_localization is { } texts)
         {
             SetText(_tapToOpen, texts.Get(TapToOpenTerm));
             SetText(_tapToContinue, texts.Get(TapToContinueTerm));
@@ -115,7 +118,7 @@ public sealed class ChestManager : Script
             }
 
             var item = Instantiate(template, _chestScreenItemsContainer?.transform, false);
-            if (gameInterface is { } game)
+            if (_gameInterface is { } game)
             {
                 item.ChestsRewardVisualData = game.GetRewardVisualData(granted[i]);
             }

@@ -10,14 +10,17 @@ namespace Torvel.Client.Menu.Rewards.Chests.Library;
 /// <summary>The chests library's test screen: a typed number opens the opening screen on that chest number and rarity.</summary>
 public sealed class ChestScreen : Script
 {
-    [Dependency] public IChestsConcreteGameInterface? _chestsConcreteGameInterface;
-    [Dependency] public ChestModule? _chestModule;
-    [Dependency] public Gui? _gui;
+    [Dependency] private IChestsConcreteGameInterface? _chestsConcreteGameInterface = null;
+    [Dependency] private ChestModule? _chestModule = null;
+    [Dependency] private Gui? _gui = null;
 
     public ChestManager? _chestManagerPrefab;
     public InputField? _debugInputField;
 
     private ChestManager? _chestManager;
+
+    /// <summary>The services the container gave the screen when it started: the game adapter, the chest module and the screens.</summary>
+    public (IChestsConcreteGameInterface? Game, ChestModule? Chests, Gui? Gui) Services => (_chestsConcreteGameInterface, _chestModule, _gui);
 
     /// <summary>The opening screen open now, or none.</summary>
     public ChestManager? Current => _chestManager;
