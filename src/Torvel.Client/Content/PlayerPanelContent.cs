@@ -188,7 +188,7 @@ public static class PlayerPanelContent
             stats._fieldList.Add(field);
         }
 
-        stats._nameDialogPrefab = World.Current.Templates.Get(NameDialogTemplate);
+        stats._nameDialogPrefab = Templates.Get(NameDialogTemplate);
     }
 
     // The name dialog: a dimmer over the profile, the name field, the status line, the free-change note, the priced
