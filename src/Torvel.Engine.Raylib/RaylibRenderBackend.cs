@@ -895,6 +895,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         var shader = program.IsBatch ? program : Batch();
         RL.BeginShaderMode(shader.Shader);
         SetVec4(shader, shader.Color, first.Material.Color.ToVector4());
+        var worldQuads = shader.Location("u_worldQuads");
+        var on = 1;
+        if (worldQuads >= 0)
+        {
+            RL.SetShaderValue(shader.Shader, worldQuads, &on, ShaderUniformDataType.Int);
+        }
+
         Rlgl.SetTexture(TextureOf(first.Material.MainTexture).Id);
         Rlgl.Begin(DrawMode.Quads);
         foreach (var index in run)
@@ -910,6 +917,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        if (worldQuads >= 0)
+        {
+            on = 0;
+            RL.SetShaderValue(shader.Shader, worldQuads, &on, ShaderUniformDataType.Int);
+        }
+
         Rlgl.SetTexture(0);
         RL.EndShaderMode();
         LastFrameDraws++;

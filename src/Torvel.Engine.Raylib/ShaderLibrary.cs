@@ -249,6 +249,73 @@ internal static class ShaderLibrary
         }
         """;
 
+    // Particles are world-space quads: they fade into the fog as lit geometry does (additive ones fade out).
+    private const string ParticleVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vertexPosition;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Only the batched quads are in world space (u_worldQuads 1); meshes drawn with these programs take no fog.
+    private const string ParticleFog = """
+        uniform vec3 u_cameraPos;
+        uniform vec4 u_fogColor;
+        uniform vec4 u_fogParams;
+        uniform int u_worldQuads;
+        float fogFactor(vec3 p)
+        {
+            if (u_fogParams.x < 0.5 || u_worldQuads != 1) return 1.0;
+            float d = length(p - u_cameraPos);
+            if (u_fogParams.x < 1.5) return clamp((u_fogParams.w - d) / max(u_fogParams.w - u_fogParams.z, 0.0001), 0.0, 1.0);
+            if (u_fogParams.x < 2.5) return exp(-u_fogParams.y * d);
+            return exp(-(u_fogParams.y * d) * (u_fogParams.y * d));
+        }
+        """;
+
+    private const string ParticleAlphaFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 u_color;
+        out vec4 finalColor;
+        """ + ParticleFog + """
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor * u_color;
+            finalColor = vec4(mix(u_fogColor.rgb, c.rgb, fogFactor(fragPosition)), c.a);
+        }
+        """;
+
+    private const string ParticleAdditiveFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 u_color;
+        out vec4 finalColor;
+        """ + ParticleFog + """
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor * u_color;
+            finalColor = vec4(c.rgb, c.a * fogFactor(fragPosition));
+        }
+        """;
+
     private const string ColorCorrectionFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -346,7 +413,9 @@ internal static class ShaderLibrary
             BuiltinShaders.Water => (LitVertex, WaterFragment),
             BuiltinShaders.Unlit or BuiltinShaders.UnlitTexture or BuiltinShaders.UnlitTransparent => (LitVertex, UnlitFragment),
             BuiltinShaders.Sky => (SkyVertex, SkyFragment),
-            BuiltinShaders.ParticlesAdditive or BuiltinShaders.ParticlesAlpha or BuiltinShaders.Lines or BuiltinShaders.Ui or BuiltinShaders.BlitCopy => (BatchVertex, BatchFragment),
+            BuiltinShaders.ParticlesAdditive => (ParticleVertex, ParticleAdditiveFragment),
+            BuiltinShaders.ParticlesAlpha => (ParticleVertex, ParticleAlphaFragment),
+            BuiltinShaders.Lines or BuiltinShaders.Ui or BuiltinShaders.BlitCopy => (BatchVertex, BatchFragment),
             BuiltinShaders.ColorCorrection => (BatchVertex, ColorCorrectionFragment),
             BuiltinShaders.Blur => (BatchVertex, BlurFragment),
             _ => ("", ""),

@@ -28,7 +28,8 @@ namespace Torvel.Game;
 /// Two steps act on the picture: "FRAME aberration AMOUNT" (the colour fringes of every post-processing controller)
 /// and "FRAME fade in|out RATE" (the screen fade toward black or out of it).
 /// Two steps act on the environment: "FRAME graphics-level 0|1|2" (the stored graphics level, as the options screen sets
-/// it) and "FRAME day-length SECONDS" (the length of a day of every day-and-night sky).
+/// it), "FRAME day-length SECONDS" (the length of a day of every day-and-night sky) and "FRAME sky-advance SECONDS"
+/// (every such sky moves on by that many seconds of its day at once, its sun and moon turning with it).
 /// Commands of a frame apply before that frame is stepped (frame 0 is the first).
 /// </remarks>
 public sealed class InputScript : IInputSource
@@ -107,7 +108,7 @@ public sealed class InputScript : IInputSource
         "aberration" => args.Length == 1 && Number(args[0], out _),
         "fade" => args.Length == 2 && args[0] is "in" or "out" && Number(args[1], out _),
         "graphics-level" => args.Length == 1 && args[0] is "0" or "1" or "2",
-        "day-length" => args.Length == 1 && Number(args[0], out _),
+        "day-length" or "sky-advance" => args.Length == 1 && Number(args[0], out _),
         _ => false,
     };
 
@@ -311,6 +312,14 @@ public sealed class InputScript : IInputSource
                     break;
                 case "graphics-level":
                     Torvel.Client.Services.Settings.GameSettingsStore.Current.QualityLevel.SetValue(args[0][0] - '0');
+                    break;
+                case "sky-advance":
+                    Number(args[0], out var seconds);
+                    foreach (var sky in EngineObject.FindObjectsOfType<Torvel.Client.Graphics.Environment.MobileSkySystem>())
+                    {
+                        sky.Advance(seconds);
+                    }
+
                     break;
                 case "day-length":
                     Number(args[0], out var dayLength);

@@ -16,8 +16,9 @@ namespace Torvel.Showcase;
 /// the middle level), a lighthouse (top level only), glossy boats, and a far island that the fog (from the middle
 /// level) swallows. The camera draws the sky dome and grades its picture warm from the middle level. The battle effects
 /// play on the sea and in the sky: a jet flies a circuit with its exhaust streaks, buoys bob as one combined renderer,
-/// and debris falls into the sea and splashes. The environment kit gives it a late-afternoon sky with the sun setting ahead,
-/// rain, plants on the islands and the sun's lens flare, by the stored graphics level, and the sky panel.
+/// and debris falls into the sea and splashes. The environment kit gives it a day-and-night sky (a morning sun over the
+/// camera's shoulder that sets ahead of it in the evening), rain, plants on the islands and the sun's lens flare, by the
+/// stored graphics level, and the sky panel.
 /// </summary>
 public sealed class EnvironmentScene : SceneDefinition
 {
@@ -45,15 +46,21 @@ public sealed class EnvironmentScene : SceneDefinition
     /// <summary>The fog: exponential squared, thin enough to leave the harbour clear.</summary>
     public const float FogDensity = 0.0011f;
 
-    /// <summary>Late afternoon with the sun setting ahead of the camera, rain, and the sky panel.</summary>
+    /// <summary>
+    /// Morning with the sun over the camera's shoulder, so the boats' rounded hulls show its glint to the camera; late in
+    /// the afternoon the same sun sets ahead of it. Rain, and the sky panel.
+    /// </summary>
     public static readonly EnvironmentSetup Setup = new()
     {
-        Time = 0.68f,
-        SunHeading = 0f,
+        Time = MorningTime,
+        SunHeading = 15f,
         Fog = false,
         FogDensity = FogDensity,
         DemoPanel = true,
     };
+
+    /// <summary>The time of day at the start: the sun stands 32 degrees high.</summary>
+    public const float MorningTime = 122f / 360f;
 
     public override string Name => SceneName;
 

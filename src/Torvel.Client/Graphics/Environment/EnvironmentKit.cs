@@ -2,6 +2,7 @@ using System.Numerics;
 using Torvel.Client.Graphics.Water;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
+using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Graphics.Environment;
 
@@ -97,6 +98,8 @@ public static class EnvironmentKit
         });
         if (setup.DemoPanel)
         {
+            // The panel is immediate-mode GUI, which runs with the world's UI.
+            UiSystem.Of(s.World);
             sky.Add<SkyDemoGUI>();
         }
 

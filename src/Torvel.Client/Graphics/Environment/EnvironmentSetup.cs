@@ -25,6 +25,6 @@ public sealed record EnvironmentSetup
     /// <summary>The sky panel of the demonstration scene.</summary>
     public bool DemoPanel { get; init; }
 
-    /// <summary>The battle maps' set-up: a morning sky over the whole map.</summary>
-    public static EnvironmentSetup Battle { get; } = new();
+    /// <summary>The battle maps' set-up: a morning sun 35 degrees high in the south-east, over the whole map.</summary>
+    public static EnvironmentSetup Battle { get; } = new() { Time = 125f / 360f, SunHeading = 320f };
 }

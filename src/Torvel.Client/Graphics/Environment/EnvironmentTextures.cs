@@ -97,10 +97,10 @@ public static class EnvironmentTextures
     private static readonly Color s_twilightAmbient = new(0.32f, 0.28f, 0.3f);
 
     public static Texture2D AmbientGradient() => Gradient("AmbientGradient",
-        (0.2f, s_nightAmbient), (0.27f, s_twilightAmbient), (0.35f, s_dayAmbient), (0.65f, s_dayAmbient), (0.73f, s_twilightAmbient), (0.8f, s_nightAmbient));
+        (0.2f, s_nightAmbient), (0.27f, s_twilightAmbient), (0.32f, s_dayAmbient), (0.65f, s_dayAmbient), (0.73f, s_twilightAmbient), (0.8f, s_nightAmbient));
 
     public static Texture2D FogGradient() => Gradient("FogGradient",
-        (0.2f, new Color(0.05f, 0.07f, 0.13f)), (0.27f, new Color(0.9f, 0.7f, 0.55f)), (0.36f, new Color(0.78f, 0.85f, 0.92f)),
+        (0.2f, new Color(0.05f, 0.07f, 0.13f)), (0.27f, new Color(0.9f, 0.7f, 0.55f)), (0.33f, new Color(0.78f, 0.85f, 0.92f)),
         (0.64f, new Color(0.78f, 0.85f, 0.92f)), (0.73f, new Color(0.92f, 0.58f, 0.38f)), (0.8f, new Color(0.05f, 0.07f, 0.13f)));
 
     /// <summary>The clouds' tint: white by day, glowing at dawn and dusk, dark at night and fully clear round midnight.</summary>
@@ -110,7 +110,7 @@ public static class EnvironmentTextures
         (0.82f, new Color(0.12f, 0.13f, 0.18f, 0.5f)), (0.94f, new Color(0.12f, 0.13f, 0.18f, 0f)));
 
     public static Texture2D SunColorGradient() => Gradient("SunColorGradient",
-        (0.22f, new Color(0.25f, 0.12f, 0.08f)), (0.27f, new Color(1f, 0.58f, 0.32f)), (0.36f, new Color(1f, 0.96f, 0.88f)),
+        (0.22f, new Color(0.25f, 0.12f, 0.08f)), (0.27f, new Color(1f, 0.58f, 0.32f)), (0.32f, new Color(1f, 0.95f, 0.85f)),
         (0.64f, new Color(1f, 0.96f, 0.88f)), (0.73f, new Color(1f, 0.52f, 0.28f)), (0.78f, new Color(0.25f, 0.12f, 0.08f)));
 
     /// <summary>A cloud picture: soft heaps of cloud over clear sky, different for every seed.</summary>

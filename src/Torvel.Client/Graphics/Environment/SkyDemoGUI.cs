@@ -104,6 +104,7 @@ public sealed class SkyDemoGUI : Script
 
         // The time goes out in pieces laid side by side: it changes every frame, and the pieces are kept texts.
         var (h, m, s) = Clock(_sky.time);
+        GUILayout.BeginArea(s_area);
         GUILayout.BeginHorizontal(GUILayout.Width(200));
         Piece("Game Time: ");
         Piece(TwoDigits(h));
@@ -111,6 +112,7 @@ public sealed class SkyDemoGUI : Script
         Piece(TwoDigits(m));
         Piece(":");
         Piece(TwoDigits(s));
+        GUILayout.FlexibleSpace();
         GUILayout.EndHorizontal();
 
         if (!_shownInterval.Equals(_sky.dayInterval))
@@ -130,9 +132,16 @@ public sealed class SkyDemoGUI : Script
         {
             SetSkyHidden(false);
         }
+
+        GUILayout.EndArea();
     }
 
     private void Piece(string text) => GUI.Label(GUILayoutRect(text), text, _pieceStyle!);
 
-    private Rect GUILayoutRect(string text) => GUILayout.GetRect(text, _pieceStyle!);
+    private Rect GUILayoutRect(string text) => GUILayout.GetRect(text, _pieceStyle!, s_tight);
+
+    private static readonly GuiLayoutOption[] s_tight = [GUILayout.ExpandWidth(false)];
+
+    // The panel's corner of the screen.
+    private static readonly Rect s_area = new(8, 8, 210, 140);
 }
