@@ -24,6 +24,9 @@ public sealed class RaylibInputSource : IInputSource
         // raylib measures from the top-left; the engine's mouse origin is bottom-left.
         var m = RL.GetMousePosition();
         snapshot.MousePosition = new Vector2(m.X, RL.GetScreenHeight() - m.Y);
+        // raylib's own movement: it stays true while the pointer is locked, when the position jumps to the middle.
+        var d = RL.GetMouseDelta();
+        snapshot.MouseDelta = new Vector2(d.X, -d.Y);
         snapshot.ScrollDelta = RL.GetMouseWheelMoveV();
 
         _typed.Clear();

@@ -15,6 +15,7 @@ public sealed class RaylibWindow : IDisposable, ICursorControl
     }
 
     private bool _cursorLocked;
+    private System.Numerics.Vector2 _lockedAt;
 
     public RaylibRenderBackend Renderer { get; }
 
@@ -95,13 +96,17 @@ public sealed class RaylibWindow : IDisposable, ICursorControl
         if (locked != _cursorLocked)
         {
             _cursorLocked = locked;
+            // raylib puts the pointer in the middle when it takes or frees it: a freed pointer goes back to where
+            // it was taken, as a player expects after a drag.
             if (locked)
             {
+                _lockedAt = RL.GetMousePosition();
                 RL.DisableCursor();
             }
             else
             {
                 RL.EnableCursor();
+                RL.SetMousePosition((int)_lockedAt.X, (int)_lockedAt.Y);
             }
         }
 

@@ -212,6 +212,7 @@ public static class Program
             new DailyRewardsPackageScene(),
             new PauseMenuScene(),
             new BattleRewardsScene(),
+            new ChestOpeningScene(),
         };
         return scenes;
     }

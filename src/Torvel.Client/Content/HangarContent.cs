@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvel.Client.Battle.Hud.Cameras;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Content.Battle;
 using Torvel.Client.Menu.Hangar;
@@ -9,8 +10,10 @@ using Color = Torvel.Engine.Color;
 namespace Torvel.Client.Content;
 
 /// <summary>
-/// The "Hangar" scene the menu loads beside itself: a lit stand on a deck at sea with the hangar aircraft (a vehicle
-/// in hangar mode, dressed by the menu's customizer). The menu's camera looks at it from <see cref="ViewPosition"/>.
+/// The "Hangar" scene the menu loads beside itself: a lit stand on a deck at sea in front of a hangar shed, with the
+/// hangar aircraft (a vehicle in hangar mode, dressed by the menu's customizer), the point the menu camera's orbit
+/// turns round and the loadout camera's viewpoints. The shed and the crates carry the colliders the orbit backs off.
+/// The menu's camera starts at <see cref="ViewPosition"/>.
 /// </summary>
 public static class HangarContent
 {
@@ -29,7 +32,40 @@ public static class HangarContent
 
     public static readonly SkyGradient Sky = new(new Color(0.16f, 0.3f, 0.55f), new Color(0.72f, 0.8f, 0.9f), new Color(0.12f, 0.2f, 0.28f));
 
+    /// <summary>The object the menu camera orbits: the stand's centre.</summary>
+    public const string OrbitTargetName = HangarLoader.OrbitTargetName;
+
+    /// <summary>The orbit's start pitch and yaw: the fixed view's.</summary>
+    public static readonly Vector3 OrbitStart = new(17, -35.5f, 0);
+
     public static SceneDefinition Scene() => new DelegateSceneDefinition(SceneName, Build);
+
+    /// <summary>
+    /// The hangar orbit's settings: it turns round a point under the stand (so the aircraft sits above the middle of
+    /// the window, over the menu's buttons), from a little above the deck to well above the aircraft.
+    /// </summary>
+    public static bl_CameraOrbitPreset OrbitPreset() => new()
+    {
+        _yLimitClamp = new Vector2(8, 45),
+        _distance = 18,
+        _distanceClamp = new Vector2(11, 24),
+        _verticalOffset = ViewTarget.Y,
+        _detectCollision = true,
+        _animateFovOnStart = true,
+    };
+
+    /// <summary>
+    /// Gives the menu's main camera its orbit round the hangar stand (its target is bound when the hangar scene is
+    /// up). Its distances and pitch limits are the template set's <see cref="OrbitPreset"/>.
+    /// </summary>
+    public static void EquipMenuCamera(ObjectBuilder camera) =>
+        camera.Add<bl_CameraOrbit>(o =>
+        {
+            o.RotationStart = OrbitStart;
+            // A pixel of drag turns the view about a degree at the start distance.
+            o.SpeedAxis = new Vector2(30, 300);
+            o.CollisionRadius = 1.5f;
+        });
 
     /// <summary>The camera's rotation for the fixed view.</summary>
     public static Quaternion ViewRotation => QuaternionUtil.LookRotation(ViewTarget - ViewPosition);
@@ -64,11 +100,16 @@ public static class HangarContent
         });
         s.Object("Sea").Tag("Water").Layer("Water").At(0, -3, 0)
             .Mesh(Primitives.Plane(3000, 3000, 8), BuiltinShaders.Water, m => m.color = new Color(0.07f, 0.25f, 0.37f));
-        s.Object("Deck").At(0, -1.1f, 0).Mesh(Primitives.Box(60, 1.6f, 40), BuiltinShaders.Standard, m => m.color = new Color(0.26f, 0.28f, 0.3f));
+        s.Object("Deck").At(0, -1.1f, 8).Mesh(Primitives.Box(84, 1.6f, 84), BuiltinShaders.Standard, m => m.color = new Color(0.26f, 0.28f, 0.3f));
+        BuildShed(s);
+        BuildCrates(s);
         s.Object("Stand").At(StandPosition + new Vector3(0, -0.15f, 0))
             .Mesh(Primitives.Cylinder(7, 0.3f, 48), BuiltinShaders.Standard, m => m.color = new Color(0.55f, 0.57f, 0.6f));
         s.Object("StandRing").At(StandPosition + new Vector3(0, -0.02f, 0))
             .Mesh(Primitives.Torus(7, 0.12f, 48, 8), BuiltinShaders.Standard, m => m.color = new Color(0.95f, 0.62f, 0.15f));
+
+        s.Object(OrbitTargetName).At(StandPosition);
+        BuildViewpoints(s);
 
         s.Instance(BattleContent.VehicleTemplate).At(StandPosition)
             .With(go =>
@@ -78,4 +119,81 @@ public static class HangarContent
                 go.GetComponent<VehShip>()!.isHangar = true;
             });
     }
+
+    // The shed behind the stand, open towards it: back wall, two side walls and a flat roof, lamps at the door.
+    private static void BuildShed(SceneBuilder s)
+    {
+        var wall = new Color(0.42f, 0.47f, 0.52f);
+        var roof = new Color(0.2f, 0.23f, 0.27f);
+        var stripe = new Color(0.95f, 0.62f, 0.15f);
+        Solid(s, "ShedBack", new Vector3(-14, 5.7f, 40), new Vector3(34, 12, 1), wall);
+        Solid(s, "ShedLeft", new Vector3(-30.5f, 5.7f, 32), new Vector3(1, 12, 16), wall);
+        Solid(s, "ShedRight", new Vector3(2.5f, 5.7f, 32), new Vector3(1, 12, 16), wall);
+        Solid(s, "ShedRoof", new Vector3(-14, 12.2f, 32), new Vector3(35, 1, 17), roof);
+        Solid(s, "ShedLintel", new Vector3(-14, 11, 24.2f), new Vector3(34, 1.4f, 0.6f), stripe);
+        foreach (var x in (ReadOnlySpan<float>)[-28f, 0f])
+        {
+            s.Object("ShedLamp").At(x, 9, 22).Add<Light>(l =>
+            {
+                l.type = LightType.Point;
+                l.color = new Color(1f, 0.85f, 0.6f);
+                l.range = 24;
+                l.intensity = 0.7f;
+            });
+        }
+    }
+
+    // Crates and drums on the deck, beyond the reach of the orbit at its usual distance.
+    private static void BuildCrates(SceneBuilder s)
+    {
+        var crate = new Color(0.45f, 0.36f, 0.22f);
+        var drum = new Color(0.6f, 0.16f, 0.12f);
+        Solid(s, "CratesEast", new Vector3(19, 0.9f, 13), new Vector3(3.6f, 2.4f, 3.6f), crate);
+        Solid(s, "CratesEastTop", new Vector3(19.4f, 2.9f, 13.3f), new Vector3(2.4f, 1.6f, 2.4f), crate);
+        Solid(s, "CratesWest", new Vector3(-22, 0.9f, -12), new Vector3(4.4f, 2.4f, 3), crate);
+        foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-17f, -17f), (-15.6f, -17.4f), (-16.4f, -15.8f)])
+        {
+            s.Object("Drum").At(x, 0.6f, z).Mesh(Primitives.Cylinder(0.6f, 1.8f, 20), BuiltinShaders.Standard, m => m.color = drum)
+                .Add<CapsuleCollider>(c =>
+                {
+                    c.radius = 0.6f;
+                    c.height = 1.8f;
+                });
+        }
+    }
+
+    // The loadout camera's centre and viewpoints round the stand: the standard view, the missiles under the wing, the
+    // guns at the nose and the paint on the flank, each with the point it looks at.
+    private static void BuildViewpoints(SceneBuilder s)
+    {
+        Transform Point(string name, Vector3 at) => s.Object(name).At(at).GameObject.transform;
+        var centre = Point("LDCenter", StandPosition + new Vector3(0, 1, 0));
+        var std = Point("LDCameraStd", ViewPosition);
+        var missiles = Point("LDCameraMss", new Vector3(5, 0.6f, -7));
+        var missilesLook = Point("LDCameraMssLook", new Vector3(0, 0.4f, 0));
+        var guns = Point("LDCameraGuns", new Vector3(-6, 2, -6));
+        var gunsLook = Point("LDCameraGunsLook", new Vector3(-2, 1, -2));
+        var decals = Point("LDCameraDecals", new Vector3(7, 4, 5));
+        var decalsLook = Point("LDCameraDecalsLook", new Vector3(0, 1, 0));
+        s.Object("LodoutCamera").Add<CV_LodoutCamera>(c =>
+        {
+            c.LDCenterTf = centre;
+            c.LDCameraStdTf = std;
+            c.LDCameraMssTf = missiles;
+            c.LDCameraMssLook = missilesLook;
+            c.LDCameraGunsTf = guns;
+            c.LDCameraGunsLook = gunsLook;
+            c.LDCameraDecalsTf = decals;
+            c.LDCameraDecalsLook = decalsLook;
+            c.SwitchSound = MenuContent.Tones.Show();
+            // The free orbit keeps the standard view's height and side offset at its own distance.
+            c.distance = 17;
+            c.distanceMin = 11;
+            c.distanceMax = 24;
+        });
+    }
+
+    private static void Solid(SceneBuilder s, string name, Vector3 position, Vector3 size, Color color) =>
+        s.Object(name).At(position).Mesh(Primitives.Box(size), BuiltinShaders.Standard, m => m.color = color)
+            .Add<BoxCollider>(c => c.size = size);
 }

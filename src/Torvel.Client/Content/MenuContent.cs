@@ -86,6 +86,7 @@ public static class MenuContent
         Battle.FlightHudContent.Register(world);
         RaidContent.Register(world);
         Rewards.EventContent.Register(world);
+        Rewards.ChestsContent.Register(world);
         UpgradesContent.Register(world);
         var t = world.Templates;
         if (!t.Contains(Gui.ScreensFolder + nameof(TutorialDialog)))
@@ -151,8 +152,9 @@ public static class MenuContent
     private static void Build(SceneBuilder scene)
     {
         Register(scene.World);
+        PlayContent.BuildTemplateSet(scene);
         // The camera looks at the hangar stand, which the hangar scene puts in front of it; the blur is the hider's.
-        scene.Object("Main Camera").Tag("MainCamera").At(HangarContent.ViewPosition)
+        var mainCamera = scene.Object("Main Camera").Tag("MainCamera").At(HangarContent.ViewPosition)
             .With(go => go.transform.rotation = HangarContent.ViewRotation)
             .Add<Camera>(c =>
             {
@@ -161,6 +163,7 @@ public static class MenuContent
                 c.fieldOfView = 50;
             })
             .Add<CameraBlur>(b => b.enabled = false);
+        HangarContent.EquipMenuCamera(mainCamera);
         scene.Object("Settings").Add<CV_Settings>();
         scene.Object("AudioSystem").Add<CV_AudioSys>(a =>
         {
@@ -412,6 +415,7 @@ public static class MenuContent
         var inverse = MakeButton(controls.transform, "Inverse", "", new Vector2(0, -20), UiFactory.ControlColor);
         inverse.onClick.AddPersistentListener(kit.InverseControls);
         kit.InverseControlText = inverse.GetComponentInChildren<Text>(true);
+        ControlLayoutContent.MenuEntry(controls.transform, inverse);
 
         for (var i = 0; i < kit.Panels.Count; i++)
         {

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Torvel.Client.App.Startup;
 using Torvel.Client.Battle.GameModes;
+using Torvel.Client.Battle.Hud;
 using Torvel.Client.Content.Maps;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Menu.Shell;
@@ -42,6 +44,22 @@ public static class PlayContent
         ("Survival", "menu_play_survival", static s => s.PlaySurvival()),
         ("CustomGame", "menu_play_custom", static s => s.OpenCustomGames()),
     ];
+
+    /// <summary>
+    /// The game's template set, first object of the menu scene so every screen finds it in the container; it
+    /// outlives the menu, and the copy a later menu makes removes itself.
+    /// </summary>
+    public static void BuildTemplateSet(SceneBuilder scene)
+    {
+        scene.Object(nameof(GameTemplateSet)).Add<GameTemplateSet>(set =>
+        {
+            var prefabs = scene.World.Resources.Contains(GameDependentPrefabs.ResourceName)
+                ? scene.World.Resources.Load<GameDependentPrefabs>(GameDependentPrefabs.ResourceName)
+                : null;
+            set.HqRaidMenuData = prefabs?.HqRaidMenuData;
+            set.CameraOrbitPreset = HangarContent.OrbitPreset();
+        });
+    }
 
     /// <summary>The catalogue, matchmaking and the ads controller of the menu scene.</summary>
     public static void BuildMatchmaking(SceneBuilder scene)

@@ -8,6 +8,12 @@ public sealed class InputSnapshot
     /// <summary>Mouse position in pixels, origin bottom-left.</summary>
     public Vector2 MousePosition { get; set; }
 
+    /// <summary>
+    /// Mouse movement since the last poll as the platform measured it, or null to take it from the positions. A
+    /// locked pointer's position jumps when the lock takes or frees it; the platform's own movement does not.
+    /// </summary>
+    public Vector2? MouseDelta { get; set; }
+
     /// <summary>Scroll of this frame.</summary>
     public Vector2 ScrollDelta { get; set; }
 

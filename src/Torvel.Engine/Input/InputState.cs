@@ -97,6 +97,7 @@ public sealed class InputState
         _previousMouse = _current.MousePosition;
         _current.ScrollDelta = Vector2.Zero;
         _current.TypedText = "";
+        _current.MouseDelta = null;
         if (_emulated)
         {
             _current.Touches.Clear();
@@ -104,7 +105,7 @@ public sealed class InputState
         }
 
         Source?.Poll(_current);
-        mouseDelta = _firstFrame ? Vector2.Zero : _current.MousePosition - _previousMouse;
+        mouseDelta = _firstFrame ? Vector2.Zero : _current.MouseDelta ?? (_current.MousePosition - _previousMouse);
         _firstFrame = false;
         bool any = false, anyDown = false;
         for (int i = 1; i < _previous.Length; i++)

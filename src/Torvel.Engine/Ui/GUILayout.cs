@@ -11,6 +11,9 @@ public static class GUILayout
 
     public static GuiLayoutOption MinWidth(float w) => new(GuiLayoutOption.MinWidthKind, w);
 
+    /// <summary>The widest the element may be, stretched or not.</summary>
+    public static GuiLayoutOption MaxWidth(float w) => new(GuiLayoutOption.MaxWidthKind, w);
+
     public static GuiLayoutOption ExpandWidth(bool expand) => new(GuiLayoutOption.ExpandWidthKind, expand ? 1 : 0);
 
     public static GuiLayoutOption ExpandHeight(bool expand) => new(GuiLayoutOption.ExpandHeightKind, expand ? 1 : 0);

@@ -6,6 +6,7 @@ internal class LayoutEntry
     public float PrefWidth;
     public float PrefHeight;
     public float MinWidth;
+    public float MaxWidth = float.PositiveInfinity;
     public bool StretchWidth;
     public bool StretchHeight;
     public bool FixedWidth;
@@ -42,6 +43,10 @@ internal class LayoutEntry
                 case GuiLayoutOption.MinWidthKind:
                     MinWidth = o.Value;
                     PrefWidth = MathF.Max(PrefWidth, o.Value);
+                    break;
+                case GuiLayoutOption.MaxWidthKind:
+                    MaxWidth = o.Value;
+                    PrefWidth = MathF.Min(PrefWidth, o.Value);
                     break;
             }
         }

@@ -109,13 +109,13 @@ internal sealed class LayoutGroupEntry : LayoutEntry
             if (Vertical)
             {
                 var hgt = (e.PrefHeight * (surplus < 0 && e.StretchHeight ? shrink : 1)) + (e.StretchHeight ? extra : 0);
-                var wid = e.StretchWidth ? inner.width : MathF.Min(e.PrefWidth, inner.width);
+                var wid = MathF.Min(e.StretchWidth ? inner.width : MathF.Min(e.PrefWidth, inner.width), e.MaxWidth);
                 r = new Rect(inner.x, p, wid, hgt);
                 p += hgt + Spacing;
             }
             else
             {
-                var wid = (e.PrefWidth * (surplus < 0 && !e.FixedWidth ? shrink : 1)) + (e.StretchWidth ? extra : 0);
+                var wid = MathF.Min((e.PrefWidth * (surplus < 0 && !e.FixedWidth ? shrink : 1)) + (e.StretchWidth ? extra : 0), e.MaxWidth);
                 var hgt = e.StretchHeight ? inner.height : MathF.Min(e.PrefHeight, inner.height);
                 r = new Rect(p, inner.y, wid, hgt);
                 p += wid + Spacing;

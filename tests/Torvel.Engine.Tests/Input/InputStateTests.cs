@@ -53,4 +53,34 @@ public sealed class InputStateTests
         Assert.True(Torvel.Engine.Input.GetButton("Fire1"));
         Assert.Throws<ArgumentException>(() => Torvel.Engine.Input.GetAxis("Nope"));
     }
+
+    // A platform that reports the pointer in the middle (as a locked pointer is) and measures its movement itself.
+    private sealed class LockedPointer : IInputSource
+    {
+        public Vector2? Delta;
+
+        public void Poll(InputSnapshot snapshot)
+        {
+            snapshot.MousePosition = new Vector2(640, 360);
+            snapshot.MouseDelta = Delta;
+        }
+    }
+
+    [Fact]
+    public void APlatformsOwnMouseMovementWinsOverThePositionsJump()
+    {
+        using var host = TestHost.Create();
+        host.Input.MoveMouse(100, 200);
+        host.Step();
+        var locked = new LockedPointer { Delta = new Vector2(3, -2) };
+        host.World.Input.Source = locked;
+        host.Step();
+        Assert.Equal(new Vector2(3, -2), host.World.Input.mouseDelta);
+        Assert.Equal(0.3f, Torvel.Engine.Input.GetAxis("Mouse X"), 5);
+
+        // Without its own measure the movement comes from the positions again.
+        locked.Delta = null;
+        host.Step();
+        Assert.Equal(Vector2.Zero, host.World.Input.mouseDelta);
+    }
 }

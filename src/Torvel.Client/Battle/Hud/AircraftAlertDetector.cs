@@ -1,48 +1,173 @@
+using System.Collections;
+using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Battle.Weapons;
+using Torvel.Client.Menu.Options;
 using Torvel.Engine;
+using Torvel.Engine.Audio;
+using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.Battle.Hud;
 
-/// <summary>The vehicle's launch alert: the projectiles fired at it that are still in flight.</summary>
+/// <summary>
+/// The vehicle's missile alert: the guided missiles flying at it. For the local player's vehicle it plays the warning tone
+/// while any is tracked, speaks the missile line and feeds the flight HUD's banner with the nearest missile's distance.
+/// Which missile is nearest is chosen again every second and whenever the list changes.
+/// </summary>
 public sealed class AircraftAlertDetector : Script
 {
-    private readonly List<WeapBullet> _alerts = [];
+    public const float AlertVolume = 0.8f;
+    public const float RefreshSeconds = 1;
 
-    /// <summary>True while at least one projectile launched at the vehicle is tracked; refreshed after each frame.</summary>
+    /// <summary>The vehicle this detector belongs to.</summary>
+    public VehShip? Vehicle;
+
+    public UiPlayerAcircrafthud? flightHud;
+
+    /// <summary>True while a missile is tracked on the local player's vehicle; stays false on every other.</summary>
     public bool _detectedAlert;
 
-    /// <summary>The tracked projectiles.</summary>
-    public IReadOnlyList<WeapBullet> alerts => _alerts;
+    public AudioClip? _alertSound;
+    public AudioSource? alertSource;
 
-    /// <summary>A projectile was launched at the vehicle.</summary>
+    /// <summary>Missiles flying at the vehicle in registration order; one may appear more than once.</summary>
+    public readonly List<WeapBullet?> _detectedLaunches = [];
+
+    public Transform? nearestMissile;
+
+    private readonly WaitForSeconds _refresh = new(RefreshSeconds);
+    private Action<VehShip>? _onRespawn;
+
+    /// <summary>The tracked missiles.</summary>
+    public IReadOnlyList<WeapBullet?> alerts => _detectedLaunches;
+
+    public bool HasAlert() => _detectedAlert;
+
+    private bool IsLocal => Vehicle is { } v && v && v._isGlobalPlayer;
+
+    /// <summary>A missile was launched at the vehicle.</summary>
     public void AddAlert(WeapBullet bullet)
     {
-        _alerts.Add(bullet);
-        _detectedAlert = true;
+        _detectedLaunches.Add(bullet);
+        if (IsLocal && Vehicle!._voiceComputer is { } voice && voice)
+        {
+            voice.AddVoice(voice.GetVoice(AircraftVoiceComputer.VOICE_MISSILE));
+        }
+
+        RefreshNearest();
+        UpdateDisplay();
     }
 
-    /// <summary>The projectile ended: every occurrence goes.</summary>
+    /// <summary>The missile ended: every entry of it goes.</summary>
     public void RemoveAlert(WeapBullet bullet)
     {
-        for (var i = _alerts.Count - 1; i >= 0; i--)
+        _detectedLaunches.RemoveAll(b => ReferenceEquals(b, bullet));
+        if (IsLocal && Vehicle!._voiceComputer is { } voice && voice)
         {
-            if (ReferenceEquals(_alerts[i], bullet))
+            voice.RemoveVoice(voice.GetVoice(AircraftVoiceComputer.VOICE_MISSILE));
+        }
+
+        RefreshNearest();
+        UpdateDisplay();
+    }
+
+    public void RemoveAllAlerts()
+    {
+        _detectedLaunches.Clear();
+        nearestMissile = null;
+        UpdateDisplay();
+    }
+
+    protected override void Awake()
+    {
+        if (Vehicle is null || !Vehicle)
+        {
+            Vehicle = GetComponent<VehShip>();
+        }
+    }
+
+    protected override void Start()
+    {
+        if (!IsLocal)
+        {
+            return;
+        }
+
+        if (_alertSound is not null && Camera.main is { } camera)
+        {
+            alertSource = CV_AudioSys.instance?.Play(_alertSound, camera.transform, 0, 1, true, true);
+        }
+
+        flightHud = FindObjectOfType<UiPlayerAcircrafthud>();
+        StartRoutine(Refresh());
+        _onRespawn = v =>
+        {
+            if (v && v._isGlobalPlayer)
             {
-                _alerts.RemoveAt(i);
+                RemoveAllAlerts();
+            }
+        };
+        Vehicle!.OnRespawn += _onRespawn;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_onRespawn is not null && Vehicle is { } v && v)
+        {
+            v.OnRespawn -= _onRespawn;
+        }
+    }
+
+    protected override void LateUpdate() => UpdateDisplay();
+
+    private IEnumerator Refresh()
+    {
+        while (true)
+        {
+            RefreshNearest();
+            yield return _refresh;
+        }
+    }
+
+    /// <summary>Drops missiles that no longer exist and takes the nearest of the rest (the first of equals).</summary>
+    public void RefreshNearest()
+    {
+        _detectedLaunches.RemoveAll(b => b is null || !b);
+        nearestMissile = null;
+        if (_detectedLaunches.Count == 0 || Vehicle is not { } v || !v)
+        {
+            return;
+        }
+
+        var at = v.transform.position;
+        var best = float.MaxValue;
+        foreach (var bullet in _detectedLaunches)
+        {
+            var d = System.Numerics.Vector3.Distance(bullet!.transform.position, at);
+            if (d < best)
+            {
+                best = d;
+                nearestMissile = bullet.transform;
             }
         }
     }
 
-    protected override void LateUpdate()
+    private void UpdateDisplay()
     {
-        for (var i = _alerts.Count - 1; i >= 0; i--)
+        if (!IsLocal)
         {
-            if (_alerts[i] is not { } bullet || !bullet || !bullet.gameObject.activeInHierarchy)
-            {
-                _alerts.RemoveAt(i);
-            }
+            return;
         }
 
-        _detectedAlert = _alerts.Count > 0;
+        _detectedAlert = _detectedLaunches.Count > 0;
+        if (alertSource is { } source && source)
+        {
+            source.volume = _detectedAlert ? AlertVolume : 0;
+        }
+
+        if (flightHud is { } hud && hud)
+        {
+            var distance = nearestMissile is { } missile && missile ? System.Numerics.Vector3.Distance(missile.position, Vehicle!.transform.position) : 0;
+            hud.UpdateMissileWarning(_detectedAlert, Mathf.RoundToInt(distance));
+        }
     }
 }

@@ -2,59 +2,101 @@ using System.Collections;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Menu.Options;
 using Torvel.Engine;
-using Torvel.Engine.Audio;
 using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.Battle.Hud;
 
-/// <summary>The cockpit voice of the local player's aircraft: warnings queued once each and spoken one after another.</summary>
+/// <summary>
+/// The cockpit voice of the local player's aircraft: lines wait in a queue without duplicates and are spoken one at a
+/// time, the queue looked at every half second and a second of quiet kept after each line. A line stays queued while it
+/// is spoken; withdrawing it does not cut it short.
+/// </summary>
 public sealed class AircraftVoiceComputer : Script
 {
-    public const int VOICE_MISSILE_LAUNCH = 0;
+    public const int VOICE_MISSILE = 0;
     public const int VOICE_PULL_UP = 1;
+    public const int VOICE_CAUTION = 2;
+    public const int VOICE_ENEMYDEAD = 3;
+    public const float VOICE_DELAY = 1.0f;
+    public const float CheckSeconds = 0.5f;
 
-    public AudioClip?[] voices = [];
+    /// <summary>The authored lines, by the indices above.</summary>
+    public List<AircraftVoice?> VoicesReference = [];
 
-    private readonly List<AudioClip> _queue = [];
-    private VehShip? _vehicle;
+    public readonly List<AircraftVoice> voiceQueue = [];
+
+    public VehShip? vehicle;
+
+    private readonly WaitForSeconds _check = new(CheckSeconds);
+    private readonly WaitForSeconds _delay = new(VOICE_DELAY);
     private Routine? _speaking;
 
-    public IReadOnlyList<AudioClip> Queue => _queue;
+    public IReadOnlyList<AircraftVoice> Queue => voiceQueue;
 
-    public AudioClip? GetVoice(int index) => (uint)index < (uint)voices.Length ? voices[index] : null;
+    /// <summary>The line at an index, or none when the index is outside the authored lines.</summary>
+    public AircraftVoice? GetVoice(int index) => (uint)index < (uint)VoicesReference.Count ? VoicesReference[index] : null;
 
-    /// <summary>Queues a line once, only for the local player's vehicle and only when it has a clip.</summary>
-    public void AddVoice(AudioClip? voice)
+    private bool Speaks => vehicle is { } v && v && v._isGlobalPlayer;
+
+    public void AddVoice(AircraftVoice? voice)
     {
-        if (voice is null || _vehicle is not { } vehicle || !vehicle || !vehicle._isGlobalPlayer || _queue.Contains(voice))
+        if (!Speaks || voice?._voice is null || voiceQueue.Contains(voice))
         {
             return;
         }
 
-        _queue.Add(voice);
+        voiceQueue.Add(voice);
     }
 
+    public void RemoveVoice(AircraftVoice? voice)
+    {
+        if (!Speaks || voice is null)
+        {
+            return;
+        }
+
+        voiceQueue.Remove(voice);
+    }
+
+    /// <summary>Binds the vehicle and starts serving an empty queue.</summary>
     public void StartVoiceComputer(VehShip vehicle)
     {
-        _vehicle = vehicle;
-        _speaking ??= StartRoutine(Speak());
+        this.vehicle = vehicle;
+        if (_speaking is { } running)
+        {
+            StopRoutine(running);
+        }
+
+        _speaking = StartRoutine(Speak());
     }
 
     private IEnumerator Speak()
     {
+        voiceQueue.Clear();
         while (true)
         {
-            if (_queue.Count == 0)
+            yield return _check;
+            if (voiceQueue.Count == 0)
             {
-                yield return null;
                 continue;
             }
 
-            var clip = _queue[0];
+            var current = voiceQueue[0];
+            if (current._voice is not { } clip)
+            {
+                voiceQueue.RemoveAt(0);
+                continue;
+            }
+
             var at = Camera.main is { } camera ? camera.transform : transform;
-            CV_AudioSys.instance?.Play(clip, at, 1, 1);
-            yield return new WaitForSeconds(MathF.Max(clip.length, 0.1f));
-            _queue.Remove(clip);
+            var source = CV_AudioSys.instance?.Play(clip, at, 1, 1);
+            while (source is { } playing && playing && playing.isPlaying)
+            {
+                yield return null;
+            }
+
+            yield return _delay;
+            voiceQueue.Remove(current);
         }
     }
 }

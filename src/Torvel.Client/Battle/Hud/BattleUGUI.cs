@@ -96,7 +96,7 @@ public sealed class BattleUGUI : Script
         ContainerHolder.Container.RegisterInstance(this);
         if (Competition.IsActive && _gui is { } gui && gui && Templates.Get(Gui.ScreensFolder + CompetitionScreenName) is not null)
         {
-            _competitionScreen = gui.Show(CompetitionScreenName, typeof(Behaviour), TorvelScreenType.CompetitionScreenType, false);
+            _competitionScreen = gui.Show(CompetitionScreenName, typeof(CompetitionScreen), TorvelScreenType.CompetitionScreenType, false);
         }
     }
 

@@ -13,6 +13,9 @@ public sealed class GameDependentPrefabs : DataAsset
     /// <summary>The battle HUD root; its object name is the screen's template name.</summary>
     public GameObject? BattleUGUIPrefab;
 
+    /// <summary>The TV-guided missile's screen; its object name is the screen's template name.</summary>
+    public GameObject? TVGuidanceScreenPrefab;
+
     /// <summary>The headquarters raid's waves.</summary>
     public HQRaidData? HqRaidData;
 

@@ -13,7 +13,9 @@ public sealed class OutOfMapWarning : Script
 
     public Text? _warningText;
 
-    /// <summary>The countdown with exactly two decimals in the translated format.</summary>
+    private string? _format;
+
+    /// <summary>The translated format with the seconds left written with exactly two decimals.</summary>
     public void UpdateState(float secondsLeft)
     {
         if (_warningText is not { } text)
@@ -21,8 +23,15 @@ public sealed class OutOfMapWarning : Script
             return;
         }
 
-        var container = ContainerHolder.Container;
-        var format = container.IsRegistred<ILocalization>() ? container.Resolve<ILocalization>().Get(TextKey) : TextKey;
-        text.text = string.Format(CultureInfo.InvariantCulture, format, secondsLeft.ToString("F2", CultureInfo.InvariantCulture));
+        if (_format is null)
+        {
+            var container = ContainerHolder.Container;
+            _format = container.IsRegistred<ILocalization>() ? container.Resolve<ILocalization>().Get(TextKey) : TextKey;
+        }
+
+        text.text = Format(_format, secondsLeft);
     }
+
+    public static string Format(string format, float secondsLeft) =>
+        string.Format(CultureInfo.InvariantCulture, format, secondsLeft.ToString("F2", CultureInfo.InvariantCulture));
 }

@@ -1,93 +1,119 @@
-using System.Numerics;
 using Torvel.Client.Battle.Weapons;
+using Torvel.Client.Ui.Framework;
+using Torvel.Core.Di;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Battle.Hud;
 
 /// <summary>
-/// The HUD's TV guidance screen: while the local player's TV-guided missile flies, its nose camera draws into the
-/// screen's panel. A later missile takes the screen over; only the missile it shows closes it.
+/// Opens the TV guidance screen while the local player's TV-guided missile flies and fits the missile's nose camera to
+/// its viewport. A later missile takes the screen over; only the end of the missile it shows hides it.
 /// </summary>
 public sealed class UiPlayerTVMissileController : Script
 {
     /// <summary>The child of a projectile that holds its nose camera.</summary>
     public const string CameraChildName = "TVCamera";
 
-    /// <summary>The screen shown while a missile is watched; the camera's picture fills its rectangle.</summary>
-    public RectTransform? _screen;
+    [Dependency] private GameDependentPrefabs? _gameTemplates = null;
+    [Dependency] private Gui? _gui = null;
 
-    private WeapBullet? _bullet;
+    public WeapBullet? currentMissile;
+    public TVGuidanceScreen? screen;
+
     private Camera? _camera;
-    private readonly Vector3[] _corners = new Vector3[4];
+    private bool _builtUp;
+
+    /// <summary>The template references, filled by the container.</summary>
+    public GameDependentPrefabs? gameTemplates => _gameTemplates;
+
+    /// <summary>The screen manager, filled by the container.</summary>
+    public Gui? gui => _gui;
 
     /// <summary>The missile on the screen, or none.</summary>
-    public WeapBullet? Current => _bullet;
+    public WeapBullet? Current => currentMissile;
 
     /// <summary>The camera drawing into the screen, or none.</summary>
     public Camera? CurrentCamera => _camera;
 
-    public bool IsShowing => _screen is { } screen && screen && screen.gameObject.activeSelf && _bullet is not null;
+    public bool IsShowing => screen is { } s && s && s.gameObject.activeSelf && currentMissile is not null;
 
-    /// <summary>Opens the screen for a missile and fits its nose camera (else any camera below it) to the screen.</summary>
-    public void ShowCamera(WeapBullet? bullet)
+    public void ShowCamera(WeapBullet? missile)
     {
-        if (bullet is null || !bullet)
+        if (missile is null || !missile)
         {
             return;
         }
 
-        if (_camera is { } previous && previous)
+        BuildUp();
+        if (_camera is { } previous && previous && !previous.transform.IsChildOf(missile.transform))
         {
             // The earlier missile keeps flying with its camera on, but the screen is the later one's.
             previous.enabled = false;
         }
 
-        _bullet = bullet;
-        _camera = bullet.transform.Find(CameraChildName)?.GetComponent<Camera>() ?? bullet.GetComponentInChildren<Camera>(true);
-        _screen?.gameObject.SetActive(true);
+        currentMissile = missile;
+        if (gui is { } manager && manager && gameTemplates?.TVGuidanceScreenPrefab is { } template)
+        {
+            var shown = manager.Show(template.name, typeof(TVGuidanceScreen), TorvelScreenType.TvGuidanceScreen, false);
+            screen = shown is { } go ? go.GetComponent<TVGuidanceScreen>() : null;
+        }
+
+        _camera = missile.transform.Find(CameraChildName)?.GetComponent<Camera>() ?? missile.GetComponentInChildren<Camera>(true);
         if (_camera is { } camera)
         {
             camera.enabled = true;
-            Fit(camera);
+            screen?.AlignCameraToViewport(camera);
         }
     }
 
-    /// <summary>Closes the screen when it shows this missile (or for any missile when none is given).</summary>
-    public void HideCamera(WeapBullet? bullet)
+    public void HideCamera(WeapBullet? missile)
     {
-        if (!IsShowing || (bullet is not null && !ReferenceEquals(bullet, _bullet)))
+        if ((missile is not null && !ReferenceEquals(missile, currentMissile)) || screen is not { } shown || !shown)
         {
             return;
         }
 
-        _bullet = null;
+        BuildUp();
+        currentMissile = null;
         _camera = null;
-        _screen?.gameObject.SetActive(false);
+        if (gui is { } manager && manager)
+        {
+            manager.Hide(shown.gameObject, false);
+        }
+        else
+        {
+            shown.gameObject.SetActive(false);
+        }
     }
+
+    protected override void Start() => BuildUp();
 
     protected override void LateUpdate()
     {
+        // The window may change size while the missile flies.
         if (_camera is { } camera && camera && IsShowing)
         {
-            Fit(camera);
+            screen!.AlignCameraToViewport(camera);
         }
     }
 
-    // The screen's rectangle in window pixels (lower-left origin) as the camera's normalised viewport.
-    private void Fit(Camera camera)
+    protected override void OnDestroy()
     {
-        if (_screen is not { } screen || !screen || Screen.width <= 0 || Screen.height <= 0)
+        if (screen is { } shown && shown && gui is { } manager && manager)
+        {
+            manager.Close(shown.gameObject);
+        }
+    }
+
+    private void BuildUp()
+    {
+        if (_builtUp)
         {
             return;
         }
 
-        screen.GetWorldCorners(_corners);
-        var min = Vector2.Min(new Vector2(_corners[0].X, _corners[0].Y), new Vector2(_corners[2].X, _corners[2].Y));
-        var max = Vector2.Max(new Vector2(_corners[0].X, _corners[0].Y), new Vector2(_corners[2].X, _corners[2].Y));
-        var width = (float)Screen.width;
-        var height = (float)Screen.height;
-        camera.rect = new Rect(min.X / width, min.Y / height, (max.X - min.X) / width, (max.Y - min.Y) / height);
+        _builtUp = true;
+        ContainerHolder.BuildUp(this);
     }
 }

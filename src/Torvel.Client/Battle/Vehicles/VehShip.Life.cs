@@ -152,6 +152,11 @@ public sealed partial class VehShip
                 Respawn(false);
             }
 
+            if (Battle.Hud.Hud.instance is { } marks)
+            {
+                marks.Vehicle = this;
+            }
+
             if ((_voiceComputer ??= GetComponent<Battle.Hud.AircraftVoiceComputer>()) is { } voice && voice)
             {
                 voice.StartVoiceComputer(this);

@@ -40,6 +40,9 @@ public sealed partial class VehShip
     /// <summary>More than one target can be swapped to.</summary>
     public bool canSwapTarget => swapCandidates.Count > 1;
 
+    /// <summary>The target entry nearest the sight, or none.</summary>
+    public VehicelTargetibles? GetProximalToSightTarget() => ProximalToSightTarget;
+
     public VehicelTargetibles? GetFirstTarget() => ProximalToSightTarget is { target: { } t } entry && t ? entry : null;
 
     public float GetDisanceToTarget() => ProximalToSightTarget?._distanceToTarget ?? 0;

@@ -210,11 +210,8 @@ public sealed partial class VehShip : Script, ITeamMember, INetworkInstantiated
     /// <summary>Alive while the health component's health is above 0.</summary>
     public bool IsAlive => Fireable is { } health && health.health > 0;
 
-    /// <summary>
-    /// The owner is still connected. Without a disconnect monitor on the vehicle (none exists yet) every owner counts
-    /// as connected.
-    /// </summary>
-    public bool IsConnected => true;
+    /// <summary>The owner is still connected: the vehicle's disconnect monitor, when it has one, does not report it gone.</summary>
+    public bool IsConnected => (_disconnectMonitor ??= GetComponent<Torvel.Client.Battle.Hud.DisconnectStatusMonitor>()) is not { } monitor || !monitor || !monitor.isDisconnected;
 
     public bool Vehicle_GetDeathStatus => Vehicle_Death;
 

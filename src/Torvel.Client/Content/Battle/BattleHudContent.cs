@@ -82,6 +82,7 @@ public static class BattleHudContent
             handler._abilityButtons.Add(ability);
         }
 
+        ControlLayoutContent.Hud(world, root);
         return handler;
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Torvel.Client.Battle.Hud;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Graphics.Effects;
 using Torvel.Engine;
@@ -98,13 +97,7 @@ internal static class FlightContent
         vehicle._ContactSound = ToneFactory.Envelope(ToneFactory.Sine("Contact", 1760, 0.12f, 0.4f), 0.005f, 0.02f, 0.7f, 0.05f);
         vehicle._lockSound = ToneFactory.Sine("LockTone", 1320, 1f, 0.4f);
         MothershipContent.LandingTones(vehicle);
-        var voice = root.AddComponent<AircraftVoiceComputer>();
-        voice.voices =
-        [
-            ToneFactory.Envelope(ToneFactory.Square("MissileLaunch", 880, 0.6f, 0.25f), 0.01f, 0.05f, 0.8f, 0.1f),
-            ToneFactory.Envelope(ToneFactory.Square("PullUp", 660, 0.8f, 0.25f), 0.01f, 0.05f, 0.8f, 0.1f),
-        ];
-        vehicle._voiceComputer = voice;
+        SituationHudContent.Aircraft(root, vehicle);
         root.AddComponent<Targetable>();
         root.AddComponent<HudIndicator>();
         root.AddComponent<HudMarker>();

@@ -35,11 +35,14 @@ public static class FlightHudContent
             world.Templates.Register(Gui.ScreensFolder + TemplateName, Build);
         }
 
+        CompetitionContent.Register(world);
+
         world.Resources.Register(GameDependentPrefabs.ResourceName, () =>
         {
             var asset = DataAsset.CreateInstance<GameDependentPrefabs>();
             asset.name = nameof(GameDependentPrefabs);
             asset.BattleUGUIPrefab = world.Templates.Get(Gui.ScreensFolder + TemplateName);
+            asset.TVGuidanceScreenPrefab = PresentationContent.TvGuidanceTemplate(world);
             asset.HqRaidData = RaidContent.Data(world);
             asset.HqRaidMenuData = RaidContent.MenuData();
             return asset;
@@ -67,6 +70,8 @@ public static class FlightHudContent
         Notices(centre, hud);
         hud.killEffect = KillBannerContent.Build(centre);
         Boosters(root.transform);
+        CompetitionContent.Root(root.transform, battle);
+        SituationHudContent.Build(root.transform);
 
         hud.Block = Label(centre, "Block", "WAITING FOR AIRCRAFT", 34, new Vector2(0, 120), new Vector2(700, 60), TextAnchor.MiddleCenter);
     }

@@ -25,9 +25,9 @@ public static class PresentationContent
     public const string SprayName = "WaterSpray";
     public const string FoldingControllerName = "AircraftWings";
 
-    /// <summary>The TV screen on the HUD, in pixels: its size and its centre from the left edge and the middle.</summary>
-    public static readonly Vector2 TvScreenSize = new(288, 162);
-    public static readonly Vector2 TvScreenAt = new(184, 140);
+    /// <summary>The TV screen's viewport on the 1920 x 1080 canvas: its size and its lower-left corner.</summary>
+    public static readonly Vector2 TvScreenSize = new(432, 243);
+    public static readonly Vector2 TvScreenAt = new(60, 629);
 
     /// <summary>Gives a missile projectile its nose camera, off until the local player launches it.</summary>
     public static void TvCamera(GameObject projectile, WeapBullet bullet)
@@ -50,30 +50,49 @@ public static class PresentationContent
         bullet._tvCamera = tv;
     }
 
-    /// <summary>The TV guidance screen on the battle HUD: a framed panel the nose camera's picture fills.</summary>
+    /// <summary>The TV guidance screen's controller on the battle HUD; the screen itself opens through the screen manager.</summary>
     public static UiPlayerTVMissileController TvScreen(Transform hud)
     {
         ArgumentNullException.ThrowIfNull(hud);
-        var controller = hud.gameObject.AddComponent<UiPlayerTVMissileController>();
-        var screen = UiFactory.Object(hud, TvScreenName, TvScreenSize);
-        screen.anchorMin = screen.anchorMax = new Vector2(0, 0.5f);
+        return hud.gameObject.AddComponent<UiPlayerTVMissileController>();
+    }
+
+    /// <summary>The TV guidance screen's template ("Screens/TVGuidanceScreen"), registered once per world.</summary>
+    public static GameObject TvGuidanceTemplate(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var path = Torvel.Client.Ui.Framework.Gui.ScreensFolder + nameof(TVGuidanceScreen);
+        if (!world.Templates.Contains(path))
+        {
+            world.Templates.Register(path, BuildTvGuidanceScreen);
+        }
+
+        return world.Templates.Get(path)!;
+    }
+
+    // A framed panel at the left of the 1920 x 1080 canvas; the viewport's anchored position is its lower-left corner.
+    private static void BuildTvGuidanceScreen(TemplateBuilder template)
+    {
+        var root = template.Root.GameObject;
+        root.AddComponent<RectTransform>().Stretch();
+        var tv = root.AddComponent<TVGuidanceScreen>();
+        var screen = UiFactory.Object(root.transform, TvScreenName, TvScreenSize);
+        screen.anchorMin = screen.anchorMax = screen.pivot = Vector2.Zero;
         screen.anchoredPosition = TvScreenAt;
         var frame = new Color(0.55f, 0.95f, 0.6f, 0.9f);
-        const float edge = 3;
+        const float edge = 4;
         Edge(screen, "Top", frame, new Vector2(0.5f, 1), new Vector2(TvScreenSize.X + (2 * edge), edge), new Vector2(0, edge / 2));
         Edge(screen, "Bottom", frame, new Vector2(0.5f, 0), new Vector2(TvScreenSize.X + (2 * edge), edge), new Vector2(0, -edge / 2));
         Edge(screen, "Left", frame, new Vector2(0, 0.5f), new Vector2(edge, TvScreenSize.Y), new Vector2(-edge / 2, 0));
         Edge(screen, "Right", frame, new Vector2(1, 0.5f), new Vector2(edge, TvScreenSize.Y), new Vector2(edge / 2, 0));
-        Edge(screen, "CrossH", new Color(frame.r, frame.g, frame.b, 0.6f), new Vector2(0.5f, 0.5f), new Vector2(40, 2), Vector2.Zero);
-        Edge(screen, "CrossV", new Color(frame.r, frame.g, frame.b, 0.6f), new Vector2(0.5f, 0.5f), new Vector2(2, 40), Vector2.Zero);
-        var label = UiFactory.Text(screen.transform, "Label", "TV", 18, TextAnchor.UpperLeft, new Vector2(60, 24));
+        Edge(screen, "CrossH", new Color(frame.r, frame.g, frame.b, 0.6f), new Vector2(0.5f, 0.5f), new Vector2(60, 3), Vector2.Zero);
+        Edge(screen, "CrossV", new Color(frame.r, frame.g, frame.b, 0.6f), new Vector2(0.5f, 0.5f), new Vector2(3, 60), Vector2.Zero);
+        var label = UiFactory.Text(screen.transform, "Label", "TV", 27, TextAnchor.UpperLeft, new Vector2(90, 36));
         label.color = frame;
         label.raycastTarget = false;
         label.rectTransform.anchorMin = label.rectTransform.anchorMax = new Vector2(0, 1);
-        label.rectTransform.anchoredPosition = new Vector2(38, -16);
-        screen.gameObject.SetActive(false);
-        controller._screen = screen;
-        return controller;
+        label.rectTransform.anchoredPosition = new Vector2(57, -24);
+        tv._vieport = screen;
     }
 
     /// <summary>

@@ -84,6 +84,7 @@ public sealed class ArchipelagoMap : SceneDefinition
         ArchipelagoUnits.Build(s);
         CruiserContent.Build(s, SeaLevel);
         Carrier(s);
+        SituationHudContent.Area(s, SituationHudContent.ArchipelagoArea);
         var exit = Session(s);
         Flight(s, exit);
     }

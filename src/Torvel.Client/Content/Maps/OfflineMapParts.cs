@@ -95,7 +95,7 @@ internal static class OfflineMapParts
         leave.Add<MainMenuUiExitFromMessageBox>(e => e._behaviour = MainMenuUiExitFromMessageBox.QuitBehaviour.CUSTOM);
         s.Object(nameof(cVPhotonGame))
             .Add<NetworkView>(v => v.ViewId = cVPhotonGame.SceneViewId)
-            .Add<Torvel.Client.Chat.UIChatbox>()
+            .Add<Torvel.Client.Chat.Ui.Battle.cVChatbox>()
             .Add<cVPhotonGame>();
         return leave.GameObject.GetComponent<MainMenuUiExitFromMessageBox>()!;
     }
@@ -107,6 +107,7 @@ internal static class OfflineMapParts
         BattleCameraContent.Spectators(s, hud, overA, lookA, overB, lookB, overA + new Vector3(0, 30, -300), overB + new Vector3(0, 30, 300));
         BattleNoticeContent.Hud(hud);
         BattleCameraContent.Hud(hud);
+        BattleChatContent.Build(hud);
         var system = hud.GetComponent<HudSystemController>()!;
         system._messageBoxExit = exit;
         BattleScoreContent.Build(s.World, system);

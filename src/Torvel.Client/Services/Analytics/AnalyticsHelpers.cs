@@ -3,6 +3,7 @@ using Torvel.Client.App.Prefs;
 using Torvel.Client.Battle.AI;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.GameModes.Raid;
+using Torvel.Client.Battle.Hud;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Battle.Weapons;
 using Torvel.Client.Menu.Hangar;

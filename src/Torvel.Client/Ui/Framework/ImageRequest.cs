@@ -65,7 +65,10 @@ public sealed class ImageRequest
     }
 
     /// <summary>Starts fetching a picture; the result is ready once <see cref="isDone"/> is true.</summary>
-    public static ImageRequest Start(string url)
+    public static ImageRequest Start(string url) => Start(url, 0);
+
+    /// <summary>Starts fetching a picture; a web address gives up after <paramref name="timeoutSeconds"/> (0: the engine's default).</summary>
+    public static ImageRequest Start(string url, int timeoutSeconds)
     {
         ArgumentNullException.ThrowIfNull(url);
         if (url.StartsWith(JarPrefix, StringComparison.Ordinal))
@@ -77,7 +80,9 @@ public sealed class ImageRequest
 
         if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
         {
-            return new ImageRequest(url, WebRequest.Get(uri.AbsoluteUri).SendWebRequest());
+            var web = WebRequest.Get(uri.AbsoluteUri);
+            web.timeout = Math.Max(0, timeoutSeconds);
+            return new ImageRequest(url, web.SendWebRequest());
         }
 
         var refused = new ImageRequest(url, null);

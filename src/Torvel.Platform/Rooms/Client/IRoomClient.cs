@@ -50,7 +50,7 @@ public interface IRoomClient
     /// <summary>Writes room properties; with <paramref name="expected"/> the service applies it only while each expected key holds its value.</summary>
     bool SetRoomProperties(PropertyTable set, PropertyTable? expected = null);
 
-    /// <summary>Writes the local player's own properties.</summary>
+    /// <summary>Writes the local player's own properties; false when the table held a role key only the service grants, which is left out.</summary>
     bool SetLocalPlayerProperties(PropertyTable set);
 
     void SendInstantiate(string template, Vector3 position, Quaternion rotation, byte group, object?[] data, int viewId);

@@ -20,6 +20,9 @@ public sealed class RoomClient : IRoomClient, IDisposable
     private bool _dispatching;
     private ClientState _state;
 
+    /// <summary>Player keys only the service grants ("mod", "vip"): the local player's own writes leave them out.</summary>
+    public IReadOnlyCollection<string> RoleKeys { get; init; } = RoomCoreOptions.DefaultRoleKeys;
+
     /// <param name="online">The link to the service, or null for a client that only plays offline.</param>
     /// <param name="offlineClock">Millisecond clock of offline sessions; the machine's tick count when null.</param>
     public RoomClient(IRoomLink? online, Func<int>? offlineClock = null, Action<string>? log = null)
@@ -217,13 +220,23 @@ public sealed class RoomClient : IRoomClient, IDisposable
     {
         ArgumentNullException.ThrowIfNull(set);
         RequireProperties(set);
-        LocalPlayer.CustomProperties.Merge(set);
-        if (InRoom)
+
+        // The service drops role keys from a client's writes; taking them here would show this client a right it
+        // does not have.
+        var own = set.Clone();
+        var roles = false;
+        foreach (var key in RoleKeys)
         {
-            Send(new SetPlayerPropertiesOp(set.Clone()));
+            roles |= own.Remove(key);
         }
 
-        return true;
+        LocalPlayer.CustomProperties.Merge(own);
+        if (InRoom && own.Count > 0)
+        {
+            Send(new SetPlayerPropertiesOp(own));
+        }
+
+        return !roles;
     }
 
     /// <inheritdoc/>

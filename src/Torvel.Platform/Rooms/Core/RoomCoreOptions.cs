@@ -6,8 +6,11 @@ public sealed class RoomCoreOptions
     /// <summary>Offline rules: every room is closed and unlisted.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>The role keys of a service made with default settings.</summary>
+    public static IReadOnlyCollection<string> DefaultRoleKeys { get; } = ["mod", "vip"];
+
     /// <summary>Player keys only the service may set (roles such as moderator); client writes to them are dropped.</summary>
-    public IReadOnlyCollection<string> RoleKeys { get; init; } = ["mod", "vip"];
+    public IReadOnlyCollection<string> RoleKeys { get; init; } = DefaultRoleKeys;
 
     /// <summary>Seed of the draws for random matching and service-made room names.</summary>
     public int Seed { get; init; } = 1;

@@ -3,7 +3,7 @@ using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Battle.Weapons;
 using Torvel.Client.App.Di;
-using Torvel.Client.Chat;
+using Torvel.Client.Chat.Ui.Battle;
 using Torvel.Client.Content.Battle;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Ui.Framework;
@@ -77,7 +77,7 @@ internal sealed class NetworkGameRoom : IDisposable
         var holder = new GameObject(nameof(cVPhotonGame));
         holder.SetActive(false);
         holder.AddComponent<NetworkView>().ViewId = cVPhotonGame.SceneViewId;
-        holder.AddComponent<UIChatbox>();
+        holder.AddComponent<cVChatbox>();
         var game = holder.AddComponent<cVPhotonGame>();
         holder.SetActive(true);
         return game;

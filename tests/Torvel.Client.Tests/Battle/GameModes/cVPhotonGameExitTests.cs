@@ -1,6 +1,6 @@
 using Torvel.Core.Di;
 using Torvel.Client.Battle.GameModes;
-using Torvel.Client.Chat;
+using Torvel.Client.Chat.Ui.Battle;
 using Torvel.Client.Services.Ads;
 using Torvel.Client.Ui.Framework;
 using Torvel.Platform.Rooms;
@@ -159,7 +159,7 @@ public sealed class cVPhotonGameExitTests
         room.Step(5);
         var me = guest.Me.ToString();
 
-        var lines = guest.In(() => guestGame.GetComponent<UIChatbox>()!.Lines.ToArray());
+        var lines = guest.In(() => guestGame.GetComponent<cVChatbox>()!.messages.ToArray());
         Assert.Equal(["[" + me + "] Hi master! From:" + me, "[" + me + "] WE GOT A NEW MASTER: " + me + "==" + me + " From:" + me], lines);
 
         // A client that is not connected greets nobody.
@@ -171,7 +171,7 @@ public sealed class cVPhotonGameExitTests
         room.Step(2);
         away.In(() => ((IRoomCallbacks)awayGame).OnMasterClientSwitched(away.Me));
         room.Step(2);
-        Assert.Empty(away.In(() => awayGame.GetComponent<UIChatbox>()!.Lines));
+        Assert.Empty(away.In(() => awayGame.GetComponent<cVChatbox>()!.messages));
         Assert.False(away.Host.Log.Contains("SendChatMessage"));
     }
 }

@@ -1,3 +1,4 @@
+using Torvel.Client.App.Di;
 using Torvel.Client.Battle.Hud;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Battle.Weapons;
@@ -5,9 +6,9 @@ using Torvel.Client.Content.Battle;
 using Torvel.Client.Content.Graphics;
 using Torvel.Client.Content.Maps;
 using Torvel.Client.Graphics.PostProcess;
+using Torvel.Client.Ui.Framework;
 using Torvel.Client.Tests.Battle.Vehicles;
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Ui;
 using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.Tests.Battle.Weapons;
@@ -34,15 +35,17 @@ public sealed class WeapBulletTVCameraTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    private static UiPlayerTVMissileController Hud()
+    // The HUD's controller with the screen manager and the template asset, as the battle scene has them.
+    private UiPlayerTVMissileController Hud()
     {
-        var canvas = UiFactory.Canvas("Hud");
-        var screen = UiFactory.Object(canvas.transform, "Screen", new System.Numerics.Vector2(320, 180));
-        screen.gameObject.SetActive(false);
-        var controller = canvas.gameObject.AddComponent<UiPlayerTVMissileController>();
-        controller._screen = screen;
-        return controller;
+        var container = _world.Container;
+        container.RegisterEngineSingleton<Gui>();
+        FlightHudContent.Register(_world.Host.World);
+        container.RegisterEngineDataAsset<GameDependentPrefabs>();
+        return new GameObject("Hud").AddComponent<UiPlayerTVMissileController>();
     }
+
+    private static bool ScreenShown(UiPlayerTVMissileController hud) => hud.screen is { } s && s && s.gameObject.activeSelf;
 
     private WeapBullet Launch(VehShip shooter, float seconds)
     {
@@ -65,7 +68,7 @@ public sealed class WeapBulletTVCameraTests : IDisposable
         var first = Launch(_local, 0.3f);
         Assert.True(NoseCamera(first).activeSelf);
         Assert.Same(first, hud.Current);
-        Assert.True(hud._screen!.gameObject.activeSelf);
+        Assert.True(ScreenShown(hud));
 
         var second = Launch(_local, 3);
         Assert.Same(second, hud.Current);
@@ -80,7 +83,7 @@ public sealed class WeapBulletTVCameraTests : IDisposable
 
         _world.Host.RunFor(3);
         Assert.False(NoseCamera(second).activeSelf);
-        Assert.False(hud._screen.gameObject.activeSelf);
+        Assert.False(ScreenShown(hud));
         Assert.Null(hud.Current);
     }
 
@@ -117,5 +120,32 @@ public sealed class WeapBulletTVCameraTests : IDisposable
 
         _world.Host.RunFor(0.6f);
         Assert.False(nose.activeSelf);
+    }
+
+    [Fact]
+    public void TheViewportIsTheCanvasRectangleScaledToTheScreenWithItsAnchoredPositionAsTheLowerLeftCorner()
+    {
+        Assert.Equal(new Rect(0.1f, 0.16f, 0.4f, 0.4f), TVGuidanceScreen.ViewportRect(2, new System.Numerics.Vector2(50, 40), new System.Numerics.Vector2(200, 100), 1000, 500));
+
+        // A missile whose camera sits deeper than a "TVCamera" child still fills the shown screen's viewport.
+        var hud = Hud();
+        _world.Host.Step();
+        var missile = new GameObject("missile").AddComponent<WeapBullet>();
+        var mount = new GameObject("Mount").transform;
+        mount.SetParent(missile.transform, false);
+        var camera = new GameObject("Lens").AddComponent<Camera>();
+        camera.transform.SetParent(mount, false);
+        hud.ShowCamera(missile);
+
+        var viewport = hud.screen!._vieport!;
+        var s = viewport.RootCanvas()!.scaleFactor;
+        Assert.Same(camera, hud.CurrentCamera);
+        Assert.Equal(TVGuidanceScreen.ViewportRect(s, viewport.anchoredPosition, viewport.rect.size, Screen.width, Screen.height), camera.rect);
+        Assert.Equal(PresentationContent.TvScreenAt.X * s / Screen.width, camera.rect.x, 4);
+
+        hud.HideCamera(new GameObject("other").AddComponent<WeapBullet>());
+        Assert.True(hud.IsShowing);
+        hud.HideCamera(null);
+        Assert.False(hud.IsShowing);
     }
 }

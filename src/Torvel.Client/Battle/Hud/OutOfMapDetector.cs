@@ -1,0 +1,110 @@
+using System.Collections;
+using System.Numerics;
+using Torvel.Client.Battle.Vehicles;
+using Torvel.Client.Battle.Weapons;
+using Torvel.Client.Util;
+using Torvel.Engine;
+
+namespace Torvel.Client.Battle.Hud;
+
+/// <summary>
+/// Keeps an aircraft inside the battle area, a sphere around the world origin with a ceiling at half its radius: outside
+/// it a countdown runs, an aircraft still flying away is turned back once, and when the countdown runs out it destroys
+/// itself. The rule runs only on the client that owns the vehicle (the local player's own, the master's computer
+/// pilots), so one self-destruction is sent per vehicle, not one per client.
+/// </summary>
+public sealed class OutOfMapDetector : Script
+{
+    public float _maxMapDistance = 3000;
+    public float _selfDestructionDelaySec = 10;
+    public float _rollDelayAfterWarningSec = 1.5f;
+
+    public FireableObjects? health;
+    public VehShip? vehicle;
+    public bool warningActive;
+    public float warningStartTime;
+
+    private WaitForSeconds? _rollDelay;
+
+    /// <summary>Seconds left of the countdown at the last frame; 0 when none runs.</summary>
+    public float secondsLeft { get; private set; }
+
+    /// <summary>Outside: at least the radius from the origin, or at least half of it high.</summary>
+    public static bool IsOutside(Vector3 position, float maxDistance) => position.Length() >= maxDistance || position.Y >= 0.5f * maxDistance;
+
+    protected override void Awake()
+    {
+        vehicle = GetComponent<VehShip>();
+        health = GetComponent<FireableObjects>();
+        if (FindObjectOfType<OutOfMapDetectorSettings>() is { } settings)
+        {
+            _maxMapDistance = settings.MaxDistance;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (vehicle is not { } v || !v || Utilities.IsTrainingLevel() || v._isNetPlayer)
+        {
+            return;
+        }
+
+        // A wreck keeps no countdown: it would show over the death view and send a second destruction.
+        if (v.Vehicle_Death || !IsOutside(v.transform.position, _maxMapDistance))
+        {
+            if (warningActive)
+            {
+                EndWarning(v);
+            }
+
+            return;
+        }
+
+        if (!warningActive)
+        {
+            _rollDelay ??= new WaitForSeconds(_rollDelayAfterWarningSec);
+            StartRoutine(TurnBack(v));
+            warningActive = true;
+            warningStartTime = Time.time;
+            v.OutOfMap = true;
+        }
+
+        var left = _selfDestructionDelaySec - (Time.time - warningStartTime);
+        secondsLeft = MathF.Max(left, 0);
+        v.UpdateOutOfMap(secondsLeft);
+        if (left <= 0)
+        {
+            // The warning ends first: a failed send must not leave the count stuck at zero.
+            var damage = 10 * (health is { } h && h ? h.health : 0);
+            EndWarning(v);
+            Debug.Log("Battle area: " + v.name + " destroyed outside");
+            v.NetworkDamageHim(gameObject, damage, string.Empty, v.transform.position);
+        }
+    }
+
+    // Once per warning: an aircraft still pointing away from the origin gets the turn-back manoeuvre.
+    private IEnumerator TurnBack(VehShip v)
+    {
+        yield return _rollDelay;
+        if (!v || !v.OutOfMap)
+        {
+            yield break;
+        }
+
+        var away = Vector3.Dot(Normalized(v.transform.position), Normalized(transform.forward));
+        if (away > 0)
+        {
+            v._controlRollStates = 2;
+            Debug.Log("Battle area: " + v.name + " turned back");
+        }
+    }
+
+    private void EndWarning(VehShip v)
+    {
+        warningActive = false;
+        secondsLeft = 0;
+        v.OutOfMap = false;
+    }
+
+    private static Vector3 Normalized(Vector3 v) => v.LengthSquared() > 0 ? Vector3.Normalize(v) : Vector3.Zero;
+}

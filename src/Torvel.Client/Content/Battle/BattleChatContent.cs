@@ -1,0 +1,147 @@
+using System.Numerics;
+using Torvel.Client.Chat.Ui.Battle;
+using Torvel.Client.Ui.Widgets;
+using Torvel.Engine;
+using Torvel.Engine.Ui;
+using Torvel.Platform.Rooms;
+using Color = Torvel.Engine.Color;
+
+namespace Torvel.Client.Content.Battle;
+
+/// <summary>
+/// The battle room's chats on the HUD: the folding chat panel under the score button (the CHAT button folds and
+/// unfolds it and lights up for a line that comes while it is folded) and the moderated chat box below it.
+/// </summary>
+public static class BattleChatContent
+{
+    /// <summary>The scene view id of the chat panel on every battle map.</summary>
+    public const int PanelViewId = 2;
+
+    /// <summary>The scene view id of the moderated chat box on every battle map.</summary>
+    public const int ChatboxViewId = 3;
+
+    public const float PanelWidth = 330;
+    public const float LineHeight = 22;
+    public const int LineFontSize = 16;
+
+    public static readonly Color HighlightColor = new(1f, 0.62f, 0.18f, 1f);
+
+    private static readonly Color s_panelColor = new(0.04f, 0.08f, 0.1f, 0.6f);
+    private static readonly Color s_buttonColor = new(0.12f, 0.16f, 0.22f, 0.75f);
+
+    /// <summary>Builds the panel and the chat box under the HUD root.</summary>
+    public static void Build(Transform hud)
+    {
+        Panel(hud);
+        Chatbox(hud);
+    }
+
+    /// <summary>The folding chat panel, folded, with its own view for the room's calls.</summary>
+    public static ChatBehaviour Panel(Transform hud)
+    {
+        var root = TopLeft(UiFactory.Object(hud, "BattleChat", new Vector2(PanelWidth, 300)), new Vector2(20, -72));
+
+        // Asleep while it is put together, so the view wakes with its id.
+        root.gameObject.SetActive(false);
+        root.gameObject.AddComponent<NetworkView>().ViewId = PanelViewId;
+        var chat = root.gameObject.AddComponent<ChatBehaviour>();
+
+        var toggle = UiFactory.Button(root.transform, "ChatToggle", "CHAT", new Vector2(120, 44), 22);
+        TopLeft(toggle.GetComponent<RectTransform>()!, Vector2.Zero);
+        if (toggle.GetComponent<Image>() is { } background)
+        {
+            background.color = s_buttonColor;
+        }
+
+        toggle.onClick.AddListener(chat.ToogleChat);
+
+        var highlight = UiFactory.Image(toggle.transform, "Highlight", HighlightColor);
+        highlight.rectTransform.Stretch();
+        highlight.raycastTarget = false;
+        var fade = highlight.gameObject.AddComponent<TweenAlpha_StandartGUI>();
+        fade.Target = AlphaTweenTarget.Image;
+        fade.Style = AlphaTweenStyle.Once;
+        fade.DefaultColor = HighlightColor;
+        fade.From = 0.85f;
+        fade.To = 0;
+        fade.Speed = 0.25f;
+        highlight.gameObject.SetActive(false);
+        chat.Hightlight = highlight.gameObject;
+
+        var lines = UiFactory.ScrollView(root.transform, "ChatLines", new Vector2(PanelWidth, 214), out var content);
+        TopLeft(lines.GetComponent<RectTransform>()!, new Vector2(0, -50));
+        lines.GetComponent<Image>()!.color = s_panelColor;
+        lines.movementType = ScrollRect.MovementType.Clamped;
+        var layout = content.GetComponent<VerticalLayoutGroup>()!;
+        layout.padding = new RectOffset(6, 6, 4, 4);
+        layout.childControlWidth = true;
+        layout.childForceExpandWidth = true;
+        chat.scrollRect = lines;
+        chat.Content = content;
+        chat.ScrollBar = lines.verticalScrollbar;
+
+        // The template sleeps as the content's first child: the panel's newest-first placing counts it in.
+        var template = UiFactory.Text(content.transform, "MessageReference", string.Empty, LineFontSize, TextAnchor.MiddleLeft, new Vector2(PanelWidth - 30, LineHeight));
+        template.supportRichText = true;
+        template.horizontalOverflow = HorizontalWrapMode.Overflow;
+        template.raycastTarget = false;
+        var line = template.gameObject.AddComponent<ChatMessage>();
+        line.TextField = template;
+        template.gameObject.SetActive(false);
+        chat.MessageReference = line;
+
+        var input = UiFactory.InputField(root.transform, "ChatInput", "Type and press Return", new Vector2(PanelWidth, 36), 18);
+        TopLeft(input.GetComponent<RectTransform>()!, new Vector2(0, -268));
+        input.characterLimit = 120;
+        input.onEndEdit.AddListener(_ => chat.OnInputCompleted());
+        chat.Input = input;
+
+        chat.ChatParts = [lines.GetComponent<RectTransform>()!, input.GetComponent<RectTransform>()!];
+        foreach (var part in chat.ChatParts)
+        {
+            part.gameObject.SetActive(false);
+        }
+
+        root.gameObject.SetActive(true);
+        return chat;
+    }
+
+    /// <summary>The moderated chat box: a column of lines under the panel, empty until someone writes to it.</summary>
+    public static UIChatbox Chatbox(Transform hud)
+    {
+        var root = TopLeft(UiFactory.Object(hud, "RoomChatbox", new Vector2(PanelWidth, 5 * LineHeight)), new Vector2(20, -384));
+        root.gameObject.SetActive(false);
+        root.gameObject.AddComponent<NetworkView>().ViewId = ChatboxViewId;
+        var box = root.gameObject.AddComponent<UIChatbox>();
+
+        var grid = UiFactory.Object(root.transform, "ChatGrid");
+        grid.Stretch();
+        var layout = grid.gameObject.AddComponent<VerticalLayoutGroup>();
+        layout.childControlWidth = true;
+        layout.childForceExpandWidth = true;
+        layout.childControlHeight = false;
+        layout.childForceExpandHeight = false;
+        grid.gameObject.AddComponent<RectMask2D>();
+        box.ChatGrid = grid.gameObject;
+
+        var template = UiFactory.Text(root.transform, "MessagePrefab", string.Empty, LineFontSize, TextAnchor.MiddleLeft, new Vector2(PanelWidth, LineHeight));
+        template.supportRichText = true;
+        template.horizontalOverflow = HorizontalWrapMode.Overflow;
+        template.raycastTarget = false;
+        var line = template.gameObject.AddComponent<UIChatMessage>();
+        line.ChatMessage = template;
+        template.gameObject.SetActive(false);
+        box.MessagePrefab = line;
+
+        root.gameObject.SetActive(true);
+        return box;
+    }
+
+    private static RectTransform TopLeft(RectTransform rect, Vector2 at)
+    {
+        rect.anchorMin = rect.anchorMax = new Vector2(0, 1);
+        rect.pivot = new Vector2(0, 1);
+        rect.anchoredPosition = at;
+        return rect;
+    }
+}
