@@ -187,8 +187,19 @@ public static class EnvironmentKit
         return (int)(setup.PlantsPer100Metres * radius / 100f);
     }
 
-    /// <summary>The hangar's part: lens flares for its camera (the hangar has no sky of its own).</summary>
-    public static void Hangar(GameObject camera) => Camera(camera);
+    /// <summary>
+    /// The hangar's part: the menu's camera, which looks at the hangar, draws lens flares. The hangar keeps its own fixed
+    /// sun and sky; its loader gives every <see cref="LightmapSetter"/> of the scene its light map once loaded.
+    /// </summary>
+    public static void Hangar(SceneBuilder s)
+    {
+        ArgumentNullException.ThrowIfNull(s);
+        if (Torvel.Engine.Rendering.Camera.main is { } camera && camera.GetComponent<FlareLayer>() is null)
+        {
+            camera.gameObject.AddComponent<FlareLayer>();
+            camera.gameObject.AddComponent<LensFlareController>();
+        }
+    }
 
     // Streaks falling around the camera, from a box above it.
     private static void Rain(SceneBuilder s, Assets a)
