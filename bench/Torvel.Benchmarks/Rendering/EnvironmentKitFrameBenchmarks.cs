@@ -16,6 +16,7 @@ namespace Torvel.Benchmarks.Rendering;
 /// dotnet run -c Release --project bench/Torvel.Benchmarks -- --filter '*EnvironmentKitFrame*'
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 15)]
 public class EnvironmentKitFrameBenchmarks
 {

@@ -36,7 +36,7 @@ public sealed class SkyDemoGUITests
         fx.Host.Step();
 
         Assert.Same(fx.Sky, panel.Sky);
-        var texts = ((RecordingRenderBackend)RenderModule.Of(fx.Host.World).Backend).Last.Immediate.Select(c => c.Text).ToList();
+        var texts = ((RecordingRenderBackend)RenderModule.Of(fx.Host.World).Backend).Last.Immediate.Select(c => c.Text).OfType<string>().ToList();
         Assert.Equal(["Game Time: ", "09", ":", "36", ":", "00"], texts.Take(6));
         Assert.Contains("Day Duration: 36000", texts);
         Assert.Contains(SkyDemoGUI.DisableText, texts);
