@@ -88,6 +88,9 @@ public sealed class TaskComposeServices : Task
         c.RegisterEngineSingleton<TorvelLocalization>();
         c.RegisterCustom<ILocalization>(() => c.Resolve<TorvelLocalization>());
 
+        // The widgets' own texts (element infos, localized labels) come from the same package.
+        Torvel.Client.Ui.Widgets.WidgetServices.Current.Translate = Texts.Get;
+
         RegisterModule<PlayerPrefsModule>(c);
         RegisterModule<PropertyModule>(c);
         RegisterModule<MoneyModule>(c);

@@ -146,6 +146,7 @@ public sealed class ArchipelagoMap : SceneDefinition
         BattleNoticeContent.Hud(hud);
         PresentationContent.TvScreen(hud);
         BattleCameraContent.Hud(hud);
+        BattleChatContent.Build(hud);
         var system = hud.GetComponent<HudSystemController>()!;
         system._messageBoxExit = exit;
         BattleScoreContent.Build(s.World, system);
