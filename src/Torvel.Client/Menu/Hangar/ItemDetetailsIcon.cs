@@ -59,6 +59,11 @@ public sealed class ItemDetetailsIcon : Script
         {
             Nation = nation;
         }
+        else
+        {
+            // The last item's flag would stay on another nation's item.
+            _nationImage?.gameObject.SetActive(false);
+        }
 
         ShowLevel(item, CV_LodoutData.instance?.inventory?.GetPlayerItem(item.itemId()));
     }

@@ -77,15 +77,23 @@ public sealed class MainMenuUiAircraftSliderItem : MainMenuUiScrollViewItem
         }
     }
 
-    /// <summary>Shows the nation's flag; none leaves the flag as it is.</summary>
+    /// <summary>Shows the nation's flag; without a nation (no registry, or a nation it lacks) the card shows no flag.</summary>
     public Nation? Nation
     {
         set
         {
-            if (value is not null && _nationImage is not null)
+            if (_nationImage is null)
             {
-                _nationImage.sprite = value.NationIco;
+                return;
             }
+
+            if (value is null)
+            {
+                _nationImage.gameObject.SetActive(false);
+                return;
+            }
+
+            _nationImage.sprite = value.NationIco;
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Torvel.Client.Battle.Weapons;
+using Torvel.Client.Content;
 using Torvel.Client.Content.Hangar;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Ui.Widgets;
@@ -15,10 +16,17 @@ public sealed class ItemDetailsIconTests : IDisposable
     private readonly HangarFixture _world = new("plane_kestrel", "camo_forest");
     private readonly ItemDetetailsIcon _details;
     private readonly ItemDetetailsIconEffects _effects;
+    private readonly CV_NationBehaviour _nations;
 
     public ItemDetailsIconTests()
     {
         _world.AddInventory();
+        // A registry of the Kestrel's nation only.
+        var registry = new GameObject("Nations");
+        registry.SetActive(false);
+        _nations = registry.AddComponent<CV_NationBehaviour>();
+        _nations.NationList = PlayerInfoContent.Nations().FindAll(n => n.NationType == Item("plane_kestrel")._nation);
+        registry.SetActive(true);
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<RectTransform>();
         canvas.AddComponent<Canvas>();
@@ -58,8 +66,14 @@ public sealed class ItemDetailsIconTests : IDisposable
         Select(forest);
         Assert.Same(forest.GetComponent<ItemShipCamouflage>()!.CamoIcon, _details._icon.sprite);
         Select(Item("plane_kestrel"));
-        Assert.True(_details._nationImage.gameObject.activeSelf);
         Assert.Equal(1f, _details._icon.transform.localScale.X);
+        Assert.True(_details._nationImage.gameObject.activeSelf);
+        Assert.Same(_nations.GetNation(Item("plane_kestrel")._nation)!.NationIco, _details._nationImage.sprite);
+
+        // A nation the registry lacks shows no flag rather than the last one.
+        Select(Item("plane_condor"));
+        Assert.NotEqual(Item("plane_kestrel")._nation, Item("plane_condor")._nation);
+        Assert.False(_details._nationImage.gameObject.activeSelf);
     }
 
     [Fact]
@@ -152,5 +166,8 @@ public sealed class ItemDetailsIconTests : IDisposable
         _details.gameObject.SetActive(false);
         customizer.UseItemByDBX("plane_kestrel", string.Empty, false);
         Assert.False(_details._nationImage.gameObject.activeSelf);
+        _details.gameObject.SetActive(true);
+        customizer.UseItemByDBX("plane_kestrel", string.Empty, false);
+        Assert.True(_details._nationImage.gameObject.activeSelf);
     }
 }

@@ -169,6 +169,8 @@ public sealed class ItemStripTests
         registry.SetActive(true);
         world.Host.RunFrames(1);
         var (sparrow, kestrel, harrier) = (Cards(strip)[0], Cards(strip)[1], Cards(strip)[2]);
+        // The strip started before the registry: no flags.
+        Assert.False(sparrow._nationImage!.gameObject.activeSelf);
         Assert.Equal("1", sparrow.LevelText!.text);
         Assert.False(harrier.LevelText!.gameObject.activeSelf);
         Assert.Equal(string.Empty, harrier.LevelText.text);
@@ -188,6 +190,7 @@ public sealed class ItemStripTests
         world.Host.RunFrames(2);
         var card = (MainMenuUiAircraftSliderItem)late._scrollViewItems[0];
         Assert.Same(nations.GetNation(card.CVItem!._nation)!.NationIco, card._nationImage!.sprite);
+        Assert.True(card._nationImage.gameObject.activeSelf);
         late.SortCatogoryToColor();
         Assert.False(((MainMenuUiAircraftSliderItem)late._scrollViewItems[0])._nationImage!.gameObject.activeSelf);
         Assert.Equal(MainMenuUiAircraftSliderItem.SmallIconScale, late._scrollViewItems[0]._icon!.transform.localScale.X, 4);
