@@ -114,6 +114,7 @@ public sealed class TaskComposeServices : Task
         RegisterModule<ReportsModule>(c);
         c.RegisterCustomSingleton(() => new ReportPlayerApi(c.Resolve<RequestQueue>()));
         c.RegisterSingleton<PlayerNicknameHolder>();
+        c.RegisterCustomSingleton<Torvel.Client.Chat.Common.IBadWordFilter>(static () => new Torvel.Client.Chat.Common.BadWordFilter());
         c.RegisterSingleton<PlayerReportService>();
 
         c.RegisterEngineSingleton<UpdateProvider>();
