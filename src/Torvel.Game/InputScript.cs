@@ -23,10 +23,15 @@ namespace Torvel.Game;
 /// degrees nose-down, level when none), "FRAME place-carrier ..." at a point counted from the first carrier of the map;
 /// "FRAME hold FRAMES X Y Z YAW [PITCH]" puts it at the world point again before each of that many frames, so it stays
 /// in one place for the picture and for the other players.
+/// "FRAME missile-at-player ITEM DISTANCE" launches a guided missile of that item at the local aircraft from DISTANCE
+/// metres ahead of it.
 /// "FRAME lead FRAMES DISTANCE" holds the nearest computer aircraft DISTANCE metres ahead of the local aircraft, on its
 /// heading, for that many frames: a steady sight picture for the guns, which fire by themselves on a lock.
 /// Two steps act on the picture: "FRAME aberration AMOUNT" (the colour fringes of every post-processing controller)
 /// and "FRAME fade in|out RATE" (the screen fade toward black or out of it).
+/// Two steps act on the environment: "FRAME graphics-level 0|1|2" (the stored graphics level, as the options screen sets
+/// it), "FRAME day-length SECONDS" (the length of a day of every day-and-night sky) and "FRAME sky-advance SECONDS"
+/// (every such sky moves on by that many seconds of its day at once, its sun and moon turning with it).
 /// Commands of a frame apply before that frame is stepped (frame 0 is the first).
 /// </remarks>
 public sealed class InputScript : IInputSource
@@ -98,12 +103,15 @@ public sealed class InputScript : IInputSource
         "place" or "place-carrier" => args.Length is 4 or 5 && args.All(a => Number(a, out _)),
         "hold" => args.Length is 5 or 6 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out _) && args.All(a => Number(a, out _)),
         "shoot-down" => args.Length == 1,
+        "missile-at-player" => args.Length == 2 && Number(args[1], out _),
         "sink-boats" or "hit-headquarters" => args.Length == 1,
         "reward" or "activate" => args.Length == 1,
         "lead" => args.Length == 2 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out _) && Number(args[1], out _),
         "equip" => args.Length == 2 && Enum.TryParse<EquipTypes>(args[0], ignoreCase: false, out _),
         "aberration" => args.Length == 1 && Number(args[0], out _),
         "fade" => args.Length == 2 && args[0] is "in" or "out" && Number(args[1], out _),
+        "graphics-level" => args.Length == 1 && args[0] is "0" or "1" or "2",
+        "day-length" or "sky-advance" => args.Length == 1 && Number(args[0], out _),
         _ => false,
     };
 
@@ -165,6 +173,24 @@ public sealed class InputScript : IInputSource
         }
 
         return nearest;
+    }
+
+    // A guided missile of that item launched at the local player's aircraft from DISTANCE metres ahead of it, as a
+    // computer pilot's launch would come; it deals almost no damage.
+    private static void MissileAtPlayer(string item, float distance)
+    {
+        if (Torvel.Client.Battle.Vehicles.VehShip.GlobalPlayer is not { } local || !local
+            || Templates.Get(Torvel.Client.Content.Battle.BattleContent.ProjectilePrefix + item) is not { } template)
+        {
+            return;
+        }
+
+        var from = local.transform.position + (local.transform.forward * distance) + new Vector3(0, 20, 0);
+        var rotation = QuaternionUtil.LookRotation(local.transform.position - from);
+        var launcher = new GameObject("Scripted launcher");
+        launcher.transform.SetPositionAndRotation(from, rotation);
+        var copy = EngineObject.Instantiate(template, from, rotation);
+        copy.GetComponent<Torvel.Client.Battle.Weapons.WeapBullet>()?.SetProjectileInfo(launcher.transform, null, local.gameObject, 1, 1, item, false);
     }
 
     // Every boat still afloat takes a lethal hit of that weapon, as the player's rounds would deal it.
@@ -265,6 +291,10 @@ public sealed class InputScript : IInputSource
                 case "shoot-down":
                     ShootDown(args[0]);
                     break;
+                case "missile-at-player":
+                    Number(args[1], out var range);
+                    MissileAtPlayer(args[0], range);
+                    break;
                 case "sink-boats":
                     SinkBoats(args[0]);
                     break;
@@ -302,6 +332,25 @@ public sealed class InputScript : IInputSource
                     else
                     {
                         ScreenFade.FadeOut(rate);
+                    }
+
+                    break;
+                case "graphics-level":
+                    Torvel.Client.Services.Settings.GameSettingsStore.Current.QualityLevel.SetValue(args[0][0] - '0');
+                    break;
+                case "sky-advance":
+                    Number(args[0], out var seconds);
+                    foreach (var sky in EngineObject.FindObjectsOfType<Torvel.Client.Graphics.Environment.MobileSkySystem>())
+                    {
+                        sky.Advance(seconds);
+                    }
+
+                    break;
+                case "day-length":
+                    Number(args[0], out var dayLength);
+                    foreach (var sky in EngineObject.FindObjectsOfType<Torvel.Client.Graphics.Environment.MobileSkySystem>())
+                    {
+                        sky.dayInterval = dayLength;
                     }
 
                     break;

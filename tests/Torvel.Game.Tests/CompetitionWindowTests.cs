@@ -50,7 +50,7 @@ public sealed class CompetitionWindowTests : IDisposable
 
         GameRun.Keep(editor);
 
-        var frames = Enumerable.Range(0, 17).Select(i => 400 + (i * 10)).Append(700).ToArray();
+        var frames = Enumerable.Range(0, 27).Select(i => 380 + (i * 10)).Append(750).ToArray();
         var args = new List<string> { "--data", _data, "--seed", "1", "--script", GameRun.GameFile(Path.Combine("Scripts", "competition.txt")) };
         foreach (var frame in frames)
         {
@@ -60,16 +60,16 @@ public sealed class CompetitionWindowTests : IDisposable
         using var run = GameRun.Start("Boot", 760, [.. args]);
         var shots = frames.Select(f => ImageCodecs.Decode(File.ReadAllBytes(Path.Combine(_data, "competition-" + f.ToString(CultureInfo.InvariantCulture) + ".png")))).ToArray();
 
-        // The countdown's big gold digit in the middle, in one of the shots before the round.
-        var countdown = Array.FindIndex(shots, s => Count(s, 580, 230, 700, 300, Accent) > 150);
+        // The countdown's big gold digit in the middle (under the loading screen's title, over the waypoint arrow), before the round.
+        var countdown = Array.FindIndex(shots, s => Count(s, 600, 255, 680, 312, Accent) > 100);
         Assert.True(countdown >= 0, "no shot shows the countdown digit");
         GameRun.Keep(Path.Combine(_data, "competition-" + frames[countdown].ToString(CultureInfo.InvariantCulture) + ".png"), "competition-countdown.png");
 
-        // Then the round: the timer at the top and the local player leading at the left.
+        // Then the round: the timer at the top and the local player leading beside it.
         var round = shots[^1];
-        GameRun.Keep(Path.Combine(_data, "competition-700.png"), "competition-round.png");
+        GameRun.Keep(Path.Combine(_data, "competition-750.png"), "competition-round.png");
         Assert.True(Count(round, 590, 88, 690, 118, White) > 40, "the round timer's digits");
-        Assert.True(Count(round, 85, 85, 250, 110, White) > 30, "the leader's name");
+        Assert.True(Count(round, 790, 85, 900, 110, White) > 30, "the leader's name");
 
         // The missile button's label where the editor put it (left of the middle), none at its default lower right.
         var moved = Count(round, 285, 470, 345, 500, White);

@@ -72,6 +72,24 @@ internal sealed class GameProcess : IDisposable
         return (server, int.Parse(line[(line.LastIndexOf(':') + 1)..].Trim(), CultureInfo.InvariantCulture));
     }
 
+    /// <summary>A tool of the repository (its build beside the game's) with these arguments.</summary>
+    public static GameProcess Tool(string name, params string[] args)
+    {
+        var game = new FileInfo(GameRun.GameDll());
+        var tfm = game.Directory!.Name;
+        var config = game.Directory.Parent!.Name;
+        var dll = GameRun.SourceFile(Path.Combine("tools", name, "bin", config, tfm, name + ".dll"));
+        Assert.True(File.Exists(dll), "Build the tool first: " + dll);
+        var psi = new ProcessStartInfo("dotnet");
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        return new GameProcess(psi);
+    }
+
     /// <summary>The first output line holding the text, waiting at most the guard for it.</summary>
     public string WaitForLine(string text, TimeSpan guard)
     {

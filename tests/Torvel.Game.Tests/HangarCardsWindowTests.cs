@@ -4,7 +4,7 @@ namespace Torvel.Game.Tests;
 
 /// <summary>
 /// The hangar's customization on the main screen: the category bar with the equipped items' icons and the aircraft
-/// highlighted, the aircraft cards with the equipped one selected, the locked ones with their lock and the rare ones in
+/// highlighted, the aircraft cards along the bottom with the equipped one selected, the locked ones with their lock and the rare ones in
 /// blue; a press on another card moves the highlight and the caption; the missile button switches the cards to the
 /// missiles with their homing and laser marks.
 /// </summary>
@@ -50,10 +50,18 @@ public sealed class HangarCardsWindowTests : IDisposable
 
     private static bool Green(Color32 c) => c.g > 120 && c.g > c.r + 40 && c.g > c.b + 40;
 
-    // The card strip's column: the left stroke of a card and the card's tier plate along its bottom.
-    private const int StrokeX0 = 1115, StrokeX1 = 1126;
+    // The card strip along the bottom edge: a card's left and right edges; its left stroke, lock corner, mark and tier plate.
+    private const int CardY0 = 650, CardY1 = 716;
 
-    private static (int Y0, int Y1) Card(int index) => (165 + (index * 84), 240 + (index * 84));
+    private static (int X0, int X1) Card(int index) => (9 + (index * 139), 142 + (index * 139));
+
+    private static int Stroke(DecodedImage image, int index) => Pixels.Count(image, Card(index).X0 + 1, CardY0, Card(index).X0 + 8, CardY1, Bright);
+
+    private static int LockCorner(DecodedImage image, int index) => Pixels.Count(image, Card(index).X0 + 10, 652, Card(index).X0 + 24, 672, Bright);
+
+    private static int Plate(DecodedImage image, int index, Func<Color32, bool> match) => Pixels.Count(image, Card(index).X0 + 10, 698, Card(index).X1 - 10, 716, match);
+
+    private static int Mark(DecodedImage image, int index, Func<Color32, bool> match) => Pixels.Count(image, Card(index).X0 + 66, 670, Card(index).X0 + 92, 696, match);
 
     // The category bar's buttons, from the top: their left margin beside the icon, and the icon.
     private static (int Y0, int Y1) Button(int index) => (122 + (index * 87), 198 + (index * 87));
@@ -84,29 +92,26 @@ public sealed class HangarCardsWindowTests : IDisposable
         Assert.True(Pixels.Count(first, IconX0, Button(3).Y0 + 8, IconX1, Button(3).Y0 + 52, Green) > 900, $"the trap's icon: {Pixels.Count(first, IconX0, Button(3).Y0 + 8, IconX1, Button(3).Y0 + 52, Green)}");
 
         // The cards: the equipped Sparrow selected (bright strokes), Kestrel locked with its lock, Condor in the rare blue.
-        var (sparrow0, sparrow1) = Card(0);
-        var (kestrel0, kestrel1) = Card(1);
-        var (condor0, condor1) = Card(4);
-        var selectedStroke = Pixels.Count(first, StrokeX0, sparrow0, StrokeX1, sparrow1, Bright);
-        var plainStroke = Pixels.Count(first, StrokeX0, kestrel0, StrokeX1, kestrel1, Bright);
+        var selectedStroke = Stroke(first, 0);
+        var plainStroke = Stroke(first, 1);
         Assert.True(selectedStroke > 100 && plainStroke < 30, $"only the selected card has the bright strokes: {selectedStroke} against {plainStroke}");
-        Assert.True(Pixels.Count(first, 1124, kestrel0, 1146, kestrel0 + 25, Bright) > 30, $"the locked card's lock: {Pixels.Count(first, 1124, kestrel0, 1146, kestrel0 + 25, Bright)}");
-        Assert.True(Pixels.Count(first, 1124, sparrow0, 1146, sparrow0 + 25, Bright) < 10, $"no lock on the owned card: {Pixels.Count(first, 1124, sparrow0, 1146, sparrow0 + 25, Bright)}");
-        Assert.True(Pixels.Count(first, 1120, condor1 - 20, 1264, condor1, Blue) > 500, $"the rare card's blue plate and name: {Pixels.Count(first, 1120, condor1 - 20, 1264, condor1, Blue)}");
-        Assert.True(Pixels.Count(first, 1120, kestrel1 - 20, 1264, kestrel1, Blue) < 100, $"the standard card is not blue: {Pixels.Count(first, 1120, kestrel1 - 20, 1264, kestrel1, Blue)}");
+        Assert.True(LockCorner(first, 1) > 20, $"the locked card's lock: {LockCorner(first, 1)}");
+        Assert.True(LockCorner(first, 0) < 10, $"no lock on the owned card: {LockCorner(first, 0)}");
+        Assert.True(Plate(first, 4, Blue) > 500, $"the rare card's blue plate and name: {Plate(first, 4, Blue)}");
+        Assert.True(Plate(first, 1, Blue) < 100, $"the standard card is not blue: {Plate(first, 1, Blue)}");
 
         // A press on Kestrel: the highlight moves to it and the caption names it.
-        var movedTo = Pixels.Count(second, StrokeX0, kestrel0, StrokeX1, kestrel1, Bright);
-        var movedFrom = Pixels.Count(second, StrokeX0, sparrow0, StrokeX1, sparrow1, Bright);
+        var movedTo = Stroke(second, 1);
+        var movedFrom = Stroke(second, 0);
         Assert.True(movedTo > 100 && movedFrom < 30, $"the highlight moved: {movedTo} on Kestrel, {movedFrom} on Sparrow");
         Assert.True(Differing(first, second, 1120, 122, 1275, 156) > 80, $"the caption changed: {Differing(first, second, 1120, 122, 1275, 156)}");
 
         // The missiles: the missile button highlighted, homing rings on the missiles and a red beam on the laser card.
         Assert.True(Pixels.Count(missiles, MarginX0, Button(2).Y0, MarginX1, Button(2).Y1, Orange) > 600, $"the missile button is highlighted: {Pixels.Count(missiles, MarginX0, Button(2).Y0, MarginX1, Button(2).Y1, Orange)}");
         Assert.True(Pixels.Count(missiles, MarginX0, Button(0).Y0, MarginX1, Button(0).Y1, Orange) < 100, $"the aircraft button is not: {Pixels.Count(missiles, MarginX0, Button(0).Y0, MarginX1, Button(0).Y1, Orange)}");
-        // The lasers come after the missiles: a visible card below the first shows the beam.
-        var beams = Enumerable.Range(1, 5).Select(i => Pixels.Count(missiles, 1185, Card(i).Y0 + 5, 1222, Card(i).Y1 - 25, Red)).ToList();
+        // The lasers come after the missiles: a visible card after the first shows the beam.
+        var beams = Enumerable.Range(1, 6).Select(i => Mark(missiles, i, Red)).ToList();
         Assert.True(beams.Max() > 20, $"a laser's beam: {string.Join(",", beams)}");
-        Assert.True(Pixels.Count(missiles, 1185, sparrow0 + 5, 1222, sparrow1 - 25, Bright) > 20, $"the homing ring: {Pixels.Count(missiles, 1185, sparrow0 + 5, 1222, sparrow1 - 25, Bright)}");
+        Assert.True(Mark(missiles, 0, Bright) > 20, $"the homing ring: {Mark(missiles, 0, Bright)}");
     }
 }

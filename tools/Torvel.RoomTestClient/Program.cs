@@ -17,32 +17,37 @@ public static class Program
     internal const string RoomName = "duel";
 
     // Torvel.RoomTestClient host|guest --port N [--frames N]
+    // Torvel.RoomTestClient chat --port N --room NAME --text TEXT [--version VERSION] [--name NICK] [--frames N]
     public static int Main(string[] args)
     {
-        if (args.Length < 3 || args[0] is not ("host" or "guest") || args[1] != "--port"
-            || !int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var port))
+        if (args.Length < 3 || args[0] is not ("host" or "guest" or "chat") || args[1] != "--port"
+            || !int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var port)
+            || !TryOptions(args[3..], out var options)
+            || (args[0] == "chat" && !(options.ContainsKey("--room") && options.ContainsKey("--text"))))
         {
             Console.Error.WriteLine("usage: Torvel.RoomTestClient host|guest --port N [--frames N]");
+            Console.Error.WriteLine("       Torvel.RoomTestClient chat --port N --room NAME --text TEXT [--version VERSION] [--name NICK] [--frames N]");
             return 64;
         }
 
-        var frames = 1500;
-        if (args.Length >= 5 && args[3] == "--frames")
-        {
-            frames = int.Parse(args[4], NumberStyles.None, CultureInfo.InvariantCulture);
-        }
+        var frames = options.TryGetValue("--frames", out var f) ? int.Parse(f, NumberStyles.None, CultureInfo.InvariantCulture) : 1500;
 
         var link = new NetRoomLink(new RoomNetSettings { Address = IPAddress.Loopback, Port = port }, Console.Error.WriteLine);
         using var client = new RoomClient(link, log: Console.Error.WriteLine);
-        client.LocalPlayer.NickName = args[0];
+        client.LocalPlayer.NickName = options.GetValueOrDefault("--name", args[0]);
         using var world = new World(new WorldOptions { PrefsInMemory = true });
         world.Log.MessageReceived += entry => Console.Error.WriteLine(entry.ToString());
         var system = world.AddModule(new NetworkRoomSystem(client));
         world.Templates.Register("Probe", t => t.Root.Add<NetworkView>().Add<Probe>());
 
-        Session session = args[0] == "host" ? new HostSession(client, system) : new GuestSession(client);
+        Session session = args[0] switch
+        {
+            "host" => new HostSession(client, system),
+            "guest" => new GuestSession(client, RoomName),
+            _ => new ChatSession(client, world, options["--room"], options["--text"]),
+        };
         client.AddCallbackTarget(session);
-        client.Connect(Version);
+        client.Connect(options.GetValueOrDefault("--version", Version));
 
         // A bounded frame loop: each frame waits at most 20 ms for traffic, then steps the world.
         for (var frame = 0; frame < frames; frame++)
@@ -60,6 +65,23 @@ public static class Program
 
         Say("timed out");
         return 2;
+    }
+
+    private static bool TryOptions(string[] args, out Dictionary<string, string> options)
+    {
+        options = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (var i = 0; i + 1 < args.Length; i += 2)
+        {
+            if (!args[i].StartsWith("--", StringComparison.Ordinal))
+            {
+                return false;
+            }
+
+            options[args[i]] = args[i + 1];
+        }
+
+        return args.Length % 2 == 0
+            && (!options.TryGetValue("--frames", out var frames) || int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out _));
     }
 
     internal static void Say(string line)
@@ -105,11 +127,11 @@ internal sealed class HostSession(RoomClient client, NetworkRoomSystem system) :
     }
 }
 
-internal sealed class GuestSession(RoomClient client) : Session, IRoomCallbacks
+internal class GuestSession(RoomClient client, string room) : Session, IRoomCallbacks
 {
     private int _retryIn = -1;
 
-    public void OnConnectedToMaster() => client.JoinRoom(Program.RoomName);
+    public void OnConnectedToMaster() => client.JoinRoom(room);
 
     // The host may not have made the room yet: try again a little later.
     public void OnJoinRoomFailed(short returnCode, string message) => _retryIn = 10;
@@ -120,7 +142,92 @@ internal sealed class GuestSession(RoomClient client) : Session, IRoomCallbacks
     {
         if (_retryIn > 0 && --_retryIn == 0 && client.State == ClientState.Connected)
         {
-            client.JoinRoom(Program.RoomName);
+            client.JoinRoom(room);
+        }
+    }
+}
+
+/// <summary>
+/// A player in a game's battle room that talks through the room's chat panel: once another player's line has come,
+/// it waits about six seconds, then sends its own line eight times, two seconds apart, and stays a second after the
+/// last so it is on its way. The game cannot tell it when it is ready for a line, so the lines keep coming for a while.
+/// </summary>
+internal sealed class ChatSession : GuestSession
+{
+    // The scene view id of the battle HUD's chat panel on every battle map.
+    private const int PanelViewId = 2;
+
+    private readonly RoomClient _client;
+    private readonly World _world;
+    private readonly string _text;
+    private readonly ChatPanel _panel;
+    private const int Lines = 8;
+
+    private int _sendIn = -1;
+    private int _sent;
+    private int _leaveIn = -1;
+
+    public ChatSession(RoomClient client, World world, string room, string text)
+        : base(client, room)
+    {
+        _client = client;
+        _world = world;
+        _text = text;
+        using (world.Enter())
+        {
+            var holder = new GameObject("BattleChat");
+            holder.SetActive(false);
+            holder.AddComponent<NetworkView>().ViewId = PanelViewId;
+            _panel = holder.AddComponent<ChatPanel>();
+            holder.SetActive(true);
+        }
+    }
+
+    public override void Frame()
+    {
+        base.Frame();
+        if (_sendIn < 0 && _sent == 0 && _panel.HeardOthers)
+        {
+            _sendIn = 300;
+        }
+
+        if (_sendIn > 0 && --_sendIn == 0)
+        {
+            _sent++;
+            _sendIn = _sent < Lines ? 100 : -1;
+
+            // The name prefix as the game's panel sends it; receivers take the name from the service's stamp.
+            using (_world.Enter())
+            {
+                _panel.GetComponent<NetworkView>()!.RPC("MessageRPC", RpcTarget.All, "<color=red>" + _client.LocalPlayer.NickName + ":</color>", _text);
+            }
+
+            Program.Say("sent " + _text);
+            if (_sent == Lines)
+            {
+                _leaveIn = 50;
+            }
+        }
+
+        if (_leaveIn > 0 && --_leaveIn == 0)
+        {
+            Done = true;
+        }
+    }
+}
+
+/// <summary>The receiving end of the chat panel's line call: prints each line with its sender.</summary>
+internal sealed class ChatPanel : Script
+{
+    public bool HeardOthers { get; private set; }
+
+    [Rpc]
+    private void MessageRPC(string namePrefix, string message, MessageInfo info)
+    {
+        Program.Say(string.Create(CultureInfo.InvariantCulture, $"chat from {info.SenderActor}: {message}"));
+        if (info.Sender is not { IsLocal: true })
+        {
+            HeardOthers = true;
         }
     }
 }

@@ -112,6 +112,7 @@ public static class HangarContent
         // menu's buttons.
         s.Object(OrbitTargetName).At(StandPosition + new Vector3(0, ViewTarget.Y, 0));
         BuildViewpoints(s);
+        Torvel.Client.Graphics.Environment.EnvironmentKit.Hangar(s);
 
         s.Instance(BattleContent.VehicleTemplate).At(StandPosition)
             .With(go =>

@@ -39,6 +39,7 @@ public sealed class AdjustableWidgetsContainer : Script
 
     public void SaveDefaultPosition(string name, Float2 position) => _defaultPositions[name] = position;
 
+    // Kept as spelled (with GetRegistredPosition): the names the widgets and the edit screen call.
     public bool HaveRegistredPosition(string name) => _registeredPositions.ContainsKey(name);
 
     /// <summary>The registered position; ask <see cref="HaveRegistredPosition"/> first.</summary>

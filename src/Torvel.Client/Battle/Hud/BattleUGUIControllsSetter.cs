@@ -8,6 +8,7 @@ namespace Torvel.Client.Battle.Hud;
 /// Places the battle controls before the first frame: at the stored layout's positions when one is stored (a control
 /// without an entry keeps its template place), else at the defaults. The stored positions are HUD units, as they are.
 /// </summary>
+/// <remarks>Kept as spelled: the HUD root's component is known by this name.</remarks>
 public sealed class BattleUGUIControllsSetter : Script
 {
     public List<HudButton?> _controls = [];

@@ -77,6 +77,7 @@ public sealed class OutOfMapDetector : Script
             // The warning ends first: a failed send must not leave the count stuck at zero.
             var damage = 10 * (health is { } h && h ? h.health : 0);
             EndWarning(v);
+            Debug.Log("Battle area: " + v.name + " destroyed outside");
             v.NetworkDamageHim(gameObject, damage, string.Empty, v.transform.position);
         }
     }
@@ -94,6 +95,7 @@ public sealed class OutOfMapDetector : Script
         if (away > 0)
         {
             v._controlRollStates = 2;
+            Debug.Log("Battle area: " + v.name + " turned back");
         }
     }
 

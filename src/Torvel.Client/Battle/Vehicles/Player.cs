@@ -150,7 +150,14 @@ public sealed class Player : Script
             vehicle._controlCameraView = (Input.GetKey(Key.LeftShift) ? 1 : 0) | (Input.GetKey(Key.Space) ? 2 : 0) | (Input.GetMouseButton(2) ? 3 : 0);
             vehicle._controlMoveForward = Input.GetKey(Key.S) ? 1 : 0;
             vehicle._controlMoveRLStraif = (Input.GetKey(Key.D) ? 1 : 0) - (Input.GetKey(Key.A) ? 1 : 0);
-            vehicle._controlRollStates = (Input.GetKeyDown(Key.Q) ? 1 : 0) - (Input.GetKeyDown(Key.E) ? 1 : 0) + (2 * (Input.GetKeyDown(Key.X) ? 1 : 0));
+
+            // Only a key writes a manoeuvre: a request made elsewhere (the flip button, the battle area's turn-back)
+            // stays until the flight model takes it.
+            var roll = (Input.GetKeyDown(Key.Q) ? 1 : 0) - (Input.GetKeyDown(Key.E) ? 1 : 0) + (2 * (Input.GetKeyDown(Key.X) ? 1 : 0));
+            if (roll != 0)
+            {
+                vehicle._controlRollStates = roll;
+            }
 
             // The pointer's origin is the bottom-left corner, so moving the mouse up pulls the nose up.
             var mouse = Input.mousePosition;

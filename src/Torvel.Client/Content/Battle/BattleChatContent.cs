@@ -10,7 +10,8 @@ namespace Torvel.Client.Content.Battle;
 
 /// <summary>
 /// The battle room's chats on the HUD: the folding chat panel under the score button (the CHAT button folds and
-/// unfolds it and lights up for a line that comes while it is folded) and the moderated chat box below it.
+/// unfolds it and lights up for a line that comes while it is folded; the input beside it, the lines below) and the
+/// moderated chat box under the panel.
 /// </summary>
 public static class BattleChatContent
 {
@@ -20,9 +21,13 @@ public static class BattleChatContent
     /// <summary>The scene view id of the moderated chat box on every battle map.</summary>
     public const int ChatboxViewId = 3;
 
-    public const float PanelWidth = 330;
-    public const float LineHeight = 22;
-    public const int LineFontSize = 16;
+    public const float PanelWidth = 400;
+    public const float LineHeight = 20;
+    public const int LineFontSize = 15;
+
+    // Nine lines (the most the panel keeps) with the content's padding and spacing.
+    private const float LinesHeight = 208;
+    private const float ChatboxWidth = 320;
 
     public static readonly Color HighlightColor = new(1f, 0.62f, 0.18f, 1f);
 
@@ -39,7 +44,7 @@ public static class BattleChatContent
     /// <summary>The folding chat panel, folded, with its own view for the room's calls.</summary>
     public static ChatBehaviour Panel(Transform hud)
     {
-        var root = TopLeft(UiFactory.Object(hud, "BattleChat", new Vector2(PanelWidth, 300)), new Vector2(20, -72));
+        var root = TopLeft(UiFactory.Object(hud, "BattleChat", new Vector2(PanelWidth, 50 + LinesHeight)), new Vector2(20, -72));
 
         // Asleep while it is put together, so the view wakes with its id.
         root.gameObject.SetActive(false);
@@ -55,25 +60,28 @@ public static class BattleChatContent
 
         toggle.onClick.AddListener(chat.ToogleChat);
 
+        // Under the caption, which stays readable while it is lit.
         var highlight = UiFactory.Image(toggle.transform, "Highlight", HighlightColor);
         highlight.rectTransform.Stretch();
+        highlight.transform.SetAsFirstSibling();
         highlight.raycastTarget = false;
         var fade = highlight.gameObject.AddComponent<TweenAlpha_StandartGUI>();
         fade.Target = AlphaTweenTarget.Image;
         fade.Style = AlphaTweenStyle.Once;
         fade.DefaultColor = HighlightColor;
-        fade.From = 0.85f;
+        fade.From = 1;
         fade.To = 0;
-        fade.Speed = 0.25f;
+        fade.Speed = 0.2f;
         highlight.gameObject.SetActive(false);
         chat.Hightlight = highlight.gameObject;
 
-        var lines = UiFactory.ScrollView(root.transform, "ChatLines", new Vector2(PanelWidth, 214), out var content);
+        var lines = UiFactory.ScrollView(root.transform, "ChatLines", new Vector2(PanelWidth, LinesHeight), out var content);
         TopLeft(lines.GetComponent<RectTransform>()!, new Vector2(0, -50));
         lines.GetComponent<Image>()!.color = s_panelColor;
         lines.movementType = ScrollRect.MovementType.Clamped;
         var layout = content.GetComponent<VerticalLayoutGroup>()!;
         layout.padding = new RectOffset(6, 6, 4, 4);
+        layout.spacing = 2;
         layout.childControlWidth = true;
         layout.childForceExpandWidth = true;
         chat.scrollRect = lines;
@@ -90,8 +98,8 @@ public static class BattleChatContent
         template.gameObject.SetActive(false);
         chat.MessageReference = line;
 
-        var input = UiFactory.InputField(root.transform, "ChatInput", "Type and press Return", new Vector2(PanelWidth, 36), 18);
-        TopLeft(input.GetComponent<RectTransform>()!, new Vector2(0, -268));
+        var input = UiFactory.InputField(root.transform, "ChatInput", "Type and press Return", new Vector2(PanelWidth - 130, 44), 18);
+        TopLeft(input.GetComponent<RectTransform>()!, new Vector2(130, 0));
         input.characterLimit = 120;
         input.onEndEdit.AddListener(_ => chat.OnInputCompleted());
         chat.Input = input;
@@ -106,10 +114,10 @@ public static class BattleChatContent
         return chat;
     }
 
-    /// <summary>The moderated chat box: a column of lines under the panel, empty until someone writes to it.</summary>
+    /// <summary>The moderated chat box: a column of lines under the panel, empty until someone writes to it; narrower, so it keeps clear of the speed readout.</summary>
     public static UIChatbox Chatbox(Transform hud)
     {
-        var root = TopLeft(UiFactory.Object(hud, "RoomChatbox", new Vector2(PanelWidth, 5 * LineHeight)), new Vector2(20, -384));
+        var root = TopLeft(UiFactory.Object(hud, "RoomChatbox", new Vector2(ChatboxWidth, 5 * LineHeight)), new Vector2(20, -342));
         root.gameObject.SetActive(false);
         root.gameObject.AddComponent<NetworkView>().ViewId = ChatboxViewId;
         var box = root.gameObject.AddComponent<UIChatbox>();
@@ -124,7 +132,7 @@ public static class BattleChatContent
         grid.gameObject.AddComponent<RectMask2D>();
         box.ChatGrid = grid.gameObject;
 
-        var template = UiFactory.Text(root.transform, "MessagePrefab", string.Empty, LineFontSize, TextAnchor.MiddleLeft, new Vector2(PanelWidth, LineHeight));
+        var template = UiFactory.Text(root.transform, "MessagePrefab", string.Empty, LineFontSize, TextAnchor.MiddleLeft, new Vector2(ChatboxWidth, LineHeight));
         template.supportRichText = true;
         template.horizontalOverflow = HorizontalWrapMode.Overflow;
         template.raycastTarget = false;

@@ -77,7 +77,7 @@ public static class ControlLayoutContent
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(beside);
-        Register(World.Current);
+        Register(parent.World);
         var other = beside.GetComponent<RectTransform>()!;
         var y = other.anchoredPosition.Y;
         other.sizeDelta = new Vector2(350, other.sizeDelta.Y);

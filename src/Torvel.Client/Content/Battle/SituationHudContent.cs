@@ -37,6 +37,14 @@ public static class SituationHudContent
         ArgumentNullException.ThrowIfNull(root);
         Marks(root);
         Radar(root);
+
+        // The missile banner takes one colour for its plate and its text: the plate is a frame with a faint fill, so
+        // the distance stays readable in either colour.
+        if (root.GetComponentInChildren<MissileWarning>(true) is { _bg: { } plate })
+        {
+            plate.sprite = BannerFrame();
+            plate.type = ImageType.Sliced;
+        }
     }
 
     /// <summary>The battle area's radius on a map.</summary>
@@ -212,6 +220,24 @@ public static class SituationHudContent
         var axes = (MathF.Abs(x) < 0.012f || MathF.Abs(y) < 0.012f) ? 0.45f : 0;
         return MathF.Max(0.18f, MathF.Max(lines, axes));
     });
+
+    private static Sprite BannerFrame()
+    {
+        const int size = 32;
+        const int edge = 3;
+        var texture = new Texture2D(size, size, "hud_banner_frame") { wrapMode = TextureWrapMode.Clamp };
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var border = x < edge || y < edge || x >= size - edge || y >= size - edge;
+                texture.SetPixel(x, y, new Color(1, 1, 1, border ? 1 : 0.12f));
+            }
+        }
+
+        texture.Apply();
+        return Sprite.Create(texture, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f), 100, new Vector4(edge + 1, edge + 1, edge + 1, edge + 1));
+    }
 
     // Four corner brackets of a square lock box.
     private static Sprite Brackets() => Shape("mark_reticle", 96, (x, y) => Corners(x, y, 0.92f, 0.07f));

@@ -30,7 +30,7 @@ public static class CharacteristicsContent
     [
         "hangar_char_power", "hangar_char_overheat", "hangar_char_range", "hangar_char_reload", "hangar_char_shots",
         "hangar_char_speed", "hangar_char_blast", "hangar_char_charge", "hangar_char_laser_ammo", "hangar_char_resist",
-        "hangar_char_cooldown", "hangar_char_charges", "hangar_char_ammo", "hangar_char_armor", "hangar_char_damage",
+        "hangar_char_cooldown", "hangar_char_charges", "hangar_char_ammo", "hangar_char_armor", "hangar_char_damage_bonus",
         "hangar_char_speed_bonus",
     ];
 
@@ -131,7 +131,7 @@ public static class CharacteristicsContent
         var shower = page.gameObject.AddComponent<CamoCharShower>();
         Header(page, shower, level: false);
         shower._hpBonus = Bar(bars, "HpBonus", "hangar_char_armor", wholeNumbers: false);
-        shower._damageBonus = Bar(bars, "DamageBonus", "hangar_char_damage", wholeNumbers: false);
+        shower._damageBonus = Bar(bars, "DamageBonus", "hangar_char_damage_bonus", wholeNumbers: false);
         shower._speedBonus = Bar(bars, "SpeedBonus", "hangar_char_speed_bonus", wholeNumbers: false);
     }
 

@@ -9,8 +9,9 @@ namespace Torvel.Client.Content.Hangar;
 
 /// <summary>
 /// The hangar's customization on the main screen: the category bar down the left edge (aircraft, cannon, missile,
-/// trap, camouflage, each showing the equipped item's icon), and down the right edge the caption of the aircraft looked
-/// at over the strip of item cards of the chosen category.
+/// trap, camouflage, each showing the equipped item's icon), the strip of item cards of the chosen category along the
+/// bottom edge, and down the right edge the caption of the aircraft looked at over the details and characteristics
+/// panels (<see cref="HangarViewsContent"/>).
 /// </summary>
 public static class CustomizationContent
 {
@@ -24,8 +25,13 @@ public static class CustomizationContent
         (ItemCategory.COLOR, "hangar_category_camouflage"),
     ];
 
-    public const float CardWidth = 224;
-    public const float CardHeight = 118;
+    public const float CardWidth = 200;
+    public const float CardHeight = 104;
+
+    /// <summary>The strip's place on the main panel: along the bottom edge, under the panel's buttons.</summary>
+    public static readonly Vector2 StripPosition = new(0, -429);
+
+    public static readonly Vector2 StripSize = new(1900, CardHeight + 8);
 
     private static readonly Color s_cardBack = new(0.07f, 0.09f, 0.13f, 0.92f);
     private static readonly Color s_barButton = new(0.12f, 0.17f, 0.26f, 0.92f);
@@ -36,25 +42,48 @@ public static class CustomizationContent
     {
         var root = UiFactory.Object(panel, "Customization");
         root.Stretch();
-        var strip = BuildStrip(root.transform, new Vector2(836, -30), new Vector2(CardWidth + 26, 770));
+        var strip = BuildStrip(root.transform, StripPosition, StripSize);
         // The caption comes first in the hierarchy, so that it listens before the strip rebuilds when the screen reopens.
         BuildCaption(root.transform, new Vector2(836, 385)).transform.SetSiblingIndex(0);
         BuildCategoryBar(root.transform, strip, new Vector2(-860, 95));
         CharacteristicsContent.Build(root.transform);
+        HangarViewsContent.Build(root.transform);
         return strip;
     }
 
-    /// <summary>The card list: a scroll view whose object carries the strip, the item selector and the highlight of one card.</summary>
+    /// <summary>
+    /// The card list: a horizontal scroll view (cards left to right, dragged sideways) whose object carries the strip,
+    /// the item selector and the highlight of one card.
+    /// </summary>
     public static MainMenuUiAircraftSliderMenu BuildStrip(Transform parent, Vector2 position, Vector2 size)
     {
-        var scroll = UiFactory.ScrollView(parent, "ItemStrip", size, out var content);
-        var go = scroll.gameObject;
+        var back = UiFactory.Image(parent, "ItemStrip", new Color(0.03f, 0.04f, 0.06f, 0.55f), size);
+        var go = back.gameObject;
         go.SetActive(false);
-        scroll.GetComponent<RectTransform>()!.anchoredPosition = position;
-        scroll.GetComponent<Image>()!.color = new Color(0.03f, 0.04f, 0.06f, 0.55f);
-        var layout = content.GetComponent<VerticalLayoutGroup>()!;
+        back.rectTransform.anchoredPosition = position;
+        var viewport = UiFactory.Object(go.transform, "Viewport");
+        viewport.Stretch();
+        viewport.gameObject.AddComponent<RectMask2D>();
+        var content = UiFactory.Object(viewport.transform, "Content");
+        content.anchorMin = new Vector2(0, 0);
+        content.anchorMax = new Vector2(0, 1);
+        content.pivot = new Vector2(0, 0.5f);
+        content.sizeDelta = Vector2.Zero;
+        var layout = content.gameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.childForceExpandWidth = false;
+        layout.childControlWidth = false;
+        layout.childForceExpandHeight = false;
+        layout.childControlHeight = false;
+        layout.childAlignment = TextAnchor.MiddleLeft;
         layout.spacing = 8;
         layout.padding = new RectOffset(4, 4, 4, 4);
+        content.gameObject.AddComponent<ContentSizeFitter>().horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var scroll = go.AddComponent<ScrollRect>();
+        scroll.viewport = viewport;
+        scroll.content = content;
+        scroll.horizontal = true;
+        scroll.vertical = false;
+        scroll.scrollSensitivity = 30;
         var template = BuildCardTemplate(go.transform);
 
         go.AddComponent<UIMenuSelectorManager>();
@@ -63,7 +92,7 @@ public static class CustomizationContent
         var strip = go.AddComponent<MainMenuUiAircraftSliderMenu>();
         strip.scrollRect = scroll;
         strip._ContentTransform = content;
-        strip._scrollView = scroll.viewport;
+        strip._scrollView = viewport;
         strip._scrollViewItem = template.gameObject;
         go.SetActive(true);
         return strip;
@@ -79,21 +108,24 @@ public static class CustomizationContent
         back.color = s_cardBack;
         var button = card.gameObject.AddComponent<Button>();
         button.targetGraphic = back;
-        card.gameObject.AddComponent<LayoutElement>().preferredHeight = CardHeight;
+        var element = card.gameObject.AddComponent<LayoutElement>();
+        element.preferredWidth = CardWidth;
+        element.preferredHeight = CardHeight;
 
-        var glow = Box(card, "TierGlow", Color.white, new Vector2(0, 15), new Vector2(CardWidth, 88));
-        var plate = Box(card, "TierPlate", Color.white, new Vector2(0, -44), new Vector2(CardWidth, 30));
-        var icon = Box(card, "Icon", Color.white, new Vector2(-58, 14), new Vector2(76, 76));
-        var name = UiFactory.Text(card, "Name", "", 22, TextAnchor.MiddleCenter, new Vector2(CardWidth - 24, 30));
-        name.rectTransform.anchoredPosition = new Vector2(0, -44);
+        var glow = Box(card, "TierGlow", Color.white, new Vector2(0, 13), new Vector2(CardWidth, 78));
+        var plate = Box(card, "TierPlate", Color.white, new Vector2(0, -38), new Vector2(CardWidth, 28));
+        var icon = Box(card, "Icon", Color.white, new Vector2(-52, 13), new Vector2(64, 64));
+        var name = UiFactory.Text(card, "Name", "", 20, TextAnchor.MiddleCenter, new Vector2(CardWidth - 24, 28));
+        name.rectTransform.anchoredPosition = new Vector2(0, -38);
         name.raycastTarget = false;
-        var level = UiFactory.Text(card, "Level", "", 24, TextAnchor.MiddleCenter, new Vector2(44, 30));
-        level.rectTransform.anchoredPosition = new Vector2(84, 36);
+        var level = UiFactory.Text(card, "Level", "", 22, TextAnchor.MiddleCenter, new Vector2(52, 28));
+        level.rectTransform.anchoredPosition = new Vector2(70, 31);
         level.raycastTarget = false;
-        Box(level.transform, "Badge", Color.white, new Vector2(0, -17), new Vector2(34, 4));
-        var lockImage = Box(card, "Lock", Color.white, new Vector2(-88, 36), new Vector2(36, 36), CardSprites.LevelLock);
-        var used = Box(card, "Equipped", Color.white, new Vector2(84, 2), new Vector2(30, 30), CardSprites.Equipped);
-        var homing = Box(card, "WeaponMark", Color.white, new Vector2(18, 20), new Vector2(40, 40), CardSprites.Homing);
+        Box(level.transform, "Badge", Color.white, new Vector2(0, -15), new Vector2(32, 4));
+        var flag = Box(card, "Flag", Color.white, new Vector2(22, 33), new Vector2(36, 22));
+        var lockImage = Box(card, "Lock", Color.white, new Vector2(-80, 32), new Vector2(30, 30), CardSprites.LevelLock);
+        var used = Box(card, "Equipped", Color.white, new Vector2(76, 0), new Vector2(28, 28), CardSprites.Equipped);
+        var homing = Box(card, "WeaponMark", Color.white, new Vector2(18, 2), new Vector2(34, 34), CardSprites.Homing);
         var left = Box(card, "StrokeLeft", Color.white, new Vector2(-(CardWidth / 2) + 6, 0), new Vector2(12, CardHeight), CardSprites.DefaultStroke);
         var right = Box(card, "StrokeRight", Color.white, new Vector2((CardWidth / 2) - 6, 0), new Vector2(12, CardHeight), CardSprites.DefaultStroke);
 
@@ -105,6 +137,8 @@ public static class CustomizationContent
         item._text = name;
         item._level = level;
         item._button = button;
+        item._nationImage = flag;
+        item._backgroundOfRect = back;
 
         var view = card.gameObject.AddComponent<UIScrollItemViewContainer>();
         view.imagesToSetColor =

@@ -107,7 +107,6 @@ internal static class OfflineMapParts
         BattleCameraContent.Spectators(s, hud, overA, lookA, overB, lookB, overA + new Vector3(0, 30, -300), overB + new Vector3(0, 30, 300));
         BattleNoticeContent.Hud(hud);
         BattleCameraContent.Hud(hud);
-        BattleChatContent.Build(hud);
         var system = hud.GetComponent<HudSystemController>()!;
         system._messageBoxExit = exit;
         BattleScoreContent.Build(s.World, system);

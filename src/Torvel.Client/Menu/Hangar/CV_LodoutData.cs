@@ -20,6 +20,9 @@ public sealed class CV_LodoutData : Script
     /// <summary>The catalogue of item templates, in content order; each carries a <see cref="CV_Item"/>.</summary>
     public List<GameObject> Items = [];
 
+    private readonly Dictionary<string, GameObject> _itemsById = new(StringComparer.Ordinal);
+    private int _indexedCount = -1;
+
     /// <summary>The texture the default camouflage item wears.</summary>
     public Camouflage? DefaultCamouflage;
 
@@ -91,6 +94,26 @@ public sealed class CV_LodoutData : Script
         if (string.IsNullOrEmpty(id))
         {
             return null;
+        }
+
+        // Templates by id, made again when the catalogue changes its length; a hit is checked, a miss scans.
+        if (_indexedCount != Items.Count)
+        {
+            _itemsById.Clear();
+            foreach (var template in Items)
+            {
+                if (template && template.GetComponent<CV_Item>() is { } item)
+                {
+                    _itemsById.TryAdd(item._dBidx, template);
+                }
+            }
+
+            _indexedCount = Items.Count;
+        }
+
+        if (_itemsById.TryGetValue(id, out var hit) && hit && hit.GetComponent<CV_Item>() is { } found && string.Equals(found._dBidx, id, StringComparison.Ordinal))
+        {
+            return hit;
         }
 
         foreach (var item in Items)

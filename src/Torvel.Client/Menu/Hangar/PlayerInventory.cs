@@ -37,9 +37,36 @@ public class PlayerInventory : Script
 
     protected PropertyModule? Properties => _propertyModule;
 
+    // Entries by id, made again when the list changes its length; a hit is checked, a miss scans the list.
+    private readonly Dictionary<string, InventoryItem> _entriesById = new(StringComparer.Ordinal);
+    private int _indexedCount = -1;
+
     /// <summary>The entry of an item id, or null.</summary>
-    public InventoryItem? GetPlayerItem(string? id) =>
-        id is null ? null : _playerInventoryItems.Find(i => string.Equals(i.Id, id, StringComparison.Ordinal));
+    public InventoryItem? GetPlayerItem(string? id)
+    {
+        if (id is null)
+        {
+            return null;
+        }
+
+        if (_indexedCount != _playerInventoryItems.Count)
+        {
+            _entriesById.Clear();
+            foreach (var entry in _playerInventoryItems)
+            {
+                _entriesById.TryAdd(entry.Id, entry);
+            }
+
+            _indexedCount = _playerInventoryItems.Count;
+        }
+
+        if (_entriesById.TryGetValue(id, out var hit) && string.Equals(hit.Id, id, StringComparison.Ordinal))
+        {
+            return hit;
+        }
+
+        return _playerInventoryItems.Find(i => string.Equals(i.Id, id, StringComparison.Ordinal));
+    }
 
     public bool HaveItem(string? id) => GetPlayerItem(id) is not null;
 

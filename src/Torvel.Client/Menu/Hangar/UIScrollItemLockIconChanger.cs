@@ -72,12 +72,10 @@ public sealed class UIScrollItemLockIconChanger : Script
             return LockIconType.UNLOCK;
         }
 
-        foreach (var row in rows)
+        // The first row of the id, from the table's index.
+        if (DefinitionRows.FirstBy(rows, id, static r => r.Id) is { } row)
         {
-            if (row is not null && string.Equals(row.Id, id, StringComparison.Ordinal))
-            {
-                return row.LevelLock >= 2 && GetPlayerLevel() < row.LevelLock ? LockIconType.LOCK_BY_LEVEL : LockIconType.UNLOCK;
-            }
+            return row.LevelLock >= 2 && GetPlayerLevel() < row.LevelLock ? LockIconType.LOCK_BY_LEVEL : LockIconType.UNLOCK;
         }
 
         return LockIconType.UNLOCK;

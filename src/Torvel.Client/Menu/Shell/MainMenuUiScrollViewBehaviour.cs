@@ -114,7 +114,7 @@ public class MainMenuUiScrollViewBehaviour : Script
     }
 
     /// <summary>Runs after a derived list's build.</summary>
-    public virtual void OnScrollViewGenerated()
+    public virtual void ScrollViewBuilt()
     {
     }
 

@@ -186,6 +186,14 @@ public sealed class CompetitionScreensTests : IDisposable
         Assert.Equal(0, Client.In(() => CompetitionsUsers.AvatarCacheCount));
     }
 
+    [Fact]
+    public void EveryPlaceTheStandingsCanGiveHasARewardRowPlaceZeroIncluded()
+    {
+        // A room holds at most 8 players; a player missing from the list is place 0.
+        var rows = VehicleWorld.BuiltIn.RewardItemInfos.Select(r => r.nameID).ToHashSet(StringComparer.Ordinal);
+        Assert.All(Enumerable.Range(0, 9), place => Assert.Contains(CompetitionResultsScreen.RewardIdFor(place), rows));
+    }
+
     [Theory]
     [InlineData(300_000, "05:00", false)]
     [InlineData(65_400, "01:05", false)]

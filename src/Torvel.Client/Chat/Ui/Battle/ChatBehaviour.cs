@@ -11,6 +11,7 @@ namespace Torvel.Client.Chat.Ui.Battle;
 /// included. It shows the last lines newest first and folds away (it keeps receiving while folded); a line from
 /// another player while folded lights the highlight, which fades out.
 /// </summary>
+/// <remarks>Kept as spelled: <see cref="ToogleChat"/> and <see cref="Hightlight"/> are bound by name in scenes, "MessageRPC" is called by peers.</remarks>
 public sealed class ChatBehaviour : Script
 {
     /// <summary>Lines kept: at this many the oldest goes, so one fewer stays after each new line.</summary>

@@ -160,16 +160,28 @@ public sealed class UpgradesController : Script, IAdPlacementOwner
             return false;
         }
 
-        Info? top = null;
-        foreach (var row in RowsOf(cv._itemClass, item.Id))
+        return IsMaxLevel(item, cv._itemClass);
+    }
+
+    /// <summary>Whether the entry stands at the highest level the category's table lists for it (missiles, else lasers; camouflages have none).</summary>
+    public static bool IsMaxLevel(InventoryItem item, ItemCategory category)
+    {
+        if (DefinitionsContainer.instance?.data is not { } defs)
         {
-            if (top is null || row.level > top.level)
-            {
-                top = row;
-            }
+            return false;
         }
 
-        return top is not null && top.level == item.level;
+        var top = category switch
+        {
+            ItemCategory.SHIP => DefinitionRows.MaxLevel(defs.planesData, item.Id),
+            ItemCategory.PRIMARYWEAPON => DefinitionRows.MaxLevel(defs.cannonsData, item.Id),
+            ItemCategory.SECONDARYWEAPON => DefinitionRows.MaxLevel(defs.misslesData, item.Id) is var missile and >= 0
+                ? missile
+                : DefinitionRows.MaxLevel(defs.lasersData, item.Id),
+            ItemCategory.ABILITY => DefinitionRows.MaxLevel(defs.trapsData, item.Id),
+            _ => -1,
+        };
+        return top >= 0 && top == item.level;
     }
 
     /// <summary>The definition row of the item at the level, from its category's table; null when there is none.</summary>
