@@ -110,6 +110,7 @@ public static class HangarContent
 
         s.Object(OrbitTargetName).At(StandPosition);
         BuildViewpoints(s);
+        Torvel.Client.Graphics.Environment.EnvironmentKit.Hangar(s);
 
         s.Instance(BattleContent.VehicleTemplate).At(StandPosition)
             .With(go =>

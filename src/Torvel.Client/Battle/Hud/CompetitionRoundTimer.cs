@@ -22,6 +22,10 @@ public sealed class CompetitionRoundTimer : Script
 
     private Color _normalColor;
 
+    // Each shown "mm:ss" is made once: the battle frame allocates nothing for the timer.
+    private readonly Dictionary<int, string> _texts = [];
+    private readonly WaitForSeconds _second = new(1);
+
     /// <summary>"{0:D2}:{1:D2}" of the minutes and seconds of the time left.</summary>
     public static string Format(TimeSpan left) =>
         string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", left.Minutes, left.Seconds);
@@ -54,10 +58,18 @@ public sealed class CompetitionRoundTimer : Script
         {
             if (_text is { } text && _competition is { } competition && competition)
             {
-                text.text = Format(competition.RoundRemainTime);
+                var left = competition.RoundRemainTime;
+                var key = (left.Minutes * 60) + left.Seconds;
+                if (!_texts.TryGetValue(key, out var shown))
+                {
+                    shown = Format(left);
+                    _texts[key] = shown;
+                }
+
+                text.text = shown;
             }
 
-            yield return new WaitForSeconds(1);
+            yield return _second;
         }
     }
 }
