@@ -21,6 +21,9 @@ public static class BattleChatContent
     /// <summary>The scene view id of the moderated chat box on every battle map.</summary>
     public const int ChatboxViewId = 3;
 
+    /// <summary>Above the screens' canvas (100), below the pop-ups' (110).</summary>
+    public const int PanelSortingOrder = 105;
+
     public const float PanelWidth = 400;
     public const float LineHeight = 20;
     public const int LineFontSize = 15;
@@ -50,6 +53,11 @@ public static class BattleChatContent
         root.gameObject.SetActive(false);
         root.gameObject.AddComponent<NetworkView>().ViewId = PanelViewId;
         var chat = root.gameObject.AddComponent<ChatBehaviour>();
+
+        // Opened by the player, the panel draws over the battle's screens (the competition's leaders), under pop-ups.
+        var layer = root.gameObject.AddComponent<Canvas>();
+        layer.overrideSorting = true;
+        layer.sortingOrder = PanelSortingOrder;
 
         var toggle = UiFactory.Button(root.transform, "ChatToggle", "CHAT", new Vector2(120, 44), 22);
         TopLeft(toggle.GetComponent<RectTransform>()!, new Vector2(PanelWidth - 120, 0));
