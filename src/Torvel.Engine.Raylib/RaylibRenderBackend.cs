@@ -452,7 +452,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             }
 
             state = Apply(state, first.Material, pass.InvertCulling);
-            if (!first.IsDynamic && run.Count > 1 && Instancing && InstancedOf(program) is { } instanced
+            if (!first.IsDynamic && run.Count > 1 && Instancing && !first.Lightmap.IsValid && InstancedOf(program) is { } instanced
                 && _meshes.TryGetValue(first.Mesh.Id, out var runParts) && first.SubMesh < runParts.Length)
             {
                 if (uniformsSet.Add(instanced.Id))
@@ -558,6 +558,17 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private void DrawMeshItem(in DrawItem item, RlMesh mesh, Program program)
     {
         BindMaterial(item.Material, program);
+        if (program.LightmapOn >= 0)
+        {
+            var on = item.Lightmap.IsValid ? 1 : 0;
+            RL.SetShaderValue(program.Shader, program.LightmapOn, &on, ShaderUniformDataType.Int);
+            if (on == 1)
+            {
+                SetVec4(program, program.LightmapST, item.LightmapScaleOffset);
+                _rlMaterial.Maps[2].Texture = TextureOf(item.Lightmap);
+            }
+        }
+
         RL.DrawMesh(mesh, _rlMaterial, Matrix4x4.Transpose(item.World));
         LastFrameDraws++;
     }
@@ -884,6 +895,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         var shader = program.IsBatch ? program : Batch();
         RL.BeginShaderMode(shader.Shader);
         SetVec4(shader, shader.Color, first.Material.Color.ToVector4());
+        var worldQuads = shader.Location("u_worldQuads");
+        var on = 1;
+        if (worldQuads >= 0)
+        {
+            RL.SetShaderValue(shader.Shader, worldQuads, &on, ShaderUniformDataType.Int);
+        }
+
         Rlgl.SetTexture(TextureOf(first.Material.MainTexture).Id);
         Rlgl.Begin(DrawMode.Quads);
         foreach (var index in run)
@@ -899,6 +917,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        if (worldQuads >= 0)
+        {
+            on = 0;
+            RL.SetShaderValue(shader.Shader, worldQuads, &on, ShaderUniformDataType.Int);
+        }
+
         Rlgl.SetTexture(0);
         RL.EndShaderMode();
         LastFrameDraws++;
@@ -1247,6 +1271,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             }
 
             RL.SetShaderValue(p.Shader, p.PointCount, &points, ShaderUniformDataType.Int);
+            var limit = frame.PixelLightCount;
+            RL.SetShaderValue(p.Shader, p.PointLimit, &limit, ShaderUniformDataType.Int);
         }
 
         if (p.Time >= 0)
@@ -1351,6 +1377,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             m.Vertices = (float*)NativeMemory.Alloc((nuint)(count * 3), sizeof(float));
             m.Normals = (float*)NativeMemory.Alloc((nuint)(count * 3), sizeof(float));
             m.TexCoords = (float*)NativeMemory.Alloc((nuint)(count * 2), sizeof(float));
+            var hasUv2 = mesh.uv2.Length == mesh.vertexCount && mesh.vertexCount > 0;
+            if (hasUv2)
+            {
+                m.TexCoords2 = (float*)NativeMemory.Alloc((nuint)(count * 2), sizeof(float));
+            }
+
             var hasColors = mesh.colors32.Length == mesh.vertexCount;
             if (hasColors)
             {
@@ -1371,6 +1403,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
                 m.Normals[(i * 3) + 2] = n.Z;
                 m.TexCoords[(i * 2) + 0] = uv.X;
                 m.TexCoords[(i * 2) + 1] = uv.Y;
+                if (hasUv2)
+                {
+                    var uv2 = mesh.uv2[src];
+                    m.TexCoords2[(i * 2) + 0] = uv2.X;
+                    m.TexCoords2[(i * 2) + 1] = uv2.Y;
+                }
+
                 if (hasColors)
                 {
                     var c = mesh.colors32[src];
@@ -1397,10 +1436,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             NativeMemory.Free(m.Vertices);
             NativeMemory.Free(m.Normals);
             NativeMemory.Free(m.TexCoords);
+            NativeMemory.Free(m.TexCoords2);
             NativeMemory.Free(m.Colors);
             m.Vertices = null;
             m.Normals = null;
             m.TexCoords = null;
+            m.TexCoords2 = null;
             m.Colors = null;
             parts[s] = m;
         }
@@ -1465,6 +1506,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         public int PointPos { get; } = RL.GetShaderLocation(Shader, "u_pointPos");
         public int PointColor { get; } = RL.GetShaderLocation(Shader, "u_pointColor");
         public int PointCount { get; } = RL.GetShaderLocation(Shader, "u_pointCount");
+        public int PointLimit { get; } = RL.GetShaderLocation(Shader, "u_pointLimit");
+        public int LightmapOn { get; } = RL.GetShaderLocation(Shader, "u_lightmapOn");
+        public int LightmapST { get; } = RL.GetShaderLocation(Shader, "u_lightmapST");
         public int CameraPos { get; } = RL.GetShaderLocation(Shader, "u_cameraPos");
         public int FogColor { get; } = RL.GetShaderLocation(Shader, "u_fogColor");
         public int FogParams { get; } = RL.GetShaderLocation(Shader, "u_fogParams");

@@ -12,19 +12,23 @@ internal static class ShaderLibrary
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord2;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 u_mainTexST;
+        uniform vec4 u_lightmapST;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec2 fragTexCoordRaw;
+        out vec2 fragLightmapCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoordRaw = vertexTexCoord;
+            fragLightmapCoord = vertexTexCoord2 * u_lightmapST.xy + u_lightmapST.zw;
             fragTexCoord = vertexTexCoord * u_mainTexST.zw + u_mainTexST.xy;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
@@ -45,10 +49,12 @@ internal static class ShaderLibrary
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec2 fragTexCoordRaw;
+        out vec2 fragLightmapCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
         void main()
         {
+            fragLightmapCoord = vec2(0.0);
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoordRaw = vertexTexCoord;
@@ -70,6 +76,7 @@ internal static class ShaderLibrary
         uniform vec4 u_pointPos[4];
         uniform vec4 u_pointColor[4];
         uniform int u_pointCount;
+        uniform int u_pointLimit;
         uniform vec3 u_cameraPos;
         uniform vec4 u_fogColor;
         uniform vec4 u_fogParams;
@@ -79,7 +86,7 @@ internal static class ShaderLibrary
         #ifndef SIMPLE
             for (int i = 0; i < 4; i++)
             {
-                if (i >= u_pointCount) break;
+                if (i >= u_pointCount || i >= u_pointLimit) break;
                 vec3 d = u_pointPos[i].xyz - p;
                 float dist = length(d);
                 float att = clamp(1.0 - dist / max(u_pointPos[i].w, 0.0001), 0.0, 1.0);
@@ -105,12 +112,15 @@ internal static class ShaderLibrary
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec2 fragTexCoordRaw;
+        in vec2 fragLightmapCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform sampler2D texture1;
+        uniform sampler2D texture2;
         uniform vec4 u_color;
         uniform int u_camo;
+        uniform int u_lightmapOn;
         uniform vec4 u_specular;
         out vec4 finalColor;
         """ + LightingAndFog + """
@@ -119,7 +129,8 @@ internal static class ShaderLibrary
             vec4 base = texture(texture0, fragTexCoord) * u_color * fragColor;
             if (u_camo == 1) base.rgb *= texture(texture1, fragTexCoordRaw).rgb;
             vec3 n = normalize(fragNormal);
-            vec3 c = base.rgb * lighting(n, fragPosition);
+            // A baked light map stands for the sun and the ambient light; it holds light up to twice white.
+            vec3 c = u_lightmapOn == 1 ? base.rgb * texture(texture2, fragLightmapCoord).rgb * 2.0 : base.rgb * lighting(n, fragPosition);
         #ifndef SIMPLE
             // The sun's glint on glossy materials (specular colour in rgb, shininess in w).
             if (u_specular.w > 0.0)
@@ -238,6 +249,73 @@ internal static class ShaderLibrary
         }
         """;
 
+    // Particles are world-space quads: they fade into the fog as lit geometry does (additive ones fade out).
+    private const string ParticleVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vertexPosition;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Only the batched quads are in world space (u_worldQuads 1); meshes drawn with these programs take no fog.
+    private const string ParticleFog = """
+        uniform vec3 u_cameraPos;
+        uniform vec4 u_fogColor;
+        uniform vec4 u_fogParams;
+        uniform int u_worldQuads;
+        float fogFactor(vec3 p)
+        {
+            if (u_fogParams.x < 0.5 || u_worldQuads != 1) return 1.0;
+            float d = length(p - u_cameraPos);
+            if (u_fogParams.x < 1.5) return clamp((u_fogParams.w - d) / max(u_fogParams.w - u_fogParams.z, 0.0001), 0.0, 1.0);
+            if (u_fogParams.x < 2.5) return exp(-u_fogParams.y * d);
+            return exp(-(u_fogParams.y * d) * (u_fogParams.y * d));
+        }
+        """;
+
+    private const string ParticleAlphaFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 u_color;
+        out vec4 finalColor;
+        """ + ParticleFog + """
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor * u_color;
+            finalColor = vec4(mix(u_fogColor.rgb, c.rgb, fogFactor(fragPosition)), c.a);
+        }
+        """;
+
+    private const string ParticleAdditiveFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 u_color;
+        out vec4 finalColor;
+        """ + ParticleFog + """
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor * u_color;
+            finalColor = vec4(c.rgb, c.a * fogFactor(fragPosition));
+        }
+        """;
+
     private const string ColorCorrectionFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -335,7 +413,9 @@ internal static class ShaderLibrary
             BuiltinShaders.Water => (LitVertex, WaterFragment),
             BuiltinShaders.Unlit or BuiltinShaders.UnlitTexture or BuiltinShaders.UnlitTransparent => (LitVertex, UnlitFragment),
             BuiltinShaders.Sky => (SkyVertex, SkyFragment),
-            BuiltinShaders.ParticlesAdditive or BuiltinShaders.ParticlesAlpha or BuiltinShaders.Lines or BuiltinShaders.Ui or BuiltinShaders.BlitCopy => (BatchVertex, BatchFragment),
+            BuiltinShaders.ParticlesAdditive => (ParticleVertex, ParticleAdditiveFragment),
+            BuiltinShaders.ParticlesAlpha => (ParticleVertex, ParticleAlphaFragment),
+            BuiltinShaders.Lines or BuiltinShaders.Ui or BuiltinShaders.BlitCopy => (BatchVertex, BatchFragment),
             BuiltinShaders.ColorCorrection => (BatchVertex, ColorCorrectionFragment),
             BuiltinShaders.Blur => (BatchVertex, BlurFragment),
             _ => ("", ""),

@@ -7,4 +7,7 @@ public sealed record RecordedFrame(int Index, IReadOnlyList<RecordedPass> Passes
 {
     /// <summary>The immediate-mode GUI list of the frame.</summary>
     public IReadOnlyList<UiCommand> Immediate { get; init; } = [];
+
+    /// <summary>Point lights that may light one draw in the frame.</summary>
+    public int PixelLightCount { get; init; }
 }

@@ -99,7 +99,7 @@ public sealed class RecordingRenderBackend : IRenderBackend
         {
             if (p is CameraPass cp)
             {
-                var draws = cp.Draws.Select(d => new RecordedDraw(d.Name, d.Material.ShaderName, d.Material.Name, d.Queue, d.Depth, d.SubMesh, d.IsDynamic, d.DynamicQuads)).ToList();
+                var draws = cp.Draws.Select(d => new RecordedDraw(d.Name, d.Material.ShaderName, d.Material.Name, d.Queue, d.Depth, d.SubMesh, d.IsDynamic, d.DynamicQuads) { Lightmap = d.Lightmap.Id, LightmapScaleOffset = d.LightmapScaleOffset }).ToList();
                 var runs = cp.Runs.Select(r => (IReadOnlyList<string>)Enumerable.Range(r.First, r.Count).Select(k => cp.Draws[cp.RunItems[k]].Name).ToList()).ToList();
                 passes.Add(new RecordedPass("Camera", cp.CameraName, p.TargetName, p.TargetWidth, p.TargetHeight, cp.Viewport, draws) { Runs = runs });
             }
@@ -115,6 +115,6 @@ public sealed class RecordingRenderBackend : IRenderBackend
             }
         }
 
-        Frames.Add(new RecordedFrame(frame.FrameIndex, passes, frame.Ui.Commands.ToArray(), frame.ScreenshotPath) { Immediate = frame.Immediate.Commands.ToArray() });
+        Frames.Add(new RecordedFrame(frame.FrameIndex, passes, frame.Ui.Commands.ToArray(), frame.ScreenshotPath) { Immediate = frame.Immediate.Commands.ToArray(), PixelLightCount = frame.PixelLightCount });
     }
 }

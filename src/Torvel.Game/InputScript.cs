@@ -29,6 +29,9 @@ namespace Torvel.Game;
 /// heading, for that many frames: a steady sight picture for the guns, which fire by themselves on a lock.
 /// Two steps act on the picture: "FRAME aberration AMOUNT" (the colour fringes of every post-processing controller)
 /// and "FRAME fade in|out RATE" (the screen fade toward black or out of it).
+/// Two steps act on the environment: "FRAME graphics-level 0|1|2" (the stored graphics level, as the options screen sets
+/// it), "FRAME day-length SECONDS" (the length of a day of every day-and-night sky) and "FRAME sky-advance SECONDS"
+/// (every such sky moves on by that many seconds of its day at once, its sun and moon turning with it).
 /// Commands of a frame apply before that frame is stepped (frame 0 is the first).
 /// </remarks>
 public sealed class InputScript : IInputSource
@@ -107,6 +110,8 @@ public sealed class InputScript : IInputSource
         "equip" => args.Length == 2 && Enum.TryParse<EquipTypes>(args[0], ignoreCase: false, out _),
         "aberration" => args.Length == 1 && Number(args[0], out _),
         "fade" => args.Length == 2 && args[0] is "in" or "out" && Number(args[1], out _),
+        "graphics-level" => args.Length == 1 && args[0] is "0" or "1" or "2",
+        "day-length" or "sky-advance" => args.Length == 1 && Number(args[0], out _),
         _ => false,
     };
 
@@ -327,6 +332,25 @@ public sealed class InputScript : IInputSource
                     else
                     {
                         ScreenFade.FadeOut(rate);
+                    }
+
+                    break;
+                case "graphics-level":
+                    Torvel.Client.Services.Settings.GameSettingsStore.Current.QualityLevel.SetValue(args[0][0] - '0');
+                    break;
+                case "sky-advance":
+                    Number(args[0], out var seconds);
+                    foreach (var sky in EngineObject.FindObjectsOfType<Torvel.Client.Graphics.Environment.MobileSkySystem>())
+                    {
+                        sky.Advance(seconds);
+                    }
+
+                    break;
+                case "day-length":
+                    Number(args[0], out var dayLength);
+                    foreach (var sky in EngineObject.FindObjectsOfType<Torvel.Client.Graphics.Environment.MobileSkySystem>())
+                    {
+                        sky.dayInterval = dayLength;
                     }
 
                     break;

@@ -2,9 +2,9 @@ using System.Numerics;
 using Torvel.Client.App.Di;
 using Torvel.Client.Content.Graphics;
 using Torvel.Client.Content.Maps;
+using Torvel.Client.Graphics.Environment;
 using Torvel.Client.Graphics.PostProcess;
 using Torvel.Client.Graphics.Quality;
-using Torvel.Client.Graphics.Water;
 using Torvel.Core.Di;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
@@ -16,7 +16,9 @@ namespace Torvel.Showcase;
 /// the middle level), a lighthouse (top level only), glossy boats, and a far island that the fog (from the middle
 /// level) swallows. The camera draws the sky dome and grades its picture warm from the middle level. The battle effects
 /// play on the sea and in the sky: a jet flies a circuit with its exhaust streaks, buoys bob as one combined renderer,
-/// and debris falls into the sea and splashes.
+/// and debris falls into the sea and splashes. The environment kit gives it a day-and-night sky (a morning sun over the
+/// camera's shoulder that sets ahead of it in the evening), rain, plants on the islands and the sun's lens flare, by the
+/// stored graphics level, and the sky panel.
 /// </summary>
 public sealed class EnvironmentScene : SceneDefinition
 {
@@ -44,6 +46,22 @@ public sealed class EnvironmentScene : SceneDefinition
     /// <summary>The fog: exponential squared, thin enough to leave the harbour clear.</summary>
     public const float FogDensity = 0.0011f;
 
+    /// <summary>
+    /// Morning with the sun over the camera's shoulder, so the boats' rounded hulls show its glint to the camera; late in
+    /// the afternoon the same sun sets ahead of it. Rain, and the sky panel.
+    /// </summary>
+    public static readonly EnvironmentSetup Setup = new()
+    {
+        Time = MorningTime,
+        SunHeading = 15f,
+        Fog = false,
+        FogDensity = FogDensity,
+        DemoPanel = true,
+    };
+
+    /// <summary>The time of day at the start: the sun stands 32 degrees high.</summary>
+    public const float MorningTime = 122f / 360f;
+
     public override string Name => SceneName;
 
     public override void Build(SceneBuilder s)
@@ -60,6 +78,7 @@ public sealed class EnvironmentScene : SceneDefinition
             })
             .Add<PostProcessController>(p => p.ColorCorrection!.LUT = LookupTextures.WarmGrade);
         SkyContent.AddTo(camera.GameObject, ArchipelagoMap.Sky);
+        EnvironmentKit.Camera(camera.GameObject);
         WaterContent.AddBufferCameras(s, camera);
         ArchipelagoMap.Sea(s);
         var land = s.Object("Islands");
@@ -110,13 +129,7 @@ public sealed class EnvironmentScene : SceneDefinition
         settings.FogDensity = FogDensity;
         settings.FogColor = ArchipelagoMap.Sky.Horizon;
         settings.AmbientLight = new Color(0.42f, 0.45f, 0.5f);
-
-        // The sun over the camera's shoulder, so the boats' rounded hulls show its glint to the camera.
-        s.Object(ReflectionBufferGenerator.LightObjectName).Rotated(32, 15, 0).Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.color = new Color(1f, 0.95f, 0.85f);
-        });
+        EnvironmentKit.Sky(s, Setup);
     }
 
     private static void BoatsOnTheSea(SceneBuilder s)

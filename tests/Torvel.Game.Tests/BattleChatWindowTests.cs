@@ -67,19 +67,19 @@ public sealed partial class BattleChatWindowTests : IDisposable
         Assert.Contains("chat from 1: " + Typed, wingman.Output, StringComparison.Ordinal);
 
         // Unfolded with the typed line on top: the red name, then white text, in the first row of the lines.
-        Assert.True(Count(typed, 26, 124, 410, 146, Name) > 40, "the local player's name on the top line");
-        Assert.True(Count(typed, 26, 124, 410, 146, White) > 150, "the typed text on the top line");
+        Assert.True(Count(typed, 866, 72, 1250, 92, Name) > 40, "the local player's name on the top line");
+        Assert.True(Count(typed, 866, 72, 1250, 92, White) > 150, "the typed text on the top line");
 
         // Folded: the lines are gone and CHAT is lit.
         Assert.True(Highlight(lit.File) > 1500, "the folded panel's highlight");
-        Assert.True(Count(lit.File, 26, 124, 410, 146, White) < 20, "the folded panel hides its lines");
+        Assert.True(Count(lit.File, 866, 72, 1250, 92, White) < 20, "the folded panel hides its lines");
 
         // Unfolded again: the other player's line on top, its markup shown as text (no yellow, no green), ours below.
-        Assert.True(Count(other, 26, 124, 410, 146, Name) > 40, "the other player's name on the top line");
-        Assert.True(Count(other, 26, 124, 410, 146, White) > 250, "the other player's text, markup included, in white");
-        Assert.True(Count(other, 26, 124, 410, 146, c => c.g > 180 && c.r < 120 && c.b < 120) < 5, "no markup took effect");
-        Assert.True(Count(other, 26, 146, 410, 168, Name) > 40, "the typed line below it");
-        Assert.True(Count(other, 20, 72, 140, 116, Orange) < 100, "unfolding put the highlight out");
+        Assert.True(Count(other, 866, 72, 1250, 92, Name) > 40, "the other player's name on the top line");
+        Assert.True(Count(other, 866, 72, 1250, 92, White) > 250, "the other player's text, markup included, in white");
+        Assert.True(Count(other, 866, 72, 1250, 92, c => c.g > 180 && c.r < 120 && c.b < 120) < 5, "no markup took effect");
+        Assert.True(Count(other, 866, 94, 1250, 114, Name) > 40, "the typed line below it");
+        Assert.True(Count(other, 1140, 18, 1260, 62, Orange) < 100, "unfolding put the highlight out");
     }
 
     private static bool Name(Color32 c) => c.r > 200 && c.g < 80 && c.b < 80;
@@ -88,7 +88,7 @@ public sealed partial class BattleChatWindowTests : IDisposable
 
     private static bool Orange(Color32 c) => c.r > 200 && c.g is > 100 and < 190 && c.b < 110;
 
-    private static int Highlight(string file) => Count(file, 20, 72, 140, 116, Orange);
+    private static int Highlight(string file) => Count(file, 1140, 18, 1260, 62, Orange);
 
     private static int Count(string file, int x0, int y0, int x1, int y1, Func<Color32, bool> match)
     {

@@ -93,27 +93,28 @@ public sealed class HangarWindowTests : IDisposable
             Assert.Contains("Scene Loduot_newUI loaded", claimed.Output, StringComparison.Ordinal);
         }
 
-        // The fuselage between the nose and the title, and the nose, gear and stand edge left of it, below the currency bar.
+        // The fuselage between the nose and the title, and the nose, gear and stand edge left of it, below the currency bar,
+        // at frame 360: the menu camera's orbit has zoomed in by then and turns slowly, alike in every run.
         const int FuselageX0 = 420, FuselageY0 = 182, FuselageX1 = 495, FuselageY1 = 202;
         const int SceneX0 = 300, SceneY0 = 132, SceneX1 = 500, SceneY1 = 300;
 
-        using var first = GameRun.Start("Boot", 275, "--data", _data);
+        using var first = GameRun.Start("Boot", 360, "--data", _data);
         Assert.Contains("Scene Hangar loaded", first.Output, StringComparison.Ordinal);
         GameRun.Keep(first.ShotPath, "hangar-default.png");
         var grey = Mean(first.Image, FuselageX0, FuselageY0, FuselageX1, FuselageY1);
         Assert.True(Math.Abs(grey.G - grey.B) < 20 && Math.Abs(grey.R - grey.G) < 20 && grey.G > 90, $"the default grey paint on the fuselage: {grey}");
 
-        using (var painted = GameRun.Start("Boot", 275, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "hangar-paint.txt"))))
+        using (var painted = GameRun.Start("Boot", 360, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "hangar-paint.txt"))))
         {
             GameRun.Keep(painted.ShotPath, "hangar-painted-same-run.png");
         }
 
-        using var restarted = GameRun.Start("Boot", 275, "--data", _data);
+        using var restarted = GameRun.Start("Boot", 360, "--data", _data);
         GameRun.Keep(restarted.ShotPath, "hangar-forest.png");
         var forest = Mean(restarted.Image, FuselageX0, FuselageY0, FuselageX1, FuselageY1);
         Assert.True(forest.G > forest.B + 25 && forest.G - forest.B > grey.G - grey.B + 25, $"the forest paint on the fuselage after the restart: {forest}");
 
-        using var hidden = GameRun.Start("Boot", 275, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "hangar-hidden.txt")));
+        using var hidden = GameRun.Start("Boot", 360, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "hangar-hidden.txt")));
         GameRun.Keep(hidden.ShotPath, "hangar-hidden.png");
         var open = Mean(restarted.Image, SceneX0, SceneY0, SceneX1, SceneY1);
         var covered = Mean(hidden.Image, SceneX0, SceneY0, SceneX1, SceneY1);

@@ -104,7 +104,7 @@ public sealed class MenuShellWindowTests : IDisposable
         Assert.True(Count(0, 180, 320, 460, 380, White) > 150, "a label on the first menu button");
 
         // Shot 1, the strip under the tabs: a fresh profile's 2000 soft, 20 hard and 0 event currency (four, two and one
-        // glyphs of their colours), level 1 as "LEVEL 1" and the bronze badge of rank 1.
+        // glyphs of their colours), the player's name, level 1 as "1" under its caption and the bronze badge of rank 1.
         var soft = Glyphs(images[0], 780, 80, 920, 110, SoftText);
         var hard = Glyphs(images[0], 960, 80, 1100, 110, HardText);
         var seen = string.Join(" ", soft) + " / " + string.Join(" ", hard);
@@ -112,7 +112,8 @@ public sealed class MenuShellWindowTests : IDisposable
         Assert.True(hard.Count == 2, "two hard digits, found " + seen);
         Assert.True(soft[1].Width == hard[1].Width && soft[0].Width == hard[0].Width, "the hard balance has the soft one's first two digits: " + seen);
         Assert.Single(Glyphs(images[0], 1140, 80, 1270, 110, c => c.r > 150 && c.b > 200 && c.g < 150));
-        Assert.Equal(6, Glyphs(images[0], 55, 80, 220, 110, White).Count); // L E V E L 1
+        Assert.True(Glyphs(images[0], 62, 76, 220, 96, White).Count >= 7, "the name, Player and its number");
+        Assert.Single(Glyphs(images[0], 285, 92, 315, 112, White));
         Assert.True(Count(0, 14, 76, 50, 112, Bronze) > 150, "the rank 1 badge");
 
         // Shot 2: the exit question over the dimmed menu, with its two answers.

@@ -1,5 +1,6 @@
 using Torvel.Client.App.Di;
 using Torvel.Client.Content;
+using Torvel.Client.Graphics.Environment;
 using Torvel.Client.Graphics.Quality;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
@@ -28,6 +29,18 @@ internal static class EnvironmentWorld
         {
             world.Step(1f / 60f);
         }
+
+        // The sky panel is immediate-mode GUI, which makes its events and layout anew each frame; the measure is the
+        // scene's drawing, as in battle, where no such panel runs.
+        using (world.Enter())
+        {
+            foreach (var panel in EngineObject.FindObjectsOfType<SkyDemoGUI>())
+            {
+                EngineObject.Destroy(panel);
+            }
+        }
+
+        world.Step(1f / 60f);
 
         using (world.Enter())
         {

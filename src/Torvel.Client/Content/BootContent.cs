@@ -116,6 +116,7 @@ public static class BootContent
             p.StartupTemplates.Add(templates.Get(AnalyticsSinkTemplate)!);
             p.StartupTemplates.Add(templates.Get(GameAnalyticsTemplate)!);
             p.StartupTemplates.Add(templates.Get(AnalyticsHelpersTemplate)!);
+            p.StartupTemplates.Add(templates.Get(PlayerPanelContent.TrackerTemplate)!);
 
             // After the analytics helpers: the dispatcher reads their session number as it starts.
             p.StartupTemplates.Add(templates.Get(NotificationsContent.AdsControllerTemplate)!);

@@ -32,7 +32,7 @@ public static class HangarContent
 
     public static readonly SkyGradient Sky = new(new Color(0.16f, 0.3f, 0.55f), new Color(0.72f, 0.8f, 0.9f), new Color(0.12f, 0.2f, 0.28f));
 
-    /// <summary>The object the menu camera orbits: the stand's centre.</summary>
+    /// <summary>The object the menu camera orbits, under the stand's centre.</summary>
     public const string OrbitTargetName = HangarLoader.OrbitTargetName;
 
     /// <summary>The orbit's start pitch and yaw: the fixed view's.</summary>
@@ -41,15 +41,15 @@ public static class HangarContent
     public static SceneDefinition Scene() => new DelegateSceneDefinition(SceneName, Build);
 
     /// <summary>
-    /// The hangar orbit's settings: it turns round a point under the stand (so the aircraft sits above the middle of
-    /// the window, over the menu's buttons), from a little above the deck to well above the aircraft.
+    /// The hangar orbit's settings, from a little above the deck to well above the aircraft. The battle rig's orbit
+    /// reads them too, round a vehicle of its own.
     /// </summary>
     public static bl_CameraOrbitPreset OrbitPreset() => new()
     {
         _yLimitClamp = new Vector2(8, 45),
         _distance = 18,
         _distanceClamp = new Vector2(11, 24),
-        _verticalOffset = ViewTarget.Y,
+        _verticalOffset = 0,
         _detectCollision = true,
         _animateFovOnStart = true,
     };
@@ -108,8 +108,11 @@ public static class HangarContent
         s.Object("StandRing").At(StandPosition + new Vector3(0, -0.02f, 0))
             .Mesh(Primitives.Torus(7, 0.12f, 48, 8), BuiltinShaders.Standard, m => m.color = new Color(0.95f, 0.62f, 0.15f));
 
-        s.Object(OrbitTargetName).At(StandPosition);
+        // The orbit turns round a point under the stand, so the aircraft sits above the middle of the window, over the
+        // menu's buttons.
+        s.Object(OrbitTargetName).At(StandPosition + new Vector3(0, ViewTarget.Y, 0));
         BuildViewpoints(s);
+        Torvel.Client.Graphics.Environment.EnvironmentKit.Hangar(s);
 
         s.Instance(BattleContent.VehicleTemplate).At(StandPosition)
             .With(go =>

@@ -42,7 +42,6 @@ public static class MenuContent
     [
         (Screen.Packages, "menu_screen_packages"),
         (Screen.PremiumMenu, "menu_screen_premium"),
-        (Screen.PlayerInfo, "menu_screen_player_info"),
         (Screen.Leagues, "menu_screen_leagues"),
         (Screen.Boosters, "menu_screen_boosters"),
     ];
@@ -83,6 +82,7 @@ public static class MenuContent
     {
         NotificationsContent.Register(world);
         PlayerInfoContent.Register(world);
+        PlayerPanelContent.Register(world);
         Battle.FlightHudContent.Register(world);
         RaidContent.Register(world);
         Rewards.EventContent.Register(world);
@@ -153,6 +153,7 @@ public static class MenuContent
     {
         Register(scene.World);
         PlayContent.BuildTemplateSet(scene);
+        PlayerPanelContent.BuildTracker(scene);
         // The camera looks at the hangar stand, which the hangar scene puts in front of it; the blur is the hider's.
         var mainCamera = scene.Object("Main Camera").Tag("MainCamera").At(HangarContent.ViewPosition)
             .With(go => go.transform.rotation = HangarContent.ViewRotation)
@@ -198,6 +199,7 @@ public static class MenuContent
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = settings, panelType = Screen.Settings });
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = PlayContent.BuildPlayPanel(root), panelType = Screen.PlayGame });
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = PlayContent.BuildCustomGamesPanel(root), panelType = Screen.CustomGames });
+        menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = PlayerPanelContent.BuildPlayerInfoPanel(root), panelType = Screen.PlayerInfo });
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = BuildDailyRewardsPanel(root), panelType = Screen.DailyRewards });
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = RoundStatsContent.BuildPanel(root), panelType = Screen.RoundStats });
         foreach (var (screen, titleKey) in PlaceholderScreens)
@@ -290,18 +292,9 @@ public static class MenuContent
         title.color = BootContent.Accent;
         Label(panel, "Note", Texts.Get("menu_screen_coming"), 40, 120, 1400);
         var back = MakeButton(panel, "Back", Texts.Get("menu_button_back"), new Vector2(0, -300), UiFactory.ControlColor);
-        if (screen == Screen.PlayerInfo)
-        {
-            var info = panel.gameObject.AddComponent<MainMenuUiPlayerInfoPanelBehaviour>();
-            back.onClick.AddPersistentListener(() => MainMenuUiState.FindInScene()?.HideScreen(Screen.PlayerInfo));
-            _ = info;
-        }
-        else
-        {
-            var placeholder = panel.gameObject.AddComponent<MenuPlaceholderPanel>();
-            placeholder.screen = screen;
-            back.onClick.AddPersistentListener(placeholder.Back);
-        }
+        var placeholder = panel.gameObject.AddComponent<MenuPlaceholderPanel>();
+        placeholder.screen = screen;
+        back.onClick.AddPersistentListener(placeholder.Back);
 
         panel.gameObject.SetActive(false);
         return panel.gameObject;
@@ -469,12 +462,7 @@ public static class MenuContent
         rank.rectTransform.anchorMin = rank.rectTransform.anchorMax = new Vector2(0, 0.5f);
         rank.rectTransform.anchoredPosition = new Vector2(48, 0);
         rank.raycastTarget = false;
-        controller.playerRankImage = rank;
-        var level = UiFactory.Text(strip.transform, "Level", "", 36, TextAnchor.MiddleLeft, new Vector2(260, 60));
-        level.rectTransform.anchorMin = level.rectTransform.anchorMax = new Vector2(0, 0.5f);
-        level.rectTransform.anchoredPosition = new Vector2(220, 0);
-        level.raycastTarget = false;
-        controller.playerLevelText = level;
+        PlayerPanelContent.Strip(strip.transform, rank);
 
         for (var i = 0; i < HeaderCurrencies.Length; i++)
         {

@@ -35,15 +35,33 @@ public static class PlayContent
         (RaidMap.SceneName, [RoundType.HQ_RAID]),
     ];
 
-    /// <summary>The play screen's buttons: name, label key and the strip's action.</summary>
-    public static readonly (string Name, string LabelKey, Action<MenuPlayStrip> Press)[] PlayButtons =
+    /// <summary>The template of the mode selection screen's content.</summary>
+    public const string PlayWindowTemplate = "Menu/PlayGameWindowContent";
+
+    /// <summary>The mode buttons: name, label key, mode and the power tier it needs.</summary>
+    public static readonly (string Name, string LabelKey, RoundType Mode, int Tier)[] ModeButtons =
     [
-        ("Deathmatch", "menu_play_deathmatch", static s => s.PlayOnline()),
-        ("TeamDeathmatch", "menu_play_team_deathmatch", static s => s.PlayOnlineTDM()),
-        ("Training", "menu_play_training", static s => s.PlayTutorial()),
-        ("Survival", "menu_play_survival", static s => s.PlaySurvival()),
-        ("CustomGame", "menu_play_custom", static s => s.OpenCustomGames()),
+        ("Deathmatch", "menu_play_deathmatch", RoundType.CV_DEATHMATCH, 1),
+        ("TeamDeathmatch", "menu_play_team_deathmatch", RoundType.CV_TEAMDEATHMATCH, 1),
+        ("Training", "menu_play_training", RoundType.CV_MISSION, 1),
+        ("Survival", "menu_play_survival", RoundType.CV_SURVIVAL, 1),
     ];
+
+    /// <summary>Registers the pre-battle offer and the mode selection content (once).</summary>
+    public static void Register(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var t = world.Templates;
+        if (!t.Contains(OfferTemplate))
+        {
+            t.Register(OfferTemplate, BuildOffer);
+        }
+
+        if (!t.Contains(PlayWindowTemplate))
+        {
+            t.Register(PlayWindowTemplate, BuildPlayWindow);
+        }
+    }
 
     /// <summary>
     /// The game's template set, first object of the menu scene so every screen finds it in the container; it
@@ -51,12 +69,14 @@ public static class PlayContent
     /// </summary>
     public static void BuildTemplateSet(SceneBuilder scene)
     {
+        Register(scene.World);
         scene.Object(nameof(GameTemplateSet)).Add<GameTemplateSet>(set =>
         {
             var prefabs = scene.World.Resources.Contains(GameDependentPrefabs.ResourceName)
                 ? scene.World.Resources.Load<GameDependentPrefabs>(GameDependentPrefabs.ResourceName)
                 : null;
             set.HqRaidMenuData = prefabs?.HqRaidMenuData;
+            set.PlayGameWindowContent = scene.World.Templates.Get(PlayWindowTemplate);
             set.CameraOrbitPreset = HangarContent.OrbitPreset();
         });
     }
@@ -64,11 +84,7 @@ public static class PlayContent
     /// <summary>The catalogue, matchmaking and the ads controller of the menu scene.</summary>
     public static void BuildMatchmaking(SceneBuilder scene)
     {
-        var t = scene.World.Templates;
-        if (!t.Contains(OfferTemplate))
-        {
-            t.Register(OfferTemplate, BuildOffer);
-        }
+        Register(scene.World);
 
         scene.Object("LevelSystem").Add<LevelSystem>(l => l.LevelList = Levels());
         scene.Object("AdsController").Add<AdsController>();
@@ -89,42 +105,106 @@ public static class PlayContent
             _mapSplash = MapPicture(row.Scene + "_splash", 320, 180),
         })];
 
-    /// <summary>The play screen: its title, one button per mode and the back button.</summary>
+    /// <summary>The play screen: its content comes from the template set when it starts; the back button is its own.</summary>
     public static GameObject BuildPlayPanel(Transform parent)
     {
         var panel = Panel(parent, "PlayGamePanel");
-        var strip = panel.gameObject.AddComponent<MenuPlayStrip>();
-        var title = Label(panel, "Title", "<b>" + Texts.Get("menu_screen_play") + "</b>", 84, 260, 1600);
-        title.color = BootContent.Accent;
-        for (var i = 0; i < PlayButtons.Length; i++)
-        {
-            var (name, key, press) = PlayButtons[i];
-            var position = i < 3 ? new Vector2(-480 + (i * 480), 80) : new Vector2(-240 + ((i - 3) * 480), -60);
-            var button = Button(panel, name, Texts.Get(key), position, i < 2 ? BootContent.Accent : MenuContent.ButtonColor);
-            if (i < 2)
-            {
-                button.GetComponentInChildren<Text>(true)!.color = Color.black;
-            }
-
-            button.onClick.AddPersistentListener(() => press(strip));
-        }
-
-        RaidContent.PlayButton(panel, new Vector2(0, -185));
+        var screen = panel.gameObject.AddComponent<MainMenuUiPlayGamePanelBehaviour>();
         var back = Button(panel, "Back", Texts.Get("menu_button_back"), new Vector2(0, -300), UiFactory.ControlColor);
-        back.onClick.AddPersistentListener(strip.Back);
+        back.onClick.AddPersistentListener(screen.Back);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }
 
-    /// <summary>The custom games screen: the create panel on the left, the room browser on the right, the password box over both.</summary>
+    /// <summary>
+    /// The mode selection content: the title, one button per mode (each with its lock, the tier it needs and, for the
+    /// online modes, a marker while online play is unavailable), the custom games button and the raid button.
+    /// </summary>
+    private static void BuildPlayWindow(TemplateBuilder template)
+    {
+        var root = template.Root.GameObject;
+        root.AddComponent<RectTransform>().Stretch();
+        var content = root.transform;
+        var title = Label(content, "Title", "<b>" + Texts.Get("menu_screen_play") + "</b>", 84, 260, 1600);
+        title.color = BootContent.Accent;
+        for (var i = 0; i < ModeButtons.Length + 1; i++)
+        {
+            var position = i < 3 ? new Vector2(-480 + (i * 480), 80) : new Vector2(-240 + ((i - 3) * 480), -60);
+            if (i == ModeButtons.Length)
+            {
+                var custom = Button(content, "CustomGame", Texts.Get("menu_play_custom"), position, MenuContent.ButtonColor);
+                var opener = custom.gameObject.AddComponent<MainMenuUiPlayGameItem>();
+                opener.GameMode = RoundType.UNDEFINED;
+                opener.enabled = false;
+                custom.onClick.AddPersistentListener(opener.CustomGames);
+                continue;
+            }
+
+            var (name, key, mode, tier) = ModeButtons[i];
+            var online = mode is RoundType.CV_DEATHMATCH or RoundType.CV_TEAMDEATHMATCH;
+            var button = Button(content, name, Texts.Get(key), position, online ? BootContent.Accent : MenuContent.ButtonColor);
+            var label = button.GetComponentInChildren<Text>(true)!;
+            if (online)
+            {
+                label.color = Color.black;
+            }
+
+            var item = button.gameObject.AddComponent<MainMenuUiPlayGameItem>();
+            item.GameMode = mode;
+            item._requiredTier = tier;
+            ModeLock(button.transform, item);
+            if (online)
+            {
+                var error = UiFactory.Image(button.transform, "Offline", new Color(0.85f, 0.2f, 0.15f, 1f), new Vector2(34, 34));
+                error.rectTransform.anchoredPosition = new Vector2(190, 30);
+                error.raycastTarget = false;
+                UiFactory.Text(error.transform, "Mark", "<b>!</b>", 28, TextAnchor.MiddleCenter, new Vector2(34, 34)).raycastTarget = false;
+                error.gameObject.SetActive(false);
+                item._errorContainer = error.gameObject;
+            }
+
+            button.onClick.AddPersistentListener(item.PlayGame);
+        }
+
+        RaidContent.PlayButton(content, new Vector2(0, -185));
+        root.SetActive(false);
+    }
+
+    // The lock shown over a mode the player's tier does not reach yet, with the tier it needs.
+    private static void ModeLock(Transform button, MainMenuUiPlayGameItem item)
+    {
+        var veil = UiFactory.Image(button, "Locked", new Color(0, 0, 0, 0.55f));
+        veil.rectTransform.Stretch();
+        veil.raycastTarget = false;
+        var icon = UiFactory.Image(veil.transform, "LockIcon", Color.white, new Vector2(36, 40), LockSprite());
+        icon.rectTransform.anchoredPosition = new Vector2(-180, 0);
+        icon.raycastTarget = false;
+        var tier = UiFactory.Text(veil.transform, "RequiredTier", "", 24, TextAnchor.MiddleCenter, new Vector2(400, 34));
+        tier.rectTransform.anchoredPosition = new Vector2(0, -32);
+        tier.color = new Color(1f, 0.75f, 0.7f, 1f);
+        tier.raycastTarget = false;
+        veil.gameObject.SetActive(false);
+        item._lockIcon = icon;
+        item._requiredTierText = tier;
+        item._objectsToActivateWhileLocked = [veil.gameObject];
+    }
+
+    /// <summary>The custom games tabs: the room list, the search list, the create panel.</summary>
+    public static readonly string[] CustomTabKeys = ["custom_game_tab_rooms", "custom_game_tab_search", "custom_game_tab_create"];
+
+    /// <summary>
+    /// The custom games screen: the create panel on the left, the room browser on the right (one of them shown, by the
+    /// tabs at the bottom left), the password panel over both.
+    /// </summary>
     public static GameObject BuildCustomGamesPanel(Transform parent)
     {
         var panel = Panel(parent, "CustomGamesPanel");
         var screen = panel.gameObject.AddComponent<MainMenuUiCustomGames>();
         var title = Label(panel, "Title", "<b>" + Texts.Get("menu_screen_custom_games") + "</b>", 72, 400, 1600);
         title.color = BootContent.Accent;
-        BuildCreatePanel(panel);
-        BuildBrowser(panel);
+        screen._createMenu = BuildCreatePanel(panel);
+        screen._findMenu = BuildBrowser(panel);
+        BuildTabs(panel, screen);
         BuildPasswordBox(panel, screen);
         var back = Button(panel, "Back", Texts.Get("menu_button_back"), new Vector2(0, -410), UiFactory.ControlColor);
         back.GetComponent<RectTransform>()!.sizeDelta = new Vector2(360, 80);
@@ -133,7 +213,22 @@ public static class PlayContent
         return panel.gameObject;
     }
 
-    private static void BuildCreatePanel(Transform parent)
+    private static void BuildTabs(Transform parent, MainMenuUiCustomGames screen)
+    {
+        var bar = UiFactory.Object(parent, "Tabs", new Vector2(660, 80));
+        bar.anchoredPosition = new Vector2(-580, -410);
+        var group = bar.gameObject.AddComponent<ToggleGroup>();
+        for (var i = 0; i < CustomTabKeys.Length; i++)
+        {
+            var tab = Toggle(bar.transform, "Tab" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), Texts.Get(CustomTabKeys[i]), new Vector2(-220 + (i * 220), 0), group);
+            tab.GetComponent<RectTransform>()!.sizeDelta = new Vector2(200, 60);
+            tab.isOn = i == 0;
+        }
+
+        screen._customTabs = bar.transform;
+    }
+
+    private static MainMenuUiCreateGame BuildCreatePanel(Transform parent)
     {
         var box = UiFactory.Image(parent, "CreateGame", new Color(0.05f, 0.08f, 0.13f, 0.88f), new Vector2(820, 700));
         box.rectTransform.anchoredPosition = new Vector2(-470, -20);
@@ -168,20 +263,28 @@ public static class PlayContent
         var start = Button(box.transform, "Create", Texts.Get("custom_game_create_button"), new Vector2(0, -315), BootContent.Accent, new Vector2(420, 70));
         start.GetComponentInChildren<Text>(true)!.color = Color.black;
         start.onClick.AddPersistentListener(create.OnTryStartGame);
+        return create;
     }
 
-    private static void BuildBrowser(Transform parent)
+    private static MainMenuUiFindGames BuildBrowser(Transform parent)
     {
         var box = UiFactory.Image(parent, "FindGames", new Color(0.05f, 0.08f, 0.13f, 0.88f), new Vector2(900, 700));
         box.rectTransform.anchoredPosition = new Vector2(430, -20);
         var browser = box.gameObject.AddComponent<MainMenuUiFindGames>();
         var heading = Label(box.transform, "Heading", "<b>" + Texts.Get("custom_game_rooms") + "</b>", 48, 300, 840);
         heading.color = BootContent.Accent;
-        var content = UiFactory.Object(box.transform, "Rows", new Vector2(860, 560));
-        content.anchoredPosition = new Vector2(0, -40);
-        browser._content = content.transform;
+        var search = Input(box.transform, "Search", Texts.Get("custom_game_search"), new Vector2(230, 300));
+        search.GetComponent<RectTransform>()!.sizeDelta = new Vector2(400, 56);
+        search.gameObject.SetActive(false);
+        browser._searchInput = search;
+        browser._sarchParent = search.gameObject;
+        var scroll = UiFactory.ScrollView(box.transform, "Rows", new Vector2(860, 560), out var content);
+        scroll.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -40);
+        scroll.GetComponent<Image>()!.color = Color.clear;
+        browser.ScrollContent = content.transform;
         browser.rowHeight = 110;
-        browser._rowTemplate = BuildRow(content.transform);
+        browser.ScrollItem = BuildRow(content.transform).gameObject;
+        return browser;
     }
 
     // One browser row, kept inactive as the template of the listed rooms; rows hang from the top of the list.
@@ -225,13 +328,13 @@ public static class PlayContent
         var window = UiFactory.Image(overlay.transform, "Window", BootContent.Panel, new Vector2(900, 420));
         var caption = Label(window.transform, "Caption", "<b>" + Texts.Get("custom_game_enter_password") + "</b>", 48, 140, 840);
         caption.color = BootContent.Accent;
-        screen._passwordInput = Input(window.transform, "Input", Texts.Get("custom_game_password"), new Vector2(0, 20));
+        screen.PasswordField = Input(window.transform, "Input", Texts.Get("custom_game_password"), new Vector2(0, 20));
         var join = Button(window.transform, "Join", Texts.Get("custom_game_join"), new Vector2(-200, -130), BootContent.Accent, new Vector2(320, 80));
         join.GetComponentInChildren<Text>(true)!.color = Color.black;
-        join.onClick.AddPersistentListener(screen.OnPasswordAccepted);
+        join.onClick.AddPersistentListener(screen.CheckPassword);
         var cancel = Button(window.transform, "Cancel", Texts.Get("menu_button_close"), new Vector2(200, -130), UiFactory.ControlColor, new Vector2(320, 80));
-        cancel.onClick.AddPersistentListener(screen.OnPasswordCancelled);
-        screen._passwordBox = overlay.gameObject;
+        cancel.onClick.AddPersistentListener(screen.ClosePasswordMenu);
+        screen.EnterPanel = overlay.gameObject;
         overlay.gameObject.SetActive(false);
     }
 

@@ -159,11 +159,11 @@ public static class RaidContent
         label.text = "<b>" + Texts.Get("RaidModeTitle").ToUpperInvariant() + "</b>";
         label.alignment = TextAnchor.UpperCenter;
         var widget = button.gameObject.AddComponent<RaidPlayWidget>();
-        widget._roundType = RoundType.HQ_RAID;
+        widget.GameMode = RoundType.HQ_RAID;
         var lockIcon = UiFactory.Image(button.transform, "Lock", new Color(0.9f, 0.9f, 0.9f, 1), new Vector2(40, 40), Skull());
         lockIcon.rectTransform.anchoredPosition = new Vector2(-410, 0);
         lockIcon.raycastTarget = false;
-        widget._lockIcon = lockIcon.gameObject;
+        widget._lockIcon = lockIcon;
         widget._lockIco = lockIcon;
         widget._requiredTierText = Small(button.transform, "RequiredTier", new Vector2(0, -28), 24, new Color(1f, 0.75f, 0.7f));
         widget.newModeTextLabel = Small(button.transform, "NewMode", new Vector2(360, 34), 22, s_gold);

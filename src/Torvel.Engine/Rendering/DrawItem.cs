@@ -22,6 +22,12 @@ public struct DrawItem
     /// <summary>Order among transparent draws of one queue (higher later), before depth.</summary>
     public int SortingOrder;
 
+    /// <summary>The renderer's baked light map, sampled at the mesh's second UV set; none for most draws.</summary>
+    public TextureHandle Lightmap;
+
+    /// <summary>Scale (x, y) and offset (z, w) of the second UV set into <see cref="Lightmap"/>.</summary>
+    public Vector4 LightmapScaleOffset;
+
     /// <summary>Insertion order: the last tie-break, so sorting is stable.</summary>
     public int Order;
 

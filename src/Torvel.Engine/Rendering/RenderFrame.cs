@@ -36,6 +36,9 @@ public sealed class RenderFrame
     /// <summary>The shader level of detail limit of the frame (see <see cref="Shader.globalMaximumLOD"/>).</summary>
     public int ShaderLod { get; set; } = int.MaxValue;
 
+    /// <summary>Point lights that light one draw at most (see <see cref="QualitySettings.pixelLightCount"/>).</summary>
+    public int PixelLightCount { get; set; } = 4;
+
     public CameraPass AddCameraPass()
     {
         if (_camerasUsed == _cameraPool.Count)

@@ -13,6 +13,7 @@ public sealed class RenderModule : IWorldModule
     private readonly List<ParticleSystemRenderer> _particleRenderers = [];
     private readonly List<ParticleSystem> _particles = [];
     private readonly List<Light> _lights = [];
+    private readonly List<LensFlare> _flares = [];
     private readonly List<Renderer> _visibleLastFrame = [];
     private readonly List<(Texture Source, RenderTexture? Destination, Material? Material, int Pass)> _pendingBlits = [];
     private readonly List<Camera> _manual = [];
@@ -48,6 +49,8 @@ public sealed class RenderModule : IWorldModule
     public RenderSettings Settings { get; } = new();
 
     public QualitySettings Quality { get; } = new();
+
+    public LightmapSettings Lightmaps { get; } = new();
 
     public RenderTexturePool Pool { get; } = new();
 
@@ -166,6 +169,7 @@ public sealed class RenderModule : IWorldModule
         frame.ScreenHeight = h;
         frame.Multisampling = Quality.AntiAliasing > 0;
         frame.ShaderLod = Quality.MaximumShaderLod;
+        frame.PixelLightCount = Quality.PixelLightCount;
         Backend.SetTextureLimit(Quality.MasterTextureLimit);
         _building = true;
         try
@@ -196,6 +200,7 @@ public sealed class RenderModule : IWorldModule
             world.Objects.FindAll(_trails, false);
             world.Objects.FindAll(_particleRenderers, false);
             world.Objects.FindAll(_lights, false);
+            world.Objects.FindAll(_flares, false);
             world.Objects.FindAll(_cameras, false);
 
             // Stable by depth: equal depths keep scene order.
@@ -356,6 +361,7 @@ public sealed class RenderModule : IWorldModule
             MarkVisible(r);
             var handle = Resources.MeshOf(mesh);
             var depth = Vector3.Transform(b.center, view).Z;
+            var lightmap = mesh.uv2.Length == mesh.vertexCount && Lightmaps.At(r.lightmapIndex) is { lightmapColor: { } map } ? Resources.TextureOf(map) : default;
             for (var s = 0; s < mesh.subMeshCount; s++)
             {
                 if (r.MaterialAt(s) is not { } mat)
@@ -364,7 +370,7 @@ public sealed class RenderModule : IWorldModule
                 }
 
                 var snap = Resources.SnapshotOf(mat);
-                pass.Draws.Add(new DrawItem { Mesh = handle, SubMesh = s, Material = snap, World = worldMatrix, Depth = depth, Queue = snap.Queue, SortingOrder = r.sortingOrder, Order = order++, Name = r.name });
+                pass.Draws.Add(new DrawItem { Mesh = handle, SubMesh = s, Material = snap, World = worldMatrix, Depth = depth, Queue = snap.Queue, SortingOrder = r.sortingOrder, Order = order++, Name = r.name, Lightmap = lightmap, LightmapScaleOffset = r.lightmapScaleOffset });
             }
         }
 
@@ -454,6 +460,11 @@ public sealed class RenderModule : IWorldModule
             AddDynamic(pass, p, start, quads, Vector3.Transform(b.center, view).Z, ref order, DefaultParticles());
         }
 
+        if (HasFlareLayer(cam))
+        {
+            AddFlares(pass, cam, camPos, right, up, ref order);
+        }
+
         pass.Draws.Sort(s_compare);
         GroupRuns(pass);
 
@@ -502,7 +513,7 @@ public sealed class RenderModule : IWorldModule
         for (var i = 0; i < draws.Count; i++)
         {
             var d = draws[i];
-            var key = new RunKey(d.Queue, d.Mesh.Id, d.SubMesh, d.Material);
+            var key = new RunKey(d.Queue, d.Mesh.Id, d.SubMesh, d.Material, d.Lightmap.Id, d.LightmapScaleOffset);
             int run;
             if (d.IsDynamic)
             {
@@ -553,7 +564,7 @@ public sealed class RenderModule : IWorldModule
         }
     }
 
-    private readonly record struct RunKey(int Queue, int Mesh, int SubMesh, MaterialSnapshot? Material);
+    private readonly record struct RunKey(int Queue, int Mesh, int SubMesh, MaterialSnapshot? Material, int Lightmap, Vector4 LightmapScaleOffset);
 
     private readonly List<int> _runOf = [];
     private readonly List<int> _runCounts = [];
@@ -569,6 +580,81 @@ public sealed class RenderModule : IWorldModule
         MarkVisible(r);
         var snap = Resources.SnapshotOf(r.MaterialAt(0) ?? fallback);
         pass.Draws.Add(new DrawItem { DynamicStart = start, DynamicQuads = quads, Material = snap, World = Matrix4x4.Identity, Depth = depth, Queue = snap.Queue, SortingOrder = r.sortingOrder, Order = order++, Name = r.name });
+    }
+
+    private static bool HasFlareLayer(Camera cam) => cam.gameObject.GetComponent<FlareLayer>() is { enabled: true };
+
+    // Each flare is a quad just beyond the near plane on the ray to its position, so it lands where the position
+    // projects; its ghosts lie on the line from there through the view's centre.
+    private void AddFlares(CameraPass pass, Camera cam, Vector3 camPos, Vector3 right, Vector3 up, ref int order)
+    {
+        if (_flares.Count == 0)
+        {
+            return;
+        }
+
+        var forward = cam.transform.forward;
+        var distance = cam.nearClipPlane * 2f;
+        var halfHeight = cam.orthographic ? cam.orthographicSize : distance * MathF.Tan(cam.fieldOfView * MathF.PI / 360f);
+        var centre = camPos + (forward * distance);
+        foreach (var f in _flares)
+        {
+            if (!f.enabled || f.brightness <= 0 || (cam.cullingMask & (1 << f.gameObject.layer)) == 0)
+            {
+                continue;
+            }
+
+            var viewport = cam.WorldToViewportPoint(f.transform.position);
+            if (viewport.Z <= 0 || viewport.X < 0 || viewport.X > 1 || viewport.Y < 0 || viewport.Y > 1)
+            {
+                continue;
+            }
+
+            // Hidden behind anything solid between the camera and the flare, as a real glare would be.
+            if (Physics.Linecast(camPos, f.transform.position, LayerMask.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+            {
+                continue;
+            }
+
+            var toFlare = Vector3.Normalize(f.transform.position - camPos);
+            var along = Vector3.Dot(toFlare, forward);
+            if (along <= 0.0001f)
+            {
+                continue;
+            }
+
+            var at = camPos + (toFlare * (distance / along));
+            var mirror = centre - at;
+            var start = Frame.Dynamic.Count;
+            var light = f.brightness * Settings.FlareStrength;
+            var half = f.size * halfHeight * System.Math.Min(f.brightness, 1f);
+            AddFlareQuad(at, right, up, half, f.color * light);
+            for (var g = 1; g <= f.ghosts; g++)
+            {
+                var k = g / (float)System.Math.Max(1, f.ghosts);
+                AddFlareQuad(centre + (mirror * (k * 1.2f)), right, up, half * (0.18f + (0.12f * g)), f.color * (light * 0.35f));
+            }
+
+            MarkFlare(pass, f, start, 1 + System.Math.Max(0, f.ghosts), ref order);
+        }
+    }
+
+    private void AddFlareQuad(Vector3 c, Vector3 right, Vector3 up, float half, Color color)
+    {
+        var r = right * half;
+        var u = up * half;
+        Color32 col = color;
+        Frame.Dynamic.AddQuad(
+            new DynamicVertex(c - r - u, new Vector2(0, 0), col),
+            new DynamicVertex(c - r + u, new Vector2(0, 1), col),
+            new DynamicVertex(c + r + u, new Vector2(1, 1), col),
+            new DynamicVertex(c + r - u, new Vector2(1, 0), col));
+    }
+
+    private void MarkFlare(CameraPass pass, LensFlare f, int start, int quads, ref int order)
+    {
+        var snap = Resources.SnapshotOf(f.Material());
+        pass.Draws.Add(new DrawItem { DynamicStart = start, DynamicQuads = quads, Material = snap, World = Matrix4x4.Identity, Queue = RenderQueues.Overlay, SortingOrder = int.MaxValue, Order = order++, Name = f.name });
     }
 
     private void MarkVisible(Renderer r)

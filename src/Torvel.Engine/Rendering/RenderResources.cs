@@ -177,7 +177,12 @@ internal sealed class RenderResources
             s.AddProperty(new SnapshotProperty(Shader.PropertyName(p.Id), p.Kind, p.Vector, handle, p.Floats, p.Matrix));
         }
 
-        s.Keywords = [.. m.shaderKeywords];
+        // A material without keywords whose values change every frame (a sky's blend) makes no new list each time.
+        if (s.Keywords.Count != 0 || m.shaderKeywords.Count != 0)
+        {
+            s.Keywords = [.. m.shaderKeywords];
+        }
+
         s.SourceVersion = m.Version;
         s.TextureEpoch = _textureEpoch;
         return s;

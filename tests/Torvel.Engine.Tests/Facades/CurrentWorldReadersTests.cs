@@ -18,6 +18,7 @@ public sealed partial class CurrentWorldReadersTests
         "src/Torvel.Engine/Objects/GameObject.cs",
         "src/Torvel.Engine/PerWorld.cs",
         "src/Torvel.Engine/Rendering/Components/Camera.cs",
+        "src/Torvel.Engine/Rendering/Components/LightmapSettings.cs",
         "src/Torvel.Engine/Rendering/Components/QualitySettings.cs",
         "src/Torvel.Engine/Rendering/Components/RenderSettings.cs",
         "src/Torvel.Engine/Rendering/Components/Screen.cs",

@@ -110,6 +110,30 @@ public sealed class ImGuiTests
         AssertRect(new Rect(100, 103.6f, 300, 24.8f), wide.Rect);
     }
 
+    [Fact]
+    public void AMaximumWidthHoldsStretchedAndLongControlsIn()
+    {
+        var rects = new List<Rect>();
+        var (ui, _) = Fixture(() =>
+        {
+            rects.Clear();
+            GUILayout.BeginArea(new Rect(0, 0, 600, 400));
+            GUILayout.BeginHorizontal();
+            rects.Add(GUILayout.GetRect("A caption far longer than the room it is given", GUI.skin.button, GUILayout.MaxWidth(100)));
+            rects.Add(GUILayout.GetRect("B", GUI.skin.button, GUILayout.MaxWidth(100)));
+            GUILayout.EndHorizontal();
+            rects.Add(GUILayout.GetRect("Wide", GUI.skin.button, GUILayout.MaxWidth(120)));
+            GUILayout.EndArea();
+        });
+        using var __ = ui;
+        ui.Step();
+
+        Assert.Equal(100, rects[0].width, 2);
+        Assert.InRange(rects[1].width, 1, 100);
+        Assert.Equal(104, rects[1].x, 2);
+        Assert.Equal(120, rects[2].width, 2);
+    }
+
     private static void AssertRect(Rect expected, Rect actual)
     {
         Assert.True(MathF.Abs(expected.x - actual.x) < 0.01f && MathF.Abs(expected.y - actual.y) < 0.01f

@@ -1,7 +1,7 @@
 namespace Torvel.Client.App.Startup;
 
 /// <summary>Fires a list of actions one by one with a fixed pause of game time between them.</summary>
-public sealed class ActionsStacker : Torvel.Engine.Script
+public class ActionsStacker : Torvel.Engine.Script
 {
     private Torvel.Engine.Routine? _run;
 
@@ -10,7 +10,7 @@ public sealed class ActionsStacker : Torvel.Engine.Script
     public List<Action> actionStacks = [];
 
     /// <summary>Starts a run unless one is in progress; the first action fires at once.</summary>
-    public void StartActions()
+    public virtual void StartActions()
     {
         if (_run is { IsDone: false })
         {

@@ -114,6 +114,7 @@ public sealed class TaskComposeServices : Task
         RegisterModule<ReportsModule>(c);
         c.RegisterCustomSingleton(() => new ReportPlayerApi(c.Resolve<RequestQueue>()));
         c.RegisterSingleton<PlayerNicknameHolder>();
+        c.RegisterCustomSingleton<Torvel.Client.Chat.Common.IBadWordFilter>(static () => new Torvel.Client.Chat.Common.BadWordFilter());
         c.RegisterSingleton<PlayerReportService>();
 
         c.RegisterEngineSingleton<UpdateProvider>();
@@ -137,6 +138,7 @@ public sealed class TaskComposeServices : Task
         c.RegisterSingleton<Torvel.Client.Menu.Shop.OffersCharacteristicsController>();
         c.RegisterEngineSingleton<Torvel.Client.Graphics.Quality.TXQualitySettingsManager>();
         c.RegisterCustom<Torvel.Client.Graphics.Quality.IQualitySettingsManager>(() => c.Resolve<Torvel.Client.Graphics.Quality.TXQualitySettingsManager>());
+        c.RegisterSingleton<Torvel.Client.Graphics.Environment.GraphicsLevelApplier>();
         c.RegisterCustom(() => s_eventHandler.Value ??= new CommandProcessorEventHandler());
 
         RegisterDefinitions(c);

@@ -18,6 +18,9 @@ public sealed class TaskWarmUpServices : Task
         typeof(Torvel.Client.Net.Backend.Reports.PlayerReportService),
         typeof(Torvel.Client.Menu.Rewards.Battle.RewardTracker),
         typeof(Torvel.Client.Graphics.Quality.IQualitySettingsManager),
+
+        // Made once for the run: it applies the stored graphics level now and follows its changes.
+        typeof(Torvel.Client.Graphics.Environment.GraphicsLevelApplier),
     ];
 
     public override void Run()

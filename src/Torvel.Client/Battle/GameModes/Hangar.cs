@@ -41,7 +41,7 @@ public sealed class Hangar : Script, IRoomCallbacks
     public const string PasswordMarker = "locked";
 
     /// <summary>Text key of the message shown when a room refused the password given.</summary>
-    public const string PasswordRefusedKey = "custom_game_password_refused";
+    public const string PasswordRefusedKey = "invalid password";
 
     /// <summary>Seconds of real time between connect attempts while disconnected.</summary>
     public const float ConnectPeriod = 3f;

@@ -39,8 +39,8 @@ public sealed class StatisticField : Script
         if (_type == StatisticFieldType.KD)
         {
             // A page without "Kills" or "Deaths" counts them as 0 rather than failing.
-            var kills = StatisticTracker.GetLabel(StatisticTracker.KILL_STAT)?.value ?? 0;
-            var deaths = StatisticTracker.GetLabel(StatisticTracker.DEATH_STAT)?.value ?? 0;
+            var kills = StatisticTracker.GetLabel(StatisticTracker.KILL_STAT)?.Value ?? 0;
+            var deaths = StatisticTracker.GetLabel(StatisticTracker.DEATH_STAT)?.Value ?? 0;
             var (text, ratio) = KillsPerDeath(kills, deaths);
             SetText(text, ratio < 1 ? Below : AtLeastOne);
             return;
@@ -52,7 +52,7 @@ public sealed class StatisticField : Script
         }
 
         var label = StatisticTracker.GetLabel(_statisticTrackerParametr) ?? throw new InvalidOperationException(BrokenMessage);
-        SetText(label.value.ToString(CultureInfo.InvariantCulture), null);
+        SetText(label.Value.ToString(CultureInfo.InvariantCulture), null);
     }
 
     /// <summary>Kills over deaths in whole numbers (kills alone without deaths), cut to its first four characters.</summary>

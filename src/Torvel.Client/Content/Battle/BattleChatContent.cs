@@ -9,9 +9,9 @@ using Color = Torvel.Engine.Color;
 namespace Torvel.Client.Content.Battle;
 
 /// <summary>
-/// The battle room's chats on the HUD: the folding chat panel under the score button (the CHAT button folds and
-/// unfolds it and lights up for a line that comes while it is folded; the input beside it, the lines below) and the
-/// moderated chat box under the panel.
+/// The battle room's chats on the HUD: the folding chat panel in the top right corner (the CHAT button folds and
+/// unfolds it and lights up for a line that comes while it is folded; the input left of it, the lines below) and the
+/// moderated chat box under the panel, clear of the afterburner button.
 /// </summary>
 public static class BattleChatContent
 {
@@ -21,13 +21,16 @@ public static class BattleChatContent
     /// <summary>The scene view id of the moderated chat box on every battle map.</summary>
     public const int ChatboxViewId = 3;
 
+    /// <summary>Above the screens' canvas (100), below the pop-ups' (110).</summary>
+    public const int PanelSortingOrder = 105;
+
     public const float PanelWidth = 400;
     public const float LineHeight = 20;
     public const int LineFontSize = 15;
 
     // Nine lines (the most the panel keeps) with the content's padding and spacing.
     private const float LinesHeight = 208;
-    private const float ChatboxWidth = 320;
+    private const float ChatboxWidth = 270;
 
     public static readonly Color HighlightColor = new(1f, 0.62f, 0.18f, 1f);
 
@@ -44,15 +47,20 @@ public static class BattleChatContent
     /// <summary>The folding chat panel, folded, with its own view for the room's calls.</summary>
     public static ChatBehaviour Panel(Transform hud)
     {
-        var root = TopLeft(UiFactory.Object(hud, "BattleChat", new Vector2(PanelWidth, 50 + LinesHeight)), new Vector2(20, -72));
+        var root = TopRight(UiFactory.Object(hud, "BattleChat", new Vector2(PanelWidth, 50 + LinesHeight)), new Vector2(-20, -18));
 
         // Asleep while it is put together, so the view wakes with its id.
         root.gameObject.SetActive(false);
         root.gameObject.AddComponent<NetworkView>().ViewId = PanelViewId;
         var chat = root.gameObject.AddComponent<ChatBehaviour>();
 
+        // Opened by the player, the panel draws over the battle's screens (the competition's leaders), under pop-ups.
+        var layer = root.gameObject.AddComponent<Canvas>();
+        layer.overrideSorting = true;
+        layer.sortingOrder = PanelSortingOrder;
+
         var toggle = UiFactory.Button(root.transform, "ChatToggle", "CHAT", new Vector2(120, 44), 22);
-        TopLeft(toggle.GetComponent<RectTransform>()!, Vector2.Zero);
+        TopLeft(toggle.GetComponent<RectTransform>()!, new Vector2(PanelWidth - 120, 0));
         if (toggle.GetComponent<Image>() is { } background)
         {
             background.color = s_buttonColor;
@@ -99,7 +107,7 @@ public static class BattleChatContent
         chat.MessageReference = line;
 
         var input = UiFactory.InputField(root.transform, "ChatInput", "Type and press Return", new Vector2(PanelWidth - 130, 44), 18);
-        TopLeft(input.GetComponent<RectTransform>()!, new Vector2(130, 0));
+        TopLeft(input.GetComponent<RectTransform>()!, Vector2.Zero);
         input.characterLimit = 120;
         input.onEndEdit.AddListener(_ => chat.OnInputCompleted());
         chat.Input = input;
@@ -114,10 +122,10 @@ public static class BattleChatContent
         return chat;
     }
 
-    /// <summary>The moderated chat box: a column of lines under the panel, empty until someone writes to it; narrower, so it keeps clear of the speed readout.</summary>
+    /// <summary>The moderated chat box: a column of lines under the panel, empty until someone writes to it; narrower, so it keeps clear of the afterburner button.</summary>
     public static UIChatbox Chatbox(Transform hud)
     {
-        var root = TopLeft(UiFactory.Object(hud, "RoomChatbox", new Vector2(ChatboxWidth, 5 * LineHeight)), new Vector2(20, -342));
+        var root = TopRight(UiFactory.Object(hud, "RoomChatbox", new Vector2(ChatboxWidth, 5 * LineHeight)), new Vector2(-150, -288));
         root.gameObject.SetActive(false);
         root.gameObject.AddComponent<NetworkView>().ViewId = ChatboxViewId;
         var box = root.gameObject.AddComponent<UIChatbox>();
@@ -143,6 +151,14 @@ public static class BattleChatContent
 
         root.gameObject.SetActive(true);
         return box;
+    }
+
+    private static RectTransform TopRight(RectTransform rect, Vector2 at)
+    {
+        rect.anchorMin = rect.anchorMax = Vector2.One;
+        rect.pivot = Vector2.One;
+        rect.anchoredPosition = at;
+        return rect;
     }
 
     private static RectTransform TopLeft(RectTransform rect, Vector2 at)

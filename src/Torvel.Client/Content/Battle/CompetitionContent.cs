@@ -92,12 +92,13 @@ public static class CompetitionContent
         screen._competitionsUsers = Leaders(root);
     }
 
-    // The three leaders at the left, under the score button: place, team colour, name and score per row.
+    // The three leaders right of the round timer (the chat and the radar hold the left side): place, team colour, avatar, name and score per row.
     private static CompetitionsUsers Leaders(Transform root)
     {
         var panel = UiFactory.Object(root, LeadersName, new Vector2(380, 3 * 58));
-        panel.anchorMin = panel.anchorMax = panel.pivot = new Vector2(0, 1);
-        panel.anchoredPosition = new Vector2(30, -120);
+        panel.anchorMin = panel.anchorMax = new Vector2(0.5f, 1);
+        panel.pivot = new Vector2(0, 1);
+        panel.anchoredPosition = new Vector2(120, -120);
         var layout = panel.gameObject.AddComponent<VerticalLayoutGroup>();
         layout.childAlignment = TextAnchor.UpperLeft;
         layout.spacing = 4;

@@ -16,8 +16,8 @@ public static class WaterContent
     public const string FoamBufferName = "FoamBuffer";
     public const string ReflectionBufferName = "ReflectionBuffer";
 
-    /// <summary>Layers the buffer cameras draw: everything but the water, the UI and the aircraft (kept out of the foam).</summary>
-    public static int SceneLayers => ~(LayerMask.GetMask("Water", "WaterNoReflection", "UI"));
+    /// <summary>Layers the buffer cameras draw: everything but the water, the UI and the sky and weather ("TransparentFX").</summary>
+    public static int SceneLayers => ~(LayerMask.GetMask("Water", "WaterNoReflection", "UI", "TransparentFX"));
 
     public static void AddBufferCameras(SceneBuilder s, ObjectBuilder mainCamera)
     {

@@ -46,6 +46,7 @@ public static class CustomizationContent
         // The caption comes first in the hierarchy, so that it listens before the strip rebuilds when the screen reopens.
         BuildCaption(root.transform, new Vector2(836, 385)).transform.SetSiblingIndex(0);
         BuildCategoryBar(root.transform, strip, new Vector2(-860, 95));
+        CharacteristicsContent.Build(root.transform);
         HangarViewsContent.Build(root.transform);
         return strip;
     }

@@ -8,6 +8,7 @@ using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Menu.Shell;
 using Torvel.Client.Content.Battle;
 using Torvel.Client.Content.Graphics;
+using Torvel.Client.Graphics.Environment;
 using Torvel.Client.Graphics.Water;
 using Torvel.Engine;
 using Torvel.Engine.Audio;
@@ -103,12 +104,7 @@ public sealed class ArchipelagoMap : SceneDefinition
         settings.FogDensity = 0.00042f;
         settings.FogColor = Sky.Horizon;
         settings.AmbientLight = new Color(0.4f, 0.44f, 0.5f);
-
-        s.Object(ReflectionBufferGenerator.LightObjectName).Rotated(35, -40, 0).Add<Light>(l =>
-        {
-            l.type = LightType.Directional;
-            l.color = new Color(1f, 0.96f, 0.88f);
-        });
+        EnvironmentKit.Sky(s, EnvironmentSetup.Battle);
     }
 
     /// <summary>A fixed camera over the whole map, until the battle cameras take over.</summary>
@@ -125,6 +121,7 @@ public sealed class ArchipelagoMap : SceneDefinition
             .Add<AudioListener>();
         BattleCameraContent.RigParts(rig);
         rig.Add<CameraControl>().Add<CameraShaker>().Add<CameraTranslate>();
+        EnvironmentKit.Camera(rig.GameObject);
         BattleCameraContent.LandingRoot(s, rig.GameObject);
         WaterContent.AddBufferCameras(s, rig);
     }
@@ -199,9 +196,9 @@ public sealed class ArchipelagoMap : SceneDefinition
     {
         ArgumentNullException.ThrowIfNull(parent);
         var mesh = IslandMeshes.Island(seed, radius, height);
-        parent.Child("Island " + seed, i => i.At(centre.X, SeaLevel, centre.Y)
+        parent.Child("Island " + seed, i => EnvironmentKit.Plants(i.At(centre.X, SeaLevel, centre.Y)
             .Mesh(mesh, Ground())
-            .Add<MeshCollider>(c => c.sharedMesh = mesh));
+            .Add<MeshCollider>(c => c.sharedMesh = mesh), seed, radius, (u, v) => IslandMeshes.IslandHeight(seed, u, v, height, 12f), EnvironmentKit.PlantCount(EnvironmentSetup.Battle, radius)));
     }
 
     /// <summary>Air spawn points: a line for each team facing the other across the map, and a ring for deathmatch.</summary>

@@ -283,7 +283,17 @@ public sealed class LODSwitcher : Script
         }
     }
 
-    private int Evaluate() => _fixedLevel >= 0 ? _fixedLevel : LevelForSize(ScreenSize(), _lodBias);
+    // The quality's finest allowed level holds back finer ones; a culled object stays culled.
+    private int Evaluate()
+    {
+        if (_fixedLevel >= 0)
+        {
+            return _fixedLevel;
+        }
+
+        var level = LevelForSize(ScreenSize(), _lodBias);
+        return level < 0 ? level : Math.Max(level, QualitySettings.maximumLODLevel);
+    }
 
     private Camera? MeasuringCamera() => customCamera is not null && customCamera ? customCamera : Camera.main;
 

@@ -35,6 +35,7 @@ public sealed class HangarLoader : Script
         {
             SceneManager.SetActiveScene(hangar);
             BindOrbit();
+            Array.ForEach(EngineObject.FindObjectsOfType<Torvel.Client.Graphics.Environment.LightmapSetter>(), setter => setter.Setup());
         }
     }
 

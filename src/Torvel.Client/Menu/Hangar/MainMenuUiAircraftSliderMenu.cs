@@ -39,7 +39,6 @@ public sealed class MainMenuUiAircraftSliderMenu : MainMenuUiScrollViewBehaviour
     private CV_NationBehaviour? _nations;
     private bool _filled;
     private bool _collected;
-    private Routine? _scrollRoutine;
 
     /// <summary>Raised after every rebuild with the shown category (the base's after-build hook runs first).</summary>
     public event Action<ItemCategory> OnScrollViewGenerated = static _ => { };
@@ -50,7 +49,7 @@ public sealed class MainMenuUiAircraftSliderMenu : MainMenuUiScrollViewBehaviour
     /// <summary>Raised after the shown category changed.</summary>
     public event Action<ItemCategory> onSortCategoryChanged = static _ => { };
 
-    /// <summary>Raised after the strip was rebuilt for a category.</summary>
+    /// <summary>Raised once the strip, rebuilt for a category, scrolled to the equipped card (at the end of the frame).</summary>
     public event Action<ItemCategory> onShopCategoryRebuilt = static _ => { };
 
     /// <summary>The category shown; a different one rebuilds the strip.</summary>
@@ -376,7 +375,7 @@ public sealed class MainMenuUiAircraftSliderMenu : MainMenuUiScrollViewBehaviour
             return;
         }
 
-        _scrollRoutine = StartRoutine(ScrollToEquipped());
+        StartRoutine(ScrollToEquipped());
     }
 
     private IEnumerator ScrollToEquipped()

@@ -1,18 +1,21 @@
 using Torvel.Client.Ui.Framework;
 using Torvel.Core.Di;
 using Torvel.Engine;
+using Torvel.Engine.Ui;
 using Torvel.Platform.Urls;
 
 namespace Torvel.Client.Menu.Shell;
 
-/// <summary>Promotes another game of ours: its store page and a box inviting the player to download it.</summary>
-public static class OpenStorePage
+/// <summary>Promotes another game of ours: its store page and a box inviting the player to download it; a tap on the object opens the page.</summary>
+public sealed class OpenStorePage : Script, IPointerClickHandler
 {
     public const string PromotedStoreId = "com.halvern.lowmere";
     public const string PromoTemplate = MessageBoxTemplate.PromoTemplateName;
 
     /// <summary>The store's listing address, followed by the application identifier; a deployment setting.</summary>
     public static string StoreListingUrl { get; set; } = "https://play.google.com/store/apps/details?id=";
+
+    public void OnPointerClick(PointerEventData eventData) => BrowseStore();
 
     /// <summary>Opens the promoted game's store page in the system browser.</summary>
     public static void BrowseStore()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Torvel.Client.Graphics.Environment;
 using Torvel.Core.Wire;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
@@ -71,9 +72,9 @@ public static class GameSettingsStore
 
     public static int CurrentQualityLevel() => QualitySettings.GetQualityLevel();
 
-    /// <summary>The recommended level for this device, with the current screen size as the native one.</summary>
+    /// <summary>The recommended level for this device, with the resolution scaler's native size.</summary>
     public static int RecommendedQualityLevel() =>
-        RecommendedQualityLevel(new DeviceFacts(SystemInfo.graphicsShaderLevel, SystemInfo.operatingSystem, Screen.width, Screen.height));
+        RecommendedQualityLevel(new DeviceFacts(SystemInfo.graphicsShaderLevel, SystemInfo.operatingSystem, GraphicsLevelApplier.NativeScreenWidth, GraphicsLevelApplier.NativeScreenHeight));
 
     /// <summary>2 for a capable device, lowered for an old shader level, an Android API level below 24 and a small screen.</summary>
     public static int RecommendedQualityLevel(DeviceFacts facts)

@@ -36,6 +36,15 @@ public sealed class ABackgroundPlug : Script
         }
     }
 
+    /// <summary>The main menu's colour when asked for, else the background's second colour.</summary>
+    public void ChageColor(bool mainMenu)
+    {
+        if (_image is not null)
+        {
+            _image.color = mainMenu ? mainMenuColor : _startColor;
+        }
+    }
+
     protected override void OnDestroy()
     {
         if (_state is not null)

@@ -40,6 +40,16 @@ public sealed class QualitySettings
     /// <summary>The shader level of detail limit; below <see cref="BuiltinShaders.StandardFullDetailLod"/> lit shaders draw their cheap form.</summary>
     public int MaximumShaderLod { get; set; } = int.MaxValue;
 
+    /// <summary>Point lights that light one object at most; the shaders take four.</summary>
+    public int PixelLightCount { get; set; } = 4;
+
+    /// <summary>The finest level of detail that may be shown (0 the finest); finer levels give way to it.</summary>
+    public int MaximumLodLevel { get; set; }
+
+    public static int pixelLightCount { get => Current.PixelLightCount; set => Current.PixelLightCount = System.Math.Max(0, value); }
+
+    public static int maximumLODLevel { get => Current.MaximumLodLevel; set => Current.MaximumLodLevel = System.Math.Max(0, value); }
+
     public static int GetQualityLevel() => Current._level;
 
     /// <summary>Picks a level; out-of-range levels are clamped.</summary>

@@ -65,10 +65,10 @@ public abstract class Renderer : Behaviour
     /// <summary>True when some camera drew it in the last frame.</summary>
     public bool isVisible { get; internal set; }
 
-    /// <summary>Stored only: there is no light mapping.</summary>
+    /// <summary>The entry of <see cref="LightmapSettings.lightmaps"/> that lights a mesh renderer through its second UV set; −1 for none.</summary>
     public int lightmapIndex { get; set; } = -1;
 
-    /// <summary>Stored only: there is no light mapping.</summary>
+    /// <summary>Scale (x, y) and offset (z, w) of the second UV set into the light map.</summary>
     public Vector4 lightmapScaleOffset { get; set; } = new(1, 1, 0, 0);
 
     /// <summary>Order among transparent draws of the same queue; higher draws later.</summary>

@@ -13,6 +13,8 @@ public sealed class Screen
 
     internal bool FullScreen { get; set; }
 
+    internal int SleepTimeout { get; set; } = Rendering.SleepTimeout.SystemSetting;
+
     internal Resolution[] Resolutions { get; set; } = [new(1280, 720, 60), new(1600, 900, 60), new(1920, 1080, 60)];
 
     /// <summary>Raised when the game asks for another resolution; the window applies it.</summary>
@@ -33,6 +35,9 @@ public sealed class Screen
 
     public static bool fullScreen { get => Current.FullScreen; set => Current.FullScreen = value; }
 
+    /// <summary>How long the device waits before dimming the screen; kept only, as a desktop window never sleeps.</summary>
+    public static int sleepTimeout { get => Current.SleepTimeout; set => Current.SleepTimeout = value; }
+
     public static Resolution currentResolution => new(Current.Width, Current.Height, 60);
 
     public static Resolution[] resolutions => (Resolution[])Current.Resolutions.Clone();
@@ -46,4 +51,11 @@ public sealed class Screen
 
     /// <summary>Sets the density reading (0 allowed), for tests and platforms that report it.</summary>
     public void SetDpi(float value) => Dpi = value;
+}
+
+/// <summary>Values of <see cref="Screen.sleepTimeout"/>.</summary>
+public static class SleepTimeout
+{
+    public const int NeverSleep = -1;
+    public const int SystemSetting = -2;
 }

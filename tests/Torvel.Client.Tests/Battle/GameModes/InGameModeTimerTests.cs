@@ -73,8 +73,7 @@ public sealed class InGameModeTimerTests : IDisposable
     public void KillsPerDeathIsAWholeNumberCutToFourCharacters(int kills, int deaths, string text, bool red)
     {
         var field = Field(StatisticFieldType.KD);
-        Label(StatisticTracker.KILL_STAT, kills);
-        Label(StatisticTracker.DEATH_STAT, deaths);
+        Tracker((StatisticTracker.KILL_STAT, kills), (StatisticTracker.DEATH_STAT, deaths));
 
         field.Initialization(true);
 
@@ -95,7 +94,7 @@ public sealed class InGameModeTimerTests : IDisposable
     [Fact]
     public void APlainFieldShowsItsStatisticAndFailsForAnUnknownOne()
     {
-        Label(StatisticTracker.madeFlightsKey, 12);
+        Tracker((StatisticTracker.madeFlightsKey, 12));
         var field = Field(StatisticFieldType.STANDART);
         field._statisticTrackerParametr = StatisticTracker.madeFlightsKey;
         field.Initialization(true);
@@ -116,10 +115,14 @@ public sealed class InGameModeTimerTests : IDisposable
         return field;
     }
 
-    private static void Label(string key, int value)
+    // The world's one tracker, holding these counters.
+    private static void Tracker(params (string Name, int Value)[] counters)
     {
-        var label = new GameObject(key).AddComponent<StatisticTracker>();
-        label.key = key;
-        label.value = value;
+        var go = new GameObject("Statistics");
+        go.SetActive(false);
+        var tracker = go.AddComponent<StatisticTracker>();
+        tracker._saveStatsOnChange = false;
+        tracker.StatsLabel = [.. counters.Select(static c => new StatisticLabel(c.Name) { _value = c.Value })];
+        go.SetActive(true);
     }
 }

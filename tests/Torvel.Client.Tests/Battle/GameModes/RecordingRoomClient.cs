@@ -52,7 +52,13 @@ internal sealed class RecordingRoomClient(RoomClient inner) : IRoomClient, IDisp
 
     public void Disconnect() => inner.Disconnect();
 
-    public void RequestRoomList(LobbyRef lobby, string? filter) => inner.RequestRoomList(lobby, filter);
+    public List<(LobbyRef Lobby, string? Filter)> ListRequests { get; } = [];
+
+    public void RequestRoomList(LobbyRef lobby, string? filter)
+    {
+        ListRequests.Add((lobby, filter));
+        inner.RequestRoomList(lobby, filter);
+    }
 
     public bool CreateRoom(string? name, RoomOptions options, LobbyRef lobby)
     {

@@ -42,8 +42,9 @@ internal sealed class DamageRoom : IDisposable
                 BattleContent.FillCatalogue(new GameObject("LodoutData").AddComponent<CV_LodoutData>(), client.Host.World);
                 BattleSceneParts.Point("everyone", SpawnPoint, team: TeamColor.ANY);
                 BattleSceneParts.Mode(round);
-                Kills.Add(Label("Kills"));
-                Deaths.Add(Label("Deaths"));
+                var tracker = Tracker(StatisticTracker.KILL_STAT, StatisticTracker.DEATH_STAT);
+                Kills.Add(tracker.StatsLabel[0]);
+                Deaths.Add(tracker.StatsLabel[1]);
                 client.Container.RegisterCustom(() => client.Logic.GetModule<RewardModule>());
                 client.Container.RegisterEngineSingleton<RewardConverter>();
                 client.Container.RegisterEngineSingleton<RewardTracker>();
@@ -90,11 +91,11 @@ internal sealed class DamageRoom : IDisposable
 
     public BattleRoomFixture Room => _room;
 
-    public List<StatisticTracker> Kills { get; } = [];
+    public List<StatisticLabel> Kills { get; } = [];
 
     public List<RewardTracker> Trackers { get; } = [];
 
-    public List<StatisticTracker> Deaths { get; } = [];
+    public List<StatisticLabel> Deaths { get; } = [];
 
     public static Vector3 Parking(int owner) => new(owner * 500, 300, 0);
 
@@ -132,10 +133,14 @@ internal sealed class DamageRoom : IDisposable
 
     public void Dispose() => _room.Dispose();
 
-    private static StatisticTracker Label(string key)
+    private static StatisticTracker Tracker(params string[] names)
     {
-        var label = new GameObject("stat " + key).AddComponent<StatisticTracker>();
-        label.key = key;
-        return label;
+        var go = new GameObject("Statistics");
+        go.SetActive(false);
+        var tracker = go.AddComponent<StatisticTracker>();
+        tracker._saveStatsOnChange = false;
+        tracker.StatsLabel = [.. names.Select(static n => new StatisticLabel(n))];
+        go.SetActive(true);
+        return tracker;
     }
 }

@@ -116,10 +116,10 @@ public sealed class VehShipDamageOverSocketsTests
         }
 
         Assert.True(healths.Count >= 3 && healths[^1] == 0, "A's health after each missile: " + string.Join(", ", healths));
-        WaitFor(room, () => room.Kills[B].value == 1, "B credited with the kill");
+        WaitFor(room, () => room.Kills[B].Value == 1, "B credited with the kill");
         Assert.All(Enumerable.Range(0, 3), c => Assert.True(room.Copy(c, A).Vehicle_Death, "A dead on client " + c));
         Assert.Equal("Kill", room[B].In(() => string.Join(",", VehShip.GlobalPlayer!.rewardList.Select(r => r.info))));
-        Assert.Equal(0, room.Kills[C].value);
+        Assert.Equal(0, room.Kills[C].Value);
         WaitFor(room, () => room[A].In(() => killLog.rows.Any(r => r.Killer?.NickName == "p2")), "A's kill log naming B as the killer");
     }
 

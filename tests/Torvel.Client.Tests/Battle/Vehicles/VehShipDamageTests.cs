@@ -46,7 +46,7 @@ public sealed class VehShipDamageTests
         {
             var earned = room[player].In(() => string.Join(",", VehShip.GlobalPlayer!.rewardList.Select(r => r.info)));
             Assert.True(expected[player] == earned, because + ": player " + player + " earned '" + earned + "'");
-            Assert.Equal(expected[player].Length > 0 ? 1 : 0, room.Kills[player].value);
+            Assert.Equal(expected[player].Length > 0 ? 1 : 0, room.Kills[player].Value);
         }
     }
 
@@ -117,7 +117,7 @@ public sealed class VehShipDamageTests
 
         Assert.Equal([4, 4, 4, 4], deaths);
         Assert.Equal(1, room[A].In(() => VehShip.GlobalPlayer!.deathScore));
-        Assert.Equal(1, room.Deaths[A].value);
+        Assert.Equal(1, room.Deaths[A].Value);
         Assert.All(Enumerable.Range(0, 4), c => Assert.False(room.Copy(c, A).Fireable!.health > 0));
     }
 
@@ -202,7 +202,7 @@ public sealed class VehShipDamageTests
         });
         Assert.Empty(log.rows);
         Assert.Equal(1, room.Warnings(B, "Kill credit from player"));
-        Assert.Equal(0, room.Kills[B].value);
+        Assert.Equal(0, room.Kills[B].Value);
         Assert.Empty(room[B].In(() => VehShip.GlobalPlayer!.rewardList));
     }
 
@@ -212,7 +212,7 @@ public sealed class VehShipDamageTests
         using var room = new DamageRoom(3);
         SetAllHealth(room, 3, 100);
         room.Hit(B, A, 100);
-        Assert.Equal(1, room.Kills[B].value);
+        Assert.Equal(1, room.Kills[B].Value);
 
         var b = room.Copy(A, B);
         room[A].In(() =>
@@ -224,7 +224,7 @@ public sealed class VehShipDamageTests
         });
         room.Step(3);
 
-        Assert.Equal(1, room.Kills[B].value);
+        Assert.Equal(1, room.Kills[B].Value);
         Assert.Equal(2, room.Warnings(B, "Kill credit from player"));
     }
 

@@ -32,7 +32,7 @@ internal sealed class CustomGamesFixture : IDisposable
     /// <summary>A browser row made from the screen's own row template and given the room.</summary>
     public FindGamesServerItem Row(RoomInfo? room)
     {
-        var row = EngineObject.Instantiate(Browser._rowTemplate!.gameObject, Browser._content, false).GetComponent<FindGamesServerItem>()!;
+        var row = EngineObject.Instantiate(Browser.ScrollItem!, Browser.ScrollContent, false).GetComponent<FindGamesServerItem>()!;
         row.gameObject.SetActive(true);
         row.Reference = room;
         Match.Step();

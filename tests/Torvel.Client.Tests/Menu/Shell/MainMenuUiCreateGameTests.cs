@@ -7,6 +7,13 @@ public sealed class MainMenuUiCreateGameTests : IDisposable
 {
     private readonly CustomGamesFixture _screen = new();
 
+    // The create panel is the screen's third tab.
+    public MainMenuUiCreateGameTests()
+    {
+        _screen.Screen._customTabs!.GetChild(2).GetComponent<Torvel.Engine.Ui.Toggle>()!.isOn = true;
+        _screen.Match.Step();
+    }
+
     public void Dispose() => _screen.Dispose();
 
     [Fact]

@@ -1,3 +1,4 @@
+using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Tests.Battle.GameModes;
 using Torvel.Platform.Rooms;
 using MatchHangar = Torvel.Client.Battle.GameModes.Hangar;
@@ -20,20 +21,20 @@ public sealed class MainMenuUiCustomGamesTests : IDisposable
         return _screen.Browser.Rows.First(r => r.Reference!.Name == name).Reference!;
     }
 
-    private void Host(RoomClient other, string name, string? password)
+    private void Host(RoomClient other, string name, string? password, int group = 1)
     {
         other.CreateRoom(name, new RoomOptions
         {
             MaxPlayers = 8,
             Password = password,
-            CustomRoomProperties = MatchHangar.VisibleRoomProperties(Torvel.Client.Battle.GameModes.RoundType.CV_DEATHMATCH, 1, MatchmakingFixture.Arena, password is not null),
+            CustomRoomProperties = MatchHangar.VisibleRoomProperties(RoundType.CV_DEATHMATCH, group, MatchmakingFixture.Arena, password is not null),
             CustomRoomPropertiesForLobby = MatchHangar.VisibleLobbyNames,
         }, MatchHangar.Lobby);
         Match.RunUntil(() => other.InRoom, 60, name + " made");
     }
 
     [Fact]
-    public void ALockedRoomAsksForThePasswordAndTheRoomDecides()
+    public void ALockedRoomAsksForThePasswordAWrongOneIsRefusedWithABoxAndTheRightOneJoins()
     {
         Match.Connect();
         var other = Match.Other();
@@ -44,19 +45,23 @@ public sealed class MainMenuUiCustomGamesTests : IDisposable
         Assert.True(row.Password!.gameObject.activeSelf);
 
         row.TryJoin();
-        Assert.Same(room, _screen.Screen.PendingRoom);
-        Assert.True(_screen.Screen._passwordBox!.activeSelf);
+        Assert.Same(room, _screen.Screen.selectedRoom);
+        Assert.True(_screen.Screen.EnterPanel!.activeSelf);
         Assert.Empty(Match.Rooms.Joins);
 
-        _screen.Screen._passwordInput!.text = "trout";
-        _screen.Screen.OnPasswordAccepted();
-        Match.Step(10);
+        _screen.Screen.PasswordField!.text = "trout";
+        _screen.Screen.CheckPassword();
+        Assert.False(_screen.Screen.EnterPanel.activeSelf);
+        Assert.Equal("", _screen.Screen.PasswordField.text);
+        Match.RunUntil(() => Match.Menu.OpenBoxes().Count == 1, 60, "the refusal's box");
         Assert.False(Match.Rooms.InRoom);
         Assert.Empty(Match.Rooms.Creations);
+        var box = (Torvel.Client.Ui.Framework.GenericMessageBoxView)Match.Menu.OpenBoxes()[0].View!;
+        Assert.Equal(Match.Menu.Container.Resolve<Torvel.Client.Ui.Framework.ILocalization>().Get("invalid password"), box.DescriptionText!.text);
 
         row.TryJoin();
-        _screen.Screen._passwordInput.text = "swordfish";
-        _screen.Screen.OnPasswordAccepted();
+        _screen.Screen.PasswordField.text = "swordfish";
+        _screen.Screen.CheckPassword();
         Match.RunUntil(() => Match.Rooms.InRoom, 60, "joined with the password");
         Assert.Equal([("locked", (string?)"trout"), ("locked", "swordfish")], Match.Rooms.Joins);
     }
@@ -72,20 +77,42 @@ public sealed class MainMenuUiCustomGamesTests : IDisposable
         _screen.Browser.Rows.First(r => r.Reference == room).TryJoin();
         Match.RunUntil(() => Match.Rooms.InRoom, 60, "joined");
 
-        Assert.Null(_screen.Screen.PendingRoom);
+        Assert.False(_screen.Screen.EnterPanel!.activeSelf);
         Assert.Equal(("open", (string?)null), Assert.Single(Match.Rooms.Joins));
     }
 
-    [Fact]
-    public void ARoomOfAnotherTierGroupIsRefusedWithAMessage()
+    [Theory]
+    [InlineData(2, "LowTierPopup", false)]
+    [InlineData(0, null, true)]
+    [InlineData(1, null, true)]
+    public void TheRoomsTierGroupDecidesWhetherThePlayerMayEnter(int group, string? key, bool joins)
     {
-        var properties = MatchHangar.VisibleRoomProperties(Torvel.Client.Battle.GameModes.RoundType.CV_DEATHMATCH, 3, MatchmakingFixture.Arena, false);
-        var row = _screen.Row(CustomGamesFixture.Room("high", properties: properties));
+        var properties = MatchHangar.VisibleRoomProperties(RoundType.CV_DEATHMATCH, group, MatchmakingFixture.Arena, false);
+        var row = _screen.Row(CustomGamesFixture.Room("room", properties: properties));
 
         _screen.Screen.OnTryEnter(row);
-        Match.Step();
+        Match.Step(3);
 
-        Assert.Empty(Match.Rooms.Joins);
-        Assert.Single(Match.Menu.OpenBoxes());
+        Assert.Equal(joins, Match.Rooms.Joins.Count == 1);
+        var boxes = Match.Menu.OpenBoxes();
+        if (key is null)
+        {
+            Assert.Empty(boxes);
+            return;
+        }
+
+        var text = Match.Menu.Container.Resolve<Torvel.Client.Ui.Framework.ILocalization>().Format(key, group);
+        Assert.Equal(text, ((Torvel.Client.Ui.Framework.GenericMessageBoxView)Assert.Single(boxes).View!).DescriptionText!.text);
+    }
+
+    [Fact]
+    public void TheBackKeyClosesThePasswordPanelAndTheScreen()
+    {
+        _screen.Screen.EnterPanel!.SetActive(true);
+        Match.Host.Input.KeyDown(Torvel.Engine.Key.Escape);
+        Match.Step();
+        Match.Host.Input.KeyUp(Torvel.Engine.Key.Escape);
+        Match.Step();
+        Assert.False(_screen.Screen.EnterPanel.activeSelf);
     }
 }

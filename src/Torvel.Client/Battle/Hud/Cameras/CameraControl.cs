@@ -195,6 +195,13 @@ public sealed class CameraControl : Script
         if (_orbit is { } orbit && orbit)
         {
             orbit.Target = target;
+            // The orbit starts from the rig's view, so switching to it does not jump.
+            if (on && !orbit.enabled)
+            {
+                var euler = QuaternionUtil.ToSignedEulerAngles(transform.rotation);
+                orbit.RotationStart = new System.Numerics.Vector3(euler.X, euler.Y, 0);
+            }
+
             orbit.enabled = on;
         }
     }

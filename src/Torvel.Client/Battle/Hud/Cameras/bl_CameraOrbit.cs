@@ -36,7 +36,7 @@ public sealed class bl_CameraOrbit : bl_CameraBase
     public Vector2 SpeedAxis = new(100, 100);
     public bool LockCursorOnRotate = true;
 
-    // Kept as spelled: configuration names it.
+    // Kept as spelled, as configuration names them: RequieredInput, PuwFogAmount, TeleporOnHit.
     public bool RequieredInput = true;
     public OrbitRotateInput RotateInputKey = OrbitRotateInput.LeftAndRight;
     public float InputMultiplier = 0.02f;
@@ -77,6 +77,7 @@ public sealed class bl_CameraOrbit : bl_CameraBase
     private bool _hit;
     private float _distanceBeforeHit;
     private bool _fovAnimation;
+    private bool _started;
     private Routine? _setDistance;
     private Ray _lastRay;
 
@@ -188,8 +189,23 @@ public sealed class bl_CameraOrbit : bl_CameraBase
         }
     }
 
+    // A rig that switches the orbit on again (the battle camera, after a landing) gets the view it has now, not a jump
+    // back to where the orbit last was.
+    protected override void OnEnable()
+    {
+        if (!_started)
+        {
+            return;
+        }
+
+        var euler = QuaternionUtil.ToSignedEulerAngles(Transform.rotation);
+        _pitch = _targetPitch = euler.X;
+        _yaw = _targetYaw = euler.Y;
+    }
+
     protected override void Start()
     {
+        _started = true;
         _pitch = _targetPitch = RotationStart.X;
         _yaw = _targetYaw = RotationStart.Y;
         _yaw = RotationStart.Y + (AxisX * SpeedAxis.X * Distance * 0.02f);
@@ -211,7 +227,10 @@ public sealed class bl_CameraOrbit : bl_CameraBase
         }
     }
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => OrbitFrame();
+
+    /// <summary>One frame of the orbit, after every other update: its input, place and obstacle cast, the turn by itself, the field of view and the pointer.</summary>
+    internal void OrbitFrame()
     {
         if (Target is not { } target || !target)
         {
@@ -345,6 +364,12 @@ public sealed class bl_CameraOrbit : bl_CameraBase
 
     private void ScheduleRestoreCheck(float due)
     {
+        // Two checks due at the same moment act as one.
+        if (_restoreCount > 0 && _restoreChecks[(_restoreHead + _restoreCount - 1) % _restoreChecks.Length] == due)
+        {
+            return;
+        }
+
         if (_restoreCount == _restoreChecks.Length)
         {
             var grown = new float[_restoreChecks.Length * 2];

@@ -6,11 +6,13 @@ namespace Torvel.Client.Chat.Ui.Battle;
 /// <remarks>Kept as the game's data spells it.</remarks>
 public sealed class UIChatEventReciver : Script
 {
-    /// <summary>Gets "OnChatShow" and "OnChatHide".</summary>
+    /// <summary>Gets "OnChatShow" and "OnChatHide"; its components take them with <see cref="MessageAttribute"/> methods of those names.</summary>
     public GameObject? Reciver;
 
+    [Message]
     public void OnChatShow() => Forward(nameof(OnChatShow));
 
+    [Message]
     public void OnChatHide() => Forward(nameof(OnChatHide));
 
     private void Forward(string message)

@@ -180,7 +180,7 @@ public sealed class RaidPlayWidget : MainMenuUiPlayGameItem
     }
 
     /// <summary>Bound to the button: the raid's menu flow, which in the end starts the raid battle.</summary>
-    public void PlayGame()
+    public override void PlayGame()
     {
         if (_manager is null)
         {
@@ -189,8 +189,8 @@ public sealed class RaidPlayWidget : MainMenuUiPlayGameItem
 
         _manager.OnPlayPressed(() =>
         {
-            AnalyticsHelpers.CurrentGameMode = _roundType;
-            (GetComponentInParent<MenuPlayStrip>(true) ?? FindObjectOfType<MenuPlayStrip>(true))?.PlaySelectedGame(this);
+            AnalyticsHelpers.CurrentGameMode = GameMode;
+            Screen?.PlaySelectedGame(this);
         });
     }
 
