@@ -1,3 +1,4 @@
+using Torvel.Client.Graphics.Environment;
 using Torvel.Client.Graphics.PostProcess;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
@@ -17,19 +18,6 @@ public static class SkyContent
 
     private static readonly object s_lock = new();
     private static bool s_registered;
-
-    private const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        uniform mat4 mvp;
-        out vec3 fragDirection;
-        void main()
-        {
-            fragDirection = vertexPosition;
-            vec4 p = mvp * vec4(vertexPosition, 1.0);
-            gl_Position = vec4(p.xy, p.w * 0.999999, p.w);
-        }
-        """;
 
     private const string Fragment = """
         #version 330
@@ -57,7 +45,7 @@ public static class SkyContent
         {
             if (!s_registered)
             {
-                Shader.Register(ShaderName, new ShaderSource(Vertex, Fragment), RenderQueues.Background, BlendMode.Opaque, zWrite: false, cull: CullMode.Off);
+                Shader.Register(ShaderName, new ShaderSource(EnvironmentShaders.DomeVertex, Fragment), RenderQueues.Background, BlendMode.Opaque, zWrite: false, cull: CullMode.Off);
                 s_registered = true;
             }
         }

@@ -16,8 +16,9 @@ public static class EnvironmentShaders
     private static readonly object s_lock = new();
     private static bool s_registered;
 
-    // Sky pictures run from the nadir (v 0) through the horizon (v 0.5) to the zenith (v 1), all round the dome.
-    private const string DomeVertex = """
+    // Sky pictures run from the nadir (v 0) through the horizon (v 0.5) to the zenith (v 1), all round the dome. The sky
+    // renderer's plain dome draws through the same far-plane program.
+    internal const string DomeVertex = """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;

@@ -170,18 +170,7 @@ public abstract class CharShowerBase : Script
     }
 
     /// <summary>The first row of a table with the id and the level.</summary>
-    protected static T? Row<T>(List<T> table, string? id, int level) where T : Info
-    {
-        foreach (var row in table)
-        {
-            if (string.Equals(row.id, id, StringComparison.Ordinal) && row.level == level)
-            {
-                return row;
-            }
-        }
-
-        return null;
-    }
+    protected static T? Row<T>(List<T> table, string? id, int level) where T : Info => DefinitionRows.Find(table, id, level);
 
     private void HandleItemChanged(CV_Item item)
     {
