@@ -75,17 +75,11 @@ public static class WaterShaders
         void main()
         {
             vec2 p = fragPosition.xz;
-            // Each wave train fades out where a pixel spans a good part of its length, so the far sea does not break up
-            // into a moire of water and sky colours.
-            float span = length(fwidth(p));
-            float swell = clamp(1.5 - span * 0.15, 0.0, 1.0);
-            float chop = clamp(1.5 - span * 0.4, 0.0, 1.0);
-            float wx = cos(p.x * 0.35 + u_time * 1.3) * 0.12 * swell + cos((p.x + p.y) * 0.8 + u_time * 2.1) * 0.05 * chop;
-            float wz = cos(p.y * 0.27 + u_time * 1.1) * 0.12 * swell + cos((p.x - p.y) * 0.6 + u_time * 1.7) * 0.05 * chop;
+            float wx = cos(p.x * 0.35 + u_time * 1.3) * 0.12 + cos((p.x + p.y) * 0.8 + u_time * 2.1) * 0.05;
+            float wz = cos(p.y * 0.27 + u_time * 1.1) * 0.12 + cos((p.x - p.y) * 0.6 + u_time * 1.7) * 0.05;
         #ifdef FOAM
-            float ripple = clamp(1.5 - span * 1.0, 0.0, 1.0);
-            wx += cos(p.x * 1.9 - p.y * 0.7 + u_time * 3.1) * 0.03 * ripple;
-            wz += cos(p.y * 2.3 + p.x * 0.4 + u_time * 2.7) * 0.03 * ripple;
+            wx += cos(p.x * 1.9 - p.y * 0.7 + u_time * 3.1) * 0.03;
+            wz += cos(p.y * 2.3 + p.x * 0.4 + u_time * 2.7) * 0.03;
         #endif
             vec3 n = normalize(vec3(wx, 1.0, wz));
             vec3 v = normalize(u_cameraPos - fragPosition);
