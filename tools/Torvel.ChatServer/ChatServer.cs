@@ -42,7 +42,7 @@ public sealed class ChatServer : IDisposable
 
     public void Start()
     {
-        _server.Start();
+        LidgrenPeers.Start(_server);
         _thread = new Thread(Run) { IsBackground = true, Name = "chat-server" };
         _thread.Start();
     }

@@ -506,7 +506,7 @@ public sealed partial class ChatClientUdp
         _client = client;
         var thread = new Thread(() => ReceiveLoop(client)) { Name = "RKChatMessageLoop", IsBackground = true };
         _thread = thread;
-        client.Start();
+        LidgrenPeers.Start(client);
         _connectWaiter.Reset();
         _failedClient = null;
         client.Connect(_serverAddr, _serverPort);

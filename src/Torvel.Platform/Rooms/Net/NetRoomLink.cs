@@ -42,7 +42,7 @@ public sealed class NetRoomLink : IRoomLink
             ConnectionTimeout = _settings.DisconnectTimeoutSeconds,
         };
         _client = new NetClient(config);
-        _client.Start();
+        Torvel.Platform.Net.LidgrenPeers.Start(_client);
         var hail = _client.CreateMessage();
         RoomNetHail.Write(hail, version);
         _wasConnected = false;

@@ -52,7 +52,7 @@ public sealed class RoomServer : IDisposable
     /// <summary>Binds and starts serving on a thread of its own.</summary>
     public void Start()
     {
-        _server.Start();
+        Torvel.Platform.Net.LidgrenPeers.Start(_server);
         _thread = new Thread(Run) { IsBackground = true, Name = "room-server" };
         _thread.Start();
         _log(string.Create(CultureInfo.InvariantCulture, $"rooms: server listening on {_settings.Address}:{Port}"));
