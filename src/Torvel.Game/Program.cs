@@ -213,6 +213,7 @@ public static class Program
             new PauseMenuScene(),
             new BattleRewardsScene(),
             new ChestOpeningScene(),
+            new BoxShopScene(),
         };
         return scenes;
     }
