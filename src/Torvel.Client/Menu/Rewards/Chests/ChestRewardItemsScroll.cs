@@ -42,6 +42,7 @@ public sealed class ChestRewardItemsScroll : Script
     private List<ChestsRewardDef> _strip = [];
     private int _winnerIndex;
     private Routine? _spin;
+    private bool _startRecorded;
     private Action<GameObject, int>? _bind;
 
     /// <summary>Raised when a spin ends, with the won reward.</summary>
@@ -160,9 +161,12 @@ public sealed class ChestRewardItemsScroll : Script
             yield break;
         }
 
-        if (startPosition == Vector3.Zero)
+        // Recorded once, by a flag rather than by a zero position: content that starts at the origin is recorded too,
+        // or the second spin would start where the first stopped.
+        if (!_startRecorded)
         {
             startPosition = content.anchoredPosition3D;
+            _startRecorded = true;
         }
 
         content.anchoredPosition3D = startPosition;
