@@ -19,6 +19,7 @@ public class RouletteStripBenchmark
 {
     private World _crawling = null!;
     private World _racing = null!;
+    private World _empty = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -26,6 +27,12 @@ public class RouletteStripBenchmark
         // Decay rates per second over a strip of ten million items: about 5e-5 pixels a frame, and about one item.
         _crawling = Spinning(1e-12f);
         _racing = Spinning(6e-6f);
+
+        // What any world with a canvas costs a frame, to tell the strip's own share.
+        _empty = new World(new WorldOptions { PrefsInMemory = true, Seed = 1 });
+        using var scope = _empty.Enter();
+        UiFactory.Canvas(_empty, "Canvas");
+        _empty.Step(1f / 60);
     }
 
     private static World Spinning(float decay)
@@ -65,10 +72,14 @@ public class RouletteStripBenchmark
     {
         _crawling.Dispose();
         _racing.Dispose();
+        _empty.Dispose();
     }
 
     [Benchmark(Description = "roulette strip frame, no rebind")]
     public void Crawling() => _crawling.Step(1f / 60);
+
+    [Benchmark(Description = "empty canvas frame", Baseline = true)]
+    public void Empty() => _empty.Step(1f / 60);
 
     [Benchmark(Description = "roulette strip frame, one rebind")]
     public void Racing() => _racing.Step(1f / 60);

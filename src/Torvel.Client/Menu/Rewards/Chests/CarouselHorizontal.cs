@@ -13,9 +13,6 @@ public sealed class CarouselHorizontal : Script
 {
     public const string NotInitializedError = "Carousel is not initialized, call Init() first.";
 
-    // The corners of one element; one array serves every carousel (all on the main thread).
-    private static readonly Vector3[] s_corners = new Vector3[4];
-
     public GameObject? itemTemplate;
     public int itemsCount;
     public Action<GameObject, int>? fillItem;
@@ -124,6 +121,7 @@ public sealed class CarouselHorizontal : Script
         var normalized = scroll.normalizedPosition;
         var delta = lastNormalizedPosition - normalized;
         var w = GridItemWidth;
+        var recycled = false;
         if (delta.X < 0 && w > 0)
         {
             var minX = RelativeMinX(viewport, elements[^1].GetComponent<RectTransform>()!);
@@ -131,6 +129,7 @@ public sealed class CarouselHorizontal : Script
             if (gap > w)
             {
                 var k = (int)MathF.Floor(MathF.Abs(gap / w));
+                recycled = true;
                 for (var i = 0; i < k; i++)
                 {
                     var element = elements[0];
@@ -157,23 +156,14 @@ public sealed class CarouselHorizontal : Script
             }
         }
 
-        lastNormalizedPosition = scroll.normalizedPosition;
+        lastNormalizedPosition = recycled ? scroll.normalizedPosition : normalized;
     }
 
     protected override void OnDisable() => Clear();
 
-    /// <summary>The left edge of an element in the viewport's local space.</summary>
-    private static float RelativeMinX(RectTransform viewport, RectTransform element)
-    {
-        element.GetLocalCorners(s_corners);
-        var min = float.MaxValue;
-        for (var i = 0; i < 4; i++)
-        {
-            min = MathF.Min(min, viewport.CanvasToLocal(element.LocalToCanvas(new Vector2(s_corners[i].X, s_corners[i].Y))).X);
-        }
-
-        return min;
-    }
+    /// <summary>The left edge of an element in the viewport's local space (the strip's widgets are neither turned nor mirrored).</summary>
+    private static float RelativeMinX(RectTransform viewport, RectTransform element) =>
+        viewport.CanvasToLocal(element.LocalToCanvas(element.rect.min)).X;
 
     private void Clear()
     {
