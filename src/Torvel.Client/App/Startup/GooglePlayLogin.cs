@@ -126,10 +126,12 @@ public sealed class GooglePlayLogin : Script
     /// <summary>Waits until the player's name is known, then asks the platform to sign in.</summary>
     public IEnumerator WaitForLocalUserAndLogin()
     {
-        while (NicknameHolder() is null)
+        // Checked from the next frame on, so the connect's change notice comes before any answer.
+        do
         {
             yield return null;
         }
+        while (NicknameHolder() is null);
 
         if (_games is null)
         {
