@@ -25,8 +25,9 @@ using SqliteStore = Torvel.Client.SaveSystem.SQLiteStorage.Storage;
 namespace Torvel.Client.Tests.App.Startup;
 
 /// <summary>
-/// A signed-in world for the games-services login: the real request queue and command processor against a backend on
-/// loopback, a scripted games service, the built-in definitions and message boxes shown through the screen manager.
+/// A signed-in world for the platform logins: the real request queue and command processor against a backend on
+/// loopback, a scripted games service and mobile login, the built-in definitions and message boxes shown through the
+/// screen manager.
 /// </summary>
 internal sealed class GamesLoginWorld : IDisposable
 {
@@ -66,7 +67,8 @@ internal sealed class GamesLoginWorld : IDisposable
         container.RegisterInstance<Torvel.Client.App.Config.Config>(config).RegisterInstance<Torvel.Client.SaveSystem.IStorage>(Storage).RegisterInstance(Queue)
             .RegisterInstance(Processor).RegisterInstance<ISharedLogic>(Logic).RegisterInstance(Definitions)
             .RegisterInstance<ILocalization>(Localization).RegisterInstance<IGamesServices>(Games).RegisterInstance<IApplicationQuit>(Quit)
-            .RegisterCustom(() => Logic.GetModule<PlayerIdentityModule>())
+            .RegisterCustom(() => Logic.GetModule<PlayerIdentityModule>()).RegisterCustom(() => Logic.GetModule<Torvel.Core.Modules.Reward.RewardModule>())
+            .RegisterInstance<Torvel.Platform.Social.IMobileLoginSdk>(MobileLogin)
             .RegisterSingleton<PlayerNicknameHolder>();
         container.RegisterEngineSingleton<Gui>();
         container.Resolve<Gui>();
@@ -112,6 +114,8 @@ internal sealed class GamesLoginWorld : IDisposable
     public ScriptedGamesServices Games { get; } = new();
 
     public ScriptedQuit Quit { get; } = new();
+
+    public Torvel.Platform.Social.ScriptedMobileLogin MobileLogin { get; } = new();
 
     public FakeLocalization Localization { get; } = new();
 
