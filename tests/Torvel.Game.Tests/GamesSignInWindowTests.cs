@@ -1,3 +1,5 @@
+using Torvel.Engine.Rendering.Imaging;
+
 namespace Torvel.Game.Tests;
 
 /// <summary>The start-up's games-services sign-in in the window: the desktop pilot signing in, and turned off.</summary>
@@ -20,6 +22,14 @@ public sealed class GamesSignInWindowTests : IDisposable
 
     private static bool White(Color32 c) => c.r > 200 && c.g > 200 && c.b > 200;
 
+    /// <summary>The pixels of the options' sign-in button label, top row first.</summary>
+    private static Color32[] Label(DecodedImage image) =>
+    [
+        .. from y in Enumerable.Range(525, 36)
+           from x in Enumerable.Range(620, 440)
+           select image.Pixels[((image.Height - 1 - y) * image.Width) + x],
+    ];
+
     [WindowFact]
     public void TheStartUpSignsInAndWarnsOverTheLoadingScreenWhenTheSignInIsRefused()
     {
@@ -35,6 +45,20 @@ public sealed class GamesSignInWindowTests : IDisposable
         }
 
         Assert.Contains(File.ReadAllLines(events), static line => line.Contains("\"name\":\"Google_Login\"", StringComparison.Ordinal));
+
+        // The options' sign-in button signs out, and in again: its label follows.
+        var before = Path.Combine(_data, "options-signed-in.png");
+        var after = Path.Combine(_data, "options-signed-out.png");
+        using (var options = GameRun.Start("Boot", 570, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "games-sign-in-options.txt")), "--shot", "470", before, "--shot", "520", after))
+        {
+            GameRun.Keep(before, "games-sign-in-options-in.png");
+            GameRun.Keep(after, "games-sign-in-options-out.png");
+            GameRun.Keep(options.ShotPath, "games-sign-in-options-in-again.png");
+            var signedInLabel = Label(ImageCodecs.Decode(File.ReadAllBytes(before)));
+            Assert.True(signedInLabel.Count(White) > 300, "the sign-in button's label");
+            Assert.NotEqual(signedInLabel, Label(ImageCodecs.Decode(File.ReadAllBytes(after))));
+            Assert.Equal(signedInLabel, Label(options.Image));
+        }
 
         // The desktop pilot turned off: the warning box over the loading screen, in English.
         var refused = Path.Combine(_data, "refused.png");
