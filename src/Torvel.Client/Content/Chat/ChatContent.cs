@@ -116,7 +116,8 @@ public static class ChatContent
         tab.onClick.AddPersistentListener(window.ToogleMenu);
         var arrow = UiFactory.Image(tab.transform, "Arrow", Color.clear, new Vector2(40, 60));
         arrow.raycastTarget = false;
-        var arrowText = UiFactory.FillText(arrow.transform, "\u25C0", 34, TextAnchor.MiddleCenter);
+        var arrowText = UiFactory.FillText(arrow.transform, "<", 44, TextAnchor.MiddleCenter);
+        arrowText.supportRichText = false;
         arrowText.raycastTarget = false;
         window.ArrowImage = arrow;
 
@@ -124,16 +125,20 @@ public static class ChatContent
         return window;
     }
 
-    // Hidden is folded flat; shown opens across in a tenth of a second.
+    // Hidden is folded flat and clear; shown opens across and fades in within a tenth of a second.
     private static Animator Animator(GameObject window)
     {
+        ClipBindings.RegisterFloat<CanvasGroup>("alpha", static g => g.alpha, static (g, a) => g.alpha = a);
+        window.AddComponent<CanvasGroup>();
         var controller = new AnimatorController("MainMenuChat");
         controller.AddParameter(MainMenuUIChatWindow.ShowParameter, AnimatorControllerParameterType.Bool);
         var layer = controller.AddLayer("Base");
         var hiddenClip = new AnimationClip("ChatHidden");
         hiddenClip.SetCurve("", typeof(Transform), "localScale.x", AnimationCurve.Constant(0, 0.1f, 0));
+        hiddenClip.SetCurve("", typeof(CanvasGroup), "alpha", AnimationCurve.Constant(0, 0.1f, 0));
         var shownClip = new AnimationClip("ChatShown") { wrapMode = WrapMode.ClampForever };
         shownClip.SetCurve("", typeof(Transform), "localScale.x", AnimationCurve.EaseInOut(0, 0, 0.1f, 1));
+        shownClip.SetCurve("", typeof(CanvasGroup), "alpha", AnimationCurve.EaseInOut(0, 0, 0.1f, 1));
         var hidden = layer.AddState("Hidden", hiddenClip);
         var shown = layer.AddState("Shown", shownClip);
         hidden.AddTransition(shown).AddCondition(AnimatorConditionMode.If, 0, MainMenuUIChatWindow.ShowParameter);
@@ -165,10 +170,11 @@ public static class ChatContent
         text.horizontalOverflow = HorizontalWrapMode.Overflow;
         text.raycastTarget = false;
 
-        var premium = UiFactory.Text(border.transform, "Premium", "\u2605", 34, TextAnchor.MiddleCenter, new Vector2(50, 50));
+        // The premium mark: a gold diamond at the right end.
+        var premium = UiFactory.Image(border.transform, "Premium", PremiumColor, new Vector2(30, 30));
         premium.rectTransform.anchorMin = premium.rectTransform.anchorMax = new Vector2(1, 0.5f);
         premium.rectTransform.anchoredPosition = new Vector2(-34, 0);
-        premium.color = PremiumColor;
+        premium.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
         premium.raycastTarget = false;
         premium.gameObject.SetActive(false);
 
