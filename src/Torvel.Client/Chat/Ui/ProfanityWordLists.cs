@@ -11,7 +11,7 @@ public static class ProfanityWordLists
         "fuck", "fucked", "fucker", "fucking", "goddamn", "jackass", "jerkoff", "motherfucker", "nutsack", "piss",
         "pissed", "prick", "pussy", "shit", "shithead", "shitty", "slut", "twat", "wanker", "whore",
         "son of a bitch", "piece of shit", "go to hell", "shut the fuck up", "suck my dick", "kiss my ass",
-        "eat shit", "up yours", "mother-fucker",
+        "eat shit", "up yours", "shit-for-brains",
     ];
 
     /// <summary>Russian entries in Cyrillic letters, then Latin transliterations.</summary>
