@@ -139,6 +139,7 @@ public sealed class MainMenuUIChatWindow : Script
     protected override void Start()
     {
         ContainerHolder.BuildUp(this);
+        _menuState ??= MainMenuUiState.FindInScene();
         _chatClient = FindObjectOfType<ChatClientEngine>(true);
         if (_chatClient is not null)
         {

@@ -71,7 +71,7 @@ public static class ChatContent
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(menuRoot);
-        scene.Object("ChatClient").Add<ChatClientEngine>();
+        scene.Object("ChatClient").Add<ChatClientEngine>(static c => c.HistoryAsEvents = true);
 
         var root = UiFactory.Image(menuRoot, "MainMenuChat", WindowColor, WindowSize);
         TopLeft(root.rectTransform, WindowAt);
