@@ -126,6 +126,8 @@ public sealed class TaskComposeServices : Task
         }
 
         c.RegisterSingleton<PlayerReportService>();
+        c.RegisterSingleton<Torvel.Client.Menu.Leagues.LeaguesClient>();
+        c.RegisterSingleton<Torvel.Client.Menu.Leagues.LeaguesController>();
 
         c.RegisterEngineSingleton<UpdateProvider>();
         c.RegisterCustom<IUpdateProvider>(() => c.Resolve<UpdateProvider>());
