@@ -241,8 +241,11 @@ public sealed class ObjectsStatistic : Script
             return;
         }
 
+        // Over the other overlays of the scene (object labels and the like).
+        GUI.depth = -50;
         var area = new Rect(10, 100, Screen.width - 20, Screen.height - 200);
         GUI.Box(area, "");
+        GUI.DrawRect(area, new Color(0.08f, 0.09f, 0.11f, 0.85f));
         GUILayout.BeginArea(area);
         GUILayout.BeginHorizontal();
         if (GUILayout.Button("Console"))
@@ -273,13 +276,13 @@ public sealed class ObjectsStatistic : Script
         }
         else if (tab == ObjectsStatisticTab.GameObjects)
         {
-            GUILayout.BeginHorizontal();
-            GUILayout.BeginVertical(GUILayout.MinWidth(250), GUILayout.Width(320), GUILayout.ExpandWidth(false));
+            GUILayout.BeginHorizontal(GUILayout.ExpandHeight(true));
+            GUILayout.BeginVertical(GUILayout.MinWidth(250), GUILayout.Width(320), GUILayout.ExpandWidth(false), GUILayout.ExpandHeight(true));
             _treeScroll = GUILayout.BeginScrollView(_treeScroll);
             DrawTree();
             GUILayout.EndScrollView();
             GUILayout.EndVertical();
-            GUILayout.BeginVertical();
+            GUILayout.BeginVertical(GUILayout.ExpandHeight(true));
             _inspectorScroll = GUILayout.BeginScrollView(_inspectorScroll);
             DrawInspector();
             GUILayout.EndScrollView();

@@ -112,7 +112,7 @@ public sealed class DebugMenuController : Script
             var width = MathF.Min(640, (Screen.width / scale) - 20);
             var height = (Screen.height / scale) - 20;
             var area = new Rect(10, 10, width, height);
-            GUI.Box(area, "");
+            GUI.DrawRect(area, new Color(0.08f, 0.09f, 0.11f, 0.97f));
             GUILayout.BeginArea(new Rect(area.x + 6, area.y + 6, area.width - 12, area.height - 12));
             GUILayout.Label("Debug menu (F1 closes)");
             DrawTabButtons();
