@@ -190,6 +190,9 @@ public sealed class FrameProfiler : IWorldModule
             }
 
             _file.Write(_record);
+
+            // Each frame reaches the file at once, so the log holds the last frames even when the game dies.
+            _file.Flush();
             FramesLogged++;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
