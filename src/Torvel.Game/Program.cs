@@ -88,8 +88,12 @@ public static class Program
         };
         worldOptions.Scenes.AddRange(scenes);
 
-        // The game's start-up hooks (the development tools and the profiler ring, the model preview's services).
-        worldOptions.StartHookAssemblies.Add(typeof(ProfilerSwitcher).Assembly);
+        // The game's start-up hooks (the development tools and the profiler ring, the model preview's services) act
+        // only in a development build or the model preview; other runs skip looking for them at start.
+        if (options.Dev || options.Scene == ModelsPreviewScene.SceneName)
+        {
+            worldOptions.StartHookAssemblies.Add(typeof(ProfilerSwitcher).Assembly);
+        }
         using var world = new World(worldOptions);
         world.Input.CursorControl = window;
         Compose(world, options);
