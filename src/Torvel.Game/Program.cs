@@ -229,6 +229,7 @@ public static class Program
             new MainGuiScene(),
             new Torvel.Client.DevTools.Legacy.Menu.LegacyMenuScene(),
             new Torvel.Client.DevTools.Debugging.PauseMenuTestScene(),
+            new BoxShopScene(),
         };
         return scenes;
     }
