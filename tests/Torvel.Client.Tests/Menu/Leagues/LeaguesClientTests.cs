@@ -125,4 +125,36 @@ public sealed class LeaguesClientTests : IDisposable
         Assert.Empty(_events);
         Assert.Contains(_leagues.Log, e => e.LoggerName == "LeaguesClient" && e.Message.Contains("does not read", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void ARegisteredLocalServiceAnswersInsteadOfTheRequestQueue()
+    {
+        var local = new LocalLeagues();
+        _leagues.Menu.Container.RegisterInstance<ILeagueRequestHandler>(local);
+        var client = Watched();
+        client.Login(LeaguesFixture.Me, "Ace", "", false);
+        client.Update();
+
+        Assert.Empty(_leagues.Queue.AsyncItems);
+        Assert.Equal(new[] { LeaguesClient.RegisterMethod, LeaguesClient.DivisionRanksMethod, LeaguesClient.LeagueTopMethod, LeaguesClient.GlobalTopMethod }, local.Methods);
+        Assert.Equal(new[] { "player 3", "division", "league", "global" }, _events);
+        Assert.Equal((3, 1), (client.leaguePlayerInfo!.LeagueLevel, client.GlobalRank));
+        _leagues.Host.RunFrames(3);
+        Assert.Empty(_leagues.Requests);
+    }
+
+    /// <summary>Answers at once, as a local league service may.</summary>
+    private sealed class LocalLeagues : ILeagueRequestHandler
+    {
+        public List<string> Methods { get; } = [];
+
+        public void Send(string method, Request request, Action<Response, DataCollection> onComplete)
+        {
+            Methods.Add(method);
+            var data = request.LeagueRegister is not null
+                ? Serializer.Serialize(LeaguesFixture.Registered(new LeaguePlayerInfo { LeagueLevel = 3 }))
+                : Serializer.Serialize(LeaguesFixture.Top(1, "me"));
+            onComplete(new Response { ResponseCode = ResponseCode.OK }, new DataCollection { Data = data });
+        }
+    }
 }
