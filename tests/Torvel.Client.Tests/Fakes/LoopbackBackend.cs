@@ -34,6 +34,13 @@ public sealed class LoopbackBackend : IDisposable
     /// <summary>Answers with a response and the answer's data payload (the record an answer carries besides its header).</summary>
     public void Handle(string method, Func<Request, DataCollection, (Response Response, byte[]? Data)> handler)
     {
+        ArgumentNullException.ThrowIfNull(handler);
+        HandleWithData(method, (header, collection) => (handler(header, collection), null));
+    }
+
+    /// <summary>As <see cref="Handle"/>, for calls whose answer record travels in the answer's data field.</summary>
+    public void HandleWithData(string method, Func<Request, DataCollection, (Response Response, byte[]? Data)> handler)
+    {
         _failures.TryRemove(method, out _);
         _handlers[method] = handler;
     }
