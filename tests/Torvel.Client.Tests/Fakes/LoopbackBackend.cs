@@ -28,11 +28,7 @@ public sealed class LoopbackBackend : IDisposable
 
     public IReadOnlyList<string> Received => [.. _server.Requests.Select(static r => r.Path.Split('/')[^1])];
 
-    public void Handle(string method, Func<Request, DataCollection, Response> handler) =>
-        Handle(method, (header, collection) => (handler(header, collection), null));
-
-    /// <summary>Answers with a response and the answer's data payload (the record an answer carries besides its header).</summary>
-    public void Handle(string method, Func<Request, DataCollection, (Response Response, byte[]? Data)> handler)
+    public void Handle(string method, Func<Request, DataCollection, Response> handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
         HandleWithData(method, (header, collection) => (handler(header, collection), null));

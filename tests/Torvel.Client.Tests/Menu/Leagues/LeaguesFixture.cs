@@ -39,7 +39,7 @@ internal sealed class LeaguesFixture : IDisposable
         LogManager.Sink = e => Log.Add(e);
         foreach (var method in new[] { LeaguesClient.RegisterMethod, LeaguesClient.DivisionRanksMethod, LeaguesClient.LeagueTopMethod, LeaguesClient.GlobalTopMethod })
         {
-            Backend.Handle(method, (header, _) =>
+            Backend.HandleWithData(method, (header, _) =>
             {
                 _requests.Enqueue((method, header));
                 if (_refusals.TryGetValue(method, out var code))
