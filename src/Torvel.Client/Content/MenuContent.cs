@@ -88,6 +88,7 @@ public static class MenuContent
         Rewards.EventContent.Register(world);
         Rewards.ChestsContent.Register(world);
         UpgradesContent.Register(world);
+        FeedbackContent.Register(world);
         var t = world.Templates;
         if (!t.Contains(Gui.ScreensFolder + nameof(TutorialDialog)))
         {
@@ -218,6 +219,7 @@ public static class MenuContent
         BuildMessageBox(scene);
         RaidContent.BuildMenu(scene);
         Rewards.RewardPopupContent.Build(scene);
+        FeedbackContent.Build(scene);
 
         // The state machine wakes last on the root, with the switcher and the checker already beside it.
         rootObject.AddComponent<MainMenuUiState>();
