@@ -213,6 +213,8 @@ public static class Program
             new PauseMenuScene(),
             new BattleRewardsScene(),
             new ChestOpeningScene(),
+            new Torvel.Client.DevTools.Legacy.Menu.LegacyMenuScene(),
+            new Torvel.Client.DevTools.Debugging.PauseMenuTestScene(),
         };
         return scenes;
     }
