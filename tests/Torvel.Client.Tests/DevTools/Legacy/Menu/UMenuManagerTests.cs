@@ -98,6 +98,17 @@ public sealed class UMenuManagerTests : IDisposable
         Assert.Equal(0, _quit.Requests);
         menu.GO_Menus[(int)UMenuPanel.Quit]!.transform.Find("Yes")!.GetComponent<Button>()!.onClick.Invoke();
         Assert.Equal(1, _quit.Requests);
+
+        // The avatar window toggles; an address goes to the system browser.
+        Assert.False(menu.NewAvatar!.activeSelf);
+        menu.NewAvatarWindow();
+        Assert.True(menu.NewAvatar.activeSelf);
+        menu.NewAvatarWindow();
+        Assert.False(menu.NewAvatar.activeSelf);
+        var urls = new ScriptedUrlOpener();
+        _fixture.Container.RegisterInstance<IUrlOpener>(urls);
+        menu.OpenURL("https://example.org/torvel");
+        Assert.Equal(["https://example.org/torvel"], urls.Opened);
     }
 
     [Fact]
