@@ -215,6 +215,7 @@ public static class Program
             new ChestOpeningScene(),
             new Torvel.Client.DevTools.Legacy.Menu.LegacyMenuScene(),
             new Torvel.Client.DevTools.Debugging.PauseMenuTestScene(),
+            new BoxShopScene(),
         };
         return scenes;
     }
