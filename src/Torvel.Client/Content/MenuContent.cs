@@ -87,6 +87,7 @@ public static class MenuContent
         RaidContent.Register(world);
         Rewards.EventContent.Register(world);
         Rewards.ChestsContent.Register(world);
+        Leagues.LeaguesContent.Register(world);
         UpgradesContent.Register(world);
         var t = world.Templates;
         if (!t.Contains(Gui.ScreensFolder + nameof(TutorialDialog)))

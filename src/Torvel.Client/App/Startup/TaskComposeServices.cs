@@ -116,6 +116,8 @@ public sealed class TaskComposeServices : Task
         c.RegisterSingleton<PlayerNicknameHolder>();
         c.RegisterCustomSingleton<Torvel.Client.Chat.Common.IBadWordFilter>(static () => new Torvel.Client.Chat.Common.BadWordFilter());
         c.RegisterSingleton<PlayerReportService>();
+        c.RegisterSingleton<Torvel.Client.Menu.Leagues.LeaguesClient>();
+        c.RegisterSingleton<Torvel.Client.Menu.Leagues.LeaguesController>();
 
         c.RegisterEngineSingleton<UpdateProvider>();
         c.RegisterCustom<IUpdateProvider>(() => c.Resolve<UpdateProvider>());

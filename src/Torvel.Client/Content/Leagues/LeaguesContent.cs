@@ -1,0 +1,184 @@
+using System.Numerics;
+using Torvel.Client.Menu.Leagues;
+using Torvel.Core.Definitions;
+using Torvel.Engine;
+using Torvel.Engine.Rendering;
+using Color = Torvel.Engine.Color;
+
+namespace Torvel.Client.Content.Leagues;
+
+/// <summary>
+/// The league pictures, drawn in code: a shield emblem per league in its bronze, silver or gold with one star per
+/// league, division badges with one to five chevrons (division 1 the most), a laurel for the global top, and the
+/// common, advanced and epic season chests.
+/// </summary>
+public static class LeaguesContent
+{
+    public static readonly Color Bronze = new(0.8f, 0.5f, 0.27f);
+    public static readonly Color Silver = new(0.75f, 0.79f, 0.85f);
+    public static readonly Color Gold = new(0.98f, 0.78f, 0.22f);
+
+    private static readonly Color s_clear = new(0, 0, 0, 0);
+
+    /// <summary>Registers the badge data in the world's resources, once.</summary>
+    public static void Register(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (!world.Resources.Contains(LeaguesBadgesData.ResourceName))
+        {
+            world.Resources.Register(LeaguesBadgesData.ResourceName, static () => Badges(Definitions()));
+        }
+    }
+
+    /// <summary>The badge data with one emblem per league of the definitions' league levels (at least one).</summary>
+    public static LeaguesBadgesData Badges(Core.Definitions.Definitions? definitions)
+    {
+        var data = DataAsset.CreateInstance<LeaguesBadgesData>();
+        data.name = LeaguesBadgesData.ResourceName;
+        data._bronzeColor = Bronze;
+        data._silverColor = Silver;
+        data._goldColor = Gold;
+        var topLevel = 0;
+        foreach (var league in definitions?.LeagueDefs ?? [])
+        {
+            topLevel = Math.Max(topLevel, league.Level);
+        }
+
+        for (var league = 0; league <= topLevel / 5; league++)
+        {
+            var color = data.GetLeagueColor(league * 5);
+            data._leagueBadges.Add(Emblem("league_badge_" + Number(league), 128, color, league + 1));
+            data._leagueBadgesSmall.Add(Emblem("league_badge_small_" + Number(league), 48, color, league + 1));
+        }
+
+        for (var index = 0; index < 5; index++)
+        {
+            data._divisionBadges.Add(Division("league_division_" + Number(index + 1), 5 - index));
+        }
+
+        data._topIcon = Laurel("league_top_global", Gold);
+        data._theLeagueTopIcon = Laurel("league_top_league", Silver);
+        data.commonBox = Chest("league_box_common", new Color(0.5f, 0.34f, 0.2f), new Color(0.62f, 0.64f, 0.68f));
+        data.advanceBox = Chest("league_box_advanced", new Color(0.16f, 0.28f, 0.5f), new Color(0.35f, 0.7f, 1f));
+        data.epicBox = Chest("league_box_epic", new Color(0.32f, 0.14f, 0.42f), Gold);
+        return data;
+    }
+
+    private static Core.Definitions.Definitions? Definitions() => DefinitionsContainer.instance?.data ?? BuiltInDefinitions.LoadContainer().data;
+
+    private static string Number(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>A shield in the league's metal with a dark field and a row of stars.</summary>
+    private static Sprite Emblem(string name, int size, Color metal, int stars) => Picture(name, size, (u, v) =>
+    {
+        // The shield: straight top, sides curving to a point at the bottom.
+        var half = v > 0.1f ? 0.8f : 0.8f * MathF.Sqrt(MathF.Max(0, (v + 0.9f) / 1f));
+        if (v > 0.85f || v < -0.9f || MathF.Abs(u) > half)
+        {
+            return s_clear;
+        }
+
+        var rim = v > 0.72f || MathF.Abs(u) > half - 0.12f || v < -0.78f;
+        if (rim)
+        {
+            return metal;
+        }
+
+        var count = Math.Clamp(stars, 1, 5);
+        var spacing = 1.1f / count;
+        for (var i = 0; i < count; i++)
+        {
+            var cx = ((i - ((count - 1) / 2f)) * spacing);
+            if (Star(u - cx, v - 0.1f, MathF.Min(0.22f, spacing * 0.45f)))
+            {
+                return metal;
+            }
+        }
+
+        return Color.Lerp(new Color(0.08f, 0.12f, 0.2f), metal, v < -0.3f ? 0.15f : 0.05f);
+    });
+
+    /// <summary>A round badge with stacked chevrons, more chevrons for a better division.</summary>
+    private static Sprite Division(string name, int chevrons) => Picture(name, 48, (u, v) =>
+    {
+        var r = MathF.Sqrt((u * u) + (v * v));
+        if (r > 0.95f)
+        {
+            return s_clear;
+        }
+
+        if (r > 0.82f)
+        {
+            return Silver;
+        }
+
+        var step = 1.2f / chevrons;
+        for (var i = 0; i < chevrons; i++)
+        {
+            var y = -0.6f + ((i + 0.5f) * step) - (MathF.Abs(u) * 0.6f);
+            if (MathF.Abs(u) < 0.55f && MathF.Abs(v - y) < MathF.Min(0.09f, step * 0.3f))
+            {
+                return Gold;
+            }
+        }
+
+        return new Color(0.1f, 0.15f, 0.25f);
+    });
+
+    /// <summary>Two laurel arcs around a star.</summary>
+    private static Sprite Laurel(string name, Color color) => Picture(name, 64, (u, v) =>
+    {
+        var r = MathF.Sqrt((u * u) + (v * v));
+        if (r is > 0.7f and < 0.88f && v < 0.55f && MathF.Abs(u) > 0.08f)
+        {
+            return color;
+        }
+
+        return Star(u, v, 0.45f) ? color : s_clear;
+    });
+
+    /// <summary>A chest: body, lid, two straps and the lock plate.</summary>
+    private static Sprite Chest(string name, Color body, Color band) => Picture(name, 96, (u, v) =>
+    {
+        if (MathF.Abs(u) > 0.85f || v < -0.7f || v > 0.55f)
+        {
+            return s_clear;
+        }
+
+        var lidSeam = MathF.Abs(v - 0.12f) < 0.05f;
+        var strap = MathF.Abs(MathF.Abs(u) - 0.5f) < 0.08f;
+        var plate = MathF.Abs(u) < 0.12f && v is > -0.12f and < 0.2f;
+        return plate ? Gold : strap || lidSeam ? band : v > 0.12f ? Color.Lerp(body, Color.white, 0.12f) : body;
+    });
+
+    /// <summary>Whether a point lies in a five-pointed star of the given outer radius about the origin.</summary>
+    private static bool Star(float x, float y, float radius)
+    {
+        var r = MathF.Sqrt((x * x) + (y * y));
+        if (r > radius)
+        {
+            return false;
+        }
+
+        // The star's edge swings between the inner and outer radius five times around.
+        var angle = MathF.Atan2(x, y);
+        var t = MathF.Abs(((angle / (2 * MathF.PI / 5)) % 1 + 1) % 1 - 0.5f) * 2;
+        return r <= radius * (0.45f + (0.55f * t));
+    }
+
+    /// <summary>A square picture drawn from a function of (u, v), each from −1 to 1 with v up.</summary>
+    private static Sprite Picture(string name, int size, Func<float, float, Color> shade)
+    {
+        var texture = new Texture2D(size, size, name);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                texture.SetPixel(x, y, shade(((x + 0.5f) / size * 2f) - 1f, ((y + 0.5f) / size * 2f) - 1f));
+            }
+        }
+
+        texture.Apply();
+        return Sprite.Create(texture, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f), name: name);
+    }
+}
