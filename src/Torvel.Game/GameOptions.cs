@@ -7,7 +7,7 @@ namespace Torvel.Game;
 /// <summary>Command-line options for scripted runs.</summary>
 public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, string? Script = null)
 {
-    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file] [--quality N] [--seed N] [--computer-aircraft N] [--room-server HOST:PORT]";
+    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file] [--quality N] [--seed N] [--computer-aircraft N] [--room-server HOST:PORT] [--games-sign-in on|off]";
 
     /// <summary>Seed of the engine's random draws, so a scripted run repeats itself; none seeds from the clock.</summary>
     public int? Seed { get; init; }
@@ -33,6 +33,9 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
     /// <summary>The run ends with the frame in which this scene loaded (cold-start timing).</summary>
     public string? UntilScene { get; init; }
 
+    /// <summary>Whether the desktop pilot signs in to the games services (off: every sign-in is refused).</summary>
+    public bool GamesSignIn { get; init; } = true;
+
     /// <summary>The quality level chosen for the run, as if the player had picked it in the options.</summary>
     public int? Quality { get; init; }
 
@@ -51,6 +54,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
         int? computerAircraft = null;
         string? secondary = null;
         RoomServerAddress? roomServer = null;
+        var gamesSignIn = true;
         error = "";
         options = new GameOptions(scene, null, null);
         for (var i = 0; i < args.Length; i++)
@@ -160,6 +164,21 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
 
                     seed = seedValue;
                     break;
+                case "--games-sign-in":
+                    switch (Next())
+                    {
+                        case "on":
+                            gamesSignIn = true;
+                            break;
+                        case "off":
+                            gamesSignIn = false;
+                            break;
+                        default:
+                            error = "--games-sign-in needs on or off.";
+                            return false;
+                    }
+
+                    break;
                 case "--shot":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var shotFrame) || Next() is not { Length: > 0 } shotFile)
                     {
@@ -175,7 +194,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
             }
         }
 
-        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile, Quality = quality, Seed = seed, ComputerAircraft = computerAircraft, Secondary = secondary, RoomServer = roomServer };
+        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile, Quality = quality, Seed = seed, ComputerAircraft = computerAircraft, Secondary = secondary, RoomServer = roomServer, GamesSignIn = gamesSignIn };
         return true;
     }
 }

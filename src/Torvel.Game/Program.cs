@@ -213,6 +213,8 @@ public static class Program
             new PauseMenuScene(),
             new BattleRewardsScene(),
             new ChestOpeningScene(),
+            new Torvel.Client.DevTools.Legacy.Menu.LegacyMenuScene(),
+            new Torvel.Client.DevTools.Debugging.PauseMenuTestScene(),
         };
         return scenes;
     }
@@ -228,7 +230,7 @@ public static class Program
 
         BootContent.Register(world);
         BattleContent.Register(world);
-        var games = new DesktopGamesServices(world.Platform.persistentDataPath, world.DeviceClock);
+        var games = new DesktopGamesServices(world.Platform.persistentDataPath, world.DeviceClock, new DesktopGamesSettings { SignedIn = options.GamesSignIn });
 
         // Analytics never leave the machine: every record goes to the recorder and, when turned on, to a JSON-lines file.
         // The desktop services refuse an empty key, so the desktop build's configuration gives non-secret placeholders.
@@ -251,7 +253,8 @@ public static class Program
             .RegisterInstance<IApplicationQuit>(new DesktopQuit(world))
             .RegisterInstance<IUrlOpener>(new DesktopUrlOpener(log: Console.WriteLine))
             .RegisterInstance<IGamesServices>(games)
-            .RegisterInstance(new GooglePlayLogin(games))
+            .RegisterEngineSingleton<GooglePlayLogin>()
+            .RegisterInstance<Torvel.Platform.Social.IMobileLoginSdk>(new Torvel.Platform.Social.DesktopMobileLogin())
             .RegisterInstance<IHttpTransport>(new EngineHttpTransport())
             .RegisterInstance<Torvel.Platform.Share.INativeShare>(new Torvel.Platform.Share.DesktopNativeShare(world.Platform.persistentDataPath, world.DeviceClock, Console.WriteLine))
             .RegisterInstance<Torvel.Platform.Social.IPageBridge>(new Torvel.Platform.Social.DesktopPageBridge(Console.WriteLine))

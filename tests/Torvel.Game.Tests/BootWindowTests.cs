@@ -151,14 +151,15 @@ public sealed class BootWindowTests : IDisposable
 
         var second = Events(file).Skip(first.Count).ToList();
 
-        // The agreement events go out at once; the loading screen's waited for the sign-in that follows the agreement.
-        Assert.Equal(["Show_GDPR", "Accept_GDPR", "Game_Launch", "Show_Loading", "Preloader_Destroy", "Scene_loading_time"], first.Select(e => e.Name).Take(6));
+        // The agreement events go out at once; the loading screen's waited for the sign-in that follows the agreement,
+        // whose own event goes out as it signs in.
+        Assert.Equal(["Show_GDPR", "Accept_GDPR", "Google_Login", "Game_Launch", "Show_Loading", "Preloader_Destroy", "Scene_loading_time"], first.Select(e => e.Name).Take(7));
         Assert.All(first.Take(5).Where(e => e.Name != "Game_Launch"), e => Assert.True(e.Fields.ContainsKey("SpentTime"), e.Name));
         Assert.Equal("0", first.Single(e => e.Name == "Preloader_Destroy").Fields["Session_number"]);
         Assert.Equal("01_Training", first.Single(e => e.Name == "Scene_loading_time").Fields["Screen_id"]);
 
         // The menu's loading hud is a screen of its own: it reports itself, and the menu then reports the time spent on it.
-        Assert.Equal(["Game_Launch", "Show_Loading", "Preloader_Destroy", "Screen_visited", "Scene_loading_time", "Screen_visited", "Launch_time", "Scene_loading_time"], second.Select(e => e.Name).Take(8));
+        Assert.Equal(["Google_Login", "Game_Launch", "Show_Loading", "Preloader_Destroy", "Screen_visited", "Scene_loading_time", "Screen_visited", "Launch_time", "Scene_loading_time"], second.Select(e => e.Name).Take(9));
         Assert.Equal("1", second.Single(e => e.Name == "Preloader_Destroy").Fields["Session_number"]);
         Assert.Equal(["Nothing", "Loading"], second.Where(e => e.Name == "Screen_visited").Select(e => e.Fields["Screen_id"]).Take(2));
 

@@ -41,6 +41,19 @@ public sealed class GameOptionsTests
     }
 
     [Fact]
+    public void TheDesktopSignInIsOnUnlessTurnedOff()
+    {
+        Assert.True(GameOptions.TryParse([], out var o, out _));
+        Assert.True(o.GamesSignIn);
+        Assert.True(GameOptions.TryParse(["--games-sign-in", "off"], out var off, out _));
+        Assert.False(off.GamesSignIn);
+        Assert.True(GameOptions.TryParse(["--games-sign-in", "on"], out var on, out _));
+        Assert.True(on.GamesSignIn);
+        Assert.False(GameOptions.TryParse(["--games-sign-in", "no"], out _, out var error));
+        Assert.Equal("--games-sign-in needs on or off.", error);
+    }
+
+    [Fact]
     public void ADataFolderAndScreenshotsAtFramesAreRead()
     {
         Assert.True(GameOptions.TryParse(["--data", "profile", "--frames", "90", "--shot", "20", "a.png", "--shot", "40", "b.png"], out var o, out _));

@@ -32,8 +32,6 @@ public sealed class PauseMenuScene : SceneDefinition
     public override void Build(SceneBuilder scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        ClipBindings.RegisterFloat<RectTransform>("anchoredPosition.x", r => r.anchoredPosition.X, (r, v) => r.anchoredPosition = new Vector2(v, r.anchoredPosition.Y));
-        ClipBindings.RegisterFloat<CanvasGroup>("alpha", g => g.alpha, (g, v) => g.alpha = v);
         scene.Object("Main Camera").Tag("MainCamera").Add<Camera>(c =>
         {
             c.clearFlags = CameraClearFlags.SolidColor;
@@ -49,6 +47,21 @@ public sealed class PauseMenuScene : SceneDefinition
         var hint = UiFactory.Text(root, "Hint", Texts.Get("pause_hint"), 32, TextAnchor.LowerCenter, new Vector2(800, 60));
         Corner(hint.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 40));
 
+        var menu = BuildPauseMenu(root);
+        var keys = scene.Object("PauseKeys").Add<PauseMenuKeys>(k => k.Menu = menu);
+        _ = keys;
+    }
+
+    /// <summary>
+    /// The pause menu under a canvas: hidden until paused, its main panel with resume, options, credits, restart and
+    /// quit, the options panel (resolutions, volume, sensitivity, frame counter) and the credits. Other test scenes
+    /// share it.
+    /// </summary>
+    public static bl_PauseMenu BuildPauseMenu(Transform root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ClipBindings.RegisterFloat<RectTransform>("anchoredPosition.x", r => r.anchoredPosition.X, (r, v) => r.anchoredPosition = new Vector2(v, r.anchoredPosition.Y));
+        ClipBindings.RegisterFloat<CanvasGroup>("alpha", g => g.alpha, (g, v) => g.alpha = v);
         var menuObject = UiFactory.Object(root, "PauseMenu");
         menuObject.Stretch();
         var group = menuObject.gameObject.AddComponent<CanvasGroup>();
@@ -102,8 +115,7 @@ public sealed class PauseMenuScene : SceneDefinition
         Title(credits, "pause_credits");
         AddHide(credits, menu.CreditsHideAnim);
 
-        var keys = scene.Object("PauseKeys").Add<PauseMenuKeys>(k => k.Menu = menu);
-        _ = keys;
+        return menu;
     }
 
     private static void BuildOptions(Transform options, bl_PauseMenu menu)

@@ -67,6 +67,9 @@ public sealed class CommandProcessor
     /// <summary>Set for good once the backend refused the log; commands then return their defaults.</summary>
     public bool BlockedUntilGameRestart { get; private set; }
 
+    /// <summary>Takes no command for the rest of the run (progress was replaced and only a restart is left).</summary>
+    public void BlockUntilGameRestart() => BlockedUntilGameRestart = true;
+
     public bool IsInitialized => _sharedLogic is not null;
 
     /// <summary>True once its scene object is gone; callers resolve the processor again.</summary>

@@ -8,6 +8,7 @@ public sealed class ScriptedGamesServices : IGamesServices
 {
     private readonly Queue<(bool Ok, string? Error)> _auth = new();
     private readonly Queue<SavedGameRequestStatus> _openStatuses = new();
+    private readonly Queue<(SavedGameRequestStatus Status, byte[]? Data)> _reads = new();
     private readonly Dictionary<string, (SavedGameMetadata Base, byte[] BaseData, SavedGameMetadata Unmerged, byte[] UnmergedData)> _conflicts = new(StringComparer.Ordinal);
 
     /// <summary>The player who signs in.</summary>
@@ -30,6 +31,9 @@ public sealed class ScriptedGamesServices : IGamesServices
 
     /// <summary>Queues the status of the next open (success when none is queued).</summary>
     public void EnqueueOpenStatus(SavedGameRequestStatus status) => _openStatuses.Enqueue(status);
+
+    /// <summary>Queues the answer of the next read of an open save, in place of its stored bytes.</summary>
+    public void EnqueueReadResult(SavedGameRequestStatus status, byte[]? data) => _reads.Enqueue((status, data));
 
     /// <summary>Makes the next open of a name report a conflict between two versions.</summary>
     public void QueueConflict(string filename, byte[] baseData, byte[] unmergedData, TimeSpan basePlayed = default, TimeSpan unmergedPlayed = default) =>
@@ -85,6 +89,12 @@ public sealed class ScriptedGamesServices : IGamesServices
         if (!game.IsOpen)
         {
             completed(SavedGameRequestStatus.BadInputError, null);
+            return;
+        }
+
+        if (_reads.TryDequeue(out var read))
+        {
+            completed(read.Status, read.Data);
             return;
         }
 

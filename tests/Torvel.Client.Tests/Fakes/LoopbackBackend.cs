@@ -12,7 +12,7 @@ namespace Torvel.Client.Tests.Fakes;
 public sealed class LoopbackBackend : IDisposable
 {
     private readonly LoopbackHttpServer _server = new();
-    private readonly ConcurrentDictionary<string, Func<Request, DataCollection, Response>> _handlers = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Func<Request, DataCollection, (Response Response, byte[]? Data)>> _handlers = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, int> _failures = new(StringComparer.Ordinal);
 
     public LoopbackBackend()
@@ -29,6 +29,13 @@ public sealed class LoopbackBackend : IDisposable
     public IReadOnlyList<string> Received => [.. _server.Requests.Select(static r => r.Path.Split('/')[^1])];
 
     public void Handle(string method, Func<Request, DataCollection, Response> handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        HandleWithData(method, (header, collection) => (handler(header, collection), null));
+    }
+
+    /// <summary>As <see cref="Handle"/>, for calls whose answer record travels in the answer's data field.</summary>
+    public void HandleWithData(string method, Func<Request, DataCollection, (Response Response, byte[]? Data)> handler)
     {
         _failures.TryRemove(method, out _);
         _handlers[method] = handler;
@@ -54,9 +61,9 @@ public sealed class LoopbackBackend : IDisposable
 
         var collection = MessagePackSerializer.Deserialize<DataCollection>(MessageCoder.GetData(request.Body), WireOptions.Untrusted);
         var header = MessagePackSerializer.Deserialize<Request>(collection.Request!, WireOptions.Untrusted);
-        var result = handler(header, collection);
+        var (result, data) = handler(header, collection);
         var answer = MessagePackSerializer.Serialize(
-            new DataCollection { Response = MessagePackSerializer.Serialize(result, WireOptions.Trusted) }, WireOptions.Trusted);
+            new DataCollection { Response = MessagePackSerializer.Serialize(result, WireOptions.Trusted), Data = data }, WireOptions.Trusted);
         return new LoopbackAnswer(200, answer, "application/octet-stream");
     }
 }

@@ -14,8 +14,41 @@ namespace Torvel.Client.App.Startup;
 /// <summary>Measures and moves whole profiles: experience of a profile, old-version progress, replacing the backend's profile.</summary>
 public static class SavedDataUtils
 {
-    public const string ExpKey = "Currency.EXPIRIENCE";
+    /// <summary>The same key as <see cref="GooglePlayLogin.ExpKey"/>.</summary>
+    public const string ExpKey = GooglePlayLogin.ExpKey;
     private const string Tag = "SaveSystem";
+
+    /// <summary>The experience a set of old preferences holds as text under <see cref="ExpKey"/>; 0 without it.</summary>
+    /// <exception cref="FormatException">The text there is not a whole number.</exception>
+    public static int GetExpFromPrefsData(PlayerPrefsData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        return data.Strings is { } strings && strings.TryGetValue(ExpKey, out var text)
+            ? int.Parse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture)
+            : 0;
+    }
+
+    /// <summary>As <see cref="GetExpFromProfile(UserProfile?, GameDefinitions)"/> for a profile's bytes; 0 (logged) when they cannot be read.</summary>
+    public static int GetExpFromProfile(byte[]? profileBytes, GameDefinitions definitions)
+    {
+        if (profileBytes is null)
+        {
+            return 0;
+        }
+
+        UserProfile? profile;
+        try
+        {
+            profile = MessagePack.MessagePackSerializer.Deserialize<UserProfile>(profileBytes, WireOptions.Untrusted);
+        }
+        catch (Exception e)
+        {
+            ServerLog.LogException(Tag, "Can't get exp from user profile: " + e.Message + " " + e.StackTrace);
+            return 0;
+        }
+
+        return GetExpFromProfile(profile, definitions);
+    }
 
     public static int GetLegacyExp() => Engine.Prefs.HasKey(ExpKey) ? Engine.Prefs.GetInt(ExpKey, 0) : 0;
 

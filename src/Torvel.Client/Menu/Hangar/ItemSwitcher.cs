@@ -4,14 +4,14 @@ using Torvel.Engine;
 namespace Torvel.Client.Menu.Hangar;
 
 /// <summary>Shows one widget of a group by its id.</summary>
-public sealed class ItemSwitcher : Script
+public class ItemSwitcher : Script
 {
     public List<UIItemElement?> _uiItemElements = [];
 
     public List<UIItemElement?> UiItemElements => _uiItemElements;
 
     /// <summary>Each widget is active exactly when its id is the id and the flag is set; only changes are applied.</summary>
-    public void SetActiveItem(int id, bool active)
+    public virtual void SetActiveItem(int id, bool active)
     {
         foreach (var element in _uiItemElements)
         {

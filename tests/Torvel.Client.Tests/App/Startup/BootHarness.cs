@@ -1,3 +1,4 @@
+using Torvel.Client.App.Di;
 using Torvel.Client.App.Loading;
 using Torvel.Client.App.Startup;
 using Torvel.Client.Content;
@@ -41,7 +42,7 @@ internal sealed class BootHarness : IDisposable
             .RegisterInstance<IApplicationQuit>(Quit)
             .RegisterInstance<IUrlOpener>(Urls)
             .RegisterInstance<IGamesServices>(Games)
-            .RegisterInstance(new GooglePlayLogin(Games))
+            .RegisterEngineSingleton<GooglePlayLogin>()
             .RegisterInstance<IHttpTransport>(new EngineHttpTransport())
             .RegisterInstance<IEventAnalytics>(new DesktopEventAnalytics(Host.Clock, [Analytics]))
             .RegisterInstance<IGameAnalytics>(new DesktopGameAnalytics(Host.Clock, [Analytics]));

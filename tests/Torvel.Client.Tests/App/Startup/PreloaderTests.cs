@@ -85,7 +85,7 @@ public sealed class PreloaderTests : IDisposable
 
                 // The first session is number 0 throughout, though the counters already read 1.
                 Assert.Equal("0", SessionNumberOf(boot, AnalyticsEvents.EventNames.PreloaderDestroy));
-                Assert.Equal(["Show_GDPR", "Accept_GDPR", "Game_Launch", "Show_Loading", "Preloader_Destroy"], boot.Events.Take(5));
+                Assert.Equal(["Show_GDPR", "Accept_GDPR", "Google_Login", "Game_Launch", "Show_Loading", "Preloader_Destroy"], boot.Events.Take(6));
             }
         }
 

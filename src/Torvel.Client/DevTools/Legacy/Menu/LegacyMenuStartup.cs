@@ -1,0 +1,33 @@
+using Torvel.Client.App.Startup;
+using Torvel.Client.SharedLogic;
+using Torvel.Core.Definitions;
+using Torvel.Core.Di;
+using Torvel.Core.SharedLogic;
+using Torvel.Engine;
+
+namespace Torvel.Client.DevTools.Legacy.Menu;
+
+/// <summary>
+/// The legacy menu scene's start-up: composes the game's services when the run came straight to the scene, with a
+/// profile of its own in memory whose synced preferences the menu reads and writes (the player's saved one is never touched).
+/// </summary>
+public sealed class LegacyMenuStartup : Script
+{
+    protected override void Awake()
+    {
+        var container = ContainerHolder.Container;
+        if (!container.IsRegistred<ISharedLogic>())
+        {
+            TaskComposeServices.Compose(container);
+        }
+
+        if (!container.IsRegistred<ISharedLogic>() && container.Resolve<DefinitionsContainer>() is { } definitions)
+        {
+            var logic = new SharedLogicCore(new TorvelDefaultStateFactory().MakeDefaultState(Guid.Empty), definitions.data);
+            container.RegisterInstance(logic);
+            container.RegisterInstance<ISharedLogic>(logic);
+        }
+
+        container.Resolve<CommandProcessor>()?.TryStart();
+    }
+}
