@@ -215,6 +215,7 @@ public static class Program
             new ChestOpeningScene(),
             new Torvel.Client.DevTools.Legacy.Menu.LegacyMenuScene(),
             new Torvel.Client.DevTools.Debugging.PauseMenuTestScene(),
+            new BoxShopScene(),
         };
         return scenes;
     }
@@ -234,7 +235,7 @@ public static class Program
 
         // Analytics never leave the machine: every record goes to the recorder and, when turned on, to a JSON-lines file.
         // The desktop services refuse an empty key, so the desktop build's configuration gives non-secret placeholders.
-        world.Resources.RegisterText("Singleton/TorvelConfig", DesktopConfig);
+        world.Resources.RegisterText("Singleton/TorvelConfig", options.ChatServer is { } chat ? WithChatServer(DesktopConfig, chat.Host, chat.Port) : DesktopConfig);
         var analyticsSettings = new AnalyticsSettings { WriteFile = options.AnalyticsFile };
         var recorder = new AnalyticsRecorder();
         IReadOnlyList<IAnalyticsSink> analyticsSinks = JsonLinesAnalyticsFile.FromSettings(analyticsSettings, world.Platform.persistentDataPath, Console.WriteLine) is { } file
@@ -283,6 +284,15 @@ public static class Program
           "GameAnalyticsSecretKey": "desktop-placeholder"
         }
         """;
+
+    /// <summary>The configuration with the menu chat pointed at another server (the --chat option).</summary>
+    private static string WithChatServer(string config, string host, int port)
+    {
+        var json = System.Text.Json.Nodes.JsonNode.Parse(config)!.AsObject();
+        json["ChatServerUri"] = host;
+        json["CharServerPort"] = port;
+        return json.ToJsonString();
+    }
 
     private static string FontPath() => Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf");
 }

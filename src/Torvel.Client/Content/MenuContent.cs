@@ -88,6 +88,7 @@ public static class MenuContent
         Rewards.ChestsContent.Register(world);
         Leagues.LeaguesContent.Register(world);
         UpgradesContent.Register(world);
+        Chat.ChatContent.Register(world);
         var t = world.Templates;
         if (!t.Contains(Gui.ScreensFolder + nameof(TutorialDialog)))
         {
@@ -216,6 +217,7 @@ public static class MenuContent
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = upgrades.gameObject, panelType = Screen.Upgrades, IgnoreHidding = true, AdditionPanels = [main.gameObject] });
         menuUi.buyEffect = BuildBuyEffect(root);
         BuildHeader(root);
+        Chat.ChatContent.Build(scene, root);
         BuildMessageBox(scene);
         RaidContent.BuildMenu(scene);
         Rewards.RewardPopupContent.Build(scene);
@@ -274,8 +276,10 @@ public static class MenuContent
         ShopContent.BuildShopPanel(panel);
         ShopContent.BuildPowerBar(panel);
 
-        var alert = UiFactory.Image(panel, "ChatAlert", BootContent.Accent, new Vector2(24, 24));
-        alert.rectTransform.anchoredPosition = new Vector2(200, -90);
+        // The chat alert sits on the Chat button's top right corner.
+        var alert = UiFactory.Image(panel, "ChatAlert", BootContent.Accent, new Vector2(36, 36));
+        alert.rectTransform.anchoredPosition = new Vector2(-280, -156);
+        alert.raycastTarget = false;
         alert.gameObject.SetActive(false);
         behaviour.ChatAlertIcon = alert.gameObject;
         return behaviour;
