@@ -28,6 +28,8 @@ public sealed class ChestRewardItemsScroll : Script
     public CarouselHorizontal? _rewardItemsContainer;
     public ScrollRect? _scrollRect;
     public int itemsToScroll = 100;
+
+    // Kept as spelled: the strip's editor data names it so.
     public float _koeffVelocity = 0.6f;
     public GameObject? _rewardItem;
     public string _style = "roulette";

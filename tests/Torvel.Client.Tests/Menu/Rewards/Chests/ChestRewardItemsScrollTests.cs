@@ -68,6 +68,39 @@ public sealed class ChestRewardItemsScrollTests : IDisposable
         Assert.Equal(possible, string.Join(' ', result.PossibleRewards.Select(r => r.Id)));
     }
 
+    [Fact]
+    public void SettingTheCountBeforeInitIsLoggedAndStillApplied()
+    {
+        _host = TestHost.Create();
+        var carousel = new GameObject("Carousel").AddComponent<CarouselHorizontal>();
+        carousel.SetElementsCount(5);
+        _host.Log.AssertLogged(LogType.Error, CarouselHorizontal.NotInitializedError);
+        Assert.Equal(5, carousel.itemsCount);
+    }
+
+    [Fact]
+    public void RefreshBindsTheElementsToTheLastItemsTheyMayShow()
+    {
+        var strip = StartStrip(1f / 60f);
+        strip.GenerateRewardItems(Rewards(24), 4);
+        _host!.RunFrames(90);
+        var carousel = strip._rewardItemsContainer!;
+        var bound = new List<int>();
+        var fill = carousel.fillItem!;
+        carousel.fillItem = (element, index) =>
+        {
+            bound.Add(index);
+            fill(element, index);
+        };
+        Assert.True(carousel.lastItemIndex > 23, "the spin went past the list's length");
+
+        // The last bound index is held to the list's length, so the elements end on its last items.
+        carousel.Refresh();
+
+        Assert.Equal(Enumerable.Range(24 - carousel.ElementsCount, carousel.ElementsCount), bound);
+        Assert.Equal(23, carousel.lastItemIndex);
+    }
+
     private ChestRewardItemsScroll StartStrip(float frameDt)
     {
         _host = TestHost.Create(o =>
