@@ -88,6 +88,7 @@ public static class MenuContent
         Rewards.ChestsContent.Register(world);
         Leagues.LeaguesContent.Register(world);
         UpgradesContent.Register(world);
+        FeedbackContent.Register(world);
         Chat.ChatContent.Register(world);
         var t = world.Templates;
         if (!t.Contains(Gui.ScreensFolder + nameof(TutorialDialog)))
@@ -221,6 +222,7 @@ public static class MenuContent
         BuildMessageBox(scene);
         RaidContent.BuildMenu(scene);
         Rewards.RewardPopupContent.Build(scene);
+        FeedbackContent.Build(scene);
 
         // The state machine wakes last on the root, with the switcher and the checker already beside it.
         rootObject.AddComponent<MainMenuUiState>();
