@@ -41,7 +41,6 @@ public static class MenuContent
     public static readonly (Screen Screen, string TitleKey)[] PlaceholderScreens =
     [
         (Screen.Packages, "menu_screen_packages"),
-        (Screen.PremiumMenu, "menu_screen_premium"),
         (Screen.Leagues, "menu_screen_leagues"),
         (Screen.Boosters, "menu_screen_boosters"),
     ];
@@ -89,6 +88,7 @@ public static class MenuContent
         Rewards.ChestsContent.Register(world);
         Leagues.LeaguesContent.Register(world);
         UpgradesContent.Register(world);
+        FeedbackContent.Register(world);
         Chat.ChatContent.Register(world);
         var t = world.Templates;
         if (!t.Contains(Gui.ScreensFolder + nameof(TutorialDialog)))
@@ -210,6 +210,7 @@ public static class MenuContent
         }
 
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = Rewards.EventContent.BuildStorePanel(root), panelType = Screen.EventStore });
+        menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = ShopContent.BuildPremiumPanel(root), panelType = Screen.PremiumMenu });
 
         // The upgrade dialog is the Upgrades screen, over the main panel: an empty panel of its own (left as it is, so
         // no fade) keeps the main panel shown and tells the back key that the main screen is not in front.
@@ -221,6 +222,7 @@ public static class MenuContent
         BuildMessageBox(scene);
         RaidContent.BuildMenu(scene);
         Rewards.RewardPopupContent.Build(scene);
+        FeedbackContent.Build(scene);
 
         // The state machine wakes last on the root, with the switcher and the checker already beside it.
         rootObject.AddComponent<MainMenuUiState>();
@@ -271,6 +273,10 @@ public static class MenuContent
 
         // The hangar's customization: category bar on the left, the caption and item cards on the right.
         Hangar.CustomizationContent.Build(panel);
+
+        // The shop's action panel beside the item strip, and the power bar beside the last button row.
+        ShopContent.BuildShopPanel(panel);
+        ShopContent.BuildPowerBar(panel);
 
         // The chat alert sits on the Chat button's top right corner.
         var alert = UiFactory.Image(panel, "ChatAlert", BootContent.Accent, new Vector2(36, 36));

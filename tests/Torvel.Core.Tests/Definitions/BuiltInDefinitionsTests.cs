@@ -387,6 +387,11 @@ public sealed class BuiltInDefinitionsTests
         }
 
         Check(_defs.TorvelPremiumShopItemDefs.Any(i => i.AvailableByAds), "no premium shop item available by ads");
+
+        // The pre-battle offer grants this item by its product id: one premium row, available by ads.
+        var light = _defs.TorvelPremiumShopItemDefs.Where(i => i.SkuId == "light_premium1").ToList();
+        Check(light.Count == 1, $"light_premium1 has {light.Count} rows, not one");
+        Check(light.All(i => i.Type == "PREMIUM" && i.AvailableByAds), "light_premium1 is not a premium subscription available by ads");
         Check(ReferenceEquals(_defs.PremiumShopItemDefDict["shop_ad_coins"], _defs.TorvelPremiumShopItemDefDict["shop_ad_coins"]), "premium shop items are not bound");
         foreach (var claim in _defs.PremiumShopClaimDefs)
         {

@@ -12,6 +12,7 @@ using Torvel.Client.Menu.Shell;
 using Torvel.Client.Menu.Shop;
 using Torvel.Client.Net.Backend.Reports;
 using Torvel.Client.Net.Reachability;
+using Torvel.Client.SharedLogic;
 using Torvel.Client.Tests.Menu;
 using Torvel.Client.Util;
 using Torvel.Core.Modules.PlayerIdentity;
@@ -269,6 +270,17 @@ public sealed class MainMenuUIChatWindowTests : IDisposable
 
         window.ToogleMenu();
         Assert.True(window.ShowMenu);
+    }
+
+    [Fact]
+    public void ANewNicknameRenamesTheChatUserWithoutSizeTags()
+    {
+        var window = Open();
+        var chat = EngineObject.FindObjectOfType<ChatClientEngine>()!;
+        Assert.True(SharedLogicCommand.PlayerIdentityModule.ChangeName("<size=30>Falcon</size>"));
+        _menu.Step();
+        Assert.Equal("Falcon", chat.ClientInfo!.Name);
+        Assert.Same(window, EngineObject.FindObjectOfType<MainMenuUIChatWindow>(true));
     }
 
     /// <summary>Answers each pass with the next scripted report and leaves the text as it is.</summary>
