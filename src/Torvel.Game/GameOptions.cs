@@ -7,7 +7,7 @@ namespace Torvel.Game;
 /// <summary>Command-line options for scripted runs.</summary>
 public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, string? Script = null)
 {
-    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file] [--quality N] [--seed N] [--computer-aircraft N] [--room-server HOST:PORT] [--games-sign-in on|off]";
+    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file] [--quality N] [--seed N] [--computer-aircraft N] [--room-server HOST:PORT] [--games-sign-in on|off] [--chat HOST:PORT] [--dev]";
 
     /// <summary>Seed of the engine's random draws, so a scripted run repeats itself; none seeds from the clock.</summary>
     public int? Seed { get; init; }
@@ -20,6 +20,9 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
 
     /// <summary>The room server the battles are played on; none plays offline only (unless the configuration names one).</summary>
     public RoomServerAddress? RoomServer { get; init; }
+
+    /// <summary>The menu chat's server (host and port) instead of the configured one.</summary>
+    public (string Host, int Port)? ChatServer { get; init; }
 
     /// <summary>Analytics records are also written to "analytics/events.jsonl" in the persistent folder.</summary>
     public bool AnalyticsFile { get; init; }
@@ -39,6 +42,9 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
     /// <summary>The quality level chosen for the run, as if the player had picked it in the options.</summary>
     public int? Quality { get; init; }
 
+    /// <summary>A development build: the debug menu (F1), the development log and the profiler ring are on.</summary>
+    public bool Dev { get; init; }
+
     public static bool TryParse(string[] args, out GameOptions options, out string error)
     {
         var scene = BootContent.FirstSceneName;
@@ -50,10 +56,12 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
         int? quality = null;
         List<(int, string)>? shots = null;
         var analyticsFile = false;
+        var dev = false;
         int? seed = null;
         int? computerAircraft = null;
         string? secondary = null;
         RoomServerAddress? roomServer = null;
+        (string, int)? chatServer = null;
         var gamesSignIn = true;
         error = "";
         options = new GameOptions(scene, null, null);
@@ -129,6 +137,9 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
                 case "--analytics-file":
                     analyticsFile = true;
                     break;
+                case "--dev":
+                    dev = true;
+                    break;
                 case "--computer-aircraft":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var aircraftValue))
                     {
@@ -154,6 +165,15 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
                         return false;
                     }
 
+                    break;
+                case "--chat":
+                    if (!RoomServerAddress.TryParse(Next(), out var chatAddress))
+                    {
+                        error = "--chat needs HOST:PORT.";
+                        return false;
+                    }
+
+                    chatServer = (chatAddress!.Host, chatAddress.Port);
                     break;
                 case "--seed":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var seedValue))
@@ -194,7 +214,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
             }
         }
 
-        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile, Quality = quality, Seed = seed, ComputerAircraft = computerAircraft, Secondary = secondary, RoomServer = roomServer, GamesSignIn = gamesSignIn };
+        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile, Quality = quality, Seed = seed, ComputerAircraft = computerAircraft, Secondary = secondary, RoomServer = roomServer, GamesSignIn = gamesSignIn, ChatServer = chatServer, Dev = dev };
         return true;
     }
 }

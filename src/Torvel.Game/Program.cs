@@ -69,7 +69,8 @@ public static class Program
         var version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
         Console.WriteLine($"Torvel {version}");
         using var window = RaylibWindow.Open(Width, Height, Title, vsync: options.Frames is null, log: Console.WriteLine);
-        var platform = new PlatformFacts { version = version.Split('+')[0] };
+        // A development build only when asked: the Debug configuration of `dotnet run` is the player's game too.
+        var platform = new PlatformFacts { version = version.Split('+')[0], IsDevelopmentBuild = options.Dev };
         if (options.DataDir is { } dataDir)
         {
             platform.persistentDataPath = Path.GetFullPath(dataDir);
@@ -86,6 +87,13 @@ public static class Program
             Seed = options.Seed,
         };
         worldOptions.Scenes.AddRange(scenes);
+
+        // The game's start-up hooks (the development tools and the profiler ring, the model preview's services) act
+        // only in a development build or the model preview; other runs skip looking for them at start.
+        if (options.Dev || options.Scene == ModelsPreviewScene.SceneName)
+        {
+            worldOptions.StartHookAssemblies.Add(typeof(ProfilerSwitcher).Assembly);
+        }
         using var world = new World(worldOptions);
         world.Input.CursorControl = window;
         Compose(world, options);
@@ -165,6 +173,8 @@ public static class Program
 
             using (world.Enter())
             {
+                // F12 takes a screenshot in every build; in a scene with the objects statistic overlay it also shows or
+                // hides that overlay, which reads the key itself.
                 if (Input.GetKeyDown(Key.F12))
                 {
                     render.RequestScreenshot(Path.Combine("Screenshots", "torvel-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png"));
@@ -213,8 +223,13 @@ public static class Program
             new PauseMenuScene(),
             new BattleRewardsScene(),
             new ChestOpeningScene(),
+            new DebugMenuScene(),
+            new ModelsPreviewScene(),
+            new LoginScene(),
+            new MainGuiScene(),
             new Torvel.Client.DevTools.Legacy.Menu.LegacyMenuScene(),
             new Torvel.Client.DevTools.Debugging.PauseMenuTestScene(),
+            new BoxShopScene(),
         };
         return scenes;
     }
@@ -234,7 +249,7 @@ public static class Program
 
         // Analytics never leave the machine: every record goes to the recorder and, when turned on, to a JSON-lines file.
         // The desktop services refuse an empty key, so the desktop build's configuration gives non-secret placeholders.
-        world.Resources.RegisterText("Singleton/TorvelConfig", DesktopConfig);
+        world.Resources.RegisterText("Singleton/TorvelConfig", options.ChatServer is { } chat ? WithChatServer(DesktopConfig, chat.Host, chat.Port) : DesktopConfig);
         var analyticsSettings = new AnalyticsSettings { WriteFile = options.AnalyticsFile };
         var recorder = new AnalyticsRecorder();
         IReadOnlyList<IAnalyticsSink> analyticsSinks = JsonLinesAnalyticsFile.FromSettings(analyticsSettings, world.Platform.persistentDataPath, Console.WriteLine) is { } file
@@ -283,6 +298,15 @@ public static class Program
           "GameAnalyticsSecretKey": "desktop-placeholder"
         }
         """;
+
+    /// <summary>The configuration with the menu chat pointed at another server (the --chat option).</summary>
+    private static string WithChatServer(string config, string host, int port)
+    {
+        var json = System.Text.Json.Nodes.JsonNode.Parse(config)!.AsObject();
+        json["ChatServerUri"] = host;
+        json["CharServerPort"] = port;
+        return json.ToJsonString();
+    }
 
     private static string FontPath() => Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf");
 }

@@ -65,4 +65,65 @@ public sealed class AdsDemoWindowTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    // Scripts/ads-offer.txt: Battle behind the offer (dialog at 120), WATCH (ad overlay at 200), the overlay's Close pays
+    // (premium message at 400), its OK goes on; then the rate-us dialog made due (five stars at 580), three stars (feedback
+    // dialog at 640).
+    [WindowFact]
+    public void TheBattleGoesThroughTheOfferTheAdAndThePremiumMessageAndThreeStarsOpenTheFeedbackDialog()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "torvel-offer-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        string Shot(string name) => Path.Combine(dir, name + ".png");
+        try
+        {
+            using var run = GameRun.Start(AdsDemoScene.SceneName, 680, "--data", dir,
+                "--script", GameRun.GameFile(Path.Combine("Scripts", "ads-offer.txt")),
+                "--shot", "120", Shot("offer"), "--shot", "200", Shot("overlay"), "--shot", "400", Shot("premium"),
+                "--shot", "580", Shot("rate"), "--shot", "640", Shot("feedback"));
+            foreach (var name in new[] { "offer", "overlay", "premium", "rate", "feedback" })
+            {
+                GameRun.Keep(Shot(name), "ads-offer-" + name + ".png");
+            }
+
+            Color32 At(string shot, int x, int yTop)
+            {
+                var image = ImageCodecs.Decode(File.ReadAllBytes(Shot(shot)));
+                return image.Pixels[((image.Height - 1 - yTop) * image.Width) + x];
+            }
+
+            static bool Orange(Color32 c) => c.r > 200 && c.g is > 120 and < 180 && c.b < 60;
+
+            // The offer over the demo: its orange WATCH beside the grey LATER.
+            Assert.True(Orange(At("offer", 430, 460)), $"offer WATCH is {At("offer", 430, 460)}");
+            var later = At("offer", 700, 460);
+            Assert.True(later.r is > 55 and < 100 && later.b > later.r, $"offer LATER is {later}");
+
+            // The ad overlay's blue panel while the countdown runs.
+            var panel = At("overlay", 400, 420);
+            Assert.True(panel.b > 70 && panel.b > panel.r + 30, $"overlay panel is {panel}");
+
+            // The premium message with its grey OK; the battle started only after it, with the premium on.
+            var ok = At("premium", 580, 479);
+            Assert.True(ok.r is > 60 and < 100 && ok.b > ok.r, $"premium message OK is {ok}");
+            Assert.Contains("AdsDemo: battle starts with premium", run.Output, StringComparison.Ordinal);
+
+            // The rate-us dialog's five gold stars.
+            Assert.Contains("AdsDemo: rate-us due yes", run.Output, StringComparison.Ordinal);
+            for (var star = 0; star < 5; star++)
+            {
+                var gold = At("rate", 427 + (star * 107), 353);
+                Assert.True(gold.r > 200 && gold.g > 150 && gold.b < 120, $"star {star + 1} is {gold}");
+            }
+
+            // Three stars: the feedback dialog, its orange SEND under the dark e-mail and message fields.
+            Assert.True(Orange(At("feedback", 420, 506)), $"feedback SEND is {At("feedback", 420, 506)}");
+            var field = At("feedback", 900, 306);
+            Assert.True(field.r < 40 && field.g < 40 && field.b < 40, $"e-mail field is {field}");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

@@ -10,6 +10,16 @@ public sealed class GameOptionsTests
     }
 
     [Fact]
+    public void ADevelopmentBuildIsOnlyEverAskedFor()
+    {
+        Assert.True(GameOptions.TryParse([], out var plain, out _));
+        Assert.False(plain.Dev);
+        Assert.True(GameOptions.TryParse(["--dev", "--scene", "DebugMenu"], out var dev, out _));
+        Assert.True(dev.Dev);
+        Assert.Equal("DebugMenu", dev.Scene);
+    }
+
+    [Fact]
     public void ScriptedRunOptionsAreRead()
     {
         Assert.True(GameOptions.TryParse(["--scene", "HandednessProbe", "--frames", "90", "--screenshot", "out/a.png"], out var o, out _));

@@ -41,7 +41,6 @@ public static class MenuContent
     public static readonly (Screen Screen, string TitleKey)[] PlaceholderScreens =
     [
         (Screen.Packages, "menu_screen_packages"),
-        (Screen.PremiumMenu, "menu_screen_premium"),
         (Screen.Leagues, "menu_screen_leagues"),
         (Screen.Boosters, "menu_screen_boosters"),
     ];
@@ -89,6 +88,8 @@ public static class MenuContent
         Rewards.ChestsContent.Register(world);
         Leagues.LeaguesContent.Register(world);
         UpgradesContent.Register(world);
+        FeedbackContent.Register(world);
+        Chat.ChatContent.Register(world);
         var t = world.Templates;
         if (!t.Contains(Gui.ScreensFolder + nameof(TutorialDialog)))
         {
@@ -209,6 +210,7 @@ public static class MenuContent
         }
 
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = Rewards.EventContent.BuildStorePanel(root), panelType = Screen.EventStore });
+        menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = ShopContent.BuildPremiumPanel(root), panelType = Screen.PremiumMenu });
 
         // The upgrade dialog is the Upgrades screen, over the main panel: an empty panel of its own (left as it is, so
         // no fade) keeps the main panel shown and tells the back key that the main screen is not in front.
@@ -216,9 +218,11 @@ public static class MenuContent
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = upgrades.gameObject, panelType = Screen.Upgrades, IgnoreHidding = true, AdditionPanels = [main.gameObject] });
         menuUi.buyEffect = BuildBuyEffect(root);
         BuildHeader(root);
+        Chat.ChatContent.Build(scene, root);
         BuildMessageBox(scene);
         RaidContent.BuildMenu(scene);
         Rewards.RewardPopupContent.Build(scene);
+        FeedbackContent.Build(scene);
 
         // The state machine wakes last on the root, with the switcher and the checker already beside it.
         rootObject.AddComponent<MainMenuUiState>();
@@ -270,8 +274,14 @@ public static class MenuContent
         // The hangar's customization: category bar on the left, the caption and item cards on the right.
         Hangar.CustomizationContent.Build(panel);
 
-        var alert = UiFactory.Image(panel, "ChatAlert", BootContent.Accent, new Vector2(24, 24));
-        alert.rectTransform.anchoredPosition = new Vector2(200, -90);
+        // The shop's action panel beside the item strip, and the power bar beside the last button row.
+        ShopContent.BuildShopPanel(panel);
+        ShopContent.BuildPowerBar(panel);
+
+        // The chat alert sits on the Chat button's top right corner.
+        var alert = UiFactory.Image(panel, "ChatAlert", BootContent.Accent, new Vector2(36, 36));
+        alert.rectTransform.anchoredPosition = new Vector2(-280, -156);
+        alert.raycastTarget = false;
         alert.gameObject.SetActive(false);
         behaviour.ChatAlertIcon = alert.gameObject;
         return behaviour;

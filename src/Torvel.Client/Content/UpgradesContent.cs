@@ -133,6 +133,7 @@ public static class UpgradesContent
         }
 
         view._powerSlider = comparing;
+        Timer(panel);
 
         var rows = UiFactory.Object(panel, "Rows", new Vector2(760, 520));
         rows.anchoredPosition = new Vector2(230, 0);
@@ -169,6 +170,27 @@ public static class UpgradesContent
         close.GetComponent<Image>()!.color = UiFactory.ControlColor;
         close.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(-500, -320);
         view._closeButton = close;
+    }
+
+    /// <summary>The upgrade's timer under the power: the countdown (or the offered duration) over its progress bar.</summary>
+    private static UpgradesTimer Timer(Transform panel)
+    {
+        var holder = UiFactory.Object(panel, "UpgradeTimer", new Vector2(420, 80));
+        holder.anchoredPosition = new Vector2(-440, -225);
+        var timer = holder.gameObject.AddComponent<UpgradesTimer>();
+        timer._upgradeTime = Text(holder.transform, "Time", "", 34, new Vector2(0, 18), new Vector2(400, 44));
+        timer._upgradeTime.color = PlayerInfoContent.Hard;
+        var bar = UiFactory.Slider(holder.transform, "Progress", 0, 1, 1, false, new Vector2(400, 16));
+        bar.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -22);
+        bar.interactable = false;
+        bar.handleRect!.gameObject.SetActive(false);
+        bar.fillRect!.GetComponent<Image>()!.color = PlayerInfoContent.Hard;
+        var progress = bar.gameObject.AddComponent<SliderByTimer>();
+        progress.slider = bar;
+        progress.timerProvider = timer;
+        timer.timerSlider = progress;
+        bar.gameObject.SetActive(false);
+        return timer;
     }
 
     private static UpgradesStateHeader Header(Transform parent, Vector2 levelAt)

@@ -22,6 +22,9 @@ public static class SharedLogicUtils
     /// <summary>The name a record type goes by in messages: the shared record namespace, a dot and the record name.</summary>
     public static string RecordFullName(Type recordType) => "S." + recordType.Name;
 
+    /// <summary>A record or module state as the one-line diagnostic JSON of the state dumps (for developer tools).</summary>
+    public static string ToDiagnosticJson(object? value) => value is null ? "null" : SharedLogicJson.Write(value, value.GetType(), SharedLogicJson.Compact);
+
     private static Dictionary<string, Type> BuildAllModules()
     {
         var result = new Dictionary<string, Type>(StringComparer.Ordinal);

@@ -19,6 +19,18 @@ public static class RectTransformUtility
         return true;
     }
 
+    /// <summary>A world point on the screen through the camera; without a camera the point is taken as a screen point already.</summary>
+    public static Vector2 WorldToScreenPoint(Camera? cam, Vector3 worldPoint)
+    {
+        if (cam is null)
+        {
+            return new Vector2(worldPoint.X, worldPoint.Y);
+        }
+
+        var s = cam.WorldToScreenPoint(worldPoint);
+        return new Vector2(s.X, s.Y);
+    }
+
     /// <summary>True when a screen point lies in the rect.</summary>
     public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint, Camera? cam = null) =>
         ScreenPointToLocalPointInRectangle(rect, screenPoint, cam, out var p) && rect.rect.Contains(p);

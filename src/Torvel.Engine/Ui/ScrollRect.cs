@@ -9,6 +9,10 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     private bool _dragging;
     private bool _hasPrevious;
 
+    // Where the content was when the value-changed event last fired: a move made by anyone else fires it once, after the frame's updates.
+    private Vector2 _notifiedPosition;
+    private bool _hasNotified;
+
     public RectTransform? content;
 
     /// <summary>The visible area; the scroll rect's own rect when unset.</summary>
@@ -229,6 +233,17 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         _previousPosition = content.anchoredPosition;
         _hasPrevious = true;
         UpdateScrollbars();
+        if (!_hasNotified)
+        {
+            _notifiedPosition = content.anchoredPosition;
+            _hasNotified = true;
+        }
+        else if (content.anchoredPosition != _notifiedPosition)
+        {
+            _notifiedPosition = content.anchoredPosition;
+            onValueChanged.Invoke(normalizedPosition);
+            _notifiedPosition = content.anchoredPosition;
+        }
     }
 
     protected internal override void CopyFrom(Component original, CloneMap map)
@@ -261,6 +276,8 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
             content.anchoredPosition = position;
             UpdateScrollbars();
             onValueChanged.Invoke(normalizedPosition);
+            _notifiedPosition = content.anchoredPosition;
+            _hasNotified = true;
         }
     }
 

@@ -3,7 +3,9 @@ using Torvel.Client.App.Config;
 using Torvel.Client.App.Di;
 using Torvel.Client.Content;
 using Torvel.Client.Menu.Options;
+using Torvel.Client.Menu.Shell;
 using Torvel.Client.Services.Ads;
+using Torvel.Client.Services.Feedback;
 using Torvel.Client.Services.Notifications;
 using Torvel.Client.Ui.Framework;
 using Torvel.Core.Di;
@@ -17,6 +19,7 @@ namespace Torvel.Showcase.Ads;
 /// <summary>
 /// A developer scene for ads and reminders: a button per placement, a forced ad, a reminder a few seconds away, a
 /// switch that makes every show fail, and labels with the last result, the shop cooldown and the forced ads left.
+/// A battle button goes through the pre-battle premium offer, and another makes the rate-us dialog due.
 /// </summary>
 public sealed class AdsDemoScene : SceneDefinition
 {
@@ -38,7 +41,10 @@ public sealed class AdsDemoScene : SceneDefinition
     {
         ArgumentNullException.ThrowIfNull(scene);
         var world = scene.World;
+        AdsDemo.ComposeServices(world);
         MessageBoxTemplate.RegisterAll(world);
+        PlayContent.Register(world);
+        FeedbackContent.Register(world);
         NotificationsContent.Register(world);
         var container = ContainerHolder.Container;
         if (!container.IsRegistred<Gui>())
@@ -85,6 +91,19 @@ public sealed class AdsDemoScene : SceneDefinition
             scene.Object(nameof(PushNotificationsDispatcher)).Add<PushNotificationsDispatcher>();
         }
 
+        // What the rate-us dialog needs of the menu: a finished menu tutorial and the player's counters.
+        scene.Object(nameof(MenuTutorial)).Add<MenuTutorial>();
+        if (StatisticTracker.Instance is null)
+        {
+            PlayerPanelContent.BuildTracker(scene);
+        }
+
+        scene.Object(nameof(RateUsController)).Add<RateUsController>(c =>
+        {
+            c._rateDialogPrefab = world.Templates.Get(FeedbackContent.RateDialogTemplate);
+            c._feedbackDialogPrefab = world.Templates.Get(FeedbackContent.FeedbackDialogTemplate);
+        });
+
         var canvas = scene.Object("AdsDemoCanvas").GameObject;
         canvas.AddComponent<RectTransform>();
         canvas.AddComponent<Canvas>().sortingOrder = 1;
@@ -101,6 +120,8 @@ public sealed class AdsDemoScene : SceneDefinition
 
         Button(root, "Forced", Texts.Get("demo_ads_forced"), 650, 300).onClick.AddListener(demo.ShowForced);
         Button(root, "Remind", Texts.Get("demo_ads_remind"), 650, 180).onClick.AddListener(demo.RemindShortly);
+        Button(root, "Battle", Texts.Get("demo_ads_battle"), 650, -60).onClick.AddListener(demo.Battle);
+        Button(root, "RateUsDue", Texts.Get("demo_ads_rate_due"), 650, -180).onClick.AddListener(demo.MakeRateUsDue);
         var fail = Button(root, "FailShows", "Fail shows: off", 650, 60);
         fail.onClick.AddListener(demo.ToggleFailShows);
         demo.failLabel = fail.GetComponentInChildren<Text>(true);
@@ -115,6 +136,11 @@ public sealed class AdsDemoScene : SceneDefinition
     public static (int X, int Y) RemindButton => Window(650, 180);
 
     public static (int X, int Y) FailShowsButton => Window(650, 60);
+
+    /// <summary>Window pixels of the battle (behind the offer) and rate-us buttons.</summary>
+    public static (int X, int Y) BattleButton => Window(650, -60);
+
+    public static (int X, int Y) RateUsDueButton => Window(650, -180);
 
     private static Button Button(Transform parent, string name, string label, float x, float y)
     {

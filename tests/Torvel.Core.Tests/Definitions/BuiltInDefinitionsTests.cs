@@ -308,6 +308,51 @@ public sealed class BuiltInDefinitionsTests
         Report();
     }
 
+    /// <summary>
+    /// Lookups go by exact level, so every level has a row; five levels make one league, shown as its divisions, so
+    /// each group of five shares one name; every place of a division wins a reward row; and the best two tiers of
+    /// each league carry the words the reward dialog and the reward boxes pick their chest picture by.
+    /// </summary>
+    [Fact]
+    public void EveryLeagueLevelHasARowANameForItsFiveDivisionsAndARewardForEveryPlace()
+    {
+        var levels = _defs.LeagueDefs.Select(l => l.Level).ToList();
+        for (var level = 0; level <= levels.Max(); level++)
+        {
+            Check(levels.Contains(level), $"league level {level} has no row");
+        }
+
+        foreach (var group in _defs.LeagueDefs.GroupBy(l => l.Level / 5))
+        {
+            Check(group.Select(l => l.Name).Distinct(StringComparer.Ordinal).Count() == 1, $"the levels of league {group.Key} have different names");
+        }
+
+        Check(_defs.LeagueDefs.GroupBy(l => l.Level / 5).Select(g => g.First().Name).Distinct(StringComparer.Ordinal).Count() == (levels.Max() / 5) + 1,
+            "two leagues share a name");
+
+        var sizeRow = _defs.SettingDefs.Find(s => s.Id == "LeagueDivisionSize");
+        var divisionSize = sizeRow is null ? 50 : int.Parse(sizeRow.Value, CultureInfo.InvariantCulture);
+        foreach (var league in _defs.LeagueDefs)
+        {
+            var rows = _defs.LeagueRewardDefs.Where(r => r.LeagueId == league.Id).OrderBy(r => r.Top).ToList();
+            for (var place = 1; place <= divisionSize; place++)
+            {
+                Check(rows.Any(r => r.Top >= place), $"league {league.Id} has no reward for division place {place}");
+            }
+
+            if (rows.Count >= 3)
+            {
+                Check(rows[0].ChestId.Contains("epic", StringComparison.Ordinal), $"league {league.Id}'s best reward {rows[0].ChestId} does not say epic");
+                Check(rows[1].ChestId.Contains("advanced", StringComparison.Ordinal) && !rows[1].ChestId.Contains("epic", StringComparison.Ordinal),
+                    $"league {league.Id}'s second reward {rows[1].ChestId} does not say advanced");
+                Check(rows.Skip(2).All(r => !r.ChestId.Contains("epic", StringComparison.Ordinal) && !r.ChestId.Contains("advance", StringComparison.Ordinal)),
+                    $"league {league.Id}'s common rewards say epic or advanced");
+            }
+        }
+
+        Report();
+    }
+
     [Fact]
     public void RouletteOffersFindBoxesWithDrawableSlots()
     {
@@ -342,6 +387,11 @@ public sealed class BuiltInDefinitionsTests
         }
 
         Check(_defs.TorvelPremiumShopItemDefs.Any(i => i.AvailableByAds), "no premium shop item available by ads");
+
+        // The pre-battle offer grants this item by its product id: one premium row, available by ads.
+        var light = _defs.TorvelPremiumShopItemDefs.Where(i => i.SkuId == "light_premium1").ToList();
+        Check(light.Count == 1, $"light_premium1 has {light.Count} rows, not one");
+        Check(light.All(i => i.Type == "PREMIUM" && i.AvailableByAds), "light_premium1 is not a premium subscription available by ads");
         Check(ReferenceEquals(_defs.PremiumShopItemDefDict["shop_ad_coins"], _defs.TorvelPremiumShopItemDefDict["shop_ad_coins"]), "premium shop items are not bound");
         foreach (var claim in _defs.PremiumShopClaimDefs)
         {

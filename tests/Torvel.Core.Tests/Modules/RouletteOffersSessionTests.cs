@@ -54,7 +54,7 @@ public sealed class RouletteOffersSessionTests
         // Two claims of the same season result pay twice and list the season once.
         var season = new SeasonEndInfo { Season = 3, LeagueLevel = 0, DivisionPlace = 2, LeagueChange = 1, Score = 900 };
         var hard = money.Hard;
-        Assert.Equal("league_0_top3", game.Run<TorvelLeaguesRewardDef?, TorvelLeaguesModule_ClaimChest>(new TorvelLeaguesModule_ClaimChest { seasonEndInfo = season })?.Id);
+        Assert.Equal("league_0_epic_top3", game.Run<TorvelLeaguesRewardDef?, TorvelLeaguesModule_ClaimChest>(new TorvelLeaguesModule_ClaimChest { seasonEndInfo = season })?.Id);
         game.Run<TorvelLeaguesRewardDef?, TorvelLeaguesModule_ClaimChest>(new TorvelLeaguesModule_ClaimChest { seasonEndInfo = season });
         Assert.Equal(hard + 20, money.Hard);
         var league = game.Run<PirateBoxResult?, LeaguesModule_ClaimRewards>(new LeaguesModule_ClaimRewards { seasonEndInfo = season });

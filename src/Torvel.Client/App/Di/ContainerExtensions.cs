@@ -25,6 +25,23 @@ public static class ContainerExtensions
     public static Container RegisterEngineSingletonLazyOrNot<T>(this Container container, string? name, bool persistent, bool lazyInit, string? fullPath)
         where T : Component, new() => container.RegisterProvider(new EngineSingletonProviderLazyOrNot<T>(persistent, lazyInit, fullPath), name);
 
+    /// <summary>
+    /// A configuration asset: on first resolve the resource "Singleton/" + the type's name read into a new instance,
+    /// else a fresh instance; its marked fields are filled once.
+    /// </summary>
+    public static Container RegisterConfigAsset<T>(this Container container, string? name = null)
+        where T : Torvel.Client.App.Config.Config, new() => container.RegisterCustomSingleton(() =>
+        {
+            var config = new T();
+            if (Resources.Load<TextAsset>("Singleton/" + typeof(T).Name) is { } asset)
+            {
+                config.LoadAsset(asset.text);
+            }
+
+            container.BuildUp(config);
+            return config;
+        }, name);
+
     public static Container RegisterEngineTag<T>(this Container container, string tag, string? name = null)
         where T : class => container.RegisterProvider(new EngineSearchByTagProvider<T>(tag), name);
 

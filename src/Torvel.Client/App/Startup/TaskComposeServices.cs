@@ -114,7 +114,17 @@ public sealed class TaskComposeServices : Task
         RegisterModule<ReportsModule>(c);
         c.RegisterCustomSingleton(() => new ReportPlayerApi(c.Resolve<RequestQueue>()));
         c.RegisterSingleton<PlayerNicknameHolder>();
-        c.RegisterCustomSingleton<Torvel.Client.Chat.Common.IBadWordFilter>(static () => new Torvel.Client.Chat.Common.BadWordFilter());
+        // The chat's and the nickname dialog's word filter: one adapter kept across scenes.
+        c.RegisterEngineSingleton<Torvel.Client.Chat.Ui.TorvelBadWordFilterAdapter>();
+        c.RegisterCustom<Torvel.Client.Chat.Client.IBadWordFilter>(() => c.Resolve<Torvel.Client.Chat.Ui.TorvelBadWordFilterAdapter>());
+
+        // The chat client waits for a reachability service; the desktop game probes no backend, so it is always reachable.
+        if (!c.IsRegistred<Torvel.Client.Net.Reachability.IInternetReachability>())
+        {
+            c.RegisterSingleton<Torvel.Client.Net.Reachability.InternetReachabilityStub>();
+            c.RegisterCustom<Torvel.Client.Net.Reachability.IInternetReachability>(() => c.Resolve<Torvel.Client.Net.Reachability.InternetReachabilityStub>());
+        }
+
         c.RegisterSingleton<PlayerReportService>();
         c.RegisterSingleton<Torvel.Client.Menu.Leagues.LeaguesClient>();
         c.RegisterSingleton<Torvel.Client.Menu.Leagues.LeaguesController>();

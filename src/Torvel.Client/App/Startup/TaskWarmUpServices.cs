@@ -15,6 +15,9 @@ public sealed class TaskWarmUpServices : Task
         typeof(CommandProcessorEventHandler),
         typeof(Torvel.Client.Net.Backend.SharedTime),
         typeof(Torvel.Client.Menu.Hangar.PlayerNicknameHolder),
+
+        // Logs the player into the current league season; after the nickname holder, whose name it sends.
+        typeof(Torvel.Client.Menu.Leagues.LeaguesController),
         typeof(Torvel.Client.Net.Backend.Reports.PlayerReportService),
         typeof(Torvel.Client.Menu.Rewards.Battle.RewardTracker),
         typeof(Torvel.Client.Graphics.Quality.IQualitySettingsManager),

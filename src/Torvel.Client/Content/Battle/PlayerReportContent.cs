@@ -56,6 +56,15 @@ public static class PlayerReportContent
     public static PlayerReportDialog ReportDialog(Transform parent)
     {
         var panel = UiFactory.Image(parent, "PlayerReportDialog", DialogColor, FormSize);
+        var dialog = ReportForm(panel);
+        panel.gameObject.SetActive(false);
+        return dialog;
+    }
+
+    /// <summary>Fills a panel of <see cref="FormSize"/> with the report form (the menu's report screen is such a panel).</summary>
+    public static PlayerReportDialog ReportForm(Image panel)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
         var p = panel.transform;
         var dialog = panel.gameObject.AddComponent<PlayerReportDialog>();
 
@@ -98,9 +107,7 @@ public static class PlayerReportContent
 
         var close = UiFactory.Button(p, "Close", "CLOSE", new Vector2(200, 50), 22);
         close.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(-120, -175);
-        close.onClick.AddListener(dialog.Hide);
-
-        panel.gameObject.SetActive(false);
+        close.onClick.AddPersistentListener(dialog.Hide);
         return dialog;
     }
 }

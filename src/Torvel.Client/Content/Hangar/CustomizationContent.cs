@@ -28,10 +28,10 @@ public static class CustomizationContent
     public const float CardWidth = 200;
     public const float CardHeight = 104;
 
-    /// <summary>The strip's place on the main panel: along the bottom edge, under the panel's buttons.</summary>
-    public static readonly Vector2 StripPosition = new(0, -429);
+    /// <summary>The strip's place on the main panel: along the bottom edge, under the panel's buttons, leaving the shop panel its right end.</summary>
+    public static readonly Vector2 StripPosition = new(-210, -429);
 
-    public static readonly Vector2 StripSize = new(1900, CardHeight + 8);
+    public static readonly Vector2 StripSize = new(1480, CardHeight + 8);
 
     private static readonly Color s_cardBack = new(0.07f, 0.09f, 0.13f, 0.92f);
     private static readonly Color s_barButton = new(0.12f, 0.17f, 0.26f, 0.92f);

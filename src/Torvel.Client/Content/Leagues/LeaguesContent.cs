@@ -1,8 +1,11 @@
 using System.Numerics;
 using Torvel.Client.Menu.Leagues;
+using Torvel.Client.Menu.Shop;
+using Torvel.Client.Ui.Framework;
 using Torvel.Core.Definitions;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
+using Torvel.Engine.Ui;
 using Color = Torvel.Engine.Color;
 
 namespace Torvel.Client.Content.Leagues;
@@ -10,13 +13,26 @@ namespace Torvel.Client.Content.Leagues;
 /// <summary>
 /// The league pictures, drawn in code: a shield emblem per league in its bronze, silver or gold with one star per
 /// league, division badges with one to five chevrons (division 1 the most), a laurel for the global top, and the
-/// common, advanced and epic season chests.
+/// common, advanced and epic season chests; and the season reward dialog with its row templates.
 /// </summary>
 public static class LeaguesContent
 {
     public static readonly Color Bronze = new(0.8f, 0.5f, 0.27f);
     public static readonly Color Silver = new(0.75f, 0.79f, 0.85f);
     public static readonly Color Gold = new(0.98f, 0.78f, 0.22f);
+
+    public const string RewardDialogTemplate = Gui.ScreensFolder + nameof(LeaguesRewardDialog);
+
+    /// <summary>The reward dialog's panel and cards, in reference pixels (origin at the centre); nine cards fit in a line.</summary>
+    public static readonly Vector2 DialogSize = new(1240, 720);
+    public static readonly Vector2 RowSize = new(126, 184);
+
+    /// <summary>The dialog's panel and frame per colour scheme: 0 the common and advanced chests, 1 the epic chest.</summary>
+    public static readonly (Color Panel, Color Frame)[] DialogSchemes =
+    [
+        (new Color(0.1f, 0.15f, 0.24f), new Color(0.35f, 0.6f, 0.9f)),
+        (new Color(0.2f, 0.09f, 0.28f), new Color(0.98f, 0.78f, 0.22f)),
+    ];
 
     private static readonly Color s_clear = new(0, 0, 0, 0);
 
@@ -28,6 +44,96 @@ public static class LeaguesContent
         {
             world.Resources.Register(LeaguesBadgesData.ResourceName, static () => Badges(Definitions()));
         }
+
+        if (!world.Templates.Contains(RewardDialogTemplate))
+        {
+            world.Templates.Register(RewardDialogTemplate, static b => BuildRewardDialog(b.Root.GameObject));
+        }
+    }
+
+    /// <summary>
+    /// The reward dialog: a framed panel with the title, the chest's picture, a centred row of reward cards and the
+    /// collect button; the row templates wait hidden under the panel.
+    /// </summary>
+    private static void BuildRewardDialog(GameObject root)
+    {
+        root.AddComponent<RectTransform>().sizeDelta = DialogSize + new Vector2(16, 16);
+        var frame = root.AddComponent<Image>();
+        frame.color = DialogSchemes[0].Frame;
+        var dialog = root.AddComponent<LeaguesRewardDialog>();
+        var colorize = root.AddComponent<LeaguesRewardDialogColorize>();
+        var t = root.transform;
+        var panel = UiFactory.Image(t, "Panel", DialogSchemes[0].Panel, DialogSize);
+        var title = UiFactory.Text(panel.transform, "Title", Texts.Get("leagues_reward_title"), 56, TextAnchor.MiddleCenter, new Vector2(1100, 80));
+        title.rectTransform.anchoredPosition = new Vector2(0, 300);
+        title.color = BootContent.Accent;
+        var subtitle = UiFactory.Text(panel.transform, "Subtitle", Texts.Get("leagues_reward_text"), 30, TextAnchor.MiddleCenter, new Vector2(1100, 50));
+        subtitle.rectTransform.anchoredPosition = new Vector2(0, 240);
+        var icon = UiFactory.Image(panel.transform, "ChestIcon", Color.white, new Vector2(220, 220));
+        icon.rectTransform.anchoredPosition = new Vector2(0, 100);
+        icon.raycastTarget = false;
+        dialog._mainIcon = icon;
+
+        var rows = UiFactory.Object(panel.transform, "Rewards", new Vector2(1180, RowSize.Y));
+        rows.anchoredPosition = new Vector2(0, -130);
+        var layout = rows.gameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = 6;
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        layout.childControlWidth = false;
+        layout.childControlHeight = false;
+        layout.childForceExpandWidth = false;
+        layout.childForceExpandHeight = false;
+        dialog._rewardsContainer = rows.transform;
+
+        var templates = UiFactory.Object(panel.transform, "RowTemplates", RowSize).transform;
+        dialog._offerStandartPrefab = Row<OfferStandartItem>(templates, "ItemRow");
+        dialog._leaguesCurrencyPrefab = Row<LeaguesCurrencyItem>(templates, "CurrencyRow");
+        dialog._offerPremiumPrefab = Row<OfferPremiumItem>(templates, "PremiumRow");
+        dialog._abilityPrefab = Row<OfferAbilityItem>(templates, "AbilityRow");
+        dialog._boosterPrefab = Row<OfferBoosterItem>(templates, "BoosterRow");
+        dialog._chestPrefab = Row<LeaguesChestItem>(templates, "ChestRow");
+
+        var close = UiFactory.Button(panel.transform, "Collect", Texts.Get("leagues_reward_collect"), new Vector2(420, 96), 40);
+        close.GetComponent<Image>()!.color = BootContent.Accent;
+        close.GetComponentInChildren<Text>(true)!.color = Color.black;
+        close.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -295);
+        close.onClick.AddPersistentListener(dialog.OnHidePress);
+
+        foreach (var (panelColor, frameColor) in DialogSchemes)
+        {
+            colorize.colorSchemes.Add(new LeaguesRewardDialogColorize.ColorScheme
+            {
+                images =
+                [
+                    new LeaguesRewardDialogColorize.ImageColor { img = frame, color = frameColor },
+                    new LeaguesRewardDialogColorize.ImageColor { img = panel, color = panelColor },
+                ],
+            });
+        }
+    }
+
+    /// <summary>One reward card: a dark card, the picture, the title above and the count below.</summary>
+    private static T Row<T>(Transform parent, string name)
+        where T : OfferItemBase, new()
+    {
+        var card = UiFactory.Image(parent, name, new Color(0.05f, 0.08f, 0.14f, 1f), RowSize);
+        card.raycastTarget = false;
+        var row = card.gameObject.AddComponent<T>();
+        var icon = UiFactory.Image(card.transform, "Icon", Color.white, new Vector2(90, 90));
+        icon.rectTransform.anchoredPosition = new Vector2(0, 6);
+        icon.raycastTarget = false;
+        var title = UiFactory.Text(card.transform, "Title", "", 18, TextAnchor.MiddleCenter, new Vector2(RowSize.X - 8, 40));
+        title.rectTransform.anchoredPosition = new Vector2(0, 70);
+        title.horizontalOverflow = HorizontalWrapMode.Wrap;
+        title.raycastTarget = false;
+        var count = UiFactory.Text(card.transform, "Count", "", 28, TextAnchor.MiddleCenter, new Vector2(RowSize.X - 8, 40));
+        count.rectTransform.anchoredPosition = new Vector2(0, -66);
+        count.color = BootContent.Accent;
+        count.raycastTarget = false;
+        row.icon = icon;
+        row.title = title;
+        row.countText = count;
+        return row;
     }
 
     /// <summary>The badge data with one emblem per league of the definitions' league levels (at least one).</summary>

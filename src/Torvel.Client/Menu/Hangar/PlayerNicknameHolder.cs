@@ -1,4 +1,4 @@
-using Torvel.Client.Chat;
+using Torvel.Client.Chat.Ui;
 using Torvel.Core.Di;
 using Torvel.Core.Modules.PlayerIdentity;
 using Torvel.Engine;

@@ -31,6 +31,8 @@ public sealed class LeaguesBadgesData : DataAsset
     public Sprite? _theLeagueTopIcon;
 
     public Sprite? commonBox;
+
+    // Kept as spelled: `advanceBox`, the asset's field name.
     public Sprite? advanceBox;
     public Sprite? epicBox;
 

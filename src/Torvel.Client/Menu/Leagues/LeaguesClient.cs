@@ -25,7 +25,7 @@ public sealed class LeaguesClient : IDependent
 
     [Dependency] private RequestQueue? _requestQueue = null;
     [Dependency] private SettingsModuleBase? _settingsModule = null;
-    [Dependency] private ILeagueRequestHandler? _localService = null;
+    private ILeagueRequestHandler? _localService;
 
     private int _topAmountGlobal = 500;
     private int _topAmountDivision = 500;
@@ -120,6 +120,13 @@ public sealed class LeaguesClient : IDependent
 
     public void OnInjected()
     {
+        // Optional: only play on the local profile registers one, and a missing one is no error.
+        var container = ContainerHolder.Container;
+        if (container.IsRegistred<ILeagueRequestHandler>())
+        {
+            _localService = container.Resolve<ILeagueRequestHandler>();
+        }
+
         if (_settingsModule is not null)
         {
             _topAmountGlobal = _settingsModule.LeaguesTopAmountGlobal;

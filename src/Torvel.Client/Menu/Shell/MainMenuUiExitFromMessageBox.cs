@@ -1,5 +1,5 @@
 using Torvel.Client.App.Startup;
-using Torvel.Client.Services.Social;
+using Torvel.Client.Services.Feedback;
 using Torvel.Client.Ui.Framework;
 using Torvel.Core.Di;
 using Torvel.Engine;

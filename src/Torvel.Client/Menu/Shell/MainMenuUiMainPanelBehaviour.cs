@@ -1,5 +1,5 @@
 using System.Collections;
-using Torvel.Client.Chat;
+using Torvel.Client.Chat.Ui;
 using Torvel.Client.Menu.Rewards.Events;
 using Torvel.Client.Menu.Shell.Raid;
 using Torvel.Client.Ui.Framework;

@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using Torvel.Client.Chat.Common;
+using Torvel.Client.Chat.Client;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Menu.Shop;
 using Torvel.Client.SharedLogic;

@@ -1,9 +1,12 @@
 using StrongBox = System.Runtime.CompilerServices.StrongBox<bool>;
 using Torvel.Client.Menu.Hangar;
+using Torvel.Client.Menu.Shop;
+using Torvel.Client.Net.Backend;
 using Torvel.Client.SharedLogic;
 using Torvel.Client.Services.Analytics;
 using Torvel.Client.Ui.Framework;
 using Torvel.Core.Di;
+using Torvel.Core.Modules.SubscribePremium;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
 
@@ -12,9 +15,13 @@ namespace Torvel.Client.Services.Ads;
 /// <summary>
 /// The offer before a battle: watch an ad and fly with the light premium subscription for free, or go on without it.
 /// Whatever the player chooses, the dialog ends by running the battle continuation once, except when no ad could be
-/// started.
+/// started: then the ads controller warns and the player stays in the hangar.
 /// </summary>
-public sealed class VipByAdsDialog : Script, IAdPlacementOwner
+/// <remarks>
+/// The premium item is granted by a command on the player's word that the ad was watched; the backend replays the
+/// command as it replays every other one.
+/// </remarks>
+public sealed class VipByAdsDialog : BackButtonController, IAdPlacementOwner
 {
     /// <summary>The premium item an ad grants.</summary>
     public const string RewardItem = "light_premium1";
@@ -22,6 +29,9 @@ public sealed class VipByAdsDialog : Script, IAdPlacementOwner
     private static readonly PerWorld<StrongBox> s_canShow = new(static () => new StrongBox(true));
 
     [Dependency] private ILocalization? _localization = null;
+    [Dependency] private PremiumSubscription? _premiumSubscription = null;
+    [Dependency] private SubscribePremiumModule? _subscribePremiumModule = null;
+    [Dependency] private SharedTime? _sharedTime = null;
 
     /// <summary>The ad and later buttons, bound when the dialog wakes.</summary>
     public Button? _adsButton;
@@ -41,6 +51,9 @@ public sealed class VipByAdsDialog : Script, IAdPlacementOwner
 
     public AdPlacement Placement => AdPlacement.prebattleFreePremium;
 
+    /// <summary>Whether a battle continuation is waiting for the player's choice.</summary>
+    public bool HasContinuation => _continueAction is not null;
+
     /// <summary>Stores the action run when the dialog is done.</summary>
     public void Initialize(Action action) => _continueAction = action;
 
@@ -51,7 +64,7 @@ public sealed class VipByAdsDialog : Script, IAdPlacementOwner
         ShowPrebattleAd();
     }
 
-    /// <summary>The later button; the back key does the same.</summary>
+    /// <summary>The later button: no offer for the rest of the run, and on into the battle.</summary>
     public void OnLaterPressed()
     {
         canShow = false;
@@ -63,44 +76,50 @@ public sealed class VipByAdsDialog : Script, IAdPlacementOwner
 
     protected override void Awake()
     {
+        base.Awake();
         ContainerHolder.Container.BuildUp(this);
         _adsButton?.onClick.AddListener(OnAdsPressed);
         _laterButton?.onClick.AddListener(OnLaterPressed);
     }
 
-    protected override void Update()
+    /// <summary>The back key declines like the later button.</summary>
+    protected override void OnBack()
     {
-        if (Input.GetKeyDown(Key.Escape))
-        {
-            OnLaterPressed();
-        }
+        OnLaterPressed();
+        Hide();
     }
 
     private void ShowPrebattleAd()
     {
-        if (AdsController.instance is not { } ads || !ads.ShowAd(Placement, OnAdWatched, OnAdFailed, OnAdSkipped))
+        if (AdsController.instance is { } ads)
         {
-            // No ad could start: the player stays in the menu.
-            GenericMessageBoxScreen.Show(new GenericMessageBoxDef
-            {
-                Caption = Translate("WARNING"),
-                Description = Translate("AdsNotReady"),
-                ButtonBLabel = Translate("OK"),
-            });
+            // When no ad can start the controller shows its warning; the continuation stays unrun.
+            ads.ShowAd(Placement, OnAdWatched, OnAdFailed, OnAdSkipped);
+            return;
         }
+
+        GenericMessageBoxScreen.Show(new GenericMessageBoxDef
+        {
+            Caption = Translate("WARNING"),
+            Description = Translate(AdsController.NotReadyTextKey),
+            ButtonALabel = Translate("OK"),
+        });
     }
 
     private void OnAdWatched()
     {
         ReportVideoWatch(true);
         SharedLogicCommand.TorvelPremiumShop.GiveRewardForWatchingAds(RewardItem);
-        GenericMessageBoxScreen.Show(new GenericMessageBoxDef
+        var now = _sharedTime is { } time && time ? time.Now : Time.utcNow;
+        var duration = _subscribePremiumModule?.GetDuration(now) ?? TimeSpan.Zero;
+        if (_premiumSubscription is { } premium)
         {
-            Caption = Translate("premium_activated_caption"),
-            Description = Translate("premium_activated_text"),
-            ButtonBLabel = Translate("OK"),
-            ButtonBAction = RunContinueAction,
-        });
+            premium.ShowPremiumMessage(duration, RunContinueAction);
+        }
+        else
+        {
+            RunContinueAction();
+        }
     }
 
     private void OnAdFailed()
@@ -129,7 +148,7 @@ public sealed class VipByAdsDialog : Script, IAdPlacementOwner
         action?.Invoke();
     }
 
-    private static int PlayerLevel => CV_PlayerInfo.instance is { } info && info ? info.playerLevel : 0;
+    private static int PlayerLevel => CV_PlayerInfo.instance is { } info && info ? info.playerLevel : -1;
 
     private string Translate(string key) => _localization?.Get(key) ?? key;
 }

@@ -56,6 +56,7 @@ public sealed class TaskComposeServicesTests : IDisposable
             typeof(CommandProcessorEventHandler), typeof(DefinitionsContainer), typeof(GameDefinitions), typeof(IGameDefinitions),
             typeof(CommandProcessorHost), typeof(CommandProcessor), typeof(IStorage), typeof(NetworkState), typeof(RequestQueue), typeof(IPlayerIdProvider),
             typeof(Torvel.Client.Battle.GameModes.Competition),
+            typeof(Torvel.Client.Menu.Leagues.LeaguesClient), typeof(Torvel.Client.Menu.Leagues.LeaguesController),
         };
         foreach (var key in keys)
         {

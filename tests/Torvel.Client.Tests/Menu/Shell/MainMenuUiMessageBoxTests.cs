@@ -1,6 +1,6 @@
 using Torvel.Client.Menu.Options;
 using Torvel.Client.Menu.Shell;
-using Torvel.Client.Services.Social;
+using Torvel.Client.Services.Feedback;
 using Torvel.Client.Ui.Framework;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Ui;

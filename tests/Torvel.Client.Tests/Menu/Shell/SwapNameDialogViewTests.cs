@@ -1,3 +1,4 @@
+using Torvel.Client.Chat.Client;
 using Torvel.Client.Chat.Common;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Menu.Shell;

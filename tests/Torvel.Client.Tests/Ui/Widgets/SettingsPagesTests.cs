@@ -22,7 +22,7 @@ public sealed class SettingsPagesTests
             mark.transform.SetParent(go.transform, false);
             var item = go.AddComponent<UiLanguageItem>();
             item._language = language;
-            item.selectionMark = mark;
+            item._selection = mark.AddComponent<Image>();
             items[language] = item;
         }
 
@@ -74,7 +74,7 @@ public sealed class SettingsPagesTests
         LocalizationManager.Current.CurrentLanguage = "en_US";
         ui.Step();
 
-        items["de_DE"].OnClick();
+        items["de_DE"].ClickSelection();
         ui.Step();
 
         Assert.Equal("de_DE", LocalizationManager.Current.CurrentLanguage);

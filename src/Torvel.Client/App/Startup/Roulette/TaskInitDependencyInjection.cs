@@ -1,7 +1,9 @@
 using Torvel.Client.App.Di;
+using Torvel.Client.Menu.Rewards.Chests;
 using Torvel.Client.Net.Backend;
 using Torvel.Client.SharedLogic;
 using Torvel.Client.Ui.Framework;
+using Torvel.Client.Util;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;
 using Torvel.Core.Modules.Chests;
@@ -37,10 +39,18 @@ public sealed class TaskInitDependencyInjection : Task
 
         c.RegisterEngineSingleton<UpdateProvider>();
         c.RegisterEngineSingleton<CommandProcessorHost>();
+        c.RegisterCustom(() =>
+        {
+            var host = c.Resolve<CommandProcessorHost>();
+            return host.Processor ?? host.Attach(c);
+        });
         c.RegisterEngineSingleton<RouletteDefinitionsContainer>();
         c.RegisterCustomSingleton<ILocalization>(() => new LocalizationData(c));
 
         c.RegisterEngineSingleton<SharedTime>();
+        // Commands are stamped with the server clock.
+        c.RegisterCustom<ITimeProvider>(() => c.Resolve<SharedTime>());
+        c.RegisterEngineSingleton<ChestsRewardVisualizer>();
         c.RegisterEngineSingleton<SpritesDatabase>();
 
         // Read on every resolve, so a change of the pack's definitions is seen at once.

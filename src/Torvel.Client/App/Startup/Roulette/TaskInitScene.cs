@@ -1,3 +1,4 @@
+using Torvel.Client.Menu.Rewards.Chests;
 using Torvel.Client.Ui.Framework;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;
@@ -26,6 +27,7 @@ public sealed class TaskInitScene : Task
             var sharedLogic = new SharedLogicDefault<Definitions>(new DefaultStateFactory().MakeDefaultState(Guid.Empty), definitions);
             container.RegisterInstance<ISharedLogic>(sharedLogic);
             sharedLogic.OnLogMessage += static message => Debug.Log("SL: " + message);
+            _gui?.Show<ChestShopScreen>();
         }
         catch (Exception e)
         {

@@ -31,7 +31,7 @@ public sealed class ChestsResourcesDefTests : IDisposable
     [Theory]
     [InlineData("chest_rare", true)]
     [InlineData("pack_boost_small", true)]
-    [InlineData("league_3_top10", true)]
+    [InlineData("league_3_advanced_top10", true)]
     [InlineData("Chest_rare", false)]
     [InlineData("chest", false)]
     [InlineData("chest_rare ", false)]

@@ -1,0 +1,38 @@
+namespace Torvel.Engine;
+
+/// <summary>The current world's frame profiler (made on first use): on and off, the binary log file and the memory limit.</summary>
+public static class Profiler
+{
+    private static FrameProfiler Module
+    {
+        get
+        {
+            var world = World.Current;
+            return world.GetModule<FrameProfiler>() ?? world.AddModule(new FrameProfiler());
+        }
+    }
+
+    public static bool enabled
+    {
+        get => Module.Enabled;
+        set => Module.Enabled = value;
+    }
+
+    public static bool enableBinaryLog
+    {
+        get => Module.BinaryLog;
+        set => Module.BinaryLog = value;
+    }
+
+    public static string logFile
+    {
+        get => Module.LogFile;
+        set => Module.LogFile = value;
+    }
+
+    public static long maxUsedMemory
+    {
+        get => Module.MaxUsedMemory;
+        set => Module.MaxUsedMemory = value;
+    }
+}
