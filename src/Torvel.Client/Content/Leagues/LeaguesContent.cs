@@ -23,9 +23,9 @@ public static class LeaguesContent
 
     public const string RewardDialogTemplate = Gui.ScreensFolder + nameof(LeaguesRewardDialog);
 
-    /// <summary>The reward dialog's panel, in reference pixels (1920x1080, origin at the centre).</summary>
+    /// <summary>The reward dialog's panel and cards, in reference pixels (origin at the centre); nine cards fit in a line.</summary>
     public static readonly Vector2 DialogSize = new(1240, 720);
-    public static readonly Vector2 RowSize = new(170, 210);
+    public static readonly Vector2 RowSize = new(126, 184);
 
     /// <summary>The dialog's panel and frame per colour scheme: 0 the common and advanced chests, 1 the epic chest.</summary>
     public static readonly (Color Panel, Color Frame)[] DialogSchemes =
@@ -77,7 +77,7 @@ public static class LeaguesContent
         var rows = UiFactory.Object(panel.transform, "Rewards", new Vector2(1180, RowSize.Y));
         rows.anchoredPosition = new Vector2(0, -130);
         var layout = rows.gameObject.AddComponent<HorizontalLayoutGroup>();
-        layout.spacing = 14;
+        layout.spacing = 6;
         layout.childAlignment = TextAnchor.MiddleCenter;
         layout.childControlWidth = false;
         layout.childControlHeight = false;
@@ -119,15 +119,15 @@ public static class LeaguesContent
         var card = UiFactory.Image(parent, name, new Color(0.05f, 0.08f, 0.14f, 1f), RowSize);
         card.raycastTarget = false;
         var row = card.gameObject.AddComponent<T>();
-        var icon = UiFactory.Image(card.transform, "Icon", Color.white, new Vector2(110, 110));
-        icon.rectTransform.anchoredPosition = new Vector2(0, 8);
+        var icon = UiFactory.Image(card.transform, "Icon", Color.white, new Vector2(90, 90));
+        icon.rectTransform.anchoredPosition = new Vector2(0, 6);
         icon.raycastTarget = false;
-        var title = UiFactory.Text(card.transform, "Title", "", 20, TextAnchor.MiddleCenter, new Vector2(RowSize.X - 10, 40));
-        title.rectTransform.anchoredPosition = new Vector2(0, 82);
+        var title = UiFactory.Text(card.transform, "Title", "", 18, TextAnchor.MiddleCenter, new Vector2(RowSize.X - 8, 40));
+        title.rectTransform.anchoredPosition = new Vector2(0, 70);
         title.horizontalOverflow = HorizontalWrapMode.Wrap;
         title.raycastTarget = false;
-        var count = UiFactory.Text(card.transform, "Count", "", 30, TextAnchor.MiddleCenter, new Vector2(RowSize.X - 10, 44));
-        count.rectTransform.anchoredPosition = new Vector2(0, -76);
+        var count = UiFactory.Text(card.transform, "Count", "", 28, TextAnchor.MiddleCenter, new Vector2(RowSize.X - 8, 40));
+        count.rectTransform.anchoredPosition = new Vector2(0, -66);
         count.color = BootContent.Accent;
         count.raycastTarget = false;
         row.icon = icon;

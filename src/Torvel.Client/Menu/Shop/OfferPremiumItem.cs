@@ -3,9 +3,10 @@ using Torvel.Client.Content;
 
 namespace Torvel.Client.Menu.Shop;
 
-/// <summary>The row of premium time: the premium picture and the time, in whole days from a day on, else in hours.</summary>
+/// <summary>The row of premium time: the premium picture, its title and the time, in whole days from a day on, else in hours.</summary>
 public sealed class OfferPremiumItem : OfferItemBase
 {
+    public const string TitleKey = "premium_time_title";
     public const string DaysKey = "premium_time_days";
     public const string HoursKey = "premium_time_hours";
 
@@ -20,10 +21,11 @@ public sealed class OfferPremiumItem : OfferItemBase
             SetIcon(premium.BigIcon);
         }
 
+        SetTitle(Texts.Get(TitleKey));
         SetCount(FormatTime(seconds));
     }
 
-    /// <summary>"2 d premium" for whole or more days (days cut toward zero), else "5 h premium" (hours rounded up, at least 1).</summary>
+    /// <summary>"2 d" from a day on (days cut toward zero), else "5 h" (hours rounded up, at least 1).</summary>
     public static string FormatTime(float seconds)
     {
         var days = (int)(seconds / 86400f);

@@ -65,7 +65,7 @@ public sealed class LeaguesRewardDialogTests : IDisposable
         Assert.Equal(new[] { (CurrencyType.SOFT, 0, "0"), (CurrencyType.HARD, 10, "10"), (CurrencyType.ACE_TOKEN, 3, "3") }, currencies);
         Assert.Same(RareColorHolder.Instance!.GetCurrencyColors(CurrencyType.HARD)!.BigIcon, rows[6].icon!.sprite);
         Assert.Equal(86400, ((OfferPremiumItem)rows[8]).Seconds);
-        Assert.Equal("1 d premium", rows[8].countText!.text);
+        Assert.Equal(("Premium", "1 d"), (rows[8].title!.text, rows[8].countText!.text));
     }
 
     [Fact]
