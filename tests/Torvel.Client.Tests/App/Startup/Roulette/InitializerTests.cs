@@ -33,6 +33,9 @@ public sealed class InitializerTests : IDisposable
         Assert.NotNull(sharedLogic);
         Assert.NotNull(container.Resolve<RouletteModule>());
         Assert.NotNull(container.Resolve<Gui>());
+        Assert.NotNull(container.Resolve<Torvel.Client.SharedLogic.CommandProcessor>());
+        Assert.Same(container.Resolve<Torvel.Client.Net.Backend.SharedTime>(), container.Resolve<Torvel.Client.Util.ITimeProvider>());
+        Assert.NotNull(container.Resolve<Torvel.Client.Menu.Rewards.Chests.ChestsRewardVisualizer>());
         Assert.IsType<LocalizationData>(container.Resolve<ILocalization>());
         Assert.Same(container.Resolve<ILocalization>(), container.Resolve<ILocalization>());
         var defs = container.Resolve<RouletteDefinitionsContainer>().SharedLogicDefs!;
@@ -41,6 +44,15 @@ public sealed class InitializerTests : IDisposable
 
         sharedLogic.Log("box opened");
         _host.Log.AssertLogged(LogType.Log, "SL: box opened");
+    }
+
+    [Fact]
+    public void TheSceneTaskShowsTheBoxShopThroughTheGui()
+    {
+        Torvel.Client.Content.Rewards.RouletteContent.Register(_host.World);
+        Start();
+        var shop = ContainerHolder.Container.Resolve<Gui>()!.TopScreen;
+        Assert.IsType<Torvel.Client.Menu.Rewards.Chests.ChestShopScreen>(shop);
     }
 
     [Fact]
