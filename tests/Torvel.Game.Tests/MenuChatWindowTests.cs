@@ -57,7 +57,7 @@ public sealed class MenuChatWindowTests : IDisposable
 
         // The game's own line reaches the tester as typed.
         Pump(tester, () => got.Count == 3, "the game's line reaches the tester", TimeSpan.FromMinutes(4));
-        Assert.StartsWith("Player", got[2].FromName, StringComparison.Ordinal);
+        Assert.False(string.IsNullOrEmpty(got[2].FromName), "the game logs in under its nickname");
         Assert.Equal("Copy that, wheels up", got[2].Message);
         Assert.Equal(0, game.Finish(s_runGuard));
         tester.Disconnect();

@@ -112,6 +112,8 @@ public sealed class TaskComposeServices : Task
         RegisterModule<BoostersStoreModule>(c);
         RegisterModule<PowerModule>(c);
         RegisterModule<ReportsModule>(c);
+        RegisterModule<Torvel.Core.Modules.Leagues.LeaguesModule>(c);
+        RegisterModule<Torvel.Core.Modules.Leagues.TorvelLeaguesModule>(c);
         c.RegisterCustomSingleton(() => new ReportPlayerApi(c.Resolve<RequestQueue>()));
         c.RegisterSingleton<PlayerNicknameHolder>();
         // The chat's and the nickname dialog's word filter: one adapter kept across scenes.
@@ -128,6 +130,10 @@ public sealed class TaskComposeServices : Task
         c.RegisterSingleton<PlayerReportService>();
         c.RegisterSingleton<Torvel.Client.Menu.Leagues.LeaguesClient>();
         c.RegisterSingleton<Torvel.Client.Menu.Leagues.LeaguesController>();
+        // The league seasons of play on the local profile; the profile task hands it to the client and the shared logic in that mode only.
+        c.RegisterCustomSingleton(() => new Torvel.Client.Menu.Leagues.Offline.OfflineLeagueService(c.Resolve<ITimeProvider>(), c.Resolve<GameDefinitions>(),
+            c.Resolve<IUpdateProvider>(), Application.persistentDataPath,
+            () => c.IsRegistred<ISharedLogic>() ? c.Resolve<ISharedLogic>().GetModule<Torvel.Core.Modules.Leagues.LeaguesModule>() : null));
 
         c.RegisterEngineSingleton<UpdateProvider>();
         c.RegisterCustom<IUpdateProvider>(() => c.Resolve<UpdateProvider>());

@@ -2,10 +2,13 @@ using System.Globalization;
 using ClientConfig = Torvel.Client.App.Config.Config;
 using Torvel.Client.App.Di;
 using Torvel.Client.App.Prefs;
+using Torvel.Client.Menu.Leagues;
+using Torvel.Client.Menu.Leagues.Offline;
 using Torvel.Client.Net.Backend;
 using Torvel.Client.SaveSystem;
 using Torvel.Client.SharedLogic;
 using Torvel.Core.Di;
+using Torvel.Core.Modules.Leagues;
 using Torvel.Core.Modules.PlayerPrefs;
 using Torvel.Core.SharedLogic;
 using Torvel.Core.Wire;
@@ -380,7 +383,7 @@ public sealed class TaskInitUserProfile : Task
             return;
         }
 
-        SharedLogic = new SharedLogicCore(_state!, Definitions);
+        SharedLogic = new SharedLogicCore(_state!, Definitions, LocalLeagues());
         SharedLogic.OnLogMessage += static _ => { };
         var playerId = _requestQueue?.PlayerId ?? Guid.Empty;
         if (playerId != Guid.Empty)
@@ -397,6 +400,22 @@ public sealed class TaskInitUserProfile : Task
 
         ServerLog.LogDebug(Tag, "Player user id: " + (_requestQueue?.PlayerId ?? SharedLogic.PlayerId) + " device id: " + (_requestQueue?.DeviceId ?? string.Empty));
         _completeAt = _realtimeSinceStartup() + 0.1f;
+    }
+
+    /// <summary>
+    /// On the local profile the leagues run on the device: the embedded service answers the leagues client and takes
+    /// the battle scores of the shared logic. Never where the backend replays the commands.
+    /// </summary>
+    private Feature<ILeagueServerModuleApi>? LocalLeagues()
+    {
+        if (_config is not { UseLocalState: true } || !_container.IsRegistred<OfflineLeagueService>())
+        {
+            return null;
+        }
+
+        var leagues = _container.Resolve<OfflineLeagueService>();
+        _container.RegisterInstance<ILeagueRequestHandler>(leagues);
+        return new Feature<ILeagueServerModuleApi>(leagues);
     }
 
     private void Watchdog()

@@ -71,7 +71,6 @@ public sealed class MainMenuUiShopBehaviour : Script
     private MainMenuUiItemSelector? _selector;
     private CurrencyBehaviour? _currencies;
     private MainMenuUiMessageBox? _messageBox;
-    private MainMenuUiState? _menuState;
     private MainMenuUiTransfer? _transfer;
     private Canvas? _parentCanvas;
     private UpgradesController? _upgrades;
@@ -331,7 +330,6 @@ public sealed class MainMenuUiShopBehaviour : Script
     protected override void Awake()
     {
         ContainerHolder.BuildUp(this, null);
-        _menuState = MainMenuUiState.FindInScene();
         _ = Selector;
         _ = Currencies;
         _ = MessageBox;

@@ -35,14 +35,18 @@ internal sealed class GamesLoginWorld : IDisposable
     public static readonly Guid OtherPlayer = Guid.Parse("7c9e6679-7425-40de-944b-e07fc1f90ae7");
 
     private readonly string _dir = Directory.CreateTempSubdirectory("torvel-games-login-").FullName;
+    private readonly Action<ServerLogLevel, string, string> _previousWriter;
+    private readonly AnalyticsEventSink _sink;
 
     public GamesLoginWorld(int deviceExp = 100, bool localState = false)
     {
         Host = TestHost.Create(o => o.FrameDt = 0);
         MessageBoxTemplate.RegisterAll(Host.World);
         GenericMessageBoxScreen.DefaultTemplateOverride = "";
+        _previousWriter = ServerLog.Writer;
         ServerLog.Writer = (level, tag, text) => ServerLines.Add((level, tag, text));
-        AnalyticsEvents.AddSink((name, _) => Events.Add(name));
+        _sink = (name, _) => Events.Add(name);
+        AnalyticsEvents.AddSink(_sink);
         Localization.Texts["SaveConflictCloudVsDevice"] = "device {0} other {1}";
 
         Storage = new SqliteStore(Path.Combine(_dir, "database.sqlite"));
@@ -199,6 +203,8 @@ internal sealed class GamesLoginWorld : IDisposable
 
     public void Dispose()
     {
+        ServerLog.Writer = _previousWriter;
+        AnalyticsEvents.RemoveSink(_sink);
         Host.Dispose();
         Storage.Dispose();
         Directory.Delete(_dir, recursive: true);

@@ -34,6 +34,11 @@ public sealed class TaskInitUserProfileTests : IDisposable
     private readonly List<(int Device, int Cloud, Action Device2, Action Cloud2)> _dialogs = [];
     private readonly Action<ServerLogLevel, string, string> _previousWriter = ServerLog.Writer;
 
+    private sealed class NoonClock : Torvel.Client.Util.ITimeProvider
+    {
+        public DateTime Now => new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+    }
+
     private sealed class RecordingDialog(List<(int, int, Action, Action)> shown) : ISaveConflictDialog
     {
         public void Show(int deviceExp, int cloudExp, Action chooseDevice, Action chooseCloud) => shown.Add((deviceExp, cloudExp, chooseDevice, chooseCloud));
@@ -265,5 +270,41 @@ public sealed class TaskInitUserProfileTests : IDisposable
         _host.RunFor(0.2f);
         Assert.Equal(6, Chosen(task).CommandSerialNumber);
         Assert.Contains("UseProgressFromDisk", _log);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void OnlyTheLocalProfileGetsTheEmbeddedLeagueService(bool local, bool backendFails)
+    {
+        _config.UseLocalState = local;
+        var leagues = new Torvel.Client.Menu.Leagues.Offline.OfflineLeagueService(new NoonClock(), s_definitions, _container.Resolve<IUpdateProvider>(),
+            _host.PersistentDir, static () => null);
+        _container.RegisterInstance(leagues);
+        var task = Start();
+        if (!local)
+        {
+            if (backendFails)
+            {
+                // Fallen back to the device's profile, the backend still replays its commands: no local service.
+                _http.Last.Answer([], 500, "down");
+                _host.RunFor(1.2f);
+                _http.Last.Answer([], 500, "down");
+                _host.RunFor(0.2f);
+            }
+            else
+            {
+                AnswerLast(data: Profile(s_me, 0, 0));
+            }
+        }
+
+        var logic = (SharedLogicCore)Chosen(task);
+        Assert.Equal(local, logic.Container.IsRegistred<Torvel.Core.Modules.Leagues.ILeagueServerModuleApi>());
+        Assert.Equal(local, _container.IsRegistred<Torvel.Client.Menu.Leagues.ILeagueRequestHandler>());
+        if (local)
+        {
+            Assert.Same(leagues, logic.Container.Resolve<Torvel.Core.Modules.Leagues.ILeagueServerModuleApi>());
+        }
     }
 }

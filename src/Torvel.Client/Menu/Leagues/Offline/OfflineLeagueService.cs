@@ -1,0 +1,429 @@
+using System.Globalization;
+using Torvel.Client.App.Di;
+using Torvel.Client.Util;
+using Torvel.Core.Modules.Leagues;
+using Torvel.Core.SharedLogic;
+using Torvel.Core.Wire;
+using GameDefinitions = Torvel.Core.Definitions.Definitions;
+
+namespace Torvel.Client.Menu.Leagues.Offline;
+
+/// <summary>
+/// The league service of play on the local profile: runs the seasons on the device for one player, in a division of
+/// bots, and answers the leagues client as the backend would, one frame after each request. Battle scores reach it
+/// through the shared logic's league service, and a finished season it scored in is kept for the season-end claim.
+/// </summary>
+/// <remarks>
+/// Seasons are counted on the server clock from <see cref="SeasonOrigin"/>, one every "LeagueCycleTime" seconds. Bots
+/// reach their full score at the share "LeaguePreClosureTimeFactor" of the season. "LeagueDivisionSize" is the number
+/// of entries in a division, the player included; "LeagueDivisionReserveSlots" is read but unused, since a local
+/// division is full from the start. Its state lives in its own file, never in the profile.
+/// </remarks>
+public sealed class OfflineLeagueService : ILeagueRequestHandler, ILeagueServerModuleApi
+{
+    public const string FileName = "leagues.bin";
+
+    /// <summary>Generated divisions in each league level, for the league and global tops.</summary>
+    public const int DivisionsPerLevel = 10;
+
+    /// <summary>How many season results the file keeps.</summary>
+    public const int KeptResults = 8;
+
+    /// <summary>The first season begins here (a Monday, midnight UTC).</summary>
+    public static readonly DateTime SeasonOrigin = new(2026, 1, 5, 0, 0, 0, DateTimeKind.Utc);
+
+    private const int FallbackDivisionSize = 50;
+    private const int FallbackCycleSeconds = 7 * 24 * 3600;
+
+    private static readonly Logger s_log = LogManager.GetLogger("OfflineLeagueService");
+
+    private static readonly string[] s_callSigns =
+    [
+        "Falcon", "Viper", "Maverick", "Nomad", "Raven", "Hawk", "Talon", "Comet", "Blaze", "Ghost",
+        "Hunter", "Jester", "Kestrel", "Lancer", "Mustang", "Osprey", "Phantom", "Ranger", "Saber", "Tempest",
+        "Thunder", "Vortex", "Wildcat", "Yankee", "Zephyr", "Archer", "Bandit", "Cobra", "Dagger", "Eagle",
+        "Flint", "Gunner", "Harrier", "Iceman", "Jaguar", "Knight", "Lynx", "Merlin", "Outlaw", "Piston",
+        "Rogue", "Sparrow", "Titan", "Warlock", "Badger", "Condor", "Drifter", "Express", "Fury", "Goose",
+    ];
+
+    private readonly ITimeProvider _clock;
+    private readonly GameDefinitions _definitions;
+    private readonly Func<LeaguesModule?> _claims;
+    private readonly string _path;
+    private readonly List<(int Frame, Action Answer)> _pending = [];
+    private readonly Func<int> _frame;
+    private LeagueDefProvider? _provider;
+    private OfflineLeagueState? _state;
+
+    /// <param name="claims">The player's league module (the claimed seasons), or null before the shared logic exists.</param>
+    /// <param name="frame">The current frame number; answers go out on a later frame.</param>
+    public OfflineLeagueService(ITimeProvider clock, GameDefinitions definitions, IUpdateProvider frames, string folder,
+        Func<LeaguesModule?> claims, Func<int>? frame = null)
+    {
+        ArgumentNullException.ThrowIfNull(frames);
+        _clock = clock;
+        _definitions = definitions;
+        _claims = claims;
+        _path = Path.Combine(folder, FileName);
+        _frame = frame ?? (static () => Engine.Time.frameCount);
+        frames.OnUpdate += DeliverAnswers;
+    }
+
+    /// <summary>The state file's path.</summary>
+    public string FilePath => _path;
+
+    /// <summary>The league settings and levels, read once.</summary>
+    public LeagueDefProvider Provider => _provider ??= new LeagueDefProvider(_definitions.LeagueDefs, _definitions.SettingDefDict);
+
+    /// <summary>The state as it stands (read from the file at the first use).</summary>
+    public OfflineLeagueState State => _state ??= Load();
+
+    private int DivisionSize => Provider.IsValid && Provider.LeagueDivisionSize > 0 ? Provider.LeagueDivisionSize : FallbackDivisionSize;
+
+    private long CycleTicks => (Provider.IsValid && Provider.LeagueCycleTime > 0 ? Provider.LeagueCycleTime : FallbackCycleSeconds) * TimeSpan.TicksPerSecond;
+
+    /// <summary>The season number at a moment (from 1) and its bounds.</summary>
+    public (int Season, DateTime Start, DateTime End) SeasonAt(DateTime now)
+    {
+        var elapsed = Math.Max(0, now.ToUniversalTime().Ticks - SeasonOrigin.Ticks);
+        return SeasonBounds((int)(elapsed / CycleTicks) + 1);
+    }
+
+    public void Send(string method, Request request, Action<Response, DataCollection> onComplete)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        ArgumentNullException.ThrowIfNull(onComplete);
+        var bytes = method switch
+        {
+            LeaguesClient.RegisterMethod when request.LeagueRegister is { } register => Serializer.Serialize(Register(register)),
+            LeaguesClient.DivisionRanksMethod when request.LeagueDivisionRanks is { } division => Serializer.Serialize(DivisionTop(division.PlayerId)),
+            LeaguesClient.LeagueTopMethod when request.LeagueTop is { } top => Serializer.Serialize(LeagueTop(top.PlayerId, top.Amount)),
+            LeaguesClient.GlobalTopMethod when request.LeagueGlobalTop is { } global => Serializer.Serialize(GlobalTop(global.PlayerId, global.Amount)),
+            _ => null,
+        };
+        if (bytes is null)
+        {
+            s_log.Warning("League request " + method + " without its record is not answered");
+            return;
+        }
+
+        var data = new DataCollection { Data = bytes };
+        _pending.Add((_frame(), () => onComplete(new Response { ResponseCode = ResponseCode.OK }, data)));
+    }
+
+    public void Score(Guid playerId, long score)
+    {
+        var state = Current(playerId);
+        state.Score = Math.Max(0, state.Score + score);
+        state.BestScore = Math.Max(state.BestScore, state.Score);
+        Save();
+    }
+
+    public SeasonEndInfo? PullSeasonEndInfo(Guid playerId, int season) => Current(playerId).Results?.Find(r => r.Season == season);
+
+    private LeagueRegisterResponse Register(LeagueRegisterRequest request)
+    {
+        var state = Current(request.PlayerId);
+        if (!string.Equals(state.Name, request.Name, StringComparison.Ordinal))
+        {
+            state.Name = request.Name;
+            Save();
+        }
+
+        var claims = _claims();
+        var player = PlayerEntry(state);
+        player.UnclaimedRewards = [.. (state.Results ?? []).Where(r => claims is null || !claims.IsClaimed(r.Season))];
+        var (season, start, end) = SeasonBounds(state.Season);
+        return new LeagueRegisterResponse { PlayerInfo = player, CurrentSeason = season, SeasonStart = start, SeasonEnd = end };
+    }
+
+    private LeagueTopResponse DivisionTop(Guid playerId)
+    {
+        var state = Current(playerId);
+        return Ranked(Division(state, state.LeagueLevel, 0, Progress(state.Season)), int.MaxValue);
+    }
+
+    private LeagueTopResponse LeagueTop(Guid playerId, int amount)
+    {
+        var state = Current(playerId);
+        return Ranked(LeagueEntries(state, state.LeagueLevel, Progress(state.Season)), amount);
+    }
+
+    private LeagueTopResponse GlobalTop(Guid playerId, int amount)
+    {
+        var state = Current(playerId);
+        return Ranked(GlobalEntries(state, Progress(state.Season)), amount);
+    }
+
+    private (int Season, DateTime Start, DateTime End) SeasonBounds(int season)
+    {
+        var start = new DateTime(SeasonOrigin.Ticks + ((long)(season - 1) * CycleTicks), DateTimeKind.Utc);
+        return (season, start, new DateTime(start.Ticks + CycleTicks, DateTimeKind.Utc));
+    }
+
+    /// <summary>How far the bots are through their season's scoring: 0 at its start, 1 at the pre-closure point and after.</summary>
+    private double Progress(int season)
+    {
+        var (_, start, _) = SeasonBounds(season);
+        var factor = Provider.IsValid ? Provider.LeaguePreClosureTimeFactor : 1f;
+        if (!(factor > 0 && factor <= 1))
+        {
+            factor = 1;
+        }
+
+        var elapsed = (double)(_clock.Now.ToUniversalTime().Ticks - start.Ticks);
+        return Math.Clamp(elapsed / (CycleTicks * (double)factor), 0, 1);
+    }
+
+    /// <summary>
+    /// The state for this player in the current season: a season that ended is closed first (its result recorded
+    /// when the player scored in it), and another player's id starts a fresh state.
+    /// </summary>
+    private OfflineLeagueState Current(Guid playerId)
+    {
+        var state = State;
+        var changed = false;
+        if (playerId != Guid.Empty && state.PlayerId != playerId)
+        {
+            if (state.PlayerId != Guid.Empty)
+            {
+                s_log.Warning("League state of another player is replaced by a fresh one");
+                state = _state = new OfflineLeagueState();
+            }
+
+            state.PlayerId = playerId;
+            changed = true;
+        }
+
+        var season = SeasonAt(_clock.Now).Season;
+        if (state.Season == 0)
+        {
+            state.Season = season;
+            changed = true;
+        }
+        else if (state.Season < season)
+        {
+            if (state.Score > 0)
+            {
+                CloseSeason(state);
+            }
+
+            state.Season = season;
+            state.Score = 0;
+            changed = true;
+        }
+
+        if (changed)
+        {
+            Save();
+        }
+
+        return state;
+    }
+
+    /// <summary>Fixes the final places of the state's season (bots at their full scores), records them and moves the level.</summary>
+    private void CloseSeason(OfflineLeagueState state)
+    {
+        var level = state.LeagueLevel;
+        var division = Ranked(Division(state, level, 0, 1), int.MaxValue);
+        var league = Ranked(LeagueEntries(state, level, 1), 0);
+        var global = Ranked(GlobalEntries(state, 1), 0);
+        var change = LeagueChange(level, division.PlayerRank, division.Ranks!.Length);
+        var levels = _definitions.LeagueDefs;
+        var target = level + change;
+        if (levels.Count > 0)
+        {
+            target = Math.Clamp(target, levels.Min(row => row.Level), levels.Max(row => row.Level));
+        }
+
+        var info = new SeasonEndInfo
+        {
+            Season = state.Season,
+            GlobalPlace = global.PlayerRank,
+            LeaguePlace = league.PlayerRank,
+            DivisionPlace = division.PlayerRank,
+            LeagueLevel = level,
+            LeagueChange = target - level,
+            Score = state.Score,
+        };
+        var results = state.Results ??= [];
+        results.RemoveAll(r => r.Season == info.Season);
+        results.Add(info);
+        if (results.Count > KeptResults)
+        {
+            results.RemoveRange(0, results.Count - KeptResults);
+        }
+
+        state.LeagueLevel = target;
+        s_log.Info(string.Format(CultureInfo.InvariantCulture, "Season {0} closed: division place {1}, league {2} -> {3}",
+            info.Season, info.DivisionPlace, level, target));
+    }
+
+    /// <summary>+1 in the promotion zone, -1 in the relegation zone, else 0, as the leagues screen draws the zones.</summary>
+    private int LeagueChange(int level, int place, int entries)
+    {
+        var upCoeff = Provider.GetDivisionUpCoeff(level);
+        var downCoeff = Provider.GetDivisionDownCoeff(level);
+        var up = float.IsNaN(upCoeff) ? 0 : Math.Clamp((int)Math.Floor(upCoeff * (double)DivisionSize), 0, entries);
+        var down0 = float.IsNaN(downCoeff) ? 0 : Math.Max(0, (int)Math.Floor(downCoeff * (double)entries));
+        var down = up + down0 > entries ? entries - up : down0;
+        if (place <= up)
+        {
+            return 1;
+        }
+
+        return place > entries - down ? -1 : 0;
+    }
+
+    private List<LeaguePlayerInfo> LeagueEntries(OfflineLeagueState state, int level, double progress)
+    {
+        var entries = new List<LeaguePlayerInfo>();
+        for (var division = 0; division < DivisionsPerLevel; division++)
+        {
+            entries.AddRange(Division(state, level, division, progress));
+        }
+
+        return entries;
+    }
+
+    private List<LeaguePlayerInfo> GlobalEntries(OfflineLeagueState state, double progress)
+    {
+        var entries = new List<LeaguePlayerInfo>();
+        foreach (var level in _definitions.LeagueDefs.Select(row => row.Level).Distinct())
+        {
+            entries.AddRange(level == state.LeagueLevel ? LeagueEntries(state, level, progress) : LeagueEntries(state, level, progress).Where(e => e.IsBot));
+        }
+
+        if (!entries.Exists(e => !e.IsBot))
+        {
+            entries.Add(PlayerEntry(state));
+        }
+
+        return entries;
+    }
+
+    /// <summary>
+    /// One division of the season and level: the player in division 0, bots filling it to the division size. Bot
+    /// names, ids and full scores come from the seed alone; their current score grows with the season's progress.
+    /// </summary>
+    private List<LeaguePlayerInfo> Division(OfflineLeagueState state, int level, int division, double progress)
+    {
+        var random = new CosmeticRandom(CosmeticRandom.Seed(state.Season, level, division, state.PlayerId));
+        var divisionId = random.NextGuid();
+        var entries = new List<LeaguePlayerInfo>(DivisionSize);
+        var withPlayer = division == 0 && level == state.LeagueLevel;
+        if (withPlayer)
+        {
+            var player = PlayerEntry(state);
+            player.DivisionId = divisionId;
+            entries.Add(player);
+        }
+
+        var min = Provider.GetBotMinPoints(level);
+        var max = Math.Max(min, Provider.GetBotMaxPoints(level));
+        while (entries.Count < DivisionSize)
+        {
+            var name = s_callSigns[random.Next(s_callSigns.Length)] + " " + (10 + random.Next(90)).ToString(CultureInfo.InvariantCulture);
+            var full = random.NextLong(min, max);
+            var pace = 0.6 + (random.NextDouble() * 1.0);
+            var score = (long)Math.Round(full * Math.Pow(progress, pace));
+            entries.Add(new LeaguePlayerInfo
+            {
+                PlayerId = random.NextGuid(),
+                FacebookId = string.Empty,
+                Score = score,
+                Season = state.Season,
+                LeagueLevel = level,
+                DivisionId = divisionId,
+                Name = name,
+                IsBot = true,
+                BestScore = score,
+            });
+        }
+
+        return entries;
+    }
+
+    private LeaguePlayerInfo PlayerEntry(OfflineLeagueState state) => new()
+    {
+        PlayerId = state.PlayerId,
+        FacebookId = string.Empty,
+        Score = state.Score,
+        Season = state.Season,
+        LeagueLevel = state.LeagueLevel,
+        DivisionId = new CosmeticRandom(CosmeticRandom.Seed(state.Season, state.LeagueLevel, 0, state.PlayerId)).NextGuid(),
+        Name = state.Name ?? string.Empty,
+        IsBot = false,
+        BestScore = state.BestScore,
+    };
+
+    /// <summary>The entries best first (ties by name), cut to the amount, with the player's 1-based place in the whole list (0 if absent).</summary>
+    private static LeagueTopResponse Ranked(List<LeaguePlayerInfo> entries, int amount)
+    {
+        entries.Sort(static (a, b) =>
+        {
+            var byScore = b.Score.CompareTo(a.Score);
+            return byScore != 0 ? byScore : string.CompareOrdinal(a.Name, b.Name);
+        });
+        var place = entries.FindIndex(static e => !e.IsBot) + 1;
+        return new LeagueTopResponse { Ranks = [.. entries.Take(Math.Max(0, amount))], PlayerRank = place };
+    }
+
+    private void DeliverAnswers()
+    {
+        if (_pending.Count == 0)
+        {
+            return;
+        }
+
+        var frame = _frame();
+        var due = _pending.FindAll(p => p.Frame < frame);
+        _pending.RemoveAll(p => p.Frame < frame);
+        foreach (var (_, answer) in due)
+        {
+            answer();
+        }
+    }
+
+    private OfflineLeagueState Load()
+    {
+        if (!File.Exists(_path))
+        {
+            return new OfflineLeagueState();
+        }
+
+        try
+        {
+            return Serializer.Deserialize<OfflineLeagueState>(File.ReadAllBytes(_path)) ?? throw new InvalidDataException("the file reads as nil");
+        }
+        catch (Exception e) when (e is MessagePack.MessagePackSerializationException or InvalidDataException or EndOfStreamException
+            or FormatException or InvalidOperationException or ArgumentException or OverflowException or IOException)
+        {
+            s_log.Error("League state file " + _path + " does not read (" + e.Message + "); a fresh state replaces it");
+            _state = new OfflineLeagueState();
+            Save();
+            return _state;
+        }
+    }
+
+    private void Save()
+    {
+        var state = _state;
+        if (state is null)
+        {
+            return;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            var aside = _path + ".tmp";
+            File.WriteAllBytes(aside, Serializer.Serialize(state));
+            File.Move(aside, _path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            s_log.Error("League state file " + _path + " could not be written: " + e.Message);
+        }
+    }
+}
