@@ -287,6 +287,8 @@ public static class Program
         {
             container.RegisterInstance(roomServer);
         }
+
+        container.RegisterInstance<Torvel.Platform.Urls.IClipboard>(new Torvel.Platform.Urls.DesktopClipboard(static () => RaylibWindow.ClipboardText, static text => RaylibWindow.ClipboardText = text));
     }
 
     /// <summary>The desktop build's configuration: placeholder ad and analytics keys (nothing is sent anywhere with them).</summary>

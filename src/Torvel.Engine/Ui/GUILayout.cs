@@ -39,6 +39,8 @@ public static class GUILayout
 
     public static void Label(string text, params GuiLayoutOption[] options) => GUI.Label(GetRect(text, GUI.skin.label, options), text);
 
+    public static void Label(string text, GuiStyle style, params GuiLayoutOption[] options) => GUI.Label(GetRect(text, style, options), text, style);
+
     public static void Box(string text, params GuiLayoutOption[] options) => GUI.Box(GetRect(text, GUI.skin.box, options), text);
 
     public static bool Button(string text, params GuiLayoutOption[] options) => GUI.Button(GetRect(text, GUI.skin.button, options), text);

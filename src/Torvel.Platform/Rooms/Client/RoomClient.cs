@@ -36,6 +36,22 @@ public sealed class RoomClient : IRoomClient, IDisposable
     /// <inheritdoc/>
     public ClientState State => _state;
 
+
+    /// <summary>
+    /// Milliseconds without an answer after which the network link drops the connection; 0 keeps the link's own setting.
+    /// Applies to the live connection and to later ones.
+    /// </summary>
+    public int DisconnectTimeout
+    {
+        get => _online is NetRoomLink net ? net.DisconnectTimeoutMs : 0;
+        set
+        {
+            if (_online is NetRoomLink net)
+            {
+                net.DisconnectTimeoutMs = value;
+            }
+        }
+    }
     /// <inheritdoc/>
     public bool IsConnected => _state is ClientState.Connected or ClientState.Joining or ClientState.InRoom or ClientState.Leaving;
 

@@ -13,6 +13,7 @@ public sealed class NetRoomLink : IRoomLink
     private NetClient? _client;
     private bool _wasConnected;
     private int _stampOffset;
+    private int _timeoutMs;
 
     public NetRoomLink(RoomNetSettings settings, Action<string>? log = null)
     {
@@ -22,6 +23,22 @@ public sealed class NetRoomLink : IRoomLink
 
     /// <inheritdoc/>
     public bool AnswersAtOnce => false;
+
+    /// <summary>Milliseconds without an answer before the connection drops; 0 uses the settings' time-out.</summary>
+    public int DisconnectTimeoutMs
+    {
+        get => _timeoutMs;
+        set
+        {
+            _timeoutMs = Math.Max(0, value);
+            if (_client is { } client)
+            {
+                client.Configuration.ConnectionTimeout = TimeoutSeconds;
+            }
+        }
+    }
+
+    private float TimeoutSeconds => _timeoutMs > 0 ? _timeoutMs / 1000f : _settings.DisconnectTimeoutSeconds;
 
     /// <inheritdoc/>
     public int ServerTimestamp => _client is null ? 0 : unchecked(LocalMs(NetTime.Now) + _stampOffset);
@@ -39,7 +56,7 @@ public sealed class NetRoomLink : IRoomLink
             PingInterval = Math.Min(4f, _settings.DisconnectTimeoutSeconds / 4f),
             ResendHandshakeInterval = _settings.DisconnectTimeoutSeconds / 5f,
             MaximumHandshakeAttempts = 5,
-            ConnectionTimeout = _settings.DisconnectTimeoutSeconds,
+            ConnectionTimeout = TimeoutSeconds,
         };
         _client = new NetClient(config);
         Torvel.Platform.Net.LidgrenPeers.Start(_client);

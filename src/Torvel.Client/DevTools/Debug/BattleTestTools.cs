@@ -1,0 +1,44 @@
+using Torvel.Client.Util;
+using Torvel.Engine;
+
+namespace Torvel.Client.DevTools;
+
+/// <summary>
+/// Development builds only: the DPS meter for the whole run, and on every battle map an object carrying the battle's
+/// scene tests, which the debug menu's "Scene tests" tab runs.
+/// </summary>
+public sealed class BattleTestTools : Script
+{
+    public const string SceneTestsObject = "BattleSceneTests";
+
+    [RunAtStart]
+    public static void Init()
+    {
+        if (!Debug.isDebugBuild)
+        {
+            return;
+        }
+
+        var meter = new GameObject("WeaponDpsHelper");
+        meter.AddComponent<WeaponDpsHelper>();
+        var tools = new GameObject("BattleTestTools");
+        tools.AddComponent<BattleTestTools>();
+        DontDestroyOnLoad(tools);
+    }
+
+    protected override void Start() => SceneManager.sceneLoaded += OnSceneLoaded;
+
+    protected override void OnDestroy() => SceneManager.sceneLoaded -= OnSceneLoaded;
+
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        if (!Utilities.IsBattleScene() || GameObject.Find(SceneTestsObject) is not null)
+        {
+            return;
+        }
+
+        var tests = new GameObject(SceneTestsObject);
+        tests.AddComponent<RespawnAmmoResetedTest>();
+        tests.AddComponent<GetCorrectFinalBlowRewardTest>();
+    }
+}
