@@ -1,4 +1,3 @@
-using System.Collections;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;
 using Torvel.Engine;
@@ -20,7 +19,6 @@ public sealed class PassiveBoostersView : Script
     [Dependency] private PassiveBoostersController? _boosters = null;
 
     private readonly List<PassiveBoosterWidget> _widgets = [];
-    private readonly WaitForEndOfFrame _endOfFrame = new();
     private PassiveBoosterWidget? _selected;
 
     /// <summary>Raised by the tab's buy button: the screen switches to the store.</summary>
@@ -30,23 +28,37 @@ public sealed class PassiveBoostersView : Script
 
     public PassiveBoosterWidget? selected => _selected;
 
-    protected override void Awake()
-    {
-        ContainerHolder.BuildUp(this);
-        BuildWidgets();
-    }
+    private bool _built;
+    private bool _selectFirst;
+
+    protected override void Awake() => EnsureBuilt();
 
     public void OnBuyPressed() => onBuyPressed?.Invoke();
 
     public void Show()
     {
+        // The screen may show the tab before this object has woken.
+        EnsureBuilt();
         if (_selected is not null)
         {
             SelectWidget(_selected);
         }
-        else if (_widgets.Count > 0 && gameObject.activeInHierarchy)
+        else if (_widgets.Count > 0)
         {
-            StartRoutine(SelectFirstAtEndOfFrame());
+            // At the end of this frame, once the freshly shown tab has laid its list out.
+            _selectFirst = true;
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_selectFirst)
+        {
+            _selectFirst = false;
+            if (_selected is null && _widgets.Count > 0)
+            {
+                SelectWidget(_widgets[0]);
+            }
         }
     }
 
@@ -106,13 +118,16 @@ public sealed class PassiveBoostersView : Script
         SetShown(_activatedContainer, active);
     }
 
-    private IEnumerator SelectFirstAtEndOfFrame()
+    private void EnsureBuilt()
     {
-        yield return _endOfFrame;
-        if (_selected is null && _widgets.Count > 0)
+        if (_built)
         {
-            SelectWidget(_widgets[0]);
+            return;
         }
+
+        _built = true;
+        ContainerHolder.BuildUp(this);
+        BuildWidgets();
     }
 
     private void BuildWidgets()

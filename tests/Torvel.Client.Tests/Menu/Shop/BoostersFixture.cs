@@ -5,8 +5,10 @@ using Torvel.Core.Definitions;
 using Torvel.Core.Modules.Ability;
 using Torvel.Core.Modules.BoostersStore;
 using Torvel.Core.Modules.Chests;
+using Torvel.Core.Modules.CurrentEquip;
 using Torvel.Core.Modules.Money;
 using Torvel.Core.Modules.PassiveBoosters;
+using Torvel.Core.Modules.Upgrades;
 using Torvel.Platform.Ads;
 
 namespace Torvel.Client.Tests.Menu.Shop;
@@ -19,9 +21,10 @@ namespace Torvel.Client.Tests.Menu.Shop;
 /// </summary>
 internal sealed class BoostersFixture : IDisposable
 {
-    public BoostersFixture()
+    /// <param name="builtMenu">Loads the game's own menu scene (its boosters screen included) once the services are composed.</param>
+    public BoostersFixture(bool builtMenu = false)
     {
-        Menu = new MenuFixture();
+        Menu = new MenuFixture(builtMenu);
         var c = Menu.Container;
         c.RegisterInstance<ITimeProvider>(Menu.Clock)
             .RegisterInstance(new DefinitionsContainer(Menu.Logic.Defs))
@@ -34,8 +37,19 @@ internal sealed class BoostersFixture : IDisposable
         c.RegisterSingleton<PassiveBoostersController>();
         c.RegisterSingleton<BoostersStoreController>();
         c.RegisterSingleton<AbilitiesController>();
+        if (builtMenu)
+        {
+            c.RegisterCustom(() => Menu.Logic.GetModule<CurrentEquipModule>())
+                .RegisterCustom(() => Menu.Logic.GetModule<UpgradesModule>());
+        }
+
         Menu.Processor.Init();
         new GameObject("Ads").AddComponent<AdsController>();
+        if (builtMenu)
+        {
+            Menu.Host.LoadScene(Utilities.MainMenuLevelName);
+            Menu.Step(5);
+        }
     }
 
     public MenuFixture Menu { get; }
