@@ -32,6 +32,8 @@ namespace Torvel.Game;
 /// Two steps act on the environment: "FRAME graphics-level 0|1|2" (the stored graphics level, as the options screen sets
 /// it), "FRAME day-length SECONDS" (the length of a day of every day-and-night sky) and "FRAME sky-advance SECONDS"
 /// (every such sky moves on by that many seconds of its day at once, its sun and moon turning with it).
+/// Two steps serve the development DPS meter: "FRAME dps-bullet WEAPON DAMAGE_A DAMAGE_B" (a bullet reported to it, as a
+/// weapon would) and "FRAME print-clipboard" (writes "Clipboard: TEXT" to the console).
 /// Commands of a frame apply before that frame is stepped (frame 0 is the first).
 /// </remarks>
 public sealed class InputScript : IInputSource
@@ -99,6 +101,8 @@ public sealed class InputScript : IInputSource
         "scroll" => args.Length == 1 && Number(args[0], out _),
         "type" => args.Length == 1,
         "key" => args.Length == 2 && Enum.TryParse<Key>(args[0], ignoreCase: false, out _) && args[1] is "down" or "up",
+        "dps-bullet" => args.Length == 3 && Number(args[1], out _) && Number(args[2], out _),
+        "print-clipboard" => args.Length == 0,
         "buy" or "show" => args.Length == 1,
         "place" or "place-carrier" => args.Length is 4 or 5 && args.All(a => Number(a, out _)),
         "hold" => args.Length is 5 or 6 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out _) && args.All(a => Number(a, out _)),
@@ -353,6 +357,16 @@ public sealed class InputScript : IInputSource
                         sky.dayInterval = dayLength;
                     }
 
+                    break;
+                case "dps-bullet":
+                    Number(args[1], out var damageA);
+                    Number(args[2], out var damageB);
+                    Torvel.Client.DevTools.WeaponDpsHelper.Instance?.RegisterBullet(args[0], damageA, damageB);
+                    break;
+                case "print-clipboard":
+                    Console.WriteLine("Clipboard: " + (Torvel.Core.Di.ContainerHolder.Container.IsRegistred<Torvel.Platform.Urls.IClipboard>()
+                        ? Torvel.Core.Di.ContainerHolder.Container.Resolve<Torvel.Platform.Urls.IClipboard>().GetText()
+                        : ""));
                     break;
                 case "key":
                     var key = Enum.Parse<Key>(args[0]);
