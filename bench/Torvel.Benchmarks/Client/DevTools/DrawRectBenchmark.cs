@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Torvel.Client.DevTools;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
+using Torvel.Engine.Ui;
 
 namespace Torvel.Benchmarks.Client.DevTools;
 
@@ -38,6 +39,7 @@ public class DrawRectBenchmark
         using (_world.Enter())
         {
             RenderModule.Of(_world);
+            UiSystem.Of(_world);
             new GameObject("DrawRect").AddComponent<DrawRect>();
             _caller = new GameObject("StartSettings").AddComponent<Caller>();
         }
@@ -49,9 +51,12 @@ public class DrawRectBenchmark
 
         _caller.Draw = true;
         _world.Step(Dt);
-        if (DrawRect.FillTexture is null)
+        using (_world.Enter())
         {
-            throw new InvalidOperationException("The rectangle was not drawn.");
+            if (DrawRect.FillTexture is null)
+            {
+                throw new InvalidOperationException("The rectangle was not drawn.");
+            }
         }
     }
 
