@@ -9,7 +9,7 @@ namespace Torvel.Benchmarks.Client.DevTools;
 /// <summary>
 /// Headless frames of a windowed forced start: the start settings' black screen-sized rectangle with its prompt, drawn
 /// from every GUI pass of the frame. After the first frame the rectangle reuses its one pixel texture and its plain box
-/// style, so a frame costs no more memory than an empty GUI frame (0 B).
+/// style, so the rectangle adds nothing (0 B) to what an empty GUI frame allocates.
 /// </summary>
 [MemoryDiagnoser]
 public class DrawRectBenchmark
