@@ -245,7 +245,7 @@ public static class Program
 
         BootContent.Register(world);
         BattleContent.Register(world);
-        var games = new DesktopGamesServices(world.Platform.persistentDataPath, world.DeviceClock, new DesktopGamesSettings { SignedIn = options.GamesSignIn });
+        var games = new DesktopGamesServices(world.Platform.persistentDataPath, world.DeviceClock, DesktopGamesSettings.ForDevice(world.Platform.deviceUniqueIdentifier, options.GamesSignIn));
 
         // Analytics never leave the machine: every record goes to the recorder and, when turned on, to a JSON-lines file.
         // The desktop services refuse an empty key, so the desktop build's configuration gives non-secret placeholders.

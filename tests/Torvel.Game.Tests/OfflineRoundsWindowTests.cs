@@ -93,10 +93,10 @@ public sealed class OfflineRoundsWindowTests : IDisposable
         BackInTheMenuAfter(run.Output, "01_Training");
         Assert.Contains("Network game: spawned item_su37", run.Output, StringComparison.Ordinal);
 
-        // The first hint at the top left, the mission notice, the first navigation point ahead and the aircraft from behind.
+        // The first hint at the top right, the mission notice, the first navigation point ahead and the aircraft from behind.
         var first = Counter(shots[0].Path);
-        Assert.True(first(20, 30, 518, 145, Plate) > 30_000, "the hint's panel");
-        Assert.True(first(180, 33, 360, 54, Accent) > 150, "the hint's heading");
+        Assert.True(first(768, 30, 1266, 145, Plate) > 30_000, "the hint's panel");
+        Assert.True(first(927, 33, 1107, 54, Accent) > 150, "the hint's heading");
         Assert.True(first(360, 160, 920, 195, Accent) > 150, "the mission notice's title");
         Assert.True(first(520, 198, 760, 235, White) > 400, "the mission notice's text");
         Assert.True(first(200, 260, 1100, 460, Waypoint) > 300, "the first navigation point ahead");

@@ -42,7 +42,6 @@ public static class MenuContent
     [
         (Screen.Packages, "menu_screen_packages"),
         (Screen.Leagues, "menu_screen_leagues"),
-        (Screen.Boosters, "menu_screen_boosters"),
     ];
 
     /// <summary>The header tabs: screen and label key.</summary>
@@ -211,6 +210,7 @@ public static class MenuContent
 
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = Rewards.EventContent.BuildStorePanel(root), panelType = Screen.EventStore });
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = ShopContent.BuildPremiumPanel(root), panelType = Screen.PremiumMenu });
+        menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = Shop.BoostersContent.BuildPanel(root), panelType = Screen.Boosters });
 
         // The upgrade dialog is the Upgrades screen, over the main panel: an empty panel of its own (left as it is, so
         // no fade) keeps the main panel shown and tells the back key that the main screen is not in front.

@@ -4,7 +4,7 @@ using Torvel.Engine;
 namespace Torvel.Platform.GamesServices;
 
 /// <summary>
-/// The games service on the desktop: the "Desktop pilot" signs in at once when the settings allow it (no picture),
+/// The games service on the desktop: the pilot signs in at once when the settings allow it (no picture),
 /// and saved games are files in "cloud/" of the persistent folder. One device has one version, so there are no
 /// conflicts here; the scripted service plays them.
 /// </summary>

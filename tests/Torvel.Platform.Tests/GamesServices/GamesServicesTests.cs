@@ -30,6 +30,25 @@ public sealed class GamesServicesTests
         Assert.False(off.IsAuthenticated);
     }
 
+    [Theory]
+    [InlineData("0000ffff0000aaaa0000bbbb0000cccc", "Pilot 3535")]
+    [InlineData("00000000111122223333444455556666", "Pilot 1000")]
+    [InlineData("not-a-hex-id", null)]
+    public void EachDevicesPilotHasItsOwnIdAndName(string deviceId, string? name)
+    {
+        var pilot = DesktopGamesSettings.ForDevice(deviceId, signedIn: true);
+        Assert.Equal("desktop-" + deviceId, pilot.PlayerId);
+        Assert.Matches("^Pilot [1-9][0-9]{3}$", pilot.PlayerName);
+        if (name is not null)
+        {
+            Assert.Equal(name, pilot.PlayerName);
+        }
+
+        // The same device signs in as the same pilot every start; another device is another player.
+        Assert.Equal(pilot.PlayerName, DesktopGamesSettings.ForDevice(deviceId, signedIn: false).PlayerName);
+        Assert.NotEqual(pilot.PlayerId, DesktopGamesSettings.ForDevice(deviceId + "0", signedIn: true).PlayerId);
+    }
+
     [Fact]
     public void DesktopSavesRoundTripThroughTheCloudFolder()
     {

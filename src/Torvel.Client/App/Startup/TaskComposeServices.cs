@@ -148,8 +148,9 @@ public sealed class TaskComposeServices : Task
         c.RegisterEngineSingleton<RewardTracker>();
         c.RegisterEngineType<Torvel.Client.Menu.Shell.MainMenuUiState>();
         c.RegisterSingleton<Torvel.Client.Menu.Shell.PowerTierController>();
-        c.RegisterSingleton<Torvel.Client.Menu.Shop.AbilitiesController>();
         c.RegisterSingleton<Torvel.Client.Menu.Shop.PassiveBoostersController>();
+        c.RegisterSingleton<Torvel.Client.Menu.Shop.BoostersStoreController>();
+        c.RegisterSingleton<Torvel.Client.Menu.Shop.AbilitiesController>();
         c.RegisterEngineSingleton<Torvel.Client.Battle.Hud.AdjustableWidgetsContainer>();
         c.RegisterEngineDataAsset<Torvel.Client.Battle.Hud.GameDependentPrefabs>();
         c.RegisterEngineSingleton<Torvel.Client.Menu.Rewards.Events.IngameEventController>();

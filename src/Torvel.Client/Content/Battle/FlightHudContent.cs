@@ -237,9 +237,9 @@ public static class FlightHudContent
         prefab.raycastTarget = false;
         var iconImage = Icon(prefab.transform, "Icon", HudSprites.Flare(), Color.white, new Vector2(44, 44), new Vector2(-36, 0));
         var indicator = prefab.gameObject.AddComponent<PassiveBoosterIndicator>();
-        indicator._icon = iconImage;
+        indicator._boosterIcon = iconImage;
         var timer = prefab.gameObject.AddComponent<BoosterTimer>();
-        timer._timerText = Label(prefab.transform, "Time", "", 20, new Vector2(24, 0), new Vector2(80, 56), TextAnchor.MiddleCenter);
+        timer._timer = Label(prefab.transform, "Time", "", 20, new Vector2(24, 0), new Vector2(80, 56), TextAnchor.MiddleCenter);
         var widget = prefab.gameObject.AddComponent<BoostersHudWidget>();
         prefab.gameObject.SetActive(false);
 

@@ -84,12 +84,12 @@ public sealed class TrainingMap : SceneDefinition
         Tutorial(hud);
     }
 
-    /// <summary>The hint panels at the top left of the HUD, below the score and layout buttons, hidden until the training shows one.</summary>
+    /// <summary>The hint panels at the top right of the HUD, clear of the layout button and the mission notice, hidden until the training shows one.</summary>
     public static UiTurotial Tutorial(Transform hud)
     {
         ArgumentNullException.ThrowIfNull(hud);
         var root = UiFactory.Object(hud, TutorialName, new Vector2(500, 120));
-        root.anchorMin = root.anchorMax = new Vector2(0.21f, 0.80f);
+        root.anchorMin = root.anchorMax = new Vector2(0.795f, 0.88f);
         var tutorial = root.gameObject.AddComponent<UiTurotial>();
         for (var i = 0; i < PanelKeys.Length; i++)
         {

@@ -316,12 +316,12 @@ public static class ChestsContent
         counter.color = BootContent.Accent;
         counter.raycastTarget = false;
         card._glow = glow;
-        card._image = image;
-        card._innerImage = inner;
+        card._icon = image;
+        card._childIcon = inner;
         card._title = title;
         card._counter = counter;
         var mover = root.gameObject.AddComponent<CurveCardMover>();
-        mover._RectTransform = root;
+        mover._cardRect = root;
         mover._Curve = new AnimationCurve(new Keyframe(0, 0), new Keyframe(0.75f, 1.06f), new Keyframe(1, 1));
         return card;
     }

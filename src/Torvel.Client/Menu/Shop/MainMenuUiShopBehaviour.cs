@@ -64,6 +64,7 @@ public sealed class MainMenuUiShopBehaviour : Script
     [Dependency] private PropertyModule? _propertyModule = null;
     [Dependency] private CurrentEquipModule? _equipModule = null;
     [Dependency] private LeaguesController? _leagues = null;
+    [Dependency] private BoostersStoreController? _boostersStore = null;
 
     private static readonly Action s_nothing = static () => { };
 
@@ -342,8 +343,12 @@ public sealed class MainMenuUiShopBehaviour : Script
     {
         MainMenuUiItemSelector.OfferChanged += RefreshButtons;
 
-        // The boosters store's not-enough-currency and pack-rewards events belong on OnNotEnoughMoney and
-        // OpenChestRewards; the store is not part of the menu yet.
+        if (_boostersStore is { } store)
+        {
+            store.OnNotEnoughCurrency += OnNotEnoughMoney;
+            store.OnPackRewardsReceived += OpenChestRewards;
+        }
+
         if (UpgradesController.instance is { } upgrades)
         {
             upgrades.onStateChanged += RefreshButtons;
@@ -356,6 +361,12 @@ public sealed class MainMenuUiShopBehaviour : Script
     protected override void OnDisable()
     {
         MainMenuUiItemSelector.OfferChanged -= RefreshButtons;
+        if (_boostersStore is { } store)
+        {
+            store.OnNotEnoughCurrency -= OnNotEnoughMoney;
+            store.OnPackRewardsReceived -= OpenChestRewards;
+        }
+
         if (_upgrades is { } upgrades)
         {
             upgrades.onStateChanged = (upgrades.onStateChanged - RefreshButtons) ?? s_nothing;

@@ -3,20 +3,40 @@ using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Menu.Shop;
 
-/// <summary>A passive booster's icon.</summary>
+/// <summary>A passive booster's icon, the arrow of its boost direction and its tinted glows.</summary>
 public sealed class PassiveBoosterIndicator : Script
 {
-    public Image? _icon;
+    public Image? _typeIcon;
+    public Image? _boosterIcon;
+    public List<Image> _glows = [];
 
     /// <summary>The icon entry shown, possibly none.</summary>
-    public BoostersIcons.BoosterIcon? entry { get; private set; }
+    public BoostersIcons.BoosterIcon? iconData { get; private set; }
 
     public void Initialize(BoostersIcons.BoosterIcon? value)
     {
-        entry = value;
-        if (_icon is { } image && value?.icon is { } sprite)
+        iconData = value;
+        if (value is null)
         {
-            image.sprite = sprite;
+            return;
+        }
+
+        if (_typeIcon is { } type && type)
+        {
+            type.sprite = value.arrow;
+        }
+
+        if (_boosterIcon is { } icon && icon)
+        {
+            icon.sprite = value.icon;
+        }
+
+        foreach (var glow in _glows)
+        {
+            if (glow)
+            {
+                glow.color = value.color;
+            }
         }
     }
 }

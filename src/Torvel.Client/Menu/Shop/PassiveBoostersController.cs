@@ -1,4 +1,7 @@
 using Torvel.Client.Net.Backend;
+using Torvel.Client.Services.Analytics;
+using Torvel.Client.SharedLogic;
+using Torvel.Client.Menu.Hangar;
 using Torvel.Core.Di;
 using Torvel.Core.Modules.PassiveBoosters;
 using Torvel.Engine;
@@ -24,6 +27,29 @@ public sealed class PassiveBoostersController
 
     public bool IsBoosterActive(string? id) => _module?.IsBoosterActive(Now, id) ?? false;
 
+    /// <summary>Raised with the booster id after a booster was started.</summary>
+    public event Action<string>? OnBoosterActivated;
+
+    /// <summary>Owned count; 0 for a booster the player has never had.</summary>
+    public int GetBoosterCount(string? id) => _module?.GetBoosterCount(Now, id) ?? 0;
+
     /// <summary>Active time left; zero for a booster that is not active.</summary>
-    public TimeSpan GetBoosterActiveTime(string? id) => _module?.GetBoosterActiveTime(Now, id) ?? TimeSpan.Zero;
+    public TimeSpan GetBoosterActiveTime(string? id) =>
+        _module?.GetBoosterActiveTime(Now, id) is { } left && left > TimeSpan.Zero ? left : TimeSpan.Zero;
+
+    /// <summary>Starts one owned booster through its command; false (and no event) when the module refuses.</summary>
+    public bool ActivateBooster(string id)
+    {
+        if (!SharedLogicCommand.PassiveBoosterModule.ActivateBooster(id))
+        {
+            return false;
+        }
+
+        OnBoosterActivated?.Invoke(id);
+        ReportBoosterActivated(id);
+        return true;
+    }
+
+    private void ReportBoosterActivated(string id) =>
+        AnalyticsEvents.BoosterActivated(GetActiveBoosters().Count, id, AnalyticsHelpers.SessionNumber, CV_PlayerInfo.instance?.playerLevel ?? 0);
 }

@@ -50,8 +50,8 @@ public sealed class BoosterInHudPresenterTests : IDisposable
         var panel = Open(RoundType.CV_DEATHMATCH);
         _room.Step();
         Assert.Equal([("booster_xp", true), ("booster_soft", true)], Shown(panel));
-        var time = Client.In(() => panel.widgets[1].timer!._timerText!.text);
-        Assert.Equal("10m 0s", time);
+        var time = Client.In(() => panel.widgets[1].timer!._timer!.text);
+        Assert.Equal("10:00", time);
 
         _room.Step(6 * 60);
         Assert.Equal([("booster_xp", false), ("booster_soft", true)], Shown(panel));

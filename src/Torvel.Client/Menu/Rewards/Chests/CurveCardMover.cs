@@ -13,7 +13,7 @@ public sealed class CurveCardMover : Script
     /// <summary>The elapsed time that puts a card at the end of any curve the screen uses.</summary>
     public const float FinishedTime = 10f;
 
-    public RectTransform? _RectTransform;
+    public RectTransform? _cardRect;
     public AnimationCurve _Curve = AnimationCurve.EaseInOut(0, 0, 1, 1);
     public float _Offset = 128;
 
@@ -29,7 +29,7 @@ public sealed class CurveCardMover : Script
         Place();
     }
 
-    protected override void Awake() => _RectTransform ??= GetComponent<RectTransform>();
+    protected override void Awake() => _cardRect ??= GetComponent<RectTransform>();
 
     protected override void Update()
     {
@@ -39,7 +39,7 @@ public sealed class CurveCardMover : Script
 
     private void Place()
     {
-        if (_RectTransform is not { } rect || !rect)
+        if (_cardRect is not { } rect || !rect)
         {
             return;
         }

@@ -180,9 +180,9 @@ public sealed class TorvelChestManager : Script
             var entry = icons?.GetBoosterIcon(reward.ItemId);
             var row = DefinitionsContainer.instance?.data.passiveBoosters.Find(r => string.Equals(r.PackId, reward.ItemId, StringComparison.Ordinal));
             card.Initialize(entry?.arrow, entry?.icon, Title(row?.Title));
-            if (entry is not null && card._glow is { } glow && glow)
+            if (entry is not null)
             {
-                glow.color = entry.color;
+                card.SetGlowColor(entry.color);
             }
         }
         else if (string.Equals(reward.ItemType, AbilityType, StringComparison.Ordinal))
@@ -192,10 +192,7 @@ public sealed class TorvelChestManager : Script
             card.Initialize(entry?.sprite, null, Title(row?.Title));
         }
 
-        if (card._counter is { } counter && counter)
-        {
-            counter.text = "x" + reward.Amount.ToString(CultureInfo.InvariantCulture);
-        }
+        card.SetCounter("x" + reward.Amount.ToString(CultureInfo.InvariantCulture));
     }
 
     // A pack missing from the definitions gets an empty title; the card still shows its picture and counter.

@@ -175,20 +175,20 @@ public sealed class TorvelChestManagerTests : IDisposable
         Assert.Equal(Texts.Get("booster_xp_title").ToUpperInvariant(), booster._title!.text);
         Assert.Equal("EXPERIENCE BOOST", booster._title.text);
         Assert.Equal("x2", booster._counter!.text);
-        Assert.Same(entry.arrow, booster._image!.sprite);
-        Assert.Same(entry.icon, booster._innerImage!.sprite);
-        Assert.True(booster._innerImage.gameObject.activeSelf);
+        Assert.Same(entry.arrow, booster._icon!.sprite);
+        Assert.Same(entry.icon, booster._childIcon!.sprite);
+        Assert.True(booster._childIcon.gameObject.activeSelf);
         Assert.Equal(entry.color, booster._glow!.color);
 
         var ability = manager.cards[1];
         Assert.Equal("PATCH KIT", ability._title!.text);
         Assert.Equal("x5", ability._counter!.text);
-        Assert.Same(icons.GetAbilityIcon("ability_repair_small")!.sprite, ability._image!.sprite);
-        Assert.False(ability._innerImage!.gameObject.activeSelf);
+        Assert.Same(icons.GetAbilityIcon("ability_repair_small")!.sprite, ability._icon!.sprite);
+        Assert.False(ability._childIcon!.gameObject.activeSelf);
         Assert.Equal(template._glow!.color, ability._glow!.color);
 
         var other = manager.cards[2];
-        Assert.Same(template._image!.sprite, other._image!.sprite);
+        Assert.Same(template._icon!.sprite, other._icon!.sprite);
         Assert.Equal(template._title!.text, other._title!.text);
         Assert.Equal("x500", other._counter!.text);
 
@@ -205,11 +205,11 @@ public sealed class TorvelChestManagerTests : IDisposable
         var picture = Sprite.Create(new Texture2D(2, 2), new Rect(0, 0, 2, 2), new System.Numerics.Vector2(0.5f, 0.5f));
         card.Initialize(picture, picture, "AIR-TO-AIR");
         Assert.Equal("AIR-\nTO-\nAIR", card._title!.text);
-        Assert.True(card._innerImage!.gameObject.activeSelf);
+        Assert.True(card._childIcon!.gameObject.activeSelf);
         card.Initialize(picture, null, null);
         Assert.Equal(string.Empty, card._title.text);
-        Assert.False(card._innerImage.gameObject.activeSelf);
-        Assert.Same(picture, card._image!.sprite);
+        Assert.False(card._childIcon.gameObject.activeSelf);
+        Assert.Same(picture, card._icon!.sprite);
     }
 
     [Fact]
