@@ -32,6 +32,10 @@ namespace Torvel.Game;
 /// Two steps act on the environment: "FRAME graphics-level 0|1|2" (the stored graphics level, as the options screen sets
 /// it), "FRAME day-length SECONDS" (the length of a day of every day-and-night sky) and "FRAME sky-advance SECONDS"
 /// (every such sky moves on by that many seconds of its day at once, its sun and moon turning with it).
+/// Two steps serve the development DPS meter: "FRAME dps-bullet WEAPON DAMAGE_A DAMAGE_B" (a bullet reported to it, as a
+/// weapon would) and "FRAME print-clipboard" (writes "Clipboard: TEXT" to the console). For the scene tests:
+/// "FRAME run-scene-tests" (runs every scene test, as their Run buttons do), "FRAME kill-player WEAPON" (lethal damage
+/// to the local aircraft) and "FRAME debug-tab NAME" (the debug menu shows that tab).
 /// Commands of a frame apply before that frame is stepped (frame 0 is the first).
 /// </remarks>
 public sealed class InputScript : IInputSource
@@ -99,6 +103,11 @@ public sealed class InputScript : IInputSource
         "scroll" => args.Length == 1 && Number(args[0], out _),
         "type" => args.Length == 1,
         "key" => args.Length == 2 && Enum.TryParse<Key>(args[0], ignoreCase: false, out _) && args[1] is "down" or "up",
+        "dps-bullet" => args.Length == 3 && Number(args[1], out _) && Number(args[2], out _),
+        "print-clipboard" => args.Length == 0,
+        "run-scene-tests" => args.Length == 0,
+        "kill-player" => args.Length == 1,
+        "debug-tab" => args.Length >= 1,
         "buy" or "show" => args.Length == 1,
         "place" or "place-carrier" => args.Length is 4 or 5 && args.All(a => Number(a, out _)),
         "hold" => args.Length is 5 or 6 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out _) && args.All(a => Number(a, out _)),
@@ -353,6 +362,41 @@ public sealed class InputScript : IInputSource
                         sky.dayInterval = dayLength;
                     }
 
+                    break;
+                case "dps-bullet":
+                    Number(args[1], out var damageA);
+                    Number(args[2], out var damageB);
+                    Torvel.Client.DevTools.WeaponDpsHelper.Instance?.RegisterBullet(args[0], damageA, damageB);
+                    break;
+                case "run-scene-tests":
+                    foreach (var test in EngineObject.FindObjectsOfType<Torvel.Client.DevTools.SceneTestBase>())
+                    {
+                        test.RunTests();
+                    }
+
+                    break;
+                case "kill-player":
+                    if (Torvel.Client.Battle.Vehicles.VehShip.GlobalPlayer is { } player && player && player.Fireable is { } health)
+                    {
+                        health.AddDamage(new Torvel.Client.Battle.Weapons.DamageInfo(health.MaxHealth * 2, args[0]));
+                    }
+
+                    break;
+                case "debug-tab":
+                    if (Torvel.Client.DevTools.DebugMenu.DebugMenuController.Existing is { } menu)
+                    {
+                        var index = menu.Tabs.ToList().FindIndex(t => t.Name == string.Join(' ', args));
+                        if (index >= 0)
+                        {
+                            menu.SelectTab(index);
+                        }
+                    }
+
+                    break;
+                case "print-clipboard":
+                    Console.WriteLine("Clipboard: " + (Torvel.Core.Di.ContainerHolder.Container.IsRegistred<Torvel.Platform.Urls.IClipboard>()
+                        ? Torvel.Core.Di.ContainerHolder.Container.Resolve<Torvel.Platform.Urls.IClipboard>().GetText()
+                        : ""));
                     break;
                 case "key":
                     var key = Enum.Parse<Key>(args[0]);

@@ -26,7 +26,12 @@ public sealed class BattleTestTools : Script
         DontDestroyOnLoad(tools);
     }
 
-    protected override void Start() => SceneManager.sceneLoaded += OnSceneLoaded;
+    // Made after the first scene loaded: that scene gets its tests at once.
+    protected override void Start()
+    {
+        SceneManager.sceneLoaded += OnSceneLoaded;
+        OnSceneLoaded(SceneManager.GetActiveScene(), LoadSceneMode.Single);
+    }
 
     protected override void OnDestroy() => SceneManager.sceneLoaded -= OnSceneLoaded;
 
