@@ -1,12 +1,10 @@
 using System.Globalization;
 using System.Text;
-using Torvel.Client.App.Startup;
 using Torvel.Client.Content.Rewards;
 using Torvel.Client.Menu.Rewards.Chests;
 using Torvel.Client.SharedLogic;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;
-using Torvel.Core.SharedLogic;
 using Torvel.Engine;
 
 namespace Torvel.Client.DevTools;
@@ -30,17 +28,7 @@ public sealed class ChestOpeningDemo : Script
     protected override void Awake()
     {
         var container = ContainerHolder.Container;
-        if (!container.IsRegistred<ISharedLogic>())
-        {
-            TaskComposeServices.Compose(container);
-        }
-
-        if (!container.IsRegistred<ISharedLogic>() && container.Resolve<DefinitionsContainer>() is { } definitions)
-        {
-            var logic = new SharedLogicCore(new TorvelDefaultStateFactory().MakeDefaultState(Guid.Empty), definitions.data);
-            container.RegisterInstance(logic);
-            container.RegisterInstance<ISharedLogic>(logic);
-        }
+        InMemoryProfile.ComposeWhenMissing(container);
 
         ChestsContent.Register(World);
     }

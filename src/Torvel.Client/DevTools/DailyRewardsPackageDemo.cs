@@ -1,9 +1,6 @@
 using Torvel.Client.App.Prefs;
-using Torvel.Client.App.Startup;
-using Torvel.Core.Definitions;
 using Torvel.Core.Di;
 using Torvel.Core.Modules.DailyReward;
-using Torvel.Core.SharedLogic;
 using Torvel.Engine;
 
 namespace Torvel.Client.DevTools;
@@ -17,17 +14,7 @@ public sealed class DailyRewardsPackageDemo : Script
     protected override void Awake()
     {
         var container = ContainerHolder.Container;
-        if (!container.IsRegistred<ISharedLogic>())
-        {
-            TaskComposeServices.Compose(container);
-        }
-
-        if (!container.IsRegistred<ISharedLogic>() && container.Resolve<DefinitionsContainer>() is { } definitions)
-        {
-            var logic = new SharedLogicCore(new TorvelDefaultStateFactory().MakeDefaultState(Guid.Empty), definitions.data);
-            container.RegisterInstance(logic);
-            container.RegisterInstance<ISharedLogic>(logic);
-        }
+        InMemoryProfile.ComposeWhenMissing(container);
 
         // The track opens after the first start of the game, which this scene stands in for.
         if (SyncedPrefs.GetInt(TorvelDailyRewardsModule.SessionsCountKey, 0) < 1)

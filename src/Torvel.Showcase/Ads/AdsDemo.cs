@@ -1,13 +1,10 @@
 using System.Globalization;
 using Torvel.Client.App.Prefs;
-using Torvel.Client.App.Startup;
 using Torvel.Client.Content;
 using Torvel.Client.Menu.Shell;
 using Torvel.Client.Menu.Shop;
 using Torvel.Client.Services.Feedback;
 using Torvel.Client.SharedLogic;
-using Torvel.Core.Definitions;
-using Torvel.Core.SharedLogic;
 using Torvel.Client.Services.Ads;
 using Torvel.Client.Services.Notifications;
 using Torvel.Core.Di;
@@ -118,17 +115,7 @@ public sealed class AdsDemo : Script
     public static void ComposeServices(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var container = ContainerHolder.Container;
-        if (!container.IsRegistred<ISharedLogic>())
-        {
-            TaskComposeServices.Compose(container);
-            if (container.Resolve<DefinitionsContainer>() is { } definitions)
-            {
-                var logic = new SharedLogicCore(new TorvelDefaultStateFactory().MakeDefaultState(Guid.Empty), definitions.data);
-                container.RegisterInstance(logic);
-                container.RegisterInstance<ISharedLogic>(logic);
-            }
-        }
+        Torvel.Client.DevTools.InMemoryProfile.ComposeWhenMissing(ContainerHolder.Container);
     }
 
     protected override void Start() => ContainerHolder.Container.Resolve<CommandProcessor>()?.TryStart();

@@ -175,7 +175,7 @@ public static class LeaguesContent
     private static string Number(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>A shield in the league's metal with a dark field and a row of stars.</summary>
-    private static Sprite Emblem(string name, int size, Color metal, int stars) => Picture(name, size, (u, v) =>
+    private static Sprite Emblem(string name, int size, Color metal, int stars) => GeneratedPictures.Square(name, size, (u, v) =>
     {
         // The shield: straight top, sides curving to a point at the bottom.
         var half = v > 0.1f ? 0.8f : 0.8f * MathF.Sqrt(MathF.Max(0, (v + 0.9f) / 1f));
@@ -205,7 +205,7 @@ public static class LeaguesContent
     });
 
     /// <summary>A round badge with stacked chevrons, more chevrons for a better division.</summary>
-    private static Sprite Division(string name, int chevrons) => Picture(name, 48, (u, v) =>
+    private static Sprite Division(string name, int chevrons) => GeneratedPictures.Square(name, 48, (u, v) =>
     {
         var r = MathF.Sqrt((u * u) + (v * v));
         if (r > 0.95f)
@@ -232,7 +232,7 @@ public static class LeaguesContent
     });
 
     /// <summary>Two laurel arcs around a star.</summary>
-    private static Sprite Laurel(string name, Color color) => Picture(name, 64, (u, v) =>
+    private static Sprite Laurel(string name, Color color) => GeneratedPictures.Square(name, 64, (u, v) =>
     {
         var r = MathF.Sqrt((u * u) + (v * v));
         if (r is > 0.7f and < 0.88f && v < 0.55f && MathF.Abs(u) > 0.08f)
@@ -244,7 +244,7 @@ public static class LeaguesContent
     });
 
     /// <summary>A chest: body, lid, two straps and the lock plate.</summary>
-    private static Sprite Chest(string name, Color body, Color band) => Picture(name, 96, (u, v) =>
+    private static Sprite Chest(string name, Color body, Color band) => GeneratedPictures.Square(name, 96, (u, v) =>
     {
         if (MathF.Abs(u) > 0.85f || v < -0.7f || v > 0.55f)
         {
@@ -270,21 +270,5 @@ public static class LeaguesContent
         var angle = MathF.Atan2(x, y);
         var t = MathF.Abs(((angle / (2 * MathF.PI / 5)) % 1 + 1) % 1 - 0.5f) * 2;
         return r <= radius * (0.45f + (0.55f * t));
-    }
-
-    /// <summary>A square picture drawn from a function of (u, v), each from −1 to 1 with v up.</summary>
-    private static Sprite Picture(string name, int size, Func<float, float, Color> shade)
-    {
-        var texture = new Texture2D(size, size, name);
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                texture.SetPixel(x, y, shade(((x + 0.5f) / size * 2f) - 1f, ((y + 0.5f) / size * 2f) - 1f));
-            }
-        }
-
-        texture.Apply();
-        return Sprite.Create(texture, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f), name: name);
     }
 }

@@ -327,11 +327,11 @@ public static class ChestsContent
     }
 
     // What a card of another item type shows: a plain crate badge.
-    private static Sprite DefaultCardPicture() => Picture("chest_card_default", 64, static (u, v) =>
+    private static Sprite DefaultCardPicture() => GeneratedPictures.Square("chest_card_default", 64, static (u, v) =>
         MathF.Abs(u) < 0.8f && MathF.Abs(v) < 0.6f ? (MathF.Abs(v) < 0.08f || MathF.Abs(u) < 0.08f ? new Color(0.95f, 0.8f, 0.3f) : new Color(0.55f, 0.6f, 0.7f)) : Clear);
 
     /// <summary>A chest's picture: the box, its lid, two bands and the lock, in its colours.</summary>
-    private static Sprite ChestPicture(string id, Color body, Color band) => Picture("chest_" + id, 96, (u, v) =>
+    private static Sprite ChestPicture(string id, Color body, Color band) => GeneratedPictures.Square("chest_" + id, 96, (u, v) =>
     {
         if (MathF.Abs(u) > 0.85f || v < -0.7f || v > 0.55f)
         {
@@ -349,7 +349,7 @@ public static class ChestsContent
     {
         var icons = DataAsset.CreateInstance<BoostersIcons>();
         icons.name = BoostersIcons.ResourceName;
-        var arrow = Picture("booster_arrow", 96, static (u, v) =>
+        var arrow = GeneratedPictures.Square("booster_arrow", 96, static (u, v) =>
             (v > 0.1f && MathF.Abs(u) < 0.9f - v) || (v <= 0.1f && v > -0.9f && MathF.Abs(u) < 0.32f) ? new Color(0.35f, 0.85f, 0.45f) : Clear);
         var packs = new List<string>();
         foreach (var row in definitions?.passiveBoosters ?? [])
@@ -380,7 +380,7 @@ public static class ChestsContent
     }
 
     /// <summary>A round badge with one of a few symbols: a diamond, a ring, a bar, a chevron, a cross and so on.</summary>
-    private static Sprite Emblem(string name, Color color, int shape) => Picture("emblem_" + name, 64, (u, v) =>
+    private static Sprite Emblem(string name, Color color, int shape) => GeneratedPictures.Square("emblem_" + name, 64, (u, v) =>
     {
         var r = MathF.Sqrt((u * u) + (v * v));
         if (r > 0.95f)
@@ -404,20 +404,4 @@ public static class ChestsContent
         };
         return mark ? Color.white : color;
     });
-
-    /// <summary>A square picture drawn from a function of (u, v), each from −1 to 1 with v up.</summary>
-    private static Sprite Picture(string name, int size, Func<float, float, Color> shade)
-    {
-        var texture = new Texture2D(size, size, name);
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                texture.SetPixel(x, y, shade(((x + 0.5f) / size * 2f) - 1f, ((y + 0.5f) / size * 2f) - 1f));
-            }
-        }
-
-        texture.Apply();
-        return Sprite.Create(texture, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f), name: name);
-    }
 }

@@ -128,7 +128,7 @@ public static class RouletteContent
         }
 
         database.Sprites.Add(Key());
-        database._defaultSprite = Picture("roulette_unknown", 64, static (u, v) => MathF.Abs(u) < 0.7f && MathF.Abs(v) < 0.7f ? new Color(0.5f, 0.55f, 0.62f) : s_clear);
+        database._defaultSprite = GeneratedPictures.Square("roulette_unknown", 64, static (u, v) => MathF.Abs(u) < 0.7f && MathF.Abs(v) < 0.7f ? new Color(0.5f, 0.55f, 0.62f) : s_clear);
     }
 
     /// <summary>The visualizer's presets: a strip cell ("roulette") and a pack result tile ("roulette_pack_item").</summary>
@@ -424,7 +424,7 @@ public static class RouletteContent
             (body, band, glow) = (new Color(0.55f, 0.38f, 0.08f), new Color(1f, 0.85f, 0.3f), new Color(1f, 0.95f, 0.6f));
         }
 
-        return Picture(name, 128, (u, v) =>
+        return GeneratedPictures.Square(name, 128, (u, v) =>
         {
             var r = MathF.Sqrt((u * u) + (v * v));
             if (MathF.Abs(u) > 0.82f || v < -0.62f || v > 0.5f)
@@ -461,7 +461,7 @@ public static class RouletteContent
             _ => 3,
         };
         var shape = Sum(itemId) % 4;
-        return Picture(itemId, 96, (u, v) =>
+        return GeneratedPictures.Square(itemId, 96, (u, v) =>
         {
             var r = MathF.Sqrt((u * u) + (v * v));
             if (kind == 0)
@@ -512,7 +512,7 @@ public static class RouletteContent
         return h;
     }
 
-    private static Sprite Key() => Picture(KeySprite, 64, static (u, v) =>
+    private static Sprite Key() => GeneratedPictures.Square(KeySprite, 64, static (u, v) =>
     {
         var ring = MathF.Sqrt(((u + 0.45f) * (u + 0.45f)) + (v * v));
         var shaft = u > -0.2f && u < 0.85f && MathF.Abs(v) < 0.1f;
@@ -520,25 +520,9 @@ public static class RouletteContent
         return (ring is > 0.18f and < 0.36f) || shaft || teeth ? new Color(1f, 0.8f, 0.25f) : s_clear;
     });
 
-    private static Sprite Arrow(bool down) => Picture(down ? "roulette_cursor_down" : "roulette_cursor_up", 48, (u, v) =>
+    private static Sprite Arrow(bool down) => GeneratedPictures.Square(down ? "roulette_cursor_down" : "roulette_cursor_up", 48, (u, v) =>
     {
         var y = down ? -v : v;
         return y > -0.8f && y < 0.8f && MathF.Abs(u) < (0.8f - y) * 0.6f ? Cursor : s_clear;
     });
-
-    /// <summary>A square picture drawn from a function of (u, v), each from −1 to 1 with v up.</summary>
-    private static Sprite Picture(string name, int size, Func<float, float, Color> shade)
-    {
-        var texture = new Texture2D(size, size, name);
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                texture.SetPixel(x, y, shade(((x + 0.5f) / size * 2f) - 1f, ((y + 0.5f) / size * 2f) - 1f));
-            }
-        }
-
-        texture.Apply();
-        return Sprite.Create(texture, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f), name: name);
-    }
 }

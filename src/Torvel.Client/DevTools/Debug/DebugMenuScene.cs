@@ -17,14 +17,20 @@ public sealed class DebugMenuScene : SceneDefinition
     public override void Build(SceneBuilder scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        Backdrop(scene);
+        scene.Object("DebugMenuTest").Add<DebugMenuTest>(t => t._texture = SampleTexture());
+        scene.Object("DebugMenuDemo").Add<DebugMenuDemo>();
+    }
+
+    /// <summary>The dark camera and the UI system the developer test screens are drawn over.</summary>
+    internal static void Backdrop(SceneBuilder scene)
+    {
         Torvel.Engine.Ui.UiSystem.Of(scene.World);
         scene.Object("Main Camera").Tag("MainCamera").Add<Camera>(c =>
         {
             c.clearFlags = CameraClearFlags.SolidColor;
             c.backgroundColor = new Color(0.1f, 0.12f, 0.16f, 1f);
         });
-        scene.Object("DebugMenuTest").Add<DebugMenuTest>(t => t._texture = SampleTexture());
-        scene.Object("DebugMenuDemo").Add<DebugMenuDemo>();
     }
 
     /// <summary>A 32 × 32 checker of the game's blue and orange, for the picture tab.</summary>

@@ -1,5 +1,4 @@
 using Torvel.Engine;
-using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.DevTools;
 
@@ -13,12 +12,7 @@ public sealed class LoginScene : SceneDefinition
     public override void Build(SceneBuilder scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        Torvel.Engine.Ui.UiSystem.Of(scene.World);
-        scene.Object("Main Camera").Tag("MainCamera").Add<Camera>(c =>
-        {
-            c.clearFlags = CameraClearFlags.SolidColor;
-            c.backgroundColor = new Color(0.1f, 0.12f, 0.16f, 1f);
-        });
+        DebugMenuScene.Backdrop(scene);
         scene.Object("Login").Add<Login>();
     }
 }

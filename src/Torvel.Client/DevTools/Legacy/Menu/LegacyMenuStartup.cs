@@ -1,8 +1,5 @@
-using Torvel.Client.App.Startup;
 using Torvel.Client.SharedLogic;
-using Torvel.Core.Definitions;
 using Torvel.Core.Di;
-using Torvel.Core.SharedLogic;
 using Torvel.Engine;
 
 namespace Torvel.Client.DevTools.Legacy.Menu;
@@ -16,17 +13,7 @@ public sealed class LegacyMenuStartup : Script
     protected override void Awake()
     {
         var container = ContainerHolder.Container;
-        if (!container.IsRegistred<ISharedLogic>())
-        {
-            TaskComposeServices.Compose(container);
-        }
-
-        if (!container.IsRegistred<ISharedLogic>() && container.Resolve<DefinitionsContainer>() is { } definitions)
-        {
-            var logic = new SharedLogicCore(new TorvelDefaultStateFactory().MakeDefaultState(Guid.Empty), definitions.data);
-            container.RegisterInstance(logic);
-            container.RegisterInstance<ISharedLogic>(logic);
-        }
+        InMemoryProfile.ComposeWhenMissing(container);
 
         container.Resolve<CommandProcessor>()?.TryStart();
     }
