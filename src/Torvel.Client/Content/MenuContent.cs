@@ -210,7 +210,8 @@ public static class MenuContent
 
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = Rewards.EventContent.BuildStorePanel(root), panelType = Screen.EventStore });
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = ShopContent.BuildPremiumPanel(root), panelType = Screen.PremiumMenu });
-        menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = Shop.BoostersContent.BuildPanel(root), panelType = Screen.Boosters });
+        // The shop panel stays awake behind the boosters screen: it opens the chests the store hands out.
+        menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = Shop.BoostersContent.BuildPanel(root), panelType = Screen.Boosters, AdditionPanels = [main.gameObject] });
 
         // The upgrade dialog is the Upgrades screen, over the main panel: an empty panel of its own (left as it is, so
         // no fade) keeps the main panel shown and tells the back key that the main screen is not in front.

@@ -79,4 +79,14 @@ public sealed class BoostersScreenTests : IDisposable
         _f.Menu.Step(3);
         Assert.NotEqual(MainMenuUiState.Screen.Boosters, _state.UiState);
     }
+
+    [Fact]
+    public void AFreePackTakenFromTheStoreOpensTheChestOpeningScreen()
+    {
+        _screen.ShowBoostersStore();
+        _f.Menu.Step(2);
+        Store.OnWidgetPressed("pack_boost_small");
+        _f.Menu.Step(3);
+        Assert.NotNull(EngineObject.FindObjectOfType<Torvel.Client.Menu.Rewards.Chests.TorvelChestManager>());
+    }
 }
