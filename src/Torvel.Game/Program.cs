@@ -164,6 +164,8 @@ public static class Program
                 }
             }
 
+            // The window stays as it is whatever the game asks: the game reads full screen as the window has it.
+            render.Screen.SetFullScreenState(window.IsFullScreen);
             world.Step(dt);
             frame++;
             if (untilReached)
@@ -230,6 +232,7 @@ public static class Program
             new Torvel.Client.DevTools.Legacy.Menu.LegacyMenuScene(),
             new Torvel.Client.DevTools.Debugging.PauseMenuTestScene(),
             new BoxShopScene(),
+            new StartSettingsScene(),
         };
         return scenes;
     }

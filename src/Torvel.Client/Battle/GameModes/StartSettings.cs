@@ -33,9 +33,11 @@ public sealed class StartSettings : Script
     /// <summary>Bound to the screen's full-screen control.</summary>
     public void CVToggleFulScreen()
     {
+        // The request below already marks the screen full; the switch turns over the state from before it.
+        var wasFullScreen = Screen.fullScreen;
         var current = Screen.currentResolution;
         Screen.SetResolution(current.width, current.height, true, 60);
-        Screen.fullScreen = !Screen.fullScreen;
+        Screen.fullScreen = !wasFullScreen;
     }
 
     // Until the window is in full screen a forced start shows black.

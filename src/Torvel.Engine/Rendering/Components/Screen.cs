@@ -49,6 +49,12 @@ public sealed class Screen
         s.ResolutionRequested?.Invoke(new Resolution(width, height, preferredRefreshRate), fullscreen);
     }
 
+    /// <summary>
+    /// Records whether the window really covers the screen. A host whose window keeps its own mode reports it every
+    /// frame, so a full-screen request it did not grant reads as windowed from the next frame on.
+    /// </summary>
+    public void SetFullScreenState(bool value) => FullScreen = value;
+
     /// <summary>Sets the density reading (0 allowed), for tests and platforms that report it.</summary>
     public void SetDpi(float value) => Dpi = value;
 }
