@@ -1,10 +1,11 @@
+using Torvel.Client.Battle.AI;
 using Torvel.Client.Util;
 using Torvel.Engine;
 
 namespace Torvel.Client.DevTools;
 
 /// <summary>
-/// Development builds only: the DPS meter for the whole run, and on every battle map an object carrying the battle's
+/// Development builds only: the DPS meter for the whole run, and on every battle map (a scene with spawn points) an object carrying the battle's
 /// scene tests, which the debug menu's "Scene tests" tab runs.
 /// </summary>
 public sealed class BattleTestTools : Script
@@ -37,7 +38,8 @@ public sealed class BattleTestTools : Script
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
-        if (!Utilities.IsBattleScene() || GameObject.Find(SceneTestsObject) is not null)
+        // A battle map is where vehicles spawn: the developer scenes outside the menu have no spawn points and no tests.
+        if (!Utilities.IsBattleScene() || FindObjectOfType<SpawnPointSystem>() is null || GameObject.Find(SceneTestsObject) is not null)
         {
             return;
         }
