@@ -33,8 +33,8 @@ public sealed class CurveCardMover : Script
 
     protected override void Update()
     {
-        _elapsed += Time.deltaTime;
         Place();
+        _elapsed += Time.deltaTime;
     }
 
     private void Place()
