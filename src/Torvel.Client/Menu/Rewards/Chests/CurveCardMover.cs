@@ -33,8 +33,8 @@ public sealed class CurveCardMover : Script
 
     protected override void Update()
     {
-        Place();
         _elapsed += Time.deltaTime;
+        Place();
     }
 
     private void Place()
