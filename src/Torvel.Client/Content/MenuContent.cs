@@ -40,7 +40,6 @@ public static class MenuContent
     /// <summary>The screens that have a panel, with the key of their title; Settings and the main screen are built apart.</summary>
     public static readonly (Screen Screen, string TitleKey)[] PlaceholderScreens =
     [
-        (Screen.Packages, "menu_screen_packages"),
         (Screen.Leagues, "menu_screen_leagues"),
     ];
 
@@ -175,7 +174,7 @@ public static class MenuContent
         BuildLoadout(scene);
         UpgradesContent.Build(scene);
         PlayContent.BuildMatchmaking(scene);
-        scene.Object("Offers").Add<OffersController>();
+        var offers = Shop.OffersContent.BuildController(scene);
 
         // Keeps the room service connected while the menu is up, so matchmaking can list, join and create rooms.
         scene.Object(nameof(cVPhotonConnection)).Add<cVPhotonConnection>();
@@ -219,6 +218,7 @@ public static class MenuContent
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = upgrades.gameObject, panelType = Screen.Upgrades, IgnoreHidding = true, AdditionPanels = [main.gameObject] });
         menuUi.buyEffect = BuildBuyEffect(root);
         BuildHeader(root);
+        menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = Shop.OffersContent.Build(scene, offers, root, main.transform, menuUi), panelType = Screen.Packages });
         Chat.ChatContent.Build(scene, root);
         BuildMessageBox(scene);
         RaidContent.BuildMenu(scene);
