@@ -174,7 +174,6 @@ public static class MenuContent
         BuildLoadout(scene);
         UpgradesContent.Build(scene);
         PlayContent.BuildMatchmaking(scene);
-        var offers = Shop.OffersContent.BuildController(scene);
 
         // Keeps the room service connected while the menu is up, so matchmaking can list, join and create rooms.
         scene.Object(nameof(cVPhotonConnection)).Add<cVPhotonConnection>();
@@ -183,6 +182,9 @@ public static class MenuContent
         scene.Object("Currencies").Add<CurrencyBehaviour>(PlayerInfoContent.FillCurrencies);
         scene.Object("PlayerInfo").Add<CV_PlayerInfo>(p => p.RankList = PlayerInfoContent.RankTable());
         scene.Object("Nations").Add<CV_NationBehaviour>(n => n.NationList = PlayerInfoContent.Nations());
+
+        // The offers wake after the player's level is known and before the menu state first asks them for the launch offer.
+        var offers = Shop.OffersContent.BuildController(scene);
 
         var rootObject = scene.Object(RootName).GameObject;
         var canvas = MakeCanvas(rootObject, 0);
