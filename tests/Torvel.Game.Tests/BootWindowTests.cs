@@ -99,9 +99,10 @@ public sealed class BootWindowTests : IDisposable
             Assert.Contains("Scene MainMenu loaded", third.Output, StringComparison.Ordinal);
             Assert.Contains("Scene Loduot_newUI loaded", third.Output, StringComparison.Ordinal);
             Assert.DoesNotContain("Scene 01_Training loaded", third.Output, StringComparison.Ordinal);
-            // The first day of the daily track is due after the training: the menu opens the daily window over the hangar.
+            // The first day of the daily track is due after the training: the menu opens the daily window over the hangar,
+            // and the first menu entry's launch offer over it; both backdrops are a dark blue.
             var menu = third.At(20, 20);
-            Assert.True(menu.b > menu.g && menu.g > menu.r && menu.b > 25, $"daily window backdrop {menu}");
+            Assert.True(menu.b > menu.g && menu.g > menu.r && menu.b > 25, $"offer or daily window backdrop {menu}");
 
             var shot = ImageCodecs.Decode(File.ReadAllBytes(loading));
             Color32 At(int x, int yFromTop) => shot.Pixels[((shot.Height - 1 - yFromTop) * shot.Width) + x];

@@ -24,7 +24,7 @@ public static class OffersContent
 
     public static readonly Vector2 BannerSize = new(400, 250);
 
-    private static readonly Color s_back = new(0.03f, 0.05f, 0.09f, 0.97f);
+    private static readonly Color s_back = new(0.04f, 0.07f, 0.13f, 0.97f);
     private static readonly Color s_card = new(0.07f, 0.1f, 0.17f, 1f);
     private static readonly Color s_gold = new(1f, 0.78f, 0.2f, 1f);
 
