@@ -159,8 +159,9 @@ public sealed class BootWindowTests : IDisposable
         Assert.Equal("0", first.Single(e => e.Name == "Preloader_Destroy").Fields["Session_number"]);
         Assert.Equal("01_Training", first.Single(e => e.Name == "Scene_loading_time").Fields["Screen_id"]);
 
-        // The menu's loading hud is a screen of its own: it reports itself, and the menu then reports the time spent on it.
-        Assert.Equal(["Google_Login", "Game_Launch", "Show_Loading", "Preloader_Destroy", "Screen_visited", "Scene_loading_time", "Screen_visited", "Launch_time", "Scene_loading_time"], second.Select(e => e.Name).Take(9));
+        // The menu's loading hud is a screen of its own: it reports itself, and the menu then reports the time spent on it;
+        // the launch offer, opened over the daily window, reports the daily window's time and its own showing.
+        Assert.Equal(["Google_Login", "Game_Launch", "Show_Loading", "Preloader_Destroy", "Screen_visited", "Scene_loading_time", "Screen_visited", "Launch_time", "Screen_visited", "Offer_shown", "Scene_loading_time"], second.Select(e => e.Name).Take(11));
         Assert.Equal("1", second.Single(e => e.Name == "Preloader_Destroy").Fields["Session_number"]);
         Assert.Equal(["Nothing", "Loading"], second.Where(e => e.Name == "Screen_visited").Select(e => e.Fields["Screen_id"]).Take(2));
 
