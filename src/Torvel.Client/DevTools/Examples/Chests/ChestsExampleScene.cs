@@ -21,7 +21,7 @@ public sealed class ChestsExampleScene : SceneDefinition
 {
     public const string SceneName = "ChestsExample";
 
-    public static readonly Vector2 CardSize = new(320, 420);
+    public static readonly Vector2 CardSize = new(280, 400);
     public static readonly Vector2 GiveButtonAt = new(0, -60);
     public static readonly Vector2 ChestAt = new(0, 200);
 
@@ -91,6 +91,8 @@ public sealed class ChestsExampleScene : SceneDefinition
             s.Sprites.Add(ExamplePictures.RadarPod("radar_pod"));
             s.Sprites.Add(ExamplePictures.FlarePack("flare_pack"));
         });
+        // After the tables it finds and before everything that fills its fields from the container it composes.
+        scene.Object(nameof(Initializer)).Add<Initializer>();
         scene.Object(nameof(ChestExampleGame)).Add<ChestExampleGame>(g =>
         {
             g._softIcon = ExamplePictures.Gold();
@@ -102,8 +104,6 @@ public sealed class ChestsExampleScene : SceneDefinition
             g._items.Add(ExamplePictures.FlarePack("flare_pack"));
         });
 
-        // Before the screens: its tasks compose the container the screens fill their fields from.
-        scene.Object(nameof(Initializer)).Add<Initializer>();
         scene.Object("Canvas").With(BuildCanvas);
     }
 
@@ -170,16 +170,16 @@ public sealed class ChestsExampleScene : SceneDefinition
         manager._caption.rectTransform.anchoredPosition = new Vector2(0, 460);
 
         var items = UiFactory.Object(root.transform, "Items", new Vector2(10, 10));
-        items.anchoredPosition = new Vector2(0, -230);
+        items.anchoredPosition = new Vector2(0, -210);
         manager._chestScreenItemsContainer = items;
         manager._chestScreenItemPrefab = Card(items.transform);
 
-        var next = UiFactory.Button(root.transform, "Continue", "Continue", new Vector2(320, 80), 36);
-        next.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -490);
+        var next = UiFactory.Button(root.transform, "Continue", "Continue", new Vector2(320, 70), 34);
+        next.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -475);
         next.onClick.AddPersistentListener(manager.OnClickContinue);
         manager._continueButton = next.gameObject;
         next.gameObject.SetActive(false);
-        manager._tapToContinue = UiFactory.Text(next.transform, "TapToContinue", "", 22, TextAnchor.LowerCenter, new Vector2(320, 80));
+        manager._tapToContinue = UiFactory.Text(next.transform, "TapToContinue", "", 20, TextAnchor.LowerCenter, new Vector2(320, 70));
         root.SetActive(false);
         return manager;
     }
@@ -204,12 +204,12 @@ public sealed class ChestsExampleScene : SceneDefinition
         item._image = UiFactory.Image(back.transform, "Icon", Color.white, new Vector2(180, 180));
         item._image.rectTransform.anchoredPosition = new Vector2(0, 70);
         item._image.raycastTarget = false;
-        item._caption = UiFactory.Text(back.transform, "Caption", "", 32, TextAnchor.MiddleCenter, new Vector2(300, 50));
+        item._caption = UiFactory.Text(back.transform, "Caption", "", 30, TextAnchor.MiddleCenter, new Vector2(264, 50));
         item._caption.rectTransform.anchoredPosition = new Vector2(0, -60);
         item._caption.color = BootContent.Accent;
-        item._description = UiFactory.Text(back.transform, "Description", "", 30, TextAnchor.MiddleCenter, new Vector2(300, 44));
+        item._description = UiFactory.Text(back.transform, "Description", "", 30, TextAnchor.MiddleCenter, new Vector2(264, 44));
         item._description.rectTransform.anchoredPosition = new Vector2(0, -115);
-        item._itemLevel = UiFactory.Text(back.transform, "Level", "", 26, TextAnchor.MiddleCenter, new Vector2(300, 40));
+        item._itemLevel = UiFactory.Text(back.transform, "Level", "", 26, TextAnchor.MiddleCenter, new Vector2(264, 40));
         item._itemLevel.rectTransform.anchoredPosition = new Vector2(0, -165);
         back.gameObject.AddComponent<CurveCardMover>()._RectTransform = back.rectTransform;
         return item;
