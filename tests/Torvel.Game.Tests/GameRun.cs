@@ -179,6 +179,20 @@ internal sealed class GameRun : IDisposable
         }
     }
 
+    /// <summary>
+    /// Puts the player of a profile prepared by <see cref="PastAgreementAndTraining"/> at a league level with a score
+    /// in the current season, by rewriting the embedded league service's file in the data folder.
+    /// </summary>
+    public static void PutInLeague(string data, int leagueLevel, long score)
+    {
+        var file = Path.Combine(data, Torvel.Client.Menu.Leagues.Offline.OfflineLeagueService.FileName);
+        var state = Torvel.Core.Wire.Serializer.Deserialize<Torvel.Client.Menu.Leagues.Offline.OfflineLeagueState>(File.ReadAllBytes(file))!;
+        state.LeagueLevel = leagueLevel;
+        state.Score = score;
+        state.BestScore = Math.Max(state.BestScore, score);
+        File.WriteAllBytes(file, Torvel.Core.Wire.Serializer.Serialize(state));
+    }
+
     /// <summary>A file next to the game (scripts are copied there by its build).</summary>
     public static string GameFile(string relative) => Path.Combine(Path.GetDirectoryName(GameDll())!, relative);
 
