@@ -165,6 +165,9 @@ public static class LeaguesScreenContent
         scroll.GetComponent<Image>()!.color = s_list;
         scroll.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -30);
         scroll.viewport!.offsetMax = Vector2.Zero;
+
+        // The recycling list measures its rows from the viewport's top-left corner.
+        scroll.viewport.pivot = new Vector2(0, 1);
         if (scroll.verticalScrollbar is { } bar)
         {
             scroll.verticalScrollbar = null;
@@ -173,6 +176,10 @@ public static class LeaguesScreenContent
 
         content.GetComponent<VerticalLayoutGroup>()!.spacing = 0;
         scroll.scrollSensitivity = RowHeight;
+
+        // The content holds only the recycled rows, so the scroll rect cannot tell the list's ends: a clamp or a
+        // spring against it would read as more scrolling and recycle on. The list stops itself at its ends.
+        scroll.movementType = Torvel.Engine.Ui.ScrollRect.MovementType.Unrestricted;
         carousel = scroll.gameObject.AddComponent<Carousel>();
         carousel.stepSize = RowHeight;
 

@@ -6,6 +6,7 @@ using Torvel.Core.Definitions;
 using Torvel.Client.Ui.Widgets;
 using Torvel.Core.Wire;
 using Torvel.Engine;
+using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Menu.Leagues;
 
@@ -99,6 +100,34 @@ public sealed class LeaguesPlayerList : Script
         }
 
         StopAllRoutines();
+    }
+
+    // The recycled rows fill only a little more than the view, so the scroll rect cannot see the list's ends; the
+    // list stops the content at its first row and at its last.
+    protected override void LateUpdate()
+    {
+        if (_carousel is not { initialized: true } carousel || carousel.GetComponent<ScrollRect>() is not { content: { } content } scroll)
+        {
+            return;
+        }
+
+        var view = scroll.viewport is { } viewport ? viewport.rect.height : 0;
+        var y = content.anchoredPosition.Y;
+        var limit = y;
+        if (carousel.FirstIndex <= 0 && y < 0)
+        {
+            limit = 0;
+        }
+        else if (carousel.lastIndex >= carousel.ItemCount - 1)
+        {
+            limit = Math.Min(y, Math.Max(0, (carousel.listItems.Count * carousel.StepSize) - view));
+        }
+
+        if (limit != y)
+        {
+            content.anchoredPosition = new System.Numerics.Vector2(content.anchoredPosition.X, limit);
+            scroll.velocity = System.Numerics.Vector2.Zero;
+        }
     }
 
     private void FillRow(GameObject row, int index)
