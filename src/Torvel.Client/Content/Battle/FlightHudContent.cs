@@ -264,6 +264,7 @@ public static class FlightHudContent
         holder.anchoredPosition = new Vector2(0, 230);
         var window = UiFactory.Image(holder.transform, "Window", PanelColor, new Vector2(720, 110), HudSprites.White());
         window.raycastTarget = false;
+        window.gameObject.SetActive(false);
         var message = holder.gameObject.AddComponent<AbilitySwapMessage>();
         message._window = window.gameObject;
         message._fromText = Label(window.transform, "From", "", 28, new Vector2(0, 24), new Vector2(700, 44), TextAnchor.MiddleCenter);
