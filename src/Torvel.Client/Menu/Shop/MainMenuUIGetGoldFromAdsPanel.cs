@@ -5,6 +5,8 @@ using Torvel.Client.Services.Analytics;
 using Torvel.Client.SharedLogic;
 using Torvel.Client.Ui.Framework;
 using Torvel.Client.Util;
+using Torvel.Core.Di;
+using Torvel.Core.Modules.PremiumShop;
 using Torvel.Core.Wire;
 using Torvel.Engine;
 
@@ -63,7 +65,7 @@ public sealed class MainMenuUIGetGoldFromAdsPanel : Script
     /// </summary>
     public void OnAdsCompleted()
     {
-        if (!SharedLogicCommand.TorvelPremiumShop.GiveRewardForWatchingAds(GoldAdItem))
+        if (!GiveRewardForWatchingAds(GoldAdItem))
         {
             return;
         }
@@ -71,6 +73,17 @@ public sealed class MainMenuUIGetGoldFromAdsPanel : Script
         var text = Translate("You got") + " <color=orange><size=40>" + _goldFromAds.ToString(CultureInfo.InvariantCulture) + "</size></color> " + Translate("gold coins. Thank you!");
         MessageBox?.ShowMessageBox(Translate("REWARD"), text, MainMenuUiMessageBox.WindowType.Message, null, null, true);
         AnalyticsBehaviour.Instance?.AddEvent("Show Ads", new Dictionary<string, object>(StringComparer.Ordinal) { ["By Golds"] = SceneManager.GetActiveScene().name });
+    }
+
+    /// <summary>
+    /// Grants a premium-shop entry for a watched ad. The shop's module knows its rows by product id, while the catalogue
+    /// names an entry after its row, so the row's product id is sent.
+    /// </summary>
+    public static bool GiveRewardForWatchingAds(string entryName)
+    {
+        var container = ContainerHolder.Container;
+        var row = container.IsRegistred<TorvelPremiumShop>() ? container.Resolve<TorvelPremiumShop>()?.GetItemDef(entryName) : null;
+        return SharedLogicCommand.TorvelPremiumShop.GiveRewardForWatchingAds(row?.SkuId ?? entryName);
     }
 
     /// <summary>Seconds of the cooldown gone by: 300 when none runs.</summary>

@@ -3,7 +3,6 @@ using Torvel.Client.Menu.Rewards.Battle;
 using Torvel.Client.Net.Backend;
 using Torvel.Client.Services.Ads;
 using Torvel.Client.Services.Analytics;
-using Torvel.Client.SharedLogic;
 using Torvel.Client.Ui.Framework;
 using Torvel.Client.Util;
 using Torvel.Core.Di;
@@ -183,7 +182,7 @@ public sealed class UI_PremiumPacksBehaviour : Script, IAdPlacementOwner
     /// <summary>The ad was watched: the entry is granted by the premium-shop module, then its popup; a refusal shows and reports nothing.</summary>
     public void OnAdsCompleted()
     {
-        if (_pressedItem is not { } item || !SharedLogicCommand.TorvelPremiumShop.GiveRewardForWatchingAds(item.Name))
+        if (_pressedItem is not { } item || !MainMenuUIGetGoldFromAdsPanel.GiveRewardForWatchingAds(item.Name))
         {
             return;
         }
