@@ -47,6 +47,10 @@ public static class EventContent
 
     private static readonly Color s_widgetColor = new(0.13f, 0.2f, 0.32f, 1f);
 
+    // Where a good's icon sits on its widget: left of the middle, under the title.
+    private static readonly Vector2 s_iconSize = new(110, 110);
+    private static readonly Vector2 s_iconOffset = new(-120, 0);
+
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -73,8 +77,8 @@ public static class EventContent
         controller._eventCaptionShortKey = CaptionShortKey;
         controller._eventDescriptionKey = DescriptionKey;
         controller._eventShopIcon = Snowflake(96, Frost);
-        controller.storeProducts = [.. Products.Select(p => new SpecialStoreProduct { id = p.Id, displayName = Texts.Get(p.NameKey), icon = ProductIcon(p.Id) })];
-        controller.storeItems = [.. Items.Select(id => new SpecialStoreItem { id = id })];
+        controller.storeProducts = [.. Products.Select(p => new SpecialStoreProduct { id = p.Id, displayName = Texts.Get(p.NameKey), icon = ProductIcon(p.Id), size = s_iconSize, offset = s_iconOffset })];
+        controller.storeItems = [.. Items.Select(id => new SpecialStoreItem { id = id, size = s_iconSize, offset = s_iconOffset })];
     }
 
     /// <summary>The event store's panel under the menu root, hidden.</summary>

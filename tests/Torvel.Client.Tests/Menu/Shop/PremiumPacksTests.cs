@@ -167,9 +167,9 @@ public sealed class PremiumPacksTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1440, "1 days of premium")]
-    [InlineData(2160, "1.5 days of premium")]
-    [InlineData(1439, "1439 minutes of premium")]
+    [InlineData(1440, "Premium days: 1")]
+    [InlineData(2160, "Premium days: 1.5")]
+    [InlineData(1439, "Premium minutes: 1439")]
     public void APremiumPackOfADayOrMoreReadsInDays(int minutes, string name) =>
         Assert.Equal(name, UI_PremiumPack.PremiumPackName(minutes));
 

@@ -102,8 +102,8 @@ public sealed class SpecialStoreTests : IDisposable
         { 500, 0, 0, "x", "500 <color=\"#ffffffff\">credits " },
         { 500, 20, 86400, "x", "500 <color=\"#ffffffff\">credits " },
         { 0, 20, 86400, "x", "20 <color=\"#ffffffff\">gold " },
-        { 0, 0, 259200, "x", "3 days of premium" },
-        { 0, 0, 129600, "x", "1.5 days of premium" },
+        { 0, 0, 259200, "x", "Premium days: 3" },
+        { 0, 0, 129600, "x", "Premium days: 1.5" },
         { 0, 0, 0, "Crate", "Crate" },
     };
 
@@ -128,7 +128,7 @@ public sealed class SpecialStoreTests : IDisposable
             products.Select(p => (p.printedCost, p.printedSoftReward, p.printedHardReward, p.printedVipReward)).ToArray());
         Assert.All(products, p => Assert.Equal(CurrencyType.ACE_TOKEN, p.printedCurrency));
         Assert.Equal("10", view.Widgets[0]._costTxt!.text);
-        Assert.Equal("3 days of premium", view.Widgets[2]._title!.text);
+        Assert.Equal("Premium days: 3", view.Widgets[2]._title!.text);
         Assert.Equal([false, false, true, false, false, false], view.Widgets.Select(w => w._icon!.transform.Find(SpecialStoreWidget.CrownObjectName) is not null).ToArray());
         var crown = view.Widgets[2]._icon!.transform.Find(SpecialStoreWidget.CrownObjectName)!.GetComponent<RectTransform>()!;
         Assert.Equal((new Vector2(15, 15), new Vector2(0, -28)), (crown.sizeDelta, crown.anchoredPosition));
