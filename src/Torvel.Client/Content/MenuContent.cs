@@ -285,6 +285,9 @@ public static class MenuContent
         alert.raycastTarget = false;
         alert.gameObject.SetActive(false);
         behaviour.ChatAlertIcon = alert.gameObject;
+
+        // Until the first visit, a badge on the Boosters button once the button works.
+        Shop.BoostersContent.BuildVisitBadge(panel, behaviour);
         return behaviour;
     }
 
