@@ -184,6 +184,20 @@ internal sealed class GameRun : IDisposable
     }
 
     /// <summary>
+    /// Puts the player of a profile prepared by <see cref="PastAgreementAndTraining"/> at a league level with a score
+    /// in the current season, by rewriting the embedded league service's file in the data folder.
+    /// </summary>
+    public static void PutInLeague(string data, int leagueLevel, long score)
+    {
+        var file = Path.Combine(data, Torvel.Client.Menu.Leagues.Offline.OfflineLeagueService.FileName);
+        var state = Torvel.Core.Wire.Serializer.Deserialize<Torvel.Client.Menu.Leagues.Offline.OfflineLeagueState>(File.ReadAllBytes(file))!;
+        state.LeagueLevel = leagueLevel;
+        state.Score = score;
+        state.BestScore = Math.Max(state.BestScore, score);
+        File.WriteAllBytes(file, Torvel.Core.Wire.Serializer.Serialize(state));
+    }
+
+    /// <summary>
     /// A profile past the agreement and the training at power tier 3, where the menu's Boosters button opens: the stored
     /// profile gets the coins, then the shared logic's own commands (Scripts/boosters-profile.txt) buy the harrier and
     /// hand out three experience boosters and one coin booster. About 3000 coins are left.
