@@ -106,6 +106,13 @@ public class LeaguesDivisionScrollBenchmark
         return carousel.lastIndex;
     }
 
+    [Benchmark(Description = "the same screen, a frame without scrolling")]
+    public void Still()
+    {
+        using var scope = _world.Enter();
+        _world.Step(Dt);
+    }
+
     [Benchmark(Description = "empty canvas world frame", Baseline = true)]
     public void Empty() => _empty.Step(Dt);
 
