@@ -88,9 +88,11 @@ public static class Program
         };
         worldOptions.Scenes.AddRange(scenes);
 
-        // The game's start-up hooks (the development tools and the profiler ring, the model preview's services) act
-        // only in a development build or the model preview; other runs skip looking for them at start.
-        if (options.Dev || options.Scene == ModelsPreviewScene.SceneName)
+        // The game's start-up hooks (the development tools and the profiler ring, the model preview's services, the
+        // feature-pack examples' start-ups) act only in a development build, the model preview or their example scene;
+        // other runs skip looking for them at start.
+        if (options.Dev || options.Scene == ModelsPreviewScene.SceneName
+            || options.Scene is OrvaneLib.DailyRewards.Initializer.SceneName or OrvaneLib.Leagues.Initializer.SceneName)
         {
             worldOptions.StartHookAssemblies.Add(typeof(ProfilerSwitcher).Assembly);
         }
@@ -233,6 +235,9 @@ public static class Program
             new Torvel.Client.DevTools.Debugging.PauseMenuTestScene(),
             new BoxShopScene(),
             new StartSettingsScene(),
+            new OrvaneLib.Chests.ChestsExampleScene(),
+            new OrvaneLib.DailyRewards.DailyRewardsExampleScene(),
+            new OrvaneLib.Leagues.LeaguesExampleScene(),
         };
         return scenes;
     }
