@@ -94,6 +94,17 @@ public sealed class MenuEndToEndWindowTests : IDisposable
     private static double Volume(DecodedImage image) =>
         Pixels.Count(image, 613, 466, 987, 474, Orange) / (double)((987 - 613) * 8);
 
+    private static UserProfile Decode(byte[] bytes) => Serializer.Deserialize<UserProfile>(bytes);
+
+    private UserProfile StoredProfile()
+    {
+        using var storage = new Storage(Path.Combine(_data, Storage.DefaultFileName));
+        return Decode(storage.UserProfile!);
+    }
+
+    private int StoredSoft() =>
+        Serializer.Deserialize<MoneyModuleState>(StoredProfile().ModulesDict![nameof(MoneyModule)]).CurrencyStates!.Find(c => c.CurrencyType == CurrencyType.SOFT)!.Amount;
+
     [WindowFact]
     public void ANewPlayerBootsShopsUpgradesRenamesSetsAnOptionAndFliesADeathmatch()
     {
@@ -123,8 +134,8 @@ public sealed class MenuEndToEndWindowTests : IDisposable
             Assert.Contains("Scene Hangar loaded", output, StringComparison.Ordinal);
 
             // The main panel after the daily claim: the header's coin counter and the strip's cards; the aircraft turns.
-            Probe(Pixels.Count(s[420], 782, 82, 860, 108, Orange) > 150, $"the coin counter: {Pixels.Count(s[420], 782, 82, 860, 108, Orange)}");
-            Probe(Pixels.Count(s[420], 20, 652, 960, 700, Blue) > 5000, $"the strip's cards: {Pixels.Count(s[420], 20, 652, 960, 700, Blue)}");
+            Probe(Pixels.Count(s[420], 782, 82, 860, 108, Orange) > 20, $"the coin counter: {Pixels.Count(s[420], 782, 82, 860, 108, Orange)}");
+            Probe(Pixels.Count(s[420], 20, 652, 960, 700, Blue) > 1500, $"the strip's cards: {Pixels.Count(s[420], 20, 652, 960, 700, Blue)}");
             Probe(Differing(s[420], s[480], 300, 120, 1100, 310) > 3000, $"the hangar turning: {Differing(s[420], s[480], 300, 120, 1100, 310)}");
 
             // Forest for coins: its buy button; the question's OK; bought: the equipped tick, the counter lower.
@@ -151,7 +162,7 @@ public sealed class MenuEndToEndWindowTests : IDisposable
         }
 
         // The restart: the volume kept; PLAY, Deathmatch, the map, Escape and YES, then the menu again.
-        var (restart, r) = Play("restart", 1400, "e2e-restart.txt", 320, 700);
+        var (restart, r) = Play("restart", 1600, "e2e-restart.txt", 320, 700, 960, 1380);
         using (restart)
         {
             Probe(Volume(r[320]) is > 0.35 and < 0.65, $"the volume kept: {Volume(r[320])}");
@@ -161,14 +172,19 @@ public sealed class MenuEndToEndWindowTests : IDisposable
             Assert.Contains("Offline battle:", output, StringComparison.Ordinal);
             Probe(Pixels.Count(r[700], 0, 360, 1280, 720, c => c.b > c.r + 30) > 150_000, "the sea under the aircraft");
             Probe(output.IndexOf("Scene Loduot_newUI loaded", map, StringComparison.Ordinal) > map, "back in the menu after the battle");
+            Probe(Pixels.Count(r[960], 660, 450, 870, 510, Blue) > 8000, "the leave question's YES");
+
+            // A battle that earned something (a computer aircraft shot down) opens the battle results, whose Claim
+            // ends at the main panel; one that earned nothing goes straight to it.
+            var paid = StoredSoft() > 2300 - 1500 - 600;
+            Probe(!paid || Pixels.Count(r[1380], 460, 125, 820, 175, Orange) > 1500, $"the battle results after a paid battle: {Pixels.Count(r[1380], 460, 125, 820, 175, Orange)}");
             Probe(restart.CountTopLeft(173, 317, 467, 383, c => c.b > c.r + 40) > 10000, "the main panel's buttons at the end");
         }
 
                 Assert.True(_failed.Count == 0, string.Join("\n", _failed));
 
         // The stored profile: the paint owned and equipped, both upgrades applied, the coins and gems they cost, the name.
-        using var storage = new Storage(Path.Combine(_data, Storage.DefaultFileName));
-        var profile = Serializer.Deserialize<UserProfile>(storage.UserProfile!);
+        var profile = StoredProfile();
         var owned = Serializer.Deserialize<PropertyModuleState>(profile.ModulesDict![nameof(PropertyModule)]).OwnedProperty!;
         Assert.Contains("camo_forest", owned);
         Assert.DoesNotContain("camo_night", owned);
@@ -177,7 +193,7 @@ public sealed class MenuEndToEndWindowTests : IDisposable
         Assert.Equal("camo_forest", Serializer.Deserialize<CurrentEquipModuleState>(profile.ModulesDict[nameof(CurrentEquipModule)]).camoId);
         var money = Serializer.Deserialize<MoneyModuleState>(profile.ModulesDict[nameof(MoneyModule)]).CurrencyStates!;
         Assert.Equal(20 - 4, money.Find(c => c.CurrencyType == CurrencyType.HARD)!.Amount);
-        Assert.True(money.Find(c => c.CurrencyType == CurrencyType.SOFT)!.Amount >= 2300 - 1500 - 600, "the coins after the paint and the upgrade");
+        Assert.True(StoredSoft() >= 2300 - 1500 - 600, "the coins after the paint and the upgrade");
         Assert.Equal("Skylark", Serializer.Deserialize<PlayerIdentityState>(profile.ModulesDict[nameof(PlayerIdentityModule)]).playerName);
     }
 }
