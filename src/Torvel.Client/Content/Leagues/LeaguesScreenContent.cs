@@ -29,7 +29,8 @@ public static class LeaguesScreenContent
     /// <summary>Where the reward boxes and zone strips hang: the list's top right, 180 further right.</summary>
     public static readonly Vector2 SidePosition = new(ListPosition.X + (ListSize.X / 2) + 180, ListPosition.Y + (ListSize.Y / 2));
 
-    public const int StatusColumns = 3;
+    /// <summary>Columns of the ladder; the badge data holds an emblem for each.</summary>
+    public const int StatusColumns = LeaguesContent.MinimumEmblems;
 
     private static readonly Color s_backdrop = new(0.03f, 0.05f, 0.09f, 0.97f);
     private static readonly Color s_row = new(0.12f, 0.17f, 0.26f, 1f);
