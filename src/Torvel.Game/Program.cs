@@ -237,6 +237,7 @@ public static class Program
             new StartSettingsScene(),
             new OrvaneLib.Chests.ChestsExampleScene(),
             new OrvaneLib.DailyRewards.DailyRewardsExampleScene(),
+            new OrvaneLib.PremiumShop.PremiumShopExampleScene(),
         };
         return scenes;
     }
