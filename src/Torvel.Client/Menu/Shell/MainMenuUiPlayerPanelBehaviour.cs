@@ -31,6 +31,10 @@ public sealed class MainMenuUiPlayerPanelBehaviour : Script
     private Sprite? _rankIcon;
     private bool _rankIconTaken;
 
+    // The numbers last written into the texts: they are formatted again only when they change, not every frame.
+    private int? _shownLevel;
+    private (int Experience, int Next)? _shownExperience;
+
     /// <summary>Raised when the play action passed the loadout check, as the play screen is asked for.</summary>
     public event Action? onPlayConfirmed;
 
@@ -71,14 +75,25 @@ public sealed class MainMenuUiPlayerPanelBehaviour : Script
         }
 
         var level = info.Level;
-        SetText(_playerLevelText, level.ToString(CultureInfo.InvariantCulture));
+        if (_shownLevel != level)
+        {
+            _shownLevel = level;
+            SetText(_playerLevelText, level.ToString(CultureInfo.InvariantCulture));
+        }
+
         if (_playerRankImage is { } rankImage && rankImage)
         {
             rankImage.sprite = RankIcon;
         }
 
         var next = info.GetRankExpiriences(info.GetNextLevel(level));
-        SetText(_levelExpirienceText, info.Experience.ToString(CultureInfo.InvariantCulture) + " / " + next.ToString(CultureInfo.InvariantCulture));
+        var experience = info.Experience;
+        if (_shownExperience != (experience, next))
+        {
+            _shownExperience = (experience, next);
+            SetText(_levelExpirienceText, experience.ToString(CultureInfo.InvariantCulture) + " / " + next.ToString(CultureInfo.InvariantCulture));
+        }
+
         if (_playerExpirienceSlider is { } bar && bar)
         {
             bar.value = info.GetNormalizedLevelUpProgress();
@@ -114,10 +129,8 @@ public sealed class MainMenuUiPlayerPanelBehaviour : Script
         main?.OpenPlayerStatistics();
     }
 
-    /// <summary>The free gold for ads; this menu has no free-gold panel, so nothing starts.</summary>
-    public void GetGoldFromAdsPanel()
-    {
-    }
+    /// <summary>The free gold for ads, through the menu's free-gold panel when there is one.</summary>
+    public void GetGoldFromAdsPanel() => FindObjectOfType<Shop.MainMenuUIGetGoldFromAdsPanel>(true)?.GetGoldFreeTest();
 
     /// <summary>The nickname holder: the live one, else the container's (made on first use), else none.</summary>
     internal static PlayerNicknameHolder? Nicknames()
