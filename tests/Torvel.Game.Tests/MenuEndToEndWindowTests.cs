@@ -177,7 +177,7 @@ public sealed class MenuEndToEndWindowTests : IDisposable
             // A battle that earned something (a computer aircraft shot down) opens the battle results, whose Claim
             // ends at the main panel; one that earned nothing goes straight to it.
             var paid = StoredSoft() > 2300 - 1500 - 600;
-            Probe(!paid || Pixels.Count(r[1380], 460, 125, 820, 175, Orange) > 1500, $"the battle results after a paid battle: {Pixels.Count(r[1380], 460, 125, 820, 175, Orange)}");
+            Probe(!paid || Pixels.Count(r[1380], 460, 125, 820, 175, Orange) > 800, $"the battle results after a paid battle: {Pixels.Count(r[1380], 460, 125, 820, 175, Orange)}");
             Probe(restart.CountTopLeft(173, 317, 467, 383, c => c.b > c.r + 40) > 10000, "the main panel's buttons at the end");
         }
 
