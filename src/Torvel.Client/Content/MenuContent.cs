@@ -224,6 +224,7 @@ public static class MenuContent
         RaidContent.BuildMenu(scene);
         Rewards.RewardPopupContent.Build(scene);
         FeedbackContent.Build(scene);
+        MenuTutorialContent.Build(scene, root);
 
         // The state machine wakes last on the root, with the switcher and the checker already beside it.
         rootObject.AddComponent<MainMenuUiState>();

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Torvel.Client.Menu.Shell;
+using Torvel.Client.Ui.Framework;
+using Torvel.Engine;
+using Torvel.Engine.Rendering;
+using Torvel.Engine.Ui;
+using Reason = Torvel.Client.Menu.Shell.MenuTutorial.StepReason;
+
+namespace Torvel.Client.Content;
+
+/// <summary>
+/// The menu tutorial's object and its steps: a welcome, the missiles category with a missile to come, buying an item
+/// (a new player's coins reach a camouflage), finishing an upgrade, the mode screen and the survival button. The narrator sits on a canvas above the menu and under its
+/// message box, so the skip question shows over it.
+/// </summary>
+public static class MenuTutorialContent
+{
+    public const string ObjectName = "MenuTutorial";
+
+    /// <summary>Above the menu, under the menu's message box.</summary>
+    public const int SortingOrder = MenuContent.MessageBoxSortingOrder - 1;
+
+    /// <summary>The missile the tutorial points at.</summary>
+    public const string FocusedMissile = "missile_seeker";
+
+    /// <summary>The steps' text keys, in order: caption, message.</summary>
+    public static readonly (string Header, string Message)[] StepTexts =
+    [
+        ("MenuTutorialCharacter_01_header", "menu_tutorial_welcome"),
+        ("MenuTutorialCharacter_01_header", "menu_tutorial_missiles"),
+        ("MenuTutorialCharacter_01_header", "menu_tutorial_buy"),
+        ("MenuTutorialCharacter_02_header", "menu_tutorial_upgrade"),
+        ("MenuTutorialCharacter_02_header", "menu_tutorial_play"),
+        ("MenuTutorialCharacter_02_header", "menu_tutorial_survival"),
+    ];
+
+    /// <summary>Adds the tutorial beside the menu's root; call once the menu's panels, header and shop exist.</summary>
+    public static MenuTutorial Build(SceneBuilder scene, Transform menuRoot)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(menuRoot);
+        var holder = scene.Object(ObjectName).GameObject;
+        holder.AddComponent<RectTransform>();
+        holder.AddComponent<Canvas>().sortingOrder = SortingOrder;
+        holder.AddComponent<CanvasScaler>();
+
+        var template = scene.World.Templates.Get(Gui.ScreensFolder + nameof(TutorialDialog));
+        var narrators = template?.GetComponent<TutorialDialog>();
+        var tutorial = holder.AddComponent<MenuTutorial>();
+        tutorial._dialogTemplate = template;
+
+        var missiles = Find(menuRoot, "Category_SECONDARYWEAPON");
+        var camouflages = Find(menuRoot, "Category_COLOR");
+        var shop = Find(menuRoot, "ShopPanel");
+        var play = Find(menuRoot, "Tab" + MainMenuUiState.Screen.PlayGame);
+        var first = narrators?.FirstAuthorSprite;
+        var second = narrators?.SecondAuthorSprite;
+
+        // The dialog sits over the middle of the menu, clear of the category bar, the item strip and the shop.
+        var middle = new Vector2(80, 120);
+        var left = new Vector2(-640, -80);
+        var right = new Vector2(640, -80);
+        tutorial._steps =
+        [
+            Step(0, Reason.Nothing, Reason.PressedAnything, first, middle, left),
+            Step(1, Reason.OpennedMainMenu, Reason.OpenedMissilesStore, first, middle, right, Pulse(missiles, true)),
+            Step(2, Reason.OpenedMissilesStore, Reason.BoughtItem, first, middle, right, Pulse(camouflages, true), FocusedMissile, Pulse(shop, true)),
+            Step(3, Reason.OpennedMainMenu, Reason.FinishedUpgrade, second, middle, left, Pulse(shop, true)),
+            Step(4, Reason.OpennedMainMenu, Reason.OpennedBattleModeScreen, second, middle, right, Pulse(play, true)),
+            Step(5, Reason.OpennedBattleModeScreen, Reason.SelectedSurvivalMode, second, new Vector2(80, 260), right),
+        ];
+        return tutorial;
+    }
+
+    private static MenuTutorial.MenuTutorialStep Step(
+        int index, Reason show, Reason finish, Sprite? author, Vector2 offset, Vector2 authorOffset,
+        MenuTutorial.FocusedObject? focused = null, string item = "", MenuTutorial.FocusedObject? alsoFocused = null)
+    {
+        var step = new MenuTutorial.MenuTutorialStep
+        {
+            _showReason = show,
+            _finishReason = finish,
+            headerLocalizationKey = StepTexts[index].Header,
+            messageLocalizationKey = StepTexts[index].Message,
+            authorSprite = author,
+            dialogOffset = offset,
+            authorOffset = authorOffset,
+            focusedItemId = item,
+        };
+        foreach (var obj in new[] { focused, alsoFocused })
+        {
+            if (obj is not null)
+            {
+                step.focusedObjects.Add(obj);
+            }
+        }
+
+        return step;
+    }
+
+    private static MenuTutorial.FocusedObject? Pulse(GameObject? obj, bool interactable) =>
+        obj is null ? null : new MenuTutorial.FocusedObject { obj = obj, isInteractable = interactable, usePulse = true, pulseSpeed = 3 };
+
+    private static GameObject? Find(Transform root, string name)
+    {
+        if (root.name == name)
+        {
+            return root.gameObject;
+        }
+
+        for (var i = 0; i < root.childCount; i++)
+        {
+            if (Find(root.GetChild(i), name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}
