@@ -89,6 +89,7 @@ public static class MenuContent
         UpgradesContent.Register(world);
         FeedbackContent.Register(world);
         Chat.ChatContent.Register(world);
+        AchievementsContent.Register(world);
         var t = world.Templates;
         if (!t.Contains(Gui.ScreensFolder + nameof(TutorialDialog)))
         {
@@ -155,6 +156,7 @@ public static class MenuContent
         Register(scene.World);
         PlayContent.BuildTemplateSet(scene);
         PlayerPanelContent.BuildTracker(scene);
+        AchievementsContent.BuildKeeper(scene);
         // The camera looks at the hangar stand, which the hangar scene puts in front of it; the blur is the hider's.
         var mainCamera = scene.Object("Main Camera").Tag("MainCamera").At(HangarContent.ViewPosition)
             .With(go => go.transform.rotation = HangarContent.ViewRotation)

@@ -4,6 +4,7 @@ using Torvel.Client.Ui.Framework;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
+using Color = Torvel.Engine.Color;
 using Reason = Torvel.Client.Menu.Shell.MenuTutorial.StepReason;
 
 namespace Torvel.Client.Content;
@@ -49,23 +50,34 @@ public static class MenuTutorialContent
         var tutorial = holder.AddComponent<MenuTutorial>();
         tutorial._dialogTemplate = template;
 
+        // The narrator's copy dims the menu behind it, so the raised objects stand out; the menu still takes clicks.
+        if (tutorial.DialogInstance is { } dialog)
+        {
+            var dim = UiFactory.Image(dialog.transform, "Dim", new Color(0, 0, 0, 0.5f));
+            dim.rectTransform.Stretch();
+            dim.raycastTarget = false;
+            dim.transform.SetAsFirstSibling();
+        }
+
         var missiles = Find(menuRoot, "Category_SECONDARYWEAPON");
         var camouflages = Find(menuRoot, "Category_COLOR");
         var shop = Find(menuRoot, "ShopPanel");
         var play = Find(menuRoot, "Tab" + MainMenuUiState.Screen.PlayGame);
+        var upgrade = Find(menuRoot, "menu_button_upgrade");
         var first = narrators?.FirstAuthorSprite;
         var second = narrators?.SecondAuthorSprite;
 
-        // The dialog sits over the middle of the menu, clear of the category bar, the item strip and the shop.
+        // The dialog sits over the middle of the menu, clear of the category bar, the item strip and the shop; the
+        // narrator, a little smaller, stands at its left edge.
         var middle = new Vector2(80, 120);
-        var left = new Vector2(-640, -80);
-        var right = new Vector2(640, -80);
+        var left = new Vector2(-600, 140);
+        var right = left;
         tutorial._steps =
         [
             Step(0, Reason.Nothing, Reason.PressedAnything, first, middle, left),
             Step(1, Reason.OpennedMainMenu, Reason.OpenedMissilesStore, first, middle, right, Pulse(missiles, true)),
             Step(2, Reason.OpenedMissilesStore, Reason.BoughtItem, first, middle, right, Pulse(camouflages, true), FocusedMissile, Pulse(shop, true)),
-            Step(3, Reason.OpennedMainMenu, Reason.FinishedUpgrade, second, middle, left, Pulse(shop, true)),
+            Step(3, Reason.OpennedMainMenu, Reason.FinishedUpgrade, second, middle, left, Pulse(upgrade, true)),
             Step(4, Reason.OpennedMainMenu, Reason.OpennedBattleModeScreen, second, middle, right, Pulse(play, true)),
             Step(5, Reason.OpennedBattleModeScreen, Reason.SelectedSurvivalMode, second, new Vector2(80, 260), right),
         ];
@@ -85,6 +97,7 @@ public static class MenuTutorialContent
             authorSprite = author,
             dialogOffset = offset,
             authorOffset = authorOffset,
+            authorScale = new Vector3(0.7f, 0.7f, 1),
             focusedItemId = item,
         };
         foreach (var obj in new[] { focused, alsoFocused })
