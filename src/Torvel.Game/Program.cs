@@ -233,6 +233,7 @@ public static class Program
             new Torvel.Client.DevTools.Debugging.PauseMenuTestScene(),
             new BoxShopScene(),
             new StartSettingsScene(),
+            new BattleTutorialScene(),
         };
         return scenes;
     }

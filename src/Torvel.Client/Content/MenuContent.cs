@@ -114,6 +114,9 @@ public static class MenuContent
 
         public static AudioClip Paint() => Made("hangar_paint", static () => ToneFactory.Envelope(ToneFactory.Sweep("hangar_paint", 700, 900, 0.25f, 0.35f), 0.02f, 0.06f, 0.6f, 0.12f));
 
+        /// <summary>The typewriter's short click per letter.</summary>
+        public static AudioClip Letter() => Made("menu_letter", static () => ToneFactory.Envelope(ToneFactory.Square("menu_letter", 1800, 0.025f, 0.12f), 0.002f, 0.01f, 0.3f, 0.01f));
+
         public static AudioClip Accept() => Made("menu_accept", static () => ToneFactory.Envelope(ToneFactory.Sweep("menu_accept", 520, 1040, 0.16f, 0.4f), 0.01f, 0.04f, 0.7f, 0.08f));
 
         /// <summary>A slow three-note chord that swells and fades.</summary>
@@ -537,6 +540,7 @@ public static class MenuContent
         window.HeaderText = Label(panel.transform, "Header", "", 60, 190, 1000);
         window.HeaderText.color = BootContent.Accent;
         window.MessageText = Label(panel.transform, "Message", "", 40, 30, 1000, 200);
+        window.MessageText.gameObject.AddComponent<UiTypewriteEffect>().sound = Tones.Letter();
         window._acceptSound = Tones.Accept();
         var ok = MakeButton(panel.transform, "Accept", Texts.Get("OK"), new Vector2(type == MainMenuUiMessageBox.WindowType.Message ? 0 : -240, -190), BootContent.Accent);
         ok.GetComponentInChildren<Text>(true)!.color = Color.black;
