@@ -17,6 +17,9 @@ public static class AchievementsContent
 {
     public const string KeeperName = nameof(AchievementSystem);
 
+    /// <summary>The keeper made at start-up, right after the statistics tracker, so it follows the counters from the first battle on.</summary>
+    public const string KeeperTemplate = "Startup/AchievementSystem";
+
     /// <summary>Id, description key, counter (null: none follows it, so the template is off), maximum and icon colour.</summary>
     public static readonly (string Id, string DescriptionKey, string? Counter, int Max, Color Tint)[] Templates =
     [
@@ -37,6 +40,11 @@ public static class AchievementsContent
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        if (!world.Templates.Contains(KeeperTemplate))
+        {
+            world.Templates.Register(KeeperTemplate, static b => b.Root.GameObject.AddComponent<AchievementSystem>());
+        }
+
         foreach (var (id, description, counter, max, tint) in Templates)
         {
             var path = AchievementSystem.PATH + id;
@@ -59,7 +67,7 @@ public static class AchievementsContent
         }
     }
 
-    /// <summary>The keeper, after the statistics tracker it follows; it outlives the menu.</summary>
+    /// <summary>The menu's keeper, after the statistics tracker it follows (it stands down when the start-up's lives).</summary>
     public static void BuildKeeper(SceneBuilder scene)
     {
         ArgumentNullException.ThrowIfNull(scene);

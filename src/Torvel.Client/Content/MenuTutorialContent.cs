@@ -40,7 +40,9 @@ public static class MenuTutorialContent
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(menuRoot);
+        // The tutorial reads its steps when it wakes, so it wakes once they are set.
         var holder = scene.Object(ObjectName).GameObject;
+        holder.SetActive(false);
         holder.AddComponent<RectTransform>();
         holder.AddComponent<Canvas>().sortingOrder = SortingOrder;
         holder.AddComponent<CanvasScaler>();
@@ -81,6 +83,7 @@ public static class MenuTutorialContent
             Step(4, Reason.OpennedMainMenu, Reason.OpennedBattleModeScreen, second, middle, right, Pulse(play, true)),
             Step(5, Reason.OpennedBattleModeScreen, Reason.SelectedSurvivalMode, second, new Vector2(80, 260), right),
         ];
+        holder.SetActive(true);
         return tutorial;
     }
 
