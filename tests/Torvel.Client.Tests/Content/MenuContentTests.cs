@@ -36,10 +36,10 @@ public sealed class MenuContentTests : IDisposable
             Assert.True(problems.Count == 0, string.Join("\n", problems));
             var state = MainMenuUiState.FindInScene()!;
 
-            // The first day of the daily track is due after the training: its window opens over the main panel.
-            Assert.Equal(MainMenuUiState.Screen.DailyRewards, state.UiState);
-            state.HideScreen(MainMenuUiState.Screen.DailyRewards);
+            // The first day of the daily track is due after the training, but the menu tutorial comes first: the main
+            // panel stays in front and the daily window waits for the tutorial's end.
             Assert.Equal(MainMenuUiState.Screen.MainMenu, state.UiState);
+            Assert.False(EngineObject.FindObjectOfType<MenuTutorial>()!.isTutorialFinished);
         }
     }
 }
