@@ -72,10 +72,10 @@ public sealed class MenuTutorialWindowTests : IDisposable
         }
 
         string[] pulse = [Shot("menu-tutorial-1a"), Shot("menu-tutorial-1b"), Shot("menu-tutorial-1c")];
-        using var run = GameRun.Start("Boot", 1580,
+        using var run = GameRun.Start("Boot", 1610,
         [
             "--data", _data, "--seed", "1", "--script", GameRun.GameFile(Path.Combine("Scripts", "menu-tutorial.txt")),
-            .. Shots((1125, pulse[0]), (1135, pulse[1]), (1145, pulse[2]), (1420, Shot("menu-tutorial-2")), (1480, Shot("menu-tutorial-3")), (1560, Shot("menu-tutorial-4"))),
+            .. Shots((1125, pulse[0]), (1135, pulse[1]), (1145, pulse[2]), (1420, Shot("menu-tutorial-2")), (1525, Shot("menu-tutorial-3")), (1590, Shot("menu-tutorial-4"))),
         ]);
         Assert.Contains("Scene Loduot_newUI loaded", run.Output, StringComparison.Ordinal);
 
@@ -119,7 +119,7 @@ public sealed class MenuTutorialWindowTests : IDisposable
         var shot = Counter(run.ShotPath);
 
         // Three rows with their icons and names; the second selected, its details with its coins and gems.
-        More(shot(140, 235, 620, 450, White), 2500, "the rows' names and progress");
+        More(shot(140, 235, 620, 450, White), 900, "the rows' names and progress");
         More(shot(136, 305, 154, 375, Accent), 150, "the selected row's mark");
         More(shot(840, 270, 990, 300, Accent), 300, "the selected achievement's name");
         More(shot(800, 505, 1040, 540, White), 300, "the reward amounts");

@@ -245,7 +245,8 @@ public sealed class MenuTutorial : Script, IMenuTutorial
 
     protected override void Update()
     {
-        if (!isTutorialFinished && CurrentStep?.OnExitButtonAction is { } action && Input.GetKeyDown(Key.Escape))
+        // The key first: the step is read from the preferences only on the frame the back key goes down.
+        if (Input.GetKeyDown(Key.Escape) && !isTutorialFinished && CurrentStep?.OnExitButtonAction is { } action)
         {
             action();
         }
