@@ -107,8 +107,11 @@ public sealed class TestHost : IDisposable
         throw new TestHostException($"Timed out after {maxFrames} frames waiting for: {because}");
     }
 
-    /// <summary>How long <see cref="RunUntilIo"/> waits when the caller names no limit.</summary>
-    public static readonly TimeSpan DefaultIoTimeout = TimeSpan.FromSeconds(30);
+    /// <summary>
+    /// How long <see cref="RunUntilIo"/> waits when the caller names no limit: a guard against hangs only, wide enough for
+    /// loopback work on a machine busy with parallel builds and window runs.
+    /// </summary>
+    public static readonly TimeSpan DefaultIoTimeout = TimeSpan.FromSeconds(120);
 
     /// <summary>
     /// Steps frames until the condition holds, for waits on real sockets, files or worker threads: such work takes

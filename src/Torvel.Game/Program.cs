@@ -88,9 +88,11 @@ public static class Program
         };
         worldOptions.Scenes.AddRange(scenes);
 
-        // The game's start-up hooks (the development tools and the profiler ring, the model preview's services) act
-        // only in a development build or the model preview; other runs skip looking for them at start.
-        if (options.Dev || options.Scene == ModelsPreviewScene.SceneName)
+        // The game's start-up hooks (the development tools and the profiler ring, the model preview's services, the
+        // feature-pack examples' start-ups) act only in a development build, the model preview or their example scene;
+        // other runs skip looking for them at start.
+        if (options.Dev || options.Scene == ModelsPreviewScene.SceneName
+            || options.Scene is OrvaneLib.DailyRewards.Initializer.SceneName)
         {
             worldOptions.StartHookAssemblies.Add(typeof(ProfilerSwitcher).Assembly);
         }
@@ -234,6 +236,8 @@ public static class Program
             new BoxShopScene(),
             new StartSettingsScene(),
             new BattleTutorialScene(),
+            new OrvaneLib.Chests.ChestsExampleScene(),
+            new OrvaneLib.DailyRewards.DailyRewardsExampleScene(),
         };
         return scenes;
     }

@@ -129,6 +129,9 @@ internal sealed class GameProcess : IDisposable
         return _process.ExitCode;
     }
 
+    /// <summary>Whether the process has ended.</summary>
+    public bool HasExited => _process.HasExited;
+
     /// <summary>Closes the standard input (the room server stops on it).</summary>
     public void CloseInput() => _process.StandardInput.Close();
 

@@ -1,4 +1,8 @@
 using System.Diagnostics;
+using Torvel.Client.SaveSystem.SQLiteStorage;
+using Torvel.Core.Modules.Money;
+using Torvel.Core.SharedLogic;
+using Torvel.Core.Wire;
 using Torvel.Engine.Rendering.Imaging;
 
 namespace Torvel.Game.Tests;
@@ -175,6 +179,42 @@ internal sealed class GameRun : IDisposable
         }
 
         using (Start("Boot", 200, "--data", data, "--script", GameFile(Path.Combine("Scripts", "boot-accept.txt"))))
+        {
+        }
+    }
+
+    /// <summary>
+    /// Puts the player of a profile prepared by <see cref="PastAgreementAndTraining"/> at a league level with a score
+    /// in the current season, by rewriting the embedded league service's file in the data folder.
+    /// </summary>
+    public static void PutInLeague(string data, int leagueLevel, long score)
+    {
+        var file = Path.Combine(data, Torvel.Client.Menu.Leagues.Offline.OfflineLeagueService.FileName);
+        var state = Torvel.Core.Wire.Serializer.Deserialize<Torvel.Client.Menu.Leagues.Offline.OfflineLeagueState>(File.ReadAllBytes(file))!;
+        state.LeagueLevel = leagueLevel;
+        state.Score = score;
+        state.BestScore = Math.Max(state.BestScore, score);
+        File.WriteAllBytes(file, Torvel.Core.Wire.Serializer.Serialize(state));
+    }
+
+    /// <summary>
+    /// A profile past the agreement and the training at power tier 3, where the menu's Boosters button opens: the stored
+    /// profile gets the coins, then the shared logic's own commands (Scripts/boosters-profile.txt) buy the harrier and
+    /// hand out three experience boosters and one coin booster. About 3000 coins are left.
+    /// </summary>
+    public static void AtBoostersTier(string data)
+    {
+        PastAgreementAndTraining(data);
+        using (var storage = Storage.MakeDefaultStorage(data))
+        {
+            var profile = Serializer.Deserialize<UserProfile>(storage.UserProfile!)!;
+            var money = Serializer.Deserialize<MoneyModuleState>(profile.ModulesDict![nameof(MoneyModule)])!;
+            money.CurrencyStates!.First(c => c.CurrencyType == CurrencyType.SOFT).Amount = 12000;
+            profile.ModulesDict[nameof(MoneyModule)] = Serializer.Serialize(money);
+            storage.UserProfile = Serializer.Serialize(profile);
+        }
+
+        using (Start("Boot", 260, "--data", data, "--script", GameFile(Path.Combine("Scripts", "boosters-profile.txt"))))
         {
         }
     }

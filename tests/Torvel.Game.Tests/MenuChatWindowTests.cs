@@ -55,8 +55,10 @@ public sealed class MenuChatWindowTests : IDisposable
         tester.SendChatMessage(Channel, Tagged, null, null);
         Pump(tester, () => got.Count == 2, "the tester's lines come back through the server");
 
-        // The game's own line reaches the tester as typed.
-        Pump(tester, () => got.Count == 3, "the game's line reaches the tester", TimeSpan.FromMinutes(4));
+        // The game's own line reaches the tester as typed. The game types it near frame 1240, which on a loaded machine
+        // can be minutes away: wait while the game runs, and a little past its end for the last datagrams.
+        Pump(tester, () => got.Count == 3 || game.HasExited, "the game's line reaches the tester", s_runGuard);
+        Pump(tester, () => got.Count == 3, "the game's line reaches the tester", TimeSpan.FromSeconds(20));
         Assert.False(string.IsNullOrEmpty(got[2].FromName), "the game logs in under its nickname");
         Assert.Equal("Copy that, wheels up", got[2].Message);
         Assert.Equal(0, game.Finish(s_runGuard));

@@ -41,7 +41,6 @@ public static class MenuContent
     public static readonly (Screen Screen, string TitleKey)[] PlaceholderScreens =
     [
         (Screen.Packages, "menu_screen_packages"),
-        (Screen.Leagues, "menu_screen_leagues"),
     ];
 
     /// <summary>The header tabs: screen and label key.</summary>
@@ -214,6 +213,7 @@ public static class MenuContent
         }
 
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = Rewards.EventContent.BuildStorePanel(root), panelType = Screen.EventStore });
+        menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = Leagues.LeaguesScreenContent.BuildPanel(root), panelType = Screen.Leagues });
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = ShopContent.BuildPremiumPanel(root), panelType = Screen.PremiumMenu });
         // The shop panel stays awake behind the boosters screen: it opens the chests the store hands out.
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = Shop.BoostersContent.BuildPanel(root), panelType = Screen.Boosters, AdditionPanels = [main.gameObject] });
@@ -291,6 +291,9 @@ public static class MenuContent
         alert.raycastTarget = false;
         alert.gameObject.SetActive(false);
         behaviour.ChatAlertIcon = alert.gameObject;
+
+        // Until the first visit, a badge on the Boosters button once the button works.
+        Shop.BoostersContent.BuildVisitBadge(panel, behaviour);
         return behaviour;
     }
 

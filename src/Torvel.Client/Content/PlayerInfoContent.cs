@@ -261,7 +261,7 @@ public static class PlayerInfoContent
     }
 
     /// <summary>A crown with three points.</summary>
-    private static Sprite Crown(int size, Color tint)
+    internal static Sprite Crown(int size, Color tint)
     {
         var texture = new Texture2D(size, size, "premium_" + size.ToString(CultureInfo.InvariantCulture));
         for (var y = 0; y < size; y++)

@@ -99,6 +99,7 @@ public static class PlayerPanelContent
         var play = StripButton(strip, "Play", Texts.Get("player_strip_play"), 1055, 110, BootContent.Accent);
         play.GetComponentInChildren<Text>(true)!.color = Color.black;
         play.onClick.AddPersistentListener(panel.PlayGame);
+        Shop.PremiumPacksContent.GoldButton(strip);
         return panel;
     }
 

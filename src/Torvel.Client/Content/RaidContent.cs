@@ -112,23 +112,25 @@ public static class RaidContent
         data._loadingHelpKeys = [.. LoadingHintKeys];
         data._store.storeProducts =
         [
-            Product("raid_soft_pack", "raid_store_soft_pack", 10, soft: 2500),
-            Product("raid_hard_pack", "raid_store_hard_pack", 25, hard: 20),
-            Product("raid_premium_day", "raid_store_premium_day", 40, vip: 86400),
+            Product("trade_aces_soft", "raid_store_soft_pack", PlayerInfoContent.CurrencyIcon(CurrencyType.SOFT, 96)),
+            Product("trade_aces_hard", "raid_store_hard_pack", PlayerInfoContent.CurrencyIcon(CurrencyType.HARD, 96)),
+            Product(SpecialStoreWidget.CrownedProductId, "raid_store_premium_day", PlayerInfoContent.Crown(96, new Color(1f, 0.85f, 0.35f, 1f))),
         ];
+        data._store.storeItems = [.. StoreItems.Select(static id => new SpecialStoreItem { id = id, size = new Vector2(180, 110), offset = new Vector2(0, 20) })];
         return data;
     }
 
-    private static SpecialStoreProduct Product(string id, string nameKey, int cost, int soft = 0, int hard = 0, int vip = 0) => new()
+    /// <summary>The loadout items the raid store sells for their property price.</summary>
+    public static readonly string[] StoreItems = ["plane_harrier", "missile_seeker", "camo_night"];
+
+    // Prices and rewards come from the trader rows of the same id when the store opens.
+    private static SpecialStoreProduct Product(string id, string nameKey, Sprite icon) => new()
     {
         id = id,
         displayName = Texts.Get(nameKey),
-        icon = PlayerInfoContent.CurrencyIcon(hard > 0 ? CurrencyType.HARD : CurrencyType.SOFT, 64),
-        printedCurrency = CurrencyType.ACE_TOKEN,
-        printedCost = cost,
-        printedSoftReward = soft,
-        printedHardReward = hard,
-        printedVipReward = vip,
+        icon = icon,
+        size = new Vector2(100, 100),
+        offset = new Vector2(0, 20),
     };
 
     /// <summary>The raid's menu object: its manager, on a canvas of its own over the menu.</summary>
@@ -351,38 +353,94 @@ public static class RaidContent
         access._closeButton = close;
     }
 
+    /// <summary>
+    /// The raid store's window: its caption and description, a grid of tiles (the products on the first row, the items
+    /// on the second) and the back button; the tile template waits hidden beside the grid.
+    /// </summary>
     private static void BuildStore(TemplateBuilder b)
     {
-        var panel = Dialog(b, Texts.Get("menu_button_raid_store"), new Vector2(1300, 640));
-        var row = UiFactory.Object(panel, "Products", new Vector2(1200, 360));
-        row.anchoredPosition = new Vector2(0, 0);
-        var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
-        layout.spacing = 30;
-        layout.childAlignment = TextAnchor.MiddleCenter;
-        layout.childControlWidth = false;
-        layout.childControlHeight = false;
+        var panel = Dialog(b, Texts.Get("menu_button_raid_store"), new Vector2(1300, 900));
+        var view = b.Root.GameObject.AddComponent<RaidSpecialStoreView>();
+        view._caption = panel.Find("Title")?.GetComponent<Text>();
+        view._defaultCaptionKey = "menu_button_raid_store";
+        view._defaultDescriptionKey = "RaidStoreDescription";
+        view._headerIconSprite = PlayerInfoContent.CurrencyIcon(CurrencyType.ACE_TOKEN, 64);
+        foreach (var x in new[] { -400f, 400f })
+        {
+            var header = UiFactory.Image(panel, "HeaderIcon", Color.white, new Vector2(56, 56));
+            header.rectTransform.anchoredPosition = new Vector2(x, 395);
+            header.raycastTarget = false;
+            view._headerIcons.Add(header);
+        }
 
-        // The hidden row the store model copies once per product.
-        var widgetRoot = UiFactory.Image(row.transform, "ProductTemplate", new Color(0.12f, 0.16f, 0.24f, 1), new Vector2(360, 340));
-        var widget = widgetRoot.gameObject.AddComponent<SpecialStoreWidget>();
-        widget._name = UiFactory.Text(widgetRoot.transform, "Name", "", 28, TextAnchor.MiddleCenter, new Vector2(340, 44));
-        widget._name.rectTransform.anchoredPosition = new Vector2(0, 130);
-        widget._icon = UiFactory.Image(widgetRoot.transform, "Icon", Color.white, new Vector2(90, 90));
-        widget._icon.rectTransform.anchoredPosition = new Vector2(0, 50);
-        widget._rewards = UiFactory.Text(widgetRoot.transform, "Rewards", "", 24, TextAnchor.MiddleCenter, new Vector2(340, 60));
-        widget._rewards.rectTransform.anchoredPosition = new Vector2(0, -30);
-        var buy = UiFactory.Button(widgetRoot.transform, "Buy", "", new Vector2(220, 64), 28);
-        buy.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -120);
-        buy.GetComponent<Image>()!.color = s_gold;
-        widget._button = buy;
-        widget._price = UiFactory.Text(buy.transform, "Price", "", 28, TextAnchor.MiddleLeft, new Vector2(120, 44));
-        widget._price.rectTransform.anchoredPosition = new Vector2(30, 0);
-        widget._price.color = Color.black;
-        widget._currencyIcon = UiFactory.Image(buy.transform, "Currency", Color.white, new Vector2(36, 36), PlayerInfoContent.CurrencyIcon(CurrencyType.ACE_TOKEN, 64));
-        widget._currencyIcon.rectTransform.anchoredPosition = new Vector2(-40, 0);
-        widgetRoot.gameObject.SetActive(false);
+        var description = UiFactory.Text(panel, "Description", "", 28, TextAnchor.MiddleCenter, new Vector2(1200, 44));
+        description.rectTransform.anchoredPosition = new Vector2(0, 330);
+        description.color = s_gold;
+        view._description = description;
 
-        DialogButton(panel, RaidSpecialStoreModel.CloseButtonName, Texts.Get("menu_button_back"), new Vector2(0, -260), UiFactory.ControlColor);
+        var grid = UiFactory.Object(panel, "Goods", new Vector2(1230, 560));
+        grid.anchoredPosition = new Vector2(0, 15);
+        var layout = grid.gameObject.AddComponent<GridLayoutGroup>();
+        layout.cellSize = new Vector2(390, 270);
+        layout.spacing = new Vector2(30, 20);
+        layout.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
+        layout.constraintCount = 3;
+        layout.childAlignment = TextAnchor.UpperCenter;
+        view._itemsParent = grid.transform;
+        view._storeWidget = BuildStoreTile(panel);
+
+        var close = DialogButton(panel, "Close", Texts.Get("menu_button_back"), new Vector2(0, -380), UiFactory.ControlColor);
+        close.onClick.AddPersistentListener(view.OnClosePressed);
+    }
+
+    /// <summary>One tile: the title over the icon, the price bar with its currency, an info button for items, the owned mark; hidden.</summary>
+    private static SpecialStoreWidget BuildStoreTile(Transform parent)
+    {
+        var body = UiFactory.Image(parent, "StoreTile", new Color(0.12f, 0.16f, 0.24f, 1), new Vector2(390, 270));
+        var button = body.gameObject.AddComponent<Button>();
+        button.targetGraphic = body;
+        var widget = body.gameObject.AddComponent<SpecialStoreWidget>();
+        widget._button = button;
+        var t = body.transform;
+        var tint = UiFactory.Image(t, "Tint", new Color(1, 1, 1, 0.35f), new Vector2(390, 8));
+        tint.rectTransform.anchoredPosition = new Vector2(0, 131);
+        tint.raycastTarget = false;
+        widget.gameObject.AddComponent<PackWidgetDesigner>().imageToChangeColor = [tint];
+        widget._title = UiFactory.Text(t, "Title", "", 30, TextAnchor.MiddleCenter, new Vector2(370, 44));
+        widget._title.rectTransform.anchoredPosition = new Vector2(0, 100);
+        widget._title.raycastTarget = false;
+        widget._icon = UiFactory.Image(t, "Icon", Color.white, new Vector2(100, 100));
+        widget._icon.raycastTarget = false;
+        widget.blackCrownIco = PlayerInfoContent.Crown(32, new Color(0.05f, 0.05f, 0.05f, 1f));
+
+        var cost = UiFactory.Image(t, "CostBlock", s_gold, new Vector2(220, 56));
+        cost.rectTransform.anchoredPosition = new Vector2(0, -100);
+        cost.raycastTarget = false;
+        widget.costBlock = cost.gameObject;
+        widget._costTxt = UiFactory.Text(cost.transform, "Cost", "", 30, TextAnchor.MiddleLeft, new Vector2(120, 44));
+        widget._costTxt.rectTransform.anchoredPosition = new Vector2(30, 0);
+        widget._costTxt.color = Color.black;
+        widget._currencyIcon = UiFactory.Image(cost.transform, "Currency", Color.white, new Vector2(40, 40));
+        widget._currencyIcon.rectTransform.anchoredPosition = new Vector2(-50, 0);
+
+        var info = UiFactory.Button(t, "Info", "i", new Vector2(50, 50), 30);
+        info.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(160, -100);
+        info.GetComponent<Image>()!.color = UiFactory.ControlColor;
+        info.onClick.AddPersistentListener(widget.OnInfoClicked);
+        widget.infoButton = info.gameObject;
+
+        var loading = UiFactory.Text(t, "Loading", "...", 30, TextAnchor.MiddleCenter, new Vector2(100, 40));
+        loading.rectTransform.anchoredPosition = new Vector2(0, -100);
+        widget._loadingAnimation = loading.gameObject;
+
+        var owned = UiFactory.Image(t, "Owned", new Color(0.02f, 0.05f, 0.08f, 0.75f), new Vector2(390, 80));
+        owned.rectTransform.anchoredPosition = new Vector2(0, -100);
+        owned.raycastTarget = false;
+        UiFactory.Text(owned.transform, "Label", Texts.Get("store_item_owned"), 36, TextAnchor.MiddleCenter, new Vector2(380, 60)).color = new Color(0.4f, 0.95f, 0.5f, 1f);
+        owned.gameObject.SetActive(false);
+        widget._itemBoughtObj = owned.gameObject;
+        body.gameObject.SetActive(false);
+        return widget;
     }
 
     /// <summary>A skull: a round head, a jaw, two eye holes and a nose gap, white on clear.</summary>

@@ -129,7 +129,7 @@ public static class ShopContent
         // The premium menu covers the hangar behind it.
         var backdrop = UiFactory.Image(panel.transform, "Backdrop", new Color(0.03f, 0.05f, 0.09f, 0.97f));
         backdrop.rectTransform.Stretch();
-        var title = Label(panel.transform, "Title", "<b>" + Texts.Get("menu_screen_premium") + "</b>", 60, new Vector2(0, 400), new Vector2(1600, 90), TextAnchor.MiddleCenter);
+        var title = Label(panel.transform, "Title", "<b>" + Texts.Get("menu_screen_premium") + "</b>", 60, new Vector2(-560, 400), new Vector2(600, 90), TextAnchor.MiddleCenter);
         title.color = BootContent.Accent;
 
         var tabBar = UiFactory.Object(panel.transform, "Tabs", new Vector2(1200, 80));
@@ -160,6 +160,7 @@ public static class ShopContent
         tabPanel._toggleGroup = group;
         var back = Button(panel.transform, "Back", Texts.Get("menu_button_back"), new Vector2(0, -400), new Vector2(440, 100), UiFactory.ControlColor);
         back.onClick.AddPersistentListener(premium.Back);
+        Shop.PremiumPacksContent.BuildGoldPanel(panel.transform);
         return go;
     }
 
@@ -193,18 +194,18 @@ public static class ShopContent
         }
     }
 
-    /// <summary>One page of the premium menu: its heading with the currency it sells; the packs come with the premium store.</summary>
+    /// <summary>One page of the premium menu: its heading with the currency it sells over its row of pack cards.</summary>
     private static GameObject BuildPremiumPage(Transform pages, int index, string key, CurrencyType? currency)
     {
         var page = UiFactory.Image(pages, "Page" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), new Color(0.06f, 0.09f, 0.15f, 0.9f), new Vector2(1600, 520));
-        var heading = Label(page.transform, "Heading", Texts.Get(key), 52, new Vector2(0, 150), new Vector2(1200, 80), TextAnchor.MiddleCenter);
+        var heading = Label(page.transform, "Heading", Texts.Get(key), 40, new Vector2(-300, 215), new Vector2(900, 56), TextAnchor.MiddleLeft);
         heading.color = currency is { } type ? PlayerInfoContent.ColorOf(type) : new Color(1f, 0.85f, 0.35f, 1f);
         if (currency is { } shown)
         {
-            Box(page.transform, "Icon", Color.white, new Vector2(0, 20), new Vector2(150, 150), PlayerInfoContent.CurrencyIcon(shown, 96));
+            Box(page.transform, "Icon", Color.white, new Vector2(-780, 215), new Vector2(50, 50), PlayerInfoContent.CurrencyIcon(shown, 64));
         }
 
-        Label(page.transform, "Note", Texts.Get("menu_screen_coming"), 36, new Vector2(0, -140), new Vector2(1400, 60), TextAnchor.MiddleCenter);
+        Shop.PremiumPacksContent.FillPage(page.gameObject, index);
         return page.gameObject;
     }
 

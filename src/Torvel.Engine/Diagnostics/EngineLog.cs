@@ -13,6 +13,9 @@ public sealed class EngineLog
     /// <summary>Also writes entries to standard error.</summary>
     public bool EchoToConsole { get; set; }
 
+    /// <summary>When set, a failed <see cref="Debug.Assert"/> throws instead of only writing its line.</summary>
+    public bool RaiseAssertExceptions { get; set; }
+
     /// <summary>Writes an entry.</summary>
     public void Write(LogType type, string message, EngineObject? context = null, string? stackTrace = null)
     {

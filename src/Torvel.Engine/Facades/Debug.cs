@@ -28,11 +28,22 @@ public static class Debug
     /// <summary>Writes a line as it stands, without a stack, to the current world's log; nothing outside a world.</summary>
     public static void Write(LogType type, string text) => World.CurrentOrNull?.Log.Write(type, text);
 
-    /// <summary>Writes an error when the condition is false.</summary>
+    /// <summary>Failed assertions throw (after writing their line) instead of only writing it; per world.</summary>
+    public static bool raiseAssertExceptions
+    {
+        get => World.Current.Log.RaiseAssertExceptions;
+        set => World.Current.Log.RaiseAssertExceptions = value;
+    }
+
+    /// <summary>Writes an error when the condition is false; throws too when <see cref="raiseAssertExceptions"/> is set.</summary>
     public static void Assert(bool condition, string? message = null)
     {
         if (!condition)
+        {
             Write(LogType.Assert, message ?? "Assertion failed", null);
+            if (World.CurrentOrNull?.Log.RaiseAssertExceptions == true)
+                throw new InvalidOperationException(message ?? "Assertion failed");
+        }
     }
 
     private static void Write(LogType type, object? message, EngineObject? context)

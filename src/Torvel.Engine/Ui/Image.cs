@@ -100,9 +100,33 @@ public sealed class Image : Graphic
                     rect = FitAspect(rect, sprite.rect.width / sprite.rect.height);
                 }
 
-                ctx.List.Quad(rect, col, tex, flipped);
+                ctx.List.Quad(rect, col, tex, Mirror(flipped));
                 break;
         }
+    }
+
+    /// <summary>A picture under a negative scale is drawn mirrored on that axis, as a flipped arrow expects.</summary>
+    private Rect Mirror(Rect uv)
+    {
+        var sx = 1f;
+        var sy = 1f;
+        for (var t = transform; t is not null; t = t.parent)
+        {
+            sx *= t.localScale.X;
+            sy *= t.localScale.Y;
+        }
+
+        if (sx < 0)
+        {
+            uv = new Rect(uv.xMax, uv.y, -uv.width, uv.height);
+        }
+
+        if (sy < 0)
+        {
+            uv = new Rect(uv.x, uv.yMax, uv.width, -uv.height);
+        }
+
+        return uv;
     }
 
     private static Rect FitAspect(Rect r, float aspect)

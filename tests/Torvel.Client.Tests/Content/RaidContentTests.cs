@@ -17,6 +17,7 @@ public sealed class RaidContentTests : IDisposable
         prefabs.HqRaidMenuData = RaidContent.MenuData();
         _f.Container.RegisterInstance(prefabs);
         _f.Container.RegisterCustom(() => _f.Logic.GetModule<Torvel.Core.Modules.HQRaid.HQRaidTicketModule>());
+        _f.Container.RegisterCustom(() => _f.Logic.GetModule<Torvel.Core.Modules.Money.MoneyModule>());
         RaidContent.Register(_f.Host.World);
     }
 
@@ -50,7 +51,7 @@ public sealed class RaidContentTests : IDisposable
     }
 
     [Fact]
-    public void TheRaidStoreShowsOneRowPerProductAndItsBackButtonClosesIt()
+    public void TheRaidStoreShowsOneTilePerProductAndItemAndItsBackButtonClosesIt()
     {
         var manager = new GameObject("HQRaid").AddComponent<HQRaidManager>();
         manager._storeTemplate = World.Current!.Templates.Get(RaidContent.StoreTemplate);
@@ -59,13 +60,13 @@ public sealed class RaidContentTests : IDisposable
         var store = manager.StoreView!;
         Assert.True(store.activeSelf);
         var rows = store.GetComponentsInChildren<Torvel.Client.Menu.Shop.SpecialStoreWidget>().Where(w => w.gameObject.activeSelf).ToList();
-        Assert.Equal(["raid_soft_pack", "raid_hard_pack", "raid_premium_day"], rows.Select(r => r.product!.id).ToArray());
-        Assert.Equal("10", rows[0]._price!.text);
+        Assert.Equal(["trade_aces_soft", "trade_aces_hard", "raidPremiumPack1", .. RaidContent.StoreItems], rows.Select(r => r.product?.id ?? r.item!.id).ToArray());
+        Assert.Equal("10", rows[0]._costTxt!.text);
         Press(store.transform, "Close");
         Assert.False(store.activeSelf);
 
         // A second opening shows the same rows again.
         manager.ShowStore();
-        Assert.Equal(3, store.GetComponentsInChildren<Torvel.Client.Menu.Shop.SpecialStoreWidget>().Count(w => w.gameObject.activeSelf));
+        Assert.Equal(6, store.GetComponentsInChildren<Torvel.Client.Menu.Shop.SpecialStoreWidget>().Count(w => w.gameObject.activeSelf));
     }
 }

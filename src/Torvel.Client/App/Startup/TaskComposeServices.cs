@@ -127,6 +127,13 @@ public sealed class TaskComposeServices : Task
             c.RegisterCustom<Torvel.Client.Net.Reachability.IInternetReachability>(() => c.Resolve<Torvel.Client.Net.Reachability.InternetReachabilityStub>());
         }
 
+        // The platform store of real-money products; the desktop one sells nothing.
+        if (!c.IsRegistred<Torvel.Platform.Store.IStore>())
+        {
+            c.RegisterSingleton<Torvel.Platform.Store.DesktopStore>();
+            c.RegisterCustom<Torvel.Platform.Store.IStore>(() => c.Resolve<Torvel.Platform.Store.DesktopStore>());
+        }
+
         c.RegisterSingleton<PlayerReportService>();
         c.RegisterSingleton<Torvel.Client.Menu.Leagues.LeaguesClient>();
         c.RegisterSingleton<Torvel.Client.Menu.Leagues.LeaguesController>();

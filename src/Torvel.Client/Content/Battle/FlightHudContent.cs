@@ -70,6 +70,7 @@ public static class FlightHudContent
         Notices(centre, hud);
         hud.killEffect = KillBannerContent.Build(centre);
         Boosters(root.transform);
+        AbilitySwap(root.transform);
         CompetitionContent.Root(root.transform, battle);
         SituationHudContent.Build(root.transform);
 
@@ -254,6 +255,20 @@ public static class FlightHudContent
             anchor = TextAnchor.UpperCenter,
             rows = 1,
         };
+    }
+
+    // Above the crosshair: a spent ability pack replaced by another of its group at spawn, for a few seconds.
+    private static void AbilitySwap(Transform root)
+    {
+        var holder = UiFactory.Object(root, "AbilitySwap", new Vector2(720, 110));
+        holder.anchoredPosition = new Vector2(0, 230);
+        var window = UiFactory.Image(holder.transform, "Window", PanelColor, new Vector2(720, 110), HudSprites.White());
+        window.raycastTarget = false;
+        window.gameObject.SetActive(false);
+        var message = holder.gameObject.AddComponent<AbilitySwapMessage>();
+        message._window = window.gameObject;
+        message._fromText = Label(window.transform, "From", "", 28, new Vector2(0, 24), new Vector2(700, 44), TextAnchor.MiddleCenter);
+        message._toText = Label(window.transform, "To", "", 28, new Vector2(0, -24), new Vector2(700, 44), TextAnchor.MiddleCenter);
     }
 
     private static UiReloadingWidget Counter(Transform hud, string name, Sprite sprite, Color color, Vector2 at, bool infinity)

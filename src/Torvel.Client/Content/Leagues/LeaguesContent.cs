@@ -34,6 +34,9 @@ public static class LeaguesContent
         (new Color(0.2f, 0.09f, 0.28f), new Color(0.98f, 0.78f, 0.22f)),
     ];
 
+    /// <summary>Emblems made whatever the definitions hold: one per metal (bronze, silver, gold), for the ladder's columns.</summary>
+    public const int MinimumEmblems = 3;
+
     private static readonly Color s_clear = new(0, 0, 0, 0);
 
     /// <summary>Registers the badge data in the world's resources, once.</summary>
@@ -136,7 +139,7 @@ public static class LeaguesContent
         return row;
     }
 
-    /// <summary>The badge data with one emblem per league of the definitions' league levels (at least one).</summary>
+    /// <summary>The badge data with one emblem per league of the definitions' league levels, and at least one per metal.</summary>
     public static LeaguesBadgesData Badges(Core.Definitions.Definitions? definitions)
     {
         var data = DataAsset.CreateInstance<LeaguesBadgesData>();
@@ -150,7 +153,7 @@ public static class LeaguesContent
             topLevel = Math.Max(topLevel, league.Level);
         }
 
-        for (var league = 0; league <= topLevel / 5; league++)
+        for (var league = 0; league < Math.Max(MinimumEmblems, (topLevel / 5) + 1); league++)
         {
             var color = data.GetLeagueColor(league * 5);
             data._leagueBadges.Add(Emblem("league_badge_" + Number(league), 128, color, league + 1));

@@ -47,6 +47,10 @@ public static class EventContent
 
     private static readonly Color s_widgetColor = new(0.13f, 0.2f, 0.32f, 1f);
 
+    // Where a good's icon sits on its widget: left of the middle, under the title.
+    private static readonly Vector2 s_iconSize = new(110, 110);
+    private static readonly Vector2 s_iconOffset = new(-120, 0);
+
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -73,8 +77,8 @@ public static class EventContent
         controller._eventCaptionShortKey = CaptionShortKey;
         controller._eventDescriptionKey = DescriptionKey;
         controller._eventShopIcon = Snowflake(96, Frost);
-        controller.storeProducts = [.. Products.Select(p => new SpecialStoreProduct { id = p.Id, displayName = Texts.Get(p.NameKey), icon = ProductIcon(p.Id) })];
-        controller.storeItems = [.. Items.Select(id => new SpecialStoreItem { id = id })];
+        controller.storeProducts = [.. Products.Select(p => new SpecialStoreProduct { id = p.Id, displayName = Texts.Get(p.NameKey), icon = ProductIcon(p.Id), size = s_iconSize, offset = s_iconOffset })];
+        controller.storeItems = [.. Items.Select(id => new SpecialStoreItem { id = id, size = s_iconSize, offset = s_iconOffset })];
     }
 
     /// <summary>The event store's panel under the menu root, hidden.</summary>
@@ -149,14 +153,12 @@ public static class EventContent
         var widget = body.gameObject.AddComponent<SpecialStoreWidget>();
         widget._button = button;
         var b = body.transform;
-        widget._name = Label(b, "Name", "", 34, new Vector2(0, 92), 400);
-        widget._name.color = Frost;
+        widget._title = Label(b, "Name", "", 34, new Vector2(0, 92), 400);
+        widget._title.color = Frost;
         var icon = UiFactory.Image(b, "Icon", Color.white, new Vector2(110, 110));
         icon.rectTransform.anchoredPosition = new Vector2(-120, 0);
         icon.raycastTarget = false;
         widget._icon = icon;
-        widget._rewards = Label(b, "Rewards", "", 28, new Vector2(70, 0), 240, 110);
-        widget._rewards.raycastTarget = false;
         var priceBar = UiFactory.Image(b, "PriceBar", new Color(0.09f, 0.14f, 0.22f, 1f), new Vector2(420, 64));
         priceBar.rectTransform.anchoredPosition = new Vector2(0, -93);
         priceBar.raycastTarget = false;
@@ -164,15 +166,15 @@ public static class EventContent
         currency.rectTransform.anchoredPosition = new Vector2(-60, 0);
         currency.raycastTarget = false;
         widget._currencyIcon = currency;
-        widget._price = Label(priceBar.transform, "Price", "", 36, new Vector2(40, 0), 160);
-        widget._price.alignment = TextAnchor.MiddleLeft;
-        widget._price.color = BootContent.Accent;
+        widget._costTxt = Label(priceBar.transform, "Price", "", 36, new Vector2(40, 0), 160);
+        widget._costTxt.alignment = TextAnchor.MiddleLeft;
+        widget._costTxt.color = BootContent.Accent;
         var owned = UiFactory.Image(b, "Owned", new Color(0.02f, 0.05f, 0.08f, 0.75f));
         owned.rectTransform.Stretch();
         owned.raycastTarget = false;
         Label(owned.transform, "Label", Texts.Get("store_item_owned"), 44, Vector2.Zero, 400).color = new Color(0.4f, 0.95f, 0.5f, 1f);
         owned.gameObject.SetActive(false);
-        widget._boughtMark = owned.gameObject;
+        widget._itemBoughtObj = owned.gameObject;
         return widget;
     }
 

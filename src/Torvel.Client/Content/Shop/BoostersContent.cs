@@ -1,8 +1,10 @@
 using System.Numerics;
 using Torvel.Client.Content.Battle;
+using Torvel.Client.Menu.Shell;
 using Torvel.Client.Menu.Shop;
 using Torvel.Client.Ui.Widgets;
 using Torvel.Engine;
+using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
 using Color = Torvel.Engine.Color;
 
@@ -10,8 +12,8 @@ namespace Torvel.Client.Content.Shop;
 
 /// <summary>
 /// The boosters screen of the main menu: a tab bar (abilities, passive boosters, store) over three bodies. The passive
-/// tab lists the booster packs on the left with the selected one's banner on the right; the store tab lays its packs
-/// out in one row.
+/// and ability tabs list their packs on the left with the selected one's banner on the right; the store tab lays its
+/// packs out in one row.
 /// </summary>
 public static class BoostersContent
 {
@@ -32,24 +34,47 @@ public static class BoostersContent
         var bodies = UiFactory.Object(panel.transform, "Bodies", new Vector2(1700, 720));
         bodies.anchoredPosition = new Vector2(0, -40);
 
-        var ability = UiFactory.Object(bodies.transform, "Abilities", new Vector2(1700, 720));
-        Label(ability.transform, "Note", Texts.Get("menu_screen_coming"), 40, new Vector2(0, 60), new Vector2(1400, 80), TextAnchor.MiddleCenter);
+        var ability = BuildAbilities(bodies.transform);
         var passive = BuildPassive(bodies.transform);
         var store = BuildStore(bodies.transform);
 
         // The views wake before the screen, which looks them up below itself.
         var screen = go.AddComponent<BoostersScreenView>();
         screen._tabs = tabs;
-        screen._activeBoostersScreen = ability.gameObject;
+        screen._activeBoostersScreen = ability;
         screen._passiveBoostersScreen = passive;
         screen._boostersStoreScreen = store;
-        var abilityBuy = Button(ability.transform, "Buy", Texts.Get("boosters_buy_more"), new Vector2(0, -120), new Vector2(360, 90), UiFactory.AccentColor);
-        abilityBuy.onClick.AddPersistentListener(screen.OnAbilityBuyPressed);
-
         var back = Button(panel.transform, "Back", Texts.Get("menu_button_back"), new Vector2(0, -440), new Vector2(440, 90), UiFactory.ControlColor);
         back.onClick.AddPersistentListener(screen.Back);
         return go;
     }
+
+    /// <summary>
+    /// The first-visit badge on the main panel's Boosters button (its top right corner): a gold disc with an
+    /// exclamation mark, drawn as one picture so hiding the image hides all of it.
+    /// </summary>
+    public static FirstEnterBoostersIndicator BuildVisitBadge(Transform panel, MainMenuUiMainPanelBehaviour menu)
+    {
+        var badge = UiFactory.Image(panel, "BoostersBadge", Color.white, new Vector2(40, 40), BadgePicture());
+        badge.rectTransform.anchoredPosition = new Vector2(680, -26);
+        badge.raycastTarget = false;
+        badge.enabled = false;
+        var indicator = badge.gameObject.AddComponent<FirstEnterBoostersIndicator>();
+        indicator._menu = menu;
+        return indicator;
+    }
+
+    private static Sprite BadgePicture() => GeneratedPictures.Square("boosters_badge", 48, static (u, v) =>
+    {
+        var r = MathF.Sqrt((u * u) + (v * v));
+        if (r > 0.95f)
+        {
+            return new Color(0, 0, 0, 0);
+        }
+
+        var mark = MathF.Abs(u) < 0.13f && ((v > -0.2f && v < 0.62f) || (v < -0.4f && v > -0.64f));
+        return mark ? new Color(0.12f, 0.08f, 0.02f, 1f) : r > 0.82f ? new Color(0.75f, 0.45f, 0.05f, 1f) : s_gold;
+    });
 
     private static Tabs BuildTabs(Transform parent)
     {
@@ -77,6 +102,112 @@ public static class BoostersContent
         tabs._activeTabColor = s_gold;
         tabs._unactiveTabColor = new Color(0.7f, 0.75f, 0.8f, 1f);
         return tabs;
+    }
+
+    // Left: the ability packs in one row, the common ones on small cards; right: the selected pack's banner and its buttons.
+    private static GameObject BuildAbilities(Transform parent)
+    {
+        var body = UiFactory.Object(parent, "Abilities", new Vector2(1700, 720));
+        var list = UiFactory.Object(body.transform, "List", new Vector2(860, 620));
+        list.anchoredPosition = new Vector2(-400, 20);
+        var row = list.gameObject.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 16;
+        row.childAlignment = TextAnchor.UpperLeft;
+        row.childControlWidth = false;
+        row.childControlHeight = false;
+        row.childForceExpandWidth = false;
+        row.childForceExpandHeight = false;
+
+        var small = AbilityCard(body.transform, "SmallAbilityTemplate", new Vector2(200, 260), 120, false);
+        var big = AbilityCard(body.transform, "BigAbilityTemplate", new Vector2(300, 260), 150, true);
+
+        var banner = BuildAbilityBanner(body.transform);
+        var activateHolder = UiFactory.Object(body.transform, "ActivateHolder", new Vector2(360, 90));
+        activateHolder.anchoredPosition = new Vector2(460, -230);
+        var activate = Button(activateHolder.transform, "Activate", Texts.Get("boosters_activate"), Vector2.Zero, new Vector2(360, 90), new Color(0.2f, 0.6f, 0.3f, 1f));
+        var deactivateHolder = UiFactory.Object(body.transform, "DeactivateHolder", new Vector2(360, 90));
+        deactivateHolder.anchoredPosition = new Vector2(460, -230);
+        var deactivate = Button(deactivateHolder.transform, "Deactivate", Texts.Get("boosters_deactivate"), Vector2.Zero, new Vector2(360, 90), new Color(0.55f, 0.25f, 0.22f, 1f));
+        deactivateHolder.gameObject.SetActive(false);
+        var status = Label(body.transform, "InUse", Texts.Get("boosters_in_use"), 30, new Vector2(460, -160), new Vector2(360, 44), TextAnchor.MiddleCenter);
+        status.color = new Color(0.3f, 0.95f, 0.4f, 1f);
+        status.gameObject.SetActive(false);
+
+        var picker = UiFactory.Image(body.transform, "Picker", new Color(1f, 0.8f, 0.3f, 0.35f), new Vector2(220, 280), HudSprites.White());
+        picker.raycastTarget = false;
+
+        var view = body.gameObject.AddComponent<AbilityScreenView>();
+        view._smallWidget = small;
+        view._bigWidget = big;
+        view._widgetsParent = list.transform;
+        view._banner = banner;
+        view._picker = picker.rectTransform;
+        view._activateBtn = activate;
+        view._deactivateBtn = deactivate;
+        view._isActiveStatus = status.gameObject;
+        var buy = Button(body.transform, "Buy", Texts.Get("boosters_buy_more"), new Vector2(460, -330), new Vector2(360, 80), UiFactory.AccentColor);
+        buy.onClick.AddPersistentListener(view.OnBuyPressed);
+        view._buyBtn = buy;
+        body.gameObject.SetActive(false);
+        return body.gameObject;
+    }
+
+    private static AbilityScreenWidget AbilityCard(Transform parent, string name, Vector2 size, float picture, bool rare)
+    {
+        var template = UiFactory.Image(parent, name, rare ? new Color(0.2f, 0.14f, 0.3f, 1f) : s_card, size, HudSprites.White());
+        template.gameObject.AddComponent<Button>();
+        if (rare)
+        {
+            var glow = UiFactory.Image(template.transform, "Glow", new Color(0.75f, 0.5f, 1f, 0.8f), new Vector2(picture + 40, picture + 40), HudSprites.Ring());
+            glow.rectTransform.anchoredPosition = new Vector2(0, 30);
+            glow.raycastTarget = false;
+        }
+
+        var icon = UiFactory.Image(template.transform, "Icon", Color.white, new Vector2(picture, picture));
+        icon.rectTransform.anchoredPosition = new Vector2(0, 30);
+        icon.raycastTarget = false;
+        var title = Label(template.transform, "Title", "", 24, new Vector2(0, -80), new Vector2(size.X - 16, 70), TextAnchor.MiddleCenter);
+        var count = Label(template.transform, "Count", "0", 30, new Vector2(size.X / 2 - 46, size.Y / 2 - 26), new Vector2(80, 40), TextAnchor.MiddleRight);
+        var counter = template.gameObject.AddComponent<BoosterCounter>();
+        counter._counter = count;
+        var mark = UiFactory.Image(template.transform, "Active", new Color(0.3f, 0.95f, 0.4f, 1f), new Vector2(26, 26), HudSprites.Diamond());
+        mark.rectTransform.anchoredPosition = new Vector2(-size.X / 2 + 26, size.Y / 2 - 26);
+        mark.gameObject.SetActive(false);
+        var widget = template.gameObject.AddComponent<AbilityScreenWidget>();
+        widget._icon = icon;
+        widget._title = title;
+        widget._activityStatus = mark.gameObject;
+        template.gameObject.SetActive(false);
+        return widget;
+    }
+
+    private static AbilityScreenBanner BuildAbilityBanner(Transform parent)
+    {
+        var root = UiFactory.Image(parent, "Banner", s_card, new Vector2(700, 440), HudSprites.White());
+        root.rectTransform.anchoredPosition = new Vector2(460, 110);
+        var glow = UiFactory.Image(root.transform, "Glow", new Color(0.75f, 0.5f, 1f, 0.8f), new Vector2(210, 210), HudSprites.Ring());
+        glow.rectTransform.anchoredPosition = new Vector2(-230, 60);
+        glow.raycastTarget = false;
+        var image = UiFactory.Image(root.transform, "Picture", Color.white, new Vector2(170, 170));
+        image.rectTransform.anchoredPosition = new Vector2(-230, 60);
+        image.raycastTarget = false;
+        var count = Label(root.transform, "Count", "0", 30, new Vector2(-230, -80), new Vector2(160, 40), TextAnchor.MiddleCenter);
+        var counter = root.gameObject.AddComponent<BoosterCounter>();
+        counter._counter = count;
+
+        var titleIcon = UiFactory.Image(root.transform, "TitleIcon", Color.white, new Vector2(48, 48));
+        titleIcon.rectTransform.anchoredPosition = new Vector2(-90, 170);
+        titleIcon.raycastTarget = false;
+        var banner = root.gameObject.AddComponent<AbilityScreenBanner>();
+        banner._packTitle = Label(root.transform, "Title", "", 40, new Vector2(150, 170), new Vector2(420, 54), TextAnchor.MiddleLeft);
+        banner._packTitle.color = s_gold;
+        banner._abilityType = Label(root.transform, "Type", "", 26, new Vector2(110, 120), new Vector2(440, 34), TextAnchor.MiddleLeft);
+        banner._abilityDescription = Label(root.transform, "Description", "", 26, new Vector2(110, 0), new Vector2(440, 190), TextAnchor.UpperLeft);
+        banner._packTitleIcon = titleIcon;
+        banner._packImage = image;
+        banner._packGlow = glow.gameObject;
+        banner._counter = counter;
+        return banner;
     }
 
     private static GameObject BuildPassive(Transform parent)

@@ -114,10 +114,8 @@ public sealed class MainMenuUiPlayerPanelBehaviour : Script
         main?.OpenPlayerStatistics();
     }
 
-    /// <summary>The free gold for ads; this menu has no free-gold panel, so nothing starts.</summary>
-    public void GetGoldFromAdsPanel()
-    {
-    }
+    /// <summary>The free gold for ads, through the menu's free-gold panel when there is one.</summary>
+    public void GetGoldFromAdsPanel() => FindObjectOfType<Shop.MainMenuUIGetGoldFromAdsPanel>(true)?.GetGoldFreeTest();
 
     /// <summary>The nickname holder: the live one, else the container's (made on first use), else none.</summary>
     internal static PlayerNicknameHolder? Nicknames()

@@ -18,16 +18,15 @@ public sealed class BoostersScreenView : MainMenuUiPanelBase
     [Dependency] private ILocalization? _localization = null;
 
     private readonly WaitForEndOfFrame _endOfFrame = new();
+    private AbilityScreenView? _ability;
     private PassiveBoostersView? _passive;
     private BoostersStoreView? _store;
     private MainMenuUiState? _state;
 
-    /// <summary>Raised by the ability tab's buy button; the ability tab itself is not built yet.</summary>
-    public event Action? onAbilityBuyPressed;
-
     protected override void Awake()
     {
         ContainerHolder.BuildUp(this);
+        _ability = GetComponentInChildren<AbilityScreenView>(true);
         _passive = GetComponentInChildren<PassiveBoostersView>(true);
         _store = GetComponentInChildren<BoostersStoreView>(true);
         if (_tabs is { } tabs)
@@ -45,7 +44,11 @@ public sealed class BoostersScreenView : MainMenuUiPanelBase
             passive.onBuyPressed += ShowBoostersStore;
         }
 
-        onAbilityBuyPressed += ShowBoostersStore;
+        if (_ability is { } ability)
+        {
+            ability.onBuyPressed += ShowBoostersStore;
+        }
+
         ShowPassiveBoosters();
     }
 
@@ -56,15 +59,16 @@ public sealed class BoostersScreenView : MainMenuUiPanelBase
             passive.onBuyPressed -= ShowBoostersStore;
         }
 
-        onAbilityBuyPressed -= ShowBoostersStore;
+        if (_ability is { } ability)
+        {
+            ability.onBuyPressed -= ShowBoostersStore;
+        }
     }
-
-    /// <summary>Bound to the ability tab's buy button.</summary>
-    public void OnAbilityBuyPressed() => onAbilityBuyPressed?.Invoke();
 
     public void ShowActiveBoosters()
     {
         ShowBody(0);
+        _ability?.Show();
     }
 
     public void ShowPassiveBoosters()

@@ -1,65 +1,48 @@
+using System.Globalization;
 using Torvel.Client.Menu.Shell.Raid;
-using Torvel.Client.SharedLogic;
-using Torvel.Engine;
-using Torvel.Engine.Ui;
+using Torvel.Core.Di;
+using Torvel.Core.Wire;
 
 namespace Torvel.Client.Menu.Shop;
 
 /// <summary>
-/// The raid store: one widget per product of the raid's store, made from the view's hidden widget template; a press
-/// buys the product for ace tokens.
+/// The headquarters raid's store: the goods of the raid menu data, items at their property price and trade products
+/// in ace tokens, priced once when the raid menu first opens it.
 /// </summary>
-public sealed class RaidSpecialStoreModel
+public sealed class RaidSpecialStoreModel : SpecialStoreModel
 {
-    /// <summary>The view's button that closes it.</summary>
-    public const string CloseButtonName = "Close";
+    public override string storeTitle => "Raid special store";
 
-    private readonly List<SpecialStoreWidget> _widgets = [];
-    private GameObject? _view;
-    private SpecialStoreWidget? _template;
+    public override string descriptionKey => "RaidStoreDescription";
 
-    public CurrencyBehaviour? Currency { get; private set; }
-
-    public IReadOnlyList<SpecialStoreWidget> Widgets => _widgets;
-
-    /// <summary>Takes the view and its first (inactive) widget as the template of the rows.</summary>
-    public void Initialize(GameObject view, CurrencyBehaviour? currency)
+    /// <summary>Prices the raid menu data's goods from the definitions and makes their tiles.</summary>
+    public override void Refresh()
     {
-        ArgumentNullException.ThrowIfNull(view);
-        _view = view;
-        Currency = currency;
-        _template = view.GetComponentInChildren<SpecialStoreWidget>(true);
-        foreach (var button in view.GetComponentsInChildren<Button>(true))
-        {
-            if (button.gameObject.name == CloseButtonName)
-            {
-                button.onClick.AddListener(() => view.SetActive(false));
-            }
-        }
-    }
-
-    public void Fill(HQRaidMenuData.Store? store)
-    {
-        if (store is null || _template is null || !_template)
+        ContainerHolder.BuildUp(this);
+        if (HQRaidMenuData.instance?.store is not { } store)
         {
             return;
         }
 
-        var parent = _template.transform.parent;
+        foreach (var item in store.storeItems)
+        {
+            if (Cost(item.id) is { } cost)
+            {
+                item.printedCurrency = cost.CurrencyType;
+                item.printedCost = cost.Amount.ToString(CultureInfo.InvariantCulture);
+            }
+        }
+
         foreach (var product in store.storeProducts)
         {
-            var row = EngineObject.Instantiate(_template.gameObject, parent);
-            row.SetActive(true);
-            var widget = row.GetComponent<SpecialStoreWidget>()!;
-            widget.Initialize(product);
-            widget.onPressed = static w =>
-            {
-                if (w.product is { } bought)
-                {
-                    SharedLogicCommand.HQRaidModule.BuyProduct(bought.id);
-                }
-            };
-            _widgets.Add(widget);
+            product.printedCurrency = CurrencyType.ACE_TOKEN;
+            var row = _moneyModule?.GetTraderProduct(product.id);
+            product.printedCost = row?.Cost ?? 0;
+            product.printedSoftReward = row?.SoftReward ?? 0;
+            product.printedHardReward = row?.HardReward ?? 0;
+            product.printedVipReward = row?.VipReward ?? 0;
         }
+
+        view?.CreateItems(store.storeItems, store.storeProducts);
     }
 }

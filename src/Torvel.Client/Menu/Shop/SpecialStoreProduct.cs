@@ -1,3 +1,4 @@
+using System.Numerics;
 using Torvel.Core.Wire;
 using Torvel.Engine.Rendering;
 
@@ -12,6 +13,12 @@ public sealed class SpecialStoreProduct
     public string displayName = "";
 
     public Sprite? icon;
+
+    /// <summary>The tile icon's size.</summary>
+    public Vector2 size = new(120, 120);
+
+    /// <summary>The tile icon's anchored position.</summary>
+    public Vector2 offset;
 
     public CurrencyType printedCurrency;
 

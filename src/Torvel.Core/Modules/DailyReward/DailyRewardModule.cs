@@ -7,9 +7,9 @@ namespace Torvel.Core.Modules.DailyReward;
 
 /// <summary>
 /// The library's daily-reward track: one claim a day along numbered days; a missed day or the end of the track starts
-/// it again at day 1. Its reward hook pays nothing, so its claims always end refused.
+/// it again at day 1. Its reward hook pays nothing, so its claims always end refused unless a derived track pays.
 /// </summary>
-public sealed class DailyRewardModule : SharedLogicModule<DailyRewardState>
+public class DailyRewardModule : SharedLogicModule<DailyRewardState>
 {
     /// <summary>A claim found no day available.</summary>
     public readonly ScheduledAction OnNoRewards;
@@ -17,7 +17,8 @@ public sealed class DailyRewardModule : SharedLogicModule<DailyRewardState>
     /// <summary>A claim was refused: the day that was available.</summary>
     public readonly ScheduledAction<int> OnRewardCantBeClaimed;
 
-    [Dependency] private Dictionary<string, DailyRewardsDef>? _rewards = null;
+    // Protected, not private: the container fills only the non-private marked fields of a base class.
+    [Dependency] protected Dictionary<string, DailyRewardsDef>? _rewards = null;
 
     public DailyRewardModule()
     {
@@ -71,8 +72,8 @@ public sealed class DailyRewardModule : SharedLogicModule<DailyRewardState>
 
     internal void Reset() => State.RewardStreak = 0;
 
-    /// <summary>The library track pays nothing; a game's own track is a module of its own.</summary>
-    internal static ChestsRewardDef? GiveRewards(DailyRewardsDef row, int multiplier) => null;
+    /// <summary>Pays a day; the library track pays nothing (a game's own track is a module of its own), a derived one may.</summary>
+    protected internal virtual ChestsRewardDef? GiveRewards(DailyRewardsDef row, int multiplier) => null;
 
     private DailyRewardsDef Row(int day) =>
         _rewards is not null && _rewards.TryGetValue(day.ToString(CultureInfo.InvariantCulture), out var row)

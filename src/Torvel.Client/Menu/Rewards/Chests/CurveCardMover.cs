@@ -33,8 +33,10 @@ public sealed class CurveCardMover : Script
 
     protected override void Update()
     {
-        _elapsed += Time.deltaTime;
+        // Placed at the time reached so far, then the clock moves on: a card starts its first frame at the
+        // curve's start.
         Place();
+        _elapsed += Time.deltaTime;
     }
 
     private void Place()

@@ -149,7 +149,7 @@ public sealed class InGameEventShopView : MainMenuUiPanelBase
         var copy = Instantiate(_storeWidget!.gameObject, _itemsParent!, false);
         copy.SetActive(true);
         var widget = copy.GetComponent<SpecialStoreWidget>()!;
-        widget.onPressed = OnWidgetPressed;
+        widget.onPressed += OnWidgetPressed;
         _widgets.Add(widget);
         return widget;
     }

@@ -365,29 +365,32 @@ public sealed class HQRaidManager : Script
         }
     }
 
-    /// <summary>Opens the raid store; also the main panel's raid store button.</summary>
+    /// <summary>
+    /// Opens the raid store; also the main panel's raid store button. The first opening makes the window and its model
+    /// and prices the goods; later openings only show it again.
+    /// </summary>
     public void ShowStore()
     {
-        if (_store is null && _storeTemplate is { } template && template)
-        {
-            _store = Instantiate(template, transform);
-            _store.name = template.name;
-        }
-
-        if (_store is null)
-        {
-            return;
-        }
-
         if (_storeModel is null)
         {
+            if (Make<SpecialStoreView>(_storeTemplate) is not { } view)
+            {
+                return;
+            }
+
+            // The window wakes before its tiles are made, so that each tile's companions hear it being filled.
+            _store = view.gameObject;
+            _store.SetActive(true);
             _storeModel = new RaidSpecialStoreModel();
-            _storeModel.Initialize(_store, FindObjectOfType<CurrencyBehaviour>(true));
-            _storeModel.Fill(HQRaidMenuData.instance?.store);
+            _storeModel.Setup(view, FindObjectOfType<CurrencyBehaviour>(true));
+            _storeModel.Refresh();
         }
 
-        _store.SetActive(true);
+        _storeModel.Show();
     }
+
+    /// <summary>The raid store's model, once the store was opened.</summary>
+    public RaidSpecialStoreModel? StoreModel => _storeModel;
 
     private T? Make<T>(GameObject? template)
         where T : Component

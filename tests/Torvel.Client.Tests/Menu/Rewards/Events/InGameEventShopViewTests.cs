@@ -245,7 +245,7 @@ public sealed class InGameEventShopViewTests : IDisposable
         Assert.Equal(200, Money.Event01);
         Assert.True(BuyEffect.gameObject.activeSelf);
         Assert.Equal("Ember", BuyEffect._itemName!.text);
-        Assert.True(ember._boughtMark!.activeSelf);
+        Assert.True(ember._itemBoughtObj!.activeSelf);
         Assert.Equal(Screen.EventStore, MainMenuUiState.FindInScene()!.UiState);
         Assert.Equal(["EVENT_01 Event special store camo_ember 300"], Spent());
 

@@ -1,0 +1,63 @@
+using System.Globalization;
+using Torvel.Client.Services.Ads;
+using Torvel.Client.Ui.Framework;
+using Torvel.Engine;
+using Torvel.Engine.Ui;
+
+namespace Torvel.Client.Menu.Shop;
+
+/// <summary>The button that offers gold for an ad: the whole seconds of the shop-ad cooldown, then "GET GOLD".</summary>
+public sealed class MainMenuUiGetGoldButton : Script
+{
+    public const string EffectTrigger = "Effect";
+    public const string ReadyKey = "GET GOLD";
+
+    public Image? CurrencyIcon;
+    public Button? Button;
+    public Text? Text;
+    public Animator? _effectAnimator;
+
+    private MainMenuUIGetGoldFromAdsPanel? _panel;
+
+    protected override void Start() => _panel = FindObjectOfType<MainMenuUIGetGoldFromAdsPanel>(true);
+
+    /// <summary>Bound to the button.</summary>
+    public void TryPlay()
+    {
+        if (_panel is not null && _panel)
+        {
+            _panel.GetGold();
+        }
+    }
+
+    protected override void Update()
+    {
+        var left = AdsController.instance?.ShopAdsCooldown() ?? 0;
+        var ready = left <= 0;
+        if (Text is not null && Text)
+        {
+            var shown = ready ? TorvelLocalization.Package.GetTermTranslation(ReadyKey) : left.ToString(CultureInfo.InvariantCulture);
+            if (!string.Equals(Text.text, shown, StringComparison.Ordinal))
+            {
+                Text.text = shown;
+            }
+        }
+
+        if (Button is null || !Button)
+        {
+            return;
+        }
+
+        // The cooldown has just ended: the button was still off.
+        if (ready && !Button.interactable && _effectAnimator is not null && _effectAnimator)
+        {
+            _effectAnimator.SetTrigger(EffectTrigger);
+        }
+
+        Button.interactable = ready;
+        if (CurrencyIcon is not null && CurrencyIcon)
+        {
+            CurrencyIcon.gameObject.SetActive(ready);
+        }
+    }
+}
