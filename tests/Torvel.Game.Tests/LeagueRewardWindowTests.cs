@@ -46,7 +46,7 @@ public sealed class LeagueRewardWindowTests : IDisposable
         File.WriteAllBytes(file, Serializer.Serialize(state));
 
         var shots = new[] { Path.Combine(_data, "league-reward.png"), Path.Combine(_data, "league-reward-closed.png") };
-        using var run = GameRun.Start("Boot", 430, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "league-reward.txt")),
+        using var run = GameRun.Start("Boot", 480, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "league-reward.txt")),
             "--shot", "280", shots[0], "--shot", "360", shots[1]);
         GameRun.Keep(shots[0], "league-reward.png");
         GameRun.Keep(shots[1], "league-reward-closed.png");

@@ -107,7 +107,7 @@ public sealed class MenuTutorialWindowTests : IDisposable
         // Shot 4: after YES the menu is back without the narrator or its dim.
         var menu = Counter(Shot("menu-tutorial-4"));
         More(menu(180, 420, 460, 550, MenuButton), 10_000, "the main panel's buttons, undimmed");
-        Less(menu(500, 150, 900, 190, Accent), 200, "no narrator caption");
+        Less(menu(280, 300, 1100, 320, Plate), 3000, "no narrator plate");
     }
 
     [WindowFact]
