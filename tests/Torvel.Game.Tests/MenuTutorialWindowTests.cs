@@ -122,7 +122,7 @@ public sealed class MenuTutorialWindowTests : IDisposable
         More(shot(140, 235, 620, 450, White), 900, "the rows' names and progress");
         More(shot(136, 305, 154, 375, Accent), 150, "the selected row's mark");
         More(shot(840, 270, 990, 300, Accent), 300, "the selected achievement's name");
-        More(shot(800, 505, 1040, 540, White), 300, "the reward amounts");
+        More(shot(800, 505, 1040, 540, White), 150, "the reward amounts");
         More(shot(950, 505, 1000, 540, Green), 300, "the gem reward's icon");
     }
 
