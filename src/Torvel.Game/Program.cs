@@ -92,7 +92,7 @@ public static class Program
         // feature-pack examples' start-ups) act only in a development build, the model preview or their example scene;
         // other runs skip looking for them at start.
         if (options.Dev || options.Scene == ModelsPreviewScene.SceneName
-            || options.Scene is OrvaneLib.DailyRewards.Initializer.SceneName)
+            || options.Scene is OrvaneLib.DailyRewards.Initializer.SceneName or OrvaneLib.Leagues.Initializer.SceneName)
         {
             worldOptions.StartHookAssemblies.Add(typeof(ProfilerSwitcher).Assembly);
         }
@@ -238,6 +238,7 @@ public static class Program
             new BattleTutorialScene(),
             new OrvaneLib.Chests.ChestsExampleScene(),
             new OrvaneLib.DailyRewards.DailyRewardsExampleScene(),
+            new OrvaneLib.Leagues.LeaguesExampleScene(),
         };
         return scenes;
     }

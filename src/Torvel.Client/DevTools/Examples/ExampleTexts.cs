@@ -21,6 +21,8 @@ public static class ExampleTexts
         ("Itemdaily_item_6", "Flare pack"),
         ("tap_to_open_chest", "Tap the chest to open it"),
         ("tap_to_continue", "Tap to continue"),
+        ("DivisionTopName", "Division"),
+        ("GlobalTopName", "Global"),
     ];
 
     /// <summary>A fresh table of the texts, one row per key, the English text in every language's column.</summary>

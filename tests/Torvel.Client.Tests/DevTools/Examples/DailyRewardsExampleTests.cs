@@ -172,9 +172,24 @@ public sealed class DailyRewardsExampleTests : IDisposable
     }
 }
 
-/// <summary>The example's start hook in any other scene.</summary>
+/// <summary>The example's start hook in any other scene, and in its scene without the tables.</summary>
 public sealed class DailyRewardsExampleHookTests
 {
+    [Fact]
+    public void AFailingTaskIsLoggedAndLeavesTheExampleNotReady()
+    {
+        using var host = TestHost.Create(o =>
+        {
+            o.Scenes.Add(new DelegateSceneDefinition(Initializer.SceneName, static _ => { }));
+            o.StartHookAssemblies.Add(typeof(Initializer).Assembly);
+        });
+        host.LoadScene(Initializer.SceneName);
+        host.RunFrames(2);
+        host.Log.AssertLogged(LogType.Error, "Initialization failed: The example's definitions are missing.");
+        Assert.False(Initializer.InitCompleted);
+        Assert.False(ContainerHolder.Container.IsRegistred<ISharedLogic>());
+    }
+
     [Fact]
     public void AnotherFirstSceneLeavesTheHookWithoutEffect()
     {

@@ -3,6 +3,7 @@ using Torvel.Engine;
 using Torvel.Engine.Rendering;
 using Task = Torvel.Client.App.Startup.Task;
 
+// Kept as spelled: the shared pack's namespace and its queue handlers' names.
 namespace OrvaneLib.DailyRewards;
 
 /// <summary>

@@ -12,6 +12,6 @@ public interface ILeaguesConcreteGameInterface
     /// <summary>The league's display name for a league level.</summary>
     string GetLeagueName(int leagueLevel);
 
-    /// <summary>Claims the reward of one finished season and returns the reward rows it granted.</summary>
-    List<ChestsRewardDef> ClaimRewards(SeasonEndInfo season);
+    /// <summary>Claims the reward of one finished season and returns the reward rows it granted, or none.</summary>
+    List<ChestsRewardDef>? ClaimRewards(SeasonEndInfo season);
 }
