@@ -88,4 +88,17 @@ public sealed class UiTypewriteEffectTests : IDisposable
         _host.RunFrames(30);
         Assert.Equal("Second", label.text);
     }
+
+    [Fact]
+    public void TheMenuMessageBoxTypesEachNewMessageIn()
+    {
+        var (label, _) = Typewriter("an old message");
+        var window = label.gameObject.AddComponent<Torvel.Client.Menu.Shell.MainMenuUiMessageBoxWindow>();
+        window.MessageText = label;
+        _host.RunFrames(3);
+
+        window.SetupMessage("WARNING", "Buy this item?", null, null, false);
+        Assert.True(label.text.Length <= 1);
+        TypedIn(label, "Buy this item?");
+    }
 }
