@@ -19,6 +19,12 @@ public static class Program
             return;
         }
 
+        if (args is ["--menu-allocations", .. var rest])
+        {
+            Client.Menu.MenuAllocationProbe.Run(rest is [var n, ..] ? int.Parse(n, System.Globalization.CultureInfo.InvariantCulture) : 600);
+            return;
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -599,10 +599,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private void BindMaterial(MaterialSnapshot m, Program program)
     {
         // Draws of one material come in runs after sorting; upload per-material uniforms only when they change.
-        if (!ReferenceEquals(program.LastMaterial, m) || program.LastMaterialVersion != m.SourceVersion)
+        if (!ReferenceEquals(program.LastMaterial, m) || program.LastMaterialVersion != m.Revision)
         {
             program.LastMaterial = m;
-            program.LastMaterialVersion = m.SourceVersion;
+            program.LastMaterialVersion = m.Revision;
             SetVec4(program, program.Color, m.Color.ToVector4());
             SetVec4(program, program.MainTexST, m.MainTextureST);
             if (program.Camo >= 0)

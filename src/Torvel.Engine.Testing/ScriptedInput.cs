@@ -5,6 +5,9 @@ namespace Torvel.Engine.Testing;
 /// <summary>Input a test scripts: held keys and buttons persist, scroll, text and touches last one frame.</summary>
 public sealed class ScriptedInput : IInputSource
 {
+    // Read once: Enum.GetValues makes a new array at every call, and a poll runs every frame.
+    private static readonly Key[] s_keys = Enum.GetValues<Key>();
+
     private readonly HashSet<Key> _held = [];
     private readonly List<Touch> _touches = [];
     private Vector2 _mouse;
@@ -41,7 +44,7 @@ public sealed class ScriptedInput : IInputSource
 
     void IInputSource.Poll(InputSnapshot snapshot)
     {
-        foreach (var key in Enum.GetValues<Key>())
+        foreach (var key in s_keys)
             snapshot.SetKey(key, _held.Contains(key));
         snapshot.MousePosition = _mouse;
         snapshot.ScrollDelta = _scroll;

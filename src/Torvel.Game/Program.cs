@@ -239,6 +239,7 @@ public static class Program
             new OrvaneLib.Chests.ChestsExampleScene(),
             new OrvaneLib.DailyRewards.DailyRewardsExampleScene(),
             new OrvaneLib.Leagues.LeaguesExampleScene(),
+            new OrvaneLib.PremiumShop.PremiumShopExampleScene(),
         };
         return scenes;
     }

@@ -74,7 +74,7 @@ public sealed class LeaguesScreenWindowTests : IDisposable
         var names = new[] { "leagues-division.png", "leagues-division-end.png", "leagues-ladder.png" };
         var shots = names.Select(n => Path.Combine(_data, n)).ToArray();
         using var run = GameRun.Start("Boot", 500, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "leagues.txt")),
-            "--shot", "330", shots[0], "--shot", "386", shots[1], "--shot", "436", shots[2]);
+            "--shot", "300", shots[0], "--shot", "386", shots[1], "--shot", "436", shots[2]);
         for (var i = 0; i < names.Length; i++)
         {
             GameRun.Keep(shots[i], names[i]);
@@ -84,44 +84,44 @@ public sealed class LeaguesScreenWindowTests : IDisposable
         var division = ImageCodecs.Decode(File.ReadAllBytes(shots[0]));
 
         // The banner: the silver emblem, the silver division badge with its gold chevrons, the countdown's digits.
-        Expect(division, (80, 200, 186, 316), Silver, 1500, int.MaxValue, "the banner's silver emblem");
-        Expect(division, (180, 285, 235, 340), TintedChevron, 40, int.MaxValue, "the division badge's chevrons");
-        Expect(division, (60, 445, 210, 478), Bright, 150, int.MaxValue, "the countdown");
+        Expect(division, (80, 247, 186, 363), Silver, 1500, int.MaxValue, "the banner's silver emblem");
+        Expect(division, (180, 332, 235, 387), TintedChevron, 40, int.MaxValue, "the division badge's chevrons");
+        Expect(division, (60, 492, 210, 525), Bright, 150, int.MaxValue, "the countdown");
 
         // The list: the player's first row highlighted, the next rows not.
-        Expect(division, (270, 232, 810, 268), Highlight, 12000, int.MaxValue, "the player's row");
-        Expect(division, (270, 272, 740, 668), Highlight, 0, 300, "the other rows");
+        Expect(division, (270, 272, 810, 308), Highlight, 12000, int.MaxValue, "the player's row");
+        Expect(division, (270, 312, 740, 708), Highlight, 0, 300, "the other rows");
 
         // Three boxes beside it: the epic chest, the advanced chest, the common chest's top under them.
-        Expect(division, (850, 245, 910, 295), Purple, 300, int.MaxValue, "the epic box's chest");
-        Expect(division, (850, 365, 910, 415), Blue, 300, int.MaxValue, "the advanced box's chest");
-        Expect(division, (850, 648, 910, 670), Brown, 60, int.MaxValue, "the common box's chest");
+        Expect(division, (850, 285, 910, 335), Purple, 300, int.MaxValue, "the epic box's chest");
+        Expect(division, (850, 405, 910, 455), Blue, 300, int.MaxValue, "the advanced box's chest");
+        Expect(division, (850, 688, 910, 710), Brown, 60, int.MaxValue, "the common box's chest");
 
         // The zones: the promotion zone's arrow points up (its wide head above its shaft), the stay zone starts at row 11.
-        Wider(division, (985, 278, 1016, 293), (985, 293, 1016, 308), "the promotion arrow points up");
-        Expect(division, (955, 635, 1000, 670), Silver, 30, int.MaxValue, "the stay zone's emblem");
+        Wider(division, (985, 318, 1016, 333), (985, 333, 1016, 348), "the promotion arrow points up");
+        Expect(division, (955, 675, 1000, 710), Silver, 30, int.MaxValue, "the stay zone's emblem");
 
         // At the list's end: rows 40 to 50, the demotion zone's arrow pointing down, and still no highlight.
         var end = ImageCodecs.Decode(File.ReadAllBytes(shots[1]));
-        Expect(end, (270, 232, 740, 668), Highlight, 0, 300, "no highlight at the list's end");
-        Wider(end, (985, 335, 1016, 350), (985, 320, 1016, 335), "the demotion arrow points down");
+        Expect(end, (270, 272, 740, 708), Highlight, 0, 300, "no highlight at the list's end");
+        Wider(end, (985, 375, 1016, 390), (985, 360, 1016, 375), "the demotion arrow points down");
 
         // The ladder: bronze and silver reached with their marked divisions (1 and 3), gold dimmed, the marker on silver.
         var ladder = ImageCodecs.Decode(File.ReadAllBytes(shots[2]));
-        Expect(ladder, (590, 230, 690, 340), Silver, 1000, int.MaxValue, "the silver column's emblem");
-        Expect(ladder, (935, 230, 1040, 340), c => Gold(c) || Silver(c), 0, 30, "the gold column dimmed");
-        Expect(ladder, (175, 450, 230, 502), Orange, 150, int.MaxValue, "bronze marks division 1");
-        Expect(ladder, (612, 450, 668, 502), Orange, 150, int.MaxValue, "silver marks division 3");
-        Expect(ladder, (520, 450, 575, 502), Orange, 0, 20, "silver's division 1 unmarked");
-        Expect(ladder, (868, 450, 924, 502), Orange, 0, 20, "gold marks nothing");
-        Expect(ladder, (500, 250, 507, 550), Marker, 1000, int.MaxValue, "the player's column marker");
-        Expect(ladder, (153, 250, 160, 550), Marker, 0, 100, "no marker on bronze");
+        Expect(ladder, (590, 263, 690, 373), Silver, 1000, int.MaxValue, "the silver column's emblem");
+        Expect(ladder, (935, 263, 1040, 373), c => Gold(c) || Silver(c), 0, 30, "the gold column dimmed");
+        Expect(ladder, (175, 483, 230, 535), Orange, 150, int.MaxValue, "bronze marks division 1");
+        Expect(ladder, (612, 483, 668, 535), Orange, 150, int.MaxValue, "silver marks division 3");
+        Expect(ladder, (520, 483, 575, 535), Orange, 0, 20, "silver's division 1 unmarked");
+        Expect(ladder, (868, 483, 924, 535), Orange, 0, 20, "gold marks nothing");
+        Expect(ladder, (500, 283, 507, 583), Marker, 1000, int.MaxValue, "the player's column marker");
+        Expect(ladder, (153, 283, 160, 583), Marker, 0, 100, "no marker on bronze");
 
         // The global top: league names in their column, the player first and highlighted.
         var global = run.Image;
-        Expect(global, (645, 272, 770, 668), Muted, 400, int.MaxValue, "the league names");
-        Expect(division, (645, 272, 770, 668), Muted, 0, 50, "no league names in the division list");
-        Expect(global, (270, 232, 810, 268), Highlight, 8000, int.MaxValue, "the player's row in the global top");
+        Expect(global, (645, 312, 770, 708), Muted, 400, int.MaxValue, "the league names");
+        Expect(division, (645, 312, 770, 708), Muted, 0, 50, "no league names in the division list");
+        Expect(global, (270, 272, 810, 308), Highlight, 8000, int.MaxValue, "the player's row in the global top");
         Assert.True(_misses.Count == 0, string.Join("; ", _misses));
     }
 }

@@ -218,8 +218,11 @@ public sealed class AnimatorRuntime
 
     private void TryTransition(ref Layer l)
     {
-        foreach (var t in l.Source.anyStateTransitions)
+        // Indexed: a foreach over the read-only lists would box their enumerators every frame.
+        var any = l.Source.anyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if ((t.canTransitionToSelf || t.destinationState != l.Current) && Holds(l, t))
             {
                 Fire(ref l, t);
@@ -227,8 +230,10 @@ public sealed class AnimatorRuntime
             }
         }
 
-        foreach (var t in l.Current!.transitions)
+        var transitions = l.Current!.transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (Holds(l, t))
             {
                 Fire(ref l, t);
@@ -249,8 +254,10 @@ public sealed class AnimatorRuntime
             return false;
         }
 
-        foreach (var c in t.conditions)
+        var conditions = t.conditions;
+        for (var k = 0; k < conditions.Count; k++)
         {
+            var c = conditions[k];
             var v = Get(c.parameterHash);
             var ok = c.mode switch
             {
@@ -274,8 +281,10 @@ public sealed class AnimatorRuntime
     private void Fire(ref Layer l, AnimatorStateTransition t)
     {
         // Triggers are used up by the transition that read them.
-        foreach (var c in t.conditions)
+        var conditions = t.conditions;
+        for (var k = 0; k < conditions.Count; k++)
         {
+            var c = conditions[k];
             var i = IndexOf(c.parameterHash);
             if (i >= 0 && _types[i] == AnimatorControllerParameterType.Trigger)
             {

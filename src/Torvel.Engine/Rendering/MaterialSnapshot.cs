@@ -34,6 +34,12 @@ public sealed class MaterialSnapshot
 
     internal int SourceVersion { get; set; } = -1;
 
+    /// <summary>
+    /// Moves at every rebuild and is never the same for two builds of one renderer's snapshots, even when a dropped
+    /// snapshot is made over for another material: what a backend caches per snapshot is stale when it moved.
+    /// </summary>
+    public int Revision { get; internal set; }
+
     internal int TextureEpoch { get; set; } = -1;
 
     internal int LastUsed { get; set; }

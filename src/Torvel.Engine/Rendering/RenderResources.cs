@@ -14,6 +14,12 @@ internal sealed class RenderResources
     private readonly Dictionary<string, ShaderProgram> _shaders = new(StringComparer.Ordinal);
     private readonly Dictionary<Material, MaterialSnapshot> _snapshots = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture> _released = [];
+
+    // Snapshots of dropped materials, made over for the next material that needs one: a material that drifts in and
+    // out of view (the hangar's turning camera) then costs no allocation when it comes back.
+    private readonly Stack<MaterialSnapshot> _spareSnapshots = new();
+    private readonly Stack<MeshEntry> _spareMeshEntries = new();
+    private int _snapshotRevision;
     private readonly Action<string> _logError;
     private int _textureEpoch;
 
@@ -54,7 +60,12 @@ internal sealed class RenderResources
         }
 
         var h = _backend.CreateMesh(mesh);
-        _meshes[mesh] = new MeshEntry { Handle = h, Version = mesh.Version, Topology = mesh.TopologyVersion, LastUsed = Frame };
+        var entry = _spareMeshEntries.TryPop(out var spare) ? spare : new MeshEntry();
+        entry.Handle = h;
+        entry.Version = mesh.Version;
+        entry.Topology = mesh.TopologyVersion;
+        entry.LastUsed = Frame;
+        _meshes[mesh] = entry;
         return h;
     }
 
@@ -130,7 +141,9 @@ internal sealed class RenderResources
     {
         if (!_snapshots.TryGetValue(m, out var s))
         {
-            s = new MaterialSnapshot();
+            s = _spareSnapshots.TryPop(out var spare) ? spare : new MaterialSnapshot();
+            s.SourceVersion = -1;
+            s.TextureEpoch = -1;
             _snapshots[m] = s;
         }
 
@@ -177,15 +190,36 @@ internal sealed class RenderResources
             s.AddProperty(new SnapshotProperty(Shader.PropertyName(p.Id), p.Kind, p.Vector, handle, p.Floats, p.Matrix));
         }
 
-        // A material without keywords whose values change every frame (a sky's blend) makes no new list each time.
-        if (s.Keywords.Count != 0 || m.shaderKeywords.Count != 0)
+        // A material whose values change every frame (a sky's blend), or a snapshot made over for a material of the
+        // same keywords, keeps its list: reading the keywords' set walks it with a stack of its own.
+        if (!SameKeywords(s.Keywords, m))
         {
             s.Keywords = [.. m.shaderKeywords];
         }
 
         s.SourceVersion = m.Version;
         s.TextureEpoch = _textureEpoch;
+        s.Revision = ++_snapshotRevision;
         return s;
+    }
+
+    // The kept list came from a sorted set, so equal contents are in the same order.
+    private static bool SameKeywords(IReadOnlyList<string> kept, Material m)
+    {
+        if (kept.Count != m.shaderKeywords.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < kept.Count; i++)
+        {
+            if (!m.IsKeywordEnabled(kept[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Frees backend copies of released textures, and of meshes and snapshots nothing drew for a while.</summary>
@@ -202,8 +236,11 @@ internal sealed class RenderResources
 
         foreach (var mesh in _idleMeshes)
         {
-            _backend.DestroyMesh(_meshes[mesh].Handle);
-            _meshes.Remove(mesh);
+            if (_meshes.Remove(mesh, out var dropped))
+            {
+                _backend.DestroyMesh(dropped.Handle);
+                _spareMeshEntries.Push(dropped);
+            }
         }
 
         _idleMaterials.Clear();
@@ -217,7 +254,10 @@ internal sealed class RenderResources
 
         foreach (var material in _idleMaterials)
         {
-            _snapshots.Remove(material);
+            if (_snapshots.Remove(material, out var dropped))
+            {
+                _spareSnapshots.Push(dropped);
+            }
         }
 
         _released.Clear();
@@ -239,7 +279,7 @@ internal sealed class RenderResources
 
     private sealed class MeshEntry
     {
-        public MeshHandle Handle { get; init; }
+        public MeshHandle Handle { get; set; }
 
         public int Version { get; set; }
 

@@ -18,6 +18,16 @@ public sealed class GuiEvent
 
     public Key keyCode { get; internal set; }
 
+    internal void Set(EventType type, Vector2 screenMouse, Vector2 delta, int button, char character, Key keyCode)
+    {
+        this.type = type;
+        ScreenMouse = screenMouse;
+        this.delta = delta;
+        this.button = button;
+        this.character = character;
+        this.keyCode = keyCode;
+    }
+
     /// <summary>Marks the event as handled: no other control reacts to it.</summary>
     public void Use() => type = EventType.Used;
 

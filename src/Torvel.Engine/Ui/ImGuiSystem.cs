@@ -14,7 +14,12 @@ public sealed class ImGuiSystem
     private readonly Dictionary<Component, LayoutCache> _layouts = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Component, int> _depths = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Vector2 Offset, Rect? Clip, bool Pushed)> _groups = [];
+    private static readonly Key[] s_editingKeys = [Key.Backspace, Key.Return, Key.KeypadEnter, Key.Escape, Key.Tab];
+
+    // The frame's events and the copy each handler sees are kept from frame to frame: a GUI frame allocates nothing.
     private readonly List<GuiEvent> _events = [];
+    private readonly List<GuiEvent> _eventPool = [];
+    private readonly GuiEvent _handlerEvent = new();
     private Vector2 _offset;
     private Rect? _clip;
     private Vector2 _lastMouse;
@@ -96,7 +101,8 @@ public sealed class ImGuiSystem
                         _layouts[h] = cache;
                     }
 
-                    Current = new GuiEvent { type = e.type, ScreenMouse = e.ScreenMouse, delta = e.delta, button = e.button, character = e.character, keyCode = e.keyCode };
+                    _handlerEvent.Set(e.type, e.ScreenMouse, e.delta, e.button, e.character, e.keyCode);
+                    Current = _handlerEvent;
                     Begin(cache, e.type == EventType.Layout);
                     try
                     {
@@ -148,48 +154,60 @@ public sealed class ImGuiSystem
         var delta = _hadMouse ? mouse - _lastMouse : Vector2.Zero;
         _lastMouse = mouse;
         _hadMouse = true;
-        _events.Add(new GuiEvent { type = EventType.Layout, ScreenMouse = mouse });
+        AddEvent(EventType.Layout, mouse);
         for (var b = 0; b < 3; b++)
         {
             if (input.GetMouseButtonDown(b))
             {
-                _events.Add(new GuiEvent { type = EventType.MouseDown, ScreenMouse = mouse, button = b });
+                AddEvent(EventType.MouseDown, mouse, button: b);
             }
         }
 
         if (input.GetMouseButton(0) && !input.GetMouseButtonDown(0) && delta != Vector2.Zero)
         {
-            _events.Add(new GuiEvent { type = EventType.MouseDrag, ScreenMouse = mouse, delta = delta });
+            AddEvent(EventType.MouseDrag, mouse, delta);
         }
 
         for (var b = 0; b < 3; b++)
         {
             if (input.GetMouseButtonUp(b))
             {
-                _events.Add(new GuiEvent { type = EventType.MouseUp, ScreenMouse = mouse, button = b });
+                AddEvent(EventType.MouseUp, mouse, button: b);
             }
         }
 
         if (input.mouseScrollDelta != Vector2.Zero)
         {
             // Wheel up scrolls content up: GUI deltas point down, as the origin is at the top.
-            _events.Add(new GuiEvent { type = EventType.ScrollWheel, ScreenMouse = mouse, delta = new Vector2(input.mouseScrollDelta.X, -input.mouseScrollDelta.Y) });
+            AddEvent(EventType.ScrollWheel, mouse, new Vector2(input.mouseScrollDelta.X, -input.mouseScrollDelta.Y));
         }
 
         foreach (var ch in input.inputString)
         {
-            _events.Add(new GuiEvent { type = EventType.KeyDown, ScreenMouse = mouse, character = ch });
+            AddEvent(EventType.KeyDown, mouse, character: ch);
         }
 
-        foreach (var k in (ReadOnlySpan<Key>)[Key.Backspace, Key.Return, Key.KeypadEnter, Key.Escape, Key.Tab])
+        foreach (var k in s_editingKeys)
         {
             if (input.GetKeyDown(k))
             {
-                _events.Add(new GuiEvent { type = EventType.KeyDown, ScreenMouse = mouse, keyCode = k });
+                AddEvent(EventType.KeyDown, mouse, keyCode: k);
             }
         }
 
-        _events.Add(new GuiEvent { type = EventType.Repaint, ScreenMouse = mouse });
+        AddEvent(EventType.Repaint, mouse);
+    }
+
+    private void AddEvent(EventType type, Vector2 mouse, Vector2 delta = default, int button = 0, char character = default, Key keyCode = default)
+    {
+        if (_events.Count == _eventPool.Count)
+        {
+            _eventPool.Add(new GuiEvent());
+        }
+
+        var e = _eventPool[_events.Count];
+        e.Set(type, mouse, delta, button, character, keyCode);
+        _events.Add(e);
     }
 
     // Handlers run deepest first, so the lowest depth (as each left it in its last pass) draws on top; equal depths

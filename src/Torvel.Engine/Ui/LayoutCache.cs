@@ -4,6 +4,10 @@ namespace Torvel.Engine.Ui;
 internal sealed class LayoutCache
 {
     private readonly List<LayoutGroupEntry> _areas = [];
+
+    // Areas of the last layout pass, handed out again by the next one: most handlers draw into the screen's area
+    // alone, which then costs nothing per frame.
+    private readonly Stack<LayoutGroupEntry> _spareAreas = new();
     private readonly Stack<LayoutGroupEntry> _stack = new();
     private int _areaCursor;
     private bool _recording;
@@ -17,6 +21,11 @@ internal sealed class LayoutCache
         _areaCursor = 0;
         if (layout)
         {
+            foreach (var area in _areas)
+            {
+                _spareAreas.Push(area);
+            }
+
             _areas.Clear();
         }
 
@@ -48,7 +57,17 @@ internal sealed class LayoutCache
     {
         if (_recording)
         {
-            var g = new LayoutGroupEntry { Rect = rect, FixedWidth = true, FixedHeight = true, PrefWidth = rect.width, PrefHeight = rect.height, Spacing = 4 };
+            LayoutGroupEntry g;
+            if (_spareAreas.TryPop(out var spare))
+            {
+                g = spare;
+                g.ResetAsArea(rect);
+            }
+            else
+            {
+                g = new LayoutGroupEntry { Rect = rect, FixedWidth = true, FixedHeight = true, PrefWidth = rect.width, PrefHeight = rect.height, Spacing = 4 };
+            }
+
             _areas.Add(g);
             _areaCursor++;
             return g;

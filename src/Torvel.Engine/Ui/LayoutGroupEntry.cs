@@ -12,6 +12,24 @@ internal sealed class LayoutGroupEntry : LayoutEntry
     /// <summary>For scroll views: the content group laid out in the view's own space.</summary>
     public LayoutGroupEntry? ScrollContent;
 
+    /// <summary>Makes a group of an earlier pass a fresh area of the given rect, as a new one would be.</summary>
+    public void ResetAsArea(Rect rect)
+    {
+        PrefWidth = rect.width;
+        PrefHeight = rect.height;
+        MinWidth = 0;
+        MaxWidth = float.PositiveInfinity;
+        StretchWidth = StretchHeight = false;
+        FixedWidth = FixedHeight = true;
+        Rect = rect;
+        Vertical = true;
+        Spacing = 4;
+        Padding.left = Padding.right = Padding.top = Padding.bottom = 0;
+        Entries.Clear();
+        Cursor = 0;
+        ScrollContent = null;
+    }
+
     public void Measure()
     {
         float w = 0, h = 0;

@@ -294,4 +294,32 @@ public sealed class RenderResourcesTests
         Assert.Equal(1, h.Module.Resources.MeshCount);
         Assert.Equal(2, h.Backend.MeshUploads);
     }
+
+    [Fact]
+    public void ASnapshotMadeOverForAnotherMaterialCarriesThatMaterialUnderANewRevision()
+    {
+        using var h = new RenderHost();
+        RenderHost.Camera(position: new Vector3(0, 0, -10));
+        var first = RenderHost.Cube("First", Vector3.Zero);
+        var firstMaterial = first.GetComponent<MeshRenderer>()!.sharedMaterial!;
+        firstMaterial.color = Color.red;
+        firstMaterial.EnableKeyword("CAMO_ON");
+        h.Step();
+        var kept = h.Module.Resources.SnapshotOf(firstMaterial);
+        var keptRevision = kept.Revision;
+
+        // Dropped once nothing drew it for a while; the next material takes its snapshot over.
+        first.SetActive(false);
+        h.Step(RenderResources.IdleFramesBeforeDrop + 31);
+        var second = RenderHost.Cube("Second", Vector3.Zero);
+        var secondMaterial = second.GetComponent<MeshRenderer>()!.sharedMaterial!;
+        secondMaterial.color = Color.green;
+        h.Step();
+        var madeOver = h.Module.Resources.SnapshotOf(secondMaterial);
+
+        Assert.Same(kept, madeOver);
+        Assert.NotEqual(keptRevision, madeOver.Revision);
+        Assert.Equal(Color.green, madeOver.Color);
+        Assert.Empty(madeOver.Keywords);
+    }
 }

@@ -19,9 +19,11 @@ public sealed class CommandProcessorSyncSwitcher : Script
 
     private IEnumerator Watch()
     {
+        // One wait for every round: the watch runs for the whole session.
+        var second = new WaitForSecondsRealtime(1f);
         while (true)
         {
-            yield return new WaitForSecondsRealtime(1f);
+            yield return second;
             if (_commandProcessor is not null)
             {
                 _commandProcessor.SyncAllowed = !Utilities.IsBattleScene();

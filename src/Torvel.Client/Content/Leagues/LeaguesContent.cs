@@ -34,7 +34,7 @@ public static class LeaguesContent
         (new Color(0.2f, 0.09f, 0.28f), new Color(0.98f, 0.78f, 0.22f)),
     ];
 
-    /// <summary>Emblems made whatever the definitions hold: one per metal (bronze, silver, gold), for the ladder's columns.</summary>
+    /// <summary>Emblems made whatever the definitions hold: one per column of the leagues screen's ladder.</summary>
     public const int MinimumEmblems = 3;
 
     private static readonly Color s_clear = new(0, 0, 0, 0);
@@ -139,7 +139,7 @@ public static class LeaguesContent
         return row;
     }
 
-    /// <summary>The badge data with one emblem per league of the definitions' league levels, and at least one per metal.</summary>
+    /// <summary>The badge data with one emblem per league of the definitions' league levels, and at least one per column of the ladder.</summary>
     public static LeaguesBadgesData Badges(Core.Definitions.Definitions? definitions)
     {
         var data = DataAsset.CreateInstance<LeaguesBadgesData>();

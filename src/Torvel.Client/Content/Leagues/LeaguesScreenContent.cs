@@ -24,12 +24,13 @@ public static class LeaguesScreenContent
     public const float RowHeight = 60;
 
     public static readonly Vector2 ListSize = new(820, 660);
-    public static readonly Vector2 ListPosition = new(-150, -80);
+    public static readonly Vector2 ListPosition = new(-150, -140);
 
     /// <summary>Where the reward boxes and zone strips hang: the list's top right, 180 further right.</summary>
     public static readonly Vector2 SidePosition = new(ListPosition.X + (ListSize.X / 2) + 180, ListPosition.Y + (ListSize.Y / 2));
 
-    public const int StatusColumns = 3;
+    /// <summary>Columns of the ladder; the badge data holds an emblem for each.</summary>
+    public const int StatusColumns = LeaguesContent.MinimumEmblems;
 
     private static readonly Color s_backdrop = new(0.03f, 0.05f, 0.09f, 0.97f);
     private static readonly Color s_row = new(0.12f, 0.17f, 0.26f, 1f);
@@ -71,8 +72,8 @@ public static class LeaguesScreenContent
         view._secondNarrator = dialog?.SecondAuthorSprite;
         help.onClick.AddPersistentListener(view.StartTutorial);
 
-        var back = UiFactory.Button(t, "Back", Texts.Get("menu_button_back"), new Vector2(360, 80), 36);
-        back.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(-720, -400);
+        var back = UiFactory.Button(t, "Back", Texts.Get("menu_button_back"), new Vector2(300, 80), 36);
+        back.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(-780, -420);
         back.GetComponent<Image>()!.color = UiFactory.ControlColor;
         back.onClick.AddPersistentListener(view.Back);
         return go;
@@ -81,7 +82,8 @@ public static class LeaguesScreenContent
     private static Tabs BuildTabs(Transform parent)
     {
         var bar = UiFactory.Object(parent, "Tabs", new Vector2(1640, 76));
-        bar.anchoredPosition = new Vector2(0, 400);
+        // Below the player strip and the free-gold button that hangs under it.
+        bar.anchoredPosition = new Vector2(0, 330);
         var layout = bar.gameObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 16;
         layout.childAlignment = TextAnchor.MiddleCenter;
@@ -112,7 +114,7 @@ public static class LeaguesScreenContent
     private static LeagueScreenBanner BuildBanner(Transform parent, out Button help)
     {
         var root = UiFactory.Image(parent, "Banner", s_list, new Vector2(400, 560));
-        root.rectTransform.anchoredPosition = new Vector2(-760, 60);
+        root.rectTransform.anchoredPosition = new Vector2(-760, -10);
         root.raycastTarget = false;
         var b = root.transform;
         var glow = UiFactory.Image(b, "Glow", new Color(1f, 0.85f, 0.35f, 0.35f), new Vector2(250, 250), HudSprites.Ring());
@@ -269,7 +271,7 @@ public static class LeaguesScreenContent
     private static LeaguesStatusScreen BuildStatus(Transform parent)
     {
         var root = UiFactory.Object(parent, "LeaguesStatus", new Vector2(1640, 700));
-        root.anchoredPosition = new Vector2(0, -20);
+        root.anchoredPosition = new Vector2(0, -70);
         var r = root.transform;
         var marker = UiFactory.Image(r, "PlayerColumn", new Color(0.95f, 0.62f, 0.15f, 0.18f), new Vector2(420, 616));
         marker.rectTransform.anchoredPosition = new Vector2(0, 20);

@@ -14,6 +14,8 @@ public sealed class LeagueScreenBanner : Script
     public const string FallbackLeagueName = "League";
 
     public Image? _badgeIcon;
+
+    // Kept as spelled: `_devisionIcon` and `_devisionTitle`, the scene's field names.
     public Image? _devisionIcon;
     public Image? _badgeGlow;
     public Text? _leagueTitle;

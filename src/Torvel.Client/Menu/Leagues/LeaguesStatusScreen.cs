@@ -28,6 +28,8 @@ public sealed class LeaguesStatusScreen : Script
     public Text? _divisionWidget;
     public List<LeagueStatusWidget> _statusWidgets = [];
     public Color _activeColor = Color.white;
+
+    // Kept as spelled: `_unactiveColor`, the scene's field name.
     public Color _unactiveColor = Color.gray;
     private readonly WaitForEndOfFrame _endOfFrame = new();
     private bool _isInitialized;

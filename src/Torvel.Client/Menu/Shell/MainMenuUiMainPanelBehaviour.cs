@@ -172,6 +172,8 @@ public sealed class MainMenuUiMainPanelBehaviour : MainMenuUiPanelBase
 
     private IEnumerator EventButtonWatch()
     {
+        // One wait for every round: the watch runs as long as the menu does.
+        var wait = new WaitForSeconds(EventPollSeconds);
         while (true)
         {
             var active = _ingameEventController?.IsEventActive() ?? false;
@@ -190,7 +192,7 @@ public sealed class MainMenuUiMainPanelBehaviour : MainMenuUiPanelBase
                 }
             }
 
-            yield return new WaitForSeconds(EventPollSeconds);
+            yield return wait;
         }
     }
 

@@ -31,6 +31,10 @@ public sealed class MainMenuUiPlayerPanelBehaviour : Script
     private Sprite? _rankIcon;
     private bool _rankIconTaken;
 
+    // The numbers last written into the texts: they are formatted again only when they change, not every frame.
+    private int? _shownLevel;
+    private (int Experience, int Next)? _shownExperience;
+
     /// <summary>Raised when the play action passed the loadout check, as the play screen is asked for.</summary>
     public event Action? onPlayConfirmed;
 
@@ -71,14 +75,25 @@ public sealed class MainMenuUiPlayerPanelBehaviour : Script
         }
 
         var level = info.Level;
-        SetText(_playerLevelText, level.ToString(CultureInfo.InvariantCulture));
+        if (_shownLevel != level)
+        {
+            _shownLevel = level;
+            SetText(_playerLevelText, level.ToString(CultureInfo.InvariantCulture));
+        }
+
         if (_playerRankImage is { } rankImage && rankImage)
         {
             rankImage.sprite = RankIcon;
         }
 
         var next = info.GetRankExpiriences(info.GetNextLevel(level));
-        SetText(_levelExpirienceText, info.Experience.ToString(CultureInfo.InvariantCulture) + " / " + next.ToString(CultureInfo.InvariantCulture));
+        var experience = info.Experience;
+        if (_shownExperience != (experience, next))
+        {
+            _shownExperience = (experience, next);
+            SetText(_levelExpirienceText, experience.ToString(CultureInfo.InvariantCulture) + " / " + next.ToString(CultureInfo.InvariantCulture));
+        }
+
         if (_playerExpirienceSlider is { } bar && bar)
         {
             bar.value = info.GetNormalizedLevelUpProgress();

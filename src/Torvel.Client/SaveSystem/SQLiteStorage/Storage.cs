@@ -45,6 +45,7 @@ public sealed class Storage : IStorage
     private sqlite3_stmt? _insertRun;
     private SqliteCommand? _getCommands;
     private SqliteCommand? _anyCommand;
+    private bool? _anyCommands;
     private SqliteCommand? _firstSerial;
     private SqliteCommand? _lastSerial;
     private SqliteCommand? _removeRange;
@@ -127,6 +128,7 @@ public sealed class Storage : IStorage
 
     public void Rollback()
     {
+        _anyCommands = null;
         if (_transaction is null)
         {
             return;
@@ -149,6 +151,7 @@ public sealed class Storage : IStorage
 
     public void AddCommand(Command cmd)
     {
+        _anyCommands = null;
         try
         {
             var command = Prepared(ref _addCommand, InsertCommand, s_insertParameters);
@@ -183,6 +186,7 @@ public sealed class Storage : IStorage
     /// </summary>
     public void AddCommands(IReadOnlyList<Command> commands)
     {
+        _anyCommands = null;
         if (_transaction is null)
         {
             foreach (var command in commands)
@@ -285,7 +289,11 @@ public sealed class Storage : IStorage
     }
 
     // A count would walk every row; these stop at the first entry of the primary key.
-    public bool IsHaveAnyCommands => Scalar(Prepared(ref _anyCommand, "select exists (select 1 from \"Command\")")) is long any && any != 0;
+    /// <summary>
+    /// The answer is kept until this storage next writes or drops commands (or rolls a write back): the command pump
+    /// asks every frame, and the query allocates.
+    /// </summary>
+    public bool IsHaveAnyCommands => _anyCommands ??= Scalar(Prepared(ref _anyCommand, "select exists (select 1 from \"Command\")")) is long any && any != 0;
 
     public int FirstCommandSerial =>
         Scalar(Prepared(ref _firstSerial, "select \"SerialNumber\" from \"Command\" order by \"SerialNumber\" limit 1")) is long first ? (int)first : 0;
@@ -300,6 +308,7 @@ public sealed class Storage : IStorage
             return 0;
         }
 
+        _anyCommands = null;
         try
         {
             var command = Prepared(ref _removeRange,
@@ -406,6 +415,7 @@ public sealed class Storage : IStorage
         _insertRun?.Dispose();
         _insertRun = null;
         _addCommand = _getCommands = _anyCommand = _firstSerial = _lastSerial = _removeRange = null;
+        _anyCommands = null;
         _readProfile = _writeProfile = _readString = _writeString = null;
         _transaction?.Dispose();
         _transaction = null;

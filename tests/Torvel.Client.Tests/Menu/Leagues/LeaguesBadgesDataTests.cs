@@ -59,7 +59,7 @@ public sealed class LeaguesBadgesDataTests : IDisposable
     }
 
     [Fact]
-    public void TheGeneratedAssetHasAnEmblemPerLeagueOfTheBuiltInLevelsAtLeastOnePerMetalAndEveryPicture()
+    public void TheGeneratedAssetHasAnEmblemPerLeagueOfTheBuiltInLevelsAtLeastOnePerLadderColumnAndEveryPicture()
     {
         Assert.Null(LeaguesBadgesData.instance);
         LeaguesContent.Register(_host.World);
@@ -68,7 +68,7 @@ public sealed class LeaguesBadgesDataTests : IDisposable
         Assert.Same(data, LeaguesBadgesData.instance);
 
         var levels = Torvel.Client.Content.BuiltInDefinitions.LoadContainer().data.LeagueDefs.Max(l => l.Level) + 1;
-        // The ladder shows a column per metal, so the gold emblem is there before a gold league is.
+        // The ladder shows three columns, so their emblems are there before the definitions' leagues are.
         Assert.Equal(Math.Max(LeaguesContent.MinimumEmblems, (levels + 4) / 5), data._leagueBadges.Count);
         Assert.Equal(data._leagueBadges.Count, data._leagueBadgesSmall.Count);
         Assert.Equal(5, data._divisionBadges.Count);

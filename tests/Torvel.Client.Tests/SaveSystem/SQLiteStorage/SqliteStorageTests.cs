@@ -147,6 +147,33 @@ public sealed class SqliteStorageTests : IDisposable
     }
 
     [Fact]
+    public void AnyCommandsFollowsEveryWriteOfTheLog()
+    {
+        // The answer is kept between writes (the pump asks every frame): each kind of write must move it.
+        using var storage = Open();
+        Assert.False(storage.IsHaveAnyCommands);
+        storage.AddCommand(Cmd(0));
+        Assert.True(storage.IsHaveAnyCommands);
+        storage.RemoveCommandsRange(0, 0);
+        Assert.True(storage.IsHaveAnyCommands);
+        storage.RemoveCommandsRange(0, 5);
+        Assert.False(storage.IsHaveAnyCommands);
+
+        storage.BeginTransaction();
+        storage.AddCommands([Cmd(1), Cmd(2)]);
+        Assert.True(storage.IsHaveAnyCommands);
+        storage.Rollback();
+        Assert.False(storage.IsHaveAnyCommands);
+
+        storage.BeginTransaction();
+        storage.AddCommands([Cmd(3)]);
+        storage.Commit();
+        Assert.True(storage.IsHaveAnyCommands);
+        storage.SetAside("a test");
+        Assert.False(storage.IsHaveAnyCommands);
+    }
+
+    [Fact]
     public void RemoveRangeZeroZeroTouchesNothing()
     {
         using var storage = Open();

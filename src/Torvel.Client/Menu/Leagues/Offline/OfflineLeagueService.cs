@@ -376,10 +376,29 @@ public sealed class OfflineLeagueService : ILeagueRequestHandler, ILeagueServerM
             return;
         }
 
+        // Runs every frame: no lambda over the frame (its closure would be made even on frames with nothing due).
+        // The due answers are taken out before any runs, as an answer may send the next request.
         var frame = _frame();
-        var due = _pending.FindAll(p => p.Frame < frame);
-        _pending.RemoveAll(p => p.Frame < frame);
-        foreach (var (_, answer) in due)
+        List<Action>? due = null;
+        for (var i = 0; i < _pending.Count;)
+        {
+            if (_pending[i].Frame < frame)
+            {
+                (due ??= []).Add(_pending[i].Answer);
+                _pending.RemoveAt(i);
+            }
+            else
+            {
+                i++;
+            }
+        }
+
+        if (due is null)
+        {
+            return;
+        }
+
+        foreach (var answer in due)
         {
             answer();
         }

@@ -1,0 +1,315 @@
+using Torvel.Client.App.Startup;
+using Torvel.Client.Content;
+using Torvel.Client.Menu.Hangar;
+using Torvel.Client.Menu.Hangar.Upgrades;
+using Torvel.Client.Menu.Options;
+using Torvel.Client.Menu.Rewards.Battle;
+using Torvel.Client.Menu.Rewards.Daily;
+using Torvel.Client.Menu.Shell;
+using Torvel.Client.Menu.Shop;
+using Torvel.Client.SharedLogic;
+using Torvel.Client.Tests.App.Startup;
+using Torvel.Core.Modules.CurrentEquip;
+using Torvel.Core.Modules.Money;
+using Torvel.Core.Modules.PlayerIdentity;
+using Torvel.Core.Modules.Property;
+using Torvel.Core.SharedLogic;
+using Torvel.Core.Wire;
+using Torvel.Platform.Ads;
+
+namespace Torvel.Client.Tests.Menu;
+
+/// <summary>
+/// The road of a new player through the menu, hangar and shop (the daily claim, a paint bought, a gem price routed to the
+/// bank, timed upgrades, a new name, the boosters store's free pack and a booster started, an option), played headless
+/// on the game's own start-up: every
+/// command the run issues is recorded as the processor stamps it, and the log, read back from bytes as the backend
+/// receives it, replays on a fresh profile to the same state hash.
+/// </summary>
+public sealed class MenuRoadReplayTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "torvel-road-" + Guid.NewGuid().ToString("N"));
+    private readonly List<Command> _commands = [];
+    private readonly List<(string Step, int From)> _steps = [];
+    private readonly ScriptedAdNetwork _ads = new() { RewardedReady = true };
+    private BootHarness? _boot;
+
+    public void Dispose()
+    {
+        _boot?.Dispose();
+        if (Directory.Exists(_dir))
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void TheRoadThroughTheMenuReplaysToTheSameHashAndEveryStepIssuedItsCommands()
+    {
+        var boot = _boot = new BootHarness(_dir);
+        boot.Container.RegisterInstance<IAdNetwork>(_ads);
+        using (boot.Host.Enter())
+        {
+            boot.Host.World.Scenes.SceneLoaded += (scene, _) =>
+            {
+                if (scene.name == BootContent.PreloaderSceneName)
+                {
+                    EngineObject.FindObjectOfType<PreloaderInitializer>()!.taskQueue.OnBeforeTaskStart += t =>
+                    {
+                        // The profile is made by this task: from here every command is recorded.
+                        if (t is TaskInitUserProfile)
+                        {
+                            var processor = boot.Container.Resolve<CommandProcessor>();
+                            processor.OnCommandProcessed = () => _commands.Add(processor.RAMBuffer.commandsList![^1]);
+                        }
+                    };
+                }
+            };
+        }
+
+        // Boot: the agreement, then the training; the training is left for the menu, as a restart does.
+        Step("boot");
+        boot.Start();
+        boot.Host.RunUntilIo(() => boot.Popup() is not null, "the agreement; log: " + string.Join(" | ", boot.Host.Log.Entries.TakeLast(8)));
+        using (boot.Host.Enter())
+        {
+            boot.Popup()!.AcceptClick();
+        }
+
+        boot.RunUntilScene(BootContent.TrainingSceneName);
+        boot.Host.LoadScene(BootContent.MenuSceneName);
+        boot.RunUntilScene(MenuContent.SceneName, 2000);
+        boot.Host.RunFrames(10);
+
+        // The menu opens the daily window by itself on day one: its claim pays 300 coins through the coins popup.
+        Step("daily claim");
+        using (boot.Host.Enter())
+        {
+            var state = MainMenuUiState.FindInScene()!;
+            Assert.Equal(MainMenuUiState.Screen.DailyRewards, state.UiState);
+            var soft = Money.GetAmount(CurrencyType.SOFT);
+            Find<DailiyRewardInitializer>().rewardPointerSwitcher!.CurrentPointer!.getRewardButton!.onClick.Invoke();
+            boot.Host.RunFrames(3);
+            RewardsPopupsController.Instance!.getBtn!.onClick.Invoke();
+            boot.Host.RunFrames(3);
+            Assert.Equal(soft + 300, Money.GetAmount(CurrencyType.SOFT));
+            for (var i = 0; i < 10 && state.UiState != MainMenuUiState.Screen.MainMenu; i++)
+            {
+                state.HideScreen(state.UiState);
+                boot.Host.RunFrames(2);
+            }
+
+            Assert.Equal(MainMenuUiState.Screen.MainMenu, state.UiState);
+        }
+
+        var shop = Find<MainMenuUiShopBehaviour>();
+        var selector = Find<MainMenuUiItemSelector>();
+
+        // A soft camouflage: the question, its yes; bought and equipped, the coins lowered.
+        Step("soft camouflage");
+        using (boot.Host.Enter())
+        {
+            var soft = Money.GetAmount(CurrencyType.SOFT);
+            Select(selector, "camo_forest");
+            shop.OnBuyPressed();
+            ChooseWindow().OnCallOkay();
+            boot.Host.RunFrames(3);
+            Assert.True(Logic.GetModule<PropertyModule>().IsPropertyOwned("camo_forest"));
+            Assert.Equal("camo_forest", Logic.GetModule<CurrentEquipModule>().GetEquipped(EquipTypes.Camo));
+            Assert.Equal(soft - 1500, Money.GetAmount(CurrencyType.SOFT));
+        }
+
+        // A camouflage for more gems than the player has: the bank's gem tab, and no command.
+        Step("hard item");
+        using (boot.Host.Enter())
+        {
+            Select(selector, "camo_night");
+            shop.OnBuyPressed();
+            boot.Host.RunFrames(3);
+            Assert.Equal(MainMenuUiState.Screen.PremiumMenu, MainMenuUiState.FindInScene()!.UiState);
+            MainMenuUiState.FindInScene()!.HideScreen(MainMenuUiState.Screen.PremiumMenu);
+            boot.Host.RunFrames(3);
+        }
+
+        // The aircraft's timed upgrade started; while it runs the cannon's next level is bought and finished at once
+        // for gems (the compare dialog), then the aircraft's is sped up by an ad, which finishes it.
+        Step("upgrade");
+        using (boot.Host.Enter())
+        {
+            var upgrades = UpgradesController.instance!;
+            upgrades.OnUpgradePressed("plane_sparrow");
+            boot.Host.RunFrames(2);
+            upgrades.DialogController!.Dialog!.OnUpgradePressed();
+            boot.Host.RunFrames(2);
+            Assert.Equal(UpgradesController.UpgradeState.Upgrading, upgrades.state);
+            upgrades.DialogController.Dialog.OnHidePressed();
+            boot.Host.RunFrames(2);
+        }
+
+        Step("finished for gems");
+        using (boot.Host.Enter())
+        {
+            var upgrades = UpgradesController.instance!;
+            var hard = Money.GetAmount(CurrencyType.HARD);
+            upgrades.OnUpgradePressed("cannon_autogun");
+            boot.Host.RunFrames(2);
+            upgrades.CompareDialogController!.Dialog!.OnUpgradePressed();
+            boot.Host.RunFrames(3);
+            Assert.Equal(hard - 4, Money.GetAmount(CurrencyType.HARD));
+            upgrades.DialogController!.FinishedPopup?.OnCompletePressed();
+            boot.Host.RunFrames(2);
+        }
+
+        Step("sped up by an ad");
+        using (boot.Host.Enter())
+        {
+            var upgrades = UpgradesController.instance!;
+            upgrades.OnUpgradePressed("plane_sparrow");
+            boot.Host.RunFrames(2);
+            upgrades.DialogController!.Dialog!.OnForceByAdsPressed();
+            boot.Host.RunUntil(() => upgrades.state == UpgradesController.UpgradeState.Completed, 600, "the ad finishing the upgrade");
+            upgrades.DialogController.Dialog.OnCompletePressed();
+            boot.Host.RunFrames(2);
+        }
+
+        // The pilot profile's name dialog: the first change is free.
+        Step("name");
+        using (boot.Host.Enter())
+        {
+            Find<MainMenuUiPlayerPanelBehaviour>().OpenPlayerStatistic();
+            boot.Host.RunFrames(5);
+            var statistics = Find<MainMenuUiPlayerStatistics>();
+            statistics.OpenNameDialog();
+            boot.Host.RunFrames(2);
+            var dialog = statistics.NameDialog!.GetComponent<SwapNameDialogView>()!;
+            dialog._input!.text = "Skylark";
+            dialog.OnUpdateNamePressed();
+            ChooseWindow().OnCallOkay();
+            boot.Host.RunFrames(3);
+            Assert.Equal("Skylark", Logic.GetModule<PlayerIdentityModule>().GetName());
+        }
+
+        // The boosters screen's store: the free pack taken for an ad, its chest opened and collected; then a booster the
+        // chest gave is started on the boosters tab.
+        Step("boosters");
+        using (boot.Host.Enter())
+        {
+            var state = MainMenuUiState.FindInScene()!;
+            state.ShowScreen(MainMenuUiState.Screen.Boosters);
+            boot.Host.RunFrames(3);
+            var screen = Find<BoostersScreenView>();
+            screen.ShowBoostersStore();
+            boot.Host.RunFrames(2);
+            screen.GetComponentInChildren<BoostersStoreView>(true)!.OnWidgetPressed("pack_boost_small");
+            boot.Host.RunFrames(5);
+            var chest = Find<Torvel.Client.Menu.Rewards.Chests.TorvelChestManager>();
+            chest.OnClickOpen();
+            boot.Host.RunFrames(30);
+            chest.OnClickClaim();
+            boot.Host.RunFrames(5);
+
+            screen.ShowPassiveBoosters();
+            boot.Host.RunFrames(3);
+            var passive = screen.GetComponentInChildren<PassiveBoostersView>(true)!;
+            var boosters = boot.Container.Resolve<PassiveBoostersController>();
+            var owned = passive.widgets.First(w => boosters.GetBoosterCount(w.id) > 0);
+            passive.SelectWidget(owned);
+            boot.Host.RunFrames(1);
+            passive._activateBtn!.onClick.Invoke();
+            boot.Host.RunFrames(3);
+            state.HideScreen(MainMenuUiState.Screen.Boosters);
+            boot.Host.RunFrames(3);
+        }
+
+        // An option: the sound switched off and stored.
+        Step("option");
+        using (boot.Host.Enter())
+        {
+            CV_Settings.instance!.ChangeSoundState(false);
+            CV_Settings.instance.SaveOptrions();
+            boot.Host.RunFrames(2);
+        }
+
+        Step("end");
+        using (boot.Host.Enter())
+        {
+            // Each step issued the commands of its kind (the bank routing none); every command of the run was recorded.
+            var names = _commands.Select(Name).ToList();
+            var byStep = _steps.Zip(_steps.Skip(1), (a, b) => (a.Step, Names: names.Skip(a.From).Take(b.From - a.From).ToList())).ToDictionary(s => s.Step, s => s.Names);
+            var summary = string.Join("\n", byStep.Select(s => s.Key + ": " + string.Join(", ", s.Value)));
+            foreach (var (step, expected) in s_expected)
+            {
+                Assert.True(expected.All(byStep[step].Contains), step + " lacks one of " + string.Join(", ", expected) + "\n" + summary);
+            }
+
+            Assert.True(byStep["hard item"].Count == 0, summary);
+            var logic = Logic;
+            Assert.Equal(Enumerable.Range(1, logic.CommandSerialNumber), _commands.Select(c => c.SerialNumber));
+
+            // The log as the backend receives it, on a fresh profile of the same player and definitions.
+            var sent = Serializer.Deserialize<CommandBatch>(Serializer.Serialize(new CommandBatch { commandsList = [.. _commands] }));
+            var fresh = new SharedLogicCore(new TorvelDefaultStateFactory().MakeDefaultState(logic.PlayerId), logic.Defs);
+            fresh.ApplyCommands(sent.commandsList!);
+            var played = logic.GetSerializedStateAndHash(out var playedHash);
+            var replayed = fresh.GetSerializedStateAndHash(out var replayedHash);
+            Assert.Equal(playedHash, replayedHash);
+            Assert.Equal(played, replayed);
+            Assert.Equal("Skylark", fresh.GetModule<PlayerIdentityModule>().GetName());
+        }
+    }
+
+    // The record types each step must have issued (others may come with them: power checks, daily refreshes).
+    private static readonly (string Step, string[] Records)[] s_expected =
+    [
+        ("boot", [nameof(PlayerIdentityModule_ChangeNameBySocialNetwork)]),
+        ("daily claim", [nameof(TorvelCompositeDailyRewardsModule_ClaimRewards)]),
+        ("soft camouflage", [nameof(PropertyModule_BuyProperty), nameof(CurrentEquipModule_EquipItem)]),
+        ("upgrade", [nameof(UpgradesModule_BuyUpgrade)]),
+        ("finished for gems", [nameof(UpgradesModule_BuyAndForceUpgrade)]),
+        ("sped up by an ad", [nameof(UpgradesModule_ForceByAds)]),
+        ("name", [nameof(PlayerIdentityModule_ChangeName)]),
+        ("boosters", [nameof(BoostersStoreModule_GetBoosterByAds), nameof(PassiveBoosterModule_ActivateBooster)]),
+        ("option", [nameof(PlayerPrefsModule_SetInt)]),
+    ];
+
+    private SharedLogicCore Logic => (SharedLogicCore)_boot!.Container.Resolve<ISharedLogic>();
+
+    private MoneyModule Money => Logic.GetModule<MoneyModule>();
+
+    private void Step(string name) => _steps.Add((name, _commands.Count));
+
+    private T Find<T>() where T : Component
+    {
+        using (_boot!.Host.Enter())
+        {
+            return EngineObject.FindObjectOfType<T>(true) ?? throw new InvalidOperationException("no " + typeof(T).Name + " in the menu");
+        }
+    }
+
+    // As the player does: the strip shows the item's category, then its card is pressed.
+    private void Select(MainMenuUiItemSelector selector, string id)
+    {
+        var template = CV_LodoutData.instance!.GetItemById(id)!;
+        var strip = selector.GetComponent<MainMenuUiAircraftSliderMenu>()!;
+        strip.SortCategory = template.GetComponent<CV_Item>()!._itemClass;
+        _boot!.Host.RunFrames(1);
+        strip.SelectItem(id);
+        _boot.Host.RunFrames(1);
+        Assert.Equal(id, selector.SelectedItem?.GetComponent<CV_Item>()?.itemId());
+    }
+
+    private static MainMenuUiMessageBoxWindow ChooseWindow() =>
+        EngineObject.FindObjectsOfType<MainMenuUiMessageBoxWindow>().Single(w => w.gameObject.activeInHierarchy && w.MessageWindowType == MainMenuUiMessageBox.WindowType.MessageChoose);
+
+    private static string Name(Command command)
+    {
+        var id = Serializer.Deserialize<CommandContainer>(command.SerializedCommandData!).CommandId;
+        return s_names.Value.TryGetValue(id, out var name) ? name : id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // Every command record of the shared logic, by its code.
+    private static readonly Lazy<Dictionary<int, string>> s_names = new(() => typeof(CommandContainer).Assembly.GetTypes()
+        .Where(t => t.IsClass && t.Name.Contains("Module_", StringComparison.Ordinal))
+        .GroupBy(t => CommandCode.CodeByName(t.Name))
+        .ToDictionary(g => g.Key, g => g.First().Name));
+}

@@ -1,0 +1,199 @@
+using System.Globalization;
+using Torvel.Client.SaveSystem.SQLiteStorage;
+using Torvel.Core.Modules.CurrentEquip;
+using Torvel.Core.Modules.Money;
+using Torvel.Core.Modules.PlayerIdentity;
+using Torvel.Core.Modules.Property;
+using Torvel.Core.SharedLogic;
+using Torvel.Core.Wire;
+using Torvel.Engine.Rendering.Imaging;
+
+namespace Torvel.Game.Tests;
+
+/// <summary>
+/// A new player's road through the menu, hangar and shop on one fresh data folder, in four starts: the agreement; the
+/// training; the menu run (the daily claim, the strip and balances, the turning hangar, a paint bought for coins, a
+/// paint for gems routed to the bank, timed upgrades finished for gems and sped up by an ad, a new name, the volume
+/// set); and a restart (the volume still set, then a deathmatch left back to the menu). A screenshot per step, each
+/// checked by pixel probes; the stored profile at the end.
+/// </summary>
+[Trait("Category", "Window")]
+public sealed class MenuEndToEndWindowTests : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "torvel-e2e-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_data))
+        {
+            Directory.Delete(_data, recursive: true);
+        }
+    }
+
+    private static bool Orange(Color32 c) => c.r > 200 && c.g is > 120 and < 190 && c.b < 80;
+
+    private static bool Green(Color32 c) => c.g > 190 && c.g > c.r + 60 && c.g > c.b + 40;
+
+    private static bool Blue(Color32 c) => c.b > 200 && c.r < 120;
+
+    private static int Differing(DecodedImage a, DecodedImage b, int x0, int y0, int x1, int y1)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var i = ((a.Height - 1 - y) * a.Width) + x;
+                var (p, q) = (a.Pixels[i], b.Pixels[i]);
+                n += Math.Abs(p.r - q.r) + Math.Abs(p.g - q.g) + Math.Abs(p.b - q.b) > 90 ? 1 : 0;
+            }
+        }
+
+        return n;
+    }
+
+    private readonly List<string> _failed = [];
+
+    // Every probe of a run is looked at, so one run names all that fail.
+    private void Probe(bool holds, string what)
+    {
+        if (!holds)
+        {
+            _failed.Add(what);
+        }
+    }
+
+    private static string F(int frame) => frame.ToString(CultureInfo.InvariantCulture);
+
+    // Runs the game on the shared data folder with a script, a screenshot at each frame named, and keeps them all.
+    private (GameRun Run, Dictionary<int, DecodedImage> Shots) Play(string name, int frames, string? script, params int[] shotFrames)
+    {
+        var args = new List<string> { "--data", _data };
+        if (script is not null)
+        {
+            args.AddRange(["--script", GameRun.GameFile(Path.Combine("Scripts", script))]);
+        }
+
+        var files = shotFrames.ToDictionary(f => f, f => Path.Combine(_data, name + "-" + F(f) + ".png"));
+        foreach (var (frame, file) in files)
+        {
+            args.AddRange(["--shot", F(frame), file]);
+        }
+
+        var run = GameRun.Start("Boot", frames, [.. args]);
+        foreach (var (frame, file) in files)
+        {
+            GameRun.Keep(file, "e2e-" + name + "-" + F(frame) + ".png");
+        }
+
+        GameRun.Keep(run.ShotPath, "e2e-" + name + "-last.png");
+        return (run, files.ToDictionary(p => p.Key, p => ImageCodecs.Decode(File.ReadAllBytes(p.Value))));
+    }
+
+    // The share of the volume bar (window x 613..987 at y 470) drawn orange: its value.
+    private static double Volume(DecodedImage image) =>
+        Pixels.Count(image, 613, 466, 987, 474, Orange) / (double)((987 - 613) * 8);
+
+    private static UserProfile Decode(byte[] bytes) => Serializer.Deserialize<UserProfile>(bytes);
+
+    private UserProfile StoredProfile()
+    {
+        using var storage = new Storage(Path.Combine(_data, Storage.DefaultFileName));
+        return Decode(storage.UserProfile!);
+    }
+
+    private int StoredSoft() =>
+        Serializer.Deserialize<MoneyModuleState>(StoredProfile().ModulesDict![nameof(MoneyModule)]).CurrencyStates!.Find(c => c.CurrencyType == CurrencyType.SOFT)!.Amount;
+
+    [WindowFact]
+    public void ANewPlayerBootsShopsUpgradesRenamesSetsAnOptionAndFliesADeathmatch()
+    {
+        Directory.CreateDirectory(_data);
+
+        // Boot: the agreement over the loading screen; the next start accepts it and the training is flown.
+        var (first, _) = Play("agreement", 90, null);
+        using (first)
+        {
+            Assert.True(first.CountTopLeft(500, 500, 780, 555, Orange) > 10000, "the agreement's Accept button");
+            Assert.DoesNotContain("Scene 01_Training loaded", first.Output, StringComparison.Ordinal);
+        }
+
+        var (training, _) = Play("training", 200, "boot-accept.txt");
+        using (training)
+        {
+            Assert.Contains("Scene 01_Training loaded", training.Output, StringComparison.Ordinal);
+            var corner = training.At(20, 20);
+            Assert.True(corner.b > corner.r + 30, $"sky or sea in the training's corner {corner}");
+        }
+
+        var (menuRun, s) = Play("menu", 2420, "e2e-menu.txt", 420, 480, 580, 630, 800, 920, 1160, 1320, 1350, 1600, 1850, 2160, 2370);
+        using (menuRun)
+        {
+            var output = menuRun.Output;
+            Assert.Contains("Scene Loduot_newUI loaded", output, StringComparison.Ordinal);
+            Assert.Contains("Scene Hangar loaded", output, StringComparison.Ordinal);
+
+            // The main panel after the daily claim: the header's coin counter and the strip's cards; the aircraft turns.
+            Probe(Pixels.Count(s[420], 782, 82, 860, 108, Orange) > 20, $"the coin counter: {Pixels.Count(s[420], 782, 82, 860, 108, Orange)}");
+            Probe(Pixels.Count(s[420], 20, 652, 960, 700, Blue) > 1500, $"the strip's cards: {Pixels.Count(s[420], 20, 652, 960, 700, Blue)}");
+            Probe(Differing(s[420], s[480], 300, 120, 1100, 310) > 3000, $"the hangar turning: {Differing(s[420], s[480], 300, 120, 1100, 310)}");
+
+            // Forest for coins: its buy button; the question's OK; bought: the equipped tick, the counter lower.
+            Probe(Pixels.Count(s[580], 1148, 652, 1262, 712, Orange) > 4000, $"the buy button: {Pixels.Count(s[580], 1148, 652, 1262, 712, Orange)}");
+            Probe(Pixels.Count(s[630], 340, 460, 620, 515, Orange) > 10000, $"the question's OK: {Pixels.Count(s[630], 340, 460, 620, 515, Orange)}");
+            Probe(Pixels.Count(s[800], 1010, 652, 1135, 712, Green) > 150, $"the equipped tick: {Pixels.Count(s[800], 1010, 652, 1135, 712, Green)}");
+            Probe(Differing(s[580], s[800], 782, 82, 860, 108) > 60, $"the coin counter lowered: {Differing(s[580], s[800], 782, 82, 860, 108)}");
+
+            // Night for gems: the premium menu on its gem packs tab.
+            Probe(Pixels.Count(s[920], 795, 203, 1020, 213, Orange) > 1000, $"the gem tab: {Pixels.Count(s[920], 795, 203, 1020, 213, Orange)}");
+
+            // The running upgrade's speed-ups (the ad's blue button, the gems' green one); the compare dialog's UPGRADE
+            // for gems and the finished popup's OK; the ad's countdown overlay; the upgraded level's Done.
+            Probe(Pixels.Count(s[1160], 467, 540, 680, 606, Blue) > 8000, $"the ad speed-up: {Pixels.Count(s[1160], 467, 540, 680, 606, Blue)}");
+            Probe(Pixels.Count(s[1160], 700, 540, 980, 606, Green) > 8000, $"the gem speed-up: {Pixels.Count(s[1160], 700, 540, 980, 606, Green)}");
+            Probe(Pixels.Count(s[1320], 727, 480, 1007, 546, Orange) > 8000, $"the compare dialog's UPGRADE: {Pixels.Count(s[1320], 727, 480, 1007, 546, Orange)}");
+            Probe(Pixels.Count(s[1350], 553, 190, 727, 243, Green) > 4000, $"the finished popup's OK: {Pixels.Count(s[1350], 553, 190, 727, 243, Green)}");
+            Probe(Pixels.Count(s[1600], 540, 470, 740, 530, c => c.r > 200 && c.g is > 120 and < 170 && c.b < 60) > 8000, $"the ad's Skip: {Pixels.Count(s[1600], 540, 470, 740, 530, c => c.r > 200 && c.g is > 120 and < 170 && c.b < 60)}");
+            Probe(Pixels.Count(s[1850], 700, 540, 980, 606, Green) > 10000, $"Done: {Pixels.Count(s[1850], 700, 540, 980, 606, Green)}");
+
+            // The name dialog's green status line; the volume at about half.
+            Probe(Pixels.Count(s[2160], 530, 372, 750, 394, Green) > 150, $"the name's status: {Pixels.Count(s[2160], 530, 372, 750, 394, Green)}");
+            Probe(Volume(s[2370]) is > 0.35 and < 0.65, $"the volume set: {Volume(s[2370])}");
+        }
+
+        // The restart: the volume kept; PLAY, Deathmatch, the map, Escape and YES, then the menu again.
+        var (restart, r) = Play("restart", 1600, "e2e-restart.txt", 320, 700, 960, 1380);
+        using (restart)
+        {
+            Probe(Volume(r[320]) is > 0.35 and < 0.65, $"the volume kept: {Volume(r[320])}");
+            var output = restart.Output;
+            var map = output.IndexOf("Scene Archipelago loaded", StringComparison.Ordinal);
+            Probe(map > 0, "the deathmatch's map loads:\n" + output);
+            Assert.Contains("Offline battle:", output, StringComparison.Ordinal);
+            Probe(Pixels.Count(r[700], 0, 360, 1280, 720, c => c.b > c.r + 30) > 150_000, "the sea under the aircraft");
+            Probe(output.IndexOf("Scene Loduot_newUI loaded", map, StringComparison.Ordinal) > map, "back in the menu after the battle");
+            Probe(Pixels.Count(r[960], 660, 450, 870, 510, Blue) > 8000, "the leave question's YES");
+
+            // A battle that earned something (a computer aircraft shot down) opens the battle results, whose Claim
+            // ends at the main panel; one that earned nothing goes straight to it.
+            var paid = StoredSoft() > 2300 - 1500 - 600;
+            Probe(!paid || Pixels.Count(r[1380], 460, 125, 820, 175, Orange) > 1500, $"the battle results after a paid battle: {Pixels.Count(r[1380], 460, 125, 820, 175, Orange)}");
+            Probe(restart.CountTopLeft(173, 317, 467, 383, c => c.b > c.r + 40) > 10000, "the main panel's buttons at the end");
+        }
+
+                Assert.True(_failed.Count == 0, string.Join("\n", _failed));
+
+        // The stored profile: the paint owned and equipped, both upgrades applied, the coins and gems they cost, the name.
+        var profile = StoredProfile();
+        var owned = Serializer.Deserialize<PropertyModuleState>(profile.ModulesDict![nameof(PropertyModule)]).OwnedProperty!;
+        Assert.Contains("camo_forest", owned);
+        Assert.DoesNotContain("camo_night", owned);
+        Assert.Contains("plane_sparrow_lvl2", owned);
+        Assert.Contains("cannon_autogun_lvl2", owned);
+        Assert.Equal("camo_forest", Serializer.Deserialize<CurrentEquipModuleState>(profile.ModulesDict[nameof(CurrentEquipModule)]).camoId);
+        var money = Serializer.Deserialize<MoneyModuleState>(profile.ModulesDict[nameof(MoneyModule)]).CurrencyStates!;
+        Assert.Equal(20 - 4, money.Find(c => c.CurrencyType == CurrencyType.HARD)!.Amount);
+        Assert.True(StoredSoft() >= 2300 - 1500 - 600, "the coins after the paint and the upgrade");
+        Assert.Equal("Skylark", Serializer.Deserialize<PlayerIdentityState>(profile.ModulesDict[nameof(PlayerIdentityModule)]).playerName);
+    }
+}
