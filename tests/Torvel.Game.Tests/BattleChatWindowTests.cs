@@ -33,6 +33,7 @@ public sealed partial class BattleChatWindowTests : IDisposable
     {
         var data = Path.Combine(_root, "p0");
         GameRun.PastAgreementAndTraining(data);
+        GameRun.PastLaunchOffer(data);
         var (server, port) = GameProcess.RoomServer();
         using var _ = server;
         var typed = Path.Combine(data, "typed.png");

@@ -22,6 +22,7 @@ public sealed class BattleHudWindowTests
             // A profile past the agreement and the training; in the menu it gets repair kits and selects them, then the
             // menu's PLAY and Deathmatch (Scripts/battle-hud.txt).
             GameRun.PastAgreementAndTraining(data);
+            GameRun.PastLaunchOffer(data);
 
             // Frame 715 is in the round: the 4 s countdown runs on the room's clock, the map came near frame 435. The gun
             // overheats after twenty to twenty-five seconds of firing, as the kills and new locks fall, and stays blocked

@@ -49,6 +49,7 @@ public sealed class BattleRoadWindowTests : IDisposable
     {
         // A profile past the agreement and the training: the boot path's first two starts.
         GameRun.PastAgreementAndTraining(_data);
+        GameRun.PastLaunchOffer(_data);
 
         var before = StoredProfile();
         var shots = new[] { 345, 415, 495, 855 }.Select(f => (Frame: f, File: Path.Combine(_data, "road-" + f.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png"))).ToArray();

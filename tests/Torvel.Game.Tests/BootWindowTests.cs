@@ -99,9 +99,10 @@ public sealed class BootWindowTests : IDisposable
             Assert.Contains("Scene MainMenu loaded", third.Output, StringComparison.Ordinal);
             Assert.Contains("Scene Loduot_newUI loaded", third.Output, StringComparison.Ordinal);
             Assert.DoesNotContain("Scene 01_Training loaded", third.Output, StringComparison.Ordinal);
-            // The first day of the daily track is due after the training: the menu opens the daily window over the hangar.
+            // The first day of the daily track is due after the training: the menu opens the daily window over the hangar,
+            // and the first menu entry's launch offer over it; both backdrops are a dark blue.
             var menu = third.At(20, 20);
-            Assert.True(menu.b > menu.g && menu.g > menu.r && menu.b > 25, $"daily window backdrop {menu}");
+            Assert.True(menu.b > menu.g && menu.g > menu.r && menu.b > 25, $"offer or daily window backdrop {menu}");
 
             var shot = ImageCodecs.Decode(File.ReadAllBytes(loading));
             Color32 At(int x, int yFromTop) => shot.Pixels[((shot.Height - 1 - yFromTop) * shot.Width) + x];
@@ -158,8 +159,9 @@ public sealed class BootWindowTests : IDisposable
         Assert.Equal("0", first.Single(e => e.Name == "Preloader_Destroy").Fields["Session_number"]);
         Assert.Equal("01_Training", first.Single(e => e.Name == "Scene_loading_time").Fields["Screen_id"]);
 
-        // The menu's loading hud is a screen of its own: it reports itself, and the menu then reports the time spent on it.
-        Assert.Equal(["Google_Login", "Game_Launch", "Show_Loading", "Preloader_Destroy", "Screen_visited", "Scene_loading_time", "Screen_visited", "Launch_time", "Scene_loading_time"], second.Select(e => e.Name).Take(9));
+        // The menu's loading hud is a screen of its own: it reports itself, and the menu then reports the time spent on it;
+        // the launch offer, opened over the daily window, reports the daily window's time and its own showing.
+        Assert.Equal(["Google_Login", "Game_Launch", "Show_Loading", "Preloader_Destroy", "Screen_visited", "Scene_loading_time", "Screen_visited", "Launch_time", "Screen_visited", "Offer_shown", "Scene_loading_time"], second.Select(e => e.Name).Take(11));
         Assert.Equal("1", second.Single(e => e.Name == "Preloader_Destroy").Fields["Session_number"]);
         Assert.Equal(["Nothing", "Loading"], second.Where(e => e.Name == "Screen_visited").Select(e => e.Fields["Screen_id"]).Take(2));
 

@@ -43,6 +43,7 @@ public sealed class CompetitionWindowTests : IDisposable
     public void TheMovedMissileButtonStaysMovedAfterARestartAndTheRoundShowsItsCountdownTimerAndLeaders()
     {
         GameRun.PastAgreementAndTraining(_data);
+        GameRun.PastLaunchOffer(_data);
         var editor = Path.Combine(_data, "competition-editor.png");
         using (GameRun.Start("Boot", 760, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "control-layout.txt")), "--shot", "660", editor))
         {

@@ -47,6 +47,8 @@ public sealed class DailyRewardsWindowTests : IDisposable
             Assert.Contains("Scene 01_Training loaded", trained.Output, StringComparison.Ordinal);
         }
 
+        GameRun.PastLaunchOffer(_data);
+
         var shots = new[] { Path.Combine(_data, "daily-open.png"), Path.Combine(_data, "daily-popup.png") };
         using (var run = GameRun.Start("Boot", 375, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "daily-claim.txt")),
             "--shot", "265", shots[0], "--shot", "310", shots[1]))

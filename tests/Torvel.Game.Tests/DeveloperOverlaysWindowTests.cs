@@ -59,6 +59,7 @@ public sealed class DeveloperOverlaysWindowTests
         try
         {
             GameRun.PastAgreementAndTraining(data);
+            GameRun.PastLaunchOffer(data);
             using var run = GameRun.Start("Boot", 290, "--dev", "--data", data, "--script", GameRun.GameFile(Path.Combine("Scripts", "debug-menu-profile.txt")));
             GameRun.Keep(run.ShotPath, "debug-menu-profile.png");
 

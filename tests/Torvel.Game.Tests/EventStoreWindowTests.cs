@@ -46,6 +46,8 @@ public sealed class EventStoreWindowTests : IDisposable
             Assert.Contains("Scene 01_Training loaded", trained.Output, StringComparison.Ordinal);
         }
 
+        GameRun.PastLaunchOffer(_data);
+
         var shots = new[] { Path.Combine(_data, "event-1.png"), Path.Combine(_data, "event-2.png") };
         using var run = GameRun.Start("Boot", 685, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "event-store.txt")),
             "--shot", "425", shots[0], "--shot", "495", shots[1]);

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using Torvel.Client.Content;
 using Torvel.Client.SaveSystem.SQLiteStorage;
+using Torvel.Client.SharedLogic;
 using Torvel.Core.Modules.Money;
 using Torvel.Core.SharedLogic;
 using Torvel.Core.Wire;
@@ -184,6 +186,54 @@ internal sealed class GameRun : IDisposable
     }
 
     /// <summary>
+    /// Takes a stored profile past the launch offer of its first menu entry: the launch trigger runs on it an hour back,
+    /// so the one-time welcome offer counts as shown and the offers' pause after it is over.
+    /// </summary>
+    public static void PastLaunchOffer(string data) =>
+        RunProfileCommands(data, DateTime.UtcNow.AddHours(-1),
+            Command(SharedLogicCommand.OffersModule.GetOfferByTriggerCode, new OffersModule_GetOfferByTrigger { triggerType = OfferTrigger.Launch, triggerArgument = "", level = 1, groupPrefix = "" }));
+
+    /// <summary>Raises a stored profile to a player level and adds hard currency, through the money module's debug grant.</summary>
+    public static void RaiseLevel(string data, int level, int hard)
+    {
+        var experience = PlayerInfoContent.RankTable()[level].rank_expiriences;
+        var debug = SharedLogicSettings.IsDebug;
+        SharedLogicSettings.IsDebug = true;
+        try
+        {
+            RunProfileCommands(data, DateTime.UtcNow,
+                Command(SharedLogicCommand.MoneyModule.GiveMoneyCode, new MoneyModule_GiveMoney { exp = experience, hard = hard }));
+        }
+        finally
+        {
+            SharedLogicSettings.IsDebug = debug;
+        }
+    }
+
+    /// <summary>A command of the shared logic: its code and its record's bytes.</summary>
+    public static (int Code, byte[] Record) Command<T>(int code, T record) => (code, Serializer.Serialize(record));
+
+    /// <summary>Runs shared-logic commands on the stored profile at a time and stores the profile, as a local game saves it.</summary>
+    public static void RunProfileCommands(string data, DateTime time, params (int Code, byte[] Record)[] commands)
+    {
+        using var storage = Storage.MakeDefaultStorage(data);
+        var profile = Serializer.Deserialize<UserProfile>(storage.UserProfile!)!;
+        var logic = new SharedLogicCore(profile, BuiltInDefinitions.LoadContainer().data);
+        foreach (var (code, record) in commands)
+        {
+            var command = new Torvel.Core.SharedLogic.Command
+            {
+                Timestamp = time.Ticks,
+                SerialNumber = logic.CommandSerialNumber + 1,
+                SerializedCommandData = Serializer.Serialize(new CommandContainer { CommandId = code, CommandData = record }),
+            };
+            logic.Process<object>(command);
+        }
+
+        storage.UserProfile = logic.SerializedState;
+    }
+
+    /// <summary>
     /// Puts the player of a profile prepared by <see cref="PastAgreementAndTraining"/> at a league level with a score
     /// in the current season, by rewriting the embedded league service's file in the data folder.
     /// </summary>
@@ -205,6 +255,7 @@ internal sealed class GameRun : IDisposable
     public static void AtBoostersTier(string data)
     {
         PastAgreementAndTraining(data);
+        PastLaunchOffer(data);
         using (var storage = Storage.MakeDefaultStorage(data))
         {
             var profile = Serializer.Deserialize<UserProfile>(storage.UserProfile!)!;

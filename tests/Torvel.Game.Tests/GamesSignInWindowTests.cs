@@ -34,6 +34,7 @@ public sealed class GamesSignInWindowTests : IDisposable
     public void TheStartUpSignsInAndWarnsOverTheLoadingScreenWhenTheSignInIsRefused()
     {
         GameRun.PastAgreementAndTraining(_data);
+        GameRun.PastLaunchOffer(_data);
         var events = Path.Combine(_data, "analytics", "events.jsonl");
 
         // Signed in: no box, and the sign-in is reported.

@@ -62,6 +62,7 @@ public sealed class HangarBuyWindowTests : IDisposable
     public void APaintIsBoughtAfterTheQuestionGemsShortOpenTheBankAndTheUpgradeButtonOpensTheDialog()
     {
         GameRun.PastAgreementAndTraining(_data);
+        GameRun.PastLaunchOffer(_data);
         var frames = new[] { 330, 380, 560, 670, 770 };
         var shots = frames.Select(f => Path.Combine(_data, "buy-" + f.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png")).ToArray();
         var args = new List<string> { "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "hangar-buy.txt")) };

@@ -72,6 +72,7 @@ public sealed class HangarCardsWindowTests : IDisposable
     public void TheCategoryBarAndCardsShowStatesTiersAndMarksAndFollowTheChoice()
     {
         GameRun.PastAgreementAndTraining(_data);
+        GameRun.PastLaunchOffer(_data);
         var shots = new[] { Path.Combine(_data, "cards-1.png"), Path.Combine(_data, "cards-2.png") };
         using var run = GameRun.Start("Boot", 400, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "hangar-cards.txt")),
             "--shot", "285", shots[0], "--shot", "330", shots[1]);

@@ -72,6 +72,7 @@ public sealed class HangarOrbitWindowTests : IDisposable
     public void TheMenuShowsTheAircraftOnItsStandThatADragTurnsTheWheelBringsCloserAndTheCannonBarsMatch()
     {
         GameRun.PastAgreementAndTraining(_data);
+        GameRun.PastLaunchOffer(_data);
         var shots = new[] { Path.Combine(_data, "orbit-1.png"), Path.Combine(_data, "orbit-2.png"), Path.Combine(_data, "orbit-3.png") };
         using var run = GameRun.Start("Boot", 520, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "hangar-orbit.txt")),
             "--shot", "340", shots[0], "--shot", "400", shots[1], "--shot", "460", shots[2]);

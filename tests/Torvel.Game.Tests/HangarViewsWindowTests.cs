@@ -63,6 +63,7 @@ public sealed class HangarViewsWindowTests : IDisposable
     public void TheStandTheCardsAndTheBarsFollowTheAircraftLookedAt()
     {
         GameRun.PastAgreementAndTraining(_data);
+        GameRun.PastLaunchOffer(_data);
         var shots = new[] { Path.Combine(_data, "views-1.png"), Path.Combine(_data, "views-2.png") };
         using var run = GameRun.Start("Boot", 400, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "hangar-views.txt")),
             "--shot", "285", shots[0], "--shot", "340", shots[1]);

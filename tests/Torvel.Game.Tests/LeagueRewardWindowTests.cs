@@ -36,6 +36,7 @@ public sealed class LeagueRewardWindowTests : IDisposable
     public void AFinishedScoredSeasonShowsTheRewardDialogOverTheMenuAndClosingItLeavesTheMenu()
     {
         GameRun.PastAgreementAndTraining(_data);
+        GameRun.PastLaunchOffer(_data);
 
         // The service's file as the boots left it, moved two seasons back with a score: that season has ended.
         var file = Path.Combine(_data, OfflineLeagueService.FileName);

@@ -68,6 +68,7 @@ public sealed class LeaguesScreenWindowTests : IDisposable
     public void TheDivisionTabTheLadderAndTheGlobalTopShowThePlayerInTheSilverLeague()
     {
         GameRun.PastAgreementAndTraining(_data);
+        GameRun.PastLaunchOffer(_data);
 
         // Level 7: the silver league's third division; above every bot's best, so first in the division.
         GameRun.PutInLeague(_data, 7, 2100);

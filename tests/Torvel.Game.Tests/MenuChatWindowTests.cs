@@ -32,6 +32,7 @@ public sealed class MenuChatWindowTests : IDisposable
     {
         var data = Path.Combine(_root, "p0");
         GameRun.PastAgreementAndTraining(data);
+        GameRun.PastLaunchOffer(data);
         using var server = GameProcess.Tool("Torvel.ChatServer", "--port", "0", "--until-stdin-closes");
         var listening = server.WaitForLine("listening on 127.0.0.1:", TimeSpan.FromSeconds(60));
         var port = int.Parse(listening[(listening.LastIndexOf(':') + 1)..].Trim(), CultureInfo.InvariantCulture);

@@ -70,6 +70,8 @@ public sealed class MenuShellWindowTests : IDisposable
             Assert.Contains("Scene 01_Training loaded", trained.Output, StringComparison.Ordinal);
         }
 
+        GameRun.PastLaunchOffer(_data);
+
         var shots = Enumerable.Range(1, 3).Select(i => Path.Combine(_data, "menu-" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png")).ToArray();
         using var run = GameRun.Start("Boot", 635, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "menu-shell.txt")),
             "--shot", "285", shots[0], "--shot", "330", shots[1], "--shot", "515", shots[2]);

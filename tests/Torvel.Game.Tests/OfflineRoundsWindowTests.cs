@@ -111,6 +111,7 @@ public sealed class OfflineRoundsWindowTests : IDisposable
     public void SurvivalFromTheMenuCountsDownSendsTheFirstWaveAndLeavesWithItsBanner()
     {
         GameRun.PastAgreementAndTraining(_data);
+        GameRun.PastLaunchOffer(_data);
         var shots = Shots("survival", 700, 800, 900, 1500);
         using var run = GameRun.Start("Boot", 1750, [.. Args(_data, "survival.txt", shots)]);
         GameRun.Keep(run.ShotPath, "survival-menu.png");
@@ -137,6 +138,7 @@ public sealed class OfflineRoundsWindowTests : IDisposable
     public void TheTrainingMissionStartsParkedOnTheFortressAndTellsTheMission()
     {
         GameRun.PastAgreementAndTraining(_data);
+        GameRun.PastLaunchOffer(_data);
         var shots = Shots("army", 480, 1350, 1700);
         using var run = GameRun.Start("Boot", 2050, [.. Args(_data, "army-battle.txt", shots)]);
         GameRun.Keep(run.ShotPath, "army-menu.png");

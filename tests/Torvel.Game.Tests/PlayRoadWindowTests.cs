@@ -93,6 +93,7 @@ public sealed class PlayRoadWindowTests : IDisposable
     public void TheStripModesCustomGamesStatisticsAndANewNameThenDeathmatch()
     {
         GameRun.PastAgreementAndTraining(_data);
+        GameRun.PastLaunchOffer(_data);
         var before = StoredName();
         var (server, port) = GameProcess.RoomServer();
         using var _ = server;

@@ -70,6 +70,7 @@ public sealed class PremiumWindowTests : IDisposable
     public void ThePremiumTabsListTheirPacksAFreePackComesAfterTheAdAndTheRaidStoreTradesTokens()
     {
         GameRun.PastAgreementAndTraining(_data);
+        GameRun.PastLaunchOffer(_data);
         RaiseAceTokens(AceTokens);
         var soft = Amount(Money(), CurrencyType.SOFT);
         var names = new[] { ("subscriptions", 300), ("soft", 350), ("hard", 400), ("reward", 760), ("cooldown", 840), ("raid-store", 980) };

@@ -51,6 +51,7 @@ public sealed class RaidWindowTests : IDisposable
     public void TheRaidRunsFromTheMenuButtonThroughTheShieldToTheWinBannerAndTheButtonShowsItsProgress()
     {
         GameRun.PastAgreementAndTraining(_data);
+        GameRun.PastLaunchOffer(_data);
         RaiseCredits(30000);
         using (GameRun.Start("Boot", 300, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "raid-profile.txt"))))
         {

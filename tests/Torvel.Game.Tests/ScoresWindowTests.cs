@@ -43,6 +43,7 @@ public sealed class ScoresWindowTests : IDisposable
     public void AShotDownComputerAircraftShowsInTheFeedTheScoresOpenOnTabAndTheRewardIsStored()
     {
         GameRun.PastAgreementAndTraining(_data);
+        GameRun.PastLaunchOffer(_data);
 
         var before = StoredSoft();
         var shots = new[] { ("feed", 575), ("scores", 635), ("banner", 915) }

@@ -20,6 +20,7 @@ public sealed class SituationHudWindowTests
         try
         {
             GameRun.PastAgreementAndTraining(data);
+            GameRun.PastLaunchOffer(data);
             var marks = Path.Combine(data, "situation-marks.png");
             var missile = Path.Combine(data, "situation-missile.png");
             var countdown = Path.Combine(data, "situation-countdown.png");

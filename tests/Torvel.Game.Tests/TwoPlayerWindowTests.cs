@@ -33,6 +33,7 @@ public sealed partial class TwoPlayerWindowTests : IDisposable
     {
         var first = Path.Combine(_root, "p0");
         GameRun.PastAgreementAndTraining(first);
+        GameRun.PastLaunchOffer(first);
 
         var dirs = new List<string> { first };
         for (var i = 1; i < count; i++)

@@ -40,6 +40,7 @@ public sealed class UpgradesWindowTests : IDisposable
     public void TheDialogBuysSpeedsUpByAnAdCompletesAndAnUpgradeThatRanOutWhileClosedIsAppliedAtStart()
     {
         GameRun.PastAgreementAndTraining(_data);
+        GameRun.PastLaunchOffer(_data);
         var shots = new[] { Path.Combine(_data, "upgrade-1.png"), Path.Combine(_data, "upgrade-2.png"), Path.Combine(_data, "upgrade-3.png") };
         using (var run = GameRun.Start("Boot", 940, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "upgrade-buy.txt")),
             "--shot", "330", shots[0], "--shot", "400", shots[1], "--shot", "800", shots[2]))

@@ -40,7 +40,6 @@ public static class MenuContent
     /// <summary>The screens that have a panel, with the key of their title; Settings and the main screen are built apart.</summary>
     public static readonly (Screen Screen, string TitleKey)[] PlaceholderScreens =
     [
-        (Screen.Packages, "menu_screen_packages"),
     ];
 
     /// <summary>The header tabs: screen and label key.</summary>
@@ -179,7 +178,6 @@ public static class MenuContent
         BuildLoadout(scene);
         UpgradesContent.Build(scene);
         PlayContent.BuildMatchmaking(scene);
-        scene.Object("Offers").Add<OffersController>();
 
         // Keeps the room service connected while the menu is up, so matchmaking can list, join and create rooms.
         scene.Object(nameof(cVPhotonConnection)).Add<cVPhotonConnection>();
@@ -188,6 +186,9 @@ public static class MenuContent
         scene.Object("Currencies").Add<CurrencyBehaviour>(PlayerInfoContent.FillCurrencies);
         scene.Object("PlayerInfo").Add<CV_PlayerInfo>(p => p.RankList = PlayerInfoContent.RankTable());
         scene.Object("Nations").Add<CV_NationBehaviour>(n => n.NationList = PlayerInfoContent.Nations());
+
+        // The offers wake after the player's level is known and before the menu state first asks them for the launch offer.
+        var offers = Shop.OffersContent.BuildController(scene);
 
         var rootObject = scene.Object(RootName).GameObject;
         var canvas = MakeCanvas(rootObject, 0);
@@ -224,6 +225,7 @@ public static class MenuContent
         menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = upgrades.gameObject, panelType = Screen.Upgrades, IgnoreHidding = true, AdditionPanels = [main.gameObject] });
         menuUi.buyEffect = BuildBuyEffect(root);
         BuildHeader(root);
+        menuUi.PanelsList.Add(new MainMenuUiPanel { Panel = Shop.OffersContent.Build(scene, offers, root, main.transform, menuUi), panelType = Screen.Packages });
         Chat.ChatContent.Build(scene, root);
         BuildMessageBox(scene);
         RaidContent.BuildMenu(scene);

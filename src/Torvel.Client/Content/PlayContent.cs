@@ -78,6 +78,7 @@ public static class PlayContent
             set.HqRaidMenuData = prefabs?.HqRaidMenuData;
             set.PlayGameWindowContent = scene.World.Templates.Get(PlayWindowTemplate);
             set.CameraOrbitPreset = HangarContent.OrbitPreset();
+            set.SpecialOfferBannerSprites = Shop.OffersContent.BannerSprites();
         });
     }
 

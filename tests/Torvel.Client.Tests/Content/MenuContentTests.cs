@@ -36,8 +36,12 @@ public sealed class MenuContentTests : IDisposable
             Assert.True(problems.Count == 0, string.Join("\n", problems));
             var state = MainMenuUiState.FindInScene()!;
 
-            // The first day of the daily track is due after the training, but the menu tutorial comes first: the main
-            // panel stays in front and the daily window waits for the tutorial's end.
+            // The first day of the daily track is due after the training, but the menu tutorial comes first: the daily
+            // window waits for the tutorial's end. The first menu entry's launch offer shows over the main panel;
+            // leaving it shows the main panel, with the narrator.
+            Assert.Equal(MainMenuUiState.Screen.Packages, state.UiState);
+            Assert.Equal([MainMenuUiState.Screen.Packages], state.ScreenStack);
+            EngineObject.FindObjectOfType<Torvel.Client.Menu.Shop.OffersController>()!.ConfirmCloseOffer();
             Assert.Equal(MainMenuUiState.Screen.MainMenu, state.UiState);
             Assert.False(EngineObject.FindObjectOfType<MenuTutorial>()!.isTutorialFinished);
         }

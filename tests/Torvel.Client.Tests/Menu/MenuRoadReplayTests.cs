@@ -89,6 +89,15 @@ public sealed class MenuRoadReplayTests : IDisposable
         boot.RunUntilScene(MenuContent.SceneName, 2000);
         boot.Host.RunFrames(10);
 
+        // The run's first menu entry opens the launch offer (the one-time welcome offer) over the daily window; its
+        // leave box's YES leaves it.
+        using (boot.Host.Enter())
+        {
+            Assert.Equal(MainMenuUiState.Screen.Packages, MainMenuUiState.FindInScene()!.UiState);
+            Find<OffersController>().ConfirmCloseOffer();
+            boot.Host.RunFrames(2);
+        }
+
         // The menu opens the daily window by itself on day one: its claim pays 300 coins through the coins popup.
         Step("daily claim");
         using (boot.Host.Enter())
@@ -250,7 +259,8 @@ public sealed class MenuRoadReplayTests : IDisposable
                 Assert.True(expected.All(byStep[step].Contains), step + " lacks one of " + string.Join(", ", expected) + "\n" + summary);
             }
 
-            Assert.True(byStep["hard item"].Count == 0, summary);
+            // Short of gems nothing is bought: the only commands are the offers' questions of the screen changes to the bank and back.
+            Assert.True(byStep["hard item"].All(n => n == nameof(OffersModule_GetOfferByTrigger)), summary);
             var logic = Logic;
             Assert.Equal(Enumerable.Range(1, logic.CommandSerialNumber), _commands.Select(c => c.SerialNumber));
 
@@ -269,7 +279,7 @@ public sealed class MenuRoadReplayTests : IDisposable
     // The record types each step must have issued (others may come with them: power checks, daily refreshes).
     private static readonly (string Step, string[] Records)[] s_expected =
     [
-        ("boot", [nameof(PlayerIdentityModule_ChangeNameBySocialNetwork)]),
+        ("boot", [nameof(PlayerIdentityModule_ChangeNameBySocialNetwork), nameof(OffersModule_GetOfferByTrigger)]),
         ("daily claim", [nameof(TorvelCompositeDailyRewardsModule_ClaimRewards)]),
         ("soft camouflage", [nameof(PropertyModule_BuyProperty), nameof(CurrentEquipModule_EquipItem)]),
         ("upgrade", [nameof(UpgradesModule_BuyUpgrade)]),

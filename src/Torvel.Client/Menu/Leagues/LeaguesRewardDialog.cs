@@ -81,7 +81,7 @@ public sealed class LeaguesRewardDialog : Script
         AddCurrency(CurrencyType.ACE_TOKEN, raid);
         if (premium > 0 && Row(_offerPremiumPrefab) is { } premiumRow)
         {
-            premiumRow.SetPremiumTime(premium);
+            premiumRow.SetPremiumSeconds(premium);
         }
     }
 

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Torvel.Client.Menu.Shop;
 
-/// <summary>The row of ability uses: the ability's picture, its title and the count.</summary>
+/// <summary>The row of ability uses: the ability's picture (hidden without one), its title and the count.</summary>
 public sealed class OfferAbilityItem : OfferItemBase
 {
     public string AbilityId { get; private set; } = string.Empty;
@@ -12,6 +12,6 @@ public sealed class OfferAbilityItem : OfferItemBase
         AbilityId = abilityId ?? string.Empty;
         SetTitle(title);
         SetCount("x" + amount.ToString(CultureInfo.InvariantCulture));
-        SetIcon(BoostersIcons.Instance?.GetAbilityIcon(abilityId)?.sprite);
+        ShowIcon(BoostersIcons.Instance?.GetAbilityIcon(abilityId)?.sprite);
     }
 }

@@ -4,7 +4,7 @@ using Torvel.Engine;
 namespace Torvel.Client.Ui.Widgets;
 
 /// <summary>The outside state the widgets of one world read: online and premium state, the player's name, power tiers and translations.</summary>
-/// <remarks>The online and premium states are stand-ins until the room client and the premium service are wired to the menus; the application replaces them when those exist.</remarks>
+/// <remarks>The online state is a stand-in until the room client is wired to the menus; the premium state is the container's premium subscription.</remarks>
 public sealed class WidgetServices
 {
     private static readonly PerWorld<WidgetServices> s_slot = new(() => new WidgetServices());
@@ -14,7 +14,7 @@ public sealed class WidgetServices
 
     public IOnlineState Online { get; set; } = new OnlineStateStandIn();
 
-    public IPremiumSubscription Premium { get; set; } = new PremiumSubscriptionStandIn();
+    public IPremiumSubscription Premium { get; set; } = new PremiumFromContainer();
 
     /// <summary>The rarity of each item and the colour of each rarity.</summary>
     public IRarityColorTable RarityColors { get; set; } = new RarityColorTableStandIn();

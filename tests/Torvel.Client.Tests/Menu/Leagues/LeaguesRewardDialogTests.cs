@@ -50,7 +50,7 @@ public sealed class LeaguesRewardDialogTests : IDisposable
         Assert.All(rows, r => Assert.Same(dialog._rewardsContainer, r.transform.parent));
         Assert.All(rows, r => Assert.True(r.gameObject.activeSelf));
         Assert.Equal(new[] { "camo_arctic", "camo_night" }, rows.OfType<OfferStandartItem>().Select(r => r.Item!.itemId()));
-        Assert.Equal("camo_arctic paint", rows[0].title!.text);
+        Assert.Equal(Torvel.Client.Content.Texts.Get("camo_arctic"), rows[0].title!.text);
 
         var chest = (LeaguesChestItem)rows[2];
         Assert.Equal("chest_epic", chest.ChestId);

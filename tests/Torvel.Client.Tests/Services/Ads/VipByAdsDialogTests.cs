@@ -86,7 +86,7 @@ public sealed class VipByAdsDialogTests : IDisposable
         // The premium message tells the time left; the battle waits for its OK.
         Assert.Equal(0, _continued);
         var box = Assert.Single(_menu.OpenBoxes());
-        Assert.Equal("Premium is active for 60m 0s.", ((GenericMessageBoxView)box.View!).DescriptionText!.text);
+        Assert.Equal("Premium is active for 60m", ((GenericMessageBoxView)box.View!).DescriptionText!.text);
         box.OnPressA();
         _menu.Step();
         Assert.Equal(1, _continued);

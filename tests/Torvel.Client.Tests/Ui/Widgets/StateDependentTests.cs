@@ -66,7 +66,7 @@ public sealed class StateDependentTests
     public void PremiumObjectsFollowTheSubscription()
     {
         using var ui = new UiHost();
-        var premium = new PremiumSubscriptionStandIn();
+        var premium = new SettablePremium();
         WidgetServices.Current.Premium = premium;
         var a = Controlled<UIDependingObjectsByPremium>(out var target);
         a.gameObject.SetActive(true);
@@ -157,5 +157,10 @@ public sealed class StateDependentTests
         Assert.False(game);
         Assert.True(mainMenu.activeSelf);
         Assert.False(go);
+    }
+
+    private sealed class SettablePremium : IPremiumSubscription
+    {
+        public bool IsSubscriptionActive { get; set; }
     }
 }

@@ -41,6 +41,9 @@ internal sealed class RewardScreenFixture : IDisposable
         Logic = new SharedLogicCore(new TorvelDefaultStateFactory().MakeDefaultState(s_player), container.Resolve<GameDefinitions>());
         container.RegisterInstance(Logic).RegisterInstance<ISharedLogic>(Logic).RegisterInstance<IAdNetwork>(Ads);
         AnalyticsEvents.AddSink((name, parameters) => Events.Add((name, parameters)));
+
+        // Back from a battle: the run's first menu entry, with its launch offer, lies behind.
+        Torvel.Client.Menu.Shop.OffersController.firstEnterInSession = false;
         Host.RunFrames(3);
         Tracker = container.Resolve<RewardTracker>()!;
         new GameObject("Ads").AddComponent<AdsController>();
