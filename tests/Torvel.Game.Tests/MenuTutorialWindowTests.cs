@@ -114,6 +114,7 @@ public sealed class MenuTutorialWindowTests : IDisposable
     public void TheProfilesAchievementsTabListsTheRowsAndTheSelectedOnesRewards()
     {
         GameRun.PastAgreementAndTraining(_data);
+        GameRun.PastLaunchOffer(_data);
         using var run = GameRun.Start("Boot", 400, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "achievements.txt")));
         GameRun.Keep(run.ShotPath, "achievements.png");
         var shot = Counter(run.ShotPath);

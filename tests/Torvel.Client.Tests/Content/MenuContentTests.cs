@@ -40,7 +40,7 @@ public sealed class MenuContentTests : IDisposable
             // window waits for the tutorial's end. The first menu entry's launch offer shows over the main panel;
             // leaving it shows the main panel, with the narrator.
             Assert.Equal(MainMenuUiState.Screen.Packages, state.UiState);
-            Assert.Equal([MainMenuUiState.Screen.Packages], state.ScreenStack);
+            Assert.Equal([MainMenuUiState.Screen.MainMenu, MainMenuUiState.Screen.Packages], state.ScreenStack);
             EngineObject.FindObjectOfType<Torvel.Client.Menu.Shop.OffersController>()!.ConfirmCloseOffer();
             Assert.Equal(MainMenuUiState.Screen.MainMenu, state.UiState);
             Assert.False(EngineObject.FindObjectOfType<MenuTutorial>()!.isTutorialFinished);
