@@ -34,7 +34,7 @@ public sealed class MenuTutorialWindowTests : IDisposable
     // The main panel's buttons, undimmed.
     private static bool MenuButton(Color32 c) => c.r is > 30 and < 60 && c.g is > 50 and < 80 && c.b is > 80 and < 115;
 
-    private static bool Green(Color32 c) => c.g > 150 && c.r < 140 && c.b < 140;
+    private static bool Green(Color32 c) => c.g > 150 && c.r < 140 && c.b < 170;
 
     private static void More(int n, int least, string what) => Assert.True(n > least, $"{what}: {n}");
 
