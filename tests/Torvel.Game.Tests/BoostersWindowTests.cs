@@ -65,7 +65,7 @@ public sealed class BoostersWindowTests : IDisposable
     public void ThePassiveTabTheStoreTheAdPackItsChestACoinPurchaseAndAStartedBooster()
     {
         GameRun.AtBoostersTier(_data);
-        var names = new[] { ("menu", 258), ("passive", 300), ("store", 360), ("cards", 720), ("countdown", 1080), ("started", 1160), ("abilities", 1220), ("active-kit", 1280) };
+        var names = new[] { ("menu", 258), ("passive", 300), ("store", 360), ("cards", 720), ("countdown", 1080), ("before-start", 1115), ("started", 1160), ("abilities", 1220), ("active-kit", 1280) };
         var shots = names.Select(s => (Name: s.Item1, Frame: s.Item2, File: Path.Combine(_data, "boosters-" + s.Item1 + ".png"))).ToArray();
         var args = new List<string> { "--data", _data, "--seed", "1", "--script", GameRun.GameFile(Path.Combine("Scripts", "boosters.txt")) };
         foreach (var (_, frame, file) in shots)
@@ -117,7 +117,10 @@ public sealed class BoostersWindowTests : IDisposable
         var started = image["started"];
         Assert.True(Pixels.Count(started, 827, 547, 1067, 607, ButtonGreen) < 1500, $"no ACTIVATE while it runs: {Pixels.Count(started, 827, 547, 1067, 607, ButtonGreen)}");
         Assert.True(Pixels.Count(started, 730, 362, 830, 390, Gold) > 100, $"the banner's time: {Pixels.Count(started, 730, 362, 830, 390, Gold)}");
-        Assert.True(Differing(passive, started, 195, 298, 225, 322) > 20, $"the first booster's count: {Differing(passive, started, 195, 298, 225, 322)}");
+        // (The chests may have given more of it: the count is compared with the tab just before the press.)
+        var before = image["before-start"];
+        Assert.True(Pixels.Count(before, 827, 547, 1067, 607, ButtonGreen) > 8000, $"ACTIVATE before the press: {Pixels.Count(before, 827, 547, 1067, 607, ButtonGreen)}");
+        Assert.True(Differing(before, started, 195, 298, 225, 322) > 20, $"the first booster's count: {Differing(before, started, 195, 298, 225, 322)}");
 
         // The abilities tab: the patch kit selected with ACTIVATE, then SWITCH OFF once it is the active pack.
         Assert.True(Pixels.Count(image["abilities"], 827, 547, 1067, 607, ButtonGreen) > 8000, "the kit's ACTIVATE");

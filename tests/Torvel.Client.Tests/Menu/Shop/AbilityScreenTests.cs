@@ -49,9 +49,10 @@ public sealed class AbilityScreenTests : IDisposable
         Assert.Same(widgets[0], tab.selected);
         Assert.Equal(widgets[0].rect!.CanvasRect().center, tab._picker!.CanvasRect().center);
 
-        // A dash ends a line on the card and is dropped from the banner's title.
+        // A dash ends a line on the card and is dropped from the banner's title; a card's own button selects it.
         Assert.Equal("Heavy-\nDuty-\nKit", widgets[3]._title!.text);
-        tab.SelectWidget(widgets[3]);
+        widgets[3].GetComponent<Button>()!.onClick.Invoke();
+        Assert.Same(widgets[3], tab.selected);
         Assert.Equal("HeavyDutyKit", tab._banner!._packTitle!.text);
         Assert.True(tab._banner._packGlow!.activeSelf);
         tab.SelectWidget(widgets[0]);
