@@ -101,8 +101,8 @@ public sealed class PremiumWindowTests : IDisposable
             }
 
             Assert.True(Pixels.Count(subscriptions, 160, 515, 360, 558, Gold) > 3000, "the free premium pack's price bar");
-            Assert.True(Pixels.Count(subscriptions, 620, 120, 740, 150, GoldButton) > 1500, "the gold button offering gold");
-            Assert.True(Pixels.Count(subscriptions, 586, 124, 612, 146, Gem) > 100, "the gold button's gem");
+            Assert.True(Pixels.Count(subscriptions, 780, 120, 864, 150, GoldButton) > 1200, "the gold button offering gold");
+            Assert.True(Pixels.Count(subscriptions, 752, 124, 777, 146, Gem) > 100, "the gold button's gem");
             Assert.True(Pixels.Count(subscriptions, 667, 515, 867, 558, Gold) < 500, "a real-money pack not for sale");
 
             // Coins: the free tile first, then two coin packs; gold: the free tile and three gem packs.
@@ -117,9 +117,9 @@ public sealed class PremiumWindowTests : IDisposable
             // The reward popup's coin over the menu, then the tile's clock and the gold button without its gem, counting.
             Assert.True(Pixels.Count(image["reward"], 480, 262, 532, 312, Gold) > 600, "the reward popup's coin");
             Assert.True(Pixels.Count(image["cooldown"], 352, 405, 422, 475, Face) > 1500, "the clock on the free tile");
-            Assert.True(Pixels.Count(image["cooldown"], 580, 120, 740, 150, WaitingGoldButton) > 2500, "the gold button switched off");
-            Assert.True(Pixels.Count(image["cooldown"], 586, 124, 612, 146, Gem) < 30, "no gem on the counting gold button");
-            Assert.True(Pixels.Count(image["cooldown"], 650, 126, 695, 144, Face) > 20, "the seconds left");
+            Assert.True(Pixels.Count(image["cooldown"], 746, 120, 864, 150, WaitingGoldButton) > 2000, "the gold button switched off");
+            Assert.True(Pixels.Count(image["cooldown"], 752, 124, 777, 146, Gem) < 30, "no gem on the counting gold button");
+            Assert.True(Pixels.Count(image["cooldown"], 790, 126, 850, 144, Face) > 20, "the seconds left");
 
             // The raid store: three product tiles over three item tiles, the coins first.
             var store = image["raid-store"];

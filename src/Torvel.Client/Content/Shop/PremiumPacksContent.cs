@@ -72,17 +72,18 @@ public static class PremiumPacksContent
     }
 
     /// <summary>
-    /// The strip's gold button, hanging under the strip below its play button: a gem and "GET GOLD", or the seconds
+    /// The strip's gold button, hanging under the strip below its coin balance (clear of the screens' centred titles): a
+    /// gem and "GET GOLD", or the seconds
     /// left of the shop-ad cooldown.
     /// </summary>
     public static MainMenuUiGetGoldButton GoldButton(Transform strip)
     {
         ArgumentNullException.ThrowIfNull(strip);
-        var button = UiFactory.Button(strip, "GetGold", "", new Vector2(240, 46), 22);
+        var button = UiFactory.Button(strip, "GetGold", "", new Vector2(180, 46), 22);
         var rt = button.GetComponent<RectTransform>()!;
         rt.anchorMin = rt.anchorMax = new Vector2(0, 0);
         rt.pivot = new Vector2(0.5f, 1);
-        rt.anchoredPosition = new Vector2(990, -6);
+        rt.anchoredPosition = new Vector2(1208, -6);
         button.GetComponent<Image>()!.color = new Color(0.1f, 0.36f, 0.3f, 1f);
         var gold = button.gameObject.AddComponent<MainMenuUiGetGoldButton>();
         gold.Button = button;

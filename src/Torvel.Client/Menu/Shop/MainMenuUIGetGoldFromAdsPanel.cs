@@ -16,6 +16,7 @@ namespace Torvel.Client.Menu.Shop;
 /// Asks the ads service for a shop ad and tells how it went. All shop ads share one cooldown, kept by the ads service;
 /// while it runs every request is ignored.
 /// </summary>
+// Kept as spelled: the menu scene's configuration names the class so.
 public sealed class MainMenuUIGetGoldFromAdsPanel : Script
 {
     /// <summary>Seconds of the shop-ad cooldown, as the ads service counts it.</summary>
@@ -90,6 +91,7 @@ public sealed class MainMenuUIGetGoldFromAdsPanel : Script
     public int GetDelayTime() => DelayPeriod - Cooldown();
 
     /// <summary>The part of the cooldown gone by, from near 0 just after an ad to 1 once it is over.</summary>
+    // Kept as spelled: the pack widgets call it so.
     public float GetDelayTimeProcent() => GetDelayTime() / (float)DelayPeriod;
 
     private static int Cooldown() => AdsController.instance?.ShopAdsCooldown() ?? 0;

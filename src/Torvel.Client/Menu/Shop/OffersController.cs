@@ -30,7 +30,7 @@ public sealed class OffersController : Script
     public const string GroupPrefix = "";
 
     // The launch offer is asked for once per run: the menu scene is built anew after every battle.
-    private static readonly PerWorld<StrongBox> s_session = new(static () => new StrongBox());
+    private static readonly PerWorld<RunFlags> s_session = new(static () => new RunFlags());
 
     public MainMenuUiState? _uiState;
     public MainMenuUiBehaviour? _menuBehaviour;
@@ -276,7 +276,7 @@ public sealed class OffersController : Script
     private MainMenuUiState? State() =>
         _uiState is not null && _uiState ? _uiState : _uiState = MainMenuUiState.FindInScene();
 
-    private sealed class StrongBox
+    private sealed class RunFlags
     {
         public bool FirstEnter = true;
     }

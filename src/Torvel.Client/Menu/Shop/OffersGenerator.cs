@@ -16,6 +16,8 @@ public sealed class OffersGenerator : Script
 {
     public MainMenuUiSpecialOfferBehaviour? specialOfferBehaviour;
     public Transform? layoutForItems;
+
+    // Kept as spelled: `offerStandartItemTemplate`, `packageDesriptionText`, `limitePacksText`, `_standartWidth`, the screen's configured fields.
     public OfferStandartItem? offerStandartItemTemplate;
     public OfferCurrencyItem? offerCurrencyItemTemplate;
     public OfferPremiumItem? _offerPremiumTemplate;

@@ -16,7 +16,7 @@ namespace Torvel.Client.Menu.Shop;
 /// </summary>
 public sealed class SpecialStoreWidget : Script
 {
-    /// <summary>The one product that wears the crown over its icon.</summary>
+    /// <summary>The one product that wears the crown over its icon (kept as spelled: the trader row's id).</summary>
     public const string CrownedProductId = "raidPremiumPack1";
 
     /// <summary>The soft and hard reward titles' colour tag, written as it stands (no closing tag follows).</summary>

@@ -6,6 +6,7 @@ using Torvel.Engine.Ui;
 namespace Torvel.Client.Menu.Shop;
 
 /// <summary>The VIP-account button of the legacy player profile: buy, not enough gold, or the account label once premium.</summary>
+// Kept as spelled: the legacy profile's configuration names the class so.
 public sealed class UI_PremiumAccountMng : Script
 {
     public int premiumPrice = 100;

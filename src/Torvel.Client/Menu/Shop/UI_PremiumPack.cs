@@ -15,6 +15,7 @@ namespace Torvel.Client.Menu.Shop;
 /// One pack widget of a premium packs list: the pack's name, price and amount, the event bonus badge, and for a pack
 /// offered for an ad the shop-ad cooldown in place of the price.
 /// </summary>
+// Kept as spelled: the premium menu's configuration names the class so.
 public class UI_PremiumPack : Script
 {
     /// <summary>The pack whose button the cooldown never shows or hides.</summary>

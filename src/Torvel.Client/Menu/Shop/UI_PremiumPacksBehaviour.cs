@@ -20,6 +20,7 @@ namespace Torvel.Client.Menu.Shop;
 /// catalogue. A pack offered for an ad is granted once the rewarded ad was watched; the first-payment bonus banner and
 /// the thank-you text follow the bonus.
 /// </summary>
+// Kept as spelled: the premium menu's configuration names the class so.
 public sealed class UI_PremiumPacksBehaviour : Script, IAdPlacementOwner
 {
     public const int FirstPaymentBonusPercent = 300;

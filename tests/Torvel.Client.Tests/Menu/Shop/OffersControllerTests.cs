@@ -178,4 +178,16 @@ public sealed class OffersControllerTests
         f.Controller.RefreshBanner();
         Assert.False(banner.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void TheBannersCountdownReadsDashesAtTheDaysLastSecond()
+    {
+        // The player's day started a day less one second before the server's now.
+        using var f = new OffersFixture([OffersFixture.Offer("starter_pack", "starter_pack", OfferType.Pack, cost: 0)], beforeLoad: static m =>
+            Prefs.SetString(Torvel.Client.Menu.Rewards.Daily.MainMenuUiDayTimer.PLAYER_TIMER_TIMESTAMP_DESC,
+                m.Clock.Manual.AddSeconds(1 - 86400).ToString(Torvel.Client.Menu.Rewards.Daily.MainMenuUiDayTimer.AnchorFormat, System.Globalization.CultureInfo.InvariantCulture)));
+        var banner = EngineObject.FindObjectOfType<MainMenuUiPackagesBanner>(true)!;
+        banner.RefreshTimer();
+        Assert.Equal(MainMenuUiPackagesBanner.NoTime, banner._packageTimerText!.text);
+    }
 }

@@ -27,7 +27,8 @@ internal sealed class OffersFixture : IDisposable
 {
     /// <param name="offers">The offer rows; none means no offer at all.</param>
     /// <param name="rows">Premium-shop rows added for the offers' contents.</param>
-    public OffersFixture(IEnumerable<Offer>? offers = null, IEnumerable<TorvelPremiumShopItemDef>? rows = null)
+    /// <param name="beforeLoad">Runs just before the menu scene loads (preferences the menu reads when it wakes).</param>
+    public OffersFixture(IEnumerable<Offer>? offers = null, IEnumerable<TorvelPremiumShopItemDef>? rows = null, Action<MenuFixture>? beforeLoad = null)
     {
         Menu = new MenuFixture(builtMenu: true);
         Defs.Offers.Clear();
@@ -63,6 +64,7 @@ internal sealed class OffersFixture : IDisposable
                 Triggers.Add((record.triggerType, record.triggerArgument ?? string.Empty));
             }
         };
+        beforeLoad?.Invoke(Menu);
         Menu.Host.LoadScene(Utilities.MainMenuLevelName);
         Menu.Step(5);
     }

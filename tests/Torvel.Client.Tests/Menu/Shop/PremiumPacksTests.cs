@@ -11,6 +11,7 @@ using Torvel.Core.Modules.Money;
 using Torvel.Core.Modules.PremiumShop;
 using Torvel.Core.Modules.SubscribePremium;
 using Torvel.Core.Wire;
+using Torvel.Engine.Ui;
 using Torvel.Platform.Ads;
 using Torvel.Platform.Store;
 
@@ -275,5 +276,40 @@ public sealed class PremiumPacksTests : IDisposable
         Assert.Equal(2, _network.Shows.Count);
         Assert.False(Popups.popupParent!.gameObject.activeSelf);
         Assert.DoesNotContain(_menu.Events.Skip(events), e => e.Name is "VideoWatch" or "Currency_Gain");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARefusedAdAddsTheOfflineWarningOnlyWhenTheInternetIsDown(bool offline)
+    {
+        _network.RewardedReady = false;
+        if (offline)
+        {
+            // A reachability check that was never run counts as offline.
+            new GameObject("Reachability").AddComponent<Torvel.Client.Net.Reachability.InternetReachabilityVerifier>();
+        }
+
+        Panel.GetGold();
+        _menu.Step();
+        Assert.Single(_menu.OpenBoxes());
+        var windows = EngineObject.FindObjectsOfType<MainMenuUiMessageBoxWindow>().Where(w => w.gameObject.activeInHierarchy).ToList();
+        Assert.Equal(offline ? [Torvel.Client.Content.Texts.Get(MainMenuUIGetGoldFromAdsPanel.OfflineTextKey)] : [], windows.Select(w => w.MessageText!.text).ToArray());
+    }
+
+    [Theory]
+    [InlineData(100, true)]
+    [InlineData(99, false)]
+    public void TheAccountButtonOffersPremiumOnlyWithItsPriceInGold(int hard, bool affordable)
+    {
+        var root = new GameObject("Account");
+        root.SetActive(false);
+        var account = root.AddComponent<UI_PremiumAccountMng>();
+        account.PremiumButton = UiFactory.Button(root.transform, "Buy", "");
+        account.PremiumNoMoney = UiFactory.Text(root.transform, "NoMoney", "");
+        account.PremiumAccountLabel = UiFactory.Text(root.transform, "Account", "");
+        Torvel.Client.Menu.Hangar.CV_PlayerInfo.instance!.SetMoney(hard, (int)CurrencyType.HARD);
+        root.SetActive(true);
+        Assert.Equal((affordable, !affordable, false), (account.PremiumButton.gameObject.activeSelf, account.PremiumNoMoney.gameObject.activeSelf, account.PremiumAccountLabel.gameObject.activeSelf));
     }
 }
