@@ -294,7 +294,7 @@ public sealed class PremiumPacksTests : IDisposable
         _menu.Step();
         Assert.Single(_menu.OpenBoxes());
         var windows = EngineObject.FindObjectsOfType<MainMenuUiMessageBoxWindow>().Where(w => w.gameObject.activeInHierarchy).ToList();
-        Assert.Equal(offline ? [Torvel.Client.Content.Texts.Get(MainMenuUIGetGoldFromAdsPanel.OfflineTextKey)] : [], windows.Select(w => w.MessageText!.text).ToArray());
+        Assert.Equal(offline ? [Torvel.Client.Content.Texts.Get(MainMenuUIGetGoldFromAdsPanel.OfflineTextKey)] : [], windows.Select(w => TypedText.Of(w.MessageText!)).ToArray());
     }
 
     [Theory]
