@@ -90,7 +90,8 @@ public sealed class BoostersWindowTests : IDisposable
         // Shot 1: the boosters tab underlined; the first booster's gold ring at full strength, the next one's blue
         // ring dimmed; the green ACTIVATE button.
         var passive = image["passive"];
-        Assert.True(Pixels.Count(passive, 513, 132, 767, 140, Blue) > 500, $"the boosters tab's underline: {Pixels.Count(passive, 513, 132, 767, 140, Blue)}");
+        // (The strip's gold button hangs over the middle of the tab bar: only the underline's left end is looked at.)
+        Assert.True(Pixels.Count(passive, 513, 132, 578, 140, Blue) > 150, $"the boosters tab's underline: {Pixels.Count(passive, 513, 132, 578, 140, Blue)}");
         Assert.True(Pixels.Count(passive, 780, 132, 1033, 140, Blue) < 50, $"not the store's: {Pixels.Count(passive, 780, 132, 1033, 140, Blue)}");
         Assert.True(Pixels.Count(passive, 110, 215, 200, 295, Gold) > 800, $"the first booster's ring: {Pixels.Count(passive, 110, 215, 200, 295, Gold)}");
         Assert.True(Pixels.Count(passive, 254, 215, 344, 295, Blue) < 50, $"the second booster dimmed: {Pixels.Count(passive, 254, 215, 344, 295, Blue)}");

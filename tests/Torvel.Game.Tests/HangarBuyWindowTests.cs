@@ -95,10 +95,10 @@ public sealed class HangarBuyWindowTests : IDisposable
         Assert.True(Count(bought, RightX0, RightX1, Orange) < 200, $"no buy button once owned: {Count(bought, RightX0, RightX1, Orange)}");
         Assert.True(Differing(price, bought, 782, 82, 860, 108) > 60, $"the coin counter: {Differing(price, bought, 782, 82, 860, 108)}");
 
-        // Night for 250 gems with 20: the premium menu on the gem packs tab (its underline, its green heading and gem).
+        // Night for 250 gems with 20: the premium menu on the gem packs tab (its underline, and the gems of its packs).
         Assert.True(Pixels.Count(bank, 795, 203, 1020, 213, Orange) > 1000, $"the gem tab's underline: {Pixels.Count(bank, 795, 203, 1020, 213, Orange)}");
         Assert.True(Pixels.Count(bank, 520, 203, 760, 213, Orange) < 100, $"not the coin tab's: {Pixels.Count(bank, 520, 203, 760, 213, Orange)}");
-        Assert.True(Pixels.Count(bank, 595, 360, 690, 440, Green) > 1500, $"the gem: {Pixels.Count(bank, 595, 360, 690, 440, Green)}");
+        Assert.True(Pixels.Count(bank, 470, 365, 805, 445, Green) > 1500, $"the gem: {Pixels.Count(bank, 470, 365, 805, 445, Green)}");
 
         // The equipped Sparrow: the tick and the green upgrade button.
         Assert.True(Count(upgrade, RightX0, RightX1, ButtonGreen) > 4000, $"the upgrade button: {Count(upgrade, RightX0, RightX1, ButtonGreen)}");
