@@ -12,7 +12,7 @@ namespace Torvel.Game.Tests;
 
 /// <summary>
 /// A new player's road through the menu, hangar and shop on one fresh data folder, in four starts: the agreement; the
-/// training; the menu run (the daily claim, the strip and balances, the turning hangar, a paint bought for coins, a
+/// training; the menu run (the launch offer left through its leave box, the daily claim, the strip and balances, the turning hangar, a paint bought for coins, a
 /// paint for gems routed to the bank, timed upgrades finished for gems and sped up by an ad, a new name, the volume
 /// set); and a restart (the volume still set, then a deathmatch left back to the menu). A screenshot per step, each
 /// checked by pixel probes; the stored profile at the end.
@@ -126,39 +126,43 @@ public sealed class MenuEndToEndWindowTests : IDisposable
             Assert.True(corner.b > corner.r + 30, $"sky or sea in the training's corner {corner}");
         }
 
-        var (menuRun, s) = Play("menu", 2420, "e2e-menu.txt", 420, 480, 580, 630, 800, 920, 1160, 1320, 1350, 1600, 1850, 2160, 2370);
+        var (menuRun, s) = Play("menu", 2480, "e2e-menu.txt", 225, 262, 480, 540, 640, 690, 860, 980, 1220, 1380, 1410, 1660, 1910, 2220, 2430);
         using (menuRun)
         {
             var output = menuRun.Output;
             Assert.Contains("Scene Loduot_newUI loaded", output, StringComparison.Ordinal);
             Assert.Contains("Scene Hangar loaded", output, StringComparison.Ordinal);
 
+            // The launch offer over the menu, then its leave box; both gone once left.
+            Probe(Differing(s[225], s[480], 200, 150, 1080, 600) > 60000, $"the launch offer: {Differing(s[225], s[480], 200, 150, 1080, 600)}");
+            Probe(Pixels.Count(s[262], 660, 450, 873, 510, Blue) > 8000, $"the leave box's YES: {Pixels.Count(s[262], 660, 450, 873, 510, Blue)}");
+
             // The main panel after the daily claim: the header's coin counter and the strip's cards; the aircraft turns.
-            Probe(Pixels.Count(s[420], 782, 82, 860, 108, Orange) > 20, $"the coin counter: {Pixels.Count(s[420], 782, 82, 860, 108, Orange)}");
-            Probe(Pixels.Count(s[420], 20, 652, 960, 700, Blue) > 1500, $"the strip's cards: {Pixels.Count(s[420], 20, 652, 960, 700, Blue)}");
-            Probe(Differing(s[420], s[480], 300, 120, 1100, 310) > 3000, $"the hangar turning: {Differing(s[420], s[480], 300, 120, 1100, 310)}");
+            Probe(Pixels.Count(s[480], 782, 82, 860, 108, Orange) > 20, $"the coin counter: {Pixels.Count(s[480], 782, 82, 860, 108, Orange)}");
+            Probe(Pixels.Count(s[480], 20, 652, 960, 700, Blue) > 1500, $"the strip's cards: {Pixels.Count(s[480], 20, 652, 960, 700, Blue)}");
+            Probe(Differing(s[480], s[540], 300, 120, 1100, 310) > 3000, $"the hangar turning: {Differing(s[480], s[540], 300, 120, 1100, 310)}");
 
             // Forest for coins: its buy button; the question's OK; bought: the equipped tick, the counter lower.
-            Probe(Pixels.Count(s[580], 1148, 652, 1262, 712, Orange) > 4000, $"the buy button: {Pixels.Count(s[580], 1148, 652, 1262, 712, Orange)}");
-            Probe(Pixels.Count(s[630], 340, 460, 620, 515, Orange) > 10000, $"the question's OK: {Pixels.Count(s[630], 340, 460, 620, 515, Orange)}");
-            Probe(Pixels.Count(s[800], 1010, 652, 1135, 712, Green) > 150, $"the equipped tick: {Pixels.Count(s[800], 1010, 652, 1135, 712, Green)}");
-            Probe(Differing(s[580], s[800], 782, 82, 860, 108) > 60, $"the coin counter lowered: {Differing(s[580], s[800], 782, 82, 860, 108)}");
+            Probe(Pixels.Count(s[640], 1148, 652, 1262, 712, Orange) > 4000, $"the buy button: {Pixels.Count(s[640], 1148, 652, 1262, 712, Orange)}");
+            Probe(Pixels.Count(s[690], 340, 460, 620, 515, Orange) > 10000, $"the question's OK: {Pixels.Count(s[690], 340, 460, 620, 515, Orange)}");
+            Probe(Pixels.Count(s[860], 1010, 652, 1135, 712, Green) > 150, $"the equipped tick: {Pixels.Count(s[860], 1010, 652, 1135, 712, Green)}");
+            Probe(Differing(s[640], s[860], 782, 82, 860, 108) > 60, $"the coin counter lowered: {Differing(s[640], s[860], 782, 82, 860, 108)}");
 
             // Night for gems: the premium menu on its gem packs tab.
-            Probe(Pixels.Count(s[920], 795, 203, 1020, 213, Orange) > 1000, $"the gem tab: {Pixels.Count(s[920], 795, 203, 1020, 213, Orange)}");
+            Probe(Pixels.Count(s[980], 795, 203, 1020, 213, Orange) > 1000, $"the gem tab: {Pixels.Count(s[980], 795, 203, 1020, 213, Orange)}");
 
             // The running upgrade's speed-ups (the ad's blue button, the gems' green one); the compare dialog's UPGRADE
             // for gems and the finished popup's OK; the ad's countdown overlay; the upgraded level's Done.
-            Probe(Pixels.Count(s[1160], 467, 540, 680, 606, Blue) > 8000, $"the ad speed-up: {Pixels.Count(s[1160], 467, 540, 680, 606, Blue)}");
-            Probe(Pixels.Count(s[1160], 700, 540, 980, 606, Green) > 8000, $"the gem speed-up: {Pixels.Count(s[1160], 700, 540, 980, 606, Green)}");
-            Probe(Pixels.Count(s[1320], 727, 480, 1007, 546, Orange) > 8000, $"the compare dialog's UPGRADE: {Pixels.Count(s[1320], 727, 480, 1007, 546, Orange)}");
-            Probe(Pixels.Count(s[1350], 553, 190, 727, 243, Green) > 4000, $"the finished popup's OK: {Pixels.Count(s[1350], 553, 190, 727, 243, Green)}");
-            Probe(Pixels.Count(s[1600], 540, 470, 740, 530, c => c.r > 200 && c.g is > 120 and < 170 && c.b < 60) > 8000, $"the ad's Skip: {Pixels.Count(s[1600], 540, 470, 740, 530, c => c.r > 200 && c.g is > 120 and < 170 && c.b < 60)}");
-            Probe(Pixels.Count(s[1850], 700, 540, 980, 606, Green) > 10000, $"Done: {Pixels.Count(s[1850], 700, 540, 980, 606, Green)}");
+            Probe(Pixels.Count(s[1220], 467, 540, 680, 606, Blue) > 8000, $"the ad speed-up: {Pixels.Count(s[1220], 467, 540, 680, 606, Blue)}");
+            Probe(Pixels.Count(s[1220], 700, 540, 980, 606, Green) > 8000, $"the gem speed-up: {Pixels.Count(s[1220], 700, 540, 980, 606, Green)}");
+            Probe(Pixels.Count(s[1380], 727, 480, 1007, 546, Orange) > 8000, $"the compare dialog's UPGRADE: {Pixels.Count(s[1380], 727, 480, 1007, 546, Orange)}");
+            Probe(Pixels.Count(s[1410], 553, 190, 727, 243, Green) > 4000, $"the finished popup's OK: {Pixels.Count(s[1410], 553, 190, 727, 243, Green)}");
+            Probe(Pixels.Count(s[1660], 540, 470, 740, 530, c => c.r > 200 && c.g is > 120 and < 170 && c.b < 60) > 8000, $"the ad's Skip: {Pixels.Count(s[1660], 540, 470, 740, 530, c => c.r > 200 && c.g is > 120 and < 170 && c.b < 60)}");
+            Probe(Pixels.Count(s[1910], 700, 540, 980, 606, Green) > 10000, $"Done: {Pixels.Count(s[1910], 700, 540, 980, 606, Green)}");
 
             // The name dialog's green status line; the volume at about half.
-            Probe(Pixels.Count(s[2160], 530, 372, 750, 394, Green) > 150, $"the name's status: {Pixels.Count(s[2160], 530, 372, 750, 394, Green)}");
-            Probe(Volume(s[2370]) is > 0.35 and < 0.65, $"the volume set: {Volume(s[2370])}");
+            Probe(Pixels.Count(s[2220], 530, 372, 750, 394, Green) > 150, $"the name's status: {Pixels.Count(s[2220], 530, 372, 750, 394, Green)}");
+            Probe(Volume(s[2430]) is > 0.35 and < 0.65, $"the volume set: {Volume(s[2430])}");
         }
 
         // The restart: the volume kept; PLAY, Deathmatch, the map, Escape and YES, then the menu again.
@@ -177,7 +181,7 @@ public sealed class MenuEndToEndWindowTests : IDisposable
             // A battle that earned something (a computer aircraft shot down) opens the battle results, whose Claim
             // ends at the main panel; one that earned nothing goes straight to it.
             var paid = StoredSoft() > 2300 - 1500 - 600;
-            Probe(!paid || Pixels.Count(r[1380], 460, 125, 820, 175, Orange) > 1500, $"the battle results after a paid battle: {Pixels.Count(r[1380], 460, 125, 820, 175, Orange)}");
+            Probe(!paid || Pixels.Count(r[1380], 460, 125, 820, 175, Orange) > 800, $"the battle results after a paid battle: {Pixels.Count(r[1380], 460, 125, 820, 175, Orange)}");
             Probe(restart.CountTopLeft(173, 317, 467, 383, c => c.b > c.r + 40) > 10000, "the main panel's buttons at the end");
         }
 

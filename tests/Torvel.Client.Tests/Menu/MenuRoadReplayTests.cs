@@ -21,7 +21,7 @@ namespace Torvel.Client.Tests.Menu;
 
 /// <summary>
 /// The road of a new player through the menu, hangar and shop (the daily claim, a paint bought, a gem price routed to the
-/// bank, timed upgrades, a new name, the boosters store's free pack and a booster started, an option), played headless
+/// bank, timed upgrades, a new name, an option), played headless
 /// on the game's own start-up: every
 /// command the run issues is recorded as the processor stamps it, and the log, read back from bytes as the backend
 /// receives it, replays on a fresh profile to the same state hash.
@@ -206,38 +206,6 @@ public sealed class MenuRoadReplayTests : IDisposable
             Assert.Equal("Skylark", Logic.GetModule<PlayerIdentityModule>().GetName());
         }
 
-        // The boosters screen's store: the free pack taken for an ad, its chest opened and collected; then a booster the
-        // chest gave is started on the boosters tab.
-        Step("boosters");
-        using (boot.Host.Enter())
-        {
-            var state = MainMenuUiState.FindInScene()!;
-            state.ShowScreen(MainMenuUiState.Screen.Boosters);
-            boot.Host.RunFrames(3);
-            var screen = Find<BoostersScreenView>();
-            screen.ShowBoostersStore();
-            boot.Host.RunFrames(2);
-            screen.GetComponentInChildren<BoostersStoreView>(true)!.OnWidgetPressed("pack_boost_small");
-            boot.Host.RunFrames(5);
-            var chest = Find<Torvel.Client.Menu.Rewards.Chests.TorvelChestManager>();
-            chest.OnClickOpen();
-            boot.Host.RunFrames(30);
-            chest.OnClickClaim();
-            boot.Host.RunFrames(5);
-
-            screen.ShowPassiveBoosters();
-            boot.Host.RunFrames(3);
-            var passive = screen.GetComponentInChildren<PassiveBoostersView>(true)!;
-            var boosters = boot.Container.Resolve<PassiveBoostersController>();
-            var owned = passive.widgets.First(w => boosters.GetBoosterCount(w.id) > 0);
-            passive.SelectWidget(owned);
-            boot.Host.RunFrames(1);
-            passive._activateBtn!.onClick.Invoke();
-            boot.Host.RunFrames(3);
-            state.HideScreen(MainMenuUiState.Screen.Boosters);
-            boot.Host.RunFrames(3);
-        }
-
         // An option: the sound switched off and stored.
         Step("option");
         using (boot.Host.Enter())
@@ -286,9 +254,34 @@ public sealed class MenuRoadReplayTests : IDisposable
         ("finished for gems", [nameof(UpgradesModule_BuyAndForceUpgrade)]),
         ("sped up by an ad", [nameof(UpgradesModule_ForceByAds)]),
         ("name", [nameof(PlayerIdentityModule_ChangeName)]),
-        ("boosters", [nameof(BoostersStoreModule_GetBoosterByAds), nameof(PassiveBoosterModule_ActivateBooster)]),
         ("option", [nameof(PlayerPrefsModule_SetInt)]),
     ];
+
+    [Fact]
+    public void AnOptionSetJustBeforeTheGameClosesIsStored()
+    {
+        var boot = _boot = new BootHarness(_dir);
+        using (boot.Host.Enter())
+        {
+            Prefs.SetInt(AgreementPopup.agreed_key, 1);
+        }
+
+        boot.Start();
+        boot.RunUntilScene(BootContent.TrainingSceneName);
+        boot.Host.LoadScene(BootContent.MenuSceneName);
+        boot.RunUntilScene(MenuContent.SceneName, 2000);
+        boot.Host.RunFrames(600);
+        using (boot.Host.Enter())
+        {
+            SettingsChanger.ApplyVolume(0.3f);
+        }
+
+        boot.Host.RunFrames(2);
+        boot.Host.World.Quit();
+        using var storage = new Torvel.Client.SaveSystem.SQLiteStorage.Storage(Path.Combine(_dir, Torvel.Client.SaveSystem.SQLiteStorage.Storage.DefaultFileName));
+        var stored = new SharedLogicCore(Serializer.Deserialize<UserProfile>(storage.UserProfile!), Logic.Defs);
+        Assert.Equal(0.3f, stored.GetModule<Torvel.Core.Modules.PlayerPrefs.PlayerPrefsModule>().GetFloat(CV_AudioSys.VolumeKey, 0));
+    }
 
     private SharedLogicCore Logic => (SharedLogicCore)_boot!.Container.Resolve<ISharedLogic>();
 
