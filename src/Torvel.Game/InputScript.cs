@@ -36,6 +36,8 @@ namespace Torvel.Game;
 /// weapon would) and "FRAME print-clipboard" (writes "Clipboard: TEXT" to the console). For the scene tests:
 /// "FRAME run-scene-tests" (runs every scene test, as their Run buttons do), "FRAME kill-player WEAPON" (lethal damage
 /// to the local aircraft) and "FRAME debug-tab NAME" (the debug menu shows that tab).
+/// "FRAME menu-tutorial-done" ends the menu tutorial as its skip does (without the question), or, with no tutorial in
+/// the scene, stores it as finished in the synced preferences, as the tutorial does.
 /// Commands of a frame apply before that frame is stepped (frame 0 is the first).
 /// </remarks>
 public sealed class InputScript : IInputSource
@@ -105,6 +107,7 @@ public sealed class InputScript : IInputSource
         "key" => args.Length == 2 && Enum.TryParse<Key>(args[0], ignoreCase: false, out _) && args[1] is "down" or "up",
         "dps-bullet" => args.Length == 3 && Number(args[1], out _) && Number(args[2], out _),
         "print-clipboard" => args.Length == 0,
+        "menu-tutorial-done" => args.Length == 0,
         "run-scene-tests" => args.Length == 0,
         "kill-player" => args.Length == 1,
         "debug-tab" => args.Length >= 1,
@@ -397,6 +400,17 @@ public sealed class InputScript : IInputSource
                     Console.WriteLine("Clipboard: " + (Torvel.Core.Di.ContainerHolder.Container.IsRegistred<Torvel.Platform.Urls.IClipboard>()
                         ? Torvel.Core.Di.ContainerHolder.Container.Resolve<Torvel.Platform.Urls.IClipboard>().GetText()
                         : ""));
+                    break;
+                case "menu-tutorial-done":
+                    if (EngineObject.FindObjectOfType<Torvel.Client.Menu.Shell.MenuTutorial>() is { } tutorial && tutorial)
+                    {
+                        tutorial.SkipTutorial();
+                    }
+                    else
+                    {
+                        Torvel.Client.App.Prefs.SyncedPrefs.SetInt(Torvel.Client.Menu.Shell.MenuTutorial.StepKey, Torvel.Client.Content.MenuTutorialContent.StepTexts.Length);
+                    }
+
                     break;
                 case "key":
                     var key = Enum.Parse<Key>(args[0]);

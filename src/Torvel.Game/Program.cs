@@ -235,6 +235,7 @@ public static class Program
             new Torvel.Client.DevTools.Debugging.PauseMenuTestScene(),
             new BoxShopScene(),
             new StartSettingsScene(),
+            new BattleTutorialScene(),
             new OrvaneLib.Chests.ChestsExampleScene(),
             new OrvaneLib.DailyRewards.DailyRewardsExampleScene(),
             new OrvaneLib.Leagues.LeaguesExampleScene(),

@@ -65,7 +65,7 @@ public sealed class BoostersWindowTests : IDisposable
     public void ThePassiveTabTheStoreTheAdPackItsChestACoinPurchaseAndAStartedBooster()
     {
         GameRun.AtBoostersTier(_data);
-        var names = new[] { ("menu", 240), ("passive", 300), ("store", 360), ("cards", 720), ("countdown", 1080), ("before-start", 1115), ("started", 1160), ("abilities", 1220), ("active-kit", 1280) };
+        var names = new[] { ("menu", 258), ("passive", 300), ("store", 360), ("cards", 720), ("countdown", 1080), ("before-start", 1115), ("started", 1160), ("abilities", 1220), ("active-kit", 1280) };
         var shots = names.Select(s => (Name: s.Item1, Frame: s.Item2, File: Path.Combine(_data, "boosters-" + s.Item1 + ".png"))).ToArray();
         var args = new List<string> { "--data", _data, "--seed", "1", "--script", GameRun.GameFile(Path.Combine("Scripts", "boosters.txt")) };
         foreach (var (_, frame, file) in shots)

@@ -270,6 +270,18 @@ internal sealed class GameRun : IDisposable
         }
     }
 
+    /// <summary>
+    /// One more start on the data folder that marks the menu tutorial finished, as the game stores it (the synced step
+    /// preference, through its command). Only a profile whose first menu came in the run that played the training
+    /// meets the tutorial; any other profile counts as finished already.
+    /// </summary>
+    public static void MenuTutorialDone(string data)
+    {
+        using (Start("Boot", 230, "--data", data, "--script", GameFile(Path.Combine("Scripts", "menu-tutorial-done.txt"))))
+        {
+        }
+    }
+
     /// <summary>A file next to the game (scripts are copied there by its build).</summary>
     public static string GameFile(string relative) => Path.Combine(Path.GetDirectoryName(GameDll())!, relative);
 

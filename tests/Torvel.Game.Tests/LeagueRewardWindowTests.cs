@@ -47,7 +47,7 @@ public sealed class LeagueRewardWindowTests : IDisposable
         File.WriteAllBytes(file, Serializer.Serialize(state));
 
         var shots = new[] { Path.Combine(_data, "league-reward.png"), Path.Combine(_data, "league-reward-closed.png") };
-        using var run = GameRun.Start("Boot", 430, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "league-reward.txt")),
+        using var run = GameRun.Start("Boot", 480, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "league-reward.txt")),
             "--shot", "280", shots[0], "--shot", "360", shots[1]);
         GameRun.Keep(shots[0], "league-reward.png");
         GameRun.Keep(shots[1], "league-reward-closed.png");
@@ -65,10 +65,12 @@ public sealed class LeagueRewardWindowTests : IDisposable
         Assert.True(Pixels.Count(dialog, 744, 420, 800, 470, Green) > 800, "the crystals row");
         Assert.True(Pixels.Count(dialog, 832, 415, 888, 471, Red) > 800, "the ace tokens row");
 
-        // Collect closes it onto the menu's daily window; Back then leaves the main panel.
+        // Collect closes it onto the start-up screens: the event store (it opens by itself from the second launch on)
+        // over the daily window; a Back for each then leaves the main panel.
         var closed = ImageCodecs.Decode(File.ReadAllBytes(shots[1]));
         Assert.True(Pixels.Count(closed, 221, 300, 228, 500, Gold) < 100, "the dialog closed");
-        Assert.True(Pixels.Count(closed, 130, 385, 255, 422, Orange) > 2500, "the daily window's claim button under it");
+        var back = Pixels.Count(closed, 500, 655, 780, 705, c => c.r is > 50 and < 90 && c.g is > 55 and < 95 && c.b is > 65 and < 110);
+        Assert.True(back > 8000, $"the store's Back under it: {back}");
         Assert.True(Pixels.Count(run.Image, 180, 320, 460, 380, MenuButton) > 10000, "the main panel");
     }
 }

@@ -117,6 +117,7 @@ public static class BootContent
             p.StartupTemplates.Add(templates.Get(GameAnalyticsTemplate)!);
             p.StartupTemplates.Add(templates.Get(AnalyticsHelpersTemplate)!);
             p.StartupTemplates.Add(templates.Get(PlayerPanelContent.TrackerTemplate)!);
+            p.StartupTemplates.Add(templates.Get(AchievementsContent.KeeperTemplate)!);
 
             // After the analytics helpers: the dispatcher reads their session number as it starts.
             p.StartupTemplates.Add(templates.Get(NotificationsContent.AdsControllerTemplate)!);

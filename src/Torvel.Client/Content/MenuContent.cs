@@ -87,6 +87,7 @@ public static class MenuContent
         UpgradesContent.Register(world);
         FeedbackContent.Register(world);
         Chat.ChatContent.Register(world);
+        AchievementsContent.Register(world);
         var t = world.Templates;
         if (!t.Contains(Gui.ScreensFolder + nameof(TutorialDialog)))
         {
@@ -110,6 +111,9 @@ public static class MenuContent
         public static AudioClip Equip() => Made("hangar_equip", static () => ToneFactory.Envelope(ToneFactory.Sweep("hangar_equip", 300, 180, 0.2f, 0.5f), 0.005f, 0.05f, 0.5f, 0.1f));
 
         public static AudioClip Paint() => Made("hangar_paint", static () => ToneFactory.Envelope(ToneFactory.Sweep("hangar_paint", 700, 900, 0.25f, 0.35f), 0.02f, 0.06f, 0.6f, 0.12f));
+
+        /// <summary>The typewriter's short click per letter.</summary>
+        public static AudioClip Letter() => Made("menu_letter", static () => ToneFactory.Envelope(ToneFactory.Square("menu_letter", 1800, 0.025f, 0.12f), 0.002f, 0.01f, 0.3f, 0.01f));
 
         public static AudioClip Accept() => Made("menu_accept", static () => ToneFactory.Envelope(ToneFactory.Sweep("menu_accept", 520, 1040, 0.16f, 0.4f), 0.01f, 0.04f, 0.7f, 0.08f));
 
@@ -153,6 +157,7 @@ public static class MenuContent
         Register(scene.World);
         PlayContent.BuildTemplateSet(scene);
         PlayerPanelContent.BuildTracker(scene);
+        AchievementsContent.BuildKeeper(scene);
         // The camera looks at the hangar stand, which the hangar scene puts in front of it; the blur is the hider's.
         var mainCamera = scene.Object("Main Camera").Tag("MainCamera").At(HangarContent.ViewPosition)
             .With(go => go.transform.rotation = HangarContent.ViewRotation)
@@ -226,6 +231,7 @@ public static class MenuContent
         RaidContent.BuildMenu(scene);
         Rewards.RewardPopupContent.Build(scene);
         FeedbackContent.Build(scene);
+        MenuTutorialContent.Build(scene, root);
 
         // The state machine wakes last on the root, with the switcher and the checker already beside it.
         rootObject.AddComponent<MainMenuUiState>();
@@ -539,6 +545,7 @@ public static class MenuContent
         window.HeaderText = Label(panel.transform, "Header", "", 60, 190, 1000);
         window.HeaderText.color = BootContent.Accent;
         window.MessageText = Label(panel.transform, "Message", "", 40, 30, 1000, 200);
+        window.MessageText.gameObject.AddComponent<UiTypewriteEffect>().sound = Tones.Letter();
         window._acceptSound = Tones.Accept();
         var ok = MakeButton(panel.transform, "Accept", Texts.Get("OK"), new Vector2(type == MainMenuUiMessageBox.WindowType.Message ? 0 : -240, -190), BootContent.Accent);
         ok.GetComponentInChildren<Text>(true)!.color = Color.black;
@@ -598,25 +605,75 @@ public static class MenuContent
         close.onClick.AddPersistentListener(dialog.OnHide);
     }
 
-    /// <summary>A plain portrait: a coloured head and shoulders on a transparent ground.</summary>
+    /// <summary>A narrator: a pilot in a uniform of the tint, with a flight cap and a headset, shaded from the left.</summary>
     private static Sprite Portrait(string name, Color tint)
     {
-        const int w = 60;
-        const int h = 84;
+        const int w = 120;
+        const int h = 168;
+        var skin = new Color(0.93f, 0.76f, 0.62f, 1f);
+        var dark = new Color(0.12f, 0.12f, 0.15f, 1f);
         var texture = new Texture2D(w, h) { name = name };
         for (var y = 0; y < h; y++)
         {
             for (var x = 0; x < w; x++)
             {
-                var head = ((x - 30) * (x - 30)) + ((y - 58) * (y - 58)) < 14 * 14;
-                var body = y < 40 && Math.Abs(x - 30) < 26 - ((40 - y) / 6);
-                texture.SetPixel(x, y, head || body ? tint : Color.clear);
+                // u across (-1..1), v up (0..1.4).
+                var u = (x - (w / 2f)) / (w / 2f);
+                var v = y / (w / 1f);
+                var light = 1.05f - (0.25f * (u + 1) / 2);
+                Color c = Color.clear;
+                var headU = u / 0.36f;
+                var headV = (v - 0.95f) / 0.3f;
+                var head = (headU * headU) + (headV * headV) < 1;
+                var shoulders = v < 0.5f && MathF.Abs(u) < 0.95f - ((0.5f - v) * 0.1f) && v < 0.5f - (0.35f * u * u * u * u);
+                var neck = v is >= 0.45f and < 0.72f && MathF.Abs(u) < 0.16f;
+                if (shoulders)
+                {
+                    var collar = v > 0.36f && MathF.Abs(u) < 0.32f && MathF.Abs(u) > 0.06f;
+                    c = collar ? Shade(new Color(0.92f, 0.92f, 0.88f, 1f), light) : Shade(tint, light * (0.75f + (0.25f * v / 0.5f)));
+                    if (MathF.Abs(u - 0.5f) < 0.12f && MathF.Abs(v - 0.28f) < 0.04f)
+                    {
+                        c = new Color(1f, 0.8f, 0.3f, 1f); // a badge
+                    }
+                }
+                else if (neck)
+                {
+                    c = Shade(skin, light * 0.85f);
+                }
+
+                if (head)
+                {
+                    c = Shade(skin, light);
+                    var eye = MathF.Abs(v - 0.98f) < 0.035f && MathF.Abs(MathF.Abs(u) - 0.14f) < 0.045f;
+                    var mouth = MathF.Abs(v - 0.8f) < 0.012f && MathF.Abs(u) < 0.1f;
+                    if (eye || mouth)
+                    {
+                        c = dark;
+                    }
+
+                    if (v > 1.06f)
+                    {
+                        c = Shade(tint, light * 0.9f); // the flight cap
+                    }
+                }
+
+                // The headset: a band over the cap and a cup over each ear.
+                var band = MathF.Abs(((headU * headU) + (headV * headV)) - 1.08f) < 0.1f && v > 0.98f;
+                var cup = MathF.Abs(MathF.Abs(u) - 0.37f) < 0.06f && MathF.Abs(v - 0.93f) < 0.08f;
+                if (band || cup)
+                {
+                    c = dark;
+                }
+
+                texture.SetPixel(x, y, c);
             }
         }
 
         texture.Apply();
         return Sprite.Create(texture, new Rect(0, 0, w, h), new Vector2(0.5f, 0.5f));
     }
+
+    private static Color Shade(Color c, float f) => new(Math.Clamp(c.r * f, 0, 1), Math.Clamp(c.g * f, 0, 1), Math.Clamp(c.b * f, 0, 1), c.a);
 
     private static Transform Panel(Transform parent, string name)
     {

@@ -154,6 +154,12 @@ public static class PlayContent
             item.GameMode = mode;
             item._requiredTier = tier;
             ModeLock(button.transform, item);
+            if (mode == RoundType.CV_SURVIVAL)
+            {
+                // The menu tutorial finds the survival button by this tag.
+                button.gameObject.AddComponent<Util.Tag>().Tags = [MenuTutorial.SurvivalButtonTag];
+            }
+
             if (online)
             {
                 var error = UiFactory.Image(button.transform, "Offline", new Color(0.85f, 0.2f, 0.15f, 1f), new Vector2(34, 34));

@@ -120,7 +120,7 @@ public static class PlayerPanelContent
         tabs._toogleGroup = group;
         var statistics = Page(panel.transform, "StatisticsPage");
         var achievements = Page(panel.transform, "AchievementsPage");
-        Label(achievements, "Note", Texts.Get("player_info_achievements_none"), 40, 60, 1400);
+        AchievementsContent.BuildTab(achievements);
         string[] keys = ["player_info_statistics", "player_info_achievements"];
         GameObject[] pages = [statistics.gameObject, achievements.gameObject];
         for (var i = 0; i < keys.Length; i++)

@@ -36,14 +36,14 @@ public sealed class MenuContentTests : IDisposable
             Assert.True(problems.Count == 0, string.Join("\n", problems));
             var state = MainMenuUiState.FindInScene()!;
 
-            // The first day of the daily track is due after the training: its window opens over the main panel, and the
-            // first menu entry's launch offer over it; leaving the offer shows the daily window.
+            // The first day of the daily track is due after the training, but the menu tutorial comes first: the daily
+            // window waits for the tutorial's end. The first menu entry's launch offer shows over the main panel;
+            // leaving it shows the main panel, with the narrator.
             Assert.Equal(MainMenuUiState.Screen.Packages, state.UiState);
-            Assert.Equal([MainMenuUiState.Screen.DailyRewards, MainMenuUiState.Screen.Packages], state.ScreenStack);
+            Assert.Equal([MainMenuUiState.Screen.MainMenu, MainMenuUiState.Screen.Packages], state.ScreenStack);
             EngineObject.FindObjectOfType<Torvel.Client.Menu.Shop.OffersController>()!.ConfirmCloseOffer();
-            Assert.Equal(MainMenuUiState.Screen.DailyRewards, state.UiState);
-            state.HideScreen(MainMenuUiState.Screen.DailyRewards);
             Assert.Equal(MainMenuUiState.Screen.MainMenu, state.UiState);
+            Assert.False(EngineObject.FindObjectOfType<MenuTutorial>()!.isTutorialFinished);
         }
     }
 }

@@ -77,6 +77,14 @@ public sealed class MenuRoadReplayTests : IDisposable
         }
 
         boot.RunUntilScene(BootContent.TrainingSceneName);
+
+        // The menu tutorial a first run meets after the training is stored as done (as its skip stores it), so the
+        // menu opens its start-up screens at once.
+        using (boot.Host.Enter())
+        {
+            Torvel.Client.App.Prefs.SyncedPrefs.SetInt(MenuTutorial.StepKey, MenuTutorialContent.StepTexts.Length);
+        }
+
         boot.Host.LoadScene(BootContent.MenuSceneName);
         boot.RunUntilScene(MenuContent.SceneName, 2000);
         boot.Host.RunFrames(10);

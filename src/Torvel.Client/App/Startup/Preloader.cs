@@ -34,6 +34,9 @@ public sealed class Preloader : AsyncOperationProviderBase
 
     public bool trainingCompleted => _trainingCompleted;
 
+    /// <summary>Lets a test world count as a first run (or not) without playing the start-up through.</summary>
+    internal static void SetFirstEnter(bool firstEnter) => s_firstEnter.Value!.Value = firstEnter;
+
     /// <summary>The agreement dialog while it is shown.</summary>
     public AgreementPopup? agreementPopup => _agreementPopup ? _agreementPopup : null;
 

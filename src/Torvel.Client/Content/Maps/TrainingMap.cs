@@ -82,6 +82,10 @@ public sealed class TrainingMap : SceneDefinition
             new Vector3(-200, OfflineMapParts.SeaLevel + 60, -500), new Vector3(0, OfflineMapParts.SeaLevel + 20, -330),
             new Vector3(300, OfflineMapParts.SeaLevel + 50, 400), new Vector3(80, OfflineMapParts.SeaLevel + 10, 560));
         Tutorial(hud);
+
+        // The mission's radio; the mission's steps may queue its lines.
+        Battle.DialogueContent.Panel(hud);
+        Battle.DialogueContent.Build(s);
     }
 
     /// <summary>The hint panels at the top right of the HUD, clear of the layout button and the mission notice, hidden until the training shows one.</summary>

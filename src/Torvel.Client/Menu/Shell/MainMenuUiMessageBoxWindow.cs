@@ -1,4 +1,5 @@
 using Torvel.Client.Menu.Options;
+using Torvel.Client.Ui.Widgets;
 using Torvel.Engine;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Ui;
@@ -38,6 +39,10 @@ public sealed class MainMenuUiMessageBoxWindow : Script
         if (MessageText)
         {
             MessageText!.text = text;
+            if (MessageText.GetComponent<UiTypewriteEffect>() is { } typewriter)
+            {
+                typewriter.StartEffect();
+            }
         }
 
         if (_exitButton)

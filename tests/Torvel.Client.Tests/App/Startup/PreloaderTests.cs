@@ -58,7 +58,7 @@ public sealed class PreloaderTests : IDisposable
                 var view = LoadingScreen.instance!.view!;
                 Assert.True(view.ProgressSlider!.gameObject.activeInHierarchy);
                 Assert.NotNull(LoadingScreen.instance.hint!.GetComponent<LoadingMenuHelp>());
-                Assert.Equal(["FlurryIntegration", "GameAnalyticsInit", "AnalyticsHelpers", "StatisticTracker", "AdsController", "PushNotificationsTracker", "PushNotificationsDispatcher", "Preloader", "VersionInspector"], EngineObject.FindObjectOfType<PreloaderInitializer>()!.CreatedObjects.Select(o => o.name));
+                Assert.Equal(["FlurryIntegration", "GameAnalyticsInit", "AnalyticsHelpers", "StatisticTracker", "AchievementSystem", "AdsController", "PushNotificationsTracker", "PushNotificationsDispatcher", "Preloader", "VersionInspector"], EngineObject.FindObjectOfType<PreloaderInitializer>()!.CreatedObjects.Select(o => o.name));
                 Assert.NotNull(boot.Container.Resolve<RequestQueueEventProcessor>());
                 Assert.NotNull(boot.Container.Resolve<CommandProcessorSyncSwitcher>());
                 Assert.Contains(AnalyticsEvents.EventNames.ShowGdpr, boot.Events);

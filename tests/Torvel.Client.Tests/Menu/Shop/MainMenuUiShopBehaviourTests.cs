@@ -5,6 +5,7 @@ using Torvel.Client.Menu.Shop;
 using Torvel.Client.Services.Analytics;
 using Torvel.Client.SharedLogic;
 using Torvel.Client.Util;
+using Torvel.Client.Tests.Ui.Widgets;
 using Torvel.Core.Definitions;
 using Torvel.Core.Modules.CurrentEquip;
 using Torvel.Core.Modules.Money;
@@ -209,7 +210,7 @@ public sealed class MainMenuUiShopBehaviourTests : IDisposable
         var window = OpenWindow()!;
         Assert.Equal(MainMenuUiMessageBox.WindowType.MessageChoose, window.MessageWindowType);
         Assert.Equal("Warning", window.HeaderText!.text);
-        Assert.Equal("Buy this item?", window.MessageText!.text);
+        Assert.Equal("Buy this item?", TypedText.Of(window.MessageText!));
         var before = Soft;
 
         window.OnCallOkay();
@@ -268,7 +269,7 @@ public sealed class MainMenuUiShopBehaviourTests : IDisposable
 
         _shop.OnBuyPressed();
 
-        Assert.Equal("Buy this item?", OpenWindow()!.MessageText!.text);
+        Assert.Equal("Buy this item?", TypedText.Of(OpenWindow()!.MessageText!));
     }
 
     [Theory]
@@ -298,7 +299,7 @@ public sealed class MainMenuUiShopBehaviourTests : IDisposable
 
         var window = OpenWindow()!;
         Assert.Equal(MainMenuUiMessageBox.WindowType.Message, window.MessageWindowType);
-        Assert.Equal(_menu.Container.Resolve<Torvel.Client.Ui.Framework.ILocalization>().Get("NewYearEventDescription"), window.MessageText!.text);
+        Assert.Equal(_menu.Container.Resolve<Torvel.Client.Ui.Framework.ILocalization>().Get("NewYearEventDescription"), TypedText.Of(window.MessageText!));
         Assert.NotEqual(MainMenuUiState.Screen.PremiumMenu, State.UiState);
         Assert.DoesNotContain("Premium_shop_click", _menu.EventNames);
     }

@@ -5,6 +5,7 @@ using Torvel.Client.Menu.Shop;
 using Torvel.Client.Services.Ads;
 using Quellmark.Dravenholt.UI;
 using Torvel.Client.Util;
+using Torvel.Client.Tests.Ui.Widgets;
 using Torvel.Core.Modules.CurrentEquip;
 using Torvel.Core.Modules.Money;
 using Torvel.Core.Modules.PremiumShop;
@@ -105,7 +106,7 @@ public sealed class PremiumPacksTests : IDisposable
         _menu.Step();
         Assert.Equal(hard + Panel._goldFromAds, Money.Hard);
         var window = EngineObject.FindObjectsOfType<MainMenuUiMessageBoxWindow>().Single(w => w.gameObject.activeInHierarchy);
-        Assert.Equal("You got <color=orange><size=40>2</size></color> gold coins. Thank you!", window.MessageText!.text);
+        Assert.Equal("You got <color=orange><size=40>2</size></color> gold coins. Thank you!", TypedText.Of(window.MessageText!));
 
         // Right after the ad: 299 whole seconds, the button off and its gem hidden, down to 1.
         _menu.Clock.Manual = _menu.Clock.Manual.AddSeconds(0.5);
@@ -293,7 +294,7 @@ public sealed class PremiumPacksTests : IDisposable
         _menu.Step();
         Assert.Single(_menu.OpenBoxes());
         var windows = EngineObject.FindObjectsOfType<MainMenuUiMessageBoxWindow>().Where(w => w.gameObject.activeInHierarchy).ToList();
-        Assert.Equal(offline ? [Torvel.Client.Content.Texts.Get(MainMenuUIGetGoldFromAdsPanel.OfflineTextKey)] : [], windows.Select(w => w.MessageText!.text).ToArray());
+        Assert.Equal(offline ? [Torvel.Client.Content.Texts.Get(MainMenuUIGetGoldFromAdsPanel.OfflineTextKey)] : [], windows.Select(w => TypedText.Of(w.MessageText!)).ToArray());
     }
 
     [Theory]

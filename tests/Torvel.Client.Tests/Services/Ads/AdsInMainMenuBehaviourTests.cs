@@ -1,4 +1,5 @@
 using Torvel.Client.Menu.Shell;
+using Torvel.Client.Tests.Menu.Shell;
 using Torvel.Client.Services.Ads;
 using Torvel.Client.Tests.Menu;
 using Torvel.Client.Tests.Services.Feedback;
@@ -118,11 +119,11 @@ public sealed class AdsInMainMenuBehaviourTests : IDisposable
         NewBehaviour(MenuAdsMode.ALWAYS_SHOW, 1);
         var tutorial = new GameObject("MenuTutorial").AddComponent<MenuTutorial>();
         EngineObject.DontDestroyOnLoad(tutorial.gameObject);
-        tutorial.stepCount = 3;
+        tutorial.At(0, 3);
         Load(Utilities.MainMenuLevelName);
         Assert.Equal(0, MenuAds);
 
-        tutorial.stepIndex = 3;
+        tutorial.At(3, 3);
         var rateUs = RateUsFixture.DueController();
         Assert.True(rateUs.canShow);
         Load(Utilities.MainMenuLevelName);

@@ -1,5 +1,6 @@
 using Torvel.Client.App.Prefs;
 using Torvel.Client.Menu.Shell;
+using Torvel.Client.Tests.Menu.Shell;
 using Torvel.Client.Services.Feedback;
 using Torvel.Client.Tests.Menu;
 using Torvel.Engine.Ui;
@@ -76,8 +77,7 @@ public sealed class RateUsControllerTests : IDisposable
         }
         else
         {
-            _tutorial.stepCount = 2;
-            _tutorial.stepIndex = tutorial == 2 ? 2 : 1;
+            _tutorial.At(tutorial == 2 ? 2 : 1, 2);
         }
 
         var controller = Started();

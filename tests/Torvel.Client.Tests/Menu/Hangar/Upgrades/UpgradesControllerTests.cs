@@ -1,5 +1,6 @@
 using Torvel.Client.Menu.Hangar.Upgrades;
 using Torvel.Client.Menu.Shell;
+using Torvel.Client.Tests.Menu.Shell;
 using Torvel.Client.Services.Ads;
 using Torvel.Client.Ui.Widgets;
 using Torvel.Client.Util;
@@ -341,7 +342,7 @@ public sealed class UpgradesControllerTests
     public void WhileTheMenuTutorialRunsTheButtonsPulseAndNoAdIsOffered()
     {
         using var world = new UpgradesFixture();
-        new GameObject("MenuTutorial").AddComponent<MenuTutorial>().stepCount = 3;
+        new GameObject("MenuTutorial").AddComponent<MenuTutorial>().At(0, 3);
         var controller = world.Start();
         controller.OnUpgradePressed(Sparrow);
         Assert.NotNull(world.View._buyButton!.GetComponent<AlphaPulse>());

@@ -1,6 +1,7 @@
 using Torvel.Client.Menu.Rewards.Daily;
 using Torvel.Client.Menu.Shell;
 using Torvel.Client.Net.Backend;
+using Torvel.Client.Tests.Ui.Widgets;
 using Screen = Torvel.Client.Menu.Shell.MainMenuUiState.Screen;
 using State = Torvel.Client.Menu.Rewards.Daily.DailyRewardItemState;
 
@@ -204,7 +205,7 @@ public sealed class DailiyRewardInitializerTests : IDisposable
         Assert.True(box.MessageBoxRoot!.activeSelf);
         var window = box.MessageBoxesList.Single(w => w.gameObject.activeSelf);
         Assert.Equal("Error", window.HeaderText!.text);
-        Assert.Contains("server", window.MessageText!.text, StringComparison.Ordinal);
+        Assert.Contains("server", TypedText.Of(window.MessageText!), StringComparison.Ordinal);
         Assert.False(offline.Popups.popupParent!.gameObject.activeSelf);
     }
 

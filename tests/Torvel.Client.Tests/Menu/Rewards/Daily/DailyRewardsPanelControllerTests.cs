@@ -1,5 +1,6 @@
 using Torvel.Client.Menu.Rewards.Daily;
 using Torvel.Client.Menu.Shell;
+using Torvel.Client.Tests.Menu.Shell;
 using Torvel.Client.Net.Backend;
 
 namespace Torvel.Client.Tests.Menu.Rewards.Daily;
@@ -14,8 +15,7 @@ public sealed class DailyRewardsPanelControllerTests : IDisposable
     {
         _fixture = new DailyFixture(builtMenu: false, localProfile: localProfile).Started();
         var tutorial = new GameObject("MenuTutorial").AddComponent<MenuTutorial>();
-        tutorial.stepIndex = tutorialStep;
-        tutorial.stepCount = tutorialSteps;
+        tutorial.At(tutorialStep, tutorialSteps);
         var panel = new GameObject("DailyRewards");
         panel.SetActive(false);
         return panel.AddComponent<DailyRewardsPanelController>();

@@ -3,6 +3,7 @@ using Torvel.Client.App.Prefs;
 using Torvel.Client.Content.Rewards;
 using Torvel.Client.Menu.Rewards.Events;
 using Torvel.Client.Menu.Shell;
+using Torvel.Client.Tests.Menu.Shell;
 using Torvel.Client.Services.Analytics;
 using Torvel.Core.Modules.Money;
 using Torvel.Core.Wire;
@@ -95,9 +96,9 @@ public sealed class IngameEventControllerTests : IDisposable
         Assert.False(controller.NeedShowInStartup());
 
         AnalyticsHelpers.SessionNumber = 2;
-        tutorial.stepCount = 3;
+        tutorial.At(0, 3);
         Assert.False(controller.NeedShowInStartup());
-        tutorial.stepIndex = 3;
+        tutorial.At(3, 3);
         At(2000);
         Assert.False(controller.NeedShowInStartup());
         At(1500);
