@@ -3,7 +3,7 @@ using Torvel.Engine;
 using Torvel.Engine.Rendering;
 using Task = Torvel.Client.App.Startup.Task;
 
-// Kept as spelled: the shared pack's namespace and its queue handlers' names.
+// Kept as spelled: the shared pack's namespace.
 namespace OrvaneLib.Chests;
 
 /// <summary>
@@ -11,54 +11,14 @@ namespace OrvaneLib.Chests;
 /// shared logic over the scene's sample tables. It replaces the process-wide container, so it never runs beside the
 /// game's own start-up. One initializer is kept across scene loads; a later copy destroys its own object.
 /// </summary>
-public sealed class Initializer : Script
+public sealed class Initializer : PackInitializer<Initializer>
 {
-    private static readonly PerWorld<Initializer> s_instance = new();
-    private readonly TaskQueue _taskQueue = new();
+    protected override IEnumerable<Task> StartupTasks() => [new TaskInitDependencyInjection(), new TaskInitScene()];
 
-    /// <summary>The one live initializer of the current world.</summary>
-    public static Initializer? Instance => s_instance.Value;
-
-    /// <summary>Raised once, right after <see cref="InitCompleted"/> became true.</summary>
-    public event Action OnInitComplete = static () => { };
-
-    public bool InitCompleted { get; private set; }
-
-    protected override void Awake()
+    protected override void ApplyRunSettings()
     {
-        if (s_instance.Value)
-        {
-            Destroy(gameObject);
-            return;
-        }
-
-        DontDestroyOnLoad(gameObject);
         Screen.sleepTimeout = SleepTimeout.NeverSleep;
         Application.targetFrameRate = 30;
         Debug.raiseAssertExceptions = true;
-        s_instance.Value = this;
-        _taskQueue.OnQueueComplete += TaskQueueOnOnQueueComplete;
-        _taskQueue.OnQueueFailed += TaskQueueOnOnQueueFailed;
-        _taskQueue.AddTask(new TaskInitDependencyInjection());
-        _taskQueue.AddTask(new TaskInitScene());
-        _taskQueue.RunQueue();
     }
-
-    protected override void OnDestroy()
-    {
-        _taskQueue.OnQueueComplete -= TaskQueueOnOnQueueComplete;
-        _taskQueue.OnQueueFailed -= TaskQueueOnOnQueueFailed;
-        if (ReferenceEquals(s_instance.Value, this))
-        {
-            s_instance.Value = null;
-        }
-    }
-
-    private void TaskQueueOnOnQueueComplete()
-    {
-        InitCompleted = true;
-        OnInitComplete();
-    }
-
-    private void TaskQueueOnOnQueueFailed(Task task, Exception error) => Debug.LogError("Initialization failed: " + error.Message);
 }
