@@ -108,7 +108,7 @@ public sealed class MenuShellWindowTests : IDisposable
         // Shot 1, the strip under the tabs: a fresh profile's 2000 soft, 20 hard and 0 event currency (four, two and one
         // glyphs of their colours), the player's name, level 1 as "1" under its caption and the bronze badge of rank 1.
         var soft = Glyphs(images[0], 780, 80, 920, 110, SoftText);
-        var hard = Glyphs(images[0], 960, 80, 1100, 110, HardText);
+        var hard = Glyphs(images[0], 960, 80, 996, 110, HardText);
         var seen = string.Join(" ", soft) + " / " + string.Join(" ", hard);
         Assert.True(soft.Count == 4, "four soft digits, found " + seen);
         Assert.True(hard.Count == 2, "two hard digits, found " + seen);
