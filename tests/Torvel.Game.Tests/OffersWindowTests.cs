@@ -61,7 +61,7 @@ public sealed class OffersWindowTests : IDisposable
         CopyDirectory(_data, level);
 
         var (offer, leave) = (Path.Combine(_data, "offer.png"), Path.Combine(_data, "leave.png"));
-        using (var run = GameRun.Start("Boot", 390, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "offers.txt")),
+        using (var run = GameRun.Start("Boot", 430, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "offers.txt")),
             "--shot", Frame(215), offer, "--shot", Frame(250), leave))
         {
             GameRun.Keep(offer, "offers-1.png");
@@ -89,7 +89,7 @@ public sealed class OffersWindowTests : IDisposable
         GameRun.RaiseLevel(level, 5, hard: 100);
         var levelOffer = Path.Combine(level, "level-offer.png");
         using (var run = GameRun.Start("Boot", 420, "--data", level, "--script", GameRun.GameFile(Path.Combine("Scripts", "offers-level.txt")),
-            "--shot", Frame(300), levelOffer))
+            "--shot", Frame(310), levelOffer))
         {
             GameRun.Keep(levelOffer, "offers-level.png");
             GameRun.Keep(run.ShotPath, "offers-4.png");
