@@ -87,6 +87,8 @@ public sealed class HangarWindowTests : IDisposable
             Assert.Contains("Scene 01_Training loaded", trained.Output, StringComparison.Ordinal);
         }
 
+        GameRun.PastLaunchOffer(_data);
+
         // The first menu start claims the due daily reward, so the daily window stays closed on the starts below.
         using (var claimed = GameRun.Start("Boot", 375, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "daily-claim.txt"))))
         {
@@ -96,9 +98,10 @@ public sealed class HangarWindowTests : IDisposable
         // The fuselage between the nose and the title, and the nose, gear and stand edge left of it, below the currency bar,
         // at frame 360: the menu camera's orbit has zoomed in by then and turns slowly, alike in every run.
         const int FuselageX0 = 420, FuselageY0 = 182, FuselageX1 = 495, FuselageY1 = 202;
-        const int SceneX0 = 300, SceneY0 = 132, SceneX1 = 500, SceneY1 = 300;
+        // (Right of the main panel's pack banner, which stands over the scene on every start.)
+        const int SceneX0 = 400, SceneY0 = 132, SceneX1 = 500, SceneY1 = 300;
 
-        using var first = GameRun.Start("Boot", 360, "--data", _data);
+        using var first = GameRun.Start("Boot", 360, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "close-event-store.txt")));
         Assert.Contains("Scene Hangar loaded", first.Output, StringComparison.Ordinal);
         GameRun.Keep(first.ShotPath, "hangar-default.png");
         var grey = Mean(first.Image, FuselageX0, FuselageY0, FuselageX1, FuselageY1);
@@ -109,7 +112,7 @@ public sealed class HangarWindowTests : IDisposable
             GameRun.Keep(painted.ShotPath, "hangar-painted-same-run.png");
         }
 
-        using var restarted = GameRun.Start("Boot", 360, "--data", _data);
+        using var restarted = GameRun.Start("Boot", 360, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "close-event-store.txt")));
         GameRun.Keep(restarted.ShotPath, "hangar-forest.png");
         var forest = Mean(restarted.Image, FuselageX0, FuselageY0, FuselageX1, FuselageY1);
         Assert.True(forest.G > forest.B + 25 && forest.G - forest.B > grey.G - grey.B + 25, $"the forest paint on the fuselage after the restart: {forest}");
