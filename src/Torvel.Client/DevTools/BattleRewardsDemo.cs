@@ -35,6 +35,9 @@ public sealed class BattleRewardsDemo : Script
     protected override void Awake()
     {
         BattleDevStartup.ComposeWhenMissing(ContainerHolder.Container);
+
+        // The menu after this is a return from a battle, not the run's first menu entry: no launch offer over it.
+        Menu.Shop.OffersController.firstEnterInSession = false;
         if (CV_LodoutData.instance is null)
         {
             BattleContent.FillCatalogue(new GameObject("LodoutData").AddComponent<CV_LodoutData>(), World);
