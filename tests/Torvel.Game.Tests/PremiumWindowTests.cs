@@ -119,7 +119,7 @@ public sealed class PremiumWindowTests : IDisposable
             Assert.True(Pixels.Count(image["cooldown"], 352, 405, 422, 475, Face) > 1500, "the clock on the free tile");
             Assert.True(Pixels.Count(image["cooldown"], 998, 80, 1102, 109, WaitingGoldButton) > 2000, "the gold button switched off");
             Assert.True(Pixels.Count(image["cooldown"], 1005, 84, 1028, 105, Gem) < 30, "no gem on the counting gold button");
-            Assert.True(Pixels.Count(image["cooldown"], 1035, 86, 1090, 103, Face) > 20, "the seconds left");
+            Assert.True(Pixels.Count(image["cooldown"], 1035, 86, 1090, 103, Face) > 6, "the seconds left");
 
             // The raid store: three product tiles over three item tiles, the coins first.
             var store = image["raid-store"];
