@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Torvel.Client.Menu.Hangar;
 using Torvel.Core.Definitions;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
@@ -13,17 +12,13 @@ namespace Torvel.Client.Menu.Leagues;
 /// The promotion, stay and demotion zones beside the division list: tall strips lined up with the list's rows that
 /// scroll with it.
 /// </summary>
-public sealed class LeagueScreenTranlationContainer : Script
+public sealed class LeagueScreenTranlationContainer : DivisionListColumn
 {
     public const string DivisionSizeSetting = "LeagueDivisionSize";
     public const int DefaultDivisionSize = 50;
 
     public LeagueTranslationWidget? _widgetPrefab;
-    public Carousel? _carousel;
-    private RectTransform? _rectTransform;
-    private readonly Vector2 _basePosition = new(100, 0);
     private readonly List<LeagueTranslationWidget> _widgets = [];
-    private Action? _followScroll;
 
     /// <summary>The zones drawn, top to bottom.</summary>
     public IReadOnlyList<LeagueTranslationWidget> Widgets => _widgets;
@@ -71,33 +66,7 @@ public sealed class LeagueScreenTranlationContainer : Script
             ColorOf(level), ColorOf(level - 1), down, new Vector2(0, -step * (up + stay)), -1, step);
     }
 
-    /// <summary>Moves the zones with the list: the resting position less the list's scroll.</summary>
-    public void FollowScroll()
-    {
-        if (_rectTransform is not null && _carousel is not null)
-        {
-            _rectTransform.anchoredPosition = _basePosition - _carousel.scrollOffset;
-        }
-    }
-
-    protected override void Awake() => _rectTransform = GetComponent<RectTransform>();
-
-    protected override void OnEnable()
-    {
-        if (_carousel is not null)
-        {
-            _followScroll ??= FollowScroll;
-            _carousel.onScrollOffsetChanget += _followScroll;
-        }
-    }
-
-    protected override void OnDisable()
-    {
-        if (_carousel is not null && _followScroll is not null)
-        {
-            _carousel.onScrollOffsetChanget -= _followScroll;
-        }
-    }
+    protected override Vector2 BasePosition { get; } = new(100, 0);
 
     private void ClearWidgets()
     {

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Torvel.Client.Content;
-using Torvel.Client.Menu.Hangar;
 using Torvel.Core.Definitions;
-using Torvel.Engine;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
 
@@ -12,17 +10,13 @@ namespace Torvel.Client.Menu.Leagues;
 /// Three tall boxes beside the division list that mark which places win the epic, the advance and the common chest;
 /// they scroll with the list's rows.
 /// </summary>
-public sealed class LeaguesScreenRewardContainers : Script
+public sealed class LeaguesScreenRewardContainers : DivisionListColumn
 {
     public const int DefaultEpicPlaces = 5;
     public const int DefaultAdvancePlaces = 20;
 
     public LeagesScreenContainerWidget? _widgetPrefab;
-    public Carousel? _carousel;
-    private RectTransform? _rectTransform;
-    private readonly Vector2 _baseOffset = new(-80, 0);
     private readonly List<LeagesScreenContainerWidget> _boxes = [];
-    private Action? _followScroll;
 
     /// <summary>The boxes drawn, top to bottom.</summary>
     public IReadOnlyList<LeagesScreenContainerWidget> Boxes => _boxes;
@@ -77,32 +71,7 @@ public sealed class LeaguesScreenRewardContainers : Script
         }
     }
 
-    public void FollowScroll()
-    {
-        if (_rectTransform is not null && _carousel is not null)
-        {
-            _rectTransform.anchoredPosition = _baseOffset - _carousel.scrollOffset;
-        }
-    }
-
-    protected override void Awake() => _rectTransform = GetComponent<RectTransform>();
-
-    protected override void OnEnable()
-    {
-        if (_carousel is not null)
-        {
-            _followScroll ??= FollowScroll;
-            _carousel.onScrollOffsetChanget += _followScroll;
-        }
-    }
-
-    protected override void OnDisable()
-    {
-        if (_carousel is not null && _followScroll is not null)
-        {
-            _carousel.onScrollOffsetChanget -= _followScroll;
-        }
-    }
+    protected override Vector2 BasePosition { get; } = new(-80, 0);
 
     private void AddBox(Sprite? sprite, string titleKey, int rows, Vector2 position, float step)
     {

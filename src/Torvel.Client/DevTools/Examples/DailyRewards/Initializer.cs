@@ -1,9 +1,7 @@
-using Torvel.Client.App.Startup;
+using Torvel.Client.DevTools.Examples;
 using Torvel.Engine;
-using Torvel.Engine.Rendering;
-using Task = Torvel.Client.App.Startup.Task;
 
-// Kept as spelled: the shared pack's namespace and its queue handlers' names.
+// Kept as spelled: the shared pack's namespace.
 namespace OrvaneLib.DailyRewards;
 
 /// <summary>
@@ -15,43 +13,14 @@ public static class Initializer
 {
     public const string SceneName = "DailyRewardsExample";
 
-    private static readonly PerWorld<State> s_state = new();
+    private static readonly ExampleStartHook s_hook = new(SceneName);
 
     /// <summary>Offered to the scene's own scripts; never assigned.</summary>
     public static object? Instance => null;
 
     /// <summary>True once the start-up queue has completed.</summary>
-    public static bool InitCompleted => Current.InitCompleted;
-
-    private static State Current => s_state.Value ??= new State();
+    public static bool InitCompleted => s_hook.InitCompleted;
 
     [RunAtStart]
-    public static void Init()
-    {
-        if (!string.Equals(SceneManager.GetActiveScene().name, SceneName, StringComparison.Ordinal))
-        {
-            return;
-        }
-
-        Screen.sleepTimeout = SleepTimeout.NeverSleep;
-        Application.targetFrameRate = 30;
-        Debug.raiseAssertExceptions = true;
-        var queue = Current.Queue;
-        queue.OnQueueComplete += TaskQueueOnOnQueueComplete;
-        queue.OnQueueFailed += TaskQueueOnOnQueueFailed;
-        queue.AddTask(new TaskInitDependencyInjection());
-        queue.AddTask(new TaskInitScene());
-        queue.RunQueue();
-    }
-
-    private static void TaskQueueOnOnQueueComplete() => Current.InitCompleted = true;
-
-    private static void TaskQueueOnOnQueueFailed(Task task, Exception error) => Debug.LogError("Initialization failed: " + error.Message);
-
-    // Class-wide for the process; kept per world so that test worlds do not share it.
-    private sealed class State
-    {
-        public readonly TaskQueue Queue = new();
-        public bool InitCompleted;
-    }
+    public static void Init() => s_hook.Run(static () => [new TaskInitDependencyInjection(), new TaskInitScene()]);
 }

@@ -1,6 +1,5 @@
 using Torvel.Client.App.Startup;
-using Torvel.Engine;
-using Torvel.Engine.Rendering;
+using Torvel.Client.DevTools.Examples;
 using Task = Torvel.Client.App.Startup.Task;
 
 namespace OrvaneLib.PremiumShop;
@@ -14,10 +13,5 @@ public sealed class Initializer : PackInitializer<Initializer>
 {
     protected override IEnumerable<Task> StartupTasks() => [new TaskInitDependencyInjection(), new TaskInitScene()];
 
-    protected override void ApplyRunSettings()
-    {
-        Screen.sleepTimeout = SleepTimeout.NeverSleep;
-        Application.targetFrameRate = 30;
-        Debug.raiseAssertExceptions = true;
-    }
+    protected override void ApplyRunSettings() => ExampleStartHook.ApplyRunSettings();
 }
