@@ -95,10 +95,12 @@ public sealed class HangarOrbitWindowTests : IDisposable
         var changed = Differing(start, turned, 380, HangarY0, 900, 236);
         Assert.True(changed > 10000, $"pixels that changed with the drag: {changed}");
 
-        // The wheel brought the camera closer: the stand spreads wider.
-        var (l2, r2) = RingExtent(turned);
-        var (l3, r3) = RingExtent(closer);
-        Assert.True(r3 - l3 > (r2 - l2) * 1.15, $"the stand's ring before and after the wheel: {r2 - l2}, {r3 - l3}");
+        // The wheel brought the camera closer: the stand spreads wider. Its right half is measured from the window's
+        // middle, where the camera keeps the stand: the left end lies under the main panel's pack banner.
+        var (_, r2) = RingExtent(turned);
+        var (_, r3) = RingExtent(closer);
+        const int Middle = 640;
+        Assert.True(r3 - Middle > (r2 - Middle) * 1.15, $"the stand's ring's right half before and after the wheel: {r2 - Middle}, {r3 - Middle}");
 
         // The cannon panel: three bars of the common colour only, as the equipped cannon is the one shown.
         foreach (var (y0, y1) in new[] { (186, 198), (236, 248), (286, 298) })
