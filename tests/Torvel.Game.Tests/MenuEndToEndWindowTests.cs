@@ -126,7 +126,7 @@ public sealed class MenuEndToEndWindowTests : IDisposable
             Assert.True(corner.b > corner.r + 30, $"sky or sea in the training's corner {corner}");
         }
 
-        var (menuRun, s) = Play("menu", 2480, "e2e-menu.txt", 225, 262, 480, 540, 640, 690, 860, 980, 1220, 1380, 1410, 1660, 1910, 2220, 2430);
+        var (menuRun, s) = Play("menu", 2520, "e2e-menu.txt", 225, 262, 520, 580, 680, 730, 900, 1020, 1260, 1420, 1450, 1700, 1950, 2260, 2470);
         using (menuRun)
         {
             var output = menuRun.Output;
@@ -134,35 +134,35 @@ public sealed class MenuEndToEndWindowTests : IDisposable
             Assert.Contains("Scene Hangar loaded", output, StringComparison.Ordinal);
 
             // The launch offer over the menu, then its leave box; both gone once left.
-            Probe(Differing(s[225], s[480], 200, 150, 1080, 600) > 60000, $"the launch offer: {Differing(s[225], s[480], 200, 150, 1080, 600)}");
+            Probe(Differing(s[225], s[520], 200, 150, 1080, 600) > 60000, $"the launch offer: {Differing(s[225], s[520], 200, 150, 1080, 600)}");
             Probe(Pixels.Count(s[262], 660, 450, 873, 510, Blue) > 8000, $"the leave box's YES: {Pixels.Count(s[262], 660, 450, 873, 510, Blue)}");
 
             // The main panel after the daily claim: the header's coin counter and the strip's cards; the aircraft turns.
-            Probe(Pixels.Count(s[480], 782, 82, 860, 108, Orange) > 20, $"the coin counter: {Pixels.Count(s[480], 782, 82, 860, 108, Orange)}");
-            Probe(Pixels.Count(s[480], 20, 652, 960, 700, Blue) > 1500, $"the strip's cards: {Pixels.Count(s[480], 20, 652, 960, 700, Blue)}");
-            Probe(Differing(s[480], s[540], 300, 120, 1100, 310) > 3000, $"the hangar turning: {Differing(s[480], s[540], 300, 120, 1100, 310)}");
+            Probe(Pixels.Count(s[520], 782, 82, 860, 108, Orange) > 20, $"the coin counter: {Pixels.Count(s[520], 782, 82, 860, 108, Orange)}");
+            Probe(Pixels.Count(s[520], 20, 652, 960, 700, Blue) > 1500, $"the strip's cards: {Pixels.Count(s[520], 20, 652, 960, 700, Blue)}");
+            Probe(Differing(s[520], s[580], 300, 120, 1100, 310) > 3000, $"the hangar turning: {Differing(s[520], s[580], 300, 120, 1100, 310)}");
 
             // Forest for coins: its buy button; the question's OK; bought: the equipped tick, the counter lower.
-            Probe(Pixels.Count(s[640], 1148, 652, 1262, 712, Orange) > 4000, $"the buy button: {Pixels.Count(s[640], 1148, 652, 1262, 712, Orange)}");
-            Probe(Pixels.Count(s[690], 340, 460, 620, 515, Orange) > 10000, $"the question's OK: {Pixels.Count(s[690], 340, 460, 620, 515, Orange)}");
-            Probe(Pixels.Count(s[860], 1010, 652, 1135, 712, Green) > 150, $"the equipped tick: {Pixels.Count(s[860], 1010, 652, 1135, 712, Green)}");
-            Probe(Differing(s[640], s[860], 782, 82, 860, 108) > 60, $"the coin counter lowered: {Differing(s[640], s[860], 782, 82, 860, 108)}");
+            Probe(Pixels.Count(s[680], 1148, 652, 1262, 712, Orange) > 4000, $"the buy button: {Pixels.Count(s[680], 1148, 652, 1262, 712, Orange)}");
+            Probe(Pixels.Count(s[730], 340, 460, 620, 515, Orange) > 10000, $"the question's OK: {Pixels.Count(s[730], 340, 460, 620, 515, Orange)}");
+            Probe(Pixels.Count(s[900], 1010, 652, 1135, 712, Green) > 150, $"the equipped tick: {Pixels.Count(s[900], 1010, 652, 1135, 712, Green)}");
+            Probe(Differing(s[680], s[900], 782, 82, 860, 108) > 60, $"the coin counter lowered: {Differing(s[680], s[900], 782, 82, 860, 108)}");
 
             // Night for gems: the premium menu on its gem packs tab.
-            Probe(Pixels.Count(s[980], 795, 203, 1020, 213, Orange) > 1000, $"the gem tab: {Pixels.Count(s[980], 795, 203, 1020, 213, Orange)}");
+            Probe(Pixels.Count(s[1020], 795, 203, 1020, 213, Orange) > 1000, $"the gem tab: {Pixels.Count(s[1020], 795, 203, 1020, 213, Orange)}");
 
             // The running upgrade's speed-ups (the ad's blue button, the gems' green one); the compare dialog's UPGRADE
             // for gems and the finished popup's OK; the ad's countdown overlay; the upgraded level's Done.
-            Probe(Pixels.Count(s[1220], 467, 540, 680, 606, Blue) > 8000, $"the ad speed-up: {Pixels.Count(s[1220], 467, 540, 680, 606, Blue)}");
-            Probe(Pixels.Count(s[1220], 700, 540, 980, 606, Green) > 8000, $"the gem speed-up: {Pixels.Count(s[1220], 700, 540, 980, 606, Green)}");
-            Probe(Pixels.Count(s[1380], 727, 480, 1007, 546, Orange) > 8000, $"the compare dialog's UPGRADE: {Pixels.Count(s[1380], 727, 480, 1007, 546, Orange)}");
-            Probe(Pixels.Count(s[1410], 553, 190, 727, 243, Green) > 4000, $"the finished popup's OK: {Pixels.Count(s[1410], 553, 190, 727, 243, Green)}");
-            Probe(Pixels.Count(s[1660], 540, 470, 740, 530, c => c.r > 200 && c.g is > 120 and < 170 && c.b < 60) > 8000, $"the ad's Skip: {Pixels.Count(s[1660], 540, 470, 740, 530, c => c.r > 200 && c.g is > 120 and < 170 && c.b < 60)}");
-            Probe(Pixels.Count(s[1910], 700, 540, 980, 606, Green) > 10000, $"Done: {Pixels.Count(s[1910], 700, 540, 980, 606, Green)}");
+            Probe(Pixels.Count(s[1260], 467, 540, 680, 606, Blue) > 8000, $"the ad speed-up: {Pixels.Count(s[1260], 467, 540, 680, 606, Blue)}");
+            Probe(Pixels.Count(s[1260], 700, 540, 980, 606, Green) > 8000, $"the gem speed-up: {Pixels.Count(s[1260], 700, 540, 980, 606, Green)}");
+            Probe(Pixels.Count(s[1420], 727, 480, 1007, 546, Orange) > 8000, $"the compare dialog's UPGRADE: {Pixels.Count(s[1420], 727, 480, 1007, 546, Orange)}");
+            Probe(Pixels.Count(s[1450], 553, 190, 727, 243, Green) > 4000, $"the finished popup's OK: {Pixels.Count(s[1450], 553, 190, 727, 243, Green)}");
+            Probe(Pixels.Count(s[1700], 540, 470, 740, 530, c => c.r > 200 && c.g is > 120 and < 170 && c.b < 60) > 8000, $"the ad's Skip: {Pixels.Count(s[1700], 540, 470, 740, 530, c => c.r > 200 && c.g is > 120 and < 170 && c.b < 60)}");
+            Probe(Pixels.Count(s[1950], 700, 540, 980, 606, Green) > 10000, $"Done: {Pixels.Count(s[1950], 700, 540, 980, 606, Green)}");
 
             // The name dialog's green status line; the volume at about half.
-            Probe(Pixels.Count(s[2220], 530, 372, 750, 394, Green) > 150, $"the name's status: {Pixels.Count(s[2220], 530, 372, 750, 394, Green)}");
-            Probe(Volume(s[2430]) is > 0.35 and < 0.65, $"the volume set: {Volume(s[2430])}");
+            Probe(Pixels.Count(s[2260], 530, 372, 750, 394, Green) > 150, $"the name's status: {Pixels.Count(s[2260], 530, 372, 750, 394, Green)}");
+            Probe(Volume(s[2470]) is > 0.35 and < 0.65, $"the volume set: {Volume(s[2470])}");
         }
 
         // The restart: the volume kept; PLAY, Deathmatch, the map, Escape and YES, then the menu again.
