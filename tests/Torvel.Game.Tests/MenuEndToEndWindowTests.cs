@@ -196,7 +196,8 @@ public sealed class MenuEndToEndWindowTests : IDisposable
         Assert.Contains("cannon_autogun_lvl2", owned);
         Assert.Equal("camo_forest", Serializer.Deserialize<CurrentEquipModuleState>(profile.ModulesDict[nameof(CurrentEquipModule)]).camoId);
         var money = Serializer.Deserialize<MoneyModuleState>(profile.ModulesDict[nameof(MoneyModule)]).CurrencyStates!;
-        Assert.Equal(20 - 4, money.Find(c => c.CurrencyType == CurrencyType.HARD)!.Amount);
+        // The gems: 20 less the Autogun's 4, plus the first kill's achievement (2) when the deathmatch brought a kill.
+        Assert.Contains(money.Find(c => c.CurrencyType == CurrencyType.HARD)!.Amount, new[] { 20 - 4, 20 - 4 + 2 });
         Assert.True(StoredSoft() >= 2300 - 1500 - 600, "the coins after the paint and the upgrade");
         Assert.Equal("Skylark", Serializer.Deserialize<PlayerIdentityState>(profile.ModulesDict[nameof(PlayerIdentityModule)]).playerName);
     }
