@@ -346,7 +346,8 @@ public sealed class MainMenuUIChatWindow : Script
 
     private void OnMenuStateChanged(MainMenuUiState.Screen screen)
     {
-        if (screen != _chatParentState)
+        // Only an open window closes: a closed one keeps the alert its unread lines lit.
+        if (screen != _chatParentState && ShowMenu)
         {
             ShowMenu = false;
         }

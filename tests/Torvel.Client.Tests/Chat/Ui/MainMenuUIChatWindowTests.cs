@@ -273,6 +273,17 @@ public sealed class MainMenuUIChatWindowTests : IDisposable
     }
 
     [Fact]
+    public void AnotherMenuScreenLeavesTheAlertOfAClosedWindowLit()
+    {
+        Open();
+        Assert.True(AlertLit);
+
+        EngineObject.FindObjectOfType<MainMenuUiState>()!.ShowScreen(MainMenuUiState.Screen.Settings);
+        _menu.Step(3);
+        Assert.True(AlertLit, "the unread notices still wait behind the alert");
+    }
+
+    [Fact]
     public void ANewNicknameRenamesTheChatUserWithoutSizeTags()
     {
         var window = Open();
