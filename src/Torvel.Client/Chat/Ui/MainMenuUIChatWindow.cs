@@ -64,6 +64,9 @@ public sealed class MainMenuUIChatWindow : Script
     private readonly List<MainMenuUiChatMessage> _messages = [];
     private readonly List<MainMenuUiChatMessage> _freeMessages = [];
 
+    // The last received lines (time, sender, text), against the history repeating them.
+    private readonly Queue<(DateTime, string?, string?)> _recentLines = new();
+
     /// <summary>Whether the window is shown; writing applies it (arrow, animator, alert off).</summary>
     public bool ShowMenu
     {
@@ -223,9 +226,24 @@ public sealed class MainMenuUIChatWindow : Script
         AddChatLine(string.Empty, L("Try joining to chat channel..."), Time.utcNow, null);
     }
 
-    // Names and texts from other players go in escaped: only the window's own markup takes effect.
+    // Names and texts from other players go in escaped: only the window's own markup takes effect. A line already
+    // shown is skipped: the channel's history, asked for after joining, repeats lines that came in live meanwhile.
     private void AddReceived(ChatMessage message)
-        => AddChatLine(RichText.Escape(message.Message), RichText.Escape(message.FromName), message.Time, message.MessageMetadata);
+    {
+        var key = (message.Time, message.FromToken, message.Message);
+        if (_recentLines.Contains(key))
+        {
+            return;
+        }
+
+        _recentLines.Enqueue(key);
+        if (_recentLines.Count > 2 * Consts.ChatChannelHistorySize)
+        {
+            _recentLines.Dequeue();
+        }
+
+        AddChatLine(RichText.Escape(message.Message), RichText.Escape(message.FromName), message.Time, message.MessageMetadata);
+    }
 
     private void AddChatLine(string message, string name, DateTime time, byte[]? metadata)
     {

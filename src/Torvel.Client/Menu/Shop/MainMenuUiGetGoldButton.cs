@@ -19,6 +19,9 @@ public sealed class MainMenuUiGetGoldButton : Script
 
     private MainMenuUIGetGoldFromAdsPanel? _panel;
 
+    // The seconds the text shows while the cooldown runs (0 once it shows "GET GOLD").
+    private int _shownSeconds;
+
     protected override void Start() => _panel = FindObjectOfType<MainMenuUIGetGoldFromAdsPanel>(true);
 
     /// <summary>Bound to the button.</summary>
@@ -36,10 +39,20 @@ public sealed class MainMenuUiGetGoldButton : Script
         var ready = left <= 0;
         if (Text is not null && Text)
         {
-            var shown = ready ? TorvelLocalization.Package.GetTermTranslation(ReadyKey) : left.ToString(CultureInfo.InvariantCulture);
-            if (!string.Equals(Text.text, shown, StringComparison.Ordinal))
+            if (ready)
             {
-                Text.text = shown;
+                _shownSeconds = 0;
+                var term = TorvelLocalization.Package.GetTermTranslation(ReadyKey);
+                if (!string.Equals(Text.text, term, StringComparison.Ordinal))
+                {
+                    Text.text = term;
+                }
+            }
+            else if (left != _shownSeconds)
+            {
+                // The seconds change once a second: formatted only then.
+                _shownSeconds = left;
+                Text.text = left.ToString(CultureInfo.InvariantCulture);
             }
         }
 

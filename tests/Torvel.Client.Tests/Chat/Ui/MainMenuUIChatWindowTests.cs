@@ -273,6 +273,22 @@ public sealed class MainMenuUIChatWindowTests : IDisposable
     }
 
     [Fact]
+    public void TheChannelHistoryDoesNotRepeatALineAlreadyShown()
+    {
+        var window = Open();
+        Bob();
+        Say("wheels up");
+        Until(() => window.Messages.Count == 3, "Bob's line");
+
+        var chat = EngineObject.FindObjectOfType<ChatClientEngine>()!;
+        var histories = 0;
+        chat.Transport.OnChannelHistory += (_, _) => histories++;
+        chat.RequestChannelMessageHistory(Channel);
+        Until(() => histories == 1, "the history");
+        Assert.Equal(3, window.Messages.Count);
+    }
+
+    [Fact]
     public void AnotherMenuScreenLeavesTheAlertOfAClosedWindowLit()
     {
         Open();
