@@ -112,8 +112,11 @@ public sealed class UiLeagueScreenTests : IDisposable
     {
         var screen = Screen();
         var list = screen._globalTop!;
-        // The screen's first frame logs in, which empties the client's lists and hands their nulls over.
+        // The screen's first frame logs in; its answers are handed over before the test's own, so none of them can
+        // land between a handover below and the frame that draws it.
         _leagues.Host.Step();
+        _leagues.RunUntilAnswered(4);
+        _leagues.Host.RunFrames(2);
         list.SetData("Me", 5);
         var worker = new Thread(() => list.UpdateRanks([new LeaguePlayerInfo { Name = "Me", Score = 5 }], 1));
         worker.Start();
@@ -124,7 +127,6 @@ public sealed class UiLeagueScreenTests : IDisposable
         list.UpdateRanks(null, 0);
         _leagues.Host.Step();
         Assert.Empty(Rows(list));
-        _leagues.RunUntilAnswered(4);
     }
 
     [Fact]
