@@ -37,9 +37,9 @@ public sealed class BattleRoadWindowTests : IDisposable
         return Serializer.Deserialize<UserProfile>(storage.UserProfile!)!;
     }
 
-    private static int Soft(UserProfile profile) =>
+    private static int Experience(UserProfile profile) =>
         Serializer.Deserialize<Torvel.Core.Modules.Money.MoneyModuleState>(profile.ModulesDict![nameof(Torvel.Core.Modules.Money.MoneyModule)])!
-            .CurrencyStates!.Where(c => c.CurrencyType == CurrencyType.SOFT).Sum(c => c.Amount);
+            .CurrencyStates!.Where(c => c.CurrencyType == CurrencyType.EXPIRIENCE).Sum(c => c.Amount);
 
     private static float PowerLimit(UserProfile profile) =>
         Serializer.Deserialize<PowerModuleState>(profile.ModulesDict![nameof(PowerModule)])!.limit;
@@ -59,7 +59,7 @@ public sealed class BattleRoadWindowTests : IDisposable
             args.AddRange(["--shot", frame.ToString(System.Globalization.CultureInfo.InvariantCulture), file]);
         }
 
-        using var run = GameRun.Start("Boot", 1230, [.. args]);
+        using var run = GameRun.Start("Boot", 1330, [.. args]);
         foreach (var (_, file) in shots)
         {
             GameRun.Keep(file, Path.GetFileName(file));
@@ -102,21 +102,23 @@ public sealed class BattleRoadWindowTests : IDisposable
         Assert.True(Count(2, 150, 40, 1000, 640, Hull) > 5000, "the local aircraft near the centre");
         Assert.True(Count(2, 0, 0, 1280, 720, Marker) > 300, "computer aircraft under their markers");
 
-        // The exit question over the battle, then the menu again: its main panel, or the battle results first when
+        // The exit question over the battle, then the menu again: the daily window, or the battle results over it when
         // the battle earned something (a computer aircraft the guns shot down pays its kill reward).
         Assert.True(Count(3, 660, 450, 870, 510, c => c.b > 200 && c.r < 120) > 8000, "the YES button");
         var after = StoredProfile();
-        if (Soft(after) > Soft(before))
+        // The kill's reward pays experience; the coins tell nothing, as the leave's raised power limit can reach a tier
+        // that pays coins of its own.
+        if (Experience(after) > Experience(before))
         {
             // The reward screen: its title, and the first reward row (the kill) with its count.
             Assert.True(Count(4, 460, 125, 820, 175, Orange) > 1500, "the battle results after a rewarded battle");
-            Assert.True(Count(4, 60, 210, 580, 265, c => Math.Abs(c.r - 26) < 10 && Math.Abs(c.g - 38) < 10 && Math.Abs(c.b - 59) < 12) > 15000, "the kill's reward row");
+            Assert.True(Count(4, 60, 210, 580, 265, c => Math.Abs(c.r - 26) < 10 && Math.Abs(c.g - 38) < 10 && Math.Abs(c.b - 59) < 12) > 15000, "the kill's reward row\n" + run.Story);
         }
         else
         {
             // While the first daily reward is still due, the menu opens the daily window over the main panel again. A
             // computer aircraft that goes down in the leave's last seconds, after its rewards were committed, is still
-            // tracked, so the battle results can open on it without a grown balance.
+            // tracked, so the battle results can open on it without grown experience.
             Assert.True(Count(4, 180, 320, 460, 380, MenuButton) > 10000 || Count(4, 130, 385, 255, 422, Orange) > 2500
                 || Count(4, 460, 125, 820, 175, Orange) > 1500,
                 "the main panel, the due daily window's claim button over it, or the battle results, after the battle");

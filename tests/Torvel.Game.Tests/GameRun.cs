@@ -53,6 +53,18 @@ internal sealed class GameRun : IDisposable
 
     public string Output { get; }
 
+    /// <summary>
+    /// The run's scene loads and the game's own log lines about screens, offers and the battle's end: what a failed
+    /// shot check prints, so a run that went otherwise on another machine can be read from the message.
+    /// </summary>
+    public string Story =>
+        string.Join("\n", Output.Split('\n').Select(l => l.TrimEnd('\r')).Where(l =>
+            l.Contains("loaded at frame", StringComparison.Ordinal)
+            || l.Contains("ffer", StringComparison.Ordinal)
+            || l.Contains("HUD:", StringComparison.Ordinal)
+            || l.Contains("Offline battle", StringComparison.Ordinal)
+            || l.Contains("Exception", StringComparison.Ordinal)).Take(60));
+
     /// <summary>The pixel at (x, y) from the bottom-left corner.</summary>
     public Color32 At(int x, int y) => Image.Pixels[(y * Image.Width) + x];
 

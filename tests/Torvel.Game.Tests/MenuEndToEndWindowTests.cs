@@ -102,8 +102,10 @@ public sealed class MenuEndToEndWindowTests : IDisposable
         return Decode(storage.UserProfile!);
     }
 
-    private int StoredSoft() =>
-        Serializer.Deserialize<MoneyModuleState>(StoredProfile().ModulesDict![nameof(MoneyModule)]).CurrencyStates!.Find(c => c.CurrencyType == CurrencyType.SOFT)!.Amount;
+    private int StoredSoft() => Stored(CurrencyType.SOFT);
+
+    private int Stored(CurrencyType currency) =>
+        Serializer.Deserialize<MoneyModuleState>(StoredProfile().ModulesDict![nameof(MoneyModule)]).CurrencyStates!.Find(c => c.CurrencyType == currency)?.Amount ?? 0;
 
     [WindowFact]
     public void ANewPlayerBootsShopsUpgradesRenamesSetsAnOptionAndFliesADeathmatch()
@@ -166,6 +168,7 @@ public sealed class MenuEndToEndWindowTests : IDisposable
         }
 
         // The restart: the volume kept; PLAY, Deathmatch, the map, Escape and YES, then the menu again.
+        var experience = Stored(CurrencyType.EXPIRIENCE);
         var (restart, r) = Play("restart", 1600, "e2e-restart.txt", 320, 700, 960, 1380);
         using (restart)
         {
@@ -178,10 +181,11 @@ public sealed class MenuEndToEndWindowTests : IDisposable
             Probe(output.IndexOf("Scene Loduot_newUI loaded", map, StringComparison.Ordinal) > map, "back in the menu after the battle");
             Probe(Pixels.Count(r[960], 660, 450, 870, 510, Blue) > 8000, "the leave question's YES");
 
-            // A battle that earned something (a computer aircraft shot down) opens the battle results, whose Claim
-            // ends at the main panel; one that earned nothing goes straight to it.
-            var paid = StoredSoft() > 2300 - 1500 - 600;
-            Probe(!paid || Pixels.Count(r[1380], 460, 125, 820, 175, Orange) > 800, $"the battle results after a paid battle: {Pixels.Count(r[1380], 460, 125, 820, 175, Orange)}");
+            // A battle that earned something (a computer aircraft shot down, which pays experience) opens the battle
+            // results, whose Claim ends at the main panel; one that earned nothing goes straight to it. The coins tell
+            // nothing here: the leave's raised power limit can reach a tier that pays coins of its own.
+            var paid = Stored(CurrencyType.EXPIRIENCE) > experience;
+            Probe(!paid || Pixels.Count(r[1380], 460, 125, 820, 175, Orange) > 800, $"the battle results after a paid battle: {Pixels.Count(r[1380], 460, 125, 820, 175, Orange)}\n{restart.Story}");
             Probe(restart.CountTopLeft(173, 317, 467, 383, c => c.b > c.r + 40) > 10000, "the main panel's buttons at the end");
         }
 
