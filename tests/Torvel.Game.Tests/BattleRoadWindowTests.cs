@@ -106,8 +106,8 @@ public sealed class BattleRoadWindowTests : IDisposable
         // the battle earned something (a computer aircraft the guns shot down pays its kill reward).
         Assert.True(Count(3, 660, 450, 870, 510, c => c.b > 200 && c.r < 120) > 8000, "the YES button");
         var after = StoredProfile();
-        // The kill's reward pays experience; the coins tell nothing, as the leave's raised power limit can reach a tier
-        // that pays coins of its own.
+        // The kill's reward pays experience; the coins tell nothing, as the first battle's achievement pays coins of
+        // its own.
         if (Experience(after) > Experience(before))
         {
             // The reward screen: its title, and the first reward row (the kill) with its count.

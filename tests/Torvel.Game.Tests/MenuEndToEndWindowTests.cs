@@ -183,7 +183,7 @@ public sealed class MenuEndToEndWindowTests : IDisposable
 
             // A battle that earned something (a computer aircraft shot down, which pays experience) opens the battle
             // results, whose Claim ends at the main panel; one that earned nothing goes straight to it. The coins tell
-            // nothing here: the leave's raised power limit can reach a tier that pays coins of its own.
+            // nothing here: the first battle's achievement pays coins of its own.
             var paid = Stored(CurrencyType.EXPIRIENCE) > experience;
             Probe(!paid || Pixels.Count(r[1380], 460, 125, 820, 175, Orange) > 800, $"the battle results after a paid battle: {Pixels.Count(r[1380], 460, 125, 820, 175, Orange)}\n{restart.Story}");
             Probe(restart.CountTopLeft(173, 317, 467, 383, c => c.b > c.r + 40) > 10000, "the main panel's buttons at the end");
