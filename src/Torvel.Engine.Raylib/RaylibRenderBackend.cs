@@ -41,6 +41,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private RlMaterial _rlMaterial;
     private int _nextId;
     private int _frames;
+
+    // The clock of the frame being drawn (see RenderFrame.Time), which animated shaders read as u_time.
+    private float _frameTime;
     private bool? _multisampling;
     private int _textureLimit;
     private Matrix4x4[] _instances = new Matrix4x4[256];
@@ -293,6 +296,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public void Submit(RenderFrame frame)
     {
         _frames++;
+        _frameTime = frame.Time;
         LastFrameDraws = 0;
         LastFrameInstanced = 0;
         RL.BeginDrawing();
@@ -1073,13 +1077,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
     // Blits draw through rlgl's batch, which binds further samplers itself when the batch is drawn; the source's texel
-    // size reaches the program as u_texelSize (1/width, 1/height, width, height), the clock as u_time.
+    // size reaches the program as u_texelSize (1/width, 1/height, width, height), the frame's clock as u_time.
     private void BindBlitProperties(MaterialSnapshot m, Program program, RlTexture source)
     {
         SetVec4(program, program.Location("u_texelSize"), new Vector4(1f / source.Width, 1f / source.Height, source.Width, source.Height));
         if (program.Time >= 0)
         {
-            var t = (float)RL.GetTime();
+            var t = _frameTime;
             RL.SetShaderValue(program.Shader, program.Time, &t, ShaderUniformDataType.Float);
         }
 
@@ -1277,7 +1281,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
         if (p.Time >= 0)
         {
-            var t = (float)RL.GetTime();
+            var t = _frameTime;
             RL.SetShaderValue(p.Shader, p.Time, &t, ShaderUniformDataType.Float);
         }
     }

@@ -39,6 +39,12 @@ public sealed class RenderFrame
     /// <summary>Point lights that light one draw at most (see <see cref="QualitySettings.pixelLightCount"/>).</summary>
     public int PixelLightCount { get; set; } = 4;
 
+    /// <summary>
+    /// Seconds on the world's real clock when the frame was built: the clock animated shaders read. It follows the
+    /// frame times the loop steps the world with, so a run stepped at a fixed rate draws the same frames on any machine.
+    /// </summary>
+    public float Time { get; set; }
+
     public CameraPass AddCameraPass()
     {
         if (_camerasUsed == _cameraPool.Count)

@@ -170,6 +170,7 @@ public sealed class RenderModule : IWorldModule
         frame.Multisampling = Quality.AntiAliasing > 0;
         frame.ShaderLod = Quality.MaximumShaderLod;
         frame.PixelLightCount = Quality.PixelLightCount;
+        frame.Time = world.Time.realtimeSinceStartup;
         Backend.SetTextureLimit(Quality.MasterTextureLimit);
         _building = true;
         try
