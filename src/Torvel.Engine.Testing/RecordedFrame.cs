@@ -10,4 +10,7 @@ public sealed record RecordedFrame(int Index, IReadOnlyList<RecordedPass> Passes
 
     /// <summary>Point lights that may light one draw in the frame.</summary>
     public int PixelLightCount { get; init; }
+
+    /// <summary>The frame's clock, which animated shaders read.</summary>
+    public float Time { get; init; }
 }

@@ -115,6 +115,6 @@ public sealed class RecordingRenderBackend : IRenderBackend
             }
         }
 
-        Frames.Add(new RecordedFrame(frame.FrameIndex, passes, frame.Ui.Commands.ToArray(), frame.ScreenshotPath) { Immediate = frame.Immediate.Commands.ToArray(), PixelLightCount = frame.PixelLightCount });
+        Frames.Add(new RecordedFrame(frame.FrameIndex, passes, frame.Ui.Commands.ToArray(), frame.ScreenshotPath) { Immediate = frame.Immediate.Commands.ToArray(), PixelLightCount = frame.PixelLightCount, Time = frame.Time });
     }
 }

@@ -2,6 +2,24 @@ namespace Torvel.Engine.Tests.Rendering;
 
 public sealed class RenderModuleTests
 {
+    /// <summary>
+    /// The shaders' clock is the world's real time as the frames stepped it: the same frames give the same clock on any
+    /// machine, and it runs on while game time stands at time scale 0.
+    /// </summary>
+    [Fact]
+    public void TheFrameClockIsTheSteppedRealTimeAndRunsAtTimeScaleZero()
+    {
+        using var h = new RenderHost();
+        RenderHost.Camera();
+        h.Step(30);
+        var first = h.Frame.Time;
+        Assert.Equal(30 * h.Host.Clock.FrameDt, first, 3);
+
+        h.Host.World.Time.timeScale = 0f;
+        h.Step(30);
+        Assert.Equal(2 * first, h.Frame.Time, 3);
+    }
+
     [Fact]
     public void OpaqueDrawsRunFrontToBackAndTransparentOnesBackToFront()
     {
