@@ -2,8 +2,10 @@ using System.Globalization;
 using Torvel.Client.SaveSystem.SQLiteStorage;
 using Torvel.Core.Modules.CurrentEquip;
 using Torvel.Core.Modules.Money;
+using Torvel.Core.Modules.PassiveBoosters;
 using Torvel.Core.Modules.PlayerIdentity;
 using Torvel.Core.Modules.Property;
+using Torvel.Core.Modules.Random;
 using Torvel.Core.SharedLogic;
 using Torvel.Core.Wire;
 using Torvel.Engine.Rendering.Imaging;
@@ -11,11 +13,14 @@ using Torvel.Engine.Rendering.Imaging;
 namespace Torvel.Game.Tests;
 
 /// <summary>
-/// A new player's road through the menu, hangar and shop on one fresh data folder, in four starts: the agreement; the
-/// training; the menu run (the launch offer left through its leave box, the daily claim, the strip and balances, the turning hangar, a paint bought for coins, a
-/// paint for gems routed to the bank, timed upgrades finished for gems and sped up by an ad, a new name, the volume
-/// set); and a restart (the volume still set, then a deathmatch left back to the menu). A screenshot per step, each
-/// checked by pixel probes; the stored profile at the end.
+/// A new player's road through the menu, hangar and shop on one fresh data folder, in five starts: the agreement; the
+/// training; the menu run (the launch offer left through its leave box, the daily claim, the strip and balances, the
+/// turning hangar, a paint bought for coins, a paint for gems routed to the bank, timed upgrades finished for gems and
+/// sped up by an ad, a new name, the volume set); a restart (the volume still set, then a deathmatch left back to the
+/// menu); and, once the coins for the Harrier are saved up, the shop run (the Harrier bought, the power tiers' narrator
+/// and reward dialogs, free coins for an ad beside the packs for real money, the boosters store's crates for an ad and
+/// for coins opened, a booster started). A screenshot per step, each checked by pixel probes; the stored profile after
+/// the restart and at the end.
 /// </summary>
 [Trait("Category", "Window")]
 public sealed class MenuEndToEndWindowTests : IDisposable
@@ -35,6 +40,14 @@ public sealed class MenuEndToEndWindowTests : IDisposable
     private static bool Green(Color32 c) => c.g > 190 && c.g > c.r + 60 && c.g > c.b + 40;
 
     private static bool Blue(Color32 c) => c.b > 200 && c.r < 120;
+
+    private static bool FreeTile(Color32 c) => Math.Abs(c.r - 36) < 8 && Math.Abs(c.g - 76) < 8 && Math.Abs(c.b - 51) < 8;
+
+    private static bool NotAvailable(Color32 c) => Math.Abs(c.r - 102) < 10 && Math.Abs(c.g - 84) < 10 && Math.Abs(c.b - 36) < 10;
+
+    private static bool Dark(Color32 c) => c.r < 50 && c.g < 50 && c.b < 56;
+
+    private static bool Colourful(Color32 c) => Math.Max(c.r, Math.Max(c.g, c.b)) - Math.Min(c.r, Math.Min(c.g, c.b)) > 100;
 
     private static int Differing(DecodedImage a, DecodedImage b, int x0, int y0, int x1, int y1)
     {
@@ -200,9 +213,64 @@ public sealed class MenuEndToEndWindowTests : IDisposable
         Assert.Contains("cannon_autogun_lvl2", owned);
         Assert.Equal("camo_forest", Serializer.Deserialize<CurrentEquipModuleState>(profile.ModulesDict[nameof(CurrentEquipModule)]).camoId);
         var money = Serializer.Deserialize<MoneyModuleState>(profile.ModulesDict[nameof(MoneyModule)]).CurrencyStates!;
+        var hardBefore = money.Find(c => c.CurrencyType == CurrencyType.HARD)!.Amount;
         // The gems: 20 less the Autogun's 4, plus the first kill's achievement (2) when the deathmatch brought a kill.
         Assert.Contains(money.Find(c => c.CurrencyType == CurrencyType.HARD)!.Amount, new[] { 20 - 4, 20 - 4 + 2 });
         Assert.True(StoredSoft() >= 2300 - 1500 - 600, "the coins after the paint and the upgrade");
         Assert.Equal("Skylark", Serializer.Deserialize<PlayerIdentityState>(profile.ModulesDict[nameof(PlayerIdentityModule)]).playerName);
+
+        // The player saves up for the Harrier (the test puts its coins in the stored profile, and a known seed in the
+        // shared logic's generator so the crates deal known boosters), buys it, meets the power tiers, takes free coins
+        // in the premium menu and opens the boosters, whose store gives a crate for an ad and one for coins.
+        SaveUp(12000, 1234);
+        var (shop, h) = Play("shop", 2160, "e2e-shop.txt", 360, 420, 460, 520, 700, 800, 1000, 1100, 1260, 1640, 1690);
+        using (shop)
+        {
+            // The Harrier's buy question; the narrator on power tiers; the two tier dialogs (500 and 1000 coins).
+            Probe(Pixels.Count(h[360], 340, 460, 620, 515, Orange) > 10000, $"the Harrier's buy question: {Pixels.Count(h[360], 340, 460, 620, 515, Orange)}");
+            Probe(Pixels.Count(h[420], 500, 368, 780, 398, Orange) > 300, $"the narrator on power tiers: {Pixels.Count(h[420], 500, 368, 780, 398, Orange)}");
+            Probe(Pixels.Count(h[460], 440, 205, 840, 245, Orange) > 1500 && Pixels.Count(h[460], 493, 460, 787, 526, Orange) > 10000, $"the tier 2 dialog: {Pixels.Count(h[460], 440, 205, 840, 245, Orange)}");
+            Probe(Pixels.Count(h[520], 440, 205, 840, 245, Orange) > 1500 && Differing(h[460], h[520], 440, 350, 560, 395) > 100, $"the tier 3 dialog: {Differing(h[460], h[520], 440, 350, 560, 395)}");
+
+            // The coin packs: the free tile and the two packs for real money, not available; the ad's countdown; the
+            // coins popup; the tile's cooldown clock.
+            Probe(Pixels.Count(h[700], 273, 304, 500, 570, FreeTile) > 20000, $"the free coins tile: {Pixels.Count(h[700], 273, 304, 500, 570, FreeTile)}");
+            Probe(Pixels.Count(h[700], 540, 515, 740, 557, NotAvailable) > 4000 && Pixels.Count(h[700], 793, 515, 993, 557, NotAvailable) > 4000, $"the real-money packs not available: {Pixels.Count(h[700], 540, 515, 740, 557, NotAvailable)}");
+            Probe(Pixels.Count(h[800], 540, 470, 740, 530, c => c.r > 200 && c.g is > 120 and < 170 && c.b < 60) > 8000, $"the ad's countdown: {Pixels.Count(h[800], 540, 470, 740, 530, c => c.r > 200 && c.g is > 120 and < 170 && c.b < 60)}");
+            Probe(Pixels.Count(h[1000], 507, 474, 773, 540, Orange) > 10000, $"the coins popup's GET: {Pixels.Count(h[1000], 507, 474, 773, 540, Orange)}");
+            Probe(Differing(h[700], h[1100], 340, 400, 435, 480) > 1500, $"the tile's cooldown clock: {Differing(h[700], h[1100], 340, 400, 435, 480)}");
+
+            // The boosters store with the crate free; the cards of the free crate; the crate's countdown after it.
+            Probe(Pixels.Count(h[1260], 780, 132, 1033, 140, Blue) > 500 && Pixels.Count(h[1260], 160, 440, 340, 475, Dark) < 300, $"the store, the crate free: {Pixels.Count(h[1260], 160, 440, 340, 475, Dark)}");
+            Probe(Pixels.Count(h[1640], 380, 446, 900, 648, Colourful) > 3000 && Pixels.Count(h[1640], 520, 664, 760, 716, Orange) > 8000, $"the crate's cards: {Pixels.Count(h[1640], 380, 446, 900, 648, Colourful)}");
+            Probe(Pixels.Count(h[1690], 160, 440, 340, 475, Dark) > 4000, $"the crate's countdown: {Pixels.Count(h[1690], 160, 440, 340, 475, Dark)}");
+
+            // The started booster: RUNNING where ACTIVATE was, and its time.
+            Probe(shop.CountTopLeft(880, 562, 1015, 590, c => c.g > 110 && c.r < 90 && c.b < 100) > 300, $"the booster running: {shop.CountTopLeft(880, 562, 1015, 590, c => c.g > 110 && c.r < 90 && c.b < 100)}");
+            Probe(shop.CountTopLeft(720, 362, 840, 390, c => c.r > 200 && c.g > 150 && c.b < 120) > 100, $"the booster's time: {shop.CountTopLeft(720, 362, 840, 390, c => c.r > 200 && c.g > 150 && c.b < 120)}");
+        }
+
+        Assert.True(_failed.Count == 0, string.Join("\n", _failed));
+
+        // The Harrier owned and equipped; the coins exactly what the prices and rewards give (the tiers' 500 and 1000,
+        // the free 300, less the Harrier and the crate), so nothing came from the packs for real money; a booster runs.
+        profile = StoredProfile();
+        Assert.Contains("plane_harrier", Serializer.Deserialize<PropertyModuleState>(profile.ModulesDict![nameof(PropertyModule)]).OwnedProperty!);
+        Assert.Equal(12000 - 9000 + 500 + 1000 + 300 - 1500, StoredSoft());
+        Assert.Equal(hardBefore, Stored(CurrencyType.HARD));
+        var running = Serializer.Deserialize<PassiveBoosterModuleState>(profile.ModulesDict[nameof(PassiveBoosterModule)])!.boostersState!;
+        Assert.Contains(running, b => b.finishTime is not null);
+    }
+
+    /// <summary>Sets the stored coins, as a player who saved them up, and the shared logic generator's seed.</summary>
+    private void SaveUp(int soft, int seed)
+    {
+        using var storage = new Storage(Path.Combine(_data, Storage.DefaultFileName));
+        var profile = Decode(storage.UserProfile!);
+        var money = Serializer.Deserialize<MoneyModuleState>(profile.ModulesDict![nameof(MoneyModule)])!;
+        money.CurrencyStates!.First(c => c.CurrencyType == CurrencyType.SOFT).Amount = soft;
+        profile.ModulesDict[nameof(MoneyModule)] = Serializer.Serialize(money);
+        profile.ModulesDict[nameof(RandomModule)] = Serializer.Serialize(new RandomModuleState { RandomSeed = seed });
+        storage.UserProfile = Serializer.Serialize(profile);
     }
 }
