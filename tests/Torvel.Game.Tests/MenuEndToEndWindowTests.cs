@@ -14,8 +14,8 @@ namespace Torvel.Game.Tests;
 
 /// <summary>
 /// A new player's road through the menu, hangar and shop on one fresh data folder, in five starts: the agreement; the
-/// training; the menu run (the launch offer left through its leave box, the daily claim, the strip and balances, the
-/// turning hangar, a paint bought for coins, a paint for gems routed to the bank, timed upgrades finished for gems and
+/// training and the menu's first entry (the launch offer left through its leave box, the tutorial's first step, then
+/// skipped); the menu run (the event store left, the daily claim, the strip and balances, the turning hangar, a paint bought for coins, a paint for gems routed to the bank, timed upgrades finished for gems and
 /// sped up by an ad, a new name, the volume set); a restart (the volume still set, then a deathmatch left back to the
 /// menu); and, once the coins for the Harrier are saved up, the shop run (the Harrier bought, the power tiers' narrator
 /// and reward dialogs, free coins for an ad beside the packs for real money, the boosters store's crates for an ad and
@@ -40,6 +40,12 @@ public sealed class MenuEndToEndWindowTests : IDisposable
     private static bool Green(Color32 c) => c.g > 190 && c.g > c.r + 60 && c.g > c.b + 40;
 
     private static bool Blue(Color32 c) => c.b > 200 && c.r < 120;
+
+    private static bool Accent(Color32 c) => c.r > 200 && c.g is > 120 and < 200 && c.b < 90;
+
+    private static bool MenuButton(Color32 c) => Math.Abs(c.r - 43) < 10 && Math.Abs(c.g - 64) < 10 && Math.Abs(c.b - 94) < 10;
+
+    private static bool White(Color32 c) => c.r > 200 && c.g > 200 && c.b > 200;
 
     private static bool FreeTile(Color32 c) => Math.Abs(c.r - 36) < 8 && Math.Abs(c.g - 76) < 8 && Math.Abs(c.b - 51) < 8;
 
@@ -133,24 +139,30 @@ public sealed class MenuEndToEndWindowTests : IDisposable
             Assert.DoesNotContain("Scene 01_Training loaded", first.Output, StringComparison.Ordinal);
         }
 
-        var (training, _) = Play("training", 200, "boot-accept.txt");
+        // The training flown and left, then the menu's first entry: the narrator's welcome over the launch offer, the
+        // offer left through its leave box, the tutorial's first step, its Skip and the warning's OK, the menu alone.
+        var (training, t) = Play("training", 1400, "e2e-tutorial.txt", 400, 1040, 1070, 1140, 1240);
         using (training)
         {
             Assert.Contains("Scene 01_Training loaded", training.Output, StringComparison.Ordinal);
-            var corner = training.At(20, 20);
-            Assert.True(corner.b > corner.r + 30, $"sky or sea in the training's corner {corner}");
+            Probe(Pixels.Count(t[400], 0, 0, 40, 40, c => c.b > c.r + 30) > 1000, $"sky or sea in the training's corner: {Pixels.Count(t[400], 0, 0, 40, 40, c => c.b > c.r + 30)}");
+            // The welcome still fades in over the offer's dimmed badge.
+            Probe(Pixels.Count(t[1040], 540, 150, 850, 190, c => c.r > 150 && c.g is > 90 and < 170 && c.b < 70) > 300 && Pixels.Count(t[1040], 80, 100, 240, 200, c => c.r > 55 && c.g < 30 && c.b < 30) > 3000, $"the narrator's welcome over the launch offer: {Pixels.Count(t[1040], 540, 150, 850, 190, c => c.r > 150 && c.g is > 90 and < 170 && c.b < 70)}");
+            Probe(Pixels.Count(t[1070], 660, 450, 873, 510, Blue) > 8000, $"the leave box's YES: {Pixels.Count(t[1070], 660, 450, 873, 510, Blue)}");
+            Probe(Pixels.Count(t[1140], 500, 150, 900, 190, Accent) > 300 && Pixels.Count(t[1140], 300, 260, 1080, 320, White) > 1500, $"the tutorial's first step: {Pixels.Count(t[1140], 300, 260, 1080, 320, White)}");
+            Probe(Pixels.Count(t[1240], 340, 460, 620, 515, Orange) > 10000, $"the skip warning's OK: {Pixels.Count(t[1240], 340, 460, 620, 515, Orange)}");
+            Probe(training.CountTopLeft(180, 410, 460, 465, MenuButton) > 10000, $"the menu without the narrator's dim: {training.CountTopLeft(180, 410, 460, 465, MenuButton)}");
         }
 
-        var (menuRun, s) = Play("menu", 2520, "e2e-menu.txt", 225, 262, 520, 580, 680, 730, 900, 1020, 1260, 1420, 1450, 1700, 1950, 2260, 2470);
+        var (menuRun, s) = Play("menu", 2520, "e2e-menu.txt", 225, 520, 580, 680, 730, 900, 1020, 1260, 1420, 1450, 1700, 1950, 2260, 2470);
         using (menuRun)
         {
             var output = menuRun.Output;
             Assert.Contains("Scene Loduot_newUI loaded", output, StringComparison.Ordinal);
             Assert.Contains("Scene Hangar loaded", output, StringComparison.Ordinal);
 
-            // The launch offer over the menu, then its leave box; both gone once left.
-            Probe(Differing(s[225], s[520], 200, 150, 1080, 600) > 60000, $"the launch offer: {Differing(s[225], s[520], 200, 150, 1080, 600)}");
-            Probe(Pixels.Count(s[262], 660, 450, 873, 510, Blue) > 8000, $"the leave box's YES: {Pixels.Count(s[262], 660, 450, 873, 510, Blue)}");
+            // The event store over the daily window, gone once left.
+            Probe(Differing(s[225], s[520], 200, 150, 1080, 600) > 60000, $"the event store over the daily window: {Differing(s[225], s[520], 200, 150, 1080, 600)}");
 
             // The main panel after the daily claim: the header's coin counter and the strip's cards; the aircraft turns.
             Probe(Pixels.Count(s[520], 782, 82, 860, 108, Orange) > 20, $"the coin counter: {Pixels.Count(s[520], 782, 82, 860, 108, Orange)}");
@@ -216,7 +228,7 @@ public sealed class MenuEndToEndWindowTests : IDisposable
         var hardBefore = money.Find(c => c.CurrencyType == CurrencyType.HARD)!.Amount;
         // The gems: 20 less the Autogun's 4, plus the first kill's achievement (2) when the deathmatch brought a kill.
         Assert.Contains(money.Find(c => c.CurrencyType == CurrencyType.HARD)!.Amount, new[] { 20 - 4, 20 - 4 + 2 });
-        Assert.True(StoredSoft() >= 2300 - 1500 - 600, "the coins after the paint and the upgrade");
+        Assert.True(StoredSoft() >= 2800 - 1500 - 600, "the coins after the paint and the upgrade");
         Assert.Equal("Skylark", Serializer.Deserialize<PlayerIdentityState>(profile.ModulesDict[nameof(PlayerIdentityModule)]).playerName);
 
         // The player saves up for the Harrier (the test puts its coins in the stored profile, and a known seed in the
