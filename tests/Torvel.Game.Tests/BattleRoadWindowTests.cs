@@ -22,8 +22,6 @@ public sealed class BattleRoadWindowTests : IDisposable
 
     private static bool Orange(Color32 c) => c.r > 200 && c.g > 120 && c.g < 190 && c.b < 80;
 
-    private static bool MenuButton(Color32 c) => Math.Abs(c.r - 43) < 10 && Math.Abs(c.g - 64) < 10 && Math.Abs(c.b - 94) < 10;
-
     private static bool Sea(Color32 c) => c.b > 90 && c.b > c.r + 40 && c.b > c.g + 10;
 
     // The grey paint of the default loadout in light and shade; the white surf along the shores is brighter.
@@ -102,27 +100,14 @@ public sealed class BattleRoadWindowTests : IDisposable
         Assert.True(Count(2, 150, 40, 1000, 640, Hull) > 5000, "the local aircraft near the centre");
         Assert.True(Count(2, 0, 0, 1280, 720, Marker) > 300, "computer aircraft under their markers");
 
-        // The exit question over the battle, then the menu again: the daily window, or the battle results over it when
-        // the battle earned something (a computer aircraft the guns shot down pays its kill reward).
+        // The exit question over the battle; the kill paid experience (the coins tell nothing, as the first battle's
+        // achievement pays coins of its own); then the menu again, whose daily window (its day still due) the battle
+        // results come over: their title and the first reward row, the kill, with its count.
         Assert.True(Count(3, 660, 450, 870, 510, c => c.b > 200 && c.r < 120) > 8000, "the YES button");
         var after = StoredProfile();
-        // The kill's reward pays experience; the coins tell nothing, as the first battle's achievement pays coins of
-        // its own.
-        if (Experience(after) > Experience(before))
-        {
-            // The reward screen: its title, and the first reward row (the kill) with its count.
-            Assert.True(Count(4, 460, 125, 820, 175, Orange) > 1500, "the battle results after a rewarded battle");
-            Assert.True(Count(4, 60, 210, 580, 265, c => Math.Abs(c.r - 26) < 10 && Math.Abs(c.g - 38) < 10 && Math.Abs(c.b - 59) < 12) > 15000, "the kill's reward row\n" + run.Story);
-        }
-        else
-        {
-            // While the first daily reward is still due, the menu opens the daily window over the main panel again. A
-            // computer aircraft that goes down in the leave's last seconds, after its rewards were committed, is still
-            // tracked, so the battle results can open on it without grown experience.
-            Assert.True(Count(4, 180, 320, 460, 380, MenuButton) > 10000 || Count(4, 130, 385, 255, 422, Orange) > 2500
-                || Count(4, 460, 125, 820, 175, Orange) > 1500,
-                "the main panel, the due daily window's claim button over it, or the battle results, after the battle");
-        }
+        Assert.True(Experience(after) > Experience(before), $"the kill's experience {Experience(before)} -> {Experience(after)}\n" + run.Story);
+        Assert.True(Count(4, 460, 125, 820, 175, Orange) > 1500, "the battle results");
+        Assert.True(Count(4, 60, 210, 580, 265, c => Math.Abs(c.r - 26) < 10 && Math.Abs(c.g - 38) < 10 && Math.Abs(c.b - 59) < 12) > 15000, "the kill's reward row\n" + run.Story);
 
         // The stored profile carries the leave's commands: the serial grew past them and the power limit was raised.
         Assert.True(after.CommandSerialNumber >= before.CommandSerialNumber + 3, $"serial {before.CommandSerialNumber} -> {after.CommandSerialNumber}");

@@ -206,11 +206,10 @@ public sealed class MenuEndToEndWindowTests : IDisposable
             Probe(output.IndexOf("Scene Loduot_newUI loaded", map, StringComparison.Ordinal) > map, "back in the menu after the battle");
             Probe(Pixels.Count(r[960], 660, 450, 870, 510, Blue) > 8000, "the leave question's YES");
 
-            // A battle that earned something (a computer aircraft shot down, which pays experience) opens the battle
-            // results, whose Claim ends at the main panel; one that earned nothing goes straight to it. The coins tell
-            // nothing here: the first battle's achievement pays coins of its own.
-            var paid = Stored(CurrencyType.EXPIRIENCE) > experience;
-            Probe(!paid || Pixels.Count(r[1380], 460, 125, 820, 175, Orange) > 800, $"the battle results after a paid battle: {Pixels.Count(r[1380], 460, 125, 820, 175, Orange)}\n{restart.Story}");
+            // The kill paid experience (the coins tell nothing here: the first battle's achievement pays coins of its
+            // own) and opens the battle results, whose Claim ends at the main panel.
+            Probe(Stored(CurrencyType.EXPIRIENCE) > experience, $"the kill's experience: {experience} -> {Stored(CurrencyType.EXPIRIENCE)}\n{restart.Story}");
+            Probe(Pixels.Count(r[1380], 460, 125, 820, 175, Orange) > 800, $"the battle results: {Pixels.Count(r[1380], 460, 125, 820, 175, Orange)}\n{restart.Story}");
             Probe(restart.CountTopLeft(173, 317, 467, 383, c => c.b > c.r + 40) > 10000, "the main panel's buttons at the end");
         }
 
@@ -226,8 +225,8 @@ public sealed class MenuEndToEndWindowTests : IDisposable
         Assert.Equal("camo_forest", Serializer.Deserialize<CurrentEquipModuleState>(profile.ModulesDict[nameof(CurrentEquipModule)]).camoId);
         var money = Serializer.Deserialize<MoneyModuleState>(profile.ModulesDict[nameof(MoneyModule)]).CurrencyStates!;
         var hardBefore = money.Find(c => c.CurrencyType == CurrencyType.HARD)!.Amount;
-        // The gems: 20 less the Autogun's 4, plus the first kill's achievement (2) when the deathmatch brought a kill.
-        Assert.Contains(money.Find(c => c.CurrencyType == CurrencyType.HARD)!.Amount, new[] { 20 - 4, 20 - 4 + 2 });
+        // The gems: 20 less the Autogun's 4, plus the first kill's achievement (2).
+        Assert.Equal(20 - 4 + 2, money.Find(c => c.CurrencyType == CurrencyType.HARD)!.Amount);
         Assert.True(StoredSoft() >= 2800 - 1500 - 600, "the coins after the paint and the upgrade");
         Assert.Equal("Skylark", Serializer.Deserialize<PlayerIdentityState>(profile.ModulesDict[nameof(PlayerIdentityModule)]).playerName);
 
