@@ -28,8 +28,26 @@ public sealed class PushNotificationsTracker : Script
     private static readonly PerWorld<PushNotificationsTracker> s_instance = new();
     private static readonly DateTime s_epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
+    // Kept per world, as every other live state of the game: worlds side by side (tests, tools) each have their own ads.
+    private static readonly PerWorld<System.Runtime.CompilerServices.StrongBox<bool>> s_inAds = new(static () => new(false));
+    private static bool s_inAdsOutsideWorlds;
+
     /// <summary>Set while a rewarded video is open: going to the background then schedules nothing.</summary>
-    public static bool inAds;
+    public static bool inAds
+    {
+        get => World.CurrentOrNull is null ? s_inAdsOutsideWorlds : s_inAds.Value!.Value;
+        set
+        {
+            if (World.CurrentOrNull is null)
+            {
+                s_inAdsOutsideWorlds = value;
+            }
+            else
+            {
+                s_inAds.Value!.Value = value;
+            }
+        }
+    }
 
     /// <summary>Latest first after each thinning.</summary>
     public List<PushNotificationData> notifications = [];
