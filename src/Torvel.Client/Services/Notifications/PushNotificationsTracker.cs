@@ -35,16 +35,16 @@ public sealed class PushNotificationsTracker : Script
     /// <summary>Set while a rewarded video is open: going to the background then schedules nothing.</summary>
     public static bool inAds
     {
-        get => World.CurrentOrNull is null ? s_inAdsOutsideWorlds : s_inAds.Value!.Value;
+        get => s_inAds.TryGetCurrent(out var flag) ? flag!.Value : s_inAdsOutsideWorlds;
         set
         {
-            if (World.CurrentOrNull is null)
+            if (s_inAds.TryGetCurrent(out var flag))
             {
-                s_inAdsOutsideWorlds = value;
+                flag!.Value = value;
             }
             else
             {
-                s_inAds.Value!.Value = value;
+                s_inAdsOutsideWorlds = value;
             }
         }
     }
