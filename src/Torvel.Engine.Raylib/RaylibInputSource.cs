@@ -10,6 +10,13 @@ public sealed class RaylibInputSource : IInputSource
     private static readonly (Key Key, KeyboardKey Raylib)[] s_keys = BuildKeyMap();
     private readonly StringBuilder _typed = new();
 
+    /// <summary>
+    /// Where the pointer was when the window took it (raylib's top-left pixels), or null while it is free. raylib parks a
+    /// taken pointer in the middle of the window; the game keeps seeing it where it was taken, so a press that began on a
+    /// button and took the pointer (the hangar's drag-to-turn) still ends on that button.
+    /// </summary>
+    public Vector2? TakenAt { get; set; }
+
     public void Poll(InputSnapshot snapshot)
     {
         foreach (var (key, rl) in s_keys)
@@ -22,8 +29,7 @@ public sealed class RaylibInputSource : IInputSource
         snapshot.SetKey(Key.Mouse2, RL.IsMouseButtonDown(MouseButton.Middle));
 
         // raylib measures from the top-left; the engine's mouse origin is bottom-left.
-        var m = RL.GetMousePosition();
-        snapshot.MousePosition = new Vector2(m.X, RL.GetScreenHeight() - m.Y);
+        snapshot.MousePosition = PointerPosition(RL.GetMousePosition(), TakenAt, RL.GetScreenHeight());
         // raylib's own movement: it stays true while the pointer is locked, when the position jumps to the middle.
         var d = RL.GetMouseDelta();
         snapshot.MouseDelta = new Vector2(d.X, -d.Y);
@@ -36,6 +42,13 @@ public sealed class RaylibInputSource : IInputSource
         }
 
         snapshot.TypedText = _typed.Length == 0 ? "" : _typed.ToString();
+    }
+
+    /// <summary>The engine's pointer position (bottom-left origin) from raylib's, or from where a taken pointer was taken.</summary>
+    public static Vector2 PointerPosition(Vector2 raylib, Vector2? takenAt, int screenHeight)
+    {
+        var m = takenAt ?? raylib;
+        return new Vector2(m.X, screenHeight - m.Y);
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()

@@ -15,7 +15,7 @@ public sealed class RaylibWindow : IDisposable, ICursorControl
     }
 
     private bool _cursorLocked;
-    private System.Numerics.Vector2 _lockedAt;
+    private Vector2 _lockedAt;
 
     public RaylibRenderBackend Renderer { get; }
 
@@ -101,12 +101,14 @@ public sealed class RaylibWindow : IDisposable, ICursorControl
             if (locked)
             {
                 _lockedAt = RL.GetMousePosition();
+                Input.TakenAt = _lockedAt;
                 RL.DisableCursor();
             }
             else
             {
                 RL.EnableCursor();
                 RL.SetMousePosition((int)_lockedAt.X, (int)_lockedAt.Y);
+                Input.TakenAt = null;
             }
         }
 
