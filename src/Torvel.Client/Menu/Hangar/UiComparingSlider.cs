@@ -1,3 +1,4 @@
+using Torvel.Client.Ui.Framework;
 using Torvel.Client.Menu.Shell;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;
@@ -100,8 +101,8 @@ public sealed class UiComparingSlider : Script
             clampToNearesTier = true;
             MinValue = 0;
             MaxValue = 1;
-            SetText(_currentTierCaption, tierA.name);
-            SetText(_nextTierCaption, next.name);
+            SetText(_currentTierCaption, TierName(tierA));
+            SetText(_nextTierCaption, TierName(next));
             SetColors(nextTierImageSkippedColor, nextTierCaptionSkippedColor);
         }
         else
@@ -109,8 +110,8 @@ public sealed class UiComparingSlider : Script
             clampToNearesTier = false;
             MinValue = tierB.requiredPower;
             SetColors(nextTierImageColor, nextTierCaptionColor);
-            SetText(_currentTierCaption, tierB.name);
-            SetText(_nextTierCaption, next.name);
+            SetText(_currentTierCaption, TierName(tierB));
+            SetText(_nextTierCaption, TierName(next));
         }
 
         currentValue = Math.Clamp(currentValue, _minValue, _maxValue);
@@ -173,7 +174,7 @@ public sealed class UiComparingSlider : Script
     {
         if (FindTier(tiers, compareTierNext - 1) is { } compared)
         {
-            SetText(_nextTierCaption, compared.name);
+            SetText(_nextTierCaption, TierName(compared));
         }
 
         var k = compareTierNext - 2;
@@ -189,7 +190,7 @@ public sealed class UiComparingSlider : Script
             marker.go?.SetActive(true);
             if (FindTier(tiers, k) is { } tier)
             {
-                SetText(marker.text, tier.name);
+                SetText(marker.text, TierName(tier));
             }
         }
     }
@@ -226,6 +227,9 @@ public sealed class UiComparingSlider : Script
 
         return null;
     }
+
+    // Tier rows carry a text key as their name; the bar shows the tier's title.
+    private static string TierName(PowerTiersInfo tier) => TorvelLocalization.Package.GetTermTranslation(tier.name);
 
     private static void SetText(Text? text, string value)
     {

@@ -140,7 +140,7 @@ public class MainMenuUiPlayGameItem : Script
 
         if (_requiredTierText is { } text && text && _powerModule?.GetTierById(GetTier()) is { } row)
         {
-            text.text = string.Format(CultureInfo.InvariantCulture, Translate("powerTierRequireMsg"), row.name);
+            text.text = string.Format(CultureInfo.InvariantCulture, Translate("powerTierRequireMsg"), Translate(row.name));
         }
 
         foreach (var item in _objectsToActivateWhileLocked)

@@ -117,16 +117,16 @@ public sealed class ComparisonBarsTests : IDisposable
     private static string Markers(UiComparingSlider s) =>
         string.Join(",", s._skippedTiersList.Select(m => m.go!.activeSelf ? m.text!.text : "-"));
 
-    // Tiers (id, required power): 1 0, 2 320, 3 420, 4 520, 5 640, 6 760, 7 900, 8 1050, 9 1220, 10 1400.
+    // Tiers (id, required power), shown by their titles (tier 2 is Cadet, 3 Wingman and so on): 1 0, 2 320, 3 420, 4 520, 5 640, 6 760, 7 900, 8 1050, 9 1220, 10 1400.
     public static TheoryData<string, float, float, float, float, bool, string, string, string> PowerCases => new()
     {
         // name, current, compare: min, max, skipped, current caption, next caption, markers
-        { "same tier", 330, 400, 320, 420, false, "tier_2", "tier_3", "-,-,-" },
-        { "next tier", 330, 450, 420, 520, false, "tier_3", "tier_4", "-,-,-" },
-        { "two apart", 330, 530, 0, 1, true, "tier_2", "tier_4", "-,-,tier_3" },
-        { "three apart", 330, 650, 0, 1, true, "tier_2", "tier_5", "-,tier_3,tier_4" },
-        { "five apart", 330, 910, 0, 1, true, "tier_2", "tier_7", "tier_4,tier_5,tier_6" },
-        { "the last tier compares against the last two rows", 1300, 1500, 1220, 1400, false, "tier_9", "tier_10", "-,-,-" },
+        { "same tier", 330, 400, 320, 420, false, "Cadet", "Wingman", "-,-,-" },
+        { "next tier", 330, 450, 420, 520, false, "Wingman", "Pilot", "-,-,-" },
+        { "two apart", 330, 530, 0, 1, true, "Cadet", "Pilot", "-,-,Wingman" },
+        { "three apart", 330, 650, 0, 1, true, "Cadet", "Veteran", "-,Wingman,Pilot" },
+        { "five apart", 330, 910, 0, 1, true, "Cadet", "Squadron Leader", "Pilot,Veteran,Ace" },
+        { "the last tier compares against the last two rows", 1300, 1500, 1220, 1400, false, "Sky Marshal", "Legend", "-,-,-" },
     };
 
     [Theory]
@@ -146,7 +146,7 @@ public sealed class ComparisonBarsTests : IDisposable
     {
         var s = Power(markers: 1);
         s.SetValues(330, 910);
-        Assert.Equal("tier_6", Markers(s));
+        Assert.Equal("Ace", Markers(s));
     }
 
     [Fact]

@@ -93,7 +93,7 @@ public sealed class MainMenuUiPlayGameItemTests : IDisposable
 
         Assert.False(survival.Button!.interactable);
         Assert.True(survival._objectsToActivateWhileLocked[0]!.activeSelf);
-        Assert.Equal("Needs power tier tier_3", survival._requiredTierText!.text);
+        Assert.Equal("Needs power tier Wingman", survival._requiredTierText!.text);
         Assert.Equal(1, survival.playerTierId);
     }
 
