@@ -561,6 +561,9 @@ public static class MenuContent
         return window;
     }
 
+    /// <summary>The tutorial dialog text's inset from either side of the dialog.</summary>
+    public const float TutorialTextInset = 75;
+
     private static void BuildTutorialDialog(TemplateBuilder template)
     {
         var root = template.Root.GameObject;
@@ -573,7 +576,13 @@ public static class MenuContent
         bar.rectTransform.anchoredPosition = new Vector2(0, 165);
         dialog._caption = Label(bar.transform, "Caption", "", 48, 0, 1200);
         dialog._caption.color = BootContent.Accent;
+        // The text spans the dialog less its side insets, which a narrator standing over one side can widen.
         dialog._description = Label(body.transform, "Text", "", 38, -20, 1150, 240);
+        var text = dialog._description.rectTransform;
+        text.anchorMin = new Vector2(0, 0.5f);
+        text.anchorMax = new Vector2(1, 0.5f);
+        text.offsetMin = new Vector2(TutorialTextInset, text.offsetMin.Y);
+        text.offsetMax = new Vector2(-TutorialTextInset, text.offsetMax.Y);
         var portrait = UiFactory.Image(root.transform, "Author", Color.white, new Vector2(300, 420));
         dialog._authorImage = portrait;
         dialog.firstAuthorSprite = Portrait("narrator_1", new Color(0.3f, 0.55f, 0.85f, 1f));

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Torvel.Client.Ui.Framework;
+using Torvel.Core.Definitions;
 using Torvel.Core.Di;
 
 namespace Torvel.Client.Util;
@@ -9,6 +11,9 @@ public static partial class Utilities
     public const string MainMenuLevelName = "Loduot_newUI";
     public const string MainMenuPreloaderLevelName = "MainMenu";
     public const string TrainingLevelName = "01_Training";
+
+    /// <summary>A power tier's title as players read it: tier rows name their tier by a text key.</summary>
+    public static string TierTitle(PowerTiersInfo tier) => TorvelLocalization.Package.GetTermTranslation(tier.name);
 
     /// <summary>Decimal digits only, no sign, no validation; wraps in 32 bits. An empty text gives 0.</summary>
     public static int IntParseFast(string text)

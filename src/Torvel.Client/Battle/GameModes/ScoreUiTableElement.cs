@@ -7,6 +7,7 @@ using Torvel.Core.Di;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
 using Torvel.Platform.Rooms;
+using Torvel.Client.Util;
 
 namespace Torvel.Client.Battle.GameModes;
 
@@ -79,9 +80,9 @@ public sealed class ScoreUiTableElement : Script
             label.gameObject.SetActive(found is not null);
         }
 
-        if (found is not null && !string.Equals(label.text, found.name, StringComparison.Ordinal))
+        if (found is not null && Utilities.TierTitle(found) is var title && !string.Equals(label.text, title, StringComparison.Ordinal))
         {
-            label.text = found.name;
+            label.text = title;
         }
     }
 

@@ -203,7 +203,7 @@ public sealed class CompetitionUserView : Script
         VisibilityUtils.SetActive(title.gameObject, found is not null);
         if (found is not null)
         {
-            title.text = found.name;
+            title.text = Utilities.TierTitle(found);
         }
     }
 }

@@ -1,9 +1,9 @@
-using Torvel.Client.Ui.Framework;
 using Torvel.Client.Menu.Shell;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
+using Torvel.Client.Util;
 
 namespace Torvel.Client.Menu.Hangar;
 
@@ -101,8 +101,8 @@ public sealed class UiComparingSlider : Script
             clampToNearesTier = true;
             MinValue = 0;
             MaxValue = 1;
-            SetText(_currentTierCaption, TierName(tierA));
-            SetText(_nextTierCaption, TierName(next));
+            SetText(_currentTierCaption, Utilities.TierTitle(tierA));
+            SetText(_nextTierCaption, Utilities.TierTitle(next));
             SetColors(nextTierImageSkippedColor, nextTierCaptionSkippedColor);
         }
         else
@@ -110,8 +110,8 @@ public sealed class UiComparingSlider : Script
             clampToNearesTier = false;
             MinValue = tierB.requiredPower;
             SetColors(nextTierImageColor, nextTierCaptionColor);
-            SetText(_currentTierCaption, TierName(tierB));
-            SetText(_nextTierCaption, TierName(next));
+            SetText(_currentTierCaption, Utilities.TierTitle(tierB));
+            SetText(_nextTierCaption, Utilities.TierTitle(next));
         }
 
         currentValue = Math.Clamp(currentValue, _minValue, _maxValue);
@@ -174,7 +174,7 @@ public sealed class UiComparingSlider : Script
     {
         if (FindTier(tiers, compareTierNext - 1) is { } compared)
         {
-            SetText(_nextTierCaption, TierName(compared));
+            SetText(_nextTierCaption, Utilities.TierTitle(compared));
         }
 
         var k = compareTierNext - 2;
@@ -190,7 +190,7 @@ public sealed class UiComparingSlider : Script
             marker.go?.SetActive(true);
             if (FindTier(tiers, k) is { } tier)
             {
-                SetText(marker.text, TierName(tier));
+                SetText(marker.text, Utilities.TierTitle(tier));
             }
         }
     }
@@ -227,9 +227,6 @@ public sealed class UiComparingSlider : Script
 
         return null;
     }
-
-    // Tier rows carry a text key as their name; the bar shows the tier's title.
-    private static string TierName(PowerTiersInfo tier) => TorvelLocalization.Package.GetTermTranslation(tier.name);
 
     private static void SetText(Text? text, string value)
     {

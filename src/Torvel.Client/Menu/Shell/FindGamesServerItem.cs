@@ -7,6 +7,7 @@ using Torvel.Engine;
 using Torvel.Engine.Ui;
 using Torvel.Platform.Rooms;
 using MatchHangar = Torvel.Client.Battle.GameModes.Hangar;
+using Torvel.Client.Util;
 
 namespace Torvel.Client.Menu.Shell;
 
@@ -139,12 +140,12 @@ public sealed class FindGamesServerItem : Script
             if (playerGroup < roomGroup)
             {
                 SetText(PowerInfo, Translate(PowerIsLowKey));
-                SetText(Power, Pick(rows, lowest: true).name);
+                SetText(Power, Utilities.TierTitle(Pick(rows, lowest: true)));
             }
             else
             {
                 SetText(PowerInfo, Translate(PowerIsHighKey));
-                SetText(Power, Pick(rows, lowest: false).name);
+                SetText(Power, Utilities.TierTitle(Pick(rows, lowest: false)));
             }
 
             return;

@@ -140,7 +140,7 @@ public class MainMenuUiPlayGameItem : Script
 
         if (_requiredTierText is { } text && text && _powerModule?.GetTierById(GetTier()) is { } row)
         {
-            text.text = string.Format(CultureInfo.InvariantCulture, Translate("powerTierRequireMsg"), Translate(row.name));
+            text.text = string.Format(CultureInfo.InvariantCulture, Translate("powerTierRequireMsg"), Utilities.TierTitle(row));
         }
 
         foreach (var item in _objectsToActivateWhileLocked)

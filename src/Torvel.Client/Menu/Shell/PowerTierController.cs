@@ -1,4 +1,5 @@
 using Torvel.Client.App.Startup;
+using Torvel.Client.Content;
 using Torvel.Client.Menu.Rewards.Battle;
 using Torvel.Client.SharedLogic;
 using Torvel.Client.Ui.Framework;
@@ -25,6 +26,9 @@ public sealed class PowerTierController : IDependent
 {
     public const string TutorialCaptionKey = "MenuTutorialCharacter_02_header";
     public const string TutorialTextKey = "powerTierTutorial1";
+
+    // The dialog's right inset that keeps the text left of the narrator standing at (500, 0).
+    private const float NarratorTextInset = 330;
 
     [Dependency] private ITimeProvider? _time = null;
     [Dependency] private PowerModule? _powerModule = null;
@@ -108,6 +112,8 @@ public sealed class PowerTierController : IDependent
 
         dialog.Initialize(Translate(TutorialCaptionKey), Translate(TutorialTextKey), true);
         dialog.InitializeAuthor(dialog.SecondAuthorSprite, new System.Numerics.Vector2(500, 0));
+        // The narrator stands over the dialog's right end: the text keeps clear of it while this dialog shows.
+        dialog.SetTextOffset(MenuContent.TutorialTextInset, NarratorTextInset);
         var closed = false;
         void Close()
         {

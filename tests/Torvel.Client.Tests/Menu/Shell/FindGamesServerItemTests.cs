@@ -71,7 +71,7 @@ public sealed class FindGamesServerItemTests : IDisposable
     [Theory]
     [InlineData(0, false, false, true, null, null)]
     [InlineData(1, false, true, true, null, null)]
-    [InlineData(3, true, false, false, "PowerIsLow", "tier_7")]
+    [InlineData(3, true, false, false, "PowerIsLow", "Squadron Leader")]
     [InlineData(9, false, false, true, null, null)]
     public void ThePowerLineFollowsTheRoomsTierGroup(int group, bool power, bool relevant, bool join, string? info, string? tier)
     {
@@ -100,7 +100,7 @@ public sealed class FindGamesServerItemTests : IDisposable
         var row = _screen.Row(InGroup(1));
 
         Assert.Equal(Text("PowerIsHight"), row.PowerInfo!.text);
-        Assert.Equal("tier_3", row.Power!.text);
+        Assert.Equal("Wingman", row.Power!.text);
         Assert.False(Shown(row._connectButton));
     }
 

@@ -57,19 +57,24 @@ public sealed class PowerTierControllerTests : IDisposable
         Assert.True(tutorial.hideOnAnyPress);
         Assert.Equal(tutorial.SecondAuthorSprite, tutorial._authorImage?.sprite);
 
+        // The narrator stands over the dialog's right end; the text keeps clear of it.
+        var text = tutorial._description!.rectTransform.ScreenRect();
+        var narrator = tutorial._authorImage!.rectTransform.ScreenRect();
+        Assert.True(text.width > 0 && narrator.width > 0 && !text.Overlaps(narrator), $"text {text}, narrator {narrator}");
+
         // Any key closes the tutorial, and the first reward opens.
         _menu.Host.Input.KeyDown(Key.Space);
         _menu.Step();
         _menu.Host.Input.KeyUp(Key.Space);
         _menu.Step();
         Assert.Null(Tutorial());
-        Assert.Equal("tier_2", Reward()!.tierName!.text);
+        Assert.Equal("Cadet", Reward()!.tierName!.text);
         Assert.Equal("500", Reward()!.softText!.text);
         Assert.False(Reward()!.hardBox!.activeSelf);
 
         Reward()!.OnHide();
         _menu.Step();
-        Assert.Equal("tier_3", Reward()!.tierName!.text);
+        Assert.Equal("Wingman", Reward()!.tierName!.text);
         Reward()!.OnHide();
         _menu.Step();
         Assert.Null(Reward());
@@ -86,7 +91,7 @@ public sealed class PowerTierControllerTests : IDisposable
         tutorial.OnHide();
         tutorial.OnSkipPressed();
         _menu.Step();
-        Assert.Equal("tier_2", Reward()!.tierName!.text);
+        Assert.Equal("Cadet", Reward()!.tierName!.text);
 
         // Tier 2 is the current slot and tier 3 still waits: the second close did not complete it.
         Assert.Equal(2, Queue.Count);
@@ -125,7 +130,7 @@ public sealed class PowerTierControllerTests : IDisposable
         Queue.CompleteCurrent();
         Tutorial()!.OnHide();
         _menu.Step();
-        Assert.Equal("tier_2", Reward()!.tierName!.text);
+        Assert.Equal("Cadet", Reward()!.tierName!.text);
     }
 
     [Fact]

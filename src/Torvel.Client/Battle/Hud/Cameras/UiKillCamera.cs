@@ -6,6 +6,7 @@ using Torvel.Core.Definitions;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
 using Torvel.Platform.Rooms;
+using Torvel.Client.Util;
 
 namespace Torvel.Client.Battle.Hud.Cameras;
 
@@ -141,12 +142,12 @@ public sealed class UiKillCamera : Script
         };
     }
 
-    /// <summary>The name of the killer's power tier, or none.</summary>
+    /// <summary>The title of the killer's power tier, or none.</summary>
     public string? GetKillerTierName()
     {
         var id = GetKillerIntProperty("TIER");
         var tiers = Tiers();
-        return tiers?.Find(t => t.id == id)?.name;
+        return tiers?.Find(t => t.id == id) is { } tier ? Utilities.TierTitle(tier) : null;
     }
 
     protected override void Awake()

@@ -1,6 +1,7 @@
 using Torvel.Core.Definitions;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
+using Torvel.Client.Util;
 
 namespace Torvel.Client.Menu.Rewards.Battle;
 
@@ -37,7 +38,7 @@ public sealed class TierRewardDialog : Script
 
         if (tierName)
         {
-            tierName!.text = tier.name;
+            tierName!.text = Utilities.TierTitle(tier);
         }
     }
 
