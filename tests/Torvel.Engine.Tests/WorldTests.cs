@@ -144,7 +144,7 @@ public sealed class WorldTests
     {
     }
 
-    private sealed class AppListener : Tracer
+    private class AppListener : Tracer
     {
         protected override void OnApplicationPause(bool paused) => Add($"Pause({paused})");
 
@@ -182,6 +182,23 @@ public sealed class WorldTests
         Assert.Equal(1, Tracer.Trace.Count(t => t == "App.Quit"));
         Assert.True(host.World.QuitRequested);
         Assert.True(listener);
+    }
+
+    [ExecutionOrder(10000)]
+    private sealed class LateAppListener : AppListener
+    {
+    }
+
+    [Fact]
+    public void ApplicationNoticesFollowTheExecutionOrder()
+    {
+        using var host = TestHost.Create();
+        new GameObject("Last").AddComponent<LateAppListener>();
+        new GameObject("App").AddComponent<AppListener>();
+        host.Step();
+        Tracer.Trace.Clear();
+        host.World.Quit();
+        Assert.Equal(["App.Quit", "Last.Quit"], Tracer.Trace);
     }
 
     [Fact]

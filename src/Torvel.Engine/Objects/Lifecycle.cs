@@ -275,7 +275,9 @@ internal sealed class Lifecycle
     /// <summary>Delivers pause, focus or quit to every enabled component that overrides it.</summary>
     public void BroadcastApplicationEvent(ApplicationEvent kind, bool value)
     {
-        var all = _world.Objects.LiveComponentsSnapshot();
+        // In execution order like every other callback (stable, so creation order within one order): a pump that
+        // runs last, such as the one storing the player's commands, sees what the others did on quitting.
+        var all = _world.Objects.LiveComponentsSnapshot().OrderBy(static c => c.Callbacks.Order);
         foreach (var c in all)
         {
             if (!c.EnabledCalled || c.IsDestroyed)

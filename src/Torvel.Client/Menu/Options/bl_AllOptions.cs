@@ -76,6 +76,16 @@ public sealed class bl_AllOptions : Script
         }
     }
 
+    // Closing the game with the panel open keeps what was set there, as closing the panel would; the commands'
+    // own quit flush runs after every other quit callback, so they are stored.
+    protected override void OnApplicationQuit()
+    {
+        if (SaveOnDisable && isActiveAndEnabled)
+        {
+            SaveOptions();
+        }
+    }
+
     /// <summary>Plays the switch animation, then shows the sub-panel of that index alone and its name as the title.</summary>
     public void ChangeWindow(int panel)
     {
