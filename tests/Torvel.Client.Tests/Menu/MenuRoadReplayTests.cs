@@ -291,10 +291,10 @@ public sealed class MenuRoadReplayTests : IDisposable
 
             EngineObject.FindObjectsOfType<TutorialDialog>().Single(d => d.gameObject.activeInHierarchy).OnHide();
             boot.Host.RunFrames(3);
-            foreach (var reward in new[] { "500", "1000" })
+            foreach (var (title, reward) in new[] { ("Cadet", "500"), ("Wingman", "1000") })
             {
                 var dialog = EngineObject.FindObjectsOfType<TierRewardDialog>().Single(d => d.gameObject.activeInHierarchy);
-                Assert.Equal(reward, dialog.softText!.text);
+                Assert.Equal((title, reward), (dialog.tierName!.text, dialog.softText!.text));
                 dialog.OnHide();
                 boot.Host.RunFrames(3);
             }

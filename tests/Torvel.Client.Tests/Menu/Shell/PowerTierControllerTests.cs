@@ -57,19 +57,19 @@ public sealed class PowerTierControllerTests : IDisposable
         Assert.True(tutorial.hideOnAnyPress);
         Assert.Equal(tutorial.SecondAuthorSprite, tutorial._authorImage?.sprite);
 
-        // Any key closes the tutorial, and the first reward opens.
+        // Any key closes the tutorial, and the first reward opens, the tier named by its title.
         _menu.Host.Input.KeyDown(Key.Space);
         _menu.Step();
         _menu.Host.Input.KeyUp(Key.Space);
         _menu.Step();
         Assert.Null(Tutorial());
-        Assert.Equal("tier_2", Reward()!.tierName!.text);
+        Assert.Equal("Cadet", Reward()!.tierName!.text);
         Assert.Equal("500", Reward()!.softText!.text);
         Assert.False(Reward()!.hardBox!.activeSelf);
 
         Reward()!.OnHide();
         _menu.Step();
-        Assert.Equal("tier_3", Reward()!.tierName!.text);
+        Assert.Equal("Wingman", Reward()!.tierName!.text);
         Reward()!.OnHide();
         _menu.Step();
         Assert.Null(Reward());
@@ -86,7 +86,7 @@ public sealed class PowerTierControllerTests : IDisposable
         tutorial.OnHide();
         tutorial.OnSkipPressed();
         _menu.Step();
-        Assert.Equal("tier_2", Reward()!.tierName!.text);
+        Assert.Equal("Cadet", Reward()!.tierName!.text);
 
         // Tier 2 is the current slot and tier 3 still waits: the second close did not complete it.
         Assert.Equal(2, Queue.Count);
@@ -125,7 +125,7 @@ public sealed class PowerTierControllerTests : IDisposable
         Queue.CompleteCurrent();
         Tutorial()!.OnHide();
         _menu.Step();
-        Assert.Equal("tier_2", Reward()!.tierName!.text);
+        Assert.Equal("Cadet", Reward()!.tierName!.text);
     }
 
     [Fact]

@@ -1,10 +1,11 @@
+using Torvel.Client.Ui.Framework;
 using Torvel.Core.Definitions;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Menu.Rewards.Battle;
 
-/// <summary>The reward dialog of a power tier: the soft and hard amounts (each box only when above 0) and the tier name.</summary>
+/// <summary>The reward dialog of a power tier: the soft and hard amounts (each box only when above 0) and the tier's title.</summary>
 public sealed class TierRewardDialog : Script
 {
     public GameObject? softBox;
@@ -35,9 +36,10 @@ public sealed class TierRewardDialog : Script
             hardText!.text = tier.hardReward.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 
+        // Tier rows carry a text key as their name; the dialog shows the tier's title.
         if (tierName)
         {
-            tierName!.text = tier.name;
+            tierName!.text = TorvelLocalization.Package.GetTermTranslation(tier.name);
         }
     }
 

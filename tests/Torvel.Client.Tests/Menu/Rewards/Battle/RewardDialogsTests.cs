@@ -121,7 +121,7 @@ public sealed class RewardDialogsTests : IDisposable
 
         Assert.Equal((softShown, hardShown), (dialog.softBox.activeSelf, dialog.hardBox.activeSelf));
         Assert.Equal((soft.ToString(System.Globalization.CultureInfo.InvariantCulture), hard.ToString(System.Globalization.CultureInfo.InvariantCulture)), (dialog.softText.text, dialog.hardText.text));
-        Assert.Equal("tier_4", dialog.tierName.text);
+        Assert.Equal("Pilot", dialog.tierName.text);
         dialog.SetTierName("Tier IV");
         Assert.Equal("Tier IV", dialog.tierName.text);
         dialog.OnHide();
