@@ -2,12 +2,12 @@ using System.Globalization;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Net.Backend.Reports;
 using Torvel.Client.Ui.Widgets;
+using Torvel.Client.Util;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
 using Torvel.Platform.Rooms;
-using Torvel.Client.Util;
 
 namespace Torvel.Client.Battle.GameModes;
 

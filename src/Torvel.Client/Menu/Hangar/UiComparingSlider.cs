@@ -1,9 +1,9 @@
 using Torvel.Client.Menu.Shell;
+using Torvel.Client.Util;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
-using Torvel.Client.Util;
 
 namespace Torvel.Client.Menu.Hangar;
 

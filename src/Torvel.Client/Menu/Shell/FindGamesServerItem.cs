@@ -1,13 +1,13 @@
 using System.Globalization;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Ui.Framework;
+using Torvel.Client.Util;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
 using Torvel.Platform.Rooms;
 using MatchHangar = Torvel.Client.Battle.GameModes.Hangar;
-using Torvel.Client.Util;
 
 namespace Torvel.Client.Menu.Shell;
 

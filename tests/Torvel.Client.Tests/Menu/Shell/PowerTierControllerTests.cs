@@ -62,7 +62,7 @@ public sealed class PowerTierControllerTests : IDisposable
         var narrator = tutorial._authorImage!.rectTransform.ScreenRect();
         Assert.True(text.width > 0 && narrator.width > 0 && !text.Overlaps(narrator), $"text {text}, narrator {narrator}");
 
-        // Any key closes the tutorial, and the first reward opens.
+        // Any key closes the tutorial, and the first reward opens, the tier named by its title.
         _menu.Host.Input.KeyDown(Key.Space);
         _menu.Step();
         _menu.Host.Input.KeyUp(Key.Space);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Torvel.Client.Util;
 using Torvel.Core.Di;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Menu.Hangar;
@@ -6,7 +7,6 @@ using Torvel.Core.Definitions;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
 using Torvel.Platform.Rooms;
-using Torvel.Client.Util;
 
 namespace Torvel.Client.Battle.Hud.Cameras;
 

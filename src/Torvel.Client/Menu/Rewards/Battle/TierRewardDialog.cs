@@ -1,11 +1,11 @@
+using Torvel.Client.Util;
 using Torvel.Core.Definitions;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
-using Torvel.Client.Util;
 
 namespace Torvel.Client.Menu.Rewards.Battle;
 
-/// <summary>The reward dialog of a power tier: the soft and hard amounts (each box only when above 0) and the tier name.</summary>
+/// <summary>The reward dialog of a power tier: the soft and hard amounts (each box only when above 0) and the tier's title.</summary>
 public sealed class TierRewardDialog : Script
 {
     public GameObject? softBox;
