@@ -16,7 +16,14 @@ public sealed class UpgradesStateHeader : Script
     public Text? _caption;
 
     /// <summary>Writes the level and "name: upgrade to level n + 1", "name: upgrading to level n + 1" or "name: has been upgraded".</summary>
-    public void Initialize(string? name, int level)
+    public void Initialize(string? name, int level) =>
+        Initialize(name, level, UpgradesController.instance?.state ?? UpgradesController.UpgradeState.Waiting);
+
+    /// <summary>
+    /// The same, worded by the given stand of the upgrade rather than the controller's: an item finished at once for
+    /// gems is upgraded while another item's upgrade still runs.
+    /// </summary>
+    public void Initialize(string? name, int level, UpgradesController.UpgradeState state)
     {
         if (_currentLevel is not null)
         {
@@ -28,7 +35,6 @@ public sealed class UpgradesStateHeader : Script
             return;
         }
 
-        var state = UpgradesController.instance?.state ?? UpgradesController.UpgradeState.Waiting;
         var words = state switch
         {
             UpgradesController.UpgradeState.Completed => UpgradeTexts.Get(UpgradedKey),

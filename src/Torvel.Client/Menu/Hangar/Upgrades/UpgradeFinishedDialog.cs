@@ -21,7 +21,7 @@ public sealed class UpgradeFinishedDialog : Script
     public event Action? onHidePressed;
 
     /// <summary>Writes the header: the item's name and the level it had before the upgrade.</summary>
-    public void Show(string? name, int level) => _header?.Initialize(name, level);
+    public void Show(string? name, int level) => _header?.Initialize(name, level, UpgradesController.UpgradeState.Completed);
 
     /// <summary>The popup's button.</summary>
     public void OnCompletePressed() => onHidePressed?.Invoke();

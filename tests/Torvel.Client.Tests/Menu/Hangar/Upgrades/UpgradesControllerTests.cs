@@ -253,7 +253,8 @@ public sealed class UpgradesControllerTests
         Assert.Equal((State.Upgrading, Sparrow, 1), (controller.state, controller.currentUpgradeId, changed));
         Assert.False(world.Compare.isDialogOpen);
         Assert.Equal("", controller.selectedUpgrade.itemId);
-        Assert.StartsWith("Autogun: ", world.Dialog.FinishedPopup!._header!._caption!.text, StringComparison.Ordinal);
+        // The popup tells the Autogun's upgrade is done, though the Sparrow's still runs.
+        Assert.Equal("Autogun: has been upgraded", world.Dialog.FinishedPopup!._header!._caption!.text);
     }
 
     [Fact]

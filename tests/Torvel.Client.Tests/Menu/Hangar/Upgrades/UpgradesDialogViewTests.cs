@@ -100,11 +100,12 @@ public sealed class UpgradesDialogViewTests
         controller.StartRoutine(world.Dialog.PrepareUpgradeFinishPopup("Sparrow", 1));
         var popup = world.Dialog.FinishedPopup!;
         Assert.True(popup.gameObject.activeSelf);
-        Assert.Equal("Sparrow: upgrade to level 2", popup._header!._caption!.text);
+        // A finished upgrade's popup reads as done whatever the controller is doing now.
+        Assert.Equal("Sparrow: has been upgraded", popup._header!._caption!.text);
 
         world.Menu.Step(300);
         controller.StartRoutine(world.Dialog.PrepareUpgradeFinishPopup("Autogun", 2));
-        Assert.Equal("Autogun: upgrade to level 3", popup._header._caption.text);
+        Assert.Equal(("Autogun: has been upgraded", "2"), (popup._header._caption.text, popup._header._currentLevel!.text));
         world.Menu.Step(295);
         Assert.True(popup.gameObject.activeSelf);
         world.Menu.Step(10);
