@@ -4,7 +4,7 @@ namespace Torvel.Game.Tests;
 
 /// <summary>
 /// The Leagues screen through the menu on the embedded league service, the player in the third division of the silver
-/// league: the division tab with its banner, list, boxes and zones, the list's end, the ladder and the global top.
+/// league among its bots: the division tab with its banner, the whole list, boxes and zones, the ladder and the global top.
 /// </summary>
 [Trait("Category", "Window")]
 public sealed class LeaguesScreenWindowTests : IDisposable
@@ -64,18 +64,32 @@ public sealed class LeaguesScreenWindowTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A score near the middle of the silver league's bots at this moment of the season: bots score up to 800 to 2000
+    /// points each, reached at nine tenths of the week along their own curves.
+    /// </summary>
+    private static long MidDivisionScore()
+    {
+        var now = DateTime.UtcNow;
+        var season = Torvel.Client.Menu.Leagues.Offline.OfflineLeagueService.SeasonOrigin;
+        var week = TimeSpan.FromDays(7);
+        var into = TimeSpan.FromTicks((now - season).Ticks % week.Ticks);
+        var progress = Math.Clamp(into / (week * 0.9), 0, 1);
+        return Math.Max(1, (long)Math.Round(1400 * Math.Pow(progress, 1.1)));
+    }
+
     [WindowFact]
     public void TheDivisionTabTheLadderAndTheGlobalTopShowThePlayerInTheSilverLeague()
     {
         GameRun.PastAgreementAndTraining(_data);
         GameRun.PastLaunchOffer(_data);
 
-        // Level 7: the silver league's third division; above every bot's best, so first in the division.
-        GameRun.PutInLeague(_data, 7, 2100);
-        var names = new[] { "leagues-division.png", "leagues-division-end.png", "leagues-ladder.png" };
+        // Level 7: the silver league's third division, the player's score among the bots'.
+        GameRun.PutInLeague(_data, 7, MidDivisionScore());
+        var names = new[] { "leagues-division.png", "leagues-ladder.png" };
         var shots = names.Select(n => Path.Combine(_data, n)).ToArray();
         using var run = GameRun.Start("Boot", 500, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "leagues.txt")),
-            "--shot", "300", shots[0], "--shot", "386", shots[1], "--shot", "436", shots[2]);
+            "--shot", "300", shots[0], "--shot", "436", shots[1]);
         for (var i = 0; i < names.Length; i++)
         {
             GameRun.Keep(shots[i], names[i]);
@@ -89,26 +103,21 @@ public sealed class LeaguesScreenWindowTests : IDisposable
         Expect(division, (180, 332, 235, 387), TintedChevron, 40, int.MaxValue, "the division badge's chevrons");
         Expect(division, (60, 492, 210, 525), Bright, 150, int.MaxValue, "the countdown");
 
-        // The list: the player's first row highlighted, the next rows not.
-        Expect(division, (270, 272, 810, 308), Highlight, 12000, int.MaxValue, "the player's row");
-        Expect(division, (270, 312, 740, 708), Highlight, 0, 300, "the other rows");
+        // The whole division of eleven on screen, the player's row highlighted among them: one row's worth of it.
+        Expect(division, (270, 272, 810, 708), Highlight, 12000, 24000, "the player's row");
 
-        // Three boxes beside it: the epic chest, the advanced chest, the common chest's top under them.
+        // Three boxes beside it: the epic chest (places 1 to 3), the advanced chest (4 to 10), the common one (11).
         Expect(division, (850, 285, 910, 335), Purple, 300, int.MaxValue, "the epic box's chest");
         Expect(division, (850, 405, 910, 455), Blue, 300, int.MaxValue, "the advanced box's chest");
         Expect(division, (850, 688, 910, 710), Brown, 60, int.MaxValue, "the common box's chest");
 
-        // The zones: the promotion zone's arrow points up (its wide head above its shaft), the stay zone starts at row 11.
+        // Three zones: two rows go up (the arrow's wide head above its shaft), seven stay, two go down.
         Wider(division, (985, 318, 1016, 333), (985, 333, 1016, 348), "the promotion arrow points up");
-        Expect(division, (955, 675, 1000, 710), Silver, 30, int.MaxValue, "the stay zone's emblem");
-
-        // At the list's end: rows 40 to 50, the demotion zone's arrow pointing down, and still no highlight.
-        var end = ImageCodecs.Decode(File.ReadAllBytes(shots[1]));
-        Expect(end, (270, 272, 740, 708), Highlight, 0, 300, "no highlight at the list's end");
-        Wider(end, (985, 375, 1016, 390), (985, 360, 1016, 375), "the demotion arrow points down");
+        Expect(division, (955, 355, 1000, 390), Silver, 30, int.MaxValue, "the stay zone's emblem");
+        Wider(division, (985, 694, 1016, 706), (985, 681, 1016, 693), "the demotion arrow points down");
 
         // The ladder: bronze and silver reached with their marked divisions (1 and 3), gold dimmed, the marker on silver.
-        var ladder = ImageCodecs.Decode(File.ReadAllBytes(shots[2]));
+        var ladder = ImageCodecs.Decode(File.ReadAllBytes(shots[1]));
         Expect(ladder, (590, 263, 690, 373), Silver, 1000, int.MaxValue, "the silver column's emblem");
         Expect(ladder, (935, 263, 1040, 373), c => Gold(c) || Silver(c), 0, 30, "the gold column dimmed");
         Expect(ladder, (175, 483, 230, 535), Orange, 150, int.MaxValue, "bronze marks division 1");
@@ -118,11 +127,10 @@ public sealed class LeaguesScreenWindowTests : IDisposable
         Expect(ladder, (500, 283, 507, 583), Marker, 1000, int.MaxValue, "the player's column marker");
         Expect(ladder, (153, 283, 160, 583), Marker, 0, 100, "no marker on bronze");
 
-        // The global top: league names in their column, the player first and highlighted.
+        // The global top: league names in their column, none in the division list.
         var global = run.Image;
         Expect(global, (645, 312, 770, 708), Muted, 400, int.MaxValue, "the league names");
         Expect(division, (645, 312, 770, 708), Muted, 0, 50, "no league names in the division list");
-        Expect(global, (270, 272, 810, 308), Highlight, 8000, int.MaxValue, "the player's row in the global top");
         Assert.True(_misses.Count == 0, string.Join("; ", _misses));
     }
 }

@@ -46,12 +46,13 @@ public sealed class LeaguesScreenPartsTests : IDisposable
         var zones = _screen.View._translationContainer!;
         zones.gameObject.SetActive(true);
         var step = LeaguesScreenContent.RowHeight;
-        zones.Initialize(new LeagueDef { Level = 7, UpCoeff = 0.2f, DownCoeff = 0.2f }, 50);
+        // The built-in division of 11: two rows go up, seven stay, two go down.
+        zones.Initialize(new LeagueDef { Level = 7, UpCoeff = 0.2f, DownCoeff = 0.2f }, 11);
         var made = zones.Widgets;
         Assert.Equal(3, made.Count);
         var rects = made.Select(w => w.GetComponent<Torvel.Engine.Ui.RectTransform>()!).ToList();
-        Assert.Equal([0f, -10 * step, -40 * step], rects.Select(r => r.anchoredPosition.Y));
-        Assert.Equal([10 * step, 30 * step, 10 * step], rects.Select(r => r.sizeDelta.Y));
+        Assert.Equal([0f, -2 * step, -9 * step], rects.Select(r => r.anchoredPosition.Y));
+        Assert.Equal([2 * step, 7 * step, 2 * step], rects.Select(r => r.sizeDelta.Y));
 
         var (promotion, stay, demotion) = (made[0], made[1], made[2]);
         Assert.Same(Badges.GetLeagueBadge(8), promotion._herbAIcon!.sprite);
@@ -64,7 +65,7 @@ public sealed class LeaguesScreenPartsTests : IDisposable
         Assert.Equal(new System.Numerics.Vector3(1, -1, 1), demotion._arrowIcon!.transform.localScale);
 
         // A small division draws only the promotion zone; no league row draws none.
-        zones.Initialize(new LeagueDef { Level = 7, UpCoeff = 0.2f, DownCoeff = 0.5f }, 8);
+        zones.Initialize(new LeagueDef { Level = 7, UpCoeff = 0.2f, DownCoeff = 0.5f }, 2);
         Assert.Single(zones.Widgets);
         zones.Initialize(null, 50);
         Assert.Empty(zones.Widgets);

@@ -23,8 +23,8 @@ public sealed class OfflineLeagueService : ILeagueRequestHandler, ILeagueServerM
 {
     public const string FileName = "leagues.bin";
 
-    /// <summary>Generated divisions in each league level, for the league and global tops.</summary>
-    public const int DivisionsPerLevel = 10;
+    /// <summary>Generated divisions in each league level, for the league and global tops (enough small divisions to fill a top of 500).</summary>
+    public const int DivisionsPerLevel = 50;
 
     /// <summary>How many season results the file keeps.</summary>
     public const int KeptResults = 8;

@@ -121,7 +121,7 @@ public sealed class OfflineLeagueServiceTests : IDisposable
 
         run.Leagues.Host.Step();
         var division = run.Client.DivisionRanks!;
-        Assert.Equal(50, division.Length);
+        Assert.Equal(11, division.Length);
         AssertSortedWithThePlayerAt(division, run.Client.DivisionRank);
         Assert.Equal(name, division[run.Client.DivisionRank - 1].Name);
         Assert.All(division, r =>
@@ -130,10 +130,11 @@ public sealed class OfflineLeagueServiceTests : IDisposable
             Assert.Equal((8, 0, string.Empty), (r.Season, r.LeagueLevel, r.FacebookId));
             Assert.InRange(r.Score, 0, 250);
         });
-        Assert.Equal(49, division.Select(r => r.PlayerId).Distinct().Count(id => id != LeaguesFixture.Me));
+        Assert.Equal(10, division.Select(r => r.PlayerId).Distinct().Count(id => id != LeaguesFixture.Me));
 
+        // The league's 50 divisions of 11 fill its top; the player, with no score yet, is last, below it.
         Assert.Equal(run.Client.TopAmountDivision, run.Client.LeagueRanks!.Length);
-        AssertSortedWithThePlayerAt(run.Client.LeagueRanks, run.Client.LeagueRank);
+        Assert.Equal(OfflineLeagueService.DivisionsPerLevel * 11, run.Client.LeagueRank);
         Assert.Equal(run.Client.TopAmountGlobal, run.Client.GlobalRanks!.Length);
         // The global top is led by the highest leagues' bots; the player (level 0, no score) is far below it.
         Assert.True(run.Client.GlobalRank > run.Client.GlobalRanks.Length);
