@@ -90,15 +90,15 @@ public sealed class BoostersWindowTests : IDisposable
         // Shot 1: the boosters tab underlined; the first booster's gold ring at full strength, the next one's blue
         // ring dimmed; the green ACTIVATE button.
         var passive = image["passive"];
-        Assert.True(Pixels.Count(passive, 513, 132, 765, 140, Blue) > 150, $"the boosters tab's underline: {Pixels.Count(passive, 513, 132, 765, 140, Blue)}");
-        Assert.True(Pixels.Count(passive, 780, 132, 1033, 140, Blue) < 50, $"not the store's: {Pixels.Count(passive, 780, 132, 1033, 140, Blue)}");
+        Assert.True(Pixels.Count(passive, 513, 154, 765, 162, Blue) > 150, $"the boosters tab's underline: {Pixels.Count(passive, 513, 154, 765, 162, Blue)}");
+        Assert.True(Pixels.Count(passive, 780, 154, 1033, 162, Blue) < 50, $"not the store's: {Pixels.Count(passive, 780, 154, 1033, 162, Blue)}");
         Assert.True(Pixels.Count(passive, 110, 215, 200, 295, Gold) > 800, $"the first booster's ring: {Pixels.Count(passive, 110, 215, 200, 295, Gold)}");
         Assert.True(Pixels.Count(passive, 254, 215, 344, 295, Blue) < 50, $"the second booster dimmed: {Pixels.Count(passive, 254, 215, 344, 295, Blue)}");
         Assert.True(Pixels.Count(passive, 827, 547, 1067, 607, ButtonGreen) > 8000, $"ACTIVATE: {Pixels.Count(passive, 827, 547, 1067, 607, ButtonGreen)}");
 
         // Shot 2: the store tab; no countdown over the free crate; the gems of the two gem packs.
         var store = image["store"];
-        Assert.True(Pixels.Count(store, 780, 132, 1033, 140, Blue) > 500, $"the store tab's underline: {Pixels.Count(store, 780, 132, 1033, 140, Blue)}");
+        Assert.True(Pixels.Count(store, 780, 154, 1033, 162, Blue) > 500, $"the store tab's underline: {Pixels.Count(store, 780, 154, 1033, 162, Blue)}");
         Assert.True(Pixels.Count(store, 160, 440, 340, 475, Dark) < 300, $"no countdown while free: {Pixels.Count(store, 160, 440, 340, 475, Dark)}");
         Assert.True(Pixels.Count(store, 420, 505, 455, 540, ButtonGreen) > 100, $"the case's gem: {Pixels.Count(store, 420, 505, 455, 540, ButtonGreen)}");
 

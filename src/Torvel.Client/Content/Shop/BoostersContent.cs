@@ -95,6 +95,9 @@ public static class BoostersContent
 
         var picker = UiFactory.Image(parent, "TabPicker", UiFactory.AccentColor, new Vector2(380, 6));
         picker.raycastTarget = false;
+
+        // The picker is put at the tab's centre: its pivot hangs it along the tab's lower edge, clear of the label.
+        picker.rectTransform.pivot = new Vector2(0.5f, 6.3f);
         var tabs = bar.gameObject.AddComponent<Tabs>();
         tabs.tabTemplate = template.gameObject;
         tabs._picker = picker.rectTransform;

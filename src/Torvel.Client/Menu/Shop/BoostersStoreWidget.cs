@@ -4,8 +4,10 @@ using Torvel.Client.Menu.Rewards.Chests;
 using Torvel.Client.Ui.Framework;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;
+using Torvel.Core.Wire;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
+using Torvel.Platform.Store;
 
 namespace Torvel.Client.Menu.Shop;
 
@@ -190,6 +192,12 @@ public sealed class BoostersStoreWidget : Script
         }
 
         SetShown(_adsIcon?.gameObject, false);
+        if (p.Currency == CurrencyType.REAL)
+        {
+            ShowStorePrice(p);
+            return;
+        }
+
         var colors = RareColorHolder.Instance?.GetCurrencyColors(p.Currency);
         if (_currencyIcon is { } currency && currency)
         {
@@ -204,6 +212,22 @@ public sealed class BoostersStoreWidget : Script
         if (p.ByAds && !BoostersStoreController.IsFreePackAdReady())
         {
             SetText(_adsStatusText, Translate("AdsBoosterChestUnavailable"));
+        }
+    }
+
+    // A pack for real money is priced by the platform's store, which sells nothing on the desktop: "Not available" and
+    // a button that takes no press, as the premium menu's packs for money show.
+    private void ShowStorePrice(BoostersStoreDef p)
+    {
+        var container = ContainerHolder.Container;
+        var store = container.IsRegistred<IStore>() ? container.Resolve<IStore>() : null;
+        var product = store?.Products.FirstOrDefault(known => string.Equals(known.Id, p.SkuId, StringComparison.Ordinal));
+        var available = product is { Available: true };
+        SetShown(_currencyIcon?.gameObject, false);
+        SetText(_priceTxt, available ? product!.LocalizedPrice : Translate("premium_pack_not_available"));
+        if (_button is { } button && button)
+        {
+            button.interactable = available;
         }
     }
 

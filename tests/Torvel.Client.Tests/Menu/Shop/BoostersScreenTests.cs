@@ -80,6 +80,11 @@ public sealed class BoostersScreenTests : IDisposable
         Assert.Equal(("pack_boost_small", "Free"), prices[0]);
         Assert.Equal(("pack_boost_medium", "30"), prices[1]);
 
+        // The pack for real money: the store sells nothing here, so it reads not available and takes no press.
+        var money = Store.widgets.Single(w => w.pack!.Currency == CurrencyType.REAL);
+        Assert.Equal(Text("premium_pack_not_available"), money._priceTxt!.text);
+        Assert.False(money.GetComponent<Torvel.Engine.Ui.Button>()!.interactable);
+
         _f.Menu.Host.Input.KeyDown(Key.Escape);
         _f.Menu.Step();
         _f.Menu.Host.Input.KeyUp(Key.Escape);
