@@ -252,7 +252,7 @@ public sealed class MenuEndToEndWindowTests : IDisposable
             Probe(Differing(h[700], h[1100], 340, 400, 435, 480) > 1500, $"the tile's cooldown clock: {Differing(h[700], h[1100], 340, 400, 435, 480)}");
 
             // The boosters store with the crate free; the cards of the free crate; the crate's countdown after it.
-            Probe(Pixels.Count(h[1260], 780, 132, 1033, 140, Blue) > 500 && Pixels.Count(h[1260], 160, 440, 340, 475, Dark) < 300, $"the store, the crate free: {Pixels.Count(h[1260], 160, 440, 340, 475, Dark)}");
+            Probe(Pixels.Count(h[1260], 780, 154, 1033, 162, Blue) > 500 && Pixels.Count(h[1260], 160, 440, 340, 475, Dark) < 300, $"the store, the crate free: {Pixels.Count(h[1260], 160, 440, 340, 475, Dark)}");
             Probe(Pixels.Count(h[1640], 380, 446, 900, 648, Colourful) > 3000 && Pixels.Count(h[1640], 520, 664, 760, 716, Orange) > 8000, $"the crate's cards: {Pixels.Count(h[1640], 380, 446, 900, 648, Colourful)}");
             Probe(Pixels.Count(h[1690], 160, 440, 340, 475, Dark) > 4000, $"the crate's countdown: {Pixels.Count(h[1690], 160, 440, 340, 475, Dark)}");
 
