@@ -145,7 +145,7 @@ public sealed class OffersControllerTests
 
     [Theory]
     [InlineData(150, 300, CurrencyType.HARD, "150 GOLD", "450 GOLD")]
-    [InlineData(5, 50, CurrencyType.SOFT, "5 CREDITS", "2 CREDITS")]
+    [InlineData(5, 50, CurrencyType.SOFT, "5 COINS", "2 COINS")]
     [InlineData(7, 50, CurrencyType.ACE_TOKEN, "7 ACE TOKENS", "4 ACE TOKENS")]
     [InlineData(40, 0, CurrencyType.HARD, "40 GOLD", null)]
     [InlineData(9, 10, CurrencyType.EVENT_01, "9", "1")]

@@ -99,8 +99,8 @@ public sealed class SpecialStoreTests : IDisposable
 
     public static TheoryData<int, int, int, string, string> Titles => new()
     {
-        { 500, 0, 0, "x", "500 <color=\"#ffffffff\">credits " },
-        { 500, 20, 86400, "x", "500 <color=\"#ffffffff\">credits " },
+        { 500, 0, 0, "x", "500 <color=\"#ffffffff\">coins " },
+        { 500, 20, 86400, "x", "500 <color=\"#ffffffff\">coins " },
         { 0, 20, 86400, "x", "20 <color=\"#ffffffff\">gold " },
         { 0, 0, 259200, "x", "Premium days: 3" },
         { 0, 0, 129600, "x", "Premium days: 1.5" },

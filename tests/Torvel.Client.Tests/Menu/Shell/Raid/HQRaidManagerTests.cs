@@ -120,7 +120,7 @@ public sealed class HQRaidManagerTests : IDisposable
     {
         var text = HQRaidManager.RewardText(new RaidReward { soft = 350.5f, hard = 0, exp = 80, aceToken = 2 });
         Assert.Equal(
-            "You got 350 <color=\"#ffffffff\">credits 80 <color=\"#007CD3FF\">experience 2 <color=\"#FF81F6FF\">ace tokens ",
+            "You got 350 <color=\"#ffffffff\">coins 80 <color=\"#007CD3FF\">experience 2 <color=\"#FF81F6FF\">ace tokens ",
             text);
         Assert.DoesNotContain("</color>", text, StringComparison.Ordinal);
         Assert.StartsWith("The raid ended", HQRaidManager.RewardText(null), StringComparison.Ordinal);
