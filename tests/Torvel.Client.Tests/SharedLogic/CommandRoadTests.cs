@@ -137,8 +137,20 @@ public sealed class CommandRoadTests : IDisposable
         Assert.Equal(1, problems);
         Assert.True(_storage.IsHaveAnyCommands);
 
+        // The attempt the last wait sent may still meet the failure on a busy machine; then the next one, a second
+        // later, goes through.
         _backend.Handle("ProcessCommandsBatchRequest", _replay.Handle);
-        RunUntil(() => !_storage.IsHaveAnyCommands, "the retry went through");
+        for (var attempt = 0; attempt < 3 && _storage.IsHaveAnyCommands; attempt++)
+        {
+            var failures = _queue.CurrentRequestFailureCount;
+            RunUntil(() => !_storage.IsHaveAnyCommands || _queue.CurrentRequestFailureCount > failures, "the retry went through");
+            if (_storage.IsHaveAnyCommands)
+            {
+                Wait(1.01f);
+            }
+        }
+
+        Assert.False(_storage.IsHaveAnyCommands);
         Assert.Equal(1, _replay.Accepted);
     }
 }

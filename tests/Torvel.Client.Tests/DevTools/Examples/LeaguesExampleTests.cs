@@ -46,7 +46,6 @@ public sealed class LeaguesExampleTests : IDisposable
         });
         _host.World.Resources.RegisterText(LeaguesExampleScene.ConfigResource,
             "{\"UseLocalState\": false, \"DynamicURL\": \"" + _backend.BaseUrl + "\", \"BackendSigningKey\": \"ffeeddccbbaa99887766554433221100\"}");
-        _host.LoadScene(Initializer.SceneName);
     }
 
     public void Dispose()
@@ -68,11 +67,15 @@ public sealed class LeaguesExampleTests : IDisposable
 
     private static T Resolve<T>() => ContainerHolder.Container.Resolve<T>();
 
+    // The scene's start-up sends its profile request at once, so a test sets the backend's answers before loading it.
+    private void Load() => _host.LoadScene(Initializer.SceneName);
+
     private void RunUntilReady() => _host.RunUntilIo(() => Initializer.InitCompleted, "the example got its profile");
 
     [Fact]
     public void TheStartUpWaitsForTheBackendsProfileThenRegistersItsSharedLogicAndTheScreenLogsIn()
     {
+        Load();
         Assert.False(Initializer.InitCompleted);
         var queue = Resolve<RequestQueue>();
         Assert.Same(queue, Resolve<RequestQueue>());
@@ -101,6 +104,7 @@ public sealed class LeaguesExampleTests : IDisposable
     public void AFailingInitRequestLeavesTheExampleNotReady()
     {
         _backend.Fail("InitRequest");
+        Load();
         _host.RunFrames(120);
         Assert.False(Initializer.InitCompleted);
         Assert.False(ContainerHolder.Container.IsRegistred<ISharedLogic>());
@@ -115,12 +119,16 @@ public sealed class LeaguesExampleTests : IDisposable
     [InlineData(24, "Diamond league")]
     [InlineData(25, "Champion league")]
     [InlineData(400, "Champion league")]
-    public void LeagueNamesGoByRangesOfFiveLevels(int level, string name) =>
+    public void LeagueNamesGoByRangesOfFiveLevels(int level, string name)
+    {
+        Load();
         Assert.Equal(name, Resolve<LeaguesExampleGameInterface>().GetLeagueName(level));
+    }
 
     [Fact]
     public void ASeasonClaimReturnsTheGrantedRowsAndLogsThemAndAnUnknownSeasonGivesNothing()
     {
+        Load();
         RunUntilReady();
         var api = Resolve<LeaguesExampleGameInterface>();
         var granted = api.ClaimRewards(new SeasonEndInfo { Season = 12, LeagueLevel = 0, DivisionPlace = 1 });
@@ -145,6 +153,7 @@ public sealed class LeaguesExampleTests : IDisposable
     [Fact]
     public void TheToolbarScoresBetweenOneAndAHundredAndHandlesEachClickOncePerEnable()
     {
+        Load();
         RunUntilReady();
         _host.RunFrames(2);
         var toolbar = EngineObject.FindObjectsOfType<DebugToolbar>().Single();
@@ -167,6 +176,7 @@ public sealed class LeaguesExampleTests : IDisposable
     [Fact]
     public void RefreshAsksForTheListsAndLogInAgainRegistersOnceTheFirstLoginIsAnswered()
     {
+        Load();
         RunUntilReady();
         _host.RunUntilIo(() => Resolve<LeaguesClient>().IsInitialized && Resolve<UiLeagueScreenTabs>().LoginsInFlight == 0, "the first login was answered");
         var toolbar = EngineObject.FindObjectsOfType<DebugToolbar>().Single();
