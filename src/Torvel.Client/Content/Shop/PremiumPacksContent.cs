@@ -73,7 +73,7 @@ public static class PremiumPacksContent
 
     /// <summary>
     /// The strip's gold button, in the strip between the gem and the token balances (so it never covers the screens
-    /// under the strip): a gem and "GET GOLD", or the seconds left of the shop-ad cooldown.
+    /// under the strip): a gem and "GET GEMS", or the seconds left of the shop-ad cooldown.
     /// </summary>
     public static MainMenuUiGetGoldButton GoldButton(Transform strip)
     {

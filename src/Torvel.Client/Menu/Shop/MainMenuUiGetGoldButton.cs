@@ -6,7 +6,7 @@ using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Menu.Shop;
 
-/// <summary>The button that offers gold for an ad: the whole seconds of the shop-ad cooldown, then "GET GOLD".</summary>
+/// <summary>The button that offers gems for an ad: the whole seconds of the shop-ad cooldown, then "GET GEMS" (its key stays "GET GOLD").</summary>
 public sealed class MainMenuUiGetGoldButton : Script
 {
     public const string EffectTrigger = "Effect";

@@ -144,10 +144,10 @@ public sealed class OffersControllerTests
     }
 
     [Theory]
-    [InlineData(150, 300, CurrencyType.HARD, "150 GOLD", "450 GOLD")]
+    [InlineData(150, 300, CurrencyType.HARD, "150 GEMS", "450 GEMS")]
     [InlineData(5, 50, CurrencyType.SOFT, "5 COINS", "2 COINS")]
     [InlineData(7, 50, CurrencyType.ACE_TOKEN, "7 ACE TOKENS", "4 ACE TOKENS")]
-    [InlineData(40, 0, CurrencyType.HARD, "40 GOLD", null)]
+    [InlineData(40, 0, CurrencyType.HARD, "40 GEMS", null)]
     [InlineData(9, 10, CurrencyType.EVENT_01, "9", "1")]
     public void PricesCarryTheCurrencysWordAndAStruckFormerPriceRoundedHalfToEven(int cost, int discount, CurrencyType currency, string price, string? former)
     {

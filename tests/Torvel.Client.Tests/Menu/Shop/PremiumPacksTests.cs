@@ -106,7 +106,7 @@ public sealed class PremiumPacksTests : IDisposable
         _menu.Step();
         Assert.Equal(hard + Panel._goldFromAds, Money.Hard);
         var window = EngineObject.FindObjectsOfType<MainMenuUiMessageBoxWindow>().Single(w => w.gameObject.activeInHierarchy);
-        Assert.Equal("You got <color=orange><size=40>2</size></color> gold coins. Thank you!", TypedText.Of(window.MessageText!));
+        Assert.Equal("You got <color=orange><size=40>2</size></color> gems. Thank you!", TypedText.Of(window.MessageText!));
 
         // Right after the ad: 299 whole seconds, the button off and its gem hidden, down to 1.
         _menu.Clock.Manual = _menu.Clock.Manual.AddSeconds(0.5);
@@ -117,7 +117,7 @@ public sealed class PremiumPacksTests : IDisposable
         Assert.Equal("1", button.Text.text);
         _menu.Clock.Manual = _menu.Clock.Manual.AddSeconds(1.1);
         _menu.Step();
-        Assert.Equal(("GET GOLD", true, true), (button.Text.text, button.Button.interactable, button.CurrencyIcon.gameObject.activeSelf));
+        Assert.Equal(("GET GEMS", true, true), (button.Text.text, button.Button.interactable, button.CurrencyIcon.gameObject.activeSelf));
     }
 
     [Fact]

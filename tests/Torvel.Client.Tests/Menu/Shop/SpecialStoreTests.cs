@@ -101,7 +101,7 @@ public sealed class SpecialStoreTests : IDisposable
     {
         { 500, 0, 0, "x", "500 <color=\"#ffffffff\">coins " },
         { 500, 20, 86400, "x", "500 <color=\"#ffffffff\">coins " },
-        { 0, 20, 86400, "x", "20 <color=\"#ffffffff\">gold " },
+        { 0, 20, 86400, "x", "20 <color=\"#ffffffff\">gems " },
         { 0, 0, 259200, "x", "Premium days: 3" },
         { 0, 0, 129600, "x", "Premium days: 1.5" },
         { 0, 0, 0, "Crate", "Crate" },
