@@ -7,7 +7,7 @@ namespace Torvel.Game;
 /// <summary>Command-line options for scripted runs.</summary>
 public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, string? Script = null)
 {
-    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file] [--quality N] [--seed N] [--computer-aircraft N] [--room-server HOST:PORT] [--games-sign-in on|off] [--chat HOST:PORT] [--dev]";
+    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file] [--quality N] [--seed N] [--computer-aircraft N] [--room-server HOST:PORT] [--games-sign-in on|off] [--chat HOST:PORT|off] [--dev]";
 
     /// <summary>Seed of the engine's random draws, so a scripted run repeats itself; none seeds from the clock.</summary>
     public int? Seed { get; init; }
@@ -23,6 +23,9 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
 
     /// <summary>The menu chat's server (host and port) instead of the configured one.</summary>
     public (string Host, int Port)? ChatServer { get; init; }
+
+    /// <summary>The menu chat reaches no server (--chat off): scripted runs and tests talk to no server they did not start.</summary>
+    public bool ChatOff { get; init; }
 
     /// <summary>Analytics records are also written to "analytics/events.jsonl" in the persistent folder.</summary>
     public bool AnalyticsFile { get; init; }
@@ -62,6 +65,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
         string? secondary = null;
         RoomServerAddress? roomServer = null;
         (string, int)? chatServer = null;
+        var chatOff = false;
         var gamesSignIn = true;
         error = "";
         options = new GameOptions(scene, null, null);
@@ -167,13 +171,22 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
 
                     break;
                 case "--chat":
-                    if (!RoomServerAddress.TryParse(Next(), out var chatAddress))
+                    var chatValue = Next();
+                    if (chatValue == "off")
                     {
-                        error = "--chat needs HOST:PORT.";
+                        chatOff = true;
+                        chatServer = null;
+                        break;
+                    }
+
+                    if (!RoomServerAddress.TryParse(chatValue, out var chatAddress))
+                    {
+                        error = "--chat needs HOST:PORT or off.";
                         return false;
                     }
 
                     chatServer = (chatAddress!.Host, chatAddress.Port);
+                    chatOff = false;
                     break;
                 case "--seed":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var seedValue))
@@ -214,7 +227,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
             }
         }
 
-        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile, Quality = quality, Seed = seed, ComputerAircraft = computerAircraft, Secondary = secondary, RoomServer = roomServer, GamesSignIn = gamesSignIn, ChatServer = chatServer, Dev = dev };
+        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile, Quality = quality, Seed = seed, ComputerAircraft = computerAircraft, Secondary = secondary, RoomServer = roomServer, GamesSignIn = gamesSignIn, ChatServer = chatServer, ChatOff = chatOff, Dev = dev };
         return true;
     }
 }

@@ -170,6 +170,12 @@ public static class Program
             render.Screen.SetFullScreenState(window.IsFullScreen);
             world.Step(dt);
             frame++;
+
+            // A scripted run tells how far it is, so whoever waits on it can tell a slow machine from a hung game.
+            if (options.Frames is { } planned && frame % 60 == 0)
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Progress: frame {frame} of {planned}"));
+            }
             if (untilReached)
             {
                 break;
@@ -259,7 +265,14 @@ public static class Program
 
         // Analytics never leave the machine: every record goes to the recorder and, when turned on, to a JSON-lines file.
         // The desktop services refuse an empty key, so the desktop build's configuration gives non-secret placeholders.
-        world.Resources.RegisterText("Singleton/TorvelConfig", options.ChatServer is { } chat ? WithChatServer(DesktopConfig, chat.Host, chat.Port) : DesktopConfig);
+        var config = options.ChatOff ? WithChatServer(DesktopConfig, "", 0)
+            : options.ChatServer is { } chat ? WithChatServer(DesktopConfig, chat.Host, chat.Port) : DesktopConfig;
+        world.Resources.RegisterText("Singleton/TorvelConfig", config);
+        var chatConfig = new Torvel.Client.App.Config.TorvelConfig();
+        chatConfig.LoadAsset(config);
+        Console.WriteLine(chatConfig.ChatServerUri.Length == 0
+            ? "Chat server: off"
+            : string.Create(CultureInfo.InvariantCulture, $"Chat server: {chatConfig.ChatServerUri}:{chatConfig.CharServerPort}"));
         var analyticsSettings = new AnalyticsSettings { WriteFile = options.AnalyticsFile };
         var recorder = new AnalyticsRecorder();
         IReadOnlyList<IAnalyticsSink> analyticsSinks = JsonLinesAnalyticsFile.FromSettings(analyticsSettings, world.Platform.persistentDataPath, Console.WriteLine) is { } file
@@ -311,7 +324,7 @@ public static class Program
         }
         """;
 
-    /// <summary>The configuration with the menu chat pointed at another server (the --chat option).</summary>
+    /// <summary>The configuration with the menu chat pointed at another server, or at none with an empty host (the --chat option).</summary>
     private static string WithChatServer(string config, string host, int port)
     {
         var json = System.Text.Json.Nodes.JsonNode.Parse(config)!.AsObject();

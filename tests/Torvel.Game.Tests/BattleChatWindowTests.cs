@@ -13,8 +13,6 @@ public sealed partial class BattleChatWindowTests : IDisposable
     // Markup that would make the line bold and green if it took effect.
     private const string Literal = "<b>Tally</b> [00ff00]two bandits";
 
-    private static readonly TimeSpan s_runGuard = TimeSpan.FromMinutes(8);
-
     private readonly string _root = Path.Combine(Path.GetTempPath(), "torvel-chat-window-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -51,14 +49,14 @@ public sealed partial class BattleChatWindowTests : IDisposable
         }
 
         using var game = GameProcess.Game(data, [.. args]);
-        var room = RoomLine().Match(game.WaitForLine("Matchmaking: in room", s_runGuard));
+        var room = RoomLine().Match(game.WaitForLine("Matchmaking: in room"));
         Assert.DoesNotContain("(offline)", room.Value, StringComparison.Ordinal);
 
         // The second player joins the game's room by name and answers, a few times, once the game's line has reached it.
         using var wingman = GameProcess.Tool("Torvel.RoomTestClient", "chat", "--port", port.ToString(CultureInfo.InvariantCulture),
             "--room", room.Groups[1].Value, "--version", "0.1.0com.torvel.game", "--name", "wingman", "--text", Literal, "--frames", "20000");
-        Assert.Equal(0, wingman.Finish(s_runGuard));
-        Assert.Equal(0, game.Finish(s_runGuard));
+        Assert.Equal(0, wingman.Finish());
+        Assert.Equal(0, game.Finish());
         server.CloseInput();
 
         GameRun.Keep(typed, "battle-chat-typed.png");

@@ -26,6 +26,21 @@ public sealed class GameOptionsTests
         Assert.Equal(new GameOptions("HandednessProbe", 90, "out/a.png"), o);
     }
 
+    [Theory]
+    [InlineData(new string[0], null, false)]
+    [InlineData(new[] { "--chat", "127.0.0.1:9100" }, "127.0.0.1:9100", false)]
+    [InlineData(new[] { "--chat", "off" }, null, true)]
+    [InlineData(new[] { "--chat", "127.0.0.1:9100", "--chat", "off" }, null, true)]
+    [InlineData(new[] { "--chat", "off", "--chat", "127.0.0.1:9100" }, "127.0.0.1:9100", false)]
+    public void TheChatServerIsGivenOrTurnedOff(string[] args, string? server, bool off)
+    {
+        Assert.True(GameOptions.TryParse(args, out var o, out _));
+        Assert.Equal(server, o.ChatServer is { } c ? c.Host + ":" + c.Port.ToString(System.Globalization.CultureInfo.InvariantCulture) : null);
+        Assert.Equal(off, o.ChatOff);
+        Assert.False(GameOptions.TryParse(["--chat", "on"], out _, out var error));
+        Assert.Contains("off", error, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void ARoomServerIsReadAsHostAndPort()
     {

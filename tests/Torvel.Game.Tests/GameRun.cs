@@ -95,9 +95,7 @@ internal sealed class GameRun : IDisposable
             psi.ArgumentList.Add(a);
         }
 
-        // Long runs on a loaded machine get more: a software-rendered frame can take a quarter of a second and more.
-        var guard = TimeSpan.FromSeconds(Math.Max(120, frames * 0.5));
-        return Run(psi, frames, guard, scene, extraArgs, ownUserData: true);
+        return Run(psi, frames, scene, extraArgs, ownUserData: true, sideProgress: null);
     }
 
     /// <summary>
@@ -122,17 +120,15 @@ internal sealed class GameRun : IDisposable
             psi.Environment.Remove(name);
         }
 
-        // Building Debug on a fresh clone comes first; the guard allows for it.
-        return Run(psi, frames, TimeSpan.FromMinutes(6), "the README start", extraArgs, ownUserData: false);
+        // Building Debug on a fresh clone comes first and prints little: the files it writes are its progress.
+        return Run(psi, frames, "the README start", extraArgs, ownUserData: false, sideProgress: new BuildActivity(RepositoryRoot()).Latest);
     }
 
-    private static GameRun Run(ProcessStartInfo psi, int frames, TimeSpan guard, string what, string[] extraArgs, bool ownUserData)
+    private static GameRun Run(ProcessStartInfo psi, int frames, string what, string[] extraArgs, bool ownUserData, Func<long>? sideProgress)
     {
         var dir = Path.Combine(Path.GetTempPath(), "torvel-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         var shot = Path.Combine(dir, "shot.png");
-        psi.RedirectStandardOutput = true;
-        psi.RedirectStandardError = true;
         if (string.IsNullOrEmpty(psi.WorkingDirectory))
         {
             psi.WorkingDirectory = dir;
@@ -150,30 +146,57 @@ internal sealed class GameRun : IDisposable
             psi.ArgumentList.Add(a);
         }
 
-        foreach (var a in extraArgs)
+        foreach (var a in GameProcess.WithTestDefaults(extraArgs))
         {
             psi.ArgumentList.Add(a);
         }
 
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-
-        // A guard against a hung child, not a wait for timing: the run is bounded by its frame count.
-        if (!p.WaitForExit(guard))
+        string output;
+        int exitCode;
+        using (var p = GameProcess.StartGame(psi, what))
         {
-            p.Kill(entireProcessTree: true);
-            throw new InvalidOperationException($"The game did not finish {frames} frames of {what}.");
+            p.SideProgress = sideProgress;
+            try
+            {
+                exitCode = p.Finish();
+            }
+            catch (InvalidOperationException e)
+            {
+                throw new InvalidOperationException($"The game did not finish {frames} frames of {what}: {e.Message}", e);
+            }
+
+            output = p.Output;
         }
 
-        var output = stdout.Result + stderr.Result;
-        if (p.ExitCode != 0 || !File.Exists(shot))
+        CheckChatEndpoint(output, what);
+        if (exitCode != 0 || !File.Exists(shot))
         {
-            throw new InvalidOperationException($"The game exited with {p.ExitCode} and no screenshot:\n{output}");
+            throw new InvalidOperationException($"The game exited with {exitCode} and no screenshot:\n{output}");
         }
 
         return new GameRun(dir, ImageCodecs.Decode(File.ReadAllBytes(shot)), output);
     }
+
+    /// <summary>The chat server a game names at start: a test's game reaches none, or only one the test opened.</summary>
+    public static void CheckChatEndpoint(string output, string what)
+    {
+        var line = output.Split('\n').Select(l => l.TrimEnd('\r')).FirstOrDefault(l => l.StartsWith(ChatEndpointPrefix, StringComparison.Ordinal));
+        if (line is null)
+        {
+            throw new InvalidOperationException($"{what} named no chat server at start:\n{output}");
+        }
+
+        // The configuration's default port and the chat library's own: the ports a machine's chat server listens on.
+        var endpoint = line[ChatEndpointPrefix.Length..];
+        var machinePorts = new[] { new Torvel.Client.App.Config.TorvelConfig().CharServerPort, Torvel.Client.Chat.Common.Consts.ChatPort };
+        if (endpoint != "off" && machinePorts.Any(port => endpoint.EndsWith(":" + port.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)))
+        {
+            throw new InvalidOperationException($"{what} was pointed at the machine's own chat port: {line}");
+        }
+    }
+
+    /// <summary>The start of the line in which a game names the chat server it will reach.</summary>
+    public const string ChatEndpointPrefix = "Chat server: ";
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
@@ -185,15 +208,56 @@ internal sealed class GameRun : IDisposable
         File.Copy(file, Path.Combine(folder, name ?? Path.GetFileName(file)), overwrite: true);
     }
 
-    /// <summary>Two starts on the data folder that take a fresh profile past the agreement and the training.</summary>
-    public static void PastAgreementAndTraining(string data)
-    {
-        using (Start("Boot", 90, "--data", data))
-        {
-        }
+    /// <summary>
+    /// A fresh profile past the agreement and the training in the data folder: two starts of the game, made once per
+    /// test run and copied for every test that asks (a copy is what those two starts leave, and saves two games a test).
+    /// </summary>
+    public static void PastAgreementAndTraining(string data) => CopyFolder(TrainedProfile(), data);
 
-        using (Start("Boot", 200, "--data", data, "--script", GameFile(Path.Combine("Scripts", "boot-accept.txt"))))
+    private static readonly object s_trainedLock = new();
+    private static string? s_trained;
+
+    private static string TrainedProfile()
+    {
+        lock (s_trainedLock)
         {
+            if (s_trained is { } made)
+            {
+                return made;
+            }
+
+            var data = Path.Combine(Path.GetTempPath(), "torvel-trained-" + Guid.NewGuid().ToString("N"));
+            using (Start("Boot", 90, "--data", data))
+            {
+            }
+
+            using (Start("Boot", 200, "--data", data, "--script", GameFile(Path.Combine("Scripts", "boot-accept.txt"))))
+            {
+            }
+
+            AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+            {
+                try
+                {
+                    Directory.Delete(data, recursive: true);
+                }
+                catch (IOException)
+                {
+                }
+            };
+            return s_trained = data;
+        }
+    }
+
+    /// <summary>Copies every file of a folder into another, keeping the layout.</summary>
+    public static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
         }
     }
 
@@ -291,6 +355,45 @@ internal sealed class GameRun : IDisposable
     {
         using (Start("Boot", 230, "--data", data, "--script", GameFile(Path.Combine("Scripts", "menu-tutorial-done.txt"))))
         {
+        }
+    }
+
+    /// <summary>
+    /// The newest write among the build outputs of the repository's projects, looked up at most every few seconds: a
+    /// build that prints nothing for a while still writes its files.
+    /// </summary>
+    private sealed class BuildActivity(string root)
+    {
+        private long _checked;
+        private long _latest;
+
+        public long Latest()
+        {
+            if (Stopwatch.GetElapsedTime(_checked) < TimeSpan.FromSeconds(5))
+            {
+                return _latest;
+            }
+
+            _checked = Stopwatch.GetTimestamp();
+            foreach (var folder in new[] { "src", "tools" }.Select(f => Path.Combine(root, f)).Where(Directory.Exists).SelectMany(Directory.GetDirectories))
+            {
+                foreach (var output in new[] { "obj", "bin" }.Select(o => Path.Combine(folder, o)).Where(Directory.Exists))
+                {
+                    try
+                    {
+                        foreach (var file in Directory.EnumerateFiles(output, "*", SearchOption.AllDirectories))
+                        {
+                            _latest = Math.Max(_latest, File.GetLastWriteTimeUtc(file).Ticks);
+                        }
+                    }
+                    catch (IOException)
+                    {
+                        // A folder the build replaced while it was read: the next look sees the new one.
+                    }
+                }
+            }
+
+            return _latest;
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Torvel.Client.Chat.Client;
 using Torvel.Engine.Rendering.Imaging;
@@ -14,8 +13,6 @@ public sealed class MenuChatWindowTests : IDisposable
 
     // Markup that would paint the word red if it took effect.
     private const string Tagged = "<color=red>Mayday</color> from the tower";
-
-    private static readonly TimeSpan s_runGuard = TimeSpan.FromMinutes(8);
 
     private readonly string _root = Path.Combine(Path.GetTempPath(), "torvel-menu-chat-" + Guid.NewGuid().ToString("N"));
 
@@ -34,7 +31,7 @@ public sealed class MenuChatWindowTests : IDisposable
         GameRun.PastAgreementAndTraining(data);
         GameRun.PastLaunchOffer(data);
         using var server = GameProcess.Tool("Torvel.ChatServer", "--port", "0", "--until-stdin-closes");
-        var listening = server.WaitForLine("listening on 127.0.0.1:", TimeSpan.FromSeconds(60));
+        var listening = server.WaitForLine("listening on 127.0.0.1:");
         var port = int.Parse(listening[(listening.LastIndexOf(':') + 1)..].Trim(), CultureInfo.InvariantCulture);
 
         var closed = Path.Combine(data, "closed.png");
@@ -43,7 +40,7 @@ public sealed class MenuChatWindowTests : IDisposable
             "--scene", "Boot", "--frames", "1400", "--screenshot", opened, "--data", data, "--seed", "1",
             "--chat", "127.0.0.1:" + port.ToString(CultureInfo.InvariantCulture), "--script", GameRun.GameFile(Path.Combine("Scripts", "menu-chat.txt")),
             "--shot", "1150", closed);
-        server.WaitForLine("logged in to " + Channel, s_runGuard);
+        server.WaitForLine("logged in to " + Channel);
 
         // The second player joins the game's channel and writes twice; the game is still far from opening its chat.
         var tester = new ChatClientUdp();
@@ -58,11 +55,11 @@ public sealed class MenuChatWindowTests : IDisposable
 
         // The game's own line reaches the tester as typed. The game types it near frame 1240, which on a loaded machine
         // can be minutes away: wait while the game runs, and a little past its end for the last datagrams.
-        Pump(tester, () => got.Count == 3 || game.HasExited, "the game's line reaches the tester", s_runGuard);
+        Pump(tester, () => got.Count == 3 || game.HasExited, "the game's line reaches the tester");
         Pump(tester, () => got.Count == 3, "the game's line reaches the tester", TimeSpan.FromSeconds(20));
         Assert.False(string.IsNullOrEmpty(got[2].FromName), "the game logs in under its nickname");
         Assert.Equal("Copy that, wheels up", got[2].Message);
-        Assert.Equal(0, game.Finish(s_runGuard));
+        Assert.Equal(0, game.Finish());
         tester.Disconnect();
         server.CloseInput();
 
@@ -84,14 +81,15 @@ public sealed class MenuChatWindowTests : IDisposable
         Assert.True(Count(opened, 441, 489, 465, 513, Orange) < 50, "opening put the alert out");
     }
 
+    // Pumps the in-process client until done; gives up once the test's processes (the game, the server) have all
+    // been silent for the bound, so a slow machine only makes it wait longer.
     private static void Pump(ChatClientUdp client, Func<bool> done, string because, TimeSpan? bound = null)
     {
-        var limit = bound ?? TimeSpan.FromSeconds(60);
-        var clock = Stopwatch.StartNew();
+        var limit = bound ?? GameProcess.StallLimit;
         while (!done())
         {
             client.Update();
-            Assert.True(clock.Elapsed < limit, because + ": not within " + limit);
+            Assert.True(GameProcess.QuietFor < limit, because + ": the game and the server were silent for " + limit);
             Thread.Yield();
         }
     }

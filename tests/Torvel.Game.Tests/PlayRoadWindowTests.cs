@@ -20,8 +20,6 @@ namespace Torvel.Game.Tests;
 [Trait("Category", "Window")]
 public sealed class PlayRoadWindowTests : IDisposable
 {
-    private static readonly TimeSpan s_runGuard = TimeSpan.FromMinutes(8);
-
     private readonly string _data = Path.Combine(Path.GetTempPath(), "torvel-play-road-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -113,11 +111,11 @@ public sealed class PlayRoadWindowTests : IDisposable
         using var game = GameProcess.Game(_data, [.. args]);
 
         // The game names its version on its first line; the room service keeps each version's rooms apart.
-        var first = game.WaitForLine("Torvel ", s_runGuard);
+        var first = game.WaitForLine("Torvel ");
         var version = first[(first.IndexOf("Torvel ", StringComparison.Ordinal) + 7)..].Trim().Split('+')[0] + "com.torvel.game";
         using var stop = new CancellationTokenSource();
         var host = HostLockedRoom(port, version, stop.Token);
-        Assert.Equal(0, game.Finish(s_runGuard));
+        Assert.Equal(0, game.Finish());
         stop.Cancel();
         host.Wait(TimeSpan.FromSeconds(30));
         server.CloseInput();

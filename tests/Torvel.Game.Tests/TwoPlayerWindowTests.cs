@@ -8,8 +8,6 @@ namespace Torvel.Game.Tests;
 [Trait("Category", "Window")]
 public sealed partial class TwoPlayerWindowTests : IDisposable
 {
-    private static readonly TimeSpan s_runGuard = TimeSpan.FromMinutes(8);
-
     private readonly string _root = Path.Combine(Path.GetTempPath(), "torvel-two-window-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -86,11 +84,13 @@ public sealed partial class TwoPlayerWindowTests : IDisposable
         var context = Path.Combine(data[1], "context.png");
         var form = Path.Combine(data[1], "report.png");
 
+        // Both games at once: the second must start as soon as the first is in its room.
+        using var slots = GameSlots.Take(2);
         using var a = GameProcess.Game(data[0], Args(data[0], port, 2710, "team-deathmatch-a.txt", shotsA));
-        a.WaitForLine("Network game: spawned", s_runGuard);
+        a.WaitForLine("Network game: spawned");
         using var b = GameProcess.Game(data[1], Args(data[1], port, 1115, "team-deathmatch-b.txt", [.. shotsB, (905, context), (975, form)]));
-        Assert.Equal(0, b.Finish(s_runGuard));
-        Assert.Equal(0, a.Finish(s_runGuard));
+        Assert.Equal(0, b.Finish());
+        Assert.Equal(0, a.Finish());
         server.CloseInput();
 
         // One room: the first player made it, the second found it through the lobby filter.
@@ -197,11 +197,12 @@ public sealed partial class TwoPlayerWindowTests : IDisposable
         var refused = Path.Combine(data[1], "refused.png");
         var joined = Path.Combine(data[1], "joined.png");
 
+        using var slots = GameSlots.Take(2);
         using var a = GameProcess.Game(data[0], Args(data[0], port, 1815, "custom-host.txt", []));
-        a.WaitForLine("Network game: spawned", s_runGuard);
+        a.WaitForLine("Network game: spawned");
         using var b = GameProcess.Game(data[1], Args(data[1], port, 1115, "custom-guest.txt", [(505, listed), (655, refused), (1105, joined)]));
-        Assert.Equal(0, b.Finish(s_runGuard));
-        Assert.Equal(0, a.Finish(s_runGuard));
+        Assert.Equal(0, b.Finish());
+        Assert.Equal(0, a.Finish());
         server.CloseInput();
         GameRun.Keep(listed, "custom-listed.png");
         GameRun.Keep(refused, "custom-refused.png");

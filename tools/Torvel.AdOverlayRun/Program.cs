@@ -96,6 +96,12 @@ public static class Program
             }
 
             world.Step(1f / 60f);
+
+            // Whoever waits on the run can tell a slow machine from a hung one.
+            if (frame % 60 == 0)
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Progress: frame {frame} of {ClosedShotFrame}"));
+            }
         }
 
         Console.WriteLine(ads.IsShowing ? "overlay still showing" : "overlay gone");

@@ -12,6 +12,8 @@ namespace Torvel.Client.Tests.SharedLogic;
 /// </summary>
 public sealed class CrashConsistencyTests : IDisposable
 {
+    private static readonly TimeSpan s_silence = TimeSpan.FromSeconds(180);
+
     private readonly string _dir = Directory.CreateTempSubdirectory("torvel-crash-").FullName;
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
@@ -29,14 +31,32 @@ public sealed class CrashConsistencyTests : IDisposable
         start.ArgumentList.Add(ChildPath());
         start.ArgumentList.Add(_dir);
         using var child = Process.Start(start)!;
-        using var bound = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+
+        // The child prints a line per command it applied: the bound is a stretch without one (a hung child), so a busy
+        // machine that starts it slowly only makes the run longer.
+        using var bound = new CancellationTokenSource(s_silence);
         var seen = 0;
         var lastSerial = 0;
         try
         {
             while (seen <= appliedBeforeKill)
             {
-                var line = await child.StandardOutput.ReadLineAsync(bound.Token) ?? throw new InvalidOperationException("child ended early");
+                string? line;
+                try
+                {
+                    line = await child.StandardOutput.ReadLineAsync(bound.Token);
+                }
+                catch (OperationCanceledException)
+                {
+                    throw new InvalidOperationException($"the child printed nothing for {s_silence.TotalSeconds:F0} s after {seen} commands");
+                }
+
+                if (line is null)
+                {
+                    throw new InvalidOperationException("child ended early after " + seen + " commands");
+                }
+
+                bound.CancelAfter(s_silence);
                 lastSerial = int.Parse(line.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
                 seen++;
             }
@@ -44,7 +64,8 @@ public sealed class CrashConsistencyTests : IDisposable
         finally
         {
             child.Kill(entireProcessTree: true);
-            await child.WaitForExitAsync(bound.Token);
+            using var exit = new CancellationTokenSource(s_silence);
+            await child.WaitForExitAsync(exit.Token);
         }
 
         return lastSerial;

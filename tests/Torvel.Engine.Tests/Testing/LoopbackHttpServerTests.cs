@@ -2,9 +2,13 @@ using System.Net;
 
 namespace Torvel.Engine.Tests.Testing;
 
-public sealed class LoopbackHttpServerTests
+public sealed class LoopbackHttpServerTests : IDisposable
 {
-    private static readonly HttpClient s_client = new() { Timeout = TimeSpan.FromSeconds(30) };
+    // A client of each test's own: a pooled connection must never outlive the server it was opened to, or a later
+    // server given the same free port would be sent a request down a connection its predecessor closed.
+    private readonly HttpClient _client = new() { Timeout = TestHost.DefaultIoTimeout };
+
+    public void Dispose() => _client.Dispose();
 
     [Fact]
     public async Task RoutesAnswerByExactPathThenLongestPrefixAndRecordTheRequests()
@@ -14,10 +18,10 @@ public sealed class LoopbackHttpServerTests
 
         foreach (var (path, body) in new[] { ("/x", "any"), ("/api/Sync", "api"), ("/api/v2/Other", "v2"), ("/api/v2/exact", "exact") })
         {
-            Assert.Equal(body, await s_client.GetStringAsync(server.BaseUrl + path.TrimStart('/')));
+            Assert.Equal(body, await _client.GetStringAsync(server.BaseUrl + path.TrimStart('/')));
         }
 
-        var posted = await s_client.PostAsync(server.BaseUrl + "api/v2/exact?a=1", new ByteArrayContent([1, 2, 3]));
+        var posted = await _client.PostAsync(server.BaseUrl + "api/v2/exact?a=1", new ByteArrayContent([1, 2, 3]));
         Assert.Equal(HttpStatusCode.Created, posted.StatusCode);
         var last = server.Requests[^1];
         Assert.Equal(("POST", "/api/v2/exact", "?a=1"), (last.Method, last.Path, last.Query));
@@ -31,19 +35,19 @@ public sealed class LoopbackHttpServerTests
         using var server = new LoopbackHttpServer();
         server.Route("/slow", "done").Route("/fast", "fast").Hold("/slow");
 
-        var first = s_client.GetStringAsync(server.BaseUrl + "slow");
-        var second = s_client.GetStringAsync(server.BaseUrl + "slow");
-        Assert.Equal("fast", await s_client.GetStringAsync(server.BaseUrl + "fast"));
+        var first = _client.GetStringAsync(server.BaseUrl + "slow");
+        var second = _client.GetStringAsync(server.BaseUrl + "slow");
+        Assert.Equal("fast", await _client.GetStringAsync(server.BaseUrl + "fast"));
         for (var clock = System.Diagnostics.Stopwatch.StartNew(); server.Waiting < 2;)
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), "both requests reach the server");
+            Assert.True(clock.Elapsed < TestHost.DefaultIoTimeout, "both requests reach the server");
             await Task.Yield();
         }
 
         Assert.False(first.IsCompleted || second.IsCompleted);
         server.ReleaseAll();
         Assert.Equal(["done", "done"], await Task.WhenAll(first, second));
-        Assert.Equal("done", await s_client.GetStringAsync(server.BaseUrl + "slow"));
+        Assert.Equal("done", await _client.GetStringAsync(server.BaseUrl + "slow"));
         Assert.Equal(2, server.MaxWaiting);
     }
 
@@ -53,8 +57,8 @@ public sealed class LoopbackHttpServerTests
         var server = new LoopbackHttpServer();
         server.Route("/broken", _ => throw new InvalidOperationException("bad fixture"));
 
-        Assert.Equal(HttpStatusCode.InternalServerError, (await s_client.GetAsync(server.BaseUrl + "missing/file.json")).StatusCode);
-        Assert.Equal(HttpStatusCode.InternalServerError, (await s_client.GetAsync(server.BaseUrl + "broken")).StatusCode);
+        Assert.Equal(HttpStatusCode.InternalServerError, (await _client.GetAsync(server.BaseUrl + "missing/file.json")).StatusCode);
+        Assert.Equal(HttpStatusCode.InternalServerError, (await _client.GetAsync(server.BaseUrl + "broken")).StatusCode);
 
         var failure = Assert.Throws<TestHostException>(server.Dispose);
         Assert.Equal("Requests no route answered: GET /missing/file.json, GET /broken: bad fixture", failure.Message);

@@ -71,20 +71,45 @@ public sealed class AdOverlayWindowTests
             psi.ArgumentList.Add(a);
         }
 
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-
-        // A guard against a hung child, not a wait for timing: the run is bounded by its frame count.
-        if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
+        // The window rasterizes on a few threads, as the game does in its window tests.
+        psi.Environment["LP_NUM_THREADS"] = Math.Max(2, Environment.ProcessorCount / 3).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        using var p = new Process { StartInfo = psi };
+        var output = new System.Text.StringBuilder();
+        var lastLine = Stopwatch.GetTimestamp();
+        void Add(string? line)
         {
-            p.Kill(entireProcessTree: true);
-            throw new InvalidOperationException("The ad overlay run did not finish.");
+            if (line is null)
+            {
+                return;
+            }
+
+            Interlocked.Exchange(ref lastLine, Stopwatch.GetTimestamp());
+            lock (output)
+            {
+                output.Append(line).Append('\n');
+            }
         }
 
-        var output = stdout.Result + stderr.Result;
+        p.OutputDataReceived += (_, e) => Add(e.Data);
+        p.ErrorDataReceived += (_, e) => Add(e.Data);
+        p.Start();
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+
+        // A guard against a hung child, not a wait for timing: the run prints its progress every 60 frames, and only a
+        // long stretch without a line counts as hung.
+        while (!p.WaitForExit(TimeSpan.FromSeconds(1)))
+        {
+            if (Stopwatch.GetElapsedTime(Interlocked.Read(ref lastLine)) > TimeSpan.FromSeconds(180))
+            {
+                p.Kill(entireProcessTree: true);
+                throw new InvalidOperationException("The ad overlay run printed nothing for 180 s:\n" + output);
+            }
+        }
+
+        p.WaitForExit();
         Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}:\n{output}");
-        return output;
+        return output.ToString();
     }
 
     private static string ToolDll()

@@ -206,6 +206,12 @@ public sealed class MainMenuUIChatWindow : Script
 
     private void ConnectChat()
     {
+        // A configuration with no chat server address turns the menu chat off: the window stays, nothing is sent.
+        if (_config is { ChatServerUri.Length: 0 })
+        {
+            return;
+        }
+
         var chat = _chatClient!;
         chat.OnChannelHistory += (_, history) =>
         {

@@ -45,6 +45,7 @@ internal sealed class GamesLoginWorld : IDisposable
         GenericMessageBoxScreen.DefaultTemplateOverride = "";
         _previousWriter = ServerLog.Writer;
         ServerLog.Writer = (level, tag, text) => ServerLines.Add((level, tag, text));
+        LogManager.Sink = entry => QueueLines.Enqueue(entry.ToString() ?? string.Empty);
         _sink = (name, _) => Events.Add(name);
         AnalyticsEvents.AddSink(_sink);
         Localization.Texts["SaveConflictCloudVsDevice"] = "device {0} other {1}";
@@ -129,6 +130,9 @@ internal sealed class GamesLoginWorld : IDisposable
 
     public List<string> Events { get; } = [];
 
+    /// <summary>What the request queue and the other named loggers wrote, for a wait's failure message.</summary>
+    public ConcurrentQueue<string> QueueLines { get; } = new();
+
     /// <summary>The authenticated flag at each raise of the change notice.</summary>
     public List<bool> ChangeStates { get; } = [];
 
@@ -184,7 +188,10 @@ internal sealed class GamesLoginWorld : IDisposable
 
     /// <summary>Steps frames without moving time while the loopback answers travel.</summary>
     public void RunUntil(Func<bool> condition, string because) =>
-        Host.RunUntilIo(condition, because + "; unhandled: " + string.Join(", ", Backend.Unhandled) + "; log: " + string.Join(" | ", SaveLines.TakeLast(6)));
+        Host.RunUntilIo(condition, because + "; received: " + string.Join(", ", Backend.Received) + "; unhandled: " + string.Join(", ", Backend.Unhandled) + "; log: " + string.Join(" | ", ServerLines.TakeLast(10).Select(static l => l.Tag + ": " + l.Text))
+            + "; queue: " + string.Join(" | ", QueueLines.TakeLast(10))
+            + "; serial: " + string.Join(", ", Queue.SerialItems.Select(static i => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{i.Method} began {i.LoadingBeginTimestamp} next {i.NextAttemptTimestamp} failed {i.FailureCount} {(i.Loader is null ? "idle" : "in flight")}"))));
 
     public List<GenericMessageBoxScreen> Boxes() =>
         [.. EngineObject.FindObjectsOfType<GenericMessageBoxScreen>().Where(static b => b.gameObject.activeInHierarchy)];

@@ -124,6 +124,32 @@ internal sealed class BattleRoomFixture : IDisposable
         }
     }
 
+    /// <summary>
+    /// Steps until the condition holds, for waits on what the sockets carry: bounded by real time
+    /// (<see cref="TestHost.DefaultIoTimeout"/>), never by a frame count, since a busy machine delivers the same traffic
+    /// over more frames. Fails naming the condition, the frames stepped and the time taken; returns the frames stepped.
+    /// </summary>
+    public int RunUntilIo(Func<bool> condition, string because, Action? eachFrame = null)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var frames = 0; ; frames++)
+        {
+            if (condition())
+            {
+                return frames;
+            }
+
+            if (clock.Elapsed > TestHost.DefaultIoTimeout)
+            {
+                throw new TestHostException(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"Timed out after {frames} frames and {clock.Elapsed.TotalSeconds:F1} s waiting for: {because}"));
+            }
+
+            eachFrame?.Invoke();
+            Step();
+        }
+    }
+
     public void RunUntil(Func<bool> condition, int maxFrames, string because)
     {
         for (var i = 0; i < maxFrames && !condition(); i++)

@@ -131,6 +131,9 @@ internal sealed class DamageRoom : IDisposable
 
     public void Step(int frames = 1) => _room.Step(frames);
 
+    /// <summary>Steps until the condition holds, bounded by real time: for what the sockets carry.</summary>
+    public int RunUntilIo(Func<bool> condition, string because, Action? eachFrame = null) => _room.RunUntilIo(condition, because, eachFrame);
+
     public void Dispose() => _room.Dispose();
 
     private static StatisticTracker Tracker(params string[] names)

@@ -63,18 +63,9 @@ public sealed class VehShipDamageOverSocketsTests
             weapon.ResetReloading(100);
         });
 
-        var frames = 0;
-        bool MissileOnEveryClient() => Enumerable.Range(0, 3).All(c => Missile(room, c) is not null);
-        while (!MissileOnEveryClient() && frames < 3000)
-        {
-            // The trigger held once the lock holds, as the pilot's right button would.
-            room[B].In(() => shooter._controlFireSecodary = shooter.AnyTargetLocked() && Missile(room, B) is null);
-            room.Step();
-            frames++;
-        }
-
-        Assert.True(MissileOnEveryClient(), "a missile of B on every client, " + frames + " frames stepped: "
-            + string.Join(", ", Enumerable.Range(0, 3).Select(c => "client " + c + " " + (Missile(room, c) is null ? "none" : "one"))));
+        // The trigger held once the lock holds, as the pilot's right button would.
+        room.RunUntilIo(() => Enumerable.Range(0, 3).All(c => Missile(room, c) is not null), "a missile of B on every client",
+            () => room[B].In(() => shooter._controlFireSecodary = shooter.AnyTargetLocked() && Missile(room, B) is null));
         var missiles = Enumerable.Range(0, 3).Select(c => Missile(room, c)!).ToArray();
         for (var c = 0; c < 3; c++)
         {
@@ -127,16 +118,6 @@ public sealed class VehShipDamageOverSocketsTests
     private static WeapBullet? Missile(DamageRoom room, int client) => room[client].In(() => EngineObject.FindObjectsOfType<WeapBullet>()
         .FirstOrDefault(b => b.gameObject.activeSelf && Vector3.Distance(b.transform.position, DamageRoom.Parking(B)) < 1000));
 
-    // Socket traffic needs real time: each step waits a moment for it, and the wait gives up after a bounded number of frames.
-    private static void WaitFor(DamageRoom room, Func<bool> condition, string because)
-    {
-        var frames = 0;
-        while (!condition() && frames < 3000)
-        {
-            room.Step();
-            frames++;
-        }
-
-        Assert.True(condition(), "Timed out after " + frames + " frames stepped waiting for: " + because);
-    }
+    // Socket traffic needs real time: each step waits a moment for it, and the wait gives up after a bounded real time.
+    private static void WaitFor(DamageRoom room, Func<bool> condition, string because) => room.RunUntilIo(condition, because);
 }

@@ -41,7 +41,7 @@ public sealed class SettingsScreenQuitTests : IDisposable
             boot.Host.LoadScene(BootContent.MenuSceneName);
         }
 
-        boot.RunUntilScene(MenuContent.SceneName, 2000);
+        boot.RunUntilScene(MenuContent.SceneName);
         boot.Host.RunFrames(600);
         return boot;
     }
