@@ -17,7 +17,7 @@ public sealed class ChatTransportTests
 
     private static byte[] Auth(int n) => new Guid(n, 0, 0, [0, 0, 0, 0, 0, 0, 0, (byte)n]).ToByteArray();
 
-    private static ChatServer.ChatServer StartServer(int version = 1, bool flood = false, IReadOnlySet<string>? moderators = null)
+    private static ChatServer.ChatServer StartServer(int version = 1, bool flood = false, IReadOnlySet<string>? moderators = null, int perAddress = 32)
     {
         var server = new ChatServer.ChatServer(new ChatServerOptions
         {
@@ -26,6 +26,7 @@ public sealed class ChatTransportTests
             ServerVersion = version,
             FloodProtection = flood,
             Moderators = moderators ?? new HashSet<string>(),
+            MaxConnectionsPerAddress = perAddress,
         });
         server.Start();
         return server;
@@ -208,6 +209,24 @@ public sealed class ChatTransportTests
         ann.Client.Disconnect();
         bob.Client.Disconnect();
         mod.Client.Disconnect();
+    }
+
+    [Fact]
+    public void ASecondLoginOfAnIdClosesTheFirstAndOneAddressGetsItsShare()
+    {
+        using var server = StartServer(perAddress: 2);
+        var ann = LogIn(server.Port, "Ann", 1);
+        var again = LogIn(server.Port, "Ann", 1, ann);
+        Pump(() => ann.Client.State == ChatClientUdp.STATE.DISCONNECTED, "the first connection of the id is closed", ann, again);
+
+        var bob = LogIn(server.Port, "Bob", 2, again);
+        var third = new Peer(server.Port, "Cleo", 3);
+        third.Client.Connect("en", third.Auth);
+        Pump(() => third.Client.State == ChatClientUdp.STATE.DISCONNECTED, "a third connection from the address is refused", again, bob, third);
+        Assert.DoesNotContain("join en", third.Events);
+
+        again.Client.Disconnect();
+        bob.Client.Disconnect();
     }
 
     [Fact]
