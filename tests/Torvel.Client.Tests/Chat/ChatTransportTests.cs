@@ -230,6 +230,19 @@ public sealed class ChatTransportTests
     }
 
     [Fact]
+    public void APacketLongerThanTheServersOwnLimitIsSkippedUnreadAndTheNextOneComes()
+    {
+        using var server = StartServer();
+        var ann = LogIn(server.Port, "Ann", 1);
+        server.SendServiceMessage(new string('x', ChatProtocol.MaxPacketBytes + 1));
+        server.SendServiceMessage("after");
+        Pump(() => ann.Events.Contains("service after"), "the short text after the long one", ann);
+        Assert.Equal(["service after"], ann.Events.Where(e => e.StartsWith("service", StringComparison.Ordinal)));
+        Assert.Equal(1, ann.Client.SkippedPackets);
+        ann.Client.Disconnect();
+    }
+
+    [Fact]
     public void RequestsMadeWhileAwayGoOutOldestFirstAfterTheLogin()
     {
         using var server = StartServer();
