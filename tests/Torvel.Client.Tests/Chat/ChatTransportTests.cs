@@ -308,7 +308,7 @@ public sealed class ChatTransportTests
     [Fact]
     public async Task TheToolServesOnAFreePortAndSendsServiceTexts()
     {
-        var info = new ProcessStartInfo("dotnet", "\"" + typeof(ChatServer.ChatServer).Assembly.Location + "\" --port 0 --until-stdin-closes")
+        var info = new ProcessStartInfo("dotnet", "\"" + typeof(ChatServer.ChatServer).Assembly.Location + "\" --port 0 --until-stdin-closes --max-connections-per-address 1 --login-timeout-ms 60000")
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
@@ -326,6 +326,11 @@ public sealed class ChatTransportTests
             tool.StandardInput.WriteLine("say Welcome to Torvel");
             tool.StandardInput.Flush();
             Pump(() => ann.Events.Contains("service Welcome to Torvel"), "the service text arrives", ann);
+
+            // The limit flag holds: a second connection from the same address is refused.
+            var bob = new Peer(port, "Bob", 2);
+            bob.Client.Connect("en", bob.Auth);
+            Pump(() => bob.Client.State == ChatClientUdp.STATE.DISCONNECTED, "the second connection is refused", ann, bob);
             ann.Client.Disconnect();
         }
         finally
