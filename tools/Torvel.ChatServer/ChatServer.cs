@@ -197,6 +197,15 @@ public sealed class ChatServer : IDisposable
 
         var outgoing = _server.CreateMessage();
         outgoing.Write(packet.Encode());
+
+        // Nothing longer than the server reads itself goes out: a client skips it unread anyway.
+        if (outgoing.LengthBytes > _options.MaxPacketBytes)
+        {
+            _core.LogAbout(peer, string.Create(CultureInfo.InvariantCulture,
+                $"chat: {packet.CommandType} of {outgoing.LengthBytes} bytes to peer {peer} not sent (limit {_options.MaxPacketBytes})"));
+            return;
+        }
+
         _server.SendMessage(outgoing, connection, (NetDeliveryMethod)Consts.DefaultDeliveryMethod);
     }
 }

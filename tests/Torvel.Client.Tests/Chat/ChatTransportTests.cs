@@ -229,16 +229,21 @@ public sealed class ChatTransportTests
         bob.Client.Disconnect();
     }
 
-    [Fact]
-    public void APacketLongerThanTheServersOwnLimitIsSkippedUnreadAndTheNextOneComes()
+    [Theory]
+    [InlineData(1 << 20, 1)]
+    [InlineData(ChatProtocol.MaxPacketBytes, 0)]
+    public void APacketLongerThanTheLimitIsSkippedUnreadAndTheNextOneComes(int serverLimit, int skipped)
     {
-        using var server = StartServer();
+        // A server set to a larger limit than the client's sends the long text and the client skips it; one at the
+        // default limit never sends past what it reads itself.
+        using var server = new ChatServer.ChatServer(new ChatServerOptions { Address = IPAddress.Loopback, Port = 0, MaxPacketBytes = serverLimit });
+        server.Start();
         var ann = LogIn(server.Port, "Ann", 1);
         server.SendServiceMessage(new string('x', ChatProtocol.MaxPacketBytes + 1));
         server.SendServiceMessage("after");
         Pump(() => ann.Events.Contains("service after"), "the short text after the long one", ann);
         Assert.Equal(["service after"], ann.Events.Where(e => e.StartsWith("service", StringComparison.Ordinal)));
-        Assert.Equal(1, ann.Client.SkippedPackets);
+        Assert.Equal(skipped, ann.Client.SkippedPackets);
         ann.Client.Disconnect();
     }
 
