@@ -116,6 +116,7 @@ public sealed class ChatServer : IDisposable
                 }
                 else
                 {
+                    _core.LogAbout(-1, "chat: connection from " + AddressOf(msg.SenderConnection) + " refused: too many connections from there already");
                     msg.SenderConnection.Deny("too many connections from this address");
                 }
 
