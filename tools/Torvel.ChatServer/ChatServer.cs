@@ -19,7 +19,6 @@ public sealed class ChatServer : IDisposable
     private Thread? _thread;
     private volatile bool _stopping;
     private long _nextPeer;
-    private int _unreadable;
 
     /// <param name="utcNow">The server's clock; the machine's by default.</param>
     public ChatServer(ChatServerOptions options, Func<DateTime>? utcNow = null, Action<string>? log = null)
@@ -33,8 +32,9 @@ public sealed class ChatServer : IDisposable
             AutoFlushSendQueue = true,
             MaximumConnections = 1024,
         };
+        config.EnableMessageType(NetIncomingMessageType.ConnectionApproval);
         _server = new NetServer(config);
-        _core = new ChatServerCore(options, utcNow ?? ChatClock.UtcNow, Send, _log);
+        _core = new ChatServerCore(options, utcNow ?? ChatClock.UtcNow, Send, _log, Close);
     }
 
     /// <summary>The port the server listens on, known once started.</summary>
@@ -67,11 +67,19 @@ public sealed class ChatServer : IDisposable
 
     private void Run()
     {
+        var housekeeping = Environment.TickCount64;
         while (!_stopping)
         {
             while (_calls.TryDequeue(out var call))
             {
                 call();
+            }
+
+            _core.RunCompletions();
+            if (Environment.TickCount64 - housekeeping >= 1000)
+            {
+                housekeeping = Environment.TickCount64;
+                _core.CloseIdle();
             }
 
             var msg = _server.WaitMessage(50);
@@ -85,7 +93,7 @@ public sealed class ChatServer : IDisposable
                 catch (Exception e)
 #pragma warning restore CA1031
                 {
-                    _log("chat: message dropped: " + e.Message);
+                    _core.LogAbout(msg.SenderConnection?.Tag is long peer ? peer : 0, "chat: message dropped: " + e.GetType().Name + ": " + e.Message);
                 }
                 finally
                 {
@@ -101,6 +109,18 @@ public sealed class ChatServer : IDisposable
     {
         switch (msg.MessageType)
         {
+            case NetIncomingMessageType.ConnectionApproval:
+                if (_core.CanAdmit(AddressOf(msg.SenderConnection)))
+                {
+                    msg.SenderConnection.Approve();
+                }
+                else
+                {
+                    _core.LogAbout(-1, "chat: connection from " + AddressOf(msg.SenderConnection) + " refused: too many connections from there already");
+                    msg.SenderConnection.Deny("too many connections from this address");
+                }
+
+                break;
             case NetIncomingMessageType.StatusChanged:
                 var status = (NetConnectionStatus)msg.ReadByte();
                 var connection = msg.SenderConnection;
@@ -108,8 +128,14 @@ public sealed class ChatServer : IDisposable
                 {
                     var peer = ++_nextPeer;
                     connection.Tag = peer;
-                    _connections[peer] = connection;
-                    _core.Connected(peer);
+                    if (_core.Connected(peer, AddressOf(connection)))
+                    {
+                        _connections[peer] = connection;
+                    }
+                    else
+                    {
+                        connection.Disconnect("too many connections from this address");
+                    }
                 }
                 else if (status == NetConnectionStatus.Disconnected && connection.Tag is long gone)
                 {
@@ -148,12 +174,18 @@ public sealed class ChatServer : IDisposable
         }
     }
 
-    // Logged now and then, never once per packet: a peer sending garbage must not flood the log.
+    // Through the core's per-peer limit: a peer sending garbage must not flood the log.
     private void Unreadable(long peer, string why)
+        => _core.LogAbout(peer, string.Create(CultureInfo.InvariantCulture, $"chat: unreadable packet from peer {peer} dropped ({why})"));
+
+    private static string? AddressOf(NetConnection connection) => connection.RemoteEndPoint?.Address.ToString();
+
+    // The core has forgotten the peer; nothing more goes to it.
+    private void Close(long peer, string reason)
     {
-        if (_unreadable++ % 100 == 0)
+        if (_connections.Remove(peer, out var connection))
         {
-            _log(string.Create(CultureInfo.InvariantCulture, $"chat: unreadable packet from peer {peer} ({why}); {_unreadable} so far"));
+            connection.Disconnect(reason);
         }
     }
 
@@ -166,6 +198,15 @@ public sealed class ChatServer : IDisposable
 
         var outgoing = _server.CreateMessage();
         outgoing.Write(packet.Encode());
+
+        // Nothing longer than the server reads itself goes out: a client skips it unread anyway.
+        if (outgoing.LengthBytes > _options.MaxPacketBytes)
+        {
+            _core.LogAbout(peer, string.Create(CultureInfo.InvariantCulture,
+                $"chat: {packet.CommandType} of {outgoing.LengthBytes} bytes to peer {peer} not sent (limit {_options.MaxPacketBytes})"));
+            return;
+        }
+
         _server.SendMessage(outgoing, connection, (NetDeliveryMethod)Consts.DefaultDeliveryMethod);
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -12,35 +13,86 @@ namespace Torvel.ChatServer;
 /// private messages, filter reports, flood mutes and moderator bans. One thread drives it. A sender is always the
 /// connection's logged-in user: names, tokens and metadata in a packet are never taken on trust.
 /// </summary>
+/// <remarks>
+/// A player id is served on one connection at a time: a new login for it closes the connection that held it. What
+/// a connection may cost is bounded: connections per address, logins and requests per minute, a deadline for the
+/// login, the players remembered, the empty channels kept, and the log lines about one peer.
+/// </remarks>
 public sealed class ChatServerCore
 {
+    private static readonly TimeSpan s_minute = TimeSpan.FromMinutes(1);
+
     private readonly ChatServerOptions _options;
     private readonly Func<DateTime> _utcNow;
     private readonly Action<long, ChatProtocol> _send;
     private readonly Action<string> _log;
+    private readonly Action<long, string> _close;
+    private readonly ChatLogLimiter _peerLog;
     private readonly string _metadataKey;
     private readonly Dictionary<long, User> _users = [];
     private readonly Dictionary<string, Channel> _channels = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _perAddress = new(StringComparer.Ordinal);
+
+    // Channels nobody is in, kept for their history; the longest empty first.
+    private readonly LinkedList<string> _emptyChannels = new();
 
     // Per player, across reconnects.
     private readonly Dictionary<string, PlayerRecord> _players = new(StringComparer.OrdinalIgnoreCase);
 
-    public ChatServerCore(ChatServerOptions options, Func<DateTime> utcNow, Action<long, ChatProtocol> send, Action<string>? log = null)
+    // Ticket checks that have come back, to be finished on the core's thread.
+    private readonly ConcurrentQueue<Action> _completions = new();
+
+    /// <param name="close">Closes the connection of a peer with a reason; the core has already forgotten the peer.</param>
+    public ChatServerCore(ChatServerOptions options, Func<DateTime> utcNow, Action<long, ChatProtocol> send, Action<string>? log = null, Action<long, string>? close = null)
     {
         _options = options;
         _utcNow = utcNow;
         _send = send;
         _log = log ?? (static _ => { });
+        _close = close ?? (static (_, _) => { });
+        _peerLog = new ChatLogLimiter(options.LogLinesPerPeer, options.LogWindow, utcNow, _log);
         _metadataKey = CryptoUtils.GetSha256Base64(options.ApplicationIdentifier);
     }
 
     /// <summary>Users connected now.</summary>
     public int UserCount => _users.Count;
 
+    /// <summary>Channels kept now, empty ones included.</summary>
+    public int ChannelCount => _channels.Count;
+
+    /// <summary>Players remembered now.</summary>
+    public int PlayerRecordCount => _players.Count;
+
     /// <summary>Filter reports a player has collected since their last ban.</summary>
     public int BadMessages(string playerId) => _players.TryGetValue(playerId, out var p) ? p.BadMessages : 0;
 
-    public void Connected(long peer) => _users[peer] = new User(peer);
+    /// <summary>Whether one more connection from <paramref name="address"/> would be served.</summary>
+    public bool CanAdmit(string? address)
+        => address is null || _perAddress.GetValueOrDefault(address) < _options.MaxConnectionsPerAddress;
+
+    /// <summary>A new connection; false (and nothing kept) when its address already holds its share.</summary>
+    public bool Connected(long peer, string? address = null)
+    {
+        if (!CanAdmit(address))
+        {
+            _peerLog.Log(-1, string.Create(CultureInfo.InvariantCulture,
+                $"chat: connection from {address} refused: {_options.MaxConnectionsPerAddress} connections from there already"));
+            return false;
+        }
+
+        if (_users.ContainsKey(peer))
+        {
+            return true;
+        }
+
+        if (address is not null)
+        {
+            _perAddress[address] = _perAddress.GetValueOrDefault(address) + 1;
+        }
+
+        _users[peer] = new User(peer, address, _utcNow());
+        return true;
+    }
 
     public void Disconnected(long peer)
     {
@@ -49,11 +101,57 @@ public sealed class ChatServerCore
             return;
         }
 
+        if (user.Address is { } address)
+        {
+            if (_perAddress.TryGetValue(address, out var open) && open > 1)
+            {
+                _perAddress[address] = open - 1;
+            }
+            else
+            {
+                _perAddress.Remove(address);
+            }
+        }
+
         foreach (var name in user.Channels.ToArray())
         {
             Leave(user, name, notifySelf: false);
         }
+
+        Release(user);
     }
+
+    /// <summary>
+    /// Housekeeping, about once a second: closes connections that did not log in in time, forgets players gone for
+    /// long, and ends the log windows that have passed.
+    /// </summary>
+    public void CloseIdle()
+    {
+        var now = _utcNow();
+        foreach (var user in _users.Values.Where(u => !u.LoggedIn && now - u.ConnectedAt >= _options.LoginTimeout).ToArray())
+        {
+            Drop(user, "no login in time");
+        }
+
+        foreach (var id in _players.Values.Where(p => Expired(p, now)).Select(p => p.Id).ToArray())
+        {
+            _players.Remove(id);
+        }
+
+        _peerLog.Prune();
+    }
+
+    /// <summary>Finishes the logins whose ticket checks have come back; the driving thread calls it often.</summary>
+    public void RunCompletions()
+    {
+        while (_completions.TryDequeue(out var completion))
+        {
+            completion();
+        }
+    }
+
+    /// <summary>A line about a peer, through the per-peer limit.</summary>
+    public void LogAbout(long peer, string line) => _peerLog.Log(peer, line);
 
     /// <summary>A service text to every logged-in user, or to the one with the token.</summary>
     public void SendServiceMessage(string text, string? token = null)
@@ -82,6 +180,18 @@ public sealed class ChatServerCore
 
         if (!user.LoggedIn)
         {
+            return;
+        }
+
+        // Chat messages have the flood rules; every other request counts against the connection's budget.
+        if (packet.CommandType != CommandType.Message && !WithinBudget(user.Requests, _options.MaxRequestsPerMinute, out var first))
+        {
+            if (first)
+            {
+                _peerLog.Log(user.Peer, string.Create(CultureInfo.InvariantCulture,
+                    $"chat: {user.Name} (peer {user.Peer}) sends more than {_options.MaxRequestsPerMinute} requests a minute; the rest are dropped"));
+            }
+
             return;
         }
 
@@ -130,39 +240,184 @@ public sealed class ChatServerCore
 
     private void Login(User user, ChatProtocol packet)
     {
-        var auth = packet.ClientInfo?.AuthData;
-        if (auth is not { Length: 16 } || !ValidChannel(packet.ChannelName))
+        if (user.PendingLogin)
         {
-            Send(user, new ChatProtocol(_utcNow()) { CommandType = CommandType.LoginResult, Body = "false" });
             return;
         }
 
-        foreach (var name in user.Channels.ToArray())
+        if (!WithinBudget(user.Logins, _options.MaxLoginsPerMinute, out _))
         {
-            Leave(user, name, notifySelf: false);
+            _peerLog.Log(user.Peer, string.Create(CultureInfo.InvariantCulture,
+                $"chat: peer {user.Peer} logged in more than {_options.MaxLoginsPerMinute} times in a minute and was closed"));
+            Drop(user, "too many logins");
+            return;
         }
 
-        var playerId = new Guid(auth).ToString("D");
-        if (!_players.TryGetValue(playerId, out var player))
+        var auth = packet.ClientInfo?.AuthData;
+#pragma warning disable CS0618 // the login names the player by the id
+        var id = _options.TicketCheck is null ? auth : packet.ClientInfo?.Id;
+#pragma warning restore CS0618
+        if (auth is not { Length: 16 } || id is not { Length: 16 } || !ValidChannel(packet.ChannelName))
         {
-            player = new PlayerRecord(playerId);
-            _players[playerId] = player;
+            RefuseLogin(user);
+            return;
         }
 
+        var playerId = new Guid(id);
+        var name = Clean(packet.ClientInfo!.Name);
+        var channel = packet.ChannelName;
+        if (_options.TicketCheck is not { } check)
+        {
+            AcceptLogin(user, playerId.ToString("D"), name, channel);
+            return;
+        }
+
+        // The backend vouches for the ticket; until it answers the connection stays as it was.
+        user.PendingLogin = true;
+        var attempt = ++user.LoginAttempt;
+        Task<bool> verdict;
+        try
+        {
+            verdict = check(playerId, (byte[])auth.Clone());
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            verdict = Task.FromException<bool>(e);
+        }
+
+        verdict.ContinueWith(t => _completions.Enqueue(() =>
+        {
+            if (!_users.TryGetValue(user.Peer, out var still) || !ReferenceEquals(still, user) || user.LoginAttempt != attempt)
+            {
+                return;
+            }
+
+            user.PendingLogin = false;
+            if (t.IsCompletedSuccessfully && t.Result)
+            {
+                AcceptLogin(user, playerId.ToString("D"), name, channel);
+                return;
+            }
+
+            _peerLog.Log(user.Peer, "chat: login of " + name + " (peer " + user.Peer.ToString(CultureInfo.InvariantCulture) + ") refused: "
+                + (t.IsCompletedSuccessfully ? "the ticket is not the player's" : "the ticket could not be checked: " + t.Exception?.GetBaseException().Message));
+            RefuseLogin(user);
+        }), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    private void RefuseLogin(User user)
+        => Send(user, new ChatProtocol(_utcNow()) { CommandType = CommandType.LoginResult, Body = "false" });
+
+    private void AcceptLogin(User user, string playerId, string name, string channel)
+    {
+        foreach (var joined in user.Channels.ToArray())
+        {
+            Leave(user, joined, notifySelf: false);
+        }
+
+        if (user.Player is { } previous && !string.Equals(previous.Id, playerId, StringComparison.OrdinalIgnoreCase))
+        {
+            // Another player on the same connection: nothing of the last one's stays with it, its token neither.
+            Release(user);
+            user.Token = null;
+        }
+
+        var player = Player(playerId);
+
+        // One connection per player: the one that held the id is closed, never are both served.
+        if (player.Holder is { } holder && holder != user.Peer && _users.TryGetValue(holder, out var old))
+        {
+            _peerLog.Log(user.Peer, string.Create(CultureInfo.InvariantCulture,
+                $"chat: {name} logged in again on peer {user.Peer}; the connection of peer {holder} that held the player was closed"));
+            Drop(old, "logged in elsewhere");
+        }
+
+        player.Holder = user.Peer;
         user.Player = player;
-        user.Name = Clean(packet.ClientInfo!.Name);
+        user.Name = name;
         user.Token ??= NewToken();
         user.Metadata = Encoding.UTF8.GetBytes(EncryptionUtils.EncryptDecrypt(playerId, _metadataKey));
-        user.MainChannel = packet.ChannelName;
+        user.MainChannel = channel;
         Send(user, new ChatProtocol(_utcNow())
         {
             CommandType = CommandType.LoginResult,
             Body = "true",
-            ChannelName = packet.ChannelName,
+            ChannelName = channel,
             ClientInfo = _options.ServerVersion >= 1 ? ClientInfo.Create(user.Token, user.Name) : null,
         });
-        Join(user, packet.ChannelName, main: true);
-        _log("chat: " + user.Name + " logged in to " + packet.ChannelName);
+        Join(user, channel, main: true);
+        _peerLog.Log(user.Peer, "chat: " + user.Name + " logged in to " + channel);
+    }
+
+    // The player's record, made when new; past the limit the records of players gone longest are dropped first.
+    private PlayerRecord Player(string playerId)
+    {
+        if (_players.TryGetValue(playerId, out var player))
+        {
+            return player;
+        }
+
+        if (_players.Count >= _options.MaxPlayerRecords)
+        {
+            var now = _utcNow();
+            foreach (var id in _players.Values.Where(p => Expired(p, now)).Select(p => p.Id).ToArray())
+            {
+                _players.Remove(id);
+            }
+
+            var gone = _players.Values.Where(p => p.Holder is null).OrderBy(p => p.LastSeen).ThenBy(p => p.Id, StringComparer.Ordinal)
+                .Take(_players.Count - _options.MaxPlayerRecords + 1).Select(p => p.Id).ToArray();
+            foreach (var id in gone)
+            {
+                _players.Remove(id);
+            }
+        }
+
+        player = new PlayerRecord(playerId);
+        _players[playerId] = player;
+        return player;
+    }
+
+    private bool Expired(PlayerRecord player, DateTime now)
+        => player.Holder is null && now - player.LastSeen >= _options.PlayerRecordRetention && player.MutedUntil <= now;
+
+    // The connection no longer holds its player.
+    private void Release(User user)
+    {
+        if (user.Player is { } player && player.Holder == user.Peer)
+        {
+            player.Holder = null;
+            player.LastSeen = _utcNow();
+        }
+
+        user.Player = null;
+    }
+
+    // Forgets the connection at once (nothing more is served to it or taken from it) and has the transport close it.
+    private void Drop(User user, string reason)
+    {
+        Disconnected(user.Peer);
+        _close(user.Peer, reason);
+    }
+
+    // Counts one more within the last minute; false once past the limit, with first set for the first one refused.
+    private bool WithinBudget(Queue<DateTime> times, int limit, out bool first)
+    {
+        var now = _utcNow();
+        while (times.Count > 0 && (now - times.Peek() >= s_minute || now < times.Peek()))
+        {
+            times.Dequeue();
+        }
+
+        first = false;
+        if (times.Count > limit)
+        {
+            return false;
+        }
+
+        times.Enqueue(now);
+        first = times.Count > limit;
+        return !first;
     }
 
     private void OnMessage(User user, ChatProtocol packet)
@@ -265,7 +520,7 @@ public sealed class ChatServerCore
         player.MutedUntil = now.AddSeconds(seconds);
         Send(user, new ChatProtocol(now) { CommandType = CommandType.StopFlood, Body = seconds.ToString(CultureInfo.InvariantCulture) });
         AnnounceBan(user, BanReason.Flood, seconds);
-        _log("chat: " + user.Name + " muted for flooding, " + seconds.ToString(CultureInfo.InvariantCulture) + " s");
+        _peerLog.Log(user.Peer, "chat: " + user.Name + " muted for flooding, " + seconds.ToString(CultureInfo.InvariantCulture) + " s");
     }
 
     private void OnFilterReport(User user, ChatProtocol packet)
@@ -286,14 +541,14 @@ public sealed class ChatServerCore
         var seconds = (int)_options.BadWordBan.TotalSeconds;
         player.MutedUntil = Later(player.MutedUntil, _utcNow().AddSeconds(seconds));
         AnnounceBan(user, packet.BanReason, seconds);
-        _log("chat: " + user.Name + " banned for " + packet.BanReason);
+        _peerLog.Log(user.Peer, "chat: " + user.Name + " banned for " + packet.BanReason);
     }
 
     private void OnBanUser(User user, ChatProtocol packet)
     {
         if (!_options.Moderators.Contains(user.Player!.Id))
         {
-            _log("chat: ban request from " + user.Name + ", who is no moderator, ignored");
+            _peerLog.Log(user.Peer, "chat: ban request from " + user.Name + ", who is no moderator, ignored");
             return;
         }
 
@@ -306,7 +561,7 @@ public sealed class ChatServerCore
 
         target.Player!.MutedUntil = Later(target.Player.MutedUntil, _utcNow().AddSeconds(seconds));
         AnnounceBan(target, BanReason.AdminBan, seconds);
-        _log("chat: " + target.Name + " banned by moderator " + user.Name);
+        _peerLog.Log(user.Peer, "chat: " + target.Name + " banned by moderator " + user.Name);
     }
 
     // Everyone who shares a channel with the banned user hears of it, the user too.
@@ -350,6 +605,12 @@ public sealed class ChatServerCore
             _channels[name] = channel;
         }
 
+        if (channel.Empty is { } node)
+        {
+            _emptyChannels.Remove(node);
+            channel.Empty = null;
+        }
+
         channel.Members.Add(user.Peer);
         user.Channels.Add(name);
         if (!main)
@@ -373,7 +634,26 @@ public sealed class ChatServerCore
             Send(user, new ChatProtocol(_utcNow()) { CommandType = CommandType.LeftChannel, ChannelName = name });
         }
 
-        ClientsChanged(name, except: user.Peer);
+        if (channel.Members.Count > 0)
+        {
+            ClientsChanged(name, except: user.Peer);
+            return;
+        }
+
+        // Nobody left: a channel without history goes at once; one with history is kept, a bounded number of them.
+        if (channel.History.Count == 0 || _options.MaxEmptyChannels <= 0)
+        {
+            _channels.Remove(name);
+            return;
+        }
+
+        channel.Empty = _emptyChannels.AddLast(name);
+        while (_emptyChannels.Count > _options.MaxEmptyChannels)
+        {
+            var oldest = _emptyChannels.First!.Value;
+            _emptyChannels.RemoveFirst();
+            _channels.Remove(oldest);
+        }
     }
 
     private void ClientsChanged(string name, long except)
@@ -434,9 +714,21 @@ public sealed class ChatServerCore
 
     private static string NewToken() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(12));
 
-    private sealed class User(long peer)
+    private sealed class User(long peer, string? address, DateTime connectedAt)
     {
         public long Peer { get; } = peer;
+
+        public string? Address { get; } = address;
+
+        public DateTime ConnectedAt { get; } = connectedAt;
+
+        public Queue<DateTime> Logins { get; } = new();
+
+        public Queue<DateTime> Requests { get; } = new();
+
+        public bool PendingLogin { get; set; }
+
+        public int LoginAttempt { get; set; }
 
         public PlayerRecord? Player { get; set; }
 
@@ -456,6 +748,11 @@ public sealed class ChatServerCore
     private sealed class PlayerRecord(string id)
     {
         public string Id { get; } = id;
+
+        /// <summary>The connection that holds the player now, if any.</summary>
+        public long? Holder { get; set; }
+
+        public DateTime LastSeen { get; set; }
 
         public Queue<ChatProtocol> PrivateHistory { get; } = new();
 
@@ -478,5 +775,8 @@ public sealed class ChatServerCore
         public List<long> Members { get; } = [];
 
         public Queue<ChatProtocol> History { get; } = new();
+
+        /// <summary>Its place among the empty channels while nobody is in it.</summary>
+        public LinkedListNode<string>? Empty { get; set; }
     }
 }

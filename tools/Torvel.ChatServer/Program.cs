@@ -9,15 +9,25 @@ public static class Program
 {
     private const string Usage =
         "usage: Torvel.ChatServer [--port N] [--bind ADDRESS] [--server-version 0|1] [--moderators FILE] [--flood-protection on|off] [--app-id ID] [--until-stdin-closes]\n"
+        + "  [--max-packet-bytes N] [--max-connections-per-address N] [--login-timeout-ms N] [--max-logins-per-minute N]\n"
+        + "  [--max-requests-per-minute N] [--max-player-records N] [--player-record-minutes N] [--max-empty-channels N] [--log-lines-per-peer N]\n"
         + "  while running, a line \"say TEXT\" on standard input sends TEXT to everyone as a service message";
+
+    private static readonly string[] s_limitNames =
+    [
+        "--max-packet-bytes", "--max-connections-per-address", "--login-timeout-ms", "--max-logins-per-minute",
+        "--max-requests-per-minute", "--max-player-records", "--player-record-minutes", "--max-empty-channels", "--log-lines-per-peer",
+    ];
 
     public static int Main(string[] args)
     {
         var port = Client.Chat.Common.Consts.ChatPort;
         var address = IPAddress.Loopback;
         var version = 1;
-        var flood = Client.Chat.Common.Consts.FloodProtection;
-        var appId = new ChatServerOptions().ApplicationIdentifier;
+        var defaults = new ChatServerOptions();
+        var flood = defaults.FloodProtection;
+        var appId = defaults.ApplicationIdentifier;
+        var limits = new Dictionary<string, int>(StringComparer.Ordinal);
         IReadOnlySet<string> moderators = new HashSet<string>();
         var untilStdinCloses = false;
         for (var i = 0; i < args.Length; i++)
@@ -25,6 +35,10 @@ public static class Program
             var value = i + 1 < args.Length ? args[i + 1] : null;
             switch (args[i])
             {
+                case var name when s_limitNames.Contains(name) && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n):
+                    limits[name] = n;
+                    i++;
+                    break;
                 case "--port" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var p) && p <= 65535:
                     port = p;
                     i++;
@@ -67,6 +81,15 @@ public static class Program
             Moderators = moderators,
             FloodProtection = flood,
             ApplicationIdentifier = appId,
+            MaxPacketBytes = limits.GetValueOrDefault("--max-packet-bytes", defaults.MaxPacketBytes),
+            MaxConnectionsPerAddress = limits.GetValueOrDefault("--max-connections-per-address", defaults.MaxConnectionsPerAddress),
+            LoginTimeout = limits.TryGetValue("--login-timeout-ms", out var ms) ? TimeSpan.FromMilliseconds(ms) : defaults.LoginTimeout,
+            MaxLoginsPerMinute = limits.GetValueOrDefault("--max-logins-per-minute", defaults.MaxLoginsPerMinute),
+            MaxRequestsPerMinute = limits.GetValueOrDefault("--max-requests-per-minute", defaults.MaxRequestsPerMinute),
+            MaxPlayerRecords = limits.GetValueOrDefault("--max-player-records", defaults.MaxPlayerRecords),
+            PlayerRecordRetention = limits.TryGetValue("--player-record-minutes", out var minutes) ? TimeSpan.FromMinutes(minutes) : defaults.PlayerRecordRetention,
+            MaxEmptyChannels = limits.GetValueOrDefault("--max-empty-channels", defaults.MaxEmptyChannels),
+            LogLinesPerPeer = limits.GetValueOrDefault("--log-lines-per-peer", defaults.LogLinesPerPeer),
         };
         using var server = new ChatServer(options, log: line => Console.Error.WriteLine(line));
         server.Start();

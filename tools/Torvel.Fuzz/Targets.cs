@@ -32,6 +32,7 @@ public static class Targets
         new("definitions", DefinitionPageSeeds, RunDefinitionPage),
         new("definitions-file", DefinitionFileSeeds, RunDefinitionFile),
         new("prefs", () => PrefsSeeds(world, Path.Combine(workDir, "prefs-seed")), bytes => RunPrefs(bytes, world, Path.Combine(workDir, "prefs"))),
+        .. ChatTargets.All(),
     ];
 
     // ---- wire records: the backend's answers, the stored profile, the command log's batches ----

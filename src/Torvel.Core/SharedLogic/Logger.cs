@@ -13,6 +13,8 @@ public sealed class Logger
 
     public string Name { get; }
 
+    public void Debug(string message) => Write(new LogEntry(Name, LogLevel.Debug, message, null));
+
     public void Info(string message) => Write(new LogEntry(Name, LogLevel.Info, message, null));
 
     public void Warning(string message, Exception? exception = null) => Write(new LogEntry(Name, LogLevel.Warning, message, exception));

@@ -57,6 +57,25 @@ public sealed class ChatPacketHandlingTests
         Assert.False(client.LeftMainChannel);
     }
 
+    [Fact]
+    public void TheTokenAndTheServerVersionAreLoggedAtDebugLevelOnly()
+    {
+        var entries = new List<Torvel.Core.SharedLogic.LogEntry>();
+        Torvel.Core.SharedLogic.LogManager.Sink = entries.Add;
+        try
+        {
+            NewClient(1);
+        }
+        finally
+        {
+            Torvel.Core.SharedLogic.LogManager.Sink = static _ => { };
+        }
+
+        var token = Assert.Single(entries, e => e.Message.Contains("mine", StringComparison.Ordinal));
+        Assert.Equal(("Chat token mine", Torvel.Core.SharedLogic.LogLevel.Debug), (token.Message, token.Level));
+        Assert.Contains(entries, e => e is { Message: "Chat server version 1", Level: Torvel.Core.SharedLogic.LogLevel.Debug });
+    }
+
     [Theory]
     [InlineData("TRUE", true)]
     [InlineData("true", true)]

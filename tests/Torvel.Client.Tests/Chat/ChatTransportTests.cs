@@ -17,7 +17,7 @@ public sealed class ChatTransportTests
 
     private static byte[] Auth(int n) => new Guid(n, 0, 0, [0, 0, 0, 0, 0, 0, 0, (byte)n]).ToByteArray();
 
-    private static ChatServer.ChatServer StartServer(int version = 1, bool flood = false, IReadOnlySet<string>? moderators = null)
+    private static ChatServer.ChatServer StartServer(int version = 1, bool flood = false, IReadOnlySet<string>? moderators = null, int perAddress = 32)
     {
         var server = new ChatServer.ChatServer(new ChatServerOptions
         {
@@ -26,6 +26,7 @@ public sealed class ChatTransportTests
             ServerVersion = version,
             FloodProtection = flood,
             Moderators = moderators ?? new HashSet<string>(),
+            MaxConnectionsPerAddress = perAddress,
         });
         server.Start();
         return server;
@@ -211,6 +212,42 @@ public sealed class ChatTransportTests
     }
 
     [Fact]
+    public void ASecondLoginOfAnIdClosesTheFirstAndOneAddressGetsItsShare()
+    {
+        using var server = StartServer(perAddress: 2);
+        var ann = LogIn(server.Port, "Ann", 1);
+        var again = LogIn(server.Port, "Ann", 1, ann);
+        Pump(() => ann.Client.State == ChatClientUdp.STATE.DISCONNECTED, "the first connection of the id is closed", ann, again);
+
+        var bob = LogIn(server.Port, "Bob", 2, again);
+        var third = new Peer(server.Port, "Cleo", 3);
+        third.Client.Connect("en", third.Auth);
+        Pump(() => third.Client.State == ChatClientUdp.STATE.DISCONNECTED, "a third connection from the address is refused", again, bob, third);
+        Assert.DoesNotContain("join en", third.Events);
+
+        again.Client.Disconnect();
+        bob.Client.Disconnect();
+    }
+
+    [Theory]
+    [InlineData(1 << 20, 1)]
+    [InlineData(ChatProtocol.MaxPacketBytes, 0)]
+    public void APacketLongerThanTheLimitIsSkippedUnreadAndTheNextOneComes(int serverLimit, int skipped)
+    {
+        // A server set to a larger limit than the client's sends the long text and the client skips it; one at the
+        // default limit never sends past what it reads itself.
+        using var server = new ChatServer.ChatServer(new ChatServerOptions { Address = IPAddress.Loopback, Port = 0, MaxPacketBytes = serverLimit });
+        server.Start();
+        var ann = LogIn(server.Port, "Ann", 1);
+        server.SendServiceMessage(new string('x', ChatProtocol.MaxPacketBytes + 1));
+        server.SendServiceMessage("after");
+        Pump(() => ann.Events.Contains("service after"), "the short text after the long one", ann);
+        Assert.Equal(["service after"], ann.Events.Where(e => e.StartsWith("service", StringComparison.Ordinal)));
+        Assert.Equal(skipped, ann.Client.SkippedPackets);
+        ann.Client.Disconnect();
+    }
+
+    [Fact]
     public void RequestsMadeWhileAwayGoOutOldestFirstAfterTheLogin()
     {
         using var server = StartServer();
@@ -276,7 +313,7 @@ public sealed class ChatTransportTests
     [Fact]
     public async Task TheToolServesOnAFreePortAndSendsServiceTexts()
     {
-        var info = new ProcessStartInfo("dotnet", "\"" + typeof(ChatServer.ChatServer).Assembly.Location + "\" --port 0 --until-stdin-closes")
+        var info = new ProcessStartInfo("dotnet", "\"" + typeof(ChatServer.ChatServer).Assembly.Location + "\" --port 0 --until-stdin-closes --max-connections-per-address 1 --login-timeout-ms 60000")
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
@@ -294,6 +331,11 @@ public sealed class ChatTransportTests
             tool.StandardInput.WriteLine("say Welcome to Torvel");
             tool.StandardInput.Flush();
             Pump(() => ann.Events.Contains("service Welcome to Torvel"), "the service text arrives", ann);
+
+            // The limit flag holds: a second connection from the same address is refused.
+            var bob = new Peer(port, "Bob", 2);
+            bob.Client.Connect("en", bob.Auth);
+            Pump(() => bob.Client.State == ChatClientUdp.STATE.DISCONNECTED, "the second connection is refused", ann, bob);
             ann.Client.Disconnect();
         }
         finally

@@ -47,7 +47,7 @@ public sealed partial class ChatClientUdp
             case CommandType.ClientsChanged:
                 if (UpdateChannelList)
                 {
-                    s_log.Info("Requesting channel clients list");
+                    s_log.Debug("Requesting channel clients list");
                     ListChannelClients(packet.ChannelName);
                 }
 
@@ -169,7 +169,7 @@ public sealed partial class ChatClientUdp
         if (packet.ClientInfo is { } identity)
         {
             _serverVersion = 1;
-            s_log.Info("Chat token " + identity.Token);
+            s_log.Debug("Chat token " + identity.Token);
             _clientInfo = ClientInfo.Create(identity.Token, _playerName);
         }
         else
@@ -179,7 +179,7 @@ public sealed partial class ChatClientUdp
 #pragma warning restore CS0618
         }
 
-        s_log.Info(string.Format(CultureInfo.InvariantCulture, "Chat server version {0}", _serverVersion));
+        s_log.Debug(string.Format(CultureInfo.InvariantCulture, "Chat server version {0}", _serverVersion));
         RequestChannelMessageHistory(packet.ChannelName ?? _channel);
         RequestPrivateMessageHistory();
         foreach (var channel in _extra_channels.ToArray())

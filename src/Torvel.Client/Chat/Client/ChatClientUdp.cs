@@ -77,6 +77,12 @@ public sealed partial class ChatClientUdp
     // Set by the receive thread under the incoming lock: the connection it reads has closed. The main thread disconnects.
     private NetClient? _closedClient;
 
+    // Packets the receive thread skipped, too long or unreadable.
+    private int _skippedPackets;
+
+    /// <summary>Packets from the server skipped as too long or unreadable.</summary>
+    public int SkippedPackets => Volatile.Read(ref _skippedPackets);
+
     // Set by the receive thread: the transport gave up connecting, so the connect work stops waiting.
     private volatile NetClient? _failedClient;
 
@@ -652,6 +658,16 @@ public sealed partial class ChatClientUdp
         }
     }
 
+    // Receive thread: the first skipped packet and then every hundredth are logged, so a hostile server cannot flood the log.
+    private void Skipped(string line)
+    {
+        var count = Interlocked.Increment(ref _skippedPackets);
+        if (count % 100 == 1)
+        {
+            s_log.Warning(count == 1 ? line : line + string.Create(CultureInfo.InvariantCulture, $" ({count} skipped so far)"));
+        }
+    }
+
     private void Receive(NetClient client, NetIncomingMessage message)
     {
         switch (message.MessageType)
@@ -672,9 +688,16 @@ public sealed partial class ChatClientUdp
                     }
                 }
 
-                s_log.Info(status + ": " + message.ReadString());
+                s_log.Debug(status + ": " + message.ReadString());
                 break;
             case NetIncomingMessageType.Data:
+                // The server never sends more than it reads itself; anything longer is skipped unread.
+                if (message.LengthBytes > ChatProtocol.MaxPacketBytes)
+                {
+                    Skipped(string.Create(CultureInfo.InvariantCulture, $"Chat packet of {message.LengthBytes} bytes is over the limit of {ChatProtocol.MaxPacketBytes}, skipped"));
+                    return;
+                }
+
                 var text = message.ReadString();
                 ChatProtocol? packet;
                 try
@@ -683,7 +706,7 @@ public sealed partial class ChatClientUdp
                 }
                 catch (JsonException e)
                 {
-                    s_log.Warning("Chat packet not readable, skipped: " + e.Message);
+                    Skipped("Chat packet not readable, skipped: " + e.Message);
                     return;
                 }
 
@@ -698,7 +721,7 @@ public sealed partial class ChatClientUdp
                 break;
             case NetIncomingMessageType.VerboseDebugMessage or NetIncomingMessageType.DebugMessage
                 or NetIncomingMessageType.WarningMessage or NetIncomingMessageType.ErrorMessage:
-                s_log.Info(message.ReadString());
+                s_log.Debug(message.ReadString());
                 break;
             default:
                 s_log.Warning(string.Format(CultureInfo.InvariantCulture, "Unhandled type: {0} {1} bytes", message.MessageType, message.LengthBytes));

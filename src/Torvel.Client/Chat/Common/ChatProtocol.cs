@@ -5,6 +5,9 @@ namespace Torvel.Client.Chat.Common;
 /// <summary>One chat packet, in either direction: written as one compact JSON object per transport message.</summary>
 public sealed class ChatProtocol
 {
+    /// <summary>Longest transport message either side reads; a longer one is dropped unread.</summary>
+    public const int MaxPacketBytes = 64 * 1024;
+
     [JsonPropertyOrder(0)]
     public CommandType CommandType;
 

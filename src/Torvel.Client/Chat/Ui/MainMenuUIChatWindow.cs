@@ -33,6 +33,12 @@ namespace Torvel.Client.Chat.Ui;
 public sealed class MainMenuUIChatWindow : Script
 {
     public const int MaxMessages = 20;
+
+    /// <summary>Longest message text shown, in UTF-16 units: what the server lets through. Longer ones are cut.</summary>
+    public const int MaxShownMessageLength = ChatClientUdp.MaxMessageLength;
+
+    /// <summary>Longest sender name shown, in UTF-16 units: what the server lets through. Longer ones are cut.</summary>
+    public const int MaxShownNameLength = 32;
     public const string ShowParameter = "Show";
     public const string ReportSource = "Chat";
 
@@ -92,6 +98,24 @@ public sealed class MainMenuUIChatWindow : Script
 
     /// <summary>The channel the window joins: the product name and the device's language.</summary>
     public static string ChannelName => Application.productName + ": " + Application.systemLanguage.ToString();
+
+    /// <summary>The lines whose text is laid out and drawn now.</summary>
+    public int LinesLaidOut => _messages.Count(m => m.TextShown);
+
+    /// <summary>
+    /// The text cut to <paramref name="max"/> UTF-16 units, an ellipsis marking the cut; a surrogate pair is never split.
+    /// </summary>
+    public static string Cut(string? text, int max)
+    {
+        text ??= string.Empty;
+        if (text.Length <= max)
+        {
+            return text;
+        }
+
+        var keep = char.IsHighSurrogate(text[max - 1]) ? max - 1 : max;
+        return string.Concat(text.AsSpan(0, keep), "\u2026");
+    }
 
     /// <summary>The text with every size tag removed; other tags stay.</summary>
     public static string RemoveTags(string? text) => SwapNameDialogView.RemoveSizeTags(text);
@@ -204,6 +228,33 @@ public sealed class MainMenuUIChatWindow : Script
         }
     }
 
+    // After the frame's scripts, before its drawing: only the lines in sight (and those just set, whose place the
+    // drawing's layout has yet to find) have their text laid out.
+    protected override void LateUpdate() => LayOutVisibleLines();
+
+    private void LayOutVisibleLines()
+    {
+        if (_scrollView?.parentRect is not { } viewport)
+        {
+            return;
+        }
+
+        var view = viewport.CanvasRect();
+        var frame = Time.frameCount;
+        foreach (var line in _messages)
+        {
+            if (line.GetComponent<RectTransform>() is not { } rect)
+            {
+                continue;
+            }
+
+            // Vertical extent only: the opening animation scales the window across, never up.
+            var at = rect.CanvasRect();
+            var margin = at.height;
+            line.TextShown = line.SetOnFrame >= frame || (at.yMax >= view.yMin - margin && at.yMin <= view.yMax + margin);
+        }
+    }
+
     private void ConnectChat()
     {
         // A configuration with no chat server address turns the menu chat off: the window stays, nothing is sent.
@@ -248,7 +299,8 @@ public sealed class MainMenuUIChatWindow : Script
             _recentLines.Dequeue();
         }
 
-        AddChatLine(RichText.Escape(message.Message), RichText.Escape(message.FromName), message.Time, message.MessageMetadata);
+        // Cut before escaping: a line as long as a whole packet would freeze the frame that lays it out.
+        AddChatLine(RichText.Escape(Cut(message.Message, MaxShownMessageLength)), RichText.Escape(Cut(message.FromName, MaxShownNameLength)), message.Time, message.MessageMetadata);
     }
 
     private void AddChatLine(string message, string name, DateTime time, byte[]? metadata)
@@ -326,7 +378,7 @@ public sealed class MainMenuUIChatWindow : Script
 
     private void OnBanGranted(ClientInfo? user, BanReason reason, int seconds)
     {
-        var name = RichText.Escape(user?.Name);
+        var name = RichText.Escape(Cut(user?.Name, MaxShownNameLength));
         if (string.Equals(user?.Token, _chatClient?.ClientInfo?.Token, StringComparison.Ordinal))
         {
             name = "(" + L("You") + ") " + name;

@@ -31,6 +31,27 @@ public sealed class MainMenuUiChatMessage : Script
     /// <summary>The text as shown.</summary>
     public string Text => _text;
 
+    /// <summary>The frame the line last got its text; until that frame is drawn its place is not laid out yet.</summary>
+    public int SetOnFrame { get; private set; } = -1;
+
+    /// <summary>Whether the name and the text are laid out and drawn: a line scrolled out of sight needs neither.</summary>
+    public bool TextShown
+    {
+        get => _textMessage ? _textMessage!.enabled : playerName && playerName!.enabled;
+        set
+        {
+            if (_textMessage)
+            {
+                _textMessage!.enabled = value;
+            }
+
+            if (playerName)
+            {
+                playerName!.enabled = value;
+            }
+        }
+    }
+
     public bool IsMyMessage
     {
         get => isMyMessage;
@@ -103,6 +124,8 @@ public sealed class MainMenuUiChatMessage : Script
     private void Show(string text)
     {
         _text = text;
+        SetOnFrame = Time.frameCount;
+        TextShown = true;
         if (_textMessage)
         {
             _textMessage!.text = text;

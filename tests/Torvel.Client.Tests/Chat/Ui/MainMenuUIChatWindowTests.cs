@@ -179,6 +179,53 @@ public sealed class MainMenuUIChatWindowTests : IDisposable
     }
 
     [Fact]
+    public void AnOverLongLineIsCutForDisplayAndOnlyTheLinesInSightAreLaidOut()
+    {
+        var window = Open();
+        window.ToogleMenu();
+        var chat = EngineObject.FindObjectOfType<ChatClientEngine>()!;
+        ChatProtocol Line(int i, string body, string name = "Cleo") => new(MenuFixture.Now.AddSeconds(i))
+        {
+            CommandType = CommandType.Message,
+            ChannelName = Channel,
+            ClientInfo = ClientInfo.Create("t-9", name),
+            Body = body,
+        };
+
+        // A line as long as a whole packet, from a name as long: both cut, the cut marked, no surrogate pair split.
+        var smile = char.ConvertFromUtf32(0x1F600);
+        var huge = new string('a', MainMenuUIChatWindow.MaxShownMessageLength - 1) + smile + new string('b', 60_000);
+        chat.Transport.EnqueueReceived(Line(0, huge, new string('N', 5000) + "<b>"));
+        _menu.Step(2);
+        var cut = window.Messages[^1];
+        Assert.Equal(new string('a', MainMenuUIChatWindow.MaxShownMessageLength - 1) + "\u2026", cut.Text);
+        Assert.Equal(new string('N', MainMenuUIChatWindow.MaxShownNameLength) + "\u2026", cut.PlayerName);
+        Assert.Equal(["x\u2026", "x" + smile + "\u2026", "x" + smile + "y"], new[] { 2, 3, 4 }.Select(n => MainMenuUIChatWindow.Cut("x" + smile + "y", n)));
+
+        // Twenty lines in a window that shows a handful: the newest at the bottom are laid out, the oldest are not.
+        chat.Transport.EnqueueReceived(new ChatProtocol(MenuFixture.Now)
+        {
+            CommandType = CommandType.SendHistory,
+            ChannelName = Channel,
+            MessageHistory = [.. Enumerable.Range(1, 30).Select(i => Line(i, "line " + i.ToString(CultureInfo.InvariantCulture)))],
+        });
+        _menu.Step(3);
+        Assert.Equal(MainMenuUIChatWindow.MaxMessages, window.Messages.Count);
+        Assert.InRange(window.LinesLaidOut, 4, MainMenuUIChatWindow.MaxMessages / 2);
+        Assert.True(window.Messages[^1].TextShown, "the newest line is in sight");
+        Assert.False(window.Messages[0].TextShown, "the oldest line is out of sight");
+        Assert.False(window.Messages[0]._textMessage!.enabled);
+        Assert.Equal("line 11", window.Messages[0].Text);
+
+        // Scrolled to the top, the oldest are laid out instead.
+        var scroll = window._scrollView!.GetComponentInParent<ScrollRect>()!;
+        scroll.verticalNormalizedPosition = 1;
+        _menu.Step(3);
+        Assert.True(window.Messages[0].TextShown, "the oldest line is in sight at the top");
+        Assert.False(window.Messages[^1].TextShown, "the newest line is out of sight at the top");
+    }
+
+    [Fact]
     public void PremiumLinesCarryTheMarkAndShowTheIconAndSizeTagsAreRemovedBeforeSending()
     {
         var window = Open();
