@@ -5,6 +5,7 @@ namespace Torvel.Benchmarks;
 public static class Program
 {
     // dotnet run -c Release --project bench/Torvel.Benchmarks -- --filter '*'
+    // Every case once, without measuring (what the tests run): dotnet run -c Release --project bench/Torvel.Benchmarks -- --dry
     public static void Main(string[] args)
     {
         if (args is ["--cube-fps", ..])
@@ -17,6 +18,11 @@ public static class Program
         {
             Rendering.EnvironmentFrameRate.Run();
             return;
+        }
+
+        if (args is ["--dry", .. var cases])
+        {
+            Environment.Exit(DryRun.Run(cases, Console.Out) == 0 ? 0 : 1);
         }
 
         if (args is ["--menu-allocations", .. var rest])

@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Torvel.Client.Battle.Vehicles;
-using Torvel.Client.Battle.Weapons;
 using Torvel.Client.Content.Battle;
 using Torvel.Engine;
 using Torvel.Platform.Rooms;
@@ -19,7 +18,6 @@ public class VehicleFrameBenchmark
     private const int Vehicles = 16;
     private const float Dt = 1f / 60;
     private readonly List<VehShip> _vehicles = [];
-    private readonly List<VehicelTargetibles?> _targets = [null];
     private World _world = null!;
     private RoomClient _rooms = null!;
 
@@ -29,11 +27,12 @@ public class VehicleFrameBenchmark
         (_world, _rooms) = BattleBench.OfflineRoom();
         using var scope = _world.Enter();
 
+        // Side by side in one row, all heading the same way: with the triggers held, none flies into another's fire.
         for (var i = 0; i < Vehicles; i++)
         {
             var plane = BattleContent.AircraftIds[i % BattleContent.AircraftIds.Count];
             var paint = BattleContent.CamouflageIds[i % BattleContent.CamouflageIds.Count];
-            _vehicles.Add(BattleBench.Spawn(_world, new Vector3((i % 4) * 30, 60, (i / 4) * 30), plane, "cannon_rotary", "missile_salvo", paint));
+            _vehicles.Add(BattleBench.Spawn(_world, new Vector3(i * 30, 60, 0), plane, "cannon_rotary", "missile_salvo", paint));
         }
 
         // Warm up: starts, first frames, the pools of the scheduler and the lists settle.
@@ -43,11 +42,11 @@ public class VehicleFrameBenchmark
         }
 
         // The frame must do the work it measures: the guns heat, the missile racks ran a series and reload, time runs.
-        if (_vehicles.Any(v => v.Vehicle_GetPrimaryOverheat(1) <= 0 || v.Vehicle_GetSecondaryReloading(1) >= 0.9f || v.roundTime <= 0))
+        var idle = _vehicles.Where(v => v.Vehicle_GetPrimaryOverheat(1) <= 0 || v.Vehicle_GetSecondaryReloading(1) >= 0.9f || v.roundTime <= 0).ToList();
+        if (idle.Count > 0)
         {
-            var v = _vehicles[0];
-            throw new InvalidOperationException(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"The vehicles did not fly their frames: heat {v.Vehicle_GetPrimaryOverheat(1)}, missile reload {v.Vehicle_GetSecondaryReloading(1)}, round time {v.roundTime}, local {v._isGlobalPlayer}, in room {_rooms.InRoom}."));
+            throw new InvalidOperationException(string.Join("; ", idle.Select(v => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"vehicle {_vehicles.IndexOf(v)} did not fly its frames: heat {v.Vehicle_GetPrimaryOverheat(1)}, missile reload {v.Vehicle_GetSecondaryReloading(1)}, round time {v.roundTime}, local {v._isGlobalPlayer}, AI {v.IsAIPlayer}, dead {v.Vehicle_Death}, in room {_rooms.InRoom}"))));
         }
     }
 
@@ -62,25 +61,24 @@ public class VehicleFrameBenchmark
     public int Frame()
     {
         using var scope = _world.Enter();
-        var series = 0;
+        // The triggers are held as the player's input holds them: the vehicle hands its own controls to its weapons in
+        // its frame (and lets the missile trigger go after each press), so the weapons are not pulled directly.
         foreach (var vehicle in _vehicles)
         {
-            foreach (var weapon in vehicle.primaryWeaponComponents)
-            {
-                weapon?.Weapon_Fire(true, (VehicelTargetibles?)null, vehicle.primaryFirePositionsOverride);
-            }
-
-            foreach (var weapon in vehicle.secondaryWeaponComponents)
-            {
-                if (weapon is not null)
-                {
-                    weapon.Weapon_Fire(true, _targets, null);
-                    series += weapon.IsFiring ? 1 : 0;
-                }
-            }
+            vehicle._controlFirePrimary = true;
+            vehicle._controlFireSecodary = true;
         }
 
         _world.Step(Dt);
+        var series = 0;
+        foreach (var vehicle in _vehicles)
+        {
+            foreach (var weapon in vehicle.secondaryWeaponComponents)
+            {
+                series += weapon is { IsFiring: true } ? 1 : 0;
+            }
+        }
+
         return series;
     }
 }

@@ -7,6 +7,7 @@ using Torvel.Client.Net.Http;
 using Torvel.Client.SaveSystem;
 using StoredCommand = Torvel.Client.SaveSystem.Command;
 using Torvel.Client.SharedLogic;
+using Torvel.Client.Util;
 using Torvel.Core.Definitions;
 using Torvel.Core.Di;
 using Torvel.Core.SharedLogic;
@@ -60,7 +61,9 @@ public class CommandPumpBenchmarks
         };
         FillLog(logic);
         var container = new Container();
-        container.RegisterInstance<Config>(config).RegisterInstance<IStorage>(_storage).RegisterInstance<ISharedLogic>(logic);
+        // The game stamps commands with the backend's time; no engine world runs here, so a clock of the pump's own stands in.
+        container.RegisterInstance<Config>(config).RegisterInstance<IStorage>(_storage).RegisterInstance<ISharedLogic>(logic)
+            .RegisterInstance<ITimeProvider>(new PumpClock(() => _now));
         if (Queue == Sender.Waiting)
         {
             // Never updated, so the first batch it is handed stays in flight as it does while the backend is unreachable.
@@ -129,6 +132,13 @@ public class CommandPumpBenchmarks
 
         _storage.Commit();
         _lastLogged = Logged;
+    }
+
+    private sealed class PumpClock(Func<float> seconds) : ITimeProvider
+    {
+        private static readonly DateTime s_start = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+        public DateTime Now => s_start.AddSeconds(seconds());
     }
 
     private sealed class NoFrames : IUpdateProvider

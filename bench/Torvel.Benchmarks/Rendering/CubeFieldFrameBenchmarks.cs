@@ -12,6 +12,7 @@ namespace Torvel.Benchmarks.Rendering;
 /// engine's one-call-per-cube path beside them. Run with a display: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Torvel.Benchmarks -- --filter '*CubeField*'
 /// </summary>
 [MemoryDiagnoser]
+[BenchmarkCategory(DryRun.WindowCategory)]
 [SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 15)]
 public class CubeFieldFrameBenchmarks
 {

@@ -1,14 +1,17 @@
-using System.Globalization;
-
 namespace Torvel.Client.Util;
 
-/// <summary>Compares enum values by their integer value.</summary>
+/// <summary>
+/// Compares enum values by their integer value, without boxing: the runtime's default comparer of an enum compares and
+/// hashes its underlying value, so lookups behind every player property stay free of garbage.
+/// </summary>
 public sealed class EnumValueComparer<TEnum> : IEqualityComparer<TEnum>
     where TEnum : struct, Enum
 {
     public static readonly EnumValueComparer<TEnum> Instance = new();
 
-    public bool Equals(TEnum x, TEnum y) => Convert.ToInt64(x, CultureInfo.InvariantCulture) == Convert.ToInt64(y, CultureInfo.InvariantCulture);
+    private static readonly EqualityComparer<TEnum> s_values = EqualityComparer<TEnum>.Default;
 
-    public int GetHashCode(TEnum obj) => unchecked((int)Convert.ToInt64(obj, CultureInfo.InvariantCulture));
+    public bool Equals(TEnum x, TEnum y) => s_values.Equals(x, y);
+
+    public int GetHashCode(TEnum obj) => s_values.GetHashCode(obj);
 }

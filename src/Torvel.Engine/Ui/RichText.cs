@@ -15,6 +15,8 @@ public static class RichText
     // A zero-width space after '<' or '[' stops a tag from parsing; layout drops it.
     private const char Breaker = '\u200B';
 
+    private static readonly System.Buffers.SearchValues<char> s_markup = System.Buffers.SearchValues.Create(['<', '[', Breaker, StrikeMark]);
+
     /// <summary>Makes text from other players show literally: no tag or bracket colour in it takes effect.</summary>
     public static string Escape(string? text)
     {
@@ -52,6 +54,36 @@ public static class RichText
     public static List<TextRun> Parse(string text, Color baseColor, float baseSize, bool rich = true)
     {
         var runs = new List<TextRun>();
+        Parse(text, baseColor, baseSize, rich, runs);
+        return runs;
+    }
+
+    /// <summary>
+    /// Splits text into styled runs as <see cref="Parse(string, Color, float, bool)"/> does, into a list that is cleared
+    /// first. A text without markup is one run of the text itself and allocates nothing.
+    /// </summary>
+    public static void Parse(string text, Color baseColor, float baseSize, bool rich, List<TextRun> into)
+    {
+        into.Clear();
+        if (IsPlain(text, rich))
+        {
+            if (text.Length > 0)
+            {
+                into.Add(new TextRun(text, baseColor, baseSize, false, false, false));
+            }
+
+            return;
+        }
+
+        ParseMarkup(text, baseColor, baseSize, rich, into);
+    }
+
+    // Nothing in the text can start a tag, a bracket colour, a stroke or a breaker.
+    private static bool IsPlain(string text, bool rich) =>
+        rich ? !text.AsSpan().ContainsAny(s_markup) : text.AsSpan().IndexOfAny(Breaker, StrikeMark) < 0;
+
+    private static void ParseMarkup(string text, Color baseColor, float baseSize, bool rich, List<TextRun> runs)
+    {
         var colours = new List<(Color Color, bool Bracket)>();
         var sizes = new List<float>();
         int bold = 0, italic = 0;
@@ -126,7 +158,7 @@ public static class RichText
         }
 
         Flush();
-        return runs;
+        return;
 
         bool ApplyTag(string tag)
         {

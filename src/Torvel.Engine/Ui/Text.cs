@@ -24,49 +24,34 @@ public sealed class Text : Graphic
         }
     }
 
-    /// <summary>Most values one text keeps for <see cref="SetNumber"/> before it starts over.</summary>
+    /// <summary>Most values whose layouts one text keeps for <see cref="SetNumber"/> before it starts over.</summary>
     public const int NumberCacheLimit = 4096;
 
-    // Readouts that change every frame (speed, height, distance) go through SetNumber: each value's string and layout
-    // are made once and kept, so showing a value seen before allocates nothing.
-    private Dictionary<int, string>? _numbers;
+    // Readouts that change every frame (speed, height, distance) go through SetNumber: each value's string is made once
+    // per process and shared (NumberTexts). A one-line readout of one style lays out again without allocating; one with
+    // markup or several lines also keeps each value's layout, so showing a value seen before allocates nothing.
+    private NumberTexts? _numberTable;
     private Dictionary<LayoutKey, TextLayoutResult>? _numberLayouts;
-    private string _numberPrefix = "";
-    private string _numberSuffix = "";
     private bool _fromNumber;
 
     /// <summary>
-    /// Shows <paramref name="prefix"/>, the whole number in invariant digits, then <paramref name="suffix"/>. The texts
-    /// and layouts of the values shown are kept (up to <see cref="NumberCacheLimit"/>, for as long as prefix and suffix
-    /// stay the same), so a value shown before costs no allocation.
+    /// Shows <paramref name="prefix"/>, the whole number in invariant digits, then <paramref name="suffix"/>. The string
+    /// of a value is made once and shared; re-laying it out allocates nothing for a plain one-line text, and a text with
+    /// markup or line breaks keeps the layouts of the values it showed (up to <see cref="NumberCacheLimit"/>, for as long
+    /// as prefix and suffix stay the same).
     /// </summary>
     public void SetNumber(int value, string prefix = "", string suffix = "")
     {
         ArgumentNullException.ThrowIfNull(prefix);
         ArgumentNullException.ThrowIfNull(suffix);
-        if (_numbers is null || !string.Equals(prefix, _numberPrefix, StringComparison.Ordinal) || !string.Equals(suffix, _numberSuffix, StringComparison.Ordinal))
+        if (_numberTable is null || !string.Equals(prefix, _numberTable.Prefix, StringComparison.Ordinal) || !string.Equals(suffix, _numberTable.Suffix, StringComparison.Ordinal))
         {
-            _numbers ??= [];
-            _numbers.Clear();
+            _numberTable = NumberTexts.For(prefix, suffix);
             _numberLayouts?.Clear();
-            _numberPrefix = prefix;
-            _numberSuffix = suffix;
-        }
-
-        if (!_numbers.TryGetValue(value, out var shown))
-        {
-            if (_numbers.Count >= NumberCacheLimit)
-            {
-                _numbers.Clear();
-                _numberLayouts?.Clear();
-            }
-
-            shown = string.Concat(prefix, value.ToString(System.Globalization.CultureInfo.InvariantCulture), suffix);
-            _numbers.Add(value, shown);
         }
 
         _fromNumber = true;
-        Assign(shown);
+        Assign(_numberTable?.Get(value) ?? NumberTexts.Write(prefix, value, suffix));
     }
 
     private void Assign(string value)
@@ -120,8 +105,11 @@ public sealed class Text : Graphic
 
     private static readonly Func<string, float, Vector2> s_headless = HeadlessTextMetrics.Measure;
 
-    // Texts rarely change between frames: the last few layouts are kept by everything they depend on.
+    // Texts rarely change between frames: the last few layouts are kept by everything they depend on. The oldest one's
+    // result is refilled when a new layout is needed.
+    private const int CacheSize = 4;
     private readonly List<(LayoutKey Key, TextLayoutResult Result)> _cache = [];
+    private readonly List<TextRun> _runs = [];
 
     private readonly record struct LayoutKey(string Text, Color Color, int Size, bool Rich, float Width, float Height, HorizontalWrapMode Wrap, VerticalWrapMode Vertical, TextAnchor Anchor, float Spacing);
 
@@ -136,19 +124,34 @@ public sealed class Text : Graphic
             }
         }
 
-        if (_fromNumber)
+        if (_fromNumber && _numberLayouts is not null && _numberLayouts.TryGetValue(key, out var kept))
         {
-            _numberLayouts ??= [];
-            if (_numberLayouts.TryGetValue(key, out var kept))
-            {
-                return kept;
-            }
+            return kept;
         }
 
-        var runs = RichText.Parse(_text, color, fontSize, supportRichText);
-        var result = TextLayout.Layout(runs, width, height, alignment, wrap, verticalOverflow, lineSpacing, fontSize, measure);
-        if (_fromNumber && _numberLayouts is { } layouts)
+        // The runs are parsed into the text's own list and laid out into the result that leaves the cache, so laying out
+        // again makes nothing new for a plain text.
+        RichText.Parse(_text, color, fontSize, supportRichText, _runs);
+        var keepPerValue = _fromNumber && (_runs.Count > 1 || _text.Contains('\n', StringComparison.Ordinal));
+        TextLayoutResult result;
+        if (keepPerValue)
         {
+            result = new TextLayoutResult();
+        }
+        else if (_cache.Count >= CacheSize)
+        {
+            result = _cache[0].Result;
+            _cache.RemoveAt(0);
+        }
+        else
+        {
+            result = new TextLayoutResult();
+        }
+
+        TextLayout.Layout(_runs, width, height, alignment, wrap, verticalOverflow, lineSpacing, fontSize, measure, result);
+        if (keepPerValue)
+        {
+            var layouts = _numberLayouts ??= [];
             if (layouts.Count >= NumberCacheLimit)
             {
                 layouts.Clear();
@@ -156,11 +159,6 @@ public sealed class Text : Graphic
 
             layouts[key] = result;
             return result;
-        }
-
-        if (_cache.Count >= 4)
-        {
-            _cache.RemoveAt(0);
         }
 
         _cache.Add((key, result));

@@ -1,8 +1,16 @@
 namespace Torvel.Engine.Ui;
 
 /// <summary>Breaks styled runs into lines and places them in a rect.</summary>
+/// <remarks>
+/// Laying out again allocates as little as the text allows: the result given is cleared and refilled, the working lists
+/// are kept per thread, and one run on one line that fits (a readout, a marker's distance, a name) is placed as it is,
+/// without being cut into words. Other texts cut words out of their runs, which makes strings.
+/// </remarks>
 public static class TextLayout
 {
+    [ThreadStatic]
+    private static Scratch? s_scratch;
+
     /// <summary>Lays out runs in a rect of <paramref name="width"/> × <paramref name="height"/>.</summary>
     /// <param name="measure">Size of one line of text at a font size.</param>
     public static TextLayoutResult Layout(
@@ -16,103 +24,193 @@ public static class TextLayout
         float baseSize,
         Func<string, float, Vector2> measure)
     {
-        var lines = new List<List<PlacedRun>>();
-        var lineWidths = new List<float>();
-        var lineHeights = new List<float>();
-        var current = new List<PlacedRun>();
-        float x = 0, lineHeight = 0;
+        var result = new TextLayoutResult();
+        Layout(runs, width, height, anchor, wrap, vertical, lineSpacing, baseSize, measure, result);
+        return result;
+    }
+
+    /// <summary>Lays out runs as the overload above does, into a result that is cleared first.</summary>
+    public static void Layout(
+        IReadOnlyList<TextRun> runs,
+        float width,
+        float height,
+        TextAnchor anchor,
+        HorizontalWrapMode wrap,
+        VerticalWrapMode vertical,
+        float lineSpacing,
+        float baseSize,
+        Func<string, float, Vector2> measure,
+        TextLayoutResult into)
+    {
+        into.Runs.Clear();
+        var s = s_scratch ??= new Scratch();
+        s.Clear();
         var emptyLineHeight = measure(" ", baseSize).Y;
+        if (!TryWholeRun(runs, width, wrap, measure, s))
+        {
+            Break(runs, width, wrap, measure, s);
+        }
+
+        // Line heights were taken unscaled; spacing applies here for both ways of breaking.
+        for (var i = 0; i < s.LineHeights.Count; i++)
+        {
+            var h = s.LineHeights[i];
+            s.LineHeights[i] = (h > 0 ? h : emptyLineHeight) * lineSpacing;
+        }
+
+        Place(runs, width, height, anchor, vertical, s, into);
+    }
+
+    // One run with no line break that fits (or need not) is one piece on one line: nothing is cut out of it.
+    private static bool TryWholeRun(IReadOnlyList<TextRun> runs, float width, HorizontalWrapMode wrap, Func<string, float, Vector2> measure, Scratch s)
+    {
+        if (runs.Count == 0)
+        {
+            s.EndLine(0, 0, 1);
+            return true;
+        }
+
+        if (runs.Count != 1)
+        {
+            return false;
+        }
+
+        var text = runs[0].Text;
+        if (text.Length == 0 || text.Contains('\n', StringComparison.Ordinal) || char.IsWhiteSpace(text[^1]))
+        {
+            return false;
+        }
+
+        var size = measure(text, runs[0].Size);
+        if (wrap == HorizontalWrapMode.Wrap && size.X > width + 0.01f)
+        {
+            return false;
+        }
+
+        s.Pieces.Add(new Piece(0, size.X, size.Y, 0, 0, text.Length, null));
+        s.EndLine(size.X, size.Y, 1);
+        return true;
+    }
+
+    private static void Break(IReadOnlyList<TextRun> runs, float width, HorizontalWrapMode wrap, Func<string, float, Vector2> measure, Scratch s)
+    {
+        var pieces = s.Pieces;
+        float x = 0, lineHeight = 0;
+        var lineStart = 0;
 
         void EndLine()
         {
             // Trailing spaces of a wrapped line take no room.
-            while (current.Count > 0 && current[^1].Run.Text.Length > 0 && string.IsNullOrWhiteSpace(current[^1].Run.Text))
+            while (pieces.Count > lineStart && pieces[^1].Length > 0 && IsAllSpace(runs, pieces[^1]))
             {
-                x -= current[^1].Width;
-                current.RemoveAt(current.Count - 1);
+                x -= pieces[^1].Width;
+                pieces.RemoveAt(pieces.Count - 1);
             }
 
-            lines.Add(current);
-            lineWidths.Add(x);
-            lineHeights.Add((lineHeight > 0 ? lineHeight : emptyLineHeight) * lineSpacing);
-            current = [];
+            s.EndLine(x, lineHeight, 1);
+            lineStart = pieces.Count;
             x = 0;
             lineHeight = 0;
         }
 
-        foreach (var run in runs)
+        for (var r = 0; r < runs.Count; r++)
         {
-            foreach (var token in Tokens(run.Text))
+            var run = runs[r];
+            var text = run.Text;
+            var start = 0;
+            while (NextToken(text, ref start, out var tokenStart, out var tokenLength))
             {
-                if (token == "\n")
+                if (text[tokenStart] == '\n')
                 {
                     EndLine();
                     continue;
                 }
 
+                var token = tokenLength == text.Length ? text : text.Substring(tokenStart, tokenLength);
                 var size = measure(token, run.Size);
                 var isSpace = token[0] == ' ';
                 if (wrap == HorizontalWrapMode.Wrap && !isSpace && size.X > width + 0.01f && token.Length > 1)
                 {
                     // A word longer than a whole line breaks between letters.
-                    foreach (var piece in Split(token, run.Size, width - x, width, measure))
+                    var pieceStart = 0;
+                    var room = width - x > 0 ? width - x : width;
+                    while (pieceStart < token.Length)
                     {
+                        var end = pieceStart + 1;
+                        while (end < token.Length && measure(token[pieceStart..(end + 1)], run.Size).X <= room + 0.01f)
+                        {
+                            end++;
+                        }
+
+                        if (end < token.Length && char.IsHighSurrogate(token[end - 1]))
+                        {
+                            end++;
+                        }
+
+                        var piece = token[pieceStart..end];
                         var ps = measure(piece, run.Size);
-                        if (current.Count > 0 && x + ps.X > width + 0.01f)
+                        if (pieces.Count > lineStart && x + ps.X > width + 0.01f)
                         {
                             EndLine();
                         }
 
-                        current.Add(new PlacedRun(x, 0, ps.X, ps.Y, run with { Text = piece }));
+                        pieces.Add(new Piece(x, ps.X, ps.Y, r, tokenStart + pieceStart, end - pieceStart, piece));
                         x += ps.X;
                         lineHeight = MathF.Max(lineHeight, ps.Y);
+                        pieceStart = end;
+                        room = width;
                     }
 
                     continue;
                 }
 
-                if (wrap == HorizontalWrapMode.Wrap && !isSpace && current.Count > 0 && x + size.X > width + 0.01f)
+                if (wrap == HorizontalWrapMode.Wrap && !isSpace && pieces.Count > lineStart && x + size.X > width + 0.01f)
                 {
                     EndLine();
                 }
 
-                if (isSpace && current.Count == 0 && lines.Count > 0 && wrap == HorizontalWrapMode.Wrap && lines[^1].Count > 0 && x == 0)
+                if (isSpace && pieces.Count == lineStart && s.LineHeights.Count > 0 && wrap == HorizontalWrapMode.Wrap && s.LineStarts.Count > 0
+                    && s.LineEnds[^1] > s.LineStarts[^1] && x == 0)
                 {
                     // A space that starts a wrapped line is swallowed.
                     continue;
                 }
 
-                current.Add(new PlacedRun(x, 0, size.X, size.Y, run with { Text = token }));
+                pieces.Add(new Piece(x, size.X, size.Y, r, tokenStart, tokenLength, token));
                 x += size.X;
                 lineHeight = MathF.Max(lineHeight, size.Y);
             }
         }
 
         EndLine();
+    }
 
-        var result = new TextLayoutResult { LineCount = lines.Count };
+    private static void Place(IReadOnlyList<TextRun> runs, float width, float height, TextAnchor anchor, VerticalWrapMode vertical, Scratch s, TextLayoutResult into)
+    {
+        var lineCount = s.LineHeights.Count;
+        into.LineCount = lineCount;
         float total = 0, widest = 0;
-        for (var i = 0; i < lines.Count; i++)
+        for (var i = 0; i < lineCount; i++)
         {
-            total += lineHeights[i];
-            widest = MathF.Max(widest, lineWidths[i]);
+            total += s.LineHeights[i];
+            widest = MathF.Max(widest, s.LineWidths[i]);
         }
 
-        result.Size = new Vector2(widest, total);
-        var visibleLines = lines.Count;
+        into.Size = new Vector2(widest, total);
+        var visibleLines = lineCount;
         var visibleHeight = total;
         if (vertical == VerticalWrapMode.Truncate)
         {
             float h = 0;
             visibleLines = 0;
-            for (var i = 0; i < lines.Count; i++)
+            for (var i = 0; i < lineCount; i++)
             {
-                if (h + lineHeights[i] > height + 0.01f && i > 0)
+                if (h + s.LineHeights[i] > height + 0.01f && i > 0)
                 {
                     break;
                 }
 
-                h += lineHeights[i];
+                h += s.LineHeights[i];
                 visibleLines++;
             }
 
@@ -129,100 +227,138 @@ public static class TextLayout
         };
         for (var i = 0; i < visibleLines; i++)
         {
+            var lineHeight = s.LineHeights[i];
             var lx = col switch
             {
                 0 => 0f,
-                1 => (width - lineWidths[i]) / 2f,
-                _ => width - lineWidths[i],
+                1 => (width - s.LineWidths[i]) / 2f,
+                _ => width - s.LineWidths[i],
             };
 
-            // Neighbouring tokens of one style merge into one draw.
-            PlacedRun? pending = null;
-            foreach (var p in lines[i])
+            // Neighbouring pieces of one style merge into one draw; pieces side by side in one run take its text as it is.
+            var first = s.LineStarts[i];
+            var end = s.LineEnds[i];
+            var k = first;
+            while (k < end)
             {
-                var placed = p with { X = p.X + lx, Y = y, LineHeight = lineHeights[i] };
-                if (pending is { } q && SameStyle(q.Run, placed.Run))
+                var p = s.Pieces[k];
+                var run = runs[p.Run];
+                var last = k;
+                var sameRun = true;
+                var mergedWidth = p.Width;
+                while (last + 1 < end && SameStyle(runs[s.Pieces[last + 1].Run], run))
                 {
-                    pending = q with { Width = q.Width + placed.Width, Run = q.Run with { Text = q.Run.Text + placed.Run.Text } };
+                    var next = s.Pieces[last + 1];
+                    sameRun &= next.Run == p.Run && next.Start == s.Pieces[last].Start + s.Pieces[last].Length;
+                    mergedWidth += next.Width;
+                    last++;
+                }
+
+                string text;
+                if (sameRun)
+                {
+                    var length = s.Pieces[last].Start + s.Pieces[last].Length - p.Start;
+                    text = p.Start == 0 && length == run.Text.Length ? run.Text : run.Text.Substring(p.Start, length);
                 }
                 else
                 {
-                    if (pending is { } done)
+                    var joined = new System.Text.StringBuilder();
+                    for (var j = k; j <= last; j++)
                     {
-                        result.Runs.Add(done);
+                        joined.Append(TextOf(runs, s.Pieces[j]));
                     }
 
-                    pending = placed;
+                    text = joined.ToString();
                 }
+
+                into.Runs.Add(new PlacedRun(p.X + lx, y, mergedWidth, lineHeight, run with { Text = text }));
+                k = last + 1;
             }
 
-            if (pending is { } last)
-            {
-                result.Runs.Add(last);
-            }
-
-            y += lineHeights[i];
+            y += lineHeight;
         }
-
-        return result;
     }
 
-    // Pieces of a long word: the first fills the rest of the current line, the others whole lines.
-    private static List<string> Split(string word, float size, float firstRoom, float lineWidth, Func<string, float, Vector2> measure)
+    private static string TextOf(IReadOnlyList<TextRun> runs, Piece p) =>
+        p.Text ?? (p.Start == 0 && p.Length == runs[p.Run].Text.Length ? runs[p.Run].Text : runs[p.Run].Text.Substring(p.Start, p.Length));
+
+    private static bool IsAllSpace(IReadOnlyList<TextRun> runs, Piece p)
     {
-        var pieces = new List<string>();
-        var start = 0;
-        var room = firstRoom > 0 ? firstRoom : lineWidth;
-        while (start < word.Length)
+        var span = runs[p.Run].Text.AsSpan(p.Start, p.Length);
+        foreach (var c in span)
         {
-            var end = start + 1;
-            while (end < word.Length && measure(word[start..(end + 1)], size).X <= room + 0.01f)
+            if (!char.IsWhiteSpace(c))
             {
-                end++;
+                return false;
             }
-
-            if (end < word.Length && char.IsHighSurrogate(word[end - 1]))
-            {
-                end++;
-            }
-
-            pieces.Add(word[start..end]);
-            start = end;
-            room = lineWidth;
         }
 
-        return pieces;
+        return true;
     }
 
     private static bool SameStyle(TextRun a, TextRun b) =>
         a.Color == b.Color && a.Size == b.Size && a.Bold == b.Bold && a.Italic == b.Italic && a.Strike == b.Strike;
 
-    private static IEnumerable<string> Tokens(string text)
+    // The next token from position: a line break alone, a run of spaces, or a run of other characters.
+    private static bool NextToken(string text, ref int position, out int start, out int length)
     {
-        var start = 0;
-        for (var i = 0; i < text.Length; i++)
+        start = position;
+        length = 0;
+        if (position >= text.Length)
         {
-            var c = text[i];
-            if (c == '\n')
-            {
-                if (i > start)
-                {
-                    yield return text[start..i];
-                }
-
-                yield return "\n";
-                start = i + 1;
-            }
-            else if (i > start && (c == ' ') != (text[i - 1] == ' '))
-            {
-                yield return text[start..i];
-                start = i;
-            }
+            return false;
         }
 
-        if (start < text.Length)
+        if (text[position] == '\n')
         {
-            yield return text[start..];
+            length = 1;
+            position++;
+            return true;
+        }
+
+        var space = text[position] == ' ';
+        var i = position + 1;
+        while (i < text.Length && text[i] != '\n' && (text[i] == ' ') == space)
+        {
+            i++;
+        }
+
+        length = i - position;
+        position = i;
+        return true;
+    }
+
+    // A piece of one run: where it sits on its line, its size, and which characters of the run it shows (its text
+    // when it was cut out for measuring).
+    private readonly record struct Piece(float X, float Width, float Height, int Run, int Start, int Length, string? Text);
+
+    private sealed class Scratch
+    {
+        public List<Piece> Pieces { get; } = [];
+
+        public List<int> LineStarts { get; } = [];
+
+        public List<int> LineEnds { get; } = [];
+
+        public List<float> LineWidths { get; } = [];
+
+        public List<float> LineHeights { get; } = [];
+
+        public void Clear()
+        {
+            Pieces.Clear();
+            LineStarts.Clear();
+            LineEnds.Clear();
+            LineWidths.Clear();
+            LineHeights.Clear();
+        }
+
+        public void EndLine(float width, float height, float scale)
+        {
+            LineStarts.Add(LineEnds.Count > 0 ? LineEnds[^1] : 0);
+            LineEnds.Add(Pieces.Count);
+            LineWidths.Add(width);
+            LineHeights.Add(height * scale);
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
@@ -65,7 +64,16 @@ public sealed class HudMarker : Script
         root.anchoredPosition = placement.Position;
         var distance = Vector3.Distance(cam.transform.position, target);
         var showDistance = placement.OnScreen ? useIndicatorDistanceText : showOffscreenDistance;
-        indicator.distanceText!.text = showDistance ? string.Create(CultureInfo.InvariantCulture, $"{distance:F0}m") : "";
+        // Whole metres, halves up, through the text's shared number strings: a moving marker allocates nothing per frame.
+        if (showDistance)
+        {
+            indicator.distanceText!.SetNumber((int)MathF.Min(MathF.Round(distance, MidpointRounding.AwayFromZero), int.MaxValue), "", "m");
+        }
+        else
+        {
+            indicator.distanceText!.text = "";
+        }
+
         indicator.arrow!.text = placement.OnScreen ? "" : HudMarkerMath.ArrowGlyph(placement.ArrowDegrees);
         indicator.arrow.color = indicator.icon!.color;
         indicator.arrow.rectTransform.anchoredPosition = placement.OnScreen

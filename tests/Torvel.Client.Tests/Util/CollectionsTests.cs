@@ -152,4 +152,31 @@ public sealed class CollectionsTests
         Assert.Equal("Second", EnumNameCache<Shared>.Names[Shared.Second]);
         Assert.Equal(Enum.GetNames<Shared>().Where(n => Enum.Parse<Shared>(n) == Shared.First).Last(), EnumNameCache<Shared>.Names[Shared.First]);
     }
+
+    [Fact]
+    public void EnumValueLookupsDoNotBox()
+    {
+        var names = EnumNameCache<Shared>.Names;
+        var comparer = EnumValueComparer<Shared>.Instance;
+        Assert.True(comparer.Equals(Shared.First, Shared.Alias));
+        Assert.False(comparer.Equals(Shared.First, Shared.Second));
+        Assert.Equal(comparer.GetHashCode(Shared.First), comparer.GetHashCode(Shared.Alias));
+        var length = 0;
+        for (var i = 0; i < 2; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var n = 0; n < 1000; n++)
+            {
+                length += names[Shared.Second].Length + (comparer.Equals(Shared.First, Shared.Alias) ? 1 : 0);
+            }
+
+            // The first round may pay for the lookups' first calls; the second must allocate nothing.
+            if (i == 1)
+            {
+                Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+        }
+
+        Assert.Equal(2 * 1000 * 7, length);
+    }
 }

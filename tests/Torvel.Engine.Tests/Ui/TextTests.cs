@@ -2,7 +2,7 @@ using Torvel.Engine.Ui;
 
 namespace Torvel.Engine.Tests.Ui;
 
-/// <summary>The number setter of the text: readouts that change every frame keep each value's text and layout.</summary>
+/// <summary>The number setter of the text and laying out again: readouts that change every frame allocate nothing.</summary>
 public sealed class TextTests
 {
     [Fact]
@@ -48,5 +48,33 @@ public sealed class TextTests
             t.SetNumber(v, "", "");
             Assert.Equal(v.ToString(System.Globalization.CultureInfo.InvariantCulture), t.text);
         }
+    }
+
+    [Fact]
+    public void PlainTextsLayOutAgainWithoutAllocating()
+    {
+        using var ui = new UiHost();
+        var readout = UiFactory.Text(ui.PixelCanvas().transform, "Speed", "", 20, TextAnchor.MiddleCenter, new Vector2(300, 40));
+        var label = UiFactory.Text(ui.PixelCanvas().transform, "Name", "", 20, TextAnchor.MiddleCenter, new Vector2(300, 40));
+        string[] names = ["Red Baron", "Ace", "Pilot 7", "Wingman", "Leader", "Rookie"];
+        long Pass()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var v = 0; v < 500; v++)
+            {
+                readout.SetNumber(v, "", " KM/H");
+                label.text = names[v % names.Length];
+                _ = readout.Layout();
+                _ = label.Layout();
+            }
+
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Pass();
+        Assert.Equal(0, Pass());
+        Assert.Equal("499 KM/H", readout.text);
+        var run = Assert.Single(label.Layout().Runs);
+        Assert.Equal(("Ace", 135f), (run.Run.Text, run.X));
     }
 }

@@ -128,4 +128,55 @@ public sealed class HudMarkerTests
         Assert.Equal("↓", indicator.arrow!.text);
         Assert.Equal(40, indicator.root!.anchoredPosition.Y, 0.01f);
     }
+
+    [Fact]
+    public void MovingMarkersShowTheirDistanceAndAllocateNothingOnceTheyFlewALap()
+    {
+        const int lap = 120;
+        using var host = TestHost.Create();
+        host.World.AddModule(new RenderModule(new NullRenderBackend()));
+        var cam = new GameObject("Main Camera");
+        cam.tag = "MainCamera";
+        cam.AddComponent<Camera>();
+        var targets = new List<(Transform Transform, HudIndicator Indicator)>();
+        for (var i = 0; i < 12; i++)
+        {
+            var target = new GameObject("Aircraft");
+            var indicator = target.AddComponent<HudIndicator>();
+            indicator.SetName("Pilot", clean: true);
+            target.AddComponent<HudMarker>();
+            targets.Add((target.transform, indicator));
+        }
+
+        // Each object circles the camera, ahead and behind, its range swinging between 50 and 1,550 m over a lap.
+        void Fly(int frame)
+        {
+            var phase = (frame % lap) / (float)lap * MathF.Tau;
+            for (var i = 0; i < targets.Count; i++)
+            {
+                var range = 800 + (750 * MathF.Sin(phase + (i * 1.3f)));
+                targets[i].Transform.position = new Vector3(MathF.Sin(phase + (i * 0.7f)) * range, 10 * i, MathF.Cos(phase + (i * 0.7f)) * range);
+            }
+
+            host.Step();
+        }
+
+        for (var frame = 0; frame < lap; frame++)
+        {
+            Fly(frame);
+            foreach (var (transform, indicator) in targets)
+            {
+                var distance = Vector3.Distance(cam.transform.position, transform.position);
+                Assert.Equal(distance.ToString("F0", System.Globalization.CultureInfo.InvariantCulture) + "m", indicator.distanceText!.text);
+            }
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 2 * lap; frame++)
+        {
+            Fly(frame);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -3,6 +3,7 @@ using Torvel.Client.App.Loading;
 using Torvel.Client.App.Startup;
 using Torvel.Client.Content;
 using Torvel.Client.Menu.Shell;
+using Torvel.Client.Menu.Shop;
 using Torvel.Client.Net.Http;
 using Torvel.Core.Di;
 using Torvel.Engine;
@@ -17,7 +18,8 @@ namespace Torvel.Benchmarks.Client.Menu;
 
 /// <summary>
 /// The game's own start-up in a headless world drawing into the null backend: a returning player past the agreement
-/// and the training, brought into the main menu (its scene and the hangar beside it) with the daily window closed.
+/// and the training, brought into the main menu (its scene and the hangar beside it) with the daily window and the
+/// welcome offer closed.
 /// </summary>
 internal sealed class MenuBench : IDisposable
 {
@@ -56,10 +58,19 @@ internal sealed class MenuBench : IDisposable
         RunUntil(() => SceneManager.GetActiveScene().name == MenuContent.SceneName && LoadingScreen.instance?.view is null, "the menu");
         Host.RunFrames(10);
         State = MainMenuUiState.FindInScene() ?? throw new InvalidOperationException("no menu state machine");
-        // The first day of the daily track is due: its window opens over the main panel and is closed as a player does.
+        // The first day of the daily track is due and a new player is offered the welcome pack: their windows open over
+        // the main panel and are closed as a player does. The offer asks before it is left, and the player says yes.
         for (var i = 0; i < 600 && State.UiState != MainMenuUiState.Screen.MainMenu; i++)
         {
-            State.HideScreen(State.UiState);
+            if (State.UiState == MainMenuUiState.Screen.Packages && EngineObject.FindObjectOfType<OffersController>() is { } offers)
+            {
+                offers.ConfirmCloseOffer();
+            }
+            else
+            {
+                State.HideScreen(State.UiState);
+            }
+
             Host.RunFrames(1);
         }
 

@@ -47,6 +47,9 @@ public enum AISearchTargetsMode
 /// </summary>
 public abstract class AritifitialInteligence : Script, ITeamMember, IDeathReceiver, IDamagedReceiver
 {
+    /// <summary>Seconds a unit's death effect shows before it goes back to the effects pool: a ship's smoke (6 s) fades first.</summary>
+    public const float DeathEffectSeconds = 7;
+
     public const float OBSTACLE_CHECK_PERIOD = 2;
     public const float TARGETS_UPDATE_PERIOD = 3;
 
@@ -479,7 +482,7 @@ public abstract class AritifitialInteligence : Script, ITeamMember, IDeathReceiv
 
         if (_deathEffect is { } effect && effect)
         {
-            Instantiate(effect, DeathEffectPosition, transform.rotation);
+            WeapBullet.GetEffect(effect, DeathEffectPosition, transform.rotation, true, null, DeathEffectSeconds);
         }
 
         if (GetComponent<Targetable>() is { } entry)

@@ -1,4 +1,5 @@
 using Torvel.Client.Battle.Vehicles;
+using Torvel.Client.Battle.Weapons;
 using Torvel.Engine;
 
 namespace Torvel.Client.Battle.AI;
@@ -38,7 +39,7 @@ public class Stab : AritifitialInteligence
         Debug.Log("Headquarters " + NAME + " destroyed by " + (string.IsNullOrEmpty(attackerName) ? "unknown" : attackerName));
         if (_deathEffect is { } effect && effect)
         {
-            Instantiate(effect, transform.position, transform.rotation);
+            WeapBullet.GetEffect(effect, transform.position, transform.rotation, true, null, AritifitialInteligence.DeathEffectSeconds);
         }
 
         AddKillReward(attackerName);

@@ -169,7 +169,7 @@ public class TurretAritifitialInteligence : Script, ITeamMember, IDeathReceiver,
         _isDead = true;
         if (_deathEffect is { } effect && effect)
         {
-            Instantiate(effect, transform.position, transform.rotation);
+            WeapBullet.GetEffect(effect, transform.position, transform.rotation, true, null, AritifitialInteligence.DeathEffectSeconds);
         }
 
         if (_targetable is { } entry && entry)

@@ -21,6 +21,9 @@ namespace Torvel.Client.Battle.Vehicles;
 // is worth to the local player.
 public sealed partial class VehShip
 {
+    /// <summary>Seconds a hit's effect shows on the victim before it goes back to the effects pool.</summary>
+    public const float HitEffectSeconds = 3;
+
     public const string CreditKill = "Kill";
     public const string CreditFinalBlow = "FinalBlow";
     public const string CreditAssist = "Assist";
@@ -86,8 +89,7 @@ public sealed partial class VehShip
             var point = victim.transform.TransformPoint(localPoint);
             var look = victim.transform.position - damagerView.transform.position;
             var rotation = look.LengthSquared() > 0 ? QuaternionUtil.LookRotation(look) : Quaternion.Identity;
-            var shown = Instantiate(effect, point, rotation);
-            Destroy(shown, 3);
+            WeapBullet.GetEffect(effect, point, rotation, true, null, HitEffectSeconds);
         }
 
         if (victim.Pilot is null)

@@ -17,6 +17,9 @@ namespace Torvel.Client.Battle.Vehicles;
 // kills' rewards.
 public sealed partial class VehShip : IDeathReceiver
 {
+    /// <summary>Seconds the death's fireball and smoke show before they go back to the effects pool.</summary>
+    public const float DeathEffectSeconds = 4;
+
     /// <summary>Two vehicles closer than this at a respawn are pushed apart vertically by as much.</summary>
     public const float RespawnSeparation = 15;
 
@@ -81,7 +84,7 @@ public sealed partial class VehShip : IDeathReceiver
         RenderStatus(false);
         if (EffectDeath is not null)
         {
-            Instantiate(EffectDeath, transform.position, transform.rotation);
+            WeapBullet.GetEffect(EffectDeath, transform.position, transform.rotation, true, null, DeathEffectSeconds);
         }
 
         if (ship.Chunk is not null)

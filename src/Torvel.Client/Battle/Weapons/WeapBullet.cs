@@ -1,6 +1,7 @@
 using System.Numerics;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Vehicles;
+using Torvel.Client.Content.Battle;
 using Torvel.Client.Graphics.Water;
 using Torvel.Client.Services.Analytics;
 using Torvel.Client.Ui.Framework;
@@ -183,8 +184,12 @@ public class WeapBullet : Script, ILurableMissile
         targetOffset = GameRandom.insideUnitSphere * trap.maxDistance;
     }
 
-    /// <summary>An effect from the effects pool (or made from its template), optionally handed back after a while.</summary>
-    public static GameObject? GetEffect(GameObject? template, Vector3 position, Quaternion rotation, bool returnAfterTimeout, string? key)
+    /// <summary>
+    /// An effect from the effects pool (or made from its template), optionally handed back after
+    /// <paramref name="timeout"/> seconds. One handed back is never destroyed by its own timer; the pool destroys what
+    /// stays unused for its expiry time. One taken again plays its particles from the start.
+    /// </summary>
+    public static GameObject? GetEffect(GameObject? template, Vector3 position, Quaternion rotation, bool returnAfterTimeout, string? key, float timeout = EffectTimeout)
     {
         if (template is null || !template)
         {
@@ -197,6 +202,11 @@ public class WeapBullet : Script, ILurableMissile
         {
             effect = Instantiate(template, position, rotation);
             DisableTimedDestroy(effect);
+            if (returnAfterTimeout)
+            {
+                DisableTimedRemoval(effect);
+            }
+
             if (effect.GetComponent<TrailRenderer>() is { } trail)
             {
                 trail.autodestruct = false;
@@ -206,19 +216,41 @@ public class WeapBullet : Script, ILurableMissile
         {
             effect.transform.SetPositionAndRotation(position, rotation);
             effect.SetActive(true);
-            if (effect.GetComponent<ParticleSystem>() is { } particles)
-            {
-                particles.Clear(true);
-                particles.Play(true);
-            }
+            Replay(effect);
         }
 
         if (returnAfterTimeout)
         {
-            AddPoolByTimeout(effect, template.name, EffectTimeout);
+            AddPoolByTimeout(effect, poolKey, timeout);
         }
 
         return effect;
+    }
+
+    [ThreadStatic]
+    private static List<ParticleSystem>? s_replayed;
+
+    // Every particle system of the effect, its children's too, starts again with none left from its last showing.
+    private static void Replay(GameObject effect)
+    {
+        var systems = s_replayed ??= [];
+        effect.GetComponentsInChildren(systems);
+        foreach (var particles in systems)
+        {
+            particles.Clear(false);
+            particles.Play(false);
+        }
+
+        systems.Clear();
+    }
+
+    // A one-shot effect's own timer would destroy it in the pool; the pool keeps it and expires it instead.
+    private static void DisableTimedRemoval(GameObject effect)
+    {
+        foreach (var removal in effect.GetComponentsInChildren<TimedRemoval>(includeInactive: true))
+        {
+            removal.enabled = false;
+        }
     }
 
     /// <summary>The object goes back to the effects pool under the key after the seconds.</summary>

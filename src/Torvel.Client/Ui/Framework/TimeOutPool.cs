@@ -3,7 +3,7 @@ using Torvel.Engine;
 
 namespace Torvel.Client.Ui.Framework;
 
-/// <summary>Hands a spent effect back to the effects pool after a delay.</summary>
+/// <summary>Hands a spent effect back to the effects pool after a delay; without a pool the effect is destroyed.</summary>
 public sealed class TimeOutPool : Script
 {
     public string _poolKey = "";
@@ -25,8 +25,15 @@ public sealed class TimeOutPool : Script
         }
 
         _isArmed = false;
+        if (ObjectsPoolsManager.instance is not { } pools)
+        {
+            // No pool keeps it: a spent effect that stayed would never be shown or freed again.
+            Destroy(gameObject);
+            return;
+        }
+
         gameObject.SetActive(false);
-        if (ObjectsPoolsManager.instance is { } pools && !pools.effects.Contains(_poolKey, gameObject))
+        if (!pools.effects.Contains(_poolKey, gameObject))
         {
             pools.effects.Put(_poolKey, gameObject);
         }

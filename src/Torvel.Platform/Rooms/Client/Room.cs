@@ -7,6 +7,10 @@ public sealed class Room
 {
     private readonly SortedDictionary<int, RoomPlayer> _players = [];
 
+    // The list handed out, made again only when a player joins or leaves: readers every frame (the score panel, the
+    // HUD) then allocate nothing. It is never changed once handed out, so a reader keeps a snapshot.
+    private RoomPlayer[]? _list;
+
     internal Room(string name, bool isVisible, bool isOpen, byte maxPlayers, string[] publishedKeys)
     {
         Name = name;
@@ -32,15 +36,28 @@ public sealed class Room
 
     public int PlayerCount => _players.Count;
 
-    /// <summary>The players in actor order.</summary>
-    public IReadOnlyList<RoomPlayer> PlayerList => [.. _players.Values];
+    /// <summary>The players in actor order: a snapshot, the same one until a player joins or leaves.</summary>
+    public IReadOnlyList<RoomPlayer> PlayerList => _list ??= [.. _players.Values];
 
     /// <summary>The player with that actor number, or null.</summary>
     public RoomPlayer? GetPlayer(int actorNumber) => _players.GetValueOrDefault(actorNumber);
 
-    internal void Add(RoomPlayer player) => _players[player.ActorNumber] = player;
+    internal void Add(RoomPlayer player)
+    {
+        _players[player.ActorNumber] = player;
+        _list = null;
+    }
 
-    internal RoomPlayer? Remove(int actorNumber) => _players.Remove(actorNumber, out var p) ? p : null;
+    internal RoomPlayer? Remove(int actorNumber)
+    {
+        if (!_players.Remove(actorNumber, out var p))
+        {
+            return null;
+        }
+
+        _list = null;
+        return p;
+    }
 
     /// <inheritdoc/>
     public override string ToString()

@@ -12,6 +12,7 @@ namespace Torvel.Platform.Rooms;
 public sealed class NetworkRoomSystem : IWorldModule, IRoomCallbacks
 {
     private readonly Dictionary<int, NetworkView> _views = [];
+    private readonly List<NetworkView> _ticked = [];
     private readonly NetStream _stream = new();
     private World? _world;
     private Pending? _pending;
@@ -299,7 +300,10 @@ public sealed class NetworkRoomSystem : IWorldModule, IRoomCallbacks
             return;
         }
 
-        foreach (var view in _views.Values.ToList())
+        // A copy, since an observer may destroy a view; the list is kept so a send tick allocates nothing.
+        _ticked.Clear();
+        _ticked.AddRange(_views.Values);
+        foreach (var view in _ticked)
         {
             if (view.IsDestroyed || !view.isActiveAndEnabled || !view.IsMine || view.Observers.Count == 0)
             {
@@ -318,6 +322,8 @@ public sealed class NetworkRoomSystem : IWorldModule, IRoomCallbacks
                 Client.SendStream(view.ViewId, _stream.Written());
             }
         }
+
+        _ticked.Clear();
     }
 
     private int NextViewId(int actor)

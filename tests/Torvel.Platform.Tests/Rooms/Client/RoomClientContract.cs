@@ -319,12 +319,17 @@ public abstract class MultiClientContract : SingleClientContract
         f.RunUntil(() => a.CurrentRoom!.PlayerCount == 3, 200, "all three in");
         Assert.Equal(1, b.CurrentRoom!.MasterClientId);
 
+        // The list is read every frame: the same one comes back until someone leaves, and a list handed out stays as it was.
+        var before = c.CurrentRoom!.PlayerList;
+        Assert.Same(before, c.CurrentRoom.PlayerList);
+
         a.LeaveRoom();
         f.RunUntil(() => bRec.Has("master 2") && cRec.Has("master 2"), 200, "master switched");
 
         Assert.True(b.IsMasterClient);
         Assert.False(c.IsMasterClient);
         Assert.Equal([2, 3], c.CurrentRoom!.PlayerList.Select(p => p.ActorNumber).ToArray());
+        Assert.Equal([1, 2, 3], before.Select(p => p.ActorNumber).ToArray());
         Assert.True(cRec.Notices.IndexOf("player-left 1") < cRec.Notices.IndexOf("master 2"));
     }
 
