@@ -48,15 +48,25 @@ public sealed partial class BattleChatWindowTests : IDisposable
             args.AddRange(["--shot", frame.ToString(CultureInfo.InvariantCulture), file]);
         }
 
+        // The second player starts first, so it is warm when the game makes its room; it joins by the room's name and
+        // sends a line whenever the game has reached a frame of the folded panel's stretch (690 to 1500): the game's own
+        // frames pace it, whatever the machine's speed.
+        using var wingman = GameProcess.Tool("Torvel.RoomTestClient", "chat", "--port", port.ToString(CultureInfo.InvariantCulture),
+            "--room", "-", "--version", "0.1.0com.torvel.game", "--name", "wingman", "--text", Literal, "--frames", "100000000", "--paced", "stdin");
         using var game = GameProcess.Game(data, [.. args]);
         var room = RoomLine().Match(game.WaitForLine("Matchmaking: in room"));
         Assert.DoesNotContain("(offline)", room.Value, StringComparison.Ordinal);
+        wingman.Send(room.Groups[1].Value);
+        wingman.WaitForLine("joined as");
+        foreach (var frame in new[] { 720, 900, 1080, 1260, 1380 })
+        {
+            game.WaitForLine(GameProcess.ProgressPrefix + frame.ToString(CultureInfo.InvariantCulture) + " of");
+            wingman.Send("send");
+        }
 
-        // The second player joins the game's room by name and answers, a few times, once the game's line has reached it.
-        using var wingman = GameProcess.Tool("Torvel.RoomTestClient", "chat", "--port", port.ToString(CultureInfo.InvariantCulture),
-            "--room", room.Groups[1].Value, "--version", "0.1.0com.torvel.game", "--name", "wingman", "--text", Literal, "--frames", "20000");
-        Assert.Equal(0, wingman.Finish());
         Assert.Equal(0, game.Finish());
+        wingman.Send("leave");
+        Assert.Equal(0, wingman.Finish());
         server.CloseInput();
 
         GameRun.Keep(typed, "battle-chat-typed.png");

@@ -64,6 +64,8 @@ public sealed class BoostersWindowTests : IDisposable
     [WindowFact]
     public void ThePassiveTabTheStoreTheAdPackItsChestACoinPurchaseAndAStartedBooster()
     {
+        // One game slot for the whole chain of starts on this profile.
+        using var slot = GameSlots.Take(1);
         GameRun.AtBoostersTier(_data);
         var names = new[] { ("menu", 258), ("passive", 300), ("store", 360), ("cards", 720), ("countdown", 1080), ("before-start", 1115), ("started", 1160), ("abilities", 1220), ("active-kit", 1280) };
         var shots = names.Select(s => (Name: s.Item1, Frame: s.Item2, File: Path.Combine(_data, "boosters-" + s.Item1 + ".png"))).ToArray();

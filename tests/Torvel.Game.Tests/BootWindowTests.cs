@@ -40,6 +40,8 @@ public sealed class BootWindowTests : IDisposable
     [InlineData("readme")]
     public void AFreshProfileShowsTheAgreementThenTrainsAndTheNextStartOpensTheMenu(string how)
     {
+        // One game slot for the whole chain of starts on this profile.
+        using var slot = GameSlots.Take(1);
         Directory.CreateDirectory(_data);
 
         // First start: the agreement over the loading screen, with its three buttons.

@@ -37,6 +37,8 @@ public sealed class EventStoreWindowTests : IDisposable
     [WindowFact]
     public void TheEventButtonOpensTheStoreAProductAsksForTokensAndAnItemShowsItsDetails()
     {
+        // One game slot for the whole chain of starts on this profile.
+        using var slot = GameSlots.Take(1);
         using (GameRun.Start("Boot", 90, "--data", _data))
         {
         }

@@ -237,6 +237,13 @@ internal sealed class GameProcess : IDisposable
     /// <summary>Whether the process has ended.</summary>
     public bool HasExited => _process.HasExited;
 
+    /// <summary>Writes a line to the process's standard input.</summary>
+    public void Send(string line)
+    {
+        _process.StandardInput.WriteLine(line);
+        _process.StandardInput.Flush();
+    }
+
     /// <summary>Closes the standard input (the room server stops on it).</summary>
     public void CloseInput() => _process.StandardInput.Close();
 

@@ -101,8 +101,8 @@ internal sealed class GameRun : IDisposable
     /// <summary>
     /// Starts the game the way the README tells a new player: <c>dotnet run --project src/Torvel.Game</c> from the
     /// repository root, with no configuration flag (so the Debug build) and no scene or data folder given; the
-    /// profile goes to the user's data folder, here a fresh <paramref name="dataHome"/>. Only the frame count and
-    /// the screenshots (and the input script) follow the <c>--</c>.
+    /// profile goes to the user's data folder, here a fresh <paramref name="dataHome"/>. Only the frame count, the
+    /// screenshots, the input script and the test defaults (<see cref="GameProcess.WithTestDefaults"/>) follow the <c>--</c>.
     /// </summary>
     public static GameRun StartAsReadme(string dataHome, int frames, params string[] extraArgs)
     {

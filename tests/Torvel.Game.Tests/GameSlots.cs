@@ -4,14 +4,17 @@ namespace Torvel.Game.Tests;
 
 /// <summary>
 /// The cap on game processes running at once for the whole test run: each game's software renderer wants the machine,
-/// so a handful of windows at a time finish sooner than all of them fighting for the cores. A test that needs several
-/// games at once takes all its slots in one step (<see cref="Take"/> with a count), so two tests each holding one slot
-/// never wait on each other for the second. A game started while its test already holds a slot of its own, outside
-/// such a reservation, is let through rather than made to wait on itself.
+/// so a handful of windows at a time finish sooner than all of them fighting for the cores. Slots go out in the order
+/// they were asked for. A test that plays a chain of games one after another on one profile holds one slot for the
+/// whole chain (<c>using var slot = GameSlots.Take(1)</c>), so it runs through instead of queueing again behind every
+/// other test between its games. A test that needs several games at once takes all its slots in one step (a count of
+/// two), so two tests each holding one slot never wait on each other for the second; a game started while its test
+/// already holds slots is let through.
 /// </summary>
 internal static class GameSlots
 {
     private static readonly object s_lock = new();
+    private static readonly Queue<object> s_waiting = new();
 
     [ThreadStatic]
     private static Reservation? s_held;
@@ -26,8 +29,8 @@ internal static class GameSlots
     private static int s_free = Capacity;
 
     /// <summary>
-    /// Takes <paramref name="count"/> slots at once, waiting until that many are free; the games this thread starts
-    /// until the reservation is disposed use them.
+    /// Takes <paramref name="count"/> slots at once, waiting until that many are free and every earlier ask was served;
+    /// the games this thread starts until the reservation is disposed use them.
     /// </summary>
     public static IDisposable Take(int count)
     {
@@ -38,14 +41,18 @@ internal static class GameSlots
             return new Reservation(0, outer);
         }
 
+        var ticket = new object();
         lock (s_lock)
         {
-            while (s_free < count)
+            s_waiting.Enqueue(ticket);
+            while (!ReferenceEquals(s_waiting.Peek(), ticket) || s_free < count)
             {
                 Monitor.Wait(s_lock);
             }
 
+            s_waiting.Dequeue();
             s_free -= count;
+            Monitor.PulseAll(s_lock);
         }
 
         var held = new Reservation(count, null);

@@ -33,6 +33,8 @@ public sealed class GamesSignInWindowTests : IDisposable
     [WindowFact]
     public void TheStartUpSignsInAndWarnsOverTheLoadingScreenWhenTheSignInIsRefused()
     {
+        // One game slot for the whole chain of starts on this profile.
+        using var slot = GameSlots.Take(1);
         GameRun.PastAgreementAndTraining(_data);
         GameRun.PastLaunchOffer(_data);
         var events = Path.Combine(_data, "analytics", "events.jsonl");

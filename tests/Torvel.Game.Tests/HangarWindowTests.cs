@@ -78,6 +78,8 @@ public sealed class HangarWindowTests : IDisposable
     [WindowFact]
     public void TheHangarShowsTheEquippedPaintAndCoversALockedHiddenAircraft()
     {
+        // One game slot for the whole chain of starts on this profile.
+        using var slot = GameSlots.Take(1);
         using (GameRun.Start("Boot", 90, "--data", _data))
         {
         }

@@ -129,6 +129,8 @@ public sealed class MenuEndToEndWindowTests : IDisposable
     [WindowFact]
     public void ANewPlayerBootsShopsUpgradesRenamesSetsAnOptionAndFliesADeathmatch()
     {
+        // One game slot for the whole chain of starts on this profile.
+        using var slot = GameSlots.Take(1);
         Directory.CreateDirectory(_data);
 
         // Boot: the agreement over the loading screen; the next start accepts it and the training is flown.

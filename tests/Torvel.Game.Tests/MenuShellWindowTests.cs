@@ -60,6 +60,8 @@ public sealed class MenuShellWindowTests : IDisposable
     [WindowFact]
     public void TheMainPanelAsksBeforeLeavingAndOpensTheOptions()
     {
+        // One game slot for the whole chain of starts on this profile.
+        using var slot = GameSlots.Take(1);
         // A profile past the agreement and the training: the boot path's first two starts.
         using (GameRun.Start("Boot", 90, "--data", _data))
         {

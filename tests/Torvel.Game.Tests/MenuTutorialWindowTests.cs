@@ -67,6 +67,8 @@ public sealed class MenuTutorialWindowTests : IDisposable
     [WindowFact]
     public void AfterTheTrainingTheNarratorPointsAtARaisedPulsingButtonGoesOnAndASkipEndsItForGood()
     {
+        // One game slot for the whole chain of starts on this profile.
+        using var slot = GameSlots.Take(1);
         using (GameRun.Start("Boot", 90, "--data", _data))
         {
         }

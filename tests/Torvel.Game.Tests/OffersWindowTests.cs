@@ -56,6 +56,8 @@ public sealed class OffersWindowTests : IDisposable
     [WindowFact]
     public void TheLaunchOfferAsksBeforeLeavingTheBannerCountsDownAndALevelFiveOfferIsBoughtForGems()
     {
+        // One game slot for the whole chain of starts on this profile.
+        using var slot = GameSlots.Take(1);
         GameRun.PastAgreementAndTraining(_data);
         var level = _data + "-level";
         CopyDirectory(_data, level);

@@ -39,6 +39,8 @@ public sealed class UpgradesWindowTests : IDisposable
     [WindowFact]
     public void TheDialogBuysSpeedsUpByAnAdCompletesAndAnUpgradeThatRanOutWhileClosedIsAppliedAtStart()
     {
+        // One game slot for the whole chain of starts on this profile.
+        using var slot = GameSlots.Take(1);
         GameRun.PastAgreementAndTraining(_data);
         GameRun.PastLaunchOffer(_data);
         var shots = new[] { Path.Combine(_data, "upgrade-1.png"), Path.Combine(_data, "upgrade-2.png"), Path.Combine(_data, "upgrade-3.png") };

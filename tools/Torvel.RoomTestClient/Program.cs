@@ -17,7 +17,7 @@ public static class Program
     internal const string RoomName = "duel";
 
     // Torvel.RoomTestClient host|guest --port N [--frames N]
-    // Torvel.RoomTestClient chat --port N --room NAME --text TEXT [--version VERSION] [--name NICK] [--frames N]
+    // Torvel.RoomTestClient chat --port N --room NAME --text TEXT [--version VERSION] [--name NICK] [--frames N] [--paced stdin] (NAME "-": read from the standard input)
     public static int Main(string[] args)
     {
         if (args.Length < 3 || args[0] is not ("host" or "guest" or "chat") || args[1] != "--port"
@@ -26,7 +26,7 @@ public static class Program
             || (args[0] == "chat" && !(options.ContainsKey("--room") && options.ContainsKey("--text"))))
         {
             Console.Error.WriteLine("usage: Torvel.RoomTestClient host|guest --port N [--frames N]");
-            Console.Error.WriteLine("       Torvel.RoomTestClient chat --port N --room NAME --text TEXT [--version VERSION] [--name NICK] [--frames N]");
+            Console.Error.WriteLine("       Torvel.RoomTestClient chat --port N --room NAME --text TEXT [--version VERSION] [--name NICK] [--frames N] [--paced stdin]");
             return 64;
         }
 
@@ -40,11 +40,18 @@ public static class Program
         var system = world.AddModule(new NetworkRoomSystem(client));
         world.Templates.Register("Probe", t => t.Root.Add<NetworkView>().Add<Probe>());
 
+        // "--room -" reads the room's name from the first line of the standard input: the process can start (and warm
+        // up) before the game it joins has made its room.
+        if (args[0] == "chat" && options["--room"] == "-")
+        {
+            options["--room"] = Console.In.ReadLine()?.Trim() ?? "";
+        }
+
         Session session = args[0] switch
         {
             "host" => new HostSession(client, system),
             "guest" => new GuestSession(client, RoomName),
-            _ => new ChatSession(client, world, options["--room"], options["--text"]),
+            _ => new ChatSession(client, world, options["--room"], options["--text"], options.GetValueOrDefault("--paced") == "stdin" ? StdinCommands.Start() : null),
         };
         client.AddCallbackTarget(session);
         client.Connect(options.GetValueOrDefault("--version", Version));
@@ -151,6 +158,8 @@ internal class GuestSession(RoomClient client, string room) : Session, IRoomCall
 /// A player in a game's battle room that talks through the room's chat panel: once another player's line has come,
 /// it waits about six seconds, then sends its own line eight times, two seconds apart, and stays a second after the
 /// last so it is on its way. The game cannot tell it when it is ready for a line, so the lines keep coming for a while.
+/// Paced by its standard input instead, it sends a line for each "send" and leaves on "leave": a test that follows the
+/// game's frames then puts the lines where the game's script expects them on a machine of any speed.
 /// </summary>
 internal sealed class ChatSession : GuestSession
 {
@@ -167,9 +176,12 @@ internal sealed class ChatSession : GuestSession
     private int _sent;
     private int _leaveIn = -1;
 
-    public ChatSession(RoomClient client, World world, string room, string text)
+    private readonly StdinCommands? _commands;
+
+    public ChatSession(RoomClient client, World world, string room, string text, StdinCommands? commands)
         : base(client, room)
     {
+        _commands = commands;
         _client = client;
         _world = world;
         _text = text;
@@ -186,23 +198,30 @@ internal sealed class ChatSession : GuestSession
     public override void Frame()
     {
         base.Frame();
-        if (_sendIn < 0 && _sent == 0 && _panel.HeardOthers)
+        if (_commands is not null)
+        {
+            while (_commands.TryTake(out var command))
+            {
+                switch (command)
+                {
+                    case "send":
+                        Send();
+                        break;
+                    case "leave":
+                        _leaveIn = 50;
+                        break;
+                }
+            }
+        }
+        else if (_sendIn < 0 && _sent == 0 && _panel.HeardOthers)
         {
             _sendIn = 300;
         }
 
         if (_sendIn > 0 && --_sendIn == 0)
         {
-            _sent++;
-            _sendIn = _sent < Lines ? 100 : -1;
-
-            // The name prefix as the game's panel sends it; receivers take the name from the service's stamp.
-            using (_world.Enter())
-            {
-                _panel.GetComponent<NetworkView>()!.RPC("MessageRPC", RpcTarget.All, "<color=red>" + _client.LocalPlayer.NickName + ":</color>", _text);
-            }
-
-            Program.Say("sent " + _text);
+            _sendIn = _sent + 1 < Lines ? 100 : -1;
+            Send();
             if (_sent == Lines)
             {
                 _leaveIn = 50;
@@ -214,6 +233,42 @@ internal sealed class ChatSession : GuestSession
             Done = true;
         }
     }
+
+    private void Send()
+    {
+        _sent++;
+
+        // The name prefix as the game's panel sends it; receivers take the name from the service's stamp.
+        using (_world.Enter())
+        {
+            _panel.GetComponent<NetworkView>()!.RPC("MessageRPC", RpcTarget.All, "<color=red>" + _client.LocalPlayer.NickName + ":</color>", _text);
+        }
+
+        Program.Say("sent " + _text);
+    }
+}
+
+/// <summary>Lines of the standard input, read off the frame loop and taken one by one at a frame.</summary>
+internal sealed class StdinCommands
+{
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _lines = new();
+
+    public static StdinCommands Start()
+    {
+        var commands = new StdinCommands();
+        var reader = new Thread(() =>
+        {
+            while (Console.In.ReadLine() is { } line)
+            {
+                commands._lines.Enqueue(line.Trim());
+            }
+        })
+        { IsBackground = true, Name = "stdin commands" };
+        reader.Start();
+        return commands;
+    }
+
+    public bool TryTake(out string command) => _lines.TryDequeue(out command!);
 }
 
 /// <summary>The receiving end of the chat panel's line call: prints each line with its sender.</summary>

@@ -37,6 +37,9 @@ internal sealed class GamesLoginWorld : IDisposable
     private readonly string _dir = Directory.CreateTempSubdirectory("torvel-games-login-").FullName;
     private readonly Action<ServerLogLevel, string, string> _previousWriter;
     private readonly AnalyticsEventSink _sink;
+    private readonly GameObject _services;
+    private readonly UpdateProvider _updates;
+    private int _raises;
 
     public GamesLoginWorld(int deviceExp = 100, bool localState = false)
     {
@@ -65,7 +68,10 @@ internal sealed class GamesLoginWorld : IDisposable
         };
         var container = ContainerHolder.Container;
         var services = new GameObject("Services");
-        Queue = new RequestQueue(config, Storage, services.AddComponent<UpdateProvider>(), new EngineHttpTransport(), new MessageCoder("ffeeddccbbaa99887766554433221100"),
+        _services = services;
+        _updates = services.AddComponent<UpdateProvider>();
+        _updates.OnUpdate += () => _raises++;
+        Queue = new RequestQueue(config, Storage, _updates, new EngineHttpTransport(), new MessageCoder("ffeeddccbbaa99887766554433221100"),
             new DefinitionsUpdater(null, 1, _dir), static () => Time.realtimeSinceStartup, _dir, "login");
         Queue.PlayerId = Player;
         Processor = services.AddComponent<CommandProcessorHost>().Attach(container);
@@ -191,7 +197,9 @@ internal sealed class GamesLoginWorld : IDisposable
         Host.RunUntilIo(condition, because + "; received: " + string.Join(", ", Backend.Received) + "; unhandled: " + string.Join(", ", Backend.Unhandled) + "; log: " + string.Join(" | ", ServerLines.TakeLast(10).Select(static l => l.Tag + ": " + l.Text))
             + "; queue: " + string.Join(" | ", QueueLines.TakeLast(10))
             + "; serial: " + string.Join(", ", Queue.SerialItems.Select(static i => string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"{i.Method} began {i.LoadingBeginTimestamp} next {i.NextAttemptTimestamp} failed {i.FailureCount} {(i.Loader is null ? "idle" : "in flight")}"))));
+                $"{i.Method} began {i.LoadingBeginTimestamp} next {i.NextAttemptTimestamp} failed {i.FailureCount} {(i.Loader is null ? "idle" : "in flight")}")))
+            + "; engine: " + string.Join(" | ", Host.Log.Entries.TakeLast(8))
+            + string.Create(System.Globalization.CultureInfo.InvariantCulture, $"; services alive {(bool)_services} active {(_services ? _services.activeInHierarchy : false)} updates enabled {(_updates ? _updates.enabled : false)} raised {_raises} frozen {Queue.IsFrozen} attempts {Queue.CurrentRequestFailureCount}"));
 
     public List<GenericMessageBoxScreen> Boxes() =>
         [.. EngineObject.FindObjectsOfType<GenericMessageBoxScreen>().Where(static b => b.gameObject.activeInHierarchy)];
