@@ -74,14 +74,46 @@ public sealed class DamagedSaveBootTests : IDisposable
         Assert.Equal(aside, Directory.EnumerateFileSystemEntries(_dir, "*.damaged*").Select(Path.GetFileName).ToList());
     }
 
+    /// <summary>
+    /// The migration's problems are logged through the game's own server log, whose first use resolves the request
+    /// queue, whose factory initialises the storage: the legacy files are still carried over once, into one
+    /// profile, and the start reaches the agreement.
+    /// </summary>
+    [Theory]
+    [InlineData("nil legacy record")]
+    [InlineData("duplicate legacy serial")]
+    [InlineData("torn last legacy record")]
+    public void ADamagedLegacyLogIsMigratedOnceThroughTheGamesOwnServerLog(string damage)
+    {
+        Directory.CreateDirectory(_dir);
+        var expectedCommands = Prepare(damage);
+
+        var first = Boot(ownServerLog: true);
+        Assert.Equal(["LocalSaveDamagedCaption"], first.Boxes);
+        Assert.DoesNotContain(first.Log, l => l.Contains("failed", StringComparison.Ordinal));
+        Assert.Single(first.Log, l => l.Contains("The local save was damaged and set aside", StringComparison.Ordinal));
+        Assert.Contains("commands.bin.damaged", Directory.EnumerateFileSystemEntries(_dir, "*.damaged*").Select(Path.GetFileName));
+        using (var store = new SqliteStore(Database))
+        {
+            Assert.Equal(s_player.ToString(), store.GetString(RequestQueue.PlayerIdKey, string.Empty));
+            Assert.Equal(expectedCommands, store.GetCommands(0, int.MaxValue).Select(c => c.SerialNumber));
+        }
+
+        Assert.Empty(Boot(ownServerLog: true).Boxes);
+    }
+
     /// <summary>Boots until the start-up queue is done (the agreement asks), and gives the boxes and the log lines.</summary>
-    private (List<string> Boxes, List<string> Log) Boot()
+    private (List<string> Boxes, List<string> Log) Boot(bool ownServerLog = false)
     {
         var boxes = new List<string>();
         var log = new List<string>();
         {
             using var boot = new BootHarness(_dir);
-            ServerLog.Writer = (_, _, text) => log.Add(text);
+            if (!ownServerLog)
+            {
+                ServerLog.Writer = (_, _, text) => log.Add(text);
+            }
+
             boot.Container.RegisterInstance<IStartupMessageBox>(new RecordingBox(boxes));
             boot.Start();
             boot.Host.RunUntilIo(() => boot.Popup() is not null, "start-up done; log: " + string.Join(" | ", boot.Host.Log.Entries.TakeLast(8)));
