@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Torvel.Client.App.Startup;
+using Torvel.Client.Menu.Leagues.Offline;
 using Torvel.Client.Net.Backend;
 using Torvel.Core.Di;
 using Torvel.Core.SharedLogic;
@@ -100,6 +101,59 @@ public sealed class DamagedSaveBootTests : IDisposable
         }
 
         Assert.Empty(Boot(ownServerLog: true).Boxes);
+    }
+
+    private string Leagues => Path.Combine(_dir, OfflineLeagueService.FileName);
+
+    private static byte[] SeasonedLeague() =>
+        Serializer.Serialize(new OfflineLeagueState { PlayerId = s_player, LeagueLevel = 3, Season = 1, Score = 1234, BestScore = 5000 });
+
+    /// <summary>A damaged league file is set aside beside itself and the player told once, with the good save kept.</summary>
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("empty")]
+    [InlineData("garbage")]
+    public void ADamagedLeagueFileIsSetAsideAndToldOnce(string damage)
+    {
+        Directory.CreateDirectory(_dir);
+        SeedDatabase(Profile());
+        var good = SeasonedLeague();
+        File.WriteAllBytes(Leagues, damage switch
+        {
+            "truncated" => good[..(good.Length / 2)],
+            "empty" => [],
+            _ => Noise(7, 400),
+        });
+
+        var first = Boot();
+        Assert.Equal(["LocalSaveDamagedCaption"], first.Boxes);
+        Assert.Contains(first.Log, l => l.Contains("league file:", StringComparison.Ordinal));
+        Assert.True(File.Exists(Leagues + ".damaged"));
+        Assert.False(File.Exists(Database + ".damaged"), "the save itself was good");
+
+        Assert.Empty(Boot().Boxes);
+    }
+
+    /// <summary>
+    /// A damaged database takes the player's league standing with it no more: with the player id still readable the
+    /// same player keeps the state; with the whole database gone the state is kept beside for that id.
+    /// </summary>
+    [Theory]
+    [InlineData("garbage profile")]
+    [InlineData("garbage database")]
+    public void ADamagedDatabaseStartKeepsTheLeagueStateOfThePlayer(string damage)
+    {
+        Directory.CreateDirectory(_dir);
+        Prepare(damage);
+        File.WriteAllBytes(Leagues, SeasonedLeague());
+
+        Assert.Equal(["LocalSaveDamagedCaption"], Boot().Boxes);
+        var kept = File.Exists(Path.Combine(_dir, "leagues." + s_player.ToString("D") + ".bin"))
+            ? Path.Combine(_dir, "leagues." + s_player.ToString("D") + ".bin")
+            : Leagues;
+        var state = OfflineLeagueService.Read(kept);
+        Assert.Equal((s_player, 3, 5000L), (state.PlayerId, state.LeagueLevel, state.BestScore));
+        Assert.False(File.Exists(Leagues + ".damaged"));
     }
 
     /// <summary>Boots until the start-up queue is done (the agreement asks), and gives the boxes and the log lines.</summary>
