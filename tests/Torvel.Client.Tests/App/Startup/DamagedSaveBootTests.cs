@@ -156,6 +156,23 @@ public sealed class DamagedSaveBootTests : IDisposable
         Assert.False(File.Exists(Leagues + ".damaged"));
     }
 
+    /// <summary>A preference beyond the float range once stopped every start and the quit: now the key is dropped.</summary>
+    [Theory]
+    [InlineData("1e39")]
+    [InlineData("-1e400")]
+    public void APreferenceBeyondTheFloatRangeNoLongerStopsTheStartOrTheQuit(string number)
+    {
+        Directory.CreateDirectory(_dir);
+        var prefs = Path.Combine(_dir, Torvel.Engine.PrefsStore.FileName);
+        File.WriteAllText(prefs, "{\"ints\":{},\"floats\":{\"MusicVolume\":" + number + "},\"strings\":{}}");
+
+        var first = Boot();
+        Assert.Empty(first.Boxes);
+        Assert.DoesNotContain(first.Log, l => l.Contains("failed", StringComparison.Ordinal));
+        Assert.DoesNotContain(number, File.ReadAllText(prefs), StringComparison.Ordinal);
+        Assert.Empty(Boot().Boxes);
+    }
+
     /// <summary>Boots until the start-up queue is done (the agreement asks), and gives the boxes and the log lines.</summary>
     private (List<string> Boxes, List<string> Log) Boot(bool ownServerLog = false)
     {
