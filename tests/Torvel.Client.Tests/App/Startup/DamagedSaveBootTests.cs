@@ -36,7 +36,7 @@ public sealed class DamagedSaveBootTests : IDisposable
     public static TheoryData<string> Cases =>
     [
         "truncated database", "garbage database", "directory database", "header over garbage pages",
-        "garbage profile", "nil profile", "truncated profile", "short user id",
+        "garbage profile", "nil profile", "truncated profile", "short user id", "profile table without its key",
         "nil legacy record", "duplicate legacy serial", "torn last legacy record",
     ];
 
@@ -225,6 +225,17 @@ public sealed class DamagedSaveBootTests : IDisposable
             case "truncated profile":
                 var profile = Profile();
                 SeedDatabase(profile[..(profile.Length / 2)]);
+                break;
+            case "profile table without its key":
+                SeedDatabase(Profile());
+                using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Database};Pooling=False"))
+                {
+                    connection.Open();
+                    using var remake = connection.CreateCommand();
+                    remake.CommandText = "drop table \"UserProfile\"; create table \"UserProfile\" (\"Id\" integer, \"Data\" blob); insert into \"UserProfile\" values (1, x'C0')";
+                    remake.ExecuteNonQuery();
+                }
+
                 break;
             case "short user id":
                 SeedDatabase(Serializer.Serialize(new UserProfile { UserId = [1, 2, 3, 4, 5] }));
