@@ -6,4 +6,7 @@ public enum LogLevel
     Info,
     Warning,
     Error,
+
+    /// <summary>Development detail (ids among it): written only by a development build's log.</summary>
+    Debug,
 }
