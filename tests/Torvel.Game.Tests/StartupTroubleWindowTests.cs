@@ -32,4 +32,27 @@ public sealed class StartupTroubleWindowTests : IDisposable
         Assert.True(run.CountTopLeft(480, 215, 800, 250, Caption) > 100, "the caption");
         Assert.True(run.CountTopLeft(360, 320, 920, 370, White) > 200, "the failure's text");
     }
+
+    /// <summary>
+    /// A damaged league file on a trained profile: the start reaches the menu with the damage box over it, and the
+    /// file is set aside beside itself.
+    /// </summary>
+    [WindowFact]
+    public void ADamagedLeagueFileStartReachesTheMenuWithTheBoxShown()
+    {
+        GameRun.PastAgreementAndTraining(_data);
+        GameRun.PutInLeague(_data, 3, 1234);
+        var leagues = Path.Combine(_data, Torvel.Client.Menu.Leagues.Offline.OfflineLeagueService.FileName);
+        var whole = File.ReadAllBytes(leagues);
+        File.WriteAllBytes(leagues, whole[..(whole.Length / 2)]);
+
+        using var run = GameRun.Start("Boot", 265, "--data", _data);
+        GameRun.Keep(run.ShotPath, "startup-damaged-league-menu.png");
+        Assert.Contains("Scene MainMenu loaded", run.Output, StringComparison.Ordinal);
+        Assert.Contains("The local save was damaged and set aside: league file:", run.Output, StringComparison.Ordinal);
+        Assert.True(File.Exists(leagues + ".damaged"));
+        Assert.Equal(whole[..(whole.Length / 2)], File.ReadAllBytes(leagues + ".damaged"));
+        Assert.True(run.CountTopLeft(330, 380, 950, 530, Panel) > 50_000, $"the box's panel over the menu; at (400, 500) {run.At(400, run.Image.Height - 1 - 500)}");
+        Assert.True(run.CountTopLeft(480, 215, 800, 250, Caption) > 100, "the box's caption");
+    }
 }
