@@ -171,7 +171,17 @@ public sealed class World : IDisposable
         _quitRaised = true;
         QuitRequested = true;
         using var scope = Enter();
-        Lifecycle.BroadcastApplicationEvent(ApplicationEvent.Quit, true);
+
+        // Quitting never ends in an exception: each quit callback is contained, and so is the preferences' save.
+        try
+        {
+            Lifecycle.BroadcastApplicationEvent(ApplicationEvent.Quit, true);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            Log.Write(LogType.Error, $"Quit notices stopped: {ex.Message}");
+        }
+
         Prefs.SaveQuietly();
     }
 

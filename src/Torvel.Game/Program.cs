@@ -311,6 +311,11 @@ public static class Program
             container.RegisterInstance(roomServer);
         }
 
+        if (options.FailStartupTask is { } failTask)
+        {
+            container.RegisterInstance(new StartupTaskFailure(failTask));
+        }
+
         container.RegisterInstance<Torvel.Platform.Urls.IClipboard>(new Torvel.Platform.Urls.DesktopClipboard(static () => RaylibWindow.ClipboardText, static text => RaylibWindow.ClipboardText = text));
     }
 

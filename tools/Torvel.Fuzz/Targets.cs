@@ -33,7 +33,60 @@ public static class Targets
         new("definitions-file", DefinitionFileSeeds, RunDefinitionFile),
         new("prefs", () => PrefsSeeds(world, Path.Combine(workDir, "prefs-seed")), bytes => RunPrefs(bytes, world, Path.Combine(workDir, "prefs"))),
         .. ChatTargets.All(),
+        new("social-json", SocialJsonSeeds, RunSocialJson),
+        new("league-file", LeagueFileSeeds, RunLeagueFile),
+        new("notifications-file", NotificationsSeeds, RunNotifications),
     ];
+
+    // ---- the social page's JSON answers, read by the mapper ----
+
+    private static IReadOnlyList<byte[]> SocialJsonSeeds() =>
+    [
+        .. new[]
+        {
+            "{\"rId\":\"7\",\"result\":{\"users\":[{\"uid\":\"9\",\"first_name\":\"Ann\",\"pic_50\":\"https://pics/9.jpg\",\"online\":1}]}}",
+            "{\"a\":\"\\u00e9\\ud83d\\ude00\",\"b\":[1,2.5,-3e2,true,false,null],\"c\":{}}",
+            "[{\"name\":\"x\",\"value\":\"1,5\"}]",
+        }.Select(Encoding.UTF8.GetBytes),
+    ];
+
+    private static void RunSocialJson(byte[] bytes)
+    {
+        object? tree = null;
+        Expect<System.Text.Json.JsonException>(() => tree = Torvel.Client.Services.Json.JsonMapper.Parse(Encoding.UTF8.GetString(bytes)));
+        if (tree is not null)
+        {
+            // What reads writes back.
+            Must(() => Torvel.Client.Services.Json.JsonMapper.Serialize(tree, indented: true), "a read tree does not write back");
+        }
+    }
+
+    // ---- the embedded league service's state file ----
+
+    private static IReadOnlyList<byte[]> LeagueFileSeeds() =>
+    [
+        Serializer.Serialize(new Torvel.Client.Menu.Leagues.Offline.OfflineLeagueState { PlayerId = s_player, Name = "Pilot", LeagueLevel = 3, Season = 8, Score = 1234, BestScore = 5000 }),
+        Serializer.Serialize(new Torvel.Client.Menu.Leagues.Offline.OfflineLeagueState
+        {
+            PlayerId = s_player,
+            Season = 9,
+            Results = [new Torvel.Core.Wire.SeasonEndInfo { Season = 8 }],
+        }),
+    ];
+
+    private static void RunLeagueFile(byte[] bytes) =>
+        Expect<InvalidDataException>(() => Torvel.Client.Menu.Leagues.Offline.OfflineLeagueService.Decode(bytes));
+
+    // ---- the desktop notifications' stored list ----
+
+    private static IReadOnlyList<byte[]> NotificationsSeeds() =>
+    [
+        Encoding.UTF8.GetBytes("[{\"Id\":1,\"DueUtcTicks\":639000000000000000,\"Title\":\"Daily reward\",\"Message\":\"Come back\",\"Color\":\"#FFFFFFFF\",\"LargeIcon\":\"\",\"Channel\":\"events\"},"
+            + "{\"Id\":2,\"DueUtcTicks\":-5,\"Title\":null}]"),
+    ];
+
+    private static void RunNotifications(byte[] bytes) =>
+        Expect<System.Text.Json.JsonException>(() => Torvel.Platform.Notifications.DesktopLocalNotifications.CheckStoredList(Encoding.UTF8.GetString(bytes)));
 
     // ---- wire records: the backend's answers, the stored profile, the command log's batches ----
 

@@ -11,4 +11,10 @@ public sealed class LocalSaveReport
     /// must stop rather than let a fresh profile take their place.
     /// </summary>
     public Exception? MigrationFailure { get; set; }
+
+    /// <summary>
+    /// The storage initialisation of this container has begun (it may still be running, further up the same call):
+    /// it runs once, and a later or re-entrant call reuses it.
+    /// </summary>
+    internal bool StorageInitStarted { get; set; }
 }

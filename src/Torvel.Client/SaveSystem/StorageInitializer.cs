@@ -13,16 +13,25 @@ public static class StorageInitializer
     /// <summary>
     /// Registers the SQLite storage when the container has none, then migrates legacy files if the target is empty.
     /// What went wrong is kept in the container's <see cref="LocalSaveReport"/> for the profile step to act on.
+    /// It runs once per container: the migration's own logging can reach the request queue, whose factory calls here
+    /// again, and a second migration over the first one's half-written transaction would fail on its serials.
+    /// A later or re-entrant call returns at once and reuses the storage the first registered.
     /// </summary>
     public static void TryInitStorage(Container container, string persistentDataPath)
     {
+        var report = ReportOf(container);
+        if (report.StorageInitStarted)
+        {
+            return;
+        }
+
+        report.StorageInitStarted = true;
         if (!container.IsRegistred<IStorage>())
         {
             SqliteStorage? storage = null;
             container.RegisterCustom<IStorage>(() => storage ??= SqliteStorage.MakeDefaultStorage(persistentDataPath, ServerLog.LogException));
         }
 
-        var report = ReportOf(container);
         var target = container.Resolve<IStorage>();
         if (target is null)
         {

@@ -3,9 +3,10 @@ namespace Torvel.Core.SharedLogic;
 /// <summary>Severity of a log entry.</summary>
 public enum LogLevel
 {
-    /// <summary>Detail for a developer; below information.</summary>
-    Debug,
     Info,
     Warning,
     Error,
+
+    /// <summary>Development detail (ids among it): written only by a development build's log.</summary>
+    Debug,
 }

@@ -13,9 +13,10 @@ public sealed class Logger
 
     public string Name { get; }
 
-    public void Debug(string message) => Write(new LogEntry(Name, LogLevel.Debug, message, null));
-
     public void Info(string message) => Write(new LogEntry(Name, LogLevel.Info, message, null));
+
+    /// <summary>Development detail, such as ids: a release build's log leaves it out.</summary>
+    public void Debug(string message) => Write(new LogEntry(Name, LogLevel.Debug, message, null));
 
     public void Warning(string message, Exception? exception = null) => Write(new LogEntry(Name, LogLevel.Warning, message, exception));
 

@@ -24,14 +24,32 @@ public sealed class PrefsStore
             Load(filePath);
     }
 
+    private readonly List<string> _droppedOnLoad = [];
+
+    /// <summary>Keys of the file that were dropped as it was read (a float beyond the float range), in file order.</summary>
+    public IReadOnlyList<string> DroppedOnLoad => _droppedOnLoad;
+
     /// <summary>The backing file, or null in memory.</summary>
     public string? FilePath { get; }
 
     /// <summary>Stores an int.</summary>
     public void SetInt(string key, int value) => Set(key, PrefKind.Int, value);
 
-    /// <summary>Stores a float.</summary>
-    public void SetFloat(string key, float value) => Set(key, PrefKind.Float, value);
+    /// <summary>
+    /// Stores a float. A value that is not finite (NaN or an infinity) has no form in the file and is refused: it is
+    /// logged and the key keeps what it held.
+    /// </summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            ArgumentNullException.ThrowIfNull(key);
+            _world.Log.Write(LogType.Error, $"Preference \"{key}\" refused: {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} is not a finite number");
+            return;
+        }
+
+        Set(key, PrefKind.Float, value);
+    }
 
     /// <summary>Stores a string.</summary>
     public void SetString(string key, string value) => Set(key, PrefKind.String, value ?? "");
@@ -111,9 +129,17 @@ public sealed class PrefsStore
         {
             Save();
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
+            // Whatever the write met (the disk, a full folder, a value the writer refuses), quitting or pausing goes on.
             _world.Log.Write(LogType.Error, $"Preferences could not be saved: {ex.Message}");
+            try
+            {
+                File.Delete(FilePath + ".tmp");
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+            }
         }
     }
 
@@ -159,8 +185,18 @@ public sealed class PrefsStore
             {
                 foreach (var p in floats.EnumerateObject())
                 {
-                    if (p.Value.TryGetSingle(out float f))
-                        _values[p.Name] = (PrefKind.Float, f);
+                    // A number beyond the float range reads as an infinity, which the file cannot hold again: dropped.
+                    if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetSingle(out float f))
+                    {
+                        if (float.IsFinite(f))
+                            _values[p.Name] = (PrefKind.Float, f);
+                        else
+                        {
+                            _dirty = true;
+                            _droppedOnLoad.Add(p.Name);
+                            _world.Log.Write(LogType.Warning, $"Preference \"{p.Name}\" dropped: {p.Value.GetRawText()} is beyond the float range");
+                        }
+                    }
                 }
             }
             if (root.TryGetProperty("strings", out var strings))

@@ -109,11 +109,18 @@ public sealed class Texture2D : Texture
             return false;
         }
 
+        LoadDecoded(image);
+        return true;
+    }
+
+    /// <summary>Takes a decoded image (size and pixels, bottom row first), such as one decoded off the main thread.</summary>
+    public void LoadDecoded(DecodedImage image)
+    {
+        ArgumentNullException.ThrowIfNull(image);
         width = image.Width;
         height = image.Height;
         _pixels = image.Pixels;
         Apply();
-        return true;
     }
 
     /// <summary>Loads an image and scales it to the given size (bilinear).</summary>

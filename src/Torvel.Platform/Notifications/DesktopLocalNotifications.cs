@@ -171,19 +171,78 @@ public sealed class DesktopLocalNotifications : ILocalNotifications, IWorldModul
 
         try
         {
-            var entries = JsonSerializer.Deserialize<List<Entry>>(File.ReadAllText(FilePath), s_json) ?? [];
+            if (new FileInfo(FilePath).Length > MaxFileBytes)
+            {
+                throw new JsonException("the file is over " + MaxFileBytes.ToString(CultureInfo.InvariantCulture) + " bytes");
+            }
+
+            var (entries, dropped) = ReadEntries(File.ReadAllText(FilePath));
             foreach (var e in entries)
             {
-                if (e is not null)
-                {
-                    _pending[e.Id] = e;
-                }
+                _pending[e.Id] = e;
+            }
+
+            if (dropped > 0)
+            {
+                // The bad entries leave the file too, so they are not met again at every start.
+                _log?.Invoke(string.Create(CultureInfo.InvariantCulture, $"Notifications: dropped {dropped} stored entries with a due time out of range."));
+                Save();
             }
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {
             _log?.Invoke("Notifications: could not read the stored list: " + ex.Message);
         }
+    }
+
+    /// <summary>A stored list larger than this is not read: a real one holds a few dozen entries.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    /// <summary>
+    /// Checks a stored list's text: the number of usable entries and of those dropped (a due time outside the calendar).
+    /// Text that is not such a list throws <see cref="JsonException"/>, and only that.
+    /// </summary>
+    public static (int Kept, int Dropped) CheckStoredList(string text)
+    {
+        var (entries, dropped) = ReadEntries(text);
+        return (entries.Count, dropped);
+    }
+
+    private static (List<Entry> Entries, int Dropped) ReadEntries(string text)
+    {
+        List<Entry?>? read;
+        try
+        {
+            read = JsonSerializer.Deserialize<List<Entry?>>(text, s_json);
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or NotSupportedException or OverflowException)
+        {
+            throw new JsonException("the stored list does not read: " + ex.Message, ex);
+        }
+
+        var entries = new List<Entry>();
+        var dropped = 0;
+        foreach (var e in read ?? [])
+        {
+            if (e is null)
+            {
+                continue;
+            }
+
+            if (e.DueUtcTicks < DateTime.MinValue.Ticks || e.DueUtcTicks > DateTime.MaxValue.Ticks)
+            {
+                dropped++;
+                continue;
+            }
+
+            e.Title ??= "";
+            e.Message ??= "";
+            e.LargeIcon ??= "";
+            e.Channel ??= "";
+            entries.Add(e);
+        }
+
+        return (entries, dropped);
     }
 
     private void Save()

@@ -70,4 +70,57 @@ public sealed class PrefsStoreTests
         third.Log.AssertNoErrors();
         Assert.True(File.Exists(Path.Combine(host.PersistentDir, PrefsStore.FileName + ".bad")));
     }
+
+    /// <summary>Floats beyond the float range read as infinities, which the writer refuses: such keys are dropped on read.</summary>
+    [Theory]
+    [InlineData("1e39")]
+    [InlineData("-1e400")]
+    [InlineData("3.5e38")]
+    public void AFloatBeyondTheRangeIsDroppedOnReadAndQuittingStillSaves(string number)
+    {
+        using var host = TestHost.Create();
+        var file = Path.Combine(host.PersistentDir, PrefsStore.FileName);
+        File.WriteAllText(file, "{\"ints\":{\"Level\":4},\"floats\":{\"Huge\":" + number + ",\"Sens\":1.5},\"strings\":{}}");
+        using (var second = TestHost.Create(o => { o.PersistentDir = host.PersistentDir; o.PrefsInMemory = false; }))
+        {
+            Assert.False(second.World.Prefs.HasKey("Huge"));
+            Assert.Equal(1.5f, second.World.Prefs.GetFloat("Sens"));
+            Assert.Equal(["Huge"], second.World.Prefs.DroppedOnLoad);
+            second.World.Quit();
+            second.Log.AssertNoErrors();
+        }
+
+        using var third = TestHost.Create(o => { o.PersistentDir = host.PersistentDir; o.PrefsInMemory = false; });
+        Assert.Equal(["Sens"], third.World.Prefs.Keys(PrefKind.Float));
+        Assert.Equal(4, third.World.Prefs.GetInt("Level"));
+        third.Log.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void ANonFiniteFloatIsRefusedAndTheKeyKeepsItsValue(float value)
+    {
+        using var host = TestHost.Create(o => o.PrefsInMemory = false);
+        Torvel.Engine.Prefs.SetFloat("Sens", 2f);
+        Torvel.Engine.Prefs.SetFloat("Sens", value);
+        Torvel.Engine.Prefs.SetFloat("Fresh", value);
+        Assert.Equal(2f, Torvel.Engine.Prefs.GetFloat("Sens"));
+        Assert.False(Torvel.Engine.Prefs.HasKey("Fresh"));
+        host.Log.AssertLogged(LogType.Error, "Preference \"Sens\" refused");
+        Torvel.Engine.Prefs.Save();
+    }
+
+    [Fact]
+    public void QuittingWhereThePreferencesCannotBeWrittenLogsAndEnds()
+    {
+        using var host = TestHost.Create();
+        Directory.CreateDirectory(Path.Combine(host.PersistentDir, PrefsStore.FileName));
+        using var blocked = TestHost.Create(o => { o.PersistentDir = host.PersistentDir; o.PrefsInMemory = false; });
+        Torvel.Engine.Prefs.SetInt("Level", 1);
+        blocked.World.Quit();
+        blocked.Log.AssertLogged(LogType.Error, "Preferences could not be saved");
+        Assert.False(File.Exists(Path.Combine(host.PersistentDir, PrefsStore.FileName + ".tmp")));
+    }
 }

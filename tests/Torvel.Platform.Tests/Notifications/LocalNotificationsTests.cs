@@ -124,4 +124,47 @@ public sealed class LocalNotificationsTests
         Assert.Equal(["clear", "schedule 0", "schedule 1", "cancel 1"], n.Calls);
         Assert.Single(toasts);
     }
+
+    /// <summary>
+    /// A stored due time outside the calendar once threw at every start (and stayed in the file): now the entry is
+    /// dropped, logged and written out of the file, and the good entries still come due.
+    /// </summary>
+    [Theory]
+    [InlineData(-1L)]
+    [InlineData(long.MinValue)]
+    [InlineData(long.MaxValue)]
+    public void AStoredDueTimeOutOfRangeIsDroppedFromTheList(long ticks)
+    {
+        using var host = TestHost.Create();
+        var lines = new List<string>();
+        var toasts = new List<ShownNotification>();
+        var first = new DesktopLocalNotifications(host.PersistentDir, host.Clock, toasts.Add);
+        first.Schedule(Request(1, 1000));
+        var good = File.ReadAllText(first.FilePath).TrimEnd().TrimEnd(']');
+        File.WriteAllText(first.FilePath, good + ", {\"Id\": 2, \"DueUtcTicks\": " + ticks.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", \"Title\": null}]");
+
+        var second = new DesktopLocalNotifications(host.PersistentDir, host.Clock, toasts.Add, lines.Add);
+        Assert.Equal([1], second.PendingIds);
+        Assert.Contains(lines, l => l.Contains("dropped 1 stored entries", StringComparison.Ordinal));
+        Assert.Equal((1, 0), DesktopLocalNotifications.CheckStoredList(File.ReadAllText(second.FilePath)));
+        host.Clock.UtcNow = host.Clock.UtcNow.AddSeconds(2);
+        second.Update();
+        Assert.Equal([1], toasts.Select(t => t.Id));
+    }
+
+    [Theory]
+    [InlineData("{")]
+    [InlineData("[{\"Id\": \"x\"}]")]
+    [InlineData("{\"Id\": 1}")]
+    [InlineData("[{\"Title\": \"\\ud800\"}]")]
+    public void AStoredListThatDoesNotReadIsAJsonErrorOnly(string text)
+    {
+        try
+        {
+            DesktopLocalNotifications.CheckStoredList(text);
+        }
+        catch (System.Text.Json.JsonException)
+        {
+        }
+    }
 }

@@ -65,12 +65,16 @@ public class Config
     private static readonly HashSet<string> s_notOverridable = new(StringComparer.Ordinal) { nameof(BackendSigningKey) };
 
     /// <summary>
-    /// Fields that say where the game's data goes (the backend, the log server, the local-state switch): the remote
-    /// override may change them only when it came over HTTPS from the configured host.
+    /// Fields that say where the game connects and its data goes — every address of the configuration (the backend,
+    /// the override host itself, the matchmaker, the battle servers, the log server, the bundles, the friends and chat
+    /// servers, the support mail) and the local-state switch: the remote override may change them only when it came
+    /// over HTTPS from the configured host.
     /// </summary>
     public static readonly IReadOnlySet<string> DestinationFields = new HashSet<string>(StringComparer.Ordinal)
     {
-        nameof(DynamicURL), nameof(LogServer), nameof(UseLocalState),
+        nameof(DynamicURL), nameof(ConfigOverrideBaseURL), nameof(MatchmakerURL), nameof(RealtimeServers), nameof(LogServer),
+        nameof(AssetBundleUrl), nameof(EditorAssetBundleUrl), nameof(FriendsServerUrl), nameof(SupportEmail), nameof(UseLocalState),
+        nameof(TorvelConfig.ChatServerUri), nameof(TorvelConfig.CharServerPort),
     };
 
     private static readonly HashSet<string> s_notOverridableUntrusted = new(s_notOverridable.Concat(DestinationFields), StringComparer.Ordinal);

@@ -1,3 +1,4 @@
+using Torvel.Client.App.Di;
 using Torvel.Client.Content;
 using Torvel.Client.App.Loading;
 using Torvel.Client.Net.Backend;
@@ -8,6 +9,12 @@ using Torvel.Core.SharedLogic;
 using Torvel.Engine;
 
 namespace Torvel.Client.App.Startup;
+
+/// <summary>
+/// Development only, registered in the application container: the start-up task of this type name (e.g.
+/// "TaskInitUserProfile") fails instead of running, so the failure path and its box can be seen.
+/// </summary>
+public sealed record StartupTaskFailure(string TaskName);
 
 /// <summary>
 /// The start-up scene's driver: sets the process-wide switches, runs the start-up tasks strictly in order and,
@@ -69,9 +76,10 @@ public sealed class PreloaderInitializer : Script
         }
 
         var container = ContainerHolder.Container;
+        var failTask = container.IsRegistred<StartupTaskFailure>() ? container.Resolve<StartupTaskFailure>()?.TaskName : null;
         foreach (var task in MakeTasks(container))
         {
-            _taskQueue.AddTask(task);
+            _taskQueue.AddTask(string.Equals(task.GetType().Name, failTask, StringComparison.Ordinal) ? new MadeToFail(failTask!) : task);
         }
 
         _taskQueue.OnBeforeTaskStart += static task => Debug.Log("Start-up task " + task.GetType().Name);
@@ -86,17 +94,29 @@ public sealed class PreloaderInitializer : Script
     /// </summary>
     internal static void StartupFailed(Task task, Exception error)
     {
-        var text = "Start-up task " + task.GetType().Name + " failed: " + error.Message;
+        var name = task is MadeToFail stand ? stand.Name : task.GetType().Name;
+        var text = "Start-up task " + name + " failed: " + error.Message;
         Debug.LogError(text);
         ServerLog.LogError("Startup", text);
         try
         {
-            GenericMessageBoxScreen.Show(new GenericMessageBoxDef
+            // A failure before the services are composed still has the box: the screen manager is all it needs.
+            var container = ContainerHolder.Container;
+            if (!container.IsRegistred<Gui>())
+            {
+                container.RegisterEngineSingleton<Gui>();
+            }
+
+            var box = GenericStartupMessageBox.RaiseOverLoading(GenericMessageBoxScreen.Show(new GenericMessageBoxDef
             {
                 Caption = Texts.Get("SystemErrorException"),
                 Description = text,
                 AutoHide = false,
-            });
+            }));
+            if (!box)
+            {
+                Debug.LogError("Start-up failure box could not be shown: no screen manager");
+            }
         }
         catch (Exception boxError) when (boxError is InvalidOperationException or NullReferenceException or ContainerException)
         {
@@ -133,4 +153,12 @@ public sealed class PreloaderInitializer : Script
 
     protected override void OnDestroy() =>
         AnalyticsEvents.PreloaderDestroy(Time.time - LoadingScreen.launchTime);
+
+    /// <summary>Stands for a start-up task made to fail on purpose (<see cref="StartupTaskFailure"/>).</summary>
+    private sealed class MadeToFail(string name) : Task
+    {
+        public string Name { get; } = name;
+
+        public override void Run() => Fail(new InvalidOperationException("made to fail on purpose (development option)"));
+    }
 }

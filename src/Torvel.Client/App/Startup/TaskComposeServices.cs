@@ -258,6 +258,13 @@ public sealed class TaskComposeServices : Task
     private static RequestQueue MakeRequestQueue(Container c)
     {
         StorageInitializer.TryInitStorage(c, Application.persistentDataPath);
+
+        // The initialisation's logging may have resolved the queue already (the server log asks for it): one queue only.
+        if (s_requestQueue.Value is { } made)
+        {
+            return made;
+        }
+
         var config = c.Resolve<TorvelConfig>();
         MessageCoder? coder = null;
         if (config.BackendSigningKey.Length > 0)

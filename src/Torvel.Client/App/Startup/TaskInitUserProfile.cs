@@ -78,6 +78,7 @@ public sealed class TaskInitUserProfile : Task
         }
 
         _ = ReadLocalProfile();
+        ReadLocalLeagues(report);
         TellOfDamage(report);
         if (_config!.UseLocalState)
         {
@@ -125,6 +126,25 @@ public sealed class TaskInitUserProfile : Task
         Engine.Debug.LogError("Local save: " + problem + "; it is set aside and the start goes on as a new installation");
         _storage.SetAside(problem);
         return null;
+    }
+
+    /// <summary>
+    /// On the local profile the league file is read now, so that a damaged one (set aside by the service) is told to
+    /// the player in the same box as the save's damage.
+    /// </summary>
+    private void ReadLocalLeagues(LocalSaveReport report)
+    {
+        if (_config is not { UseLocalState: true } || !_container.IsRegistred<OfflineLeagueService>())
+        {
+            return;
+        }
+
+        var leagues = _container.Resolve<OfflineLeagueService>();
+        _ = leagues.State;
+        if (leagues.SetAsideReason is { } reason)
+        {
+            report.SetAside.Add("league file: " + reason);
+        }
     }
 
     private void TellOfDamage(LocalSaveReport report)

@@ -165,7 +165,7 @@ public sealed class CompetitionUserView : Script
     }
 
     /// <summary>Fetches a picture another player published: http or https only, bounded in size and time.</summary>
-    public void LoadAvatar(string url) => _avatarRequest = ImageRequest.Start(url, AvatarTimeoutSeconds);
+    public void LoadAvatar(string url) => _avatarRequest = ImageRequest.Start(url, AvatarTimeoutSeconds, ImageRequest.AvatarMaxPixels);
 
     private void ShowBadge(int rank)
     {

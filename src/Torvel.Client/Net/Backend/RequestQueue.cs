@@ -108,7 +108,7 @@ public sealed class RequestQueue : IPlayerIdProvider, IDisposable
         get => Guid.TryParse(_storage.GetString(PlayerIdKey, Guid.Empty.ToString()), out var id) ? id : Guid.Empty;
         set
         {
-            s_log.Info("PlayerID: " + value.ToString());
+            s_log.Debug("PlayerID: " + value.ToString());
             _storage.SetString(PlayerIdKey, value.ToString());
         }
     }

@@ -67,9 +67,9 @@ public sealed class Storage : IStorage
         {
             Open(checkPages: true);
         }
-        catch (Exception e) when (e is SqliteException or InvalidDataException)
+        catch (Exception e) when (e is SqliteException or InvalidDataException or TableShapeException)
         {
-            SetAside("unreadable database: " + e.Message);
+            SetAside((e is TableShapeException ? "" : "unreadable database: ") + e.Message);
         }
     }
 
@@ -496,7 +496,7 @@ public sealed class Storage : IStorage
                 PrepareTable(table);
             }
         }
-        catch
+        catch (Exception e) when (e is not TableShapeException)
         {
             _connection.Dispose();
             _connection = null;
@@ -537,17 +537,27 @@ public sealed class Storage : IStorage
 
     private static object? Scalar(SqliteCommand command) => command.ExecuteScalar();
 
+    /// <summary>
+    /// Makes a missing table, or adds the columns an existing one lacks (a database of an older version). An existing
+    /// table of another shape (its key not the primary key, or one of its columns of another type) is damage: rows
+    /// written to it would not land where they are read.
+    /// </summary>
     private void PrepareTable(TableSchema table)
     {
-        var existing = new HashSet<string>(StringComparer.Ordinal);
-        using (var info = Create("select name from pragma_table_info($table)"))
+        var existing = new Dictionary<string, (string Type, long Pk)>(StringComparer.Ordinal);
+        using (var info = Create("select name, type, pk from pragma_table_info($table)"))
         {
             info.Parameters.AddWithValue("$table", table.Name);
             using var reader = info.ExecuteReader();
             while (reader.Read())
             {
-                existing.Add(reader.GetString(0));
+                existing[reader.GetString(0)] = (reader.IsDBNull(1) ? "" : reader.GetString(1), reader.GetInt64(2));
             }
+        }
+
+        if (existing.Count > 0 && ShapeProblem(table, existing) is { } problem)
+        {
+            throw new TableShapeException("table " + table.Name + " is not of the expected shape: " + problem);
         }
 
         // Table and column names are our own constants, never outside text.
@@ -559,7 +569,7 @@ public sealed class Storage : IStorage
         }
         else
         {
-            foreach (var column in table.Columns.Where(c => !existing.Contains(c.Name)))
+            foreach (var column in table.Columns.Where(c => !existing.ContainsKey(c.Name)))
             {
                 Execute($"alter table \"{table.Name}\" add column \"{column.Name}\" {column.Type}");
             }
@@ -571,11 +581,33 @@ public sealed class Storage : IStorage
         }
     }
 
+    private static string? ShapeProblem(TableSchema table, Dictionary<string, (string Type, long Pk)> existing)
+    {
+        var keys = existing.Where(c => c.Value.Pk > 0).Select(c => c.Key).ToList();
+        if (keys.Count != 1 || !string.Equals(keys[0], table.PrimaryKey, StringComparison.Ordinal))
+        {
+            return keys.Count == 0 ? "it has no primary key" : "its primary key is " + string.Join(", ", keys);
+        }
+
+        foreach (var (name, type) in table.Columns)
+        {
+            if (existing.TryGetValue(name, out var found) && !string.Equals(found.Type, type, StringComparison.OrdinalIgnoreCase))
+            {
+                return "column " + name + " is " + (found.Type.Length == 0 ? "untyped" : found.Type) + ", not " + type;
+            }
+        }
+
+        return null;
+    }
+
     private void Execute(string sql)
     {
         using var command = Create(sql);
         command.ExecuteNonQuery();
     }
+
+    /// <summary>A table of the database is of another shape than this storage's; the connection stays open for the set-aside.</summary>
+    private sealed class TableShapeException(string message) : Exception(message);
 
     private sealed record TableSchema(string Name, string PrimaryKey, (string Name, string Type)[] Columns, bool Indexed);
 }

@@ -25,11 +25,23 @@ public static class JsonMapper
         return output.ToString();
     }
 
-    /// <summary>Reads JSON text into the parse tree: maps, lists, texts (numbers as their text), bools and none.</summary>
+    /// <summary>
+    /// Reads JSON text into the parse tree: maps, lists, texts (numbers as their text), bools and none. Text that does
+    /// not read — not JSON, or a string with an escape that makes no text (a lone surrogate such as "\ud800") — throws
+    /// <see cref="JsonException"/>, and only that.
+    /// </summary>
     public static object? Parse(string json)
     {
         using var document = JsonDocument.Parse(json);
-        return Read(document.RootElement);
+        try
+        {
+            return Read(document.RootElement);
+        }
+        catch (InvalidOperationException e)
+        {
+            // The document accepts any escape; turning a lone surrogate into text is where it fails.
+            throw new JsonException("A string of the document is not valid text: " + e.Message, e);
+        }
     }
 
     public static void WriteValue(StringBuilder output, object? value, int indent, bool indented)

@@ -35,11 +35,38 @@ public sealed class AvatarLoader : Script
 
         // The completion holds the texture of this call, so a texture its owner replaced meanwhile still gets the picture.
         var target = slot!;
-        WWWMultiRequester.AddRquest(address, download =>
+        WWWMultiRequester.AddRquest(address, download => _ = FillOffThread(target, download.Bytes, onDone));
+    }
+
+    /// <summary>The largest avatar decoded (width × height); a larger header is refused before any decoding.</summary>
+    public const long MaxPixels = Torvel.Client.Ui.Framework.ImageRequest.AvatarMaxPixels;
+
+    /// <summary>
+    /// Decodes the downloaded picture on a worker thread (a picture from outside may claim any size), then, back on the
+    /// frame, writes it into the texture and calls <paramref name="onDone"/>; a picture that does not read leaves the
+    /// texture as it was.
+    /// </summary>
+    private static async System.Threading.Tasks.Task FillOffThread(Texture2D target, byte[]? bytes, Action? onDone)
+    {
+        Torvel.Engine.Rendering.Imaging.DecodedImage? image = null;
+        if (bytes is { Length: > 0 })
         {
-            target.LoadImage(download.Bytes);
-            onDone?.Invoke();
-        });
+            try
+            {
+                image = await Torvel.Engine.Rendering.Imaging.ImageCodecs.DecodeOffThread(bytes, MaxPixels);
+            }
+            catch (InvalidDataException e)
+            {
+                Debug.LogWarning("Avatar not shown: " + e.Message);
+            }
+        }
+
+        if (image is not null && Holds(target))
+        {
+            target.LoadDecoded(image);
+        }
+
+        onDone?.Invoke();
     }
 
     /// <summary>Whether a slot holds a usable texture (one that exists and was not released).</summary>

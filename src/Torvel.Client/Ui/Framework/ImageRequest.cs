@@ -6,28 +6,41 @@ namespace Torvel.Client.Ui.Framework;
 /// <summary>A picture being fetched: from the package's asset folder ("jar:file" addresses, read from the content folder) or from an http/https address; decoded in memory.</summary>
 /// <remarks>
 /// Only two kinds of address are accepted. Asset addresses resolve inside the content folder and never outside it, whatever
-/// the asset name says; web addresses must be http or https. Either way the body is bounded by <see cref="MaxBytes"/> and
-/// decoded from memory, never written to a path.
+/// the asset name says; web addresses must be http or https. Either way the body is bounded by <see cref="MaxBytes"/>, its
+/// header's width × height by the request's pixel cap, and it is decoded from memory, never written to a path. A picture
+/// from the web is decoded on a worker thread (the package's own assets, small and trusted, within the call).
 /// </remarks>
 public sealed class ImageRequest
 {
     /// <summary>The largest picture accepted, in bytes.</summary>
     public const int MaxBytes = 16 * 1024 * 1024;
 
+    /// <summary>The pixel cap of an avatar (width × height): 4 megapixels, far above any avatar and far below a bomb.</summary>
+    public const long AvatarMaxPixels = 4L * 1024 * 1024;
+
     private const string JarPrefix = "jar:file://";
     private const string AssetsMarker = "!/assets/";
     private readonly WebRequest? _web;
+    private readonly long _maxPixels;
+    private bool _decodeStarted;
+    private volatile bool _decodeFinished;
+    private Torvel.Engine.Rendering.Imaging.DecodedImage? _decoded;
+    private string? _decodeError;
     private bool _done;
 
-    private ImageRequest(string url, WebRequest? web)
+    private ImageRequest(string url, WebRequest? web, long maxPixels = Torvel.Engine.Rendering.Imaging.ImageCodecs.MaxPixels)
     {
         Url = url;
         _web = web;
+        _maxPixels = maxPixels;
     }
 
     public string Url { get; }
 
     public bool isDone => _done || (_web is not null && _web.isDone && Finish());
+
+    /// <summary>The largest width × height this request decodes.</summary>
+    public long MaxPixels => _maxPixels;
 
     public string? error { get; private set; }
 
@@ -68,12 +81,15 @@ public sealed class ImageRequest
     public static ImageRequest Start(string url) => Start(url, 0);
 
     /// <summary>Starts fetching a picture; a web address gives up after <paramref name="timeoutSeconds"/> (0: the engine's default).</summary>
-    public static ImageRequest Start(string url, int timeoutSeconds)
+    public static ImageRequest Start(string url, int timeoutSeconds) => Start(url, timeoutSeconds, Torvel.Engine.Rendering.Imaging.ImageCodecs.MaxPixels);
+
+    /// <summary>As <see cref="Start(string, int)"/>, refusing a picture whose header gives more than <paramref name="maxPixels"/>.</summary>
+    public static ImageRequest Start(string url, int timeoutSeconds, long maxPixels)
     {
         ArgumentNullException.ThrowIfNull(url);
         if (url.StartsWith(JarPrefix, StringComparison.Ordinal))
         {
-            var r = new ImageRequest(url, null);
+            var r = new ImageRequest(url, null, maxPixels);
             r.LoadAsset(Application.streamingAssetsPath);
             return r;
         }
@@ -82,7 +98,7 @@ public sealed class ImageRequest
         {
             var web = WebRequest.Get(uri.AbsoluteUri);
             web.timeout = Math.Max(0, timeoutSeconds);
-            return new ImageRequest(url, web.SendWebRequest());
+            return new ImageRequest(url, web.SendWebRequest(), maxPixels);
         }
 
         var refused = new ImageRequest(url, null);
@@ -133,28 +149,73 @@ public sealed class ImageRequest
             return true;
         }
 
-        if (_web!.error is { } e)
+        if (!_decodeStarted)
         {
-            Fail(e);
+            if (_web!.error is { } e)
+            {
+                Fail(e);
+            }
+            else if (_web.data.Length > MaxBytes)
+            {
+                Fail("Image is too large");
+            }
+            else
+            {
+                // Off the main thread: a picture from outside may be large, and a frame must never wait for it.
+                _decodeStarted = true;
+                _ = DecodeOffThread(_web.data);
+            }
+
+            _web.Dispose();
+            if (_done)
+            {
+                return true;
+            }
         }
-        else if (_web.data.Length > MaxBytes)
+
+        if (!_decodeFinished)
         {
-            Fail("Image is too large");
+            return false;
+        }
+
+        if (_decoded is { } image)
+        {
+            var tex = new Texture2D(2, 2, Path.GetFileName(Url));
+            tex.LoadDecoded(image);
+            texture = tex;
         }
         else
         {
-            Decode(_web.data);
+            error = "Not a picture" + (_decodeError is { } why ? ": " + why : "");
         }
 
-        _web.Dispose();
+        _done = true;
         return true;
+    }
+
+    // The worker's result is handed over through the fields; the frame that polls next takes it.
+    private async System.Threading.Tasks.Task DecodeOffThread(byte[] bytes)
+    {
+        try
+        {
+            _decoded = await Torvel.Engine.Rendering.Imaging.ImageCodecs.DecodeOffThread(bytes, _maxPixels).ConfigureAwait(false);
+        }
+        catch (InvalidDataException e)
+        {
+            _decodeError = e.Message;
+        }
+        finally
+        {
+            _decodeFinished = true;
+        }
     }
 
     private void Decode(byte[] bytes)
     {
-        var tex = new Texture2D(2, 2, Path.GetFileName(Url));
-        if (tex.LoadImage(bytes))
+        if (Torvel.Engine.Rendering.Imaging.ImageCodecs.TryDecode(bytes, _maxPixels, out var image))
         {
+            var tex = new Texture2D(2, 2, Path.GetFileName(Url));
+            tex.LoadDecoded(image);
             texture = tex;
         }
         else

@@ -3,7 +3,7 @@ using CoreLogLevel = Torvel.Core.SharedLogic.LogLevel;
 
 namespace Torvel.Client.Util.Logging;
 
-/// <summary>The logging package's only output: every named-logger entry goes to the engine log by level.</summary>
+/// <summary>The logging package's only output: every named-logger entry goes to the engine log by level (debug entries in a development build only).</summary>
 public sealed class EngineLogAppender
 {
     public void Append(Torvel.Core.SharedLogic.LogEntry entry)
@@ -16,6 +16,13 @@ public sealed class EngineLogAppender
                 break;
             case CoreLogLevel.Warning:
                 Debug.Write(LogType.Warning, text);
+                break;
+            case CoreLogLevel.Debug:
+                if (Debug.isDebugBuild)
+                {
+                    Debug.Write(LogType.Log, text);
+                }
+
                 break;
             default:
                 Debug.Write(LogType.Log, text);

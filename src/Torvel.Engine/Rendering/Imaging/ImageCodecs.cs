@@ -20,18 +20,27 @@ public static class ImageCodecs
     /// <summary>Largest accepted image side; guards against absurd headers in outside files.</summary>
     public const int MaxSide = 16384;
 
+    /// <summary>
+    /// Largest accepted width × height unless the caller gives its own cap (8192 × 4096, 128 MB decoded): a small
+    /// compressed file can claim a huge picture, and the size is read from the header before anything is decoded.
+    /// </summary>
+    public const long MaxPixels = 8192L * 4096;
+
     private static readonly byte[] s_pngSignature = [137, 80, 78, 71, 13, 10, 26, 10];
 
     public static bool IsPng(ReadOnlySpan<byte> data) => data.Length >= 8 && data[..8].SequenceEqual(s_pngSignature);
 
     public static bool IsJpeg(ReadOnlySpan<byte> data) => data.Length >= 3 && data[0] == 0xFF && data[1] == 0xD8 && data[2] == 0xFF;
 
-    /// <summary>Decodes a PNG or JPEG; false for anything else, damaged files and sizes beyond <see cref="MaxSide"/>.</summary>
-    public static bool TryDecode(ReadOnlySpan<byte> data, out DecodedImage image)
+    /// <summary>Decodes a PNG or JPEG; false for anything else, damaged files and sizes beyond <see cref="MaxSide"/> or <see cref="MaxPixels"/>.</summary>
+    public static bool TryDecode(ReadOnlySpan<byte> data, out DecodedImage image) => TryDecode(data, MaxPixels, out image);
+
+    /// <summary>Decodes a PNG or JPEG of at most <paramref name="maxPixels"/> (width × height); false for anything else.</summary>
+    public static bool TryDecode(ReadOnlySpan<byte> data, long maxPixels, out DecodedImage image)
     {
         try
         {
-            image = Decode(data);
+            image = Decode(data, maxPixels);
             return true;
         }
         catch (InvalidDataException)
@@ -42,7 +51,13 @@ public static class ImageCodecs
     }
 
     /// <summary>Decodes a PNG or JPEG; throws <see cref="InvalidDataException"/> for anything it does not read.</summary>
-    public static DecodedImage Decode(ReadOnlySpan<byte> data)
+    public static DecodedImage Decode(ReadOnlySpan<byte> data) => Decode(data, MaxPixels);
+
+    /// <summary>
+    /// Decodes a PNG or JPEG whose header gives at most <paramref name="maxPixels"/> (width × height); throws
+    /// <see cref="InvalidDataException"/> for anything it does not read, a larger picture among it.
+    /// </summary>
+    public static DecodedImage Decode(ReadOnlySpan<byte> data, long maxPixels)
     {
         if (IsPng(data))
         {
@@ -62,6 +77,7 @@ public static class ImageCodecs
         {
             var info = ImageInfo.FromStream(header) ?? throw new InvalidDataException("Unreadable image header.");
             CheckSize(info.Width, info.Height);
+            CheckPixels(info.Width, info.Height, maxPixels);
         }
 
         ImageResult result;
@@ -127,6 +143,51 @@ public static class ImageCodecs
         }
 
         return rows;
+    }
+
+    /// <summary>The width and height a PNG or JPEG header gives, without decoding; false when there is no readable header.</summary>
+    public static bool TryReadSize(ReadOnlySpan<byte> data, out int width, out int height)
+    {
+        width = 0;
+        height = 0;
+        if (!IsPng(data) && !IsJpeg(data))
+        {
+            return false;
+        }
+
+        try
+        {
+            using var header = new MemoryStream(data.ToArray(), writable: false);
+            if (ImageInfo.FromStream(header) is not { } info || info.Width <= 0 || info.Height <= 0)
+            {
+                return false;
+            }
+
+            (width, height) = (info.Width, info.Height);
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Decodes on a worker thread, so a large picture never holds up a frame; the task ends with the image, or faults
+    /// with <see cref="InvalidDataException"/> as <see cref="Decode(ReadOnlySpan{byte}, long)"/> does.
+    /// </summary>
+    public static Task<DecodedImage> DecodeOffThread(byte[] data, long maxPixels)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        return Task.Run(() => Decode(data, maxPixels));
+    }
+
+    private static void CheckPixels(int width, int height, long maxPixels)
+    {
+        if ((long)width * height > maxPixels)
+        {
+            throw new InvalidDataException($"Image size {width}x{height} is over the cap of {maxPixels} pixels.");
+        }
     }
 
     private static void CheckSize(int width, int height)

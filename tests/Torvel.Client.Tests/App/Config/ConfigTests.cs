@@ -86,4 +86,32 @@ public sealed class ConfigTests
         Assert.Equal("00112233445566778899aabbccddeeff", config.BackendSigningKey);
         Assert.Equal(2, config.CommandsBatchSize);
     }
+
+    /// <summary>Every address of the configuration moves only with an override from the trusted host.</summary>
+    [Fact]
+    public void AnUntrustedOverrideMovesNoAddressAndATrustedOneMovesThemAll()
+    {
+        const string moved = """
+            {"DynamicURL":"http://evil.test/api","ConfigOverrideBaseURL":"http://evil.test/config","MatchmakerURL":"http://evil.test:8500",
+             "RealtimeServers":[{"Name":"X","Uri":"evil.test","Port":1}],"LogServer":"http://evil.test/log","AssetBundleUrl":"http://evil.test/b",
+             "EditorAssetBundleUrl":"http://evil.test/e","FriendsServerUrl":"tcp://evil.test:1","SupportEmail":"x@evil.test","UseLocalState":false,
+             "ChatServerUri":"evil.test","CharServerPort":1,"CommandsBatchSize":7}
+            """;
+        var untrusted = new TorvelConfig();
+        var before = JsonSerializer.Serialize(new TorvelConfig(), new JsonSerializerOptions { IncludeFields = true });
+        untrusted.MergeWith(moved, fromTrustedSource: false);
+        Assert.Equal(7, untrusted.CommandsBatchSize);
+        untrusted.CommandsBatchSize = 1;
+        Assert.Equal(before, JsonSerializer.Serialize(untrusted, new JsonSerializerOptions { IncludeFields = true }));
+
+        var trusted = new TorvelConfig();
+        trusted.MergeWith(moved, fromTrustedSource: true);
+        Assert.Equal(("evil.test", 1, "tcp://evil.test:1", "http://evil.test/config"), (trusted.ChatServerUri, trusted.CharServerPort, trusted.FriendsServerUrl, trusted.ConfigOverrideBaseURL));
+        Assert.Contains(trusted.RealtimeServers, r => r.Uri == "evil.test");
+
+        // Every string field of the two classes that holds an address is among the guarded ones.
+        var addressLike = typeof(TorvelConfig).GetFields().Where(f => f.FieldType == typeof(string)
+            && (f.Name.EndsWith("URL", StringComparison.OrdinalIgnoreCase) || f.Name.EndsWith("Uri", StringComparison.Ordinal) || f.Name.EndsWith("Server", StringComparison.Ordinal)));
+        Assert.All(addressLike, f => Assert.Contains(f.Name, Torvel.Client.App.Config.Config.DestinationFields));
+    }
 }

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Torvel.Client.App.Startup;
+using Torvel.Client.Menu.Leagues.Offline;
 using Torvel.Client.Net.Backend;
 using Torvel.Core.Di;
 using Torvel.Core.SharedLogic;
@@ -35,7 +36,7 @@ public sealed class DamagedSaveBootTests : IDisposable
     public static TheoryData<string> Cases =>
     [
         "truncated database", "garbage database", "directory database", "header over garbage pages",
-        "garbage profile", "nil profile", "truncated profile", "short user id",
+        "garbage profile", "nil profile", "truncated profile", "short user id", "profile table without its key",
         "nil legacy record", "duplicate legacy serial", "torn last legacy record",
     ];
 
@@ -74,14 +75,116 @@ public sealed class DamagedSaveBootTests : IDisposable
         Assert.Equal(aside, Directory.EnumerateFileSystemEntries(_dir, "*.damaged*").Select(Path.GetFileName).ToList());
     }
 
+    /// <summary>
+    /// The migration's problems are logged through the game's own server log, whose first use resolves the request
+    /// queue, whose factory initialises the storage: the legacy files are still carried over once, into one
+    /// profile, and the start reaches the agreement.
+    /// </summary>
+    [Theory]
+    [InlineData("nil legacy record")]
+    [InlineData("duplicate legacy serial")]
+    [InlineData("torn last legacy record")]
+    public void ADamagedLegacyLogIsMigratedOnceThroughTheGamesOwnServerLog(string damage)
+    {
+        Directory.CreateDirectory(_dir);
+        var expectedCommands = Prepare(damage);
+
+        var first = Boot(ownServerLog: true);
+        Assert.Equal(["LocalSaveDamagedCaption"], first.Boxes);
+        Assert.DoesNotContain(first.Log, l => l.Contains("failed", StringComparison.Ordinal));
+        Assert.Single(first.Log, l => l.Contains("The local save was damaged and set aside", StringComparison.Ordinal));
+        Assert.Contains("commands.bin.damaged", Directory.EnumerateFileSystemEntries(_dir, "*.damaged*").Select(Path.GetFileName));
+        using (var store = new SqliteStore(Database))
+        {
+            Assert.Equal(s_player.ToString(), store.GetString(RequestQueue.PlayerIdKey, string.Empty));
+            Assert.Equal(expectedCommands, store.GetCommands(0, int.MaxValue).Select(c => c.SerialNumber));
+        }
+
+        Assert.Empty(Boot(ownServerLog: true).Boxes);
+    }
+
+    private string Leagues => Path.Combine(_dir, OfflineLeagueService.FileName);
+
+    private static byte[] SeasonedLeague() =>
+        Serializer.Serialize(new OfflineLeagueState { PlayerId = s_player, LeagueLevel = 3, Season = 1, Score = 1234, BestScore = 5000 });
+
+    /// <summary>A damaged league file is set aside beside itself and the player told once, with the good save kept.</summary>
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("empty")]
+    [InlineData("garbage")]
+    public void ADamagedLeagueFileIsSetAsideAndToldOnce(string damage)
+    {
+        Directory.CreateDirectory(_dir);
+        SeedDatabase(Profile());
+        var good = SeasonedLeague();
+        File.WriteAllBytes(Leagues, damage switch
+        {
+            "truncated" => good[..(good.Length / 2)],
+            "empty" => [],
+            _ => Noise(7, 400),
+        });
+
+        var first = Boot();
+        Assert.Equal(["LocalSaveDamagedCaption"], first.Boxes);
+        Assert.Contains(first.Log, l => l.Contains("league file:", StringComparison.Ordinal));
+        Assert.True(File.Exists(Leagues + ".damaged"));
+        Assert.False(File.Exists(Database + ".damaged"), "the save itself was good");
+
+        Assert.Empty(Boot().Boxes);
+    }
+
+    /// <summary>
+    /// A damaged database takes the player's league standing with it no more: with the player id still readable the
+    /// same player keeps the state; with the whole database gone the state is kept beside for that id.
+    /// </summary>
+    [Theory]
+    [InlineData("garbage profile")]
+    [InlineData("garbage database")]
+    public void ADamagedDatabaseStartKeepsTheLeagueStateOfThePlayer(string damage)
+    {
+        Directory.CreateDirectory(_dir);
+        Prepare(damage);
+        File.WriteAllBytes(Leagues, SeasonedLeague());
+
+        Assert.Equal(["LocalSaveDamagedCaption"], Boot().Boxes);
+        var kept = File.Exists(Path.Combine(_dir, "leagues." + s_player.ToString("D") + ".bin"))
+            ? Path.Combine(_dir, "leagues." + s_player.ToString("D") + ".bin")
+            : Leagues;
+        var state = OfflineLeagueService.Read(kept);
+        Assert.Equal((s_player, 3, 5000L), (state.PlayerId, state.LeagueLevel, state.BestScore));
+        Assert.False(File.Exists(Leagues + ".damaged"));
+    }
+
+    /// <summary>A preference beyond the float range once stopped every start and the quit: now the key is dropped.</summary>
+    [Theory]
+    [InlineData("1e39")]
+    [InlineData("-1e400")]
+    public void APreferenceBeyondTheFloatRangeNoLongerStopsTheStartOrTheQuit(string number)
+    {
+        Directory.CreateDirectory(_dir);
+        var prefs = Path.Combine(_dir, Torvel.Engine.PrefsStore.FileName);
+        File.WriteAllText(prefs, "{\"ints\":{},\"floats\":{\"MusicVolume\":" + number + "},\"strings\":{}}");
+
+        var first = Boot();
+        Assert.Empty(first.Boxes);
+        Assert.DoesNotContain(first.Log, l => l.Contains("failed", StringComparison.Ordinal));
+        Assert.DoesNotContain(number, File.ReadAllText(prefs), StringComparison.Ordinal);
+        Assert.Empty(Boot().Boxes);
+    }
+
     /// <summary>Boots until the start-up queue is done (the agreement asks), and gives the boxes and the log lines.</summary>
-    private (List<string> Boxes, List<string> Log) Boot()
+    private (List<string> Boxes, List<string> Log) Boot(bool ownServerLog = false)
     {
         var boxes = new List<string>();
         var log = new List<string>();
         {
             using var boot = new BootHarness(_dir);
-            ServerLog.Writer = (_, _, text) => log.Add(text);
+            if (!ownServerLog)
+            {
+                ServerLog.Writer = (_, _, text) => log.Add(text);
+            }
+
             boot.Container.RegisterInstance<IStartupMessageBox>(new RecordingBox(boxes));
             boot.Start();
             boot.Host.RunUntilIo(() => boot.Popup() is not null, "start-up done; log: " + string.Join(" | ", boot.Host.Log.Entries.TakeLast(8)));
@@ -122,6 +225,17 @@ public sealed class DamagedSaveBootTests : IDisposable
             case "truncated profile":
                 var profile = Profile();
                 SeedDatabase(profile[..(profile.Length / 2)]);
+                break;
+            case "profile table without its key":
+                SeedDatabase(Profile());
+                using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Database};Pooling=False"))
+                {
+                    connection.Open();
+                    using var remake = connection.CreateCommand();
+                    remake.CommandText = "drop table \"UserProfile\"; create table \"UserProfile\" (\"Id\" integer, \"Data\" blob); insert into \"UserProfile\" values (1, x'C0')";
+                    remake.ExecuteNonQuery();
+                }
+
                 break;
             case "short user id":
                 SeedDatabase(Serializer.Serialize(new UserProfile { UserId = [1, 2, 3, 4, 5] }));

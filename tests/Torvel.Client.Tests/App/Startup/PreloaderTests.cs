@@ -158,6 +158,44 @@ public sealed class PreloaderTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Whichever start-up task fails (here each made to fail by the development switch), the failure box is shown with
+    /// the project's caption and the task's text, drawn over the loading screen the start-up shows meanwhile.
+    /// </summary>
+    [Theory]
+    [InlineData("TaskRegisterResolvers")]
+    [InlineData("TaskComposeServices")]
+    [InlineData("TaskRequestStoragePermission")]
+    [InlineData("TaskSetupSerialization")]
+    [InlineData("TaskLoadConfig")]
+    [InlineData("TaskCreateSingleton")]
+    [InlineData("TaskInitUserProfile")]
+    [InlineData("TaskWarmUpServices")]
+    [InlineData("TaskEnsureUpdateProvider")]
+    public void EveryFailedStartupTaskShowsTheFailureBoxOverTheLoadingScreen(string task)
+    {
+        using var boot = new BootHarness(_dir);
+        boot.Container.RegisterInstance(new StartupTaskFailure(task));
+        boot.Start();
+        GenericMessageBoxScreen? Box() => EngineObject.FindObjectsOfType<GenericMessageBoxScreen>().SingleOrDefault(b => b.gameObject.activeInHierarchy);
+        boot.Host.RunUntilIo(() => Box() is not null, "the failure box; log: " + string.Join(" | ", boot.Host.Log.Entries.TakeLast(8)));
+        boot.Host.RunFrames(30);
+
+        var line = "Start-up task " + task + " failed: made to fail on purpose (development option)";
+        boot.Host.Log.AssertLogged(LogType.Error, line);
+        using (boot.Host.Enter())
+        {
+            var box = Box()!;
+            var view = (GenericMessageBoxView)box.View!;
+            Assert.Equal(Texts.Get("SystemErrorException"), view.CaptionText!.text);
+            Assert.Equal(line, view.DescriptionText!.text);
+            var loading = LoadingScreen.instance!._temporaryLoadingScreen!;
+            Assert.True(loading.activeInHierarchy, "the loading screen is still up");
+            Assert.True(box.GetComponent<Torvel.Engine.Ui.Canvas>()!.EffectiveSortingOrder > loading.GetComponent<Torvel.Engine.Ui.Canvas>()!.EffectiveSortingOrder, "the box is drawn over the loading screen");
+            Assert.Null(boot.Popup());
+        }
+    }
+
     [Fact]
     public void ClosingTheAgreementWithoutAcceptingEndsTheWaitAndAsksAgainNextTime()
     {

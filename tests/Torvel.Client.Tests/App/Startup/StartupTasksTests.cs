@@ -58,7 +58,8 @@ public sealed class StartupTasksTests : IDisposable
         Assert.Equal(server.BaseUrl + "config1.10.107.json", task.RequestedUrl);
         Assert.Equal(["/config1.10.107.json"], server.Requests.Select(r => r.Path));
         Assert.Equal(5, _config.CommandsBatchSize);
-        Assert.Equal(["EU", "US", "ASIA"], _config.RealtimeServers.Select(s => s.Name));
+        // Over plain HTTP the battle servers are addresses, kept as built in; only the trusted HTTPS host may move them.
+        Assert.Equal(["EU", "US"], _config.RealtimeServers.Select(s => s.Name));
         Assert.True(_config.UseLocalState);
         _host.Log.AssertLogged(LogType.Log, "Request config: " + server.BaseUrl + "config1.10.107.json");
 

@@ -161,6 +161,16 @@ public sealed class RequestQueueTests : IDisposable
     }
 
     [Fact]
+    public void ThePlayerIdLineIsLoggedAtDebugLevelOnly()
+    {
+        var queue = Queue();
+        var id = Guid.Parse("3f2504e0-4f89-11d3-9a0c-0305e82c3301");
+        queue.PlayerId = id;
+        var line = Assert.Single(_log, e => e.Message.Contains(id.ToString(), StringComparison.Ordinal));
+        Assert.Equal((LogLevel.Debug, "PlayerID: " + id), (line.Level, line.Message));
+    }
+
+    [Fact]
     public void OkAnswerSetsSessionAndKeepsPlayerIdWhenEmpty()
     {
         var queue = Queue();

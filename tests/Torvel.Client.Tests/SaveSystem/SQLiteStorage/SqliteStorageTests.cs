@@ -246,4 +246,36 @@ public sealed class SqliteStorageTests : IDisposable
         storage.AddCommand(Cmd(8, hash: 4));
         Assert.Equal(4, storage.GetCommands(8, 8).Single().Hash);
     }
+
+    /// <summary>
+    /// A database of another schema: tables whose key or column types are not ours are set aside with the database
+    /// (the settings carried over); a replaced profile then reads back as written instead of the first row for ever.
+    /// </summary>
+    [Theory]
+    [InlineData("create table \"UserProfile\" (\"Id\" integer, \"Data\" blob); insert into \"UserProfile\" values (1, x'01')")]
+    [InlineData("create table \"UserProfile\" (\"Data\" blob primary key, \"Id\" integer)")]
+    [InlineData("create table \"Command\" (\"SerialNumber\" text primary key not null, \"SerializedCommandData\" blob)")]
+    public void ATableOfAnotherShapeIsDamageAndTheDatabaseIsSetAside(string schema)
+    {
+        using (var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            connection.Open();
+            using var create = connection.CreateCommand();
+            create.CommandText = "create table \"StringPair\" (\"Key\" varchar primary key not null, \"Value\" varchar); insert into \"StringPair\" values ('PlayerId', 'kept'); " + schema;
+            create.ExecuteNonQuery();
+        }
+
+        using (var storage = Open())
+        {
+            Assert.Contains("is not of the expected shape", storage.SetAsideReason, StringComparison.Ordinal);
+            Assert.True(File.Exists(DbPath + ".damaged"));
+            Assert.Equal("kept", storage.GetString("PlayerId", ""));
+            storage.UserProfile = [2];
+            storage.UserProfile = [3];
+        }
+
+        using var reopened = Open();
+        Assert.Null(reopened.SetAsideReason);
+        Assert.Equal(new byte[] { 3 }, reopened.UserProfile);
+    }
 }

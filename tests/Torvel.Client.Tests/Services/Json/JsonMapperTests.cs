@@ -159,4 +159,17 @@ public sealed class JsonMapperTests
         Assert.Equal(2, JsonMapper.ToTypedArray(JsonMapper.GetList(map, "list"), typeof(Record)).Length);
         Assert.Throws<ArgumentNullException>(() => JsonMapper.Populate(map, null!));
     }
+
+    /// <summary>Text that does not read throws the one documented error, which the social page's readers catch.</summary>
+    [Theory]
+    [InlineData("{\"a\":\"\\ud800\"}")]
+    [InlineData("[\"\\udc00x\"]")]
+    [InlineData("{\"a\":{\"b\":[\"\\ud83d\"]}}")]
+    [InlineData("{\"a\":")]
+    public void TextThatDoesNotReadIsAJsonError(string text) =>
+        Assert.ThrowsAny<System.Text.Json.JsonException>(() => JsonMapper.Parse(text));
+
+    [Fact]
+    public void APairedSurrogateEscapeStillReads() =>
+        Assert.Equal("\U0001F600", ((JsonMap)JsonMapper.Parse("{\"a\":\"\\ud83d\\ude00\"}")!)["a"]);
 }

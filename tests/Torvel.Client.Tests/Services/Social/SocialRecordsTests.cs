@@ -53,14 +53,34 @@ public sealed class SocialRecordsTests : IDisposable
         Assert.Same(existing, b);
 
         Answer("https://pics/1.jpg", Png(4));
+        _host.RunUntilIo(() => done.Count == 2, "both slots are filled (decoded off the frame)");
         Assert.Single(_http.Posts);
-        Assert.Equal(["a", "b"], done);
+        Assert.Equal(["a", "b"], done.Order(StringComparer.Ordinal));
         Assert.Equal((4, 4), (a.width, b!.width));
 
-        // A finished address fills a third slot within the call.
+        // A finished address fills a third slot without downloading again.
         Texture2D? c = null;
         AvatarLoader.LoadAvatar("https://pics/1.jpg", ref c, () => done.Add("c"));
+        _host.RunUntilIo(() => done.Count == 3, "the third slot is filled");
         Assert.Equal(("c", 4), (done[^1], c!.width));
+        Assert.Single(_http.Posts);
+    }
+
+    /// <summary>A small file claiming 16,384 x 16,384 passes no more: the avatar cap refuses it from its header and the slot stays blank.</summary>
+    [Fact]
+    public void AnAvatarOverThePixelCapIsRefusedAndTheSlotKept()
+    {
+        var bomb = Png(2);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bomb.AsSpan(16), 16384);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bomb.AsSpan(20), 16384);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(bomb.AsSpan(29), System.IO.Hashing.Crc32.HashToUInt32(bomb.AsSpan(12, 17)));
+        Texture2D? slot = null;
+        var done = false;
+        AvatarLoader.LoadAvatar("https://pics/bomb.png", ref slot, () => done = true);
+        Answer("https://pics/bomb.png", bomb);
+        _host.RunUntilIo(() => done, "the refused avatar is done");
+        Assert.Equal((2, 2), (slot!.width, slot.height));
+        _host.Log.AssertLogged(LogType.Warning, "over the cap of 4194304 pixels");
     }
 
     [Fact]
@@ -92,7 +112,7 @@ public sealed class SocialRecordsTests : IDisposable
         Assert.Equal(SocialAddresses.Current.VkImageBase + "/p/5.jpg", user.photo50);
         Assert.Same(small, user.AvatarSmall);
         Answer(user.photo50!, Png(3));
-        Assert.Equal(1, changed);
+        _host.RunUntilIo(() => changed == 1, "the avatar is filled");
         Assert.Single(_http.Posts);
         Assert.Equal("Ann", user.FullName);
     }
@@ -117,7 +137,7 @@ public sealed class SocialRecordsTests : IDisposable
         var user = new OfflineUser(_api, "user");
         Assert.Equal("Offline User", user.FullName);
         var avatar = user.AvatarSmall!;
-        _host.RunUntil(() => avatar.width > 2, 30, "the shipped avatar is read");
+        _host.RunUntilIo(() => avatar.width > 2, "the shipped avatar is read");
         Assert.Equal((128, 128), (avatar.width, avatar.height));
         Assert.Empty(_http.Posts);
 

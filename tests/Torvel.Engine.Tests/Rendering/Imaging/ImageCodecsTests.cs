@@ -179,6 +179,37 @@ public sealed class ImageCodecsTests
         Assert.Equal((ImageCodecs.MaxSide, 1), (image.Width, image.Height));
     }
 
+    /// <summary>
+    /// An image bomb: a small file whose header claims 16,384 x 16,384. Its size is read from the header and the
+    /// pixel cap refuses it before anything is decoded; a caller's own cap (an avatar's 4 megapixels) holds the same way.
+    /// </summary>
+    [Fact]
+    public void APictureOverThePixelCapIsRefusedFromItsHeader()
+    {
+        var bomb = BuildPng(ImageCodecs.MaxSide, ImageCodecs.MaxSide, 0, 1, new byte[64]);
+        Assert.True(bomb.Length < 1024);
+        Assert.True(ImageCodecs.TryReadSize(bomb, out var w, out var h));
+        Assert.Equal((ImageCodecs.MaxSide, ImageCodecs.MaxSide), (w, h));
+        Assert.Contains("over the cap", Assert.Throws<InvalidDataException>(() => ImageCodecs.Decode(bomb)).Message, StringComparison.Ordinal);
+
+        const long avatarCap = 2048L * 2048;
+        var justOver = BuildPng(2049, 2048, 0, 1, new byte[2048 * (1 + 257)]);
+        Assert.False(ImageCodecs.TryDecode(justOver, avatarCap, out _));
+        Assert.True(ImageCodecs.TryDecode(justOver, out _), "the general cap is larger");
+        var atCap = BuildPng(2048, 2048, 0, 1, new byte[2048 * (1 + 256)]);
+        Assert.Equal((2048, 2048), (ImageCodecs.Decode(atCap, avatarCap).Width, ImageCodecs.Decode(atCap, avatarCap).Height));
+        Assert.False(ImageCodecs.TryReadSize([1, 2, 3], out _, out _));
+    }
+
+    [Fact]
+    public async Task DecodingOffTheMainThreadGivesTheImageOrTheReadError()
+    {
+        var png = TextureFactory.Solid(5, Color.red).EncodeToPNG();
+        var image = await ImageCodecs.DecodeOffThread(png, 100);
+        Assert.Equal((5, 5), (image.Width, image.Height));
+        await Assert.ThrowsAsync<InvalidDataException>(() => ImageCodecs.DecodeOffThread(png, 24));
+    }
+
     private static byte[] Flip(byte[] data, int at)
     {
         var copy = (byte[])data.Clone();

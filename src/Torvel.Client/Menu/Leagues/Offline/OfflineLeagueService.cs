@@ -1,5 +1,6 @@
 using System.Globalization;
 using Torvel.Client.App.Di;
+using Torvel.Client.SaveSystem;
 using Torvel.Client.Util;
 using Torvel.Core.Modules.Leagues;
 using Torvel.Core.SharedLogic;
@@ -22,6 +23,9 @@ namespace Torvel.Client.Menu.Leagues.Offline;
 public sealed class OfflineLeagueService : ILeagueRequestHandler, ILeagueServerModuleApi
 {
     public const string FileName = "leagues.bin";
+
+    /// <summary>A state file larger than this is damage, never read: a real one holds a few seasons' results.</summary>
+    public const int MaxFileBytes = 256 * 1024;
 
     /// <summary>Generated divisions in each league level, for the league and global tops (enough small divisions to fill a top of 500).</summary>
     public const int DivisionsPerLevel = 50;
@@ -71,6 +75,16 @@ public sealed class OfflineLeagueService : ILeagueRequestHandler, ILeagueServerM
 
     /// <summary>The state file's path.</summary>
     public string FilePath => _path;
+
+    /// <summary>
+    /// Why the state file did not read and was set aside beside itself (as "leagues.bin.damaged"), once it was read;
+    /// null when it read or there was none. The start-up tells the player.
+    /// </summary>
+    public string? SetAsideReason { get; private set; }
+
+    /// <summary>Where the state of another player is kept while this one plays: "leagues.{id}.bin" beside the file.</summary>
+    public string KeptPath(Guid playerId) =>
+        Path.Combine(Path.GetDirectoryName(_path)!, "leagues." + playerId.ToString("D", CultureInfo.InvariantCulture) + ".bin");
 
     /// <summary>The league settings and levels, read once.</summary>
     public LeagueDefProvider Provider => _provider ??= new LeagueDefProvider(_definitions.LeagueDefs, _definitions.SettingDefDict);
@@ -187,8 +201,11 @@ public sealed class OfflineLeagueService : ILeagueRequestHandler, ILeagueServerM
         {
             if (state.PlayerId != Guid.Empty)
             {
-                s_log.Warning("League state of another player is replaced by a fresh one");
-                state = _state = new OfflineLeagueState();
+                // The other player's state is kept beside, for when that player plays here again (a damaged profile
+                // replaced by a new one, then brought back); this player's own kept state comes back, else a fresh one.
+                Write(KeptPath(state.PlayerId), state);
+                state = _state = TakeKept(playerId) ?? new OfflineLeagueState();
+                s_log.Warning("League state of another player is kept beside; this player's " + (state.PlayerId == playerId ? "kept state is taken back" : "state starts fresh"));
             }
 
             state.PlayerId = playerId;
@@ -413,36 +430,119 @@ public sealed class OfflineLeagueService : ILeagueRequestHandler, ILeagueServerM
 
         try
         {
-            return Serializer.Deserialize<OfflineLeagueState>(File.ReadAllBytes(_path)) ?? throw new InvalidDataException("the file reads as nil");
+            return Read(_path);
         }
-        catch (Exception e) when (e is MessagePack.MessagePackSerializationException or InvalidDataException or EndOfStreamException
-            or FormatException or InvalidOperationException or ArgumentException or OverflowException or IOException)
+        catch (InvalidDataException e)
         {
-            s_log.Error("League state file " + _path + " does not read (" + e.Message + "); a fresh state replaces it");
+            s_log.Error("League state file " + _path + " does not read (" + e.Message + "); it is set aside and a fresh state replaces it");
+            SetAsideReason = e.Message;
+            try
+            {
+                DamagedFiles.SetAside(_path);
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                s_log.Error("League state file " + _path + " could not be set aside: " + moveError.Message);
+            }
+
             _state = new OfflineLeagueState();
             Save();
             return _state;
         }
     }
 
-    private void Save()
+    /// <summary>
+    /// Reads a state file of at most <see cref="MaxFileBytes"/>. Whatever does not make a state (too long, empty, cut
+    /// short, garbage, nil) is an <see cref="InvalidDataException"/>; so is a file that cannot be opened.
+    /// </summary>
+    public static OfflineLeagueState Read(string path)
     {
-        var state = _state;
-        if (state is null)
+        byte[] bytes;
+        try
         {
-            return;
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (file.Length > MaxFileBytes)
+            {
+                throw new InvalidDataException("the file is " + file.Length.ToString(CultureInfo.InvariantCulture) + " bytes, over the cap of " + MaxFileBytes.ToString(CultureInfo.InvariantCulture));
+            }
+
+            bytes = new byte[file.Length];
+            file.ReadExactly(bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException("the file cannot be read: " + e.Message, e);
+        }
+
+        return Decode(bytes);
+    }
+
+    /// <summary>The state in a file's bytes; anything else is an <see cref="InvalidDataException"/>.</summary>
+    public static OfflineLeagueState Decode(byte[] bytes)
+    {
+        if (bytes.Length == 0)
+        {
+            throw new InvalidDataException("the file is empty");
         }
 
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            var aside = _path + ".tmp";
+            return Serializer.Deserialize<OfflineLeagueState>(bytes) ?? throw new InvalidDataException("the file reads as nil");
+        }
+        catch (Exception e) when (e is MessagePack.MessagePackSerializationException or EndOfStreamException
+            or FormatException or InvalidOperationException or ArgumentException or OverflowException)
+        {
+            throw new InvalidDataException("the file does not read: " + e.Message, e);
+        }
+    }
+
+    /// <summary>The kept state of a player, taken out of its file; null when there is none or it does not read.</summary>
+    private OfflineLeagueState? TakeKept(Guid playerId)
+    {
+        var kept = KeptPath(playerId);
+        if (!File.Exists(kept))
+        {
+            return null;
+        }
+
+        try
+        {
+            var state = Read(kept);
+            if (state.PlayerId != playerId)
+            {
+                return null;
+            }
+
+            File.Delete(kept);
+            return state;
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            s_log.Error("Kept league state " + kept + " does not read (" + e.Message + "); the player starts fresh");
+            return null;
+        }
+    }
+
+    private void Save()
+    {
+        if (_state is { } state)
+        {
+            Write(_path, state);
+        }
+    }
+
+    private static void Write(string path, OfflineLeagueState state)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var aside = path + ".tmp";
             File.WriteAllBytes(aside, Serializer.Serialize(state));
-            File.Move(aside, _path, overwrite: true);
+            File.Move(aside, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            s_log.Error("League state file " + _path + " could not be written: " + e.Message);
+            s_log.Error("League state file " + path + " could not be written: " + e.Message);
         }
     }
 }

@@ -219,18 +219,78 @@ public sealed class OfflineLeagueServiceTests : IDisposable
         Assert.All(division.Where(r => r.IsBot), r => Assert.Matches("^[A-Z][a-z]+ [1-9][0-9]$", r.Name));
     }
 
-    [Fact]
-    public void AStateFileThatDoesNotReadIsLoggedAndReplacedByAFreshState()
+    /// <summary>The player's league state in the file at level 3 with a score of 1,234 and a best of 5,000.</summary>
+    private static byte[] Seasoned(Guid player) =>
+        Serializer.Serialize(new OfflineLeagueState { PlayerId = player, LeagueLevel = 3, Season = 8, Score = 1234, BestScore = 5000 });
+
+    public static TheoryData<string> Damages => ["truncated", "bit-flipped", "empty", "garbage", "nil", "over the cap"];
+
+    private static byte[] Damaged(string damage)
     {
-        File.WriteAllBytes(Path.Combine(_folder, OfflineLeagueService.FileName), [0xC1, 0x00, 0x17]);
+        var good = Seasoned(LeaguesFixture.Me);
+        switch (damage)
+        {
+            case "truncated":
+                return good[..(good.Length / 2)];
+            case "bit-flipped":
+                // The array header's top bit: the bytes no longer make a state.
+                good[0] ^= 0x80;
+                return good;
+            case "empty":
+                return [];
+            case "garbage":
+                return [0xC1, 0x00, 0x17];
+            case "nil":
+                return [0xC0];
+            default:
+                var big = new byte[OfflineLeagueService.MaxFileBytes + 1];
+                good.CopyTo(big, 0);
+                return big;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void AStateFileThatDoesNotReadIsSetAsideSaidAndReplacedByAFreshState(string damage)
+    {
+        var bytes = Damaged(damage);
+        File.WriteAllBytes(Path.Combine(_folder, OfflineLeagueService.FileName), bytes);
         var run = Start();
         run.StartAndLoad();
 
         Assert.Contains(run.Leagues.Log, e => e.LoggerName == "OfflineLeagueService" && e.Message.Contains("does not read", StringComparison.Ordinal));
+        Assert.NotNull(run.Service.SetAsideReason);
+        Assert.Equal(bytes, File.ReadAllBytes(run.Service.FilePath + ".damaged"));
         Assert.Equal((0, 0L), (run.Client.leaguePlayerInfo!.LeagueLevel, run.Client.leaguePlayerInfo.Score));
         var stored = Serializer.Deserialize<OfflineLeagueState>(File.ReadAllBytes(run.Service.FilePath))!;
         Assert.Equal((LeaguesFixture.Me, 8), (stored.PlayerId, stored.Season));
         Assert.False(File.Exists(run.Service.FilePath + ".tmp"));
+
+        // Read again, the fresh file is no damage: the player is told once.
+        var again = Start();
+        Assert.Equal(LeaguesFixture.Me, again.Service.State.PlayerId);
+        Assert.Null(again.Service.SetAsideReason);
+    }
+
+    [Fact]
+    public void AnotherPlayersStateIsKeptBesideAndComesBackWithThatPlayer()
+    {
+        var other = Guid.Parse("bbbbbbbb-0000-4000-8000-000000000009");
+        File.WriteAllBytes(Path.Combine(_folder, OfflineLeagueService.FileName), Seasoned(LeaguesFixture.Me));
+        var run = Start();
+
+        // A new player id (the profile was damaged and started anew) plays first: the seasoned state is kept beside.
+        run.Service.Score(other, 10);
+        var kept = Serializer.Deserialize<OfflineLeagueState>(File.ReadAllBytes(run.Service.KeptPath(LeaguesFixture.Me)))!;
+        Assert.Equal((3, 1234L, 5000L), (kept.LeagueLevel, kept.Score, kept.BestScore));
+        Assert.Equal((other, 0, 10L), (run.Service.State.PlayerId, run.Service.State.LeagueLevel, run.Service.State.Score));
+
+        // The first player comes back: its own state again, and the other one kept in its turn.
+        run.StartAndLoad();
+        Assert.Equal((3, 1234L), (run.Client.leaguePlayerInfo!.LeagueLevel, run.Client.leaguePlayerInfo.Score));
+        Assert.Equal(5000L, run.Service.State.BestScore);
+        Assert.False(File.Exists(run.Service.KeptPath(LeaguesFixture.Me)));
+        Assert.Equal(10L, Serializer.Deserialize<OfflineLeagueState>(File.ReadAllBytes(run.Service.KeptPath(other)))!.Score);
     }
 
     [Fact]

@@ -1,0 +1,58 @@
+namespace Torvel.Game.Tests;
+
+/// <summary>Start-ups that go wrong, in the window: the player is shown a box over the loading screen, never left on it.</summary>
+[Trait("Category", "Window")]
+public sealed class StartupTroubleWindowTests : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "torvel-trouble-window-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_data))
+        {
+            Directory.Delete(_data, recursive: true);
+        }
+    }
+
+    // The box's panel, its yellow caption and its white text, as the message boxes draw them.
+    private static bool Panel(Color32 c) => Math.Abs(c.r - 39) < 10 && Math.Abs(c.g - 45) < 10 && Math.Abs(c.b - 55) < 10;
+
+    private static bool Caption(Color32 c) => c.r > 200 && c.g > 160 && c.b < 150;
+
+    private static bool White(Color32 c) => c.r > 220 && c.g > 220 && c.b > 220;
+
+    [WindowFact]
+    public void AStartupTaskMadeToFailShowsTheFailureBoxOverTheLoadingScreen()
+    {
+        using var run = GameRun.Start("Boot", 120, "--data", _data, "--fail-startup-task", "TaskInitUserProfile");
+        GameRun.Keep(run.ShotPath, "startup-failure-box.png");
+        Assert.Contains("Start-up task TaskInitUserProfile failed: made to fail on purpose", run.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Start-up task TaskWarmUpServices", run.Output, StringComparison.Ordinal);
+        Assert.True(run.CountTopLeft(330, 380, 950, 530, Panel) > 50_000, $"the box's panel; at (400, 500) {run.At(400, run.Image.Height - 1 - 500)}");
+        Assert.True(run.CountTopLeft(480, 215, 800, 250, Caption) > 100, "the caption");
+        Assert.True(run.CountTopLeft(360, 320, 920, 370, White) > 200, "the failure's text");
+    }
+
+    /// <summary>
+    /// A damaged league file on a trained profile: the start reaches the menu with the damage box over it, and the
+    /// file is set aside beside itself.
+    /// </summary>
+    [WindowFact]
+    public void ADamagedLeagueFileStartReachesTheMenuWithTheBoxShown()
+    {
+        GameRun.PastAgreementAndTraining(_data);
+        GameRun.PutInLeague(_data, 3, 1234);
+        var leagues = Path.Combine(_data, Torvel.Client.Menu.Leagues.Offline.OfflineLeagueService.FileName);
+        var whole = File.ReadAllBytes(leagues);
+        File.WriteAllBytes(leagues, whole[..(whole.Length / 2)]);
+
+        using var run = GameRun.Start("Boot", 265, "--data", _data);
+        GameRun.Keep(run.ShotPath, "startup-damaged-league-menu.png");
+        Assert.Contains("Scene MainMenu loaded", run.Output, StringComparison.Ordinal);
+        Assert.Contains("The local save was damaged and set aside: league file:", run.Output, StringComparison.Ordinal);
+        Assert.True(File.Exists(leagues + ".damaged"));
+        Assert.Equal(whole[..(whole.Length / 2)], File.ReadAllBytes(leagues + ".damaged"));
+        Assert.True(run.CountTopLeft(330, 380, 950, 530, Panel) > 50_000, $"the box's panel over the menu; at (400, 500) {run.At(400, run.Image.Height - 1 - 500)}");
+        Assert.True(run.CountTopLeft(480, 215, 800, 250, Caption) > 100, "the box's caption");
+    }
+}
