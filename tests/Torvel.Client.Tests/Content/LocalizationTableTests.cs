@@ -8,8 +8,19 @@ namespace Torvel.Client.Tests.Content;
 /// <summary>The texts table, for every language the options offer.</summary>
 public sealed partial class LocalizationTableTests
 {
-    // Terms whose English text is the term itself and reads the same in every offered language.
-    private static readonly HashSet<string> s_sameEverywhere = new(StringComparer.Ordinal) { "OK" };
+    // Terms whose English text is the term itself and whose word is the same in a language ("*": in every one).
+    private static readonly Dictionary<string, string[]> s_sameWord = new(StringComparer.Ordinal)
+    {
+        ["*"] = ["OK", "..."],
+        ["de_DE"] = ["Assist", "Mission", "MISSION", "Server"],
+        ["fr_FR"] = ["Mission", "MISSION", "Suicide"],
+        ["it_IT"] = ["Assist", "Server", "ON", "OFF"],
+        ["es_ES"] = ["Error"],
+        ["es_MX"] = ["Error"],
+    };
+
+    private static bool SameWord(string code, string term)
+        => s_sameWord["*"].Contains(term, StringComparer.Ordinal) || (s_sameWord.TryGetValue(code, out var words) && words.Contains(term, StringComparer.Ordinal));
 
     [GeneratedRegex(@"\{\d+\}|%[sd]|</?b>|</?i>|<color=[^>]*>|</color>|<size=[^>]*>|</size>|\n", RegexOptions.CultureInvariant)]
     private static partial Regex Marks();
@@ -44,12 +55,19 @@ public sealed partial class LocalizationTableTests
                 faults.Add(term + ": marks \"" + MarksOf(text) + "\", English has \"" + MarksOf(english) + "\"");
             }
 
-            if (code != "en_US" && text == term && !(english == term && s_sameEverywhere.Contains(term)))
+            if (code != "en_US" && text == term && !(english == term && SameWord(code, term)))
             {
                 faults.Add(term + ": the term itself");
             }
         }
 
         Assert.True(faults.Count == 0, code + ":\n" + string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void TheOptionsOfferEveryLanguageTheTableIsWrittenIn()
+    {
+        using var host = TestHost.Create();
+        Assert.Equal(MenuContent.LanguageCandidates, MenuContent.Languages);
     }
 }
