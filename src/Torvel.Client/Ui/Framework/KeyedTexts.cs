@@ -23,7 +23,7 @@ public static class KeyedTexts
     {
         ArgumentNullException.ThrowIfNull(shape);
         var text = shape(TorvelLocalization.Package.GetTermTranslation(term));
-        s_shaped.AddOrUpdate(text, () => Shaped(term, shape));
+        Remember(text, () => Shaped(term, shape));
         return text;
     }
 
@@ -40,14 +40,35 @@ public static class KeyedTexts
         var result = prefix + (upperCase ? text.ToUpperInvariant() : text) + suffix;
         if (s_shaped.TryGetValue(text, out var make))
         {
-            s_shaped.AddOrUpdate(result, () => Around(prefix, make(), suffix, upperCase));
+            Remember(result, () => Around(prefix, make(), suffix, upperCase));
         }
         else if (TorvelLocalization.Package.TermOf(text) is { } term)
         {
-            s_shaped.AddOrUpdate(result, () => Around(prefix, TorvelLocalization.Package.GetTermTranslation(term), suffix, upperCase));
+            Remember(result, () => Around(prefix, TorvelLocalization.Package.GetTermTranslation(term), suffix, upperCase));
         }
 
         return result;
+    }
+
+    /// <summary>
+    /// A line a script makes from texts of the table (a count with its caption, a tier in a sentence); a label showing it
+    /// is made again, by the same function, on a language change.
+    /// </summary>
+    public static string Made(Func<string> make)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        var text = make();
+        Remember(text, () => Made(make));
+        return text;
+    }
+
+    // A string shared by other labels (empty, a literal, a term's own text) is not this label's to remake.
+    private static void Remember(string text, Func<string> make)
+    {
+        if (text.Length > 0 && !ReferenceEquals(string.IsInterned(text), text) && TorvelLocalization.Package.TermOf(text) is null)
+        {
+            s_shaped.AddOrUpdate(text, make);
+        }
     }
 
     /// <summary>Fills every keyed label of the current world again from the package's current language.</summary>

@@ -102,6 +102,52 @@ public sealed class DeviceLanguageTests : IDisposable
     }
 
     [Fact]
+    public void NoMenuScreenKeepsARussianTextOnceGermanIsPicked()
+    {
+        using var boot = ToMenu("ru-RU", first: true);
+        var left = new List<string>();
+        foreach (var screen in new[]
+        {
+            MainMenuUiState.Screen.MainMenu, MainMenuUiState.Screen.Settings, MainMenuUiState.Screen.PlayGame, MainMenuUiState.Screen.PremiumMenu,
+            MainMenuUiState.Screen.PlayerInfo, MainMenuUiState.Screen.Leagues, MainMenuUiState.Screen.Upgrades, MainMenuUiState.Screen.Boosters,
+        })
+        {
+            using (boot.Host.Enter())
+            {
+                var state = MainMenuUiState.FindInScene()!;
+                if (state.UiState != MainMenuUiState.Screen.MainMenu)
+                {
+                    state.HideScreen(state.UiState);
+                }
+
+                boot.Host.RunFrames(3);
+                state.ShowScreen(screen);
+            }
+
+            boot.Host.RunFrames(10);
+            using (boot.Host.Enter())
+            {
+                LanguageNames.Switch("German");
+
+                // Each language's own name is written in that language whatever the current one.
+                foreach (var label in EngineObject.FindObjectsOfType<Text>())
+                {
+                    if (label.isActiveAndEnabled && label.text.Any(static c => c is >= '\u0400' and < '\u0500') && label.GetComponentInParent<LanguageToggle>() is null)
+                    {
+                        left.Add(screen + ": " + label.name + " \"" + label.text + "\"");
+                    }
+                }
+
+                LanguageNames.Switch("Russian");
+            }
+
+            boot.Host.RunFrames(2);
+        }
+
+        Assert.True(left.Count == 0, string.Join("\n", left));
+    }
+
+    [Fact]
     public void PickingDeutschChangesTheVisibleTextsAtOnceAndWinsOverTheDeviceAtTheNextStart()
     {
         using (var boot = ToMenu("ru-RU", first: true))

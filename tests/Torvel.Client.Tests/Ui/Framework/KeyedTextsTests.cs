@@ -27,6 +27,8 @@ public sealed class KeyedTextsTests
         var bold = UiFactory.Text(canvas.transform, "Bold", Texts.Bold("title"));
         var shouted = UiFactory.Text(canvas.transform, "Shouted", Texts.Shaped("back", static t => t.ToUpperInvariant()));
         var framed = UiFactory.Text(canvas.transform, "Framed", KeyedTexts.Around("<color=yellow>", Texts.Get("title"), "</color>"));
+        var level = 7;
+        var made = UiFactory.Text(canvas.transform, "Made", KeyedTexts.Made(() => Texts.Get("back") + " " + level.ToString(System.Globalization.CultureInfo.InvariantCulture)));
 
         // A player's name that reads like a term is not one, and a filled line belongs to its script.
         var name = UiFactory.Text(canvas.transform, "Name", new string("Back".AsSpan()));
@@ -41,6 +43,7 @@ public sealed class KeyedTextsTests
         Assert.Equal("<b>Einstellungen</b>", bold.text);
         Assert.Equal("ZURÜCK", shouted.text);
         Assert.Equal("<color=yellow>Einstellungen</color>", framed.text);
+        Assert.Equal("Zurück 7", made.text);
         Assert.Equal("Back", name.text);
         Assert.Equal("Level 3", filled.text);
         Assert.Equal("Einstellungen", hidden.text);
