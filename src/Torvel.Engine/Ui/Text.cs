@@ -12,6 +12,8 @@ public sealed class Text : Graphic
     private VerticalWrapMode _verticalOverflow = VerticalWrapMode.Truncate;
     private bool _supportRichText = true;
     private float _lineSpacing = 1f;
+    private bool _bestFit;
+    private int _minSize = 10;
 
     /// <summary>The text, with markup when <see cref="supportRichText"/> is on.</summary>
     public string text
@@ -90,6 +92,16 @@ public sealed class Text : Graphic
 
     public float lineSpacing { get => _lineSpacing; set => Set(ref _lineSpacing, value); }
 
+    /// <summary>
+    /// A text that does not fit its rect at <see cref="fontSize"/> (too tall, too wide when it may not wrap, or a word
+    /// broken between letters) is drawn smaller, down to <see cref="resizeTextMinSize"/>: a label that runs longer in
+    /// another language keeps to its widget.
+    /// </summary>
+    public bool resizeTextForBestFit { get => _bestFit; set => Set(ref _bestFit, value); }
+
+    /// <summary>The smallest size <see cref="resizeTextForBestFit"/> goes down to.</summary>
+    public int resizeTextMinSize { get => _minSize; set => Set(ref _minSize, value); }
+
     private void Set<T>(ref T field, T value)
         where T : struct
     {
@@ -123,11 +135,11 @@ public sealed class Text : Graphic
     // Texts rarely change between frames: the last few layouts are kept by everything they depend on.
     private readonly List<(LayoutKey Key, TextLayoutResult Result)> _cache = [];
 
-    private readonly record struct LayoutKey(string Text, Color Color, int Size, bool Rich, float Width, float Height, HorizontalWrapMode Wrap, VerticalWrapMode Vertical, TextAnchor Anchor, float Spacing);
+    private readonly record struct LayoutKey(string Text, Color Color, int Size, bool Rich, float Width, float Height, HorizontalWrapMode Wrap, VerticalWrapMode Vertical, TextAnchor Anchor, float Spacing, int FitDownTo);
 
     private TextLayoutResult Cached(float width, float height, HorizontalWrapMode wrap, Func<string, float, Vector2> measure)
     {
-        var key = new LayoutKey(_text, color, fontSize, supportRichText, width, height, wrap, verticalOverflow, alignment, lineSpacing);
+        var key = new LayoutKey(_text, color, fontSize, supportRichText, width, height, wrap, verticalOverflow, alignment, lineSpacing, _bestFit ? _minSize : fontSize);
         foreach (var (k, r) in _cache)
         {
             if (k == key)
@@ -145,8 +157,13 @@ public sealed class Text : Graphic
             }
         }
 
-        var runs = RichText.Parse(_text, color, fontSize, supportRichText);
-        var result = TextLayout.Layout(runs, width, height, alignment, wrap, verticalOverflow, lineSpacing, fontSize, measure);
+        var result = LayoutAt(fontSize);
+
+        // Best fit only ever shrinks a text that does not fit, so one that fits looks as it always did.
+        for (var size = fontSize - 1; _bestFit && size >= _minSize && !Fits(result); size--)
+        {
+            result = LayoutAt(size);
+        }
         if (_fromNumber && _numberLayouts is { } layouts)
         {
             if (layouts.Count >= NumberCacheLimit)
@@ -157,6 +174,12 @@ public sealed class Text : Graphic
             layouts[key] = result;
             return result;
         }
+
+        TextLayoutResult LayoutAt(int size)
+            => TextLayout.Layout(RichText.Parse(_text, color, size, supportRichText), width, height, alignment, wrap, verticalOverflow, lineSpacing, size, measure);
+
+        bool Fits(TextLayoutResult laid) => !laid.WordBroken && laid.Size.Y <= height + 0.5f
+            && (wrap == HorizontalWrapMode.Wrap || laid.Size.X <= width + 0.5f);
 
         if (_cache.Count >= 4)
         {
@@ -220,6 +243,8 @@ public sealed class Text : Graphic
             verticalOverflow = t.verticalOverflow;
             supportRichText = t.supportRichText;
             lineSpacing = t.lineSpacing;
+            resizeTextForBestFit = t.resizeTextForBestFit;
+            resizeTextMinSize = t.resizeTextMinSize;
         }
     }
 }

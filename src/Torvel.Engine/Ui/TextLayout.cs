@@ -21,6 +21,7 @@ public static class TextLayout
         var lineHeights = new List<float>();
         var current = new List<PlacedRun>();
         float x = 0, lineHeight = 0;
+        var wordBroken = false;
         var emptyLineHeight = measure(" ", baseSize).Y;
 
         void EndLine()
@@ -55,6 +56,7 @@ public static class TextLayout
                 if (wrap == HorizontalWrapMode.Wrap && !isSpace && size.X > width + 0.01f && token.Length > 1)
                 {
                     // A word longer than a whole line breaks between letters.
+                    wordBroken = true;
                     foreach (var piece in Split(token, run.Size, width - x, width, measure))
                     {
                         var ps = measure(piece, run.Size);
@@ -90,7 +92,7 @@ public static class TextLayout
 
         EndLine();
 
-        var result = new TextLayoutResult { LineCount = lines.Count };
+        var result = new TextLayoutResult { LineCount = lines.Count, WordBroken = wordBroken };
         float total = 0, widest = 0;
         for (var i = 0; i < lines.Count; i++)
         {
