@@ -322,7 +322,9 @@ public static class ShopContent
         var label = UiFactory.Text(parent, name, text, size, anchor, box);
         label.rectTransform.anchoredPosition = position;
         label.raycastTarget = false;
-        return label;
+
+        // Fixed boxes: a longer translation is drawn smaller rather than broken or cut.
+        return UiFactory.FitDown(label);
     }
 
     private static Button Button(Transform parent, string name, string label, Vector2 position, Vector2 size, Color color)

@@ -352,7 +352,9 @@ public static class UpgradesContent
         var label = UiFactory.Text(parent, name, text, size, TextAnchor.MiddleCenter, box);
         label.rectTransform.anchoredPosition = position;
         label.raycastTarget = false;
-        return label;
+
+        // Fixed boxes: a longer translation is drawn smaller rather than broken or cut.
+        return UiFactory.FitDown(label);
     }
 
     /// <summary>The ten parameter icons, drawn white on clear so a row can tint them.</summary>
