@@ -121,6 +121,15 @@ public static class Program
             TXQualitySettingsManager.ChooseForRun(world, quality);
         }
 
+        // The first scene chooses the language as it starts; a scene opened directly is shown in the same language.
+        if (options.Scene != BootContent.FirstSceneName)
+        {
+            using (world.Enter())
+            {
+                Torvel.Client.Menu.Options.StartupLanguage.Choose();
+            }
+        }
+
         world.Scenes.Load(options.Scene);
 
         // Each scene reached is reported with its frame and the time since the process started (cold-start figures).
