@@ -7,7 +7,7 @@ namespace Torvel.Game;
 /// <summary>Command-line options for scripted runs.</summary>
 public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, string? Script = null)
 {
-    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file] [--quality N] [--seed N] [--computer-aircraft N] [--room-server HOST:PORT] [--games-sign-in on|off] [--chat HOST:PORT|off] [--dev] [--fail-startup-task NAME]";
+    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file] [--quality N] [--seed N] [--computer-aircraft N] [--room-server HOST:PORT] [--games-sign-in on|off] [--chat HOST:PORT|off] [--language CODE] [--dev] [--fail-startup-task NAME]";
 
     /// <summary>Seed of the engine's random draws, so a scripted run repeats itself; none seeds from the clock.</summary>
     public int? Seed { get; init; }
@@ -51,6 +51,9 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
     /// <summary>Development: the start-up task of this type name fails on purpose, to show the start-up failure box.</summary>
     public string? FailStartupTask { get; init; }
 
+    /// <summary>The device language the game starts with (a culture code such as de_DE) instead of the system's.</summary>
+    public string? Language { get; init; }
+
     public static bool TryParse(string[] args, out GameOptions options, out string error)
     {
         var scene = BootContent.FirstSceneName;
@@ -71,6 +74,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
         var chatOff = false;
         var gamesSignIn = true;
         string? failStartupTask = null;
+        string? language = null;
         error = "";
         options = new GameOptions(scene, null, null);
         for (var i = 0; i < args.Length; i++)
@@ -192,6 +196,15 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
                     chatServer = (chatAddress!.Host, chatAddress.Port);
                     chatOff = false;
                     break;
+                case "--language":
+                    language = Next();
+                    if (language is null || !System.Text.RegularExpressions.Regex.IsMatch(language, "^[A-Za-z]{2,3}([_-][A-Za-z0-9]{2,8})*$", System.Text.RegularExpressions.RegexOptions.CultureInvariant))
+                    {
+                        error = "--language needs a culture code such as de_DE.";
+                        return false;
+                    }
+
+                    break;
                 case "--seed":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var seedValue))
                     {
@@ -240,7 +253,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
             }
         }
 
-        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile, Quality = quality, Seed = seed, ComputerAircraft = computerAircraft, Secondary = secondary, RoomServer = roomServer, GamesSignIn = gamesSignIn, ChatServer = chatServer, ChatOff = chatOff, Dev = dev, FailStartupTask = failStartupTask };
+        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile, Quality = quality, Seed = seed, ComputerAircraft = computerAircraft, Secondary = secondary, RoomServer = roomServer, GamesSignIn = gamesSignIn, ChatServer = chatServer, ChatOff = chatOff, Dev = dev, FailStartupTask = failStartupTask, Language = language };
         return true;
     }
 }

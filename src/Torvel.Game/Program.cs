@@ -71,6 +71,9 @@ public static class Program
         using var window = RaylibWindow.Open(Width, Height, Title, vsync: options.Frames is null, log: Console.WriteLine);
         // A development build only when asked: the Debug configuration of `dotnet run` is the player's game too.
         var platform = new PlatformFacts { version = version.Split('+')[0], IsDevelopmentBuild = options.Dev };
+        // The device's language, which the first start switches to (without storing it); --language stands in for it.
+        platform.systemLanguage = options.Language is { } language ? PlatformFacts.LanguageFromCultureName(language)
+            : PlatformFacts.DeviceLanguage(CultureInfo.CurrentUICulture.Name, Environment.GetEnvironmentVariable);
         if (options.DataDir is { } dataDir)
         {
             platform.persistentDataPath = Path.GetFullPath(dataDir);
@@ -116,6 +119,15 @@ public static class Program
         if (options.Quality is { } quality)
         {
             TXQualitySettingsManager.ChooseForRun(world, quality);
+        }
+
+        // The first scene chooses the language as it starts; a scene opened directly is shown in the same language.
+        if (options.Scene != BootContent.FirstSceneName)
+        {
+            using (world.Enter())
+            {
+                Torvel.Client.Menu.Options.StartupLanguage.Choose();
+            }
         }
 
         world.Scenes.Load(options.Scene);

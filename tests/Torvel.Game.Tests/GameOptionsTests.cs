@@ -42,6 +42,21 @@ public sealed class GameOptionsTests
     }
 
     [Fact]
+    public void TheLanguageIsACultureCode()
+    {
+        Assert.True(GameOptions.TryParse(["--language", "de_DE"], out var o, out _));
+        Assert.Equal("de_DE", o.Language);
+        Assert.True(GameOptions.TryParse(["--language", "be-BY"], out _, out _));
+        foreach (var bad in new[] { "", "de_", "../de_DE", "1234", "de DE" })
+        {
+            Assert.False(GameOptions.TryParse(["--language", bad], out _, out var error), bad);
+            Assert.Contains("--language", error, StringComparison.Ordinal);
+        }
+
+        Assert.False(GameOptions.TryParse(["--language"], out _, out _));
+    }
+
+    [Fact]
     public void ARoomServerIsReadAsHostAndPort()
     {
         Assert.True(GameOptions.TryParse(["--room-server", "127.0.0.1:5055"], out var o, out _));

@@ -125,7 +125,7 @@ internal sealed class GameProcess : IDisposable
 
     /// <summary>
     /// The options every game a test starts gets unless the test gives its own: no chat server (a test run reaches no
-    /// server it did not start).
+    /// server it did not start) and English, whatever the machine's language, since the tests read the English texts.
     /// </summary>
     public static IEnumerable<string> WithTestDefaults(IReadOnlyList<string> args)
     {
@@ -138,6 +138,12 @@ internal sealed class GameProcess : IDisposable
         {
             yield return "--chat";
             yield return "off";
+        }
+
+        if (!args.Contains("--language"))
+        {
+            yield return "--language";
+            yield return "en_US";
         }
     }
 

@@ -224,7 +224,7 @@ public static class BootContent
 
     private static Text Title(Transform parent, string text, int size, float y)
     {
-        var title = Label(parent, "Title", "<b>" + text + "</b>", size, y, 1600);
+        var title = Label(parent, "Title", KeyedTexts.Around("<b>", text, "</b>"), size, y, 1600);
         title.color = Accent;
         return title;
     }

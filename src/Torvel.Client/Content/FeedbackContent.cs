@@ -75,7 +75,7 @@ public static class FeedbackContent
     {
         var window = DialogRoot(template, RateDialogSortingOrder, new Vector2(1100, 640));
         var view = template.Root.GameObject.AddComponent<RateUsDlgView>();
-        Label(window, "Caption", "<b>" + Texts.Get("rate_us_caption") + "</b>", 60, 230, 1000).color = BootContent.Accent;
+        Label(window, "Caption", Texts.Bold("rate_us_caption"), 60, 230, 1000).color = BootContent.Accent;
         Label(window, "Text", Texts.Get("rate_us_text"), 38, 140, 1000);
         var star = StarSprite();
         for (var stars = 1; stars <= 5; stars++)
@@ -101,7 +101,7 @@ public static class FeedbackContent
     {
         var window = DialogRoot(template, FeedbackDialogSortingOrder, new Vector2(1100, 680));
         var dialog = template.Root.GameObject.AddComponent<SendFeedbackDlg>();
-        Label(window, "Caption", "<b>" + Texts.Get("feedback_caption") + "</b>", 60, 250, 1000).color = BootContent.Accent;
+        Label(window, "Caption", Texts.Bold("feedback_caption"), 60, 250, 1000).color = BootContent.Accent;
         Label(window, "Text", Texts.Get("feedback_text"), 38, 170, 1000);
         dialog._emailField = Input(window, "Email", Texts.Get("feedback_email"), new Vector2(0, 80), 64);
         dialog._emailField.contentType = InputField.ContentType.EmailAddress;
@@ -116,7 +116,7 @@ public static class FeedbackContent
     {
         var window = DialogRoot(template, RateDialogSortingOrder, new Vector2(1000, 560));
         var screen = template.Root.GameObject.AddComponent<UISkillPointsGet>();
-        Label(window, "Caption", "<b>" + Texts.Get("skill_point_ad_caption") + "</b>", 60, 190, 900).color = BootContent.Accent;
+        Label(window, "Caption", Texts.Bold("skill_point_ad_caption"), 60, 190, 900).color = BootContent.Accent;
         Label(window, "Text", Texts.Get("skill_point_ad_text"), 38, 80, 900);
         var watch = Button(window, "Watch", Texts.Get("skill_point_ad_watch"), new Vector2(0, -50), BootContent.Accent);
         watch.GetComponentInChildren<Text>(true)!.color = Color.black;

@@ -53,14 +53,26 @@ public static class MenuContent
         (Screen.Settings, "menu_tab_settings"),
     ];
 
-    /// <summary>The languages the options offer, by the names the options use.</summary>
-    public static readonly (string Name, string LabelKey)[] Languages =
+    /// <summary>
+    /// The languages the options may offer, by the names the options use, in the order they list them. Japanese, Korean
+    /// and Chinese are not among them: the game's font has no glyphs for their scripts.
+    /// </summary>
+    public static readonly (string Name, string LabelKey)[] LanguageCandidates =
     [
         ("English", "menu_language_english"),
         ("Russian", "menu_language_russian"),
         ("German", "menu_language_german"),
         ("French", "menu_language_french"),
+        ("Italian", "menu_language_italian"),
+        ("Spanish", "menu_language_spanish"),
+        ("es_MX", "menu_language_spanish_mexico"),
+        ("Portuguese", "menu_language_portuguese"),
+        ("pt_BR", "menu_language_portuguese_brazil"),
     ];
+
+    /// <summary>The languages the options offer: English and every candidate whose texts are all written.</summary>
+    public static IReadOnlyList<(string Name, string LabelKey)> Languages
+        => [.. LanguageCandidates.Where(static l => l.Name == "English" || LanguageNames.IsComplete(l.Name))];
 
     /// <summary>The menu scene; its tones and dialog templates stream in ahead of the load, behind the loading hud.</summary>
     public static SceneDefinition Scene() => new DelegateSceneDefinition(SceneName, Build,
@@ -311,7 +323,7 @@ public static class MenuContent
     private static GameObject BuildPlaceholderPanel(Transform parent, Screen screen, string titleKey)
     {
         var panel = Panel(parent, screen + "Panel");
-        var title = Label(panel, "Title", "<b>" + Texts.Get(titleKey) + "</b>", 84, 260, 1600);
+        var title = Label(panel, "Title", Texts.Bold(titleKey), 84, 260, 1600);
         title.color = BootContent.Accent;
         Label(panel, "Note", Texts.Get("menu_screen_coming"), 40, 120, 1400);
         var back = MakeButton(panel, "Back", Texts.Get("menu_button_back"), new Vector2(0, -300), UiFactory.ControlColor);
@@ -326,18 +338,20 @@ public static class MenuContent
     private static GameObject BuildOptionsPanel(Transform parent)
     {
         var panel = Panel(parent, "SettingsPanel");
-        var title = Label(panel, "Title", "<b>" + Texts.Get("menu_screen_settings") + "</b>", 84, 300, 1600);
+        var title = Label(panel, "Title", Texts.Bold("menu_screen_settings"), 84, 300, 1600);
         title.color = BootContent.Accent;
         var changer = panel.gameObject.AddComponent<SettingsChanger>();
         var behaviour = panel.gameObject.AddComponent<MainMenuUiSettingsBehaviour>();
 
         // Left column: language.
         Caption(panel, "LanguageCaption", Texts.Get("menu_options_language"), new Vector2(-520, 190));
-        for (var i = 0; i < Languages.Length; i++)
+        // Two columns of five under the caption, above the privacy button.
+        var languages = Languages;
+        for (var i = 0; i < languages.Count; i++)
         {
-            var (name, key) = Languages[i];
-            var toggle = UiFactory.Toggle(panel, "Language" + name, Texts.Get(key), false, null, 36);
-            Place(toggle, new Vector2(-520, 120 - (i * 70)), new Vector2(380, 56));
+            var (name, key) = languages[i];
+            var toggle = UiFactory.Toggle(panel, "Language" + name, Texts.Get(key), false, null, 30);
+            Place(toggle, new Vector2(-680 + (i / 5 * 330), 125 - (i % 5 * 62)), new Vector2(320, 54));
             var language = toggle.gameObject.AddComponent<LanguageToggle>();
             language.langKey = name;
             language.toggle = toggle;
@@ -744,7 +758,7 @@ public static class MenuContent
 
     private static void Caption(Transform parent, string name, string text, Vector2 position)
     {
-        var label = UiFactory.Text(parent, name, "<b>" + text + "</b>", 40, TextAnchor.MiddleCenter, new Vector2(700, 60));
+        var label = UiFactory.Text(parent, name, KeyedTexts.Around("<b>", text, "</b>"), 40, TextAnchor.MiddleCenter, new Vector2(700, 60));
         label.rectTransform.anchoredPosition = position;
     }
 

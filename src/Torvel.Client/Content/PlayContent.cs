@@ -126,7 +126,7 @@ public static class PlayContent
         var root = template.Root.GameObject;
         root.AddComponent<RectTransform>().Stretch();
         var content = root.transform;
-        var title = Label(content, "Title", "<b>" + Texts.Get("menu_screen_play") + "</b>", 84, 260, 1600);
+        var title = Label(content, "Title", Texts.Bold("menu_screen_play"), 84, 260, 1600);
         title.color = BootContent.Accent;
         for (var i = 0; i < ModeButtons.Length + 1; i++)
         {
@@ -207,7 +207,7 @@ public static class PlayContent
     {
         var panel = Panel(parent, "CustomGamesPanel");
         var screen = panel.gameObject.AddComponent<MainMenuUiCustomGames>();
-        var title = Label(panel, "Title", "<b>" + Texts.Get("menu_screen_custom_games") + "</b>", 72, 400, 1600);
+        var title = Label(panel, "Title", Texts.Bold("menu_screen_custom_games"), 72, 400, 1600);
         title.color = BootContent.Accent;
         screen._createMenu = BuildCreatePanel(panel);
         screen._findMenu = BuildBrowser(panel);
@@ -240,7 +240,7 @@ public static class PlayContent
         var box = UiFactory.Image(parent, "CreateGame", new Color(0.05f, 0.08f, 0.13f, 0.88f), new Vector2(820, 700));
         box.rectTransform.anchoredPosition = new Vector2(-470, -20);
         var create = box.gameObject.AddComponent<MainMenuUiCreateGame>();
-        var heading = Label(box.transform, "Heading", "<b>" + Texts.Get("custom_game_create") + "</b>", 48, 300, 760);
+        var heading = Label(box.transform, "Heading", Texts.Bold("custom_game_create"), 48, 300, 760);
         heading.color = BootContent.Accent;
 
         var modes = UiFactory.Object(box.transform, "GameType", new Vector2(760, 70));
@@ -278,7 +278,7 @@ public static class PlayContent
         var box = UiFactory.Image(parent, "FindGames", new Color(0.05f, 0.08f, 0.13f, 0.88f), new Vector2(900, 700));
         box.rectTransform.anchoredPosition = new Vector2(430, -20);
         var browser = box.gameObject.AddComponent<MainMenuUiFindGames>();
-        var heading = Label(box.transform, "Heading", "<b>" + Texts.Get("custom_game_rooms") + "</b>", 48, 300, 840);
+        var heading = Label(box.transform, "Heading", Texts.Bold("custom_game_rooms"), 48, 300, 840);
         heading.color = BootContent.Accent;
         var search = Input(box.transform, "Search", Texts.Get("custom_game_search"), new Vector2(230, 300));
         search.GetComponent<RectTransform>()!.sizeDelta = new Vector2(400, 56);
@@ -333,7 +333,7 @@ public static class PlayContent
         var overlay = UiFactory.Image(parent, "PasswordBox", new Color(0, 0, 0, 0.7f));
         overlay.rectTransform.Stretch();
         var window = UiFactory.Image(overlay.transform, "Window", BootContent.Panel, new Vector2(900, 420));
-        var caption = Label(window.transform, "Caption", "<b>" + Texts.Get("custom_game_enter_password") + "</b>", 48, 140, 840);
+        var caption = Label(window.transform, "Caption", Texts.Bold("custom_game_enter_password"), 48, 140, 840);
         caption.color = BootContent.Accent;
         screen.PasswordField = Input(window.transform, "Input", Texts.Get("custom_game_password"), new Vector2(0, 20));
         var join = Button(window.transform, "Join", Texts.Get("custom_game_join"), new Vector2(-200, -130), BootContent.Accent, new Vector2(320, 80));
@@ -356,7 +356,7 @@ public static class PlayContent
         var dim = UiFactory.Image(root.transform, "Dim", new Color(0, 0, 0, 0.7f));
         dim.rectTransform.Stretch();
         var window = UiFactory.Image(root.transform, "Window", BootContent.Panel, new Vector2(1100, 520));
-        var caption = Label(window.transform, "Caption", "<b>" + Texts.Get("prebattle_offer_caption") + "</b>", 60, 170, 1000);
+        var caption = Label(window.transform, "Caption", Texts.Bold("prebattle_offer_caption"), 60, 170, 1000);
         caption.color = BootContent.Accent;
         Label(window.transform, "Text", Texts.Get("prebattle_offer_text"), 40, 30, 1000, 180);
         var watch = Button(window.transform, "Watch", Texts.Get("prebattle_offer_watch"), new Vector2(-240, -150), BootContent.Accent);

@@ -110,7 +110,7 @@ public static class PlayerPanelContent
         panel.Stretch();
         panel.offsetMax = new Vector2(0, -110);
         var info = panel.gameObject.AddComponent<MainMenuUiPlayerInfoPanelBehaviour>();
-        var title = Label(panel.transform, "Title", "<b>" + Texts.Get("menu_screen_player_info") + "</b>", 60, 370, 1600);
+        var title = Label(panel.transform, "Title", Texts.Bold("menu_screen_player_info"), 60, 370, 1600);
         title.color = BootContent.Accent;
 
         var tabBar = UiFactory.Object(panel.transform, "Tabs", new Vector2(640, 70));
@@ -202,7 +202,7 @@ public static class PlayerPanelContent
         dim.color = new Color(0, 0, 0, 0.72f);
         var dialog = root.AddComponent<SwapNameDialogView>();
         var window = UiFactory.Image(root.transform, "Window", BootContent.Panel, new Vector2(960, 560));
-        var caption = Label(window.transform, "Caption", "<b>" + Texts.Get("player_stats_change_name") + "</b>", 52, 210, 900);
+        var caption = Label(window.transform, "Caption", Texts.Bold("player_stats_change_name"), 52, 210, 900);
         caption.color = BootContent.Accent;
         var input = UiFactory.InputField(window.transform, "Input", "", new Vector2(640, 70), 40);
         input.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, 100);

@@ -5,6 +5,7 @@ using Torvel.Client.Battle.GameModes.Raid;
 using Torvel.Client.Content.Battle;
 using Torvel.Client.Menu.Shell.Raid;
 using Torvel.Client.Menu.Shop;
+using Torvel.Client.Ui.Framework;
 using Torvel.Core.Wire;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
@@ -158,7 +159,7 @@ public static class RaidContent
         button.GetComponent<Image>()!.color = new Color(0.45f, 0.1f, 0.1f, 1f);
         button.GetComponent<RectTransform>()!.anchoredPosition = position;
         var label = button.GetComponentInChildren<Text>(true)!;
-        label.text = "<b>" + Texts.Get("RaidModeTitle").ToUpperInvariant() + "</b>";
+        label.text = Texts.Shaped("RaidModeTitle", static t => "<b>" + t.ToUpperInvariant() + "</b>");
         label.alignment = TextAnchor.UpperCenter;
         var widget = button.gameObject.AddComponent<RaidPlayWidget>();
         widget.GameMode = RoundType.HQ_RAID;
@@ -218,7 +219,7 @@ public static class RaidContent
         var dim = root.AddComponent<Image>();
         dim.color = new Color(0, 0, 0, 0.72f);
         var panel = UiFactory.Image(root.transform, "Panel", s_panel, size);
-        var heading = UiFactory.Text(panel.transform, "Title", "<b>" + title.ToUpperInvariant() + "</b>", 48, TextAnchor.MiddleCenter, new Vector2(size.X - 40, 70));
+        var heading = UiFactory.Text(panel.transform, "Title", KeyedTexts.Around("<b>", title, "</b>", upperCase: true), 48, TextAnchor.MiddleCenter, new Vector2(size.X - 40, 70));
         heading.rectTransform.anchoredPosition = new Vector2(0, (size.Y / 2) - 55);
         heading.color = s_accent;
         root.SetActive(false);

@@ -129,7 +129,7 @@ public static class ShopContent
         // The premium menu covers the hangar behind it.
         var backdrop = UiFactory.Image(panel.transform, "Backdrop", new Color(0.03f, 0.05f, 0.09f, 0.97f));
         backdrop.rectTransform.Stretch();
-        var title = Label(panel.transform, "Title", "<b>" + Texts.Get("menu_screen_premium") + "</b>", 60, new Vector2(-560, 400), new Vector2(600, 90), TextAnchor.MiddleCenter);
+        var title = Label(panel.transform, "Title", Texts.Bold("menu_screen_premium"), 60, new Vector2(-560, 400), new Vector2(600, 90), TextAnchor.MiddleCenter);
         title.color = BootContent.Accent;
 
         var tabBar = UiFactory.Object(panel.transform, "Tabs", new Vector2(1200, 80));
@@ -322,7 +322,9 @@ public static class ShopContent
         var label = UiFactory.Text(parent, name, text, size, anchor, box);
         label.rectTransform.anchoredPosition = position;
         label.raycastTarget = false;
-        return label;
+
+        // Fixed boxes: a longer translation is drawn smaller rather than broken or cut.
+        return UiFactory.FitDown(label);
     }
 
     private static Button Button(Transform parent, string name, string label, Vector2 position, Vector2 size, Color color)

@@ -9,4 +9,10 @@ namespace Torvel.Client.Content;
 public static class Texts
 {
     public static string Get(string key) => TorvelLocalization.Package.GetTermTranslation(key);
+
+    /// <summary>The key's text in bold; the label showing it follows a language change.</summary>
+    public static string Bold(string key) => KeyedTexts.Bold(key);
+
+    /// <summary>The key's text put through <paramref name="shape"/>; the label showing it follows a language change.</summary>
+    public static string Shaped(string key, Func<string, string> shape) => KeyedTexts.Shaped(key, shape);
 }

@@ -280,7 +280,7 @@ public static class UpgradesContent
         view._timer = Text(panel, "Timer", "", 36, new Vector2(-340, -140), new Vector2(500, 50));
         view._timer.alignment = TextAnchor.MiddleCenter;
         view._forceCurrentBtn = PriceButton(panel, "ForceCurrent", PlayerInfoContent.Hard, new Vector2(-340, -230));
-        view._forceCurrentBtn._title!.text = Texts.Get("upgrade_compare_current").ToUpperInvariant();
+        view._forceCurrentBtn._title!.text = Texts.Shaped("upgrade_compare_current", static t => t.ToUpperInvariant());
         view._buyAndForceNextBtn = PriceButton(panel, "BuyAndForce", BootContent.Accent, new Vector2(340, -230));
         var close = UiFactory.Button(panel, "Close", Texts.Get("upgrade_close"), new Vector2(260, 80), 32);
         close.GetComponent<Image>()!.color = UiFactory.ControlColor;
@@ -352,7 +352,9 @@ public static class UpgradesContent
         var label = UiFactory.Text(parent, name, text, size, TextAnchor.MiddleCenter, box);
         label.rectTransform.anchoredPosition = position;
         label.raycastTarget = false;
-        return label;
+
+        // Fixed boxes: a longer translation is drawn smaller rather than broken or cut.
+        return UiFactory.FitDown(label);
     }
 
     /// <summary>The ten parameter icons, drawn white on clear so a row can tint them.</summary>

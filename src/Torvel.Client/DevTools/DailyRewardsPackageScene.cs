@@ -74,7 +74,7 @@ public sealed class DailyRewardsPackageScene : SceneDefinition
     private static void BuildWindow(Transform panel, DailyRewardsInterface window)
     {
         var back = UiFactory.Image(panel, "Window", BootContent.Panel, new Vector2(1700, 820));
-        var title = UiFactory.Text(back.transform, "Title", "<b>" + Texts.Get("menu_screen_daily_rewards") + "</b>", 64, TextAnchor.MiddleCenter, new Vector2(1600, 100));
+        var title = UiFactory.Text(back.transform, "Title", Texts.Bold("menu_screen_daily_rewards"), 64, TextAnchor.MiddleCenter, new Vector2(1600, 100));
         title.rectTransform.anchoredPosition = new Vector2(0, 330);
         title.color = BootContent.Accent;
 

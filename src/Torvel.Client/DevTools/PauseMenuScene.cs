@@ -240,7 +240,7 @@ public sealed class PauseMenuScene : SceneDefinition
 
     private static void Title(Transform panel, string key)
     {
-        var title = UiFactory.Text(panel, "Title", "<b>" + Texts.Get(key) + "</b>", 56, TextAnchor.MiddleCenter, new Vector2(600, 80));
+        var title = UiFactory.Text(panel, "Title", Texts.Bold(key), 56, TextAnchor.MiddleCenter, new Vector2(600, 80));
         title.rectTransform.anchoredPosition = new Vector2(0, 310);
         title.color = BootContent.Accent;
     }

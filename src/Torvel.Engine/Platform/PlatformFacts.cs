@@ -122,6 +122,37 @@ public sealed class PlatformFacts
         set => _uniqueId = value;
     }
 
+    /// <summary>
+    /// The device's language: the process's interface culture, else the first locale variable set (LC_ALL, LC_MESSAGES,
+    /// LANG, as the C library reads them), else English. An invariant culture and the "C" and "POSIX" locales tell nothing.
+    /// </summary>
+    public static SystemLanguage DeviceLanguage(string? uiCultureName, Func<string, string?> environment)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        if (Told(uiCultureName))
+        {
+            return LanguageFromCultureName(uiCultureName!);
+        }
+
+        foreach (var variable in (ReadOnlySpan<string>)["LC_ALL", "LC_MESSAGES", "LANG"])
+        {
+            var value = environment(variable);
+            if (string.IsNullOrEmpty(value))
+            {
+                continue;
+            }
+
+            // "de_DE.UTF-8" and "sr_RS@latin": the language and region come before the encoding and the modifier.
+            var name = value.Split('.', '@')[0];
+            return Told(name) ? LanguageFromCultureName(name) : SystemLanguage.English;
+        }
+
+        return SystemLanguage.English;
+
+        static bool Told(string? name) => !string.IsNullOrEmpty(name) && !string.Equals(name, "C", StringComparison.Ordinal)
+            && !string.Equals(name, "POSIX", StringComparison.Ordinal) && !string.Equals(name, "iv", StringComparison.Ordinal);
+    }
+
     /// <summary>Maps a culture name ("ru-RU") to a system language; for the composition root.</summary>
     public static SystemLanguage LanguageFromCultureName(string cultureName)
     {
@@ -129,6 +160,7 @@ public sealed class PlatformFacts
         return lang switch
         {
             "ar" => SystemLanguage.Arabic,
+            "be" => SystemLanguage.Belarusian,
             "zh" => cultureName.Contains("TW", StringComparison.OrdinalIgnoreCase) || cultureName.Contains("Hant", StringComparison.OrdinalIgnoreCase) ? SystemLanguage.ChineseTraditional : SystemLanguage.ChineseSimplified,
             "cs" => SystemLanguage.Czech,
             "nl" => SystemLanguage.Dutch,

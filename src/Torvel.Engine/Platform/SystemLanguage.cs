@@ -5,6 +5,8 @@ public enum SystemLanguage
 {
     /// <summary>Arabic.</summary>
     Arabic,
+    /// <summary>Belarusian.</summary>
+    Belarusian,
     /// <summary>Chinese (simplified).</summary>
     ChineseSimplified,
     /// <summary>Chinese (traditional).</summary>

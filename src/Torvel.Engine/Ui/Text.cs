@@ -12,6 +12,8 @@ public sealed class Text : Graphic
     private VerticalWrapMode _verticalOverflow = VerticalWrapMode.Truncate;
     private bool _supportRichText = true;
     private float _lineSpacing = 1f;
+    private bool _bestFit;
+    private int _minSize = 10;
 
     /// <summary>The text, with markup when <see cref="supportRichText"/> is on.</summary>
     public string text
@@ -75,6 +77,16 @@ public sealed class Text : Graphic
 
     public float lineSpacing { get => _lineSpacing; set => Set(ref _lineSpacing, value); }
 
+    /// <summary>
+    /// A text that does not fit its rect at <see cref="fontSize"/> (too tall, too wide when it may not wrap, or a word
+    /// broken between letters) is drawn smaller, down to <see cref="resizeTextMinSize"/>: a label that runs longer in
+    /// another language keeps to its widget.
+    /// </summary>
+    public bool resizeTextForBestFit { get => _bestFit; set => Set(ref _bestFit, value); }
+
+    /// <summary>The smallest size <see cref="resizeTextForBestFit"/> goes down to.</summary>
+    public int resizeTextMinSize { get => _minSize; set => Set(ref _minSize, value); }
+
     private void Set<T>(ref T field, T value)
         where T : struct
     {
@@ -111,11 +123,11 @@ public sealed class Text : Graphic
     private readonly List<(LayoutKey Key, TextLayoutResult Result)> _cache = [];
     private readonly List<TextRun> _runs = [];
 
-    private readonly record struct LayoutKey(string Text, Color Color, int Size, bool Rich, float Width, float Height, HorizontalWrapMode Wrap, VerticalWrapMode Vertical, TextAnchor Anchor, float Spacing);
+    private readonly record struct LayoutKey(string Text, Color Color, int Size, bool Rich, float Width, float Height, HorizontalWrapMode Wrap, VerticalWrapMode Vertical, TextAnchor Anchor, float Spacing, int FitDownTo);
 
     private TextLayoutResult Cached(float width, float height, HorizontalWrapMode wrap, Func<string, float, Vector2> measure)
     {
-        var key = new LayoutKey(_text, color, fontSize, supportRichText, width, height, wrap, verticalOverflow, alignment, lineSpacing);
+        var key = new LayoutKey(_text, color, fontSize, supportRichText, width, height, wrap, verticalOverflow, alignment, lineSpacing, _bestFit ? _minSize : fontSize);
         foreach (var (k, r) in _cache)
         {
             if (k == key)
@@ -149,6 +161,14 @@ public sealed class Text : Graphic
         }
 
         TextLayout.Layout(_runs, width, height, alignment, wrap, verticalOverflow, lineSpacing, fontSize, measure, result);
+
+        // Best fit only ever shrinks a text that does not fit, so one that fits looks as it always did.
+        for (var size = fontSize - 1; _bestFit && size >= _minSize && !Fits(result); size--)
+        {
+            RichText.Parse(_text, color, size, supportRichText, _runs);
+            TextLayout.Layout(_runs, width, height, alignment, wrap, verticalOverflow, lineSpacing, size, measure, result);
+        }
+
         if (keepPerValue)
         {
             var layouts = _numberLayouts ??= [];
@@ -163,6 +183,9 @@ public sealed class Text : Graphic
 
         _cache.Add((key, result));
         return result;
+
+        bool Fits(TextLayoutResult laid) => !laid.WordBroken && laid.Size.Y <= height + 0.5f
+            && (wrap == HorizontalWrapMode.Wrap || laid.Size.X <= width + 0.5f);
     }
 
     protected internal override void Draw(UiDrawContext ctx, Rect screenRect)
@@ -218,6 +241,8 @@ public sealed class Text : Graphic
             verticalOverflow = t.verticalOverflow;
             supportRichText = t.supportRichText;
             lineSpacing = t.lineSpacing;
+            resizeTextForBestFit = t.resizeTextForBestFit;
+            resizeTextMinSize = t.resizeTextMinSize;
         }
     }
 }

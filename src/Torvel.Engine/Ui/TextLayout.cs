@@ -132,6 +132,7 @@ public static class TextLayout
                 if (wrap == HorizontalWrapMode.Wrap && !isSpace && size.X > width + 0.01f && token.Length > 1)
                 {
                     // A word longer than a whole line breaks between letters.
+                    s.WordBroken = true;
                     var pieceStart = 0;
                     var room = width - x > 0 ? width - x : width;
                     while (pieceStart < token.Length)
@@ -189,6 +190,7 @@ public static class TextLayout
     {
         var lineCount = s.LineHeights.Count;
         into.LineCount = lineCount;
+        into.WordBroken = s.WordBroken;
         float total = 0, widest = 0;
         for (var i = 0; i < lineCount; i++)
         {
@@ -344,8 +346,11 @@ public static class TextLayout
 
         public List<float> LineHeights { get; } = [];
 
+        public bool WordBroken { get; set; }
+
         public void Clear()
         {
+            WordBroken = false;
             Pieces.Clear();
             LineStarts.Clear();
             LineEnds.Clear();

@@ -9,4 +9,7 @@ public sealed class TextLayoutResult
     public Vector2 Size { get; internal set; }
 
     public int LineCount { get; internal set; }
+
+    /// <summary>Whether a word longer than a whole line had to break between its letters.</summary>
+    public bool WordBroken { get; internal set; }
 }

@@ -66,6 +66,14 @@ public static class UiFactory
         return t;
     }
 
+    /// <summary>A control's label keeps to the control: a longer text (another language's) is drawn smaller, to about half size.</summary>
+    public static Text FitDown(Text text)
+    {
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = Math.Max(10, text.fontSize / 2);
+        return text;
+    }
+
     /// <summary>A label stretched over its parent, inset by <paramref name="inset"/>.</summary>
     public static Text FillText(Transform parent, string text, int fontSize, TextAnchor alignment, float inset = 0)
     {
@@ -82,7 +90,7 @@ public static class UiFactory
         var img = Image(parent, name, ControlColor, size ?? new Vector2(200, 50));
         var b = img.gameObject.AddComponent<Button>();
         b.targetGraphic = img;
-        FillText(img.transform, label, fontSize, TextAnchor.MiddleCenter);
+        FitDown(FillText(img.transform, label, fontSize, TextAnchor.MiddleCenter));
         return b;
     }
 
@@ -94,7 +102,7 @@ public static class UiFactory
         bg.rectTransform.pivot = new Vector2(0, 0.5f);
         var check = Image(bg.transform, "Checkmark", AccentColor, new Vector2(20, 20));
         check.raycastTarget = false;
-        var text = Text(rt.transform, "Label", label, fontSize);
+        var text = FitDown(Text(rt.transform, "Label", label, fontSize));
         text.rectTransform.Stretch();
         text.rectTransform.offsetMin = new Vector2(42, 0);
         var t = rt.gameObject.AddComponent<Toggle>();

@@ -30,12 +30,12 @@ public sealed class AdOverlayView
 
         var panel = UiFactory.Image(root, "Panel", s_panel, new Vector2(1100, 620));
         var p = panel.transform;
-        Label(p, "Title", ad.Kind == AdKind.RewardedVideo ? "Rewarded video" : "Advertisement", 64, 200);
+        Label(p, "Title", ad.Kind == AdKind.RewardedVideo ? Tr("ad_title_rewarded", "Rewarded video") : Tr("ad_title_advert", "Advertisement"), 64, 200);
         Label(p, "Placement", ad.PlacementName, 36, 100);
         _countdown = Label(p, "Countdown", "", 56, 0);
 
-        SkipButton = UiFactory.Button(p, "Skip", "Skip", new Vector2(300, 90), 40);
-        CloseButton = UiFactory.Button(p, "Close", "Close", new Vector2(300, 90), 40);
+        SkipButton = UiFactory.Button(p, "Skip", Tr("ad_button_skip", "Skip"), new Vector2(300, 90), 40);
+        CloseButton = UiFactory.Button(p, "Close", Tr("ad_button_close", "Close"), new Vector2(300, 90), 40);
         foreach (var b in new[] { SkipButton, CloseButton })
         {
             b.GetComponent<Image>()!.color = s_button;
@@ -71,11 +71,18 @@ public sealed class AdOverlayView
         _shownCompleted = ad.Completed;
         var rewarded = ad.Kind == AdKind.RewardedVideo;
         _countdown.text = ad.Completed
-            ? rewarded ? "Reward earned" : "Ad finished"
-            : (rewarded ? "Reward in " : "Ends in ") + ad.SecondsShown.ToString(CultureInfo.InvariantCulture);
+            ? rewarded ? Tr("ad_reward_earned", "Reward earned") : Tr("ad_finished", "Ad finished")
+            : Filled(rewarded ? Tr("ad_reward_in", "Reward in {0}") : Tr("ad_ends_in", "Ends in {0}"), ad.SecondsShown);
         SkipButton.gameObject.SetActive(!ad.Completed);
         CloseButton.gameObject.SetActive(ad.Completed);
     }
+
+    // The overlay's texts in the player's language, from the localization package; English while it has none.
+    private static string Tr(string term, string english)
+        => Localization.LocalizationManager.Current.GetTranslation(term) is { Length: > 0 } text ? text : english;
+
+    private static string Filled(string template, int seconds)
+        => template.Replace("{0}", seconds.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
 
     internal void Destroy() => EngineObject.Destroy(Canvas.gameObject);
 

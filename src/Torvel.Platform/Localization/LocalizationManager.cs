@@ -24,6 +24,9 @@ public sealed class LocalizationManager
 
     private readonly Dictionary<string, Dictionary<string, string>> _terms = new(StringComparer.Ordinal);
     private readonly List<string> _languages = [];
+
+    // Every text the page holds is a string of its own, so the very string a label shows tells which term it came from.
+    private readonly Dictionary<string, string> _termOfText = new(ReferenceEqualityComparer.Instance);
     private string _currentLanguage = DefaultLanguage;
 
     /// <summary>The package of the current world.</summary>
@@ -34,6 +37,9 @@ public sealed class LocalizationManager
 
     /// <summary>Whether any page was read.</summary>
     public bool HasTerms => _terms.Count > 0;
+
+    /// <summary>The terms of the page, in no set order.</summary>
+    public IEnumerable<string> Terms => _terms.Keys;
 
     /// <summary>The languages of the page, in its column order.</summary>
     public IReadOnlyList<string> Languages => _languages;
@@ -61,6 +67,7 @@ public sealed class LocalizationManager
         using var document = JsonDocument.Parse(json);
         _terms.Clear();
         _languages.Clear();
+        _termOfText.Clear();
         foreach (var row in document.RootElement.EnumerateArray())
         {
             if (row.ValueKind != JsonValueKind.Object || !row.TryGetProperty(IdColumn, out var id) || id.ValueKind != JsonValueKind.String)
@@ -82,6 +89,14 @@ public sealed class LocalizationManager
                 }
 
                 texts[column.Name] = column.Value.ValueKind == JsonValueKind.String ? column.Value.GetString()! : string.Empty;
+            }
+
+            foreach (var text in texts.Values)
+            {
+                if (text.Length > 0)
+                {
+                    _termOfText[text] = id.GetString()!;
+                }
             }
 
             _terms[id.GetString()!] = texts;
@@ -111,6 +126,16 @@ public sealed class LocalizationManager
 
         return texts.TryGetValue(DefaultLanguage, out var fallback) ? fallback : string.Empty;
     }
+
+    /// <summary>
+    /// The term a text was read for: this very string (not an equal one) as <see cref="GetTranslation"/> gave it, in any
+    /// language. Null for any other string, so a label filled from a term can be filled again when the language changes.
+    /// </summary>
+    public string? TermOf(string text) => text is not null && _termOfText.TryGetValue(text, out var term) ? term : null;
+
+    /// <summary>The text of a term in a given language as the page has it, empty when missing.</summary>
+    public string TextIn(string term, string language)
+        => _terms.TryGetValue(term, out var texts) && texts.TryGetValue(language, out var text) ? text : string.Empty;
 
     /// <summary>The term's text, or the term itself when the page does not have it.</summary>
     public string GetTermTranslation(string term) => GetTranslation(term) ?? term;

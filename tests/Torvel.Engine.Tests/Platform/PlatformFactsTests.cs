@@ -19,9 +19,23 @@ public sealed class PlatformFactsTests
     [InlineData("en_US", SystemLanguage.English)]
     [InlineData("zh-Hant-TW", SystemLanguage.ChineseTraditional)]
     [InlineData("zh-CN", SystemLanguage.ChineseSimplified)]
+    [InlineData("be-BY", SystemLanguage.Belarusian)]
     [InlineData("xx", SystemLanguage.Unknown)]
     public void SystemLanguageFromCultureName(string culture, SystemLanguage expected)
         => Assert.Equal(expected, PlatformFacts.LanguageFromCultureName(culture));
+
+    [Theory]
+    [InlineData("de-DE", "ru_RU.UTF-8", null, SystemLanguage.German)]
+    [InlineData("", "be_BY.UTF-8", "de_DE.UTF-8", SystemLanguage.Belarusian)]
+    [InlineData("", null, "uk_UA.UTF-8", SystemLanguage.Ukrainian)]
+    [InlineData("", "C", "ru_RU.UTF-8", SystemLanguage.English)]
+    [InlineData("", "", "sr_RS@latin", SystemLanguage.Unknown)]
+    [InlineData("", null, null, SystemLanguage.English)]
+    public void TheDeviceLanguageIsTheUiCultureElseTheLocaleVariables(string uiCulture, string? lcAll, string? lang, SystemLanguage expected)
+    {
+        var variables = new Dictionary<string, string?> { ["LC_ALL"] = lcAll, ["LANG"] = lang };
+        Assert.Equal(expected, PlatformFacts.DeviceLanguage(uiCulture, name => variables.GetValueOrDefault(name)));
+    }
 
     [Fact]
     public void FactsAreSettablePerWorldAndUrlsGoToThePlatformHandler()

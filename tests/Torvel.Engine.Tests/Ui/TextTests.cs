@@ -77,4 +77,27 @@ public sealed class TextTests
         var run = Assert.Single(label.Layout().Runs);
         Assert.Equal(("Ace", 135f), (run.Run.Text, run.X));
     }
+
+    [Theory]
+    [InlineData("SKIP", HorizontalWrapMode.Wrap, 24)]
+    [InlineData("ÜBERSPRINGEN", HorizontalWrapMode.Wrap, 20)]
+    [InlineData("ЗАКРЫТЬ ОКНО", HorizontalWrapMode.Overflow, 20)]
+    [InlineData("ÜBERSPRINGEN UND SCHLIESSEN", HorizontalWrapMode.Wrap, 17)]
+    [InlineData("DONAUDAMPFSCHIFFFAHRTSGESELLSCHAFT", HorizontalWrapMode.Wrap, 12)]
+    public void BestFitShrinksOnlyATextThatDoesNotFitDownToItsSmallestSize(string label, HorizontalWrapMode wrap, int expected)
+    {
+        // Headless glyphs are half the size wide and lines 1.2 sizes high, in a 120 × 60 label.
+        using var ui = new UiHost();
+        var t = UiFactory.Text(ui.PixelCanvas().transform, "Label", label, 24, TextAnchor.MiddleCenter, new Vector2(120, 60));
+        t.horizontalOverflow = wrap;
+        t.resizeTextForBestFit = true;
+        t.resizeTextMinSize = 12;
+        Assert.All(t.Layout().Runs, r => Assert.Equal(expected, r.Run.Size));
+
+        var copy = EngineObject.Instantiate(t.gameObject).GetComponent<Text>()!;
+        Assert.All(copy.Layout().Runs, r => Assert.Equal(expected, r.Run.Size));
+
+        t.resizeTextForBestFit = false;
+        Assert.All(t.Layout().Runs, r => Assert.Equal(24, r.Run.Size));
+    }
 }

@@ -130,7 +130,7 @@ public static class BattleCameraContent
         bar.anchoredPosition = new Vector2(0, -40);
         BarButton(bar, "Previous", "<", -80, observer.PrevObserve);
         BarButton(bar, "Next", ">", 0, observer.NextObserve);
-        BarButton(bar, "KillCamera", "CAM", 80, observer.NextPlayerObserver);
+        BarButton(bar, "KillCamera", Texts.Get("hud_button_camera"), 80, observer.NextPlayerObserver);
     }
 
     private static void Fixed(SceneBuilder s, string name, Vector3 at, Vector3 look) =>

@@ -59,7 +59,7 @@ public static class BattleChatContent
         layer.overrideSorting = true;
         layer.sortingOrder = PanelSortingOrder;
 
-        var toggle = UiFactory.Button(root.transform, "ChatToggle", "CHAT", new Vector2(120, 44), 22);
+        var toggle = UiFactory.Button(root.transform, "ChatToggle", Texts.Get("hud_button_chat"), new Vector2(120, 44), 22);
         TopLeft(toggle.GetComponent<RectTransform>()!, new Vector2(PanelWidth - 120, 0));
         if (toggle.GetComponent<Image>() is { } background)
         {

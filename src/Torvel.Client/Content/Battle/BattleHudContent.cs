@@ -35,7 +35,7 @@ public static class BattleHudContent
         handler._left = Stick(root, "LeftStick", Vector2.Zero, new Vector2(0.4f, 0.6f), slide: false);
         handler._right = Stick(root, "RightStick", new Vector2(0.6f, 0), new Vector2(1, 0.6f), slide: true);
 
-        var stage = Button(root, "AfterburnerStage", "AB", new Vector2(-90, 330), handler.OnChangeForsageSpeed);
+        var stage = Button(root, "AfterburnerStage", Texts.Get("hud_button_afterburner"), new Vector2(-90, 330), handler.OnChangeForsageSpeed);
         handler.ForsageStateButton = stage;
         var icon = UiFactory.Image(stage.transform, "Icon", Color.white, new Vector2(24, 24));
         icon.rectTransform.anchoredPosition = new Vector2(0, -24);
@@ -44,16 +44,16 @@ public static class BattleHudContent
         handler._activeForsageIcon = Sprite.Create(TextureFactory.Solid(8, new Color(1f, 0.55f, 0.2f)), new Rect(0, 0, 8, 8), new Vector2(0.5f, 0.5f));
         handler._deactiveForsageIcon = Sprite.Create(TextureFactory.Solid(8, new Color(0.45f, 0.5f, 0.55f)), new Rect(0, 0, 8, 8), new Vector2(0.5f, 0.5f));
 
-        Button(root, "Missiles", "MSL", new Vector2(-90, 90), handler.OnMissilesFire);
-        Button(root, "Flares", "FLR", new Vector2(-200, 90), handler.OnFlaresFire);
-        Button(root, "BackFlip", "FLIP", new Vector2(-90, 210), handler.OnBackupFire);
-        var swap = Button(root, "SwapTarget", "SWAP", new Vector2(-200, 210), null);
+        Button(root, "Missiles", Texts.Get("hud_button_missiles"), new Vector2(-90, 90), handler.OnMissilesFire);
+        Button(root, "Flares", Texts.Get("hud_button_flares"), new Vector2(-200, 90), handler.OnFlaresFire);
+        Button(root, "BackFlip", Texts.Get("hud_button_flip"), new Vector2(-90, 210), handler.OnBackupFire);
+        var swap = Button(root, "SwapTarget", Texts.Get("hud_button_swap"), new Vector2(-200, 210), null);
         swap.gameObject.AddComponent<SwapTargetBtn>();
-        var landing = Button(root, "Landing", "LAND", new Vector2(-310, 90), handler.OnLandingPressed);
+        var landing = Button(root, "Landing", Texts.Get("hud_button_land"), new Vector2(-310, 90), handler.OnLandingPressed);
         landing.gameObject.SetActive(false);
         handler.PressTolandingButton = landing;
 
-        var hint = UiFactory.Text(root, "LandingAfterburner", "Afterburner off to land", 22, TextAnchor.MiddleCenter, new Vector2(360, 30));
+        var hint = UiFactory.Text(root, "LandingAfterburner", Texts.Get("hud_afterburner_off_to_land"), 22, TextAnchor.MiddleCenter, new Vector2(360, 30));
         hint.rectTransform.anchorMin = hint.rectTransform.anchorMax = new Vector2(0.5f, 0.75f);
         hint.gameObject.SetActive(false);
         handler._forsageLanding = hint.gameObject;

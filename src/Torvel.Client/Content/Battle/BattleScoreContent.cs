@@ -120,7 +120,7 @@ public static class BattleScoreContent
         holder.Stretch();
         var score = holder.gameObject.AddComponent<ScoreUiBehaviour>();
 
-        var button = UiFactory.Button(holder.transform, "ScoresButton", "SCORE", new Vector2(120, 44), 20);
+        var button = UiFactory.Button(holder.transform, "ScoresButton", Texts.Get("hud_button_score"), new Vector2(120, 44), 20);
         var buttonRect = button.GetComponent<RectTransform>()!;
         buttonRect.anchorMin = buttonRect.anchorMax = new Vector2(0, 1);
         buttonRect.anchoredPosition = new Vector2(80, -40);
@@ -150,7 +150,7 @@ public static class BattleScoreContent
         score._rightPart = rightPart.gameObject;
         score._teamNames = [leftLabel, rightLabel];
 
-        var exit = UiFactory.Button(p, "Exit", "EXIT", new Vector2(110, 40), 20);
+        var exit = UiFactory.Button(p, "Exit", Texts.Get("hud_button_exit"), new Vector2(110, 40), 20);
         exit.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(350, -222);
         exit.onClick.AddListener(score.CalLExit);
         return score;

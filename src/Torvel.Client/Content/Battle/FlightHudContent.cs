@@ -74,7 +74,7 @@ public static class FlightHudContent
         CompetitionContent.Root(root.transform, battle);
         SituationHudContent.Build(root.transform);
 
-        hud.Block = Label(centre, "Block", "WAITING FOR AIRCRAFT", 34, new Vector2(0, 120), new Vector2(700, 60), TextAnchor.MiddleCenter);
+        hud.Block = Label(centre, "Block", Texts.Get("hud_waiting_for_aircraft"), 34, new Vector2(0, 120), new Vector2(700, 60), TextAnchor.MiddleCenter);
     }
 
     // The pitch ladder and the roll line, clipped to a window around the crosshair.
@@ -121,7 +121,7 @@ public static class FlightHudContent
 
         flight.Crosshair = Icon(hud, "Crosshair", HudSprites.Crosshair(), HudColor, new Vector2(84, 84), Vector2.Zero);
 
-        var label = Label(hud, "OverheatText", "OVERHEAT", 30, new Vector2(0, -96), new Vector2(320, 40), TextAnchor.MiddleCenter);
+        var label = Label(hud, "OverheatText", Texts.Get("hud_overheat"), 30, new Vector2(0, -96), new Vector2(320, 40), TextAnchor.MiddleCenter);
         label.color = new Color(1f, 0.8f, 0.25f, 1f);
         label.gameObject.SetActive(false);
         flight.OverheatText = label;
@@ -180,7 +180,7 @@ public static class FlightHudContent
         laser.gameObject.SetActive(false);
         flight._laserChargerUI = charger;
 
-        var cue = Label(hud, "FlareCue", "FLARE!", 30, new Vector2(90, -220), new Vector2(200, 40), TextAnchor.MiddleCenter);
+        var cue = Label(hud, "FlareCue", Texts.Get("hud_flare_cue"), 30, new Vector2(90, -220), new Vector2(200, 40), TextAnchor.MiddleCenter);
         cue.color = FlareColor;
         cue.gameObject.SetActive(false);
         var ring = Icon(hud, "FlareCueRing", HudSprites.Ring(), FlareColor, new Vector2(120, 120), new Vector2(90, -300));
@@ -200,7 +200,7 @@ public static class FlightHudContent
         banner.gameObject.SetActive(false);
         flight._missileWarning = warning;
 
-        var laser = Label(hud, "LaserWarning", "LASER LOCK", 32, new Vector2(0, 240), new Vector2(420, 44), TextAnchor.MiddleCenter);
+        var laser = Label(hud, "LaserWarning", Texts.Get("hud_laser_lock"), 32, new Vector2(0, 240), new Vector2(420, 44), TextAnchor.MiddleCenter);
         laser.color = new Color(0.5f, 0.85f, 1f, 1f);
         laser.gameObject.SetActive(false);
         flight._laserWarning = laser.gameObject;
@@ -215,7 +215,7 @@ public static class FlightHudContent
         var range = UiFactory.Object(hud, "OutOfRange", new Vector2(500, 44));
         range.anchoredPosition = new Vector2(0, -190);
         var notifier = range.gameObject.AddComponent<UGUINotifciator>();
-        var rangeText = Label(range.transform, "Text", "TARGET OUT OF RANGE", 28, Vector2.Zero, new Vector2(500, 44), TextAnchor.MiddleCenter);
+        var rangeText = Label(range.transform, "Text", Texts.Get("hud_target_out_of_range"), 28, Vector2.Zero, new Vector2(500, 44), TextAnchor.MiddleCenter);
         rangeText.gameObject.SetActive(false);
         notifier._objects.Add(rangeText.gameObject);
         flight._outOfRangeDialog = notifier;

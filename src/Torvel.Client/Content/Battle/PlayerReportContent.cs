@@ -33,7 +33,7 @@ public static class PlayerReportContent
         counter.color = new Color(0.75f, 0.82f, 0.9f, 1);
         dialog.ReportsCounter = counter;
 
-        var report = UiFactory.Button(p, "ReportButton", "REPORT", new Vector2(200, 44), 20);
+        var report = UiFactory.Button(p, "ReportButton", Texts.Get("report_button"), new Vector2(200, 44), 20);
         report.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -22);
         if (report.GetComponent<Image>() is { } background)
         {
@@ -42,7 +42,7 @@ public static class PlayerReportContent
 
         dialog.ReportBtn = report;
 
-        var sent = UiFactory.Text(p, "AlreadySent", "Already reported", 20, TextAnchor.MiddleCenter, new Vector2(240, 44));
+        var sent = UiFactory.Text(p, "AlreadySent", Texts.Get("report_already_sent"), 20, TextAnchor.MiddleCenter, new Vector2(240, 44));
         sent.rectTransform.anchoredPosition = new Vector2(0, -22);
         sent.color = new Color(1f, 0.8f, 0.4f, 1);
         sent.gameObject.SetActive(false);
@@ -68,7 +68,7 @@ public static class PlayerReportContent
         var p = panel.transform;
         var dialog = panel.gameObject.AddComponent<PlayerReportDialog>();
 
-        var title = UiFactory.Text(p, "Title", "Report a player", 30, TextAnchor.MiddleCenter, new Vector2(560, 44));
+        var title = UiFactory.Text(p, "Title", Texts.Get("report_title"), 30, TextAnchor.MiddleCenter, new Vector2(560, 44));
         title.rectTransform.anchoredPosition = new Vector2(0, 180);
 
         var rank = UiFactory.Image(p, "Rank", Color.white, new Vector2(40, 40));
@@ -96,7 +96,7 @@ public static class PlayerReportContent
         description.textComponent!.alignment = TextAnchor.UpperLeft;
         dialog.DescriptionField = description;
 
-        var send = UiFactory.Button(p, "Send", "SEND", new Vector2(200, 50), 22);
+        var send = UiFactory.Button(p, "Send", Texts.Get("report_send"), new Vector2(200, 50), 22);
         send.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(120, -175);
         if (send.GetComponent<Image>() is { } sendBackground)
         {
@@ -105,7 +105,7 @@ public static class PlayerReportContent
 
         dialog.SendBtn = send;
 
-        var close = UiFactory.Button(p, "Close", "CLOSE", new Vector2(200, 50), 22);
+        var close = UiFactory.Button(p, "Close", Texts.Get("report_close"), new Vector2(200, 50), 22);
         close.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(-120, -175);
         close.onClick.AddPersistentListener(dialog.Hide);
         return dialog;

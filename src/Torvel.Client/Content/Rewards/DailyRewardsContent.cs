@@ -44,7 +44,7 @@ public static class DailyRewardsContent
 
         var backdrop = UiFactory.Image(panel, "Backdrop", new Color(0.03f, 0.06f, 0.11f, 0.94f));
         backdrop.rectTransform.Stretch();
-        var title = UiFactory.Text(panel, "Title", "<b>" + Texts.Get("menu_screen_daily_rewards") + "</b>", 72, TextAnchor.MiddleCenter, new Vector2(1600, 110));
+        var title = UiFactory.Text(panel, "Title", Texts.Bold("menu_screen_daily_rewards"), 72, TextAnchor.MiddleCenter, new Vector2(1600, 110));
         title.rectTransform.anchoredPosition = new Vector2(0, 380);
         title.color = BootContent.Accent;
 
@@ -53,7 +53,7 @@ public static class DailyRewardsContent
 
         var standartRow = Row(panel, "StandartRow", StandartRowY, 250);
         var premiumRow = Row(panel, "PremiumRow", PremiumRowY, 210);
-        var premiumLabel = UiFactory.Text(panel, "PremiumCaption", "<b>" + Texts.Get("dailyRewards_premium_row") + "</b>", 34, TextAnchor.MiddleCenter, new Vector2(600, 50));
+        var premiumLabel = UiFactory.Text(panel, "PremiumCaption", Texts.Bold("dailyRewards_premium_row"), 34, TextAnchor.MiddleCenter, new Vector2(600, 50));
         premiumLabel.rectTransform.anchoredPosition = new Vector2(0, PremiumRowY - 130);
         premiumLabel.color = new Color(0.85f, 0.7f, 1f, 1f);
 

@@ -143,6 +143,13 @@ public static class EventContent
         var icon = UiFactory.Image(b, "Icon", Color.white, new Vector2(64, 64));
         icon.rectTransform.anchoredPosition = new Vector2(-170, 0);
         icon.raycastTarget = false;
+
+        // The caption keeps to the right of the icon, however long the event's name runs in the player's language.
+        if (button.GetComponentInChildren<Text>(true) is { } caption)
+        {
+            caption.rectTransform.offsetMin = new Vector2(caption.rectTransform.offsetMin.X + 116, caption.rectTransform.offsetMin.Y);
+            caption.rectTransform.offsetMax = new Vector2(caption.rectTransform.offsetMax.X - 8, caption.rectTransform.offsetMax.Y);
+        }
     }
 
     private static SpecialStoreWidget BuildWidget(Transform parent)

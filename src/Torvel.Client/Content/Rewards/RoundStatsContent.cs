@@ -58,7 +58,7 @@ public static class RoundStatsContent
         var backdrop = UiFactory.Image(panel, "Backdrop", new Color(0.02f, 0.04f, 0.07f, 0.9f));
         backdrop.rectTransform.Stretch();
 
-        var title = Label(panel, "Title", "<b>" + Texts.Get("menu_screen_round_stats") + "</b>", 60, new Vector2(0, 370), new Vector2(900, 84), TextAnchor.MiddleCenter);
+        var title = Label(panel, "Title", Texts.Bold("menu_screen_round_stats"), 60, new Vector2(0, 370), new Vector2(900, 84), TextAnchor.MiddleCenter);
         title.color = BootContent.Accent;
 
         var screen = panel.gameObject.AddComponent<MainMenuUiRewardCalculatorBehaviour>();

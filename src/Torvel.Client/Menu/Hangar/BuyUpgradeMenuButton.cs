@@ -1,5 +1,6 @@
 using System.Collections;
 using Torvel.Client.Menu.Hangar.Upgrades;
+using Torvel.Client.Ui.Framework;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
 using State = Torvel.Client.Menu.Hangar.Upgrades.UpgradesController.UpgradeState;
@@ -32,7 +33,7 @@ public sealed class BuyUpgradeMenuButton : Script
 
         if (_upgradeCaption is not null && _upgradeCaption)
         {
-            _upgradeCaption.text = UpgradeTexts.Get(key).ToUpperInvariant();
+            _upgradeCaption.text = KeyedTexts.Around("", UpgradeTexts.Get(key), "", upperCase: true);
         }
     }
 

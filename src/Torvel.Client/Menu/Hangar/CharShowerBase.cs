@@ -136,7 +136,7 @@ public abstract class CharShowerBase : Script
     {
         if (_level is not null)
         {
-            _level.text = level.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + Localized(LevelLabelKey).ToUpperInvariant();
+            _level.text = KeyedTexts.Around(level.ToString(System.Globalization.CultureInfo.InvariantCulture) + " ", Localized(LevelLabelKey), "", upperCase: true);
         }
     }
 

@@ -58,7 +58,7 @@ public sealed class PlaneCharShower : Script
         var item = CV_LodoutData.instance?.GetCVItemById(id);
         if (_level is not null)
         {
-            _level.text = level.ToString(CultureInfo.InvariantCulture) + " " + Localize("level_label").ToUpperInvariant();
+            _level.text = KeyedTexts.Around(level.ToString(CultureInfo.InvariantCulture) + " ", Localize("level_label"), "", upperCase: true);
         }
 
         if (row is not null && autoattack is not null && item is not null)

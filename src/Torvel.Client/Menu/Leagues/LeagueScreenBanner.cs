@@ -1,5 +1,6 @@
 using System.Globalization;
 using Torvel.Client.Content;
+using Torvel.Client.Ui.Framework;
 using Torvel.Core.Definitions;
 using Torvel.Client.Util;
 using Torvel.Engine;
@@ -62,15 +63,15 @@ public sealed class LeagueScreenBanner : Script
         switch (tab)
         {
             case LeaguesScreenTab.theLeague:
-                SetText(_leagueTitle, name.ToUpperInvariant());
+                SetText(_leagueTitle, KeyedTexts.Around("", name, "", upperCase: true));
                 SetText(_devisionTitle, Texts.Get((5 - (level % 5)).ToString(CultureInfo.InvariantCulture) + "Division"));
                 break;
             case LeaguesScreenTab.topOfTheLeague:
-                SetText(_leagueTitle, Texts.Get("divisionTop").ToUpperInvariant());
+                SetText(_leagueTitle, KeyedTexts.Around("", Texts.Get("divisionTop"), "", upperCase: true));
                 SetText(_devisionTitle, name);
                 break;
             case LeaguesScreenTab.top50:
-                SetText(_leagueTitle, string.Format(CultureInfo.InvariantCulture, Texts.Get("topAces"), "50").ToUpperInvariant());
+                SetText(_leagueTitle, KeyedTexts.Made(static () => string.Format(CultureInfo.InvariantCulture, Texts.Get("topAces"), "50").ToUpperInvariant()));
                 SetText(_devisionTitle, string.Empty);
                 break;
         }

@@ -4,6 +4,7 @@ using System.Numerics;
 using Torvel.Client.Content;
 using Torvel.Client.Menu.Shell;
 using Torvel.Client.Net.Backend;
+using Torvel.Client.Ui.Framework;
 using Torvel.Client.Ui.Widgets;
 using Torvel.Core.Di;
 using Torvel.Core.Wire;
@@ -187,7 +188,7 @@ public sealed class LeaguesScreenView : MainMenuUiPanelBase
         _tabs.CreateTab(Texts.Get("yourLeague"), ShowTheLeague);
         _tabs.CreateTab(Texts.Get("divisionTop"), ShowTopOfTheLeague);
         _tabs.CreateTab(Texts.Get("leaguesAndDivisions"), ShowDivisions);
-        _tabs.CreateTab(Texts.Get("topN") + " " + _topAmount.ToString(CultureInfo.InvariantCulture), ShowTop50);
+        _tabs.CreateTab(KeyedTexts.Around("", Texts.Get("topN"), " " + _topAmount.ToString(CultureInfo.InvariantCulture)), ShowTop50);
     }
 
     private void ShowListTab(LeaguesScreenTab tab)

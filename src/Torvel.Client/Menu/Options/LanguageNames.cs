@@ -48,10 +48,23 @@ public static class LanguageNames
         name is not null && (s_codes.TryGetValue(name, out var code) ? TorvelLocalization.Package.Languages.Contains(code, StringComparer.Ordinal)
             : TorvelLocalization.Package.Languages.Contains(name, StringComparer.Ordinal));
 
+    /// <summary>Whether the package has a text in this language (by name or code) for every one of its terms.</summary>
+    public static bool IsComplete(string? name)
+    {
+        if (!Exists(name))
+        {
+            return false;
+        }
+
+        var package = TorvelLocalization.Package;
+        var code = ToCode(name);
+        return package.Terms.All(term => package.TextIn(term, code).Length > 0);
+    }
+
     /// <summary>The name a device language stands for: Belarusian, Russian and Ukrainian give "Russian", Japanese "Japan".</summary>
     public static string FromSystemLanguage(SystemLanguage language) => language switch
     {
-        SystemLanguage.Russian or SystemLanguage.Ukrainian => "Russian",
+        SystemLanguage.Belarusian or SystemLanguage.Russian or SystemLanguage.Ukrainian => "Russian",
         SystemLanguage.Japanese => "Japan",
         _ => language.ToString(),
     };

@@ -19,21 +19,31 @@ public sealed class StartupLanguage : Script
     {
         yield return new WaitForEndOfFrame();
         yield return new WaitForEndOfFrame();
+        Choose(_autoSelectLanguage, StartLanguage);
+    }
+
+    /// <summary>
+    /// The choice itself: the stored language, else (when not choosing by the device) <paramref name="startLanguage"/> if
+    /// the package has it, else the device's language. It only switches; nothing is stored.
+    /// </summary>
+    /// <remarks>A scene opened directly, without the first scene, makes the same choice before it loads.</remarks>
+    public static void Choose(bool autoSelect = true, SystemLanguage startLanguage = SystemLanguage.English)
+    {
         if (Prefs.HasKey(LocalizationManager.LanguagePrefsKey))
         {
             LanguageNames.Switch(Prefs.GetString(LocalizationManager.LanguagePrefsKey, ""));
-            yield break;
+            return;
         }
 
-        if (!_autoSelectLanguage)
+        if (!autoSelect)
         {
-            var name = StartLanguage.ToString();
+            var name = startLanguage.ToString();
             if (LanguageNames.Exists(name))
             {
                 LanguageNames.Switch(name);
             }
 
-            yield break;
+            return;
         }
 
         LanguageNames.Switch(LanguageNames.FromSystemLanguage(Application.systemLanguage));

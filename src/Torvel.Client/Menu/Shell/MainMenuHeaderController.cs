@@ -69,7 +69,7 @@ public sealed class MainMenuHeaderController : Script
         _shownLevel = level;
         if (playerLevelText is not null)
         {
-            playerLevelText.text = string.Format(CultureInfo.InvariantCulture, Torvel.Client.Content.Texts.Get("menu_header_level"), level);
+            playerLevelText.text = Torvel.Client.Ui.Framework.KeyedTexts.Made(() => string.Format(CultureInfo.InvariantCulture, Torvel.Client.Content.Texts.Get("menu_header_level"), level));
         }
 
         if (playerRankImage is not null)

@@ -39,8 +39,8 @@ public sealed class PassiveBoosterBanner : Script
         SetText(_packTitle, Translate(value.Title).Replace("-", string.Empty, StringComparison.Ordinal));
         SetText(_abilityDescription, Translate(value.Description));
         SetText(_abilityType, Translate("passiveBooster"));
-        SetText(_abilityBonuses, string.Join("\n", booster.boosterStats.Select(s =>
-            string.Format(CultureInfo.InvariantCulture, Translate(s.boostType + "ShortDescription"), s.value))));
+        SetText(_abilityBonuses, KeyedTexts.Made(() => string.Join("\n", booster.boosterStats.Select(s =>
+            string.Format(CultureInfo.InvariantCulture, Translate(s.boostType + "ShortDescription"), s.value)))));
         if (BoostersIcons.Instance?.GetBoosterIcon(booster.boosterId) is { } entry)
         {
             _indicator?.Initialize(entry);

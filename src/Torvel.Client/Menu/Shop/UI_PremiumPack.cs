@@ -110,10 +110,10 @@ public class UI_PremiumPack : Script
     }
 
     /// <summary>A premium pack's name: days as a decimal number from one day on, else minutes.</summary>
-    public static string PremiumPackName(int minutes) =>
+    public static string PremiumPackName(int minutes) => KeyedTexts.Made(() =>
         minutes >= 1440
             ? Format(Translate("premium_pack_days"), minutes / 1440.0)
-            : Format(Translate("premium_pack_minutes"), minutes);
+            : Format(Translate("premium_pack_minutes"), minutes));
 
     /// <summary>
     /// A real-money pack: the store's price while the store sells it, else its "not available" state with the button

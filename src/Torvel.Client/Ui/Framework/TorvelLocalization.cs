@@ -9,6 +9,9 @@ namespace Torvel.Client.Ui.Framework;
 /// <summary>The game's localization: everything goes to the platform's localization package.</summary>
 public sealed class TorvelLocalization : Script, ILocalization
 {
+    // The package whose language changes the world's keyed labels follow.
+    private static readonly PerWorld<LocalizationManager> s_followed = new();
+
     public event Action OnChangeLocale = static () => { };
 
     /// <summary>The package of this world; the built-in "Localization" page is read into it when it has no terms yet.</summary>
@@ -20,6 +23,12 @@ public sealed class TorvelLocalization : Script, ILocalization
             if (!package.HasTerms && ReadBuiltInPage() is { } page)
             {
                 package.LoadPage(page);
+            }
+
+            if (!ReferenceEquals(s_followed.Value, package))
+            {
+                s_followed.Value = package;
+                package.OnLocalizeEvent += () => KeyedTexts.Reapply(package);
             }
 
             return package;

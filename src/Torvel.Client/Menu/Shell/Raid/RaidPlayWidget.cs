@@ -120,7 +120,7 @@ public sealed class RaidPlayWidget : MainMenuUiPlayGameItem
         Show(newModeTextLabel, true);
         if (_requiredTierText is not null && _power?.GetTierById(GetTier()) is { } tier)
         {
-            _requiredTierText.text = string.Format(CultureInfo.InvariantCulture, Translate("powerTierRequireMsg"), Translate(tier.name ?? ""));
+            _requiredTierText.text = KeyedTexts.Made(() => string.Format(CultureInfo.InvariantCulture, Translate("powerTierRequireMsg"), Translate(tier.name ?? "")));
         }
     }
 
