@@ -8,7 +8,9 @@ namespace Torvel.Client.Menu.Shop;
 /// <summary>
 /// An animated balance counter: it follows the balance of its currency (or a value other screens write) and counts the
 /// shown number towards it, a factor of frame time × 3 per frame. The text is the shown value rounded half to even,
-/// plain digits in the invariant culture; it is written only when that number changes.
+/// plain digits in the invariant culture; it is written only when that number changes. The shown value is a double, so
+/// the count reaches any balance a currency can hold (a float's step rounds away near a million and the count would stall
+/// one short).
 /// </summary>
 public sealed class CurrencyUiView : Script
 {
@@ -30,14 +32,14 @@ public sealed class CurrencyUiView : Script
     /// <summary>The value counted towards.</summary>
     public int RealValue;
 
-    private float _shown;
+    private double _shown;
     private int _written;
     private bool _hasWritten;
     private bool _firstFrame;
     private Currency? _currency;
 
     /// <summary>The value on screen before rounding.</summary>
-    public float ShownValue => _shown;
+    public double ShownValue => _shown;
 
     public Transform? Parent => transform.parent;
 
@@ -61,7 +63,7 @@ public sealed class CurrencyUiView : Script
             RealValue = _currency.Value;
         }
 
-        _shown = _maxLerpOnStart ? RealValue : 0f;
+        _shown = _maxLerpOnStart ? RealValue : 0d;
         _firstFrame = true;
         WriteText();
     }
@@ -82,14 +84,17 @@ public sealed class CurrencyUiView : Script
 
         if (_shown != RealValue)
         {
-            _shown += (RealValue - _shown) * Math.Min(Time.deltaTime * 3f, 1f);
+            var next = _shown + ((RealValue - _shown) * Math.Min(Time.deltaTime * 3d, 1d));
+
+            // The last fraction is smaller than the value's own step: the count has arrived.
+            _shown = next == _shown ? RealValue : next;
             WriteText();
         }
     }
 
     private void WriteText()
     {
-        var rounded = (int)MathF.Round(_shown, MidpointRounding.ToEven);
+        var rounded = (int)Math.Round(_shown, MidpointRounding.ToEven);
         if (_hasWritten && rounded == _written)
         {
             return;
