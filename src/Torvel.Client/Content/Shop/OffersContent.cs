@@ -3,6 +3,7 @@ using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Menu.Rewards.Daily;
 using Torvel.Client.Menu.Shell;
 using Torvel.Client.Menu.Shop;
+using Torvel.Client.Ui.Framework;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
@@ -125,6 +126,9 @@ public static class OffersContent
         backdrop.rectTransform.Stretch();
         var screen = go.AddComponent<MainMenuUiSpecialOfferBehaviour>();
         screen._offersController = controller;
+
+        // The offer screen is a popup: no exit question while it is open, and the narrator waits under it.
+        go.AddComponent<PopupStateHolder>();
 
         var generator = go.AddComponent<OffersGenerator>();
         generator.specialOfferBehaviour = screen;
