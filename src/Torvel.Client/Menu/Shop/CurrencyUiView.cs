@@ -33,6 +33,7 @@ public sealed class CurrencyUiView : Script
     public int RealValue;
 
     private double _shown;
+    private bool _held;
     private int _written;
     private bool _hasWritten;
     private bool _firstFrame;
@@ -60,12 +61,41 @@ public sealed class CurrencyUiView : Script
                 Icon.sprite = _currency.Icon;
             }
 
-            RealValue = _currency.Value;
+            if (!_held)
+            {
+                RealValue = _currency.Value;
+            }
         }
 
-        _shown = _maxLerpOnStart ? RealValue : 0d;
+        if (!_held)
+        {
+            _shown = _maxLerpOnStart ? RealValue : 0d;
+        }
+
         _firstFrame = true;
         WriteText();
+    }
+
+    /// <summary>Shows the value at once and stops following the balance until <see cref="Release"/>.</summary>
+    public void Hold(int value)
+    {
+        _held = true;
+        AutoGetValueFromProfile = false;
+        RealValue = value;
+        _shown = value;
+        WriteText();
+    }
+
+    /// <summary>Follows the balance again, counting up (or down) to it from the value held.</summary>
+    public void Release()
+    {
+        if (!_held)
+        {
+            return;
+        }
+
+        _held = false;
+        AutoGetValueFromProfile = true;
     }
 
     protected override void Update()

@@ -68,6 +68,7 @@ public sealed class MainMenuUiRewardCalculatorBehaviour : MainMenuUiPanelBase
     public bool dragging;
     public bool messageShowing;
 
+    private readonly List<CurrencyUiView> _heldCounters = [];
     private MainMenuUiState? _menuState;
     private MenuTutorial? _menuTutorial;
     private bool _premiumSliderShown = true;
@@ -116,6 +117,7 @@ public sealed class MainMenuUiRewardCalculatorBehaviour : MainMenuUiPanelBase
             }
         }
 
+        HoldHeaderCounters();
         if (!StartCalculation())
         {
             return;
@@ -392,10 +394,45 @@ public sealed class MainMenuUiRewardCalculatorBehaviour : MainMenuUiPanelBase
         if (Tracker is { } tracker && tracker)
         {
             tracker.ClearAllEarnedRewards();
+            tracker.balancesAtBattleStart.Clear();
             tracker.onGetReward?.Invoke();
         }
 
         rewardsClaimed = true;
+        ReleaseHeaderCounters();
+    }
+
+    // The balances the battle changed show as they were when it began, until the claim: the commands have run, only
+    // the header's display waits, then counts up.
+    private void HoldHeaderCounters()
+    {
+        if (Tracker is not { } tracker || !tracker || tracker.balancesAtBattleStart.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var counter in FindObjectsOfType<CurrencyUiView>())
+        {
+            if (counter.AutoGetValueFromProfile && !_currencyViews.Contains(counter) && !_currencyViewsPremium.Contains(counter)
+                && tracker.balancesAtBattleStart.TryGetValue(counter.Type, out var before))
+            {
+                counter.Hold(before);
+                _heldCounters.Add(counter);
+            }
+        }
+    }
+
+    private void ReleaseHeaderCounters()
+    {
+        foreach (var counter in _heldCounters)
+        {
+            if (counter)
+            {
+                counter.Release();
+            }
+        }
+
+        _heldCounters.Clear();
     }
 
     private static int LevelOf(int experience) => PlayerInfo?.GetLevel(experience) ?? 0;

@@ -53,6 +53,9 @@ public sealed class RewardTracker : Script
 
     public int experienceAtBattleStart;
 
+    /// <summary>The balances when the last battle began, by currency: the header shows them until the rewards are claimed.</summary>
+    public Dictionary<CurrencyType, int> balancesAtBattleStart = [];
+
     private readonly List<RewardItem> _earnedRewardList = [];
     private CurrencyBehaviour? _currencyBehaviour;
     private bool _subscribed;
@@ -189,6 +192,12 @@ public sealed class RewardTracker : Script
         }
 
         experienceAtBattleStart = _currencyBehaviour.GetCurency(CurrencyType.EXPIRIENCE)?.Value ?? 0;
+        balancesAtBattleStart.Clear();
+        foreach (var currency in _currencyBehaviour.Currencies)
+        {
+            balancesAtBattleStart[currency.Type] = currency.Value;
+        }
+
         CurrentLevelName = scene.name;
     }
 
