@@ -391,6 +391,11 @@ public sealed class MainMenuUiRewardCalculatorBehaviour : MainMenuUiPanelBase
 
     private void ClaimRewards()
     {
+        if (!rewardsClaimed)
+        {
+            ShowAchievementPayouts();
+        }
+
         if (Tracker is { } tracker && tracker)
         {
             tracker.ClearAllEarnedRewards();
@@ -400,6 +405,25 @@ public sealed class MainMenuUiRewardCalculatorBehaviour : MainMenuUiPanelBase
 
         rewardsClaimed = true;
         ReleaseHeaderCounters();
+    }
+
+    // What achievements completed in the battle paid comes in a popup right after the screen, so that every amount the
+    // battle added to a balance was shown.
+    private static void ShowAchievementPayouts()
+    {
+        if (Tracker is not { } tracker || !tracker || RewardsPopupsController.Instance is not { } popups)
+        {
+            return;
+        }
+
+        var entries = tracker.achievementPayouts
+            .Where(static c => c.Cost > 0 && c.Type is CurrencyType.SOFT or CurrencyType.HARD or CurrencyType.EVENT_01)
+            .Select(static c => new RewardsPopupsController.CoinsPopupEntry { Currency = c.Type, Amount = c.Cost })
+            .ToArray();
+        if (entries.Length > 0)
+        {
+            popups.ShowCoinsPopup(entries);
+        }
     }
 
     // The balances the battle changed show as they were when it began, until the claim: the commands have run, only

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Torvel.Client.Menu.Rewards.Battle;
 using Torvel.Client.Menu.Shop;
+using Torvel.Client.SharedLogic;
+using Torvel.Engine.Ui;
 using Torvel.Core.Modules.Money;
 using Torvel.Core.Wire;
 using Screen = Torvel.Client.Menu.Shell.MainMenuUiState.Screen;
@@ -218,6 +220,32 @@ public sealed class MainMenuUiRewardCalculatorBehaviourTests : IDisposable
         _f.Host.RunUntil(() => Shown(CurrencyType.SOFT) == soft.Amount.ToString(CultureInfo.InvariantCulture) && Shown(CurrencyType.HARD) == hard.Amount.ToString(CultureInfo.InvariantCulture),
             600, "the header counts up to the balances");
         Assert.All(header, c => Assert.True(c.AutoGetValueFromProfile));
+    }
+
+    [Fact]
+    public void WhatTheScreenAndThePopupAfterItShowAddsUpToTheBalancesChange()
+    {
+        var money = _f.Logic.GetModule<MoneyModule>();
+        var before = (Soft: money.GetAmount(CurrencyType.SOFT), Hard: money.GetAmount(CurrencyType.HARD));
+
+        // The battle: a kill, paid as the battle's commands pay it, and the first kill's achievement completed in it.
+        _f.Kill();
+        _f.Earned(CurrencyType.SOFT, 15);
+        money.State.CurrencyStates!.Find(c => c.CurrencyType == CurrencyType.SOFT)!.Amount += 15;
+        SharedLogicCommand.AchievementModule.RegisterAchievement("ach_first_kill");
+        _f.Tracker.TrackAchievementPayout("ach_first_kill");
+        var change = (Soft: money.GetAmount(CurrencyType.SOFT) - before.Soft, Hard: money.GetAmount(CurrencyType.HARD) - before.Hard);
+        Assert.Equal((315, 2), change);
+
+        _f.OpenMenu();
+        Seconds(1.1f);
+        var screen = (Soft: _f.Cell(false, CurrencyType.SOFT).RealValue, Hard: _f.CellShown(false, CurrencyType.HARD) ? _f.Cell(false, CurrencyType.HARD).RealValue : 0);
+        _f.Screen.Close();
+        _f.Host.Step();
+
+        var popups = RewardsPopupsController.Instance!;
+        int PopupAmount(Text? count) => count is not null && count.gameObject.activeInHierarchy ? int.Parse(count.text, CultureInfo.InvariantCulture) : 0;
+        Assert.Equal(change, (screen.Soft + PopupAmount(popups.softCount), screen.Hard + PopupAmount(popups.hardCount)));
     }
 
     [Fact]
