@@ -613,6 +613,7 @@ public static class MenuContent
         root.AddComponent<RectTransform>().sizeDelta = new Vector2(1000, 560);
         root.AddComponent<Image>().color = BootContent.Panel;
         var dialog = root.AddComponent<TierRewardDialog>();
+        root.AddComponent<PopupStateHolder>();
         var title = Label(root.transform, "Title", Texts.Get("menu_tier_reward_title"), 56, 200, 900);
         title.color = BootContent.Accent;
         dialog.tierName = Label(root.transform, "TierName", "", 44, 110, 900);

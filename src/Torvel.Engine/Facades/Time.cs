@@ -17,6 +17,9 @@ public static class Time
     /// <summary>Unscaled game time.</summary>
     public static float unscaledTime => Clock.unscaledTime;
 
+    /// <summary>The current world's clocks themselves, for a reader that outlives this call (a service's clock).</summary>
+    public static WorldTime worldTime => Clock;
+
     /// <summary>Scaled time of the latest fixed step.</summary>
     public static float fixedTime => Clock.fixedTime;
 

@@ -34,6 +34,9 @@ public sealed class WorldTime
     /// <summary>Unscaled game time in seconds.</summary>
     public float unscaledTime => (float)_unscaledTime;
 
+    /// <summary>Unscaled game time in seconds, in double precision.</summary>
+    public double unscaledTimeAsDouble => _unscaledTime;
+
     /// <summary>Scaled time of the latest fixed step.</summary>
     public float fixedTime => (float)_fixedTime;
 

@@ -95,7 +95,7 @@ public sealed class MenuRoadReplayTests : IDisposable
         boot.Host.RunFrames(10);
 
         // The run's first menu entry opens the launch offer (the one-time welcome offer) and starts the menu tutorial,
-        // whose welcome shows over it.
+        // whose welcome waits under the offer until it closes.
         Step("tutorial");
         using (boot.Host.Enter())
         {
@@ -103,19 +103,20 @@ public sealed class MenuRoadReplayTests : IDisposable
             var tutorial = Find<MenuTutorial>();
             var narrator = tutorial.DialogInstance!;
             Assert.Equal(0, tutorial.ReadStepIndex());
+            Assert.False(narrator.gameObject.activeInHierarchy, "the narrator waits under the offer");
+
+            // The offer's leave box's YES leaves it: the main menu, and over it the narrator's welcome.
+            Find<OffersController>().ConfirmCloseOffer();
+            boot.Host.RunFrames(2);
+            Assert.Equal(MainMenuUiState.Screen.MainMenu, MainMenuUiState.FindInScene()!.UiState);
             Assert.True(narrator.gameObject.activeInHierarchy, "the narrator's welcome");
 
-            // Any press ends the welcome: on a press the narrator raises its hide event, as its OnHide does.
+            // Any press ends the welcome: on a press the narrator raises its hide event, as its OnHide does. The next
+            // step, on the missiles, shows at once on the main menu.
             Assert.True(narrator.hideOnAnyPress);
             narrator.OnHide();
             boot.Host.RunFrames(2);
             Assert.Equal(1, tutorial.ReadStepIndex());
-            Assert.False(narrator.gameObject.activeInHierarchy, "the next step waits for the main menu");
-
-            // The offer's leave box's YES leaves it: the main menu, and over it the tutorial's step on the missiles.
-            Find<OffersController>().ConfirmCloseOffer();
-            boot.Host.RunFrames(2);
-            Assert.Equal(MainMenuUiState.Screen.MainMenu, MainMenuUiState.FindInScene()!.UiState);
             Assert.True(narrator.gameObject.activeInHierarchy, "the tutorial's first step");
 
             // The narrator's Skip asks first; OK ends the tutorial and stores it as done.

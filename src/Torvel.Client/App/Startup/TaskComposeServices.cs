@@ -225,7 +225,19 @@ public sealed class TaskComposeServices : Task
             NetworkMode.Current = NetworkModeType.OFFLINE;
         }
 
-        return new RoomClient(link, log: static m => Debug.Log(m));
+        // Composed inside the world whose frames the offline rooms follow.
+        return new RoomClient(link, Application.hasCurrentWorld ? OfflineClock(Time.worldTime) : null, static m => Debug.Log(m));
+    }
+
+    /// <summary>
+    /// An offline room's server clock in milliseconds: the world's unscaled game time, so a round lasts as many frames
+    /// at any frame rate or machine load (the countdown and results run in slow motion, so not the scaled time).
+    /// Online rooms keep the room server's clock.
+    /// </summary>
+    public static Func<int> OfflineClock(WorldTime time)
+    {
+        ArgumentNullException.ThrowIfNull(time);
+        return () => unchecked((int)(long)Math.Round(time.unscaledTimeAsDouble * 1000.0));
     }
 
     private static void RegisterModule<TModule>(Container c)

@@ -2,13 +2,15 @@ using Torvel.Client.Battle.AI;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Content.Battle;
 using Torvel.Engine;
+using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.Battle.GameModes;
 
 /// <summary>
 /// Fills an offline battle with computer aircraft once the local player is in: in deathmatch they all hunt the player;
-/// in team deathmatch some fly on the player's side from its team's points and the rest come from the other side. A
-/// sky spawner then adds one more enemy now and then.
+/// in team deathmatch some fly on the player's side from its team's points and the rest come from the other side, each
+/// entering the room as a player of its team (so the score strip and panel list both teams). A sky spawner then adds one
+/// more enemy now and then.
 /// </summary>
 public sealed class OfflineComputerAircraft : Script
 {
@@ -76,6 +78,10 @@ public sealed class OfflineComputerAircraft : Script
             point.AttachObject(aircraft.transform);
             aircraft.GetComponent<AritifitialInteligence>()?.Initialize();
             _placed.Add(aircraft);
+            if (teams && BattleRoom.Client is { } rooms)
+            {
+                EnterRoom(rooms, aircraft.GetComponent<AritifitialInteligence>()?.NAME ?? planeId, ally ? localTeam : otherTeam);
+            }
         }
 
         if (World.Templates.Get(ComputerAircraftContent.TemplateOf(ids[0])) is { } skyTemplate)
@@ -89,6 +95,34 @@ public sealed class OfflineComputerAircraft : Script
         }
 
         Debug.Log("Offline battle: " + _placed.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " computer aircraft in the air");
+    }
+
+    /// <summary>
+    /// A computer pilot of team deathmatch enters the offline room as a player of the team with empty scores, and the
+    /// team's roster lists it; null where the room keeps no computer players.
+    /// </summary>
+    public static RoomPlayer? EnterRoom(IRoomClient rooms, string name, int team)
+    {
+        ArgumentNullException.ThrowIfNull(rooms);
+        var player = rooms.AddComputerPlayer(name, new PropertyTable
+        {
+            [TeamUtilities.TeamPropertyKey] = team,
+            [nameof(PlayerPropertyKey.POINTS_SCORE)] = 0,
+            [nameof(PlayerPropertyKey.CURRENT_ROUND_SCORE)] = 0,
+            [nameof(PlayerPropertyKey.FRAG_SCORE)] = 0,
+            [nameof(PlayerPropertyKey.ASSIST_SCORE)] = 0,
+            [nameof(PlayerPropertyKey.DEATH_SCORE)] = 0,
+            [nameof(PlayerPropertyKey.PLAYER_ROUND)] = CompetitionRoundsSwitcher.SavedRoundIndex,
+        });
+        if (player is null)
+        {
+            return null;
+        }
+
+        var roster = team == (int)TeamColor.RED ? TeamRoster.Red : TeamRoster.Blue;
+        int[] ids = [.. roster.GetIds() ?? [], player.ActorNumber];
+        rooms.SetRoomProperties(new PropertyTable { [roster.Name.Key] = ids });
+        return player;
     }
 
     // An unused air point of that team, else any unused air point.

@@ -180,7 +180,8 @@ public sealed class Hud : Script
                     if (turret is { } gun && gun && gun.IsEnabled() && gun.TurretPlace is { } place && place)
                     {
                         var p = place.position;
-                        Draw(MarkTurret, p, defColor, Distance(p, at), gun.GetWeaponName());
+                        // The weapon's name is its id (the damage and kill messages carry it); the mark reads its localized text.
+                        Draw(MarkTurret, p, defColor, Distance(p, at), Translate(gun.GetWeaponName()));
                     }
                 }
             }

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Torvel.Client.App.Loading;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Menu.Rewards.Daily;
 using Torvel.Client.Menu.Shell;
 using Torvel.Client.Menu.Shop;
+using Torvel.Client.Ui.Framework;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
@@ -126,6 +128,9 @@ public static class OffersContent
         var screen = go.AddComponent<MainMenuUiSpecialOfferBehaviour>();
         screen._offersController = controller;
 
+        // The offer screen is a popup: no exit question while it is open, and the narrator waits under it.
+        go.AddComponent<PopupStateHolder>();
+
         var generator = go.AddComponent<OffersGenerator>();
         generator.specialOfferBehaviour = screen;
         generator.packageNameText = Label(panel.transform, "Name", 64, new Vector2(0, 390), new Vector2(1300, 90), TextAnchor.MiddleCenter, BootContent.Accent);
@@ -200,8 +205,20 @@ public static class OffersContent
         buyText.text = Texts.Get("offers_buy");
         buyText.color = Color.black;
         screen._buttonText = buyText;
-        screen._pointsAnimation = Label(buy.transform, "Dots", 52, Vector2.Zero, new Vector2(380, 110), TextAnchor.MiddleCenter, Color.black).gameObject;
-        screen._pointsAnimation.GetComponent<Text>()!.text = "...";
+        // Three dots pulsing one after another while the store is asked for the price.
+        var dots = UiFactory.Object(buy.transform, "Dots", new Vector2(380, 110));
+        var pulse = dots.gameObject.AddComponent<LoadingPointsAnimation>();
+        pulse._distance = 0.9f;
+        var dot = GeneratedPictures.Square("offer_loading_dot", 16, static (u, v) => (u * u) + (v * v) <= 0.9f ? Color.white : Color.clear);
+        for (var i = 0; i < 3; i++)
+        {
+            var point = UiFactory.Image(dots.transform, "Dot" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), Color.black, new Vector2(18, 18), dot);
+            point.rectTransform.anchoredPosition = new Vector2((i - 1) * 34, 0);
+            point.raycastTarget = false;
+            pulse._points.Add(point);
+        }
+
+        screen._pointsAnimation = dots.gameObject;
         screen._pointsAnimation.SetActive(false);
 
         var close = UiFactory.Button(panel.transform, "Close", "X", new Vector2(100, 90), 44);

@@ -13,7 +13,8 @@ namespace Torvel.Client.Menu.Hangar;
 /// <summary>
 /// The aircraft characteristics panel: name, level, the aircraft's and its auto-attack's descriptions and seven bars
 /// (power, speed, agility, health, damage, auto-attack distance and charge time) of the aircraft looked at against
-/// the equipped one. The equipped aircraft shown at another level becomes its own reference.
+/// the equipped one. The equipped aircraft shown at another level becomes its own reference. Its parts show only while
+/// the hangar strip lists aircraft: another category's item has its own figures.
 /// </summary>
 public sealed class PlaneCharShower : Script
 {
@@ -119,6 +120,20 @@ public sealed class PlaneCharShower : Script
         }
 
         _equipModule?.onItemEquipped.Subscribe(ShowEquipped);
+        if (_sliderMenu is not null && _sliderMenu)
+        {
+            _sliderMenu.OnScrollViewGenerated += ShowForCategory;
+            ShowForCategory(_sliderMenu.SortCategory);
+        }
+    }
+
+    /// <summary>The parts show for the aircraft category and hide for any other.</summary>
+    public void ShowForCategory(ItemCategory category)
+    {
+        for (var i = 0; i < transform.childCount; i++)
+        {
+            transform.GetChild(i).gameObject.SetActive(category == ItemCategory.SHIP);
+        }
     }
 
     protected override void OnDisable()
@@ -141,6 +156,10 @@ public sealed class PlaneCharShower : Script
         }
 
         _equipModule?.onItemEquipped.Unsubscribe(ShowEquipped);
+        if (_sliderMenu is not null && _sliderMenu)
+        {
+            _sliderMenu.OnScrollViewGenerated -= ShowForCategory;
+        }
     }
 
     private void OnItemChanged(CV_Item item)

@@ -3,7 +3,7 @@ using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Menu.Hangar;
 
-/// <summary>The caption naming the aircraft, or the trap, being looked at; weapons and paints keep the aircraft's name.</summary>
+/// <summary>The caption naming the item being looked at, whatever its category; the trap category opens on its own caption.</summary>
 public sealed class UICurrentItemText : Script
 {
     // The trap caption is written as it stands, not looked up: the game's font carries these letters.
@@ -26,26 +26,19 @@ public sealed class UICurrentItemText : Script
         }
     }
 
-    /// <summary>A trap or aircraft shows its own name; anything else the last aircraft's.</summary>
+    /// <summary>Every item shows its own name; the last aircraft's is kept.</summary>
     public void OnItemShown(CV_Item item)
     {
         if (_text is null || item is null)
         {
             return;
         }
-        switch (item._itemClass)
+        if (item._itemClass == ItemCategory.SHIP)
         {
-            case ItemCategory.ABILITY:
-                _text.text = item.GetDisplayName();
-                break;
-            case ItemCategory.SHIP:
-                _lastAircraftName = item.GetDisplayName();
-                _text.text = _lastAircraftName;
-                break;
-            default:
-                _text.text = _lastAircraftName;
-                break;
+            _lastAircraftName = item.GetDisplayName();
         }
+
+        _text.text = item.GetDisplayName();
     }
 
     protected override void OnEnable()

@@ -58,6 +58,8 @@ public sealed class MenuTutorial : Script, IMenuTutorial
     private TutorialDialog? _dialog;
     private bool _subscribedUpgradeOpen;
     private Routine? _tagLookup;
+    private bool _waitingUnderCover;
+    private Gui? _gui;
 
     public enum StepReason
     {
@@ -191,6 +193,7 @@ public sealed class MenuTutorial : Script, IMenuTutorial
         DisarmShow();
         DisarmFinish();
         ArmFinish();
+        FollowCover(IsCovered());
     }
 
     public void FinishCurrentStep()
@@ -216,9 +219,30 @@ public sealed class MenuTutorial : Script, IMenuTutorial
             return;
         }
 
+        _waitingUnderCover = false;
         _dialog.onHide -= HideDialog;
         _dialog.onSkipPressed -= AskSkip;
         _dialog.gameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// Whether something the player must answer first is open over the menu: a popup, a dialog of the screen manager or
+    /// the offer screen. The narrator then waits under it, out of sight and deaf to presses and the back key.
+    /// </summary>
+    public bool IsCovered()
+    {
+        if (PopupsStatesHolder.IsPopupOpen || (State is { } state && state.UiState == MainMenuUiState.Screen.Packages))
+        {
+            return true;
+        }
+
+        if (_gui is null || !_gui)
+        {
+            var container = ContainerHolder.Container;
+            _gui = container.IsRegistred<Gui>() ? container.Resolve<Gui>() : null;
+        }
+
+        return _gui is not null && _gui && _gui.AnyVisibleDialog;
     }
 
     protected override void Awake()
@@ -245,10 +269,43 @@ public sealed class MenuTutorial : Script, IMenuTutorial
 
     protected override void Update()
     {
+        // The cover is followed before the narrator's own update reads the input: what is on top takes the press.
+        var covered = IsCovered();
+        FollowCover(covered);
+
         // The key first: the step is read from the preferences only on the frame the back key goes down.
-        if (Input.GetKeyDown(Key.Escape) && !isTutorialFinished && CurrentStep?.OnExitButtonAction is { } action)
+        if (!covered && Input.GetKeyDown(Key.Escape) && !isTutorialFinished && CurrentStep?.OnExitButtonAction is { } action)
         {
             action();
+        }
+    }
+
+    // Hides the shown narrator and lowers its raised objects while covered; puts both back once the cover closes.
+    private void FollowCover(bool covered)
+    {
+        if (covered && !_waitingUnderCover && _dialog is not null && _dialog && _dialog.gameObject.activeSelf)
+        {
+            _waitingUnderCover = true;
+            _dialog.gameObject.SetActive(false);
+            if (CurrentStep is { } step)
+            {
+                UnfocusObjects(step);
+                UnfocusItem(step);
+            }
+        }
+        else if (!covered && _waitingUnderCover)
+        {
+            _waitingUnderCover = false;
+            if (_dialog is not null && _dialog)
+            {
+                _dialog.gameObject.SetActive(true);
+            }
+
+            FocusObjects();
+            if (CurrentStep is { } step && !string.IsNullOrEmpty(step.FocusedItemId) && _slider is not null && _slider && _slider.SelectedWeaponShopScrollItem is { } card && card)
+            {
+                Raise(card.gameObject, false);
+            }
         }
     }
 

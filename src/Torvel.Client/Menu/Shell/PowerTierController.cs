@@ -155,6 +155,9 @@ public sealed class PowerTierController : IDependent
 
             closed = true;
             dialog.onHide -= Close;
+
+            // Off at once, so the popup flag drops before the next reward's dialog raises it (a destroy ends the frame).
+            dialog.gameObject.SetActive(false);
             _gui?.Close(dialog.gameObject);
             _queue?.CompleteCurrent();
         }

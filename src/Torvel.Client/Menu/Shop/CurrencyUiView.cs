@@ -8,7 +8,9 @@ namespace Torvel.Client.Menu.Shop;
 /// <summary>
 /// An animated balance counter: it follows the balance of its currency (or a value other screens write) and counts the
 /// shown number towards it, a factor of frame time × 3 per frame. The text is the shown value rounded half to even,
-/// plain digits in the invariant culture; it is written only when that number changes.
+/// plain digits in the invariant culture; it is written only when that number changes. The shown value is a double, so
+/// the count reaches any balance a currency can hold (a float's step rounds away near a million and the count would stall
+/// one short).
 /// </summary>
 public sealed class CurrencyUiView : Script
 {
@@ -30,14 +32,15 @@ public sealed class CurrencyUiView : Script
     /// <summary>The value counted towards.</summary>
     public int RealValue;
 
-    private float _shown;
+    private double _shown;
+    private bool _held;
     private int _written;
     private bool _hasWritten;
     private bool _firstFrame;
     private Currency? _currency;
 
     /// <summary>The value on screen before rounding.</summary>
-    public float ShownValue => _shown;
+    public double ShownValue => _shown;
 
     public Transform? Parent => transform.parent;
 
@@ -58,12 +61,41 @@ public sealed class CurrencyUiView : Script
                 Icon.sprite = _currency.Icon;
             }
 
-            RealValue = _currency.Value;
+            if (!_held)
+            {
+                RealValue = _currency.Value;
+            }
         }
 
-        _shown = _maxLerpOnStart ? RealValue : 0f;
+        if (!_held)
+        {
+            _shown = _maxLerpOnStart ? RealValue : 0d;
+        }
+
         _firstFrame = true;
         WriteText();
+    }
+
+    /// <summary>Shows the value at once and stops following the balance until <see cref="Release"/>.</summary>
+    public void Hold(int value)
+    {
+        _held = true;
+        AutoGetValueFromProfile = false;
+        RealValue = value;
+        _shown = value;
+        WriteText();
+    }
+
+    /// <summary>Follows the balance again, counting up (or down) to it from the value held.</summary>
+    public void Release()
+    {
+        if (!_held)
+        {
+            return;
+        }
+
+        _held = false;
+        AutoGetValueFromProfile = true;
     }
 
     protected override void Update()
@@ -82,14 +114,17 @@ public sealed class CurrencyUiView : Script
 
         if (_shown != RealValue)
         {
-            _shown += (RealValue - _shown) * Math.Min(Time.deltaTime * 3f, 1f);
+            var next = _shown + ((RealValue - _shown) * Math.Min(Time.deltaTime * 3d, 1d));
+
+            // The last fraction is smaller than the value's own step: the count has arrived.
+            _shown = next == _shown ? RealValue : next;
             WriteText();
         }
     }
 
     private void WriteText()
     {
-        var rounded = (int)MathF.Round(_shown, MidpointRounding.ToEven);
+        var rounded = (int)Math.Round(_shown, MidpointRounding.ToEven);
         if (_hasWritten && rounded == _written)
         {
             return;

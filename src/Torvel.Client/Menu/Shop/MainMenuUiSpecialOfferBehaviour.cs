@@ -1,16 +1,20 @@
 using System.Text;
 using Torvel.Client.Content;
 using Torvel.Client.Menu.Shell;
+using Torvel.Core.Definitions;
 using Torvel.Core.Di;
 using Torvel.Core.Wire;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
+using Torvel.Platform.Store;
 
 namespace Torvel.Client.Menu.Shop;
 
 /// <summary>
 /// The panel of the Packages screen: the price labels and the buy button of the package shown; loading a package raises
-/// <see cref="OnPackageLoad"/>, which fills the rest of the screen. A real-money package keeps its button not ready.
+/// <see cref="OnPackageLoad"/>, which fills the rest of the screen. A real-money package asks the platform's store for
+/// its price: the loading dots show until the store answers, then its price, or "Not available" on the button where no
+/// store sells it (the desktop).
 /// </summary>
 public sealed class MainMenuUiSpecialOfferBehaviour : MainMenuUiPanelBase
 {
@@ -22,6 +26,8 @@ public sealed class MainMenuUiSpecialOfferBehaviour : MainMenuUiPanelBase
     public GameObject? _pointsAnimation;
 
     [Dependency] private OffersCharacteristicsController? _characteristics = null;
+
+    private string? _buyLabel;
 
     public PremiumPackagesItem? currentPackage { get; private set; }
 
@@ -47,6 +53,7 @@ public sealed class MainMenuUiSpecialOfferBehaviour : MainMenuUiPanelBase
         }
 
         currentPackage = package;
+        SetButtonLabel(null);
         if (package.offer is { } offer && offer.currency != CurrencyType.REAL)
         {
             ShowPrices(package);
@@ -54,10 +61,80 @@ public sealed class MainMenuUiSpecialOfferBehaviour : MainMenuUiPanelBase
         }
         else
         {
+            SetText(_iapText, string.Empty);
+            SetText(_iapStartPrice, string.Empty);
             SetBuyReady(false);
+            if (package.offer is { } realOffer)
+            {
+                AskStorePrice(package, realOffer);
+            }
         }
 
         OnPackageLoad(package);
+    }
+
+    // The store's answer may come later: it counts only while the same package is still shown.
+    private void AskStorePrice(PremiumPackagesItem package, Offer offer)
+    {
+        var container = ContainerHolder.Container;
+        var store = container.IsRegistred<IStore>() ? container.Resolve<IStore>() : null;
+        if (store is null)
+        {
+            ShowStoreProduct(null);
+            return;
+        }
+
+        if (Product(store, offer.StoreId) is { } known)
+        {
+            ShowStoreProduct(known);
+            return;
+        }
+
+        // The store lists only what it was last asked for: the products other screens asked for stay listed.
+        var ids = store.Products.Select(static p => p.Id).Append(offer.StoreId).Distinct(StringComparer.Ordinal).ToList();
+        store.Initialize(ids, _ =>
+        {
+            if (this && ReferenceEquals(currentPackage, package))
+            {
+                ShowStoreProduct(Product(store, offer.StoreId));
+            }
+        });
+    }
+
+    private static StoreProduct? Product(IStore store, string id) =>
+        store.Products.FirstOrDefault(p => string.Equals(p.Id, id, StringComparison.Ordinal));
+
+    private void ShowStoreProduct(StoreProduct? product)
+    {
+        if (product is { Available: true })
+        {
+            SetText(_iapText, product.LocalizedPrice);
+            SetBuyReady(true);
+            return;
+        }
+
+        SetBuyReady(false);
+        SetButtonLabel(Texts.Get("premium_pack_not_available"));
+        if (_pointsAnimation is not null && _pointsAnimation)
+        {
+            _pointsAnimation.SetActive(false);
+        }
+    }
+
+    // A label of its own on the buy button (shown at once), or the button's own label back (left to SetBuyReady).
+    private void SetButtonLabel(string? label)
+    {
+        if (_buttonText is null || !_buttonText)
+        {
+            return;
+        }
+
+        _buyLabel ??= _buttonText.text;
+        _buttonText.text = label ?? _buyLabel;
+        if (label is not null)
+        {
+            _buttonText.gameObject.SetActive(true);
+        }
     }
 
     public void ShowPrices(PremiumPackagesItem? package)

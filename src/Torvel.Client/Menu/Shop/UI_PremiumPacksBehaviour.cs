@@ -102,25 +102,50 @@ public sealed class UI_PremiumPacksBehaviour : Script, IAdPlacementOwner
             return;
         }
 
+        var shown = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < list.Count && i < _premiumPackSourceObjects.Count; i++)
         {
             var widget = _premiumPackSourceObjects[i];
             list[i].LoadFromDefinition();
             ContainerHolder.BuildUp(widget);
-            if (string.IsNullOrEmpty(widget.PackIdForSearch))
+            var item = string.IsNullOrEmpty(widget.PackIdForSearch)
+                ? list[i]
+                : list.Find(entry => string.Equals(entry.Name, widget.PackIdForSearch, StringComparison.Ordinal));
+
+            // A row listed twice shows once: the later card stays hidden.
+            if (item is not null && !shown.Add(item.Name))
             {
-                widget.SetPackItem(list[i]);
+                widget.gameObject.SetActive(false);
+                continue;
             }
-            else if (list.Find(item => string.Equals(item.Name, widget.PackIdForSearch, StringComparison.Ordinal)) is { } found)
+
+            if (item is not null)
             {
-                found.LoadFromDefinition();
-                widget.SetPackItem(found);
+                item.LoadFromDefinition();
+                widget.SetPackItem(item);
             }
 
             _premiumPacks.Add(widget);
         }
 
+        TellApartAlikeNames();
         ShowStoreStates();
+    }
+
+    // Cards of different rows whose names read alike (two packs of the same time) take each its row's own name.
+    private void TellApartAlikeNames()
+    {
+        var alike = _premiumPacks
+            .Where(static w => w._packNameText is { } name && name && w.GetPackageReference() is not null)
+            .GroupBy(static w => w._packNameText!.text, StringComparer.Ordinal)
+            .Where(static g => g.Count() > 1);
+        foreach (var group in alike)
+        {
+            foreach (var widget in group)
+            {
+                widget._packNameText!.text = Translate(widget.GetPackageReference()!.Name);
+            }
+        }
     }
 
     /// <summary>The thank-you text once the first-payment bonus was used, the bonus banner until then.</summary>

@@ -65,4 +65,13 @@ public interface IRoomClient
 
     /// <summary>Moves arrived traffic into the client and delivers it; call once per frame.</summary>
     void Service();
+
+    /// <summary>
+    /// Offline only: a computer pilot enters the local room as a player of its own (its properties given), so lists
+    /// of the room's players show it; null online, outside a room, or where the client keeps no such players.
+    /// </summary>
+    RoomPlayer? AddComputerPlayer(string nickName, PropertyTable properties) => null;
+
+    /// <summary>Offline only: writes properties of a computer player this client added; false for any other player.</summary>
+    bool SetComputerPlayerProperties(RoomPlayer player, PropertyTable set) => false;
 }

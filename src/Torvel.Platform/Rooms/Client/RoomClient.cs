@@ -613,6 +613,48 @@ public sealed class RoomClient : IRoomClient, IDisposable
         return player;
     }
 
+    /// <summary>The first actor number of computer players: above any the local room core gives.</summary>
+    public const int FirstComputerActor = 1000;
+
+    /// <inheritdoc/>
+    public RoomPlayer? AddComputerPlayer(string nickName, PropertyTable properties)
+    {
+        ArgumentNullException.ThrowIfNull(properties);
+        if (!_offlineMode || !InRoom)
+        {
+            return null;
+        }
+
+        var room = CurrentRoom!;
+        var actor = FirstComputerActor;
+        while (room.GetPlayer(actor) is not null)
+        {
+            actor++;
+        }
+
+        var player = new RoomPlayer(actor, nickName ?? string.Empty, isLocal: false);
+        player.CustomProperties.Merge(properties.Clone());
+        room.Add(player);
+        Raise(t => t.OnPlayerEnteredRoom(player));
+        return player;
+    }
+
+    /// <inheritdoc/>
+    public bool SetComputerPlayerProperties(RoomPlayer player, PropertyTable set)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        ArgumentNullException.ThrowIfNull(set);
+        if (!_offlineMode || player.ActorNumber < FirstComputerActor || !ReferenceEquals(CurrentRoom?.GetPlayer(player.ActorNumber), player))
+        {
+            return false;
+        }
+
+        var changed = set.Clone();
+        player.CustomProperties.Merge(changed);
+        Raise(t => t.OnPlayerPropertiesUpdate(player, changed));
+        return true;
+    }
+
     private void Raise(Action<IRoomCallbacks> call)
     {
         foreach (var target in _targets.ToArray())

@@ -1,8 +1,11 @@
 using System.Numerics;
+using Torvel.Client.App.Di;
 using Torvel.Client.Battle.Hud;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Battle.Weapons;
 using Torvel.Client.Tests.Battle.Vehicles;
+using Torvel.Client.Ui.Framework;
+using Torvel.Core.Di;
 using Torvel.Engine.Rendering;
 using HudMarks = Torvel.Client.Battle.Hud.Hud;
 
@@ -102,6 +105,21 @@ public sealed class HudTests : IDisposable
         _carrier.turrets[0]!.Enable = false;
         _w.Step();
         Assert.DoesNotContain(Shown(), m => m.Kind == HudMarks.MarkTurret);
+    }
+
+    [Theory]
+    [InlineData("cannon_heavy", "Heavy Cannon")]
+    [InlineData("cannon_twin", "Twin Autogun")]
+    [InlineData("missile_seeker", "Seeker")]
+    public void ATurretMarkReadsTheLocalizedNameOfItsWeaponWhoseNameStaysTheId(string weapon, string shown)
+    {
+        ContainerHolder.Container.RegisterEngineSingleton<TorvelLocalization>();
+        ContainerHolder.Container.RegisterCustom<ILocalization>(() => ContainerHolder.Container.Resolve<TorvelLocalization>());
+        var turret = _carrier.turrets[0]!;
+        turret.realWeaponName = weapon;
+        _w.Step();
+        Assert.Contains((HudMarks.MarkTurret, shown.ToUpperInvariant()), Shown().Select(m => (m.Kind, m.Label.ToUpperInvariant())));
+        Assert.Equal(weapon, turret.GetWeaponName());
     }
 
     [Fact]

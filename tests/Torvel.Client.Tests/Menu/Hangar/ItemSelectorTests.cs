@@ -183,7 +183,7 @@ public sealed class ItemSelectorTests : IDisposable
     }
 
     [Fact]
-    public void TheCaptionNamesAircraftAndTrapsAndKeepsTheAircraftForTheRest()
+    public void TheCaptionNamesTheItemLookedAtAndTheTrapCategoryOpensOnItsOwnCaption()
     {
         var text = new GameObject("Caption").AddComponent<Text>();
         var caption = text.gameObject.AddComponent<UICurrentItemText>();
@@ -191,7 +191,7 @@ public sealed class ItemSelectorTests : IDisposable
         caption.OnItemShown(Template("plane_kestrel").GetComponent<CV_Item>()!);
         Assert.Equal("Kestrel", text.text);
         caption.OnItemShown(Template("camo_forest").GetComponent<CV_Item>()!);
-        Assert.Equal("Kestrel", text.text);
+        Assert.Equal(("Forest", "Kestrel"), (text.text, caption.LastAircraftName));
         caption.OnCategoryShown(ItemCategory.ABILITY);
         Assert.Equal("Ловушка", text.text);
         caption.OnItemShown(Template("flare_cluster").GetComponent<CV_Item>()!);
@@ -199,7 +199,7 @@ public sealed class ItemSelectorTests : IDisposable
         caption.OnCategoryShown(ItemCategory.COLOR);
         Assert.Equal("Cluster flares", text.text);
         caption.OnItemShown(Template("cannon_twin").GetComponent<CV_Item>()!);
-        Assert.Equal("Kestrel", text.text);
+        Assert.Equal("Twin cannon", text.text);
     }
 
     [Theory]

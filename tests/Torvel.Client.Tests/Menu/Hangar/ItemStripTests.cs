@@ -49,7 +49,7 @@ public sealed class ItemStripTests
     }
 
     [Fact]
-    public void TheTrapCategoryShowsItsOwnCaptionAndACamouflageKeepsTheAircraftName()
+    public void TheTrapCategoryShowsItsOwnCaptionAndTheCamouflagesTheEquippedPaintsName()
     {
         var (world, strip) = Strip();
         using var _ = world;
@@ -63,7 +63,7 @@ public sealed class ItemStripTests
         Assert.All(Cards(strip), c => Assert.Equal(ItemCategory.ABILITY, c.CVItem!._itemClass));
 
         strip.SortCatogoryToColor();
-        Assert.Equal("Sparrow", text.text);
+        Assert.Equal("Grey", text.text);
     }
 
     [Fact]

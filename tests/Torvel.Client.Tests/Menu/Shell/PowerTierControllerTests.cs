@@ -83,6 +83,37 @@ public sealed class PowerTierControllerTests : IDisposable
     }
 
     [Fact]
+    public void EscapeClosesATierRewardAndAsksNothingWhileOneIsOpen()
+    {
+        _menu.Host.LoadScene(Utilities.MainMenuLevelName);
+        var exit = new GameObject("ExitQuestion").AddComponent<MainMenuUiExitFromMessageBox>();
+        BuyTheHarrier();
+        Tutorial()!.OnHide();
+        _menu.Step();
+        Assert.Equal("Cadet", Reward()!.tierName!.text);
+
+        Escape();
+        Assert.Equal("Wingman", Reward()!.tierName!.text);
+        Assert.Empty(_menu.OpenBoxes());
+        Escape();
+        Assert.Null(Reward());
+        Assert.Empty(_menu.OpenBoxes());
+        Assert.Equal([2, 3], Power.State.receivedTierRewards);
+
+        // With no popup left, the back key on the main screen asks again.
+        Escape();
+        Assert.Same(exit.ExitBox, Assert.Single(_menu.OpenBoxes()));
+    }
+
+    private void Escape()
+    {
+        _menu.Host.Input.KeyDown(Key.Escape);
+        _menu.Step();
+        _menu.Host.Input.KeyUp(Key.Escape);
+        _menu.Step();
+    }
+
+    [Fact]
     public void HideAndSkipTogetherCompleteTheTutorialsSlotOnce()
     {
         _menu.Host.LoadScene(Utilities.MainMenuLevelName);

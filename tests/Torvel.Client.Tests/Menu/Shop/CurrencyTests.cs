@@ -72,9 +72,9 @@ public sealed class CurrencyTests : IDisposable
 
         // Frame time × 3 per frame at 60 frames a second: about 5 % of the gap is left after a second, under 1 % after two.
         _menu.Step(59);
-        Assert.InRange(600 - counter.ShownValue, 0.03f * 500, 0.07f * 500);
+        Assert.InRange(600 - counter.ShownValue, 0.03 * 500, 0.07 * 500);
         _menu.Step(60);
-        Assert.InRange(600 - counter.ShownValue, 0f, 0.01f * 500);
+        Assert.InRange(600 - counter.ShownValue, 0, 0.01 * 500);
         _menu.Host.RunUntil(() => counter.Value.text == "600", 600, "the counter settles on the balance");
     }
 
@@ -89,6 +89,27 @@ public sealed class CurrencyTests : IDisposable
         _menu.Step();
         Assert.Equal("4", counter.Value.text); // 80 × 3 / 60
         _menu.Host.RunUntil(() => counter.Value.text == "80", 600, "the counter reaches the balance");
+    }
+
+    [Theory]
+    [InlineData(0, 1200000)]
+    [InlineData(0, 16777217)] // one past the last whole number a float holds
+    [InlineData(0, int.MaxValue)]
+    [InlineData(int.MaxValue, 1199999)]
+    public void ACounterReachesLargeBalancesExactly(int from, int to)
+    {
+        Service();
+        SetBalance(CurrencyType.SOFT, from);
+        var counter = Counter(CurrencyType.SOFT);
+        _menu.Step();
+        Assert.Equal(from.ToString(CultureInfo.InvariantCulture), counter.Value!.text);
+
+        SetBalance(CurrencyType.SOFT, to);
+        var expected = to.ToString(CultureInfo.InvariantCulture);
+        _menu.Host.RunUntil(() => counter.Value.text == expected, 1200, "the counter reaches " + expected);
+        _menu.Step(120);
+        Assert.Equal(expected, counter.Value.text);
+        Assert.InRange(counter.ShownValue, to - 0.01, to + 0.01);
     }
 
     [Fact]

@@ -2,6 +2,8 @@ using Torvel.Client.Menu.Shop;
 using Torvel.Client.SharedLogic;
 using Torvel.Core.Definitions;
 using Torvel.Core.Wire;
+using Torvel.Engine.Ui;
+using Torvel.Platform.Store;
 using Screen = Torvel.Client.Menu.Shell.MainMenuUiState.Screen;
 
 namespace Torvel.Client.Tests.Menu.Shop;
@@ -110,14 +112,64 @@ public sealed class OffersControllerTests
     }
 
     [Fact]
-    public void ARealMoneyOfferKeepsItsBuyButtonNotReadyAndAsksNothing()
+    public void ARealMoneyOfferWithNoStoreToAnswerReadsNotAvailableAndAsksNothing()
     {
         using var f = new OffersFixture([OffersFixture.Offer("real", "store_real", currency: CurrencyType.REAL, cost: 0)], [OffersFixture.Row("store_real", "HARD", 150)]);
         Assert.Equal(150, Assert.Single(f.Screen.currentPackage!.Currencies).Amount);
         Assert.False(f.Screen._button!.interactable);
-        Assert.True(f.Screen._pointsAnimation!.activeSelf);
+        Assert.False(f.Screen._pointsAnimation!.activeSelf);
+        Assert.Equal(("Not available", true), (f.Screen._buttonText!.text, f.Screen._buttonText.gameObject.activeSelf));
         f.Screen.OnBuyClicked();
         Assert.Empty(f.Menu.OpenBoxes());
+    }
+
+    [Theory]
+    [InlineData(false, "Not available", "")]
+    [InlineData(true, "BUY", "0.99")]
+    public void ARealMoneyPriceAnimatesItsDotsUntilTheStoreAnswers(bool sells, string button, string price)
+    {
+        var store = new AnsweringLaterStore(sells);
+        using var f = new OffersFixture(
+            [OffersFixture.Offer("real", "store_real", currency: CurrencyType.REAL, cost: 0), OffersFixture.Offer("coins", "coins", OfferType.Pack, OfferTrigger.Level, "99", cost: 5)],
+            [OffersFixture.Row("store_real", "HARD", 150)], m => m.Container.RegisterInstance<IStore>(store));
+        var dots = f.Screen._pointsAnimation!;
+        var first = dots.GetComponentsInChildren<Image>().Select(d => d.color.a).ToArray();
+        f.Menu.Step(10);
+        Assert.True(dots.activeInHierarchy);
+        Assert.Equal(3, first.Length);
+        Assert.NotEqual(first, dots.GetComponentsInChildren<Image>().Select(d => d.color.a).ToArray());
+        Assert.False(f.Screen._buttonText!.gameObject.activeSelf);
+
+        store.Answer();
+        Assert.False(dots.activeSelf);
+        Assert.Equal((button, true, sells), (f.Screen._buttonText.text, f.Screen._buttonText.gameObject.activeSelf, f.Screen._button!.interactable));
+        Assert.Equal(price, f.Screen._iapText!.text);
+
+        // A package for coins afterwards has its own label and price back.
+        f.Controller.OpenOffer(PremiumShopData.instance.GetPackage("coins"));
+        Assert.Equal(("BUY", true), (f.Screen._buttonText.text, f.Screen._button.interactable));
+        Assert.StartsWith("5 ", f.Screen._iapText.text, StringComparison.Ordinal);
+    }
+
+    /// <summary>A store whose answer comes when the test says so.</summary>
+    private sealed class AnsweringLaterStore(bool sells) : IStore
+    {
+        private readonly List<StoreProduct> _products = [];
+        private (List<string> Ids, Action<bool> Callback)? _asked;
+
+        public IReadOnlyList<StoreProduct> Products => _products;
+
+        public void Initialize(IEnumerable<string> productIds, Action<bool> callback) => _asked = ([.. productIds], callback);
+
+        public void Buy(string productId, Action<PurchaseResult> callback) => callback(new PurchaseResult(productId, false, IStore.NotAvailable, null));
+
+        public void Answer()
+        {
+            var (ids, callback) = _asked!.Value;
+            _products.Clear();
+            _products.AddRange(ids.Select(id => new StoreProduct(id, sells, sells ? "0.99" : "")));
+            callback(sells);
+        }
     }
 
     [Fact]

@@ -149,6 +149,21 @@ public sealed class PremiumPacksTests : IDisposable
         Assert.Null(Assert.Single(unknown.PremiumPacks).GetPackageReference());
     }
 
+    [Fact]
+    public void CardsOfDifferentRowsReadApartAndARowListedTwiceShowsOnce()
+    {
+        // The free hour and the light premium are both an hour for an ad: each reads its row's own name.
+        var premium = OpenTab(0);
+        var names = premium.PremiumPacks.Select(p => p._packNameText!.text).ToArray();
+        Assert.Equal(names.Length, names.Distinct(StringComparer.Ordinal).Count());
+        Assert.Equal(("Free premium hour", "Light premium", "Premium days: 7"),
+            (Pack(premium, "shop_ad_premium")._packNameText!.text, Pack(premium, "light_premium1")._packNameText!.text, Pack(premium, "shop_premium_week")._packNameText!.text));
+
+        var twice = BuildList(PremiumShopCategory.PremiumSubscription, 2, "shop_premium_week");
+        Assert.Equal("shop_premium_week", Assert.Single(twice.PremiumPacks).GetPackageReference()!.Name);
+        Assert.False(twice._premiumPackSourceObjects[1].gameObject.activeSelf);
+    }
+
     private UI_PremiumPacksBehaviour BuildList(PremiumShopCategory category, int widgets, string search)
     {
         var root = new GameObject("List");

@@ -68,6 +68,7 @@ public sealed class MainMenuUiRewardCalculatorBehaviour : MainMenuUiPanelBase
     public bool dragging;
     public bool messageShowing;
 
+    private readonly List<CurrencyUiView> _heldCounters = [];
     private MainMenuUiState? _menuState;
     private MenuTutorial? _menuTutorial;
     private bool _premiumSliderShown = true;
@@ -116,6 +117,7 @@ public sealed class MainMenuUiRewardCalculatorBehaviour : MainMenuUiPanelBase
             }
         }
 
+        HoldHeaderCounters();
         if (!StartCalculation())
         {
             return;
@@ -389,13 +391,72 @@ public sealed class MainMenuUiRewardCalculatorBehaviour : MainMenuUiPanelBase
 
     private void ClaimRewards()
     {
+        if (!rewardsClaimed)
+        {
+            ShowAchievementPayouts();
+        }
+
         if (Tracker is { } tracker && tracker)
         {
             tracker.ClearAllEarnedRewards();
+            tracker.balancesAtBattleStart.Clear();
             tracker.onGetReward?.Invoke();
         }
 
         rewardsClaimed = true;
+        ReleaseHeaderCounters();
+    }
+
+    // What achievements completed in the battle paid comes in a popup right after the screen, so that every amount the
+    // battle added to a balance was shown.
+    private static void ShowAchievementPayouts()
+    {
+        if (Tracker is not { } tracker || !tracker || RewardsPopupsController.Instance is not { } popups)
+        {
+            return;
+        }
+
+        var entries = tracker.achievementPayouts
+            .Where(static c => c.Cost > 0 && c.Type is CurrencyType.SOFT or CurrencyType.HARD or CurrencyType.EVENT_01)
+            .Select(static c => new RewardsPopupsController.CoinsPopupEntry { Currency = c.Type, Amount = c.Cost })
+            .ToArray();
+        if (entries.Length > 0)
+        {
+            popups.ShowCoinsPopup(entries);
+        }
+    }
+
+    // The balances the battle changed show as they were when it began, until the claim: the commands have run, only
+    // the header's display waits, then counts up.
+    private void HoldHeaderCounters()
+    {
+        if (Tracker is not { } tracker || !tracker || tracker.balancesAtBattleStart.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var counter in FindObjectsOfType<CurrencyUiView>())
+        {
+            if (counter.AutoGetValueFromProfile && !_currencyViews.Contains(counter) && !_currencyViewsPremium.Contains(counter)
+                && tracker.balancesAtBattleStart.TryGetValue(counter.Type, out var before))
+            {
+                counter.Hold(before);
+                _heldCounters.Add(counter);
+            }
+        }
+    }
+
+    private void ReleaseHeaderCounters()
+    {
+        foreach (var counter in _heldCounters)
+        {
+            if (counter)
+            {
+                counter.Release();
+            }
+        }
+
+        _heldCounters.Clear();
     }
 
     private static int LevelOf(int experience) => PlayerInfo?.GetLevel(experience) ?? 0;

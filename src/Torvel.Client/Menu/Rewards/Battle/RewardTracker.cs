@@ -53,6 +53,12 @@ public sealed class RewardTracker : Script
 
     public int experienceAtBattleStart;
 
+    /// <summary>What achievements completed in the battle paid, by currency: shown after the battle's own rewards.</summary>
+    public List<CurrencyCost> achievementPayouts = [];
+
+    /// <summary>The balances when the last battle began, by currency: the header shows them until the rewards are claimed.</summary>
+    public Dictionary<CurrencyType, int> balancesAtBattleStart = [];
+
     private readonly List<RewardItem> _earnedRewardList = [];
     private CurrencyBehaviour? _currencyBehaviour;
     private bool _subscribed;
@@ -100,9 +106,31 @@ public sealed class RewardTracker : Script
 
     public void StopTracking() => experienceAtBattleStart = 0;
 
+    /// <summary>Adds what the achievement's reward rows pay to the battle's achievement payouts.</summary>
+    public void TrackAchievementPayout(string? achievementId)
+    {
+        foreach (var row in _definitions?.AchievementRewardDefs ?? [])
+        {
+            if (!string.Equals(row.Tag, achievementId, StringComparison.Ordinal) || row.Amount <= 0)
+            {
+                continue;
+            }
+
+            if (achievementPayouts.Find(c => c.Type == row.Type) is { } total)
+            {
+                total.Cost += row.Amount;
+            }
+            else
+            {
+                achievementPayouts.Add(new CurrencyCost(row.Type, row.Amount));
+            }
+        }
+    }
+
     public void ClearAllEarnedRewards()
     {
         _earnedRewardList.Clear();
+        achievementPayouts.Clear();
         foreach (var total in earnedCurrency)
         {
             total.Cost = 0;
@@ -189,6 +217,13 @@ public sealed class RewardTracker : Script
         }
 
         experienceAtBattleStart = _currencyBehaviour.GetCurency(CurrencyType.EXPIRIENCE)?.Value ?? 0;
+        balancesAtBattleStart.Clear();
+        achievementPayouts.Clear();
+        foreach (var currency in _currencyBehaviour.Currencies)
+        {
+            balancesAtBattleStart[currency.Type] = currency.Value;
+        }
+
         CurrentLevelName = scene.name;
     }
 

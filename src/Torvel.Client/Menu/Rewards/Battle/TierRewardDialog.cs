@@ -5,7 +5,10 @@ using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Menu.Rewards.Battle;
 
-/// <summary>The reward dialog of a power tier: the soft and hard amounts (each box only when above 0) and the tier's title.</summary>
+/// <summary>
+/// The reward dialog of a power tier: the soft and hard amounts (each box only when above 0) and the tier's title. It is a
+/// popup (its template carries the popup flag), so the back key closes it instead of asking to leave the game.
+/// </summary>
 public sealed class TierRewardDialog : Script
 {
     public GameObject? softBox;
@@ -53,4 +56,12 @@ public sealed class TierRewardDialog : Script
 
     /// <summary>Bound to the close control; tells the listeners, which close the dialog.</summary>
     public void OnHide() => onHide();
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            OnHide();
+        }
+    }
 }

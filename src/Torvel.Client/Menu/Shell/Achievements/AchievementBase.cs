@@ -1,8 +1,10 @@
 using System.Globalization;
 using Torvel.Client.App.Prefs;
+using Torvel.Client.Menu.Rewards.Battle;
 using Torvel.Client.Menu.Shop;
 using Torvel.Client.SharedLogic;
 using Torvel.Client.Ui.Framework;
+using Torvel.Client.Util;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
 
@@ -232,6 +234,12 @@ public class AchievementBase : Script
 
         SharedLogicCommand.AchievementModule.RegisterAchievement(_id);
         LocalPrefs.SetBool(RewardPrefix + _id, true);
+
+        // Paid in a battle: the after-battle screen shows it with the battle's rewards.
+        if (Utilities.IsBattleScene())
+        {
+            RewardTracker.instance?.TrackAchievementPayout(_id);
+        }
     }
 
     // A completion whose reward could not be paid (no currency service then) is paid once the service exists; a

@@ -1,4 +1,9 @@
+using System.Globalization;
 using Torvel.Client.Menu.Rewards.Battle;
+using Torvel.Client.Menu.Shop;
+using Torvel.Client.SharedLogic;
+using Torvel.Engine.Ui;
+using Torvel.Core.Modules.Money;
 using Torvel.Core.Wire;
 using Screen = Torvel.Client.Menu.Shell.MainMenuUiState.Screen;
 
@@ -184,6 +189,63 @@ public sealed class MainMenuUiRewardCalculatorBehaviourTests : IDisposable
         Assert.Equal(2, claims);
         Assert.Equal(0, _f.Rewards.SoftReward);
         Assert.Equal(serial + 1, _f.Logic.CommandSerialNumber);
+    }
+
+    [Fact]
+    public void TheHeaderShowsTheBalancesOfTheBattlesStartUntilClaimThenCountsUp()
+    {
+        // The battle's commands have run: the balances already hold what it paid.
+        var money = _f.Logic.GetModule<MoneyModule>().State.CurrencyStates!;
+        var soft = money.Find(c => c.CurrencyType == CurrencyType.SOFT)!;
+        var hard = money.Find(c => c.CurrencyType == CurrencyType.HARD)!;
+        _f.Tracker.balancesAtBattleStart[CurrencyType.SOFT] = soft.Amount;
+        _f.Tracker.balancesAtBattleStart[CurrencyType.HARD] = hard.Amount;
+        var before = (soft.Amount, hard.Amount);
+        soft.Amount += 335;
+        hard.Amount += 2;
+        _f.Kill();
+        _f.Earned(CurrencyType.SOFT, 335);
+        _f.Earned(CurrencyType.HARD, 2);
+        _f.OpenMenu();
+
+        var screenCells = _f.Screen._currencyViews.Concat(_f.Screen._currencyViewsPremium).ToHashSet();
+        var header = EngineObject.FindObjectsOfType<CurrencyUiView>().Where(c => !screenCells.Contains(c) && c.Type is CurrencyType.SOFT or CurrencyType.HARD).ToList();
+        Assert.NotEmpty(header);
+        string Shown(CurrencyType type) => header.First(c => c.Type == type).Value!.text;
+        Seconds(5);
+        Assert.Equal(Screen.RoundStats, _f.State.UiState);
+        Assert.Equal((before.Item1.ToString(CultureInfo.InvariantCulture), before.Item2.ToString(CultureInfo.InvariantCulture)), (Shown(CurrencyType.SOFT), Shown(CurrencyType.HARD)));
+
+        _f.Screen.Close();
+        _f.Host.RunUntil(() => Shown(CurrencyType.SOFT) == soft.Amount.ToString(CultureInfo.InvariantCulture) && Shown(CurrencyType.HARD) == hard.Amount.ToString(CultureInfo.InvariantCulture),
+            600, "the header counts up to the balances");
+        Assert.All(header, c => Assert.True(c.AutoGetValueFromProfile));
+    }
+
+    [Fact]
+    public void WhatTheScreenAndThePopupAfterItShowAddsUpToTheBalancesChange()
+    {
+        var money = _f.Logic.GetModule<MoneyModule>();
+        var before = (Soft: money.GetAmount(CurrencyType.SOFT), Hard: money.GetAmount(CurrencyType.HARD));
+
+        // The battle: a kill, paid as the battle's commands pay it, and the first kill's achievement completed in it.
+        _f.Kill();
+        _f.Earned(CurrencyType.SOFT, 15);
+        money.State.CurrencyStates!.Find(c => c.CurrencyType == CurrencyType.SOFT)!.Amount += 15;
+        SharedLogicCommand.AchievementModule.RegisterAchievement("ach_first_kill");
+        _f.Tracker.TrackAchievementPayout("ach_first_kill");
+        var change = (Soft: money.GetAmount(CurrencyType.SOFT) - before.Soft, Hard: money.GetAmount(CurrencyType.HARD) - before.Hard);
+        Assert.Equal((315, 2), change);
+
+        _f.OpenMenu();
+        Seconds(1.1f);
+        var screen = (Soft: _f.Cell(false, CurrencyType.SOFT).RealValue, Hard: _f.CellShown(false, CurrencyType.HARD) ? _f.Cell(false, CurrencyType.HARD).RealValue : 0);
+        _f.Screen.Close();
+        _f.Host.Step();
+
+        var popups = RewardsPopupsController.Instance!;
+        int PopupAmount(Text? count) => count is not null && count.gameObject.activeInHierarchy ? int.Parse(count.text, CultureInfo.InvariantCulture) : 0;
+        Assert.Equal(change, (screen.Soft + PopupAmount(popups.softCount), screen.Hard + PopupAmount(popups.hardCount)));
     }
 
     [Fact]
