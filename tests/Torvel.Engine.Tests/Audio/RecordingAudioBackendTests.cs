@@ -119,10 +119,10 @@ public sealed class RecordingAudioBackendTests
         Array.Fill(frames, 0.2f);
         frames[100] = 10f;
         bus.Process(frames, 1);
-        Assert.Equal(0.1f, frames[50], 5);
+        Assert.Equal(0.2f * MixBus.Headroom, frames[50], 5);
         Assert.Equal(MixBus.Ceiling, frames[100], 5);
         Assert.True(frames[101] < 0.02f);
-        Assert.Equal(0.1f, frames[1999], 3);
+        Assert.Equal(0.2f * MixBus.Headroom, frames[1999], 3);
         Assert.True(bus.Gain > 0.99f);
     }
 }
