@@ -12,8 +12,8 @@ namespace Torvel.Engine.Audio;
 /// </remarks>
 public sealed class MixBus
 {
-    /// <summary>Gain of the summed voices before the limiter, about −3 dB.</summary>
-    public const float Headroom = 0.7f;
+    /// <summary>Gain of the summed voices before the limiter, about −6 dB.</summary>
+    public const float Headroom = 0.5f;
 
     /// <summary>The loudest sample the bus lets out, about −1 dBFS.</summary>
     public const float Ceiling = 0.89f;

@@ -165,9 +165,9 @@ public static class GameSounds
         var thump = new float[len];
         Synth.Glide(thump, 0, Synth.Samples(0.12f), 180, 55, 0.8f, 0.03f);
         var body = new float[len];
-        s.LowNoise(body, 600, 1);
-        Synth.Decay(body, 0, len, 0.04f);
-        Synth.Normalize(body, 0.6f);
+        s.LowNoise(body, 700, 1);
+        Synth.Decay(body, 0, len, 0.07f);
+        Synth.Normalize(body, 0.9f);
         for (var k = 0; k < len; k++)
         {
             var at = start + k;
@@ -195,8 +195,9 @@ public static class GameSounds
             Round(mix, r * n / 6, s, 0.85f + (0.15f * s.Unit()), wrap: true);
         }
 
+        // Driven into the saturation, so the burst stands out of the engine's roar.
         Synth.Normalize(mix, 1f);
-        Synth.Saturate(mix, 1.5f);
+        Synth.Saturate(mix, 4f);
         return Synth.Normalize(mix, 0.8f);
     }
 

@@ -51,33 +51,36 @@ public static class MusicComposer
     {
         var name = kind + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var folder = Application.hasCurrentWorld ? Path.Combine(Application.persistentDataPath, "cache", "music") : null;
-        return GameSounds.Made(name, () =>
+        return GameSounds.Made(name, () => StoredOrComposed(folder, name, () => Compose(index, battle)));
+    }
+
+    /// <summary>The track stored in the folder by an earlier start, else composed now and stored there.</summary>
+    internal static float[] StoredOrComposed(string? folder, string name, Func<float[]> compose)
+    {
+        var file = folder is null ? null : Path.Combine(folder, name + "-" + Edition.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".wav");
+        if (file is not null && File.Exists(file))
         {
-            var file = folder is null ? null : Path.Combine(folder, name + "-" + Edition.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".wav");
-            if (file is not null && File.Exists(file))
+            try
             {
-                try
+                var stored = WavCodec.Decode(name, File.ReadAllBytes(file));
+                if (stored.channels == 1 && stored.frequency == Synth.Rate && stored.length >= MinimumSeconds)
                 {
-                    var stored = WavCodec.Decode(name, File.ReadAllBytes(file));
-                    if (stored.channels == 1 && stored.frequency == Synth.Rate && stored.length >= MinimumSeconds)
-                    {
-                        return stored.Data.ToArray();
-                    }
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
-                {
-                    // A damaged or unreadable copy: compose the track again below.
+                    return stored.Data.ToArray();
                 }
             }
-
-            var samples = Compose(index, battle);
-            if (file is not null)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
             {
-                Store(file, name, samples);
+                // A damaged or unreadable copy: compose the track again below.
             }
+        }
 
-            return samples;
-        });
+        var samples = compose();
+        if (file is not null)
+        {
+            Store(file, name, samples);
+        }
+
+        return samples;
     }
 
     private static void Store(string file, string name, float[] samples)

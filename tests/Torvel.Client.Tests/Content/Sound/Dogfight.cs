@@ -1,4 +1,5 @@
 using System.Globalization;
+using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Content.Maps;
 using Torvel.Client.DevTools;
@@ -17,9 +18,10 @@ internal sealed class Dogfight : IDisposable
     private readonly List<(int Frame, string Command, string[] Args)> _steps;
     private int _next;
 
-    public Dogfight(string script = "combat.txt")
+    /// <summary>Opens the map; with no script, the test drives the input itself.</summary>
+    public Dogfight(string? script = "combat.txt")
     {
-        _steps = Read(script);
+        _steps = script is null ? [] : Read(script);
         Host = TestHost.Create(o => o.Scenes.Add(new ArchipelagoMap()));
         Device = new RecordingAudioBackend();
         Host.World.AddModule(new AudioModule(Device));
@@ -51,7 +53,7 @@ internal sealed class Dogfight : IDisposable
     }
 
     /// <summary>Steps frames, applying the script's commands due at each.</summary>
-    public void Run(int frames, Action<int>? beforeFrame = null)
+    public void Run(int frames)
     {
         for (var i = 0; i < frames; i++)
         {
@@ -61,9 +63,17 @@ internal sealed class Dogfight : IDisposable
                 _next++;
             }
 
-            beforeFrame?.Invoke(Frame);
             Host.Step();
             Frame++;
+        }
+    }
+
+    /// <summary>Steps until the recording reaches a time in seconds.</summary>
+    public void RunUntilSecond(float seconds)
+    {
+        while (Device.Seconds < seconds)
+        {
+            Run(1);
         }
     }
 
@@ -72,6 +82,38 @@ internal sealed class Dogfight : IDisposable
     {
         Host.RunUntil(() => Player is not null, 600, "the player's aircraft spawns");
         return Device.Seconds;
+    }
+
+    /// <summary>
+    /// Steps past the round's countdown, which runs in slow motion (the stick scaled down with it). The round's clock is
+    /// the room's server time, which runs in real time, so the wait is bounded in real time.
+    /// </summary>
+    public void RunUntilFullSpeed() => Host.RunUntilIo(
+        () => EngineObject.FindObjectOfType<Competition>() is { Mode: CompetitionMode.RoundInProgress } && Time.timeScale == 1,
+        "the round's countdown ends",
+        TimeSpan.FromSeconds(60));
+
+    /// <summary>
+    /// Takes the controls from the mouse and keys and flies on with the trigger held (or not) for some frames, as a
+    /// player pressing fire would: the guns fire whether or not anything is ahead.
+    /// </summary>
+    public void Trigger(int frames, bool held)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            using (Host.Enter())
+            {
+                var local = Player!;
+                if (local.GetComponent<Torvel.Client.Battle.Vehicles.Player>() is { enabled: true } controls)
+                {
+                    controls.enabled = false;
+                }
+
+                local._controlFirePrimary = held;
+            }
+
+            Run(1);
+        }
     }
 
     public void Dispose() => Host.Dispose();
