@@ -5,8 +5,19 @@ using RL = Raylib_cs.Raylib;
 namespace Torvel.Engine.Raylib;
 
 /// <summary>Plays voices through raylib's audio device; without a device it logs one line and stays silent.</summary>
+/// <remarks>
+/// The device's mixed output runs through the engine's <see cref="MixBus"/> (headroom and limiter, in place on the audio
+/// thread) before raylib applies the master volume, once.
+/// </remarks>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
+    // raylib's device mixes 32-bit float stereo at its default rate.
+    private const int DeviceRate = 48000;
+    private const int DeviceChannels = 2;
+
+    // One device per process, so one bus; the callback runs on raylib's audio thread.
+    private static readonly MixBus s_bus = new(DeviceRate);
+
     private readonly Dictionary<int, Sound> _clips = [];
     private readonly Dictionary<int, Sound> _voices = [];
     private int _next;
@@ -18,7 +29,18 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!IsAvailable)
         {
             (log ?? (_ => { }))("No audio device: running silent.");
+            return;
         }
+
+        RL.AttachAudioMixedProcessor(&ProcessMixed);
+    }
+
+    [System.Runtime.InteropServices.UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static void ProcessMixed(void* buffer, uint frames) =>
+        s_bus.Process(new Span<float>(buffer, (int)frames * DeviceChannels), DeviceChannels);
+
+    public void Advance(float seconds)
+    {
     }
 
     public bool IsAvailable { get; }
@@ -124,6 +146,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         _clips.Clear();
         if (IsAvailable)
         {
+            RL.DetachAudioMixedProcessor(&ProcessMixed);
             RL.CloseAudioDevice();
         }
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Content.Battle;
 using Torvel.Client.Content.Rewards;
+using Torvel.Client.Content.Sound;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Menu.Options;
 using Torvel.Client.Menu.Rewards.Battle;
@@ -77,7 +78,7 @@ public static class MenuContent
     /// <summary>The menu scene; its tones and dialog templates stream in ahead of the load, behind the loading hud.</summary>
     public static SceneDefinition Scene() => new DelegateSceneDefinition(SceneName, Build,
     [
-        static _ => Tones.Soundtrack(),
+        static _ => MusicComposer.MenuTracks(),
         static _ => Tones.Show(),
         static _ => Tones.Accept(),
         static _ => Tones.Equip(),
@@ -118,7 +119,7 @@ public static class MenuContent
         // Generated once per world: the menu streams them in before it loads and every later load reuses them.
         private static readonly PerWorld<Dictionary<string, AudioClip>> s_made = new(static () => new(StringComparer.Ordinal));
 
-        public static AudioClip Show() => Made("menu_show", static () => ToneFactory.Envelope(ToneFactory.Sine("menu_show", 660, 0.18f, 0.4f), 0.01f, 0.05f, 0.6f, 0.1f));
+        public static AudioClip Show() => GameSounds.Click();
 
         public static AudioClip Equip() => Made("hangar_equip", static () => ToneFactory.Envelope(ToneFactory.Sweep("hangar_equip", 300, 180, 0.2f, 0.5f), 0.005f, 0.05f, 0.5f, 0.1f));
 
@@ -128,9 +129,6 @@ public static class MenuContent
         public static AudioClip Letter() => Made("menu_letter", static () => ToneFactory.Envelope(ToneFactory.Square("menu_letter", 1800, 0.025f, 0.12f), 0.002f, 0.01f, 0.3f, 0.01f));
 
         public static AudioClip Accept() => Made("menu_accept", static () => ToneFactory.Envelope(ToneFactory.Sweep("menu_accept", 520, 1040, 0.16f, 0.4f), 0.01f, 0.04f, 0.7f, 0.08f));
-
-        /// <summary>A slow three-note chord that swells and fades.</summary>
-        public static AudioClip Soundtrack() => Made("menu_soundtrack", MakeSoundtrack);
 
         private static AudioClip Made(string name, Func<AudioClip> make)
         {
@@ -142,25 +140,6 @@ public static class MenuContent
             }
 
             return clip;
-        }
-
-        private static AudioClip MakeSoundtrack()
-        {
-            const float seconds = 8f;
-            var notes = new[] { 220f, 261.63f, 329.63f };
-            var parts = notes.Select((hz, i) => ToneFactory.Sine("menu_track_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), hz, seconds, 0.12f)).ToArray();
-            var mixed = new float[parts[0].samples * parts[0].channels];
-            foreach (var part in parts)
-            {
-                var data = part.Data;
-                for (var s = 0; s < mixed.Length; s++)
-                {
-                    mixed[s] += data[s];
-                }
-            }
-
-            var clip = AudioClip.FromSamples("menu_soundtrack", mixed, parts[0].channels, parts[0].frequency);
-            return ToneFactory.Envelope(clip, 2f, 1f, 0.8f, 3f);
         }
     }
 
@@ -185,7 +164,7 @@ public static class MenuContent
         scene.Object("AudioSystem").Add<CV_AudioSys>(a =>
         {
             a._soundTrackEnable = true;
-            a._soundTrack = [Tones.Soundtrack()];
+            a._soundTrack = MusicComposer.MenuTracks();
         });
         BuildLoadout(scene);
         UpgradesContent.Build(scene);

@@ -41,18 +41,25 @@ public sealed class AudioModule : IWorldModule
 
     public void Run(World world, WorldPhase phase)
     {
-        if (phase != WorldPhase.Animation || _paused)
+        if (phase != WorldPhase.Animation)
         {
             return;
         }
 
+        // The device first plays out the time that passed, with the voices as they were; then the playheads move,
+        // starting and stopping voices for the next stretch. The device keeps playing while paused, at a master volume
+        // of zero, as the sound card does.
         var dt = world.Time.unscaledDeltaTime;
-        world.Objects.FindAll(_sources, false);
-        foreach (var s in _sources)
+        Backend.Advance(dt);
+        if (!_paused)
         {
-            if (s.enabled)
+            world.Objects.FindAll(_sources, false);
+            foreach (var s in _sources)
             {
-                s.Advance(this, dt);
+                if (s.enabled)
+                {
+                    s.Advance(this, dt);
+                }
             }
         }
     }

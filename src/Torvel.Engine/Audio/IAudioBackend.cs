@@ -27,4 +27,7 @@ public interface IAudioBackend
     void Stop(VoiceHandle voice);
 
     void SetMasterVolume(float volume);
+
+    /// <summary>The world's clock moved on by this many real seconds; a device that mixes by itself ignores it.</summary>
+    void Advance(float seconds);
 }

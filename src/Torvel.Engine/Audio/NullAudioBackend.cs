@@ -43,4 +43,8 @@ public sealed class NullAudioBackend : IAudioBackend
     public void Stop(VoiceHandle voice) => _playing.Remove(voice.Id);
 
     public void SetMasterVolume(float volume) => MasterVolume = volume;
+
+    public void Advance(float seconds)
+    {
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Battle.Weapons;
+using Torvel.Client.Content.Sound;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
@@ -239,6 +240,8 @@ public static class BattleContent
                 var gear = go.AddComponent<ShipChassing>();
                 gear.ChassingRendersList = [root.Find("GearNose")!.gameObject, root.Find("GearLeft")!.gameObject, root.Find("GearRight")!.gameObject];
                 gear.AircraftLandingGearHeight = new Vector3(0, model.GearHeight + 0.35f, 0);
+                gear.ChassingUpAudio = GameSounds.Gear(down: true);
+                gear.ChassingDownAudio = GameSounds.Gear(down: false);
                 var ship = go.AddComponent<Ship>();
                 ship.ShipRoot = root.gameObject;
                 ship.Chassing = gear;
@@ -358,6 +361,11 @@ public static class BattleContent
                 w._WeaponFireEffect = world.Templates.Get(WeaponContent.MuzzleFlash);
                 w._WeaponCaseEffect = world.Templates.Get(WeaponContent.CaseEject);
                 w._WeaponOverheatEffect = world.Templates.Get(WeaponContent.OverheatSmoke);
+
+                // The cannons' rounds sound as one looped burst while the trigger is held.
+                w._fireSoundType = VehWeapon.FireSoundType.LOOP;
+                w._fireSound = GameSounds.GunBurst();
+                w._emptySound = GameSounds.EmptyClick();
             }));
     }
 
@@ -382,6 +390,8 @@ public static class BattleContent
 
                 // A lock takes about a second: a lock speed of 0.01 fills it in 1 / (0.01 x 100) seconds.
                 w.TargetingDelay = 0.01f;
+                w._fireSound = GameSounds.MissileLaunch();
+                w._emptySound = GameSounds.EmptyClick();
             }));
     }
 
@@ -401,6 +411,9 @@ public static class BattleContent
 
                 // A lock takes about a second, as for the missiles.
                 w.TargetingDelay = 0.01f;
+                w._fireSound = GameSounds.LaserShot();
+                w._chargingSound = GameSounds.LaserCharge();
+                w._emptySound = GameSounds.EmptyClick();
             }));
     }
 
@@ -439,6 +452,7 @@ public static class BattleContent
                 h._sfxTemplate = world.Templates.Get(FlareEffectTemplate);
                 h._lifetime = lifetime;
                 h._maxDistance = distance;
+                h._sound = GameSounds.Flare();
             }));
     }
 

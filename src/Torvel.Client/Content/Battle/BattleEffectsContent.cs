@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvel.Client.Content.Sound;
 using Torvel.Client.Graphics.Effects;
 using Torvel.Client.Ui.Framework;
 using Torvel.Core.Di;
@@ -160,16 +161,8 @@ public static class BattleEffectsContent
         sfx._emissionSound = [ExplosionTone(1), ExplosionTone(2), ExplosionTone(3)];
     }
 
-    private static AudioClip? s_tones1;
-    private static AudioClip? s_tones2;
-    private static AudioClip? s_tones3;
-
-    // A low rumble of noise: three takes, so two explosions in a row do not sound alike.
-    private static AudioClip ExplosionTone(int take)
-    {
-        ref var slot = ref take == 1 ? ref s_tones1 : ref take == 2 ? ref s_tones2 : ref s_tones3;
-        return slot ??= ToneFactory.Envelope(ToneFactory.Noise("Explosion" + take, 1.4f, 90 + take, 0.5f), 0.005f, 0.25f, 0.45f, 0.8f);
-    }
+    // A large blast: three takes, so two explosions in a row do not sound alike.
+    private static AudioClip ExplosionTone(int take) => GameSounds.Explosion(GameSounds.Blast.Large, take - 1);
 
     private static void Light(GameObject aircraft, string name, Vector3 at, Color32 color)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Hud;
+using Torvel.Client.Content.Sound;
 using Torvel.Client.Ui.Widgets;
 using Torvel.Engine;
 using Torvel.Engine.Audio;
@@ -264,6 +265,7 @@ public static class BattleScoreContent
         banner._missioNStatusText.color = new Color(1f, 0.86f, 0.35f, 1);
         banner._returnText = Placed(UiFactory.Text(strip.transform, "Return", "", 24, TextAnchor.MiddleCenter, new Vector2(880, 34)), new Vector2(0, -40));
         banner._winSound = Fanfare();
+        banner._loseSound = GameSounds.Lose();
         strip.gameObject.SetActive(false);
         return banner;
     }

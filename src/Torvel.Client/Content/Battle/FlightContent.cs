@@ -1,5 +1,6 @@
 using System.Numerics;
 using Torvel.Client.Battle.Vehicles;
+using Torvel.Client.Content.Sound;
 using Torvel.Client.Graphics.Effects;
 using Torvel.Engine;
 using Torvel.Engine.Audio;
@@ -96,6 +97,12 @@ internal static class FlightContent
         vehicle._SwitchSound = ToneFactory.Envelope(ToneFactory.Square("ViewSwitch", 1200, 0.05f, 0.15f), 0.005f, 0.01f, 0.5f, 0.02f);
         vehicle._ContactSound = ToneFactory.Envelope(ToneFactory.Sine("Contact", 1760, 0.12f, 0.4f), 0.005f, 0.02f, 0.7f, 0.05f);
         vehicle._lockSound = ToneFactory.Sine("LockTone", 1320, 1f, 0.4f);
+
+        // The engine and afterburner loops sound for the player's own aircraft; their volumes follow the engine.
+        vehicle._AudioSoundEnable = true;
+        vehicle._EngineSound = GameSounds.JetEngine();
+        vehicle._ForsageSound = GameSounds.Afterburner();
+        vehicle._radioSound = [GameSounds.Radio(0), GameSounds.Radio(1), GameSounds.Radio(2)];
         MothershipContent.LandingTones(vehicle);
         SituationHudContent.Aircraft(root, vehicle);
         root.AddComponent<Targetable>();

@@ -2,8 +2,8 @@ using System.Numerics;
 using Torvel.Client.Battle.Hud;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Battle.Weapons;
+using Torvel.Client.Content.Sound;
 using Torvel.Engine;
-using Torvel.Engine.Audio;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
 using Color = Torvel.Engine.Color;
@@ -112,7 +112,12 @@ public static class PresentationContent
         .Add<FxController>(f =>
         {
             f.FadeSpeed = intensity * 1.5f;
-            f.Sound = Blast(seed);
+            f.Sound = GameSounds.Explosion(intensity switch
+            {
+                <= 3 => GameSounds.Blast.Small,
+                <= 5 => GameSounds.Blast.Medium,
+                _ => GameSounds.Blast.Large,
+            }, seed % 3);
         })
         .Add<Fx>(f =>
         {
@@ -127,7 +132,7 @@ public static class PresentationContent
         ArgumentNullException.ThrowIfNull(vehicle);
         var flyBy = vehicle.AddComponent<FlyByBehaviour>();
         flyBy._vehicle = ship;
-        flyBy._flyBySound = [Whoosh("FlyByLow", 1.3f, 11, 260, 120), Whoosh("FlyByHigh", 1.0f, 23, 420, 180), Whoosh("FlyByLong", 1.7f, 37, 300, 90)];
+        flyBy._flyBySound = [GameSounds.FlyBy(0), GameSounds.FlyBy(1), GameSounds.FlyBy(2)];
     }
 
     /// <summary>The spray under the aircraft and its folded-wings layer.</summary>
@@ -241,39 +246,5 @@ public static class PresentationContent
         image.raycastTarget = false;
         image.rectTransform.anchorMin = image.rectTransform.anchorMax = anchor;
         image.rectTransform.anchoredPosition = at;
-    }
-
-    // Rushing air: noise that swells and dies away, under a falling tone for the pass.
-    private static AudioClip Whoosh(string name, float seconds, int seed, float fromHertz, float toHertz)
-    {
-        var noise = ToneFactory.Noise(name, seconds, seed, 0.35f);
-        var tone = ToneFactory.Sweep(name + "Tone", fromHertz, toHertz, seconds, 0.2f);
-        return Mix(name, ToneFactory.Envelope(noise, seconds * 0.45f, seconds * 0.3f, 0.5f, seconds * 0.25f), ToneFactory.Envelope(tone, seconds * 0.5f, seconds * 0.2f, 0.4f, seconds * 0.3f));
-    }
-
-    // A sharp crack that rolls into a low rumble.
-    private static AudioClip Blast(int seed)
-    {
-        var crack = ToneFactory.Envelope(ToneFactory.Noise("BlastCrack", 1.4f, seed, 0.8f), 0.005f, 0.25f, 0.15f, 1.1f);
-        var rumble = ToneFactory.Envelope(ToneFactory.Sweep("BlastRumble", 90, 35, 1.4f, 0.6f), 0.01f, 0.4f, 0.35f, 0.9f);
-        return Mix("Blast", crack, rumble);
-    }
-
-    private static AudioClip Mix(string name, AudioClip a, AudioClip b)
-    {
-        var length = Math.Min(a.samples, b.samples);
-        var x = new float[a.samples * a.channels];
-        var y = new float[b.samples * b.channels];
-        a.GetData(x, 0);
-        b.GetData(y, 0);
-        var mixed = new float[length];
-        for (var i = 0; i < length; i++)
-        {
-            mixed[i] = Math.Clamp(x[i] + y[i], -1, 1);
-        }
-
-        var clip = AudioClip.Create(name, length, 1, a.frequency, false);
-        clip.SetData(mixed, 0);
-        return clip;
     }
 }

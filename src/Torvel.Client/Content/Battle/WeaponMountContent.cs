@@ -1,6 +1,7 @@
 using System.Numerics;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Battle.Weapons;
+using Torvel.Client.Content.Sound;
 using Torvel.Client.Menu.Hangar;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
@@ -89,7 +90,11 @@ internal static class WeaponMountContent
                 .Child("Muzzle", z => z.At(0, 0, 1.35f)));
         }
 
-        g.Add<ShipMainGun>();
+        g.Add<ShipMainGun>(m =>
+        {
+            m.UpAudio = GameSounds.Turret(up: true);
+            m.DownAudio = GameSounds.Turret(up: false);
+        });
     }
 
     /// <summary>Ties the built main gun's muzzles and the pylon mounts to the model.</summary>
@@ -235,6 +240,7 @@ internal static class WeaponMountContent
                 w.FirePoints = [go.transform.Find("WingLeft"), go.transform.Find("WingRight")];
                 w.TargetCountMax = 4;
                 w._lauchDelayMax = 0.15f;
+                w._fireSound = GameSounds.MissileLaunch();
             }));
     }
 

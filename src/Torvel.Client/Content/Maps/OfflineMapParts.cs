@@ -5,6 +5,8 @@ using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Hud;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Content.Battle;
+using Torvel.Client.Content.Sound;
+using Torvel.Client.Menu.Options;
 using Torvel.Client.Menu.Shell;
 using Torvel.Engine;
 using Torvel.Platform.Rooms;
@@ -88,9 +90,17 @@ internal static class OfflineMapParts
         return (mode, LeaveAndNetworkGame(s));
     }
 
+    /// <summary>The battle's audio service, with the battle tracks as its soundtrack.</summary>
+    public static void Audio(SceneBuilder s) => s.Object("AudioSystem").Add<CV_AudioSys>(a =>
+    {
+        a._soundTrackEnable = true;
+        a._soundTrack = MusicComposer.BattleTracks();
+    });
+
     /// <summary>The leave road with its exit box (Escape asks; the HUD turns YES into the leave), and the network session.</summary>
     public static MainMenuUiExitFromMessageBox LeaveAndNetworkGame(SceneBuilder s)
     {
+        Audio(s);
         var leave = s.Object("LeaveBattle").Add<LeaveBattleBehaviour>();
         leave.Add<MainMenuUiExitFromMessageBox>(e => e._behaviour = MainMenuUiExitFromMessageBox.QuitBehaviour.CUSTOM);
         s.Object(nameof(cVPhotonGame))

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvel.Client.Content.Sound;
 using Torvel.Client.Menu.Rewards.Battle;
 using Torvel.Client.Menu.Shop;
 using Torvel.Client.Ui.Framework;
@@ -38,13 +39,13 @@ public static class RoundStatsContent
     public static class Tones
     {
         /// <summary>A rising three-step fanfare.</summary>
-        public static AudioClip LevelReached() => ToneFactory.Envelope(ToneFactory.Sweep("reward_level", 440, 1320, 0.5f, 0.45f), 0.01f, 0.1f, 0.7f, 0.2f);
+        public static AudioClip LevelReached() => GameSounds.Reward(big: true);
 
         /// <summary>A short bright tick.</summary>
-        public static AudioClip RowReceived() => ToneFactory.Envelope(ToneFactory.Sine("reward_row", 990, 0.12f, 0.35f), 0.005f, 0.03f, 0.5f, 0.06f);
+        public static AudioClip RowReceived() => GameSounds.Reward(big: false);
 
         /// <summary>Two notes a fifth apart.</summary>
-        public static AudioClip Unlock() => ToneFactory.Envelope(ToneFactory.Sweep("reward_unlock", 660, 990, 0.3f, 0.4f), 0.01f, 0.06f, 0.6f, 0.12f);
+        public static AudioClip Unlock() => GameSounds.Reward(big: true);
     }
 
     /// <summary>Builds the panel under the menu root, hidden; its components wake when the screen is first shown.</summary>
