@@ -230,6 +230,7 @@ public static class Program
             new DebugMenuScene(),
             new ModelsPreviewScene(),
             new LoginScene(),
+            new WeapBulletTestScene(),
             new MainGuiScene(),
             new Torvel.Client.DevTools.Legacy.Menu.LegacyMenuScene(),
             new Torvel.Client.DevTools.Debugging.PauseMenuTestScene(),
