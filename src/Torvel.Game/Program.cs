@@ -105,9 +105,9 @@ public static class Program
         var render = world.AddModule(new RenderModule(window.Renderer));
         world.AddModule(new AudioModule(window.Audio));
         render.DefaultFont = window.Renderer.LoadFont(FontPath(), 40, FontCodepoints.LatinAndCyrillic());
-        // On the desktop a resolution request resizes the window but never throws it into or out of full screen:
-        // the quality levels ask for full screen as a phone would.
-        render.Screen.ResolutionRequested += (r, _) => window.SetSize(r.width, r.height, window.IsFullScreen);
+        // A request reaches the window with its mode (F8, the options' Apply); the quality levels' automatic requests
+        // come in the window's present mode, so they only resize.
+        render.Screen.ResolutionRequested += (r, full) => window.SetSize(r.width, r.height, full);
         render.Screen.SetDpi(window.Dpi);
 
         // A battle map opened directly plays on its own: the dev start-up composes and spawns the local vehicle.
@@ -248,6 +248,7 @@ public static class Program
             new DebugMenuScene(),
             new ModelsPreviewScene(),
             new LoginScene(),
+            new WeapBulletTestScene(),
             new MainGuiScene(),
             new Torvel.Client.DevTools.Legacy.Menu.LegacyMenuScene(),
             new Torvel.Client.DevTools.Debugging.PauseMenuTestScene(),

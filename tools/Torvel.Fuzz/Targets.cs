@@ -272,6 +272,7 @@ public static class Targets
             new RpcEvent(1, 1001, "Hit", [5, null, new byte[] { 1 }], 6, true),
             new StreamEvent(1, 1001, [1f], 7),
             new DisconnectedEvent(DisconnectCause.DisconnectByServerLogic),
+            new PlayerCountsEvent(1, 2),
         ];
     }
 

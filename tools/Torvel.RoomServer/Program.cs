@@ -10,9 +10,11 @@ public static class Program
 {
     private const string Usage = "usage: Torvel.RoomServer [--port N] [--bind ADDRESS] [--until-stdin-closes] [--max-message-bytes N]"
         + " [--max-connections-per-address N] [--max-buffered-events N] [--max-buffered-bytes N] [--max-password-attempts N]"
-        + " [--max-idle-outside-room-ms N] [--max-filter-length N]";
+        + " [--max-idle-outside-room-ms N] [--max-filter-length N] [--moderator SHA256-OF-KEY]...";
 
-    // dotnet run --project tools/Torvel.RoomServer -- [--port N] [--bind ADDRESS] [--until-stdin-closes] [limits…]
+    // dotnet run --project tools/Torvel.RoomServer -- [--port N] [--bind ADDRESS] [--until-stdin-closes] [limits…] [--moderator HASH]…
+    // A moderator is named by the SHA-256 (hexadecimal) of the key its game presents (TORVEL_MODERATOR_KEY); the
+    // server gives its chat line the moderator's mark and its commands their force.
     public static int Main(string[] args)
     {
         var port = RoomNetSettings.DefaultPort;
@@ -21,6 +23,7 @@ public static class Program
         var defaults = new RoomNetSettings();
         var defaultCore = new RoomCoreOptions();
         var limits = new Dictionary<string, int>(StringComparer.Ordinal);
+        var moderators = new List<string>();
         string[] limitNames =
         [
             "--max-message-bytes", "--max-connections-per-address", "--max-buffered-events", "--max-buffered-bytes",
@@ -43,6 +46,10 @@ public static class Program
                     address = a;
                     i++;
                     break;
+                case "--moderator" when i + 1 < args.Length && Platform.Rooms.RoomServer.TryParseKeyHash(args[i + 1], out _):
+                    moderators.Add(args[i + 1]);
+                    i++;
+                    break;
                 case "--until-stdin-closes":
                     untilStdinCloses = true;
                     break;
@@ -60,6 +67,7 @@ public static class Program
                 Port = port,
                 MaxMessageBytes = limits.GetValueOrDefault("--max-message-bytes", defaults.MaxMessageBytes),
                 MaxConnectionsPerAddress = limits.GetValueOrDefault("--max-connections-per-address", defaults.MaxConnectionsPerAddress),
+                ModeratorKeyHashes = moderators,
             },
             new RoomCoreOptions
             {

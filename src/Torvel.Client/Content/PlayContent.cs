@@ -113,6 +113,13 @@ public static class PlayContent
         var screen = panel.gameObject.AddComponent<MainMenuUiPlayGamePanelBehaviour>();
         var back = Button(panel, "Back", Texts.Get("menu_button_back"), new Vector2(0, -300), UiFactory.ControlColor);
         back.onClick.AddPersistentListener(screen.Back);
+        var online = Label(panel, "OnlineCaption", Texts.Get("menu_play_online"), 30, -380, 400);
+        online.rectTransform.anchoredPosition = new Vector2(-90, -380);
+        online.alignment = TextAnchor.MiddleRight;
+        screen._onlineText = Label(panel, "OnlineCount", "0", 30, -380, 160);
+        screen._onlineText.rectTransform.anchoredPosition = new Vector2(200, -380);
+        screen._onlineText.alignment = TextAnchor.MiddleLeft;
+        screen._onlineText.color = BootContent.Accent;
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }

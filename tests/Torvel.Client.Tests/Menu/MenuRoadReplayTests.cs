@@ -91,7 +91,7 @@ public sealed class MenuRoadReplayTests : IDisposable
         boot.RunUntilScene(BootContent.TrainingSceneName);
 
         boot.Host.LoadScene(BootContent.MenuSceneName);
-        boot.RunUntilScene(MenuContent.SceneName, 2000);
+        boot.RunUntilScene(MenuContent.SceneName);
         boot.Host.RunFrames(10);
 
         // The run's first menu entry opens the launch offer (the one-time welcome offer) and starts the menu tutorial,
@@ -133,7 +133,7 @@ public sealed class MenuRoadReplayTests : IDisposable
         // The daily window waits while the tutorial runs, for the menu's next entry (the window road's next start;
         // here the menu is entered again, as a flight's end enters it).
         boot.Host.LoadScene(BootContent.MenuSceneName);
-        boot.RunUntilScene(MenuContent.SceneName, 2000);
+        boot.RunUntilScene(MenuContent.SceneName);
         boot.Host.RunFrames(10);
 
         // The menu opens the daily window by itself on day one: its claim pays 300 coins through the coins popup.
@@ -446,7 +446,7 @@ public sealed class MenuRoadReplayTests : IDisposable
         boot.Start();
         boot.RunUntilScene(BootContent.TrainingSceneName);
         boot.Host.LoadScene(BootContent.MenuSceneName);
-        boot.RunUntilScene(MenuContent.SceneName, 2000);
+        boot.RunUntilScene(MenuContent.SceneName);
         boot.Host.RunFrames(600);
         using (boot.Host.Enter())
         {

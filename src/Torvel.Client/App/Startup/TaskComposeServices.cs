@@ -202,6 +202,9 @@ public sealed class TaskComposeServices : Task
     /// The room client over the network to the given room server (the start-up's option, else the configuration),
     /// or one that can play offline only.
     /// </summary>
+    /// <summary>The environment variable that holds a moderator's key for the room server.</summary>
+    public const string ModeratorKeyVariable = "TORVEL_MODERATOR_KEY";
+
     private static RoomClient MakeRoomClient(Container c)
     {
         var address = c.IsRegistred<RoomServerAddress>() ? c.Resolve<RoomServerAddress>() : RoomServerAddress.FromConfig(c.Resolve<TorvelConfig>());
@@ -210,7 +213,9 @@ public sealed class TaskComposeServices : Task
         {
             try
             {
-                link = new NetRoomLink(new RoomNetSettings { Address = address.Resolve(), Port = address.Port }, static m => Debug.Log(m));
+                // A moderator's game presents its key from the environment, never from a file or the command line.
+                var moderatorKey = Environment.GetEnvironmentVariable(ModeratorKeyVariable);
+                link = new NetRoomLink(new RoomNetSettings { Address = address.Resolve(), Port = address.Port, ModeratorKey = string.IsNullOrEmpty(moderatorKey) ? null : moderatorKey }, static m => Debug.Log(m));
                 Debug.Log("Rooms: battle server " + address);
             }
             catch (Exception e) when (e is System.Net.Sockets.SocketException or InvalidOperationException or ArgumentException)

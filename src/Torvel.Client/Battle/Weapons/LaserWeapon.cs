@@ -228,6 +228,12 @@ public class LaserWeapon : VehWeapon
             return;
         }
 
+        if (Vehicle is { } shooter && shooter && shooter._isGlobalPlayer)
+        {
+            // A beam's damage is one figure: the DPS meter takes it as both of a bullet's damages.
+            DevTools.WeaponDpsHelper.Instance?.RegisterBullet(_weaponName ??= ComponentLookup.SafeGetComponent<CV_Item>(gameObject)?.GetItemName() ?? string.Empty, _laserDamage, _laserDamage);
+        }
+
         if (FindBlock(target.gameObject))
         {
             ShowBeams(null);

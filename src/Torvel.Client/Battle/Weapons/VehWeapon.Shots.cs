@@ -135,6 +135,13 @@ public partial class VehWeapon
         if (Vehicle is { } vehicle && vehicle)
         {
             bullet.SetProjectileInfo(vehicle, this, targetObject, _bulletDamage[0], _bulletDamage[1], name, gunControl);
+
+            // The DPS meter counts the local player's shots while it measures.
+            if (vehicle._isGlobalPlayer)
+            {
+                DevTools.WeaponDpsHelper.Instance?.RegisterBullet(name, _bulletDamage[0], _bulletDamage[1]);
+            }
+
             if (!vehicle._Optimize && effectsOn)
             {
                 if (_WeaponFireEffect is not null)

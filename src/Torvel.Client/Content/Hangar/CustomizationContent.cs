@@ -236,6 +236,7 @@ public static class CustomizationContent
             {
                 Show(strip, category);
                 widget.OnItemSelected();
+                CV_LodoutCamera.instance?.SetCameraLookMode(CV_LodoutCamera.LookModeOf(category));
             });
             manager.containersToSelect.Add(new ButtonUIEffectContainer { button = button, effectHolder = holder });
         }

@@ -67,6 +67,7 @@ public static class RoundStatsContent
         BuildRows(panel, screen);
         screen._regularRewards = BuildCells(panel, "RegularRewards", Texts.Get("reward_screen_regular"), new Vector2(480, 215), Color.white, screen._currencyViews);
         screen._premiumRewards = BuildCells(panel, "PremiumRewards", Texts.Get("reward_screen_premium"), new Vector2(480, 15), PremiumColor, screen._currencyViewsPremium);
+        BuildCheckboxes(panel, screen);
         BuildBar(panel, screen);
         BuildButtons(panel, screen);
         screen._itemReachWindow = BuildMessageWindow(panel);
@@ -149,6 +150,38 @@ public static class RoundStatsContent
         row.gameObject.AddComponent<RewardItemToolTipShower>();
         row.gameObject.SetActive(false);
         screen._rewardItemReference = item;
+    }
+
+    // The reward checkboxes at the tabs' right ends: the regular one checked, the premium one offering what it could give;
+    // their controller follows the premium tab.
+    private static void BuildCheckboxes(Transform panel, MainMenuUiRewardCalculatorBehaviour screen)
+    {
+        var controller = panel.gameObject.AddComponent<Torvel.Client.Battle.GameModes.RoundStatsPassiveCheckboxesController>();
+        controller.regularPanelTab = screen._regularRewards;
+        controller.premiumPanelTab = screen._premiumRewards;
+        controller.regularRewardsCheckBox = Checkbox(screen._regularRewards!.transform, "RegularCheckBox", Texts.Get(controller.youGetLocalizeKey), true);
+        controller.premiumRewardsCheckBox = Checkbox(screen._premiumRewards!.transform, "PremiumCheckBox", Texts.Get(controller.canGetLocalizeKey), false);
+    }
+
+    private static PassiveCheckBox Checkbox(Transform tab, string name, string caption, bool isChecked)
+    {
+        var root = UiFactory.Object(tab, name, new Vector2(260, 50));
+        root.anchoredPosition = new Vector2(250, 56);
+        var box = UiFactory.Image(root.transform, "Box", new Color(0.85f, 0.88f, 0.92f, 1f), new Vector2(36, 36));
+        box.rectTransform.anchoredPosition = new Vector2(-110, 0);
+        box.raycastTarget = false;
+        var tick = UiFactory.Image(box.transform, "Checked", PremiumColor, new Vector2(24, 24));
+        tick.raycastTarget = false;
+        tick.gameObject.SetActive(isChecked);
+        var label = UiFactory.Text(root.transform, "Label", caption, 28, TextAnchor.MiddleLeft, new Vector2(210, 44));
+        label.rectTransform.anchoredPosition = new Vector2(25, 0);
+        label.raycastTarget = false;
+        var checkbox = root.gameObject.AddComponent<PassiveCheckBox>();
+        checkbox.checkedIco = tick;
+        checkbox.labelText = label;
+        checkbox.childsContainer.Add(box.transform);
+        checkbox.childsContainer.Add(label.transform);
+        return checkbox;
     }
 
     private static PanelTab BuildCells(Transform panel, string name, string caption, Vector2 at, Color captionColor, List<CurrencyUiView> cells)

@@ -1,16 +1,28 @@
 using Torvel.Client.Battle.AI;
+using Torvel.Client.Battle.Vehicles;
+using Torvel.Client.DevTools.DebugMenu;
 using Torvel.Client.Util;
 using Torvel.Engine;
+using Torvel.Engine.Ui;
 
 namespace Torvel.Client.DevTools;
 
 /// <summary>
-/// Development builds only: the DPS meter for the whole run, and on every battle map (a scene with spawn points) an object carrying the battle's
-/// scene tests, which the debug menu's "Scene tests" tab runs.
+/// Development builds only: the DPS meter for the whole run, on every battle map (a scene with spawn points) an object carrying the battle's
+/// scene tests, which the debug menu's "Scene tests" tab runs, and a damage statistic on every vehicle, whose death reports the
+/// debug menu's "Damage reports" tab offers.
 /// </summary>
 public sealed class BattleTestTools : Script
 {
     public const string SceneTestsObject = "BattleSceneTests";
+    public const string DamageReportsTab = "Damage reports";
+
+    /// <summary>Seconds between two looks for vehicles that have no damage statistic yet.</summary>
+    public const float VehicleScanSeconds = 1f;
+
+    private readonly List<VehShip> _vehicles = [];
+    private readonly List<DamageStatistic> _statistics = [];
+    private float _nextScan;
 
     [RunAtStart]
     public static void Init()
@@ -32,9 +44,67 @@ public sealed class BattleTestTools : Script
     {
         SceneManager.sceneLoaded += OnSceneLoaded;
         OnSceneLoaded(SceneManager.GetActiveScene(), LoadSceneMode.Single);
+        DebugMenuController.Instance.AddMenuTab(DamageReportsTab, DrawDamageReports);
     }
 
-    protected override void OnDestroy() => SceneManager.sceneLoaded -= OnSceneLoaded;
+    protected override void OnDestroy()
+    {
+        SceneManager.sceneLoaded -= OnSceneLoaded;
+        DebugMenuController.Existing?.RemoveMenuTab(DrawDamageReports);
+    }
+
+    // Vehicles come and go during a battle: now and then every vehicle without a statistic gets one.
+    protected override void Update()
+    {
+        if (Time.unscaledTime < _nextScan)
+        {
+            return;
+        }
+
+        _nextScan = Time.unscaledTime + VehicleScanSeconds;
+        _vehicles.Clear();
+        FindObjectsOfType(_vehicles);
+        foreach (var vehicle in _vehicles)
+        {
+            if (vehicle && vehicle.GetComponent<DamageStatistic>() is null)
+            {
+                var statistic = vehicle.gameObject.AddComponent<DamageStatistic>();
+                statistic._vehShip = vehicle;
+                statistic._fireableObjects = vehicle.Fireable;
+            }
+        }
+    }
+
+    /// <summary>The "Damage reports" tab: each vehicle's last death report, with a button that copies it.</summary>
+    public void DrawDamageReports()
+    {
+        _statistics.Clear();
+        FindObjectsOfType(_statistics);
+        var any = false;
+        foreach (var statistic in _statistics)
+        {
+            if (statistic.ReportText is not { } report)
+            {
+                continue;
+            }
+
+            any = true;
+            GUILayout.BeginHorizontal();
+            GUILayout.Label(statistic.gameObject.name);
+            if (GUILayout.Button("Copy", GUILayout.Width(80)))
+            {
+                WeaponDpsHelper.Instance?.CopyToClipboard(report.ToString());
+            }
+
+            GUILayout.EndHorizontal();
+            GUILayout.Label(report.ToString());
+        }
+
+        if (!any)
+        {
+            GUILayout.Label("No vehicle has died yet.");
+        }
+    }
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {

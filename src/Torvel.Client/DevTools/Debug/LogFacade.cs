@@ -35,20 +35,14 @@ public static class LogFacade
 
     public static void LogException(Exception exception, EngineObject? context) => Debug.LogException(exception, context);
 
-    /// <summary>The engine draws no debug lines, so a line is dropped.</summary>
-    public static void DrawLine(Vector3 start, Vector3 end)
-    {
-    }
+    /// <summary>A white debug line in world space for this frame.</summary>
+    public static void DrawLine(Vector3 start, Vector3 end) => DrawLine(start, end, Color.white, 0f);
 
-    /// <inheritdoc cref="DrawLine(Vector3, Vector3)"/>
-    public static void DrawLine(Vector3 start, Vector3 end, Color color)
-    {
-    }
+    /// <summary>A debug line of the colour for this frame.</summary>
+    public static void DrawLine(Vector3 start, Vector3 end, Color color) => DrawLine(start, end, color, 0f);
 
-    /// <inheritdoc cref="DrawLine(Vector3, Vector3)"/>
-    public static void DrawLine(Vector3 start, Vector3 end, Color color, float duration)
-    {
-    }
+    /// <summary>A debug line of the colour, shown for <paramref name="duration"/> seconds (0: this frame only).</summary>
+    public static void DrawLine(Vector3 start, Vector3 end, Color color, float duration) => DebugLines.Instance.Add(start, end, color, duration);
 
     /// <summary>Checks nothing.</summary>
     public static void Assert(bool condition, object? message, EngineObject? context)

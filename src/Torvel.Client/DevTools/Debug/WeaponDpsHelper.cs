@@ -52,7 +52,7 @@ public sealed class WeaponDpsHelper : Script
 
     public IReadOnlyDictionary<string, float> damageByWeapon => _damageByWeapon;
 
-    /// <summary>A weapon's bullet while measuring: the mean of its two damages. No weapon calls it yet.</summary>
+    /// <summary>A weapon's bullet while measuring: the mean of its two damages. The local player's guns, launchers and lasers call it.</summary>
     public void RegisterBullet(string weaponName, float damageA, float damageB)
     {
         if (state != DpsMeasureState.MEASURING)
@@ -95,7 +95,7 @@ public sealed class WeaponDpsHelper : Script
     {
         foreach (var (_, total) in _damageByWeapon)
         {
-            var dps = (total / elapsed).ToString("F2", CultureInfo.CurrentCulture).Replace(',', '.');
+            var dps = (total / elapsed).ToString("F2", CultureInfo.InvariantCulture);
             CopyToClipboard(dps);
         }
     }

@@ -89,7 +89,8 @@ public sealed class GraphicsLevelApplier
         }
 
         var ratio = Math.Clamp(targetDensity / NativeDensity, 0f, 1f);
-        Screen.SetResolution((int)(ratio * NativeScreenWidth), (int)(ratio * NativeScreenHeight), true);
+        // A phone would ask for full screen here; the desktop keeps the window's mode (the player's choice).
+        Screen.RequestSize((int)(ratio * NativeScreenWidth), (int)(ratio * NativeScreenHeight));
         ResolutionApplied = true;
     }
 

@@ -143,7 +143,8 @@ public sealed class TXQualitySettingsManager : Script, IQualitySettingsManager
         var height = (int)(scale * native.Height);
         if (width != Screen.width || height != Screen.height)
         {
-            Screen.SetResolution(width, height, true, 60);
+            // A phone would ask for full screen here; the desktop keeps the window's mode (the player's choice).
+            Screen.RequestSize(width, height, 60);
         }
     }
 

@@ -72,6 +72,10 @@ public sealed class CV_LodoutCamera : Script
     /// <summary>The field of view the camera eases to.</summary>
     public float TargetFov => _cameraFOVDest;
 
+    /// <summary>
+    /// Flies the camera to a viewpoint. The main camera's drag orbit yields while the camera is at any viewpoint but the
+    /// standard one, and takes the camera back with the standard view.
+    /// </summary>
     public void SetCameraLookMode(int mode)
     {
         _lookMode = mode;
@@ -79,7 +83,21 @@ public sealed class CV_LodoutCamera : Script
         {
             _customize = false;
         }
+
+        if (MainOrbit() is { } orbit)
+        {
+            orbit.enabled = mode == LOOK_STD;
+        }
     }
+
+    /// <summary>The viewpoint of a hangar category tab: missiles, guns or paint, else the standard view.</summary>
+    public static int LookModeOf(ItemCategory category) => category switch
+    {
+        ItemCategory.SECONDARYWEAPON => LOOK_MISSILES,
+        ItemCategory.PRIMARYWEAPON => LOOK_GUNS,
+        ItemCategory.COLOR => LOOK_DECALS,
+        _ => LOOK_STD,
+    };
 
     /// <summary>Enters (true) or leaves the free orbit; the switch sounds either way.</summary>
     public void SetCustomizeRotateMode(bool on)

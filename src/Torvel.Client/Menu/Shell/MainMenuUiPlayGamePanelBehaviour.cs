@@ -1,9 +1,11 @@
+using System.Globalization;
 using Torvel.Client.App.Startup;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Ui.Framework;
 using Torvel.Core.Di;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
+using Torvel.Platform.Rooms;
 using MatchHangar = Torvel.Client.Battle.GameModes.Hangar;
 
 namespace Torvel.Client.Menu.Shell;
@@ -16,7 +18,7 @@ public sealed class MainMenuUiPlayGamePanelBehaviour : MainMenuUiPanelBase
 {
     [Dependency] private GameTemplateSet? _templates = null;
 
-    /// <summary>Configured only where the room service reports the players online; nothing here does.</summary>
+    /// <summary>When configured, shows the room service's count of players online (on the master plus in rooms) each frame.</summary>
     public Text? _onlineText;
 
     private MatchHangar? _hangarController;
@@ -42,6 +44,17 @@ public sealed class MainMenuUiPlayGamePanelBehaviour : MainMenuUiPanelBase
             _content = Instantiate(template, transform, false);
             _content.name = template.name;
             _content.SetActive(true);
+        }
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (_onlineText)
+        {
+            var container = ContainerHolder.Container;
+            var count = container.IsRegistred<IRoomClient>() ? container.Resolve<IRoomClient>().CountOfPlayers : 0;
+            _onlineText!.text = count.ToString(CultureInfo.InvariantCulture);
         }
     }
 

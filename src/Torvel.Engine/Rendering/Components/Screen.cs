@@ -33,7 +33,21 @@ public sealed class Screen
     /// <summary>Dots per inch; 0 when the platform does not know.</summary>
     public static float dpi => Current.Dpi;
 
-    public static bool fullScreen { get => Current.FullScreen; set => Current.FullScreen = value; }
+    /// <summary>
+    /// Whether the window covers the screen; setting another value asks the window for that mode at the current size
+    /// (setting the value it reads, or was just asked for, asks nothing more).
+    /// </summary>
+    public static bool fullScreen
+    {
+        get => Current.FullScreen;
+        set
+        {
+            if (value != Current.FullScreen)
+            {
+                SetResolution(Current.Width, Current.Height, value);
+            }
+        }
+    }
 
     /// <summary>How long the device waits before dimming the screen; kept only, as a desktop window never sleeps.</summary>
     public static int sleepTimeout { get => Current.SleepTimeout; set => Current.SleepTimeout = value; }
@@ -47,6 +61,16 @@ public sealed class Screen
         var s = Current;
         s.FullScreen = fullscreen;
         s.ResolutionRequested?.Invoke(new Resolution(width, height, preferredRefreshRate), fullscreen);
+    }
+
+    /// <summary>
+    /// Asks for a size in the window's present mode: automatic requests (a quality level fitting the screen's
+    /// density) resize but never throw the window into or out of full screen.
+    /// </summary>
+    public static void RequestSize(int width, int height, int preferredRefreshRate = 60)
+    {
+        var s = Current;
+        s.ResolutionRequested?.Invoke(new Resolution(width, height, preferredRefreshRate), s.FullScreen);
     }
 
     /// <summary>

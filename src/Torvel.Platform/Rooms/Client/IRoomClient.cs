@@ -26,6 +26,9 @@ public interface IRoomClient
     /// <summary>The service's clock in seconds.</summary>
     double ServerTime { get; }
 
+    /// <summary>Players of this version the service last reported: those on the master plus those in rooms; 0 until it reports.</summary>
+    int CountOfPlayers { get; }
+
     RoomPlayer LocalPlayer { get; }
 
     Room? CurrentRoom { get; }

@@ -19,6 +19,8 @@ public sealed class RoomClient : IRoomClient, IDisposable
     private bool _queueRunning = true;
     private bool _dispatching;
     private ClientState _state;
+    private int _countOnMaster;
+    private int _countInRooms;
 
     /// <summary>Player keys only the service grants ("mod", "vip"): the local player's own writes leave them out.</summary>
     public IReadOnlyCollection<string> RoleKeys { get; init; } = RoomCoreOptions.DefaultRoleKeys;
@@ -87,6 +89,15 @@ public sealed class RoomClient : IRoomClient, IDisposable
 
     /// <inheritdoc/>
     public double ServerTime => (uint)ServerTimestamp / 1000.0;
+
+    /// <inheritdoc/>
+    public int CountOfPlayers => IsConnected && !_offlineMode ? _countOnMaster + _countInRooms : 0;
+
+    /// <summary>Connections outside any room, as the service last reported.</summary>
+    public int CountOfPlayersOnMaster => IsConnected && !_offlineMode ? _countOnMaster : 0;
+
+    /// <summary>Players in rooms, as the service last reported.</summary>
+    public int CountOfPlayersInRooms => IsConnected && !_offlineMode ? _countInRooms : 0;
 
     /// <inheritdoc/>
     public RoomPlayer LocalPlayer { get; }
@@ -446,6 +457,10 @@ public sealed class RoomClient : IRoomClient, IDisposable
                 break;
             case RoomListEvent list:
                 Raise(t => t.OnRoomListUpdate(list.Lobby, list.Rooms));
+                break;
+            case PlayerCountsEvent counts:
+                _countOnMaster = Math.Max(0, counts.OnMaster);
+                _countInRooms = Math.Max(0, counts.InRooms);
                 break;
             case JoinedEvent joined:
                 HandleJoined(joined);

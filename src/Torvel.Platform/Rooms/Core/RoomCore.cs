@@ -46,14 +46,20 @@ public sealed class RoomCore
     {
         _peers[peer] = new Peer(peer, version ?? string.Empty) { OutsideSince = _clock() };
         _send(peer, new ConnectedEvent(_clock()), true);
+        PublishCounts(version ?? string.Empty);
     }
 
     /// <summary>A peer is gone: it leaves its room without an answer.</summary>
     public void Disconnect(int peer)
     {
-        if (_peers.Remove(peer, out var p) && p.Room is not null)
+        if (_peers.Remove(peer, out var p))
         {
-            LeaveRoom(p, inactive: false, answer: false);
+            if (p.Room is not null)
+            {
+                LeaveRoom(p, inactive: false, answer: false);
+            }
+
+            PublishCounts(p.Version);
         }
 
         _peerLog.Forget(peer);
@@ -77,6 +83,31 @@ public sealed class RoomCore
             _send(p.Id, new DisconnectedEvent(DisconnectCause.DisconnectByServerLogic), true);
             Disconnect(p.Id);
         }
+    }
+
+    /// <summary>
+    /// The players of a version: connections outside any room (on the master) and players in rooms. Clients outside
+    /// rooms are told whenever these change; players in a battle are not disturbed with them.
+    /// </summary>
+    public (int OnMaster, int InRooms) PlayerCounts(string version)
+    {
+        int onMaster = 0, inRooms = 0;
+        foreach (var p in _peers.Values)
+        {
+            if (string.Equals(p.Version, version, StringComparison.Ordinal))
+            {
+                if (p.Room is null)
+                {
+                    onMaster++;
+                }
+                else
+                {
+                    inRooms++;
+                }
+            }
+        }
+
+        return (onMaster, inRooms);
     }
 
     /// <summary>Logs a line about one peer, at most a few per window for each peer.</summary>
@@ -382,6 +413,7 @@ public sealed class RoomCore
         }
 
         Broadcast(room, new PlayerEnteredEvent(member.Snapshot()), except: member);
+        PublishCounts(p.Version);
     }
 
     private void LeaveRoom(Peer p, bool inactive, bool answer)
@@ -402,6 +434,7 @@ public sealed class RoomCore
         if (answer)
         {
             _send(p.Id, new LeftEvent(), true);
+            PublishCounts(p.Version);
         }
 
         if (room.Members.Count == 0)
@@ -592,6 +625,20 @@ public sealed class RoomCore
         }
     }
 
+    // Each client outside a room hears the counts of its version when they differ from what it last heard.
+    private void PublishCounts(string version)
+    {
+        var counts = PlayerCounts(version);
+        foreach (var p in _peers.Values)
+        {
+            if (p.Room is null && p.HeardCounts != counts && string.Equals(p.Version, version, StringComparison.Ordinal))
+            {
+                p.HeardCounts = counts;
+                _send(p.Id, new PlayerCountsEvent(counts.OnMaster, counts.InRooms), true);
+            }
+        }
+    }
+
     private void Respond(Peer p, byte opCode, short returnCode, string message)
         => _send(p.Id, new OperationResponseEvent(opCode, returnCode, message), true);
 
@@ -667,6 +714,7 @@ public sealed class RoomCore
         public PropertyTable Roles { get; } = [];
         public int WrongPasswords { get; set; }
         public int OutsideSince { get; set; }
+        public (int OnMaster, int InRooms) HeardCounts { get; set; } = (-1, -1);
     }
 
     private sealed class Member(int peer, int actor, string nickName)

@@ -116,5 +116,8 @@ public sealed record RpcEvent(int SenderActor, int ViewId, string Method, object
 /// <summary>A stream tick of another client's view.</summary>
 public sealed record StreamEvent(int SenderActor, int ViewId, object?[] Values, int ServerTimestamp) : RoomEvent;
 
+/// <summary>The service's player counts: connections outside any room (on the master) and players in rooms.</summary>
+public sealed record PlayerCountsEvent(int OnMaster, int InRooms) : RoomEvent;
+
 /// <summary>The service ends the connection.</summary>
 public sealed record DisconnectedEvent(DisconnectCause Cause) : RoomEvent;

@@ -61,7 +61,7 @@ public sealed class NetRoomLink : IRoomLink
         _client = new NetClient(config);
         Torvel.Platform.Net.LidgrenPeers.Start(_client);
         var hail = _client.CreateMessage();
-        RoomNetHail.Write(hail, version);
+        RoomNetHail.Write(hail, version, _settings.ModeratorKey);
         _wasConnected = false;
         _client.Connect(_settings.Address.ToString(), _settings.Port, hail);
     }

@@ -20,6 +20,18 @@ public sealed class RoomNetSettings
     /// <summary>Seconds of silence after which a connection counts as lost.</summary>
     public float DisconnectTimeoutSeconds { get; init; } = 10f;
 
+    /// <summary>
+    /// Client only: the moderator key this client presents when it connects; a server that lists the key's hash grants
+    /// it the moderator role. Never logged.
+    /// </summary>
+    public string? ModeratorKey { get; init; }
+
+    /// <summary>
+    /// Server only: SHA-256 hashes (hexadecimal) of the moderator keys; a client presenting one of those keys gets the
+    /// role "mod" for as long as it is connected. The keys themselves are never given to the server.
+    /// </summary>
+    public IReadOnlyCollection<string> ModeratorKeyHashes { get; init; } = [];
+
     /// <summary>Server only: the largest message accepted for one operation, in bytes; larger ones are refused unread.</summary>
     public int MaxMessageBytes { get; init; } = 64 * 1024;
 

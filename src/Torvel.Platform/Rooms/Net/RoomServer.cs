@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Net;
+using System.Security.Cryptography;
+using System.Text;
 using Lidgren.Network;
 
 namespace Torvel.Platform.Rooms;
@@ -17,6 +19,7 @@ public sealed class RoomServer : IDisposable
     private readonly Dictionary<int, NetConnection> _connections = [];
     private readonly Dictionary<IPAddress, int> _perAddress = [];
     private readonly PeerLogLimiter _serverLog;
+    private readonly List<byte[]> _moderatorHashes = [];
     private Thread? _thread;
     private volatile bool _stopping;
     private int _nextPeer;
@@ -26,6 +29,10 @@ public sealed class RoomServer : IDisposable
     {
         _settings = settings;
         _log = log ?? (_ => { });
+        foreach (var text in settings.ModeratorKeyHashes)
+        {
+            _moderatorHashes.Add(TryParseKeyHash(text, out var hash) ? hash : throw new ArgumentException("a moderator key hash is 64 hexadecimal digits", nameof(settings)));
+        }
         var config = new NetPeerConfiguration(settings.AppId)
         {
             LocalAddress = settings.Address,
@@ -126,7 +133,7 @@ public sealed class RoomServer : IDisposable
         switch (msg.MessageType)
         {
             case NetIncomingMessageType.ConnectionApproval:
-                var version = RoomNetHail.Read(msg);
+                var version = RoomNetHail.Read(msg, out var moderatorKey);
                 if (version is null)
                 {
                     _log("rooms: connection without a valid hail refused");
@@ -144,7 +151,7 @@ public sealed class RoomServer : IDisposable
                 }
 
                 _perAddress[address] = open + 1;
-                msg.SenderConnection.Tag = new PeerTag(++_nextPeer, version, address);
+                msg.SenderConnection.Tag = new PeerTag(++_nextPeer, version, address) { IsModerator = IsModeratorKey(moderatorKey) };
                 msg.SenderConnection.Approve();
                 break;
             case NetIncomingMessageType.StatusChanged:
@@ -158,6 +165,11 @@ public sealed class RoomServer : IDisposable
                 {
                     _connections[tag.Peer] = msg.SenderConnection;
                     _core.Connect(tag.Peer, tag.Version);
+                    if (tag.IsModerator)
+                    {
+                        _core.GrantRole(tag.Peer, "mod", true);
+                        _log(string.Create(CultureInfo.InvariantCulture, $"rooms: peer {tag.Peer} is a moderator"));
+                    }
                 }
                 else if (status == NetConnectionStatus.Disconnected)
                 {
@@ -239,8 +251,48 @@ public sealed class RoomServer : IDisposable
         }
     }
 
+    // The key is hashed and compared with every listed hash in fixed time; the key itself is never kept or logged.
+    private bool IsModeratorKey(string? key)
+    {
+        if (string.IsNullOrEmpty(key) || _moderatorHashes.Count == 0)
+        {
+            return false;
+        }
+
+        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(key));
+        var found = false;
+        foreach (var listed in _moderatorHashes)
+        {
+            found |= CryptographicOperations.FixedTimeEquals(hash, listed);
+        }
+
+        return found;
+    }
+
+    /// <summary>Reads a moderator key hash as the server's command line gives it: 64 hexadecimal digits.</summary>
+    public static bool TryParseKeyHash(string? text, out byte[] hash)
+    {
+        hash = [];
+        if (text is null || text.Length != 64)
+        {
+            return false;
+        }
+
+        try
+        {
+            hash = Convert.FromHexString(text);
+            return true;
+        }
+        catch (FormatException)
+        {
+            return false;
+        }
+    }
+
     private sealed class PeerTag(int peer, string version, IPAddress address)
     {
+        public bool IsModerator { get; init; }
+
         public int Peer { get; } = peer;
         public string Version { get; } = version;
         public IPAddress Address { get; } = address;

@@ -44,6 +44,7 @@ public static class RoomCodec
         RpcEvent = 43,
         StreamEvent = 44,
         Disconnected = 45,
+        PlayerCounts = 46,
     }
 
     /// <summary>Encodes an operation.</summary>
@@ -242,6 +243,11 @@ public static class RoomCodec
                 Head(ref w, Kind.Disconnected, 2);
                 w.Write((int)e.Cause);
                 break;
+            case PlayerCountsEvent e:
+                Head(ref w, Kind.PlayerCounts, 3);
+                w.Write(e.OnMaster);
+                w.Write(e.InRooms);
+                break;
             default:
                 throw new ArgumentException("No wire form for " + ev.GetType().Name, nameof(ev));
         }
@@ -297,6 +303,7 @@ public static class RoomCodec
             Kind.RpcEvent => new RpcEvent(r.ReadInt32(), r.ReadInt32(), Required(r.ReadString()), ReadArray(ref r, 0), r.ReadInt32(), r.ReadBoolean()),
             Kind.StreamEvent => new StreamEvent(r.ReadInt32(), r.ReadInt32(), ReadArray(ref r, 0), r.ReadInt32()),
             Kind.Disconnected => new DisconnectedEvent(ReadEnum<DisconnectCause>(r.ReadInt32())),
+            Kind.PlayerCounts => new PlayerCountsEvent(r.ReadInt32(), r.ReadInt32()),
             _ => (RoomEvent?)null,
         });
     }

@@ -31,13 +31,18 @@ internal sealed class BattleRoomFixture : IDisposable
         _newLink = Hub.NewLink;
     }
 
-    /// <summary>Clients that talk to a room server over loopback sockets instead of the in-process service.</summary>
-    public BattleRoomFixture(RoomServer server)
+    /// <summary>
+    /// Clients that talk to a room server over loopback sockets instead of the in-process service; the client at index
+    /// i presents <paramref name="moderatorKeys"/>[i], if there is one, when it connects.
+    /// </summary>
+    public BattleRoomFixture(RoomServer server, params string?[] moderatorKeys)
     {
         Hub = new InProcessRoomHub();
         _newLink = () =>
         {
-            var link = new NetRoomLink(new RoomNetSettings { Address = System.Net.IPAddress.Loopback, Port = server.Port });
+            var index = _netLinks.Count;
+            var key = index < moderatorKeys.Length ? moderatorKeys[index] : null;
+            var link = new NetRoomLink(new RoomNetSettings { Address = System.Net.IPAddress.Loopback, Port = server.Port, ModeratorKey = key });
             _netLinks.Add(link);
             return link;
         };

@@ -38,6 +38,8 @@ internal sealed class RecordingRoomClient(RoomClient inner) : IRoomClient, IDisp
 
     public int RoundTripMs => inner.RoundTripMs;
 
+    public int CountOfPlayers => inner.CountOfPlayers;
+
     public int ServerTimestamp => inner.ServerTimestamp;
 
     public double ServerTime => inner.ServerTime;

@@ -44,7 +44,9 @@ public sealed class StartSettingsTests
         Assert.False(Covered(ui));
         start.CVToggleFulScreen();
         Assert.False(Screen.fullScreen);
-        Assert.Equal([true, true, true], requests);
+
+        // Turning full screen off reaches the window as a request of its own.
+        Assert.Equal([true, true, true, false], requests);
     }
 
     [Fact]

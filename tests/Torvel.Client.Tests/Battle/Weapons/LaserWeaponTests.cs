@@ -118,11 +118,15 @@ public sealed class LaserWeaponTests : IDisposable
             block.AddComponent<BoxCollider>().size = new Vector3(60, 60, 2);
         }
 
+        var meter = new GameObject("meter").AddComponent<Torvel.Client.DevTools.WeaponDpsHelper>();
+        meter.SetState(Torvel.Client.DevTools.DpsMeasureState.MEASURING);
         var beamEnds = new List<Vector3>();
         laser.OnWeaponFired += () => beamEnds.AddRange(laser.GetComponentsInChildren<LaserEffect>().Select(b => b.transform.TransformPoint(b.localEndPoint)));
         Trigger(laser, vehicle);
         _world.Host.RunUntil(() => beamEnds.Count > 0, 300, "the laser fires");
 
+        // The DPS meter counts the local player's shot, hit or blocked, at the beam's damage.
+        Assert.Equal(35f, Assert.Single(meter.damageByWeapon).Value);
         Assert.Equal(2, beamEnds.Count);
         Assert.Equal(wall ? 100 : 65, health.health);
         var endZ = wall ? vehicle.transform.position.Z + 149 : health.transform.position.Z;

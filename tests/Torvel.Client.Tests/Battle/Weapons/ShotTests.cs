@@ -62,6 +62,32 @@ public sealed class ShotTests : IDisposable
     }
 
     [Fact]
+    public void TheDpsMeterCountsTheLocalPlayersShotsByTheMeanOfTheirDamagesWhileItMeasures()
+    {
+        var meter = new GameObject("meter").AddComponent<Torvel.Client.DevTools.WeaponDpsHelper>();
+        var local = _world.Vehicle();
+        var remote = _world.Vehicle(new Vector3(0, 0, 50));
+        // Outside a room only views without an owner's number are played here.
+        remote.Pilot!.View!.ViewId = 2001;
+        _world.Host.Step();
+        Assert.True(local._isGlobalPlayer && !remote._isGlobalPlayer, "one vehicle is the local player's");
+        var own = Turret(Vector3.Zero, setup: w => w._bulletDamage = [500, 700]);
+        own.Vehicle = local;
+        var other = Turret(Vector3.Zero, setup: w => w._bulletDamage = [100, 100]);
+        other.Vehicle = remote;
+
+        own.Shoot();
+        Assert.Empty(meter.damageByWeapon);
+        meter.SetState(Torvel.Client.DevTools.DpsMeasureState.MEASURING);
+        own.Shoot();
+        own.Shoot();
+        other.Shoot();
+
+        Assert.Equal(1200f, Assert.Single(meter.damageByWeapon).Value);
+        Assert.Equal(2, meter.bulletCount);
+    }
+
+    [Fact]
     public void FirePointsCycleFromTheSecondAndAnOverrideListAlternates()
     {
         var gun = Turret(Vector3.Zero, points: 3);

@@ -166,6 +166,29 @@ public sealed class BattleTestToolsTests
     }
 
     [Fact]
+    public void EveryVehicleGetsADamageStatisticWhoseDeathReportTheDebugMenuOffers()
+    {
+        using var world = new VehicleWorld();
+        var tools = new GameObject("BattleTestTools").AddComponent<BattleTestTools>();
+        world.Host.Step();
+        Assert.Contains(Torvel.Client.DevTools.DebugMenu.DebugMenuController.Instance.Tabs, t => t.Name == BattleTestTools.DamageReportsTab);
+        var vehicle = world.Equipped();
+        world.Host.RunFrames((int)MathF.Ceiling(BattleTestTools.VehicleScanSeconds / Time.deltaTime) + 1);
+        var statistic = vehicle.GetComponent<DamageStatistic>()!;
+        Assert.NotNull(statistic);
+        Assert.Same(vehicle, statistic._vehShip);
+
+        statistic.OnDamageReceived(null, 40f, "cannon");
+        vehicle.Fireable!.AddDamage(new Torvel.Client.Battle.Weapons.DamageInfo(vehicle.Fireable.health + 1, "cannon"));
+        Assert.Equal("N/A:\n   cannon hits: 1 total damage: 40\n", statistic.ReportText!.ToString());
+
+        // A later look adds no second statistic.
+        world.Host.RunFrames((int)MathF.Ceiling(BattleTestTools.VehicleScanSeconds / Time.deltaTime) + 1);
+        Assert.Single(vehicle.GetComponents<DamageStatistic>());
+        Assert.NotNull(tools);
+    }
+
+    [Fact]
     public void TheDamageReportNamesTheOwnerOfTheAttackersView()
     {
         using var room = new Torvel.Client.Tests.Battle.GameModes.BattleRoomFixture();

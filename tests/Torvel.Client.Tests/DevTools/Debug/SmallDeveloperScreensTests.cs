@@ -42,6 +42,32 @@ public sealed class SmallDeveloperScreensTests
     }
 
     [Fact]
+    public void ConnectDialsTheConfiguredRoomServerAndTheStatusTurnsConnected()
+    {
+        using var server = new Torvel.Platform.Rooms.RoomServer(new Torvel.Platform.Rooms.RoomNetSettings { Address = System.Net.IPAddress.Loopback, Port = 0 });
+        server.Start();
+        using var ui = new UiHost(1280, 720);
+        using var scope = ui.Host.Enter();
+        var login = UiHost.Object("Login").AddComponent<Login>();
+        ui.Step(2);
+
+        // Without a server the button says what is missing.
+        ui.Click(100, 720 - 15);
+        ui.Step();
+        Assert.False(login.connected);
+        Assert.Contains(ui.Frame.Immediate, c => c.Text?.Contains("--room-server", StringComparison.Ordinal) == true);
+
+        Torvel.Core.Di.ContainerHolder.Container.RegisterInstance(new Torvel.Client.App.Startup.RoomServerAddress("127.0.0.1", server.Port));
+        ui.Click(100, 720 - 15);
+        Assert.True(login.connected);
+        Assert.Equal("Disconncted", login.listener!.StatusText);
+        ui.Host.RunUntilIo(() => login.listener.StatusText == "Connected", "the room server answered");
+        ui.Step();
+        Assert.Contains(ui.Frame.Immediate, c => c.Text == "Connected");
+        Assert.DoesNotContain(ui.Frame.Immediate, c => c.Text?.Contains("--room-server", StringComparison.Ordinal) == true);
+    }
+
+    [Fact]
     public void SignInShowsOnlyTheStatusWhileItRunsAndSignOutKeepsItsStatus()
     {
         using var ui = new UiHost(1920, 1080);

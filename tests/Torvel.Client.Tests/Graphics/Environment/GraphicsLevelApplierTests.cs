@@ -43,7 +43,7 @@ public sealed class GraphicsLevelApplierTests
         Assert.Equal(0, QualitySettings.pixelLightCount);
 
         // 1280 × 720 at 480 dpi, for 325 dpi.
-        Assert.Equal([(866, 487, true)], requests);
+        Assert.Equal([(866, 487, false)], requests);
     }
 
     [Theory]
@@ -57,7 +57,7 @@ public sealed class GraphicsLevelApplierTests
         GraphicsLevelApplier.NativeScreenHeight = 1920;
         GraphicsLevelApplier.NativeDensity = density;
         GraphicsLevelApplier.ApplyResolution(GraphicsLevelApplier.Levels[1].TargetDensity);
-        Assert.Equal([(width, height, true)], requests);
+        Assert.Equal([(width, height, false)], requests);
     }
 
     [Fact]

@@ -97,7 +97,7 @@ public sealed class TXQualitySettingsManagerTests
         Assert.Empty(f.Requests);
 
         manager.SetQualityByUserChoice(0);
-        Assert.Equal((new Resolution(1170, 540, 60), true), Assert.Single(f.Requests));
+        Assert.Equal((new Resolution(1170, 540, 60), false), Assert.Single(f.Requests));
         f.Host.Step();
         Assert.Equal((1170, 540), (Screen.width, Screen.height));
 

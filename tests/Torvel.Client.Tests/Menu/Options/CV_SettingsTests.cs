@@ -95,6 +95,9 @@ public sealed class CV_SettingsTests : IDisposable
         s.ChangeSoundState(true);
         Assert.False(AudioListener.pause);
 
+        // The window takes each request with its mode, the same size included.
+        var requests = new List<(int Width, int Height, bool Full)>();
+        RenderModule.Of(World.Current).Screen.ResolutionRequested += (r, full) => requests.Add((r.width, r.height, full));
         _menu.Host.Input.KeyDown(Key.F8);
         _menu.Step(5);
         Assert.True(s._fullscreenMode);
@@ -104,6 +107,42 @@ public sealed class CV_SettingsTests : IDisposable
         _menu.Host.Input.KeyDown(Key.F8);
         _menu.Step();
         Assert.False(s._fullscreenMode);
+        Assert.Equal([(Screen.width, Screen.height, true), (Screen.width, Screen.height, false)], requests);
+    }
+
+    [Fact]
+    public void AQualityLevelsSizeRequestKeepsTheWindowsModeAndAPlayersRequestReadsNextFrame()
+    {
+        // A window that applies what it is asked and reports its mode each frame, as the desktop host does.
+        var screen = RenderModule.Of(World.Current).Screen;
+        var windowFull = false;
+        var requests = new List<(int Width, bool Full)>();
+        screen.ResolutionRequested += (r, full) =>
+        {
+            requests.Add((r.width, full));
+            windowFull = full;
+        };
+        var reporter = new GameObject("window").AddComponent<WindowReporter>();
+        reporter.Report = () => screen.SetFullScreenState(windowFull);
+
+        Screen.RequestSize(1170, 540);
+        Screen.fullScreen = true;
+        _menu.Step();
+        Assert.True(Screen.fullScreen);
+        Screen.RequestSize(2340, 1080);
+        _menu.Step();
+        Assert.True(Screen.fullScreen);
+        Screen.SetResolution(1280, 720, false);
+        _menu.Step();
+        Assert.False(Screen.fullScreen);
+        Assert.Equal([(1170, false), (Screen.width, true), (2340, true), (1280, false)], requests);
+    }
+
+    private sealed class WindowReporter : Script
+    {
+        public Action? Report;
+
+        protected override void LateUpdate() => Report?.Invoke();
     }
 
     [Fact]

@@ -80,7 +80,7 @@ public sealed class DeviceLanguageTests : IDisposable
             boot.Host.LoadScene(BootContent.MenuSceneName);
         }
 
-        boot.RunUntilScene(MenuContent.SceneName, 2000);
+        boot.RunUntilScene(MenuContent.SceneName);
         boot.Host.RunFrames(600);
         using (boot.Host.Enter())
         {

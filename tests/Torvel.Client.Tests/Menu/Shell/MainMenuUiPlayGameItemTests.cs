@@ -131,6 +131,22 @@ public sealed class MainMenuUiPlayGameItemTests : IDisposable
     }
 
     [Fact]
+    public void ThePlayersOnlineCountTheMasterAndTheRooms()
+    {
+        Show();
+        Assert.Equal("0", _screen._onlineText!.text);
+
+        _match.Connect();
+        var other = _match.Other();
+        Assert.True(other.CreateRoom("elsewhere", new Torvel.Platform.Rooms.RoomOptions { MaxPlayers = 4 }, Torvel.Platform.Rooms.LobbyRef.Default));
+        _match.RunUntil(() => other.InRoom, 100, "the other client is in its room");
+        _match.Step(2);
+
+        Assert.Equal("2", _screen._onlineText.text);
+        Assert.True(_screen._onlineText.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
     public void TheBackKeyLeavesTheScreenShownWhileAPopupIsOpen()
     {
         Show();

@@ -81,6 +81,33 @@ public sealed class RoomCoreTests
     }
 
     [Fact]
+    public void ClientsOutsideRoomsHearThePlayerCountsOfTheirVersionWhenTheyChange()
+    {
+        _core.Connect(1, "v1");
+        Assert.Equal(new PlayerCountsEvent(1, 0), SentTo<PlayerCountsEvent>(1)[^1]);
+
+        _core.Connect(2, "v1");
+        _core.Handle(2, new CreateRoomOp("r", true, true, 4, [], [], null, LobbyRef.Default, "p2", []));
+        _core.Connect(3, "v2");
+        Assert.Equal(new PlayerCountsEvent(1, 1), SentTo<PlayerCountsEvent>(1)[^1]);
+        Assert.Equal((1, 1), _core.PlayerCounts("v1"));
+        Assert.Equal(new PlayerCountsEvent(1, 0), SentTo<PlayerCountsEvent>(3).Single());
+
+        // A player in a battle is not told; it hears the counts again once it leaves.
+        _core.Connect(4, "v1");
+        Assert.Empty(SentTo<PlayerCountsEvent>(2).Skip(1));
+        _core.Handle(2, new LeaveRoomOp(false));
+        Assert.Equal(new PlayerCountsEvent(3, 0), SentTo<PlayerCountsEvent>(2)[^1]);
+
+        // Unchanged counts are not sent again; a departure is.
+        var heard = SentTo<PlayerCountsEvent>(1).Count;
+        _core.Handle(1, new ListRoomsOp(LobbyRef.Default, null));
+        Assert.Equal(heard, SentTo<PlayerCountsEvent>(1).Count);
+        _core.Disconnect(4);
+        Assert.Equal(new PlayerCountsEvent(2, 0), SentTo<PlayerCountsEvent>(1)[^1]);
+    }
+
+    [Fact]
     public void TheServiceStampsSenderAndTime()
     {
         Join(1, "r");

@@ -37,6 +37,7 @@ public sealed class RoomCodecTests
             new RoomListEvent(new LobbyRef("lobby", LobbyKind.SqlLobby), [new RoomInfo("r", 1, 8, true, true, true, new PropertyTable { ["C0"] = "locked" })]),
             new StreamEvent(1, 1001, [1f, Vector3.UnitX], 9),
             new LeftEvent(),
+            new PlayerCountsEvent(3, 12),
         ];
 
         foreach (var ev in events)

@@ -17,9 +17,9 @@ internal sealed record ClientChats(BattleClient Client, ChatBehaviour Panel, UIC
 /// </summary>
 internal sealed class RoomChats : IDisposable
 {
-    public RoomChats(int players, bool roomLog = true)
+    public RoomChats(int players, bool roomLog = true, BattleRoomFixture? fixture = null)
     {
-        Room = new NetworkGameRoom(players, RoundType.CV_MISSION, observer: false);
+        Room = new NetworkGameRoom(players, RoundType.CV_MISSION, observer: false, fixture: fixture);
         _roomLog = roomLog;
         foreach (var client in Room.Room.Clients)
         {

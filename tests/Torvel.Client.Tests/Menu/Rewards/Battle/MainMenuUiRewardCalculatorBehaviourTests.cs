@@ -81,6 +81,36 @@ public sealed class MainMenuUiRewardCalculatorBehaviourTests : IDisposable
         Assert.Equal(!premium, _f.Screen._buyPremiumButton!.activeSelf);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ThePremiumTabSwitchesTheRewardCheckboxes(bool premium)
+    {
+        if (premium)
+        {
+            _f.ActivatePremium();
+        }
+
+        _f.Kill();
+        _f.OpenMenu();
+        Seconds(0.2f);
+
+        var controller = _f.Screen.GetComponent<Torvel.Client.Battle.GameModes.RoundStatsPassiveCheckboxesController>()!;
+        var regular = controller.regularRewardsCheckBox!;
+        var offered = controller.premiumRewardsCheckBox!;
+        Assert.Same(_f.Screen._premiumRewards, controller.premiumPanelTab);
+        Assert.Equal(!premium, regular.labelText!.gameObject.activeSelf);
+        Assert.Equal(!premium, regular.checkedIco!.transform.parent!.gameObject.activeSelf);
+        Assert.Equal(premium, offered.checkedIco!.gameObject.activeSelf);
+        Assert.Equal(premium ? "You get" : "You can get", offered.labelText!.text);
+
+        // Leaving the premium tab hides only the premium tick.
+        controller.premiumPanelTab!.SetPanelActive(false);
+        Assert.False(offered.checkedIco.gameObject.activeSelf);
+        Assert.Equal(premium ? "You get" : "You can get", offered.labelText.text);
+        Assert.Equal(!premium, regular.labelText.gameObject.activeSelf);
+    }
+
     [Fact]
     public void NothingEarnedHidesItsCellsAndAceTokensShowWhenEarned()
     {
