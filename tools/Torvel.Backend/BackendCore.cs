@@ -106,6 +106,12 @@ public sealed class BackendCore
             response = new Response { ResponseCode = ResponseCode.WRONG_REQUEST_DATA };
         }
 
+        if (method != "InitRequest")
+        {
+            // The client takes the session of every answer: other calls give back the one it sent, so a stale session stays stale.
+            response.SessionId = header.SessionId;
+        }
+
         response.Timestamp = _clock.GetUtcNow().UtcTicks;
         if (_served is { } served && header.DefsVersion < served.Data.Version)
         {
@@ -176,8 +182,19 @@ public sealed class BackendCore
                 Store.AddFeedback(player, new SendFeedback { email = Cut(feedback.email, 256), caption = Cut(feedback.caption, 256), description = Cut(feedback.description, 8192) });
                 return (Code(ResponseCode.OK), null);
             case "ReportPlayerModule" when header.ExtensionModuleRequest is { Request: { Length: > 0 and <= 64 * 1024 } report }:
-                // Read before storing, so only a report the client's own record reads is kept.
-                _ = MessagePackSerializer.Deserialize<BaseReportRequest?>(report, WireOptions.Untrusted) ?? throw new InvalidDataException("empty report");
+                // Read before storing, so only a report the client's own record reads is kept, and only as sent by its own player.
+                var sender = MessagePackSerializer.Deserialize<BaseReportRequest?>(report, WireOptions.Untrusted) switch
+                {
+                    PlayerReportData data => data.Sender,
+                    RegisterNewSession session => session.PlayerId,
+                    null => throw new InvalidDataException("empty report"),
+                    _ => player,
+                };
+                if (sender != player)
+                {
+                    return (Code(ResponseCode.WRONG_REQUEST_DATA), null);
+                }
+
                 Store.AddReport(player, report);
                 return (Code(ResponseCode.OK), null);
             case LeaguesClient.RegisterMethod or LeaguesClient.DivisionRanksMethod or LeaguesClient.LeagueTopMethod or LeaguesClient.GlobalTopMethod:
