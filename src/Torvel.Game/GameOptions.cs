@@ -7,7 +7,7 @@ namespace Torvel.Game;
 /// <summary>Command-line options for scripted runs.</summary>
 public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, string? Script = null)
 {
-    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file] [--quality N] [--seed N] [--computer-aircraft N] [--room-server HOST:PORT] [--games-sign-in on|off] [--chat HOST:PORT] [--dev]";
+    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file] [--quality N] [--seed N] [--computer-aircraft N] [--room-server HOST:PORT] [--games-sign-in on|off] [--chat HOST:PORT] [--backend http://127.0.0.1:PORT --backend-settings FILE] [--dev]";
 
     /// <summary>Seed of the engine's random draws, so a scripted run repeats itself; none seeds from the clock.</summary>
     public int? Seed { get; init; }
@@ -23,6 +23,12 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
 
     /// <summary>The menu chat's server (host and port) instead of the configured one.</summary>
     public (string Host, int Port)? ChatServer { get; init; }
+
+    /// <summary>The game backend to play online against (its address, without a path); none plays on the local profile.</summary>
+    public Uri? Backend { get; init; }
+
+    /// <summary>The backend's settings file, whose "Key" signs the requests (the backend writes it in its data folder).</summary>
+    public string? BackendSettings { get; init; }
 
     /// <summary>Analytics records are also written to "analytics/events.jsonl" in the persistent folder.</summary>
     public bool AnalyticsFile { get; init; }
@@ -63,6 +69,8 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
         RoomServerAddress? roomServer = null;
         (string, int)? chatServer = null;
         var gamesSignIn = true;
+        Uri? backend = null;
+        string? backendSettings = null;
         error = "";
         options = new GameOptions(scene, null, null);
         for (var i = 0; i < args.Length; i++)
@@ -175,6 +183,23 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
 
                     chatServer = (chatAddress!.Host, chatAddress.Port);
                     break;
+                case "--backend":
+                    if (!Uri.TryCreate(Next(), UriKind.Absolute, out backend) || (backend.Scheme != Uri.UriSchemeHttp && backend.Scheme != Uri.UriSchemeHttps))
+                    {
+                        error = "--backend needs an http address, such as http://127.0.0.1:50626.";
+                        return false;
+                    }
+
+                    break;
+                case "--backend-settings":
+                    if (Next() is not { Length: > 0 } settingsFile)
+                    {
+                        error = "--backend-settings needs a file.";
+                        return false;
+                    }
+
+                    backendSettings = settingsFile;
+                    break;
                 case "--seed":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var seedValue))
                     {
@@ -214,7 +239,13 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
             }
         }
 
-        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile, Quality = quality, Seed = seed, ComputerAircraft = computerAircraft, Secondary = secondary, RoomServer = roomServer, GamesSignIn = gamesSignIn, ChatServer = chatServer, Dev = dev };
+        if ((backend is null) != (backendSettings is null))
+        {
+            error = "--backend and --backend-settings go together.";
+            return false;
+        }
+
+        options = new GameOptions(scene, frames, screenshot, script) { Backend = backend, BackendSettings = backendSettings, DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile, Quality = quality, Seed = seed, ComputerAircraft = computerAircraft, Secondary = secondary, RoomServer = roomServer, GamesSignIn = gamesSignIn, ChatServer = chatServer, Dev = dev };
         return true;
     }
 }

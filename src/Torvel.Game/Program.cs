@@ -259,7 +259,8 @@ public static class Program
 
         // Analytics never leave the machine: every record goes to the recorder and, when turned on, to a JSON-lines file.
         // The desktop services refuse an empty key, so the desktop build's configuration gives non-secret placeholders.
-        world.Resources.RegisterText("Singleton/TorvelConfig", options.ChatServer is { } chat ? WithChatServer(DesktopConfig, chat.Host, chat.Port) : DesktopConfig);
+        var config = options.ChatServer is { } chat ? WithChatServer(DesktopConfig, chat.Host, chat.Port) : DesktopConfig;
+        world.Resources.RegisterText("Singleton/TorvelConfig", options.Backend is { } backend ? WithBackend(config, backend, options.BackendSettings!) : config);
         var analyticsSettings = new AnalyticsSettings { WriteFile = options.AnalyticsFile };
         var recorder = new AnalyticsRecorder();
         IReadOnlyList<IAnalyticsSink> analyticsSinks = JsonLinesAnalyticsFile.FromSettings(analyticsSettings, world.Platform.persistentDataPath, Console.WriteLine) is { } file
@@ -317,6 +318,25 @@ public static class Program
         var json = System.Text.Json.Nodes.JsonNode.Parse(config)!.AsObject();
         json["ChatServerUri"] = host;
         json["CharServerPort"] = port;
+        return json.ToJsonString();
+    }
+
+    /// <summary>
+    /// The configuration playing online against a game backend (the --backend option): its calls and the server log go
+    /// there, signed with the key of the backend's settings file; commands are kept on the device until it acknowledges them.
+    /// </summary>
+    private static string WithBackend(string config, Uri backend, string settingsFile)
+    {
+        var settings = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(settingsFile)) as System.Text.Json.Nodes.JsonObject;
+        var key = settings?["Key"]?.GetValue<string>() ?? throw new InvalidDataException("The backend settings file " + settingsFile + " has no \"Key\".");
+        var root = backend.GetLeftPart(UriPartial.Authority);
+        var json = System.Text.Json.Nodes.JsonNode.Parse(config)!.AsObject();
+        json["DynamicURL"] = root + "/api";
+        json["UseLocalState"] = false;
+        json["EnableOfflineSharedLogic"] = true;
+        json["BackendSigningKey"] = key;
+        json["LogServer"] = root + "/log/";
+        json["LogServerEnabled"] = true;
         return json.ToJsonString();
     }
 
