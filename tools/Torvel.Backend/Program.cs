@@ -8,8 +8,9 @@ namespace Torvel.Backend;
 public static class Program
 {
     private const string Usage =
-        "usage: Torvel.Backend [--port N] [--data DIR] [--key HEX | --settings FILE] [--defs FILE] [--max-body BYTES] [--rate BURST PER_SECOND] [--until-stdin-closes]\n"
-        + "  without --key or --settings the key is read from DIR/" + BackendSettings.SettingsFileName + ", made with a fresh random key on the first start";
+        "usage: Torvel.Backend [--port N] [--data DIR] [--key HEX | --settings FILE] [--db POSTGRESQL-CONNECTION] [--defs FILE] [--max-body BYTES] [--rate BURST PER_SECOND] [--until-stdin-closes]\n"
+        + "  without --key or --settings the key is read from DIR/" + BackendSettings.SettingsFileName + ", made with a fresh random key on the first start\n"
+        + "  without --db the state is kept in DIR/" + SqliteBackendStore.FileName;
 
     public const int DefaultPort = 50626;
 
@@ -20,6 +21,7 @@ public static class Program
         string? key = null;
         string? settingsFile = null;
         string? defs = null;
+        string? db = null;
         long maxBody = 4 * 1024 * 1024;
         var burst = 120;
         var perSecond = 30.0;
@@ -43,6 +45,10 @@ public static class Program
                     break;
                 case "--settings" when value is not null:
                     settingsFile = value;
+                    i++;
+                    break;
+                case "--db" when !string.IsNullOrEmpty(value):
+                    db = value;
                     i++;
                     break;
                 case "--defs" when value is not null && File.Exists(value):
@@ -83,7 +89,7 @@ public static class Program
 
         var settings = new BackendSettings { Key = key, Port = port, DataDir = data, MaxBodyBytes = maxBody, RateBurst = burst, RatePerSecond = perSecond, DefsFile = defs };
         using var console = new ServerConsole();
-        using var store = new SqliteBackendStore(Path.Combine(data, SqliteBackendStore.FileName));
+        using IBackendStore store = db is null ? new SqliteBackendStore(Path.Combine(data, SqliteBackendStore.FileName)) : new NpgsqlBackendStore(db);
         var core = new BackendCore(settings, store, log: static line => Console.Error.WriteLine(line));
         using var server = BackendServer.Start(core, port, maxBody);
         ServerConsole.AnnounceListening(IPAddress.Loopback, server.Port);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Torvel.Backend;
 using Torvel.Client.SharedLogic;
@@ -8,9 +7,8 @@ namespace Torvel.Client.Tests.Net.Backend;
 /// <summary>The backend as its own process: a SIGKILL while batches travel loses nothing the client was told was stored.</summary>
 public sealed class BackendToolTests : IDisposable
 {
-    private static readonly TimeSpan s_ioBound = TimeSpan.FromSeconds(60);
     private readonly string _dir = Directory.CreateTempSubdirectory("torvel-backend-tool-").FullName;
-    private Process? _tool;
+    private BackendTool? _tool;
 
     public void Dispose()
     {
@@ -82,38 +80,13 @@ public sealed class BackendToolTests : IDisposable
 
     private async Task<string> Start()
     {
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { typeof(BackendCore).Assembly.Location, "--port", "0", "--data", _dir })
-        {
-            info.ArgumentList.Add(arg);
-        }
-
-        _tool = Process.Start(info)!;
-        _tool.ErrorDataReceived += static (_, _) => { };
-        _tool.BeginErrorReadLine();
-        var line = await _tool.StandardOutput.ReadLineAsync().WaitAsync(s_ioBound) ?? string.Empty;
-        Assert.StartsWith("listening on 127.0.0.1:", line, StringComparison.Ordinal);
-        return "http://127.0.0.1:" + line[(line.LastIndexOf(':') + 1)..] + "/api";
+        _tool = await BackendTool.Start("--data", _dir);
+        return _tool.BaseUrl;
     }
 
     private void Kill()
     {
-        if (_tool is { } tool)
-        {
-            _tool = null;
-            if (!tool.HasExited)
-            {
-                // SIGKILL: no shutdown code runs.
-                tool.Kill();
-                tool.WaitForExit();
-            }
-
-            tool.Dispose();
-        }
+        _tool?.Dispose();
+        _tool = null;
     }
 }
