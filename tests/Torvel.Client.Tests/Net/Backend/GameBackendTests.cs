@@ -220,6 +220,38 @@ public sealed class GameBackendTests : IDisposable
     }
 
     [Fact]
+    public void APlatformIdBindsToOnePlayerAndReplacedStatesMustBeThePlayersOwn()
+    {
+        var ann = Guid.NewGuid();
+        var bob = Guid.NewGuid();
+        var annProfile = Post("InitRequest", new Request { UserId = GuidBytes.ToBytes(ann), InitRequest = new InitRequest() }).Data!;
+        var bobProfile = Post("InitRequest", new Request { UserId = GuidBytes.ToBytes(bob), InitRequest = new InitRequest() }).Data!;
+        SetFacebookIdResponse Bind(Guid player, bool forced) => MessagePackSerializer.Deserialize<SetFacebookIdResponse>(Post("SetFacebookId",
+            new Request { UserId = GuidBytes.ToBytes(player), SetFacebookIdRequest = new SetFacebookIdRequest { FacebookId = "pilot-7", Forced = forced } }).Data!, WireOptions.Untrusted);
+        GetProfileByFacebookIdResponse Lookup(string id) => MessagePackSerializer.Deserialize<GetProfileByFacebookIdResponse>(Post("GetProfileByFacebookId",
+            new Request { UserId = GuidBytes.ToBytes(bob), GetProfileByFacebookIdRequest = new GetProfileByFacebookIdRequest { FacebookId = id, PlayerId = [] } }).Data!, WireOptions.Untrusted);
+
+        Assert.Equal(GetProfileByFacebookIdCode.FACEBOOK_ID_NOT_FOUND, Lookup("pilot-7").ResultCode);
+        Assert.True(Bind(ann, forced: false).Success);
+
+        // A second device binding the same id is told whose it is, and sees that profile, until it binds by force.
+        var refused = Bind(bob, forced: false);
+        Assert.False(refused.Success);
+        Assert.Equal(ann, GuidBytes.ToGuid(refused.NewPlayerId));
+        var found = Lookup("pilot-7");
+        Assert.Equal(GetProfileByFacebookIdCode.OK, found.ResultCode);
+        Assert.Equal(annProfile, found.Profile);
+        Assert.True(Bind(bob, forced: true).Success);
+        Assert.Equal(bob, _store.PlayerOfPlatformId("pilot-7"));
+
+        ResponseCode Replace(Guid player, byte[] state) => Post("ReplaceState",
+            new Request { UserId = GuidBytes.ToBytes(player), ReplaceStateRequest = new ReplaceStateRequest { State = state } }).Response.ResponseCode;
+        Assert.Equal(ResponseCode.WRONG_REQUEST_DATA, Replace(ann, bobProfile));
+        Assert.Equal(ResponseCode.WRONG_REQUEST_DATA, Replace(ann, [1, 2, 3]));
+        Assert.Equal(ResponseCode.OK, Replace(ann, annProfile));
+    }
+
+    [Fact]
     public async Task OversizedBodiesAndFloodsAreTurnedAway()
     {
         // Refused from the header alone, before the body is read.
