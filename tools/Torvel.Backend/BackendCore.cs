@@ -39,6 +39,7 @@ public sealed class BackendCore
     private readonly TimeProvider _clock;
     private readonly Action<string> _log;
     private readonly RateGate _rate;
+    private readonly RateGate _logRate;
 
     public BackendCore(BackendSettings settings, IBackendStore store, TimeProvider? clock = null, Action<string>? log = null)
     {
@@ -48,6 +49,9 @@ public sealed class BackendCore
         _clock = clock ?? TimeProvider.System;
         _log = log ?? (static _ => { });
         _rate = new RateGate(settings.RateBurst, settings.RatePerSecond, _clock);
+
+        // The server log is posted unsigned and names no player: one bucket for all its posts.
+        _logRate = new RateGate(settings.RateBurst, settings.RatePerSecond, _clock);
         _builtIn = Torvel.Client.Content.BuiltInDefinitions.LoadContainer().data;
         if (settings.DefsFile is { } file)
         {
@@ -134,6 +138,11 @@ public sealed class BackendCore
         if (kind is null)
         {
             return new BackendAnswer(404, []);
+        }
+
+        if (!_logRate.TryTake(Guid.Empty))
+        {
+            return new BackendAnswer(429, []);
         }
 
         string text;

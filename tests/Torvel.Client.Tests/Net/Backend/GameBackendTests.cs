@@ -267,6 +267,12 @@ public sealed class GameBackendTests : IDisposable
         var core = new BackendCore(new BackendSettings { Key = _key, RateBurst = 3, RatePerSecond = 0.001 }, _store);
         var body = RequestBody.Build(new Request { UserId = GuidBytes.ToBytes(Guid.NewGuid()), SyncTime = new SyncTime() }, null, null, new MessageCoder(_key));
         Assert.Equal([200, 200, 200, 429], Enumerable.Range(0, 4).Select(_ => core.Handle("SyncTime", body).Status));
+
+        // The server log: JSON only, to its two names, under a bucket of its own.
+        var log = "{\"Messages\":[]}"u8.ToArray();
+        Assert.Equal([404, 400, 200, 200, 429], new[] { ("Other.ashx", log), ("WriteLog.ashx", [1, 2]), ("WriteLog.ashx", log), ("CountLogError.ashx", log), ("WriteLog.ashx", log) }
+            .Select(post => core.HandleLog(post.Item1, post.Item2).Status));
+        Assert.Equal(2, _store.Log(BackendCore.ClientLogKind, 10).Count + _store.Log(BackendCore.ClientErrorCountKind, 10).Count);
     }
 
     private static void Register(OnlinePlayer player, string name) => Assert.Equal(name,
