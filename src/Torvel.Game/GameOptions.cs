@@ -7,7 +7,7 @@ namespace Torvel.Game;
 /// <summary>Command-line options for scripted runs.</summary>
 public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, string? Script = null)
 {
-    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file] [--quality N] [--seed N] [--computer-aircraft N] [--room-server HOST:PORT] [--games-sign-in on|off] [--chat HOST:PORT|off] [--language CODE] [--dev] [--fail-startup-task NAME]";
+    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file] [--quality N] [--seed N] [--computer-aircraft N] [--room-server HOST:PORT] [--games-sign-in on|off] [--chat HOST:PORT|off] [--backend http://127.0.0.1:PORT --backend-settings FILE] [--language CODE] [--dev] [--fail-startup-task NAME]";
 
     /// <summary>Seed of the engine's random draws, so a scripted run repeats itself; none seeds from the clock.</summary>
     public int? Seed { get; init; }
@@ -26,6 +26,12 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
 
     /// <summary>The menu chat reaches no server (--chat off): scripted runs and tests talk to no server they did not start.</summary>
     public bool ChatOff { get; init; }
+
+    /// <summary>The game backend to play online against (its address, without a path); none plays on the local profile.</summary>
+    public Uri? Backend { get; init; }
+
+    /// <summary>The backend's settings file, whose "Key" signs the requests (the backend writes it in its data folder).</summary>
+    public string? BackendSettings { get; init; }
 
     /// <summary>Analytics records are also written to "analytics/events.jsonl" in the persistent folder.</summary>
     public bool AnalyticsFile { get; init; }
@@ -75,6 +81,8 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
         var gamesSignIn = true;
         string? failStartupTask = null;
         string? language = null;
+        Uri? backend = null;
+        string? backendSettings = null;
         error = "";
         options = new GameOptions(scene, null, null);
         for (var i = 0; i < args.Length; i++)
@@ -205,6 +213,23 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
                     }
 
                     break;
+                case "--backend":
+                    if (!Uri.TryCreate(Next(), UriKind.Absolute, out backend) || (backend.Scheme != Uri.UriSchemeHttp && backend.Scheme != Uri.UriSchemeHttps))
+                    {
+                        error = "--backend needs an http address, such as http://127.0.0.1:50626.";
+                        return false;
+                    }
+
+                    break;
+                case "--backend-settings":
+                    if (Next() is not { Length: > 0 } settingsFile)
+                    {
+                        error = "--backend-settings needs a file.";
+                        return false;
+                    }
+
+                    backendSettings = settingsFile;
+                    break;
                 case "--seed":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var seedValue))
                     {
@@ -253,7 +278,13 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
             }
         }
 
-        options = new GameOptions(scene, frames, screenshot, script) { DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile, Quality = quality, Seed = seed, ComputerAircraft = computerAircraft, Secondary = secondary, RoomServer = roomServer, GamesSignIn = gamesSignIn, ChatServer = chatServer, ChatOff = chatOff, Dev = dev, FailStartupTask = failStartupTask, Language = language };
+        if ((backend is null) != (backendSettings is null))
+        {
+            error = "--backend and --backend-settings go together.";
+            return false;
+        }
+
+        options = new GameOptions(scene, frames, screenshot, script) { Backend = backend, BackendSettings = backendSettings, DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile, Quality = quality, Seed = seed, ComputerAircraft = computerAircraft, Secondary = secondary, RoomServer = roomServer, GamesSignIn = gamesSignIn, ChatServer = chatServer, ChatOff = chatOff, Dev = dev, FailStartupTask = failStartupTask, Language = language };
         return true;
     }
 }

@@ -280,7 +280,7 @@ public static class Program
         // The desktop services refuse an empty key, so the desktop build's configuration gives non-secret placeholders.
         var config = options.ChatOff ? WithChatServer(DesktopConfig, "", 0)
             : options.ChatServer is { } chat ? WithChatServer(DesktopConfig, chat.Host, chat.Port) : DesktopConfig;
-        world.Resources.RegisterText("Singleton/TorvelConfig", config);
+        world.Resources.RegisterText("Singleton/TorvelConfig", options.Backend is { } backend ? WithBackend(config, backend, options.BackendSettings!) : config);
         var chatConfig = new Torvel.Client.App.Config.TorvelConfig();
         chatConfig.LoadAsset(config);
         Console.WriteLine(chatConfig.ChatServerUri.Length == 0
@@ -348,6 +348,25 @@ public static class Program
         var json = System.Text.Json.Nodes.JsonNode.Parse(config)!.AsObject();
         json["ChatServerUri"] = host;
         json["CharServerPort"] = port;
+        return json.ToJsonString();
+    }
+
+    /// <summary>
+    /// The configuration playing online against a game backend (the --backend option): its calls and the server log go
+    /// there, signed with the key of the backend's settings file; commands are kept on the device until it acknowledges them.
+    /// </summary>
+    private static string WithBackend(string config, Uri backend, string settingsFile)
+    {
+        var settings = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(settingsFile)) as System.Text.Json.Nodes.JsonObject;
+        var key = settings?["Key"]?.GetValue<string>() ?? throw new InvalidDataException("The backend settings file " + settingsFile + " has no \"Key\".");
+        var root = backend.GetLeftPart(UriPartial.Authority);
+        var json = System.Text.Json.Nodes.JsonNode.Parse(config)!.AsObject();
+        json["DynamicURL"] = root + "/api";
+        json["UseLocalState"] = false;
+        json["EnableOfflineSharedLogic"] = true;
+        json["BackendSigningKey"] = key;
+        json["LogServer"] = root + "/log/";
+        json["LogServerEnabled"] = true;
         return json.ToJsonString();
     }
 

@@ -57,6 +57,26 @@ public sealed class GameOptionsTests
     }
 
     [Fact]
+    public void ABackendIsAnHttpAddressWithItsSettingsFile()
+    {
+        Assert.True(GameOptions.TryParse(["--backend", "http://127.0.0.1:5080", "--backend-settings", "data/backend-settings.json"], out var o, out _));
+        Assert.Equal(new Uri("http://127.0.0.1:5080"), o.Backend);
+        Assert.Equal("data/backend-settings.json", o.BackendSettings);
+        string[][] bad =
+        [
+            ["--backend", "http://127.0.0.1:5080"],
+            ["--backend-settings", "s.json"],
+            ["--backend", "127.0.0.1:5080", "--backend-settings", "s.json"],
+            ["--backend", "ftp://127.0.0.1", "--backend-settings", "s.json"],
+            ["--backend"],
+        ];
+        foreach (var args in bad)
+        {
+            Assert.False(GameOptions.TryParse(args, out _, out _), string.Join(' ', args));
+        }
+    }
+
+    [Fact]
     public void ARoomServerIsReadAsHostAndPort()
     {
         Assert.True(GameOptions.TryParse(["--room-server", "127.0.0.1:5055"], out var o, out _));

@@ -4,7 +4,7 @@ namespace Torvel.Client.Menu.Leagues.Offline;
 /// A small, stable generator for the look of the local leagues (bot names, scores, ids): the same seed gives the same
 /// numbers on every machine and in every run. Never used for anything the shared logic decides.
 /// </summary>
-internal struct CosmeticRandom
+public struct CosmeticRandom
 {
     private ulong _state;
 
