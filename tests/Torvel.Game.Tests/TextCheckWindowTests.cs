@@ -16,6 +16,12 @@ internal static class TourRun
 
     private static string Play()
     {
+        // A tour just played with --texts can be checked again without playing it (TORVEL_TOUR_FOLDER=OUT).
+        if (Environment.GetEnvironmentVariable("TORVEL_TOUR_FOLDER") is { Length: > 0 } played)
+        {
+            return played;
+        }
+
         var folder = Path.Combine(Path.GetTempPath(), "torvel-tour-" + Guid.NewGuid().ToString("N"));
         var psi = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true };
         psi.ArgumentList.Add(GameRun.SourceFile(Path.Combine("scripts", "screenshots")));
