@@ -19,12 +19,16 @@ internal sealed record TextFailure(string Stop, string Kind, string Widget, stri
         $"{Stop} | {Widget} | {Text} | {Kind}: {Detail} at ({Rect.x:F0}, {Rect.y:F0}, {Rect.width:F0} x {Rect.height:F0})");
 }
 
-/// <summary>One line of the allow list: a stop (or *) and a widget path (or a localization key) whose failures are known.</summary>
+/// <summary>
+/// One line of the allow list: a stop (or *) and a widget path (or a localization key) whose failures are known; a path
+/// ending in "/*" covers every widget under it (the battle's markers, made and placed as the units move).
+/// </summary>
 internal sealed record AllowedText(string Stop, string Widget, string Text, string Reason, string Owner)
 {
     public bool Covers(TextFailure f) =>
         (Stop == "*" || string.Equals(Stop, f.Stop, StringComparison.Ordinal))
-        && (string.Equals(Widget, f.Widget, StringComparison.Ordinal) || string.Equals(Widget, f.Text, StringComparison.Ordinal));
+        && (string.Equals(Widget, f.Widget, StringComparison.Ordinal) || string.Equals(Widget, f.Text, StringComparison.Ordinal)
+            || (Widget.EndsWith("/*", StringComparison.Ordinal) && f.Widget.StartsWith(Widget[..^1], StringComparison.Ordinal)));
 }
 
 /// <summary>
@@ -46,6 +50,8 @@ internal sealed class TextCheck
         ("camelCaseWithCapital", new Regex("^[a-z]+[a-z0-9]*([A-Z][a-z0-9]+)+$", RegexOptions.CultureInvariant)),
         ("Key.Path", new Regex("^[A-Za-z][A-Za-z0-9_]*(\\.[A-Za-z][A-Za-z0-9_]+)+$", RegexOptions.CultureInvariant)),
     ];
+
+    private static readonly Regex s_plainWord = new("^([0-9]+|[A-Z][a-z]+)$", RegexOptions.CultureInvariant);
 
     private readonly HashSet<string> _ids;
 
@@ -99,7 +105,11 @@ internal sealed class TextCheck
             {
                 if (p.Value.ValueKind == JsonValueKind.String && p.Name is "Id" or "id" && p.Value.GetString() is { Length: > 0 } id)
                 {
-                    ids.Add(id);
+                    // A number ("1") or a plain capitalised word ("Cannon") reads the same as the text it stands for.
+                    if (!s_plainWord.IsMatch(id))
+                    {
+                        ids.Add(id);
+                    }
                 }
                 else
                 {
@@ -130,7 +140,9 @@ internal sealed class TextCheck
     public List<TextFailure> Check(string stop, int width, int height, IReadOnlyList<DrawnText> texts)
     {
         var failures = new List<TextFailure>();
-        var shown = texts.Where(t => t.Visible.width > 0.5f && t.Visible.height > 0.5f).ToList();
+        // A text wholly off the screen or out of its clip is not read at this stop.
+        var screen = new Rect(0, 0, width, height);
+        var shown = texts.Where(t => Intersect(t.Visible, screen) is { width: > 0.5f, height: > 0.5f }).ToList();
         foreach (var t in shown)
         {
             var text = t.Text.Trim();

@@ -9,7 +9,8 @@ public sealed class TextCheckTests : IDisposable
 
     // A stop as the game writes it: a title, a planted raw item id, an ad placement, two labels of two widgets drawn
     // over each other, a bold double (one widget twice), a text out of its button, one off the screen, one scrolled out
-    // of its list's clip, and a key that is its own English text.
+    // of its list's clip, one wholly off the screen, a level number, a plain word that is also a definition id, and a key
+    // that is its own English text.
     private const string Fixture = """
         {
           "screenWidth": 1280, "screenHeight": 720,
@@ -24,6 +25,9 @@ public sealed class TextCheckTests : IDisposable
             { "source": "ui", "text": "Upgrade now", "rect": [300, 500, 160, 20], "widget": "Canvas/Buy/Label:Text", "widgetId": 7, "widgetRect": [300, 495, 100, 30] },
             { "source": "ui", "text": "Far", "rect": [1260, 650, 60, 20], "widget": "Canvas/Far:Text", "widgetId": 8 },
             { "source": "ui", "text": "Row 9", "rect": [100, 900, 60, 20], "widget": "Canvas/List/Row9:Text", "widgetId": 9, "widgetRect": [90, 895, 100, 30], "clip": [80, 100, 300, 400] },
+            { "source": "ui", "text": "gone_away", "rect": [-400, -300, 60, 20], "widget": "Canvas/Gone:Text", "widgetId": 11 },
+            { "source": "ui", "text": "1", "rect": [20, 20, 10, 20], "widget": "Canvas/Level:Text", "widgetId": 12, "widgetRect": [10, 10, 40, 40] },
+            { "source": "ui", "text": "Cannon", "rect": [20, 60, 50, 20], "widget": "Canvas/Category:Text", "widgetId": 13, "widgetRect": [10, 55, 80, 30] },
             { "source": "ui", "text": "OK", "rect": [620, 650, 30, 20], "widget": "Canvas/Ok:Text", "widgetId": 10, "widgetRect": [600, 640, 80, 40] }
           ]
         }
@@ -76,6 +80,10 @@ public sealed class TextCheckTests : IDisposable
         Assert.Contains(allow, a => a.Covers(turret));
         Assert.DoesNotContain(allow, a => a.Covers(turret with { Stop = "12-deathmatch-combat" }));
         Assert.Contains(allow, a => a.Covers(new TextFailure("04-daily-rewards", "raw id", "Ad:Gui", "shopFreeSoft", default, "")));
+        File.WriteAllText(_file, "13-kill | HudMarkers/* | WAYPOINT | the markers pile up | battle\n");
+        var markers = Assert.Single(TextCheck.ReadAllowList(_file));
+        Assert.True(markers.Covers(new TextFailure("13-kill", "overlap", "HudMarkers/Marker_Waypoint 1/Name:Text", "WAYPOINT", default, "")));
+        Assert.False(markers.Covers(new TextFailure("13-kill", "overlap", "HudMarkersOther/Name:Text", "WAYPOINT", default, "")));
         File.WriteAllText(_file, "a | b | c\n");
         Assert.Throws<FormatException>(() => TextCheck.ReadAllowList(_file));
     }
