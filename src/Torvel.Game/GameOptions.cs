@@ -7,7 +7,7 @@ namespace Torvel.Game;
 /// <summary>Command-line options for scripted runs.</summary>
 public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, string? Script = null)
 {
-    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file] [--quality N] [--seed N] [--computer-aircraft N] [--room-server HOST:PORT] [--games-sign-in on|off] [--chat HOST:PORT|off] [--backend http://127.0.0.1:PORT --backend-settings FILE] [--language CODE] [--dev] [--fail-startup-task NAME]";
+    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file] [--quality N] [--seed N] [--computer-aircraft N] [--room-server HOST:PORT] [--games-sign-in on|off] [--chat HOST:PORT|off] [--backend http://127.0.0.1:PORT --backend-settings FILE] [--language CODE] [--clock YYYY-MM-DDTHH:MM:SSZ] [--texts] [--dev] [--fail-startup-task NAME]";
 
     /// <summary>Seed of the engine's random draws, so a scripted run repeats itself; none seeds from the clock.</summary>
     public int? Seed { get; init; }
@@ -60,6 +60,12 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
     /// <summary>The device language the game starts with (a culture code such as de_DE) instead of the system's.</summary>
     public string? Language { get; init; }
 
+    /// <summary>The device clock starts at this UTC time and moves on with the frames (--clock), so two runs read the same times.</summary>
+    public DateTime? Clock { get; init; }
+
+    /// <summary>Beside every screenshot, a ".texts.json" file lists each text drawn in that frame with its rectangle and widget (--texts).</summary>
+    public bool Texts { get; init; }
+
     public static bool TryParse(string[] args, out GameOptions options, out string error)
     {
         var scene = BootContent.FirstSceneName;
@@ -83,6 +89,8 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
         string? language = null;
         Uri? backend = null;
         string? backendSettings = null;
+        DateTime? clock = null;
+        var texts = false;
         error = "";
         options = new GameOptions(scene, null, null);
         for (var i = 0; i < args.Length; i++)
@@ -230,6 +238,18 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
 
                     backendSettings = settingsFile;
                     break;
+                case "--clock":
+                    if (!DateTime.TryParseExact(Next(), "yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var clockValue))
+                    {
+                        error = "--clock needs a UTC time such as 2026-06-01T12:00:00Z.";
+                        return false;
+                    }
+
+                    clock = DateTime.SpecifyKind(clockValue, DateTimeKind.Utc);
+                    break;
+                case "--texts":
+                    texts = true;
+                    break;
                 case "--seed":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var seedValue))
                     {
@@ -284,7 +304,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
             return false;
         }
 
-        options = new GameOptions(scene, frames, screenshot, script) { Backend = backend, BackendSettings = backendSettings, DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile, Quality = quality, Seed = seed, ComputerAircraft = computerAircraft, Secondary = secondary, RoomServer = roomServer, GamesSignIn = gamesSignIn, ChatServer = chatServer, ChatOff = chatOff, Dev = dev, FailStartupTask = failStartupTask, Language = language };
+        options = new GameOptions(scene, frames, screenshot, script) { Backend = backend, BackendSettings = backendSettings, DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile, Quality = quality, Seed = seed, ComputerAircraft = computerAircraft, Secondary = secondary, RoomServer = roomServer, GamesSignIn = gamesSignIn, ChatServer = chatServer, ChatOff = chatOff, Dev = dev, FailStartupTask = failStartupTask, Language = language, Clock = clock, Texts = texts };
         return true;
     }
 }

@@ -181,6 +181,22 @@ public static class Program
             // The window stays as it is whatever the game asks: the game reads full screen as the window has it.
             render.Screen.SetFullScreenState(window.IsFullScreen);
             world.Step(dt);
+            if (options.Texts)
+            {
+                foreach (var (at, file) in options.Shots ?? [])
+                {
+                    if (at == frame)
+                    {
+                        ShotTexts.Write(ShotTexts.FileFor(file), render.Frame, render.Frame.ScreenWidth, render.Frame.ScreenHeight);
+                    }
+                }
+
+                if (options.Frames is { } lastFrame && frame == lastFrame - 1 && options.Screenshot is { } lastShot)
+                {
+                    ShotTexts.Write(ShotTexts.FileFor(lastShot), render.Frame, render.Frame.ScreenWidth, render.Frame.ScreenHeight);
+                }
+            }
+
             frame++;
 
             // A scripted run tells how far it is, so whoever waits on it can tell a slow machine from a hung game.
@@ -270,6 +286,12 @@ public static class Program
         if (string.Equals(options.Scene, Torvel.Showcase.Ads.AdsDemoScene.SceneName, StringComparison.Ordinal))
         {
             world.DeviceClock = new Torvel.Showcase.Ads.AdsDemoClock(world);
+        }
+
+        // A pinned clock (--clock) for runs that must repeat: the tour, whose offers and daily timers read it.
+        if (options.Clock is { } clock)
+        {
+            world.DeviceClock = new PinnedDeviceClock(world, clock);
         }
 
         BootContent.Register(world);

@@ -20,6 +20,21 @@ public sealed class GameOptionsTests
     }
 
     [Fact]
+    public void ThePinnedClockAndTheTextsFileAreRead()
+    {
+        Assert.True(GameOptions.TryParse(["--clock", "2026-06-01T12:00:00Z", "--texts"], out var o, out _));
+        Assert.Equal(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc), o.Clock);
+        Assert.Equal(DateTimeKind.Utc, o.Clock!.Value.Kind);
+        Assert.True(o.Texts);
+        Assert.True(GameOptions.TryParse([], out var plain, out _));
+        Assert.Null(plain.Clock);
+        Assert.False(plain.Texts);
+        Assert.False(GameOptions.TryParse(["--clock", "2026-06-01 12:00"], out _, out var error));
+        Assert.Contains("--clock", error, StringComparison.Ordinal);
+        Assert.Equal("gui/OK.texts.json", ShotTexts.FileFor("gui/OK.png"));
+    }
+
+    [Fact]
     public void ScriptedRunOptionsAreRead()
     {
         Assert.True(GameOptions.TryParse(["--scene", "HandednessProbe", "--frames", "90", "--screenshot", "out/a.png"], out var o, out _));

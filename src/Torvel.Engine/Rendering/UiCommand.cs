@@ -16,6 +16,12 @@ public struct UiCommand
     public float FontSize;
     public TextAlign Align;
 
+    /// <summary>For a text: the widget that drew it (a UI text component or an immediate-GUI component), if known.</summary>
+    public object? Owner;
+
+    /// <summary>For a text: the drawing widget's (or immediate-GUI control's) screen rect, top-left origin.</summary>
+    public Rect OwnerRect;
+
     /// <summary>For a free quad: index of its first point in the list's point store.</summary>
     public int PointStart;
 }

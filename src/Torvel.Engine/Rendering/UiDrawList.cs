@@ -10,11 +10,18 @@ public sealed class UiDrawList
 
     public int Count { get; private set; }
 
+    /// <summary>The widget drawing now: stamped on the text commands it adds, so a text on screen can be traced to it.</summary>
+    public object? Owner { get; set; }
+
+    /// <summary>The drawing widget's screen rect (top-left origin), stamped with <see cref="Owner"/>.</summary>
+    public Rect OwnerRect { get; set; }
+
     public ReadOnlySpan<UiCommand> Commands => _commands.AsSpan(0, Count);
 
     public void Clear()
     {
         Count = 0;
+        Owner = null;
         _clipDepth = 0;
         _pointCount = 0;
     }
@@ -124,7 +131,7 @@ public sealed class UiDrawList
 
     public void Text(Rect rect, string text, FontHandle font, float size, Color color, TextAlign align = TextAlign.Left)
     {
-        Add(new UiCommand { Kind = UiCommandKind.Text, Rect = rect, Text = text, Font = font, FontSize = size, Color = color, Align = align });
+        Add(new UiCommand { Kind = UiCommandKind.Text, Rect = rect, Text = text, Font = font, FontSize = size, Color = color, Align = align, Owner = Owner, OwnerRect = OwnerRect });
     }
 
     /// <summary>Clips the following commands to a rect until the matching <see cref="PopClip"/>.</summary>

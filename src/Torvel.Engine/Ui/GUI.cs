@@ -404,6 +404,7 @@ public static class GUI
 
         var screen = s.ToScreen(new Rect(x, y, size.X, size.Y));
         var scale = screen.height / MathF.Max(1, size.Y);
-        s.List!.Text(screen, text, s.Font, style.fontSize * scale, c);
+        s.List!.OwnerRect = s.ToScreen(local);
+        s.List.Text(screen, text, s.Font, style.fontSize * scale, c);
     }
 }

@@ -108,6 +108,7 @@ public sealed class ImGuiSystem
                     {
                         if (h)
                         {
+                            List!.Owner = h;
                             h.CallOnGUI();
                         }
                     }
@@ -130,6 +131,7 @@ public sealed class ImGuiSystem
         finally
         {
             t_active = previous;
+            List!.Owner = null;
         }
 
         // Forget handlers that went away.

@@ -202,6 +202,8 @@ public sealed class UiSystem : IWorldModule
 
             ctx.Alpha = e.Alpha;
             ctx.Scale = e.Canvas.rootCanvas.scaleFactor;
+            list.Owner = e.Graphic;
+            list.OwnerRect = ctx.ToList(e.Screen);
             try
             {
                 e.Graphic.Draw(ctx, e.Screen);
@@ -212,6 +214,7 @@ public sealed class UiSystem : IWorldModule
             }
         }
 
+        list.Owner = null;
         if (clipOpen)
         {
             list.PopClip();
