@@ -41,6 +41,10 @@ internal sealed class GamesLoginWorld : IDisposable
     private readonly UpdateProvider _updates;
     private int _raises;
 
+    // The frames move no time, but the queue's clock is real time, as in the game: a failed attempt is retried after its
+    // delay instead of waiting for ever.
+    private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+
     public GamesLoginWorld(int deviceExp = 100, bool localState = false)
     {
         Host = TestHost.Create(o => o.FrameDt = 0);
@@ -72,7 +76,7 @@ internal sealed class GamesLoginWorld : IDisposable
         _updates = services.AddComponent<UpdateProvider>();
         _updates.OnUpdate += () => _raises++;
         Queue = new RequestQueue(config, Storage, _updates, new EngineHttpTransport(), new MessageCoder("ffeeddccbbaa99887766554433221100"),
-            new DefinitionsUpdater(null, 1, _dir), static () => Time.realtimeSinceStartup, _dir, "login");
+            new DefinitionsUpdater(null, 1, _dir), () => (float)_clock.Elapsed.TotalSeconds, _dir, "login");
         Queue.PlayerId = Player;
         Processor = services.AddComponent<CommandProcessorHost>().Attach(container);
         container.RegisterInstance<Torvel.Client.App.Config.Config>(config).RegisterInstance<Torvel.Client.SaveSystem.IStorage>(Storage).RegisterInstance(Queue)
