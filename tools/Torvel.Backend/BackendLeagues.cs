@@ -1,4 +1,3 @@
-using System.Globalization;
 using Torvel.Client.Menu.Leagues;
 using Torvel.Client.Menu.Leagues.Offline;
 using Torvel.Core.Modules.Leagues;
@@ -20,12 +19,6 @@ public sealed class BackendLeagues
 
     private const int FallbackDivisionSize = 50;
     private const int FallbackCycleSeconds = 7 * 24 * 3600;
-
-    private static readonly string[] s_callSigns =
-    [
-        "Falcon", "Viper", "Maverick", "Nomad", "Raven", "Hawk", "Talon", "Comet", "Blaze", "Ghost",
-        "Hunter", "Jester", "Kestrel", "Lancer", "Mustang", "Osprey", "Phantom", "Ranger", "Saber", "Tempest",
-    ];
 
     private readonly IBackendStore _store;
     private readonly GameDefinitions _definitions;
@@ -225,27 +218,7 @@ public sealed class BackendLeagues
         var id = random.NextGuid();
         var entries = _store.LeagueEntries(season, level, division * size, size).Select(e => Info(e, id)).ToList();
         var min = _provider.GetBotMinPoints(level);
-        var max = Math.Max(min, _provider.GetBotMaxPoints(level));
-        while (entries.Count < size)
-        {
-            var name = s_callSigns[random.Next(s_callSigns.Length)] + " " + (10 + random.Next(90)).ToString(CultureInfo.InvariantCulture);
-            var full = random.NextLong(min, max);
-            var pace = 0.6 + (random.NextDouble() * 1.0);
-            var score = (long)Math.Round(full * Math.Pow(progress, pace));
-            entries.Add(new LeaguePlayerInfo
-            {
-                PlayerId = random.NextGuid(),
-                FacebookId = string.Empty,
-                Score = score,
-                Season = season,
-                LeagueLevel = level,
-                DivisionId = id,
-                Name = name,
-                IsBot = true,
-                BestScore = score,
-            });
-        }
-
+        OfflineLeagueService.AddBots(entries, size, ref random, min, Math.Max(min, _provider.GetBotMaxPoints(level)), progress, season, level, id);
         return entries;
     }
 

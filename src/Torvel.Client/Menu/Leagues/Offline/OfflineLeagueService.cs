@@ -337,8 +337,18 @@ public sealed class OfflineLeagueService : ILeagueRequestHandler, ILeagueServerM
         }
 
         var min = Provider.GetBotMinPoints(level);
-        var max = Math.Max(min, Provider.GetBotMaxPoints(level));
-        while (entries.Count < DivisionSize)
+        AddBots(entries, DivisionSize, ref random, min, Math.Max(min, Provider.GetBotMaxPoints(level)), progress, state.Season, level, divisionId);
+        return entries;
+    }
+
+    /// <summary>
+    /// Fills a division with bots up to its size: a call sign each, and a score that has run its share of the season
+    /// (<paramref name="progress"/>, 0 to 1) at a pace of its own towards a full score between the level's bounds.
+    /// </summary>
+    public static void AddBots(List<LeaguePlayerInfo> entries, int size, ref CosmeticRandom random, long min, long max, double progress, int season, int level, Guid divisionId)
+    {
+        ArgumentNullException.ThrowIfNull(entries);
+        while (entries.Count < size)
         {
             var name = s_callSigns[random.Next(s_callSigns.Length)] + " " + (10 + random.Next(90)).ToString(CultureInfo.InvariantCulture);
             var full = random.NextLong(min, max);
@@ -349,7 +359,7 @@ public sealed class OfflineLeagueService : ILeagueRequestHandler, ILeagueServerM
                 PlayerId = random.NextGuid(),
                 FacebookId = string.Empty,
                 Score = score,
-                Season = state.Season,
+                Season = season,
                 LeagueLevel = level,
                 DivisionId = divisionId,
                 Name = name,
@@ -357,8 +367,6 @@ public sealed class OfflineLeagueService : ILeagueRequestHandler, ILeagueServerM
                 BestScore = score,
             });
         }
-
-        return entries;
     }
 
     private LeaguePlayerInfo PlayerEntry(OfflineLeagueState state) => new()
