@@ -301,7 +301,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         LastFrameDraws = 0;
         LastFrameInstanced = 0;
         RL.BeginDrawing();
-        if (frame.Multisampling)
+        // Only the scene's passes are multisampled; a frame of interface alone (menus over no 3D view) draws straight
+        // into the window and pays for no multisampled clear and resolve.
+        if (frame.Multisampling && DrawsSceneToScreen(frame))
         {
             var (w, h) = ScreenSize;
             _multisample.Begin(w, h, frame.Samples);
@@ -332,6 +334,19 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         RL.EndDrawing();
+    }
+
+    private bool DrawsSceneToScreen(RenderFrame frame)
+    {
+        foreach (var pass in frame.Passes)
+        {
+            if (pass is CameraPass cp && !(cp.Target.IsValid && _targets.ContainsKey(cp.Target.Id)))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Writes the current back buffer to a PNG file.</summary>
