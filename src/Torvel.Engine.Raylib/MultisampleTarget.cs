@@ -6,9 +6,9 @@ namespace Torvel.Engine.Raylib;
 /// The multisampled frame buffer that levels with anti-aliasing draw their camera passes into: colour and depth
 /// renderbuffers of the screen's size, resolved into the window's plain back buffer before the interface is drawn.
 /// The window itself is never multisampled, so a level without anti-aliasing pays nothing for it, and a change of
-/// level or window size only remakes these two buffers.
+/// level or window size only remakes these two buffers. Comparisons with bare raylib draw through the same buffer.
 /// </summary>
-internal sealed unsafe class MultisampleTarget : IDisposable
+public sealed unsafe class MultisampleTarget : IDisposable
 {
     private const uint Framebuffer = 0x8D40;
     private const uint ReadFramebuffer = 0x8CA8;
