@@ -20,6 +20,12 @@ public static class Program
             return;
         }
 
+        if (args is ["--bare-window-start", ..])
+        {
+            Rendering.BareWindowStart.Run();
+            return;
+        }
+
         if (args is ["--dry", .. var cases])
         {
             Environment.Exit(DryRun.Run(cases, Console.Out) == 0 ? 0 : 1);

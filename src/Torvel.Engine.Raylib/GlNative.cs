@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 
 namespace Torvel.Engine.Raylib;
 
-/// <summary>The GL calls rlgl does not expose: a depth-only clear and switching multisampling.</summary>
-internal static partial class GlNative
+/// <summary>The GL calls rlgl does not expose: a depth-only clear, and the driver's other entry points by name.</summary>
+internal static unsafe partial class GlNative
 {
     public const uint DepthBufferBit = 0x00000100;
     public const uint ColorBufferBit = 0x00004000;
@@ -14,20 +14,58 @@ internal static partial class GlNative
         NativeLibrary.SetDllImportResolver(typeof(GlNative).Assembly, Resolve);
     }
 
-    public const uint Multisample = 0x809D;
-
     [LibraryImport("torvel-gl", EntryPoint = "glClear")]
     public static partial void Clear(uint mask);
-
-    [LibraryImport("torvel-gl", EntryPoint = "glEnable")]
-    public static partial void Enable(uint capability);
-
-    [LibraryImport("torvel-gl", EntryPoint = "glDisable")]
-    public static partial void Disable(uint capability);
 
     /// <summary>Touch the type so the resolver is installed before the first call.</summary>
     public static void Init()
     {
+    }
+
+    private static IntPtr s_library;
+
+    /// <summary>
+    /// The address of a GL function, or 0: exported by the GL library itself where it exports everything (Mesa, macOS),
+    /// else from the driver's own look-up, which is the only way to reach functions past GL 1.1 on Windows.
+    /// </summary>
+    public static IntPtr GetProc(string name)
+    {
+        var library = Library();
+        if (library != IntPtr.Zero && NativeLibrary.TryGetExport(library, name, out var address))
+        {
+            return address;
+        }
+
+        if (library == IntPtr.Zero)
+        {
+            return IntPtr.Zero;
+        }
+
+        var lookUpName = OperatingSystem.IsWindows() ? "wglGetProcAddress" : "glXGetProcAddressARB";
+        return NativeLibrary.TryGetExport(library, lookUpName, out var lookUp)
+            ? LookUp((delegate* unmanaged<byte*, IntPtr>)lookUp, name)
+            : IntPtr.Zero;
+    }
+
+    private static IntPtr LookUp(delegate* unmanaged<byte*, IntPtr> lookUp, string name)
+    {
+        var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
+        fixed (byte* p = bytes)
+        {
+            var address = lookUp(p);
+            // Windows' look-up answers 1, 2, 3 or -1 for functions it does not have.
+            return address is 1 or 2 or 3 or -1 ? IntPtr.Zero : address;
+        }
+    }
+
+    private static IntPtr Library()
+    {
+        if (s_library == IntPtr.Zero)
+        {
+            s_library = Resolve("torvel-gl", typeof(GlNative).Assembly, null);
+        }
+
+        return s_library;
     }
 
     private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? path)

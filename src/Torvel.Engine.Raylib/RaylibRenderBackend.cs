@@ -44,13 +44,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     // The clock of the frame being drawn (see RenderFrame.Time), which animated shaders read as u_time.
     private float _frameTime;
-    private bool? _multisampling;
+    private readonly MultisampleTarget _multisample;
     private int _textureLimit;
     private Matrix4x4[] _instances = new Matrix4x4[256];
 
     public RaylibRenderBackend(Action<string>? log = null)
     {
         _log = log ?? (_ => { });
+        _multisample = new MultisampleTarget(_log);
         GlNative.Init();
         _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _rlMaterial = RL.LoadMaterialDefault();
@@ -300,19 +301,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         LastFrameDraws = 0;
         LastFrameInstanced = 0;
         RL.BeginDrawing();
-        if (_multisampling != frame.Multisampling)
+        // Only the scene's passes are multisampled; a frame of interface alone (menus over no 3D view) draws straight
+        // into the window and pays for no multisampled clear and resolve.
+        if (frame.Multisampling && DrawsSceneToScreen(frame))
         {
-            // The window's buffer keeps its samples; the lowest quality level just stops rasterising into them.
-            _multisampling = frame.Multisampling;
-            Rlgl.DrawRenderBatchActive();
-            if (frame.Multisampling)
-            {
-                GlNative.Enable(GlNative.Multisample);
-            }
-            else
-            {
-                GlNative.Disable(GlNative.Multisample);
-            }
+            var (w, h) = ScreenSize;
+            _multisample.Begin(w, h, frame.Samples);
         }
 
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
@@ -329,6 +323,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             }
         }
 
+        _multisample.Resolve();
         BeginScreenSpace();
         DrawUi(frame.Ui);
         DrawUi(frame.Immediate);
@@ -339,6 +334,19 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         RL.EndDrawing();
+    }
+
+    private bool DrawsSceneToScreen(RenderFrame frame)
+    {
+        foreach (var pass in frame.Passes)
+        {
+            if (pass is CameraPass cp && !(cp.Target.IsValid && _targets.ContainsKey(cp.Target.Id)))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Writes the current back buffer to a PNG file.</summary>
@@ -358,6 +366,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void Dispose()
     {
+        _multisample.Dispose();
         foreach (var id in _meshes.Keys.ToArray())
         {
             DestroyMesh(new MeshHandle(id));
@@ -499,6 +508,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         if (toTarget)
         {
             RL.EndTextureMode();
+            _multisample.Bind();
         }
         else
         {
@@ -1030,6 +1040,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         if (toTarget)
         {
             RL.EndTextureMode();
+            _multisample.Bind();
         }
     }
 

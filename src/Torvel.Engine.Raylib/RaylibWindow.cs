@@ -45,14 +45,13 @@ public sealed class RaylibWindow : IDisposable, ICursorControl
     public float Dpi => RL.GetWindowScaleDPI().X * 96f;
 
     /// <summary>
-    /// Opens a window; vsync off lets benchmarks and scripted runs go as fast as they can. With
-    /// <paramref name="multisampling"/> the window gets a multisampled buffer, which the quality level then uses or not
-    /// frame by frame; without, edges are never multisampled.
+    /// Opens a window; vsync off lets benchmarks and scripted runs go as fast as they can. The window's own buffer is
+    /// never multisampled: the renderer draws levels with anti-aliasing into a multisampled buffer of its own.
     /// </summary>
-    public static RaylibWindow Open(int width, int height, string title, bool vsync = true, bool resizable = true, Action<string>? log = null, bool multisampling = true)
+    public static RaylibWindow Open(int width, int height, string title, bool vsync = true, bool resizable = true, Action<string>? log = null)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = multisampling ? ConfigFlags.Msaa4xHint : 0;
+        ConfigFlags flags = 0;
         if (vsync)
         {
             flags |= ConfigFlags.VSyncHint;

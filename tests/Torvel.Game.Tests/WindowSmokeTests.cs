@@ -47,6 +47,32 @@ public sealed class WindowSmokeTests
         Assert.Empty(magenta);
     }
 
+    // The window itself has one sample a pixel; the default level's edge smoothing comes from the renderer's own
+    // multisampled buffer, resolved into the window before the interface: the red cube's slanted side edges against
+    // the black take the part-covered shades of red that a single sample never gives.
+    [WindowFact]
+    public void TheDefaultLevelSmoothsEdgesThroughTheResolvedMultisampledBuffer()
+    {
+        using var run = GameRun.Start(HandednessProbeScene.SceneName, 3);
+        var shades = new SortedSet<byte>();
+        var partlyRed = 0;
+        for (var y = 0; y < run.Image.Height; y++)
+        {
+            for (var x = 0; x < run.Image.Width; x++)
+            {
+                var c = run.At(x, y);
+                if (c.g < 10 && c.b < 10 && c.r is > 30 and < 225)
+                {
+                    shades.Add(c.r);
+                    partlyRed++;
+                }
+            }
+        }
+
+        Assert.True(shades.Count >= 2 && partlyRed >= 20, $"{partlyRed} part-covered red pixels in {shades.Count} shades ({string.Join(", ", shades)})");
+        Assert.NotEmpty(Find(run, c => c.r > 200 && c.g < 60 && c.b < 60));
+    }
+
     private static List<Vector2> Find(GameRun run, Func<Color32, bool> match)
     {
         var found = new List<Vector2>();

@@ -26,6 +26,7 @@ public static class Targets
     public static IReadOnlyList<FuzzTarget> All(string workDir, World world) =>
     [
         new("wire", WireSeeds, RunWire),
+        new("shared-logic", SharedLogicSeeds, RunSharedLogic),
         new("room-codec", RoomCodecSeeds, RunRoomCodec),
         new("room-core", RoomCoreSeeds, RunRoomCore),
         new("legacy-migration", LegacySeeds, bytes => RunLegacy(bytes, Path.Combine(workDir, "legacy"))),
@@ -110,6 +111,46 @@ public static class Targets
         Expect<MessagePackSerializationException>(() => Serializer.Deserialize<DataCollection>(bytes));
         Expect<MessagePackSerializationException>(() => Serializer.Deserialize<Torvel.Core.Wire.Response>(bytes));
         Expect<MessagePackSerializationException>(() => LZ4MessagePackSerializer.Deserialize<CommandBatch>(bytes));
+    }
+
+    // ---- the shared logic over a stored profile: what the start-up builds from the profile it read ----
+
+    private static readonly Lazy<Torvel.Core.Definitions.Definitions> s_definitions = new(() => BuiltInDefinitions.LoadContainer().data);
+
+    private static IReadOnlyList<byte[]> SharedLogicSeeds()
+    {
+        // A played profile besides the new one: stored preferences of all three kinds and a daily-rewards composite
+        // with one sub-module, so the mutations reach the readers of lists and nested module maps.
+        var profile = Serializer.Deserialize<UserProfile>(ProfileBytes());
+        profile.ModulesDict!["PlayerPrefsModule"] = Serializer.Serialize(new Torvel.Core.Modules.PlayerPrefs.PlayerPrefsModuleState
+        {
+            Strings = [new() { Key = "name", Value = "Pilot" }, new() { Key = "name", Value = "Ace" }],
+            Ints = [new() { Key = "level", Value = 3 }],
+            Floats = [new() { Key = "volume", Value = 0.5f }],
+        });
+        var daily = new Torvel.Core.Modules.Composite.CompositeModuleState();
+        daily.ModulesDict!["daily"] = Serializer.Serialize(new Torvel.Core.Modules.DailyReward.TorvelDailyRewardState());
+        profile.ModulesDict["TorvelCompositeDailyRewardsModule"] = Serializer.Serialize(daily);
+        return [ProfileBytes(), Serializer.Serialize(profile)];
+    }
+
+    private static void RunSharedLogic(byte[] bytes)
+    {
+        UserProfile? profile = null;
+        Expect<MessagePackSerializationException>(() => profile = Serializer.Deserialize<UserProfile>(bytes));
+        if (profile is null)
+        {
+            return;
+        }
+
+        // A profile that reads but holds what no module can take is refused as damaged data, from the constructor
+        // or from the first read of its id or state.
+        Expect<DamagedProfileException>(() =>
+        {
+            var logic = new SharedLogicCore(profile, s_definitions.Value);
+            _ = logic.PlayerId;
+            _ = logic.GetSerializedStateAndHash(out _);
+        });
     }
 
     // ---- room codec: every message a client or the server can receive, and what a read message writes back as ----

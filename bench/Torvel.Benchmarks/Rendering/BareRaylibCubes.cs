@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using Torvel.Engine.Raylib;
 
 namespace Torvel.Benchmarks.Rendering;
 
@@ -39,9 +40,16 @@ public sealed class BareRaylibCubes : IDisposable
     private readonly bool _instanced;
     private readonly Raylib_cs.Shader _shader;
 
-    public BareRaylibCubes(int side = 10, float spacing = 2.5f, bool instanced = false)
+    private readonly MultisampleTarget? _multisample;
+    private readonly int _samples;
+
+    /// <param name="samples">0 draws into the window; 2, 4 or 8 into a multisampled buffer resolved into it, as the
+    /// engine does at a level with anti-aliasing (the same passes, for a fair comparison).</param>
+    public BareRaylibCubes(int side = 10, float spacing = 2.5f, bool instanced = false, int samples = 0)
     {
         _instanced = instanced;
+        _samples = samples;
+        _multisample = samples > 0 ? new MultisampleTarget(_ => { }) : null;
         _cube = RL.GenMeshCube(1, 1, 1);
         _material = RL.LoadMaterialDefault();
         unsafe
@@ -79,6 +87,7 @@ public sealed class BareRaylibCubes : IDisposable
     public void Frame()
     {
         RL.BeginDrawing();
+        _multisample?.Begin(RL.GetScreenWidth(), RL.GetScreenHeight(), _samples);
         RL.ClearBackground(new Raylib_cs.Color(25, 25, 30, 255));
         RL.BeginMode3D(_camera);
         if (_instanced)
@@ -94,11 +103,13 @@ public sealed class BareRaylibCubes : IDisposable
         }
 
         RL.EndMode3D();
+        _multisample?.Resolve();
         RL.EndDrawing();
     }
 
     public void Dispose()
     {
+        _multisample?.Dispose();
         RL.UnloadMesh(_cube);
         if (_instanced)
         {

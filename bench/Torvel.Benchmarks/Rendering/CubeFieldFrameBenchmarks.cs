@@ -47,7 +47,8 @@ public class CubeFieldFrameBenchmarks
     public void SetupBare()
     {
         _window = RaylibWindow.Open(1280, 720, "raylib benchmark", vsync: false, resizable: false);
-        _bare = new BareRaylibCubes(CubeFieldScene.Side, instanced: true);
+        // The engine's world is at the default level, High: 4x anti-aliasing through the same multisampled buffer.
+        _bare = new BareRaylibCubes(CubeFieldScene.Side, instanced: true, samples: 4);
         for (var i = 0; i < 10; i++)
         {
             _bare.Frame();
@@ -57,7 +58,7 @@ public class CubeFieldFrameBenchmarks
     [Benchmark(Description = "Engine: 1,000 mesh draws")]
     public void EngineFrame() => _world!.Step(1f / 60f);
 
-    [Benchmark(Baseline = true, Description = "Bare raylib: 1,000 cubes, DrawMeshInstanced")]
+    [Benchmark(Baseline = true, Description = "Bare raylib: 1,000 cubes, DrawMeshInstanced, 4x multisampled")]
     public void BareRaylibFrame() => _bare!.Frame();
 
     [GlobalCleanup]

@@ -20,6 +20,9 @@ public static class CubeFieldFrameRate
         using var window = RaylibWindow.Open(1280, 720, "Torvel frame rate", vsync: false, resizable: false);
         using var bareInstanced = new BareRaylibCubes(CubeFieldScene.Side, instanced: true);
         using var bare = new BareRaylibCubes(CubeFieldScene.Side);
+        // The engine's world is at the default level, High, which draws with 4x anti-aliasing: the yardstick draws the
+        // same cubes through the same multisampled buffer.
+        using var bareMultisampled = new BareRaylibCubes(CubeFieldScene.Side, instanced: true, samples: 4);
         foreach (var shader in new[] { BuiltinShaders.Unlit, BuiltinShaders.Standard })
         {
             using var world = new World(new WorldOptions { PrefsInMemory = true, Seed = 1, Scenes = { new CubeFieldScene(shader) } });
@@ -35,6 +38,7 @@ public static class CubeFieldFrameRate
             {
                 ("engine, instanced runs", () => Engine(true), []),
                 ("engine, one call per cube", () => Engine(false), []),
+                ("bare raylib, instanced, 4x buffer", bareMultisampled.Frame, []),
                 ("bare raylib, DrawMeshInstanced", bareInstanced.Frame, []),
                 ("bare raylib, DrawMesh per cube", bare.Frame, []),
             };
@@ -68,7 +72,7 @@ public static class CubeFieldFrameRate
             foreach (var side in sides)
             {
                 var ms = Median(side.Ms);
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {side.Name,-32} {ms,7:F2} ms ({1000 / ms,6:F1} fps), {ms / yardstick:F2}x the bare instanced loop"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {side.Name,-32} {ms,7:F2} ms ({1000 / ms,6:F1} fps), {ms / yardstick:F2}x the bare instanced loop through the same 4x buffer"));
             }
         }
 

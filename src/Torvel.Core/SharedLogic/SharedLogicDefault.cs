@@ -84,7 +84,7 @@ public class SharedLogicDefault<TDefinitions> : ISharedLogic, IScheduledDelivery
 
     public Guid PlayerId
     {
-        get => _state.UserId is { Length: 16 } id ? new Guid(id) : throw new ArgumentException("The profile's user id is not 16 bytes long.");
+        get => _state.UserId is { Length: 16 } id ? new Guid(id) : throw new DamagedProfileException("The profile's user id is not 16 bytes long.");
         set => _state.UserId = value.ToByteArray();
     }
 
@@ -259,7 +259,7 @@ public class SharedLogicDefault<TDefinitions> : ISharedLogic, IScheduledDelivery
         {
             if (moduleMap is not null && moduleMap.TryGetValue(type.Name, out var stored))
             {
-                module.SerializedState = stored;
+                ReadStoredState(type, module, stored);
             }
             else
             {
@@ -272,6 +272,20 @@ public class SharedLogicDefault<TDefinitions> : ISharedLogic, IScheduledDelivery
 
     protected virtual void OnSharedLogicInitialized()
     {
+    }
+
+    // Whatever a module's reader throws over stored bytes (a record of another shape, a list with holes, a key
+    // missing) is the profile's damage, not a fault of the rules: it is told as that one documented error.
+    private static void ReadStoredState(Type type, ISharedLogicModule module, byte[] stored)
+    {
+        try
+        {
+            module.SerializedState = stored;
+        }
+        catch (Exception error) when (error is not (DamagedProfileException or OutOfMemoryException))
+        {
+            throw new DamagedProfileException($"The stored state of {type.Name} cannot be read: {error.Message}", error);
+        }
     }
 
     protected virtual void BeforeSharedLogicInitialization(IReadOnlyDictionary<string, byte[]>? moduleMap, TDefinitions definitions)

@@ -49,7 +49,8 @@ public abstract class SharedLogicModule<TState> : ISharedLogicModule, IContainer
     public virtual byte[] SerializedState
     {
         get => Serializer.Serialize(State);
-        set => State = Serializer.Deserialize<TState>(value);
+        // A stored nil is no state: every rule and the next write would trip over it.
+        set => State = Serializer.Deserialize<TState>(value) ?? throw new DamagedProfileException($"The stored state of {GetType().Name} is empty.");
     }
 
     public virtual void MakeDefaultState() => State = new TState();

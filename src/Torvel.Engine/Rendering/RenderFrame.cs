@@ -33,6 +33,9 @@ public sealed class RenderFrame
     /// <summary>Whether edges are multisampled, from the quality level (off at the lowest).</summary>
     public bool Multisampling { get; set; }
 
+    /// <summary>Samples per pixel when <see cref="Multisampling"/> is on (2, 4 or 8).</summary>
+    public int Samples { get; set; } = 4;
+
     /// <summary>The shader level of detail limit of the frame (see <see cref="Shader.globalMaximumLOD"/>).</summary>
     public int ShaderLod { get; set; } = int.MaxValue;
 

@@ -168,6 +168,7 @@ public sealed class RenderModule : IWorldModule
         frame.ScreenWidth = w;
         frame.ScreenHeight = h;
         frame.Multisampling = Quality.AntiAliasing > 0;
+        frame.Samples = Quality.AntiAliasing;
         frame.ShaderLod = Quality.MaximumShaderLod;
         frame.PixelLightCount = Quality.PixelLightCount;
         frame.Time = world.Time.realtimeSinceStartup;

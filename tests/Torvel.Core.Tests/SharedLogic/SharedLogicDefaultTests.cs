@@ -76,12 +76,20 @@ public sealed class SharedLogicDefaultTests
         Assert.Equal(["LastModule", "CounterModule", "FirstModule"], Serializer.Deserialize<UserProfile>(logic.SerializedState).ModulesDict!.Keys);
     }
 
-    [Fact]
-    public void StoredStateThatDoesNotReadEndsConstruction()
+    // Stored bytes of a profile that reads: a code msgpack never uses, a nil, a record with a list where its number
+    // stands, and the record's number as text.
+    [Theory]
+    [InlineData("C1")]
+    [InlineData("C0")]
+    [InlineData("92 94 C3 C3 C3 C3 90")]
+    [InlineData("92 A2 31 30 90")]
+    public void StoredStateThatDoesNotReadIsADamagedProfileNamingTheModule(string stored)
     {
         var profile = new TorvelDefaultStateFactory().MakeDefaultState(s_player);
-        profile.ModulesDict!["CounterModule"] = [0xC1];
-        Assert.ThrowsAny<Exception>(() => new TestSharedLogic(profile));
+        profile.ModulesDict!["CounterModule"] = HexBytes.Parse(stored);
+
+        var error = Assert.Throws<DamagedProfileException>(() => new TestSharedLogic(profile));
+        Assert.Contains("CounterModule", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -315,8 +323,12 @@ public sealed class SharedLogicDefaultTests
         Assert.Equal(other, logic.PlayerId);
         Assert.Equal(string.Empty, logic.PlayerName);
 
+        // An argument error, and the damaged profile's own: a caller reading a stored profile catches that one.
         var (broken, _) = Make(profile: new UserProfile { UserId = [1, 2, 3] });
-        Assert.Throws<ArgumentException>(() => broken.PlayerId);
+        Assert.Throws<DamagedProfileException>(() => broken.PlayerId);
+        Assert.IsAssignableFrom<ArgumentException>(Record.Exception(() => broken.PlayerId));
+        var (absent, _) = Make(profile: new UserProfile { UserId = null });
+        Assert.Throws<DamagedProfileException>(() => absent.PlayerId);
     }
 
     private sealed class NamedFeature(string name) : IFeature

@@ -132,6 +132,16 @@ public sealed class PlayerPrefsModuleTests
     }
 
     [Fact]
+    public void AStoredPairWithoutAKeyIsADamagedProfile()
+    {
+        var profile = new TorvelDefaultStateFactory().MakeDefaultState(MetaGameFixture.Player);
+        profile.ModulesDict![nameof(PlayerPrefsModule)] = Serializer.Serialize(new PlayerPrefsModuleState { Ints = [new() { Key = null, Value = 4 }] });
+
+        var error = Assert.Throws<DamagedProfileException>(() => new SharedLogicCore(profile, new Torvel.Core.Definitions.Definitions()));
+        Assert.IsType<ArgumentNullException>(error.InnerException);
+    }
+
+    [Fact]
     public void AReplayOfTheSameCommandsGivesTheSameBytes()
     {
         var (game, _) = Make();
