@@ -292,7 +292,9 @@ public sealed class BackendCore
             return Refuse(stored, ResponseCode.LOST_COMMANDS, string.Create(CultureInfo.InvariantCulture, $"the batch starts at {commands[0].SerialNumber}, the profile is at {stored.Serial}"));
         }
 
-        var definitions = _served is { } served && batch.DefinitionsVersion == (uint)served.Data.Version ? served.Definitions : _builtIn;
+        // Every header says which definitions the client runs on: the served ones once it has taken them. The batch's own
+        // version is the build's (stamped from its shared configuration), the same before and after an update.
+        var definitions = _served is { } served && header.DefsVersion >= served.Data.Version ? served.Definitions : _builtIn;
         var league = Leagues.ForReplay(stored.Id);
         var season = Leagues.CurrentSeason;
         var logic = new SharedLogicCore(Serializer.Deserialize<UserProfile>(stored.Profile), definitions, new Feature<ILeagueServerModuleApi>(league)) { PlayerId = stored.Id };
