@@ -1,10 +1,12 @@
 using System.Globalization;
+using System.Security.Cryptography;
 using System.Text.Json;
 using MessagePack;
 using Torvel.Core.Di;
 using Torvel.Core.Modules.Leagues;
 using Torvel.Core.SharedLogic;
 using Torvel.Core.Wire;
+using Torvel.Client.Chat.Client;
 using Torvel.Client.Menu.Leagues;
 using GameDefinitions = Torvel.Core.Definitions.Definitions;
 
@@ -160,6 +162,28 @@ public sealed class BackendCore
         return new BackendAnswer(200, [], "text/plain");
     }
 
+    /// <summary>
+    /// The chat server's check of a login's ticket: the body is the player id's 16 bytes and the ticket's 16. Answered 200
+    /// when it is the ticket of the player's live session, 403 when not, 400 when the body is not 32 bytes.
+    /// </summary>
+    public BackendAnswer CheckChatTicket(byte[] body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (body.Length != 16 + ChatLoginTicket.Length)
+        {
+            return new BackendAnswer(400, []);
+        }
+
+        var player = new Guid(body.AsSpan(0, 16));
+        if (!_rate.TryTake(player))
+        {
+            return new BackendAnswer(429, []);
+        }
+
+        var live = player == Guid.Empty ? null : Store.LiveChatTicket(player);
+        return live is not null && CryptographicOperations.FixedTimeEquals(live, body.AsSpan(16)) ? new BackendAnswer(200, []) : new BackendAnswer(403, []);
+    }
+
     private static BackendAnswer Answer(Response response, byte[]? data) => new(200, MessagePackSerializer.Serialize(
         new DataCollection { Response = MessagePackSerializer.Serialize(response, WireOptions.Trusted), Data = data }, WireOptions.Trusted));
 
@@ -181,6 +205,11 @@ public sealed class BackendCore
                 return (Code(ResponseCode.OK), MessagePackSerializer.Serialize(_served?.Data ?? Torvel.Client.Content.BuiltInDefinitions.ReadPages(), WireOptions.Trusted));
             case "SyncTime":
                 return (Code(ResponseCode.OK), null);
+            case ChatLoginTicket.Method:
+                // Only for the live session: a session a later login made stale gets no ticket, and its old one no longer checks.
+                return header.SessionId != stored.Session
+                    ? (Code(ResponseCode.WRONG_SESSION), null)
+                    : (Code(ResponseCode.OK), Store.ChatTicket(player, stored.Session, RandomNumberGenerator.GetBytes(ChatLoginTicket.Length)));
             case "ReplaceState" when header.ReplaceStateRequest is { State: { } state }:
                 return (ReplaceState(stored, state), null);
             case "SetFacebookId" when header.SetFacebookIdRequest is { FacebookId: { Length: > 0 and <= 256 } platformId } bind:
@@ -263,7 +292,9 @@ public sealed class BackendCore
             return Refuse(stored, ResponseCode.LOST_COMMANDS, string.Create(CultureInfo.InvariantCulture, $"the batch starts at {commands[0].SerialNumber}, the profile is at {stored.Serial}"));
         }
 
-        var definitions = _served is { } served && batch.DefinitionsVersion == (uint)served.Data.Version ? served.Definitions : _builtIn;
+        // Every header says which definitions the client runs on: the served ones once it has taken them. The batch's own
+        // version is the build's (stamped from its shared configuration), the same before and after an update.
+        var definitions = _served is { } served && header.DefsVersion >= served.Data.Version ? served.Definitions : _builtIn;
         var league = Leagues.ForReplay(stored.Id);
         var season = Leagues.CurrentSeason;
         var logic = new SharedLogicCore(Serializer.Deserialize<UserProfile>(stored.Profile), definitions, new Feature<ILeagueServerModuleApi>(league)) { PlayerId = stored.Id };

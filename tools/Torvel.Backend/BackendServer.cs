@@ -45,6 +45,7 @@ public sealed class BackendServer : IDisposable
         });
         var app = builder.Build();
         app.MapPost("/api/{method}", (HttpContext context, string method) => Serve(context, maxBodyBytes, body => core.Handle(method, body)));
+        app.MapPost(Torvel.Client.Chat.Client.ChatLoginTicket.CheckPath, (HttpContext context) => Serve(context, maxBodyBytes, core.CheckChatTicket));
         app.MapPost("/log/{name}", (HttpContext context, string name) => Serve(context, maxBodyBytes, body => core.HandleLog(name, body)));
         app.StartAsync().GetAwaiter().GetResult();
         var address = app.Services.GetService(typeof(IServer)) is IServer server ? server.Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault() : null;

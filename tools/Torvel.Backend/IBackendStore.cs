@@ -31,6 +31,15 @@ public interface IBackendStore : IDisposable
     /// </summary>
     bool CommitBatch(Guid id, long session, int fromSerial, int toSerial, byte[] profile, IReadOnlyList<Command> commands, long leagueScore, int season);
 
+    /// <summary>
+    /// The chat ticket of the player's session: the one already issued for it, or else <paramref name="fresh"/>, which
+    /// replaces a ticket of an older session.
+    /// </summary>
+    byte[] ChatTicket(Guid id, long session, byte[] fresh);
+
+    /// <summary>The ticket issued for the player's live session, or null (none issued, or the session has moved on).</summary>
+    byte[]? LiveChatTicket(Guid id);
+
     /// <summary>Replaces the stored profile (the player's own choice of save); the command history stays.</summary>
     void ReplaceProfile(Guid id, byte[] profile, int serial);
 

@@ -22,6 +22,7 @@ public sealed class NpgsqlBackendStore : IBackendStore
         CREATE TABLE IF NOT EXISTS league (player TEXT PRIMARY KEY, name TEXT NOT NULL, season INTEGER NOT NULL, level INTEGER NOT NULL, score BIGINT NOT NULL, best BIGINT NOT NULL, joined BIGINT NOT NULL);
         CREATE INDEX IF NOT EXISTS league_division ON league (season, level, joined);
         CREATE TABLE IF NOT EXISTS season_results (player TEXT NOT NULL, season INTEGER NOT NULL, result BYTEA NOT NULL, PRIMARY KEY (player, season));
+        CREATE TABLE IF NOT EXISTS chat_tickets (player TEXT PRIMARY KEY, session BIGINT NOT NULL, ticket BYTEA NOT NULL);
         """;
 
     private readonly NpgsqlDataSource _source;
@@ -87,6 +88,23 @@ public sealed class NpgsqlBackendStore : IBackendStore
 
         transaction.Commit();
         return true;
+    }
+
+    public byte[] ChatTicket(Guid id, long session, byte[] fresh)
+    {
+        using var connection = _source.OpenConnection();
+        Command(connection, null, """
+            INSERT INTO chat_tickets (player, session, ticket) VALUES (@player, @session, @ticket)
+            ON CONFLICT (player) DO UPDATE SET session = excluded.session, ticket = excluded.ticket WHERE chat_tickets.session <> excluded.session
+            """, ("player", Key(id)), ("session", session), ("ticket", fresh)).ExecuteNonQuery();
+        return Command(connection, null, "SELECT ticket FROM chat_tickets WHERE player = @player AND session = @session", ("player", Key(id)), ("session", session)).ExecuteScalar() as byte[] ?? fresh;
+    }
+
+    public byte[]? LiveChatTicket(Guid id)
+    {
+        using var connection = _source.OpenConnection();
+        return Command(connection, null, "SELECT t.ticket FROM chat_tickets t JOIN players p ON p.id = t.player AND p.session = t.session WHERE t.player = @player",
+            ("player", Key(id))).ExecuteScalar() as byte[];
     }
 
     public void ReplaceProfile(Guid id, byte[] profile, int serial)

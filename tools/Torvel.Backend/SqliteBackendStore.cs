@@ -26,6 +26,7 @@ public sealed class SqliteBackendStore : IBackendStore
         CREATE TABLE IF NOT EXISTS league (player TEXT PRIMARY KEY, name TEXT NOT NULL, season INTEGER NOT NULL, level INTEGER NOT NULL, score INTEGER NOT NULL, best INTEGER NOT NULL, joined INTEGER NOT NULL);
         CREATE INDEX IF NOT EXISTS league_division ON league (season, level, joined);
         CREATE TABLE IF NOT EXISTS season_results (player TEXT NOT NULL, season INTEGER NOT NULL, result BLOB NOT NULL, PRIMARY KEY (player, season));
+        CREATE TABLE IF NOT EXISTS chat_tickets (player TEXT PRIMARY KEY, session INTEGER NOT NULL, ticket BLOB NOT NULL);
         """;
 
     private readonly string _connectionString;
@@ -95,6 +96,23 @@ public sealed class SqliteBackendStore : IBackendStore
 
         transaction.Commit();
         return true;
+    }
+
+    public byte[] ChatTicket(Guid id, long session, byte[] fresh)
+    {
+        using var connection = Open();
+        Command(connection, null, """
+            INSERT INTO chat_tickets (player, session, ticket) VALUES ($player, $session, $ticket)
+            ON CONFLICT (player) DO UPDATE SET session = excluded.session, ticket = excluded.ticket WHERE chat_tickets.session <> excluded.session
+            """, ("$player", Key(id)), ("$session", session), ("$ticket", fresh)).ExecuteNonQuery();
+        return Command(connection, null, "SELECT ticket FROM chat_tickets WHERE player = $player AND session = $session", ("$player", Key(id)), ("$session", session)).ExecuteScalar() as byte[] ?? fresh;
+    }
+
+    public byte[]? LiveChatTicket(Guid id)
+    {
+        using var connection = Open();
+        return Command(connection, null, "SELECT t.ticket FROM chat_tickets t JOIN players p ON p.id = t.player AND p.session = t.session WHERE t.player = $player",
+            ("$player", Key(id))).ExecuteScalar() as byte[];
     }
 
     public void ReplaceProfile(Guid id, byte[] profile, int serial)

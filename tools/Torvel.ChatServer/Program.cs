@@ -8,9 +8,10 @@ namespace Torvel.ChatServer;
 public static class Program
 {
     private const string Usage =
-        "usage: Torvel.ChatServer [--port N] [--bind ADDRESS] [--server-version 0|1] [--moderators FILE] [--flood-protection on|off] [--app-id ID] [--until-stdin-closes]\n"
+        "usage: Torvel.ChatServer [--port N] [--bind ADDRESS] [--server-version 0|1] [--moderators FILE] [--flood-protection on|off] [--app-id ID] [--backend URL] [--until-stdin-closes]\n"
         + "  [--max-packet-bytes N] [--max-connections-per-address N] [--login-timeout-ms N] [--max-logins-per-minute N]\n"
         + "  [--max-requests-per-minute N] [--max-player-records N] [--player-record-minutes N] [--max-empty-channels N] [--log-lines-per-peer N]\n"
+        + "  --backend URL (the game backend's root, e.g. http://127.0.0.1:5080): every login's ticket is checked there; without it a login's id is taken as given\n"
         + "  while running, a line \"say TEXT\" on standard input sends TEXT to everyone as a service message";
 
     private static readonly string[] s_limitNames =
@@ -30,6 +31,7 @@ public static class Program
         var limits = new Dictionary<string, int>(StringComparer.Ordinal);
         IReadOnlySet<string> moderators = new HashSet<string>();
         var untilStdinCloses = false;
+        Uri? backend = null;
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -63,6 +65,10 @@ public static class Program
                     appId = value;
                     i++;
                     break;
+                case "--backend" when Uri.TryCreate(value, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https":
+                    backend = uri;
+                    i++;
+                    break;
                 case "--until-stdin-closes":
                     untilStdinCloses = true;
                     break;
@@ -73,6 +79,7 @@ public static class Program
         }
 
         using var console = new ServerConsole();
+        using var tickets = backend is null ? null : new BackendTicketCheck(backend);
         var options = new ChatServerOptions
         {
             Address = address,
@@ -90,6 +97,7 @@ public static class Program
             PlayerRecordRetention = limits.TryGetValue("--player-record-minutes", out var minutes) ? TimeSpan.FromMinutes(minutes) : defaults.PlayerRecordRetention,
             MaxEmptyChannels = limits.GetValueOrDefault("--max-empty-channels", defaults.MaxEmptyChannels),
             LogLinesPerPeer = limits.GetValueOrDefault("--log-lines-per-peer", defaults.LogLinesPerPeer),
+            TicketCheck = tickets is null ? null : tickets.CheckAsync,
         };
         using var server = new ChatServer(options, log: line => Console.Error.WriteLine(line));
         server.Start();

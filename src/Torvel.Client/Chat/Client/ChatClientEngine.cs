@@ -110,6 +110,13 @@ public sealed class ChatClientEngine : Script
 
     public void RenamePlayer(string? newName) => _chat.RenamePlayer(newName);
 
+    /// <summary>The backend's chat ticket for the live session, carried by every login from now on (see <see cref="ChatClientUdp.LoginTicket"/>).</summary>
+    public byte[]? LoginTicket
+    {
+        get => _chat.LoginTicket;
+        set => _chat.LoginTicket = value;
+    }
+
     public void Connect(string channel, byte[] id)
     {
         _connectChannel = channel;

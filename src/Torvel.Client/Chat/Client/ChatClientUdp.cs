@@ -61,6 +61,7 @@ public sealed partial class ChatClientUdp
     private STATE _state = STATE.NONE;
     private string? _channel;
     private byte[]? _auth_data;
+    private volatile byte[]? _loginTicket;
     private string? _serverAddr;
     private int _serverPort = Consts.ChatPort;
     private string? _playerName;
@@ -182,6 +183,16 @@ public sealed partial class ChatClientUdp
         {
             own.Name = newName;
         }
+    }
+
+    /// <summary>
+    /// The backend's ticket for the player's live session, or null. Set, a login carries it as its authentication data
+    /// beside the id, and the chat server checks it with the backend; unset, the authentication data is the id again.
+    /// </summary>
+    public byte[]? LoginTicket
+    {
+        get => _loginTicket;
+        set => _loginTicket = value is null ? null : (byte[])value.Clone();
     }
 
     public void Connect(string channel, byte[] auth_data)
@@ -578,7 +589,7 @@ public sealed partial class ChatClientUdp
         if (packet.CommandType == CommandType.ClientLoginInform)
         {
 #pragma warning disable CS0618 // the login carries the id
-            sender = new ClientInfo { Id = _auth_data, Name = _playerName, AuthData = _auth_data };
+            sender = new ClientInfo { Id = _auth_data, Name = _playerName, AuthData = _loginTicket ?? _auth_data };
 #pragma warning restore CS0618
         }
         else

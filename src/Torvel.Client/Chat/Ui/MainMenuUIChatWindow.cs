@@ -13,6 +13,7 @@ using Torvel.Client.Net.Backend;
 using Torvel.Client.Net.Backend.Reports;
 using Torvel.Client.Ui.Framework;
 using Torvel.Core.Di;
+using Torvel.Core.Wire;
 using Torvel.Engine;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Rendering;
@@ -279,8 +280,26 @@ public sealed class MainMenuUIChatWindow : Script
         chat.OnReceiveChannelMessage += AddReceived;
         chat.OnBanGranted += OnBanGranted;
         chat.OnBanWarning += OnBanWarning;
-        chat.Connect(ChannelName, _requestQueue?.PlayerId ?? Guid.Empty);
         AddChatLine(string.Empty, L("Try joining to chat channel..."), Time.utcNow, null);
+
+        // Online, the backend vouches for the login: the chat server takes a ticket of the live session, not an id alone.
+        if (_config is { UseLocalState: false } && _requestQueue?.SendRequest(ChatLoginTicket.Method, new Request(), OnChatTicket, async: true) is not null)
+        {
+            return;
+        }
+
+        chat.Connect(ChannelName, _requestQueue?.PlayerId ?? Guid.Empty);
+    }
+
+    private void OnChatTicket(Response response, DataCollection data)
+    {
+        if (!this || _chatClient is not { } chat || !chat)
+        {
+            return;
+        }
+
+        chat.LoginTicket = data.Data is { Length: ChatLoginTicket.Length } ticket ? ticket : null;
+        chat.Connect(ChannelName, _requestQueue?.PlayerId ?? Guid.Empty);
     }
 
     // Names and texts from other players go in escaped: only the window's own markup takes effect. A line already

@@ -63,6 +63,17 @@ public sealed class BackendStoreTests
         Assert.True(store.CommitBatch(ann, 2, 4, 5, [9], [new() { SerialNumber = 5 }], 25, 6));
         Assert.Equal((0L, 40L), store.LeagueEntry(ann) is { } entry ? (entry.Score, entry.BestScore) : default);
 
+        // A session keeps its first chat ticket; a new session replaces it, and the old one is live no more.
+        Assert.Null(store.LiveChatTicket(ann));
+        Assert.Equal([1], store.ChatTicket(ann, 2, [1]));
+        Assert.Equal([1], store.ChatTicket(ann, 2, [2]));
+        Assert.Equal([1], store.LiveChatTicket(ann));
+        Assert.Equal(3, store.StartSession(ann));
+        Assert.Null(store.LiveChatTicket(ann));
+        Assert.Equal([3], store.ChatTicket(ann, 3, [3]));
+        Assert.Equal([3], store.LiveChatTicket(ann));
+        Assert.Null(store.LiveChatTicket(bob));
+
         store.SaveSeasonResult(ann, new SeasonEndInfo { Season = 4, DivisionPlace = 3 });
         Assert.Equal(3, store.SeasonResult(ann, 4)!.DivisionPlace);
         Assert.Null(store.SeasonResult(ann, 5));

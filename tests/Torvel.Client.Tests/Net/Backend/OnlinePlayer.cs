@@ -22,11 +22,19 @@ public sealed class OnlinePlayer : IDisposable
     private readonly string _key;
     private readonly string _dir;
     private readonly bool _ownsDir;
+    private readonly bool _ownDefinitions;
+    private readonly Definitions _definitions;
     private bool _disposed;
 
-    public OnlinePlayer(string baseUrl, string key, string? dir = null)
+    /// <param name="ownDefinitions">
+    /// Runs on definitions of its own, which the backend's served definitions update as the game's do; otherwise on
+    /// built-in ones shared by every such client and never updated.
+    /// </param>
+    public OnlinePlayer(string baseUrl, string key, string? dir = null, bool ownDefinitions = false)
     {
         _key = key;
+        _ownDefinitions = ownDefinitions;
+        _definitions = ownDefinitions ? Torvel.Client.Content.BuiltInDefinitions.LoadContainer().data : s_definitions;
         _ownsDir = dir is null;
         _dir = dir ?? Directory.CreateTempSubdirectory("torvel-online-").FullName;
         Host = TestHost.Create(o => o.FrameDt = 0);
@@ -41,7 +49,7 @@ public sealed class OnlinePlayer : IDisposable
         };
         var services = new GameObject("Services");
         Queue = new RequestQueue(Config, Storage, services.AddComponent<UpdateProvider>(), new EngineHttpTransport(), new MessageCoder(_key),
-            new DefinitionsUpdater(null, Torvel.Client.Content.BuiltInDefinitions.Version, _dir), static () => Time.realtimeSinceStartup, _dir, "online");
+            new DefinitionsUpdater(ownDefinitions ? _definitions : null, Torvel.Client.Content.BuiltInDefinitions.Version, _dir), static () => Time.realtimeSinceStartup, _dir, "online");
         Queue.OnFailed += (response, _) => Failures.Add(response);
         Container.RegisterInstance<Config>(Config).RegisterInstance<Torvel.Client.SaveSystem.IStorage>(Storage).RegisterInstance(Queue);
         Processor = services.AddComponent<CommandProcessorHost>().Attach(Container);
@@ -68,13 +76,16 @@ public sealed class OnlinePlayer : IDisposable
 
     public string Dir => _dir;
 
+    /// <summary>The definitions this client's shared logic runs on.</summary>
+    public Definitions Definitions => _definitions;
+
     private Torvel.Core.Di.Container Container => WorldScopes.ContainerOf(Host.World);
 
     /// <summary>A fresh client on the same save folder, as after a restart of the game.</summary>
     public OnlinePlayer Restart(string baseUrl)
     {
         DisposeClient();
-        return new OnlinePlayer(baseUrl, _key, _dir);
+        return new OnlinePlayer(baseUrl, _key, _dir, _ownDefinitions);
     }
 
     /// <summary>Loads the profile with "InitRequest" and starts the shared logic on it.</summary>
@@ -93,7 +104,7 @@ public sealed class OnlinePlayer : IDisposable
         var remote = Serializer.Deserialize<UserProfile>(profile!);
         var local = Storage.IsHaveAnyCommands && Storage.UserProfile is { } bytes ? Serializer.Deserialize<UserProfile>(bytes) : null;
         var state = local is not null && local.CommandSerialNumber >= remote.CommandSerialNumber ? local : remote;
-        Logic = new SharedLogicCore(state, s_definitions) { PlayerId = PlayerId };
+        Logic = new SharedLogicCore(state, _definitions) { PlayerId = PlayerId };
         using (Host.Enter())
         {
             Container.RegisterInstance<ISharedLogic>(Logic);
