@@ -185,6 +185,65 @@ public sealed class BackendWindowTests : IDisposable
         Assert.Equal(0, backend.Finish(TimeSpan.FromSeconds(60)));
     }
 
+    /// <summary>
+    /// A second device of the same games-services pilot (the pilot comes from the device id, here copied) on another
+    /// player with other progress: binding the pilot to it is refused, and the game asks which progress to keep.
+    /// </summary>
+    [WindowFact]
+    public void ASecondDeviceOfTheSamePilotIsAskedWhichProgressToKeep()
+    {
+        var backendData = Path.Combine(_root, "backend");
+        using var backend = GameProcess.Tool("Torvel.Backend", "--port", "0", "--data", backendData, "--until-stdin-closes");
+        var listening = backend.WaitForLine("listening on 127.0.0.1:", TimeSpan.FromSeconds(60));
+        var url = "http://127.0.0.1:" + listening[(listening.LastIndexOf(':') + 1)..].Trim();
+        var settings = Path.Combine(backendData, "backend-settings.json");
+        var data = new[] { Path.Combine(_root, "a"), Path.Combine(_root, "b") };
+        GameRun.PastAgreementAndTraining(data[0]);
+        GameRun.CopyFolder(data[0], data[1]);
+        Execute(Path.Combine(data[1], "database.sqlite"), "DELETE FROM StringPair WHERE Key = 'PlayerId'");
+        GameRun.RaiseLevel(data[1], 3, 0);
+
+        string[] Online(string dir, int frames) =>
+            ["--scene", "Boot", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data", dir, "--seed", "1", "--backend", url, "--backend-settings", settings,
+             "--screenshot", Path.Combine(dir, "last.png")];
+        using (GameSlots.Take(1))
+        {
+            using (var a = GameProcess.Game(data[0], Online(data[0], 400)))
+            {
+                Assert.Equal(0, a.Finish(s_runGuard));
+                Assert.Contains("Facebook set id done", a.Output, StringComparison.Ordinal);
+            }
+
+            using var b = GameProcess.Game(data[1], Online(data[1], 500));
+            Assert.Equal(0, b.Finish(s_runGuard));
+            Assert.Contains("OnProfileByFacebookIdReceived resp: OK", b.Output, StringComparison.Ordinal);
+        }
+
+        // Two players; the pilot stays with the first until the second device's player chooses.
+        var players = Players(backendData);
+        Assert.Equal(2, players.Count);
+        var first = Guid.Parse(Text(Path.Combine(data[0], "database.sqlite"), "SELECT Value FROM StringPair WHERE Key = 'PlayerId'")!);
+        Assert.Equal(first.ToString("N"), Text(Path.Combine(backendData, "backend.sqlite"), "SELECT player FROM bindings"));
+        var shot = Path.Combine(data[1], "last.png");
+        GameRun.Keep(shot, "backend-second-device-conflict.png");
+
+        // The box over the menu: its blue "Use cloud" button (image rows run bottom up).
+        var image = Torvel.Engine.Rendering.Imaging.ImageCodecs.Decode(File.ReadAllBytes(shot));
+        var blue = 0;
+        for (var y = 455; y < 505; y++)
+        {
+            for (var x = 665; x < 868; x++)
+            {
+                var c = image.Pixels[((image.Height - 1 - y) * image.Width) + x];
+                blue += c.b > 200 && c.r < 110 && c.g is > 120 and < 190 ? 1 : 0;
+            }
+        }
+
+        Assert.True(blue > 6000, "the box's cloud button: " + blue.ToString(CultureInfo.InvariantCulture) + " blue pixels");
+        backend.CloseInput();
+        Assert.Equal(0, backend.Finish(TimeSpan.FromSeconds(60)));
+    }
+
     // The commands still in a game's log, by serial and code.
     private static string Pending(string client)
     {
