@@ -267,6 +267,7 @@ public static class Program
             new WeapBulletTestScene(),
             new MainGuiScene(),
             new Torvel.Client.DevTools.Legacy.Menu.LegacyMenuScene(),
+            new Torvel.Client.DevTools.Legacy.Menu.LegacyLevelScene(),
             new Torvel.Client.DevTools.Debugging.PauseMenuTestScene(),
             new BoxShopScene(),
             new StartSettingsScene(),
