@@ -51,7 +51,43 @@ public sealed class ChildObjectChangerEDITOR : Script
         DontDestroyOnLoad(texts);
     }
 
-    protected override void OnEnable() => DebugMenuController.Instance.AddMenuTab(TabName, DrawTab);
+    // The scene-wide copy is made before the first scene and lives on: after each scene's load its tab comes after the
+    // scene's own, and only when the scene has no changer of its own, whose tab offers the typefaces as well.
+    private bool SceneWide => string.Equals(gameObject.name, SceneTextsObject, StringComparison.Ordinal);
+
+    protected override void OnEnable()
+    {
+        if (!SceneWide)
+        {
+            DebugMenuController.Instance.AddMenuTab(TabName, DrawTab);
+        }
+    }
+
+    protected override void Start()
+    {
+        if (SceneWide)
+        {
+            SceneManager.sceneLoaded += OnSceneLoaded;
+            OnSceneLoaded(SceneManager.GetActiveScene(), LoadSceneMode.Single);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (SceneWide)
+        {
+            SceneManager.sceneLoaded -= OnSceneLoaded;
+        }
+    }
+
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        DebugMenuController.Existing?.RemoveMenuTab(DrawTab);
+        if (FindObjectsOfType<ChildObjectChangerEDITOR>().Length == 1)
+        {
+            DebugMenuController.Instance.AddMenuTab(TabName, DrawTab);
+        }
+    }
 
     /// <summary>Gives <see cref="neededFont"/> to every active text of the loaded scenes; inactive ones keep theirs.</summary>
     public void SetAllFontForEachTextOnScene()
