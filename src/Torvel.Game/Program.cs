@@ -104,7 +104,9 @@ public static class Program
         Compose(world, options);
         var render = world.AddModule(new RenderModule(window.Renderer));
         world.AddModule(new AudioModule(window.Audio));
-        render.DefaultFont = window.Renderer.LoadFont(FontPath(), 40, FontCodepoints.LatinAndCyrillic());
+        render.DefaultFont = window.Renderer.LoadFont(FontPath("DejaVuSans.ttf"), 40, FontCodepoints.LatinAndCyrillic());
+        render.AddFont(new Typeface("DejaVu Sans", render.DefaultFont));
+        render.AddFont(new Typeface("DejaVu Serif", window.Renderer.LoadFont(FontPath("DejaVuSerif.ttf"), 40, FontCodepoints.LatinAndCyrillic())));
         // A request reaches the window with its mode (F8, the options' Apply); the quality levels' automatic requests
         // come in the window's present mode, so they only resize.
         render.Screen.ResolutionRequested += (r, full) => window.SetSize(r.width, r.height, full);
@@ -267,6 +269,7 @@ public static class Program
             new WeapBulletTestScene(),
             new MainGuiScene(),
             new Torvel.Client.DevTools.Legacy.Menu.LegacyMenuScene(),
+            new Torvel.Client.DevTools.Legacy.Menu.LegacyLevelScene(),
             new Torvel.Client.DevTools.Debugging.PauseMenuTestScene(),
             new BoxShopScene(),
             new StartSettingsScene(),
@@ -392,5 +395,5 @@ public static class Program
         return json.ToJsonString();
     }
 
-    private static string FontPath() => Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf");
+    private static string FontPath(string file) => Path.Combine(AppContext.BaseDirectory, "Fonts", file);
 }

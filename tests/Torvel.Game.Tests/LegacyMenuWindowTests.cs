@@ -67,4 +67,40 @@ public sealed class LegacyMenuWindowTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    [WindowFact]
+    public void TheGraphicsWindowAndTheTooltipShowAndPlayOpensThePickedLevelListingTheAppliedOptions()
+    {
+        var dir = Directory.CreateTempSubdirectory("torvel-legacy-level-").FullName;
+        try
+        {
+            var graphics = Path.Combine(dir, "graphics.png");
+            var tip = Path.Combine(dir, "tooltip.png");
+            using var run = GameRun.Start(LegacyMenuScene.SceneName, 280, "--data", dir,
+                "--script", GameRun.GameFile(Path.Combine("Scripts", "legacy-level.txt")), "--shot", "125", graphics, "--shot", "232", tip);
+            GameRun.Keep(graphics, "legacy-menu-graphics.png");
+            GameRun.Keep(tip, "legacy-menu-tooltip.png");
+            GameRun.Keep(run.ShotPath, "legacy-level.png");
+
+            int Count(string shot, int x0, int y0, int x1, int y1, Func<Color32, bool> match) =>
+                Pixels.Count(ImageCodecs.Decode(File.ReadAllBytes(shot)), x0, y0, x1, y1, match);
+            static bool White(Color32 c) => c.r > 200 && c.g > 200 && c.b > 200;
+
+            // The graphics window's six rows of arrows and values over the options panel, its volume slider orange.
+            Assert.True(Count(graphics, 700, 210, 820, 530, White) > 600, "the graphics values");
+            Assert.True(Count(graphics, 550, 570, 700, 590, Orange) > 1500, "the graphics volume slider");
+
+            // The pointer resting on PLAY: the tooltip's orange line just under it.
+            Assert.True(Count(tip, 900, 560, 1140, 590, Orange) > 100, "the tooltip under PLAY");
+
+            // The level: its name in the middle, the stored options listed at the top left.
+            Assert.Contains("Scene LegacyLevel loaded", run.Output, StringComparison.Ordinal);
+            Assert.True(Count(run.ShotPath, 580, 250, 700, 300, Orange) > 300, "the level's name");
+            Assert.True(Count(run.ShotPath, 0, 0, 130, 85, White) > 150, "the stored options");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

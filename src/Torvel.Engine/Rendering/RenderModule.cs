@@ -84,6 +84,21 @@ public sealed class RenderModule : IWorldModule
 
     private Func<string, float, Vector2>? _measureText;
 
+    private readonly List<Typeface> _fonts = [];
+
+    /// <summary>The typefaces the game ships, in the order they were loaded; texts may name any of them.</summary>
+    public IReadOnlyList<Typeface> Fonts => _fonts;
+
+    /// <summary>Adds a loaded typeface to <see cref="Fonts"/>.</summary>
+    public void AddFont(Typeface font)
+    {
+        ArgumentNullException.ThrowIfNull(font);
+        _fonts.Add(font);
+    }
+
+    /// <summary>Measures one line in <paramref name="font"/>, or in the default font for none.</summary>
+    internal Func<string, float, Vector2> MeasureFor(Typeface? font) => font is null ? MeasureText : font.MeasureOn(this);
+
     /// <summary>The world's render module; a headless one with a null backend is added on first use.</summary>
     public static RenderModule Of(World world) =>
         world.GetModule<RenderModule>() ?? world.AddModule(new RenderModule(new NullRenderBackend()));

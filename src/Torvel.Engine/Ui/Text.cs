@@ -14,6 +14,7 @@ public sealed class Text : Graphic
     private float _lineSpacing = 1f;
     private bool _bestFit;
     private int _minSize = 10;
+    private Typeface? _font;
 
     /// <summary>The text, with markup when <see cref="supportRichText"/> is on.</summary>
     public string text
@@ -67,6 +68,20 @@ public sealed class Text : Graphic
 
     public int fontSize { get => _fontSize; set => Set(ref _fontSize, value); }
 
+    /// <summary>The typeface the text draws and measures with; none is the game's default font.</summary>
+    public Typeface? font
+    {
+        get => _font;
+        set
+        {
+            if (!ReferenceEquals(_font, value))
+            {
+                _font = value;
+                SetLayoutDirty();
+            }
+        }
+    }
+
     public TextAnchor alignment { get => _alignment; set => Set(ref _alignment, value); }
 
     public HorizontalWrapMode horizontalOverflow { get => _horizontalOverflow; set => Set(ref _horizontalOverflow, value); }
@@ -112,7 +127,7 @@ public sealed class Text : Graphic
     private TextLayoutResult Layout(float width, float height, HorizontalWrapMode wrap)
     {
         var render = World.GetModule<RenderModule>();
-        return Cached(width, height, wrap, render is null ? s_headless : render.MeasureText);
+        return Cached(width, height, wrap, render is null ? s_headless : render.MeasureFor(_font));
     }
 
     private static readonly Func<string, float, Vector2> s_headless = HeadlessTextMetrics.Measure;
@@ -123,11 +138,11 @@ public sealed class Text : Graphic
     private readonly List<(LayoutKey Key, TextLayoutResult Result)> _cache = [];
     private readonly List<TextRun> _runs = [];
 
-    private readonly record struct LayoutKey(string Text, Color Color, int Size, bool Rich, float Width, float Height, HorizontalWrapMode Wrap, VerticalWrapMode Vertical, TextAnchor Anchor, float Spacing, int FitDownTo);
+    private readonly record struct LayoutKey(Typeface? Font, string Text, Color Color, int Size, bool Rich, float Width, float Height, HorizontalWrapMode Wrap, VerticalWrapMode Vertical, TextAnchor Anchor, float Spacing, int FitDownTo);
 
     private TextLayoutResult Cached(float width, float height, HorizontalWrapMode wrap, Func<string, float, Vector2> measure)
     {
-        var key = new LayoutKey(_text, color, fontSize, supportRichText, width, height, wrap, verticalOverflow, alignment, lineSpacing, _bestFit ? _minSize : fontSize);
+        var key = new LayoutKey(_font, _text, color, fontSize, supportRichText, width, height, wrap, verticalOverflow, alignment, lineSpacing, _bestFit ? _minSize : fontSize);
         foreach (var (k, r) in _cache)
         {
             if (k == key)
@@ -198,7 +213,9 @@ public sealed class Text : Graphic
         // Layout runs in canvas units; the screen scale applies to positions and sizes.
         var s = ctx.Scale;
         var rect = ctx.ToList(screenRect);
-        var layout = Cached(rect.width / s, rect.height / s, horizontalOverflow, ctx.MeasureText);
+        var measure = ctx.Render.MeasureFor(_font);
+        var handle = _font?.handle ?? ctx.Font;
+        var layout = Cached(rect.width / s, rect.height / s, horizontalOverflow, measure);
         foreach (var p in layout.Runs)
         {
             var c = p.Run.Color * Tint;
@@ -212,13 +229,13 @@ public sealed class Text : Graphic
             var lineTop = rect.y + (p.Y * s);
 
             // Smaller runs sit on the line's baseline rather than its top.
-            var glyphHeight = ctx.Measure(" ", p.Run.Size).Y * s;
+            var glyphHeight = measure(" ", p.Run.Size).Y * s;
             var y = lineTop + (p.LineHeight * s) - glyphHeight;
             var r = new Rect(x, y, p.Width * s, glyphHeight);
-            ctx.List.Text(r, p.Run.Text, ctx.Font, p.Run.Size * s, c);
+            ctx.List.Text(r, p.Run.Text, handle, p.Run.Size * s, c);
             if (p.Run.Bold)
             {
-                ctx.List.Text(new Rect(r.x + MathF.Max(1, s), r.y, r.width, r.height), p.Run.Text, ctx.Font, p.Run.Size * s, c);
+                ctx.List.Text(new Rect(r.x + MathF.Max(1, s), r.y, r.width, r.height), p.Run.Text, handle, p.Run.Size * s, c);
             }
 
             if (p.Run.Strike)
@@ -236,6 +253,7 @@ public sealed class Text : Graphic
         {
             _text = t._text;
             fontSize = t.fontSize;
+            font = t.font;
             alignment = t.alignment;
             horizontalOverflow = t.horizontalOverflow;
             verticalOverflow = t.verticalOverflow;

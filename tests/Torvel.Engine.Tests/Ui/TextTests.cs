@@ -100,4 +100,30 @@ public sealed class TextTests
         t.resizeTextForBestFit = false;
         Assert.All(t.Layout().Runs, r => Assert.Equal(24, r.Run.Size));
     }
+
+    [Fact]
+    public void ATextDrawsAndLaysOutInItsTypefaceAndWithoutOneInTheDefault()
+    {
+        using var ui = new UiHost();
+        var serif = new Typeface("Serif", ui.Render.Backend.LoadFont("serif.ttf", 40, [65]));
+        ui.Render.AddFont(serif);
+        var t = UiFactory.Text(ui.PixelCanvas().transform, "Caption", "Harbour", 20);
+        var plain = t.Layout();
+        ui.Step();
+        FontHandle Drawn() => ui.Frame.Ui.Single(c => c.Kind == UiCommandKind.Text).Font;
+        Assert.Equal(ui.Render.DefaultFont, Drawn());
+
+        t.font = serif;
+        Assert.NotSame(plain, t.Layout());
+        ui.Step();
+        Assert.Equal(serif.handle, Drawn());
+        Assert.NotEqual(ui.Render.DefaultFont, serif.handle);
+        Assert.Same(serif, Instantiate(t.gameObject).GetComponent<Text>()!.font);
+
+        t.font = null;
+        ui.Step();
+        Assert.Equal(ui.Render.DefaultFont, ui.Frame.Ui.First(c => c.Kind == UiCommandKind.Text).Font);
+    }
+
+    private static GameObject Instantiate(GameObject original) => EngineObject.Instantiate(original);
 }

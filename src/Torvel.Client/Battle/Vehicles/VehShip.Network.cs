@@ -1,5 +1,8 @@
 using System.Numerics;
 using Torvel.Client.Battle.GameModes;
+using Torvel.Client.Chat.Ui.Battle;
+using Torvel.Client.Menu.Hangar;
+using Torvel.Client.Ui.Widgets;
 using Torvel.Client.Util;
 using Torvel.Engine;
 using Torvel.Platform.Rooms;
@@ -17,8 +20,9 @@ public sealed partial class VehShip
     /// player id, the room entry time, the avatar, the rank and the ping. Local player's vehicle only, never in the menu.
     /// </summary>
     /// <remarks>
-    /// "mod" and "vip" are granted by the service, which drops them from client writes; they are not sent, so a
-    /// client without player information can no longer claim the VIP flag.
+    /// "mod" is granted by the service, which drops it from client writes, so it is not sent. "vip" is the player's
+    /// premium mark: the player information's VIP flag or an active premium subscription. A client without player
+    /// information sends it false, so it cannot show a premium mark it has no record of.
     /// </remarks>
     public void InitPlayerProperties()
     {
@@ -42,6 +46,7 @@ public sealed partial class VehShip
             [nameof(PlayerPropertyKey.ROOM_ENTER_TIME)] = PlayerNetworkIdentity.FormatRoomEnterTime(serverNow),
             [nameof(PlayerPropertyKey.PLAYER_RANK)] = Utilities.GetPlayerLevel(),
             ["png"] = client.RoundTripMs,
+            [UIChatbox.VipKey] = CV_PlayerInfo.instance is { } info && (info.GetVIPStatus() || WidgetServices.Current.Premium.IsSubscriptionActive),
         };
         if (_gamesServices?.LocalUser is { ImageUrl: { } avatar })
         {

@@ -11,8 +11,9 @@ namespace Torvel.Client.DevTools;
 
 /// <summary>
 /// Restyles the widgets under a parent in bulk: image alpha, sprites and colours by child name, upper-case button
-/// texts, and a listing of camouflage texture names. There is no editor here: the commands are buttons of a debug-menu
-/// tab named after the object, and the listing is shown in that tab.
+/// texts, a listing of camouflage texture names, and one typeface for every active text of the scene. There is no
+/// editor here: the commands are buttons of a debug-menu tab named after the object, and the listing is shown in that
+/// tab. Development builds keep one on every scene, whose tab offers the shipped typefaces.
 /// </summary>
 public sealed class ChildObjectChangerEDITOR : Script
 {
@@ -23,6 +24,12 @@ public sealed class ChildObjectChangerEDITOR : Script
     public List<ReplacedSpriteItem> namesOfChildToChangeSprites = [];
     public List<ColorChangeItems> colorChangeItems = [];
 
+    /// <summary>The typeface <see cref="SetAllFontForEachTextOnScene"/> gives; none is the game's default.</summary>
+    public Typeface? neededFont;
+
+    /// <summary>The object that carries the typeface commands on every scene of a development build.</summary>
+    public const string SceneTextsObject = "Scene texts";
+
     /// <summary>Templates whose camouflage is listed.</summary>
     public List<GameObject> templatesToScan = [];
 
@@ -31,7 +38,65 @@ public sealed class ChildObjectChangerEDITOR : Script
 
     public string TabName => "Widgets: " + gameObject.name;
 
-    protected override void OnEnable() => DebugMenuController.Instance.AddMenuTab(TabName, DrawTab);
+    [RunAtStart]
+    public static void AddToEveryScene()
+    {
+        if (!Debug.isDebugBuild)
+        {
+            return;
+        }
+
+        var texts = new GameObject(SceneTextsObject);
+        texts.AddComponent<ChildObjectChangerEDITOR>();
+        DontDestroyOnLoad(texts);
+    }
+
+    // The scene-wide copy is made before the first scene and lives on: after each scene's load its tab comes after the
+    // scene's own, and only when the scene has no changer of its own, whose tab offers the typefaces as well.
+    private bool SceneWide => string.Equals(gameObject.name, SceneTextsObject, StringComparison.Ordinal);
+
+    protected override void OnEnable()
+    {
+        if (!SceneWide)
+        {
+            DebugMenuController.Instance.AddMenuTab(TabName, DrawTab);
+        }
+    }
+
+    protected override void Start()
+    {
+        if (SceneWide)
+        {
+            SceneManager.sceneLoaded += OnSceneLoaded;
+            OnSceneLoaded(SceneManager.GetActiveScene(), LoadSceneMode.Single);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (SceneWide)
+        {
+            SceneManager.sceneLoaded -= OnSceneLoaded;
+        }
+    }
+
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        DebugMenuController.Existing?.RemoveMenuTab(DrawTab);
+        if (FindObjectsOfType<ChildObjectChangerEDITOR>().Length == 1)
+        {
+            DebugMenuController.Instance.AddMenuTab(TabName, DrawTab);
+        }
+    }
+
+    /// <summary>Gives <see cref="neededFont"/> to every active text of the loaded scenes; inactive ones keep theirs.</summary>
+    public void SetAllFontForEachTextOnScene()
+    {
+        foreach (var text in FindObjectsOfType<Text>())
+        {
+            text.font = neededFont;
+        }
+    }
 
     protected override void OnDisable() => DebugMenuController.Existing?.RemoveMenuTab(DrawTab);
 
@@ -153,39 +218,52 @@ public sealed class ChildObjectChangerEDITOR : Script
 
     private void DrawTab()
     {
-        if (GUILayout.Button("Alpha of images named \"" + customImagesName + "\""))
+        // The restyling commands work on the parent's widgets; the scene-wide copy has none and offers the typefaces only.
+        if (Parent)
         {
-            SetAlphaForCustmChildImagesByName();
+            if (GUILayout.Button("Alpha of images named \"" + customImagesName + "\""))
+            {
+                SetAlphaForCustmChildImagesByName();
+            }
+
+            if (GUILayout.Button("Alpha of every image"))
+            {
+                SetAlphaInChildImages();
+            }
+
+            if (GUILayout.Button("Replace sprites by name"))
+            {
+                ChangeAllSpritesInChildObjectsByName();
+            }
+
+            if (GUILayout.Button("Colour images by name"))
+            {
+                ChangeAllImageColor();
+            }
+
+            if (GUILayout.Button("Button texts in upper case"))
+            {
+                SetAllButtonsTextWithUpperCase();
+            }
+
+            if (GUILayout.Button("Remove upper-casing from buttons"))
+            {
+                RemoveUITextCapsFromButtons();
+            }
         }
 
-        if (GUILayout.Button("Alpha of every image"))
-        {
-            SetAlphaInChildImages();
-        }
-
-        if (GUILayout.Button("Replace sprites by name"))
-        {
-            ChangeAllSpritesInChildObjectsByName();
-        }
-
-        if (GUILayout.Button("Colour images by name"))
-        {
-            ChangeAllImageColor();
-        }
-
-        if (GUILayout.Button("Button texts in upper case"))
-        {
-            SetAllButtonsTextWithUpperCase();
-        }
-
-        if (GUILayout.Button("Remove upper-casing from buttons"))
-        {
-            RemoveUITextCapsFromButtons();
-        }
-
-        if (GUILayout.Button("List camouflage textures"))
+        if ((Parent || templatesToScan.Count > 0) && GUILayout.Button("List camouflage textures"))
         {
             PrintAllNamesOfCamouflage();
+        }
+
+        foreach (var font in RenderModule.Of(World).Fonts)
+        {
+            if (GUILayout.Button("Every text in " + font.name))
+            {
+                neededFont = font;
+                SetAllFontForEachTextOnScene();
+            }
         }
 
         foreach (var line in CamouflageListing.Split('\n', StringSplitOptions.RemoveEmptyEntries))

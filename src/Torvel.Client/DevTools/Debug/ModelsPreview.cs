@@ -1,11 +1,15 @@
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Content.Battle;
+using Torvel.Client.Menu.Hangar;
 using Torvel.Core.Wire;
 using Torvel.Engine;
 
 namespace Torvel.Client.DevTools;
 
-/// <summary>Puts the preview's aircraft in place, each with its name label, and turns them slowly.</summary>
+/// <summary>
+/// Puts the preview's aircraft in place, each with its name label on a turntable of its own, and turns them slowly; the
+/// scene's <see cref="ObjectPreview"/> spins the turntables when the screen is dragged.
+/// </summary>
 public sealed class ModelsPreview : Script
 {
     /// <summary>Degrees a second each model turns about the vertical.</summary>
@@ -16,6 +20,9 @@ public sealed class ModelsPreview : Script
     /// <summary>Set through the scene's property link.</summary>
     public ObjectsStatistic? overlay;
 
+    /// <summary>The drag area whose spin turns the turntables.</summary>
+    public ObjectPreview? preview;
+
     public IReadOnlyList<VehShip> Models => _models;
 
     protected override void Start()
@@ -23,8 +30,13 @@ public sealed class ModelsPreview : Script
         var template = World.Templates.Get(BattleContent.VehicleTemplate)!;
         foreach (var (plane, paint, position) in ModelsPreviewScene.Models)
         {
+            var turntable = new GameObject(plane + " turntable").transform;
+            turntable.position = position;
+            turntable.SetParent(transform, true);
             var copy = Instantiate(template, position, QuaternionUtil.Euler(-6, 215, 12));
             copy.name = plane;
+            copy.transform.SetParent(turntable, true);
+            preview?.AddModel(turntable);
             var vehicle = copy.GetComponent<VehShip>()!;
             vehicle.isHangar = true;
             vehicle.InitializeVehicle(new ItemInfo(plane, plane, 1), default, default, new ItemInfo(paint, paint, 1), default, null);

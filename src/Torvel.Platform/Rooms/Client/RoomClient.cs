@@ -22,7 +22,7 @@ public sealed class RoomClient : IRoomClient, IDisposable
     private int _countOnMaster;
     private int _countInRooms;
 
-    /// <summary>Player keys only the service grants ("mod", "vip"): the local player's own writes leave them out.</summary>
+    /// <summary>Player keys only the service grants (the moderator's "mod"): the local player's own writes leave them out.</summary>
     public IReadOnlyCollection<string> RoleKeys { get; init; } = RoomCoreOptions.DefaultRoleKeys;
 
     /// <param name="online">The link to the service, or null for a client that only plays offline.</param>

@@ -6,8 +6,11 @@ public sealed class RoomCoreOptions
     /// <summary>Offline rules: every room is closed and unlisted.</summary>
     public bool Offline { get; init; }
 
-    /// <summary>The role keys of a service made with default settings.</summary>
-    public static IReadOnlyCollection<string> DefaultRoleKeys { get; } = ["mod", "vip"];
+    /// <summary>
+    /// The role keys of a service made with default settings: the moderator right only. The premium mark ("vip") is the
+    /// player's own vehicle's to publish.
+    /// </summary>
+    public static IReadOnlyCollection<string> DefaultRoleKeys { get; } = ["mod"];
 
     /// <summary>Player keys only the service may set (roles such as moderator); client writes to them are dropped.</summary>
     public IReadOnlyCollection<string> RoleKeys { get; init; } = DefaultRoleKeys;

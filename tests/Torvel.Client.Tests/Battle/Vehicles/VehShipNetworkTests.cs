@@ -1,3 +1,4 @@
+using Torvel.Client.Ui.Widgets;
 using System.Numerics;
 using MessagePack;
 using Torvel.Client.Battle.GameModes;
@@ -95,7 +96,7 @@ public sealed class VehShipNetworkTests : IDisposable
         Assert.Equal(Guid.Empty.ToString("D"), PlayerNetworkIdentity.Unscramble((string)seen["PLAYER_ID"]!));
         Assert.True(PlayerNetworkIdentity.TryParseRoomEnterTime((string)seen["ROOM_ENTER_TIME"]!, out _));
         Assert.False(seen.ContainsKey("mod"));
-        Assert.False(seen.ContainsKey("vip"));
+        Assert.Equal(false, seen["vip"]);
         Assert.False(B.In(() => B.Me.CustomProperties.ContainsKey("FRAG_SCORE")), "a remote copy publishes nothing");
 
         A.In(() =>
@@ -186,6 +187,32 @@ public sealed class VehShipNetworkTests : IDisposable
         Assert.Null(copy._ship);
         Assert.Equal(kind != "unreadable", copy.GetPrimaryWeapons()[0] is not null);
         Assert.Contains(copy, B.In(() => VehShip.AllPlayers));
+    }
+
+    [Theory]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    public void ThePremiumMarkIsPublishedOnlyForAPremiumPlayerWithPlayerInformation(bool playerInfo, bool premium, bool vip)
+    {
+        A.In(() =>
+        {
+            if (playerInfo)
+            {
+                new GameObject("PlayerInfo").AddComponent<CV_PlayerInfo>();
+            }
+
+            WidgetServices.Current.Premium = new FixedPremium(premium);
+        });
+        var own = Spawn(MessagePackSerializer.Serialize(s_loadout, WireOptions.Trusted));
+        CopyOnB(own);
+        _room.RunUntil(() => B.In(() => B.Room.GetPlayer(A.Me.ActorNumber)!.CustomProperties.ContainsKey("vip")), 60, "A's properties reach B");
+        Assert.Equal(vip, B.In(() => B.Room.GetPlayer(A.Me.ActorNumber)!.CustomProperties["vip"]));
+    }
+
+    private sealed class FixedPremium(bool active) : IPremiumSubscription
+    {
+        public bool IsSubscriptionActive => active;
     }
 
     private VehShip Spawn(byte[] record)

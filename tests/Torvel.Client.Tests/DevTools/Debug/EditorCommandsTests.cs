@@ -88,6 +88,31 @@ public sealed class EditorCommandsTests
     }
 
     [Fact]
+    public void TheFontCommandGivesTheTypefaceToEveryActiveTextOfTheSceneAndSkipsInactiveOnes()
+    {
+        using var ui = new UiHost();
+        var serif = new Typeface("Serif", new FontHandle(7));
+        var canvas = ui.PixelCanvas();
+        var shown = UiFactory.Text(canvas.transform, "Shown", "fire");
+        var elsewhere = UiFactory.Text(ui.PixelCanvas("Other").transform, "Elsewhere", "hangar");
+        var hidden = UiFactory.Text(canvas.transform, "Hidden", "shop");
+        hidden.gameObject.SetActive(false);
+
+        // The changer's own parent plays no part: the command covers the whole scene.
+        var changer = UiHost.Object("Changer").AddComponent<ChildObjectChangerEDITOR>();
+        changer.Parent = UiHost.Object("Empty");
+        changer.neededFont = serif;
+        changer.SetAllFontForEachTextOnScene();
+        Assert.Same(serif, shown.font);
+        Assert.Same(serif, elsewhere.font);
+        Assert.Null(hidden.font);
+
+        changer.neededFont = null;
+        changer.SetAllFontForEachTextOnScene();
+        Assert.Null(shown.font);
+    }
+
+    [Fact]
     public void TheCamouflageListingNumbersOnlyTheTemplatesItLists()
     {
         using var ui = new UiHost();

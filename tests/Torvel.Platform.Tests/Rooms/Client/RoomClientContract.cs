@@ -432,19 +432,19 @@ public abstract class MultiClientContract : SingleClientContract
         var (b, bRec) = f.NewGuest("room");
         f.RunUntil(() => a.CurrentRoom!.PlayerCount == 2, 200, "both in");
 
-        Assert.False(a.SetLocalPlayerProperties(new PropertyTable { ["FRAG_SCORE"] = 3, ["mod"] = true, ["vip"] = true }), "the role keys are refused");
+        Assert.False(a.SetLocalPlayerProperties(new PropertyTable { ["FRAG_SCORE"] = 3, ["mod"] = true, ["vip"] = true }), "the role key is refused");
         f.RunUntil(() => bRec.Has("player-props 1"), 200, "props seen");
 
         var seen = b.CurrentRoom!.GetPlayer(1)!.CustomProperties;
         Assert.Equal(3, seen["FRAG_SCORE"]);
         Assert.False(seen.ContainsKey("mod"));
-        Assert.False(seen.ContainsKey("vip"));
+        Assert.Equal(true, seen["vip"]);
         Assert.Empty(b.LocalPlayer.CustomProperties);
 
         // The writer's own copy holds only what the service keeps, so it shows itself no right it lacks.
         Assert.Equal(3, a.LocalPlayer.CustomProperties["FRAG_SCORE"]);
         Assert.False(a.LocalPlayer.CustomProperties.ContainsKey("mod"));
-        Assert.False(a.LocalPlayer.CustomProperties.ContainsKey("vip"));
+        Assert.Equal(true, a.LocalPlayer.CustomProperties["vip"]);
     }
 
     [Fact]

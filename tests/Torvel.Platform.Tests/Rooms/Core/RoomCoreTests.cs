@@ -72,12 +72,12 @@ public sealed class RoomCoreTests
         var change = Assert.Single(SentTo<PlayerPropertiesEvent>(1));
         Assert.Equal((2, true), (change.ActorNumber, change.Changed["mod"]));
 
-        // The role stays with the peer into its next room.
+        // The role stays with the peer into its next room; a self-written "mod" is dropped there, the premium mark kept.
         _core.Handle(2, new LeaveRoomOp(false));
-        _core.Handle(2, new CreateRoomOp("s", true, true, 4, [], [], null, LobbyRef.Default, "p2", new PropertyTable { ["vip"] = true }));
+        _core.Handle(2, new CreateRoomOp("s", true, true, 4, [], [], null, LobbyRef.Default, "p2", new PropertyTable { ["mod"] = false, ["vip"] = true }));
         var joined = SentTo<JoinedEvent>(2)[^1];
         Assert.Equal(true, joined.Players[0].Properties["mod"]);
-        Assert.False(joined.Players[0].Properties.ContainsKey("vip"));
+        Assert.Equal(true, joined.Players[0].Properties["vip"]);
     }
 
     [Fact]

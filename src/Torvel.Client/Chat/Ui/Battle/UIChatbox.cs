@@ -12,8 +12,9 @@ namespace Torvel.Client.Chat.Ui.Battle;
 /// moderator, a premium player or anyone else, and a moderator's line can kick, ban or mute a named player.
 /// </summary>
 /// <remarks>
-/// Moderator and premium rights are the player properties "mod" and "vip", which only the room service grants: it
-/// drops them from every client's own writes, so a client cannot make itself a moderator.
+/// Moderator and premium rights are the player properties "mod" and "vip". Only the room service grants "mod": it
+/// drops it from every client's own writes, so a client cannot make itself a moderator. "vip" is what the player's
+/// own vehicle publishes from the player's premium status.
 /// </remarks>
 public sealed class UIChatbox : Script
 {

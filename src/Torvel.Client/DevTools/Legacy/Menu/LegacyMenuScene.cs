@@ -3,6 +3,7 @@ using Torvel.Engine;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
+using Torvel.Client.Menu.Options;
 using Color = Torvel.Engine.Color;
 
 namespace Torvel.Client.DevTools.Legacy.Menu;
@@ -39,6 +40,9 @@ public sealed class LegacyMenuScene : SceneDefinition
         ("Storm Front", 0.7f, 6, 4),
         ("Fortress Bay", 0.08f, 8, 1),
     ];
+
+    /// <summary>The tooltips of the main panel's buttons, in their order.</summary>
+    public static readonly string[] MainHints = ["Pick a level to fly", "Sound, name and graphics", "Who made the game", "Leave the game"];
 
     public static readonly string[] CreditLines =
     [
@@ -87,6 +91,8 @@ public sealed class LegacyMenuScene : SceneDefinition
             BuildQuit(root, menu, click),
         };
         menu.GO_Menus = [.. panels.Select(p => (GameObject?)p.gameObject)];
+        BuildGraphics(root, panels[2], click);
+        BuildToolTip(scene.World);
     }
 
     private static void RegisterBindings() =>
@@ -138,6 +144,7 @@ public sealed class LegacyMenuScene : SceneDefinition
         {
             var button = MakeButton(panel, entries[i].Label, entries[i].Label, 40, 64 + (i * 66), 220, 52, 22, click);
             button.onClick.AddPersistentListener(entries[i].Press);
+            Hint(button, MainHints[i]);
         }
 
         return panel;
@@ -181,6 +188,7 @@ public sealed class LegacyMenuScene : SceneDefinition
         menu.LevelName = name;
         var play = MakeButton(panel, "Play", "PLAY", 612, 270, 248, 46, 20, click);
         play.onClick.AddPersistentListener(menu.LoadScene);
+        Hint(play, "Flies the picked level");
         var back = MakeButton(panel, "Back", "BACK", 612, 330, 248, 46, 20, click);
         back.onClick.AddPersistentListener(menu.OnMainMenuClick);
         return panel;
@@ -251,12 +259,90 @@ public sealed class LegacyMenuScene : SceneDefinition
         Place(quality.GetComponent<RectTransform>()!, 190, 243, 280, 32);
         quality.onValueChanged.AddPersistentListener(menu.ChangeQuality);
 
-        var apply = MakeButton(panel, "Apply", "APPLY", 30, 326, 210, 48, 20, click);
+        var apply = MakeButton(panel, "Apply", "APPLY", 30, 326, 136, 48, 20, click);
         apply.onClick.AddPersistentListener(menu.ApplyOptions);
-        var back = MakeButton(panel, "Back", "BACK", 260, 326, 210, 48, 20, click);
+        Hint(apply, "Stores these options");
+        var graphics = MakeButton(panel, "Graphics", "GRAPHICS", 182, 326, 136, 48, 20, click);
+        Hint(graphics, "More graphics settings");
+        var back = MakeButton(panel, "Back", "BACK", 334, 326, 136, 48, 20, click);
         back.onClick.AddPersistentListener(menu.OnMainMenuClick);
         return panel;
     }
+
+    /// <summary>The rows of the graphics window: caption, and the setting each pair of arrows cycles.</summary>
+    public static readonly string[] GraphicsRows = ["Quality", "Filtering", "Anti-aliasing", "V-Sync", "Blend weights", "Resolution"];
+
+    // The graphics window over the options panel: six settings cycled by arrows, the volume, and Apply storing them.
+    private static void BuildGraphics(Transform root, Transform options, AudioClip click)
+    {
+        var window = Panel(root, "GraphicsOptions", 200, 96, 560, 430);
+        window.GetComponent<Image>()!.color = new Color(0.06f, 0.09f, 0.16f, 1f);
+        Heading(window, "GRAPHICS", 560);
+        var umg = window.gameObject.AddComponent<bl_UMGOptions>();
+        var cycles = new Action<bool>[] { umg.GameQuality, umg.AntiStropic, umg.AntiAliasing, umg.VSyncCount, umg.blendWeights, umg.Resolution };
+        var texts = new Text[GraphicsRows.Length];
+        for (var i = 0; i < GraphicsRows.Length; i++)
+        {
+            var y = 56 + (i * 44);
+            Label(window, GraphicsRows[i] + "Caption", GraphicsRows[i], 30, y, 170, 34, 17);
+            var cycle = cycles[i];
+            var previous = MakeButton(window, GraphicsRows[i] + "Previous", "<", 210, y, 40, 34, 20, click);
+            previous.onClick.AddPersistentListener(() => cycle(false));
+            texts[i] = Label(window, GraphicsRows[i] + "Value", "", 256, y, 228, 34, 16);
+            texts[i].alignment = TextAnchor.MiddleCenter;
+            var next = MakeButton(window, GraphicsRows[i] + "Next", ">", 490, y, 40, 34, 20, click);
+            next.onClick.AddPersistentListener(() => cycle(true));
+        }
+
+        (umg.QualityText, umg.AntiStropicText, umg.AntiAliasingText, umg.vSyncText, umg.blendWeightsText, umg.ResolutionText) =
+            (texts[0], texts[1], texts[2], texts[3], texts[4], texts[5]);
+        Label(window, "VolumeCaption", "Volume", 30, 324, 170, 30, 17);
+        var volume = UiFactory.Slider(window, "Volume", 0, 1, AudioListener.volume, false, new Vector2(320, 20));
+        Place(volume.GetComponent<RectTransform>()!, 210, 330, 320, 20);
+        volume.fillRect!.GetComponent<Image>()!.color = Accent;
+        volume.onValueChanged.AddPersistentListener(umg.UpdateVolumen);
+        umg.VolumenSlider = volume;
+
+        var apply = MakeButton(window, "Apply", "APPLY", 30, 366, 240, 46, 20, click);
+        apply.onClick.AddPersistentListener(umg.Apply);
+        Hint(apply, "Stores these settings for the levels");
+        var close = MakeButton(window, "Close", "CLOSE", 290, 366, 240, 46, 20, click);
+        var go = window.gameObject;
+        close.onClick.AddPersistentListener(() => go.SetActive(false));
+        options.Find("Graphics")!.GetComponent<Button>()!.onClick.AddPersistentListener(() => go.SetActive(true));
+        go.SetActive(false);
+    }
+
+    // The tooltip on a canvas of its own at one unit a pixel, over everything: it places itself in screen pixels.
+    private static void BuildToolTip(World world)
+    {
+        var canvas = UiFactory.Canvas(world, "ToolTip", 10);
+        var scaler = canvas.GetComponent<CanvasScaler>()!;
+        scaler.uiScaleMode = CanvasScaler.ScaleMode.ConstantPixelSize;
+        scaler.scaleFactor = 1f;
+        var background = UiFactory.Image(canvas.transform, "ToolTip", new Color(0.02f, 0.03f, 0.06f, 0.94f), new Vector2(250, 40));
+        background.raycastTarget = false;
+        var rect = background.rectTransform;
+        rect.pivot = new Vector2(0.5f, 1);
+        rect.gameObject.AddComponent<CanvasGroup>().alpha = 0;
+        var text = UiFactory.Text(rect.transform, "Text", "", 15, TextAnchor.MiddleCenter, new Vector2(240, 36));
+        text.rectTransform.Stretch();
+        text.color = Accent;
+        text.raycastTarget = false;
+        var player = rect.gameObject.AddComponent<LegacyAnimation>();
+        player.playAutomatically = false;
+        var fade = new AnimationClip("ToolTipShow") { wrapMode = WrapMode.ClampForever };
+        fade.SetCurve("", typeof(CanvasGroup), "alpha", AnimationCurve.Linear(0, 0, ClipLength, 1));
+        player.AddClip(fade, fade.name);
+        var tip = rect.gameObject.AddComponent<bl_ToolTip>();
+        tip.m_Rect = rect;
+        tip.OffSet = new Vector2(14, 18);
+        tip.TooltipText = text;
+        tip.ToolTipBg = background;
+        tip.ShowHideAnim = fade;
+    }
+
+    private static void Hint(Button button, string text) => button.gameObject.AddComponent<LegacyToolTipHint>().text = text;
 
     private static Transform BuildCredits(Transform root, UMenuManager menu, AudioClip click)
     {

@@ -223,9 +223,16 @@ public sealed class UMenuManager : Script
         }
     }
 
-    /// <summary>Left empty: the template loads no level.</summary>
+    /// <summary>Opens the picked level, whose scene applies and lists the stored options; before a pick it does nothing.</summary>
     public void LoadScene()
     {
+        if (PickedLevel.Length == 0)
+        {
+            return;
+        }
+
+        LegacyLevelScene.Level = PickedLevel;
+        SceneManager.LoadScene(LegacyLevelScene.SceneName);
     }
 
     public void QuitApp() => AppQuitter.Quit();

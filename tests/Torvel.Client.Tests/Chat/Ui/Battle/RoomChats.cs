@@ -52,6 +52,15 @@ internal sealed class RoomChats : IDisposable
         RunUntil(() => Chats.All(c => c.Client.Room.GetPlayer(actor)?.CustomProperties.ContainsKey(key) == true), 20, key + " granted");
     }
 
+    /// <summary>The client's own write of a true player property, waited for on every client.</summary>
+    public void Publish(int index, string key)
+    {
+        var client = this[index].Client;
+        client.In(() => client.Rooms.SetLocalPlayerProperties(new PropertyTable { [key] = true }));
+        var actor = client.Me.ActorNumber;
+        RunUntil(() => Chats.All(c => c.Client.Room.GetPlayer(actor)?.CustomProperties.ContainsKey(key) == true), 20, key + " published");
+    }
+
     /// <summary>Another client, named before it joins (a name is taken into the room as it was at the join).</summary>
     public ClientChats Join(string nickName)
     {

@@ -39,10 +39,10 @@ public sealed class UIChatboxTests
                 room.Grant(0, UIChatbox.ModeratorKey);
                 break;
             case Right.Vip:
-                room.Grant(0, UIChatbox.VipKey);
+                room.Publish(0, UIChatbox.VipKey);
                 break;
             case Right.SelfMadeModerator:
-                var written = room[0].Client.In(() => room[0].Client.Rooms.SetLocalPlayerProperties(new PropertyTable { ["mod"] = true, ["vip"] = true, ["FRAG_SCORE"] = 1 }));
+                var written = room[0].Client.In(() => room[0].Client.Rooms.SetLocalPlayerProperties(new PropertyTable { ["mod"] = true, ["FRAG_SCORE"] = 1 }));
                 Assert.False(written, "a client's own role write is refused");
                 room.RunUntil(() => room[1].Client.Room.GetPlayer(1)!.CustomProperties.ContainsKey("FRAG_SCORE"), 20, "the rest of the write arrived");
                 Assert.False(room[0].Client.Me.CustomProperties.ContainsKey("mod"));
@@ -120,7 +120,7 @@ public sealed class UIChatboxTests
         var target = room[1];
         var game = room.Room.StartGame(target.Client);
         room.RunUntil(() => game.LocalVehicle is not null, 120, "the target spawned");
-        room.Grant(0, UIChatbox.VipKey);
+        room.Publish(0, UIChatbox.VipKey);
         room[0].Client.In(() => room[0].Client.Rooms.SetLocalPlayerProperties(new PropertyTable { ["mod"] = true }));
 
         foreach (var command in new[] { "!k p2", "!b p2", "!m p2" })

@@ -1,5 +1,6 @@
 using Torvel.Client.App.Prefs;
 using Torvel.Client.DevTools.Legacy.Menu;
+using Torvel.Client.Menu.Options;
 using Torvel.Client.Tests.Menu;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
@@ -10,7 +11,7 @@ namespace Torvel.Client.Tests.DevTools.Legacy.Menu;
 /// <summary>The legacy menu template over its own scene: level list, panels and the options it stores.</summary>
 public sealed class UMenuManagerTests : IDisposable
 {
-    private readonly MenuFixture _fixture = new(false, new LegacyMenuScene());
+    private readonly MenuFixture _fixture = new(false, new LegacyMenuScene(), new LegacyLevelScene());
     private readonly ScriptedQuit _quit = new();
 
     public UMenuManagerTests() => _fixture.Container.RegisterInstance<IApplicationQuit>(_quit);
@@ -148,6 +149,48 @@ public sealed class UMenuManagerTests : IDisposable
         Assert.Equal(7f, again.m_SensitivitySlider!.value);
         Assert.Equal("Ace", again.m_InputName!.text);
         Assert.Equal("Player Name: Ace", again.m_PlayerNamePerfil!.text);
+    }
+
+    [Fact]
+    public void PlayOpensThePickedLevelWhichListsTheStoredOptionsAndAppliesTheGraphicsWindowsOnes()
+    {
+        var menu = Open();
+        var level = QualitySettings.GetQualityLevel();
+        menu.m_VolumeSlider!.value = 0.4f;
+        menu.m_InputName!.text = "Ace";
+        menu.ChangeQuality(2);
+        menu.ApplyOptions();
+
+        // The graphics window: the quality one step on, the filtering one back (wrapping), stored by its Apply.
+        var window = menu.GO_Menus[(int)UMenuPanel.Options]!.transform.parent!.Find("GraphicsOptions")!;
+        var umg = window.GetComponent<bl_UMGOptions>()!;
+        menu.GO_Menus[(int)UMenuPanel.Options]!.transform.Find("Graphics")!.GetComponent<Button>()!.onClick.Invoke();
+        _fixture.Step(1);
+        Assert.True(window.gameObject.activeSelf);
+        var quality = (level + 1) % QualitySettings.names.Length;
+        window.Find("QualityNext")!.GetComponent<Button>()!.onClick.Invoke();
+        window.Find("FilteringPrevious")!.GetComponent<Button>()!.onClick.Invoke();
+        Assert.Equal(QualitySettings.names[quality], window.Find("QualityValue")!.GetComponent<Text>()!.text);
+        umg.VolumenSlider!.value = 0.7f;
+        window.Find("Apply")!.GetComponent<Button>()!.onClick.Invoke();
+        Assert.Equal(quality, SyncedPrefs.GetInt(bl_UMGOptions.QualityKey));
+
+        // Before a pick PLAY stays; after one it opens the level.
+        QualitySettings.SetQualityLevel(level);
+        Torvel.Engine.Audio.AudioListener.volume = 1f;
+        var play = menu.GO_Menus[(int)UMenuPanel.SecondMenu]!.transform.Find("Play")!.GetComponent<Button>()!;
+        play.onClick.Invoke();
+        _fixture.Step(2);
+        Assert.Same(menu, EngineObject.FindObjectsOfType<UMenuManager>().Single());
+        menu.LevelButtons.Single(b => b.m_string == "Reef").GetComponent<Button>()!.onClick.Invoke();
+        play.onClick.Invoke();
+        _fixture.Step(3);
+        Assert.Equal(LegacyLevelScene.SceneName, SceneManager.GetActiveScene().name);
+        Assert.Empty(EngineObject.FindObjectsOfType<UMenuManager>());
+        var settings = EngineObject.FindObjectsOfType<UMLoadSettings>().Single();
+        Assert.Equal(["Ace", "Volume: 0.4", "Sensitivity: 5", "Quality: 2"], settings.Lines());
+        Assert.Equal((quality, 2, 0.7f), (QualitySettings.GetQualityLevel(), QualitySettings.anisotropicFiltering, Torvel.Engine.Audio.AudioListener.volume));
+        Assert.Equal("Reef", LegacyLevelScene.Level);
     }
 
     [Theory]
