@@ -20,9 +20,9 @@ public sealed class BattleNoticesWindowTests
         try
         {
             string Shot(string name) => Path.Combine(dir, name + ".png");
-            using var run = GameRun.Start(BattleNoticesScene.SceneName, 560, "--seed", "1", "--computer-aircraft", "0",
+            using var run = GameRun.Start(BattleNoticesScene.SceneName, 760, "--seed", "1", "--computer-aircraft", "0",
                 "--script", GameRun.GameFile(Path.Combine("Scripts", "flight.txt")),
-                "--shot", "100", Shot("first"), "--shot", "170", Shot("second"), "--shot", "330", Shot("boss"));
+                "--shot", "300", Shot("first"), "--shot", "370", Shot("second"), "--shot", "530", Shot("boss"));
             Assert.DoesNotContain("[Exception]", run.Output, StringComparison.Ordinal);
             var first = Load(Shot("first"));
             var second = Load(Shot("second"));

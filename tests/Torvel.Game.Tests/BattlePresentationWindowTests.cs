@@ -51,7 +51,7 @@ public sealed class BattlePresentationWindowTests
     [WindowFact]
     public void AnAircraftSkimmingTheSeaThrowsUpSpray()
     {
-        using var run = GameRun.Start(ArchipelagoMap.SceneName, 150, "--seed", "1", "--computer-aircraft", "0",
+        using var run = GameRun.Start(ArchipelagoMap.SceneName, 350, "--seed", "1", "--computer-aircraft", "0",
             "--script", GameRun.GameFile(Path.Combine("Scripts", "sea-spray.txt")));
         GameRun.Keep(run.ShotPath, "sea-spray.png");
 
@@ -66,8 +66,8 @@ public sealed class BattlePresentationWindowTests
         try
         {
             var before = Path.Combine(dir, "before.png");
-            using var run = GameRun.Start(ArchipelagoMap.SceneName, 470, "--seed", "1", "--computer-aircraft", "0",
-                "--script", GameRun.GameFile(Path.Combine("Scripts", "ram.txt")), "--shot", "440", before);
+            using var run = GameRun.Start(ArchipelagoMap.SceneName, 670, "--seed", "1", "--computer-aircraft", "0",
+                "--script", GameRun.GameFile(Path.Combine("Scripts", "ram.txt")), "--shot", "640", before);
             GameRun.Keep(run.ShotPath, "blast-flash.png");
 
             var flash = Pixels.Count(run.Image, 0, 0, 1280, 720, IsGlare);

@@ -12,7 +12,7 @@ public sealed class BattleTestToolsWindowTests
     public void HoldingFireShowsTheMeasuringLabelAndBarAndTheReleasePutsTheFigureOnTheClipboard()
     {
         var dir = Directory.CreateTempSubdirectory("torvel-dps-").FullName;
-        using var run = GameRun.Start("Archipelago", 250, "--dev", "--data", dir,
+        using var run = GameRun.Start("Archipelago", 450, "--dev", "--data", dir,
             "--script", GameRun.GameFile(Path.Combine("Scripts", "dps-meter.txt")));
         GameRun.Keep(run.ShotPath, "dps-meter-measuring.png");
 

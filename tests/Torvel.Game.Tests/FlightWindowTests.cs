@@ -19,9 +19,9 @@ public sealed class FlightWindowTests
         {
             string Shot(string name) => Path.Combine(dir, name + ".png");
             // A fixed seed (the spawn point is drawn at random) and a quiet sky: this run is about flying, not fighting.
-            using var run = GameRun.Start(ArchipelagoMap.SceneName, 440, "--seed", "1", "--computer-aircraft", "0",
+            using var run = GameRun.Start(ArchipelagoMap.SceneName, 640, "--seed", "1", "--computer-aircraft", "0",
                 "--script", GameRun.GameFile(Path.Combine("Scripts", "flight.txt")),
-                "--shot", "100", Shot("behind"), "--shot", "165", Shot("before"), "--shot", "215", Shot("turn"));
+                "--shot", "300", Shot("behind"), "--shot", "365", Shot("before"), "--shot", "415", Shot("turn"));
             var behind = Frame.Load(Shot("behind"));
             var before = Frame.Load(Shot("before"));
             var turn = Frame.Load(Shot("turn"));

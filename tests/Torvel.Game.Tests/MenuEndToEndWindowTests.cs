@@ -144,16 +144,16 @@ public sealed class MenuEndToEndWindowTests : IDisposable
         // The training flown and left, then the menu's first entry: the launch offer on top with the narrator waiting
         // under it, the offer left through its leave box, the welcome ended, the tutorial's first step, its Skip and the
         // warning's OK, the menu alone.
-        var (training, t) = Play("training", 1400, "e2e-tutorial.txt", 400, 1040, 1070, 1140, 1240);
+        var (training, t) = Play("training", 1420, "e2e-tutorial.txt", 400, 1060, 1090, 1160, 1260);
         using (training)
         {
             Assert.Contains("Scene 01_Training loaded", training.Output, StringComparison.Ordinal);
             Probe(Pixels.Count(t[400], 0, 0, 40, 40, c => c.b > c.r + 30) > 1000, $"sky or sea in the training's corner: {Pixels.Count(t[400], 0, 0, 40, 40, c => c.b > c.r + 30)}");
             // The offer's badge on top, undimmed, and no narrator caption over it.
-            Probe(Pixels.Count(t[1040], 540, 150, 850, 190, c => c.r > 150 && c.g is > 90 and < 170 && c.b < 70) < 300 && Pixels.Count(t[1040], 80, 100, 240, 200, c => c.r > 150 && c.g < 60 && c.b < 60) > 3000, $"the launch offer on top of the waiting narrator: {Pixels.Count(t[1040], 540, 150, 850, 190, c => c.r > 150 && c.g is > 90 and < 170 && c.b < 70)}");
-            Probe(Pixels.Count(t[1070], 660, 450, 873, 510, Blue) > 8000, $"the leave box's YES: {Pixels.Count(t[1070], 660, 450, 873, 510, Blue)}");
-            Probe(Pixels.Count(t[1140], 500, 150, 900, 190, Accent) > 300 && Pixels.Count(t[1140], 300, 260, 1080, 320, White) > 1500, $"the tutorial's first step: {Pixels.Count(t[1140], 300, 260, 1080, 320, White)}");
-            Probe(Pixels.Count(t[1240], 340, 460, 620, 515, Orange) > 10000, $"the skip warning's OK: {Pixels.Count(t[1240], 340, 460, 620, 515, Orange)}");
+            Probe(Pixels.Count(t[1060], 540, 150, 850, 190, c => c.r > 150 && c.g is > 90 and < 170 && c.b < 70) < 300 && Pixels.Count(t[1060], 80, 100, 240, 200, c => c.r > 150 && c.g < 60 && c.b < 60) > 3000, $"the launch offer on top of the waiting narrator: {Pixels.Count(t[1060], 540, 150, 850, 190, c => c.r > 150 && c.g is > 90 and < 170 && c.b < 70)}");
+            Probe(Pixels.Count(t[1090], 660, 450, 873, 510, Blue) > 8000, $"the leave box's YES: {Pixels.Count(t[1090], 660, 450, 873, 510, Blue)}");
+            Probe(Pixels.Count(t[1160], 500, 150, 900, 190, Accent) > 300 && Pixels.Count(t[1160], 300, 260, 1080, 320, White) > 1500, $"the tutorial's first step: {Pixels.Count(t[1160], 300, 260, 1080, 320, White)}");
+            Probe(Pixels.Count(t[1260], 340, 460, 620, 515, Orange) > 10000, $"the skip warning's OK: {Pixels.Count(t[1260], 340, 460, 620, 515, Orange)}");
             Probe(training.CountTopLeft(180, 410, 460, 465, MenuButton) > 10000, $"the menu without the narrator's dim: {training.CountTopLeft(180, 410, 460, 465, MenuButton)}");
         }
 

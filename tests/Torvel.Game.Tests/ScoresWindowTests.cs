@@ -46,7 +46,7 @@ public sealed class ScoresWindowTests : IDisposable
         GameRun.PastLaunchOffer(_data);
 
         var before = StoredSoft();
-        var shots = new[] { ("feed", 575), ("scores", 635), ("banner", 915) }
+        var shots = new[] { ("feed", 785), ("scores", 845), ("banner", 1125) }
             .Select(s => (Frame: s.Item2, File: Path.Combine(_data, "scores-" + s.Item1 + ".png"))).ToArray();
         var args = new List<string> { "--data", _data, "--seed", "1", "--script", GameRun.GameFile(Path.Combine("Scripts", "scores.txt")) };
         foreach (var (frame, file) in shots)
@@ -54,7 +54,7 @@ public sealed class ScoresWindowTests : IDisposable
             args.AddRange(["--shot", frame.ToString(System.Globalization.CultureInfo.InvariantCulture), file]);
         }
 
-        using var run = GameRun.Start("Boot", 1280, [.. args]);
+        using var run = GameRun.Start("Boot", 1490, [.. args]);
         foreach (var (_, file) in shots)
         {
             GameRun.Keep(file);

@@ -26,8 +26,8 @@ public sealed class SituationHudWindowTests
             var countdown = Path.Combine(data, "situation-countdown.png");
             var back = Path.Combine(data, "situation-back.png");
             string output;
-            using (var run = GameRun.Start("Boot", 1250, "--data", data, "--seed", "1", "--script", GameRun.GameFile(Path.Combine("Scripts", "situation-hud.txt")),
-                "--shot", "700", marks, "--shot", "785", missile, "--shot", "960", countdown, "--shot", "1200", back))
+            using (var run = GameRun.Start("Boot", 1460, "--data", data, "--seed", "1", "--script", GameRun.GameFile(Path.Combine("Scripts", "situation-hud.txt")),
+                "--shot", "910", marks, "--shot", "995", missile, "--shot", "1170", countdown, "--shot", "1410", back))
             {
                 output = run.Output;
             }

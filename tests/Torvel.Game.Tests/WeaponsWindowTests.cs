@@ -20,9 +20,9 @@ public sealed class WeaponsWindowTests
         try
         {
             string Shot(string name) => Path.Combine(dir, name + ".png");
-            using var run = GameRun.Start(ArchipelagoMap.SceneName, 450, "--seed", "1", "--computer-aircraft", "0", "--secondary", "laser_lance",
+            using var run = GameRun.Start(ArchipelagoMap.SceneName, 650, "--seed", "1", "--computer-aircraft", "0", "--secondary", "laser_lance",
                 "--script", GameRun.GameFile(Path.Combine("Scripts", "laser.txt")),
-                "--shot", "300", Shot("charging"), "--shot", "400", Shot("a"), "--shot", "420", Shot("b"), "--shot", "440", Shot("c"));
+                "--shot", "500", Shot("charging"), "--shot", "600", Shot("a"), "--shot", "620", Shot("b"), "--shot", "640", Shot("c"));
 
             // While it charges nothing of the beam's red-pink shows; once it fires, two strips of it reach the ship.
             Assert.True(BeamPixels(Shot("charging")) < 30, "beam pixels while charging: " + BeamPixels(Shot("charging")));
