@@ -155,12 +155,19 @@ internal static class ShaderLibrary
         uniform float u_time;
         out vec4 finalColor;
         """ + LightingAndFog + """
+        // A wave train fades out before its wavelength nears the metres one pixel covers, or far water rings.
+        float waveFade(float k, float metresPerPixel)
+        {
+            return 1.0 - smoothstep(0.35, 1.1, k * metresPerPixel);
+        }
         void main()
         {
             vec2 p = fragPosition.xz;
+            vec2 footprint = fwidth(p);
+            float mpp = max(max(footprint.x, footprint.y), 0.0001);
             // Two crossing wave trains perturb the normal; no geometry moves.
-            float wx = cos(p.x * 0.35 + u_time * 1.3) * 0.12 + cos((p.x + p.y) * 0.8 + u_time * 2.1) * 0.05;
-            float wz = cos(p.y * 0.27 + u_time * 1.1) * 0.12 + cos((p.x - p.y) * 0.6 + u_time * 1.7) * 0.05;
+            float wx = cos(p.x * 0.35 + u_time * 1.3) * 0.12 * waveFade(0.35, mpp) + cos((p.x + p.y) * 0.8 + u_time * 2.1) * 0.05 * waveFade(1.13, mpp);
+            float wz = cos(p.y * 0.27 + u_time * 1.1) * 0.12 * waveFade(0.27, mpp) + cos((p.x - p.y) * 0.6 + u_time * 1.7) * 0.05 * waveFade(0.85, mpp);
             vec3 n = normalize(vec3(wx, 1.0, wz));
             vec3 v = normalize(u_cameraPos - fragPosition);
             float fresnel = pow(1.0 - max(dot(n, v), 0.0), 3.0);

@@ -72,14 +72,22 @@ public static class WaterShaders
             else f = exp(-(u_fogParams.y * d) * (u_fogParams.y * d));
             return mix(u_fogColor.rgb, c, f);
         }
+        // A wave train shorter than a few pixels of the surface would alias into rings far out: each one fades out
+        // before its wavelength nears the metres one pixel covers (k is its angular frequency per metre).
+        float waveFade(float k, float metresPerPixel)
+        {
+            return 1.0 - smoothstep(0.35, 1.1, k * metresPerPixel);
+        }
         void main()
         {
             vec2 p = fragPosition.xz;
-            float wx = cos(p.x * 0.35 + u_time * 1.3) * 0.12 + cos((p.x + p.y) * 0.8 + u_time * 2.1) * 0.05;
-            float wz = cos(p.y * 0.27 + u_time * 1.1) * 0.12 + cos((p.x - p.y) * 0.6 + u_time * 1.7) * 0.05;
+            vec2 footprint = fwidth(p);
+            float mpp = max(max(footprint.x, footprint.y), 0.0001);
+            float wx = cos(p.x * 0.35 + u_time * 1.3) * 0.12 * waveFade(0.35, mpp) + cos((p.x + p.y) * 0.8 + u_time * 2.1) * 0.05 * waveFade(1.13, mpp);
+            float wz = cos(p.y * 0.27 + u_time * 1.1) * 0.12 * waveFade(0.27, mpp) + cos((p.x - p.y) * 0.6 + u_time * 1.7) * 0.05 * waveFade(0.85, mpp);
         #ifdef FOAM
-            wx += cos(p.x * 1.9 - p.y * 0.7 + u_time * 3.1) * 0.03;
-            wz += cos(p.y * 2.3 + p.x * 0.4 + u_time * 2.7) * 0.03;
+            wx += cos(p.x * 1.9 - p.y * 0.7 + u_time * 3.1) * 0.03 * waveFade(2.03, mpp);
+            wz += cos(p.y * 2.3 + p.x * 0.4 + u_time * 2.7) * 0.03 * waveFade(2.33, mpp);
         #endif
             vec3 n = normalize(vec3(wx, 1.0, wz));
             vec3 v = normalize(u_cameraPos - fragPosition);
@@ -113,7 +121,7 @@ public static class WaterShaders
                     edge = max(edge, texture(_FoamBuffer, screen + vec2(i, j) * 2.0 * abs(texel)).a);
                 }
             }
-            float breakUp = 0.6 + 0.4 * sin(p.x * 1.7 + u_time * 1.5) * sin(p.y * 1.3 - u_time * 1.1);
+            float breakUp = 0.6 + 0.4 * sin(p.x * 1.7 + u_time * 1.5) * sin(p.y * 1.3 - u_time * 1.1) * waveFade(1.7, mpp);
             c = mix(c, vec3(0.95, 0.97, 1.0) * (u_ambient + sunCol), clamp(edge * breakUp, 0.0, 1.0) * 0.85);
         #endif
             finalColor = vec4(applyFog(c, fragPosition), 1.0);
