@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 
 namespace Torvel.Engine.Raylib;
 
-/// <summary>The GL calls rlgl does not expose: a depth-only clear and switching multisampling.</summary>
+/// <summary>The GL calls rlgl does not expose: a depth-only clear, switching multisampling, depth-only targets and depth offsets.</summary>
 internal static partial class GlNative
 {
     public const uint DepthBufferBit = 0x00000100;
@@ -15,6 +15,17 @@ internal static partial class GlNative
     }
 
     public const uint Multisample = 0x809D;
+    public const uint PolygonOffsetFill = 0x8037;
+    public const uint None = 0;
+
+    [LibraryImport("torvel-gl", EntryPoint = "glPolygonOffset")]
+    public static partial void PolygonOffset(float factor, float units);
+
+    [LibraryImport("torvel-gl", EntryPoint = "glDrawBuffer")]
+    public static partial void DrawBuffer(uint mode);
+
+    [LibraryImport("torvel-gl", EntryPoint = "glReadBuffer")]
+    public static partial void ReadBuffer(uint mode);
 
     [LibraryImport("torvel-gl", EntryPoint = "glClear")]
     public static partial void Clear(uint mask);

@@ -37,13 +37,15 @@ internal static class ShaderLibrary
         """;
 
     // The same vertex stage for instanced draws: the model matrix comes per instance, mvp is view × projection.
+    // Every instanced program takes the matrix at one fixed location: raylib marks those attributes per instance on
+    // the mesh's vertex array, so a second program with it elsewhere would turn the first one's normals per instance.
     private const string LitInstancedVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in mat4 instanceTransform;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec4 u_mainTexST;
         out vec3 fragPosition;
@@ -65,6 +67,35 @@ internal static class ShaderLibrary
         }
         """;
 
+    // The sun's depth map: only the depth is written, through one program for single and one for instanced draws.
+    public const string ShadowDepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string ShadowDepthInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 10) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string ShadowDepthFragment = """
+        #version 330
+        void main()
+        {
+        }
+        """;
+
     /// <summary>Name of the per-instance model matrix attribute of instanced programs.</summary>
     public const string InstanceTransform = "instanceTransform";
 
@@ -80,9 +111,42 @@ internal static class ShaderLibrary
         uniform vec3 u_cameraPos;
         uniform vec4 u_fogColor;
         uniform vec4 u_fogParams;
+        uniform sampler2D u_shadowMap;
+        uniform mat4 u_shadowMatrix;
+        uniform int u_shadowOn;
+        // Texel size, soft (1) or hard (0), strength, distance of the sun's shadow map; then the depth bias.
+        uniform vec4 u_shadowParams;
+        uniform float u_shadowBias;
+        float sunShadow(vec3 n, vec3 p)
+        {
+            if (u_shadowOn != 1) return 1.0;
+            vec4 c = u_shadowMatrix * vec4(p + n * 0.04, 1.0);
+            vec3 s = c.xyz / c.w * 0.5 + 0.5;
+            if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0) return 1.0;
+            float z = s.z - u_shadowBias;
+            float lit;
+            if (u_shadowParams.y > 0.5)
+            {
+                // Four taps half a texel apart: a two-by-two filter that softens the edge.
+                float h = u_shadowParams.x * 0.5;
+                lit = (z > texture(u_shadowMap, s.xy + vec2(-h, -h)).r ? 0.0 : 0.25)
+                    + (z > texture(u_shadowMap, s.xy + vec2(h, -h)).r ? 0.0 : 0.25)
+                    + (z > texture(u_shadowMap, s.xy + vec2(-h, h)).r ? 0.0 : 0.25)
+                    + (z > texture(u_shadowMap, s.xy + vec2(h, h)).r ? 0.0 : 0.25);
+            }
+            else
+            {
+                lit = z > texture(u_shadowMap, s.xy).r ? 0.0 : 1.0;
+            }
+
+            // Faded out toward the shadow distance, so the map's edge never shows as a line.
+            float fade = smoothstep(u_shadowParams.w * 0.75, u_shadowParams.w, length(p - u_cameraPos));
+            return mix(1.0 - u_shadowParams.z * (1.0 - lit), 1.0, fade);
+        }
         vec3 lighting(vec3 n, vec3 p)
         {
-            vec3 light = u_ambient + u_lightColor * max(dot(n, -u_lightDir), 0.0);
+            float sun = max(dot(n, -u_lightDir), 0.0);
+            vec3 light = u_ambient + u_lightColor * (sun > 0.0 ? sun * sunShadow(n, p) : 0.0);
         #ifndef SIMPLE
             for (int i = 0; i < 4; i++)
             {
@@ -136,7 +200,7 @@ internal static class ShaderLibrary
             if (u_specular.w > 0.0)
             {
                 vec3 h = normalize(-u_lightDir + normalize(u_cameraPos - fragPosition));
-                c += u_lightColor * u_specular.rgb * pow(max(dot(n, h), 0.0), u_specular.w);
+                c += u_lightColor * u_specular.rgb * pow(max(dot(n, h), 0.0), u_specular.w) * sunShadow(n, fragPosition);
             }
         #endif
             finalColor = vec4(applyFog(c, fragPosition), base.a);
