@@ -1120,6 +1120,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         RL.BeginShaderMode(shader.Shader);
         SetVec4(shader, shader.Color, first.Material.Color.ToVector4());
         var worldQuads = shader.Location("u_worldQuads");
+        var cutoffLoc = shader.Location("u_cutoff");
+        if (cutoffLoc >= 0)
+        {
+            var cutoff = first.Material.TryGet("_Cutoff", out var c) ? c.Vector.X : 0f;
+            RL.SetShaderValue(shader.Shader, cutoffLoc, &cutoff, ShaderUniformDataType.Float);
+        }
+
         var on = 1;
         if (worldQuads >= 0)
         {

@@ -362,11 +362,18 @@ internal static class ShaderLibrary
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 u_color;
+        uniform float u_cutoff;
         out vec4 finalColor;
         """ + ParticleFog + """
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * fragColor * u_color;
+            // A material's "_Cutoff" above 0 draws hard edges: a texel is either kept whole or dropped.
+            if (u_cutoff > 0.0)
+            {
+                if (c.a < u_cutoff) discard;
+                c.a = 1.0;
+            }
             finalColor = vec4(mix(u_fogColor.rgb, c.rgb, fogFactor(fragPosition)), c.a);
         }
         """;
