@@ -61,7 +61,29 @@ public static class WaterShaders
         uniform vec4 _LightDir;
         uniform vec4 _LightCol;
         uniform vec4 _ShallowColor;
+        uniform sampler2D u_shadowMap;
+        uniform mat4 u_shadowMatrix;
+        uniform int u_shadowOn;
+        uniform vec4 u_shadowParams;
+        uniform float u_shadowBias;
         out vec4 finalColor;
+        // The sun's shadow map where the level draws one (the renderer fills these as for its own lit programs):
+        // what stands between the sun and the sea darkens its sunlit colour and takes its glint.
+        float sunShadow(vec3 p)
+        {
+            if (u_shadowOn != 1) return 1.0;
+            vec4 c = u_shadowMatrix * vec4(p, 1.0);
+            vec3 s = c.xyz / c.w * 0.5 + 0.5;
+            if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0) return 1.0;
+            float z = s.z - u_shadowBias;
+            float h = u_shadowParams.x * 0.5;
+            float lit = (z > texture(u_shadowMap, s.xy + vec2(-h, -h)).r ? 0.0 : 0.25)
+                + (z > texture(u_shadowMap, s.xy + vec2(h, -h)).r ? 0.0 : 0.25)
+                + (z > texture(u_shadowMap, s.xy + vec2(-h, h)).r ? 0.0 : 0.25)
+                + (z > texture(u_shadowMap, s.xy + vec2(h, h)).r ? 0.0 : 0.25);
+            float fade = smoothstep(u_shadowParams.w * 0.75, u_shadowParams.w, length(p - u_cameraPos));
+            return mix(1.0 - u_shadowParams.z * (1.0 - lit), 1.0, fade);
+        }
         vec3 applyFog(vec3 c, vec3 p)
         {
             if (u_fogParams.x < 0.5) return c;
@@ -72,11 +94,11 @@ public static class WaterShaders
             else f = exp(-(u_fogParams.y * d) * (u_fogParams.y * d));
             return mix(u_fogColor.rgb, c, f);
         }
-        // A wave train shorter than a few pixels of the surface would alias into rings far out: each one fades out
-        // before its wavelength nears the metres one pixel covers (k is its angular frequency per metre).
+        // A wave train a few pixels long would alias into rings far out and read as a lattice of glints from high up:
+        // each one fades out as its wavelength shrinks from about forty pixels to a dozen (k: angular frequency per metre).
         float waveFade(float k, float metresPerPixel)
         {
-            return 1.0 - smoothstep(0.35, 1.1, k * metresPerPixel);
+            return 1.0 - smoothstep(0.12, 0.5, k * metresPerPixel);
         }
         void main()
         {
@@ -98,8 +120,9 @@ public static class WaterShaders
             vec2 screen = fragClip.xy / fragClip.w * 0.5 + 0.5;
 
             vec4 below = texture(_WaterBuffer, screen);
-            vec3 deep = u_color.rgb * (u_ambient + sunCol * max(dot(n, -sunDir), 0.0));
-            vec3 shallow = mix(_ShallowColor.rgb, below.rgb, 0.3) * (u_ambient + sunCol * 0.8);
+            float shade = sunShadow(fragPosition);
+            vec3 deep = u_color.rgb * (u_ambient + sunCol * max(dot(n, -sunDir), 0.0) * shade);
+            vec3 shallow = mix(_ShallowColor.rgb, below.rgb, 0.3) * (u_ambient + sunCol * 0.8 * mix(0.6, 1.0, shade));
             vec3 water = mix(deep, shallow, below.a * 0.65);
 
             vec3 sky = u_fogColor.rgb * 0.9 + vec3(0.1);
@@ -109,7 +132,7 @@ public static class WaterShaders
             vec3 c = mix(water, reflected, reflectAmount);
 
             vec3 h = normalize(-sunDir + v);
-            c += sunCol * pow(max(dot(n, h), 0.0), 80.0) * 0.6;
+            c += sunCol * pow(max(dot(n, h), 0.0), 80.0) * 0.6 * shade;
         #ifdef FOAM
             vec2 texel = vec2(dFdx(screen.x), dFdy(screen.y));
             float edge = 0.0;
