@@ -219,10 +219,10 @@ internal static class ShaderLibrary
         uniform float u_time;
         out vec4 finalColor;
         """ + LightingAndFog + """
-        // A wave train fades out as its wavelength shrinks from about forty pixels to a dozen, or far water rings.
+        // A wave train fades out as its wavelength shrinks from about eighty pixels to twenty, or far water rings.
         float waveFade(float k, float metresPerPixel)
         {
-            return 1.0 - smoothstep(0.12, 0.5, k * metresPerPixel);
+            return 1.0 - smoothstep(0.08, 0.3, k * metresPerPixel);
         }
         void main()
         {

@@ -95,10 +95,10 @@ public static class WaterShaders
             return mix(u_fogColor.rgb, c, f);
         }
         // A wave train a few pixels long would alias into rings far out and read as a lattice of glints from high up:
-        // each one fades out as its wavelength shrinks from about forty pixels to a dozen (k: angular frequency per metre).
+        // each one fades out as its wavelength shrinks from about eighty pixels to twenty (k: angular frequency per metre).
         float waveFade(float k, float metresPerPixel)
         {
-            return 1.0 - smoothstep(0.12, 0.5, k * metresPerPixel);
+            return 1.0 - smoothstep(0.08, 0.3, k * metresPerPixel);
         }
         void main()
         {
