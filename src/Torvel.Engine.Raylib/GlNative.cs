@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 
 namespace Torvel.Engine.Raylib;
 
-/// <summary>The GL calls rlgl does not expose: a depth-only clear, switching multisampling, depth-only targets and depth offsets.</summary>
+/// <summary>The GL calls rlgl does not expose: a depth-only clear, switching multisampling, depth-only targets, depth offsets and comparing depth textures.</summary>
 internal static partial class GlNative
 {
     public const uint DepthBufferBit = 0x00000100;
@@ -17,6 +17,21 @@ internal static partial class GlNative
     public const uint Multisample = 0x809D;
     public const uint PolygonOffsetFill = 0x8037;
     public const uint None = 0;
+
+    public const uint Texture2D = 0x0DE1;
+    public const uint TextureMagFilter = 0x2800;
+    public const uint TextureMinFilter = 0x2801;
+    public const uint TextureWrapS = 0x2802;
+    public const uint TextureWrapT = 0x2803;
+    public const int Linear = 0x2601;
+    public const int ClampToEdge = 0x812F;
+    public const uint TextureCompareMode = 0x884C;
+    public const uint TextureCompareFunc = 0x884D;
+    public const int CompareRefToTexture = 0x884E;
+    public const int LessOrEqual = 0x0203;
+
+    [LibraryImport("torvel-gl", EntryPoint = "glTexParameteri")]
+    public static partial void TexParameter(uint target, uint name, int value);
 
     [LibraryImport("torvel-gl", EntryPoint = "glPolygonOffset")]
     public static partial void PolygonOffset(float factor, float units);

@@ -665,6 +665,16 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
         var fbo = Rlgl.LoadFramebuffer();
         var depth = Rlgl.LoadTextureDepth(size, size, false);
+
+        // Read through a shadow sampler: each tap compares and filters four texels, so edges come out smooth.
+        Rlgl.EnableTexture(depth);
+        GlNative.TexParameter(GlNative.Texture2D, GlNative.TextureMinFilter, GlNative.Linear);
+        GlNative.TexParameter(GlNative.Texture2D, GlNative.TextureMagFilter, GlNative.Linear);
+        GlNative.TexParameter(GlNative.Texture2D, GlNative.TextureWrapS, GlNative.ClampToEdge);
+        GlNative.TexParameter(GlNative.Texture2D, GlNative.TextureWrapT, GlNative.ClampToEdge);
+        GlNative.TexParameter(GlNative.Texture2D, GlNative.TextureCompareMode, GlNative.CompareRefToTexture);
+        GlNative.TexParameter(GlNative.Texture2D, GlNative.TextureCompareFunc, GlNative.LessOrEqual);
+        Rlgl.DisableTexture();
         Rlgl.EnableFramebuffer(fbo);
         GlNative.DrawBuffer(GlNative.None);
         GlNative.ReadBuffer(GlNative.None);
@@ -1516,10 +1526,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             var on = _passShadow is not null ? 1 : 0;
             RL.SetShaderValue(p.Shader, p.ShadowOn, &on, ShaderUniformDataType.Int);
+
+            // Always its own unit: a shadow sampler left on unit 0 beside the main texture would fail every draw.
+            var unit = ShadowTextureUnit;
+            RL.SetShaderValue(p.Shader, p.ShadowMapLoc, &unit, ShaderUniformDataType.Int);
             if (_passShadow is { } shadow)
             {
-                var unit = ShadowTextureUnit;
-                RL.SetShaderValue(p.Shader, p.ShadowMapLoc, &unit, ShaderUniformDataType.Int);
                 RL.SetShaderValueMatrix(p.Shader, p.ShadowMatrix, Matrix4x4.Transpose(_shadowMap.ViewProjection));
                 SetVec4(p, p.ShadowParams, new Vector4(1f / shadow.MapSize, shadow.Soft ? 1f : 0f, shadow.Strength, shadow.Distance));
                 var bias = 0.05f / System.Math.Max(1f, _shadowMap.DepthRange);

@@ -111,7 +111,7 @@ internal static class ShaderLibrary
         uniform vec3 u_cameraPos;
         uniform vec4 u_fogColor;
         uniform vec4 u_fogParams;
-        uniform sampler2D u_shadowMap;
+        uniform sampler2DShadow u_shadowMap;
         uniform mat4 u_shadowMatrix;
         uniform int u_shadowOn;
         // Texel size, soft (1) or hard (0), strength, distance of the sun's shadow map; then the depth bias.
@@ -127,16 +127,14 @@ internal static class ShaderLibrary
             float lit;
             if (u_shadowParams.y > 0.5)
             {
-                // Four taps half a texel apart: a two-by-two filter that softens the edge.
-                float h = u_shadowParams.x * 0.5;
-                lit = (z > texture(u_shadowMap, s.xy + vec2(-h, -h)).r ? 0.0 : 0.25)
-                    + (z > texture(u_shadowMap, s.xy + vec2(h, -h)).r ? 0.0 : 0.25)
-                    + (z > texture(u_shadowMap, s.xy + vec2(-h, h)).r ? 0.0 : 0.25)
-                    + (z > texture(u_shadowMap, s.xy + vec2(h, h)).r ? 0.0 : 0.25);
+                // Four filtered taps a texel apart: each compares four texels, sixteen in all, for a soft edge.
+                float h = u_shadowParams.x;
+                lit = 0.25 * (texture(u_shadowMap, vec3(s.xy + vec2(-h, -h), z)) + texture(u_shadowMap, vec3(s.xy + vec2(h, -h), z))
+                    + texture(u_shadowMap, vec3(s.xy + vec2(-h, h), z)) + texture(u_shadowMap, vec3(s.xy + vec2(h, h), z)));
             }
             else
             {
-                lit = z > texture(u_shadowMap, s.xy).r ? 0.0 : 1.0;
+                lit = texture(u_shadowMap, vec3(s.xy, z));
             }
 
             // Faded out toward the shadow distance, so the map's edge never shows as a line.

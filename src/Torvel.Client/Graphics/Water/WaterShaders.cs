@@ -61,7 +61,7 @@ public static class WaterShaders
         uniform vec4 _LightDir;
         uniform vec4 _LightCol;
         uniform vec4 _ShallowColor;
-        uniform sampler2D u_shadowMap;
+        uniform sampler2DShadow u_shadowMap;
         uniform mat4 u_shadowMatrix;
         uniform int u_shadowOn;
         uniform vec4 u_shadowParams;
@@ -76,11 +76,9 @@ public static class WaterShaders
             vec3 s = c.xyz / c.w * 0.5 + 0.5;
             if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0) return 1.0;
             float z = s.z - u_shadowBias;
-            float h = u_shadowParams.x * 0.5;
-            float lit = (z > texture(u_shadowMap, s.xy + vec2(-h, -h)).r ? 0.0 : 0.25)
-                + (z > texture(u_shadowMap, s.xy + vec2(h, -h)).r ? 0.0 : 0.25)
-                + (z > texture(u_shadowMap, s.xy + vec2(-h, h)).r ? 0.0 : 0.25)
-                + (z > texture(u_shadowMap, s.xy + vec2(h, h)).r ? 0.0 : 0.25);
+            float h = u_shadowParams.x;
+            float lit = 0.25 * (texture(u_shadowMap, vec3(s.xy + vec2(-h, -h), z)) + texture(u_shadowMap, vec3(s.xy + vec2(h, -h), z))
+                + texture(u_shadowMap, vec3(s.xy + vec2(-h, h), z)) + texture(u_shadowMap, vec3(s.xy + vec2(h, h), z)));
             float fade = smoothstep(u_shadowParams.w * 0.75, u_shadowParams.w, length(p - u_cameraPos));
             return mix(1.0 - u_shadowParams.z * (1.0 - lit), 1.0, fade);
         }
