@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 
 namespace Torvel.Engine.Raylib;
 
-/// <summary>The GL calls rlgl does not expose: a depth-only clear, and the driver's other entry points by name.</summary>
+/// <summary>The GL calls rlgl does not expose: a depth-only clear, depth-only targets, depth offsets, comparing depth textures, and the driver's other entry points by name.</summary>
 internal static unsafe partial class GlNative
 {
     public const uint DepthBufferBit = 0x00000100;
@@ -14,8 +14,41 @@ internal static unsafe partial class GlNative
         NativeLibrary.SetDllImportResolver(typeof(GlNative).Assembly, Resolve);
     }
 
+    public const uint PolygonOffsetFill = 0x8037;
+    public const uint None = 0;
+
+    public const uint Texture2D = 0x0DE1;
+    public const uint TextureMagFilter = 0x2800;
+    public const uint TextureMinFilter = 0x2801;
+    public const uint TextureWrapS = 0x2802;
+    public const uint TextureWrapT = 0x2803;
+    public const int Linear = 0x2601;
+    public const int ClampToEdge = 0x812F;
+    public const uint TextureCompareMode = 0x884C;
+    public const uint TextureCompareFunc = 0x884D;
+    public const int CompareRefToTexture = 0x884E;
+    public const int LessOrEqual = 0x0203;
+
+    [LibraryImport("torvel-gl", EntryPoint = "glTexParameteri")]
+    public static partial void TexParameter(uint target, uint name, int value);
+
+    [LibraryImport("torvel-gl", EntryPoint = "glPolygonOffset")]
+    public static partial void PolygonOffset(float factor, float units);
+
+    [LibraryImport("torvel-gl", EntryPoint = "glDrawBuffer")]
+    public static partial void DrawBuffer(uint mode);
+
+    [LibraryImport("torvel-gl", EntryPoint = "glReadBuffer")]
+    public static partial void ReadBuffer(uint mode);
+
     [LibraryImport("torvel-gl", EntryPoint = "glClear")]
     public static partial void Clear(uint mask);
+
+    [LibraryImport("torvel-gl", EntryPoint = "glEnable")]
+    public static partial void Enable(uint capability);
+
+    [LibraryImport("torvel-gl", EntryPoint = "glDisable")]
+    public static partial void Disable(uint capability);
 
     /// <summary>Touch the type so the resolver is installed before the first call.</summary>
     public static void Init()

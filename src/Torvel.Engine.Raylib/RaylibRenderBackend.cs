@@ -300,6 +300,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _frameTime = frame.Time;
         LastFrameDraws = 0;
         LastFrameInstanced = 0;
+        LastFrameShadowPasses = 0;
         RL.BeginDrawing();
         // Only the scene's passes are multisampled; a frame of interface alone (menus over no 3D view) draws straight
         // into the window and pays for no multisampled clear and resolve.
@@ -314,6 +315,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             switch (pass)
             {
+                case ShadowPass sp:
+                    DrawShadowPass(sp);
+                    break;
                 case CameraPass cp:
                     DrawCameraPass(cp, frame);
                     break;
@@ -387,6 +391,21 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             RL.UnloadFont(f);
         }
 
+        if (_shadowMap.Framebuffer != 0)
+        {
+            Rlgl.UnloadFramebuffer(_shadowMap.Framebuffer);
+            Rlgl.UnloadTexture(_shadowMap.Depth);
+            _shadowMap = default;
+        }
+
+        foreach (var shader in (ReadOnlySpan<RlShader>)[_shadowDepth, _shadowDepthInstanced])
+        {
+            if (shader.Id != 0)
+            {
+                RL.UnloadShader(shader);
+            }
+        }
+
         _programs.Clear();
         _fonts.Clear();
     }
@@ -444,6 +463,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         Rlgl.EnableDepthTest();
+        _passShadow = pass.Shadow is { } sp && _shadowMap.Size == sp.MapSize && _shadowMap.Drawn == _frames ? sp : null;
+        if (_passShadow is not null)
+        {
+            Rlgl.ActiveTextureSlot(ShadowTextureUnit);
+            Rlgl.EnableTexture(_shadowMap.Depth);
+            Rlgl.ActiveTextureSlot(0);
+        }
+
         _passGlobals = pass.Globals;
         _uniformsSet.Clear();
         var uniformsSet = _uniformsSet;
@@ -499,6 +526,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
+        if (_passShadow is not null)
+        {
+            Rlgl.ActiveTextureSlot(ShadowTextureUnit);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+            _passShadow = null;
+        }
+
         RL.EndBlendMode();
         Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
@@ -515,6 +550,204 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             var (w, h) = ScreenSize;
             Rlgl.Viewport(0, 0, w, h);
         }
+    }
+
+    // The unit the sun's depth map is bound to for a whole camera pass, above every unit DrawMesh binds maps to.
+    private const int ShadowTextureUnit = 15;
+
+    private ShadowMap _shadowMap;
+    private ShadowPass? _passShadow;
+    private RlShader _shadowDepth;
+    private RlShader _shadowDepthInstanced;
+    private bool _shadowProgramsLoaded;
+
+    /// <summary>Shadow maps drawn in the last frame.</summary>
+    public int LastFrameShadowPasses { get; private set; }
+
+    // The depth of the casters from the sun's side into a depth-only target, kept from frame to frame at one size.
+    private void DrawShadowPass(ShadowPass pass)
+    {
+        if (pass.MapSize <= 0 || !EnsureShadowMap(pass.MapSize) || !EnsureShadowPrograms())
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(_shadowMap.Framebuffer);
+        Rlgl.Viewport(0, 0, pass.MapSize, pass.MapSize);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        GlNative.Clear(GlNative.DepthBufferBit);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(pass.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(pass.View));
+
+        // Both faces cast (thin wings and fins have no back), pushed back along their slope so lit faces don't shadow themselves.
+        Rlgl.DisableBackfaceCulling();
+        GlNative.Enable(GlNative.PolygonOffsetFill);
+        GlNative.PolygonOffset(2f, 4f);
+        _rlMaterial.Maps[0].Texture = _white;
+        for (var i = 1; i < s_customTextureUnits.Length; i++)
+        {
+            _rlMaterial.Maps[s_customTextureUnits[i]].Texture = default;
+        }
+
+        var casters = CollectionsMarshal.AsSpan(pass.Casters);
+        var first = 0;
+        while (first < casters.Length)
+        {
+            ref readonly var head = ref casters[first];
+            var end = first + 1;
+            while (end < casters.Length && casters[end].Mesh.Id == head.Mesh.Id && casters[end].SubMesh == head.SubMesh)
+            {
+                end++;
+            }
+
+            if (_meshes.TryGetValue(head.Mesh.Id, out var parts) && head.SubMesh < parts.Length)
+            {
+                var mesh = parts[head.SubMesh];
+                var count = end - first;
+                if (count > 1 && Instancing && _shadowDepthInstanced.Id != 0)
+                {
+                    if (_instances.Length < count)
+                    {
+                        _instances = new Matrix4x4[System.Math.Max(count, _instances.Length * 2)];
+                    }
+
+                    for (var i = 0; i < count; i++)
+                    {
+                        _instances[i] = Matrix4x4.Transpose(casters[first + i].World);
+                    }
+
+                    _rlMaterial.Shader = _shadowDepthInstanced;
+                    fixed (Matrix4x4* transforms = _instances)
+                    {
+                        RL.DrawMeshInstanced(mesh, _rlMaterial, transforms, count);
+                    }
+
+                    LastFrameDraws++;
+                }
+                else
+                {
+                    _rlMaterial.Shader = _shadowDepth;
+                    for (var i = first; i < end; i++)
+                    {
+                        RL.DrawMesh(mesh, _rlMaterial, Matrix4x4.Transpose(casters[i].World));
+                        LastFrameDraws++;
+                    }
+                }
+            }
+
+            first = end;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        GlNative.Disable(GlNative.PolygonOffsetFill);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(RlCullFaceBack);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableFramebuffer();
+
+        // The scene's passes go on into the multisampled buffer when the frame draws into one.
+        _multisample.Bind();
+        var (w, h) = ScreenSize;
+        Rlgl.Viewport(0, 0, w, h);
+        _shadowMap.Drawn = _frames;
+        _shadowMap.ViewProjection = pass.View * pass.Projection;
+        _shadowMap.DepthRange = pass.Projection.M33 != 0 ? 2f / pass.Projection.M33 : 1f;
+        LastFrameShadowPasses++;
+    }
+
+    private bool EnsureShadowMap(int size)
+    {
+        if (_shadowMap.Size == size && _shadowMap.Framebuffer != 0)
+        {
+            return true;
+        }
+
+        if (_shadowMap.Framebuffer != 0)
+        {
+            Rlgl.UnloadFramebuffer(_shadowMap.Framebuffer);
+            Rlgl.UnloadTexture(_shadowMap.Depth);
+            _shadowMap = default;
+        }
+
+        if (_shadowMap.Failed == size)
+        {
+            return false;
+        }
+
+        var fbo = Rlgl.LoadFramebuffer();
+        var depth = Rlgl.LoadTextureDepth(size, size, false);
+
+        // Read through a shadow sampler: each tap compares and filters four texels, so edges come out smooth.
+        Rlgl.EnableTexture(depth);
+        GlNative.TexParameter(GlNative.Texture2D, GlNative.TextureMinFilter, GlNative.Linear);
+        GlNative.TexParameter(GlNative.Texture2D, GlNative.TextureMagFilter, GlNative.Linear);
+        GlNative.TexParameter(GlNative.Texture2D, GlNative.TextureWrapS, GlNative.ClampToEdge);
+        GlNative.TexParameter(GlNative.Texture2D, GlNative.TextureWrapT, GlNative.ClampToEdge);
+        GlNative.TexParameter(GlNative.Texture2D, GlNative.TextureCompareMode, GlNative.CompareRefToTexture);
+        GlNative.TexParameter(GlNative.Texture2D, GlNative.TextureCompareFunc, GlNative.LessOrEqual);
+        Rlgl.DisableTexture();
+        Rlgl.EnableFramebuffer(fbo);
+        GlNative.DrawBuffer(GlNative.None);
+        GlNative.ReadBuffer(GlNative.None);
+        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(fbo);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            _log($"The {size}x{size} shadow map could not be made; drawing without shadows.");
+            Rlgl.UnloadFramebuffer(fbo);
+            Rlgl.UnloadTexture(depth);
+            _shadowMap = new ShadowMap { Failed = size };
+            return false;
+        }
+
+        _shadowMap = new ShadowMap { Framebuffer = fbo, Depth = depth, Size = size, Drawn = -1 };
+        return true;
+    }
+
+    private bool EnsureShadowPrograms()
+    {
+        if (_shadowProgramsLoaded)
+        {
+            return _shadowDepth.Id != 0;
+        }
+
+        _shadowProgramsLoaded = true;
+        var single = RL.LoadShaderFromMemory(ShaderLibrary.ShadowDepthVertex, ShaderLibrary.ShadowDepthFragment);
+        if (single.Id == 0 || single.Id == Rlgl.GetShaderIdDefault())
+        {
+            _log("The shadow depth program failed to compile; drawing without shadows.");
+            return false;
+        }
+
+        _shadowDepth = single;
+        var instanced = RL.LoadShaderFromMemory(ShaderLibrary.ShadowDepthInstancedVertex, ShaderLibrary.ShadowDepthFragment);
+        var attribute = instanced.Id == 0 || instanced.Id == Rlgl.GetShaderIdDefault() ? -1 : RL.GetShaderLocationAttrib(instanced, ShaderLibrary.InstanceTransform);
+        if (attribute >= 0)
+        {
+            instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = attribute;
+            _shadowDepthInstanced = instanced;
+        }
+
+        return true;
+    }
+
+    private struct ShadowMap
+    {
+        public uint Framebuffer;
+        public uint Depth;
+        public int Size;
+        public int Failed;
+
+        /// <summary>The frame it was last drawn in: a camera reads it only that frame.</summary>
+        public int Drawn;
+
+        public Matrix4x4 ViewProjection;
+
+        /// <summary>Metres the map's depth spans, to turn the depth bias into map units.</summary>
+        public float DepthRange;
     }
 
     private DrawState Apply(DrawState s, MaterialSnapshot m, bool invert)
@@ -910,6 +1143,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         RL.BeginShaderMode(shader.Shader);
         SetVec4(shader, shader.Color, first.Material.Color.ToVector4());
         var worldQuads = shader.Location("u_worldQuads");
+        var cutoffLoc = shader.Location("u_cutoff");
+        if (cutoffLoc >= 0)
+        {
+            var cutoff = first.Material.TryGet("_Cutoff", out var c) ? c.Vector.X : 0f;
+            RL.SetShaderValue(shader.Shader, cutoffLoc, &cutoff, ShaderUniformDataType.Float);
+        }
+
         var on = 1;
         if (worldQuads >= 0)
         {
@@ -1295,6 +1535,23 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             var t = _frameTime;
             RL.SetShaderValue(p.Shader, p.Time, &t, ShaderUniformDataType.Float);
         }
+
+        if (p.ShadowOn >= 0)
+        {
+            var on = _passShadow is not null ? 1 : 0;
+            RL.SetShaderValue(p.Shader, p.ShadowOn, &on, ShaderUniformDataType.Int);
+
+            // Always its own unit: a shadow sampler left on unit 0 beside the main texture would fail every draw.
+            var unit = ShadowTextureUnit;
+            RL.SetShaderValue(p.Shader, p.ShadowMapLoc, &unit, ShaderUniformDataType.Int);
+            if (_passShadow is { } shadow)
+            {
+                RL.SetShaderValueMatrix(p.Shader, p.ShadowMatrix, Matrix4x4.Transpose(_shadowMap.ViewProjection));
+                SetVec4(p, p.ShadowParams, new Vector4(1f / shadow.MapSize, shadow.Soft ? 1f : 0f, shadow.Strength, shadow.Distance));
+                var bias = 0.05f / System.Math.Max(1f, _shadowMap.DepthRange);
+                RL.SetShaderValue(p.Shader, p.ShadowBias, &bias, ShaderUniformDataType.Float);
+            }
+        }
     }
 
     private static void SetVec4(Program p, int loc, Vector4 v)
@@ -1535,5 +1792,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         public int Aberration { get; } = RL.GetShaderLocation(Shader, "u_aberration");
         public int AberrationOn { get; } = RL.GetShaderLocation(Shader, "u_aberrationOn");
         public int BlurStep { get; } = RL.GetShaderLocation(Shader, "u_blurStep");
+        public int ShadowOn { get; } = RL.GetShaderLocation(Shader, "u_shadowOn");
+        public int ShadowMapLoc { get; } = RL.GetShaderLocation(Shader, "u_shadowMap");
+        public int ShadowMatrix { get; } = RL.GetShaderLocation(Shader, "u_shadowMatrix");
+        public int ShadowParams { get; } = RL.GetShaderLocation(Shader, "u_shadowParams");
+        public int ShadowBias { get; } = RL.GetShaderLocation(Shader, "u_shadowBias");
     }
 }

@@ -37,13 +37,15 @@ internal static class ShaderLibrary
         """;
 
     // The same vertex stage for instanced draws: the model matrix comes per instance, mvp is view × projection.
+    // Every instanced program takes the matrix at one fixed location: raylib marks those attributes per instance on
+    // the mesh's vertex array, so a second program with it elsewhere would turn the first one's normals per instance.
     private const string LitInstancedVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in mat4 instanceTransform;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec4 u_mainTexST;
         out vec3 fragPosition;
@@ -65,6 +67,35 @@ internal static class ShaderLibrary
         }
         """;
 
+    // The sun's depth map: only the depth is written, through one program for single and one for instanced draws.
+    public const string ShadowDepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string ShadowDepthInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 10) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string ShadowDepthFragment = """
+        #version 330
+        void main()
+        {
+        }
+        """;
+
     /// <summary>Name of the per-instance model matrix attribute of instanced programs.</summary>
     public const string InstanceTransform = "instanceTransform";
 
@@ -80,9 +111,40 @@ internal static class ShaderLibrary
         uniform vec3 u_cameraPos;
         uniform vec4 u_fogColor;
         uniform vec4 u_fogParams;
+        uniform sampler2DShadow u_shadowMap;
+        uniform mat4 u_shadowMatrix;
+        uniform int u_shadowOn;
+        // Texel size, soft (1) or hard (0), strength, distance of the sun's shadow map; then the depth bias.
+        uniform vec4 u_shadowParams;
+        uniform float u_shadowBias;
+        float sunShadow(vec3 n, vec3 p)
+        {
+            if (u_shadowOn != 1) return 1.0;
+            vec4 c = u_shadowMatrix * vec4(p + n * 0.04, 1.0);
+            vec3 s = c.xyz / c.w * 0.5 + 0.5;
+            if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0) return 1.0;
+            float z = s.z - u_shadowBias;
+            float lit;
+            if (u_shadowParams.y > 0.5)
+            {
+                // Four filtered taps a texel apart: each compares four texels, sixteen in all, for a soft edge.
+                float h = u_shadowParams.x;
+                lit = 0.25 * (texture(u_shadowMap, vec3(s.xy + vec2(-h, -h), z)) + texture(u_shadowMap, vec3(s.xy + vec2(h, -h), z))
+                    + texture(u_shadowMap, vec3(s.xy + vec2(-h, h), z)) + texture(u_shadowMap, vec3(s.xy + vec2(h, h), z)));
+            }
+            else
+            {
+                lit = texture(u_shadowMap, vec3(s.xy, z));
+            }
+
+            // Faded out toward the shadow distance, so the map's edge never shows as a line.
+            float fade = smoothstep(u_shadowParams.w * 0.75, u_shadowParams.w, length(p - u_cameraPos));
+            return mix(1.0 - u_shadowParams.z * (1.0 - lit), 1.0, fade);
+        }
         vec3 lighting(vec3 n, vec3 p)
         {
-            vec3 light = u_ambient + u_lightColor * max(dot(n, -u_lightDir), 0.0);
+            float sun = max(dot(n, -u_lightDir), 0.0);
+            vec3 light = u_ambient + u_lightColor * (sun > 0.0 ? sun * sunShadow(n, p) : 0.0);
         #ifndef SIMPLE
             for (int i = 0; i < 4; i++)
             {
@@ -136,7 +198,7 @@ internal static class ShaderLibrary
             if (u_specular.w > 0.0)
             {
                 vec3 h = normalize(-u_lightDir + normalize(u_cameraPos - fragPosition));
-                c += u_lightColor * u_specular.rgb * pow(max(dot(n, h), 0.0), u_specular.w);
+                c += u_lightColor * u_specular.rgb * pow(max(dot(n, h), 0.0), u_specular.w) * sunShadow(n, fragPosition);
             }
         #endif
             finalColor = vec4(applyFog(c, fragPosition), base.a);
@@ -155,12 +217,19 @@ internal static class ShaderLibrary
         uniform float u_time;
         out vec4 finalColor;
         """ + LightingAndFog + """
+        // A wave train fades out as its wavelength shrinks from about eighty pixels to twenty, or far water rings.
+        float waveFade(float k, float metresPerPixel)
+        {
+            return 1.0 - smoothstep(0.08, 0.3, k * metresPerPixel);
+        }
         void main()
         {
             vec2 p = fragPosition.xz;
+            vec2 footprint = fwidth(p);
+            float mpp = max(max(footprint.x, footprint.y), 0.0001);
             // Two crossing wave trains perturb the normal; no geometry moves.
-            float wx = cos(p.x * 0.35 + u_time * 1.3) * 0.12 + cos((p.x + p.y) * 0.8 + u_time * 2.1) * 0.05;
-            float wz = cos(p.y * 0.27 + u_time * 1.1) * 0.12 + cos((p.x - p.y) * 0.6 + u_time * 1.7) * 0.05;
+            float wx = cos(p.x * 0.35 + u_time * 1.3) * 0.12 * waveFade(0.35, mpp) + cos((p.x + p.y) * 0.8 + u_time * 2.1) * 0.05 * waveFade(1.13, mpp);
+            float wz = cos(p.y * 0.27 + u_time * 1.1) * 0.12 * waveFade(0.27, mpp) + cos((p.x - p.y) * 0.6 + u_time * 1.7) * 0.05 * waveFade(0.85, mpp);
             vec3 n = normalize(vec3(wx, 1.0, wz));
             vec3 v = normalize(u_cameraPos - fragPosition);
             float fresnel = pow(1.0 - max(dot(n, v), 0.0), 3.0);
@@ -291,11 +360,18 @@ internal static class ShaderLibrary
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 u_color;
+        uniform float u_cutoff;
         out vec4 finalColor;
         """ + ParticleFog + """
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * fragColor * u_color;
+            // A material's "_Cutoff" above 0 draws hard edges: a texel is either kept whole or dropped.
+            if (u_cutoff > 0.0)
+            {
+                if (c.a < u_cutoff) discard;
+                c.a = 1.0;
+            }
             finalColor = vec4(mix(u_fogColor.rgb, c.rgb, fogFactor(fragPosition)), c.a);
         }
         """;

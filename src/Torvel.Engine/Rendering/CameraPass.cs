@@ -32,6 +32,9 @@ public sealed class CameraPass : RenderPass
 
     public List<LightData> Lights { get; } = [];
 
+    /// <summary>The sun's shadow map this camera reads, drawn just before it; null where the level has none.</summary>
+    public ShadowPass? Shadow { get; set; }
+
     /// <summary>Opaque draws first (queue, then front to back), then transparent ones (back to front).</summary>
     public List<DrawItem> Draws { get; } = [];
 
@@ -58,5 +61,6 @@ public sealed class CameraPass : RenderPass
         Target = default;
         TargetName = "";
         InvertCulling = false;
+        Shadow = null;
     }
 }

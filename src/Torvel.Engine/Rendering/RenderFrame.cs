@@ -6,7 +6,9 @@ public sealed class RenderFrame
 {
     private readonly List<CameraPass> _cameraPool = [];
     private readonly List<BlitPass> _blitPool = [];
+    private readonly List<ShadowPass> _shadowPool = [];
     private int _camerasUsed;
+    private int _shadowsUsed;
     private int _blitsUsed;
 
     public int FrameIndex { get; internal set; }
@@ -61,6 +63,19 @@ public sealed class RenderFrame
         return pass;
     }
 
+    public ShadowPass AddShadowPass()
+    {
+        if (_shadowsUsed == _shadowPool.Count)
+        {
+            _shadowPool.Add(new ShadowPass());
+        }
+
+        var pass = _shadowPool[_shadowsUsed++];
+        pass.Reset();
+        Passes.Add(pass);
+        return pass;
+    }
+
     public BlitPass AddBlitPass()
     {
         if (_blitsUsed == _blitPool.Count)
@@ -81,6 +96,7 @@ public sealed class RenderFrame
         Passes.Clear();
         _camerasUsed = 0;
         _blitsUsed = 0;
+        _shadowsUsed = 0;
         Dynamic.Clear();
         Ui.Clear();
         Immediate.Clear();

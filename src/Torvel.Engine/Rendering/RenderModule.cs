@@ -316,7 +316,9 @@ public sealed class RenderModule : IWorldModule
 
         PreRender?.Invoke(cam);
         var target = effectSource ?? finalTarget;
+        var shadow = AddShadowPass(cam);
         var pass = Frame.AddCameraPass();
+        pass.Shadow = shadow;
         foreach (var g in Globals.Properties.Values)
         {
             var handle = g.Kind == MaterialPropertyKind.Texture ? Resources.TextureOf(g.Texture) : default;
@@ -515,6 +517,122 @@ public sealed class RenderModule : IWorldModule
                 }
             }
         }
+    }
+
+    // How far behind the shadow box, toward the sun, casters still cast into it: an aircraft well above the sea.
+    private const float ShadowCasterReach = 400f;
+
+    // Only cameras that draw the picture itself get a shadow map: the water, reflection and foam buffers go without.
+    private ShadowPass? AddShadowPass(Camera cam)
+    {
+        var distance = Quality.ShadowDistance;
+        if (distance <= 0 || cam.targetTexture is not null || cam.orthographic)
+        {
+            return null;
+        }
+
+        Light? sun = null;
+        foreach (var l in _lights)
+        {
+            if (l.enabled && l.type == LightType.Directional && l.shadows != LightShadows.None && l.intensity > 0)
+            {
+                sun = l;
+                break;
+            }
+        }
+
+        if (sun is null)
+        {
+            return null;
+        }
+
+        var dir = Vector3.Normalize(sun.transform.forward);
+        if (dir.Y > -0.05f)
+        {
+            // A sun at or under the horizon lights nothing from above.
+            return null;
+        }
+
+        var camToWorld = cam.cameraToWorldMatrix;
+        var camPos = camToWorld.Translation;
+        var forward = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, camToWorld));
+        var reach = MathF.Min(distance, cam.farClipPlane);
+        var radius = reach * 0.6f;
+        var centre = camPos + (forward * (reach * 0.4f));
+        var size = distance > 100 ? 2048 : 1024;
+        var rotation = QuaternionUtil.LookRotation(dir, MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
+        var lightView = CameraMath.View(Vector3.Zero, rotation);
+
+        // The box moves across the light in whole texels, so shadow edges keep still while the camera moves.
+        var c = Vector3.Transform(centre, lightView);
+        var texel = 2f * radius / size;
+        c.X = MathF.Floor(c.X / texel) * texel;
+        c.Y = MathF.Floor(c.Y / texel) * texel;
+        var back = c.Z - radius - ShadowCasterReach;
+        var view = lightView * Matrix4x4.CreateTranslation(-c.X, -c.Y, -back);
+        var depth = (2f * radius) + ShadowCasterReach;
+
+        var pass = Frame.AddShadowPass();
+        pass.CameraName = cam.name;
+        pass.View = view;
+        pass.Projection = CameraMath.OrthographicLH(radius, 1f, 0f, depth);
+        pass.Distance = reach;
+        pass.MapSize = size;
+        pass.TargetWidth = size;
+        pass.TargetHeight = size;
+        pass.Soft = sun.shadows == LightShadows.Soft;
+        pass.Strength = System.Math.Clamp(sun.intensity, 0f, 1f);
+        var mask = cam.cullingMask;
+        var order = 0;
+        foreach (var r in _meshRenderers)
+        {
+            if (!r.enabled || r.shadowCastingMode == ShadowCastingMode.Off || (mask & (1 << r.gameObject.layer)) == 0 || r.Mesh is not { } mesh || mesh.vertexCount == 0)
+            {
+                continue;
+            }
+
+            var worldMatrix = r.transform.localToWorldMatrix;
+            var b = mesh.bounds.Transformed(worldMatrix);
+            var p = Vector3.Transform(b.center, view);
+            var extent = b.extents.Length();
+            if (MathF.Abs(p.X) > radius + extent || MathF.Abs(p.Y) > radius + extent || p.Z < -extent || p.Z > depth + extent)
+            {
+                continue;
+            }
+
+            var handle = Resources.MeshOf(mesh);
+            for (var s = 0; s < mesh.subMeshCount; s++)
+            {
+                if (r.MaterialAt(s) is not { } mat)
+                {
+                    continue;
+                }
+
+                var snap = Resources.SnapshotOf(mat);
+                if (snap.Queue < RenderQueues.Geometry || snap.Queue > RenderQueues.GeometryLast || snap.Blend != BlendMode.Opaque)
+                {
+                    continue;
+                }
+
+                pass.Casters.Add(new DrawItem { Mesh = handle, SubMesh = s, Material = snap, World = worldMatrix, Queue = snap.Queue, Order = order++, Name = r.name });
+            }
+        }
+
+        pass.Casters.Sort(s_compareCasters);
+        return pass;
+    }
+
+    private static readonly Comparison<DrawItem> s_compareCasters = CompareCasters;
+
+    private static int CompareCasters(DrawItem a, DrawItem b)
+    {
+        var d = a.Mesh.Id.CompareTo(b.Mesh.Id);
+        if (d == 0)
+        {
+            d = a.SubMesh.CompareTo(b.SubMesh);
+        }
+
+        return d != 0 ? d : a.Order.CompareTo(b.Order);
     }
 
     // Opaque draws of one queue, mesh, sub-mesh and material are drawn together wherever the first of them sits: the

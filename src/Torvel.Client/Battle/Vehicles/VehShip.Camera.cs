@@ -81,12 +81,100 @@ public sealed partial class VehShip
         }
 
         cameraControl = control;
+        FitCameraViews(camera.nearClipPlane);
         control.enabled = true;
         control.ObjectPrefab = gameObject;
         control.Vehicle = this;
         control.TranslateTargetObject = _cameraViewObject.Length > 0 ? _cameraViewObject[0] : null;
         control.FrontalVeiwObject = Frontal;
     }
+
+    // Room kept between the model and the camera's near plane (its corners reach past the plane's distance).
+    private const float CameraMargin = 1f;
+
+    /// <summary>
+    /// The nearest an orbiting camera may come to the vehicle's origin: the farthest point of its model from there,
+    /// the main camera's near plane and a margin.
+    /// </summary>
+    public float CameraClearance()
+    {
+        var near = Camera.main is { } camera ? camera.nearClipPlane : 1f;
+        var box = ModelBox();
+        var reach = box is { } b ? Vector3.Max(Vector3.Abs(b.min), Vector3.Abs(b.max)).Length() : 0f;
+        return reach + (near * 1.5f) + CameraMargin;
+    }
+
+    /// <summary>
+    /// Moves the view anchors that fall inside the model (a long bomber's tail past a fighter's chase distance) back
+    /// behind it, far enough that the near plane stays clear; the orbit view keeps the same distance from the origin.
+    /// </summary>
+    public void FitCameraViews(float near)
+    {
+        if (ModelBox() is not { } box)
+        {
+            return;
+        }
+
+        var clearance = (near * 1.5f) + CameraMargin;
+        var keepOut = new Bounds(box.center, box.size + new Vector3(clearance * 2));
+        foreach (var anchor in _cameraViewObject)
+        {
+            if (anchor is null || !anchor || anchor.parent != transform)
+            {
+                continue;
+            }
+
+            var at = anchor.localPosition;
+            if (keepOut.Contains(at))
+            {
+                anchor.localPosition = at with { Z = keepOut.min.Z };
+            }
+        }
+
+        var reach = Vector3.Max(Vector3.Abs(box.min), Vector3.Abs(box.max)).Length() + clearance;
+        cameraDistanceMin = MathF.Max(cameraDistanceMin, reach);
+        cameraDistanceMax = MathF.Max(cameraDistanceMax, cameraDistanceMin);
+        cameraDistance = Mathf.Clamp(cameraDistance, cameraDistanceMin, cameraDistanceMax);
+    }
+
+    // The box of the vehicle's meshes in its own space; null before the model is built.
+    private Bounds? ModelBox()
+    {
+        var root = transform;
+        Matrix4x4.Invert(root.localToWorldMatrix, out var toLocal);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        gameObject.GetComponentsInChildren(_modelRenderers);
+        foreach (var renderer in _modelRenderers)
+        {
+            if (!renderer.enabled || renderer.GetComponent<MeshFilter>()?.sharedMesh is not { vertexCount: > 0 } mesh)
+            {
+                continue;
+            }
+
+            var b = mesh.bounds;
+            var toRoot = renderer.transform.localToWorldMatrix * toLocal;
+            for (var i = 0; i < 8; i++)
+            {
+                var corner = new Vector3((i & 1) == 0 ? b.min.X : b.max.X, (i & 2) == 0 ? b.min.Y : b.max.Y, (i & 4) == 0 ? b.min.Z : b.max.Z);
+                var p = Vector3.Transform(corner, toRoot);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+        }
+
+        _modelRenderers.Clear();
+        if (min.X > max.X)
+        {
+            return null;
+        }
+
+        var box = default(Bounds);
+        box.SetMinMax(min, max);
+        return box;
+    }
+
+    private readonly List<MeshRenderer> _modelRenderers = [];
 
     /// <summary>Selects view 0 to 3 with a smoothness and a field of view; the same view again changes nothing.</summary>
     public void SwitchCameraView(int view, bool snap, float smoothness, float fieldOfView)

@@ -56,6 +56,7 @@ public static class EnvironmentKit
         {
             light.type = LightType.Directional;
             light.color = new Color(1f, 0.96f, 0.88f);
+            light.shadows = LightShadows.Soft;
         }));
         sky.Child(MoonLightName, l => l.Add<Light>(light =>
         {

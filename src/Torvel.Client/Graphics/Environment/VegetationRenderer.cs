@@ -16,6 +16,11 @@ public sealed class VegetationRenderer : Script
     private AutoApplySettingValue<int>? _level;
     private Action? _apply;
 
+    /// <summary>Alpha below which a plant's texel is dropped when soft vegetation is off.</summary>
+    public const float HardEdgeCutoff = 0.5f;
+
+    private bool? _soft;
+
     /// <summary>True at the top stored graphics level only.</summary>
     public static bool VegetationEnabled => GameSettingsStore.Current.QualityLevel.Value > 1;
 
@@ -30,6 +35,19 @@ public sealed class VegetationRenderer : Script
         _level = GameSettingsStore.Current.QualityLevel;
         _apply ??= ApplyQuality;
         _level.Changed += _apply;
+    }
+
+    // Soft vegetation blends the plants' edges into what is behind; off, each texel is kept whole or dropped.
+    protected override void LateUpdate()
+    {
+        var soft = QualitySettings.softVegetation;
+        if (_soft == soft || _renderer?.sharedMaterial is not { } material)
+        {
+            return;
+        }
+
+        _soft = soft;
+        material.SetFloat("_Cutoff", soft ? 0f : HardEdgeCutoff);
     }
 
     protected override void OnDestroy()

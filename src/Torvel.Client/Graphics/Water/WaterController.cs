@@ -56,6 +56,12 @@ public sealed class WaterController : Script
             _renderer.sharedMaterial = _waterMaterial;
         }
 
+        if (_renderer is not null)
+        {
+            // The surface lies under everything the sun's map covers; casting would only cost a full-map fill.
+            _renderer.shadowCastingMode = ShadowCastingMode.Off;
+        }
+
         GameSettingsStore.Current.QualityLevel.Changed += ApplyQuality;
         ApplyQuality();
         MakeNoReflectionCopy();

@@ -61,7 +61,27 @@ public static class WaterShaders
         uniform vec4 _LightDir;
         uniform vec4 _LightCol;
         uniform vec4 _ShallowColor;
+        uniform sampler2DShadow u_shadowMap;
+        uniform mat4 u_shadowMatrix;
+        uniform int u_shadowOn;
+        uniform vec4 u_shadowParams;
+        uniform float u_shadowBias;
         out vec4 finalColor;
+        // The sun's shadow map where the level draws one (the renderer fills these as for its own lit programs):
+        // what stands between the sun and the sea darkens its sunlit colour and takes its glint.
+        float sunShadow(vec3 p)
+        {
+            if (u_shadowOn != 1) return 1.0;
+            vec4 c = u_shadowMatrix * vec4(p, 1.0);
+            vec3 s = c.xyz / c.w * 0.5 + 0.5;
+            if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0) return 1.0;
+            float z = s.z - u_shadowBias;
+            float h = u_shadowParams.x;
+            float lit = 0.25 * (texture(u_shadowMap, vec3(s.xy + vec2(-h, -h), z)) + texture(u_shadowMap, vec3(s.xy + vec2(h, -h), z))
+                + texture(u_shadowMap, vec3(s.xy + vec2(-h, h), z)) + texture(u_shadowMap, vec3(s.xy + vec2(h, h), z)));
+            float fade = smoothstep(u_shadowParams.w * 0.75, u_shadowParams.w, length(p - u_cameraPos));
+            return mix(1.0 - u_shadowParams.z * (1.0 - lit), 1.0, fade);
+        }
         vec3 applyFog(vec3 c, vec3 p)
         {
             if (u_fogParams.x < 0.5) return c;
@@ -72,14 +92,22 @@ public static class WaterShaders
             else f = exp(-(u_fogParams.y * d) * (u_fogParams.y * d));
             return mix(u_fogColor.rgb, c, f);
         }
+        // A wave train a few pixels long would alias into rings far out and read as a lattice of glints from high up:
+        // each one fades out as its wavelength shrinks from about eighty pixels to twenty (k: angular frequency per metre).
+        float waveFade(float k, float metresPerPixel)
+        {
+            return 1.0 - smoothstep(0.08, 0.3, k * metresPerPixel);
+        }
         void main()
         {
             vec2 p = fragPosition.xz;
-            float wx = cos(p.x * 0.35 + u_time * 1.3) * 0.12 + cos((p.x + p.y) * 0.8 + u_time * 2.1) * 0.05;
-            float wz = cos(p.y * 0.27 + u_time * 1.1) * 0.12 + cos((p.x - p.y) * 0.6 + u_time * 1.7) * 0.05;
+            vec2 footprint = fwidth(p);
+            float mpp = max(max(footprint.x, footprint.y), 0.0001);
+            float wx = cos(p.x * 0.35 + u_time * 1.3) * 0.12 * waveFade(0.35, mpp) + cos((p.x + p.y) * 0.8 + u_time * 2.1) * 0.05 * waveFade(1.13, mpp);
+            float wz = cos(p.y * 0.27 + u_time * 1.1) * 0.12 * waveFade(0.27, mpp) + cos((p.x - p.y) * 0.6 + u_time * 1.7) * 0.05 * waveFade(0.85, mpp);
         #ifdef FOAM
-            wx += cos(p.x * 1.9 - p.y * 0.7 + u_time * 3.1) * 0.03;
-            wz += cos(p.y * 2.3 + p.x * 0.4 + u_time * 2.7) * 0.03;
+            wx += cos(p.x * 1.9 - p.y * 0.7 + u_time * 3.1) * 0.03 * waveFade(2.03, mpp);
+            wz += cos(p.y * 2.3 + p.x * 0.4 + u_time * 2.7) * 0.03 * waveFade(2.33, mpp);
         #endif
             vec3 n = normalize(vec3(wx, 1.0, wz));
             vec3 v = normalize(u_cameraPos - fragPosition);
@@ -90,8 +118,9 @@ public static class WaterShaders
             vec2 screen = fragClip.xy / fragClip.w * 0.5 + 0.5;
 
             vec4 below = texture(_WaterBuffer, screen);
-            vec3 deep = u_color.rgb * (u_ambient + sunCol * max(dot(n, -sunDir), 0.0));
-            vec3 shallow = mix(_ShallowColor.rgb, below.rgb, 0.3) * (u_ambient + sunCol * 0.8);
+            float shade = sunShadow(fragPosition);
+            vec3 deep = u_color.rgb * (u_ambient + sunCol * max(dot(n, -sunDir), 0.0) * shade);
+            vec3 shallow = mix(_ShallowColor.rgb, below.rgb, 0.3) * (u_ambient + sunCol * 0.8 * mix(0.6, 1.0, shade));
             vec3 water = mix(deep, shallow, below.a * 0.65);
 
             vec3 sky = u_fogColor.rgb * 0.9 + vec3(0.1);
@@ -101,7 +130,7 @@ public static class WaterShaders
             vec3 c = mix(water, reflected, reflectAmount);
 
             vec3 h = normalize(-sunDir + v);
-            c += sunCol * pow(max(dot(n, h), 0.0), 80.0) * 0.6;
+            c += sunCol * pow(max(dot(n, h), 0.0), 80.0) * 0.6 * shade;
         #ifdef FOAM
             vec2 texel = vec2(dFdx(screen.x), dFdy(screen.y));
             float edge = 0.0;
@@ -113,7 +142,7 @@ public static class WaterShaders
                     edge = max(edge, texture(_FoamBuffer, screen + vec2(i, j) * 2.0 * abs(texel)).a);
                 }
             }
-            float breakUp = 0.6 + 0.4 * sin(p.x * 1.7 + u_time * 1.5) * sin(p.y * 1.3 - u_time * 1.1);
+            float breakUp = 0.6 + 0.4 * sin(p.x * 1.7 + u_time * 1.5) * sin(p.y * 1.3 - u_time * 1.1) * waveFade(1.7, mpp);
             c = mix(c, vec3(0.95, 0.97, 1.0) * (u_ambient + sunCol), clamp(edge * breakUp, 0.0, 1.0) * 0.85);
         #endif
             finalColor = vec4(applyFog(c, fragPosition), 1.0);

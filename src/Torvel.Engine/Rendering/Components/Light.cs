@@ -15,7 +15,7 @@ public sealed class Light : Behaviour
     /// <summary>Stored: spot lights draw as point lights.</summary>
     public float spotAngle { get; set; } = 30f;
 
-    /// <summary>Stored only: shadows are not drawn.</summary>
+    /// <summary>A directional light other than None casts the sun's shadow map where the quality level has a shadow distance; Soft filters its edges.</summary>
     public LightShadows shadows { get; set; }
 
     public int cullingMask { get; set; } = -1;
@@ -35,7 +35,7 @@ public sealed class Light : Behaviour
     }
 }
 
-/// <summary>Shadow kinds a light can ask for (stored only).</summary>
+/// <summary>Shadow kinds a light can ask for.</summary>
 public enum LightShadows
 {
     None,

@@ -1,6 +1,6 @@
 namespace Torvel.Engine.Rendering;
 
-/// <summary>Whether a renderer casts shadows; stored only, the renderer draws no shadow maps.</summary>
+/// <summary>Whether a renderer casts shadows; mesh renderers cast unless Off, skinned ones never do.</summary>
 public enum ShadowCastingMode
 {
     Off = 0,

@@ -70,6 +70,27 @@ public sealed class VegetationRendererTests
     }
 
     [Fact]
+    public void SoftVegetationBlendsThePlantsEdgesAndOffCutsThemHard()
+    {
+        using var host = TestHost.Create();
+        Level.SetValue(2);
+        var (_, _, renderer) = Island(3);
+        var material = Material.Create(BuiltinShaders.ParticlesAlpha);
+        renderer.sharedMaterial = material;
+        host.Step();
+        Assert.True(QualitySettings.softVegetation);
+        Assert.Equal(0f, material.GetFloat("_Cutoff"));
+
+        QualitySettings.softVegetation = false;
+        host.Step();
+        Assert.Equal(VegetationRenderer.HardEdgeCutoff, material.GetFloat("_Cutoff"));
+
+        QualitySettings.softVegetation = true;
+        host.Step();
+        Assert.Equal(0f, material.GetFloat("_Cutoff"));
+    }
+
+    [Fact]
     public void TheRenderersStateIsLeftAloneAtStart()
     {
         using var host = TestHost.Create();

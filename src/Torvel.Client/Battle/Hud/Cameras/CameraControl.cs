@@ -195,6 +195,7 @@ public sealed class CameraControl : Script
         if (_orbit is { } orbit && orbit)
         {
             orbit.Target = target;
+            orbit.MinimumDistance = target is not null && target && target.GetComponent<VehShip>() is { } vehicle ? vehicle.CameraClearance() : 0;
             // The orbit starts from the rig's view, so switching to it does not jump.
             if (on && !orbit.enabled)
             {

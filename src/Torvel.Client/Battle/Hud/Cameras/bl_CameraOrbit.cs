@@ -62,6 +62,12 @@ public sealed class bl_CameraOrbit : bl_CameraBase
     /// </summary>
     public int CollisionMask = ~((1 << LayerMask.Player) | (1 << LayerMask.PlayerCollision) | (1 << LayerMask.IgnoreRaycast));
 
+    /// <summary>
+    /// The nearest the camera comes to the target, whatever the preset allows: the reach of the orbited aircraft's
+    /// model and the near plane, so the view never starts in or cuts through it (0 leaves the preset's bound).
+    /// </summary>
+    public float MinimumDistance;
+
     private GameTemplateSet? _templates;
     private bl_CameraOrbitPreset? _ownPreset;
     private float _yaw;
@@ -268,8 +274,11 @@ public sealed class bl_CameraOrbit : bl_CameraBase
         _pitch = OrbitUtils.ClampAngle(_pitch, limits.X, limits.Y);
         var rotation = QuaternionUtil.Euler(_pitch, _yaw, 0);
 
-        var clamp = Preset._distanceClamp;
+        var clamp = Clearance(Preset._distanceClamp);
         _targetDistance = Mathf.Clamp(_targetDistance - (ScrollSensitivity * (MouseScrollWheel - (MobileScroll * MobileSpeedMultiply))), clamp.X, clamp.Y);
+
+        // The zoom eases between distances outside the model; it never travels out from inside it.
+        Distance = MathF.Max(Distance, MinimumDistance);
         var point = target.position + (Vector3.UnitY * Preset._verticalOffset);
         if (!Preset._detectCollision)
         {
@@ -464,6 +473,12 @@ public sealed class bl_CameraOrbit : bl_CameraBase
         }
     }
 
+    private Vector2 Clearance(Vector2 clamp)
+    {
+        var near = MathF.Max(clamp.X, MinimumDistance);
+        return new Vector2(near, MathF.Max(clamp.Y, near));
+    }
+
     private IEnumerator EnableFovAnimationLater()
     {
         yield return new WaitForSeconds(DelayStartFog);
@@ -473,7 +488,7 @@ public sealed class bl_CameraOrbit : bl_CameraBase
     private IEnumerator SetDistanceLater(float distance)
     {
         yield return new WaitForSeconds(SetDistanceDelay);
-        var clamp = Preset._distanceClamp;
+        var clamp = Clearance(Preset._distanceClamp);
         _targetDistance = Mathf.Clamp(distance, clamp.X, clamp.Y);
         _setDistance = null;
     }
