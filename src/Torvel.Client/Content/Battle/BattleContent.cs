@@ -23,6 +23,9 @@ public static class BattleContent
     public const string VehicleTemplate = cVPhotonGame.PlayerPrefabName;
 
     public const string FlareEffectTemplate = "Effects/Flares";
+
+    /// <summary>The repair consumable: once placed on a vehicle it mends it and plays its start sound.</summary>
+    public const string RepairConsumableTemplate = "Consumables/Cons_Repair";
     public const string ProjectilePrefix = "Projectiles/";
 
     /// <summary>The built-in cannons: id, reload between series (seconds), spread of the two fire points.</summary>
@@ -123,6 +126,11 @@ public static class BattleContent
 
         BattleNoticeContent.Register(t);
         t.Register(FlareEffectTemplate, BuildFlareEffect);
+        t.Register(RepairConsumableTemplate, static b => b.Root.Add<Cons_Repair>(c =>
+        {
+            c._abName = "repair";
+            c._abSound = GameSounds.Ability();
+        }));
         foreach (var (id, itemName, lifetime, distance) in FlareLaunchers)
         {
             t.Register(id, b => BuildFlareLauncher(b, world, id, itemName, lifetime, distance));
