@@ -198,17 +198,23 @@ public static class Program
             world.Step(dt);
             if (options.Texts)
             {
+                string shownIn;
+                using (world.Enter())
+                {
+                    shownIn = Torvel.Client.Ui.Framework.TorvelLocalization.Package.CurrentLanguage;
+                }
+
                 foreach (var (at, file) in options.Shots ?? [])
                 {
                     if (at == frame)
                     {
-                        ShotTexts.Write(ShotTexts.FileFor(file), render.Frame, render.Frame.ScreenWidth, render.Frame.ScreenHeight);
+                        ShotTexts.Write(ShotTexts.FileFor(file), render.Frame, render.Frame.ScreenWidth, render.Frame.ScreenHeight, shownIn);
                     }
                 }
 
                 if (options.Frames is { } lastFrame && frame == lastFrame - 1 && options.Screenshot is { } lastShot)
                 {
-                    ShotTexts.Write(ShotTexts.FileFor(lastShot), render.Frame, render.Frame.ScreenWidth, render.Frame.ScreenHeight);
+                    ShotTexts.Write(ShotTexts.FileFor(lastShot), render.Frame, render.Frame.ScreenWidth, render.Frame.ScreenHeight, shownIn);
                 }
             }
 
