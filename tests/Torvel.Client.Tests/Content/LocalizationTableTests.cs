@@ -11,7 +11,7 @@ public sealed partial class LocalizationTableTests
     // Terms whose English text is the term itself and whose word is the same in a language ("*": in every one).
     private static readonly Dictionary<string, string[]> s_sameWord = new(StringComparer.Ordinal)
     {
-        ["*"] = ["OK", "..."],
+        ["*"] = ["OK", "...", "KM/H"],
         ["de_DE"] = ["Assist", "Mission", "MISSION", "Server", "Audio"],
         ["fr_FR"] = ["Mission", "MISSION", "Suicide", "Audio"],
         ["it_IT"] = ["Assist", "Server", "ON", "OFF", "Audio"],
