@@ -7,6 +7,21 @@ namespace Torvel.Client.Tests.Menu.Hangar;
 public sealed class CV_ItemNameTests
 {
     [Fact]
+    public void EveryItemOfTheCatalogueWithATextInTheTableIsNamedAsItsEnglishReads()
+    {
+        // A name that differs from the table's English would stay English in every language.
+        using var hangar = new HangarFixture();
+        using (hangar.Host.Enter())
+        {
+            var package = Torvel.Client.Ui.Framework.TorvelLocalization.Package;
+            var named = hangar.Loadout.Items.Select(static i => i.GetComponent<CV_Item>()!)
+                .Where(i => package.TextIn(i.itemId(), "en_US").Length > 0).ToList();
+            Assert.True(named.Count >= 10, named.Count + " items with a text");
+            Assert.All(named, i => Assert.Equal(package.TextIn(i.itemId(), "en_US"), i._displayName));
+        }
+    }
+
+    [Fact]
     public void AnItemsNameReadsInThePlayersLanguageAndALabelShowingItFollowsAChange()
     {
         using var host = TestHost.Create();
