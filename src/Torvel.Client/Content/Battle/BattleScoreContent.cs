@@ -203,7 +203,8 @@ public static class BattleScoreContent
         Place(element.rankImage.rectTransform, 16);
         element.rankText = Cell(row.transform, "RankText", 42, 28, TextAnchor.MiddleCenter, 16);
         element.nicknameTextField = Cell(row.transform, "Nickname", 145, 170, TextAnchor.MiddleLeft, 20);
-        element.tierName = Cell(row.transform, "Tier", 232, 50, TextAnchor.MiddleCenter, 14);
+        // A longer tier name (another language's) is drawn smaller rather than broken over two lines.
+        element.tierName = UiFactory.FitDown(Cell(row.transform, "Tier", 232, 50, TextAnchor.MiddleCenter, 14));
         element.tierName.color = new Color(1f, 0.85f, 0.4f, 1);
         element.pointsScoreTextField = Cell(row.transform, "Points", 270, 40, TextAnchor.MiddleCenter, 20);
         element.fragScoreTextField = Cell(row.transform, "Frags", 315, 30, TextAnchor.MiddleCenter, 20);
