@@ -7,7 +7,7 @@ namespace Torvel.Game;
 /// <summary>Command-line options for scripted runs.</summary>
 public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, string? Script = null)
 {
-    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file] [--quality N] [--seed N] [--computer-aircraft N] [--room-server HOST:PORT] [--games-sign-in on|off] [--chat HOST:PORT|off] [--backend http://127.0.0.1:PORT --backend-settings FILE] [--language CODE] [--clock YYYY-MM-DDTHH:MM:SSZ] [--texts] [--dev] [--fail-startup-task NAME]";
+    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file] [--quality N] [--seed N] [--computer-aircraft N] [--room-server HOST:PORT] [--games-sign-in on|off] [--chat HOST:PORT|off] [--backend http://127.0.0.1:PORT --backend-settings FILE] [--language CODE] [--clock YYYY-MM-DDTHH:MM:SSZ] [--texts] [--sound-file FILE.wav] [--soundtrack on|off] [--dev] [--fail-startup-task NAME]";
 
     /// <summary>Seed of the engine's random draws, so a scripted run repeats itself; none seeds from the clock.</summary>
     public int? Seed { get; init; }
@@ -66,6 +66,15 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
     /// <summary>Beside every screenshot, a ".texts.json" file lists each text drawn in that frame with its rectangle and widget (--texts).</summary>
     public bool Texts { get; init; }
 
+    /// <summary>
+    /// The game's sound goes into a recording instead of the sound card and is written to this WAV file when the run ends
+    /// (--sound-file): the mix a player would hear, frame by frame, with nothing played aloud.
+    /// </summary>
+    public string? SoundFile { get; init; }
+
+    /// <summary>The soundtrack switch for the run, as the Settings switch sets it (--soundtrack on|off); none keeps the stored one.</summary>
+    public bool? Soundtrack { get; init; }
+
     public static bool TryParse(string[] args, out GameOptions options, out string error)
     {
         var scene = BootContent.FirstSceneName;
@@ -91,6 +100,8 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
         string? backendSettings = null;
         DateTime? clock = null;
         var texts = false;
+        string? soundFile = null;
+        bool? soundtrack = null;
         error = "";
         options = new GameOptions(scene, null, null);
         for (var i = 0; i < args.Length; i++)
@@ -250,6 +261,30 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
                 case "--texts":
                     texts = true;
                     break;
+                case "--sound-file":
+                    soundFile = Next();
+                    if (soundFile is not { Length: > 0 } || !soundFile.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+                    {
+                        error = "--sound-file needs a file ending in .wav.";
+                        return false;
+                    }
+
+                    break;
+                case "--soundtrack":
+                    switch (Next())
+                    {
+                        case "on":
+                            soundtrack = true;
+                            break;
+                        case "off":
+                            soundtrack = false;
+                            break;
+                        default:
+                            error = "--soundtrack needs on or off.";
+                            return false;
+                    }
+
+                    break;
                 case "--seed":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var seedValue))
                     {
@@ -304,7 +339,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
             return false;
         }
 
-        options = new GameOptions(scene, frames, screenshot, script) { Backend = backend, BackendSettings = backendSettings, DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile, Quality = quality, Seed = seed, ComputerAircraft = computerAircraft, Secondary = secondary, RoomServer = roomServer, GamesSignIn = gamesSignIn, ChatServer = chatServer, ChatOff = chatOff, Dev = dev, FailStartupTask = failStartupTask, Language = language, Clock = clock, Texts = texts };
+        options = new GameOptions(scene, frames, screenshot, script) { Backend = backend, BackendSettings = backendSettings, DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile, Quality = quality, Seed = seed, ComputerAircraft = computerAircraft, Secondary = secondary, RoomServer = roomServer, GamesSignIn = gamesSignIn, ChatServer = chatServer, ChatOff = chatOff, Dev = dev, FailStartupTask = failStartupTask, Language = language, Clock = clock, Texts = texts, SoundFile = soundFile, Soundtrack = soundtrack };
         return true;
     }
 }

@@ -103,7 +103,9 @@ public static class Program
         world.Input.CursorControl = window;
         Compose(world, options);
         var render = world.AddModule(new RenderModule(window.Renderer));
-        world.AddModule(new AudioModule(window.Audio));
+        // With --sound-file the mix goes into memory as the frames step, not to the sound card, and is written at the end.
+        var recording = options.SoundFile is null ? null : new RecordingAudioBackend();
+        world.AddModule(new AudioModule(recording ?? (IAudioBackend)window.Audio));
         render.DefaultFont = window.Renderer.LoadFont(FontPath("DejaVuSans.ttf"), 40, FontCodepoints.LatinAndCyrillic());
         render.AddFont(new Typeface("DejaVu Sans", render.DefaultFont));
         render.AddFont(new Typeface("DejaVu Serif", window.Renderer.LoadFont(FontPath("DejaVuSerif.ttf"), 40, FontCodepoints.LatinAndCyrillic())));
@@ -142,6 +144,19 @@ public static class Program
             var sinceStart = DateTime.UtcNow - processStarted;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Scene {scene.name} loaded at frame {frame}, {sinceStart.TotalMilliseconds:F0} ms after start"));
             untilReached |= string.Equals(scene.name, options.UntilScene, StringComparison.Ordinal);
+
+            // --soundtrack sets each scene's soundtrack switch as it loads, before its first track is picked.
+            if (options.Soundtrack is { } soundtrack)
+            {
+                using (world.Enter())
+                {
+                    if (Torvel.Client.Menu.Options.CV_AudioSys.instance is { } audio)
+                    {
+                        audio.EnableSoundTrack(soundtrack);
+                        Console.WriteLine("Soundtrack of " + scene.name + ": " + (soundtrack ? "on" : "off"));
+                    }
+                }
+            }
         };
 
         // Scripted runs step a fixed 1/60 s so their screenshots do not depend on the machine's speed.
@@ -185,17 +200,23 @@ public static class Program
             world.Step(dt);
             if (options.Texts)
             {
+                string shownIn;
+                using (world.Enter())
+                {
+                    shownIn = Torvel.Client.Ui.Framework.TorvelLocalization.Package.CurrentLanguage;
+                }
+
                 foreach (var (at, file) in options.Shots ?? [])
                 {
                     if (at == frame)
                     {
-                        ShotTexts.Write(ShotTexts.FileFor(file), render.Frame, render.Frame.ScreenWidth, render.Frame.ScreenHeight);
+                        ShotTexts.Write(ShotTexts.FileFor(file), render.Frame, render.Frame.ScreenWidth, render.Frame.ScreenHeight, shownIn);
                     }
                 }
 
                 if (options.Frames is { } lastFrame && frame == lastFrame - 1 && options.Screenshot is { } lastShot)
                 {
-                    ShotTexts.Write(ShotTexts.FileFor(lastShot), render.Frame, render.Frame.ScreenWidth, render.Frame.ScreenHeight);
+                    ShotTexts.Write(ShotTexts.FileFor(lastShot), render.Frame, render.Frame.ScreenWidth, render.Frame.ScreenHeight, shownIn);
                 }
             }
 
@@ -229,6 +250,11 @@ public static class Program
 
         // Quit callbacks run (and preferences are saved) before the window goes away.
         world.Quit();
+        if (recording is not null && options.SoundFile is { } soundFile)
+        {
+            WriteRecording(recording, soundFile);
+        }
+
         if (options.Screenshot is { } path && !File.Exists(path))
         {
             Console.Error.WriteLine($"No screenshot was written to {path}.");
@@ -393,6 +419,25 @@ public static class Program
         json["LogServer"] = root + "/log/";
         json["LogServerEnabled"] = true;
         return json.ToJsonString();
+    }
+
+    /// <summary>Writes the run's recorded mix as a mono 16-bit WAV file.</summary>
+    private static void WriteRecording(RecordingAudioBackend recording, string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (Path.GetDirectoryName(full) is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var samples = new float[recording.Samples.Count];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = recording.Samples[i];
+        }
+
+        File.WriteAllBytes(full, WavCodec.Encode(AudioClip.FromSamples("recording", samples, 1, recording.SampleRate)));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Sound: {recording.Seconds:F1} s written to {full}"));
     }
 
     private static string FontPath(string file) => Path.Combine(AppContext.BaseDirectory, "Fonts", file);

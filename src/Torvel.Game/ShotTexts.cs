@@ -14,14 +14,19 @@ public static class ShotTexts
     /// <summary>The texts file that goes with a screenshot file.</summary>
     public static string FileFor(string screenshot) => Path.ChangeExtension(screenshot, ".texts.json");
 
-    /// <summary>Writes the texts of the frame's UI list and immediate-GUI list.</summary>
-    public static void Write(string file, RenderFrame frame, int screenWidth, int screenHeight)
+    /// <summary>Writes the texts of the frame's UI list and immediate-GUI list, and the language they were shown in.</summary>
+    public static void Write(string file, RenderFrame frame, int screenWidth, int screenHeight, string? language = null)
     {
         using var stream = File.Create(file);
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
         json.WriteNumber("screenWidth", screenWidth);
         json.WriteNumber("screenHeight", screenHeight);
+        if (language is { Length: > 0 })
+        {
+            json.WriteString("language", language);
+        }
+
         json.WriteStartArray("texts");
         WriteList(json, frame.Ui, "ui");
         WriteList(json, frame.Immediate, "gui");

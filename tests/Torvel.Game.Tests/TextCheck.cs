@@ -55,13 +55,45 @@ internal sealed class TextCheck
 
     private readonly HashSet<string> _ids;
 
-    public TextCheck(IEnumerable<string> ids) => _ids = new HashSet<string>(ids, StringComparer.Ordinal);
+    // Texts of the table in English that read otherwise in the language the stops were shown in (upper case).
+    private readonly HashSet<string> _english;
+
+    public TextCheck(IEnumerable<string> ids, IEnumerable<string>? english = null)
+    {
+        _ids = new HashSet<string>(ids, StringComparer.Ordinal);
+        _english = new HashSet<string>((english ?? []).Select(static e => e.ToUpperInvariant()), StringComparer.Ordinal);
+    }
+
+    /// <summary>
+    /// The English texts of the table that a player of <paramref name="language"/> should not read: those whose text in
+    /// that language is written and differs, less any word that is some other entry's text in that language.
+    /// </summary>
+    public static IReadOnlyCollection<string> EnglishLeftIn(string language, IEnumerable<(string English, string Translated)> rows)
+    {
+        var table = rows.Select(static r => (English: r.English.Trim(), Translated: r.Translated.Trim())).ToList();
+        var english = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (en, text) in table)
+        {
+            // A text without two letters (a number, "<", "%") is no word of any language.
+            if (text.Length > 0 && en.Count(char.IsLetter) >= 2 && !string.Equals(en.ToUpperInvariant(), text.ToUpperInvariant(), StringComparison.Ordinal))
+            {
+                english.Add(en.ToUpperInvariant());
+            }
+        }
+
+        foreach (var (_, text) in table)
+        {
+            english.Remove(text.ToUpperInvariant());
+        }
+
+        return english;
+    }
 
     /// <summary>
     /// The check with the game's own ids: every id of the built-in definitions, every localization key whose English
     /// text differs from it (a key on screen is an untranslated lookup), every ad placement.
     /// </summary>
-    public static TextCheck ForGame()
+    public static TextCheck ForGame(string? language = null)
     {
         var ids = new HashSet<string>(StringComparer.Ordinal);
         var pages = BuiltInDefinitions.ReadPages();
@@ -87,7 +119,22 @@ internal sealed class TextCheck
         }
 
         ids.UnionWith(Enum.GetNames<AdPlacement>());
-        return new TextCheck(ids);
+        if (language is null or "en_US")
+        {
+            return new TextCheck(ids);
+        }
+
+        var column = typeof(Torvel.Core.Definitions.LocalizationDef).GetField(language)
+            ?? throw new ArgumentException("The table has no column " + language + ".", nameof(language));
+        var rows = BuiltInDefinitions.LoadLocalization().LocalizationDef.Select(r => (r.en_US ?? "", column.GetValue(r) as string ?? ""));
+        return new TextCheck(ids, EnglishLeftIn(language, rows));
+    }
+
+    /// <summary>The language a --texts file says its stop was shown in; none for a file written before it said so.</summary>
+    public static string? LanguageOf(string file)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
+        return doc.RootElement.TryGetProperty("language", out var l) ? l.GetString() : null;
     }
 
     private static void CollectIds(JsonElement e, HashSet<string> ids)
@@ -153,6 +200,10 @@ internal sealed class TextCheck
             else if (s_shapes.FirstOrDefault(s => s.Shape.IsMatch(text)) is { Name: { } shape })
             {
                 failures.Add(new TextFailure(stop, "raw id", t.Widget, text, t.Rect, "the shape " + shape));
+            }
+            else if (_english.Contains(text.ToUpperInvariant()))
+            {
+                failures.Add(new TextFailure(stop, "English left", t.Widget, text, t.Rect, "the English text of the table, not the language's own"));
             }
 
             if (t.Clip is null && (t.Rect.xMin < -Slack || t.Rect.yMin < -Slack || t.Rect.xMax > width + Slack || t.Rect.yMax > height + Slack))

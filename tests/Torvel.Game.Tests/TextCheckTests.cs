@@ -71,6 +71,37 @@ public sealed class TextCheckTests : IDisposable
         Assert.Equal(raw, new TextCheck([]).Check("s", 1280, 720, texts).Any(f => f.Kind == "raw id"));
     }
 
+    [Theory]
+    [InlineData("Score", true)] // an English text whose German differs, as the table has it
+    [InlineData("SCORE", true)] // the same shaped to capitals
+    [InlineData("Punkte", false)] // its German text
+    [InlineData("Level", false)] // English, and German writes it the same
+    [InlineData("Mission", false)] // one entry's English, another entry's German
+    [InlineData("Sparrow", false)] // a name, the same in every language
+    [InlineData("<", false)] // no word
+    public void AnotherLanguagesTourRefusesEnglishTextsOfTheTableLeftOnScreen(string text, bool english)
+    {
+        (string, string)[] table = [("Score", "Punkte"), ("Level", "Level"), ("Mission", "Einsatz"), ("Task", "Mission"), ("Sparrow", "Sparrow"), ("<", "<"), ("Empty", "")];
+        var check = new TextCheck([], TextCheck.EnglishLeftIn("de_DE", table));
+        var texts = new List<DrawnText> { new("ui", text, new Rect(10, 10, 100, 20), "Canvas/T:Text", 1, new Rect(0, 0, 200, 40), null) };
+        Assert.Equal(english, check.Check("s", 1280, 720, texts).Any(f => f.Kind == "English left"));
+
+        // The English tour reads English.
+        Assert.DoesNotContain(s_game.Check("s", 1280, 720, texts), f => f.Kind == "English left");
+    }
+
+    [Fact]
+    public void TheGamesOwnTableGivesEveryLanguageItsEnglishLeftAndTheStopsTellTheirLanguage()
+    {
+        var german = TextCheck.ForGame("de_DE");
+        var texts = new List<DrawnText> { new("ui", "Settings", new Rect(10, 10, 100, 20), "Canvas/T:Text", 1, new Rect(0, 0, 200, 40), null) };
+        Assert.Contains(german.Check("s", 1280, 720, texts), f => f.Kind == "English left");
+        File.WriteAllText(_file, Fixture.Replace("\"screenHeight\": 720,", "\"screenHeight\": 720, \"language\": \"ru_RU\",", StringComparison.Ordinal));
+        Assert.Equal("ru_RU", TextCheck.LanguageOf(_file));
+        File.WriteAllText(_file, Fixture);
+        Assert.Null(TextCheck.LanguageOf(_file));
+    }
+
     [Fact]
     public void TheAllowListExcusesByStopAndWidgetOrKey()
     {

@@ -73,7 +73,9 @@ public sealed class TextCheckWindowTests
         var stops = Directory.GetFiles(TourRun.Folder, "*.texts.json").Order(StringComparer.Ordinal).ToArray();
         Assert.Equal(26, stops.Length);
         Assert.Equal(26, Directory.GetFiles(TourRun.Folder, "*.png").Length);
-        var check = TextCheck.ForGame();
+        // A tour in another language also refuses English texts of the table left on screen.
+        var language = stops.Select(TextCheck.LanguageOf).FirstOrDefault(static l => l is not null);
+        var check = TextCheck.ForGame(language);
         var allow = TextCheck.ReadAllowList(GameRun.SourceFile(Path.Combine("tests", "TextCheckAllowList.txt")));
         var failures = new List<TextFailure>();
         foreach (var file in stops)
@@ -83,6 +85,6 @@ public sealed class TextCheckWindowTests
             failures.AddRange(check.Check(stop, width, height, texts).Where(f => !allow.Any(a => a.Covers(f))));
         }
 
-        Assert.True(failures.Count == 0, "Texts the player should not read this way (stop | widget | text | why):\n" + string.Join("\n", failures));
+        Assert.True(failures.Count == 0, "Texts the player should not read this way (" + (language ?? "en_US") + "; stop | widget | text | why):\n" + string.Join("\n", failures));
     }
 }

@@ -121,6 +121,9 @@ public static class MenuContent
 
         public static AudioClip Show() => GameSounds.Click();
 
+        /// <summary>A menu button pressed.</summary>
+        public static AudioClip Click() => GameSounds.Click();
+
         public static AudioClip Equip() => Made("hangar_equip", static () => ToneFactory.Envelope(ToneFactory.Sweep("hangar_equip", 300, 180, 0.2f, 0.5f), 0.005f, 0.05f, 0.5f, 0.1f));
 
         public static AudioClip Paint() => Made("hangar_paint", static () => ToneFactory.Envelope(ToneFactory.Sweep("hangar_paint", 700, 900, 0.25f, 0.35f), 0.02f, 0.06f, 0.6f, 0.12f));
@@ -223,6 +226,15 @@ public static class MenuContent
         Rewards.RewardPopupContent.Build(scene);
         FeedbackContent.Build(scene);
         MenuTutorialContent.Build(scene, root);
+
+        // Every button of the menu clicks when pressed.
+        foreach (var button in rootObject.GetComponentsInChildren<Button>(true))
+        {
+            if (button.GetComponent<Torvel.Client.Battle.Hud.UiButton>() is null)
+            {
+                button.gameObject.AddComponent<Torvel.Client.Battle.Hud.UiButton>().OnClickAudio = Tones.Click();
+            }
+        }
 
         // The state machine wakes last on the root, with the switcher and the checker already beside it.
         rootObject.AddComponent<MainMenuUiState>();

@@ -11,12 +11,12 @@ public sealed partial class LocalizationTableTests
     // Terms whose English text is the term itself and whose word is the same in a language ("*": in every one).
     private static readonly Dictionary<string, string[]> s_sameWord = new(StringComparer.Ordinal)
     {
-        ["*"] = ["OK", "..."],
-        ["de_DE"] = ["Assist", "Mission", "MISSION", "Server"],
-        ["fr_FR"] = ["Mission", "MISSION", "Suicide"],
-        ["it_IT"] = ["Assist", "Server", "ON", "OFF"],
-        ["es_ES"] = ["Error"],
-        ["es_MX"] = ["Error"],
+        ["*"] = ["OK", "...", "KM/H"],
+        ["de_DE"] = ["Assist", "Mission", "MISSION", "Server", "Audio"],
+        ["fr_FR"] = ["Mission", "MISSION", "Suicide", "Audio"],
+        ["it_IT"] = ["Assist", "Server", "ON", "OFF", "Audio"],
+        ["es_ES"] = ["Error", "Audio"],
+        ["es_MX"] = ["Error", "Audio"],
     };
 
     private static bool SameWord(string code, string term)

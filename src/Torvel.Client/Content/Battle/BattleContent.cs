@@ -23,49 +23,52 @@ public static class BattleContent
     public const string VehicleTemplate = cVPhotonGame.PlayerPrefabName;
 
     public const string FlareEffectTemplate = "Effects/Flares";
+
+    /// <summary>The repair consumable: once placed on a vehicle it mends it and plays its start sound.</summary>
+    public const string RepairConsumableTemplate = "Consumables/Cons_Repair";
     public const string ProjectilePrefix = "Projectiles/";
 
     /// <summary>The built-in cannons: id, reload between series (seconds), spread of the two fire points.</summary>
     internal static readonly (string Id, string Name, float Reload, float Spread)[] Cannons =
     [
         ("cannon_autogun", "Autogun", 1 / 7f, 1.1f),
-        ("cannon_twin", "Twin cannon", 1 / 8.5f, 1.4f),
-        ("cannon_rotary", "Rotary cannon", 1 / 11f, 0.6f),
-        ("cannon_heavy", "Heavy cannon", 1 / 4.5f, 1.6f),
+        ("cannon_twin", "Twin Autogun", 1 / 8.5f, 1.4f),
+        ("cannon_rotary", "Rotary Cannon", 1 / 11f, 0.6f),
+        ("cannon_heavy", "Heavy Cannon", 1 / 4.5f, 1.6f),
     ];
 
     internal static readonly (string Id, string Name, float LaunchDelay)[] Missiles =
     [
-        ("missile_dart", "Dart", 0.35f),
+        ("missile_dart", "Dart Rockets", 0.35f),
         ("missile_seeker", "Seeker", 0),
         ("missile_skyfall", "Skyfall", 0),
-        ("missile_salvo", "Salvo", 0.2f),
+        ("missile_salvo", "Salvo Pod", 0.2f),
         (PresentationContent.TvMissileId, "Watcher", 0),
     ];
 
     internal static readonly (string Id, string Name, float Lifetime, float MaxDistance)[] FlareLaunchers =
     [
-        ("flare_basic", "Flares", 4, 8),
-        ("flare_cluster", "Cluster flares", 5, 10),
-        ("flare_phantom", "Phantom flares", 6, 14),
+        ("flare_basic", "Heat Flares", 4, 8),
+        ("flare_cluster", "Cluster Flares", 5, 10),
+        ("flare_phantom", "Phantom Decoys", 6, 14),
     ];
 
     /// <summary>The camouflage patterns: id, display name and its three colours.</summary>
     internal static readonly (string Id, string Name, Color A, Color B, Color C)[] Camouflages =
     [
-        ("camo_grey", "Grey", new(0.52f, 0.55f, 0.58f), new(0.64f, 0.66f, 0.69f), new(0.42f, 0.45f, 0.49f)),
+        ("camo_grey", "Field Grey", new(0.52f, 0.55f, 0.58f), new(0.64f, 0.66f, 0.69f), new(0.42f, 0.45f, 0.49f)),
         ("camo_arctic", "Arctic", new(0.92f, 0.94f, 0.97f), new(0.74f, 0.8f, 0.86f), new(0.55f, 0.6f, 0.66f)),
         ("camo_desert", "Desert", new(0.82f, 0.68f, 0.45f), new(0.66f, 0.5f, 0.3f), new(0.9f, 0.82f, 0.62f)),
         ("camo_ember", "Ember", new(0.8f, 0.16f, 0.1f), new(0.55f, 0.08f, 0.06f), new(0.95f, 0.45f, 0.12f)),
         ("camo_forest", "Forest", new(0.2f, 0.38f, 0.16f), new(0.32f, 0.3f, 0.16f), new(0.1f, 0.2f, 0.1f)),
-        ("camo_night", "Night", new(0.12f, 0.13f, 0.2f), new(0.2f, 0.22f, 0.32f), new(0.06f, 0.06f, 0.1f)),
+        ("camo_night", "Night Raider", new(0.12f, 0.13f, 0.2f), new(0.2f, 0.22f, 0.32f), new(0.06f, 0.06f, 0.1f)),
     ];
 
     /// <summary>The lasers of the built-in pages: id and display name.</summary>
     internal static readonly (string Id, string Name)[] Lasers =
     [
-        ("laser_lance", "Lance"),
-        ("laser_arc", "Arc"),
+        ("laser_lance", "Lance Beam"),
+        ("laser_arc", "Arc Projector"),
     ];
 
     /// <summary>The camouflage item that wears the loadout's default camouflage.</summary>
@@ -123,6 +126,11 @@ public static class BattleContent
 
         BattleNoticeContent.Register(t);
         t.Register(FlareEffectTemplate, BuildFlareEffect);
+        t.Register(RepairConsumableTemplate, static b => b.Root.Add<Cons_Repair>(c =>
+        {
+            c._abName = "repair";
+            c._abSound = GameSounds.Ability();
+        }));
         foreach (var (id, itemName, lifetime, distance) in FlareLaunchers)
         {
             t.Register(id, b => BuildFlareLauncher(b, world, id, itemName, lifetime, distance));

@@ -164,10 +164,10 @@ public static class BattleScoreContent
         UiFactory.FillText(label.transform, "", 22, TextAnchor.MiddleCenter);
         var header = UiFactory.Object(parent, name + "Header", new Vector2(TableWidth, 24));
         header.anchoredPosition = at + new Vector2(0, 124);
-        Column(header.transform, "PTS", 270);
-        Column(header.transform, "K", 315);
-        Column(header.transform, "A", 345);
-        Column(header.transform, "D", 375);
+        Column(header.transform, "PTS", "score_column_points", 270);
+        Column(header.transform, "K", "score_column_kills", 315);
+        Column(header.transform, "A", "score_column_assists", 345);
+        Column(header.transform, "D", "score_column_deaths", 375);
 
         var table = UiFactory.Object(parent, name, new Vector2(TableWidth, 300));
         table.anchoredPosition = at + new Vector2(0, -40);
@@ -181,9 +181,9 @@ public static class BattleScoreContent
         return table.gameObject;
     }
 
-    private static void Column(Transform header, string text, float x)
+    private static void Column(Transform header, string name, string key, float x)
     {
-        var label = UiFactory.Text(header, text, text, 16, TextAnchor.MiddleCenter, new Vector2(40, 24));
+        var label = UiFactory.Text(header, name, Texts.Get(key), 16, TextAnchor.MiddleCenter, new Vector2(40, 24));
         label.color = new Color(0.7f, 0.78f, 0.85f, 1);
         label.rectTransform.anchoredPosition = new Vector2(x - (TableWidth / 2), 0);
     }
@@ -203,7 +203,8 @@ public static class BattleScoreContent
         Place(element.rankImage.rectTransform, 16);
         element.rankText = Cell(row.transform, "RankText", 42, 28, TextAnchor.MiddleCenter, 16);
         element.nicknameTextField = Cell(row.transform, "Nickname", 145, 170, TextAnchor.MiddleLeft, 20);
-        element.tierName = Cell(row.transform, "Tier", 232, 50, TextAnchor.MiddleCenter, 14);
+        // A longer tier name (another language's) is drawn smaller rather than broken over two lines.
+        element.tierName = UiFactory.FitDown(Cell(row.transform, "Tier", 232, 50, TextAnchor.MiddleCenter, 14));
         element.tierName.color = new Color(1f, 0.85f, 0.4f, 1);
         element.pointsScoreTextField = Cell(row.transform, "Points", 270, 40, TextAnchor.MiddleCenter, 20);
         element.fragScoreTextField = Cell(row.transform, "Frags", 315, 30, TextAnchor.MiddleCenter, 20);

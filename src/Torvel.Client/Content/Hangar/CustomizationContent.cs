@@ -180,7 +180,8 @@ public static class CustomizationContent
     /// <summary>The caption over the strip: the aircraft (or trap) looked at.</summary>
     public static UICurrentItemText BuildCaption(Transform parent, Vector2 position)
     {
-        var caption = UiFactory.Text(parent, "CurrentItemCaption", "", 32, TextAnchor.MiddleCenter, new Vector2(CardWidth + 40, 44));
+        // A longer name (another language's) is drawn smaller rather than cut.
+        var caption = UiFactory.FitDown(UiFactory.Text(parent, "CurrentItemCaption", "", 32, TextAnchor.MiddleCenter, new Vector2(CardWidth + 40, 44)));
         caption.rectTransform.anchoredPosition = position;
         caption.raycastTarget = false;
         return caption.gameObject.AddComponent<UICurrentItemText>();

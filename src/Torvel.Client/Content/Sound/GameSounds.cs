@@ -71,6 +71,9 @@ public static class GameSounds
     public static AudioClip Radio(int take) =>
         Made("Radio" + take.ToString(System.Globalization.CultureInfo.InvariantCulture), () => MakeRadio(take));
 
+    /// <summary>An ability switching on: a rising shimmer over a soft hum.</summary>
+    public static AudioClip Ability() => Made("Ability", MakeAbility);
+
     /// <summary>A short, soft click for a button.</summary>
     public static AudioClip Click() => Made("UiClick", MakeClick);
 
@@ -464,6 +467,25 @@ public static class GameSounds
                 + (0.15f * MathF.Sin(2 * MathF.PI * hertz * 5.4f * t) * MathF.Exp(-t / (decay * 0.2f)));
             into[at + k] += v * amplitude * System.Math.Min(1f, k / 40f);
         }
+    }
+
+    private static float[] MakeAbility()
+    {
+        var n = Synth.Samples(1.1f);
+        var mix = new float[n];
+        Synth.Glide(mix, 0, n, 220, 440, 0.5f);
+        Synth.Glide(mix, 0, n, 660, 1320, 0.3f);
+        new Synth(1250).BandNoise(mix, 3000, 9000, 0.25f);
+        for (var i = 0; i < n; i++)
+        {
+            var t = i / (float)Synth.Rate;
+            mix[i] *= System.Math.Min(1f, t / 0.15f) * (0.8f + (0.2f * MathF.Sin(2 * MathF.PI * 12 * t)));
+        }
+
+        // A bell on top once it has risen.
+        Bell(mix, Synth.Samples(0.35f), 1318.5f, 0.6f, 0.3f);
+        Synth.Fade(mix, 0.01f, 0.3f);
+        return Synth.Normalize(mix, 0.5f);
     }
 
     private static float[] MakeClick()

@@ -46,8 +46,17 @@ public sealed class CV_Item : Script
 
     public string GetItemName() => _name;
 
-    /// <summary>The name players see.</summary>
-    public string GetDisplayName() => _displayName;
+    /// <summary>
+    /// The name players see, in their language: the texts table's entry for the item's id when its English reads as the
+    /// display name (a label showing it then follows a language change), else the display name as it is.
+    /// </summary>
+    public string GetDisplayName()
+    {
+        var texts = Torvel.Client.Ui.Framework.TorvelLocalization.Package;
+        return _dBidx.Length > 0 && _displayName.Length > 0 && string.Equals(texts.TextIn(_dBidx, Torvel.Platform.Localization.LocalizationManager.DefaultLanguage), _displayName, StringComparison.Ordinal)
+            ? texts.GetTermTranslation(_dBidx)
+            : _displayName;
+    }
 
     public string itemId() => _dBidx;
 

@@ -188,7 +188,9 @@ public sealed class bl_AllOptions : Script
         Panels[panel].SetActive(true);
         if (TitlePanelText)
         {
-            TitlePanelText!.text = Panels[panel].name.ToUpperInvariant();
+            // The panel's name is also the term of its title in the texts table; a name without one shows as it is.
+            var title = Torvel.Client.Ui.Framework.TorvelLocalization.Package.GetTermTranslation(Panels[panel].name);
+            TitlePanelText!.text = Torvel.Client.Ui.Framework.KeyedTexts.Around(string.Empty, title, string.Empty, upperCase: true);
         }
     }
 

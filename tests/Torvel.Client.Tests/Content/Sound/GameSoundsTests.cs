@@ -16,7 +16,7 @@ public sealed class GameSoundsTests
         GameSounds.Flare(), GameSounds.EmptyClick(), GameSounds.LaserCharge(), GameSounds.LaserShot(),
         GameSounds.Explosion(GameSounds.Blast.Small), GameSounds.Explosion(GameSounds.Blast.Medium), GameSounds.Explosion(GameSounds.Blast.Large, 2),
         GameSounds.FlyBy(0), GameSounds.FlyBy(2), GameSounds.Gear(true), GameSounds.Gear(false), GameSounds.Turret(true), GameSounds.Turret(false),
-        GameSounds.Radio(0), GameSounds.Radio(2), GameSounds.Click(), GameSounds.Reward(true), GameSounds.Reward(false), GameSounds.Lose(),
+        GameSounds.Radio(0), GameSounds.Radio(2), GameSounds.Ability(), GameSounds.Click(), GameSounds.Reward(true), GameSounds.Reward(false), GameSounds.Lose(),
     ];
 
     [Theory]

@@ -1,8 +1,11 @@
+using System.Numerics;
+using Torvel.Client.Battle.Hud;
 using Torvel.Client.Content;
 using Torvel.Client.Content.Sound;
 using Torvel.Client.Menu.Options;
 using Torvel.Client.Tests.App.Startup;
 using Torvel.Engine.Audio;
+using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Tests.Content.Sound;
 
@@ -47,6 +50,28 @@ public sealed class MenuSoundTests : IDisposable
         var level = RecordingAudioBackend.Dbfs(device.Rms(start + 2, start + 3));
         Assert.True(level > -40, $"the track plays at {level} dBFS");
         Assert.True(device.Peak() < 1f);
+
+        // A press on a button of the menu clicks.
+        device.Tap(GameSounds.Click().name);
+        Vector2 at;
+        using (boot.Host.Enter())
+        {
+            var button = EngineObject.FindObjectsOfType<UiButton>()
+                .Select(b => b.GetComponent<Button>()!)
+                .First(b => b.gameObject.activeInHierarchy && b.interactable && b.name.StartsWith("Tab", StringComparison.Ordinal));
+            at = button.GetComponent<RectTransform>()!.ScreenRect().center;
+        }
+
+        var quiet = device.Seconds;
+        boot.Host.Input.MoveMouse(at.X, at.Y);
+        boot.Host.RunFrames(10);
+        var before = device.Seconds;
+        Assert.Equal(0f, device.TapRms(GameSounds.Click().name, quiet, before));
+        boot.Host.Input.MouseDown(0);
+        boot.Host.RunFrames(1);
+        boot.Host.Input.MouseUp(0);
+        boot.Host.RunFrames(10);
+        Assert.True(device.TapRms(GameSounds.Click().name, before, device.Seconds) > 0.01f, "the button made no sound");
     }
 
     [Fact]

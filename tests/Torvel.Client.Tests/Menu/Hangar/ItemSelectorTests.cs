@@ -195,11 +195,11 @@ public sealed class ItemSelectorTests : IDisposable
         caption.OnCategoryShown(ItemCategory.ABILITY);
         Assert.Equal("Ловушка", text.text);
         caption.OnItemShown(Template("flare_cluster").GetComponent<CV_Item>()!);
-        Assert.Equal("Cluster flares", text.text);
+        Assert.Equal("Cluster Flares", text.text);
         caption.OnCategoryShown(ItemCategory.COLOR);
-        Assert.Equal("Cluster flares", text.text);
+        Assert.Equal("Cluster Flares", text.text);
         caption.OnItemShown(Template("cannon_twin").GetComponent<CV_Item>()!);
-        Assert.Equal("Twin cannon", text.text);
+        Assert.Equal("Twin Autogun", text.text);
     }
 
     [Theory]

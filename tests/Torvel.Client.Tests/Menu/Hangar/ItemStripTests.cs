@@ -63,7 +63,7 @@ public sealed class ItemStripTests
         Assert.All(Cards(strip), c => Assert.Equal(ItemCategory.ABILITY, c.CVItem!._itemClass));
 
         strip.SortCatogoryToColor();
-        Assert.Equal("Grey", text.text);
+        Assert.Equal("Field Grey", text.text);
     }
 
     [Fact]
