@@ -23,6 +23,8 @@ public static class HudMarkerCanvas
 
         canvas = UiFactory.Canvas(world, "HudMarkers", SortingOrder);
         canvas.GetComponent<CanvasScaler>()!.uiScaleMode = CanvasScaler.ScaleMode.ConstantPixelSize;
+        // The markers' shared layout lives on the canvas from the start, so it runs in the first frame they place themselves.
+        canvas.gameObject.AddComponent<HudMarkerLayout>();
         EngineObject.DontDestroyOnLoad(canvas.gameObject);
         s_canvas.Set(world, canvas);
         return canvas;
