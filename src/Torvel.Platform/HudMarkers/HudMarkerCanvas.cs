@@ -11,6 +11,13 @@ public static class HudMarkerCanvas
 
     private static readonly PerWorld<Canvas> s_canvas = new();
 
+    /// <summary>The world's marker canvas if it was made, else null.</summary>
+    public static Canvas? Existing(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return s_canvas.Get(world) is { } canvas && canvas ? canvas : null;
+    }
+
     /// <summary>The world's marker canvas, made on first use.</summary>
     public static Canvas Of(World world)
     {

@@ -43,7 +43,7 @@ public sealed class HudMarkerLayout : Script
     private const int LabelReach = 6;
 
     private readonly List<HudMarker> _frame = new(64);
-    private readonly List<(RectTransform Rect, bool Children)> _keepClear = new(32);
+    private readonly List<HudMarkerKeepClear> _keepClear = new(32);
     private readonly List<Rect> _obstacles = new(64);
     private readonly List<Rect> _labels = new(128);
     private readonly Text?[] _counts = new Text?[4];
@@ -62,15 +62,15 @@ public sealed class HudMarkerLayout : Script
         return canvas.GetComponent<HudMarkerLayout>()!;
     }
 
-    /// <summary>
-    /// Keeps marker labels and edge markers off a HUD widget while it is shown; with <paramref name="eachChild"/> each
-    /// shown child counts instead (a list whose rows come and go).
-    /// </summary>
-    public void KeepClear(RectTransform rect, bool eachChild = false)
+    internal void Add(HudMarkerKeepClear widget)
     {
-        ArgumentNullException.ThrowIfNull(rect);
-        _keepClear.Add((rect, eachChild));
+        if (!_keepClear.Contains(widget))
+        {
+            _keepClear.Add(widget);
+        }
     }
+
+    internal void Remove(HudMarkerKeepClear widget) => _keepClear.Remove(widget);
 
     internal void Enter(HudMarker marker) => _frame.Add(marker);
 
@@ -126,19 +126,19 @@ public sealed class HudMarkerLayout : Script
         _obstacles.Clear();
         for (var i = _keepClear.Count - 1; i >= 0; i--)
         {
-            var (rect, children) = _keepClear[i];
-            if (rect is null || !rect)
+            var keep = _keepClear[i];
+            if (keep is null || !keep)
             {
                 _keepClear.RemoveAt(i);
                 continue;
             }
 
-            if (!rect.gameObject.activeInHierarchy)
+            if (!keep.gameObject.activeInHierarchy || keep.rect is not { } rect)
             {
                 continue;
             }
 
-            if (!children)
+            if (!keep.eachChild)
             {
                 AddObstacle(rect);
                 continue;

@@ -258,7 +258,7 @@ public sealed class HudMarkerTests
         var widget = Torvel.Engine.Ui.UiFactory.Object(hud.transform, "Radar", new Vector2(200, 200));
         widget.anchorMin = widget.anchorMax = Vector2.Zero;
         widget.anchoredPosition = new Vector2(100, 150);
-        HudMarkerLayout.Of(host.World).KeepClear(widget);
+        HudMarkerKeepClear.On(widget);
 
         var markers = Enumerable.Range(0, 40)
             .Select(i => Target("Truck " + i.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(-1000, (i - 20) * 10f, 10 + i)))
