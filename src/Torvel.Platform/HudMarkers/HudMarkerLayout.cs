@@ -19,7 +19,7 @@ public sealed class HudMarkerLayout : Script
     public const int NamedMarkers = 4;
 
     /// <summary>Length along the edge of one edge slot, in pixels.</summary>
-    public const float Slot = 26f;
+    public const float Slot = 30f;
 
     /// <summary>Distance of an edge marker's icon centre from the screen's edge.</summary>
     public const float IconInset = 32f;
@@ -28,7 +28,7 @@ public sealed class HudMarkerLayout : Script
     public const float ArrowInset = 10f;
 
     /// <summary>Free length kept at each end of the left and right edges (the top and bottom edges' own slots), and of the top and bottom edges.</summary>
-    public const float SideEnds = 48f;
+    public const float SideEnds = 44f;
 
     /// <summary>The name's and the distance's font sizes.</summary>
     public const int NameSize = 16;
@@ -507,6 +507,12 @@ public sealed class HudMarkerLayout : Script
 
         var name = indicator.nameText is { } n && n.text.Length > 0 ? indicator.NameWidth() : 0;
         var distance = indicator.distanceText is { } d && d.text.Length > 0 ? DistanceWidth(d.text.Length) : 0;
+        if (indicator.distanceText is { } dt && indicator.icon is { } icon && dt.color != icon.color)
+        {
+            // The distance reads in the marker's colour, as its name does, over bright sky and sea alike.
+            dt.color = icon.color;
+        }
+
         return (name, distance);
     }
 

@@ -112,7 +112,7 @@ internal static class FlightContent
     }
 
     /// <summary>The side of an aircraft's marker icon, in pixels.</summary>
-    public const float AircraftIconSize = 26;
+    public const float AircraftIconSize = 24;
 
     /// <summary>An aircraft marker's rank against the other markers.</summary>
     public const int AircraftMarkerPriority = 2;
