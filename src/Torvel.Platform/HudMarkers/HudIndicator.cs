@@ -93,7 +93,7 @@ public sealed class HudIndicator : Script
         distanceText = UiFactory.Text(root.transform, "Distance", "", HudMarkerLayout.DistanceSize, TextAnchor.UpperCenter, new Vector2(160, 22));
         distanceText.horizontalOverflow = HorizontalWrapMode.Overflow;
         distanceText.rectTransform.anchoredPosition = new Vector2(0, -28);
-        arrow = UiFactory.Text(root.transform, "Arrow", "", 28, TextAnchor.MiddleCenter, new Vector2(32, 32));
+        arrow = UiFactory.Text(root.transform, "Arrow", "", 20, TextAnchor.MiddleCenter, new Vector2(24, 24));
     }
 
     /// <inheritdoc />

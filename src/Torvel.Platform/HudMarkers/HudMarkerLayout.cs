@@ -25,7 +25,7 @@ public sealed class HudMarkerLayout : Script
     public const float IconInset = 32f;
 
     /// <summary>Distance of an edge marker's arrow from the screen's edge.</summary>
-    public const float ArrowInset = 10f;
+    public const float ArrowInset = 12f;
 
     /// <summary>Free length kept at each end of the left and right edges (the top and bottom edges' own slots), and of the top and bottom edges.</summary>
     public const float SideEnds = 44f;

@@ -46,10 +46,11 @@ public static class BattleScoreContent
         canvas.GetComponent<CanvasScaler>()!.uiScaleMode = CanvasScaler.ScaleMode.ConstantPixelSize;
         var root = canvas.transform;
 
-        // The kill feed under the score and layout buttons (the round timer holds the top centre, the leaders the top right).
+        // The kill feed under the score and layout buttons (the round timer holds the top centre, the leaders the top
+        // right); the layout button grows with the screen, up to 93 pixels down at 1920 x 1080.
         var feed = KillFeed(root).GetComponent<RectTransform>()!;
         feed.anchorMin = feed.anchorMax = feed.pivot = new Vector2(0, 1);
-        feed.anchoredPosition = new Vector2(20, -76);
+        feed.anchoredPosition = new Vector2(20, -100);
         feed.GetComponent<VerticalLayoutGroup>()!.childAlignment = TextAnchor.UpperLeft;
         HudMarkerKeepClear.On(feed, eachChild: true);
 

@@ -74,6 +74,7 @@ public static class CompetitionContent
         countdown.rectTransform.anchoredPosition = new Vector2(0, 80);
         var beginCountdown = countdown.gameObject.AddComponent<CompetitionRoundBeginCountdown>();
         beginCountdown._text = countdown;
+        HudMarkerKeepClear.On(countdown);
         countdown.gameObject.SetActive(false);
         screen._beginCountdown = beginCountdown;
 

@@ -235,8 +235,9 @@ public static class FlightHudContent
         flight._outOfRangeDialog = notifier;
     }
 
-    // Bottom left, over the radar: one icon and time per active booster (the top holds the buttons, the kill feed, the
-    // round timer and the leaders in every mode).
+    // Bottom left, over the radar: one icon and time per active booster; in team deathmatch (whose radar shows both
+    // teams) at the bottom centre, over the counters. The top holds the buttons, the kill feed, the round timer and the
+    // leaders in every mode.
     private static void Boosters(Transform root)
     {
         var panel = UiFactory.Object(root, "Boosters", new Vector2(420, 70));
@@ -264,11 +265,11 @@ public static class FlightHudContent
         presenter._prefab = widget;
         presenter._tdmPosition = new BoostersInHudPosition
         {
-            minAnchors = Vector2.Zero,
-            maxAnchors = Vector2.Zero,
-            pivot = Vector2.Zero,
-            anchoredPosition = s_boostersAt,
-            anchor = TextAnchor.UpperLeft,
+            minAnchors = new Vector2(0.5f, 0),
+            maxAnchors = new Vector2(0.5f, 0),
+            pivot = new Vector2(0.5f, 0),
+            anchoredPosition = new Vector2(0, 160),
+            anchor = TextAnchor.UpperCenter,
             rows = 1,
         };
     }
