@@ -267,6 +267,7 @@ public static class BattleScoreContent
         strip.raycastTarget = false;
         strip.rectTransform.anchorMin = strip.rectTransform.anchorMax = new Vector2(0.5f, 0.62f);
         var banner = strip.gameObject.AddComponent<UiWinStatus>();
+        HudMarkerKeepClear.On(strip);
         banner._missioNStatusText = Placed(UiFactory.Text(strip.transform, "Status", "", 54, TextAnchor.MiddleCenter, new Vector2(880, 70)), new Vector2(0, 22));
         banner._missioNStatusText.color = new Color(1f, 0.86f, 0.35f, 1);
         banner._returnText = Placed(UiFactory.Text(strip.transform, "Return", "", 24, TextAnchor.MiddleCenter, new Vector2(880, 34)), new Vector2(0, -40));
@@ -282,6 +283,7 @@ public static class BattleScoreContent
         survival.anchorMin = survival.anchorMax = new Vector2(0.5f, 0.8f);
         var wave = UiFactory.Text(survival.transform, "WaveText", "", 36, TextAnchor.MiddleCenter, new Vector2(700, 60));
         wave.gameObject.AddComponent<UiTypewriteEffect>();
+        HudMarkerKeepClear.On(wave);
         wave.gameObject.SetActive(false);
         var panel = root.gameObject.AddComponent<UiGameMode>();
         panel.SurvivalRoot = survival.gameObject;
