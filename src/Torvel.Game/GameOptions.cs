@@ -7,7 +7,7 @@ namespace Torvel.Game;
 /// <summary>Command-line options for scripted runs.</summary>
 public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, string? Script = null)
 {
-    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file] [--quality N] [--seed N] [--computer-aircraft N] [--room-server HOST:PORT] [--games-sign-in on|off] [--chat HOST:PORT|off] [--backend http://127.0.0.1:PORT --backend-settings FILE] [--language CODE] [--clock YYYY-MM-DDTHH:MM:SSZ] [--texts] [--sound-file FILE.wav] [--soundtrack on|off] [--dev] [--fail-startup-task NAME]";
+    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file] [--quality N] [--seed N] [--computer-aircraft N] [--room-server HOST:PORT] [--games-sign-in on|off] [--chat HOST:PORT|off] [--backend http://127.0.0.1:PORT --backend-settings FILE] [--language CODE] [--clock YYYY-MM-DDTHH:MM:SSZ] [--size WxH] [--texts] [--sound-file FILE.wav] [--soundtrack on|off] [--dev] [--fail-startup-task NAME]";
 
     /// <summary>Seed of the engine's random draws, so a scripted run repeats itself; none seeds from the clock.</summary>
     public int? Seed { get; init; }
@@ -63,6 +63,9 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
     /// <summary>The device clock starts at this UTC time and moves on with the frames (--clock), so two runs read the same times.</summary>
     public DateTime? Clock { get; init; }
 
+    /// <summary>The window's size in pixels instead of 1280 x 720 (--size 1920x1080).</summary>
+    public (int Width, int Height)? Size { get; init; }
+
     /// <summary>Beside every screenshot, a ".texts.json" file lists each text drawn in that frame with its rectangle and widget (--texts).</summary>
     public bool Texts { get; init; }
 
@@ -102,6 +105,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
         var texts = false;
         string? soundFile = null;
         bool? soundtrack = null;
+        (int, int)? size = null;
         error = "";
         options = new GameOptions(scene, null, null);
         for (var i = 0; i < args.Length; i++)
@@ -258,6 +262,15 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
 
                     clock = DateTime.SpecifyKind(clockValue, DateTimeKind.Utc);
                     break;
+                case "--size":
+                    if (!TryParseSize(Next(), out var sizeValue))
+                    {
+                        error = "--size needs a width and height in pixels, such as 1920x1080 (each 320 to 7680).";
+                        return false;
+                    }
+
+                    size = sizeValue;
+                    break;
                 case "--texts":
                     texts = true;
                     break;
@@ -339,7 +352,23 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
             return false;
         }
 
-        options = new GameOptions(scene, frames, screenshot, script) { Backend = backend, BackendSettings = backendSettings, DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile, Quality = quality, Seed = seed, ComputerAircraft = computerAircraft, Secondary = secondary, RoomServer = roomServer, GamesSignIn = gamesSignIn, ChatServer = chatServer, ChatOff = chatOff, Dev = dev, FailStartupTask = failStartupTask, Language = language, Clock = clock, Texts = texts, SoundFile = soundFile, Soundtrack = soundtrack };
+        options = new GameOptions(scene, frames, screenshot, script) { Backend = backend, BackendSettings = backendSettings, DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile, Quality = quality, Seed = seed, ComputerAircraft = computerAircraft, Secondary = secondary, RoomServer = roomServer, GamesSignIn = gamesSignIn, ChatServer = chatServer, ChatOff = chatOff, Dev = dev, FailStartupTask = failStartupTask, Language = language, Clock = clock, Texts = texts, SoundFile = soundFile, Soundtrack = soundtrack, Size = size };
+        return true;
+    }
+
+    private static bool TryParseSize(string? value, out (int Width, int Height) size)
+    {
+        size = default;
+        var parts = value?.Split('x') ?? [];
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            || w is < 320 or > 7680 || h is < 320 or > 7680)
+        {
+            return false;
+        }
+
+        size = (w, h);
         return true;
     }
 }

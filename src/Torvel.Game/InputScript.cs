@@ -45,6 +45,7 @@ public sealed class InputScript : IInputSource
     private readonly List<(int Frame, string Command, string[] Args)> _steps;
     private readonly HashSet<Key> _held = [];
     private readonly int _height;
+    private readonly Vector2 _scale;
     private int _frame;
     private int _next;
     private int _holdFrames;
@@ -53,18 +54,25 @@ public sealed class InputScript : IInputSource
     private float _leadDistance;
     private Vector2 _mouse;
 
-    private InputScript(List<(int, string, string[])> steps, int windowHeight)
+    private InputScript(List<(int, string, string[])> steps, int windowHeight, Vector2 scale)
     {
         _steps = steps;
         _height = windowHeight;
+        _scale = scale;
     }
 
-    /// <summary>Reads a script; false with a reason when a line does not parse.</summary>
-    public static bool TryParse(IEnumerable<string> lines, int windowHeight, out InputScript script, out string error)
+    /// <summary>
+    /// Reads a script; false with a reason when a line does not parse. Its positions are pixels of a window
+    /// <paramref name="scriptSize"/> large (the game's own size when none), scaled to the window the game opened.
+    /// </summary>
+    public static bool TryParse(IEnumerable<string> lines, int windowHeight, out InputScript script, out string error, (int Width, int Height)? windowSize = null, (int Width, int Height)? scriptSize = null)
     {
         ArgumentNullException.ThrowIfNull(lines);
         var steps = new List<(int, string, string[])>();
-        script = new InputScript(steps, windowHeight);
+        var scale = windowSize is { } w && scriptSize is { } s && s.Width > 0 && s.Height > 0
+            ? new Vector2(w.Width / (float)s.Width, w.Height / (float)s.Height)
+            : Vector2.One;
+        script = new InputScript(steps, windowHeight, scale);
         error = "";
         var number = 0;
         foreach (var raw in lines)
@@ -258,7 +266,7 @@ public sealed class InputScript : IInputSource
                 case "move":
                     Number(args[0], out var x);
                     Number(args[1], out var y);
-                    _mouse = new Vector2(x, _height - y);
+                    _mouse = new Vector2(x * _scale.X, _height - (y * _scale.Y));
                     break;
                 case "down":
                     _held.Add(Key.Mouse0 + (args.Length == 1 ? args[0][0] - '0' : 0));

@@ -41,6 +41,8 @@ public static class Program
             return 2;
         }
 
+        // The window's size (--size); the scripts' positions are pixels of the default size, scaled to it.
+        var (width, height) = options.Size ?? (Width, Height);
         InputScript? script = null;
         if (options.Script is { } scriptPath)
         {
@@ -50,7 +52,7 @@ public static class Program
                 return 2;
             }
 
-            if (!InputScript.TryParse(File.ReadAllLines(scriptPath), Height, out script, out var scriptError))
+            if (!InputScript.TryParse(File.ReadAllLines(scriptPath), height, out script, out var scriptError, (width, height), (Width, Height)))
             {
                 Console.Error.WriteLine(scriptError);
                 return 2;
@@ -68,7 +70,7 @@ public static class Program
         var processStarted = System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
         var version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
         Console.WriteLine($"Torvel {version}");
-        using var window = RaylibWindow.Open(Width, Height, Title, vsync: options.Frames is null, log: Console.WriteLine);
+        using var window = RaylibWindow.Open(width, height, Title, vsync: options.Frames is null, log: Console.WriteLine);
         // A development build only when asked: the Debug configuration of `dotnet run` is the player's game too.
         var platform = new PlatformFacts { version = version.Split('+')[0], IsDevelopmentBuild = options.Dev };
         // The device's language, which the first start switches to (without storing it); --language stands in for it.

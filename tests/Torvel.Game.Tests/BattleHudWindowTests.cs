@@ -45,8 +45,9 @@ public sealed class BattleHudWindowTests
 
             // The height, or the pull-up prompt when the computer aircraft's chase took the player low.
             Assert.True(shot.Count(785, 334, 935, 386, IsHudText) > 40, "height readout right of the crosshair");
-            Assert.True(shot.Count(532, 530, 628, 590, IsMissile) > 60, "missile counter under the crosshair");
-            Assert.True(shot.Count(652, 530, 748, 590, IsFlare) > 60, "flare counter under the crosshair");
+            // The counters sit low in the middle, under the aircraft the follow camera frames.
+            Assert.True(shot.Count(532, 618, 628, 678, IsMissile) > 60, "missile counter low under the aircraft");
+            Assert.True(shot.Count(652, 618, 748, 678, IsFlare) > 60, "flare counter low under the aircraft");
 
             // The first ability button, right of the height readout above the afterburner button: the pack's icon and
             // its cooldown bar; the second and third stay hidden with no pack for them.

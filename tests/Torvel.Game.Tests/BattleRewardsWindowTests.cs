@@ -81,10 +81,10 @@ public sealed partial class BattleRewardsWindowTests : IDisposable
         Assert.Equal("10", recorded.Groups[1].Value);
         Assert.Contains("Scene Loduot_newUI loaded", output, StringComparison.Ordinal);
 
-        // The banner over the sky: its dark backing with the gold amount.
-        var back = Count(0, 500, 70, 850, 130, BannerBack);
+        // The banner over the sky, under the round timer's place: its dark backing with the gold amount.
+        var back = Count(0, 500, 133, 850, 193, BannerBack);
         Assert.True(back > 8000, $"the banner's backing: {back}");
-        Assert.True(Count(0, 760, 75, 850, 125, Warm) > 60, "the banner's amount");
+        Assert.True(Count(0, 760, 138, 850, 188, Warm) > 60, "the banner's amount");
 
         // The reward screen: its title, five rows (the seven kills merged into x5 and x2), the count text, both coin rows.
         Assert.True(Count(2, 460, 125, 820, 175, Orange) > 1500, "the screen's title");

@@ -66,11 +66,11 @@ public sealed class CompetitionWindowTests : IDisposable
         Assert.True(countdown >= 0, "no shot shows the countdown digit");
         GameRun.Keep(Path.Combine(_data, "competition-" + frames[countdown].ToString(CultureInfo.InvariantCulture) + ".png"), "competition-countdown.png");
 
-        // Then the round: the timer at the top and the local player leading beside it.
+        // Then the round: the timer at the top and the local player leading at the top right, under the chat button.
         var round = shots[^1];
         GameRun.Keep(Path.Combine(_data, "competition-750.png"), "competition-round.png");
         Assert.True(Count(round, 590, 88, 690, 118, White) > 40, "the round timer's digits");
-        Assert.True(Count(round, 790, 85, 900, 110, White) > 30, "the leader's name");
+        Assert.True(Count(round, 1080, 80, 1190, 106, White) > 30, "the leader's name");
 
         // The missile button's label where the editor put it (left of the middle), none at its default lower right.
         var moved = Count(round, 285, 470, 345, 500, White);

@@ -142,6 +142,41 @@ public sealed class GameOptionsTests
         Assert.Null(until.Frames);
     }
 
+    [Theory]
+    [InlineData("1920x1080", 1920, 1080)]
+    [InlineData("1280x720", 1280, 720)]
+    [InlineData("320x7680", 320, 7680)]
+    [InlineData("1920X1080", 0, 0)]
+    [InlineData("1920x", 0, 0)]
+    [InlineData("1920x1080x2", 0, 0)]
+    [InlineData("-1920x1080", 0, 0)]
+    [InlineData("100x100", 0, 0)]
+    [InlineData("8000x4000", 0, 0)]
+    public void TheWindowSizeIsReadWithinBounds(string value, int width, int height)
+    {
+        var ok = GameOptions.TryParse(["--size", value], out var o, out var error);
+        Assert.Equal(width > 0, ok);
+        if (ok)
+        {
+            Assert.Equal((width, height), o.Size);
+        }
+        else
+        {
+            Assert.Contains("--size", error, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void ScriptPositionsScaleFromTheDefaultWindowToTheOpenedOne()
+    {
+        Assert.True(GameOptions.TryParse([], out var plain, out _));
+        Assert.Null(plain.Size);
+        Assert.True(InputScript.TryParse(["0 move 640 662"], 1080, out var script, out var error, (1920, 1080), (1280, 720)), error);
+        var snapshot = new InputSnapshot();
+        ((IInputSource)script).Poll(snapshot);
+        Assert.Equal(new System.Numerics.Vector2(960, 1080 - 993), snapshot.MousePosition);
+    }
+
     [Fact]
     public void AnInputScriptIsReadAndChecked()
     {

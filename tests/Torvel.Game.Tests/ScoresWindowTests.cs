@@ -81,8 +81,8 @@ public sealed class ScoresWindowTests : IDisposable
         Assert.Contains("destroyed by cannon_autogun", output, StringComparison.Ordinal);
         Assert.Contains("HUD: round banner WIN", output, StringComparison.Ordinal);
 
-        // The feed row at the top right: the weapon's gold icon between the two names.
-        Assert.True(Count(0, 1015, 22, 1065, 48, Warm) > 200, "the weapon icon in the kill feed row");
+        // The feed row at the top left, under the score and layout buttons: the weapon's gold icon between the two names.
+        Assert.True(Count(0, 215, 102, 265, 128, Warm) > 200, "the weapon icon in the kill feed row");
 
         // The score panel: its title, the player's row and the server line.
         Assert.True(Count(1, 520, 120, 760, 160, Light) > 300, "the panel's title");

@@ -45,13 +45,13 @@ public sealed class SituationHudWindowTests
             More(Pixels.Count(m, 47, 433, 180, 567, IsRed), 20, "red dots on the radar");
 
             // The banner over the HUD: its frame and the distance in the warning colours.
-            More(Pixels.Count(Decode(missile), 487, 140, 793, 180, IsWarning), 300, "missile banner");
+            More(Pixels.Count(Decode(missile), 487, 207, 793, 247, IsWarning), 300, "missile banner");
 
             // The countdown under the banner's place, then gone once the turned aircraft is back inside.
-            More(Pixels.Count(Decode(countdown), 495, 212, 785, 240, IsWarning), 150, "battle area countdown");
+            More(Pixels.Count(Decode(countdown), 495, 256, 785, 284, IsWarning), 150, "battle area countdown");
             Assert.Contains("Battle area: ", output, StringComparison.Ordinal);
             Assert.Contains(" turned back", output, StringComparison.Ordinal);
-            Fewer(Pixels.Count(Decode(back), 495, 212, 785, 240, IsWarning), 40, "no countdown once back inside");
+            Fewer(Pixels.Count(Decode(back), 495, 256, 785, 284, IsWarning), 40, "no countdown once back inside");
         }
         finally
         {

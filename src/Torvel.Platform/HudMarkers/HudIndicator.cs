@@ -20,6 +20,9 @@ public sealed class HudIndicator : Script
     /// <summary>The icon's picture (a plain square when none).</summary>
     public Sprite? iconSprite;
 
+    /// <summary>The icon's side in pixels: enemy aircraft carry a larger one than boats and ground units.</summary>
+    public float iconSize = 20;
+
     /// <summary>Whether the indicator has a name text.</summary>
     public bool hasName = true;
 
@@ -51,6 +54,22 @@ public sealed class HudIndicator : Script
         }
     }
 
+    // The name's width is measured when its text changes, not every frame.
+    private string? _measuredName;
+    private float _nameWidth;
+
+    internal float NameWidth()
+    {
+        var text = nameText?.text ?? "";
+        if (!ReferenceEquals(text, _measuredName))
+        {
+            _measuredName = text;
+            _nameWidth = text.Length == 0 ? 0 : nameText!.preferredWidth + 4;
+        }
+
+        return _nameWidth;
+    }
+
     internal void EnsureWidgets()
     {
         if (root is not null)
@@ -61,18 +80,20 @@ public sealed class HudIndicator : Script
         var canvas = HudMarkerCanvas.Of(gameObject.World);
         root = UiFactory.Object(canvas.transform, "Marker_" + gameObject.name, new Vector2(32, 32));
         root.anchorMin = root.anchorMax = Vector2.Zero;
-        icon = UiFactory.Image(root.transform, "Icon", defaultColor, new Vector2(32, 32), iconSprite);
+        icon = UiFactory.Image(root.transform, "Icon", defaultColor, new Vector2(iconSize, iconSize), iconSprite);
         icon.raycastTarget = false;
         if (hasName)
         {
-            nameText = UiFactory.Text(root.transform, "Name", "", 18, TextAnchor.LowerCenter, new Vector2(220, 24));
+            nameText = UiFactory.Text(root.transform, "Name", "", HudMarkerLayout.NameSize, TextAnchor.LowerCenter, new Vector2(220, 24));
+            nameText.horizontalOverflow = HorizontalWrapMode.Overflow;
             nameText.rectTransform.anchoredPosition = new Vector2(0, 30);
             nameText.color = defaultColor;
         }
 
-        distanceText = UiFactory.Text(root.transform, "Distance", "", 16, TextAnchor.UpperCenter, new Vector2(160, 22));
+        distanceText = UiFactory.Text(root.transform, "Distance", "", HudMarkerLayout.DistanceSize, TextAnchor.UpperCenter, new Vector2(160, 22));
+        distanceText.horizontalOverflow = HorizontalWrapMode.Overflow;
         distanceText.rectTransform.anchoredPosition = new Vector2(0, -28);
-        arrow = UiFactory.Text(root.transform, "Arrow", "", 28, TextAnchor.MiddleCenter, new Vector2(32, 32));
+        arrow = UiFactory.Text(root.transform, "Arrow", "", 20, TextAnchor.MiddleCenter, new Vector2(24, 24));
     }
 
     /// <inheritdoc />

@@ -25,12 +25,21 @@ public sealed class HudMarker : Script
     /// <summary>Show the distance text while the object is on screen.</summary>
     public bool useIndicatorDistanceText = true;
 
+    /// <summary>Rank among markers: a higher one keeps its label and its edge slot first (enemy aircraft over boats and ground units).</summary>
+    public int priority;
+
+    /// <summary>The player's locked target: always labelled, ahead of every other marker.</summary>
+    public bool focused;
+
     private HudIndicator? _indicator;
 
     /// <summary>The indicator, found on the same object (also when it was added after the marker).</summary>
     public HudIndicator? indicator => _indicator ??= GetComponent<HudIndicator>();
 
-    /// <summary>Where the marker was placed in the last frame, or null when it was hidden.</summary>
+    /// <summary>Metres from the camera in the last frame.</summary>
+    public float Distance { get; private set; }
+
+    /// <summary>Where the object lies on screen in the last frame (on it, or clamped to its edge), or null when the marker was hidden.</summary>
     public HudPlacement? LastPlacement { get; private set; }
 
     /// <inheritdoc />
@@ -61,13 +70,12 @@ public sealed class HudMarker : Script
 
         LastPlacement = placement;
         Show(true);
-        root.anchoredPosition = placement.Position;
-        var distance = Vector3.Distance(cam.transform.position, target);
+        Distance = Vector3.Distance(cam.transform.position, target);
         var showDistance = placement.OnScreen ? useIndicatorDistanceText : showOffscreenDistance;
         // Whole metres, halves up, through the text's shared number strings: a moving marker allocates nothing per frame.
         if (showDistance)
         {
-            indicator.distanceText!.SetNumber((int)MathF.Min(MathF.Round(distance, MidpointRounding.AwayFromZero), int.MaxValue), "", "m");
+            indicator.distanceText!.SetNumber((int)MathF.Min(MathF.Round(Distance, MidpointRounding.AwayFromZero), int.MaxValue), "", "m");
         }
         else
         {
@@ -76,9 +84,9 @@ public sealed class HudMarker : Script
 
         indicator.arrow!.text = placement.OnScreen ? "" : HudMarkerMath.ArrowGlyph(placement.ArrowDegrees);
         indicator.arrow.color = indicator.icon!.color;
-        indicator.arrow.rectTransform.anchoredPosition = placement.OnScreen
-            ? Vector2.Zero
-            : new Vector2(MathF.Cos(placement.ArrowDegrees * MathF.PI / 180f), MathF.Sin(placement.ArrowDegrees * MathF.PI / 180f)) * 30f;
+
+        // Where the icon, arrow and texts go is decided with the frame's other markers.
+        HudMarkerLayout.Of(gameObject.World).Enter(this);
     }
 
     private void Show(bool visible)

@@ -11,6 +11,13 @@ public static class HudMarkerCanvas
 
     private static readonly PerWorld<Canvas> s_canvas = new();
 
+    /// <summary>The world's marker canvas if it was made, else null.</summary>
+    public static Canvas? Existing(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return s_canvas.Get(world) is { } canvas && canvas ? canvas : null;
+    }
+
     /// <summary>The world's marker canvas, made on first use.</summary>
     public static Canvas Of(World world)
     {
@@ -23,6 +30,8 @@ public static class HudMarkerCanvas
 
         canvas = UiFactory.Canvas(world, "HudMarkers", SortingOrder);
         canvas.GetComponent<CanvasScaler>()!.uiScaleMode = CanvasScaler.ScaleMode.ConstantPixelSize;
+        // The markers' shared layout lives on the canvas from the start, so it runs in the first frame they place themselves.
+        canvas.gameObject.AddComponent<HudMarkerLayout>();
         EngineObject.DontDestroyOnLoad(canvas.gameObject);
         s_canvas.Set(world, canvas);
         return canvas;

@@ -211,7 +211,15 @@ public sealed class Targetable : Script, IRoomCallbacks
         StartRoutine(InitHudInfoRoutine());
     }
 
-    protected override void Update() => UpdateVisibility();
+    protected override void Update()
+    {
+        UpdateVisibility();
+        if (navElement is { } marker)
+        {
+            // The local player's current target keeps its label ahead of every other marker.
+            marker.focused = VehShip.GlobalPlayer is { } local && local && local.GetFirstTarget()?.target == this;
+        }
+    }
 
     protected override void OnDisable()
     {

@@ -6,6 +6,7 @@ using Torvel.Engine;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
+using Torvel.Platform.HudMarkers;
 
 namespace Torvel.Client.Content.Battle;
 
@@ -131,6 +132,7 @@ public static class BattleCameraContent
         BarButton(bar, "Previous", "<", -80, observer.PrevObserve);
         BarButton(bar, "Next", ">", 0, observer.NextObserve);
         BarButton(bar, "KillCamera", Texts.Get("hud_button_camera"), 80, observer.NextPlayerObserver);
+        HudMarkerKeepClear.On(bar);
     }
 
     private static void Fixed(SceneBuilder s, string name, Vector3 at, Vector3 look) =>

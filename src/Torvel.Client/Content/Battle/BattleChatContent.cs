@@ -3,6 +3,7 @@ using Torvel.Client.Chat.Ui.Battle;
 using Torvel.Client.Ui.Widgets;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
+using Torvel.Platform.HudMarkers;
 using Torvel.Platform.Rooms;
 using Color = Torvel.Engine.Color;
 
@@ -67,6 +68,7 @@ public static class BattleChatContent
         }
 
         toggle.onClick.AddListener(chat.ToogleChat);
+        HudMarkerKeepClear.On(toggle);
 
         // Under the caption, which stays readable while it is lit.
         var highlight = UiFactory.Image(toggle.transform, "Highlight", HighlightColor);
@@ -87,6 +89,7 @@ public static class BattleChatContent
         TopLeft(lines.GetComponent<RectTransform>()!, new Vector2(0, -50));
         lines.GetComponent<Image>()!.color = s_panelColor;
         lines.movementType = ScrollRect.MovementType.Clamped;
+        HudMarkerKeepClear.On(lines);
         var layout = content.GetComponent<VerticalLayoutGroup>()!;
         layout.padding = new RectOffset(6, 6, 4, 4);
         layout.spacing = 2;

@@ -5,6 +5,7 @@ using Torvel.Client.Battle.Vehicles;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
+using Torvel.Platform.HudMarkers;
 using Color = Torvel.Engine.Color;
 
 namespace Torvel.Client.Content.Battle;
@@ -35,21 +36,22 @@ public static class BattleHudContent
         handler._left = Stick(root, "LeftStick", Vector2.Zero, new Vector2(0.4f, 0.6f), slide: false);
         handler._right = Stick(root, "RightStick", new Vector2(0.6f, 0), new Vector2(1, 0.6f), slide: true);
 
-        var stage = Button(root, "AfterburnerStage", Texts.Get("hud_button_afterburner"), new Vector2(-90, 330), handler.OnChangeForsageSpeed);
+        // Each button names its desktop key under its label (the pilot's mouse and keyboard bindings).
+        var stage = Button(root, "AfterburnerStage", Texts.Get("hud_button_afterburner"), new Vector2(-90, 330), handler.OnChangeForsageSpeed, "W");
         handler.ForsageStateButton = stage;
-        var icon = UiFactory.Image(stage.transform, "Icon", Color.white, new Vector2(24, 24));
-        icon.rectTransform.anchoredPosition = new Vector2(0, -24);
+        var icon = UiFactory.Image(stage.transform, "Icon", Color.white, new Vector2(16, 16));
+        icon.rectTransform.anchoredPosition = new Vector2(32, -32);
         icon.raycastTarget = false;
         handler._forsagesStateIcon = icon;
         handler._activeForsageIcon = Sprite.Create(TextureFactory.Solid(8, new Color(1f, 0.55f, 0.2f)), new Rect(0, 0, 8, 8), new Vector2(0.5f, 0.5f));
         handler._deactiveForsageIcon = Sprite.Create(TextureFactory.Solid(8, new Color(0.45f, 0.5f, 0.55f)), new Rect(0, 0, 8, 8), new Vector2(0.5f, 0.5f));
 
-        Button(root, "Missiles", Texts.Get("hud_button_missiles"), new Vector2(-90, 90), handler.OnMissilesFire);
-        Button(root, "Flares", Texts.Get("hud_button_flares"), new Vector2(-200, 90), handler.OnFlaresFire);
-        Button(root, "BackFlip", Texts.Get("hud_button_flip"), new Vector2(-90, 210), handler.OnBackupFire);
+        Button(root, "Missiles", Texts.Get("hud_button_missiles"), new Vector2(-90, 90), handler.OnMissilesFire, Texts.Get("hud_key_right_mouse"));
+        Button(root, "Flares", Texts.Get("hud_button_flares"), new Vector2(-200, 90), handler.OnFlaresFire, "F");
+        Button(root, "BackFlip", Texts.Get("hud_button_flip"), new Vector2(-90, 210), handler.OnBackupFire, "X");
         var swap = Button(root, "SwapTarget", Texts.Get("hud_button_swap"), new Vector2(-200, 210), null);
         swap.gameObject.AddComponent<SwapTargetBtn>();
-        var landing = Button(root, "Landing", Texts.Get("hud_button_land"), new Vector2(-310, 90), handler.OnLandingPressed);
+        var landing = Button(root, "Landing", Texts.Get("hud_button_land"), new Vector2(-310, 90), handler.OnLandingPressed, "C");
         landing.gameObject.SetActive(false);
         handler.PressTolandingButton = landing;
 
@@ -86,6 +88,17 @@ public static class BattleHudContent
         return handler;
     }
 
+    /// <summary>The desktop key of a button, small, under its label.</summary>
+    public static Text KeyHint(Transform button, string key)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        var hint = UiFactory.Text(button, "Key", key, 15, TextAnchor.MiddleCenter, new Vector2(56, 20));
+        hint.rectTransform.anchoredPosition = new Vector2(0, -32);
+        hint.color = new Color(0.8f, 0.86f, 0.92f, 0.8f);
+        hint.raycastTarget = false;
+        return hint;
+    }
+
     private static StickControl Stick(Transform root, string name, Vector2 anchorMin, Vector2 anchorMax, bool slide)
     {
         var area = UiFactory.Object(root, name);
@@ -112,12 +125,18 @@ public static class BattleHudContent
         return image.gameObject;
     }
 
-    private static Button Button(Transform root, string name, string label, Vector2 fromBottomRight, Action? onClick)
+    private static Button Button(Transform root, string name, string label, Vector2 fromBottomRight, Action? onClick, string? key = null)
     {
         var button = UiFactory.Button(root, name, label, new Vector2(96, 96), 22);
         var rect = button.GetComponent<RectTransform>()!;
         rect.anchorMin = rect.anchorMax = new Vector2(1, 0);
         rect.anchoredPosition = fromBottomRight;
+        if (key is not null)
+        {
+            KeyHint(button.transform, key);
+        }
+
+        HudMarkerKeepClear.On(rect);
         if (button.GetComponent<Image>() is { } background)
         {
             background.color = s_buttonColor;

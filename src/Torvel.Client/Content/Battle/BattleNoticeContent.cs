@@ -3,6 +3,7 @@ using Torvel.Client.Battle.Hud;
 using Torvel.Client.Ui.Framework;
 using Torvel.Engine;
 using Torvel.Engine.Ui;
+using Torvel.Platform.HudMarkers;
 using Color = Torvel.Engine.Color;
 
 namespace Torvel.Client.Content.Battle;
@@ -37,6 +38,7 @@ public static class BattleNoticeContent
         var holder = UiFactory.Object(hud, NotificationName, new Vector2(560, 96));
         holder.anchorMin = holder.anchorMax = new Vector2(0.5f, 0.72f);
         var notification = holder.gameObject.AddComponent<BattleNotification>();
+        HudMarkerKeepClear.On(holder);
         var container = UiFactory.Object(holder.transform, "Container", new Vector2(560, 96));
         var background = UiFactory.Image(container.transform, "Background", s_panel);
         background.rectTransform.Stretch();
@@ -68,6 +70,7 @@ public static class BattleNoticeContent
         var message = UiFactory.Text(barRoot.transform, "Message", "", 18, TextAnchor.MiddleCenter, new Vector2(600, 24));
         message.rectTransform.anchoredPosition = new Vector2(0, -16);
         var bar = barRoot.gameObject.AddComponent<BossHpBar>();
+        HudMarkerKeepClear.On(barRoot);
         bar._slider = slider;
         bar._sliderImage = slider.fillRect?.GetComponent<Image>();
         bar._border = border;

@@ -6,6 +6,7 @@ using Torvel.Client.Ui.Widgets;
 using Torvel.Engine;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Ui;
+using Torvel.Platform.HudMarkers;
 using Color = Torvel.Engine.Color;
 
 namespace Torvel.Client.Content.Battle;
@@ -45,10 +46,13 @@ public static class BattleScoreContent
         canvas.GetComponent<CanvasScaler>()!.uiScaleMode = CanvasScaler.ScaleMode.ConstantPixelSize;
         var root = canvas.transform;
 
+        // The kill feed under the score and layout buttons (the round timer holds the top centre, the leaders the top
+        // right); the layout button grows with the screen, up to 93 pixels down at 1920 x 1080.
         var feed = KillFeed(root).GetComponent<RectTransform>()!;
-        feed.anchorMin = feed.anchorMax = Vector2.One;
-        feed.pivot = Vector2.One;
-        feed.anchoredPosition = new Vector2(-20, -20);
+        feed.anchorMin = feed.anchorMax = feed.pivot = new Vector2(0, 1);
+        feed.anchoredPosition = new Vector2(20, -100);
+        feed.GetComponent<VerticalLayoutGroup>()!.childAlignment = TextAnchor.UpperLeft;
+        HudMarkerKeepClear.On(feed, eachChild: true);
 
         system._scoreUI = ScorePanel(root);
         if (system.transform.Find("Missiles") is { } missiles)
@@ -126,6 +130,7 @@ public static class BattleScoreContent
         buttonRect.anchorMin = buttonRect.anchorMax = new Vector2(0, 1);
         buttonRect.anchoredPosition = new Vector2(80, -40);
         score._scoresButton = button;
+        HudMarkerKeepClear.On(buttonRect);
 
         var fader = UiFactory.Image(holder.transform, "Fader", FaderColor);
         fader.rectTransform.Stretch();
@@ -133,6 +138,7 @@ public static class BattleScoreContent
 
         var panel = UiFactory.Image(holder.transform, "ScorePanel", PanelColor, new Vector2((TableWidth * 2) + 60, 500));
         score._scorePanel = panel.gameObject;
+        HudMarkerKeepClear.On(panel);
         var p = panel.transform;
         score._gameTitle = Placed(UiFactory.Text(p, "Title", "", 34, TextAnchor.MiddleCenter, new Vector2(600, 44)), new Vector2(0, 220));
         score._playerCountLabel = Placed(UiFactory.Text(p, "PlayerCount", "", 20, TextAnchor.MiddleLeft, new Vector2(300, 28)), new Vector2(-260, 186));
@@ -262,6 +268,7 @@ public static class BattleScoreContent
         strip.raycastTarget = false;
         strip.rectTransform.anchorMin = strip.rectTransform.anchorMax = new Vector2(0.5f, 0.62f);
         var banner = strip.gameObject.AddComponent<UiWinStatus>();
+        HudMarkerKeepClear.On(strip);
         banner._missioNStatusText = Placed(UiFactory.Text(strip.transform, "Status", "", 54, TextAnchor.MiddleCenter, new Vector2(880, 70)), new Vector2(0, 22));
         banner._missioNStatusText.color = new Color(1f, 0.86f, 0.35f, 1);
         banner._returnText = Placed(UiFactory.Text(strip.transform, "Return", "", 24, TextAnchor.MiddleCenter, new Vector2(880, 34)), new Vector2(0, -40));
@@ -277,6 +284,7 @@ public static class BattleScoreContent
         survival.anchorMin = survival.anchorMax = new Vector2(0.5f, 0.8f);
         var wave = UiFactory.Text(survival.transform, "WaveText", "", 36, TextAnchor.MiddleCenter, new Vector2(700, 60));
         wave.gameObject.AddComponent<UiTypewriteEffect>();
+        HudMarkerKeepClear.On(wave);
         wave.gameObject.SetActive(false);
         var panel = root.gameObject.AddComponent<UiGameMode>();
         panel.SurvivalRoot = survival.gameObject;

@@ -4,6 +4,7 @@ using Torvel.Client.Ui.Framework;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
+using Torvel.Platform.HudMarkers;
 using Color = Torvel.Engine.Color;
 
 namespace Torvel.Client.Content.Battle;
@@ -44,6 +45,7 @@ public static class CompetitionContent
         rect.anchoredPosition = new Vector2(235, -27);
         button.GetComponent<Image>()!.color = new Color(0.2f, 0.24f, 0.3f, 0.85f);
         button.onClick.AddPersistentListener(battle.ShowSettings);
+        HudMarkerKeepClear.On(rect);
     }
 
     private static void Template(World world, string name, Action<TemplateBuilder> build)
@@ -72,6 +74,7 @@ public static class CompetitionContent
         countdown.rectTransform.anchoredPosition = new Vector2(0, 80);
         var beginCountdown = countdown.gameObject.AddComponent<CompetitionRoundBeginCountdown>();
         beginCountdown._text = countdown;
+        HudMarkerKeepClear.On(countdown);
         countdown.gameObject.SetActive(false);
         screen._beginCountdown = beginCountdown;
 
@@ -86,19 +89,20 @@ public static class CompetitionContent
         var timer = plate.gameObject.AddComponent<CompetitionRoundTimer>();
         timer._text = time;
         plate.gameObject.AddComponent<AdjustableWidget>();
+        HudMarkerKeepClear.On(plate);
         plate.gameObject.SetActive(false);
         screen._competitionRoundTimer = timer;
 
         screen._competitionsUsers = Leaders(root);
     }
 
-    // The three leaders right of the round timer (the chat and the radar hold the left side): place, team colour, avatar, name and score per row.
+    // The three leaders at the top right, under the chat button (the open chat draws over them; the kill feed holds the
+    // top left, the round timer the top centre): place, team colour, avatar, name and score per row.
     private static CompetitionsUsers Leaders(Transform root)
     {
         var panel = UiFactory.Object(root, LeadersName, new Vector2(380, 3 * 58));
-        panel.anchorMin = panel.anchorMax = new Vector2(0.5f, 1);
-        panel.pivot = new Vector2(0, 1);
-        panel.anchoredPosition = new Vector2(120, -120);
+        panel.anchorMin = panel.anchorMax = panel.pivot = Vector2.One;
+        panel.anchoredPosition = new Vector2(-30, -112);
         var layout = panel.gameObject.AddComponent<VerticalLayoutGroup>();
         layout.childAlignment = TextAnchor.UpperLeft;
         layout.spacing = 4;
@@ -144,6 +148,7 @@ public static class CompetitionContent
         users._container = panel.transform;
         users._userViewPrefab = view;
         panel.gameObject.AddComponent<AdjustableWidget>();
+        HudMarkerKeepClear.On(panel, eachChild: true);
         panel.gameObject.SetActive(false);
         return users;
     }

@@ -106,9 +106,16 @@ internal static class FlightContent
         MothershipContent.LandingTones(vehicle);
         SituationHudContent.Aircraft(root, vehicle);
         root.AddComponent<Targetable>();
-        root.AddComponent<HudIndicator>();
-        root.AddComponent<HudMarker>();
+        // Aircraft stand out among the boats and ground units: a larger icon, and the first claim on labels and edge slots.
+        root.AddComponent<HudIndicator>().iconSize = AircraftIconSize;
+        root.AddComponent<HudMarker>().priority = AircraftMarkerPriority;
     }
+
+    /// <summary>The side of an aircraft's marker icon, in pixels.</summary>
+    public const float AircraftIconSize = 24;
+
+    /// <summary>An aircraft marker's rank against the other markers.</summary>
+    public const int AircraftMarkerPriority = 2;
 
     /// <summary>A flame at every nozzle of the model and the exhaust effect that drives them.</summary>
     public static void AddExhaust(GameObject model, string modelId, World world)

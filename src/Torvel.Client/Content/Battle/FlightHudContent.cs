@@ -7,6 +7,7 @@ using Torvel.Client.Ui.Widgets;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
+using Torvel.Platform.HudMarkers;
 using Color = Torvel.Engine.Color;
 
 namespace Torvel.Client.Content.Battle;
@@ -48,6 +49,12 @@ public static class FlightHudContent
             return asset;
         });
     }
+
+    // The ammunition counters' height on the 1920 x 1080 canvas, from the centre.
+    private const float CountersY = -430;
+
+    // The boosters' panel from the lower-left corner, over the radar.
+    private static readonly Vector2 s_boostersAt = new(24, 450);
 
     private static void Build(TemplateBuilder template)
     {
@@ -155,10 +162,11 @@ public static class FlightHudContent
     }
 
     // Missile and flare counters under the crosshair, with the laser gauge and the flare cues beside them.
+    // Low on the screen, below the aircraft the follow camera frames, above the bottom edge's markers.
     private static void Counters(Transform hud, UiPlayerAcircrafthud flight)
     {
-        flight.MissilesReloading = Counter(hud, "MissilesReloading", HudSprites.Missile(), MissileColor, new Vector2(-90, -300), infinity: true);
-        flight.AbilityReloading = Counter(hud, "FlaresReloading", HudSprites.Flare(), FlareColor, new Vector2(90, -300), infinity: false);
+        flight.MissilesReloading = Counter(hud, "MissilesReloading", HudSprites.Missile(), MissileColor, new Vector2(-90, CountersY), infinity: true);
+        flight.AbilityReloading = Counter(hud, "FlaresReloading", HudSprites.Flare(), FlareColor, new Vector2(90, CountersY), infinity: false);
         flight._laserWeaponSprite = HudSprites.Laser();
 
         var laser = UiFactory.Object(hud, "LaserCharger", new Vector2(180, 12));
@@ -180,19 +188,22 @@ public static class FlightHudContent
         laser.gameObject.SetActive(false);
         flight._laserChargerUI = charger;
 
-        var cue = Label(hud, "FlareCue", Texts.Get("hud_flare_cue"), 30, new Vector2(90, -220), new Vector2(200, 40), TextAnchor.MiddleCenter);
+        var cue = Label(hud, "FlareCue", Texts.Get("hud_flare_cue"), 30, new Vector2(90, CountersY + 90), new Vector2(200, 40), TextAnchor.MiddleCenter);
         cue.color = FlareColor;
         cue.gameObject.SetActive(false);
-        var ring = Icon(hud, "FlareCueRing", HudSprites.Ring(), FlareColor, new Vector2(120, 120), new Vector2(90, -300));
+        var ring = Icon(hud, "FlareCueRing", HudSprites.Ring(), FlareColor, new Vector2(120, 120), new Vector2(90, CountersY));
         ring.gameObject.SetActive(false);
         flight._dangerAlerts = [cue.gameObject, ring.gameObject];
     }
 
+    // The warnings each have their own band: the missile warning and the way back above the crosshair, under the kill
+    // banner; the laser lock and the out-of-range notice below it.
     private static void Notices(Transform hud, UiPlayerAcircrafthud flight)
     {
         var banner = UiFactory.Image(hud, "MissileWarning", new Color(1f, 0.78f, 0.2f, 0.25f), new Vector2(460, 60), HudSprites.White());
         banner.raycastTarget = false;
-        banner.rectTransform.anchoredPosition = new Vector2(0, 300);
+        banner.rectTransform.anchoredPosition = new Vector2(0, 200);
+        HudMarkerKeepClear.On(banner);
         var warning = banner.gameObject.AddComponent<MissileWarning>();
         warning._bg = banner;
         warning._missileWarningText = Label(banner.transform, "Text", "", 34, Vector2.Zero, new Vector2(440, 56), TextAnchor.MiddleCenter);
@@ -200,33 +211,39 @@ public static class FlightHudContent
         banner.gameObject.SetActive(false);
         flight._missileWarning = warning;
 
-        var laser = Label(hud, "LaserWarning", Texts.Get("hud_laser_lock"), 32, new Vector2(0, 240), new Vector2(420, 44), TextAnchor.MiddleCenter);
+        var laser = Label(hud, "LaserWarning", Texts.Get("hud_laser_lock"), 32, new Vector2(0, -260), new Vector2(420, 44), TextAnchor.MiddleCenter);
+        HudMarkerKeepClear.On(laser);
         laser.color = new Color(0.5f, 0.85f, 1f, 1f);
         laser.gameObject.SetActive(false);
         flight._laserWarning = laser.gameObject;
 
         var outOfMap = UiFactory.Object(hud, "OutOfMapWarning", new Vector2(900, 60));
-        outOfMap.anchoredPosition = new Vector2(0, 200);
+        outOfMap.anchoredPosition = new Vector2(0, 135);
         var outWarning = outOfMap.gameObject.AddComponent<OutOfMapWarning>();
         outWarning._warningText = Label(outOfMap.transform, "Text", "", 34, Vector2.Zero, new Vector2(900, 60), TextAnchor.MiddleCenter);
         outWarning._warningText.color = new Color(1f, 0.8f, 0.25f, 1f);
+        HudMarkerKeepClear.On(outWarning._warningText);
         flight._outWarning = outWarning;
 
         var range = UiFactory.Object(hud, "OutOfRange", new Vector2(500, 44));
-        range.anchoredPosition = new Vector2(0, -190);
+        range.anchoredPosition = new Vector2(0, -200);
         var notifier = range.gameObject.AddComponent<UGUINotifciator>();
         var rangeText = Label(range.transform, "Text", Texts.Get("hud_target_out_of_range"), 28, Vector2.Zero, new Vector2(500, 44), TextAnchor.MiddleCenter);
         rangeText.gameObject.SetActive(false);
+        HudMarkerKeepClear.On(rangeText);
         notifier._objects.Add(rangeText.gameObject);
         flight._outOfRangeDialog = notifier;
     }
 
-    // Top left: one icon and time per active booster; in team deathmatch the panel moves to the top centre.
+    // Bottom left, over the radar: one icon and time per active booster; in team deathmatch (whose radar shows both
+    // teams) at the bottom centre, over the counters. The top holds the buttons, the kill feed, the round timer and the
+    // leaders in every mode.
     private static void Boosters(Transform root)
     {
         var panel = UiFactory.Object(root, "Boosters", new Vector2(420, 70));
-        panel.anchorMin = panel.anchorMax = panel.pivot = new Vector2(0, 1);
-        panel.anchoredPosition = new Vector2(24, -24);
+        panel.anchorMin = panel.anchorMax = panel.pivot = Vector2.Zero;
+        panel.anchoredPosition = s_boostersAt;
+        HudMarkerKeepClear.On(panel, eachChild: true);
         var grid = panel.gameObject.AddComponent<GridLayoutGroup>();
         grid.cellSize = new Vector2(130, 64);
         grid.spacing = new Vector2(8, 8);
@@ -248,23 +265,24 @@ public static class FlightHudContent
         presenter._prefab = widget;
         presenter._tdmPosition = new BoostersInHudPosition
         {
-            minAnchors = new Vector2(0.5f, 1),
-            maxAnchors = new Vector2(0.5f, 1),
-            pivot = new Vector2(0.5f, 1),
-            anchoredPosition = new Vector2(0, -110),
+            minAnchors = new Vector2(0.5f, 0),
+            maxAnchors = new Vector2(0.5f, 0),
+            pivot = new Vector2(0.5f, 0),
+            anchoredPosition = new Vector2(0, 160),
             anchor = TextAnchor.UpperCenter,
             rows = 1,
         };
     }
 
-    // Above the crosshair: a spent ability pack replaced by another of its group at spawn, for a few seconds.
+    // Under the crosshair: a spent ability pack replaced by another of its group at spawn, for a few seconds.
     private static void AbilitySwap(Transform root)
     {
         var holder = UiFactory.Object(root, "AbilitySwap", new Vector2(720, 110));
-        holder.anchoredPosition = new Vector2(0, 230);
+        holder.anchoredPosition = new Vector2(0, -120);
         var window = UiFactory.Image(holder.transform, "Window", PanelColor, new Vector2(720, 110), HudSprites.White());
         window.raycastTarget = false;
         window.gameObject.SetActive(false);
+        HudMarkerKeepClear.On(window);
         var message = holder.gameObject.AddComponent<AbilitySwapMessage>();
         message._window = window.gameObject;
         message._fromText = Label(window.transform, "From", "", 28, new Vector2(0, 24), new Vector2(700, 44), TextAnchor.MiddleCenter);
@@ -296,6 +314,7 @@ public static class FlightHudContent
         var plate = UiFactory.Image(parent, name, PanelColor, size, HudSprites.White());
         plate.raycastTarget = false;
         plate.rectTransform.anchoredPosition = at;
+        HudMarkerKeepClear.On(plate);
         return plate.rectTransform;
     }
 

@@ -6,6 +6,7 @@ using Torvel.Engine;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
+using Torvel.Platform.HudMarkers;
 using Color = Torvel.Engine.Color;
 
 namespace Torvel.Client.Content.Battle;
@@ -124,6 +125,7 @@ public static class SituationHudContent
         var radar = UiFactory.Object(root, RadarName, new Vector2(2 * RadarRadius, 2 * RadarRadius));
         radar.anchorMin = radar.anchorMax = Vector2.Zero;
         radar.anchoredPosition = RadarAt;
+        HudMarkerKeepClear.On(radar);
         radar.gameObject.AddComponent<CanvasGroup>();
 
         // The first child holds the dots and turns with the aircraft; the frame and the own aircraft stay upright.

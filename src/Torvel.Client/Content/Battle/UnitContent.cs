@@ -57,6 +57,12 @@ public static class UnitContent
     private static readonly Color s_warning = new(0.85f, 0.2f, 0.15f);
     private static readonly Color s_waypoint = new(1f, 0.85f, 0.2f);
 
+    /// <summary>The side of a boat's, ground unit's or turret's marker icon, in pixels (aircraft carry a larger one).</summary>
+    public const float UnitIconSize = 16;
+
+    /// <summary>The side of a waypoint's marker icon, in pixels.</summary>
+    public const float WaypointIconSize = 18;
+
     internal static void Register(TemplateCatalog t, World world)
     {
         t.Register(TurretCannon, b => Weapon(b, world, "Naval gun", BattleContent.ProjectilePrefix + "cannon_heavy", 0.45f, 6, 9));
@@ -509,7 +515,7 @@ public static class UnitContent
             t._locKey = locKey;
             t.isStationary = ai is not GroundUnitArtifitialIntelegence;
         });
-        root.AddComponent<HudIndicator>();
+        root.AddComponent<HudIndicator>().iconSize = UnitIconSize;
         root.AddComponent<HudMarker>();
     }
 
@@ -533,8 +539,9 @@ public static class UnitContent
             t._locKey = "unit_waypoint";
             t._enemyColor = s_waypoint;
         });
-        root.AddComponent<HudIndicator>();
-        root.AddComponent<HudMarker>();
+        // Waypoints rank between the aircraft and the units: the way on stays labelled among the boats.
+        root.AddComponent<HudIndicator>().iconSize = WaypointIconSize;
+        root.AddComponent<HudMarker>().priority = 1;
         return point;
     }
 

@@ -3,6 +3,7 @@ using Torvel.Client.Menu.Rewards.Battle;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
+using Torvel.Platform.HudMarkers;
 using Color = Torvel.Engine.Color;
 
 namespace Torvel.Client.Content.Rewards;
@@ -24,7 +25,9 @@ public static class KillBannerContent
     public static MainMenuUiKillEffect Build(Transform hud)
     {
         var rect = UiFactory.Object(hud, "KillEffect", new Vector2(620, 96));
-        rect.anchoredPosition = new Vector2(0, 390);
+        // Under the round timer, above the warnings: its own band of the top centre.
+        rect.anchoredPosition = new Vector2(0, 295);
+        HudMarkerKeepClear.On(rect);
         var group = rect.gameObject.AddComponent<CanvasGroup>();
         group.interactable = false;
         group.blocksRaycasts = false;

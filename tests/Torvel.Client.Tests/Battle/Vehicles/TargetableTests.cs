@@ -97,6 +97,28 @@ public sealed class TargetableTests : IDisposable
     }
 
     [Fact]
+    public void AMarkerShowsTheUnitsDisplayNameAndAnAircraftsMarkerOutranksAndOutsizesIt()
+    {
+        var (boat, aircraft) = _f.In(() =>
+        {
+            var world = _f.Client.Host.World;
+            var b = EngineObject.Instantiate(world.Templates.Get(UnitContent.PatrolBoat)!, new Vector3(0, 0, 400), Quaternion.Identity).GetComponent<Targetable>()!;
+            var v = EngineObject.Instantiate(world.Templates.Get(BattleContent.VehicleTemplate)!, new Vector3(0, 300, 900), Quaternion.Identity).GetComponent<VehShip>()!;
+            v._enableControl = false;
+            v.InitializeVehicle(VehicleWorld.Item("plane_kestrel"), default, default, default, default, null);
+            return (b, v.GetComponent<Targetable>()!);
+        });
+        _f.Step(3);
+
+        // The name the player reads: the localized unit name, and the aircraft's display name in capitals, never an id.
+        Assert.Equal("PATROL BOAT", boat.navElement!.indicator!.nameText!.text);
+        Assert.Equal("(KESTREL)", aircraft.navElement!.indicator!.nameText!.text);
+        Assert.True(aircraft.navElement.priority > boat.navElement.priority);
+        Assert.True(aircraft.navElement.indicator.iconSize > boat.navElement.indicator.iconSize);
+        Assert.False(boat.navElement.focused || aircraft.navElement.focused);
+    }
+
+    [Fact]
     public void WithTheLineTestOnTerrainHidesATargetAndAnotherTargetsBodyDoesNot()
     {
         var behindRock = _f.Target(new Vector3(0, 300, 200));
