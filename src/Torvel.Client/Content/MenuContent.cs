@@ -699,6 +699,8 @@ public static class MenuContent
             BattleContent.FillCatalogue(l, scene.World);
             l.DefaultCamouflage = BattleContent.DefaultCamouflage();
         });
+        // The cards find each camouflage's picture by its texture's name.
+        scene.Object("IconHolder").Add<UIIconHolder>(h => h.iconCollection.AddRange(BattleContent.CamouflageIds.Select(Battle.ItemPictureModels.Camouflage)));
         scene.Object("PlayerInventory").Add<MaltrevinPlayerInventory>();
         scene.Object("Customizer").Add<CV_Customizer>(c =>
         {
