@@ -88,7 +88,7 @@ public sealed class MenuTutorialWindowTests : IDisposable
             var shot = Counter(file);
             More(shot(500, 150, 900, 190, Accent), 300, "the narrator's caption");
             More(shot(300, 220, 1100, 340, White), 1500, "the narrator's text");
-            Less(shot(180, 420, 460, 550, MenuButton), 500, "the menu behind is dimmed");
+            Less(shot(115, 300, 260, 520, MenuButton), 500, "the menu behind is dimmed");
             bright.Add(shot(40, 300, 95, 350, Missile));
         }
 
@@ -108,7 +108,7 @@ public sealed class MenuTutorialWindowTests : IDisposable
 
         // Shot 4: after YES the menu is back without the narrator or its dim.
         var menu = Counter(Shot("menu-tutorial-4"));
-        More(menu(180, 420, 460, 550, MenuButton), 10_000, "the main panel's buttons, undimmed");
+        More(menu(115, 300, 260, 520, MenuButton), 10_000, "the main panel's buttons, undimmed");
         Less(menu(280, 300, 1100, 320, Plate), 3000, "no narrator plate");
     }
 
