@@ -157,9 +157,9 @@ public static class HangarContent
         var std = Point("LDCameraStd", ViewPosition);
         var missiles = Point("LDCameraMss", new Vector3(5, 0.6f, -7));
         var missilesLook = Point("LDCameraMssLook", new Vector3(0, 0.4f, 0));
-        var guns = Point("LDCameraGuns", new Vector3(-6, 2, -6));
+        var guns = Point("LDCameraGuns", new Vector3(-8.5f, 2.6f, -8.5f));
         var gunsLook = Point("LDCameraGunsLook", new Vector3(-2, 1, -2));
-        var decals = Point("LDCameraDecals", new Vector3(7, 4, 5));
+        var decals = Point("LDCameraDecals", new Vector3(10, 5.5f, 7));
         var decalsLook = Point("LDCameraDecalsLook", new Vector3(0, 1, 0));
         s.Object("LodoutCamera").Add<CV_LodoutCamera>(c =>
         {

@@ -626,13 +626,29 @@ public static class MenuContent
         var soft = UiFactory.Object(root.transform, "Soft", new Vector2(400, 120));
         soft.anchoredPosition = new Vector2(-220, -20);
         dialog.softBox = soft.gameObject;
+        Icon(soft, CurrencyType.SOFT);
         dialog.softText = Label(soft.transform, "Amount", "", 48, 0, 380);
+        dialog.softText.rectTransform.anchoredPosition = new Vector2(40, 0);
+        dialog.softText.rectTransform.sizeDelta = new Vector2(300, dialog.softText.rectTransform.sizeDelta.Y);
+        dialog.softText.alignment = TextAnchor.MiddleLeft;
         var hard = UiFactory.Object(root.transform, "Hard", new Vector2(400, 120));
         hard.anchoredPosition = new Vector2(220, -20);
         dialog.hardBox = hard.gameObject;
+        Icon(hard, CurrencyType.HARD);
         dialog.hardText = Label(hard.transform, "Amount", "", 48, 0, 380);
+        dialog.hardText.rectTransform.anchoredPosition = new Vector2(40, 0);
+        dialog.hardText.rectTransform.sizeDelta = new Vector2(300, dialog.hardText.rectTransform.sizeDelta.Y);
+        dialog.hardText.alignment = TextAnchor.MiddleLeft;
         var close = MakeButton(root.transform, "Close", Texts.Get("OK"), new Vector2(0, -200), BootContent.Accent);
         close.onClick.AddPersistentListener(dialog.OnHide);
+
+        // Each amount beside its currency's icon, as the header shows it.
+        static void Icon(RectTransform box, CurrencyType type)
+        {
+            var icon = UiFactory.Image(box.transform, "Icon", Color.white, new Vector2(72, 72), PlayerInfoContent.CurrencyIcon(type, 64));
+            icon.rectTransform.anchoredPosition = new Vector2(-140, 0);
+            icon.raycastTarget = false;
+        }
     }
 
     /// <summary>A narrator: a pilot in a uniform of the tint, with a flight cap and a headset, shaded from the left.</summary>
