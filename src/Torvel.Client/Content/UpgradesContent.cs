@@ -104,7 +104,8 @@ public static class UpgradesContent
         var panel = UiFactory.Image(root, "Panel", BootContent.Panel, new Vector2(1400, 800)).transform;
         var bar = UiFactory.Image(panel, "HeaderBar", MenuContent.HeaderColor, new Vector2(1400, 110));
         bar.rectTransform.anchoredPosition = new Vector2(0, 345);
-        view._header = Header(bar.transform, new Vector2(-610, 0));
+        // The level badge stands a little in from the dialog's corner, clear of the menu column's labels under it.
+        view._header = Header(bar.transform, new Vector2(-555, 0));
 
         var frame = UiFactory.Image(panel, "ItemFrame", s_rowColor, new Vector2(420, 300));
         frame.rectTransform.anchoredPosition = new Vector2(-440, 130);
