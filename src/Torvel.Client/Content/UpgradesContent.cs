@@ -255,7 +255,7 @@ public static class UpgradesContent
         price._softIcon = PlayerInfoContent.CurrencyIcon(CurrencyType.SOFT, 32);
         price._hardIcon = PlayerInfoContent.CurrencyIcon(CurrencyType.HARD, 32);
         price._currencyIcon = UiFactory.Image(button.transform, "CurrencyIcon", Color.white, new Vector2(48, 48));
-        price._currencyIcon.rectTransform.anchoredPosition = new Vector2(90, 0);
+        price._currencyIcon.rectTransform.anchoredPosition = new Vector2(76, 0);
         price._cost = Text(button.transform, "Cost", "", 38, new Vector2(160, 0), new Vector2(110, 60));
         price._cost.color = Color.black;
         price._cost.alignment = TextAnchor.MiddleLeft;
