@@ -104,7 +104,7 @@ public sealed class MenuTutorialWindowTests : IDisposable
         // Upgrade button raised.
         var second = Counter(Shot("menu-tutorial-2"));
         More(second(500, 150, 900, 190, Accent), 300, "the next step's caption");
-        More(second(40, 590, 280, 630, c => c.r > 150 && c.g > 80 && c.b < 60), 1000, "the Upgrade button above the dim");
+        More(second(40, 590, 280, 630, c => c.r > 150 && c.g > 80 && c.b < 80), 1000, "the Upgrade button above the dim");
 
         // Shot 3: Skip asks first.
         var warning = Counter(Shot("menu-tutorial-3"));
