@@ -86,8 +86,8 @@ public sealed class BoostersWindowTests : IDisposable
         var image = shots.ToDictionary(s => s.Name, s => ImageCodecs.Decode(File.ReadAllBytes(s.File)));
 
         // The menu: the gold badge on the Boosters button's corner, until the screen is opened; gone afterwards.
-        Assert.True(Pixels.Count(image["menu"], 1082, 403, 1104, 425, Amber) > 150, $"the badge: {Pixels.Count(image["menu"], 1082, 403, 1104, 425, Amber)}");
-        Assert.True(Pixels.Count(run.Image, 1082, 403, 1104, 425, Amber) < 20, $"no badge after the visit: {Pixels.Count(run.Image, 1082, 403, 1104, 425, Amber)}");
+        Assert.True(Pixels.Count(image["menu"], 247, 345, 269, 367, Amber) > 150, $"the badge: {Pixels.Count(image["menu"], 247, 345, 269, 367, Amber)}");
+        Assert.True(Pixels.Count(run.Image, 247, 345, 269, 367, Amber) < 20, $"no badge after the visit: {Pixels.Count(run.Image, 247, 345, 269, 367, Amber)}");
 
         // Shot 1: the boosters tab underlined; the first booster's gold ring at full strength, the next one's blue
         // ring dimmed; the green ACTIVATE button.

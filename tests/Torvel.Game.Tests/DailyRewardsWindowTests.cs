@@ -75,7 +75,7 @@ public sealed class DailyRewardsWindowTests : IDisposable
             var popup = ImageCodecs.Decode(File.ReadAllBytes(shots[1]));
             Assert.True(Pixels.Count(popup, 580, 330, 700, 390, Orange) > 400, "the popup's amount");
             Assert.True(Pixels.Count(popup, 510, 478, 770, 536, Orange) > 10000, "the popup's GET button");
-            Assert.True(Pixels.Count(run.Image, 180, 320, 460, 380, MenuButton) > 10000, "the main panel after the popup was taken");
+            Assert.True(Pixels.Count(run.Image, 115, 300, 260, 520, MenuButton) > 10000, "the main panel after the popup was taken");
         }
 
         // The next start: nothing to claim, so the menu stays on the main panel; its Daily bonus button shows day 2 counting down.

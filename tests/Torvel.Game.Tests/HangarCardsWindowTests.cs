@@ -44,6 +44,10 @@ public sealed class HangarCardsWindowTests : IDisposable
 
     private static bool Blue(Color32 c) => c.b > c.r + 60 && c.b > 120;
 
+    private static bool Pale(Color32 c) => Math.Min(c.r, Math.Min(c.g, c.b)) > 150 && Math.Max(c.r, Math.Max(c.g, c.b)) - Math.Min(c.r, Math.Min(c.g, c.b)) < 50;
+
+    private static bool Metal(Color32 c) => Math.Min(c.r, Math.Min(c.g, c.b)) > 50 && Math.Max(c.r, Math.Max(c.g, c.b)) < 170 && Math.Max(c.r, Math.Max(c.g, c.b)) - Math.Min(c.r, Math.Min(c.g, c.b)) < 30;
+
     private static bool Gold(Color32 c) => c.r > 120 && c.g > 90 && c.b < c.g - 40;
 
     private static bool Red(Color32 c) => c.r > 140 && c.g < c.r - 60 && c.b < c.r - 60;
@@ -87,10 +91,13 @@ public sealed class HangarCardsWindowTests : IDisposable
         // The bar: the aircraft button highlighted, and each button the icon of its equipped item.
         Assert.True(Pixels.Count(first, MarginX0, Button(0).Y0, MarginX1, Button(0).Y1, Orange) > 600, $"the aircraft button is highlighted: {Pixels.Count(first, MarginX0, Button(0).Y0, MarginX1, Button(0).Y1, Orange)}");
         Assert.True(Pixels.Count(first, MarginX0, Button(1).Y0, MarginX1, Button(1).Y1, Orange) < 100, $"the cannon button is not: {Pixels.Count(first, MarginX0, Button(1).Y0, MarginX1, Button(1).Y1, Orange)}");
-        Assert.True(Pixels.Count(first, IconX0, Button(0).Y0 + 8, IconX1, Button(0).Y0 + 52, Blue) > 900, $"the aircraft's icon: {Pixels.Count(first, IconX0, Button(0).Y0 + 8, IconX1, Button(0).Y0 + 52, Blue)}");
-        Assert.True(Pixels.Count(first, IconX0, Button(1).Y0 + 8, IconX1, Button(1).Y0 + 52, Gold) > 900, $"the cannon's icon: {Pixels.Count(first, IconX0, Button(1).Y0 + 8, IconX1, Button(1).Y0 + 52, Gold)}");
-        Assert.True(Pixels.Count(first, IconX0, Button(2).Y0 + 8, IconX1, Button(2).Y0 + 52, Red) > 900, $"the missile's icon: {Pixels.Count(first, IconX0, Button(2).Y0 + 8, IconX1, Button(2).Y0 + 52, Red)}");
-        Assert.True(Pixels.Count(first, IconX0, Button(3).Y0 + 8, IconX1, Button(3).Y0 + 52, Green) > 900, $"the trap's icon: {Pixels.Count(first, IconX0, Button(3).Y0 + 8, IconX1, Button(3).Y0 + 52, Green)}");
+        // The equipped items' pictures: the pale aircraft, the gun with its brass feed, the white missile with its red
+        // tip and the glowing flares over their dispenser.
+        int Icon(int button, Func<Color32, bool> match) => Pixels.Count(first, IconX0, Button(button).Y0 + 8, IconX1, Button(button).Y0 + 52, match);
+        Assert.True(Icon(0, Pale) > 150, $"the aircraft's picture: {Icon(0, Pale)}");
+        Assert.True(Icon(1, Gold) > 10 && Icon(1, Metal) > 60 && Icon(1, Pale) < 30, $"the cannon's picture: {Icon(1, Gold)} brass, {Icon(1, Metal)} metal");
+        Assert.True(Icon(2, Pale) > 60 && Icon(2, Red) > 10, $"the missile's picture: {Icon(2, Pale)} white, {Icon(2, Red)} red");
+        Assert.True(Icon(3, Gold) > 200 && Icon(3, Pale) < 30, $"the flares' picture: {Icon(3, Gold)}");
 
         // The cards: the equipped Sparrow selected (bright strokes), Kestrel locked with its lock, Condor in the rare blue.
         var selectedStroke = Stroke(first, 0);

@@ -20,10 +20,10 @@ public sealed class HangarOrbitWindowTests : IDisposable
         }
     }
 
-    // The hangar seen between the category bar and the card strip, above the menu's buttons.
-    private const int HangarX0 = 110, HangarX1 = 1110, HangarY0 = 118, HangarY1 = 316;
+    // The hangar seen between the menu's button column and the right-hand column, above the row of wide buttons.
+    private const int HangarX0 = 270, HangarX1 = 1110, HangarY0 = 118, HangarY1 = 570;
 
-    // The stand's orange ring, below the title.
+    // The stand's orange ring.
     private static bool Ring(Color32 c) => c.r > 200 && c.g > 140 && c.b < 90;
 
     private static bool Glass(Color32 c) => c.r < 130 && c.g > 150 && c.b > 200;
@@ -88,28 +88,28 @@ public sealed class HangarOrbitWindowTests : IDisposable
         var (left, right) = RingExtent(start);
         Assert.InRange((left + right) / 2, 580, 700);
         Assert.True(right - left > 400, $"the stand's ring: {left}..{right}");
-        var glass = Pixels.Count(start, 380, HangarY0, 900, HangarY1, Glass);
+        var glass = Pixels.Count(start, HangarX0, HangarY0, HangarX1, HangarY1, Glass);
         Assert.True(glass > 300, $"the canopy over the stand: {glass}");
 
         // The drag turned the aircraft: the middle of the hangar changed a lot.
-        var changed = Differing(start, turned, 380, HangarY0, 900, 236);
+        var changed = Differing(start, turned, HangarX0, HangarY0, HangarX1, HangarY1);
         Assert.True(changed > 10000, $"pixels that changed with the drag: {changed}");
 
         // The wheel brought the camera closer: the stand spreads wider. Its right half is measured from the window's
-        // middle, where the camera keeps the stand: the left end lies under the main panel's pack banner.
+        // middle, where the camera keeps the stand: the left end lies under the main panel's button column.
         var (_, r2) = RingExtent(turned);
         var (_, r3) = RingExtent(closer);
         const int Middle = 640;
         Assert.True(r3 - Middle > (r2 - Middle) * 1.15, $"the stand's ring's right half before and after the wheel: {r2 - Middle}, {r3 - Middle}");
 
         // The cannon panel: three bars of the common colour only, as the equipped cannon is the one shown.
-        foreach (var (y0, y1) in new[] { (186, 198), (236, 248), (286, 298) })
+        foreach (var (y0, y1) in new[] { (358, 370), (408, 420), (458, 470) })
         {
-            var common = Pixels.Count(cannon, 875, y0, 1100, y1, Common);
-            Assert.True(common > 200, $"a bar at {y0}: {common}");
+            var common = Pixels.Count(cannon, 1118, y0, 1276, y1, Common);
+            Assert.True(common > 120, $"a bar at {y0}: {common}");
         }
 
-        var (gain, loss) = (Pixels.Count(cannon, 875, 150, 1100, 312, Gain), Pixels.Count(cannon, 875, 150, 1100, 312, Loss));
+        var (gain, loss) = (Pixels.Count(cannon, 1118, 283, 1276, 483, Gain), Pixels.Count(cannon, 1118, 283, 1276, 483, Loss));
         Assert.True(gain < 30 && loss < 30, $"no gain or loss: {gain} green, {loss} red");
     }
 }

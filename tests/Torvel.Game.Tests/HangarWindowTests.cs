@@ -97,10 +97,10 @@ public sealed class HangarWindowTests : IDisposable
             Assert.Contains("Scene Loduot_newUI loaded", claimed.Output, StringComparison.Ordinal);
         }
 
-        // The fuselage between the nose and the title, and the nose, gear and stand edge left of it, below the currency bar,
-        // at frame 360: the menu camera's orbit has zoomed in by then and turns slowly, alike in every run.
-        const int FuselageX0 = 420, FuselageY0 = 182, FuselageX1 = 495, FuselageY1 = 202;
-        // (Right of the main panel's pack banner, which stands over the scene on every start.)
+        // The fuselage behind the nose, left of the canopy, and the shed and the aircraft above and right of the main
+        // panel's button column, at frame 360: the menu camera's orbit has zoomed in by then and turns slowly, alike in
+        // every run.
+        const int FuselageX0 = 450, FuselageY0 = 345, FuselageX1 = 520, FuselageY1 = 365;
         const int SceneX0 = 400, SceneY0 = 132, SceneX1 = 500, SceneY1 = 300;
 
         using var first = GameRun.Start("Boot", 360, "--data", _data, "--script", GameRun.GameFile(Path.Combine("Scripts", "close-event-store.txt")));

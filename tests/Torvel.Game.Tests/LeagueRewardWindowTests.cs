@@ -71,6 +71,6 @@ public sealed class LeagueRewardWindowTests : IDisposable
         Assert.True(Pixels.Count(closed, 221, 300, 228, 500, Gold) < 100, "the dialog closed");
         var back = Pixels.Count(closed, 500, 655, 780, 705, c => c.r is > 50 and < 90 && c.g is > 55 and < 95 && c.b is > 65 and < 110);
         Assert.True(back > 8000, $"the store's Back under it: {back}");
-        Assert.True(Pixels.Count(run.Image, 180, 320, 460, 380, MenuButton) > 10000, "the main panel");
+        Assert.True(Pixels.Count(run.Image, 115, 300, 260, 520, MenuButton) > 10000, "the main panel");
     }
 }

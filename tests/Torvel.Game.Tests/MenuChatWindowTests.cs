@@ -67,7 +67,7 @@ public sealed class MenuChatWindowTests : IDisposable
         GameRun.Keep(opened, "menu-chat-opened.png");
 
         // Closed: the window is not drawn, and the alert on the Chat button's corner is lit.
-        Assert.True(Count(closed, 441, 489, 465, 513, Orange) > 300, "the chat alert lights while the window is closed");
+        Assert.True(Count(closed, 247, 387, 271, 411, Orange) > 300, "the chat alert lights while the window is closed");
         Assert.True(Count(closed, 130, 190, 760, 420, Cyan) < 20, "the closed window draws nothing");
 
         // Opened, newest at the bottom: the join notice (channel in green), the two other lines with yellow names, the
@@ -78,7 +78,7 @@ public sealed class MenuChatWindowTests : IDisposable
         Assert.True(Count(opened, 130, 350, 760, 375, White) > 250, "the tag shown as text");
         Assert.True(Count(opened, 130, 333, 760, 375, Red) < 5, "the colour tag took no effect");
         Assert.True(Count(opened, 122, 376, 762, 424, Cyan) > 300, "the own line's cyan border");
-        Assert.True(Count(opened, 441, 489, 465, 513, Orange) < 50, "opening put the alert out");
+        Assert.True(Count(opened, 247, 387, 271, 411, Orange) < 50, "opening put the alert out");
     }
 
     // Pumps the in-process client until done; gives up once the test's processes (the game, the server) have all

@@ -154,7 +154,7 @@ public sealed class MenuEndToEndWindowTests : IDisposable
             Probe(Pixels.Count(t[1090], 660, 450, 873, 510, Blue) > 8000, $"the leave box's YES: {Pixels.Count(t[1090], 660, 450, 873, 510, Blue)}");
             Probe(Pixels.Count(t[1160], 500, 150, 900, 190, Accent) > 300 && Pixels.Count(t[1160], 300, 260, 1080, 320, White) > 1500, $"the tutorial's first step: {Pixels.Count(t[1160], 300, 260, 1080, 320, White)}");
             Probe(Pixels.Count(t[1260], 340, 460, 620, 515, Orange) > 10000, $"the skip warning's OK: {Pixels.Count(t[1260], 340, 460, 620, 515, Orange)}");
-            Probe(training.CountTopLeft(180, 410, 460, 465, MenuButton) > 10000, $"the menu without the narrator's dim: {training.CountTopLeft(180, 410, 460, 465, MenuButton)}");
+            Probe(training.CountTopLeft(115, 300, 260, 520, MenuButton) > 10000, $"the menu without the narrator's dim: {training.CountTopLeft(115, 300, 260, 520, MenuButton)}");
         }
 
         var (menuRun, s) = Play("menu", 2520, "e2e-menu.txt", 225, 520, 580, 680, 730, 900, 1020, 1260, 1420, 1450, 1700, 1950, 2260, 2470);

@@ -100,12 +100,12 @@ public sealed class MenuShellWindowTests : IDisposable
             return n;
         }
 
-        // Shot 1: the header with its first tab marked, the title and the main panel's buttons.
+        // Shot 1: the header with its first tab marked and the main panel's buttons down the left, none over the aircraft.
         Assert.True(Count(0, 60, 60, 220, 68, Orange) > 600, "the MENU tab's mark");
         Assert.True(Count(0, 1060, 60, 1220, 68, Orange) == 0, "the SETTINGS tab is not marked");
-        Assert.True(Count(0, 500, 170, 780, 230, Orange) > 2000, "the title");
-        Assert.True(Count(0, 180, 320, 460, 380, MenuButton) > 10000, "the first menu button");
-        Assert.True(Count(0, 180, 320, 460, 380, White) > 150, "a label on the first menu button");
+        Assert.True(Count(0, 400, 200, 900, 500, MenuButton) < 500, "no button over the aircraft in the middle");
+        Assert.True(Count(0, 115, 300, 260, 520, MenuButton) > 10000, "the main panel's buttons");
+        Assert.True(Count(0, 115, 300, 260, 520, White) > 150, "the labels on the menu buttons");
 
         // Shot 1, the strip under the tabs: a fresh profile's 2000 soft, 20 hard and 0 event currency (four, two and one
         // glyphs of their colours), the player's name, level 1 as "1" under its caption and the bronze badge of rank 1.
@@ -124,18 +124,18 @@ public sealed class MenuShellWindowTests : IDisposable
         Assert.True(Count(1, 400, 215, 880, 250, c => c.r > 200 && c.g > 160 && c.b < 150) > 100, "the question's caption");
         Assert.True(Count(1, 420, 320, 860, 370, White) > 200, "the question");
         Assert.True(Count(1, 660, 450, 870, 510, c => c.b > 200 && c.r < 120) > 8000, "the YES button");
-        Assert.True(Count(1, 180, 320, 460, 380, MenuButton) == 0, "the menu behind is dimmed");
+        Assert.True(Count(1, 115, 300, 260, 520, MenuButton) == 0, "the menu behind is dimmed");
 
         // Shot 3: the options with the kit's audio sub-panel: the volume slider full (the kit's default) and the percentage beside it.
         Assert.True(Count(2, 1060, 60, 1220, 68, Orange) > 600, "the SETTINGS tab's mark");
         Assert.True(Count(2, 620, 466, 780, 486, Orange) > 2000, "the volume fill");
         Assert.True(Count(2, 820, 466, 970, 486, Orange) > 2000, "the volume track filled to its end");
         Assert.True(Count(2, 995, 460, 1060, 492, White) > 100, "the volume percentage");
-        Assert.True(Count(2, 180, 320, 460, 380, MenuButton) == 0, "the main panel is hidden");
+        Assert.True(Count(2, 115, 300, 260, 520, MenuButton) == 0, "the main panel is hidden");
 
         // Shot 4: back on the main panel.
         Assert.True(Count(3, 60, 60, 220, 68, Orange) > 600, "the MENU tab's mark again");
-        Assert.True(Count(3, 180, 320, 460, 380, MenuButton) > 10000, "the main panel's buttons again");
+        Assert.True(Count(3, 115, 300, 260, 520, MenuButton) > 10000, "the main panel's buttons again");
         Assert.True(Count(3, 620, 466, 780, 486, Orange) == 0, "no volume slider");
     }
 }

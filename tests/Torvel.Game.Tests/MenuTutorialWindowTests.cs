@@ -29,7 +29,10 @@ public sealed class MenuTutorialWindowTests : IDisposable
     private static bool Plate(Color32 c) => c.b is > 30 and < 80 && c.r < 40 && c.g < 55 && c.b > c.r;
 
     // The missile category's red swatch, bright over the dimmed menu.
-    private static bool Missile(Color32 c) => c.r > 150 && c.g < 110 && c.b < 100;
+    // The category button's back undimmed, and the bright parts of its missile picture.
+    private static bool Undimmed(Color32 c) => c.r + c.g + c.b > 120;
+
+    private static bool Lit(Color32 c) => Math.Max(c.r, Math.Max(c.g, c.b)) > 140;
 
     // The main panel's buttons, undimmed.
     private static bool MenuButton(Color32 c) => c.r is > 30 and < 60 && c.g is > 50 and < 80 && c.b is > 80 and < 115;
@@ -83,23 +86,25 @@ public sealed class MenuTutorialWindowTests : IDisposable
 
         // Shot 1: the narrator over the dimmed menu, the missile category raised above the dim and pulsing.
         var bright = new List<int>();
+        var lit = new List<int>();
         foreach (var file in pulse)
         {
             var shot = Counter(file);
             More(shot(500, 150, 900, 190, Accent), 300, "the narrator's caption");
             More(shot(300, 220, 1100, 340, White), 1500, "the narrator's text");
-            Less(shot(180, 420, 460, 550, MenuButton), 500, "the menu behind is dimmed");
-            bright.Add(shot(40, 300, 95, 350, Missile));
+            Less(shot(115, 300, 260, 520, MenuButton), 500, "the menu behind is dimmed");
+            bright.Add(shot(40, 300, 95, 350, Undimmed));
+            lit.Add(shot(40, 300, 95, 350, Lit));
         }
 
-        Assert.True(bright.Max() > 1200, $"the missile category above the dim: {string.Join(", ", bright)}");
-        Assert.True(bright.Max() - bright.Min() > 400, $"the missile category pulses: {string.Join(", ", bright)}");
+        Assert.True(bright.Min() > 1200, $"the missile category above the dim: {string.Join(", ", bright)}");
+        Assert.True(lit.Max() - lit.Min() > 100, $"the missile category's picture pulses: {string.Join(", ", lit)}");
 
         // Shot 2, two steps on (the missile category opened, a camouflage bought): the upgrade step's narrator, its
         // Upgrade button raised.
         var second = Counter(Shot("menu-tutorial-2"));
         More(second(500, 150, 900, 190, Accent), 300, "the next step's caption");
-        More(second(40, 590, 280, 630, c => c.r > 150 && c.g > 80 && c.b < 60), 1000, "the Upgrade button above the dim");
+        More(second(40, 590, 280, 630, c => c.r > 150 && c.g > 80 && c.b < 80), 1000, "the Upgrade button above the dim");
 
         // Shot 3: Skip asks first.
         var warning = Counter(Shot("menu-tutorial-3"));
@@ -108,7 +113,7 @@ public sealed class MenuTutorialWindowTests : IDisposable
 
         // Shot 4: after YES the menu is back without the narrator or its dim.
         var menu = Counter(Shot("menu-tutorial-4"));
-        More(menu(180, 420, 460, 550, MenuButton), 10_000, "the main panel's buttons, undimmed");
+        More(menu(115, 300, 260, 520, MenuButton), 10_000, "the main panel's buttons, undimmed");
         Less(menu(280, 300, 1100, 320, Plate), 3000, "no narrator plate");
     }
 

@@ -81,8 +81,8 @@ public sealed class OffersWindowTests : IDisposable
             Assert.True(Pixels.Count(box, 662, 452, 870, 508, Blue) > 8000, $"the leave box's YES: {Pixels.Count(box, 662, 452, 870, 508, Blue)}");
 
             // Left: the main menu, the starter pack's banner with its countdown, and no premium badge under the strip's button.
-            Assert.True(Pixels.Count(menu, 135, 140, 385, 290, BannerBlue) > 20000, $"the banner: {Pixels.Count(menu, 135, 140, 385, 290, BannerBlue)}");
-            Assert.True(Pixels.Count(menu, 200, 235, 320, 270, Gold) > 150, $"the banner's countdown: {Pixels.Count(menu, 200, 235, 320, 270, Gold)}");
+            Assert.True(Pixels.Count(menu, 345, 580, 615, 640, BannerBlue) > 10000, $"the banner: {Pixels.Count(menu, 345, 580, 615, 640, BannerBlue)}");
+            Assert.True(Pixels.Count(menu, 415, 615, 545, 641, Gold) > 80, $"the banner's countdown: {Pixels.Count(menu, 415, 615, 545, 641, Gold)}");
             Assert.True(Pixels.Count(menu, 575, 112, 672, 134, Gold) < 20, $"no premium badge: {Pixels.Count(menu, 575, 112, 672, 134, Gold)}");
         }
 

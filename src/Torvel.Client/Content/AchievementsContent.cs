@@ -3,6 +3,7 @@ using Torvel.Client.Menu.Shell;
 using Torvel.Client.Menu.Shell.Achievements;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
+using Torvel.Core.Wire;
 using Torvel.Engine.Ui;
 using Color = Torvel.Engine.Color;
 
@@ -112,10 +113,10 @@ public static class AchievementsContent
         list.percentText = Text(card.transform, "Percent", 32, new Vector2(240, 20), new Vector2(140, 50), Color.white);
 
         Text(card.transform, "RewardsCaption", 32, new Vector2(0, -80), new Vector2(560, 50), s_dim).text = Texts.Get("achievement_rewards");
-        var soft = UiFactory.Image(card.transform, "SoftIcon", new Color(0.95f, 0.75f, 0.15f, 1f), new Vector2(56, 56), Coin());
+        var soft = UiFactory.Image(card.transform, "SoftIcon", Color.white, new Vector2(56, 56), PlayerInfoContent.CurrencyIcon(CurrencyType.SOFT, 64));
         soft.rectTransform.anchoredPosition = new Vector2(-200, -160);
         list.RewardSoft = Text(card.transform, "RewardSoft", 40, new Vector2(-80, -160), new Vector2(160, 60), Color.white);
-        var hard = UiFactory.Image(card.transform, "HardIcon", new Color(0.3f, 0.85f, 0.55f, 1f), new Vector2(56, 56), Coin());
+        var hard = UiFactory.Image(card.transform, "HardIcon", Color.white, new Vector2(56, 56), PlayerInfoContent.CurrencyIcon(CurrencyType.HARD, 64));
         hard.rectTransform.anchoredPosition = new Vector2(80, -160);
         list.RewardHard = Text(card.transform, "RewardHard", 40, new Vector2(200, -160), new Vector2(160, 60), Color.white);
         return list;
@@ -181,13 +182,6 @@ public static class AchievementsContent
         var star = 0.18f + (0.1f * MathF.Cos(angle * 5));
         var light = r < star ? 0.45f : r > 0.42f ? -0.25f : 0f;
         return new Color(Math.Clamp(tint.r + light, 0, 1), Math.Clamp(tint.g + light, 0, 1), Math.Clamp(tint.b + light, 0, 1), 1);
-    });
-
-    private static Sprite Coin() => Picture("achievement_coin", 32, static (u, v) =>
-    {
-        var dx = u - 0.5f;
-        var dy = v - 0.5f;
-        return (dx * dx) + (dy * dy) < 0.2f ? Color.white : Color.clear;
     });
 
     private static Sprite Tick() => Picture("achievement_tick", 32, static (u, v) =>

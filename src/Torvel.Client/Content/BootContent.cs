@@ -139,7 +139,8 @@ public static class BootContent
         sea.rectTransform.anchorMax = new Vector2(1, 0.42f);
         sea.rectTransform.offsetMin = sea.rectTransform.offsetMax = Vector2.Zero;
         sea.raycastTarget = false;
-        Title(t, "TORVEL", 160, 220);
+        // The title stands high on the loading screen, clear of the first start's agreement in the middle.
+        Title(t, "TORVEL", 160, 400);
 
         var bar = UiFactory.Slider(t, "ProgressBar", 0, 1, 0, false, new Vector2(1200, 40));
         bar.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -230);

@@ -12,7 +12,7 @@ namespace Torvel.Client.Content;
 /// <summary>
 /// The "Hangar" scene the menu loads beside itself: a lit stand on a deck at sea in front of a hangar shed, with the
 /// hangar aircraft (a vehicle in hangar mode, dressed by the menu's customizer), the point the menu camera's orbit
-/// turns round and the loadout camera's viewpoints. The shed and the crates carry the colliders the orbit backs off.
+/// turns round and the loadout camera's viewpoints. The shed carries the colliders the orbit backs off; nothing else stands on the deck near the stand.
 /// The menu's camera starts at <see cref="ViewPosition"/>.
 /// </summary>
 public static class HangarContent
@@ -28,7 +28,7 @@ public static class HangarContent
     /// <summary>The fixed view of the stand.</summary>
     public static readonly Vector3 ViewPosition = new(9.5f, 3.0f, -14.0f);
 
-    public static readonly Vector3 ViewTarget = new(-0.5f, -2.3f, 0);
+    public static readonly Vector3 ViewTarget = new(-0.5f, 0.9f, 0);
 
     public static readonly SkyGradient Sky = new(new Color(0.16f, 0.3f, 0.55f), new Color(0.72f, 0.8f, 0.9f), new Color(0.12f, 0.2f, 0.28f));
 
@@ -102,14 +102,13 @@ public static class HangarContent
             .Mesh(Primitives.Plane(3000, 3000, 8), BuiltinShaders.Water, m => m.color = new Color(0.07f, 0.25f, 0.37f));
         s.Object("Deck").At(0, -1.1f, 8).Mesh(Primitives.Box(84, 1.6f, 84), BuiltinShaders.Standard, m => m.color = new Color(0.26f, 0.28f, 0.3f));
         BuildShed(s);
-        BuildCrates(s);
         s.Object("Stand").At(StandPosition + new Vector3(0, -0.15f, 0))
             .Mesh(Primitives.Cylinder(7, 0.3f, 48), BuiltinShaders.Standard, m => m.color = new Color(0.55f, 0.57f, 0.6f));
         s.Object("StandRing").At(StandPosition + new Vector3(0, -0.02f, 0))
             .Mesh(Primitives.Torus(7, 0.12f, 48, 8), BuiltinShaders.Standard, m => m.color = new Color(0.95f, 0.62f, 0.15f));
 
-        // The orbit turns round a point under the stand, so the aircraft sits above the middle of the window, over the
-        // menu's buttons.
+        // The orbit turns round a point a little above the stand, so the aircraft fills the middle of the window, between
+        // the menu's columns and over the item strip.
         s.Object(OrbitTargetName).At(StandPosition + new Vector3(0, ViewTarget.Y, 0));
         BuildViewpoints(s);
         Torvel.Client.Graphics.Environment.EnvironmentKit.Hangar(s);
@@ -120,6 +119,9 @@ public static class HangarContent
                 go.name = "HangarVehicle";
                 go.transform.rotation = QuaternionUtil.Euler(StandRotation);
                 go.GetComponent<VehShip>()!.isHangar = true;
+
+                // The battle's waypoint arrow has nothing to point at on the stand.
+                go.transform.Find("Navigator")?.gameObject.SetActive(false);
             });
     }
 
@@ -146,25 +148,6 @@ public static class HangarContent
         }
     }
 
-    // Crates and drums on the deck, beyond the reach of the orbit at its usual distance.
-    private static void BuildCrates(SceneBuilder s)
-    {
-        var crate = new Color(0.45f, 0.36f, 0.22f);
-        var drum = new Color(0.6f, 0.16f, 0.12f);
-        Solid(s, "CratesEast", new Vector3(19, 0.9f, 13), new Vector3(3.6f, 2.4f, 3.6f), crate);
-        Solid(s, "CratesEastTop", new Vector3(19.4f, 2.9f, 13.3f), new Vector3(2.4f, 1.6f, 2.4f), crate);
-        Solid(s, "CratesWest", new Vector3(-22, 0.9f, -12), new Vector3(4.4f, 2.4f, 3), crate);
-        foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-17f, -17f), (-15.6f, -17.4f), (-16.4f, -15.8f)])
-        {
-            s.Object("Drum").At(x, 0.6f, z).Mesh(Primitives.Cylinder(0.6f, 1.8f, 20), BuiltinShaders.Standard, m => m.color = drum)
-                .Add<CapsuleCollider>(c =>
-                {
-                    c.radius = 0.6f;
-                    c.height = 1.8f;
-                });
-        }
-    }
-
     // The loadout camera's centre and viewpoints round the stand: the standard view, the missiles under the wing, the
     // guns at the nose and the paint on the flank, each with the point it looks at.
     private static void BuildViewpoints(SceneBuilder s)
@@ -174,9 +157,9 @@ public static class HangarContent
         var std = Point("LDCameraStd", ViewPosition);
         var missiles = Point("LDCameraMss", new Vector3(5, 0.6f, -7));
         var missilesLook = Point("LDCameraMssLook", new Vector3(0, 0.4f, 0));
-        var guns = Point("LDCameraGuns", new Vector3(-6, 2, -6));
+        var guns = Point("LDCameraGuns", new Vector3(-8.5f, 2.6f, -8.5f));
         var gunsLook = Point("LDCameraGunsLook", new Vector3(-2, 1, -2));
-        var decals = Point("LDCameraDecals", new Vector3(7, 4, 5));
+        var decals = Point("LDCameraDecals", new Vector3(10, 5.5f, 7));
         var decalsLook = Point("LDCameraDecalsLook", new Vector3(0, 1, 0));
         s.Object("LodoutCamera").Add<CV_LodoutCamera>(c =>
         {

@@ -159,7 +159,8 @@ public static class MenuContent
             {
                 c.clearFlags = CameraClearFlags.Skybox;
                 c.backgroundColor = BootContent.Backdrop;
-                c.fieldOfView = 50;
+                // A narrow view makes the aircraft on the stand large in the window.
+                c.fieldOfView = 46;
             })
             .Add<CameraBlur>(b => b.enabled = false);
         HangarContent.EquipMenuCamera(mainCamera);
@@ -245,10 +246,8 @@ public static class MenuContent
     {
         var panel = Panel(parent, "MainPanel");
         var behaviour = panel.gameObject.AddComponent<MainMenuUiMainPanelBehaviour>();
-        var title = Label(panel, "Title", "<b>TORVEL</b>", 120, 290, 1600);
-        title.color = BootContent.Accent;
-        Label(panel, "Subtitle", Texts.Get("menu_main_subtitle"), 40, 200, 1600);
-
+        // The main panel's buttons stand in a column down the left edge, beside the category bar, leaving the middle
+        // of the window to the aircraft on its stand.
         var buttons = new (string Key, Action<MainMenuUiMainPanelBehaviour> Press)[]
         {
             ("menu_button_daily_tasks", static b => b.OpenDialyTasks()),
@@ -260,17 +259,16 @@ public static class MenuContent
             ("menu_button_chat", static b => b.ToggleChat()),
             ("menu_button_settings", static b => b.OpenSettings()),
             ("menu_button_raid_store", static b => b.OnRaidStorePressed()),
+            ("menu_button_privacy", static b => b.PrivacyPolice()),
         };
         for (var i = 0; i < buttons.Length; i++)
         {
             var (key, press) = buttons[i];
-            var position = new Vector2(-480 + (i % 3 * 480), 70 - (i / 3 * 130));
-            var button = MakeButton(panel, key, Texts.Get(key), position, ButtonColor);
+            var button = MakeButton(panel, key, Texts.Get(key), SideButtonPosition(i), key == "menu_button_privacy" ? UiFactory.ControlColor : ButtonColor);
+            button.GetComponent<RectTransform>()!.sizeDelta = SideButtonSize;
+            button.GetComponentInChildren<Text>(true)!.fontSize = 28;
             button.onClick.AddPersistentListener(() => press(behaviour));
         }
-
-        var privacy = MakeButton(panel, "menu_button_privacy", Texts.Get("menu_button_privacy"), new Vector2(-240, -320), UiFactory.ControlColor);
-        privacy.onClick.AddPersistentListener(behaviour.PrivacyPolice);
 
         // The upgrade of the equipped aircraft; the upgrade dialog is the menu's upgrade screen, over this panel.
         var upgrade = MakeButton(panel, "menu_button_upgrade", Texts.Get("menu_button_upgrade"), new Vector2(-720, -320), BootContent.Accent);
@@ -292,7 +290,7 @@ public static class MenuContent
 
         // The chat alert sits on the Chat button's top right corner.
         var alert = UiFactory.Image(panel, "ChatAlert", BootContent.Accent, new Vector2(36, 36));
-        alert.rectTransform.anchoredPosition = new Vector2(-280, -156);
+        alert.rectTransform.anchoredPosition = SideButtonPosition(6) + (SideButtonSize / 2) - new Vector2(12, 12);
         alert.raycastTarget = false;
         alert.gameObject.SetActive(false);
         behaviour.ChatAlertIcon = alert.gameObject;
@@ -301,6 +299,12 @@ public static class MenuContent
         Shop.BoostersContent.BuildVisitBadge(panel, behaviour);
         return behaviour;
     }
+
+    /// <summary>The size of a button of the main panel's left column.</summary>
+    public static readonly Vector2 SideButtonSize = new(230, 62);
+
+    /// <summary>The centre of the main panel's <paramref name="index"/>th button of the left column, from the top.</summary>
+    public static Vector2 SideButtonPosition(int index) => new(-675, 385 - (index * 68));
 
     /// <summary>The daily rewards screen: the seven-day window on its panel, hidden until the screen opens.</summary>
     private static GameObject BuildDailyRewardsPanel(Transform parent)
@@ -311,11 +315,35 @@ public static class MenuContent
         return panel.gameObject;
     }
 
+    /// <summary>The height of a page's header band, and how far under the panel's top the player strip ends.</summary>
+    public const float TitleBandHeight = 76;
+
+    private const float PlayerStripHeight = 64;
+
+    /// <summary>
+    /// A page's title in a dark band along the top of <paramref name="parent"/>, under the player strip, so it never
+    /// lies over the hangar's aircraft; the title is the parent's "Title" child.
+    /// </summary>
+    public static Text PageTitle(Transform parent, string text)
+    {
+        var band = UiFactory.Image(parent, "TitleBand", new Color(0.04f, 0.07f, 0.12f, 0.88f), new Vector2(0, TitleBandHeight));
+        band.rectTransform.anchorMin = new Vector2(0, 1);
+        band.rectTransform.anchorMax = new Vector2(1, 1);
+        band.rectTransform.pivot = new Vector2(0.5f, 1);
+        band.rectTransform.anchoredPosition = new Vector2(0, -PlayerStripHeight);
+        band.raycastTarget = false;
+        var title = UiFactory.Text(parent, "Title", text, 50, TextAnchor.MiddleCenter, new Vector2(1600, TitleBandHeight));
+        title.rectTransform.anchorMin = title.rectTransform.anchorMax = new Vector2(0.5f, 1);
+        title.rectTransform.anchoredPosition = new Vector2(0, -PlayerStripHeight - (TitleBandHeight / 2));
+        title.raycastTarget = false;
+        title.color = BootContent.Accent;
+        return title;
+    }
+
     private static GameObject BuildPlaceholderPanel(Transform parent, Screen screen, string titleKey)
     {
         var panel = Panel(parent, screen + "Panel");
-        var title = Label(panel, "Title", Texts.Bold(titleKey), 84, 260, 1600);
-        title.color = BootContent.Accent;
+        PageTitle(panel, Texts.Bold(titleKey));
         Label(panel, "Note", Texts.Get("menu_screen_coming"), 40, 120, 1400);
         var back = MakeButton(panel, "Back", Texts.Get("menu_button_back"), new Vector2(0, -300), UiFactory.ControlColor);
         var placeholder = panel.gameObject.AddComponent<MenuPlaceholderPanel>();
@@ -329,8 +357,7 @@ public static class MenuContent
     private static GameObject BuildOptionsPanel(Transform parent)
     {
         var panel = Panel(parent, "SettingsPanel");
-        var title = Label(panel, "Title", Texts.Bold("menu_screen_settings"), 84, 300, 1600);
-        title.color = BootContent.Accent;
+        PageTitle(panel, Texts.Bold("menu_screen_settings"));
         var changer = panel.gameObject.AddComponent<SettingsChanger>();
         var behaviour = panel.gameObject.AddComponent<MainMenuUiSettingsBehaviour>();
 
@@ -611,13 +638,29 @@ public static class MenuContent
         var soft = UiFactory.Object(root.transform, "Soft", new Vector2(400, 120));
         soft.anchoredPosition = new Vector2(-220, -20);
         dialog.softBox = soft.gameObject;
+        Icon(soft, CurrencyType.SOFT);
         dialog.softText = Label(soft.transform, "Amount", "", 48, 0, 380);
+        dialog.softText.rectTransform.anchoredPosition = new Vector2(40, 0);
+        dialog.softText.rectTransform.sizeDelta = new Vector2(300, dialog.softText.rectTransform.sizeDelta.Y);
+        dialog.softText.alignment = TextAnchor.MiddleLeft;
         var hard = UiFactory.Object(root.transform, "Hard", new Vector2(400, 120));
         hard.anchoredPosition = new Vector2(220, -20);
         dialog.hardBox = hard.gameObject;
+        Icon(hard, CurrencyType.HARD);
         dialog.hardText = Label(hard.transform, "Amount", "", 48, 0, 380);
+        dialog.hardText.rectTransform.anchoredPosition = new Vector2(40, 0);
+        dialog.hardText.rectTransform.sizeDelta = new Vector2(300, dialog.hardText.rectTransform.sizeDelta.Y);
+        dialog.hardText.alignment = TextAnchor.MiddleLeft;
         var close = MakeButton(root.transform, "Close", Texts.Get("OK"), new Vector2(0, -200), BootContent.Accent);
         close.onClick.AddPersistentListener(dialog.OnHide);
+
+        // Each amount beside its currency's icon, as the header shows it.
+        static void Icon(RectTransform box, CurrencyType type)
+        {
+            var icon = UiFactory.Image(box.transform, "Icon", Color.white, new Vector2(72, 72), PlayerInfoContent.CurrencyIcon(type, 64));
+            icon.rectTransform.anchoredPosition = new Vector2(-140, 0);
+            icon.raycastTarget = false;
+        }
     }
 
     /// <summary>A narrator: a pilot in a uniform of the tint, with a flight cap and a headset, shaded from the left.</summary>
@@ -711,6 +754,8 @@ public static class MenuContent
             BattleContent.FillCatalogue(l, scene.World);
             l.DefaultCamouflage = BattleContent.DefaultCamouflage();
         });
+        // The cards find each camouflage's picture by its texture's name.
+        scene.Object("IconHolder").Add<UIIconHolder>(h => h.iconCollection.AddRange(BattleContent.CamouflageIds.Select(Battle.ItemPictureModels.Camouflage)));
         scene.Object("PlayerInventory").Add<MaltrevinPlayerInventory>();
         scene.Object("Customizer").Add<CV_Customizer>(c =>
         {

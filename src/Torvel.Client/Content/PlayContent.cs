@@ -133,8 +133,7 @@ public static class PlayContent
         var root = template.Root.GameObject;
         root.AddComponent<RectTransform>().Stretch();
         var content = root.transform;
-        var title = Label(content, "Title", Texts.Bold("menu_screen_play"), 84, 260, 1600);
-        title.color = BootContent.Accent;
+        MenuContent.PageTitle(content, Texts.Bold("menu_screen_play"));
         for (var i = 0; i < ModeButtons.Length + 1; i++)
         {
             var position = i < 3 ? new Vector2(-480 + (i * 480), 80) : new Vector2(-240 + ((i - 3) * 480), -60);
@@ -214,8 +213,7 @@ public static class PlayContent
     {
         var panel = Panel(parent, "CustomGamesPanel");
         var screen = panel.gameObject.AddComponent<MainMenuUiCustomGames>();
-        var title = Label(panel, "Title", Texts.Bold("menu_screen_custom_games"), 72, 400, 1600);
-        title.color = BootContent.Accent;
+        MenuContent.PageTitle(panel, Texts.Bold("menu_screen_custom_games"));
         screen._createMenu = BuildCreatePanel(panel);
         screen._findMenu = BuildBrowser(panel);
         BuildTabs(panel, screen);

@@ -110,8 +110,7 @@ public static class PlayerPanelContent
         panel.Stretch();
         panel.offsetMax = new Vector2(0, -110);
         var info = panel.gameObject.AddComponent<MainMenuUiPlayerInfoPanelBehaviour>();
-        var title = Label(panel.transform, "Title", Texts.Bold("menu_screen_player_info"), 60, 370, 1600);
-        title.color = BootContent.Accent;
+        MenuContent.PageTitle(panel.transform, Texts.Bold("menu_screen_player_info"));
 
         var tabBar = UiFactory.Object(panel.transform, "Tabs", new Vector2(640, 70));
         tabBar.anchoredPosition = new Vector2(0, 290);

@@ -104,7 +104,8 @@ public static class UpgradesContent
         var panel = UiFactory.Image(root, "Panel", BootContent.Panel, new Vector2(1400, 800)).transform;
         var bar = UiFactory.Image(panel, "HeaderBar", MenuContent.HeaderColor, new Vector2(1400, 110));
         bar.rectTransform.anchoredPosition = new Vector2(0, 345);
-        view._header = Header(bar.transform, new Vector2(-610, 0));
+        // The level badge stands a little in from the dialog's corner, clear of the menu column's labels under it.
+        view._header = Header(bar.transform, new Vector2(-555, 0));
 
         var frame = UiFactory.Image(panel, "ItemFrame", s_rowColor, new Vector2(420, 300));
         frame.rectTransform.anchoredPosition = new Vector2(-440, 130);
@@ -254,7 +255,7 @@ public static class UpgradesContent
         price._softIcon = PlayerInfoContent.CurrencyIcon(CurrencyType.SOFT, 32);
         price._hardIcon = PlayerInfoContent.CurrencyIcon(CurrencyType.HARD, 32);
         price._currencyIcon = UiFactory.Image(button.transform, "CurrencyIcon", Color.white, new Vector2(48, 48));
-        price._currencyIcon.rectTransform.anchoredPosition = new Vector2(90, 0);
+        price._currencyIcon.rectTransform.anchoredPosition = new Vector2(76, 0);
         price._cost = Text(button.transform, "Cost", "", 38, new Vector2(160, 0), new Vector2(110, 60));
         price._cost.color = Color.black;
         price._cost.alignment = TextAnchor.MiddleLeft;

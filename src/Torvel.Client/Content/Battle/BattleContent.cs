@@ -238,7 +238,7 @@ public static class BattleContent
             .Child("Exhaust", p => p.At(model.Exhaust))
             .Add<CV_Item>(i =>
             {
-                Describe(i, model.Id, model.DisplayName, CV_Customizer.ShipClass, ItemCategory.SHIP, Tint.Aircraft);
+                Describe(i, model.Id, model.DisplayName, CV_Customizer.ShipClass, ItemCategory.SHIP, ItemPictureModels.Aircraft(model));
                 i._nation = model.Nation;
                 i._hiddenEffect = model.Hidden;
             })
@@ -353,7 +353,7 @@ public static class BattleContent
             .Child("FireRight", p => p.At(spread, -0.2f, 2.4f))
             .Add<CV_Item>(i =>
             {
-                Describe(i, id, itemName, CV_Customizer.PrimaryClass, ItemCategory.PRIMARYWEAPON, Tint.Primary);
+                Describe(i, id, itemName, CV_Customizer.PrimaryClass, ItemCategory.PRIMARYWEAPON, ItemPictureModels.Cannon(id));
             })
             .With(go => go.AddComponent<VehWeapon>().Let(w =>
             {
@@ -384,7 +384,7 @@ public static class BattleContent
             .Child("RailRight", p => p.At(2.4f, -0.5f, 0))
             .Add<CV_Item>(i =>
             {
-                Describe(i, id, itemName, CV_Customizer.SecondaryClass, ItemCategory.SECONDARYWEAPON, Tint.Secondary);
+                Describe(i, id, itemName, CV_Customizer.SecondaryClass, ItemCategory.SECONDARYWEAPON, ItemPictureModels.Missile(id));
             })
             .With(go => go.AddComponent<VehWeapon>().Let(w =>
             {
@@ -408,7 +408,7 @@ public static class BattleContent
         b.Root
             .Add<CV_Item>(i =>
             {
-                Describe(i, id, itemName, CV_Customizer.SecondaryClass, ItemCategory.SECONDARYWEAPON, Tint.Secondary);
+                Describe(i, id, itemName, CV_Customizer.SecondaryClass, ItemCategory.SECONDARYWEAPON, ItemPictureModels.Laser(id));
             })
             .With(go => go.AddComponent<LaserWeapon>().Let(w =>
             {
@@ -453,7 +453,7 @@ public static class BattleContent
         b.Root
             .Add<CV_Item>(i =>
             {
-                Describe(i, id, itemName, CV_Customizer.AbilityClass, ItemCategory.ABILITY, Tint.Ability);
+                Describe(i, id, itemName, CV_Customizer.AbilityClass, ItemCategory.ABILITY, ItemPictureModels.Flares(id));
             })
             .With(go => go.AddComponent<HeatTrap>().Let(h =>
             {
@@ -478,7 +478,7 @@ public static class BattleContent
             });
     }
 
-    private static void Describe(CV_Item item, string id, string displayName, string itemClass, ItemCategory category, Color? tint)
+    private static void Describe(CV_Item item, string id, string displayName, string itemClass, ItemCategory category, Sprite? icon)
     {
         item._name = id;
         item._dBidx = id;
@@ -487,23 +487,9 @@ public static class BattleContent
         item._class = itemClass;
         item._itemClass = category;
 
-        // Camouflages have no icon of their own: theirs is cut from the texture.
-        item._icon = tint is { } colour ? Icon(id, colour) : null;
-    }
-
-    /// <summary>A generated item icon: a badge in the category's colour, lighter towards the top.</summary>
-    private static Sprite Icon(string id, Color tint)
-    {
-        var texture = TextureFactory.Gradient(64, 64, new Color(tint.r * 0.45f, tint.g * 0.45f, tint.b * 0.45f), tint, id + "_ico");
-        return Sprite.Create(texture, new Rect(0, 0, 64, 64), new Vector2(0.5f, 0.5f), 100, default, id + "_ico");
-    }
-
-    private static class Tint
-    {
-        public static readonly Color Aircraft = new(0.35f, 0.6f, 0.9f);
-        public static readonly Color Primary = new(0.9f, 0.7f, 0.25f);
-        public static readonly Color Secondary = new(0.9f, 0.35f, 0.25f);
-        public static readonly Color Ability = new(0.4f, 0.85f, 0.45f);
+        // Camouflages have no icon of their own: theirs is cut from the texture, and the hangar's cards find the
+        // pattern's picture on the aircraft by the texture's name.
+        item._icon = icon;
     }
 
     private static T? BuiltInRow<T>(Func<Torvel.Core.Definitions.Definitions, T?> pick)

@@ -12,12 +12,15 @@ namespace Torvel.Client.Content.Hangar;
 /// </summary>
 public static class CharacteristicsContent
 {
-    /// <summary>Where the pages sit on the main panel (reference units from its centre): left of the strip, under its caption.</summary>
-    public static readonly Vector2 PagePosition = new(521, 277);
+    /// <summary>
+    /// Where the pages sit on the main panel (reference units from its centre): in the right-hand column, under the
+    /// details icon and over the loadout summary, where the aircraft's figures stand while the aircraft are listed.
+    /// </summary>
+    public static readonly Vector2 PagePosition = new(HangarViewsContent.ColumnX, 20);
 
-    public static readonly Vector2 PageSize = new(360, 300);
+    public static readonly Vector2 PageSize = new(HangarViewsContent.ColumnWidth, 300);
 
-    private const float BarWidth = 330;
+    private const float BarWidth = 232;
     private const float BarHeight = 14;
     private const float RowHeight = 34;
 
@@ -65,14 +68,14 @@ public static class CharacteristicsContent
 
     private static void Header(Transform page, CharShowerBase shower, bool level)
     {
-        var name = UiFactory.Text(page, "Name", "", 30, TextAnchor.MiddleLeft, new Vector2(230, 40));
-        name.rectTransform.anchoredPosition = new Vector2(-52, (PageSize.Y / 2) - 28);
+        var name = UiFactory.Text(page, "Name", "", 24, TextAnchor.MiddleLeft, new Vector2(170, 40));
+        name.rectTransform.anchoredPosition = new Vector2(-31, (PageSize.Y / 2) - 28);
         name.raycastTarget = false;
         shower._name = name;
         if (level)
         {
-            var text = UiFactory.Text(page, "Level", "", 22, TextAnchor.MiddleRight, new Vector2(110, 40));
-            text.rectTransform.anchoredPosition = new Vector2(118, (PageSize.Y / 2) - 28);
+            var text = UiFactory.Text(page, "Level", "", 17, TextAnchor.MiddleRight, new Vector2(80, 40));
+            text.rectTransform.anchoredPosition = new Vector2(76, (PageSize.Y / 2) - 28);
             text.color = new Color(0.95f, 0.62f, 0.15f, 1f);
             text.raycastTarget = false;
             shower._level = text;
@@ -92,12 +95,12 @@ public static class CharacteristicsContent
     {
         var shower = page.gameObject.AddComponent<MisslesCharShower>();
         Header(page, shower, level: true);
-        var type = UiFactory.Text(page, "Type", "", 18, TextAnchor.MiddleLeft, new Vector2(230, 24));
-        type.rectTransform.anchoredPosition = new Vector2(-32, (PageSize.Y / 2) - 56);
+        var type = UiFactory.Text(page, "Type", "", 16, TextAnchor.MiddleLeft, new Vector2(190, 24));
+        type.rectTransform.anchoredPosition = new Vector2(14, (PageSize.Y / 2) - 56);
         type.color = new Color(0.7f, 0.76f, 0.85f, 1f);
         type.raycastTarget = false;
         var icon = UiFactory.Image(page, "TypeImage", Color.white, new Vector2(24, 24));
-        icon.rectTransform.anchoredPosition = new Vector2(-162, (PageSize.Y / 2) - 56);
+        icon.rectTransform.anchoredPosition = new Vector2(-98, (PageSize.Y / 2) - 56);
         icon.raycastTarget = false;
         shower._type = type;
         shower._typeImage = icon;
@@ -143,13 +146,13 @@ public static class CharacteristicsContent
     {
         var row = UiFactory.Object(parent, name, new Vector2(BarWidth, RowHeight));
         row.gameObject.AddComponent<LayoutElement>().preferredHeight = RowHeight;
-        var label = UiFactory.Text(row.transform, "Label", Texts.Get(labelKey), 18, TextAnchor.MiddleLeft, new Vector2(220, 20));
-        label.rectTransform.anchoredPosition = new Vector2(-55, 7);
+        var label = UiFactory.Text(row.transform, "Label", Texts.Get(labelKey), 15, TextAnchor.MiddleLeft, new Vector2(150, 20));
+        label.rectTransform.anchoredPosition = new Vector2(-41, 7);
         label.raycastTarget = false;
-        var value = UiFactory.Text(row.transform, "Value", "", 18, TextAnchor.MiddleRight, new Vector2(70, 20));
-        value.rectTransform.anchoredPosition = new Vector2(95, 7);
+        var value = UiFactory.Text(row.transform, "Value", "", 15, TextAnchor.MiddleRight, new Vector2(60, 20));
+        value.rectTransform.anchoredPosition = new Vector2(86, 7);
         value.raycastTarget = false;
-        var diff = UiFactory.Text(row.transform, "Difference", "", 16, TextAnchor.MiddleRight, new Vector2(60, 20));
+        var diff = UiFactory.Text(row.transform, "Difference", "", 14, TextAnchor.MiddleRight, new Vector2(50, 20));
         diff.rectTransform.anchoredPosition = new Vector2(30, 7);
         diff.raycastTarget = false;
         var track = UiFactory.Image(row.transform, "Track", s_track, new Vector2(BarWidth, BarHeight));

@@ -81,11 +81,36 @@ public static class DailyRewardsContent
         return window;
     }
 
-    /// <summary>A single coin of the currency's colour.</summary>
-    public static Sprite Coin(CurrencyType currency) => CoinSprite("daily_coin_" + currency, PlayerInfoContent.ColorOf(currency), [(32, 32)]);
+    /// <summary>A single piece of the currency: its icon, as the header shows it.</summary>
+    public static Sprite Coin(CurrencyType currency) => PlayerInfoContent.CurrencyIcon(currency, 64);
 
-    /// <summary>Three coins heaped up.</summary>
-    public static Sprite Pile(CurrencyType currency) => CoinSprite("daily_pile_" + currency, PlayerInfoContent.ColorOf(currency), [(20, 22), (44, 22), (32, 40)]);
+    /// <summary>Three pieces of the currency heaped up, each its icon.</summary>
+    public static Sprite Pile(CurrencyType currency)
+    {
+        const int side = 64;
+        var piece = (Texture2D)PlayerInfoContent.CurrencyIcon(currency, 36).texture!;
+        var texture = new Texture2D(side, side) { name = "daily_pile_" + currency };
+        texture.Fill(Color.clear);
+
+        // Later pieces lie on top of earlier ones.
+        foreach (var (left, bottom) in (ReadOnlySpan<(int, int)>)[(2, 4), (26, 4), (14, 26)])
+        {
+            for (var y = 0; y < piece.height; y++)
+            {
+                for (var x = 0; x < piece.width; x++)
+                {
+                    var c = (Color)piece.GetPixel(x, y);
+                    if (c.a > 0.5f)
+                    {
+                        texture.SetPixel(left + x, bottom + y, c);
+                    }
+                }
+            }
+        }
+
+        texture.Apply();
+        return Sprite.Create(texture, new Rect(0, 0, side, side), new Vector2(0.5f, 0.5f));
+    }
 
     private static Transform Row(Transform parent, string name, float y, float height)
     {
@@ -229,38 +254,6 @@ public static class DailyRewardsContent
         var image = UiFactory.Image(parent, name, color, size);
         image.raycastTarget = false;
         return image;
-    }
-
-    private static Sprite CoinSprite(string name, Color color, (int X, int Y)[] centres)
-    {
-        const int side = 64;
-        const float radius = 18;
-        var texture = new Texture2D(side, side) { name = name };
-        var rim = new Color(color.r * 0.6f, color.g * 0.6f, color.b * 0.6f, 1f);
-        var shine = new Color(Math.Min(1f, color.r + 0.3f), Math.Min(1f, color.g + 0.3f), Math.Min(1f, color.b + 0.3f), 1f);
-        for (var y = 0; y < side; y++)
-        {
-            for (var x = 0; x < side; x++)
-            {
-                var pixel = Color.clear;
-
-                // Later coins lie on top of earlier ones.
-                foreach (var (cx, cy) in centres)
-                {
-                    var d = MathF.Sqrt(((x - cx) * (x - cx)) + ((y - cy) * (y - cy)));
-                    if (d <= radius)
-                    {
-                        var glint = (x - cx + 6) * (x - cx + 6) + ((y - cy - 6) * (y - cy - 6)) < 20;
-                        pixel = d > radius - 3 ? rim : glint ? shine : color;
-                    }
-                }
-
-                texture.SetPixel(x, y, pixel);
-            }
-        }
-
-        texture.Apply();
-        return Sprite.Create(texture, new Rect(0, 0, side, side), new Vector2(0.5f, 0.5f));
     }
 
     private static Sprite Shape(string name, int w, int h, Func<int, int, bool> inside)

@@ -30,9 +30,10 @@ public static class RoundStatsContent
     public static readonly Color RowColor = new(0.1f, 0.15f, 0.23f, 0.92f);
     public static readonly Color TabColor = new(0.06f, 0.1f, 0.16f, 0.9f);
     public static readonly Color PremiumColor = new(1f, 0.78f, 0.22f, 1f);
-    public static readonly Color BarBackColor = new(0.05f, 0.07f, 0.1f, 0.95f);
-    public static readonly Color BarBeforeColor = new(0.75f, 0.8f, 0.88f, 1f);
-    public static readonly Color BarEarnedColor = new(0.3f, 0.65f, 1f, 1f);
+    public static readonly Color BarFrameColor = new(0.32f, 0.45f, 0.62f, 1f);
+    public static readonly Color BarBackColor = new(0.12f, 0.17f, 0.25f, 1f);
+    public static readonly Color BarBeforeColor = new(0.2f, 0.48f, 0.85f, 1f);
+    public static readonly Color BarEarnedColor = new(0.45f, 0.85f, 1f, 1f);
     public static readonly Color BarPremiumColor = new(1f, 0.78f, 0.22f, 0.75f);
 
     /// <summary>The generated sounds of the screen.</summary>
@@ -225,12 +226,26 @@ public static class RoundStatsContent
     {
         var caption = Label(panel, "ExperienceCaption", Texts.Get("reward_screen_experience"), 30, new Vector2(-560, -290), new Vector2(400, 44), TextAnchor.MiddleLeft);
         caption.color = PlayerInfoContent.Experience;
+        // The bar: a light frame round a dark track, the fills over it and a sheen along its upper half.
+        var frame = UiFactory.Image(panel, "ExperienceFrame", BarFrameColor, new Vector2(1408, 48));
+        frame.rectTransform.anchoredPosition = new Vector2(0, -335);
+        frame.raycastTarget = false;
         var bar = UiFactory.Image(panel, "ExperienceBar", BarBackColor, new Vector2(1400, 40));
         bar.rectTransform.anchoredPosition = new Vector2(0, -335);
         bar.raycastTarget = false;
         screen._premiumSlider = Bar(bar.transform, "PremiumBar", BarPremiumColor);
         screen._expirincesEarnedSlider = Bar(bar.transform, "EarnedBar", BarEarnedColor);
         screen._expiriencesSlider = Bar(bar.transform, "BeforeBar", BarBeforeColor);
+        var sheen = UiFactory.Image(bar.transform, "Sheen", new Color(1f, 1f, 1f, 0.16f), new Vector2(1400, 14));
+        sheen.rectTransform.anchoredPosition = new Vector2(0, 10);
+        sheen.raycastTarget = false;
+        for (var i = 1; i < 10; i++)
+        {
+            // Tenths of the level, as thin notches across the track.
+            var notch = UiFactory.Image(bar.transform, "Notch", new Color(0.02f, 0.03f, 0.05f, 0.55f), new Vector2(3, 40));
+            notch.rectTransform.anchoredPosition = new Vector2(-700 + (i * 140), 0);
+            notch.raycastTarget = false;
+        }
         var premiumLabel = Label(panel, "PremiumLabel", Texts.Get("reward_screen_premium_label"), 28, new Vector2(560, -290), new Vector2(300, 44), TextAnchor.MiddleRight);
         premiumLabel.color = PremiumColor;
         premiumLabel.gameObject.SetActive(false);

@@ -56,7 +56,7 @@ public static class BoostersContent
     public static FirstEnterBoostersIndicator BuildVisitBadge(Transform panel, MainMenuUiMainPanelBehaviour menu)
     {
         var badge = UiFactory.Image(panel, "BoostersBadge", Color.white, new Vector2(40, 40), BadgePicture());
-        badge.rectTransform.anchoredPosition = new Vector2(680, -26);
+        badge.rectTransform.anchoredPosition = MenuContent.SideButtonPosition(5) + (MenuContent.SideButtonSize / 2) - new Vector2(14, 14);
         badge.raycastTarget = false;
         badge.enabled = false;
         var indicator = badge.gameObject.AddComponent<FirstEnterBoostersIndicator>();

@@ -21,10 +21,10 @@ public static class OffersContent
 {
     public static readonly Vector2 RowSize = new(200, 250);
 
-    /// <summary>The banner's place on the main panel: the upper left, right of the category bar.</summary>
-    public static readonly Vector2 BannerPosition = new(-570, 276);
+    /// <summary>The banner's place on the main panel: in the row of wide buttons over the item strip, between the upgrade and the event.</summary>
+    public static readonly Vector2 BannerPosition = new(-240, -320);
 
-    public static readonly Vector2 BannerSize = new(400, 250);
+    public static readonly Vector2 BannerSize = new(420, 100);
 
     private static readonly Color s_back = new(0.04f, 0.07f, 0.13f, 0.97f);
     private static readonly Color s_card = new(0.07f, 0.1f, 0.17f, 1f);
@@ -238,8 +238,8 @@ public static class OffersContent
         var picture = UiFactory.Image(back.transform, "Picture", Color.white, BannerSize - new Vector2(12, 12));
         picture.raycastTarget = false;
         banner._bannerImage = picture;
-        banner._packageNameText = Label(back.transform, "Name", 40, new Vector2(0, 60), new Vector2(380, 60), TextAnchor.MiddleCenter, Color.white);
-        banner._packageTimerText = Label(back.transform, "Timer", 38, new Vector2(0, -60), new Vector2(380, 56), TextAnchor.MiddleCenter, s_gold);
+        banner._packageNameText = Label(back.transform, "Name", 30, new Vector2(0, 22), new Vector2(400, 44), TextAnchor.MiddleCenter, Color.white);
+        banner._packageTimerText = Label(back.transform, "Timer", 28, new Vector2(0, -26), new Vector2(400, 40), TextAnchor.MiddleCenter, s_gold);
         var button = go.AddComponent<Button>();
         button.targetGraphic = back;
         button.onClick.AddPersistentListener(banner.OnPackageClick);

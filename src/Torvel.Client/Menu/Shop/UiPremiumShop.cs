@@ -44,8 +44,15 @@ public class UiPremiumShop : Script
         var items = _items ?? [];
         _store?.Initialize(items.Select(static d => d.SkuId).Distinct(StringComparer.Ordinal), static _ => { });
         var groups = new List<(string TabId, List<PremiumShopItemDef> Defs)>();
+        var listed = new HashSet<string>(StringComparer.Ordinal);
         foreach (var def in items)
         {
+            // A row listed twice (the same id) gets one card.
+            if (def.Id.Length > 0 && !listed.Add(def.Id))
+            {
+                continue;
+            }
+
             var index = groups.FindIndex(g => string.Equals(g.TabId, def.TabId, StringComparison.Ordinal));
             if (index < 0)
             {

@@ -115,6 +115,14 @@ public sealed class UiPremiumShopTests : IDisposable
     }
 
     [Fact]
+    public void ARowListedTwiceGetsOneCard()
+    {
+        _defs.Add(Def("a1", "A", "icon_a1"));
+        var shop = Screen();
+        Assert.Equal(["name_a1", "name_a2"], Rows(Bodies(shop)[0]).Select(r => r._name!.text).ToArray());
+    }
+
+    [Fact]
     public void ThePremiumTabIsUnderlinedInThePremiumColourAndASilentSelectSwitchesOffAndAnnouncesNothing()
     {
         _defs.Add(Def("p1", UiPremiumShopTab.PremiumTabName, "icon_a1"));
