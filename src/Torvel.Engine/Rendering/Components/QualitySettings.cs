@@ -12,6 +12,7 @@ public sealed class QualitySettings
 
     public int Level => _level;
 
+    /// <summary>Metres from the camera the sun's shadow map covers; 0 draws no shadows.</summary>
     public int ShadowDistance { get; set; } = 150;
 
     public int MasterTextureLimit { get; set; }
@@ -25,7 +26,7 @@ public sealed class QualitySettings
 
     public float LodBias { get; set; } = 1f;
 
-    /// <summary>Cascades of the sun's shadow map (0, 2 or 4); recorded, the renderer draws no shadow maps.</summary>
+    /// <summary>Cascades of the sun's shadow map (0, 2 or 4); recorded, the renderer draws one map.</summary>
     public int ShadowCascades { get; set; } = 2;
 
     /// <summary>How the shadow map follows the camera; recorded.</summary>
@@ -34,7 +35,7 @@ public sealed class QualitySettings
     /// <summary>Bones per skinned vertex; recorded, the renderer skins nothing.</summary>
     public BlendWeights BlendWeights { get; set; } = BlendWeights.FourBones;
 
-    /// <summary>Soft-edged vegetation; recorded.</summary>
+    /// <summary>Soft-edged vegetation: the plants blend their edges; off, they are cut out hard.</summary>
     public bool SoftVegetation { get; set; } = true;
 
     /// <summary>The shader level of detail limit; below <see cref="BuiltinShaders.StandardFullDetailLod"/> lit shaders draw their cheap form.</summary>
