@@ -29,7 +29,7 @@ public sealed partial class BattleRewardsWindowTests : IDisposable
 
     private static bool RowBack(Color32 c) => Math.Abs(c.r - 26) < 10 && Math.Abs(c.g - 38) < 10 && Math.Abs(c.b - 59) < 12;
 
-    private static bool EarnedBar(Color32 c) => Math.Abs(c.r - 77) < 30 && Math.Abs(c.g - 166) < 30 && c.b > 225;
+    private static bool EarnedBar(Color32 c) => Math.Abs(c.r - 115) < 30 && Math.Abs(c.g - 217) < 25 && c.b > 225;
 
     private static bool TipBack(Color32 c) => Math.Abs(c.r - 13) < 8 && Math.Abs(c.g - 20) < 8 && Math.Abs(c.b - 33) < 10;
 

@@ -27,7 +27,6 @@ public sealed class HangarViewsWindowTests : IDisposable
 
     private static bool BarBlue(Color32 c) => c.b > 180 && c.b > c.r + 80 && c.g > 110;
 
-    private static bool AircraftBlue(Color32 c) => c.b > 120 && c.b > c.r + 60 && c.b > c.g + 20;
 
     private static int Differing(DecodedImage a, DecodedImage b, int x0, int y0, int x1, int y1)
     {
@@ -89,10 +88,9 @@ public sealed class HangarViewsWindowTests : IDisposable
         Assert.True(CharacteristicBars(kestrel, Green) > 150, $"the better characteristics: {CharacteristicBars(kestrel, Green)}");
         Assert.True(LoadoutBars(kestrel, Green) > 60, $"the better loadout: {LoadoutBars(kestrel, Green)}");
 
-        // The camouflages: their cards replace the aircraft's, with the camouflage icons instead of the blue airframes.
-        var aircraftIcons = Pixels.Count(kestrel, CardX(0) + 10, 652, CardX(0) + 60, 700, AircraftBlue);
-        var camoIcons = Pixels.Count(camouflage, CardX(0) + 10, 652, CardX(0) + 60, 700, AircraftBlue);
-        Assert.True(aircraftIcons > 400 && camoIcons < 50, $"camouflage icons: {aircraftIcons} blue before, {camoIcons} after");
+        // The camouflages: their cards replace the aircraft's, each with the picture of its paint instead of the airframe's.
+        var icon = Differing(kestrel, camouflage, CardX(0) + 10, 652, CardX(0) + 70, 700);
+        Assert.True(icon > 300, $"the first card's picture changes from the aircraft to its paint: {icon}");
         Assert.True(Differing(kestrel, camouflage, 0, 648, 1280, 718) > 3000, $"the strip shows other cards: {Differing(kestrel, camouflage, 0, 648, 1280, 718)}");
         Assert.True(Tick(camouflage, 0) > 20, $"the equipped camouflage's tick: {Tick(camouflage, 0)}");
     }
