@@ -81,7 +81,8 @@ public sealed partial class BattleChatWindowTests : IDisposable
 
         // Folded: the lines are gone and CHAT is lit.
         Assert.True(Highlight(lit.File) > 1500, "the folded panel's highlight");
-        Assert.True(Count(lit.File, 866, 72, 1250, 92, White) < 20, "the folded panel hides its lines");
+        // (Its first line's place left of the score strip, which stands under CHAT while the panel is folded.)
+        Assert.True(Count(lit.File, 866, 72, 1000, 92, White) + Count(lit.File, 866, 72, 1000, 92, Name) < 20, "the folded panel hides its lines");
 
         // Unfolded again: the other player's line on top, its markup shown as text (no yellow, no green), ours below.
         Assert.True(Count(other, 866, 72, 1250, 92, Name) > 40, "the other player's name on the top line");
