@@ -30,11 +30,14 @@ public sealed partial class AircraftLineupWindowTests
         var ember = places["plane_sparrow"];
         var forest = places["plane_harrier"];
         var red = Count(run, ember.X, ember.Y, 70, c => c.r > c.g + 60 && c.r > c.b + 60);
-        var green = Count(run, forest.X, forest.Y, 70, c => c.g > c.r + 12 && c.g > c.b + 8);
+        // Green is taken clearly above both other channels: the smoothed edges of the yellow arrows over the blue sea
+        // come out a greyish green that no paint is.
+        static bool Green(Color32 c) => c.g > c.r + 20 && c.g > c.b + 20;
+        var green = Count(run, forest.X, forest.Y, 70, Green);
         Assert.True(red > 200, $"ember paint: {red} red pixels");
         Assert.True(green > 120, $"forest paint: {green} green pixels");
         Assert.True(Count(run, forest.X, forest.Y, 70, c => c.r > c.g + 60 && c.r > c.b + 60) < 10, "red on the forest aircraft");
-        Assert.True(Count(run, ember.X, ember.Y, 70, c => c.g > c.r + 12 && c.g > c.b + 8) < 10, "green on the ember aircraft");
+        Assert.True(Count(run, ember.X, ember.Y, 70, Green) < 10, "green on the ember aircraft");
     }
 
     private static int Count(GameRun run, int cx, int cy, int half, Func<Color32, bool> match)

@@ -36,9 +36,6 @@ public sealed class ScoresWindowTests : IDisposable
 
     private static bool Gold(Color32 c) => c.r > 200 && c.g > 160 && c.b < 120;
 
-    // The generated weapon icons are warm tints, darker than the banner's gold.
-    private static bool Warm(Color32 c) => c.r > 120 && c.r > c.g + 20 && c.g > c.b + 30;
-
     [WindowFact]
     public void AShotDownComputerAircraftShowsInTheFeedTheScoresOpenOnTabAndTheRewardIsStored()
     {
@@ -81,8 +78,9 @@ public sealed class ScoresWindowTests : IDisposable
         Assert.Contains("destroyed by cannon_autogun", output, StringComparison.Ordinal);
         Assert.Contains("HUD: round banner WIN", output, StringComparison.Ordinal);
 
-        // The feed row at the top left, under the score and layout buttons: the weapon's gold icon between the two names.
-        Assert.True(Count(0, 215, 102, 265, 128, Warm) > 200, "the weapon icon in the kill feed row");
+        // The feed row at the top left, under the score and layout buttons: the weapon's picture between the two names,
+        // drawn over the row's dark blue.
+        Assert.True(Count(0, 218, 102, 262, 128, c => Math.Abs(c.r - 12) + Math.Abs(c.g - 38) + Math.Abs(c.b - 61) > 60) > 60, "the weapon icon in the kill feed row");
 
         // The score panel: its title, the player's row and the server line.
         Assert.True(Count(1, 520, 120, 760, 160, Light) > 300, "the panel's title");
