@@ -22,13 +22,18 @@ public sealed class GamesSignInWindowTests : IDisposable
 
     private static bool White(Color32 c) => c.r > 200 && c.g > 200 && c.b > 200;
 
-    /// <summary>The pixels of the options' sign-in button label, top row first.</summary>
-    private static Color32[] Label(DecodedImage image) =>
+    /// <summary>
+    /// The options' sign-in button label as its light pixels, top row first: the button's see-through backing shows the
+    /// turning aircraft behind it, so only the letters are compared.
+    /// </summary>
+    private static bool[] Label(DecodedImage image) =>
     [
         .. from y in Enumerable.Range(525, 36)
            from x in Enumerable.Range(620, 440)
-           select image.Pixels[((image.Height - 1 - y) * image.Width) + x],
+           select White(image.Pixels[((image.Height - 1 - y) * image.Width) + x]),
     ];
+
+    private static int Apart(bool[] a, bool[] b) => a.Zip(b).Count(static p => p.First != p.Second);
 
     [WindowFact]
     public void TheStartUpSignsInAndWarnsOverTheLoadingScreenWhenTheSignInIsRefused()
@@ -58,9 +63,10 @@ public sealed class GamesSignInWindowTests : IDisposable
             GameRun.Keep(after, "games-sign-in-options-out.png");
             GameRun.Keep(options.ShotPath, "games-sign-in-options-in-again.png");
             var signedInLabel = Label(ImageCodecs.Decode(File.ReadAllBytes(before)));
-            Assert.True(signedInLabel.Count(White) > 300, "the sign-in button's label");
-            Assert.NotEqual(signedInLabel, Label(ImageCodecs.Decode(File.ReadAllBytes(after))));
-            Assert.Equal(signedInLabel, Label(options.Image));
+            Assert.True(signedInLabel.Count(static w => w) > 300, "the sign-in button's label");
+            var signedOut = Apart(signedInLabel, Label(ImageCodecs.Decode(File.ReadAllBytes(after))));
+            var again = Apart(signedInLabel, Label(options.Image));
+            Assert.True(signedOut > 150 && again < 40, $"the label's letters that differ: {signedOut} signed out, {again} signed in again");
         }
 
         // The desktop pilot turned off: the warning box over the loading screen, in English.

@@ -46,8 +46,9 @@ public static class CustomizationContent
         // The caption comes first in the hierarchy, so that it listens before the strip rebuilds when the screen reopens.
         BuildCaption(root.transform, new Vector2(836, 385)).transform.SetSiblingIndex(0);
         BuildCategoryBar(root.transform, strip, new Vector2(-860, 95));
-        CharacteristicsContent.Build(root.transform);
+        // The item pages stand in the right-hand column: built after its backing, so they draw over it, not under it.
         HangarViewsContent.Build(root.transform);
+        CharacteristicsContent.Build(root.transform);
         return strip;
     }
 
