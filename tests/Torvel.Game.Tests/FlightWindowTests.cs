@@ -54,12 +54,14 @@ public sealed class FlightWindowTests
 
             // The orbit view from the side: a long, low shape near the centre, canopy glass above the fuselage.
             var o = orbit.Aircraft();
-            Assert.True(o.Count > 8000, $"aircraft pixels in the orbit: {o.Count}");
+            // The orbit keeps clear of the model by its whole reach, so the side view is close: the fin stands tall over
+            // the body, and the bright part of the paint is what the classifier counts.
+            Assert.True(o.Count > 3000, $"aircraft pixels in the orbit: {o.Count}");
             // The flight HUD's panels cover the middle of the side view, so the middle of the body's extent says where it
             // sits, not the centre of the paint that shows.
             Assert.InRange((o.Left + o.Right) / 2, 440, 840);
             Assert.InRange(o.CentreY, 200, 520);
-            Assert.True(o.Width > 2.5 * o.Height, $"from the side the body is {o.Width} x {o.Height}");
+            Assert.True(o.Width > 1.5 * o.Height, $"from the side the body is {o.Width} x {o.Height}");
             Assert.True(orbit.Count(o.Left, o.Top, o.Right, o.Bottom, IsGlass) > 500, "canopy seen from the side");
         }
         finally

@@ -11,15 +11,15 @@ namespace Torvel.Benchmarks.Client;
 
 /// <summary>
 /// One frame of the hangar's orbit camera in the hangar scene: input, the place round the stand and the sphere cast
-/// against the shed's and crates' colliders, once with a clear view (turning by itself) and once low and far out behind
-/// the crates, where the cast meets them every frame. The goal is under 0.1 ms and no allocation per frame.
+/// against the shed's colliders, once with a clear view (turning by itself) and once low and far out towards the shed's
+/// walls, where the cast meets them every frame. The goal is under 0.1 ms and no allocation per frame.
 /// </summary>
 [MemoryDiagnoser]
 public class HangarOrbitBenchmark
 {
     private World _world = null!;
     private bl_CameraOrbit _clear = null!;
-    private bl_CameraOrbit _behindCrates = null!;
+    private bl_CameraOrbit _meetingHall = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -33,18 +33,31 @@ public class HangarOrbitBenchmark
         _world.Step(1f / 60);
         var target = GameObject.Find(HangarLoader.OrbitTargetName)!.transform;
         _clear = Orbit("Clear", target, HangarContent.OrbitStart, turning: true);
-        // Looking past the east crates, as low and as far out as the preset lets it: the cast meets them.
-        _behindCrates = Orbit("BehindCrates", target, new Vector3(8, 235.5f, 0), turning: false);
+        // Low and as far out as the preset lets it, towards the shed's walls: of a ring of headings, the first whose cast
+        // meets the hall every frame is kept.
+        var ring = Enumerable.Range(0, 24).Select(i => Orbit("Behind" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), target, new Vector3(8, 235.5f + (i * 15), 0), turning: false)).ToList();
         _world.Step(1f / 60);
-        _behindCrates.SetZoom(-20);
+        foreach (var orbit in ring)
+        {
+            orbit.SetZoom(-20);
+        }
+
         for (var i = 0; i < 120; i++)
         {
             _world.Step(1f / 60);
         }
 
-        if (!_behindCrates.IsHit || _clear.IsHit)
+        _meetingHall = ring.FirstOrDefault(static o => o.IsHit)
+            ?? throw new InvalidOperationException("no heading of the ring meets the hall");
+        foreach (var orbit in ring.Where(o => o != _meetingHall))
         {
-            throw new InvalidOperationException($"the orbits did not meet the hall as meant: {_behindCrates.IsHit}, {_clear.IsHit}");
+            EngineObject.Destroy(orbit.gameObject);
+        }
+
+        _world.Step(1f / 60);
+        if (!_meetingHall.IsHit || _clear.IsHit)
+        {
+            throw new InvalidOperationException($"the orbits did not meet the hall as meant: {_meetingHall.IsHit}, {_clear.IsHit}");
         }
     }
 
@@ -69,10 +82,10 @@ public class HangarOrbitBenchmark
         _clear.OrbitFrame();
     }
 
-    [Benchmark(Description = "hangar orbit frame, behind the crates")]
-    public void BehindCrates()
+    [Benchmark(Description = "hangar orbit frame, the cast meeting the hall")]
+    public void MeetingTheHall()
     {
         using var scope = _world.Enter();
-        _behindCrates.OrbitFrame();
+        _meetingHall.OrbitFrame();
     }
 }

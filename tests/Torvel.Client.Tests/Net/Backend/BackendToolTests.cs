@@ -17,9 +17,9 @@ public sealed class BackendToolTests : IDisposable
     }
 
     [Fact]
-    public async Task AKilledBackendLosesNoAcknowledgedBatchAndTheClientResendsTheRest()
+    public void AKilledBackendLosesNoAcknowledgedBatchAndTheClientResendsTheRest()
     {
-        var url = await Start();
+        var url = Start();
 
         // The first start made the settings file with a fresh key; the game is given the same key.
         var key = BackendSettings.KeyFromFile(Path.Combine(_dir, BackendSettings.SettingsFileName), createWhenMissing: false);
@@ -48,7 +48,7 @@ public sealed class BackendToolTests : IDisposable
             Assert.True(player.Storage.IsHaveAnyCommands || Serial() == played, "an unanswered batch stays in the client's log");
             Assert.True(Serial() >= acknowledged, "the killed backend kept every acknowledged batch");
 
-            player.Config.DynamicURL = await Start();
+            player.Config.DynamicURL = Start();
             player.RunUntil(() => !player.Storage.IsHaveAnyCommands, "the client resent the rest to the restarted backend");
             Assert.Equal(played, Serial());
         }
@@ -78,9 +78,10 @@ public sealed class BackendToolTests : IDisposable
         return Convert.ToInt32(command.ExecuteScalar(), CultureInfo.InvariantCulture);
     }
 
-    private async Task<string> Start()
+    // Waited for here, not awaited: the player's world belongs to the test's thread, which an await could leave.
+    private string Start()
     {
-        _tool = await BackendTool.Start("--data", _dir);
+        _tool = Task.Run(() => BackendTool.Start("--data", _dir)).GetAwaiter().GetResult();
         return _tool.BaseUrl;
     }
 
