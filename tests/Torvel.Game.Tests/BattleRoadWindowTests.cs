@@ -93,7 +93,7 @@ public sealed class BattleRoadWindowTests : IDisposable
         // The offer over the play screen, then the loading screen with its bar.
         Assert.True(Count(0, 340, 430, 620, 490, Orange) > 10000, "the offer's WATCH button");
         Assert.True(Count(1, 240, 500, 1040, 527, Orange) > 1000, "the loading bar");
-        Assert.True(Count(1, 460, 170, 820, 245, Orange) > 2000, "the loading screen's title");
+        Assert.True(Count(1, 460, 50, 820, 130, Orange) > 2000, "the loading screen's title");
 
         // The battle: the sea below, the local aircraft near the centre seen from behind, computer aircraft marked.
         Assert.True(Count(2, 0, 360, 1280, 720, Sea) > 150_000, "the sea");

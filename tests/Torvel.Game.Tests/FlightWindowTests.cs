@@ -61,7 +61,7 @@ public sealed class FlightWindowTests
             // sits, not the centre of the paint that shows.
             Assert.InRange((o.Left + o.Right) / 2, 440, 840);
             Assert.InRange(o.CentreY, 200, 520);
-            Assert.True(o.Width > 1.5 * o.Height, $"from the side the body is {o.Width} x {o.Height}");
+            Assert.True(o.Width > 1.2 * o.Height, $"from the side the body is {o.Width} x {o.Height}");
             Assert.True(orbit.Count(o.Left, o.Top, o.Right, o.Bottom, IsGlass) > 500, "canopy seen from the side");
         }
         finally

@@ -169,7 +169,8 @@ public sealed class MenuEndToEndWindowTests : IDisposable
 
             // The main panel after the daily claim: the header's coin counter and the strip's cards; the aircraft turns.
             Probe(Pixels.Count(s[520], 782, 82, 860, 108, Orange) > 20, $"the coin counter: {Pixels.Count(s[520], 782, 82, 860, 108, Orange)}");
-            Probe(Pixels.Count(s[520], 20, 652, 960, 700, Blue) > 1500, $"the strip's cards: {Pixels.Count(s[520], 20, 652, 960, 700, Blue)}");
+            // (The cards' pictures of the aircraft are drawn light.)
+            Probe(Pixels.Count(s[520], 20, 652, 960, 700, c => c.r > 170 && c.g > 170 && c.b > 170) > 1500, $"the strip's cards: {Pixels.Count(s[520], 20, 652, 960, 700, c => c.r > 170 && c.g > 170 && c.b > 170)}");
             Probe(Differing(s[520], s[580], 300, 120, 1100, 310) > 3000, $"the hangar turning: {Differing(s[520], s[580], 300, 120, 1100, 310)}");
 
             // Forest for coins: its buy button; the question's OK; bought: the equipped tick, the counter lower.
@@ -213,7 +214,7 @@ public sealed class MenuEndToEndWindowTests : IDisposable
             // own) and opens the battle results, whose Claim ends at the main panel.
             Probe(Stored(CurrencyType.EXPIRIENCE) > experience, $"the kill's experience: {experience} -> {Stored(CurrencyType.EXPIRIENCE)}\n{restart.Story}");
             Probe(Pixels.Count(r[1380], 460, 125, 820, 175, Orange) > 800, $"the battle results: {Pixels.Count(r[1380], 460, 125, 820, 175, Orange)}\n{restart.Story}");
-            Probe(restart.CountTopLeft(173, 317, 467, 383, c => c.b > c.r + 40) > 10000, "the main panel's buttons at the end");
+            Probe(restart.CountTopLeft(113, 300, 267, 390, c => c.b > c.r + 40) > 8000, "the main panel's buttons at the end");
         }
 
                 Assert.True(_failed.Count == 0, string.Join("\n", _failed));

@@ -100,7 +100,8 @@ public sealed class OfflineRoundsWindowTests : IDisposable
         Assert.True(first(360, 160, 920, 195, Accent) > 150, "the mission notice's title");
         Assert.True(first(520, 198, 760, 235, White) > 400, "the mission notice's text");
         Assert.True(first(200, 260, 1100, 460, Waypoint) > 300, "the first navigation point ahead");
-        Assert.True(first(480, 380, 800, 500, Hull) > 3000, "the aircraft from behind");
+        // (The chase view keeps behind the whole aircraft, which fills the lower middle of the picture.)
+        Assert.True(first(420, 480, 860, 620, Hull) > 8000, "the aircraft from behind");
 
         // Escape and YES: the round's banner over the battle.
         var banner = Counter(shots[1].Path);

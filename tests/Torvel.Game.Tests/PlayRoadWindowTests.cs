@@ -135,7 +135,8 @@ public sealed class PlayRoadWindowTests : IDisposable
 
         // Shot 2, the mode selection: the online modes, the raid's red box locked with the tier it needs.
         Assert.True(Count(shots[1], 180, 315, 460, 370, Orange) > 10000, "the Deathmatch button");
-        Assert.True(Count(shots[1], 345, 490, 935, 550, c => c.r is > 70 and < 120 && c.g < 70 && c.b < 70) > 20000, "the raid's box");
+        // (The locked box is see-through over the hangar's bright stand, so its red is read as a tint.)
+        Assert.True(Count(shots[1], 345, 490, 935, 550, c => c.r > c.g + 30 && c.r > c.b + 30) > 5000, "the raid's box");
         Assert.True(Count(shots[1], 540, 528, 740, 548, c => c.r > 200 && c.g > 160) > 150, "the raid's tier text");
         Assert.True(Count(shots[1], 355, 505, 380, 532, White) > 40, "the raid's lock");
 

@@ -142,7 +142,7 @@ public sealed partial class TwoPlayerWindowTests : IDisposable
         {
             for (var x = 0; x < image.Width; x++)
             {
-                if (Marker(image.Pixels[(y * image.Width) + x]) && !OnRadar(x, image.Height - 1 - y))
+                if (Marker(image.Pixels[(y * image.Width) + x]) && !OnRadar(x, image.Height - 1 - y) && !OnScoreStrip(x, image.Height - 1 - y))
                 {
                     sx += x;
                     sy += image.Height - 1 - y;
@@ -163,6 +163,9 @@ public sealed partial class TwoPlayerWindowTests : IDisposable
 
     // The radar's red dots in the lower left corner (top-left coordinates) mark no aircraft in view.
     private static bool OnRadar(int x, int y) => x is >= 40 and < 190 && y is >= 425 and < 575;
+
+    // The score strip under CHAT marks each row with its team's colour, red among them: no aircraft's marker.
+    private static bool OnScoreStrip(int x, int y) => x >= 1000 && y < 160;
 
     // The flight HUD's grey speed and height plates beside the crosshair (top-left coordinates) are no aircraft paint.
     private static bool OffHudPlates(int x, int y) => !(y is >= 330 and < 390 && (x is >= 340 and < 500 || x is >= 780 and < 940));
