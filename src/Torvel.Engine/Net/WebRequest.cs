@@ -134,14 +134,22 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     public void Abort()
     {
         _aborted = true;
-        _cts?.Cancel();
+        try
+        {
+            Volatile.Read(ref _cts)?.Cancel();
+        }
+        catch (ObjectDisposedException)
+        {
+            // The request ended on its own thread meanwhile (cancelling can even run its end inline): nothing to stop.
+        }
     }
 
     internal async Task RunAsync(HttpClient client, MainThreadQueue queue, int timeoutSeconds, long maxBytes)
     {
-        _cts = new CancellationTokenSource();
+        var cts = new CancellationTokenSource();
+        _cts = cts;
         if (timeoutSeconds > 0)
-            _cts.CancelAfter(TimeSpan.FromSeconds(timeoutSeconds));
+            cts.CancelAfter(TimeSpan.FromSeconds(timeoutSeconds));
         long code = 0;
         byte[] body = [];
         string? failure = null;
@@ -157,7 +165,7 @@ public sealed class WebRequest : AsyncOperation, IDisposable
                 if (!message.Headers.TryAddWithoutValidation(name, value))
                     _content?.Headers.TryAddWithoutValidation(name, value);
             }
-            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, _cts.Token).ConfigureAwait(false);
+            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
             _uploadProgress = 1f;
             code = (long)response.StatusCode;
             answeredBy = response.RequestMessage?.RequestUri?.AbsoluteUri;
@@ -169,11 +177,11 @@ public sealed class WebRequest : AsyncOperation, IDisposable
             long? length = response.Content.Headers.ContentLength;
             if (maxBytes > 0 && length > maxBytes)
                 throw new ResponseTooLargeException(maxBytes);
-            using var stream = await response.Content.ReadAsStreamAsync(_cts.Token).ConfigureAwait(false);
+            using var stream = await response.Content.ReadAsStreamAsync(cts.Token).ConfigureAwait(false);
             using var buffer = new MemoryStream();
             var chunk = new byte[16384];
             int read;
-            while ((read = await stream.ReadAsync(chunk, _cts.Token).ConfigureAwait(false)) > 0)
+            while ((read = await stream.ReadAsync(chunk, cts.Token).ConfigureAwait(false)) > 0)
             {
                 // The rest of an answer over the cap is never read: the connection is dropped with the response.
                 if (maxBytes > 0 && buffer.Length + read > maxBytes)
@@ -207,8 +215,8 @@ public sealed class WebRequest : AsyncOperation, IDisposable
         }
         finally
         {
-            _cts.Dispose();
-            _cts = null;
+            Interlocked.CompareExchange(ref _cts, null, cts);
+            cts.Dispose();
         }
         queue.Post(() => Finish(code, body, failure, headers, answeredBy));
     }

@@ -409,8 +409,10 @@ public sealed class RequestQueue : IPlayerIdProvider, IDisposable
         }
 
         item.NextAttemptTimestamp = now + InitialDelay;
-        item.Loader?.Abort();
+        // The item is idle before the old request is stopped, whatever stopping it does.
+        var stale = item.Loader;
         item.Loader = null;
+        stale?.Abort();
     }
 
     private static string Count(RequestQueueItem item) => item.FailureCount.ToString(CultureInfo.InvariantCulture);

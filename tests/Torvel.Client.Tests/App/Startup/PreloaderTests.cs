@@ -23,7 +23,8 @@ public sealed class PreloaderTests : IDisposable
         }
     }
 
-    private static string ConfigAsset(LoopbackHttpServer server) => "{\"ConfigOverrideBaseURL\":\"" + server.BaseUrl + "config\"}";
+    // The fetch's own timeout is the game's guard against a silent server; here the server answers, however busy the machine.
+    private static string ConfigAsset(LoopbackHttpServer server) => "{\"ConfigOverrideBaseURL\":\"" + server.BaseUrl + "config\",\"ConfigFetchTimeoutSeconds\":120}";
 
     [Fact]
     public void FirstRunAsksOnceThenTrainsAndTheSecondRunGoesToTheMenu()

@@ -14,7 +14,8 @@ public sealed class StartupTasksTests : IDisposable
 {
     private readonly TestHost _host = TestHost.Create(o => o.Platform = p => p.version = "1.10.107");
     private readonly Container _container = new();
-    private readonly TorvelConfig _config = new();
+    // A loopback answer may take seconds on a busy machine; the silent-server test sets its own short timeout.
+    private readonly TorvelConfig _config = new() { ConfigFetchTimeoutSeconds = 120 };
     private readonly UpdateProvider _frames;
     private readonly List<(string Caption, string Text, string A, Action ActA, string? B, Action? ActB)> _boxes = [];
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Torvel.Client.App.Config;
 using Torvel.Client.App.Di;
 using Torvel.Client.Net.Backend;
@@ -155,13 +156,28 @@ public sealed class OnlinePlayer : IDisposable
 
     public void RunUntil(Func<bool> condition, string because)
     {
-        Host.RunUntilIo(() =>
+        try
         {
-            // A failed attempt retries a second later: then game time moves on, in quarter seconds.
-            Host.Clock.FrameDt = Queue.CurrentRequestFailureCount > 0 ? 0.25f : 0;
-            return condition();
-        }, because);
-        Host.Clock.FrameDt = 0;
+            Host.RunUntilIo(() =>
+            {
+                // A failed attempt retries a second later: while it waits, and only then, game time moves on in quarter
+                // seconds. A request on its way sees no game time pass, or frames far quicker than the loopback answer
+                // would add up to the queue's connection timeout.
+                Host.Clock.FrameDt = Queue.CurrentRequestFailureCount > 0 && Queue.SerialItems[0].Loader is null ? 0.25f : 0;
+                return condition();
+            }, because);
+        }
+        catch (TestHostException e)
+        {
+            // What the queue was doing when the wait gave up.
+            throw new TestHostException(e.Message + "; queue: " + string.Join(", ", Queue.SerialItems.Select(static i => string.Create(CultureInfo.InvariantCulture,
+                $"{i.Method} began {i.LoadingBeginTimestamp} next {i.NextAttemptTimestamp} failed {i.FailureCount} {(i.Loader is null ? "idle" : "in flight")}")))
+                + string.Create(CultureInfo.InvariantCulture, $"; frozen {Queue.IsFrozen}, failures {Queue.CurrentRequestFailureCount}, commands {Storage.IsHaveAnyCommands}, time {Host.World.Time.realtimeSinceStartup}") + "; log: " + string.Join(" | ", Host.Log.Entries.TakeLast(2).Select(static l => l.Message + " at " + l.StackTrace)));
+        }
+        finally
+        {
+            Host.Clock.FrameDt = 0;
+        }
     }
 
     public void Dispose()
