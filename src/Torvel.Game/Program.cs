@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using System.Runtime.InteropServices;
 using Torvel.Client.App.Di;
 using Torvel.Client.App.Startup;
 using Torvel.Client.Content;
@@ -165,7 +166,19 @@ public static class Program
         var last = RaylibWindow.Time;
         var focused = true;
         var minimized = false;
-        while (!window.CloseRequested && (options.Frames is not { } n || frame < n))
+        // A terminate or hang-up from the system (a logout, a shutdown, a kill) or Ctrl+C in the terminal ends the loop as
+        // the window's close button does, so the quit callbacks run and the preferences are saved.
+        var stopSignal = 0;
+        void Stop(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            Volatile.Write(ref stopSignal, 1);
+        }
+
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        while (!window.CloseRequested && Volatile.Read(ref stopSignal) == 0 && (options.Frames is not { } n || frame < n))
         {
             if (window.IsFocused != focused && options.Frames is null)
             {

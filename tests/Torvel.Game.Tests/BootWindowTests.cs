@@ -35,6 +35,19 @@ public sealed class BootWindowTests : IDisposable
 
     /// <summary>Keeps a screenshot beside the test output, so a run can be looked at afterwards.</summary>
 
+    [WindowFact]
+    public void ATerminatedGameQuitsAsFromItsWindowAndKeepsTheAcceptedAgreement()
+    {
+        var profile = Path.Combine(_data, "profile");
+        Directory.CreateDirectory(profile);
+        using var game = GameProcess.Game(_data, "--scene", "Boot", "--data", profile, "--frames", "100000",
+            "--script", GameRun.GameFile(Path.Combine("Scripts", "boot-accept.txt")));
+        game.WaitForLine("Scene 01_Training loaded");
+        game.Terminate();
+        Assert.Equal(0, game.Finish());
+        Assert.Contains("\"agreed_key\": 1", File.ReadAllText(Path.Combine(profile, "prefs.json")), StringComparison.Ordinal);
+    }
+
     [WindowTheory]
     [InlineData("built")]
     [InlineData("readme")]

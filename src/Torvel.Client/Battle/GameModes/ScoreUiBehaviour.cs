@@ -1,5 +1,6 @@
 using System.Globalization;
 using Torvel.Client.Battle.Hud;
+using Torvel.Client.Menu.Rewards.Battle;
 using Torvel.Client.Menu.Shell;
 using Torvel.Client.Util;
 using Torvel.Engine;
@@ -105,6 +106,12 @@ public sealed class ScoreUiBehaviour : Script
         if (_faderPanel is { } fader && fader && fader.activeSelf != show)
         {
             fader.SetActive(show);
+        }
+
+        // The table covers the HUD: its kill banner would read through the table's title.
+        if (FindObjectOfType<MainMenuUiKillEffect>(includeInactive: true) is { } banner && banner)
+        {
+            banner.Covered = show;
         }
     }
 

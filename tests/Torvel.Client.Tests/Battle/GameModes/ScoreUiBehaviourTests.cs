@@ -165,4 +165,33 @@ public sealed class ScoreUiBehaviourTests
             Assert.Equal(open, room.In(() => panel._faderPanel!.activeSelf));
         }
     }
+
+    [Fact]
+    public void TheOpenTableEndsTheKillBannerAndHoldsNewOnesUntilItCloses()
+    {
+        using var host = TestHost.Create();
+        using var scope = host.Enter();
+        BattleSceneParts.Mode(RoundType.CV_DEATHMATCH);
+        var canvas = UiFactory.Canvas("Hud").transform;
+        var banner = Torvel.Client.Content.Rewards.KillBannerContent.Build(canvas);
+        var panel = BattleScoreContent.ScorePanel(canvas);
+        host.Step();
+        banner.gameObject.SetActive(true);
+        banner.StartEffect("Kill", 12);
+        host.Step();
+        Assert.True(banner.gameObject.activeSelf);
+
+        panel.StateScorePanel(true);
+        Assert.False(banner.gameObject.activeSelf);
+        banner.gameObject.SetActive(true);
+        banner.StartEffect("Kill", 12);
+        host.Step();
+        Assert.False(banner.gameObject.activeSelf);
+
+        panel.StateScorePanel(false);
+        banner.gameObject.SetActive(true);
+        banner.StartEffect("Kill", 12);
+        host.Step();
+        Assert.True(banner.gameObject.activeSelf);
+    }
 }

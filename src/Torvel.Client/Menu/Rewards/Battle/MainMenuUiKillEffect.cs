@@ -38,9 +38,38 @@ public sealed class MainMenuUiKillEffect : Script
 
     public CanvasGroup? canvasGroup;
 
+    /// <summary>
+    /// True while something covers the HUD (the open score table): a running banner ends and new credits show none,
+    /// so no caption reads through the cover's own texts.
+    /// </summary>
+    public bool Covered
+    {
+        get => _covered;
+        set
+        {
+            _covered = value;
+            if (value)
+            {
+                elapsed = _showingTime;
+                if (gameObject.activeSelf)
+                {
+                    gameObject.SetActive(false);
+                }
+            }
+        }
+    }
+
+    private bool _covered;
+
     /// <summary>The kill look for "Kill", the assist look for every other credit kind; starts from the beginning.</summary>
     public void StartEffect(string kind, int amount)
     {
+        if (_covered)
+        {
+            gameObject.SetActive(false);
+            return;
+        }
+
         elapsed = 0;
         var kill = kind == KillKind;
         if (_icon is not null && _icon)
