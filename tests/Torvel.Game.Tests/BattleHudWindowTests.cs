@@ -4,7 +4,7 @@ namespace Torvel.Game.Tests;
 
 /// <summary>
 /// The battle HUD in a window, reached from the menu into the first map's offline deathmatch once the round runs: the
-/// crosshair at the centre, the speed and height readouts beside it, the missile and flare counters under it and the
+/// crosshair at the centre, the speed and height readouts beside it, the missile and flare counters under the radar and the
 /// ability button of the pack the profile selected; later, after the guns fired at a computer aircraft held ahead
 /// (Scripts/battle-hud.txt), the full overheat gauge round the crosshair and the overheat label under it.
 /// The HUD is laid out on a 1920 × 1080 canvas, so in the 1280 × 720 window every place is two thirds of its canvas place.
@@ -45,9 +45,9 @@ public sealed class BattleHudWindowTests
 
             // The height, or the pull-up prompt when the computer aircraft's chase took the player low.
             Assert.True(shot.Count(785, 334, 935, 386, IsHudText) > 40, "height readout right of the crosshair");
-            // The counters sit low in the middle, under the aircraft the follow camera frames.
-            Assert.True(shot.Count(532, 618, 628, 678, IsMissile) > 60, "missile counter low under the aircraft");
-            Assert.True(shot.Count(652, 618, 748, 678, IsFlare) > 60, "flare counter low under the aircraft");
+            // The counters sit side by side under the radar, away from the aircraft the follow camera frames.
+            Assert.True(shot.Count(22, 604, 118, 660, IsMissile) > 60, "missile counter under the radar");
+            Assert.True(shot.Count(132, 604, 228, 660, IsFlare) > 60, "flare counter under the radar");
 
             // The first ability button, right of the height readout above the afterburner button: the pack's icon and
             // its cooldown bar; the second and third stay hidden with no pack for them.

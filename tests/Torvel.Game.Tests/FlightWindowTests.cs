@@ -163,7 +163,7 @@ public sealed class FlightWindowTests
         private static bool UnderFlightHud(int x, int y) =>
             (y is >= 330 and < 390 && ((x is >= 342 and < 498) || (x is >= 782 and < 938)))
             || (x is >= 594 and < 686 && y is >= 314 and < 406)
-            || (x is >= 528 and < 752 && y is >= 526 and < 594)
+            || (x is >= 18 and < 232 && y is >= 598 and < 666)
             || (x is >= 40 and < 190 && y is >= 425 and < 575);
     }
 }

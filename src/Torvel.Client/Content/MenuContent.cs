@@ -289,7 +289,7 @@ public static class MenuContent
         ShopContent.BuildPowerBar(panel);
 
         // The chat alert sits on the Chat button's top right corner.
-        var alert = UiFactory.Image(panel, "ChatAlert", BootContent.Accent, new Vector2(36, 36));
+        var alert = UiFactory.Image(panel, "ChatAlert", Color.white, new Vector2(36, 36), ChatAlertPicture());
         alert.rectTransform.anchoredPosition = SideButtonPosition(6) + (SideButtonSize / 2) - new Vector2(12, 12);
         alert.raycastTarget = false;
         alert.gameObject.SetActive(false);
@@ -821,4 +821,18 @@ public static class MenuContent
         button.GetComponent<RectTransform>()!.anchoredPosition = position;
         return button;
     }
+
+    /// <summary>The new-messages badge: an accent disc with a dark rim and three dots, as a speech bubble's ellipsis.</summary>
+    private static Sprite ChatAlertPicture() => GeneratedPictures.Square("chat_alert", 48, static (u, v) =>
+    {
+        var r = MathF.Sqrt((u * u) + (v * v));
+        if (r > 0.95f)
+        {
+            return new Color(0, 0, 0, 0);
+        }
+
+        var dot = MathF.Abs(v) < 0.16f && (MathF.Abs(u) < 0.16f || MathF.Abs(MathF.Abs(u) - 0.45f) < 0.16f);
+        var accent = BootContent.Accent;
+        return dot ? new Color(0.1f, 0.07f, 0.03f, 1f) : r > 0.8f ? new Color(accent.r * 0.6f, accent.g * 0.6f, accent.b * 0.6f, 1f) : accent;
+    });
 }

@@ -218,8 +218,7 @@ public static class PlayerInfoContent
         return r <= radius * (0.45f + (0.55f * MathF.Max(arm, 0f) * MathF.Max(arm, 0f)));
     }
 
-    /// <summary>A currency's icon: a coin for soft, a gem for hard, a star for experience and level, a ring for the others.</summary>
-    /// <summary>The generated icon of a currency at a size in pixels.</summary>
+    /// <summary>A currency's generated icon at a size in pixels: a coin for soft, a gem for hard, a star for experience and level, a ring for the others.</summary>
     public static Sprite CurrencyIcon(CurrencyType type, int size)
     {
         var tint = ColorOf(type);

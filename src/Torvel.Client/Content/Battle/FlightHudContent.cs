@@ -50,8 +50,11 @@ public static class FlightHudContent
         });
     }
 
-    // The ammunition counters' height on the 1920 x 1080 canvas, from the centre.
-    private const float CountersY = -430;
+    // The ammunition counters on the 1920 x 1080 canvas, from the centre: side by side under the radar in the lower-left
+    // corner, where neither the aircraft the follow camera frames nor its swing in a turn reaches.
+    private const float MissilesX = -855;
+    private const float FlaresX = -690;
+    private const float CountersY = -408;
 
     // The boosters' panel from the lower-left corner, over the radar.
     private static readonly Vector2 s_boostersAt = new(24, 450);
@@ -162,15 +165,15 @@ public static class FlightHudContent
     }
 
     // Missile and flare counters under the crosshair, with the laser gauge and the flare cues beside them.
-    // Low on the screen, below the aircraft the follow camera frames, above the bottom edge's markers.
+    // Missiles and flares under the radar, the flare cue beside the radar over them.
     private static void Counters(Transform hud, UiPlayerAcircrafthud flight)
     {
-        flight.MissilesReloading = Counter(hud, "MissilesReloading", HudSprites.Missile(), MissileColor, new Vector2(-90, CountersY), infinity: true);
-        flight.AbilityReloading = Counter(hud, "FlaresReloading", HudSprites.Flare(), FlareColor, new Vector2(90, CountersY), infinity: false);
+        flight.MissilesReloading = Counter(hud, "MissilesReloading", HudSprites.Missile(), MissileColor, new Vector2(MissilesX, CountersY), infinity: true);
+        flight.AbilityReloading = Counter(hud, "FlaresReloading", HudSprites.Flare(), FlareColor, new Vector2(FlaresX, CountersY), infinity: false);
         flight._laserWeaponSprite = HudSprites.Laser();
 
         var laser = UiFactory.Object(hud, "LaserCharger", new Vector2(180, 12));
-        laser.anchoredPosition = new Vector2(-90, -370);
+        laser.anchoredPosition = new Vector2(MissilesX, CountersY - 65);
         var back = UiFactory.Image(laser.transform, "Back", PanelColor, new Vector2(180, 12));
         back.raycastTarget = false;
         var fill = Icon(laser.transform, "Fill", HudSprites.White(), new Color(0.45f, 0.85f, 1f, 1f), new Vector2(180, 12), Vector2.Zero);
@@ -188,10 +191,10 @@ public static class FlightHudContent
         laser.gameObject.SetActive(false);
         flight._laserChargerUI = charger;
 
-        var cue = Label(hud, "FlareCue", Texts.Get("hud_flare_cue"), 30, new Vector2(90, CountersY + 90), new Vector2(200, 40), TextAnchor.MiddleCenter);
+        var cue = Label(hud, "FlareCue", Texts.Get("hud_flare_cue"), 30, new Vector2(-600, CountersY + 88), new Vector2(200, 40), TextAnchor.MiddleCenter);
         cue.color = FlareColor;
         cue.gameObject.SetActive(false);
-        var ring = Icon(hud, "FlareCueRing", HudSprites.Ring(), FlareColor, new Vector2(120, 120), new Vector2(90, CountersY));
+        var ring = Icon(hud, "FlareCueRing", HudSprites.Ring(), FlareColor, new Vector2(120, 120), new Vector2(FlaresX, CountersY));
         ring.gameObject.SetActive(false);
         flight._dangerAlerts = [cue.gameObject, ring.gameObject];
     }

@@ -173,8 +173,8 @@ public static class DailyRewardsContent
         var highlight = Fill(root, "Highlight", HighlightGold, size + new Vector2(16, 16));
         Fill(root, "Back", paid ? PremiumBack : LockedBack, size);
         var open = Fill(root, "OpenBack", paid ? new Color(0.42f, 0.26f, 0.58f, 1f) : new Color(0.26f, 0.24f, 0.3f, 1f), size);
-        var gem = UiFactory.Image(root, "Gem", paid ? Color.white : new Color(0.55f, 0.5f, 0.6f, 1f), new Vector2(84, 84), Gem());
-        gem.rectTransform.anchoredPosition = new Vector2(0, 25);
+        var gift = UiFactory.Image(root, "Gift", paid ? Color.white : new Color(0.55f, 0.5f, 0.6f, 1f), new Vector2(84, 84), Gift());
+        gift.rectTransform.anchoredPosition = new Vector2(0, 25);
         item.countText = UiFactory.Text(root, "Count", "", 38, TextAnchor.MiddleCenter, new Vector2(ItemWidth, 50));
         item.countText.rectTransform.anchoredPosition = new Vector2(0, -60);
         item.countText.color = paid ? Color.white : new Color(0.65f, 0.62f, 0.7f, 1f);
@@ -283,20 +283,31 @@ public static class DailyRewardsContent
     private static Sprite Crown() => Shape("daily_crown", 24, 24, static (x, y) =>
         (y is >= 3 and < 9 && x is >= 3 and < 21) || (y >= 9 && y < 20 && (Math.Abs(x - 4) <= (20 - y) / 4 || Math.Abs(x - 12) <= (20 - y) / 4 || Math.Abs(x - 19) <= (20 - y) / 4)));
 
-    /// <summary>A cut gem, the premium row's picture.</summary>
-    private static Sprite Gem()
+    /// <summary>
+    /// A wrapped gift, the premium row's picture: the row's days give coins or gems, and the claim names which, so the
+    /// picture shows a bonus rather than one currency.
+    /// </summary>
+    private static Sprite Gift()
     {
         const int side = 48;
-        var texture = new Texture2D(side, side) { name = "daily_gem" };
-        var face = new Color(0.75f, 0.45f, 1f, 1f);
-        var light = new Color(0.92f, 0.78f, 1f, 1f);
+        var texture = new Texture2D(side, side) { name = "daily_gift" };
+        var box = new Color(0.75f, 0.45f, 1f, 1f);
+        var boxShade = new Color(0.55f, 0.3f, 0.8f, 1f);
+        var ribbon = new Color(1f, 0.85f, 0.35f, 1f);
         for (var y = 0; y < side; y++)
         {
             for (var x = 0; x < side; x++)
             {
-                var dx = Math.Abs(x - 24);
-                var inside = y >= 30 ? y < 40 && dx <= 20 - ((y - 30) / 2) : y >= 4 && dx <= (y - 4) * 20 / 26;
-                texture.SetPixel(x, y, inside ? (x < 24 ? light : face) : Color.clear);
+                var body = y is >= 4 and < 28 && x is >= 7 and < 41;
+                var lid = y is >= 28 and < 35 && x is >= 4 and < 44;
+                var band = (body || lid) && x is >= 21 and < 27;
+                // The bow: two loops leaning out from the knot over the lid.
+                var lx = x - 17.5f;
+                var rx = x - 30.5f;
+                var ly = y - 39.5f;
+                var bow = y is >= 35 and < 45 && (((lx * lx / 36f) + (ly * ly / 20f) <= 1f) || ((rx * rx / 36f) + (ly * ly / 20f) <= 1f) || x is >= 22 and < 26 && y < 39);
+                var pixel = band || bow ? ribbon : lid ? box : body ? (x < 21 ? box : boxShade) : Color.clear;
+                texture.SetPixel(x, y, pixel);
             }
         }
 

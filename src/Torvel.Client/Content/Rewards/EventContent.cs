@@ -4,6 +4,7 @@ using Torvel.Client.Menu.Hangar;
 using Torvel.Client.Menu.Rewards.Events;
 using Torvel.Client.Menu.Shop;
 using Torvel.Client.Ui.Framework;
+using Torvel.Core.Wire;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
@@ -310,34 +311,13 @@ public static class EventContent
         return Sprite.Create(texture, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f));
     }
 
-    /// <summary>A product's icon: a round coin in the colour of what it gives, with the event's snowflake feel of a pale rim.</summary>
-    private static Sprite ProductIcon(string id)
+    /// <summary>A product's icon: the icon the rest of the game shows for what it gives (coin, gem, premium crown).</summary>
+    private static Sprite ProductIcon(string id) => id switch
     {
-        var color = id switch
-        {
-            "event_tokens_soft" => PlayerInfoContent.Soft,
-            "event_tokens_hard" => PlayerInfoContent.Hard,
-            _ => new Color(1f, 0.85f, 0.35f, 1f),
-        };
-        const int size = 64;
-        var texture = new Texture2D(size, size) { name = "event_product_" + id };
-        var c = (size - 1) / 2f;
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var d = MathF.Sqrt(((x - c) * (x - c)) + ((y - c) * (y - c)));
-                var shade = 0.75f + (0.25f * y / size);
-                var pixel = d > 30 ? Color.clear
-                    : d > 26 ? Frost
-                    : new Color(color.r * shade, color.g * shade, color.b * shade, 1f);
-                texture.SetPixel(x, y, pixel);
-            }
-        }
-
-        texture.Apply();
-        return Sprite.Create(texture, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f));
-    }
+        "event_tokens_soft" => PlayerInfoContent.CurrencyIcon(CurrencyType.SOFT, 64),
+        "event_tokens_hard" => PlayerInfoContent.CurrencyIcon(CurrencyType.HARD, 64),
+        _ => PlayerInfoContent.Crown(64, new Color(1f, 0.85f, 0.35f, 1f)),
+    };
 
     private static Text Label(Transform parent, string name, string text, int size, Vector2 position, float width, float height = 0)
     {
