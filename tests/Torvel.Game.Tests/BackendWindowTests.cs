@@ -28,10 +28,7 @@ public sealed class BackendWindowTests : IDisposable
         var backendData = Path.Combine(_root, "backend");
         var data = Path.Combine(_root, "p0");
         Directory.CreateDirectory(data);
-        using var backend = GameProcess.Tool("Torvel.Backend", "--port", "0", "--data", backendData, "--until-stdin-closes");
-        var listening = backend.WaitForLine("listening on 127.0.0.1:", TimeSpan.FromSeconds(60));
-        var url = "http://127.0.0.1:" + listening[(listening.LastIndexOf(':') + 1)..].Trim();
-        var settings = Path.Combine(backendData, "backend-settings.json");
+        using var backend = StartBackend(backendData, out var url, out var settings);
         string[] online = ["--scene", "Boot", "--frames", "900", "--data", data, "--seed", "1", "--backend", url, "--backend-settings", settings];
 
         using (var first = GameProcess.Game(data, [.. online, "--screenshot", Path.Combine(data, "first.png")]))
@@ -62,8 +59,7 @@ public sealed class BackendWindowTests : IDisposable
         Assert.True(local.CommandSerialNumber >= serial, "the restarted game plays on the profile the backend kept");
         Assert.Equal(serialAgain, local.CommandSerialNumber);
         Assert.NotEmpty(profile);
-        backend.CloseInput();
-        Assert.Equal(0, backend.Finish(TimeSpan.FromSeconds(60)));
+        Close(backend);
     }
 
     /// <summary>
@@ -74,10 +70,7 @@ public sealed class BackendWindowTests : IDisposable
     public void TwoPlayersOnlinePlayATeamDeathmatchTheirCommandsReachTheBackendAndTheyShareADivision()
     {
         var backendData = Path.Combine(_root, "backend");
-        using var backend = GameProcess.Tool("Torvel.Backend", "--port", "0", "--data", backendData, "--until-stdin-closes");
-        var listening = backend.WaitForLine("listening on 127.0.0.1:", TimeSpan.FromSeconds(60));
-        var url = "http://127.0.0.1:" + listening[(listening.LastIndexOf(':') + 1)..].Trim();
-        var settings = Path.Combine(backendData, "backend-settings.json");
+        using var backend = StartBackend(backendData, out var url, out var settings);
         var (room, roomPort) = GameProcess.RoomServer();
         using var _ = room;
         using var chat = GameProcess.Tool("Torvel.ChatServer", "--port", "0", "--backend", url, "--until-stdin-closes");
@@ -158,8 +151,7 @@ public sealed class BackendWindowTests : IDisposable
         Assert.Equal(2, Scalar(backendDb, "SELECT COUNT(*) FROM league"));
 
         // The chat server let each in on its backend ticket.
-        chat.CloseInput();
-        Assert.Equal(0, chat.Finish(TimeSpan.FromSeconds(60)));
+        Close(chat);
         Assert.Equal(2, chat.Output.Split('\n').Count(l => l.Contains(" logged in to ", StringComparison.Ordinal)));
         Assert.DoesNotContain("refused", chat.Output, StringComparison.Ordinal);
 
@@ -181,8 +173,7 @@ public sealed class BackendWindowTests : IDisposable
         GameRun.Keep(Path.Combine(data[0], "restart.png"), "backend-two-players-restart.png");
 
         room.CloseInput();
-        backend.CloseInput();
-        Assert.Equal(0, backend.Finish(TimeSpan.FromSeconds(60)));
+        Close(backend);
     }
 
     /// <summary>
@@ -193,10 +184,7 @@ public sealed class BackendWindowTests : IDisposable
     public void ASecondDeviceOfTheSamePilotIsAskedWhichProgressToKeep()
     {
         var backendData = Path.Combine(_root, "backend");
-        using var backend = GameProcess.Tool("Torvel.Backend", "--port", "0", "--data", backendData, "--until-stdin-closes");
-        var listening = backend.WaitForLine("listening on 127.0.0.1:", TimeSpan.FromSeconds(60));
-        var url = "http://127.0.0.1:" + listening[(listening.LastIndexOf(':') + 1)..].Trim();
-        var settings = Path.Combine(backendData, "backend-settings.json");
+        using var backend = StartBackend(backendData, out var url, out var settings);
         var data = new[] { Path.Combine(_root, "a"), Path.Combine(_root, "b") };
         GameRun.PastAgreementAndTraining(data[0]);
         GameRun.CopyFolder(data[0], data[1]);
@@ -240,8 +228,25 @@ public sealed class BackendWindowTests : IDisposable
         }
 
         Assert.True(blue > 6000, "the box's cloud button: " + blue.ToString(CultureInfo.InvariantCulture) + " blue pixels");
-        backend.CloseInput();
-        Assert.Equal(0, backend.Finish(TimeSpan.FromSeconds(60)));
+        Close(backend);
+    }
+
+    // The backend tool on a free loopback port, keeping its data in the folder: its address, and the settings file it
+    // writes there for the games.
+    private static GameProcess StartBackend(string backendData, out string url, out string settings)
+    {
+        var backend = GameProcess.Tool("Torvel.Backend", "--port", "0", "--data", backendData, "--until-stdin-closes");
+        var listening = backend.WaitForLine("listening on 127.0.0.1:", TimeSpan.FromSeconds(60));
+        url = "http://127.0.0.1:" + listening[(listening.LastIndexOf(':') + 1)..].Trim();
+        settings = Path.Combine(backendData, "backend-settings.json");
+        return backend;
+    }
+
+    // A tool run until its input closes ends cleanly once it is closed.
+    private static void Close(GameProcess tool)
+    {
+        tool.CloseInput();
+        Assert.Equal(0, tool.Finish(TimeSpan.FromSeconds(60)));
     }
 
     // The commands still in a game's log, by serial and code.
@@ -278,14 +283,11 @@ public sealed class BackendWindowTests : IDisposable
 
     private static (Guid Id, long Serial, long Session, byte[] Profile) Player(string backendData)
     {
-        using var connection = Open(Path.Combine(backendData, "backend.sqlite"));
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT id, serial, session, profile FROM players";
-        using var reader = command.ExecuteReader();
-        Assert.True(reader.Read(), "the backend knows the player");
-        var row = (Guid.ParseExact(reader.GetString(0), "N"), reader.GetInt64(1), reader.GetInt64(2), (byte[])reader[3]);
-        Assert.False(reader.Read(), "one player only");
-        return row;
+        var players = Players(backendData);
+        Assert.True(players.Count > 0, "the backend knows the player");
+        Assert.False(players.Count > 1, "one player only");
+        var (id, (serial, session, profile)) = players.Single();
+        return (id, serial, session, profile);
     }
 
     private static SqliteConnection Open(string path)

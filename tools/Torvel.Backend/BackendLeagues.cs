@@ -17,9 +17,6 @@ public sealed class BackendLeagues
     /// <summary>Divisions of one level a league top looks at, at most.</summary>
     public const int MaxTopDivisions = 50;
 
-    private const int FallbackDivisionSize = 50;
-    private const int FallbackCycleSeconds = 7 * 24 * 3600;
-
     private readonly IBackendStore _store;
     private readonly GameDefinitions _definitions;
     private readonly TimeProvider _clock;
@@ -33,9 +30,9 @@ public sealed class BackendLeagues
         _provider = new LeagueDefProvider(definitions.LeagueDefs, definitions.SettingDefDict);
     }
 
-    public int DivisionSize => _provider.IsValid && _provider.LeagueDivisionSize > 0 ? _provider.LeagueDivisionSize : FallbackDivisionSize;
+    public int DivisionSize => _provider.DivisionSize;
 
-    private long CycleTicks => (_provider.IsValid && _provider.LeagueCycleTime > 0 ? _provider.LeagueCycleTime : FallbackCycleSeconds) * TimeSpan.TicksPerSecond;
+    private long CycleTicks => _provider.CycleTicks;
 
     private int LowestLevel => _definitions.LeagueDefs.Count > 0 ? _definitions.LeagueDefs.Min(row => row.Level) : 0;
 
@@ -135,7 +132,7 @@ public sealed class BackendLeagues
     {
         var division = Ranked(Division(entry.Season, entry.Level, DivisionOf(entry).Index, 1), entry.Player, int.MaxValue);
         var league = Ranked(Level(entry.Season, entry.Level, 1), entry.Player, 0);
-        var change = LeagueChange(entry.Level, division.PlayerRank, division.Ranks!.Length);
+        var change = _provider.LeagueChange(entry.Level, division.PlayerRank, division.Ranks!.Length);
         var target = entry.Level + change;
         if (_definitions.LeagueDefs.Count > 0)
         {
@@ -155,21 +152,6 @@ public sealed class BackendLeagues
         return target;
     }
 
-    private int LeagueChange(int level, int place, int entries)
-    {
-        var upCoeff = _provider.GetDivisionUpCoeff(level);
-        var downCoeff = _provider.GetDivisionDownCoeff(level);
-        var up = float.IsNaN(upCoeff) ? 0 : Math.Clamp((int)Math.Floor(upCoeff * (double)DivisionSize), 0, entries);
-        var down0 = float.IsNaN(downCoeff) ? 0 : Math.Max(0, (int)Math.Floor(downCoeff * (double)entries));
-        var down = up + down0 > entries ? entries - up : down0;
-        if (place <= up)
-        {
-            return 1;
-        }
-
-        return place > entries - down ? -1 : 0;
-    }
-
     private (int Index, Guid Id) DivisionOf(StoredLeagueEntry entry)
     {
         var index = _store.LeaguePosition(entry.Season, entry.Level, entry.Joined) / DivisionSize;
@@ -180,17 +162,7 @@ public sealed class BackendLeagues
 
     private DateTime SeasonStart(int season) => new(OfflineLeagueService.SeasonOrigin.Ticks + ((long)(season - 1) * CycleTicks), DateTimeKind.Utc);
 
-    private double Progress(int season)
-    {
-        var factor = _provider.IsValid ? _provider.LeaguePreClosureTimeFactor : 1f;
-        if (!(factor > 0 && factor <= 1))
-        {
-            factor = 1;
-        }
-
-        var elapsed = (double)(_clock.GetUtcNow().UtcTicks - SeasonStart(season).Ticks);
-        return Math.Clamp(elapsed / (CycleTicks * (double)factor), 0, 1);
-    }
+    private double Progress(int season) => _provider.SeasonProgress(_clock.GetUtcNow().UtcTicks - SeasonStart(season).Ticks);
 
     /// <summary>Every division of the level that has players (at least one, at most <see cref="MaxTopDivisions"/>).</summary>
     private List<LeaguePlayerInfo> Level(int season, int level, double progress)

@@ -5,6 +5,7 @@ using System.Text;
 using System.Text.Json;
 using Torvel.Client.Chat.Common;
 using Torvel.Client.Util;
+using Torvel.Platform.Net;
 
 namespace Torvel.ChatServer;
 
@@ -27,7 +28,7 @@ public sealed class ChatServerCore
     private readonly Action<long, ChatProtocol> _send;
     private readonly Action<string> _log;
     private readonly Action<long, string> _close;
-    private readonly ChatLogLimiter _peerLog;
+    private readonly PeerLogLimiter<DateTime> _peerLog;
     private readonly string _metadataKey;
     private readonly Dictionary<long, User> _users = [];
     private readonly Dictionary<string, Channel> _channels = new(StringComparer.Ordinal);
@@ -50,7 +51,8 @@ public sealed class ChatServerCore
         _send = send;
         _log = log ?? (static _ => { });
         _close = close ?? (static (_, _) => { });
-        _peerLog = new ChatLogLimiter(options.LogLinesPerPeer, options.LogWindow, utcNow, _log);
+        _peerLog = new PeerLogLimiter<DateTime>(options.LogLinesPerPeer, "chat", string.Create(CultureInfo.InvariantCulture, $"{options.LogWindow.TotalSeconds:0.#} s"),
+            utcNow, (now, start) => now - start >= options.LogWindow || now < start, _log);
         _metadataKey = CryptoUtils.GetSha256Base64(options.ApplicationIdentifier);
     }
 

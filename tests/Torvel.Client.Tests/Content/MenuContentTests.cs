@@ -20,14 +20,8 @@ public sealed class MenuContentTests : IDisposable
     public void AReturningPlayerLandsOnTheMainPanel()
     {
         using var boot = new BootHarness(_dir);
-        using (boot.Host.Enter())
-        {
-            Prefs.SetInt(Torvel.Client.App.Startup.AgreementPopup.agreed_key, 1);
-        }
-
-        boot.Start();
-        boot.RunUntilScene(BootContent.TrainingSceneName);
-        boot.Host.LoadScene(BootContent.MenuSceneName);
+        boot.StartAgreed();
+        boot.LeaveTraining(finishMenuTutorial: false);
         boot.RunUntilScene(MenuContent.SceneName, 2000);
         boot.Host.RunFrames(3);
         using (boot.Host.Enter())

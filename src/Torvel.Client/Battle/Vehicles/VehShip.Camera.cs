@@ -137,8 +137,8 @@ public sealed partial class VehShip
         cameraDistance = Mathf.Clamp(cameraDistance, cameraDistanceMin, cameraDistanceMax);
     }
 
-    // The box of the vehicle's meshes in its own space; null before the model is built.
-    private Bounds? ModelBox()
+    /// <summary>The box of the vehicle's meshes in its own space (effects and markers are no meshes); null before the model is built.</summary>
+    internal Bounds? ModelBox()
     {
         var root = transform;
         Matrix4x4.Invert(root.localToWorldMatrix, out var toLocal);

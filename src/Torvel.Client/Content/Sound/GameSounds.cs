@@ -368,6 +368,19 @@ public static class GameSounds
         }
     }
 
+    /// <summary>
+    /// Shapes a motor's run over its first <paramref name="run"/> samples: it spins up over the first 1/<paramref name="rise"/>
+    /// of the run and winds down over the last 1/<paramref name="fall"/>.
+    /// </summary>
+    private static void ShapeRun(float[] mix, int run, float rise, float fall)
+    {
+        for (var i = 0; i < run; i++)
+        {
+            var t = i / (float)run;
+            mix[i] *= System.Math.Min(1f, t * rise) * System.Math.Min(1f, (1 - t) * fall);
+        }
+    }
+
     private static float[] MakeGear(bool down)
     {
         var n = Synth.Samples(1.4f);
@@ -376,12 +389,7 @@ public static class GameSounds
         var mix = new float[n];
         Synth.Glide(mix, 0, run, down ? 260 : 420, down ? 420 : 260, 0.35f);
         s.BandNoise(mix, 400, 2500, 0.5f, 0, run);
-        for (var i = 0; i < run; i++)
-        {
-            var t = i / (float)run;
-            mix[i] *= System.Math.Min(1f, t * 8) * System.Math.Min(1f, (1 - t) * 6);
-        }
-
+        ShapeRun(mix, run, 8, 6);
         Clunk(mix, run, s, 1.4f);
         Synth.Fade(mix, 0.01f, 0.05f);
         return Synth.Normalize(mix, 0.5f);
@@ -397,12 +405,7 @@ public static class GameSounds
         Synth.Glide(mix, 0, run, up ? 280 : 440, up ? 440 : 280, 0.25f);
         s.BandNoise(mix, 800, 4000, 0.25f, 0, run);
         Synth.Saturate(mix, 2f);
-        for (var i = 0; i < run; i++)
-        {
-            var t = i / (float)run;
-            mix[i] *= System.Math.Min(1f, t * 10) * System.Math.Min(1f, (1 - t) * 10);
-        }
-
+        ShapeRun(mix, run, 10, 10);
         Clunk(mix, run, s, 0.8f);
         Synth.Fade(mix, 0.005f, 0.04f);
         return Synth.Normalize(mix, 0.45f);

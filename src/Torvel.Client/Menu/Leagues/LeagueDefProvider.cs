@@ -13,6 +13,9 @@ public sealed class LeagueDefProvider
     /// <summary>The class's logger.</summary>
     public static Logger Log { get; } = LogManager.GetLogger("LeagueDefProvider");
 
+    private const int FallbackDivisionSize = 50;
+    private const int FallbackCycleSeconds = 7 * 24 * 3600;
+
     private readonly List<LeagueDef>? _leagueDefs;
     private readonly IReadOnlyDictionary<string, SettingDef>? _settingsDict;
 
@@ -48,6 +51,46 @@ public sealed class LeagueDefProvider
     public float LeagueDivisionReserveSlots { get; private set; }
 
     public int LeagueCycleTime { get; private set; }
+
+    /// <summary>The places of a division: the setting, or 50 when the settings are invalid or it is not positive.</summary>
+    public int DivisionSize => IsValid && LeagueDivisionSize > 0 ? LeagueDivisionSize : FallbackDivisionSize;
+
+    /// <summary>A season's length in ticks: the cycle setting in seconds, or a week when the settings are invalid or it is not positive.</summary>
+    public long CycleTicks => (IsValid && LeagueCycleTime > 0 ? LeagueCycleTime : FallbackCycleSeconds) * TimeSpan.TicksPerSecond;
+
+    /// <summary>
+    /// How far the bots are through their season's scoring, this far into it: 0 at its start, 1 at the pre-closure point
+    /// (the whole season when the factor is unset or outside (0, 1]) and after.
+    /// </summary>
+    public double SeasonProgress(long elapsedTicks)
+    {
+        var factor = IsValid ? LeaguePreClosureTimeFactor : 1f;
+        if (!(factor > 0 && factor <= 1))
+        {
+            factor = 1;
+        }
+
+        return Math.Clamp((double)elapsedTicks / (CycleTicks * (double)factor), 0, 1);
+    }
+
+    /// <summary>
+    /// +1 for a place in the level's promotion zone, -1 in its relegation zone, else 0, in a division of
+    /// <paramref name="entries"/> ranked places; as the leagues screen draws the zones.
+    /// </summary>
+    public int LeagueChange(int level, int place, int entries)
+    {
+        var upCoeff = GetDivisionUpCoeff(level);
+        var downCoeff = GetDivisionDownCoeff(level);
+        var up = float.IsNaN(upCoeff) ? 0 : Math.Clamp((int)Math.Floor(upCoeff * (double)DivisionSize), 0, entries);
+        var down0 = float.IsNaN(downCoeff) ? 0 : Math.Max(0, (int)Math.Floor(downCoeff * (double)entries));
+        var down = up + down0 > entries ? entries - up : down0;
+        if (place <= up)
+        {
+            return 1;
+        }
+
+        return place > entries - down ? -1 : 0;
+    }
 
     /// <summary>
     /// Reads the four settings in order; the first missing one ends the load with a warning (the values before it

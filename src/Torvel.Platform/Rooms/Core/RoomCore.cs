@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using Torvel.Platform.Net;
 
 namespace Torvel.Platform.Rooms;
 
@@ -19,7 +20,7 @@ public sealed class RoomCore
     private readonly Dictionary<(string Version, LobbyRef Lobby), int> _serialCursor = [];
     private readonly HashSet<string> _roleKeys;
     private readonly Random _random;
-    private readonly PeerLogLimiter _peerLog;
+    private readonly PeerLogLimiter<int> _peerLog;
     private long _roomSequence;
 
     /// <param name="clock">The service's millisecond clock; it may wrap.</param>
@@ -32,7 +33,7 @@ public sealed class RoomCore
         _log = log ?? (_ => { });
         _roleKeys = new HashSet<string>(options.RoleKeys, StringComparer.Ordinal);
         _random = new Random(options.Seed);
-        _peerLog = new PeerLogLimiter(options.LogLinesPerPeer, options.LogWindowMs, _log);
+        _peerLog = options.PeerLog(clock, _log);
     }
 
     /// <summary>The service's time stamp now.</summary>
@@ -111,7 +112,7 @@ public sealed class RoomCore
     }
 
     /// <summary>Logs a line about one peer, at most a few per window for each peer.</summary>
-    public void LogForPeer(int peer, string line) => _peerLog.Log(peer, _clock(), line);
+    public void LogForPeer(int peer, string line) => _peerLog.Log(peer, line);
 
     /// <summary>Grants a read-only role value (such as "mod") to a peer, in its current room and the next ones.</summary>
     public void GrantRole(int peer, string key, object? value)

@@ -1,3 +1,6 @@
+using System.Globalization;
+using Torvel.Platform.Net;
+
 namespace Torvel.Platform.Rooms;
 
 /// <summary>Settings of a room core.</summary>
@@ -44,4 +47,9 @@ public sealed class RoomCoreOptions
 
     /// <summary>The window of <see cref="LogLinesPerPeer"/>, in milliseconds.</summary>
     public int LogWindowMs { get; init; } = 10_000;
+
+    /// <summary>The per-peer limit of log lines these settings ask for, on a millisecond clock that may wrap.</summary>
+    internal PeerLogLimiter<int> PeerLog(Func<int> clock, Action<string> log) =>
+        new(LogLinesPerPeer, "rooms", string.Create(CultureInfo.InvariantCulture, $"{LogWindowMs} ms"), clock,
+            (now, start) => RoomTime.ElapsedMs(now, start) is var elapsed && (elapsed >= LogWindowMs || elapsed < 0), log);
 }

@@ -3,6 +3,7 @@ using System.Net;
 using System.Security.Cryptography;
 using System.Text;
 using Lidgren.Network;
+using Torvel.Platform.Net;
 
 namespace Torvel.Platform.Rooms;
 
@@ -18,7 +19,7 @@ public sealed class RoomServer : IDisposable
     private readonly RoomCore _core;
     private readonly Dictionary<int, NetConnection> _connections = [];
     private readonly Dictionary<IPAddress, int> _perAddress = [];
-    private readonly PeerLogLimiter _serverLog;
+    private readonly PeerLogLimiter<int> _serverLog;
     private readonly List<byte[]> _moderatorHashes = [];
     private Thread? _thread;
     private volatile bool _stopping;
@@ -47,7 +48,7 @@ public sealed class RoomServer : IDisposable
         _server = new NetServer(config);
         var options = coreOptions ?? new RoomCoreOptions();
         _core = new RoomCore(options, () => unchecked(Clock() + clockOffsetMs), Send, _log);
-        _serverLog = new PeerLogLimiter(options.LogLinesPerPeer, options.LogWindowMs, _log);
+        _serverLog = options.PeerLog(Clock, _log);
     }
 
     /// <summary>The port the server listens on, known once started.</summary>
@@ -98,7 +99,7 @@ public sealed class RoomServer : IDisposable
                 {
                     // Whatever one message does, the others are still served: the message is dropped and said.
                     var peer = msg.SenderConnection?.Tag is PeerTag t ? t.Peer : 0;
-                    _serverLog.Log(peer, Clock(), string.Create(CultureInfo.InvariantCulture, $"rooms: {msg.MessageType} message from peer {peer} dropped: {e.GetType().Name}: {e.Message}"));
+                    _serverLog.Log(peer, string.Create(CultureInfo.InvariantCulture, $"rooms: {msg.MessageType} message from peer {peer} dropped: {e.GetType().Name}: {e.Message}"));
                 }
                 finally
                 {
@@ -124,7 +125,7 @@ public sealed class RoomServer : IDisposable
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            _serverLog.Log(0, Clock(), "rooms: housekeeping failed: " + e.GetType().Name + ": " + e.Message);
+            _serverLog.Log(0, "rooms: housekeeping failed: " + e.GetType().Name + ": " + e.Message);
         }
     }
 
@@ -145,7 +146,7 @@ public sealed class RoomServer : IDisposable
                 _perAddress.TryGetValue(address, out var open);
                 if (open >= _settings.MaxConnectionsPerAddress)
                 {
-                    _serverLog.Log(-1, Clock(), string.Create(CultureInfo.InvariantCulture, $"rooms: connection from {address} refused: {open} connections from there already"));
+                    _serverLog.Log(-1, string.Create(CultureInfo.InvariantCulture, $"rooms: connection from {address} refused: {open} connections from there already"));
                     msg.SenderConnection.Deny("too many connections from this address");
                     return;
                 }

@@ -2,6 +2,8 @@ using Torvel.Client.App.Di;
 using Torvel.Client.App.Loading;
 using Torvel.Client.App.Startup;
 using Torvel.Client.Content;
+using Torvel.Client.Menu.Shell;
+using Torvel.Client.Menu.Shop;
 using Torvel.Client.Net.Http;
 using Torvel.Core.Di;
 using Torvel.Platform.Analytics;
@@ -79,6 +81,70 @@ internal sealed class BootHarness : IDisposable
 
     /// <summary>Opens the first scene and steps until the start-up scene shows its agreement or its next scene.</summary>
     public void Start() => Host.LoadScene(BootContent.FirstSceneName);
+
+    /// <summary>Starts as a player who accepted the agreement on an earlier run, so no agreement is asked for.</summary>
+    public void StartAgreed()
+    {
+        using (Host.Enter())
+        {
+            Torvel.Engine.Prefs.SetInt(AgreementPopup.agreed_key, 1);
+        }
+
+        Start();
+    }
+
+    /// <summary>
+    /// Steps until the first start's training is up and sends it on to the menu, as the training's end does; with
+    /// <paramref name="finishMenuTutorial"/> the menu's tutorial is marked done first, so the menu opens without it.
+    /// </summary>
+    public void LeaveTraining(bool finishMenuTutorial)
+    {
+        RunUntilScene(BootContent.TrainingSceneName);
+        if (finishMenuTutorial)
+        {
+            using (Host.Enter())
+            {
+                Torvel.Client.App.Prefs.SyncedPrefs.SetInt(MenuTutorial.StepKey, MenuTutorialContent.StepTexts.Length);
+            }
+        }
+
+        Host.LoadScene(BootContent.MenuSceneName);
+    }
+
+    /// <summary>
+    /// Steps a started game on to the menu past its tutorial and lets the menu settle for ten seconds: the first start
+    /// flies the training first, a later one opens the menu directly.
+    /// </summary>
+    public void RunToMenu(bool first)
+    {
+        if (first)
+        {
+            LeaveTraining(finishMenuTutorial: true);
+        }
+
+        RunUntilScene(MenuContent.SceneName);
+        Host.RunFrames(600);
+    }
+
+    /// <summary>Leaves the menu's launch offer, if it shows, and closes the screens the menu opened by itself.</summary>
+    public void CloseMenuScreens()
+    {
+        using (Host.Enter())
+        {
+            EngineObject.FindObjectOfType<OffersController>()?.ConfirmCloseOffer();
+        }
+
+        Host.RunFrames(2);
+        using (Host.Enter())
+        {
+            var state = MainMenuUiState.FindInScene()!;
+            for (var i = 0; i < 10 && state.UiState != MainMenuUiState.Screen.MainMenu; i++)
+            {
+                state.HideScreen(state.UiState);
+                Host.RunFrames(2);
+            }
+        }
+    }
 
     /// <summary>
     /// Steps until the scene is active and its loading screen gone. The start-up's HTTP requests (version check, backend)

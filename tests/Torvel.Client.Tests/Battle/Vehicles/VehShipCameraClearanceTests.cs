@@ -1,7 +1,6 @@
 using System.Numerics;
 using Torvel.Client.Battle.Hud.Cameras;
 using Torvel.Client.Content.Battle;
-using Torvel.Engine.Rendering;
 
 namespace Torvel.Client.Tests.Battle.Vehicles;
 
@@ -79,7 +78,9 @@ public sealed class VehShipCameraClearanceTests
     private static void AssertClear(FlightRoom f, string what) => f.In(() =>
     {
         var root = f.Vehicle.transform;
-        var box = ModelBounds(root);
+        var model = f.Vehicle.ModelBox();
+        Assert.True(model is not null, $"{root.name} has no meshes");
+        var box = model.Value;
         Matrix4x4.Invert(root.localToWorldMatrix, out var toLocal);
         var camera = f.Camera.transform;
 
@@ -97,34 +98,4 @@ public sealed class VehShipCameraClearanceTests
         var toModel = Vector3.Normalize(root.position - camera.position);
         Assert.True(Vector3.Dot(toModel, camera.forward) > 0.5f, $"{what}: the aircraft is not ahead of the camera");
     });
-
-    // The airframe's box in the vehicle's own space (its meshes; effects and markers are no meshes).
-    private static Bounds ModelBounds(Transform root)
-    {
-        Matrix4x4.Invert(root.localToWorldMatrix, out var toLocal);
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>())
-        {
-            if (!renderer.enabled || renderer.GetComponent<MeshFilter>()?.sharedMesh is not { vertexCount: > 0 } mesh)
-            {
-                continue;
-            }
-
-            var b = mesh.bounds;
-            var toRoot = renderer.transform.localToWorldMatrix * toLocal;
-            for (var i = 0; i < 8; i++)
-            {
-                var corner = new Vector3((i & 1) == 0 ? b.min.X : b.max.X, (i & 2) == 0 ? b.min.Y : b.max.Y, (i & 4) == 0 ? b.min.Z : b.max.Z);
-                var p = Vector3.Transform(corner, toRoot);
-                min = Vector3.Min(min, p);
-                max = Vector3.Max(max, p);
-            }
-        }
-
-        Assert.True(min.X <= max.X, $"{root.name} has no meshes");
-        var box = default(Bounds);
-        box.SetMinMax(min, max);
-        return box;
-    }
 }

@@ -27,14 +27,8 @@ public sealed class MenuSoundTests : IDisposable
         using var boot = new BootHarness(_dir);
         var device = new RecordingAudioBackend();
         boot.Host.World.AddModule(new AudioModule(device));
-        using (boot.Host.Enter())
-        {
-            Prefs.SetInt(Torvel.Client.App.Startup.AgreementPopup.agreed_key, 1);
-        }
-
-        boot.Start();
-        boot.RunUntilScene(BootContent.TrainingSceneName);
-        boot.Host.LoadScene(BootContent.MenuSceneName);
+        boot.StartAgreed();
+        boot.LeaveTraining(finishMenuTutorial: false);
         boot.RunUntilScene(MenuContent.SceneName, 2000);
         boot.Host.RunUntil(() => CV_AudioSys.instance?.SoundTrackCurrent is { isPlaying: true }, 60, "the menu's soundtrack starts");
         var start = device.Seconds;

@@ -1,8 +1,5 @@
-using Torvel.Client.App.Startup;
-using Torvel.Client.Content;
 using Torvel.Client.Menu.Options;
 using Torvel.Client.Menu.Shell;
-using Torvel.Client.Menu.Shop;
 using Torvel.Client.Tests.App.Startup;
 using Torvel.Client.Ui.Framework;
 using Torvel.Engine.Ui;
@@ -27,12 +24,7 @@ public sealed class DeviceLanguageTests : IDisposable
     {
         var boot = new BootHarness(_dir);
         boot.Host.World.Platform.systemLanguage = PlatformFacts.DeviceLanguage(culture, static _ => null);
-        using (boot.Host.Enter())
-        {
-            Prefs.SetInt(AgreementPopup.agreed_key, 1);
-        }
-
-        boot.Start();
+        boot.StartAgreed();
         return boot;
     }
 
@@ -64,40 +56,12 @@ public sealed class DeviceLanguageTests : IDisposable
         again.Host.RunUntil(() => Language(again) == "fr_FR", 120, "the start-up language fr_FR");
     }
 
-    // The first start flies the training and is sent on to the menu, where the launch offer and the screens the menu
-    // opened by itself are closed; a later start opens the menu directly.
+    // The menu past its tutorial, with the launch offer and the screens the menu opened by itself closed.
     private BootHarness ToMenu(string culture, bool first)
     {
         var boot = Boot(culture);
-        if (first)
-        {
-            boot.RunUntilScene(BootContent.TrainingSceneName);
-            using (boot.Host.Enter())
-            {
-                Torvel.Client.App.Prefs.SyncedPrefs.SetInt(MenuTutorial.StepKey, MenuTutorialContent.StepTexts.Length);
-            }
-
-            boot.Host.LoadScene(BootContent.MenuSceneName);
-        }
-
-        boot.RunUntilScene(MenuContent.SceneName);
-        boot.Host.RunFrames(600);
-        using (boot.Host.Enter())
-        {
-            EngineObject.FindObjectOfType<OffersController>()?.ConfirmCloseOffer();
-        }
-
-        boot.Host.RunFrames(2);
-        using (boot.Host.Enter())
-        {
-            var state = MainMenuUiState.FindInScene()!;
-            for (var i = 0; i < 10 && state.UiState != MainMenuUiState.Screen.MainMenu; i++)
-            {
-                state.HideScreen(state.UiState);
-                boot.Host.RunFrames(2);
-            }
-        }
-
+        boot.RunToMenu(first);
+        boot.CloseMenuScreens();
         return boot;
     }
 

@@ -1,8 +1,5 @@
-using Torvel.Client.App.Startup;
-using Torvel.Client.Content;
 using Torvel.Client.Menu.Options;
 using Torvel.Client.Menu.Shell;
-using Torvel.Client.Menu.Shop;
 using Torvel.Client.Tests.App.Startup;
 using Torvel.Engine.Audio;
 
@@ -20,29 +17,11 @@ public sealed class SettingsScreenQuitTests : IDisposable
         }
     }
 
-    // The first start flies the training and is sent on to the menu; a later one starts in the menu.
     private static BootHarness ToMenu(string dir, bool first)
     {
         var boot = new BootHarness(dir);
-        using (boot.Host.Enter())
-        {
-            Prefs.SetInt(AgreementPopup.agreed_key, 1);
-        }
-
-        boot.Start();
-        if (first)
-        {
-            boot.RunUntilScene(BootContent.TrainingSceneName);
-            using (boot.Host.Enter())
-            {
-                Torvel.Client.App.Prefs.SyncedPrefs.SetInt(MenuTutorial.StepKey, MenuTutorialContent.StepTexts.Length);
-            }
-
-            boot.Host.LoadScene(BootContent.MenuSceneName);
-        }
-
-        boot.RunUntilScene(MenuContent.SceneName);
-        boot.Host.RunFrames(600);
+        boot.StartAgreed();
+        boot.RunToMenu(first);
         return boot;
     }
 
@@ -52,18 +31,10 @@ public sealed class SettingsScreenQuitTests : IDisposable
         using (var boot = ToMenu(_dir, first: true))
         {
             // The launch offer is left and the screens the menu opened by itself are closed; then Settings.
+            boot.CloseMenuScreens();
             using (boot.Host.Enter())
             {
-                EngineObject.FindObjectOfType<OffersController>()!.ConfirmCloseOffer();
-                boot.Host.RunFrames(2);
-                var state = MainMenuUiState.FindInScene()!;
-                for (var i = 0; i < 10 && state.UiState != MainMenuUiState.Screen.MainMenu; i++)
-                {
-                    state.HideScreen(state.UiState);
-                    boot.Host.RunFrames(2);
-                }
-
-                state.ShowScreen(MainMenuUiState.Screen.Settings);
+                MainMenuUiState.FindInScene()!.ShowScreen(MainMenuUiState.Screen.Settings);
             }
 
             boot.Host.RunFrames(5);

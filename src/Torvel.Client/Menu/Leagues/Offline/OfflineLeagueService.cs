@@ -36,9 +36,6 @@ public sealed class OfflineLeagueService : ILeagueRequestHandler, ILeagueServerM
     /// <summary>The first season begins here (a Monday, midnight UTC).</summary>
     public static readonly DateTime SeasonOrigin = new(2026, 1, 5, 0, 0, 0, DateTimeKind.Utc);
 
-    private const int FallbackDivisionSize = 50;
-    private const int FallbackCycleSeconds = 7 * 24 * 3600;
-
     private static readonly Logger s_log = LogManager.GetLogger("OfflineLeagueService");
 
     private static readonly string[] s_callSigns =
@@ -92,9 +89,9 @@ public sealed class OfflineLeagueService : ILeagueRequestHandler, ILeagueServerM
     /// <summary>The state as it stands (read from the file at the first use).</summary>
     public OfflineLeagueState State => _state ??= Load();
 
-    private int DivisionSize => Provider.IsValid && Provider.LeagueDivisionSize > 0 ? Provider.LeagueDivisionSize : FallbackDivisionSize;
+    private int DivisionSize => Provider.DivisionSize;
 
-    private long CycleTicks => (Provider.IsValid && Provider.LeagueCycleTime > 0 ? Provider.LeagueCycleTime : FallbackCycleSeconds) * TimeSpan.TicksPerSecond;
+    private long CycleTicks => Provider.CycleTicks;
 
     /// <summary>The season number at a moment (from 1) and its bounds.</summary>
     public (int Season, DateTime Start, DateTime End) SeasonAt(DateTime now)
@@ -179,14 +176,7 @@ public sealed class OfflineLeagueService : ILeagueRequestHandler, ILeagueServerM
     private double Progress(int season)
     {
         var (_, start, _) = SeasonBounds(season);
-        var factor = Provider.IsValid ? Provider.LeaguePreClosureTimeFactor : 1f;
-        if (!(factor > 0 && factor <= 1))
-        {
-            factor = 1;
-        }
-
-        var elapsed = (double)(_clock.Now.ToUniversalTime().Ticks - start.Ticks);
-        return Math.Clamp(elapsed / (CycleTicks * (double)factor), 0, 1);
+        return Provider.SeasonProgress(_clock.Now.ToUniversalTime().Ticks - start.Ticks);
     }
 
     /// <summary>
@@ -245,7 +235,7 @@ public sealed class OfflineLeagueService : ILeagueRequestHandler, ILeagueServerM
         var division = Ranked(Division(state, level, 0, 1), int.MaxValue);
         var league = Ranked(LeagueEntries(state, level, 1), 0);
         var global = Ranked(GlobalEntries(state, 1), 0);
-        var change = LeagueChange(level, division.PlayerRank, division.Ranks!.Length);
+        var change = Provider.LeagueChange(level, division.PlayerRank, division.Ranks!.Length);
         var levels = _definitions.LeagueDefs;
         var target = level + change;
         if (levels.Count > 0)
@@ -274,22 +264,6 @@ public sealed class OfflineLeagueService : ILeagueRequestHandler, ILeagueServerM
         state.LeagueLevel = target;
         s_log.Info(string.Format(CultureInfo.InvariantCulture, "Season {0} closed: division place {1}, league {2} -> {3}",
             info.Season, info.DivisionPlace, level, target));
-    }
-
-    /// <summary>+1 in the promotion zone, -1 in the relegation zone, else 0, as the leagues screen draws the zones.</summary>
-    private int LeagueChange(int level, int place, int entries)
-    {
-        var upCoeff = Provider.GetDivisionUpCoeff(level);
-        var downCoeff = Provider.GetDivisionDownCoeff(level);
-        var up = float.IsNaN(upCoeff) ? 0 : Math.Clamp((int)Math.Floor(upCoeff * (double)DivisionSize), 0, entries);
-        var down0 = float.IsNaN(downCoeff) ? 0 : Math.Max(0, (int)Math.Floor(downCoeff * (double)entries));
-        var down = up + down0 > entries ? entries - up : down0;
-        if (place <= up)
-        {
-            return 1;
-        }
-
-        return place > entries - down ? -1 : 0;
     }
 
     private List<LeaguePlayerInfo> LeagueEntries(OfflineLeagueState state, int level, double progress)
