@@ -171,7 +171,7 @@ public static class HangarContent
             c.LDCameraGunsLook = gunsLook;
             c.LDCameraDecalsTf = decals;
             c.LDCameraDecalsLook = decalsLook;
-            c.SwitchSound = MenuContent.Tones.Show();
+            c.SwitchSound = MenuContent.Tones.Click();
             // The free orbit keeps the standard view's height and side offset at its own distance.
             c.distance = 17;
             c.distanceMin = 11;

@@ -79,7 +79,7 @@ public static class MenuContent
     public static SceneDefinition Scene() => new DelegateSceneDefinition(SceneName, Build,
     [
         static _ => MusicComposer.MenuTracks(),
-        static _ => Tones.Show(),
+        static _ => Tones.Click(),
         static _ => Tones.Accept(),
         static _ => Tones.Equip(),
         static _ => Tones.Paint(),
@@ -119,9 +119,7 @@ public static class MenuContent
         // Generated once per world: the menu streams them in before it loads and every later load reuses them.
         private static readonly PerWorld<Dictionary<string, AudioClip>> s_made = new(static () => new(StringComparer.Ordinal));
 
-        public static AudioClip Show() => GameSounds.Click();
-
-        /// <summary>A menu button pressed.</summary>
+        /// <summary>A menu button pressed, a box shown or a view switched.</summary>
         public static AudioClip Click() => GameSounds.Click();
 
         public static AudioClip Equip() => Made("hangar_equip", static () => ToneFactory.Envelope(ToneFactory.Sweep("hangar_equip", 300, 180, 0.2f, 0.5f), 0.005f, 0.05f, 0.5f, 0.1f));
@@ -558,7 +556,7 @@ public static class MenuContent
         MakeCanvas(holder, MessageBoxSortingOrder);
         var box = holder.AddComponent<MainMenuUiMessageBox>();
         holder.AddComponent<MainMenuUiExitFromMessageBox>()._behaviour = MainMenuUiExitFromMessageBox.QuitBehaviour.APPLICATION_QUIT;
-        box._showSound = Tones.Show();
+        box._showSound = Tones.Click();
 
         var overlay = UiFactory.Object(holder.transform, "Overlay");
         overlay.Stretch();

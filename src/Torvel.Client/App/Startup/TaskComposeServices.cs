@@ -198,13 +198,13 @@ public sealed class TaskComposeServices : Task
         }
     }
 
+    /// <summary>The environment variable that holds a moderator's key for the room server.</summary>
+    public const string ModeratorKeyVariable = "TORVEL_MODERATOR_KEY";
+
     /// <summary>
     /// The room client over the network to the given room server (the start-up's option, else the configuration),
     /// or one that can play offline only.
     /// </summary>
-    /// <summary>The environment variable that holds a moderator's key for the room server.</summary>
-    public const string ModeratorKeyVariable = "TORVEL_MODERATOR_KEY";
-
     private static RoomClient MakeRoomClient(Container c)
     {
         var address = c.IsRegistred<RoomServerAddress>() ? c.Resolve<RoomServerAddress>() : RoomServerAddress.FromConfig(c.Resolve<TorvelConfig>());

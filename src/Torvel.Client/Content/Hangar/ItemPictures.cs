@@ -23,6 +23,9 @@ public static class ItemPictures
 
     private static readonly Vector3 s_light = Vector3.Normalize(new Vector3(-0.45f, 0.75f, 0.55f));
 
+    // Halfway between the light and the viewer: where a face's shine peaks.
+    private static readonly Vector3 s_halfway = Vector3.Normalize(s_light + Vector3.UnitZ);
+
     /// <summary>One part of a picture: a mesh placed in the item's space and the colour of each of its sub-meshes.</summary>
     /// <param name="Surface">When given, the colour of the surface at a point of the part's mesh, for the first sub-mesh.</param>
     /// <param name="Glowing">Drawn unlit at full brightness (lenses, flames, beams).</param>
@@ -179,8 +182,7 @@ public static class ItemPictures
         }
 
         var diffuse = MathF.Max(0, Vector3.Dot(normal, s_light));
-        var halfway = Vector3.Normalize(s_light + Vector3.UnitZ);
-        var shine = MathF.Pow(MathF.Max(0, Vector3.Dot(normal, halfway)), 24) * 0.35f;
+        var shine = MathF.Pow(MathF.Max(0, Vector3.Dot(normal, s_halfway)), 24) * 0.35f;
         var light = part.Glowing ? 1f : 0.42f + (0.7f * diffuse);
         var flat = subMesh < part.Colours.Length ? part.Colours[subMesh] : part.Colours[^1];
 

@@ -89,15 +89,16 @@ public sealed class BattleTestTools : Script
             }
 
             any = true;
+            var text = report.ToString();
             GUILayout.BeginHorizontal();
             GUILayout.Label(statistic.gameObject.name);
             if (GUILayout.Button("Copy", GUILayout.Width(80)))
             {
-                WeaponDpsHelper.Instance?.CopyToClipboard(report.ToString());
+                WeaponDpsHelper.Instance?.CopyToClipboard(text);
             }
 
             GUILayout.EndHorizontal();
-            GUILayout.Label(report.ToString());
+            GUILayout.Label(text);
         }
 
         if (!any)

@@ -36,9 +36,6 @@ public sealed class DebugLines : Script
         }
     }
 
-    /// <summary>The live instance without making one.</summary>
-    public static DebugLines? Existing => s_instance.Value is { } live && live ? live : null;
-
     /// <summary>Shows a line from <paramref name="start"/> to <paramref name="end"/> for <paramref name="duration"/> seconds of game time.</summary>
     public void Add(Vector3 start, Vector3 end, Color color, float duration)
     {

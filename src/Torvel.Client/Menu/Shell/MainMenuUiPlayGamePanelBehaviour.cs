@@ -1,4 +1,3 @@
-using System.Globalization;
 using Torvel.Client.App.Startup;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Ui.Framework;
@@ -54,7 +53,8 @@ public sealed class MainMenuUiPlayGamePanelBehaviour : MainMenuUiPanelBase
         {
             var container = ContainerHolder.Container;
             var count = container.IsRegistred<IRoomClient>() ? container.Resolve<IRoomClient>().CountOfPlayers : 0;
-            _onlineText!.text = count.ToString(CultureInfo.InvariantCulture);
+            // A per-frame readout: the number's string is shared, not made again every frame.
+            _onlineText!.SetNumber(count);
         }
     }
 

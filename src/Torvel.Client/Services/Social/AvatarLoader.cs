@@ -38,13 +38,10 @@ public sealed class AvatarLoader : Script
         WWWMultiRequester.AddRquest(address, download => _ = FillOffThread(target, download.Bytes, onDone));
     }
 
-    /// <summary>The largest avatar decoded (width × height); a larger header is refused before any decoding.</summary>
-    public const long MaxPixels = Torvel.Client.Ui.Framework.ImageRequest.AvatarMaxPixels;
-
     /// <summary>
-    /// Decodes the downloaded picture on a worker thread (a picture from outside may claim any size), then, back on the
-    /// frame, writes it into the texture and calls <paramref name="onDone"/>; a picture that does not read leaves the
-    /// texture as it was.
+    /// Decodes the downloaded picture on a worker thread (a picture from outside may claim any size; a header larger
+    /// than the avatars' pixel cap is refused before any decoding), then, back on the frame, writes it into the texture
+    /// and calls <paramref name="onDone"/>; a picture that does not read leaves the texture as it was.
     /// </summary>
     private static async System.Threading.Tasks.Task FillOffThread(Texture2D target, byte[]? bytes, Action? onDone)
     {
@@ -53,7 +50,7 @@ public sealed class AvatarLoader : Script
         {
             try
             {
-                image = await Torvel.Engine.Rendering.Imaging.ImageCodecs.DecodeOffThread(bytes, MaxPixels);
+                image = await Torvel.Engine.Rendering.Imaging.ImageCodecs.DecodeOffThread(bytes, Torvel.Client.Ui.Framework.ImageRequest.AvatarMaxPixels);
             }
             catch (InvalidDataException e)
             {

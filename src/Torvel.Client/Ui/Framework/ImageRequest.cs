@@ -39,9 +39,6 @@ public sealed class ImageRequest
 
     public bool isDone => _done || (_web is not null && _web.isDone && Finish());
 
-    /// <summary>The largest width × height this request decodes.</summary>
-    public long MaxPixels => _maxPixels;
-
     public string? error { get; private set; }
 
     public Texture2D? texture { get; private set; }
@@ -178,18 +175,7 @@ public sealed class ImageRequest
             return false;
         }
 
-        if (_decoded is { } image)
-        {
-            var tex = new Texture2D(2, 2, Path.GetFileName(Url));
-            tex.LoadDecoded(image);
-            texture = tex;
-        }
-        else
-        {
-            error = "Not a picture" + (_decodeError is { } why ? ": " + why : "");
-        }
-
-        _done = true;
+        Accept(_decoded, _decodeError);
         return true;
     }
 
@@ -210,9 +196,13 @@ public sealed class ImageRequest
         }
     }
 
-    private void Decode(byte[] bytes)
+    private void Decode(byte[] bytes) =>
+        Accept(Torvel.Engine.Rendering.Imaging.ImageCodecs.TryDecode(bytes, _maxPixels, out var image) ? image : null, null);
+
+    // The decoded picture becomes the request's texture; without one the request fails as not a picture.
+    private void Accept(Torvel.Engine.Rendering.Imaging.DecodedImage? image, string? why)
     {
-        if (Torvel.Engine.Rendering.Imaging.ImageCodecs.TryDecode(bytes, _maxPixels, out var image))
+        if (image is not null)
         {
             var tex = new Texture2D(2, 2, Path.GetFileName(Url));
             tex.LoadDecoded(image);
@@ -220,7 +210,7 @@ public sealed class ImageRequest
         }
         else
         {
-            error = "Not a picture";
+            error = "Not a picture" + (why is not null ? ": " + why : "");
         }
 
         _done = true;

@@ -16,7 +16,8 @@ namespace Torvel.Client.Ui.Framework;
 /// </remarks>
 public static class KeyedTexts
 {
-    private static readonly ConditionalWeakTable<string, Func<string>> s_shaped = new();
+    // Per world, as every label it remakes lives in one: a text is remembered only while a label may still hold it.
+    private static readonly PerWorld<ConditionalWeakTable<string, Func<string>>> s_shaped = new(static () => new());
 
     /// <summary>A term's text put through <paramref name="shape"/> (markup around it, upper case); made again on a language change.</summary>
     public static string Shaped(string term, Func<string, string> shape)
@@ -38,7 +39,7 @@ public static class KeyedTexts
     {
         ArgumentNullException.ThrowIfNull(text);
         var result = prefix + (upperCase ? text.ToUpperInvariant() : text) + suffix;
-        if (s_shaped.TryGetValue(text, out var make))
+        if (s_shaped.Value!.TryGetValue(text, out var make))
         {
             Remember(result, () => Around(prefix, make(), suffix, upperCase));
         }
@@ -67,7 +68,7 @@ public static class KeyedTexts
     {
         if (text.Length > 0 && !ReferenceEquals(string.IsInterned(text), text) && TorvelLocalization.Package.TermOf(text) is null)
         {
-            s_shaped.AddOrUpdate(text, make);
+            s_shaped.Value!.AddOrUpdate(text, make);
         }
     }
 
@@ -75,12 +76,13 @@ public static class KeyedTexts
     public static void Reapply(LocalizationManager package)
     {
         ArgumentNullException.ThrowIfNull(package);
+        var shaped = s_shaped.Value!;
         var labels = new List<Text>();
         EngineObject.FindObjectsOfType(labels, includeInactive: true);
         foreach (var label in labels)
         {
             var shown = label.text;
-            if (s_shaped.TryGetValue(shown, out var make))
+            if (shaped.TryGetValue(shown, out var make))
             {
                 label.text = make();
             }
