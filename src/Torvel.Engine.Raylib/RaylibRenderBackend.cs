@@ -391,12 +391,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             RL.UnloadFont(f);
         }
 
-        if (_shadowMap.Framebuffer != 0)
-        {
-            Rlgl.UnloadFramebuffer(_shadowMap.Framebuffer);
-            Rlgl.UnloadTexture(_shadowMap.Depth);
-            _shadowMap = default;
-        }
+        ReleaseShadowMap();
 
         foreach (var shader in (ReadOnlySpan<RlShader>)[_shadowDepth, _shadowDepthInstanced])
         {
@@ -664,12 +659,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             return true;
         }
 
-        if (_shadowMap.Framebuffer != 0)
-        {
-            Rlgl.UnloadFramebuffer(_shadowMap.Framebuffer);
-            Rlgl.UnloadTexture(_shadowMap.Depth);
-            _shadowMap = default;
-        }
+        ReleaseShadowMap();
 
         if (_shadowMap.Failed == size)
         {
@@ -705,6 +695,16 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
         _shadowMap = new ShadowMap { Framebuffer = fbo, Depth = depth, Size = size, Drawn = -1 };
         return true;
+    }
+
+    private void ReleaseShadowMap()
+    {
+        if (_shadowMap.Framebuffer != 0)
+        {
+            Rlgl.UnloadFramebuffer(_shadowMap.Framebuffer);
+            Rlgl.UnloadTexture(_shadowMap.Depth);
+            _shadowMap = default;
+        }
     }
 
     private bool EnsureShadowPrograms()
