@@ -300,7 +300,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _frameTime = frame.Time;
         LastFrameDraws = 0;
         LastFrameInstanced = 0;
-        LastFrameShadowPasses = 0;
         RL.BeginDrawing();
         // Only the scene's passes are multisampled; a frame of interface alone (menus over no 3D view) draws straight
         // into the window and pays for no multisampled clear and resolve.
@@ -556,9 +555,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private RlShader _shadowDepthInstanced;
     private bool _shadowProgramsLoaded;
 
-    /// <summary>Shadow maps drawn in the last frame.</summary>
-    public int LastFrameShadowPasses { get; private set; }
-
     // The depth of the casters from the sun's side into a depth-only target, kept from frame to frame at one size.
     private void DrawShadowPass(ShadowPass pass)
     {
@@ -649,7 +645,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _shadowMap.Drawn = _frames;
         _shadowMap.ViewProjection = pass.View * pass.Projection;
         _shadowMap.DepthRange = pass.Projection.M33 != 0 ? 2f / pass.Projection.M33 : 1f;
-        LastFrameShadowPasses++;
     }
 
     private bool EnsureShadowMap(int size)

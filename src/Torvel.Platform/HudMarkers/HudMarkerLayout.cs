@@ -52,9 +52,6 @@ public sealed class HudMarkerLayout : Script
     private bool[] _used = new bool[64];
     private bool[] _iconBlocked = new bool[64];
 
-    /// <summary>The label rects (name, then distance) laid out in the last frame, screen pixels from the bottom-left.</summary>
-    public IReadOnlyList<Rect> LastLabels => _labels;
-
     /// <summary>The world's layout, on its marker canvas.</summary>
     public static HudMarkerLayout Of(World world)
     {
