@@ -300,7 +300,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _frameTime = frame.Time;
         LastFrameDraws = 0;
         LastFrameInstanced = 0;
-        LastFrameShadowPasses = 0;
         RL.BeginDrawing();
         // Only the scene's passes are multisampled; a frame of interface alone (menus over no 3D view) draws straight
         // into the window and pays for no multisampled clear and resolve.
@@ -391,12 +390,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             RL.UnloadFont(f);
         }
 
-        if (_shadowMap.Framebuffer != 0)
-        {
-            Rlgl.UnloadFramebuffer(_shadowMap.Framebuffer);
-            Rlgl.UnloadTexture(_shadowMap.Depth);
-            _shadowMap = default;
-        }
+        ReleaseShadowMap();
 
         foreach (var shader in (ReadOnlySpan<RlShader>)[_shadowDepth, _shadowDepthInstanced])
         {
@@ -561,9 +555,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private RlShader _shadowDepthInstanced;
     private bool _shadowProgramsLoaded;
 
-    /// <summary>Shadow maps drawn in the last frame.</summary>
-    public int LastFrameShadowPasses { get; private set; }
-
     // The depth of the casters from the sun's side into a depth-only target, kept from frame to frame at one size.
     private void DrawShadowPass(ShadowPass pass)
     {
@@ -654,7 +645,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _shadowMap.Drawn = _frames;
         _shadowMap.ViewProjection = pass.View * pass.Projection;
         _shadowMap.DepthRange = pass.Projection.M33 != 0 ? 2f / pass.Projection.M33 : 1f;
-        LastFrameShadowPasses++;
     }
 
     private bool EnsureShadowMap(int size)
@@ -664,12 +654,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             return true;
         }
 
-        if (_shadowMap.Framebuffer != 0)
-        {
-            Rlgl.UnloadFramebuffer(_shadowMap.Framebuffer);
-            Rlgl.UnloadTexture(_shadowMap.Depth);
-            _shadowMap = default;
-        }
+        ReleaseShadowMap();
 
         if (_shadowMap.Failed == size)
         {
@@ -705,6 +690,16 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
         _shadowMap = new ShadowMap { Framebuffer = fbo, Depth = depth, Size = size, Drawn = -1 };
         return true;
+    }
+
+    private void ReleaseShadowMap()
+    {
+        if (_shadowMap.Framebuffer != 0)
+        {
+            Rlgl.UnloadFramebuffer(_shadowMap.Framebuffer);
+            Rlgl.UnloadTexture(_shadowMap.Depth);
+            _shadowMap = default;
+        }
     }
 
     private bool EnsureShadowPrograms()

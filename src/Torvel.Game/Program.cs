@@ -215,24 +215,7 @@ public static class Program
             world.Step(dt);
             if (options.Texts)
             {
-                string shownIn;
-                using (world.Enter())
-                {
-                    shownIn = Torvel.Client.Ui.Framework.TorvelLocalization.Package.CurrentLanguage;
-                }
-
-                foreach (var (at, file) in options.Shots ?? [])
-                {
-                    if (at == frame)
-                    {
-                        ShotTexts.Write(ShotTexts.FileFor(file), render.Frame, render.Frame.ScreenWidth, render.Frame.ScreenHeight, shownIn);
-                    }
-                }
-
-                if (options.Frames is { } lastFrame && frame == lastFrame - 1 && options.Screenshot is { } lastShot)
-                {
-                    ShotTexts.Write(ShotTexts.FileFor(lastShot), render.Frame, render.Frame.ScreenWidth, render.Frame.ScreenHeight, shownIn);
-                }
+                WriteShotTexts(world, render.Frame, options, frame);
             }
 
             frame++;
@@ -434,6 +417,32 @@ public static class Program
         json["LogServer"] = root + "/log/";
         json["LogServerEnabled"] = true;
         return json.ToJsonString();
+    }
+
+    /// <summary>With --texts, beside each screenshot the frame just drew, the texts it shows and their language.</summary>
+    private static void WriteShotTexts(World world, RenderFrame drawn, GameOptions options, int frame)
+    {
+        string? shownIn = null;
+        foreach (var (at, file) in options.Shots ?? [])
+        {
+            if (at == frame)
+            {
+                ShotTexts.Write(ShotTexts.FileFor(file), drawn, shownIn ??= Language());
+            }
+        }
+
+        if (options.Frames is { } lastFrame && frame == lastFrame - 1 && options.Screenshot is { } lastShot)
+        {
+            ShotTexts.Write(ShotTexts.FileFor(lastShot), drawn, shownIn ??= Language());
+        }
+
+        string Language()
+        {
+            using (world.Enter())
+            {
+                return Torvel.Client.Ui.Framework.TorvelLocalization.Package.CurrentLanguage;
+            }
+        }
     }
 
     /// <summary>Writes the run's recorded mix as a mono 16-bit WAV file.</summary>

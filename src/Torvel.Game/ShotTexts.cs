@@ -15,13 +15,13 @@ public static class ShotTexts
     public static string FileFor(string screenshot) => Path.ChangeExtension(screenshot, ".texts.json");
 
     /// <summary>Writes the texts of the frame's UI list and immediate-GUI list, and the language they were shown in.</summary>
-    public static void Write(string file, RenderFrame frame, int screenWidth, int screenHeight, string? language = null)
+    public static void Write(string file, RenderFrame frame, string? language = null)
     {
         using var stream = File.Create(file);
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
-        json.WriteNumber("screenWidth", screenWidth);
-        json.WriteNumber("screenHeight", screenHeight);
+        json.WriteNumber("screenWidth", frame.ScreenWidth);
+        json.WriteNumber("screenHeight", frame.ScreenHeight);
         if (language is { Length: > 0 })
         {
             json.WriteString("language", language);

@@ -69,9 +69,6 @@ public sealed class BackendCore
 
     public BackendLeagues Leagues { get; }
 
-    /// <summary>The version of the definitions the backend serves: the file's, or the built-in one.</summary>
-    public int DefinitionsVersion => _served?.Data.Version ?? Torvel.Client.Content.BuiltInDefinitions.Version;
-
     /// <summary>Answers one call to DynamicURL + "/" + <paramref name="method"/>.</summary>
     public BackendAnswer Handle(string method, byte[] body)
     {

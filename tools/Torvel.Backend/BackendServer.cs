@@ -28,9 +28,6 @@ public sealed class BackendServer : IDisposable
     /// <summary>The client configuration's DynamicURL for this server.</summary>
     public string BaseUrl => string.Create(CultureInfo.InvariantCulture, $"http://127.0.0.1:{Port}/api");
 
-    /// <summary>The client configuration's LogServer for this server.</summary>
-    public string LogUrl => string.Create(CultureInfo.InvariantCulture, $"http://127.0.0.1:{Port}/log/");
-
     /// <summary>Starts listening on 127.0.0.1 and the port (0 takes a free one).</summary>
     public static BackendServer Start(BackendCore core, int port, long maxBodyBytes)
     {

@@ -5,7 +5,7 @@ using System.Text.Json.Nodes;
 
 namespace Torvel.Backend;
 
-/// <summary>What the backend is told at start: where it listens, where its data lives, its signing key and its limits.</summary>
+/// <summary>What the backend's request handling is told at start: its signing key, its rate limits and the definitions it serves.</summary>
 public sealed class BackendSettings
 {
     /// <summary>The settings file the backend writes in its data folder when no key is given: the key, readable by its owner only.</summary>
@@ -13,13 +13,6 @@ public sealed class BackendSettings
 
     /// <summary>The request signing key, 32 hexadecimal digits; the same as the game configuration's.</summary>
     public required string Key { get; init; }
-
-    public int Port { get; init; }
-
-    public string DataDir { get; init; } = ".";
-
-    /// <summary>The largest request body taken, in bytes; a larger one is answered 413.</summary>
-    public long MaxBodyBytes { get; init; } = 4 * 1024 * 1024;
 
     /// <summary>Requests one player may make in a burst, and how many a second after that; more are answered 429.</summary>
     public int RateBurst { get; init; } = 120;

@@ -87,7 +87,7 @@ public static class Program
             return 66;
         }
 
-        var settings = new BackendSettings { Key = key, Port = port, DataDir = data, MaxBodyBytes = maxBody, RateBurst = burst, RatePerSecond = perSecond, DefsFile = defs };
+        var settings = new BackendSettings { Key = key, RateBurst = burst, RatePerSecond = perSecond, DefsFile = defs };
         using var console = new ServerConsole();
         using IBackendStore store = db is null ? new SqliteBackendStore(Path.Combine(data, SqliteBackendStore.FileName)) : new NpgsqlBackendStore(db);
         var core = new BackendCore(settings, store, log: static line => Console.Error.WriteLine(line));

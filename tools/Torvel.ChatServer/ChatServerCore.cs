@@ -135,11 +135,7 @@ public sealed class ChatServerCore
             Drop(user, "no login in time");
         }
 
-        foreach (var id in _players.Values.Where(p => Expired(p, now)).Select(p => p.Id).ToArray())
-        {
-            _players.Remove(id);
-        }
-
+        ForgetExpiredPlayers(now);
         _peerLog.Prune();
     }
 
@@ -361,12 +357,7 @@ public sealed class ChatServerCore
 
         if (_players.Count >= _options.MaxPlayerRecords)
         {
-            var now = _utcNow();
-            foreach (var id in _players.Values.Where(p => Expired(p, now)).Select(p => p.Id).ToArray())
-            {
-                _players.Remove(id);
-            }
-
+            ForgetExpiredPlayers(_utcNow());
             var gone = _players.Values.Where(p => p.Holder is null).OrderBy(p => p.LastSeen).ThenBy(p => p.Id, StringComparer.Ordinal)
                 .Take(_players.Count - _options.MaxPlayerRecords + 1).Select(p => p.Id).ToArray();
             foreach (var id in gone)
@@ -378,6 +369,15 @@ public sealed class ChatServerCore
         player = new PlayerRecord(playerId);
         _players[playerId] = player;
         return player;
+    }
+
+    // Players gone for longer than the retention whose mute has run out.
+    private void ForgetExpiredPlayers(DateTime now)
+    {
+        foreach (var id in _players.Values.Where(p => Expired(p, now)).Select(p => p.Id).ToArray())
+        {
+            _players.Remove(id);
+        }
     }
 
     private bool Expired(PlayerRecord player, DateTime now)

@@ -43,9 +43,6 @@ public sealed class RecordingAudioBackend : IAudioBackend
     /// <summary>Voices playing now.</summary>
     public int PlayingCount => _voices.Count;
 
-    /// <summary>Names of the clips of the voices playing now.</summary>
-    public IEnumerable<string> PlayingClips => _order.Select(id => _voices[id].Clip.name);
-
     /// <summary>The mixed output so far, mono, after the bus and the master volume.</summary>
     public IReadOnlyList<float> Samples => _recording;
 

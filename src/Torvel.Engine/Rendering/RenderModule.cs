@@ -578,8 +578,6 @@ public sealed class RenderModule : IWorldModule
         pass.Projection = CameraMath.OrthographicLH(radius, 1f, 0f, depth);
         pass.Distance = reach;
         pass.MapSize = size;
-        pass.TargetWidth = size;
-        pass.TargetHeight = size;
         pass.Soft = sun.shadows == LightShadows.Soft;
         pass.Strength = System.Math.Clamp(sun.intensity, 0f, 1f);
         var mask = cam.cullingMask;

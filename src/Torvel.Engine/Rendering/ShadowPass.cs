@@ -18,8 +18,12 @@ public sealed class ShadowPass : RenderPass
     /// <summary>Metres from the camera that receive shadows (the quality level's distance).</summary>
     public float Distance { get; set; }
 
-    /// <summary>Square depth map size in texels.</summary>
-    public int MapSize { get; set; }
+    /// <summary>Square depth map size in texels: the pass's target width and height.</summary>
+    public int MapSize
+    {
+        get => TargetWidth;
+        set => (TargetWidth, TargetHeight) = (value, value);
+    }
 
     /// <summary>Filtered edges (the light's soft shadows) rather than one tap.</summary>
     public bool Soft { get; set; }

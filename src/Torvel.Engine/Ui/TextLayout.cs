@@ -66,7 +66,7 @@ public static class TextLayout
     {
         if (runs.Count == 0)
         {
-            s.EndLine(0, 0, 1);
+            s.EndLine(0, 0);
             return true;
         }
 
@@ -88,7 +88,7 @@ public static class TextLayout
         }
 
         s.Pieces.Add(new Piece(0, size.X, size.Y, 0, 0, text.Length, null));
-        s.EndLine(size.X, size.Y, 1);
+        s.EndLine(size.X, size.Y);
         return true;
     }
 
@@ -107,7 +107,7 @@ public static class TextLayout
                 pieces.RemoveAt(pieces.Count - 1);
             }
 
-            s.EndLine(x, lineHeight, 1);
+            s.EndLine(x, lineHeight);
             lineStart = pieces.Count;
             x = 0;
             lineHeight = 0;
@@ -358,12 +358,12 @@ public static class TextLayout
             LineHeights.Clear();
         }
 
-        public void EndLine(float width, float height, float scale)
+        public void EndLine(float width, float height)
         {
             LineStarts.Add(LineEnds.Count > 0 ? LineEnds[^1] : 0);
             LineEnds.Add(Pieces.Count);
             LineWidths.Add(width);
-            LineHeights.Add(height * scale);
+            LineHeights.Add(height);
         }
     }
 }

@@ -33,11 +33,4 @@ public sealed class UiDrawContext
     public TextureHandle TextureOf(Texture? texture) => texture is null ? default : Render.Resources.TextureOf(texture);
 
     public FontHandle Font => Render.DefaultFont;
-
-    public Vector2 Measure(string text, float size) => Render.Backend.MeasureText(Render.DefaultFont, text, size);
-
-    /// <summary><see cref="Measure"/> as one delegate, so drawing text makes none per frame.</summary>
-    internal Func<string, float, Vector2> MeasureText => _measure ??= Measure;
-
-    private Func<string, float, Vector2>? _measure;
 }

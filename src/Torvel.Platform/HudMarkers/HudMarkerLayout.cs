@@ -52,9 +52,6 @@ public sealed class HudMarkerLayout : Script
     private bool[] _used = new bool[64];
     private bool[] _iconBlocked = new bool[64];
 
-    /// <summary>The label rects (name, then distance) laid out in the last frame, screen pixels from the bottom-left.</summary>
-    public IReadOnlyList<Rect> LastLabels => _labels;
-
     /// <summary>The world's layout, on its marker canvas.</summary>
     public static HudMarkerLayout Of(World world)
     {
@@ -507,12 +504,6 @@ public sealed class HudMarkerLayout : Script
 
         var name = indicator.nameText is { } n && n.text.Length > 0 ? indicator.NameWidth() : 0;
         var distance = indicator.distanceText is { } d && d.text.Length > 0 ? DistanceWidth(d.text.Length) : 0;
-        if (indicator.distanceText is { } dt && indicator.icon is { } icon && dt.color != icon.color)
-        {
-            // The distance reads in the marker's colour, as its name does, over bright sky and sea alike.
-            dt.color = icon.color;
-        }
-
         return (name, distance);
     }
 
@@ -538,7 +529,13 @@ public sealed class HudMarkerLayout : Script
             name.enabled = shown && name.text.Length > 0;
         }
 
-        indicator.distanceText!.enabled = shown && indicator.distanceText.text.Length > 0;
+        var distance = indicator.distanceText!;
+        distance.enabled = shown && distance.text.Length > 0;
+        if (distance.enabled && indicator.icon is { } icon && distance.color != icon.color)
+        {
+            // The distance reads in the marker's colour, as its name does, over bright sky and sea alike.
+            distance.color = icon.color;
+        }
     }
 
     private static void Show(HudIndicator indicator, bool shown)

@@ -93,12 +93,6 @@ public sealed class RoomClient : IRoomClient, IDisposable
     /// <inheritdoc/>
     public int CountOfPlayers => IsConnected && !_offlineMode ? _countOnMaster + _countInRooms : 0;
 
-    /// <summary>Connections outside any room, as the service last reported.</summary>
-    public int CountOfPlayersOnMaster => IsConnected && !_offlineMode ? _countOnMaster : 0;
-
-    /// <summary>Players in rooms, as the service last reported.</summary>
-    public int CountOfPlayersInRooms => IsConnected && !_offlineMode ? _countInRooms : 0;
-
     /// <inheritdoc/>
     public RoomPlayer LocalPlayer { get; }
 

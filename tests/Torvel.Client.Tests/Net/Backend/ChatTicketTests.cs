@@ -25,7 +25,7 @@ public sealed class ChatTicketTests : IDisposable
     public ChatTicketTests()
     {
         _store = new SqliteBackendStore(Path.Combine(_dir, SqliteBackendStore.FileName));
-        _backend = BackendServer.Start(new BackendCore(new BackendSettings { Key = _key, DataDir = _dir }, _store), 0, 4 * 1024 * 1024);
+        _backend = BackendServer.Start(new BackendCore(new BackendSettings { Key = _key }, _store), 0, 4 * 1024 * 1024);
         _check = new BackendTicketCheck(new Uri("http://127.0.0.1:" + _backend.Port.ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 

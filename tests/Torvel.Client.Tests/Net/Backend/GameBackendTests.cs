@@ -24,7 +24,7 @@ public sealed class GameBackendTests : IDisposable
     public GameBackendTests()
     {
         _store = new SqliteBackendStore(Path.Combine(_dir, SqliteBackendStore.FileName));
-        _core = new BackendCore(new BackendSettings { Key = _key, DataDir = _dir }, _store);
+        _core = new BackendCore(new BackendSettings { Key = _key }, _store);
         _server = BackendServer.Start(_core, 0, 4 * 1024 * 1024);
     }
 

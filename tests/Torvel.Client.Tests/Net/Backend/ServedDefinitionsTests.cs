@@ -36,8 +36,8 @@ public sealed class ServedDefinitionsTests : IDisposable
 
         // Two backends on one store: one with the built-in definitions, one serving the file.
         _store = new SqliteBackendStore(Path.Combine(_dir, SqliteBackendStore.FileName));
-        _plain = BackendServer.Start(new BackendCore(new BackendSettings { Key = _key, DataDir = _dir }, _store), 0, 4 * 1024 * 1024);
-        _serving = BackendServer.Start(new BackendCore(new BackendSettings { Key = _key, DataDir = _dir, DefsFile = file }, _store), 0, 4 * 1024 * 1024);
+        _plain = BackendServer.Start(new BackendCore(new BackendSettings { Key = _key }, _store), 0, 4 * 1024 * 1024);
+        _serving = BackendServer.Start(new BackendCore(new BackendSettings { Key = _key, DefsFile = file }, _store), 0, 4 * 1024 * 1024);
     }
 
     public void Dispose()
