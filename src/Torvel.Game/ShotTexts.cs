@@ -38,8 +38,10 @@ public static class ShotTexts
     {
         // A text under a clip rect (a scrolled list, a mask) shows only inside it: the clip goes with the text.
         var clips = new Stack<Rect>();
-        foreach (var c in list.Commands)
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Length; i++)
         {
+            var c = commands[i];
             if (c.Kind == UiCommandKind.PushClip)
             {
                 clips.Push(clips.Count == 0 ? c.Rect : Intersect(clips.Peek(), c.Rect));
@@ -56,7 +58,7 @@ public static class ShotTexts
                 continue;
             }
 
-            if (c.Kind != UiCommandKind.Text || string.IsNullOrWhiteSpace(c.Text) || c.Color.a <= 0.02f)
+            if (c.Kind != UiCommandKind.Text || string.IsNullOrWhiteSpace(c.Text) || c.Color.a <= 0.02f || IsCovered(commands, i))
             {
                 continue;
             }
@@ -79,6 +81,27 @@ public static class ShotTexts
 
             json.WriteEndObject();
         }
+    }
+
+    // A text that a later plain, nearly opaque quad wholly covers (a modal screen's backdrop over the hangar) is not
+    // read by anyone at this frame.
+    // Quads under a clip are left out: the clip may cut them smaller than their rect.
+    private static bool IsCovered(ReadOnlySpan<UiCommand> commands, int text)
+    {
+        var r = commands[text].Rect;
+        var clipped = 0;
+        for (var j = text + 1; j < commands.Length; j++)
+        {
+            var q = commands[j];
+            clipped += q.Kind == UiCommandKind.PushClip ? 1 : q.Kind == UiCommandKind.PopClip ? -1 : 0;
+            if (clipped <= 0 && q.Kind == UiCommandKind.Quad && !q.Texture.IsValid && q.Color.a >= 0.9f
+                && q.Rect.x <= r.x && q.Rect.y <= r.y && q.Rect.xMax >= r.xMax && q.Rect.yMax >= r.yMax)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static Rect Intersect(Rect a, Rect b)

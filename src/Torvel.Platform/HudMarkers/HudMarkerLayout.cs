@@ -15,6 +15,9 @@ namespace Torvel.Platform.HudMarkers;
 [ExecutionOrder(10000)]
 public sealed class HudMarkerLayout : Script
 {
+    /// <summary>How far from the locked target's centre its labels start, as a share of the screen's height.</summary>
+    public const float FocusedLabelClearance = 0.05f;
+
     /// <summary>How many markers besides the locked target show their name and distance.</summary>
     public const int NamedMarkers = 4;
 
@@ -427,7 +430,8 @@ public sealed class HudMarkerLayout : Script
         indicator.arrow!.rectTransform.anchoredPosition = Vector2.Zero;
         indicator.arrow.enabled = false;
         var (nameWidth, distanceWidth) = LabelWidths(indicator, named);
-        var half = IconHalf(indicator);
+        // The locked target's name and distance stand outside the lock brackets and the crosshair, which sit on it.
+        var half = marker.focused ? MathF.Max(IconHalf(indicator), screen.Y * FocusedLabelClearance) : IconHalf(indicator);
         var name = nameWidth > 0 ? Rect.MinMax(position.X - (nameWidth / 2), position.Y + half + 2, position.X + (nameWidth / 2), position.Y + half + 2 + NameHeight) : default;
         var distance = distanceWidth > 0 ? Rect.MinMax(position.X - (distanceWidth / 2), position.Y - half - 2 - DistanceHeight, position.X + (distanceWidth / 2), position.Y - half - 2) : default;
         var labelled = named && (nameWidth > 0 || distanceWidth > 0) && !Covers(name, screen) && !Covers(distance, screen);

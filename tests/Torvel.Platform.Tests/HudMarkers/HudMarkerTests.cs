@@ -310,4 +310,24 @@ public sealed class HudMarkerTests
         Assert.False(boats[1].indicator!.distanceText!.enabled);
         Assert.True(boats[1].indicator!.icon!.enabled, "but keeps its icon");
     }
+
+    [Fact]
+    public void TheLockedTargetsLabelsStandClearOfTheLockBracketsRoundItWhileOthersHugTheirIcon()
+    {
+        var (host, _) = Battle();
+        using var _host = host;
+        var locked = Target("Condor", new Vector3(0, 0, 500), priority: 2);
+        locked.focused = true;
+        var other = Target("Kestrel", new Vector3(150, 0, 500), priority: 2);
+        host.Step();
+
+        var clear = 720 * HudMarkerLayout.FocusedLabelClearance;
+        var centre = locked.indicator!.root!.ScreenRect().center;
+        var brackets = Rect.MinMax(centre.X - clear, centre.Y - clear, centre.X + clear, centre.Y + clear);
+        var labels = ShownLabels([locked]);
+        Assert.Equal(2, labels.Count);
+        Assert.All(labels, r => Assert.False(r.Overlaps(brackets), $"inside the brackets {brackets}: {r}"));
+        var icon = other.indicator!.root!.ScreenRect();
+        Assert.All(ShownLabels([other]), r => Assert.InRange(MathF.Abs(r.center.Y - icon.center.Y), 0, clear));
+    }
 }

@@ -76,7 +76,10 @@ public static class UnitContent
         t.Register(NavPoint, BuildNavPoint);
     }
 
-    /// <summary>The arrow above the nose of the player's aircraft, pointing the way; other vehicles drop it at start.</summary>
+    /// <summary>
+    /// The arrow over the back of the player's aircraft, pointing the way; other vehicles drop it at start. It rides low
+    /// and small enough that the chase view keeps it under the crosshair and the locked target's label.
+    /// </summary>
     public static void NavigatorArrow(GameObject vehicle)
     {
         ArgumentNullException.ThrowIfNull(vehicle);
@@ -87,9 +90,10 @@ public static class UnitContent
             .Build("NavigatorArrow");
         var arrow = new GameObject("Navigator");
         arrow.transform.SetParent(vehicle.transform, false);
-        arrow.transform.localPosition = new Vector3(0, 3.4f, 3f);
+        arrow.transform.localPosition = new Vector3(0, 2.2f, 0.5f);
         var shape = new GameObject("Arrow");
         shape.transform.SetParent(arrow.transform, false);
+        shape.transform.localScale = new Vector3(0.7f, 0.7f, 0.7f);
         shape.AddComponent<MeshFilter>().sharedMesh = mesh;
         shape.AddComponent<MeshRenderer>().sharedMaterial = paint;
         var navigator = arrow.AddComponent<VehicleNavigator>();
