@@ -31,7 +31,6 @@ public sealed class AdOverlayView
         var panel = UiFactory.Image(root, "Panel", s_panel, new Vector2(1100, 620));
         var p = panel.transform;
         Label(p, "Title", ad.Kind == AdKind.RewardedVideo ? Tr("ad_title_rewarded", "Rewarded video") : Tr("ad_title_advert", "Advertisement"), 64, 200);
-        Label(p, "Placement", ad.PlacementName, 36, 100);
         _countdown = Label(p, "Countdown", "", 56, 0);
 
         SkipButton = UiFactory.Button(p, "Skip", Tr("ad_button_skip", "Skip"), new Vector2(300, 90), 40);

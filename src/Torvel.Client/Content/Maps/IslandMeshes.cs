@@ -15,6 +15,9 @@ public static class IslandMeshes
     public static readonly Color Forest = new(0.17f, 0.36f, 0.15f);
     public static readonly Color Stone = new(0.46f, 0.44f, 0.42f);
 
+    /// <summary>How far under the sea an island's ground goes on past its shore before the mesh ends.</summary>
+    public const float SkirtDepth = 1.5f;
+
     /// <summary>
     /// An island of <paramref name="radius"/> whose highest point is about <paramref name="height"/> above the sea;
     /// local y = 0 is the sea surface and the shore dips to <paramref name="depth"/> below it.
@@ -35,7 +38,9 @@ public static class IslandMeshes
             }
         }
 
-        var mesh = Grid(vertices, n, "Island" + seed);
+        // The grid's corners lie deep under water; the ground past a narrow skirt round the shore is left out, so the
+        // water's buffers see the coast's own outline (a band of surf) and nothing of the square grid.
+        var mesh = Grid(vertices, n, "Island" + seed, -SkirtDepth);
         var normals = mesh.normals;
         for (var i = 0; i < vertices.Length; i++)
         {
@@ -113,8 +118,11 @@ public static class IslandMeshes
 
     private static Color Shade(Color c, float s) => new(c.r * s, c.g * s, c.b * s, 1f);
 
-    /// <summary>A mesh over a square grid of vertices; triangles wind so their fronts face up.</summary>
-    private static Mesh Grid(Vector3[] vertices, int n, string name)
+    /// <summary>
+    /// A mesh over a square grid of vertices; triangles wind so their fronts face up. A triangle whose three corners all lie
+    /// below <paramref name="dropBelow"/> is left out.
+    /// </summary>
+    private static Mesh Grid(Vector3[] vertices, int n, string name, float dropBelow)
     {
         var segments = n - 1;
         var triangles = new int[segments * segments * 6];
@@ -125,12 +133,18 @@ public static class IslandMeshes
             {
                 var a = (iz * n) + ix;
                 var b = a + n;
-                triangles[t++] = a;
-                triangles[t++] = b;
-                triangles[t++] = b + 1;
-                triangles[t++] = a;
-                triangles[t++] = b + 1;
-                triangles[t++] = a + 1;
+                Triangle(a, b, b + 1);
+                Triangle(a, b + 1, a + 1);
+            }
+        }
+
+        void Triangle(int i, int j, int k)
+        {
+            if (vertices[i].Y >= dropBelow || vertices[j].Y >= dropBelow || vertices[k].Y >= dropBelow)
+            {
+                triangles[t++] = i;
+                triangles[t++] = j;
+                triangles[t++] = k;
             }
         }
 
@@ -141,7 +155,7 @@ public static class IslandMeshes
         }
 
         var mesh = new Mesh(name) { vertices = vertices, uv = uv };
-        mesh.triangles = triangles;
+        mesh.triangles = t == triangles.Length ? triangles : triangles[..t];
         mesh.RecalculateNormals();
         mesh.RecalculateBounds();
         return mesh;

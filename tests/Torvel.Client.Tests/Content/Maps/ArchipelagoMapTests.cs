@@ -87,4 +87,21 @@ public sealed class ArchipelagoMapTests : IDisposable
         Assert.Equal(first, second);
         Assert.NotEqual(first, IslandMeshes.Island(12, 260, 70).vertices);
     }
+
+    [Fact]
+    public void AnIslandsGroundEndsInANarrowSkirtUnderTheSeaInsteadOfItsSquareGrid()
+    {
+        var mesh = IslandMeshes.Island(11, 260, 70);
+        var (vertices, triangles) = (mesh.vertices, mesh.triangles);
+        Assert.NotEmpty(triangles);
+        for (var t = 0; t < triangles.Length; t += 3)
+        {
+            var highest = MathF.Max(vertices[triangles[t]].Y, MathF.Max(vertices[triangles[t + 1]].Y, vertices[triangles[t + 2]].Y));
+            Assert.True(highest >= -IslandMeshes.SkirtDepth, $"triangle {t / 3} lies wholly {-highest} m under the sea");
+        }
+
+        // The shore is kept whole: the ground still runs down from the beach into the sea all round.
+        Assert.Contains(triangles, i => vertices[i].Y < -1f);
+        Assert.Contains(triangles, i => vertices[i].Y > 1f);
+    }
 }
