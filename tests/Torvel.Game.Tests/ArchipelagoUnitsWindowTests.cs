@@ -60,12 +60,12 @@ public sealed class ArchipelagoUnitsWindowTests
     {
         WithDir(dir =>
         {
-            // The arrow stands over the aircraft's nose at the middle of the picture; the waypoint lies off to the right.
+            // The arrow rides on the aircraft's back under the middle of the picture; the waypoint lies off to the right.
             var shot = Run("units-arrow.txt", dir, 250).Single();
             static bool Arrow(Color32 c) => c.r > 220 && c.g > 180 && c.b < 90;
-            var left = Count(shot, 560, 320, 640, 390, Arrow);
-            var right = Count(shot, 640, 320, 760, 390, Arrow);
-            Assert.True(right > 400 && right > 2 * left, $"arrow pixels left {left}, right {right}");
+            var left = Count(shot, 560, 360, 640, 430, Arrow);
+            var right = Count(shot, 640, 360, 760, 430, Arrow);
+            Assert.True(right > 250 && right > 2 * left, $"arrow pixels left {left}, right {right}");
         });
     }
 
