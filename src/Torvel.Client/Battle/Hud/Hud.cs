@@ -50,6 +50,9 @@ public sealed class Hud : Script
     public float reticleTimer;
     public Targetable? reticleTarget;
     public readonly List<HudMark> markPool = [];
+
+    // Screen rects of the mark labels shown this frame, in the order drawn.
+    private readonly List<Rect> _labelRects = new(16);
     public int marksUsed;
     public bool drawEnabled = true;
 
@@ -99,6 +102,7 @@ public sealed class Hud : Script
         }
 
         marksUsed = 0;
+        _labelRects.Clear();
 
         // A HUD opened after the local aircraft started takes it from the vehicle list.
         if (Vehicle is null && VehShip.GlobalPlayer is { } local && local)
@@ -263,7 +267,37 @@ public sealed class Hud : Script
         widget.Initialize(level.sprite, null, label, string.Empty);
         widget.ChangeColor(color.WithAlpha(alpha));
         widget.SetScreenPosition(screen);
+        if (!string.IsNullOrEmpty(label) && !KeepLabel(widget))
+        {
+            // A label over one drawn before (the carrier's name, then its turrets in turn) loses its text; the mark stays.
+            widget.Initialize(level.sprite, null, null, string.Empty);
+        }
+
         marksUsed++;
+    }
+
+    // True when the mark's label lies clear of every label shown before it this frame; it is then counted in.
+    private bool KeepLabel(HudMark widget)
+    {
+        if (widget._label is not { } text || !text)
+        {
+            return true;
+        }
+
+        var box = text.rectTransform.ScreenRect();
+        var scale = text.rectTransform.rect.width > 0 ? box.width / text.rectTransform.rect.width : 1;
+        var width = MathF.Min(box.width, text.preferredWidth * scale);
+        var r = Rect.MinMax(box.center.X - (width / 2), box.yMin, box.center.X + (width / 2), box.yMax);
+        foreach (var shown in _labelRects)
+        {
+            if (shown.Overlaps(r))
+            {
+                return false;
+            }
+        }
+
+        _labelRects.Add(r);
+        return true;
     }
 
     private static int Distance(Vector3 a, Vector3 b) => (int)Vector3.Distance(a, b);

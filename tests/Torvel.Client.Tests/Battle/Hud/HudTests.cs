@@ -37,7 +37,8 @@ public sealed class HudTests : IDisposable
         }
 
         _carrier = CarrierParts.Carrier(new Vector3(0, 0, 500), new Vector3(0, 20, 300), new Vector3(0, 10, 480));
-        var turret = CarrierParts.Turret(new Vector3(10, 5, 520), MothershipTurretClass.Reilgun);
+        // The turret stands far enough along the deck that its label clears the carrier's name.
+        var turret = CarrierParts.Turret(new Vector3(150, 5, 520), MothershipTurretClass.Reilgun);
         turret.realWeaponName = "RAILGUN";
         _carrier.turrets = [turret];
         Mothership.motherships.Add(_carrier);
@@ -235,5 +236,22 @@ public sealed class HudTests : IDisposable
         _vehicle.ProximalToSightTarget = new VehicelTargetibles(_vehicle, second, 1);
         _w.Step();
         Assert.Equal(_hud._tMaxSize, picture.sizeDelta);
+    }
+
+    [Fact]
+    public void TurretsCrowdedOnOneSpotKeepTheirMarksButOnlyTheFirstLabelOverTheCarriersName()
+    {
+        var near = CarrierParts.Turret(new Vector3(152, 6, 521), MothershipTurretClass.Reilgun);
+        near.realWeaponName = "SECOND";
+        var onName = CarrierParts.Turret(new Vector3(0, 1, 500), MothershipTurretClass.Reilgun);
+        onName.realWeaponName = "THIRD";
+        _carrier.turrets = [_carrier.turrets[0], near, onName];
+        _w.Step();
+
+        var turrets = Shown().Where(m => m.Kind == HudMarks.MarkTurret).ToList();
+        Assert.Equal(3, turrets.Count);
+        Assert.Equal(["RAILGUN", "", ""], turrets.Select(m => m.Label));
+        Assert.Contains((HudMarks.MarkMothership, "CARRIER"), Shown());
+        Assert.Contains((HudMarks.MarkLandingEntry, "LANDING ZONE"), Shown());
     }
 }
