@@ -31,7 +31,16 @@ public sealed partial class VehShip
             return;
         }
 
-        client.LocalPlayer.CustomProperties.Clear();
+        // The service's grant stays: only the service writes "mod", so clearing the own copy would hide this
+        // client's right from itself alone (its own lines would lose their moderator's mark on its own screen).
+        var own = client.LocalPlayer.CustomProperties;
+        var granted = own.TryGetValue(UIChatbox.ModeratorKey, out var right) ? right : null;
+        own.Clear();
+        if (granted is not null)
+        {
+            own[UIChatbox.ModeratorKey] = granted;
+        }
+
         var serverNow = _sharedTime?.Now ?? DateTime.UnixEpoch;
         var playerId = _requestQueue?.PlayerId ?? Guid.Empty;
         var table = new PropertyTable

@@ -12,7 +12,7 @@ namespace Torvel.Client.Content.Battle;
 /// <summary>
 /// The battle room's chats on the HUD: the folding chat panel in the top right corner (the CHAT button folds and
 /// unfolds it and lights up for a line that comes while it is folded; the input left of it, the lines below) and the
-/// moderated chat box under the panel, clear of the afterburner button.
+/// moderated chat box under the panel, clear of the afterburner button, which takes the commands typed in the panel.
 /// </summary>
 public static class BattleChatContent
 {
@@ -38,15 +38,35 @@ public static class BattleChatContent
     private static readonly Color s_panelColor = new(0.04f, 0.08f, 0.1f, 0.6f);
     private static readonly Color s_buttonColor = new(0.12f, 0.16f, 0.22f, 0.75f);
 
-    /// <summary>Builds the panel and the chat box under the HUD root.</summary>
-    public static void Build(Transform hud)
+    /// <summary>
+    /// Builds the panel and the chat box under the HUD root. A line typed into the panel that starts with "!" is a
+    /// command for the moderated box: it goes to the room there, marked by the sender's rights, and is obeyed there
+    /// when its sender is a moderator; every other line goes to the panel.
+    /// </summary>
+    public static (ChatBehaviour Panel, UIChatbox Box) Build(Transform hud)
     {
-        Panel(hud);
-        Chatbox(hud);
+        var panel = Panel(hud);
+        var box = Chatbox(hud);
+        panel.Input?.onEndEdit.AddListener(_ => Submit(panel, box));
+
+        return (panel, box);
     }
 
-    /// <summary>The folding chat panel, folded, with its own view for the room's calls.</summary>
-    public static ChatBehaviour Panel(Transform hud)
+    private static void Submit(ChatBehaviour panel, UIChatbox box)
+    {
+        if (panel.Input is { } input && input.text.StartsWith('!'))
+        {
+            var text = input.text;
+            input.text = string.Empty;
+            box.Send(RpcTarget.All, text);
+            return;
+        }
+
+        panel.OnInputCompleted();
+    }
+
+    /// <summary>The folding chat panel, folded, with its own view for the room's calls; its input is wired by <see cref="Build"/>.</summary>
+    private static ChatBehaviour Panel(Transform hud)
     {
         var root = TopRight(UiFactory.Object(hud, "BattleChat", new Vector2(PanelWidth, 50 + LinesHeight)), new Vector2(-20, -18));
 
@@ -112,7 +132,6 @@ public static class BattleChatContent
         var input = UiFactory.InputField(root.transform, "ChatInput", "Type and press Return", new Vector2(PanelWidth - 130, 44), 18);
         TopLeft(input.GetComponent<RectTransform>()!, Vector2.Zero);
         input.characterLimit = 120;
-        input.onEndEdit.AddListener(_ => chat.OnInputCompleted());
         chat.Input = input;
 
         chat.ChatParts = [lines.GetComponent<RectTransform>()!, input.GetComponent<RectTransform>()!];
@@ -126,7 +145,7 @@ public static class BattleChatContent
     }
 
     /// <summary>The moderated chat box: a column of lines under the panel, empty until someone writes to it; narrower, so it keeps clear of the afterburner button.</summary>
-    public static UIChatbox Chatbox(Transform hud)
+    private static UIChatbox Chatbox(Transform hud)
     {
         var root = TopRight(UiFactory.Object(hud, "RoomChatbox", new Vector2(ChatboxWidth, 5 * LineHeight)), new Vector2(-150, -288));
         root.gameObject.SetActive(false);

@@ -81,8 +81,7 @@ internal sealed class RoomChats : IDisposable
         MessageBoxTemplate.RegisterAll(client.Host.World);
         client.Host.World.Scenes.Register(cVPhotonGame.MainMenuScene, static s => s.Object("Menu"));
         var hud = UiFactory.Canvas(client.Host.World, BattleHudContent.RootName, BattleHudContent.SortingOrder).transform;
-        var panel = BattleChatContent.Panel(hud);
-        var box = BattleChatContent.Chatbox(hud);
+        var (panel, box) = BattleChatContent.Build(hud);
         cVChatbox? log = null;
         Torvel.Client.Chat.Ui.Battle.Chat? overlay = null;
         if (_roomLog)

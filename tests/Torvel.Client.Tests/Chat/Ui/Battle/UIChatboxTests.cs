@@ -189,4 +189,34 @@ public sealed class UIChatboxTests
             Assert.Equal(3, chats.Client.In(() => UIChatMessage.cnt));
         }
     }
+
+    [Fact]
+    public void ACommandTypedIntoThePanelGoesToTheModeratedBoxWhereAModeratorsKicksAndOtherLinesStayInThePanel()
+    {
+        using var room = new RoomChats(2, roomLog: false);
+        var target = room[1];
+        room.Grant(0, UIChatbox.ModeratorKey);
+        // The moderator flies too: its aircraft publishing its properties keeps the service's grant on its own copy.
+        var own = room.Room.StartGame(room[0].Client);
+        room.RunUntil(() => own.LocalVehicle is not null, 120, "the moderator spawned");
+        var game = room.Room.StartGame(target.Client);
+        room.RunUntil(() => game.LocalVehicle is not null, 120, "the target spawned");
+        static void Type(ClientChats chats, string text) => chats.Client.In(() =>
+        {
+            chats.Panel.Input!.text = text;
+            chats.Panel.Input.onEndEdit.Invoke(text);
+        });
+
+        Type(room[0], "hello");
+        room.Step(3);
+        Assert.Empty(Lines(room[1]));
+        Assert.Single(room[1].Client.In(() => room[1].Panel.Messages));
+
+        Type(room[0], "!k p2");
+        room.Step(3);
+        Assert.Equal("", room[0].Client.In(() => room[0].Panel.Input!.text));
+        Assert.EndsWith("[ADMIN] [ffffff]!k p2", Lines(room[0]).Single(), StringComparison.Ordinal);
+        Assert.Single(room[0].Client.In(() => room[0].Panel.Messages));
+        Assert.False(target.Client.Rooms.InRoom, "the moderator's command kicked");
+    }
 }
