@@ -430,10 +430,19 @@ public sealed class HudMarkerLayout : Script
         indicator.arrow!.rectTransform.anchoredPosition = Vector2.Zero;
         indicator.arrow.enabled = false;
         var (nameWidth, distanceWidth) = LabelWidths(indicator, named);
-        // The locked target's name and distance stand outside the lock brackets and the crosshair, which sit on it.
-        var half = marker.focused ? MathF.Max(IconHalf(indicator), screen.Y * FocusedLabelClearance) : IconHalf(indicator);
+        var half = IconHalf(indicator);
         var name = nameWidth > 0 ? Rect.MinMax(position.X - (nameWidth / 2), position.Y + half + 2, position.X + (nameWidth / 2), position.Y + half + 2 + NameHeight) : default;
         var distance = distanceWidth > 0 ? Rect.MinMax(position.X - (distanceWidth / 2), position.Y - half - 2 - DistanceHeight, position.X + (distanceWidth / 2), position.Y - half - 2) : default;
+        if (marker.focused)
+        {
+            // The locked target's distance and name stand one over the other above the lock brackets and the
+            // crosshair, which sit on it, clear of the own aircraft and its arrow below.
+            var above = position.Y + MathF.Max(half, screen.Y * FocusedLabelClearance) + 2;
+            distance = distanceWidth > 0 ? Rect.MinMax(position.X - (distanceWidth / 2), above, position.X + (distanceWidth / 2), above + DistanceHeight) : default;
+            var nameFrom = above + (distanceWidth > 0 ? DistanceHeight + 1 : 0);
+            name = nameWidth > 0 ? Rect.MinMax(position.X - (nameWidth / 2), nameFrom, position.X + (nameWidth / 2), nameFrom + NameHeight) : default;
+        }
+
         var labelled = named && (nameWidth > 0 || distanceWidth > 0) && !Covers(name, screen) && !Covers(distance, screen);
         SetLabel(indicator, labelled);
         if (labelled)

@@ -312,7 +312,7 @@ public sealed class HudMarkerTests
     }
 
     [Fact]
-    public void TheLockedTargetsLabelsStandClearOfTheLockBracketsRoundItWhileOthersHugTheirIcon()
+    public void TheLockedTargetsLabelsStandAboveTheLockBracketsRoundItWhileOthersHugTheirIcon()
     {
         var (host, _) = Battle();
         using var _host = host;
@@ -327,6 +327,8 @@ public sealed class HudMarkerTests
         var labels = ShownLabels([locked]);
         Assert.Equal(2, labels.Count);
         Assert.All(labels, r => Assert.False(r.Overlaps(brackets), $"inside the brackets {brackets}: {r}"));
+        // Both above the brackets (screen y grows upwards), clear of the own aircraft below the crosshair.
+        Assert.All(labels, r => Assert.True(r.yMin > brackets.yMax, $"below the brackets' top {brackets.yMax}: {r}"));
         var icon = other.indicator!.root!.ScreenRect();
         Assert.All(ShownLabels([other]), r => Assert.InRange(MathF.Abs(r.center.Y - icon.center.Y), 0, clear));
     }
