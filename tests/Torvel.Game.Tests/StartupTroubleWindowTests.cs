@@ -55,4 +55,31 @@ public sealed class StartupTroubleWindowTests : IDisposable
         Assert.True(run.CountTopLeft(330, 380, 950, 530, Panel) > 50_000, $"the box's panel over the menu; at (400, 500) {run.At(400, run.Image.Height - 1 - 500)}");
         Assert.True(run.CountTopLeft(480, 215, 800, 250, Caption) > 100, "the box's caption");
     }
+
+    /// <summary>
+    /// A trained profile whose database holds its profile table in another shape: the database is set aside beside
+    /// itself and, its progress gone with it (offline there is none kept online), the start goes on as a new pilot's,
+    /// into the training, with the damage box over it.
+    /// </summary>
+    [WindowFact]
+    public void ADatabaseOfAnotherShapeIsSetAsideAndTheStartShowsTheBoxOverTheNewPilotsTraining()
+    {
+        GameRun.PastAgreementAndTraining(_data);
+        var database = Path.Combine(_data, Torvel.Client.SaveSystem.SQLiteStorage.Storage.DefaultFileName);
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={database};Pooling=False"))
+        {
+            connection.Open();
+            using var remake = connection.CreateCommand();
+            remake.CommandText = "drop table \"UserProfile\"; create table \"UserProfile\" (\"Id\" integer, \"Data\" blob); insert into \"UserProfile\" values (1, x'C0')";
+            remake.ExecuteNonQuery();
+        }
+
+        using var run = GameRun.Start("Boot", 265, "--data", _data);
+        GameRun.Keep(run.ShotPath, "startup-other-schema.png");
+        Assert.Contains("set aside", run.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Scene MainMenu loaded", run.Output, StringComparison.Ordinal);
+        Assert.True(File.Exists(database + ".damaged"), "the database set aside");
+        Assert.True(run.CountTopLeft(330, 380, 950, 530, Panel) > 50_000, $"the box's panel over the training; at (400, 500) {run.At(400, run.Image.Height - 1 - 500)}");
+        Assert.True(run.CountTopLeft(480, 215, 800, 250, Caption) > 100, "the box's caption");
+    }
 }
