@@ -82,4 +82,26 @@ public sealed class StartupTroubleWindowTests : IDisposable
         Assert.True(run.CountTopLeft(330, 380, 950, 530, Panel) > 50_000, $"the box's panel over the training; at (400, 500) {run.At(400, run.Image.Height - 1 - 500)}");
         Assert.True(run.CountTopLeft(480, 215, 800, 250, Caption) > 100, "the box's caption");
     }
+
+    /// <summary>A trained profile whose preferences hold a float beyond the range: the start reaches the menu, the key is dropped.</summary>
+    [WindowFact]
+    public void APreferenceBeyondTheFloatRangeStartReachesTheMenuAndTheKeyIsDropped()
+    {
+        GameRun.PastAgreementAndTraining(_data);
+        var prefs = Path.Combine(_data, Torvel.Engine.PrefsStore.FileName);
+        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(prefs))!.AsObject();
+        if (root["floats"] is not System.Text.Json.Nodes.JsonObject floats)
+        {
+            root["floats"] = floats = [];
+        }
+
+        floats["MusicVolume"] = System.Text.Json.Nodes.JsonNode.Parse("1e39");
+        File.WriteAllText(prefs, root.ToJsonString());
+        Assert.Contains("1e39", File.ReadAllText(prefs), StringComparison.Ordinal);
+
+        using var run = GameRun.Start("Boot", 265, "--data", _data);
+        Assert.Contains("Scene MainMenu loaded", run.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("1e39", File.ReadAllText(prefs), StringComparison.Ordinal);
+        Assert.DoesNotContain("Unhandled", run.Output, StringComparison.Ordinal);
+    }
 }
