@@ -38,6 +38,16 @@ public static class IslandMeshes
             }
         }
 
+        // Ground deeper than the skirt is drawn to the skirt's own depth line, towards the middle, so the triangles
+        // that cross it end on a smooth outline instead of the grid's steps.
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            if (vertices[i].Y < -SkirtDepth)
+            {
+                vertices[i] = ToSkirtLine(seed, vertices[i], radius, height, depth);
+            }
+        }
+
         // The grid's corners lie deep under water; the ground past a narrow skirt round the shore is left out, so the
         // water's buffers see the coast's own outline (a band of surf) and nothing of the square grid.
         var mesh = Grid(vertices, n, "Island" + seed, -SkirtDepth);
@@ -80,6 +90,25 @@ public static class IslandMeshes
 
         rock.colors = colors;
         return rock;
+    }
+
+    // The point between the middle and p, as far out as it can lie, where the ground is just under the skirt's depth.
+    private static Vector3 ToSkirtLine(int seed, Vector3 p, float radius, float height, float depth)
+    {
+        float Height(float t) => IslandHeight(seed, p.X * t / radius, p.Z * t / radius, height, depth);
+        if (Height(0) < -SkirtDepth)
+        {
+            return p;
+        }
+
+        var (inside, outside) = (0f, 1f);
+        for (var step = 0; step < 16; step++)
+        {
+            var mid = (inside + outside) / 2;
+            (inside, outside) = Height(mid) < -SkirtDepth ? (inside, mid) : (mid, outside);
+        }
+
+        return new Vector3(p.X * outside, Height(outside), p.Z * outside);
     }
 
     /// <summary>The island's height at a point given in radii from its centre; the grid's edges lie under water.</summary>
