@@ -330,6 +330,11 @@ public static class Program
         var config = options.ChatOff ? WithChatServer(DesktopConfig, "", 0)
             : options.ChatServer is { } chat ? WithChatServer(DesktopConfig, chat.Host, chat.Port) : DesktopConfig;
         world.Resources.RegisterText("Singleton/TorvelConfig", options.Backend is { } backend ? WithBackend(config, backend, options.BackendSettings!) : config);
+        if (options.Backend is { } leaguesBackend)
+        {
+            // The leagues example plays against the same backend, signed with its key.
+            world.Resources.RegisterText(OrvaneLib.Leagues.LeaguesExampleScene.ConfigResource, WithBackend(OrvaneLib.Leagues.LeaguesExampleScene.DefaultConfig, leaguesBackend, options.BackendSettings!));
+        }
         var chatConfig = new Torvel.Client.App.Config.TorvelConfig();
         chatConfig.LoadAsset(config);
         Console.WriteLine(chatConfig.ChatServerUri.Length == 0

@@ -23,6 +23,27 @@ public sealed class BackendWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void TheLeaguesExampleFillsItsDivisionFromTheBackend()
+    {
+        var data = Path.Combine(_root, "example");
+        Directory.CreateDirectory(data);
+        using var backend = StartBackend(Path.Combine(_root, "backend"), out var url, out var settings);
+        var shot = Path.Combine(data, "leagues-example.png");
+        using (var run = GameProcess.Game(data, ["--scene", "LeaguesExample", "--frames", "300", "--data", data, "--backend", url, "--backend-settings", settings, "--texts", "--screenshot", shot]))
+        {
+            Assert.Equal(0, run.Finish(s_runGuard));
+        }
+
+        GameRun.Keep(shot, "backend-leagues-example.png");
+        using var texts = System.Text.Json.JsonDocument.Parse(File.ReadAllText(ShotTexts.FileFor(shot)));
+        var shown = texts.RootElement.GetProperty("texts").EnumerateArray().Select(t => t.GetProperty("text").GetString()!).ToList();
+        Assert.Contains("Division", shown);
+        // The player's own row among the division the backend filled with its bots.
+        Assert.Contains(shown, t => t.StartsWith("Player ", StringComparison.Ordinal));
+        Assert.True(shown.Count(t => t.Length > 0 && t.All(char.IsAsciiDigit)) >= 20, "ranks and scores of a filled division: " + string.Join(" | ", shown));
+    }
+
+    [WindowFact]
     public void TheProfilesCommandsReachTheBackendAndARestartLoadsTheProfileFromIt()
     {
         var backendData = Path.Combine(_root, "backend");
