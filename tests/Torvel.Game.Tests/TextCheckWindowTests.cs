@@ -28,6 +28,8 @@ internal static class TourRun
         psi.ArgumentList.Add(folder);
         psi.ArgumentList.Add("--texts");
         psi.Environment["LP_NUM_THREADS"] = GameSlots.RasterThreads.ToString(CultureInfo.InvariantCulture);
+        // The README's quality pictures are not stops of the tour.
+        psi.Environment["TOUR_QUALITY"] = "0";
         foreach (var name in new[] { "MSBuildExtensionsPath", "MSBuildSDKsPath", "MSBUILD_EXE_PATH", "MSBuildLoadMicrosoftTargetsReadOnly", "VSTEST_HOST_DEBUG" })
         {
             psi.Environment.Remove(name);
