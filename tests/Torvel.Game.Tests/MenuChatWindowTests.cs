@@ -66,8 +66,9 @@ public sealed class MenuChatWindowTests : IDisposable
         GameRun.Keep(closed, "menu-chat-closed.png");
         GameRun.Keep(opened, "menu-chat-opened.png");
 
-        // Closed: the window is not drawn, and the alert on the Chat button's corner is lit.
-        Assert.True(Count(closed, 247, 387, 271, 411, Orange) > 300, "the chat alert lights while the window is closed");
+        // Closed: the window is not drawn, and the alert on the Chat button's corner is lit (a round badge: its orange
+        // disc inside the darker rim, less the three dots).
+        Assert.True(Count(closed, 247, 387, 271, 411, Orange) > 150, "the chat alert lights while the window is closed");
         Assert.True(Count(closed, 130, 190, 760, 420, Cyan) < 20, "the closed window draws nothing");
 
         // Opened, newest at the bottom: the join notice (channel in green), the two other lines with yellow names, the

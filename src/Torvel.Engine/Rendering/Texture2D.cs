@@ -19,7 +19,8 @@ public sealed class Texture2D : Texture
     private static Texture2D? s_black;
 
     /// <summary>The engine's built-in black texture (black with zero alpha, 4 × 4), shared by the process.</summary>
-    public static Texture2D blackTexture => s_black ??= TextureFactory.Solid(4, new Color(0, 0, 0, 0), "Black");
+    /// <remarks>Worlds on several threads (tests) may ask first at once: every one of them gets the same instance.</remarks>
+    public static Texture2D blackTexture => LazyInitializer.EnsureInitialized(ref s_black, static () => TextureFactory.Solid(4, new Color(0, 0, 0, 0), "Black"));
 
     /// <summary>True when the pixels changed since the last <see cref="Apply"/>.</summary>
     public bool IsDirty { get; private set; } = true;
