@@ -85,7 +85,11 @@ public sealed class CommandRoadTests : IDisposable
         RunUntil(() => _replay.Accepted == 2 && !_storage.IsHaveAnyCommands, "the backend accepted both commands");
         Add(5);
         Wait(1);
+        // Game time moves as in play while the third batch goes: on a loaded machine the first answer can land after the
+        // second send was due, and the sender's next turn then comes by game time.
+        _host.Clock.FrameDt = 0.05f;
         RunUntil(() => _replay.Accepted == 3 && !_storage.IsHaveAnyCommands, "the third command was accepted");
+        _host.Clock.FrameDt = 0;
         Assert.Equal(_logic.SerializedState, _replay.ProfileBytes);
         Assert.Empty(_backend.Unhandled);
     }
