@@ -329,12 +329,17 @@ public static class Program
         // The desktop services refuse an empty key, so the desktop build's configuration gives non-secret placeholders.
         var config = options.ChatOff ? WithChatServer(DesktopConfig, "", 0)
             : options.ChatServer is { } chat ? WithChatServer(DesktopConfig, chat.Host, chat.Port) : DesktopConfig;
-        world.Resources.RegisterText("Singleton/TorvelConfig", options.Backend is { } backend ? WithBackend(config, backend, options.BackendSettings!) : config);
-        if (options.Backend is { } leaguesBackend)
+        if (options.Backend is { } backend)
         {
-            // The leagues example plays against the same backend, signed with its key.
-            world.Resources.RegisterText(OrvaneLib.Leagues.LeaguesExampleScene.ConfigResource, WithBackend(OrvaneLib.Leagues.LeaguesExampleScene.DefaultConfig, leaguesBackend, options.BackendSettings!));
+            // Online: the game and the leagues example play against the backend, signed with its key.
+            world.Resources.RegisterText("Singleton/TorvelConfig", WithBackend(config, backend, options.BackendSettings!));
+            world.Resources.RegisterText(OrvaneLib.Leagues.LeaguesExampleScene.ConfigResource, WithBackend(OrvaneLib.Leagues.LeaguesExampleScene.DefaultConfig, backend, options.BackendSettings!));
         }
+        else
+        {
+            world.Resources.RegisterText("Singleton/TorvelConfig", config);
+        }
+
         var chatConfig = new Torvel.Client.App.Config.TorvelConfig();
         chatConfig.LoadAsset(config);
         Console.WriteLine(chatConfig.ChatServerUri.Length == 0

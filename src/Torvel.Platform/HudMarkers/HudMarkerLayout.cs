@@ -431,17 +431,12 @@ public sealed class HudMarkerLayout : Script
         indicator.arrow.enabled = false;
         var (nameWidth, distanceWidth) = LabelWidths(indicator, named);
         var half = IconHalf(indicator);
-        var name = nameWidth > 0 ? Rect.MinMax(position.X - (nameWidth / 2), position.Y + half + 2, position.X + (nameWidth / 2), position.Y + half + 2 + NameHeight) : default;
-        var distance = distanceWidth > 0 ? Rect.MinMax(position.X - (distanceWidth / 2), position.Y - half - 2 - DistanceHeight, position.X + (distanceWidth / 2), position.Y - half - 2) : default;
-        if (marker.focused)
-        {
-            // The locked target's distance and name stand one over the other above the lock brackets and the
-            // crosshair, which sit on it, clear of the own aircraft and its arrow below.
-            var above = position.Y + MathF.Max(half, screen.Y * FocusedLabelClearance) + 2;
-            distance = distanceWidth > 0 ? Rect.MinMax(position.X - (distanceWidth / 2), above, position.X + (distanceWidth / 2), above + DistanceHeight) : default;
-            var nameFrom = above + (distanceWidth > 0 ? DistanceHeight + 1 : 0);
-            name = nameWidth > 0 ? Rect.MinMax(position.X - (nameWidth / 2), nameFrom, position.X + (nameWidth / 2), nameFrom + NameHeight) : default;
-        }
+        // The name above the icon and the distance under it; the locked target's distance and name stand one over the
+        // other above the lock brackets and the crosshair, which sit on it, clear of the own aircraft and its arrow below.
+        var distanceFrom = marker.focused ? position.Y + MathF.Max(half, screen.Y * FocusedLabelClearance) + 2 : position.Y - half - 2 - DistanceHeight;
+        var nameFrom = !marker.focused ? position.Y + half + 2 : distanceFrom + (distanceWidth > 0 ? DistanceHeight + 1 : 0);
+        var name = nameWidth > 0 ? Rect.MinMax(position.X - (nameWidth / 2), nameFrom, position.X + (nameWidth / 2), nameFrom + NameHeight) : default;
+        var distance = distanceWidth > 0 ? Rect.MinMax(position.X - (distanceWidth / 2), distanceFrom, position.X + (distanceWidth / 2), distanceFrom + DistanceHeight) : default;
 
         var labelled = named && (nameWidth > 0 || distanceWidth > 0) && !Covers(name, screen) && !Covers(distance, screen);
         SetLabel(indicator, labelled);
