@@ -79,6 +79,7 @@ public sealed class ReplayingBatchHandler(Func<UserProfile, ISharedLogic> makeLo
     /// <summary>Answer to give instead of replaying, once; for refusal tests.</summary>
     public ResponseCode? ForcedAnswer { get; set; }
 
+    /// <summary>Commands taken into the backend's profile, each once: a batch sent again after a lost answer adds none.</summary>
     public int Accepted { get; private set; }
 
     public byte[] ProfileBytes
@@ -111,6 +112,7 @@ public sealed class ReplayingBatchHandler(Func<UserProfile, ISharedLogic> makeLo
             }
 
             // Commands the backend already has are skipped by the serial check of the shared logic.
+            var known = logic.CommandSerialNumber;
             logic.ApplyCommands(commands);
             if (logic.GetStateControlHash() != header.ProcessCommandsBatchRequest!.hashCode || logic.GetStateControlHash() != batch.controlHash)
             {
@@ -118,7 +120,7 @@ public sealed class ReplayingBatchHandler(Func<UserProfile, ISharedLogic> makeLo
             }
 
             _profile = logic.SerializedState;
-            Accepted += commands.Count;
+            Accepted += commands.Count(c => c.SerialNumber > known);
             return new Response { ResponseCode = ResponseCode.OK, SessionId = 1 };
         }
     }

@@ -76,23 +76,21 @@ public sealed class CommandRoadTests : IDisposable
         _host.Clock.FrameDt = 0;
     }
 
-    [Fact(Skip = "On a loaded machine the third batch is at times never accepted, even with game time moving: a hang under investigation, not a slow answer")]
+    [Fact]
     public void AcceptedBatchLeavesTheLogAndTheBackendHoldsTheSameState()
     {
         Add(3);
         Add(4);
         Wait(1);
-        RunUntil(() => _replay.Accepted == 2 && !_storage.IsHaveAnyCommands, "the backend accepted both commands");
+        RunUntilAccepted(2, "the backend accepted both commands");
         Add(5);
         Wait(1);
-        // Game time moves as in play while the third batch goes: on a loaded machine the first answer can land after the
-        // second send was due, and the sender's next turn then comes by game time.
-        _host.Clock.FrameDt = 0.05f;
-        RunUntil(() => _replay.Accepted == 3 && !_storage.IsHaveAnyCommands, "the third command was accepted");
-        _host.Clock.FrameDt = 0;
+        RunUntilAccepted(3, "the third command was accepted");
         Assert.Equal(_logic.SerializedState, _replay.ProfileBytes);
         Assert.Empty(_backend.Unhandled);
     }
+
+    private void RunUntilAccepted(int accepted, string because) => RoadSteps.UntilAccepted(_host, _queue, _replay, _storage, _backend, accepted, because);
 
     [Theory]
     [InlineData(ResponseCode.HASH_CHECK_FAILED)]
@@ -103,7 +101,7 @@ public sealed class CommandRoadTests : IDisposable
         _replay.ForcedAnswer = refusal;
         Add(3);
         Wait(1);
-        RunUntil(() => _processor.BlockedUntilGameRestart, "the refusal arrived");
+        RoadSteps.Until(_host, _queue, _backend, () => _processor.BlockedUntilGameRestart, "the refusal arrived");
         Assert.False(_storage.IsHaveAnyCommands);
         Add(10);
         Assert.Equal(3, _logic.GetModule<TallyModule>().State.Value);
@@ -118,7 +116,7 @@ public sealed class CommandRoadTests : IDisposable
         // The client's copy moves without a command: the backend's replay no longer matches.
         _logic.GetModule<TallyModule>().State.Value = 1000;
         Wait(1);
-        RunUntil(() => _processor.BlockedUntilGameRestart, "the hash mismatch arrived");
+        RoadSteps.Until(_host, _queue, _backend, () => _processor.BlockedUntilGameRestart, "the hash mismatch arrived");
         Assert.Equal(0, _replay.Accepted);
     }
 
@@ -168,6 +166,7 @@ public sealed class GameCommandRoadTests : IDisposable
     private readonly SqliteStore _storage;
     private readonly ReplayingBatchHandler _replay;
     private readonly SharedLogicCore _logic;
+    private readonly RequestQueue _queue;
 
     public GameCommandRoadTests()
     {
@@ -186,7 +185,7 @@ public sealed class GameCommandRoadTests : IDisposable
         };
         var container = ContainerHolder.Container;
         var services = new GameObject("Services");
-        var queue = new RequestQueue(config, _storage, services.AddComponent<UpdateProvider>(), new EngineHttpTransport(), new MessageCoder("ffeeddccbbaa99887766554433221100"),
+        var queue = _queue = new RequestQueue(config, _storage, services.AddComponent<UpdateProvider>(), new EngineHttpTransport(), new MessageCoder("ffeeddccbbaa99887766554433221100"),
             new DefinitionsUpdater(null, 1, _dir), static () => Time.realtimeSinceStartup, _dir, "road");
         var processor = services.AddComponent<CommandProcessorHost>().Attach(container);
         container.RegisterInstance<Config>(config).RegisterInstance<Torvel.Client.SaveSystem.IStorage>(_storage).RegisterInstance(queue)
@@ -212,7 +211,39 @@ public sealed class GameCommandRoadTests : IDisposable
         _host.Clock.FrameDt = 1;
         _host.Step();
         _host.Clock.FrameDt = 0;
-        _host.RunUntilIo(() => _replay.Accepted == 3 && !_storage.IsHaveAnyCommands, "the backend accepted the three commands; unhandled: " + string.Join(", ", _backend.Unhandled));
+        RoadSteps.UntilAccepted(_host, _queue, _replay, _storage, _backend, 3, "the backend accepted the three commands");
         Assert.Equal(_logic.SerializedState, _replay.ProfileBytes);
     }
+}
+
+/// <summary>Frame stepping for the command road's waits.</summary>
+internal static class RoadSteps
+{
+    /// <summary>
+    /// Steps frames with time frozen while the answer travels. An attempt that fails on the way (a loaded machine can
+    /// drop a loopback connection) is retried by the queue a second of game time later, as in play, so only then does
+    /// time move: never while an attempt is out, where it would only run the attempt into its timeout.
+    /// </summary>
+    public static void Until(TestHost host, RequestQueue queue, LoopbackBackend backend, Func<bool> done, string because)
+    {
+        for (var attempt = 0; attempt < 5; attempt++)
+        {
+            var failures = queue.CurrentRequestFailureCount;
+            host.RunUntilIo(() => done() || queue.CurrentRequestFailureCount > failures, because + "; unhandled: " + string.Join(", ", backend.Unhandled));
+            if (done())
+            {
+                return;
+            }
+
+            host.Clock.FrameDt = RequestQueue.InitialDelay + 0.01f;
+            host.Step();
+            host.Clock.FrameDt = 0;
+        }
+
+        Assert.Fail(because + ": five attempts in a row failed on the way");
+    }
+
+    /// <summary>Until the backend holds <paramref name="accepted"/> commands and the client's log is empty.</summary>
+    public static void UntilAccepted(TestHost host, RequestQueue queue, ReplayingBatchHandler replay, SqliteStore storage, LoopbackBackend backend, int accepted, string because) =>
+        Until(host, queue, backend, () => replay.Accepted == accepted && !storage.IsHaveAnyCommands, because);
 }
