@@ -294,12 +294,24 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         return result;
     }
 
+    /// <summary>
+    /// Draws to the window only the frames that take a screenshot (scripted runs that only look at their pictures);
+    /// every frame still draws into its render textures, so what a later frame shows of them is the same.
+    /// </summary>
+    public bool DrawOnlyScreenshots { get; set; }
+
     public void Submit(RenderFrame frame)
     {
         _frames++;
         _frameTime = frame.Time;
         LastFrameDraws = 0;
         LastFrameInstanced = 0;
+        if (DrawOnlyScreenshots && frame.ScreenshotPath is null)
+        {
+            DrawIntoTexturesOnly(frame);
+            return;
+        }
+
         RL.BeginDrawing();
         // Only the scene's passes are multisampled; a frame of interface alone (menus over no 3D view) draws straight
         // into the window and pays for no multisampled clear and resolve.
@@ -337,6 +349,29 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         RL.EndDrawing();
+    }
+
+    private void DrawIntoTexturesOnly(RenderFrame frame)
+    {
+        foreach (var pass in frame.Passes)
+        {
+            switch (pass)
+            {
+                case ShadowPass sp:
+                    DrawShadowPass(sp);
+                    break;
+                case CameraPass cp when cp.Target.IsValid && _targets.ContainsKey(cp.Target.Id):
+                    DrawCameraPass(cp, frame);
+                    break;
+                case BlitPass bp when bp.Target.IsValid && _targets.ContainsKey(bp.Target.Id):
+                    DrawBlit(bp);
+                    break;
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        // The window's events still come in, as drawing a frame would take them.
+        RL.PollInputEvents();
     }
 
     private bool DrawsSceneToScreen(RenderFrame frame)

@@ -7,7 +7,7 @@ namespace Torvel.Game;
 /// <summary>Command-line options for scripted runs.</summary>
 public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, string? Script = null)
 {
-    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file] [--quality N] [--seed N] [--computer-aircraft N] [--room-server HOST:PORT] [--games-sign-in on|off] [--chat HOST:PORT|off] [--backend http://127.0.0.1:PORT --backend-settings FILE] [--language CODE] [--clock YYYY-MM-DDTHH:MM:SSZ] [--size WxH] [--texts] [--sound-file FILE.wav] [--soundtrack on|off] [--dev] [--fail-startup-task NAME]";
+    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file] [--quality N] [--seed N] [--computer-aircraft N] [--room-server HOST:PORT] [--games-sign-in on|off] [--chat HOST:PORT|off] [--backend http://127.0.0.1:PORT --backend-settings FILE] [--language CODE] [--clock YYYY-MM-DDTHH:MM:SSZ] [--size WxH] [--texts] [--sound-file FILE.wav] [--soundtrack on|off] [--draw every|shots] [--dev] [--fail-startup-task NAME]";
 
     /// <summary>Seed of the engine's random draws, so a scripted run repeats itself; none seeds from the clock.</summary>
     public int? Seed { get; init; }
@@ -78,6 +78,13 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
     /// <summary>The soundtrack switch for the run, as the Settings switch sets it (--soundtrack on|off); none keeps the stored one.</summary>
     public bool? Soundtrack { get; init; }
 
+    /// <summary>
+    /// With --frames, whether only the frames that leave a screenshot are drawn to the window (--draw shots): the
+    /// others still build their frame and draw what goes into textures, so the pictures are the same, only sooner.
+    /// Every frame is drawn unless asked (--draw every, the default), as frame timings need.
+    /// </summary>
+    public bool DrawOnlyShots { get; init; }
+
     public static bool TryParse(string[] args, out GameOptions options, out string error)
     {
         var scene = BootContent.FirstSceneName;
@@ -105,6 +112,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
         var texts = false;
         string? soundFile = null;
         bool? soundtrack = null;
+        var drawOnlyShots = false;
         (int, int)? size = null;
         error = "";
         options = new GameOptions(scene, null, null);
@@ -298,6 +306,21 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
                     }
 
                     break;
+                case "--draw":
+                    switch (Next())
+                    {
+                        case "every":
+                            drawOnlyShots = false;
+                            break;
+                        case "shots":
+                            drawOnlyShots = true;
+                            break;
+                        default:
+                            error = "--draw needs every or shots.";
+                            return false;
+                    }
+
+                    break;
                 case "--seed":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var seedValue))
                     {
@@ -352,7 +375,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
             return false;
         }
 
-        options = new GameOptions(scene, frames, screenshot, script) { Backend = backend, BackendSettings = backendSettings, DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile, Quality = quality, Seed = seed, ComputerAircraft = computerAircraft, Secondary = secondary, RoomServer = roomServer, GamesSignIn = gamesSignIn, ChatServer = chatServer, ChatOff = chatOff, Dev = dev, FailStartupTask = failStartupTask, Language = language, Clock = clock, Texts = texts, SoundFile = soundFile, Soundtrack = soundtrack, Size = size };
+        options = new GameOptions(scene, frames, screenshot, script) { Backend = backend, BackendSettings = backendSettings, DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile, Quality = quality, Seed = seed, ComputerAircraft = computerAircraft, Secondary = secondary, RoomServer = roomServer, GamesSignIn = gamesSignIn, ChatServer = chatServer, ChatOff = chatOff, Dev = dev, FailStartupTask = failStartupTask, Language = language, Clock = clock, Texts = texts, SoundFile = soundFile, Soundtrack = soundtrack, DrawOnlyShots = drawOnlyShots, Size = size };
         return true;
     }
 

@@ -106,6 +106,7 @@ public static class Program
         world.Input.CursorControl = window;
         Compose(world, options);
         var render = world.AddModule(new RenderModule(window.Renderer));
+        window.Renderer.DrawOnlyScreenshots = options.Frames is not null && options.DrawOnlyShots;
         // With --sound-file the mix goes into memory as the frames step, not to the sound card, and is written at the end.
         var recording = options.SoundFile is null ? null : new RecordingAudioBackend();
         world.AddModule(new AudioModule(recording ?? (IAudioBackend)window.Audio));
@@ -212,6 +213,14 @@ public static class Program
 
             // The window stays as it is whatever the game asks: the game reads full screen as the window has it.
             render.Screen.SetFullScreenState(window.IsFullScreen);
+
+            // A scripted run steps by frames, not by the clock: the requests and decoding a frame started are waited
+            // for before the next, so their answers land in the same frame on a fast machine and a busy one.
+            if (options.Frames is not null)
+            {
+                OffFrameWork.WaitIdle(s_offFrameWaitLimit);
+            }
+
             world.Step(dt);
             if (options.Texts)
             {
@@ -392,6 +401,9 @@ public static class Program
     }
 
     /// <summary>The desktop build's configuration: placeholder ad and analytics keys (nothing is sent anywhere with them).</summary>
+    // Longer than any loopback answer on a loaded machine; a request to a silent host ends by its own timeout meanwhile.
+    private static readonly TimeSpan s_offFrameWaitLimit = TimeSpan.FromSeconds(30);
+
     private const string DesktopConfig = """
         {
           "AdNetworkKey": "desktop-ads",

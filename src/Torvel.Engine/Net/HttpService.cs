@@ -25,6 +25,7 @@ public sealed class HttpService : IDisposable
         var maxBytes = request.maxResponseBytes > 0 ? request.maxResponseBytes : DefaultMaxResponseBytes;
 
         // Runs until its first real wait here, then off the frame; only the completion comes back to the main thread.
+        OffFrameWork.Begin();
         _ = request.RunAsync(_client, _world.MainThread, timeout, maxBytes);
     }
 

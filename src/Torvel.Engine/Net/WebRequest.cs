@@ -219,6 +219,7 @@ public sealed class WebRequest : AsyncOperation, IDisposable
             cts.Dispose();
         }
         queue.Post(() => Finish(code, body, failure, headers, answeredBy));
+        OffFrameWork.End();
     }
 
     private void Finish(long code, byte[] body, string? failure, Dictionary<string, string>? headers, string? answeredBy)

@@ -179,7 +179,18 @@ public static class ImageCodecs
     public static Task<DecodedImage> DecodeOffThread(byte[] data, long maxPixels)
     {
         ArgumentNullException.ThrowIfNull(data);
-        return Task.Run(() => Decode(data, maxPixels));
+        OffFrameWork.Begin();
+        return Task.Run(() =>
+        {
+            try
+            {
+                return Decode(data, maxPixels);
+            }
+            finally
+            {
+                OffFrameWork.End();
+            }
+        });
     }
 
     private static void CheckPixels(int width, int height, long maxPixels)
