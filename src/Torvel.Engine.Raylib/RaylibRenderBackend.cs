@@ -264,6 +264,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public Color32[] ReadPixels(TextureHandle target, int x, int y, int width, int height)
     {
+        // A game that reads its pixels back wants what every frame drew: from here on, every frame is.
+        DrawOnlyScreenshots = false;
         int fullW, fullH;
         Color32[] full;
         if (target.IsValid && _targets.TryGetValue(target.Id, out var rt))
@@ -300,6 +302,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     /// </summary>
     public bool DrawOnlyScreenshots { get; set; }
 
+    private readonly Dictionary<int, (int Frame, bool Draw)> _textureDrawn = [];
+    private readonly HashSet<ShadowPass> _drawnShadows = [];
+
     public void Submit(RenderFrame frame)
     {
         _frames++;
@@ -310,6 +315,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             DrawIntoTexturesOnly(frame);
             return;
+        }
+
+        if (DrawOnlyScreenshots)
+        {
+            NoteTexturesDrawn(frame);
+            DrawTexturesInFullNextFrame = false;
         }
 
         RL.BeginDrawing();
@@ -351,19 +362,32 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         RL.EndDrawing();
     }
 
+    /// <summary>
+    /// For a run that draws only its screenshots: the next frame draws every render texture, as the frame before a
+    /// screenshot must, so whatever the shown frame reads before redrawing it is one frame old, as when every frame is drawn.
+    /// </summary>
+    public bool DrawTexturesInFullNextFrame { get; set; }
+
+    // A frame that is not shown draws into a render texture only when that texture is not redrawn every frame anyway (a
+    // picture drawn once, or now and then); one that every frame redraws is drawn by the shown frame and the one before.
     private void DrawIntoTexturesOnly(RenderFrame frame)
     {
+        var full = DrawTexturesInFullNextFrame;
+        DrawTexturesInFullNextFrame = false;
+        _drawnShadows.Clear();
         foreach (var pass in frame.Passes)
         {
             switch (pass)
             {
-                case ShadowPass sp:
-                    DrawShadowPass(sp);
-                    break;
-                case CameraPass cp when cp.Target.IsValid && _targets.ContainsKey(cp.Target.Id):
+                case CameraPass cp when IsTexture(cp.Target) && Wanted(cp.Target, full):
+                    if (cp.Shadow is { } shadow && _drawnShadows.Add(shadow))
+                    {
+                        DrawShadowPass(shadow);
+                    }
+
                     DrawCameraPass(cp, frame);
                     break;
-                case BlitPass bp when bp.Target.IsValid && _targets.ContainsKey(bp.Target.Id):
+                case BlitPass bp when IsTexture(bp.Target) && Wanted(bp.Target, full):
                     DrawBlit(bp);
                     break;
             }
@@ -372,6 +396,40 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.DrawRenderBatchActive();
         // The window's events still come in, as drawing a frame would take them.
         RL.PollInputEvents();
+    }
+
+    private bool IsTexture(TextureHandle target) => target.IsValid && _targets.ContainsKey(target.Id);
+
+    // Whether this frame draws into the texture: the first pass into it in a frame decides for the frame's others.
+    private bool Wanted(TextureHandle target, bool full)
+    {
+        if (_textureDrawn.TryGetValue(target.Id, out var last) && last.Frame == _frames)
+        {
+            return last.Draw;
+        }
+
+        var everyFrame = last.Frame == _frames - 1;
+        var draw = full || !everyFrame;
+        _textureDrawn[target.Id] = (_frames, draw);
+        return draw;
+    }
+
+    // A shown frame draws every texture it renders into: the record of which were drawn is kept up.
+    private void NoteTexturesDrawn(RenderFrame frame)
+    {
+        foreach (var pass in frame.Passes)
+        {
+            var target = pass switch
+            {
+                CameraPass cp => cp.Target,
+                BlitPass bp => bp.Target,
+                _ => default,
+            };
+            if (IsTexture(target))
+            {
+                _textureDrawn[target.Id] = (_frames, true);
+            }
+        }
     }
 
     private bool DrawsSceneToScreen(RenderFrame frame)

@@ -209,6 +209,16 @@ public static class Program
                 {
                     render.RequestScreenshot(file);
                 }
+
+                if (at == frame + 1)
+                {
+                    window.Renderer.DrawTexturesInFullNextFrame = true;
+                }
+            }
+
+            if (options.Frames is { } count && frame == count - 2)
+            {
+                window.Renderer.DrawTexturesInFullNextFrame = true;
             }
 
             // The window stays as it is whatever the game asks: the game reads full screen as the window has it.

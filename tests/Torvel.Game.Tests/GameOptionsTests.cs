@@ -214,6 +214,8 @@ public sealed class GameOptionsTests
     [InlineData("--screenshot")]
     [InlineData("--until-scene")]
     [InlineData("--fullscreen")]
+    [InlineData("--draw")]
+    [InlineData("--draw", "some")]
     public void BadOptionsAreRefusedWithAReason(params string[] args)
     {
         Assert.False(GameOptions.TryParse(args, out _, out var error));

@@ -126,7 +126,10 @@ internal sealed class GameProcess : IDisposable
 
     /// <summary>
     /// The options every game a test starts gets unless the test gives its own: no chat server (a test run reaches no
-    /// server it did not start) and English, whatever the machine's language, since the tests read the English texts.
+    /// server it did not start), English, whatever the machine's language, since the tests read the English texts, and
+    /// only the frames that leave a picture drawn to the window (the pictures are the same; the run is many times
+    /// faster). A game that meets peers in real time, a room server or a chat server, draws every frame, so its frames
+    /// keep the pace its script was written for.
     /// </summary>
     public static IEnumerable<string> WithTestDefaults(IReadOnlyList<string> args)
     {
@@ -145,6 +148,14 @@ internal sealed class GameProcess : IDisposable
         {
             yield return "--language";
             yield return "en_US";
+        }
+
+        var chat = args.ToList().IndexOf("--chat");
+        var realTimePeers = args.Contains("--room-server") || (chat >= 0 && chat + 1 < args.Count && args[chat + 1] != "off");
+        if (!args.Contains("--draw") && !realTimePeers)
+        {
+            yield return "--draw";
+            yield return "shots";
         }
     }
 

@@ -104,4 +104,65 @@ public sealed class StartupTroubleWindowTests : IDisposable
         Assert.DoesNotContain("1e39", File.ReadAllText(prefs), StringComparison.Ordinal);
         Assert.DoesNotContain("Unhandled", run.Output, StringComparison.Ordinal);
     }
+
+    /// <summary>
+    /// A trained player's progress still in the file store an earlier version kept, its command log damaged (a serial
+    /// written twice): the first start carries it into the database once, sets the log aside beside itself, and
+    /// reaches the menu with the damage box over it.
+    /// </summary>
+    [WindowFact]
+    public void ADamagedLegacyLogIsCarriedOverOnceAndTheStartReachesTheMenuWithTheBoxShown()
+    {
+        GameRun.PastAgreementAndTraining(_data);
+        var database = Path.Combine(_data, Torvel.Client.SaveSystem.SQLiteStorage.Storage.DefaultFileName);
+        byte[] profile;
+        string player;
+        using (var store = new Torvel.Client.SaveSystem.SQLiteStorage.Storage(database))
+        {
+            profile = store.UserProfile!;
+            player = store.GetString(Torvel.Client.Net.Backend.RequestQueue.PlayerIdKey, string.Empty);
+        }
+
+        foreach (var file in Directory.GetFiles(_data, Path.GetFileName(database) + "*"))
+        {
+            File.Delete(file);
+        }
+
+        string log;
+        using (var host = Torvel.Engine.Testing.TestHost.Create(o =>
+        {
+            o.PersistentDir = _data;
+            o.PrefsInMemory = false;
+        }))
+        {
+            using (host.Enter())
+            {
+                var legacy = Torvel.Client.SaveSystem.FileSystemStorage.Storage.MakeDefaultStorage(_data, new Torvel.Core.Di.Container());
+                legacy.UserProfile = profile;
+                foreach (var serial in new[] { 1, 2, 2, 3 })
+                {
+                    legacy.AddCommand(new Torvel.Client.SaveSystem.Command { SerialNumber = serial, SerializedCommandData = [0x90], Timestamp = 1000 + serial, Hash = serial });
+                }
+
+                Torvel.Engine.Prefs.SetString("PlayerId", player);
+                Torvel.Engine.Prefs.Save();
+                log = legacy.DiskLogPath;
+            }
+        }
+
+        using var run = GameRun.Start("Boot", 265, "--data", _data);
+        GameRun.Keep(run.ShotPath, "startup-damaged-legacy-log.png");
+        Assert.Contains("Scene MainMenu loaded", run.Output, StringComparison.Ordinal);
+        Assert.Contains("The local save was damaged and set aside: legacy command log:", run.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("failed", run.Output, StringComparison.Ordinal);
+        Assert.True(File.Exists(log + ".damaged"), "the damaged log set aside");
+        using (var store = new Torvel.Client.SaveSystem.SQLiteStorage.Storage(database))
+        {
+            Assert.Equal([1, 2, 3], store.GetCommands(0, int.MaxValue).Select(c => c.SerialNumber));
+            Assert.Equal(player, store.GetString(Torvel.Client.Net.Backend.RequestQueue.PlayerIdKey, string.Empty));
+        }
+
+        Assert.True(run.CountTopLeft(330, 380, 950, 530, Panel) > 50_000, $"the box's panel over the menu; at (400, 500) {run.At(400, run.Image.Height - 1 - 500)}");
+        Assert.True(run.CountTopLeft(480, 215, 800, 250, Caption) > 100, "the box's caption");
+    }
 }

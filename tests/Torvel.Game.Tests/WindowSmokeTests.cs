@@ -29,6 +29,18 @@ public sealed class WindowSmokeTests
         Assert.True(yellow > 40, $"Cyrillic caption: {yellow} yellow pixels");
     }
 
+    /// <summary>
+    /// Drawing only the frames that leave a picture changes no picture: the gallery's render target (drawn every frame
+    /// either way) and its moving sea come out the same, pixel for pixel, as with every frame drawn.
+    /// </summary>
+    [WindowFact]
+    public void OnlyTheShotFramesDrawnGiveTheSamePicturesAsEveryFrameDrawn()
+    {
+        using var every = GameRun.Start(GalleryScene.SceneName, 90, "--draw", "every");
+        using var shots = GameRun.Start(GalleryScene.SceneName, 90, "--draw", "shots");
+        Assert.Equal(every.Image.Pixels, shots.Image.Pixels);
+    }
+
     [WindowFact]
     public void PlusXIsRightPlusYIsUpAndOnlyFrontFacesShow()
     {
