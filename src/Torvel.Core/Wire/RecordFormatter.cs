@@ -56,11 +56,17 @@ public sealed class RecordFormatter<T> : IMessagePackFormatter<T>
             _slotsByKey[member.Key] = member;
         }
 
-        _create = s_isValueType
-            ? static () => default!
-            : Expression.Lambda<Func<T>>(Expression.New(typeof(T).GetConstructor(
-                BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
-                ?? throw new InvalidOperationException($"Record {typeof(T).FullName} needs a parameterless constructor."))).Compile();
+        if (s_isValueType)
+        {
+            _create = static () => default!;
+        }
+        else
+        {
+            // The runtime keeps a fast path for a type's parameterless constructor: nothing to compile.
+            var constructor = typeof(T).GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+                ?? throw new InvalidOperationException($"Record {typeof(T).FullName} needs a parameterless constructor.");
+            _create = constructor.IsPublic ? Activator.CreateInstance<T> : static () => (T)Activator.CreateInstance(typeof(T), nonPublic: true)!;
+        }
     }
 
     /// <summary>Number of array elements this record writes (highest key + 1).</summary>
@@ -170,20 +176,95 @@ public sealed class RecordFormatter<T> : IMessagePackFormatter<T>
 
     private sealed class MemberSlot<TMember> : MemberSlot
     {
-        private readonly Func<T, TMember> _get;
-        private readonly RefSetter<TMember> _set;
+        // Compiling a member's accessors costs far more than reflecting a few calls, and most records are written or
+        // read only a handful of times in a run (the start-up reads dozens of them once): each accessor goes through
+        // reflection until it has been used this often, and is compiled then.
+        private const int CompileAfterUses = 32;
+
+        private readonly MemberInfo _member;
+        private readonly Expression<Func<T, TMember>> _getExpression;
+        private readonly Expression<RefSetter<TMember>> _setExpression;
+        private Func<T, TMember>? _get;
+        private RefSetter<TMember>? _set;
+        private int _gets;
+        private int _sets;
         private Resolved? _resolved;
 
         public MemberSlot(MemberInfo member, int key)
             : base(key)
         {
+            // The trees are built now, so a member that cannot be read or assigned fails here as before.
             var record = Expression.Parameter(typeof(T), "record");
             var recordRef = Expression.Parameter(typeof(T).MakeByRefType(), "record");
             var value = Expression.Parameter(typeof(TMember), "value");
-            _get = Expression.Lambda<Func<T, TMember>>(Expression.MakeMemberAccess(record, member), record).Compile();
-            _set = Expression.Lambda<RefSetter<TMember>>(
-                Expression.Assign(Expression.MakeMemberAccess(recordRef, member), value), recordRef, value).Compile();
+            _member = member;
+            _getExpression = Expression.Lambda<Func<T, TMember>>(Expression.MakeMemberAccess(record, member), record);
+            _setExpression = Expression.Lambda<RefSetter<TMember>>(
+                Expression.Assign(Expression.MakeMemberAccess(recordRef, member), value), recordRef, value);
         }
+
+        private TMember Get(T record)
+        {
+            if (_get is { } get)
+            {
+                return get(record);
+            }
+
+            if (++_gets >= CompileAfterUses)
+            {
+                _get = _getExpression.Compile();
+            }
+
+            var boxed = _member is FieldInfo field ? field.GetValue(record) : Unwrapped(() => ((PropertyInfo)_member).GetValue(record));
+            return (TMember)boxed!;
+        }
+
+        private void Set(ref T record, TMember value)
+        {
+            if (_set is { } set)
+            {
+                set(ref record, value);
+                return;
+            }
+
+            if (++_sets >= CompileAfterUses)
+            {
+                _set = _setExpression.Compile();
+            }
+
+            // A struct is assigned through one box and copied back.
+            object target = record!;
+            if (_member is FieldInfo field)
+            {
+                field.SetValue(target, value);
+            }
+            else
+            {
+                Unwrapped(() => ((PropertyInfo)_member).SetValue(target, value));
+            }
+
+            record = (T)target;
+        }
+
+        // An accessor that throws reaches the caller as its own exception, as from the compiled accessor.
+        private static object? Unwrapped(Func<object?> call)
+        {
+            try
+            {
+                return call();
+            }
+            catch (TargetInvocationException e) when (e.InnerException is { } inner)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(inner);
+                throw;
+            }
+        }
+
+        private static void Unwrapped(Action call) => Unwrapped(() =>
+        {
+            call();
+            return null;
+        });
 
         private IMessagePackFormatter<TMember> Formatter(MessagePackSerializerOptions options)
         {
@@ -201,11 +282,11 @@ public sealed class RecordFormatter<T> : IMessagePackFormatter<T>
         private sealed record Resolved(IFormatterResolver Resolver, IMessagePackFormatter<TMember> Formatter);
 
         public override void Write(ref MessagePackWriter writer, T record, MessagePackSerializerOptions options) =>
-            Formatter(options).Serialize(ref writer, _get(record), options);
+            Formatter(options).Serialize(ref writer, Get(record), options);
 
         public override void Read(ref MessagePackReader reader, ref T record, MessagePackSerializerOptions options) =>
-            _set(ref record, Formatter(options).Deserialize(ref reader, options));
+            Set(ref record, Formatter(options).Deserialize(ref reader, options));
 
-        public override void Reset(ref T record) => _set(ref record, default!);
+        public override void Reset(ref T record) => Set(ref record, default!);
     }
 }

@@ -145,4 +145,80 @@ public sealed class RecordFormatterTests
         Assert.False(read.Flag);
         Assert.Equal(CurrencyType.SOFT, read.Currency);
     }
+
+    // Records of their own for the tests below: a formatter counts its uses for the whole process, so these start
+    // on the first use whatever other tests ran.
+    [WireRecord]
+    public struct Cell
+    {
+        [WireKey(0)] public int Row;
+        [WireKey(1)] public string? Label { get; set; }
+        [WireKey(2)] public CurrencyType Currency;
+    }
+
+    [WireRecord]
+    public sealed class Hidden
+    {
+        private Hidden()
+        {
+        }
+
+        public Hidden(int level, Cell cell)
+        {
+            Level = level;
+            Cell = cell;
+        }
+
+        [WireKey(0)] public int Level { get; private set; }
+        [WireKey(2)] public Cell Cell;
+        [WireKey(3)] public List<Cell>? Cells;
+    }
+
+    [WireRecord]
+    public sealed class Strict
+    {
+        private int _limit;
+
+        [WireKey(0)]
+        public int Limit
+        {
+            get => _limit;
+            set => _limit = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "no negative limit");
+        }
+    }
+
+    [Fact]
+    public void RecordsReadAndWriteTheSameBeforeAndAfterTheirAccessorsAreCompiled()
+    {
+        // Past the uses after which the accessors are compiled, with struct records inside, read and written by ref.
+        for (var i = 0; i < 80; i++)
+        {
+            var written = new Hidden(i, new Cell { Row = i, Label = "r" + i, Currency = CurrencyType.HARD })
+            {
+                Cells = [new Cell { Row = -i, Label = null }, new Cell { Row = 2, Label = "b", Currency = CurrencyType.HARD }],
+            };
+            var bytes = Serializer.Serialize(written);
+            var read = Serializer.Deserialize<Hidden>(bytes);
+            Assert.Equal(i, read.Level);
+            Assert.Equal(written.Cell, read.Cell);
+            Assert.Equal(written.Cells, read.Cells);
+            Assert.Equal(bytes, Serializer.Serialize(read));
+        }
+
+        // Missing members of a struct record still read as zero once compiled.
+        var partial = Serializer.Deserialize<Cell>(Bytes(0x91, 0x05));
+        Assert.Equal(new Cell { Row = 5 }, partial);
+    }
+
+    [Fact]
+    public void AThrowingSetterReachesTheCallerAsItsOwnExceptionOnEveryRead()
+    {
+        var bytes = Serializer.Serialize(new Strict { Limit = 1 });
+        bytes[^1] = 0xff; // the positive fixint 1 becomes the negative fixint -1
+        for (var i = 0; i < 40; i++)
+        {
+            var thrown = Assert.Throws<MessagePackSerializationException>(() => Serializer.Deserialize<Strict>(bytes));
+            Assert.IsType<ArgumentOutOfRangeException>(thrown.InnerException);
+        }
+    }
 }
