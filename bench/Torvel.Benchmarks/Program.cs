@@ -37,6 +37,12 @@ public static class Program
             return;
         }
 
+        if (args is ["--battle-allocations", .. var frames])
+        {
+            Battle.BattleAllocationProbe.Run(frames is [var n, ..] ? int.Parse(n, System.Globalization.CultureInfo.InvariantCulture) : 1200);
+            return;
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -979,14 +979,17 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     // lacks; samplers take units 1 onwards, DrawMesh binds them with the maps.
     private void BindProperties(MaterialSnapshot m, Program program)
     {
+        // Indexed, not foreach: the lists are read through their interface, whose enumerator would be an object a draw.
         var unit = 1;
-        foreach (var p in m.Properties)
+        var properties = m.Properties;
+        for (var i = 0; i < properties.Count; i++)
         {
-            SetProperty(program, p, ref unit);
+            SetProperty(program, properties[i], ref unit);
         }
 
-        foreach (var g in _passGlobals)
+        for (var i = 0; i < _passGlobals.Count; i++)
         {
+            var g = _passGlobals[i];
             if (!m.TryGet(g.Name, out _))
             {
                 SetProperty(program, g, ref unit);
@@ -995,8 +998,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
         if (program.Source?.Textures is { } samplers)
         {
-            foreach (var name in samplers)
+            for (var s = 0; s < samplers.Count; s++)
             {
+                var name = samplers[s];
                 if (!m.TryGet(name, out _) && !HasGlobal(name) && unit < s_customTextureUnits.Length)
                 {
                     var loc = program.Location(name);
@@ -1018,9 +1022,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private bool HasGlobal(string name)
     {
-        foreach (var g in _passGlobals)
+        for (var i = 0; i < _passGlobals.Count; i++)
         {
-            if (string.Equals(g.Name, name, StringComparison.Ordinal))
+            if (string.Equals(_passGlobals[i].Name, name, StringComparison.Ordinal))
             {
                 return true;
             }
@@ -1427,8 +1431,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         var unit = 0;
-        foreach (var p in m.Properties)
+        var properties = m.Properties;
+        for (var i = 0; i < properties.Count; i++)
         {
+            var p = properties[i];
             if (p.Kind != MaterialPropertyKind.Texture)
             {
                 SetProperty(program, p, ref unit);
@@ -1445,8 +1451,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
         if (program.Source?.Textures is { } samplers)
         {
-            foreach (var name in samplers)
+            for (var s = 0; s < samplers.Count; s++)
             {
+                var name = samplers[s];
                 var loc = program.Location(name);
                 if (loc >= 0 && !m.TryGet(name, out _))
                 {

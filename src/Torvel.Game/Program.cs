@@ -179,6 +179,7 @@ public static class Program
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        var progress = new char[64];
         while (!window.CloseRequested && Volatile.Read(ref stopSignal) == 0 && (options.Frames is not { } n || frame < n))
         {
             if (window.IsFocused != focused && options.Frames is null)
@@ -240,9 +241,11 @@ public static class Program
             frame++;
 
             // A scripted run tells how far it is, so whoever waits on it can tell a slow machine from a hung game.
-            if (options.Frames is { } planned && frame % 60 == 0)
+            // Written through a buffer of the run's: the line is no allocation of the frame's.
+            if (options.Frames is { } planned && frame % 60 == 0
+                && progress.AsSpan().TryWrite(CultureInfo.InvariantCulture, $"Progress: frame {frame} of {planned}", out var written))
             {
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Progress: frame {frame} of {planned}"));
+                Console.Out.WriteLine(progress, 0, written);
             }
             if (untilReached)
             {
@@ -263,6 +266,12 @@ public static class Program
             {
                 break;
             }
+        }
+
+        // A development run ends with what its frames allocated on this thread, by kind of frame.
+        if (options.Dev && world.GetModule<FrameProfiler>() is { } profiler)
+        {
+            Console.WriteLine(profiler.Allocations.Summary());
         }
 
         // Quit callbacks run (and preferences are saved) before the window goes away.

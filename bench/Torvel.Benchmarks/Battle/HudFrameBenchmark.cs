@@ -33,6 +33,9 @@ public class HudFrameBenchmark
     private const float Dt = 1f / 60;
     private readonly List<VehShip> _vehicles = [];
     private World _world = null!;
+
+    /// <summary>The benchmark's world, for the allocation probe.</summary>
+    internal World World => _world;
     private RoomClient _rooms = null!;
     private UiPlayerAcircrafthud _hud = null!;
     private int _frame;

@@ -25,6 +25,9 @@ public class ScorePanelFrameBenchmark
     private readonly object[] _points = [.. Enumerable.Range(0, 50).Select(p => (object)p)];
     private List<RoomPlayer> _players = [];
     private World _world = null!;
+
+    /// <summary>The benchmark's world, for the allocation probe.</summary>
+    internal World World => _world;
     private InProcessRoomHub _hub = null!;
     private RoomClient _rooms = null!;
     private ScoreUiBehaviour _panel = null!;

@@ -27,6 +27,9 @@ public class ComputerBattleFrameBenchmark
     private const int Projectiles = 300;
     private readonly List<AircraftAritifitialInteligence> _pilots = [];
     private World _world = null!;
+
+    /// <summary>The benchmark's world, for the allocation probe.</summary>
+    internal World World => _world;
     private RoomClient _rooms = null!;
     private GameObject _shell = null!;
     private ObjectsPoolsManager _pools = null!;

@@ -18,13 +18,21 @@ public sealed class ObjectsPool
     {
         if (!_lists.TryGetValue(key, out var list) || list.Count == 0)
         {
+            // The caller makes a new one.
+            FrameKinds.Mark(FrameKinds.PoolRebuild);
             return null;
         }
 
         var last = list.Count - 1;
         var obj = list[last].pooledObject;
         list.RemoveAt(last);
-        return obj is not null && obj ? obj : null;
+        if (obj is not null && obj)
+        {
+            return obj;
+        }
+
+        FrameKinds.Mark(FrameKinds.PoolRebuild);
+        return null;
     }
 
     /// <summary>Puts an object in front of the key's list, stamped with the real time since start-up.</summary>
@@ -98,6 +106,7 @@ public sealed class ObjectsPool
             while (list.Count > 0 && list[0].returnTime < threshold)
             {
                 EngineObject.Destroy(list[0].pooledObject);
+                FrameKinds.Mark(FrameKinds.PoolRebuild);
                 list.RemoveAt(0);
                 count++;
                 if (count >= maxCount)

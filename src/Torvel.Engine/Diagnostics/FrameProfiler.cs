@@ -6,7 +6,9 @@ namespace Torvel.Engine;
 /// <summary>
 /// A small frame profiler: while on, it times the phases of every frame (input, scene loads and physics, update and
 /// routines, animation and late update, end of frame, render) and keeps the newest frames within a memory limit; with
-/// the binary log on it also appends each frame to the log file. Reached from scripts through <see cref="Profiler"/>.
+/// the binary log on it also appends each frame to the log file. It also counts the bytes the main thread allocates in
+/// each frame, by the kind of frame scripts mark (<see cref="MarkFrame"/>), into <see cref="Allocations"/>. Reached
+/// from scripts through <see cref="Profiler"/>.
 /// </summary>
 /// <remarks>
 /// The log file starts with the magic "TVPF", a version (int32, 1) and the segment count (int32); each frame follows as
@@ -24,8 +26,17 @@ public sealed class FrameProfiler : IWorldModule
 
     private static readonly byte[] s_magic = "TVPF"u8.ToArray();
 
+    // Kept frames live in fixed blocks of ints, one row of FrameBytes / 4 a frame, so keeping a frame allocates nothing
+    // but a new block now and then (small enough to stay out of the large object heap).
+    private const int FramesPerBlock = 2048;
+    private static readonly int s_rowInts = 1 + SegmentNames.Count;
+
     private readonly long[] _marks = new long[SegmentNames.Count + 1];
-    private readonly Queue<ProfiledFrame> _frames = new();
+    private readonly long[] _allocatedAt = new long[SegmentNames.Count + 1];
+    private readonly List<int[]> _blocks = [];
+    private readonly int[] _micros = new int[SegmentNames.Count];
+    private int _first;
+    private int _count;
     private readonly byte[] _record = new byte[FrameBytes];
     private World? _world;
     private FileStream? _file;
@@ -93,11 +104,34 @@ public sealed class FrameProfiler : IWorldModule
         }
     }
 
-    /// <summary>The kept frames, oldest first.</summary>
-    public IReadOnlyCollection<ProfiledFrame> Frames => _frames;
+    /// <summary>The kept frames, oldest first (a copy made on each read).</summary>
+    public IReadOnlyCollection<ProfiledFrame> Frames
+    {
+        get
+        {
+            var frames = new List<ProfiledFrame>(_count);
+            for (var i = 0; i < _count; i++)
+            {
+                var at = _first + i;
+                var row = _blocks[at / FramesPerBlock].AsSpan((at % FramesPerBlock) * s_rowInts, s_rowInts);
+                frames.Add(new ProfiledFrame(row[0], row[1..].ToArray()));
+            }
+
+            return frames;
+        }
+    }
 
     /// <summary>Memory the kept frames take.</summary>
-    public long UsedMemory => (long)_frames.Count * FrameBytes;
+    public long UsedMemory => (long)_count * FrameBytes;
+
+    /// <summary>The bytes allocated on the main thread per frame, by kind of frame, while the profiler was on.</summary>
+    public FrameAllocations Allocations { get; } = new(SegmentNames.Count + 1);
+
+    /// <summary>
+    /// Marks the current frame as one of a kind (a spawn, a pool rebuild, …) for <see cref="Allocations"/>: a frame
+    /// counts under the first kind marked in it, frames with none under "other". Pass the same string each time.
+    /// </summary>
+    public void MarkFrame(string kind) => Allocations.Mark(kind);
 
     /// <summary>Frames written to log files since the profiler was made.</summary>
     public long FramesLogged { get; private set; }
@@ -129,38 +163,70 @@ public sealed class FrameProfiler : IWorldModule
             return;
         }
 
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var last = index == _marks.Length - 1;
         if (index == 0)
         {
             _frameOpen = true;
         }
         else if (!_frameOpen)
         {
-            // Switched on in the middle of a frame: the first whole frame is the next one.
+            // Switched on in the middle of a frame: the first whole timed frame is the next one. Its bytes still
+            // count when the profiler was on at the end of the frame before (switched off and on within the frame).
+            if (last)
+            {
+                Allocations.EndFrame(world.Time.frameCount, allocated, null);
+                Allocations.StartFrame(world.Time.frameCount, GC.GetAllocatedBytesForCurrentThread());
+            }
+
             return;
         }
 
         _marks[index] = Stopwatch.GetTimestamp();
-        if (index == _marks.Length - 1)
+        _allocatedAt[index] = allocated;
+        if (last)
         {
             _frameOpen = false;
+            Allocations.EndFrame(world.Time.frameCount, allocated, _allocatedAt);
             EndFrame(world.Time.frameCount);
+
+            // The profiler's own keeping and logging stay out of the next frame's count.
+            Allocations.StartFrame(world.Time.frameCount, GC.GetAllocatedBytesForCurrentThread());
         }
     }
 
     private void EndFrame(int frame)
     {
-        var micros = new int[SegmentNames.Count];
-        for (var i = 0; i < micros.Length; i++)
+        for (var i = 0; i < _micros.Length; i++)
         {
-            micros[i] = (int)System.Math.Min(int.MaxValue, (_marks[i + 1] - _marks[i]) * 1_000_000 / Stopwatch.Frequency);
+            _micros[i] = (int)System.Math.Min(int.MaxValue, (_marks[i + 1] - _marks[i]) * 1_000_000 / Stopwatch.Frequency);
         }
 
-        _frames.Enqueue(new ProfiledFrame(frame, micros));
+        Keep(frame);
         Trim();
         if (_binaryLog && _logFile.Length > 0)
         {
-            Append(frame, micros);
+            Append(frame, _micros);
         }
+    }
+
+    private void Keep(int frame)
+    {
+        if (_maxUsedMemory < FrameBytes)
+        {
+            return;
+        }
+
+        var at = _first + _count;
+        if (at / FramesPerBlock >= _blocks.Count)
+        {
+            _blocks.Add(new int[FramesPerBlock * s_rowInts]);
+        }
+
+        var row = _blocks[at / FramesPerBlock].AsSpan((at % FramesPerBlock) * s_rowInts, s_rowInts);
+        row[0] = frame;
+        _micros.CopyTo(row[1..]);
+        _count++;
     }
 
     private void Append(int frame, int[] micros)
@@ -206,9 +272,24 @@ public sealed class FrameProfiler : IWorldModule
 
     private void Trim()
     {
-        while (_frames.Count > 0 && UsedMemory > _maxUsedMemory)
+        while (_count > 0 && UsedMemory > _maxUsedMemory)
         {
-            _frames.Dequeue();
+            _first++;
+            _count--;
+        }
+
+        if (_count == 0)
+        {
+            _first = 0;
+        }
+
+        // A block of frames all dropped moves to the end, to be filled again.
+        while (_first >= FramesPerBlock)
+        {
+            var spent = _blocks[0];
+            _blocks.RemoveAt(0);
+            _blocks.Add(spent);
+            _first -= FramesPerBlock;
         }
     }
 

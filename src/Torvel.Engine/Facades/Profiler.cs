@@ -30,6 +30,12 @@ public static class Profiler
         set => Module.LogFile = value;
     }
 
+    /// <summary>
+    /// Marks the current frame as one of a kind for the profiler's allocation count (a spawn, a kill, …); nothing when no
+    /// profiler was made. Pass a constant string: the same kind each time.
+    /// </summary>
+    public static void MarkFrame(string kind) => World.CurrentOrNull?.GetModule<FrameProfiler>()?.MarkFrame(kind);
+
     public static long maxUsedMemory
     {
         get => Module.MaxUsedMemory;

@@ -24,6 +24,10 @@ public sealed class DesktopLocalNotifications : ILocalNotifications, IWorldModul
     private readonly Action<ShownNotification> _toast;
     private readonly Action<string>? _log;
     private readonly SortedDictionary<int, Entry> _pending = [];
+
+    // No pending notification is due before this: the frames until then skip walking the pending ones, whose
+    // enumerator is an object each time. Made earliest again by every notification added.
+    private long _nextDueTicks = long.MinValue;
     private readonly List<ShownNotification> _shown = [];
     private HashSet<int>? _beforeBatch;
     private HashSet<int>? _batch;
@@ -65,6 +69,7 @@ public sealed class DesktopLocalNotifications : ILocalNotifications, IWorldModul
             LargeIcon = request.LargeIcon ?? "",
             Channel = request.Channel ?? "",
         };
+        _nextDueTicks = long.MinValue;
         _batch?.Add(request.Id);
         Save();
     }
@@ -101,11 +106,19 @@ public sealed class DesktopLocalNotifications : ILocalNotifications, IWorldModul
         var changed = EndBatch();
         var now = _clock.UtcNow.Ticks;
         List<Entry>? due = null;
-        foreach (var e in _pending.Values)
+        if (now >= _nextDueTicks)
         {
-            if (e.DueUtcTicks <= now)
+            _nextDueTicks = long.MaxValue;
+            foreach (var e in _pending.Values)
             {
-                (due ??= []).Add(e);
+                if (e.DueUtcTicks <= now)
+                {
+                    (due ??= []).Add(e);
+                }
+                else
+                {
+                    _nextDueTicks = Math.Min(_nextDueTicks, e.DueUtcTicks);
+                }
             }
         }
 
@@ -181,6 +194,8 @@ public sealed class DesktopLocalNotifications : ILocalNotifications, IWorldModul
             {
                 _pending[e.Id] = e;
             }
+
+            _nextDueTicks = long.MinValue;
 
             if (dropped > 0)
             {

@@ -60,3 +60,81 @@ public sealed class FrameProfilerTests
         Assert.Throws<InvalidDataException>(() => FrameProfiler.ReadLog(path));
     }
 }
+
+public sealed class FrameAllocationsTests
+{
+    // Allocates on every third frame, and marks every fifth one as a spawn (allocating on it too).
+    private sealed class Allocator : Script
+    {
+        public static object? Kept;
+
+        protected override void Update()
+        {
+            var frame = Time.frameCount;
+            if (frame % 5 == 0)
+            {
+                Profiler.MarkFrame("spawn");
+                Kept = new byte[4000];
+            }
+            else if (frame % 3 == 0)
+            {
+                Kept = new byte[1000];
+            }
+        }
+    }
+
+    [Fact]
+    public void FramesAreCountedByKindAfterTheWarmUpAndTheProfilersOwnKeepingIsLeftOut()
+    {
+        using var host = TestHost.Create();
+        Profiler.enabled = true;
+        var profiler = host.World.GetModule<FrameProfiler>()!;
+        profiler.Allocations.WarmUpFrames = 30;
+        using (host.Enter())
+        {
+            new GameObject("allocator").AddComponent<Allocator>();
+        }
+
+        host.RunFrames(60);
+        var counted = profiler.Allocations;
+        Assert.Equal(30, counted.FramesCounted);
+        var other = counted.Of(FrameAllocations.Other)!;
+        var spawn = counted.Of("spawn")!;
+
+        // Frames 31 to 60 are counted: spawns on 35, 40 … 60, other frames allocating on 33, 36 … (not on 45 or 60).
+        Assert.Equal(6, spawn.Frames);
+        Assert.Equal(6, spawn.AllocatingFrames);
+        Assert.InRange(spawn.MaxBytes, 4000, 4200);
+        var allocating = Enumerable.Range(31, 30).Count(f => f % 5 != 0 && f % 3 == 0);
+        Assert.Equal(allocating, other.AllocatingFrames);
+        Assert.InRange(other.MaxBytes, 1000, 1100);
+        Assert.InRange(other.TotalBytes, allocating * 1000L, allocating * 1100L);
+        Assert.Equal(other.TotalBytes, counted.OtherBytesByPart.Sum());
+        Assert.Contains("spawn 6 frames", counted.Summary(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AnEmptyFrameAllocatesNothingWhileTheProfilerKeepsAndLogsFrames()
+    {
+        using var host = TestHost.Create();
+        Profiler.enabled = true;
+        Profiler.logFile = Path.Combine(host.PersistentDir, "frames");
+        Profiler.enableBinaryLog = true;
+        var profiler = host.World.GetModule<FrameProfiler>()!;
+        profiler.Allocations.WarmUpFrames = 10;
+        host.RunFrames(200);
+
+        // Switched off and on within a frame, as the development build's log ring does every few hundred frames.
+        using (host.Enter())
+        {
+            Profiler.enabled = false;
+            Profiler.enabled = true;
+        }
+
+        host.RunFrames(100);
+        var other = profiler.Allocations.Of(FrameAllocations.Other)!;
+        Assert.Equal(0, other.TotalBytes);
+        Assert.InRange(other.Frames, 280, 291);
+        Assert.InRange(profiler.Frames.Count, 290, 300);
+    }
+}

@@ -52,6 +52,7 @@ public sealed class KillLogUI : Script
 
     private void AddRow(RoomPlayer? killer, RoomPlayer? victim, string? unitName, string? weaponName, string? itemId)
     {
+        FrameKinds.Mark(FrameKinds.KillFeedLine);
         try
         {
             var go = Instantiate(defaultListElement!);

@@ -66,6 +66,7 @@ public sealed partial class VehShip : IDeathReceiver
 
         if (!Vehicle_Death && _ship is { } ship && ship)
         {
+            FrameKinds.Mark(FrameKinds.Kill);
             if (!DieOnce(ship))
             {
                 return;
@@ -183,6 +184,7 @@ public sealed partial class VehShip : IDeathReceiver
             return;
         }
 
+        FrameKinds.Mark(FrameKinds.Spawn);
         RenderStatus(true);
         Vehicle_Death = false;
         if (_ship is { } ship && ship)

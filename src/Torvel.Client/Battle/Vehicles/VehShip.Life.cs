@@ -87,6 +87,7 @@ public sealed partial class VehShip
 
     protected override void Awake()
     {
+        FrameKinds.Mark(FrameKinds.Spawn);
         ContainerHolder.Container.BuildUp(this);
         ai = GetComponent<AritifitialInteligence>();
         _fireable = GetComponent<FireableObjects>();

@@ -191,7 +191,24 @@ public sealed class WeaponDpsHelper : Script
     /// <summary>The bar's blue width on the reference screen: the whole part of the elapsed share of 200.</summary>
     public float BarWidth => (int)(elapsed / MaxSeconds * 200f);
 
-    public string MeasuringText => "Measuring: " + MathF.Round(elapsed, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture) + " / " + MaxSeconds.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The label over the bar; the text of each whole second is made once, as the overlay shows it every frame.</summary>
+    public string MeasuringText
+    {
+        get
+        {
+            var seconds = MathF.Round(elapsed, MidpointRounding.ToEven);
+            if (_measuringText is null || seconds != _measuringSeconds)
+            {
+                _measuringSeconds = seconds;
+                _measuringText = "Measuring: " + seconds.ToString(CultureInfo.InvariantCulture) + " / " + MaxSeconds.ToString(CultureInfo.InvariantCulture);
+            }
+
+            return _measuringText;
+        }
+    }
+
+    private string? _measuringText;
+    private float _measuringSeconds;
 
     // Drawn on battle maps only, where measuring can start.
     protected override void OnGUI()
@@ -209,16 +226,23 @@ public sealed class WeaponDpsHelper : Script
 
         GUILayout.BeginArea(new Rect(1320, 200, 600, 1080));
         scrollValue = GUI.VerticalSlider(new Rect(0, 0, 16, 200), scrollValue, 10f, 1f);
-        GUILayout.BeginHorizontal();
-        GUILayout.Space(24);
-        GUILayout.BeginVertical();
-        foreach (var (weapon, total) in _damageByWeapon)
+
+        // The weapons' lines are laid out only once there are some: an empty list draws nothing, and its groups would
+        // be laid out anew every frame.
+        if (_damageByWeapon.Count > 0)
         {
-            GUILayout.Label(weapon + ": " + total.ToString(CultureInfo.InvariantCulture) + " -- " + bulletCount.ToString(CultureInfo.InvariantCulture), _lineStyle);
+            GUILayout.BeginHorizontal();
+            GUILayout.Space(24);
+            GUILayout.BeginVertical();
+            foreach (var (weapon, total) in _damageByWeapon)
+            {
+                GUILayout.Label(weapon + ": " + total.ToString(CultureInfo.InvariantCulture) + " -- " + bulletCount.ToString(CultureInfo.InvariantCulture), _lineStyle);
+            }
+
+            GUILayout.EndVertical();
+            GUILayout.EndHorizontal();
         }
 
-        GUILayout.EndVertical();
-        GUILayout.EndHorizontal();
         GUILayout.EndArea();
 
         if (_barTexture is null)
