@@ -197,6 +197,13 @@ public static class Program
             }
 
             var now = RaylibWindow.Time;
+            if (options.RealTime && options.Frames is not null && now - last < 1.0 / 60)
+            {
+                // The frame-rate wait of play, for a scripted run that keeps real time.
+                Thread.Sleep(TimeSpan.FromSeconds((1.0 / 60) - (now - last)));
+                now = RaylibWindow.Time;
+            }
+
             var dt = options.Frames is null ? (float)(now - last) : 1f / 60f;
             last = now;
             if (options.Frames is { } total && frame == total - 1 && options.Screenshot is { } shot)

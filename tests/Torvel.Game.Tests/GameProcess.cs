@@ -128,8 +128,9 @@ internal sealed class GameProcess : IDisposable
     /// The options every game a test starts gets unless the test gives its own: no chat server (a test run reaches no
     /// server it did not start), English, whatever the machine's language, since the tests read the English texts, and
     /// only the frames that leave a picture drawn to the window (the pictures are the same; the run is many times
-    /// faster). A game that meets peers in real time, a room server or a chat server, draws every frame, so its frames
-    /// keep the pace its script was written for.
+    /// faster). A game that meets peers in real time, through a room server or a chat server, keeps real time
+    /// (<c>--real-time</c>: a frame lasts at least its sixtieth of a second, as in play), so its peers see its game time
+    /// pass as theirs does.
     /// </summary>
     public static IEnumerable<string> WithTestDefaults(IReadOnlyList<string> args)
     {
@@ -152,10 +153,15 @@ internal sealed class GameProcess : IDisposable
 
         var chat = args.ToList().IndexOf("--chat");
         var realTimePeers = args.Contains("--room-server") || (chat >= 0 && chat + 1 < args.Count && args[chat + 1] != "off");
-        if (!args.Contains("--draw") && !realTimePeers)
+        if (!args.Contains("--draw"))
         {
             yield return "--draw";
             yield return "shots";
+        }
+
+        if (realTimePeers && !args.Contains("--real-time"))
+        {
+            yield return "--real-time";
         }
     }
 

@@ -4,11 +4,13 @@ using Torvel.Engine.Rendering.Imaging;
 
 namespace Torvel.Game.Tests;
 
-/// <summary>Two game processes and the room server on 127.0.0.1: the quick join brings both into one room.</summary>
-[Trait("Category", "Window")]
-public sealed partial class TwoPlayerWindowTests : IDisposable
+/// <summary>
+/// Two game processes and the room server on 127.0.0.1. The cases are classes of their own so they run side by side
+/// (each takes two game slots); this holds what they share.
+/// </summary>
+public abstract partial class TwoPlayerWindowRuns : IDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "torvel-two-window-" + Guid.NewGuid().ToString("N"));
+    protected readonly string _root = Path.Combine(Path.GetTempPath(), "torvel-two-window-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {
@@ -18,16 +20,16 @@ public sealed partial class TwoPlayerWindowTests : IDisposable
         }
     }
 
-    private static bool Marker(Color32 c) => c.r > 200 && c.g < 90 && c.b < 100;
+    protected static bool Marker(Color32 c) => c.r > 200 && c.g < 90 && c.b < 100;
 
     [GeneratedRegex(@"Matchmaking: in room (\S+)")]
-    private static partial Regex RoomLine();
+    protected static partial Regex RoomLine();
 
     [GeneratedRegex(@"Network game: spawned \S+ for team (-?\d+)")]
-    private static partial Regex SpawnLine();
+    protected static partial Regex SpawnLine();
 
     /// <summary>A data folder with a profile past the agreement and the training, copied for each player.</summary>
-    private string[] Profiles(int count)
+    protected string[] Profiles(int count)
     {
         var first = Path.Combine(_root, "p0");
         GameRun.PastAgreementAndTraining(first);
@@ -51,7 +53,7 @@ public sealed partial class TwoPlayerWindowTests : IDisposable
         return [.. dirs];
     }
 
-    private static string[] Args(string data, int port, int frames, string script, IEnumerable<(int Frame, string File)> shots)
+    protected static string[] Args(string data, int port, int frames, string script, IEnumerable<(int Frame, string File)> shots)
     {
         var args = new List<string>
         {
@@ -67,12 +69,74 @@ public sealed partial class TwoPlayerWindowTests : IDisposable
         return [.. args];
     }
 
-    private static int Markers(string file)
+    protected static int Markers(string file)
     {
         var image = ImageCodecs.Decode(File.ReadAllBytes(file));
         return image.Pixels.Count(Marker);
     }
 
+    // The other aircraft's grey paint in a box round the centre of its marker, above and beside it.
+    protected static int PaintUnderMarker(string file)
+    {
+        var image = ImageCodecs.Decode(File.ReadAllBytes(file));
+        long sx = 0, sy = 0, n = 0;
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                if (Marker(image.Pixels[(y * image.Width) + x]) && !OnRadar(x, image.Height - 1 - y) && !OnScoreStrip(x, image.Height - 1 - y))
+                {
+                    sx += x;
+                    sy += image.Height - 1 - y;
+                    n++;
+                }
+            }
+        }
+
+        if (n == 0)
+        {
+            return 0;
+        }
+
+        var cx = (int)(sx / n);
+        var cy = (int)(sy / n);
+        return Count(file, Math.Max(0, cx - 100), Math.Max(0, cy - 70), Math.Min(image.Width, cx + 100), Math.Min(image.Height, cy + 50), Hull, OffHudPlates);
+    }
+
+    // The radar's red dots in the lower left corner (top-left coordinates) mark no aircraft in view.
+    protected static bool OnRadar(int x, int y) => x is >= 40 and < 190 && y is >= 425 and < 575;
+
+    // The score strip under CHAT marks each row with its team's colour, red among them: no aircraft's marker.
+    protected static bool OnScoreStrip(int x, int y) => x >= 1000 && y < 160;
+
+    // The flight HUD's grey speed and height plates beside the crosshair (top-left coordinates) are no aircraft paint.
+    protected static bool OffHudPlates(int x, int y) => !(y is >= 330 and < 390 && (x is >= 340 and < 500 || x is >= 780 and < 940));
+
+    protected static bool Hull(Color32 c) => c.r is > 50 and < 215 && Math.Abs(c.r - c.b) < 35 && Math.Abs(c.r - c.g) < 35;
+
+    protected static int Count(string file, int x0, int y0, int x1, int y1, Func<Color32, bool> match, Func<int, int, bool>? where = null)
+    {
+        var image = ImageCodecs.Decode(File.ReadAllBytes(file));
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                if (where is null || where(x, y))
+                {
+                    n += match(image.Pixels[((image.Height - 1 - y) * image.Width) + x]) ? 1 : 0;
+                }
+            }
+        }
+
+        return n;
+    }
+}
+
+/// <summary>The quick join brings both players into one room, on two teams.</summary>
+[Trait("Category", "Window")]
+public sealed class TwoPlayerWindowTests : TwoPlayerWindowRuns
+{
     [WindowFact]
     public void TwoPlayersPressingTeamDeathmatchMeetInOneRoomOnTwoTeams()
     {
@@ -132,64 +196,12 @@ public sealed partial class TwoPlayerWindowTests : IDisposable
         Assert.True(Count(form, 670, 515, 850, 555, c => c.g > c.r + 30 && c.g > c.b + 12) > 3000, "the report form's send button (dimmed until a description is typed)");
         Assert.True(Count(form, 370, 280, 910, 310, c => c.r is > 65 and < 95 && c.g is > 75 and < 105 && c.b is > 85 and < 120) > 8000, "the report form's reason list");
     }
+}
 
-    // The other aircraft's grey paint in a box round the centre of its marker, above and beside it.
-    private static int PaintUnderMarker(string file)
-    {
-        var image = ImageCodecs.Decode(File.ReadAllBytes(file));
-        long sx = 0, sy = 0, n = 0;
-        for (var y = 0; y < image.Height; y++)
-        {
-            for (var x = 0; x < image.Width; x++)
-            {
-                if (Marker(image.Pixels[(y * image.Width) + x]) && !OnRadar(x, image.Height - 1 - y) && !OnScoreStrip(x, image.Height - 1 - y))
-                {
-                    sx += x;
-                    sy += image.Height - 1 - y;
-                    n++;
-                }
-            }
-        }
-
-        if (n == 0)
-        {
-            return 0;
-        }
-
-        var cx = (int)(sx / n);
-        var cy = (int)(sy / n);
-        return Count(file, Math.Max(0, cx - 100), Math.Max(0, cy - 70), Math.Min(image.Width, cx + 100), Math.Min(image.Height, cy + 50), Hull, OffHudPlates);
-    }
-
-    // The radar's red dots in the lower left corner (top-left coordinates) mark no aircraft in view.
-    private static bool OnRadar(int x, int y) => x is >= 40 and < 190 && y is >= 425 and < 575;
-
-    // The score strip under CHAT marks each row with its team's colour, red among them: no aircraft's marker.
-    private static bool OnScoreStrip(int x, int y) => x >= 1000 && y < 160;
-
-    // The flight HUD's grey speed and height plates beside the crosshair (top-left coordinates) are no aircraft paint.
-    private static bool OffHudPlates(int x, int y) => !(y is >= 330 and < 390 && (x is >= 340 and < 500 || x is >= 780 and < 940));
-
-    private static bool Hull(Color32 c) => c.r is > 50 and < 215 && Math.Abs(c.r - c.b) < 35 && Math.Abs(c.r - c.g) < 35;
-
-    private static int Count(string file, int x0, int y0, int x1, int y1, Func<Color32, bool> match, Func<int, int, bool>? where = null)
-    {
-        var image = ImageCodecs.Decode(File.ReadAllBytes(file));
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                if (where is null || where(x, y))
-                {
-                    n += match(image.Pixels[((image.Height - 1 - y) * image.Width) + x]) ? 1 : 0;
-                }
-            }
-        }
-
-        return n;
-    }
-
+/// <summary>A custom room with a password: listed with its lock, a wrong password refused, the right one let in.</summary>
+[Trait("Category", "Window")]
+public sealed class CustomRoomWindowTests : TwoPlayerWindowRuns
+{
     [WindowFact]
     public void ACustomRoomWithAPasswordShowsItsLockRefusesAWrongPasswordAndLetsTheRightOneIn()
     {
