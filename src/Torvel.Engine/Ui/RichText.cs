@@ -25,6 +25,12 @@ public static class RichText
             return "";
         }
 
+        // Most names have nothing to break: the same string then, so rows that show it again make none.
+        if (text.AsSpan().IndexOfAny('<', '[') < 0)
+        {
+            return text;
+        }
+
         var sb = new StringBuilder(text.Length + 8);
         foreach (var ch in text)
         {

@@ -48,6 +48,19 @@ public sealed class RichTextTests
         Assert.Equal("FFFF00FF", ColorUtility.ToHtmlStringRGBA(chat[0].Color));
     }
 
+    [Theory]
+    [InlineData("Pilot 7")]
+    [InlineData("a>b]c")]
+    [InlineData("x\u0336")]
+    public void TextWithNothingToBreakEscapesToItself(string playerText)
+    {
+        RichText.Escape(playerText);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var escaped = RichText.Escape(playerText);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(playerText, escaped);
+    }
+
     [Fact]
     public void WithRichTextOffTagsShowButStrikesStillApply()
     {
