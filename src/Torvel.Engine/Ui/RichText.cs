@@ -25,6 +25,12 @@ public static class RichText
             return "";
         }
 
+        // Most names have nothing to break: the same string then, so rows that show it again make none.
+        if (text.AsSpan().IndexOfAny('<', '[') < 0)
+        {
+            return text;
+        }
+
         var sb = new StringBuilder(text.Length + 8);
         foreach (var ch in text)
         {
@@ -84,10 +90,16 @@ public static class RichText
 
     private static void ParseMarkup(string text, Color baseColor, float baseSize, bool rich, List<TextRun> runs)
     {
-        var colours = new List<(Color Color, bool Bracket)>();
-        var sizes = new List<float>();
+        // The parser's stacks and buffer are the thread's own, emptied at each parse: markup laid out again allocates
+        // only the run strings no text showed before (TextPieces keeps the others).
+        var scratch = s_scratch ??= new MarkupScratch();
+        var colours = scratch.Colours;
+        var sizes = scratch.Sizes;
+        colours.Clear();
+        sizes.Clear();
         int bold = 0, italic = 0;
-        var sb = new StringBuilder();
+        var sb = scratch.Buffer;
+        sb.Clear();
         var strike = false;
 
         Color CurrentColor() => colours.Count > 0 ? colours[^1].Color : baseColor;
@@ -97,7 +109,7 @@ public static class RichText
         {
             if (sb.Length > 0)
             {
-                runs.Add(new TextRun(sb.ToString(), CurrentColor(), CurrentSize(), bold > 0, italic > 0, strike));
+                runs.Add(new TextRun(PieceOf(sb), CurrentColor(), CurrentSize(), bold > 0, italic > 0, strike));
                 sb.Clear();
             }
         }
@@ -232,7 +244,30 @@ public static class RichText
             return false;
         }
 
-        return ColorUtility.TryParseHtmlString(value.ToString(), out colour);
+        return ColorUtility.TryParseHtmlString(TextPieces.Of(value), out colour);
+    }
+
+    private sealed class MarkupScratch
+    {
+        public readonly List<(Color Color, bool Bracket)> Colours = [];
+        public readonly List<float> Sizes = [];
+        public readonly StringBuilder Buffer = new();
+        public char[] Chars = new char[64];
+    }
+
+    [ThreadStatic]
+    private static MarkupScratch? s_scratch;
+
+    private static string PieceOf(StringBuilder sb)
+    {
+        var scratch = s_scratch!;
+        if (scratch.Chars.Length < sb.Length)
+        {
+            scratch.Chars = new char[Math.Max(sb.Length, scratch.Chars.Length * 2)];
+        }
+
+        sb.CopyTo(0, scratch.Chars, 0, sb.Length);
+        return TextPieces.Of(scratch.Chars.AsSpan(0, sb.Length));
     }
 
     private static bool NextIsStrike(string text, int i)
@@ -265,7 +300,7 @@ public static class RichText
             if (c == '>')
             {
                 end = j;
-                tag = text.Substring(start + 1, j - start - 1);
+                tag = TextPieces.Of(text, start + 1, j - start - 1);
                 return tag.Length > 0;
             }
 
@@ -302,7 +337,10 @@ public static class RichText
             }
 
             end = start + 7;
-            return ColorUtility.TryParseHtmlString("#" + hex.ToString(), out colour);
+            Span<char> html = stackalloc char[7];
+            html[0] = '#';
+            hex.CopyTo(html[1..]);
+            return ColorUtility.TryParseHtmlString(TextPieces.Of(html), out colour);
         }
 
         return false;

@@ -31,16 +31,16 @@ public sealed class Text : Graphic
     public const int NumberCacheLimit = 4096;
 
     // Readouts that change every frame (speed, height, distance) go through SetNumber: each value's string is made once
-    // per process and shared (NumberTexts). A one-line readout of one style lays out again without allocating; one with
-    // markup or several lines also keeps each value's layout, so showing a value seen before allocates nothing.
+    // per process and shared (NumberTexts). A one-line readout, with markup or without, lays out again without allocating
+    // for a value seen before; one of several lines keeps each value's layout.
     private NumberTexts? _numberTable;
     private Dictionary<LayoutKey, TextLayoutResult>? _numberLayouts;
     private bool _fromNumber;
 
     /// <summary>
     /// Shows <paramref name="prefix"/>, the whole number in invariant digits, then <paramref name="suffix"/>. The string
-    /// of a value is made once and shared; re-laying it out allocates nothing for a plain one-line text, and a text with
-    /// markup or line breaks keeps the layouts of the values it showed (up to <see cref="NumberCacheLimit"/>, for as long
+    /// of a value is made once and shared; re-laying it out allocates nothing for a one-line text and a value shown before,
+    /// and a text with line breaks keeps the layouts of the values it showed (up to <see cref="NumberCacheLimit"/>, for as long
     /// as prefix and suffix stay the same).
     /// </summary>
     public void SetNumber(int value, string prefix = "", string suffix = "")
@@ -159,7 +159,9 @@ public sealed class Text : Graphic
         // The runs are parsed into the text's own list and laid out into the result that leaves the cache, so laying out
         // again makes nothing new for a plain text.
         RichText.Parse(_text, color, fontSize, supportRichText, _runs);
-        var keepPerValue = _fromNumber && (_runs.Count > 1 || _text.Contains('\n', StringComparison.Ordinal));
+        // Laid out again, a value seen before makes nothing new now that the pieces of texts are kept (TextPieces): only
+        // readouts of many lines keep a layout per value.
+        var keepPerValue = _fromNumber && _text.Contains('\n', StringComparison.Ordinal);
         TextLayoutResult result;
         if (keepPerValue)
         {

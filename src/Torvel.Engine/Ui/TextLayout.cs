@@ -126,7 +126,7 @@ public static class TextLayout
                     continue;
                 }
 
-                var token = tokenLength == text.Length ? text : text.Substring(tokenStart, tokenLength);
+                var token = TextPieces.Of(text, tokenStart, tokenLength);
                 var size = measure(token, run.Size);
                 var isSpace = token[0] == ' ';
                 if (wrap == HorizontalWrapMode.Wrap && !isSpace && size.X > width + 0.01f && token.Length > 1)
@@ -260,7 +260,7 @@ public static class TextLayout
                 if (sameRun)
                 {
                     var length = s.Pieces[last].Start + s.Pieces[last].Length - p.Start;
-                    text = p.Start == 0 && length == run.Text.Length ? run.Text : run.Text.Substring(p.Start, length);
+                    text = TextPieces.Of(run.Text, p.Start, length);
                 }
                 else
                 {
@@ -282,7 +282,7 @@ public static class TextLayout
     }
 
     private static string TextOf(IReadOnlyList<TextRun> runs, Piece p) =>
-        p.Text ?? (p.Start == 0 && p.Length == runs[p.Run].Text.Length ? runs[p.Run].Text : runs[p.Run].Text.Substring(p.Start, p.Length));
+        p.Text ?? TextPieces.Of(runs[p.Run].Text, p.Start, p.Length);
 
     private static bool IsAllSpace(IReadOnlyList<TextRun> runs, Piece p)
     {

@@ -48,6 +48,34 @@ public sealed class RichTextTests
         Assert.Equal("FFFF00FF", ColorUtility.ToHtmlStringRGBA(chat[0].Color));
     }
 
+    [Theory]
+    [InlineData("Pilot 7")]
+    [InlineData("a>b]c")]
+    [InlineData("x\u0336")]
+    public void TextWithNothingToBreakEscapesToItself(string playerText)
+    {
+        RichText.Escape(playerText);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var escaped = RichText.Escape(playerText);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(playerText, escaped);
+    }
+
+    [Theory]
+    [InlineData("<color=white>Players:</color> 16/16")]
+    [InlineData("[ff0000]red[-] <b><size=20>big</size></b> x\u0336y")]
+    [InlineData("<color=#00ff00>1:05</color>\nnext line")]
+    public void MarkupParsedAgainAllocatesNothing(string text)
+    {
+        var runs = new List<TextRun>();
+        RichText.Parse(text, Color.white, 20, true, runs);
+        var first = runs.Select(Describe).ToArray();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        RichText.Parse(text, Color.white, 20, true, runs);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(first, runs.Select(Describe));
+    }
+
     [Fact]
     public void WithRichTextOffTagsShowButStrikesStillApply()
     {

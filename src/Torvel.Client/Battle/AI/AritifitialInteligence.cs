@@ -74,6 +74,13 @@ public abstract class AritifitialInteligence : Script, ITeamMember, IDeathReceiv
     /// <summary>Handed as this very list to the unit's vehicle, which reads it.</summary>
     public readonly List<VehicelTargetibles?> _targetiblesList = [];
     public readonly List<Targetable> _ignoreTargetable = [];
+
+    // The routines' waits, yielded again every period, and the copies of the registry the full searches walk: a search
+    // takes a free copy and gives it back when it ends, so searches that overlap on a slow frame rate each keep their own.
+    private readonly WaitForSeconds _targetsWait = new(TARGETS_UPDATE_PERIOD);
+    private readonly WaitForSeconds _obstacleWait = new(OBSTACLE_CHECK_PERIOD);
+    private readonly WaitForSeconds _gameModeWait = new(1);
+    private readonly Stack<List<Targetable>> _freeSearchCopies = new();
     public VehicelTargetibles? _currentTargetible;
     public bool _detectLongTimeAssigments = true;
     public bool _controlMovement = true;
@@ -401,13 +408,13 @@ public abstract class AritifitialInteligence : Script, ITeamMember, IDeathReceiv
     protected IEnumerator TargetsUpdateRoutine()
     {
         StartRoutine(FullSearchRoutine());
-        yield return new WaitForSeconds(TARGETS_UPDATE_PERIOD);
+        yield return _targetsWait;
         while (true)
         {
             OnTargetsUpdated();
             UpdateCurrentTarget();
             StartRoutine(FullSearchRoutine());
-            yield return new WaitForSeconds(TARGETS_UPDATE_PERIOD);
+            yield return _targetsWait;
         }
     }
 
@@ -422,18 +429,27 @@ public abstract class AritifitialInteligence : Script, ITeamMember, IDeathReceiv
         _targetiblesList.Clear();
         while (GameMode.instance is null)
         {
-            yield return new WaitForSeconds(1);
+            yield return _gameModeWait;
         }
 
-        var copy = GameMode.instance.Targets.ToArray();
-        foreach (var entry in copy)
+        var copy = _freeSearchCopies.Count > 0 ? _freeSearchCopies.Pop() : [];
+        copy.AddRange(GameMode.instance.Targets);
+        try
         {
-            if (entry is null || !entry || entry.gameObject == gameObject || _ignoreTargetable.Contains(entry) || !TryAddTarget(entry))
+            foreach (var entry in copy)
             {
-                continue;
-            }
+                if (entry is null || !entry || entry.gameObject == gameObject || _ignoreTargetable.Contains(entry) || !TryAddTarget(entry))
+                {
+                    continue;
+                }
 
-            yield return WaitForEndOfFrame.Instance;
+                yield return WaitForEndOfFrame.Instance;
+            }
+        }
+        finally
+        {
+            copy.Clear();
+            _freeSearchCopies.Push(copy);
         }
     }
 
@@ -446,7 +462,7 @@ public abstract class AritifitialInteligence : Script, ITeamMember, IDeathReceiv
                 CheckObstacleAhead();
             }
 
-            yield return new WaitForSeconds(OBSTACLE_CHECK_PERIOD);
+            yield return _obstacleWait;
         }
     }
 

@@ -233,6 +233,8 @@ public sealed partial class VehShip
 
             if ((local || IsAIPlayer) && GetVehicleHeight() < 0 && Fireable is { } health)
             {
+                // A crash into the sea is a death by design: its impact effect is made anew.
+                FrameKinds.Mark(FrameKinds.Kill);
                 Trace(KamikazeStrike);
                 health.AddDamage(new DamageInfo(health.MaxHealth * 2, KamikazeStrike));
                 if (EffectImpact is not null)
