@@ -2,37 +2,45 @@ using System.Buffers;
 using System.Collections;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using System.Text.Json.Serialization.Metadata;
 
 namespace Torvel.Core.Definitions;
 
 /// <summary>Fills definition tables from the JSON text of a page, reading spreadsheet-style cells.</summary>
 public static class DefsParser
 {
-    // Converter order matters: the first converter that accepts a member's type reads it. The tables' types come
-    // from the metadata compiled into this assembly, any other type from reflection.
-    private static readonly JsonSerializerOptions s_options = CreateOptions(
-        JsonTypeInfoResolver.Combine(DefinitionsJsonContext.Default, new DefaultJsonTypeInfoResolver()));
+    // Converter order matters: the first converter that accepts a member's type reads it.
+    private static readonly JsonSerializerOptions s_options = CreateOptions();
 
     /// <summary>The reader settings used for every page.</summary>
     public static JsonSerializerOptions Options => s_options;
 
     /// <summary>
     /// Fills an existing object from JSON text: an array appends rows to a list, an object sets the members
-    /// it names (names the target lacks are skipped, members the text lacks keep their values).
+    /// it names (names the target lacks are skipped, members the text lacks keep their values). A list of rows made
+    /// only of cell fields, as every table's is, is read by <see cref="RowReader"/>, anything else by the serializer.
     /// </summary>
-    public static void PopulateObject(string json, object target) => PopulateObject(json, target, s_options);
-
-    /// <summary>Fills an existing object from JSON text as <see cref="PopulateObject(string, object)"/> does, with other settings.</summary>
-    internal static void PopulateObject(string json, object target, JsonSerializerOptions options)
+    public static void PopulateObject(string json, object target)
     {
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(target);
-        ArgumentNullException.ThrowIfNull(options);
+        if (target is IList rows && RowReader.For(target.GetType()) is { } reader)
+        {
+            reader.ReadInto(json, rows);
+            return;
+        }
+
+        PopulateThroughSerializer(json, target);
+    }
+
+    /// <summary>Fills an existing object from JSON text as <see cref="PopulateObject"/> does, through the serializer alone.</summary>
+    internal static void PopulateThroughSerializer(string json, object target)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        ArgumentNullException.ThrowIfNull(target);
 
         if (target is IList list)
         {
-            var read = (IList?)JsonSerializer.Deserialize(json, target.GetType(), options)
+            var read = (IList?)JsonSerializer.Deserialize(json, target.GetType(), s_options)
                 ?? throw new JsonException("A page must be a JSON array, not null");
             foreach (var row in read)
             {
@@ -55,24 +63,22 @@ public static class DefsParser
             var field = type.GetField(member.Name);
             if (field is not null && !field.IsInitOnly && !field.IsStatic)
             {
-                field.SetValue(target, member.Value.Deserialize(field.FieldType, options));
+                field.SetValue(target, member.Value.Deserialize(field.FieldType, s_options));
                 continue;
             }
 
             var property = type.GetProperty(member.Name);
             if (property is not null && property.CanWrite && property.GetIndexParameters().Length == 0)
             {
-                property.SetValue(target, member.Value.Deserialize(property.PropertyType, options));
+                property.SetValue(target, member.Value.Deserialize(property.PropertyType, s_options));
             }
         }
     }
 
-    /// <summary>The reader settings, with the cell converters, over the given source of type metadata.</summary>
-    internal static JsonSerializerOptions CreateOptions(IJsonTypeInfoResolver resolver)
+    private static JsonSerializerOptions CreateOptions()
     {
         var options = new JsonSerializerOptions
         {
-            TypeInfoResolver = resolver,
             IncludeFields = true,
             // Cells of other number types may also come as numeric texts.
             NumberHandling = JsonNumberHandling.AllowReadingFromString,
@@ -81,7 +87,7 @@ public static class DefsParser
         options.Converters.Add(new FloatConverter());
         options.Converters.Add(new EnumConverter());
         options.Converters.Add(new EmptyStringConverter());
-        options.MakeReadOnly();
+        options.MakeReadOnly(populateMissingResolver: true);
         return options;
     }
 
