@@ -16,9 +16,24 @@ public static class DefsParser
 
     /// <summary>
     /// Fills an existing object from JSON text: an array appends rows to a list, an object sets the members
-    /// it names (names the target lacks are skipped, members the text lacks keep their values).
+    /// it names (names the target lacks are skipped, members the text lacks keep their values). A list of rows made
+    /// only of cell fields, as every table's is, is read by <see cref="RowReader"/>, anything else by the serializer.
     /// </summary>
     public static void PopulateObject(string json, object target)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        ArgumentNullException.ThrowIfNull(target);
+        if (target is IList rows && RowReader.For(target.GetType()) is { } reader)
+        {
+            reader.ReadInto(json, rows);
+            return;
+        }
+
+        PopulateThroughSerializer(json, target);
+    }
+
+    /// <summary>Fills an existing object from JSON text as <see cref="PopulateObject"/> does, through the serializer alone.</summary>
+    internal static void PopulateThroughSerializer(string json, object target)
     {
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(target);

@@ -16,9 +16,10 @@ namespace Torvel.Platform.Notifications;
 /// update): any id pending before the clear that the batch did not schedule again. A clear followed by no schedule
 /// at all (the return to the foreground) cancels nothing.
 /// </remarks>
-public sealed class DesktopLocalNotifications : ILocalNotifications, IWorldModule
+public sealed partial class DesktopLocalNotifications : ILocalNotifications, IWorldModule
 {
-    private static readonly JsonSerializerOptions s_json = new() { WriteIndented = true, DefaultIgnoreCondition = JsonIgnoreCondition.Never };
+    // The list is read as the game composes its services: through metadata written at compile time, not built at run time.
+    private static readonly JsonSerializerOptions s_json = StoredListJson.Default.Options;
 
     private readonly IDeviceClock _clock;
     private readonly Action<ShownNotification> _toast;
@@ -286,6 +287,10 @@ public sealed class DesktopLocalNotifications : ILocalNotifications, IWorldModul
 
         return new Color32(255, 255, 255, 255);
     }
+
+    [JsonSourceGenerationOptions(WriteIndented = true, DefaultIgnoreCondition = JsonIgnoreCondition.Never)]
+    [JsonSerializable(typeof(List<Entry?>))]
+    private sealed partial class StoredListJson : JsonSerializerContext;
 
     private sealed class Entry
     {

@@ -98,6 +98,26 @@ public sealed class LocalNotificationsTests
     }
 
     [Fact]
+    public void TheStoredListIsWrittenAsTheReflectionSerializerWroteIt()
+    {
+        using var host = TestHost.Create();
+        var n = new DesktopLocalNotifications(host.PersistentDir, host.Clock, _ => { });
+        n.Schedule(Request(0, 60_000, "Caf\u00e9 \"ace\" <b> \u2708") with { Color = new Torvel.Engine.Color32(1, 2, 3, 4), Channel = "events" });
+        n.Schedule(Request(1, 1000));
+        var text = File.ReadAllText(n.FilePath);
+
+        // The settings the list was always written with, here through reflection over a copy of its entry.
+        var options = new System.Text.Json.JsonSerializerOptions
+        {
+            WriteIndented = true,
+            DefaultIgnoreCondition = System.Text.Json.Serialization.JsonIgnoreCondition.Never,
+        };
+        var entries = System.Text.Json.JsonSerializer.Deserialize<List<StoredEntry>>(text, options);
+        Assert.Equal(2, entries!.Count);
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(entries, options), text);
+    }
+
+    [Fact]
     public void UnreadableFileGivesAnEmptyListAndIsLogged()
     {
         using var host = TestHost.Create();
@@ -166,5 +186,22 @@ public sealed class LocalNotificationsTests
         catch (System.Text.Json.JsonException)
         {
         }
+    }
+
+    private sealed class StoredEntry
+    {
+        public int Id { get; set; }
+
+        public long DueUtcTicks { get; set; }
+
+        public string Title { get; set; } = "";
+
+        public string Message { get; set; } = "";
+
+        public string Color { get; set; } = "";
+
+        public string LargeIcon { get; set; } = "";
+
+        public string Channel { get; set; } = "";
     }
 }
