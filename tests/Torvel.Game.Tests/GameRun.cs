@@ -227,6 +227,9 @@ internal sealed class GameRun : IDisposable
             }
 
             var data = Path.Combine(Path.GetTempPath(), "torvel-trained-" + Guid.NewGuid().ToString("N"));
+
+            // Tests wait for this under the lock while holding slots of their own: its two games take none.
+            using var unqueued = GameSlots.Bypass();
             using (Start("Boot", 90, "--data", data))
             {
             }

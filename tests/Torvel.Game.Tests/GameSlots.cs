@@ -60,6 +60,23 @@ internal static class GameSlots
         return held;
     }
 
+    /// <summary>
+    /// Lets this thread's games through without a slot until disposed: for the one-time set-up that other tests wait
+    /// for while they hold slots (the trained profile), which must never queue behind them, or with few slots the run
+    /// would wait on itself. Nested in a reservation, that one's slots serve as usual.
+    /// </summary>
+    public static IDisposable Bypass()
+    {
+        if (Held is { } outer)
+        {
+            return new Reservation(0, outer);
+        }
+
+        var bypass = new Reservation(0, null);
+        s_held = bypass;
+        return bypass;
+    }
+
     /// <summary>One slot for one game: from this thread's reservation when it has one, else from the run's pool.</summary>
     public static IDisposable TakeOne() => Held is { } held ? new Reservation(0, held) : Take(1);
 
