@@ -297,8 +297,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
     /// <summary>
-    /// Draws to the window only the frames that take a screenshot (scripted runs that only look at their pictures);
-    /// every frame still draws into its render textures, so what a later frame shows of them is the same.
+    /// Draws to the window only the frames that take a screenshot (scripted runs that only look at their pictures); the
+    /// other frames draw only into the render textures no frame would otherwise draw in time for a shown one (see
+    /// <see cref="DrawIntoTexturesOnly"/>), so a shown frame is what it would be with every frame drawn.
     /// </summary>
     public bool DrawOnlyScreenshots { get; set; }
 
