@@ -71,7 +71,6 @@ public static class Program
         var processStarted = System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
         var version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
         Console.WriteLine($"Torvel {version}");
-        using var window = RaylibWindow.Open(width, height, Title, vsync: options.Frames is null, log: Console.WriteLine);
         // A development build only when asked: the Debug configuration of `dotnet run` is the player's game too.
         var platform = new PlatformFacts { version = version.Split('+')[0], IsDevelopmentBuild = options.Dev };
         // The device's language, which the first start switches to (without storing it); --language stands in for it.
@@ -84,6 +83,11 @@ public static class Program
 
         // The profile database and the preferences expect their folder to exist, as on every platform.
         Directory.CreateDirectory(platform.persistentDataPath);
+
+        // Work that needs no window runs on workers while the window opens (the main thread waits in it).
+        HttpService.WarmUp();
+        StartupRehearsal.Begin(platform.persistentDataPath);
+        using var window = RaylibWindow.Open(width, height, Title, vsync: options.Frames is null, log: Console.WriteLine);
 
         var worldOptions = new WorldOptions
         {

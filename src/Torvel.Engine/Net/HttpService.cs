@@ -31,4 +31,38 @@ public sealed class HttpService : IDisposable
 
     /// <inheritdoc/>
     public void Dispose() => _client.Dispose();
+
+    private static int s_warmedUp;
+
+    /// <summary>
+    /// Starts, once per process, a request on a worker thread through a client whose every connection is refused
+    /// before a socket exists, so nothing reaches the network. A process's first request pays tens of milliseconds
+    /// for loading the HTTP stack (its types, their static state and the failure path); paid here while the window
+    /// opens, the game's first real request (the start-up's configuration) costs what any later one does.
+    /// </summary>
+    public static void WarmUp()
+    {
+        if (Interlocked.Exchange(ref s_warmedUp, 1) != 0)
+        {
+            return;
+        }
+
+        _ = Task.Run(static async () =>
+        {
+            using var handler = new SocketsHttpHandler
+            {
+                ConnectCallback = static (_, _) => throw new System.Net.Sockets.SocketException((int)System.Net.Sockets.SocketError.ConnectionRefused),
+            };
+            using var client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+            try
+            {
+                using var message = new HttpRequestMessage(HttpMethod.Get, "http://127.0.0.1/");
+                using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+            }
+            catch (HttpRequestException)
+            {
+                // Refused, as it was made to be.
+            }
+        });
+    }
 }

@@ -65,6 +65,7 @@ public sealed class PreloaderInitializer : Script
 
     protected override void Start()
     {
+        StartupRehearsal.Settle();
         SharedLogicSettings.IsDebug = Debug.isDebugBuild || Application.isEditor;
         _ = TweenWorld.Of(World);
         LoadingScreen.instance?.Setup(0.2f);

@@ -58,9 +58,12 @@ public sealed class TaskComposeServices : Task
 
     public TaskComposeServices(Container container) => _container = container;
 
-    /// <summary>Registers the definitions container; replaceable, by default the built-in pages with any newer pushed set applied.</summary>
+    /// <summary>
+    /// Registers the definitions container; replaceable, by default the built-in pages with any newer pushed set
+    /// applied (built ahead on a worker when the game's start began that, <see cref="StartupRehearsal"/>).
+    /// </summary>
     public static Action<Container> RegisterDefinitions { get; set; } = static container =>
-        container.RegisterCustomSingleton(static () => BuiltInDefinitions.LoadContainer(LogManager.GetLogger("Definitions")));
+        container.RegisterCustomSingleton(static () => StartupRehearsal.TakeDefinitions() ?? BuiltInDefinitions.LoadContainer(LogManager.GetLogger("Definitions")));
 
     /// <summary>Forgets the current world's objects, for tests that compose more than once in one world.</summary>
     public static void ResetForTests()

@@ -84,6 +84,34 @@ public sealed class Storage : IStorage
     public static Storage MakeDefaultStorage(string persistentDataPath, string pathSuffix, Action<string, string>? logException = null) =>
         new(persistentDataPath + "/" + string.Format(CultureInfo.InvariantCulture, "database{0}.sqlite", pathSuffix), logException);
 
+    /// <summary>
+    /// The stored profile's bytes, read through a read-only connection of its own; null when there is no database,
+    /// no profile or the file cannot be read. Changes nothing on disk: for looking ahead before the storage opens.
+    /// </summary>
+    public static byte[]? PeekProfile(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            // Immutable: no lock, no journal or shared-memory file made beside it (a read-only connection would
+            // leave both), and a journal left by a crash is not read: the bytes may be a little stale, never wrong.
+            var uri = new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1";
+            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = uri, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "select \"Data\" from \"UserProfile\" where \"Id\" = 1";
+            return command.ExecuteScalar() as byte[];
+        }
+        catch (SqliteException)
+        {
+            return null;
+        }
+    }
+
     public bool InTransaction => _transaction is not null;
 
     public void BeginTransaction()

@@ -76,6 +76,43 @@ public sealed class DamagedSaveBootTests : IDisposable
     }
 
     /// <summary>
+    /// The game's start looks ahead at the save on a worker while its window opens: whatever the damage, the look
+    /// changes no file (the start after it meets the damage as the test above does), and a sound save gives the
+    /// container the built-in definitions.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Cases))]
+    [InlineData("sound save")]
+    public void TheStartsLookAheadAtTheSaveChangesNoFile(string damage)
+    {
+        Directory.CreateDirectory(_dir);
+        if (damage == "sound save")
+        {
+            SeedDatabase(Profile());
+        }
+        else
+        {
+            Prepare(damage);
+        }
+
+        var before = Files();
+        var run = new StartupRehearsal.Run(Database);
+        run.Start();
+        var definitions = run.Take();
+
+        Assert.Equal(before, Files());
+        if (damage == "sound save")
+        {
+            Assert.NotNull(definitions);
+            Assert.Equal(Torvel.Client.Content.BuiltInDefinitions.LoadContainer().data.ChestDefs.Count, definitions.data.ChestDefs.Count);
+        }
+    }
+
+    private List<string> Files() =>
+        [.. Directory.EnumerateFiles(_dir, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
+            .Select(f => Path.GetRelativePath(_dir, f) + " " + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f))))];
+
+    /// <summary>
     /// The migration's problems are logged through the game's own server log, whose first use resolves the request
     /// queue, whose factory initialises the storage: the legacy files are still carried over once, into one
     /// profile, and the start reaches the agreement.

@@ -64,6 +64,21 @@ public sealed class SqliteStorageTests : IDisposable
     }
 
     [Fact]
+    public void APeekReadsTheStoredProfileWhileTheStorageIsClosedOrOpen()
+    {
+        Assert.Null(SqliteStore.PeekProfile(DbPath));
+        using (var storage = Open())
+        {
+            Assert.Null(SqliteStore.PeekProfile(DbPath));
+            storage.UserProfile = [4, 5, 6];
+        }
+
+        Assert.Equal(new byte[] { 4, 5, 6 }, SqliteStore.PeekProfile(DbPath));
+        File.WriteAllBytes(DbPath, [1, 2, 3]);
+        Assert.Null(SqliteStore.PeekProfile(DbPath));
+    }
+
+    [Fact]
     public void EmptyLogReadsZero()
     {
         using var storage = Open();

@@ -1,0 +1,97 @@
+using Torvel.Client.Content;
+using Torvel.Core.Definitions;
+using Torvel.Core.SharedLogic;
+using Torvel.Core.Wire;
+
+namespace Torvel.Client.App.Startup;
+
+/// <summary>
+/// Start-up work done ahead on a worker thread while the window opens: the built-in definitions are built there and
+/// handed to the container when it first asks, and the stored profile (a new player's when there is none) is read,
+/// copied and measured on them once, so the profile task's first reading and first shared logic cost what later ones
+/// do. The database is only read, through a connection of its own that is closed before the storage opens. Only the
+/// game's own start calls <see cref="Begin"/>; without it the container builds the definitions itself, as before.
+/// </summary>
+public static class StartupRehearsal
+{
+    private static Run? s_run;
+
+    /// <summary>Starts the work, once per process, for the profile database in the given persistent-data folder.</summary>
+    public static void Begin(string persistentDataPath)
+    {
+        var run = new Run(persistentDataPath + "/" + SaveSystem.SQLiteStorage.Storage.DefaultFileName);
+        if (Interlocked.CompareExchange(ref s_run, run, null) is null)
+        {
+            run.Start();
+        }
+    }
+
+    /// <summary>
+    /// Waits for the work to end. The start-up tasks call it before they run, so the worker never runs the shared
+    /// logic's code beside the main thread.
+    /// </summary>
+    public static void Settle() => Volatile.Read(ref s_run)?.Done.Wait();
+
+    /// <summary>
+    /// The definitions built ahead, once, with their build's log entries written to the log now; null when none were
+    /// built (no <see cref="Begin"/>, already taken, or the build failed: the caller then builds them itself, which
+    /// reports the failure as it always did).
+    /// </summary>
+    public static DefinitionsContainer? TakeDefinitions()
+    {
+        if (Interlocked.Exchange(ref s_run, null) is not { } run)
+        {
+            return null;
+        }
+
+        return run.Take();
+    }
+
+    /// <summary>One look ahead at a database: started on a worker, taken once on the main thread.</summary>
+    internal sealed class Run(string database)
+    {
+        public ManualResetEventSlim Done { get; } = new();
+
+        public DefinitionsContainer? Container { get; private set; }
+
+        public List<LogEntry> Entries { get; } = [];
+
+        public void Start() => ThreadPool.UnsafeQueueUserWorkItem(static r => r.Rehearse(), this, preferLocal: false);
+
+        /// <summary>Waits for the work, writes its log entries to the log and gives its definitions (null when it failed).</summary>
+        public DefinitionsContainer? Take()
+        {
+            Done.Wait();
+            foreach (var entry in Entries)
+            {
+                LogManager.Sink(entry);
+            }
+
+            return Container;
+        }
+
+        private void Rehearse()
+        {
+            try
+            {
+                var stored = SaveSystem.SQLiteStorage.Storage.PeekProfile(database);
+                Container = BuiltInDefinitions.LoadContainer(new Logger("Definitions", Entries.Add));
+                var profile = (stored is null ? null : Serializer.Deserialize<UserProfile>(stored))
+                    ?? new TorvelDefaultStateFactory().MakeDefaultState(Guid.NewGuid());
+                _ = new SharedLogicCore(SavedDataUtils.CloneProfile(profile), Container.data).GetModule<Core.Modules.Money.MoneyModule>().Exp;
+            }
+#pragma warning disable CA1031 // a rehearsal that fails leaves the real start to meet and report the fault
+            catch (Exception)
+#pragma warning restore CA1031
+            {
+                // A damaged profile too: the profile task finds it and sets it aside, as on any start.
+                Container = null;
+                Entries.Clear();
+            }
+            finally
+            {
+                Done.Set();
+            }
+        }
+    }
+}
