@@ -262,6 +262,30 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public Vector2 MeasureText(FontHandle font, string text, float size) => RL.MeasureTextEx(FontOf(font), text, size, 0);
 
+    public Vector2 MeasureText(FontHandle font, ReadOnlySpan<char> text, float size)
+    {
+        fixed (byte* utf8 = Utf8Of(text))
+        {
+            return RL.MeasureTextEx(FontOf(font), (sbyte*)utf8, size, 0);
+        }
+    }
+
+    private byte[] _utf8 = new byte[256];
+
+    // Characters in UTF-8 with a closing zero, as raylib's string overloads hand them over, in a buffer kept for it.
+    private ReadOnlySpan<byte> Utf8Of(ReadOnlySpan<char> text)
+    {
+        var need = System.Text.Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_utf8.Length < need)
+        {
+            _utf8 = new byte[System.Math.Max(need, _utf8.Length * 2)];
+        }
+
+        var length = System.Text.Encoding.UTF8.GetBytes(text, _utf8);
+        _utf8[length] = 0;
+        return _utf8.AsSpan(0, length + 1);
+    }
+
     public Color32[] ReadPixels(TextureHandle target, int x, int y, int width, int height)
     {
         // A game that reads its pixels back wants what every frame drew: from here on, every frame is.
@@ -1090,7 +1114,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
                 var slot = s_customTextureUnits[unit++];
                 program.Shader.Locs[ShaderLocMapFirst + slot] = loc;
                 _rlMaterial.Maps[slot].Texture = TextureOf(p.Texture);
-                var st = program.Location(p.Name + "_ST");
+                var st = program.ScaleOffsetLocation(p.Name);
                 SetVec4(program, st, p.Vector);
                 break;
             }
@@ -1446,7 +1470,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             if (p.Name != "_MainTex" && loc >= 0)
             {
                 RL.SetShaderValueTexture(program.Shader, loc, TextureOf(p.Texture));
-                SetVec4(program, program.Location(p.Name + "_ST"), p.Vector);
+                SetVec4(program, program.ScaleOffsetLocation(p.Name), p.Vector);
             }
         }
 
@@ -1525,17 +1549,22 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
                         break;
                     }
 
-                case UiCommandKind.Text when c.Text is { Length: > 0 } text:
+                case UiCommandKind.Text when c.TextSpan.Length > 0:
                     {
+                        // A number readout's characters come without a string: both calls take them in UTF-8.
                         var font = FontOf(c.Font);
-                        var size = RL.MeasureTextEx(font, text, c.FontSize, 0);
-                        var x = c.Align switch
+                        fixed (byte* utf8 = Utf8Of(c.TextSpan))
                         {
-                            TextAlign.Center => c.Rect.x + ((c.Rect.width - size.X) / 2),
-                            TextAlign.Right => c.Rect.xMax - size.X,
-                            _ => c.Rect.x,
-                        };
-                        RL.DrawTextEx(font, text, new Vector2(MathF.Round(x), MathF.Round(c.Rect.y)), c.FontSize, 0, ToRl(c.Color));
+                            var size = RL.MeasureTextEx(font, (sbyte*)utf8, c.FontSize, 0);
+                            var x = c.Align switch
+                            {
+                                TextAlign.Center => c.Rect.x + ((c.Rect.width - size.X) / 2),
+                                TextAlign.Right => c.Rect.xMax - size.X,
+                                _ => c.Rect.x,
+                            };
+                            RL.DrawTextEx(font, (sbyte*)utf8, new Vector2(MathF.Round(x), MathF.Round(c.Rect.y)), c.FontSize, 0, ToRl(c.Color));
+                        }
+
                         break;
                     }
 
@@ -1851,6 +1880,20 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         public Program? LastVariant { get; set; }
 
         private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
+
+        private readonly Dictionary<string, int> _scaleOffsetLocations = new(StringComparer.Ordinal);
+
+        /// <summary>The location of a texture's scale and offset uniform (its name and "_ST"), its name made once.</summary>
+        public int ScaleOffsetLocation(string texture)
+        {
+            if (!_scaleOffsetLocations.TryGetValue(texture, out var loc))
+            {
+                loc = Location(texture + "_ST");
+                _scaleOffsetLocations[texture] = loc;
+            }
+
+            return loc;
+        }
 
         /// <summary>The uniform's location by name, looked up once.</summary>
         public int Location(string name)

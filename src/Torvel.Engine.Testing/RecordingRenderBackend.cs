@@ -62,6 +62,8 @@ public sealed class RecordingRenderBackend : IRenderBackend
 
     public Vector2 MeasureText(FontHandle font, string text, float size) => _inner.MeasureText(font, text, size);
 
+    public Vector2 MeasureText(FontHandle font, ReadOnlySpan<char> text, float size) => _inner.MeasureText(font, text, size);
+
     /// <summary>What pixel reads return: target, x and y (bottom-left origin) to a colour; black when unset.</summary>
     public Func<TextureHandle, int, int, Color32>? Pixels { get; set; }
 
@@ -115,6 +117,19 @@ public sealed class RecordingRenderBackend : IRenderBackend
             }
         }
 
-        Frames.Add(new RecordedFrame(frame.FrameIndex, passes, frame.Ui.Commands.ToArray(), frame.ScreenshotPath) { Immediate = frame.Immediate.Commands.ToArray(), PixelLightCount = frame.PixelLightCount, Time = frame.Time });
+        Frames.Add(new RecordedFrame(frame.FrameIndex, passes, Kept(frame.Ui.Commands), frame.ScreenshotPath) { Immediate = Kept(frame.Immediate.Commands), PixelLightCount = frame.PixelLightCount, Time = frame.Time });
+    }
+
+    // A text drawn from characters (a number readout) points into the list's character store, which the next frame
+    // fills again: the recorded command keeps its text as a string.
+    private static UiCommand[] Kept(ReadOnlySpan<UiCommand> commands)
+    {
+        var kept = commands.ToArray();
+        for (var i = 0; i < kept.Length; i++)
+        {
+            kept[i].KeepText();
+        }
+
+        return kept;
     }
 }

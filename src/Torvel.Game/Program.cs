@@ -110,6 +110,7 @@ public static class Program
         world.Input.CursorControl = window;
         Compose(world, options);
         var render = world.AddModule(new RenderModule(window.Renderer));
+        render.Frame.Dynamic.Reserve(DynamicGeometry.BattleVertices);
         window.Renderer.DrawOnlyScreenshots = options.Frames is not null && options.DrawOnlyShots;
         // With --sound-file the mix goes into memory as the frames step, not to the sound card, and is written at the end.
         var recording = options.SoundFile is null ? null : new RecordingAudioBackend();

@@ -207,7 +207,7 @@ public sealed class LegacyAnimation : Behaviour
             var first = s.FirstStep;
             s.FirstStep = false;
             // Playing backwards does not repeat the event standing at the starting point.
-            s.time = Playhead.Advance(s.clip, from, dt * s.speed, s.wrapMode, first && s.speed >= 0, Fire, out var ended);
+            s.time = Playhead.Advance(s.clip, from, dt * s.speed, s.wrapMode, first && s.speed >= 0, _fire ??= Fire, out var ended);
             if (s.FadeSpeed > 0)
             {
                 s.weight = s.weight < s.FadeTarget
@@ -242,6 +242,9 @@ public sealed class LegacyAnimation : Behaviour
             Apply();
         }
     }
+
+    // One delegate for the animation's life: a method group would make a new one every frame it plays.
+    private Action<AnimationEvent>? _fire;
 
     private void Fire(AnimationEvent e) => gameObject.SendMessage(e.functionName, e.Argument);
 

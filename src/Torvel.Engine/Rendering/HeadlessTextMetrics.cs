@@ -9,7 +9,9 @@ public static class HeadlessTextMetrics
     /// <summary>Line height as a share of the font size.</summary>
     public const float LineFactor = 1.2f;
 
-    public static Vector2 Measure(string text, float size)
+    public static Vector2 Measure(string text, float size) => Measure(text.AsSpan(), size);
+
+    public static Vector2 Measure(ReadOnlySpan<char> text, float size)
     {
         var lines = 1;
         var longest = 0;

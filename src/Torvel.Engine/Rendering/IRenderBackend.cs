@@ -38,6 +38,9 @@ public interface IRenderBackend
     /// <summary>Size in pixels of one line of text.</summary>
     Vector2 MeasureText(FontHandle font, string text, float size);
 
+    /// <summary>Size in pixels of one line of characters, the same as of their string; laying a text out calls it.</summary>
+    Vector2 MeasureText(FontHandle font, ReadOnlySpan<char> text, float size) => MeasureText(font, text.ToString(), size);
+
     /// <summary>Draws a whole frame: passes in order, then the UI and immediate lists, then presents.</summary>
     void Submit(RenderFrame frame);
 

@@ -66,6 +66,8 @@ public sealed class NullRenderBackend : IRenderBackend
 
     public Vector2 MeasureText(FontHandle font, string text, float size) => HeadlessTextMetrics.Measure(text, size);
 
+    public Vector2 MeasureText(FontHandle font, ReadOnlySpan<char> text, float size) => HeadlessTextMetrics.Measure(text, size);
+
     public void Submit(RenderFrame frame)
     {
         FramesSubmitted++;

@@ -80,9 +80,9 @@ public sealed class RenderModule : IWorldModule
     public FontHandle DefaultFont { get; set; }
 
     /// <summary>Measures one line in the default font; one delegate for the module's life.</summary>
-    internal Func<string, float, Vector2> MeasureText => _measureText ??= (text, size) => Backend.MeasureText(DefaultFont, text, size);
+    internal Ui.TextMeasure MeasureText => _measureText ??= (text, size) => Backend.MeasureText(DefaultFont, text, size);
 
-    private Func<string, float, Vector2>? _measureText;
+    private Ui.TextMeasure? _measureText;
 
     private readonly List<Typeface> _fonts = [];
 
@@ -97,7 +97,7 @@ public sealed class RenderModule : IWorldModule
     }
 
     /// <summary>Measures one line in <paramref name="font"/>, or in the default font for none.</summary>
-    internal Func<string, float, Vector2> MeasureFor(Typeface? font) => font is null ? MeasureText : font.MeasureOn(this);
+    internal Ui.TextMeasure MeasureFor(Typeface? font) => font is null ? MeasureText : font.MeasureOn(this);
 
     /// <summary>The world's render module; a headless one with a null backend is added on first use.</summary>
     public static RenderModule Of(World world) =>
@@ -167,7 +167,7 @@ public sealed class RenderModule : IWorldModule
         {
             if (t.enabled)
             {
-                t.Step(now);
+                t.Step(now, dt);
             }
         }
     }

@@ -3,7 +3,7 @@ namespace Torvel.Engine.Rendering;
 /// <summary>A typeface a text can name: its display name and the backend font it draws with.</summary>
 public sealed class Typeface
 {
-    private Func<string, float, Vector2>? _measure;
+    private Ui.TextMeasure? _measure;
 
     public Typeface(string name, FontHandle handle)
     {
@@ -19,7 +19,7 @@ public sealed class Typeface
 #pragma warning restore IDE1006
 
     /// <summary>Measures one line in this font on <paramref name="render"/>'s backend; one delegate for the font's life.</summary>
-    internal Func<string, float, Vector2> MeasureOn(RenderModule render) =>
+    internal Ui.TextMeasure MeasureOn(RenderModule render) =>
         _measure ??= (text, size) => render.Backend.MeasureText(handle, text, size);
 
     public override string ToString() => name;

@@ -11,7 +11,36 @@ public struct UiCommand
     /// <remarks>Textures have a bottom-left origin, so an upright image has v = 1 at the top and a negative height.</remarks>
     public Rect Uv;
     public Color Color;
-    public string? Text;
+    private string? _text;
+
+    /// <summary>
+    /// For a text: its characters as a string. A text the list copied from characters (a number readout) keeps them in
+    /// <see cref="Chars"/>, and reading this makes their string; drawing reads <see cref="TextSpan"/>.
+    /// </summary>
+    public string? Text
+    {
+        readonly get => _text ?? (Chars.IsEmpty ? null : Chars.ToString());
+        set
+        {
+            _text = value;
+            Chars = default;
+        }
+    }
+
+    /// <summary>For a text drawn from characters: them, in the list's character store (filled again every frame).</summary>
+    public ReadOnlyMemory<char> Chars;
+
+    /// <summary>For a text: its characters, from its string or from <see cref="Chars"/>.</summary>
+    public readonly ReadOnlySpan<char> TextSpan => _text is not null ? _text.AsSpan() : Chars.Span;
+
+    /// <summary>Makes a text drawn from characters keep them as its own string, for a copy that outlives the frame.</summary>
+    public void KeepText()
+    {
+        if (_text is null && !Chars.IsEmpty)
+        {
+            Text = Chars.ToString();
+        }
+    }
     public FontHandle Font;
     public float FontSize;
     public TextAlign Align;

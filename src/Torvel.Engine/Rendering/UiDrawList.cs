@@ -6,6 +6,8 @@ public sealed class UiDrawList
     private UiCommand[] _commands = new UiCommand[256];
     private Vector2[] _points = new Vector2[64];
     private int _pointCount;
+    private char[] _chars = new char[1024];
+    private int _charCount;
     private int _clipDepth;
 
     public int Count { get; private set; }
@@ -24,6 +26,7 @@ public sealed class UiDrawList
         Owner = null;
         _clipDepth = 0;
         _pointCount = 0;
+        _charCount = 0;
     }
 
     /// <summary>A solid or textured quad; a none texture draws a plain colour.</summary>
@@ -132,6 +135,33 @@ public sealed class UiDrawList
     public void Text(Rect rect, string text, FontHandle font, float size, Color color, TextAlign align = TextAlign.Left)
     {
         Add(new UiCommand { Kind = UiCommandKind.Text, Rect = rect, Text = text, Font = font, FontSize = size, Color = color, Align = align, Owner = Owner, OwnerRect = OwnerRect });
+    }
+
+    /// <summary>
+    /// A text of characters: a whole string is kept as it is, any other characters (a stretch of a string, a number
+    /// written into a buffer) are copied into the list's own store, so the command shows them whatever changes them
+    /// later in the frame, and no string is made.
+    /// </summary>
+    public void Text(Rect rect, ReadOnlyMemory<char> text, FontHandle font, float size, Color color, TextAlign align = TextAlign.Left)
+    {
+        if (System.Runtime.InteropServices.MemoryMarshal.TryGetString(text, out var whole, out var start, out var length) && start == 0 && length == whole.Length)
+        {
+            Text(rect, whole, font, size, color, align);
+            return;
+        }
+
+        if (_charCount + text.Length > _chars.Length)
+        {
+            // Commands already added keep pointing into the old store, which nothing writes again.
+            var grown = new char[System.Math.Max(_chars.Length * 2, _charCount + text.Length)];
+            _chars.AsSpan(0, _charCount).CopyTo(grown);
+            _chars = grown;
+        }
+
+        var at = _charCount;
+        text.Span.CopyTo(_chars.AsSpan(at));
+        _charCount += text.Length;
+        Add(new UiCommand { Kind = UiCommandKind.Text, Rect = rect, Chars = new ReadOnlyMemory<char>(_chars, at, text.Length), Font = font, FontSize = size, Color = color, Align = align, Owner = Owner, OwnerRect = OwnerRect });
     }
 
     /// <summary>Clips the following commands to a rect until the matching <see cref="PopClip"/>.</summary>

@@ -44,12 +44,13 @@ public static class OffFrameWork
     /// <summary>Waits until no work is out, or the limit passed; returns whether none is out.</summary>
     public static bool WaitIdle(TimeSpan limit)
     {
-        var waited = System.Diagnostics.Stopwatch.StartNew();
+        // A timestamp rather than a stopwatch object: a scripted run waits here between every two frames.
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         lock (s_lock)
         {
             while (s_running > 0)
             {
-                var left = limit - waited.Elapsed;
+                var left = limit - System.Diagnostics.Stopwatch.GetElapsedTime(started);
                 if (left <= TimeSpan.Zero)
                     return false;
                 Monitor.Wait(s_lock, left);

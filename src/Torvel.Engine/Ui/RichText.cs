@@ -70,8 +70,19 @@ public static class RichText
     /// </summary>
     public static void Parse(string text, Color baseColor, float baseSize, bool rich, List<TextRun> into)
     {
+        ArgumentNullException.ThrowIfNull(text);
+        Parse(text.AsMemory(), baseColor, baseSize, rich, into, null);
+    }
+
+    /// <summary>
+    /// Splits characters into styled runs into a list that is cleared first. Characters without markup are one run of
+    /// them as they are; the runs of markup are written into <paramref name="store"/>, or made strings (kept by their
+    /// characters, <see cref="TextPieces"/>) without one. With a store nothing is allocated once it is long enough.
+    /// </summary>
+    internal static void Parse(ReadOnlyMemory<char> text, Color baseColor, float baseSize, bool rich, List<TextRun> into, TextChars? store)
+    {
         into.Clear();
-        if (IsPlain(text, rich))
+        if (IsPlain(text.Span, rich))
         {
             if (text.Length > 0)
             {
@@ -81,17 +92,17 @@ public static class RichText
             return;
         }
 
-        ParseMarkup(text, baseColor, baseSize, rich, into);
+        ParseMarkup(text.Span, baseColor, baseSize, rich, into, store);
     }
 
     // Nothing in the text can start a tag, a bracket colour, a stroke or a breaker.
-    private static bool IsPlain(string text, bool rich) =>
-        rich ? !text.AsSpan().ContainsAny(s_markup) : text.AsSpan().IndexOfAny(Breaker, StrikeMark) < 0;
+    private static bool IsPlain(ReadOnlySpan<char> text, bool rich) =>
+        rich ? !text.ContainsAny(s_markup) : text.IndexOfAny(Breaker, StrikeMark) < 0;
 
-    private static void ParseMarkup(string text, Color baseColor, float baseSize, bool rich, List<TextRun> runs)
+    private static void ParseMarkup(ReadOnlySpan<char> text, Color baseColor, float baseSize, bool rich, List<TextRun> runs, TextChars? store)
     {
-        // The parser's stacks and buffer are the thread's own, emptied at each parse: markup laid out again allocates
-        // only the run strings no text showed before (TextPieces keeps the others).
+        // The parser's stacks and buffer are the thread's own, emptied at each parse. A run's characters gather in the
+        // store (from the start of the run) or in the thread's buffer, which then makes the run's string.
         var scratch = s_scratch ??= new MarkupScratch();
         var colours = scratch.Colours;
         var sizes = scratch.Sizes;
@@ -100,6 +111,7 @@ public static class RichText
         int bold = 0, italic = 0;
         var sb = scratch.Buffer;
         sb.Clear();
+        var runStart = store?.Count ?? 0;
         var strike = false;
 
         Color CurrentColor() => colours.Count > 0 ? colours[^1].Color : baseColor;
@@ -107,7 +119,15 @@ public static class RichText
 
         void Flush()
         {
-            if (sb.Length > 0)
+            if (store is not null)
+            {
+                if (store.Count > runStart)
+                {
+                    runs.Add(new TextRun(store.From(runStart), CurrentColor(), CurrentSize(), bold > 0, italic > 0, strike));
+                    runStart = store.Count;
+                }
+            }
+            else if (sb.Length > 0)
             {
                 runs.Add(new TextRun(PieceOf(sb), CurrentColor(), CurrentSize(), bold > 0, italic > 0, strike));
                 sb.Clear();
@@ -122,7 +142,14 @@ public static class RichText
                 strike = struck;
             }
 
-            sb.Append(ch);
+            if (store is not null)
+            {
+                store.Add(ch);
+            }
+            else
+            {
+                sb.Append(ch);
+            }
         }
 
         var i = 0;
@@ -270,7 +297,7 @@ public static class RichText
         return TextPieces.Of(scratch.Chars.AsSpan(0, sb.Length));
     }
 
-    private static bool NextIsStrike(string text, int i)
+    private static bool NextIsStrike(ReadOnlySpan<char> text, int i)
     {
         while (i < text.Length && text[i] == Breaker)
         {
@@ -290,7 +317,7 @@ public static class RichText
         return v;
     }
 
-    private static bool TryTag(string text, int start, out int end, out string tag)
+    private static bool TryTag(ReadOnlySpan<char> text, int start, out int end, out string tag)
     {
         tag = "";
         end = -1;
@@ -300,7 +327,7 @@ public static class RichText
             if (c == '>')
             {
                 end = j;
-                tag = TextPieces.Of(text, start + 1, j - start - 1);
+                tag = TextPieces.Of(text.Slice(start + 1, j - start - 1));
                 return tag.Length > 0;
             }
 
@@ -313,7 +340,7 @@ public static class RichText
         return false;
     }
 
-    private static bool TryBracket(string text, int start, out int end, out Color colour, out bool pop)
+    private static bool TryBracket(ReadOnlySpan<char> text, int start, out int end, out Color colour, out bool pop)
     {
         colour = default;
         pop = false;
@@ -327,7 +354,7 @@ public static class RichText
 
         if (start + 7 < text.Length && text[start + 7] == ']')
         {
-            var hex = text.AsSpan(start + 1, 6);
+            var hex = text.Slice(start + 1, 6);
             foreach (var h in hex)
             {
                 if (!char.IsAsciiHexDigit(h))

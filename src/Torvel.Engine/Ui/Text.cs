@@ -16,52 +16,113 @@ public sealed class Text : Graphic
     private int _minSize = 10;
     private Typeface? _font;
 
-    /// <summary>The text, with markup when <see cref="supportRichText"/> is on.</summary>
+    // Readouts that change every frame (speed, height, distance, a countdown) go through SetNumber or SetChars: their
+    // characters are written into the text's own buffer, laid out and drawn from there, and no string is made unless
+    // text is read. A number is known by its prefix, value and suffix; other characters by a count of their changes.
+    private bool _fromBuffer;
+    private char[] _chars = [];
+    private int _charCount;
+    private long _number;
+    private string _numberPrefix = "";
+    private string? _numberSuffix;
+    private long _charsVersion;
+    private string? _bufferText;
+
+    /// <summary>
+    /// The text, with markup when <see cref="supportRichText"/> is on. For characters shown by <see cref="SetNumber"/>
+    /// or <see cref="SetChars"/>, reading it makes their string (once for each change).
+    /// </summary>
     public string text
     {
-        get => _text;
+        get => _fromBuffer ? _bufferText ??= new string(_chars, 0, _charCount) : _text;
         set
         {
-            _fromNumber = false;
-            Assign(value ?? "");
+            value ??= "";
+            var same = _fromBuffer ? value.AsSpan().SequenceEqual(BufferChars) : string.Equals(_text, value, StringComparison.Ordinal);
+            _fromBuffer = false;
+            _bufferText = null;
+            _text = value;
+            if (!same)
+            {
+                SetLayoutDirty();
+            }
         }
     }
 
-    /// <summary>Most values whose layouts one text keeps for <see cref="SetNumber"/> before it starts over.</summary>
-    public const int NumberCacheLimit = 4096;
+    /// <summary>How many characters <see cref="text"/> holds, markup included, without making a string of them.</summary>
+    public int textLength => _fromBuffer ? _charCount : _text.Length;
 
-    // Readouts that change every frame (speed, height, distance) go through SetNumber: each value's string is made once
-    // per process and shared (NumberTexts). A one-line readout, with markup or without, lays out again without allocating
-    // for a value seen before; one of several lines keeps each value's layout.
-    private NumberTexts? _numberTable;
-    private Dictionary<LayoutKey, TextLayoutResult>? _numberLayouts;
-    private bool _fromNumber;
+    private ReadOnlySpan<char> BufferChars => _chars.AsSpan(0, _charCount);
+
+    private ReadOnlySpan<char> Shown => _fromBuffer ? BufferChars : _text.AsSpan();
 
     /// <summary>
-    /// Shows <paramref name="prefix"/>, the whole number in invariant digits, then <paramref name="suffix"/>. The string
-    /// of a value is made once and shared; re-laying it out allocates nothing for a one-line text and a value shown before,
-    /// and a text with line breaks keeps the layouts of the values it showed (up to <see cref="NumberCacheLimit"/>, for as long
-    /// as prefix and suffix stay the same).
+    /// Shows these characters (with markup when <see cref="supportRichText"/> is on), copied into the text's own buffer:
+    /// a text written anew every frame (a countdown) makes no string, and once its buffers are long enough it allocates
+    /// nothing. The same characters again change nothing.
+    /// </summary>
+    public void SetChars(ReadOnlySpan<char> chars)
+    {
+        if (chars.SequenceEqual(Shown))
+        {
+            return;
+        }
+
+        Fill(chars);
+        _numberSuffix = null;
+        _number = ++_charsVersion;
+        SetLayoutDirty();
+    }
+
+    private void Fill(ReadOnlySpan<char> chars)
+    {
+        if (_chars.Length < chars.Length)
+        {
+            _chars = new char[System.Math.Max(chars.Length, System.Math.Max(16, _chars.Length * 2))];
+        }
+
+        chars.CopyTo(_chars);
+        _charCount = chars.Length;
+        _bufferText = null;
+        _fromBuffer = true;
+    }
+
+    /// <summary>
+    /// Shows <paramref name="prefix"/>, the whole number in invariant digits, then <paramref name="suffix"/>. The
+    /// characters go into the text's own buffer, from which it is laid out and drawn: a readout that changes every frame
+    /// makes no string, and once its buffers are long enough it allocates nothing for any value.
     /// </summary>
     public void SetNumber(int value, string prefix = "", string suffix = "")
     {
         ArgumentNullException.ThrowIfNull(prefix);
         ArgumentNullException.ThrowIfNull(suffix);
-        if (_numberTable is null || !string.Equals(prefix, _numberTable.Prefix, StringComparison.Ordinal) || !string.Equals(suffix, _numberTable.Suffix, StringComparison.Ordinal))
+        if (_fromBuffer && value == _number && string.Equals(suffix, _numberSuffix, StringComparison.Ordinal) && string.Equals(prefix, _numberPrefix, StringComparison.Ordinal))
         {
-            _numberTable = NumberTexts.For(prefix, suffix);
-            _numberLayouts?.Clear();
+            return;
         }
 
-        _fromNumber = true;
-        Assign(_numberTable?.Get(value) ?? NumberTexts.Write(prefix, value, suffix));
-    }
-
-    private void Assign(string value)
-    {
-        if (!string.Equals(_text, value, StringComparison.Ordinal))
+        Span<char> digits = stackalloc char[11];
+        value.TryFormat(digits, out var count, default, CultureInfo.InvariantCulture);
+        digits = digits[..count];
+        var length = prefix.Length + count + suffix.Length;
+        var shown = Shown;
+        var same = shown.Length == length && shown.StartsWith(prefix) && shown.EndsWith(suffix) && shown.Slice(prefix.Length, count).SequenceEqual(digits);
+        if (_chars.Length < length)
         {
-            _text = value;
+            _chars = new char[System.Math.Max(length, System.Math.Max(16, _chars.Length * 2))];
+        }
+
+        prefix.CopyTo(_chars);
+        digits.CopyTo(_chars.AsSpan(prefix.Length));
+        suffix.CopyTo(_chars.AsSpan(prefix.Length + count));
+        _charCount = length;
+        _number = value;
+        _numberPrefix = prefix;
+        _numberSuffix = suffix;
+        _bufferText = null;
+        _fromBuffer = true;
+        if (!same)
+        {
             SetLayoutDirty();
         }
     }
@@ -130,7 +191,7 @@ public sealed class Text : Graphic
         return Cached(width, height, wrap, render is null ? s_headless : render.MeasureFor(_font));
     }
 
-    private static readonly Func<string, float, Vector2> s_headless = HeadlessTextMetrics.Measure;
+    private static readonly TextMeasure s_headless = HeadlessTextMetrics.Measure;
 
     // Texts rarely change between frames: the last few layouts are kept by everything they depend on. The oldest one's
     // result is refilled when a new layout is needed.
@@ -138,11 +199,15 @@ public sealed class Text : Graphic
     private readonly List<(LayoutKey Key, TextLayoutResult Result)> _cache = [];
     private readonly List<TextRun> _runs = [];
 
-    private readonly record struct LayoutKey(Typeface? Font, string Text, Color Color, int Size, bool Rich, float Width, float Height, HorizontalWrapMode Wrap, VerticalWrapMode Vertical, TextAnchor Anchor, float Spacing, int FitDownTo);
+    // A string's layout is known by the string (Number 0, Suffix null), a number's by its prefix, value and suffix, other
+    // buffer characters by the count of their changes (from 1, Text empty, Suffix null).
+    private readonly record struct LayoutKey(Typeface? Font, string Text, string? Suffix, long Number, Color Color, int Size, bool Rich, float Width, float Height, HorizontalWrapMode Wrap, VerticalWrapMode Vertical, TextAnchor Anchor, float Spacing, int FitDownTo);
 
-    private TextLayoutResult Cached(float width, float height, HorizontalWrapMode wrap, Func<string, float, Vector2> measure)
+    private TextLayoutResult Cached(float width, float height, HorizontalWrapMode wrap, TextMeasure measure)
     {
-        var key = new LayoutKey(_font, _text, color, fontSize, supportRichText, width, height, wrap, verticalOverflow, alignment, lineSpacing, _bestFit ? _minSize : fontSize);
+        var key = _fromBuffer
+            ? new LayoutKey(_font, _numberSuffix is null ? "" : _numberPrefix, _numberSuffix, _number, color, fontSize, supportRichText, width, height, wrap, verticalOverflow, alignment, lineSpacing, _bestFit ? _minSize : fontSize)
+            : new LayoutKey(_font, _text, null, 0, color, fontSize, supportRichText, width, height, wrap, verticalOverflow, alignment, lineSpacing, _bestFit ? _minSize : fontSize);
         foreach (var (k, r) in _cache)
         {
             if (k == key)
@@ -151,23 +216,11 @@ public sealed class Text : Graphic
             }
         }
 
-        if (_fromNumber && _numberLayouts is not null && _numberLayouts.TryGetValue(key, out var kept))
-        {
-            return kept;
-        }
-
-        // The runs are parsed into the text's own list and laid out into the result that leaves the cache, so laying out
-        // again makes nothing new for a plain text.
-        RichText.Parse(_text, color, fontSize, supportRichText, _runs);
-        // Laid out again, a value seen before makes nothing new now that the pieces of texts are kept (TextPieces): only
-        // readouts of many lines keep a layout per value.
-        var keepPerValue = _fromNumber && _text.Contains('\n', StringComparison.Ordinal);
+        // The result leaving the cache is refilled: the runs are parsed into the text's own list, their characters
+        // (a number's, a run between tags) into the result's own store, and laid out there, so laying out again makes
+        // nothing once the buffers are long enough.
         TextLayoutResult result;
-        if (keepPerValue)
-        {
-            result = new TextLayoutResult();
-        }
-        else if (_cache.Count >= CacheSize)
+        if (_cache.Count >= CacheSize)
         {
             result = _cache[0].Result;
             _cache.RemoveAt(0);
@@ -177,25 +230,14 @@ public sealed class Text : Graphic
             result = new TextLayoutResult();
         }
 
-        TextLayout.Layout(_runs, width, height, alignment, wrap, verticalOverflow, lineSpacing, fontSize, measure, result);
+        ParseInto(result, fontSize);
+        TextLayout.LayoutKeepingChars(_runs, width, height, alignment, wrap, verticalOverflow, lineSpacing, fontSize, measure, result);
 
         // Best fit only ever shrinks a text that does not fit, so one that fits looks as it always did.
         for (var size = fontSize - 1; _bestFit && size >= _minSize && !Fits(result); size--)
         {
-            RichText.Parse(_text, color, size, supportRichText, _runs);
-            TextLayout.Layout(_runs, width, height, alignment, wrap, verticalOverflow, lineSpacing, size, measure, result);
-        }
-
-        if (keepPerValue)
-        {
-            var layouts = _numberLayouts ??= [];
-            if (layouts.Count >= NumberCacheLimit)
-            {
-                layouts.Clear();
-            }
-
-            layouts[key] = result;
-            return result;
+            ParseInto(result, size);
+            TextLayout.LayoutKeepingChars(_runs, width, height, alignment, wrap, verticalOverflow, lineSpacing, size, measure, result);
         }
 
         _cache.Add((key, result));
@@ -205,9 +247,19 @@ public sealed class Text : Graphic
             && (wrap == HorizontalWrapMode.Wrap || laid.Size.X <= width + 0.5f);
     }
 
+    // A string is parsed as it is; buffer characters are copied into the result's store first, so the result keeps
+    // showing them when the text's buffer takes others.
+    private void ParseInto(TextLayoutResult result, int size)
+    {
+        var store = result.Chars;
+        store.Clear();
+        var source = _fromBuffer ? store.Append(BufferChars) : _text.AsMemory();
+        RichText.Parse(source, color, size, supportRichText, _runs, store);
+    }
+
     protected internal override void Draw(UiDrawContext ctx, Rect screenRect)
     {
-        if (_text.Length == 0)
+        if (textLength == 0)
         {
             return;
         }
@@ -234,10 +286,10 @@ public sealed class Text : Graphic
             var glyphHeight = measure(" ", p.Run.Size).Y * s;
             var y = lineTop + (p.LineHeight * s) - glyphHeight;
             var r = new Rect(x, y, p.Width * s, glyphHeight);
-            ctx.List.Text(r, p.Run.Text, handle, p.Run.Size * s, c);
+            ctx.List.Text(r, p.Run.Chars, handle, p.Run.Size * s, c);
             if (p.Run.Bold)
             {
-                ctx.List.Text(new Rect(r.x + MathF.Max(1, s), r.y, r.width, r.height), p.Run.Text, handle, p.Run.Size * s, c);
+                ctx.List.Text(new Rect(r.x + MathF.Max(1, s), r.y, r.width, r.height), p.Run.Chars, handle, p.Run.Size * s, c);
             }
 
             if (p.Run.Strike)
@@ -253,7 +305,8 @@ public sealed class Text : Graphic
         base.CopyFrom(original, map);
         if (original is Text t)
         {
-            _text = t._text;
+            _text = t.text;
+            _fromBuffer = false;
             fontSize = t.fontSize;
             font = t.font;
             alignment = t.alignment;

@@ -2,9 +2,9 @@ namespace Torvel.Engine.Ui;
 
 /// <summary>Breaks styled runs into lines and places them in a rect.</summary>
 /// <remarks>
-/// Laying out again allocates as little as the text allows: the result given is cleared and refilled, the working lists
-/// are kept per thread, and one run on one line that fits (a readout, a marker's distance, a name) is placed as it is,
-/// without being cut into words. Other texts cut words out of their runs, which makes strings.
+/// Laying out again allocates nothing once the buffers are as long as the text needs: the result given is cleared and
+/// refilled, the working lists are kept per thread, words are measured as stretches of their runs, and placed pieces
+/// point into their runs (or, joined from several runs, into the result's own character store), so no string is made.
 /// </remarks>
 public static class TextLayout
 {
@@ -22,7 +22,7 @@ public static class TextLayout
         VerticalWrapMode vertical,
         float lineSpacing,
         float baseSize,
-        Func<string, float, Vector2> measure)
+        TextMeasure measure)
     {
         var result = new TextLayoutResult();
         Layout(runs, width, height, anchor, wrap, vertical, lineSpacing, baseSize, measure, result);
@@ -39,7 +39,24 @@ public static class TextLayout
         VerticalWrapMode vertical,
         float lineSpacing,
         float baseSize,
-        Func<string, float, Vector2> measure,
+        TextMeasure measure,
+        TextLayoutResult into)
+    {
+        into.Chars.Clear();
+        LayoutKeepingChars(runs, width, height, anchor, wrap, vertical, lineSpacing, baseSize, measure, into);
+    }
+
+    /// <summary>As <see cref="Layout(IReadOnlyList{TextRun}, float, float, TextAnchor, HorizontalWrapMode, VerticalWrapMode, float, float, TextMeasure, TextLayoutResult)"/>, for runs that may point into the result's own character store.</summary>
+    internal static void LayoutKeepingChars(
+        IReadOnlyList<TextRun> runs,
+        float width,
+        float height,
+        TextAnchor anchor,
+        HorizontalWrapMode wrap,
+        VerticalWrapMode vertical,
+        float lineSpacing,
+        float baseSize,
+        TextMeasure measure,
         TextLayoutResult into)
     {
         into.Runs.Clear();
@@ -62,7 +79,7 @@ public static class TextLayout
     }
 
     // One run with no line break that fits (or need not) is one piece on one line: nothing is cut out of it.
-    private static bool TryWholeRun(IReadOnlyList<TextRun> runs, float width, HorizontalWrapMode wrap, Func<string, float, Vector2> measure, Scratch s)
+    private static bool TryWholeRun(IReadOnlyList<TextRun> runs, float width, HorizontalWrapMode wrap, TextMeasure measure, Scratch s)
     {
         if (runs.Count == 0)
         {
@@ -75,8 +92,8 @@ public static class TextLayout
             return false;
         }
 
-        var text = runs[0].Text;
-        if (text.Length == 0 || text.Contains('\n', StringComparison.Ordinal) || char.IsWhiteSpace(text[^1]))
+        var text = runs[0].Span;
+        if (text.Length == 0 || text.Contains('\n') || char.IsWhiteSpace(text[^1]))
         {
             return false;
         }
@@ -87,12 +104,12 @@ public static class TextLayout
             return false;
         }
 
-        s.Pieces.Add(new Piece(0, size.X, size.Y, 0, 0, text.Length, null));
+        s.Pieces.Add(new Piece(0, size.X, size.Y, 0, 0, text.Length));
         s.EndLine(size.X, size.Y);
         return true;
     }
 
-    private static void Break(IReadOnlyList<TextRun> runs, float width, HorizontalWrapMode wrap, Func<string, float, Vector2> measure, Scratch s)
+    private static void Break(IReadOnlyList<TextRun> runs, float width, HorizontalWrapMode wrap, TextMeasure measure, Scratch s)
     {
         var pieces = s.Pieces;
         float x = 0, lineHeight = 0;
@@ -116,7 +133,7 @@ public static class TextLayout
         for (var r = 0; r < runs.Count; r++)
         {
             var run = runs[r];
-            var text = run.Text;
+            var text = run.Span;
             var start = 0;
             while (NextToken(text, ref start, out var tokenStart, out var tokenLength))
             {
@@ -126,7 +143,7 @@ public static class TextLayout
                     continue;
                 }
 
-                var token = TextPieces.Of(text, tokenStart, tokenLength);
+                var token = text.Slice(tokenStart, tokenLength);
                 var size = measure(token, run.Size);
                 var isSpace = token[0] == ' ';
                 if (wrap == HorizontalWrapMode.Wrap && !isSpace && size.X > width + 0.01f && token.Length > 1)
@@ -148,14 +165,13 @@ public static class TextLayout
                             end++;
                         }
 
-                        var piece = token[pieceStart..end];
-                        var ps = measure(piece, run.Size);
+                        var ps = measure(token[pieceStart..end], run.Size);
                         if (pieces.Count > lineStart && x + ps.X > width + 0.01f)
                         {
                             EndLine();
                         }
 
-                        pieces.Add(new Piece(x, ps.X, ps.Y, r, tokenStart + pieceStart, end - pieceStart, piece));
+                        pieces.Add(new Piece(x, ps.X, ps.Y, r, tokenStart + pieceStart, end - pieceStart));
                         x += ps.X;
                         lineHeight = MathF.Max(lineHeight, ps.Y);
                         pieceStart = end;
@@ -177,7 +193,7 @@ public static class TextLayout
                     continue;
                 }
 
-                pieces.Add(new Piece(x, size.X, size.Y, r, tokenStart, tokenLength, token));
+                pieces.Add(new Piece(x, size.X, size.Y, r, tokenStart, tokenLength));
                 x += size.X;
                 lineHeight = MathF.Max(lineHeight, size.Y);
             }
@@ -256,24 +272,27 @@ public static class TextLayout
                     last++;
                 }
 
-                string text;
+                ReadOnlyMemory<char> text;
                 if (sameRun)
                 {
                     var length = s.Pieces[last].Start + s.Pieces[last].Length - p.Start;
-                    text = TextPieces.Of(run.Text, p.Start, length);
+                    text = run.Chars.Slice(p.Start, length);
                 }
                 else
                 {
-                    var joined = new System.Text.StringBuilder();
+                    // Pieces of several runs drawn as one: their characters join in the result's own store.
+                    var chars = into.Chars;
+                    var joinedAt = chars.Count;
                     for (var j = k; j <= last; j++)
                     {
-                        joined.Append(TextOf(runs, s.Pieces[j]));
+                        var piece = s.Pieces[j];
+                        chars.Append(runs[piece.Run].Span.Slice(piece.Start, piece.Length));
                     }
 
-                    text = joined.ToString();
+                    text = chars.From(joinedAt);
                 }
 
-                into.Runs.Add(new PlacedRun(p.X + lx, y, mergedWidth, lineHeight, run with { Text = text }));
+                into.Runs.Add(new PlacedRun(p.X + lx, y, mergedWidth, lineHeight, run with { Chars = text }));
                 k = last + 1;
             }
 
@@ -281,12 +300,9 @@ public static class TextLayout
         }
     }
 
-    private static string TextOf(IReadOnlyList<TextRun> runs, Piece p) =>
-        p.Text ?? TextPieces.Of(runs[p.Run].Text, p.Start, p.Length);
-
     private static bool IsAllSpace(IReadOnlyList<TextRun> runs, Piece p)
     {
-        var span = runs[p.Run].Text.AsSpan(p.Start, p.Length);
+        var span = runs[p.Run].Span.Slice(p.Start, p.Length);
         foreach (var c in span)
         {
             if (!char.IsWhiteSpace(c))
@@ -302,7 +318,7 @@ public static class TextLayout
         a.Color == b.Color && a.Size == b.Size && a.Bold == b.Bold && a.Italic == b.Italic && a.Strike == b.Strike;
 
     // The next token from position: a line break alone, a run of spaces, or a run of other characters.
-    private static bool NextToken(string text, ref int position, out int start, out int length)
+    private static bool NextToken(ReadOnlySpan<char> text, ref int position, out int start, out int length)
     {
         start = position;
         length = 0;
@@ -330,9 +346,8 @@ public static class TextLayout
         return true;
     }
 
-    // A piece of one run: where it sits on its line, its size, and which characters of the run it shows (its text
-    // when it was cut out for measuring).
-    private readonly record struct Piece(float X, float Width, float Height, int Run, int Start, int Length, string? Text);
+    // A piece of one run: where it sits on its line, its size, and which characters of the run it shows.
+    private readonly record struct Piece(float X, float Width, float Height, int Run, int Start, int Length);
 
     private sealed class Scratch
     {

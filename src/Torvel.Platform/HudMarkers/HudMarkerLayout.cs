@@ -511,7 +511,7 @@ public sealed class HudMarkerLayout : Script
         }
 
         var name = indicator.nameText is { } n && n.text.Length > 0 ? indicator.NameWidth() : 0;
-        var distance = indicator.distanceText is { } d && d.text.Length > 0 ? DistanceWidth(d.text.Length) : 0;
+        var distance = indicator.distanceText is { } d && d.textLength > 0 ? DistanceWidth(d.textLength) : 0;
         return (name, distance);
     }
 
@@ -538,7 +538,7 @@ public sealed class HudMarkerLayout : Script
         }
 
         var distance = indicator.distanceText!;
-        distance.enabled = shown && distance.text.Length > 0;
+        distance.enabled = shown && distance.textLength > 0;
         if (distance.enabled && indicator.icon is { } icon && distance.color != icon.color)
         {
             // The distance reads in the marker's colour, as its name does, over bright sky and sea alike.

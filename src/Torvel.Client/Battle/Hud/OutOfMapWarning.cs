@@ -15,6 +15,9 @@ public sealed class OutOfMapWarning : Script
 
     private string? _format;
 
+    // The format around its one "{0}", when it has no other braces; else it is formatted as a string.
+    private int _placeholder = -1;
+
     /// <summary>The translated format with the seconds left written with exactly two decimals.</summary>
     public void UpdateState(float secondsLeft)
     {
@@ -27,9 +30,35 @@ public sealed class OutOfMapWarning : Script
         {
             var container = ContainerHolder.Container;
             _format = container.IsRegistred<ILocalization>() ? container.Resolve<ILocalization>().Get(TextKey) : TextKey;
+            _placeholder = PlaceholderOf(_format);
         }
 
-        text.text = Format(_format, secondsLeft);
+        if (_placeholder < 0)
+        {
+            text.text = Format(_format, secondsLeft);
+            return;
+        }
+
+        // The countdown changes every frame: written into characters, it makes no string.
+        var before = _format.AsSpan(0, _placeholder);
+        var after = _format.AsSpan(_placeholder + 3);
+        Span<char> chars = stackalloc char[before.Length + after.Length + 32];
+        before.CopyTo(chars);
+        secondsLeft.TryFormat(chars[before.Length..], out var written, "F2", CultureInfo.InvariantCulture);
+        after.CopyTo(chars[(before.Length + written)..]);
+        text.SetChars(chars[..(before.Length + written + after.Length)]);
+    }
+
+    /// <summary>Where the one "{0}" of a format stands, or -1 when it has none or other braces besides.</summary>
+    public static int PlaceholderOf(string format)
+    {
+        var at = format.IndexOf("{0}", StringComparison.Ordinal);
+        if (at < 0 || format.AsSpan(0, at).IndexOfAny('{', '}') >= 0 || format.AsSpan(at + 3).IndexOfAny('{', '}') >= 0)
+        {
+            return -1;
+        }
+
+        return at;
     }
 
     public static string Format(string format, float secondsLeft) =>

@@ -49,8 +49,13 @@ public sealed class TrailRenderer : Renderer
         }
     }
 
+    /// <summary>Most points a trail makes room for at its first point; a longer one grows as lists do.</summary>
+    public const int MaxReservedPoints = 1024;
+
     /// <summary>Adds the current position and drops expired points (game time).</summary>
-    internal void Step(float now)
+    /// <param name="frameTime">The frame's game time step: a trail makes room at its first point for a point a frame over
+    /// its whole life, so it does not grow its list again and again as it lengthens in the frames that follow.</param>
+    internal void Step(float now, float frameTime)
     {
         while (_points.Count > 0 && now - _points[0].Time > time)
         {
@@ -65,6 +70,12 @@ public sealed class TrailRenderer : Renderer
         var pos = transform.position;
         if (_points.Count == 0 || Vector3.Distance(_points[^1].Position, pos) >= minVertexDistance)
         {
+            if (_points.Capacity == 0)
+            {
+                var perLife = time / System.Math.Max(frameTime, 1f / 240f);
+                _points.Capacity = (int)System.Math.Clamp(perLife + 2, 4, MaxReservedPoints);
+            }
+
             _points.Add((pos, now));
         }
     }
