@@ -60,7 +60,14 @@ public sealed class AircraftAlertDetector : Script
     /// <summary>The missile ended: every entry of it goes.</summary>
     public void RemoveAlert(WeapBullet bullet)
     {
-        _detectedLaunches.RemoveAll(b => ReferenceEquals(b, bullet));
+        // Backwards, in place: a closure over the bullet for RemoveAll would be made at every missile's end.
+        for (var i = _detectedLaunches.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(_detectedLaunches[i], bullet))
+            {
+                _detectedLaunches.RemoveAt(i);
+            }
+        }
         if (IsLocal && Vehicle!._voiceComputer is { } voice && voice)
         {
             voice.RemoveVoice(voice.GetVoice(AircraftVoiceComputer.VOICE_MISSILE));

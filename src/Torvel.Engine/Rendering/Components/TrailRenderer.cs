@@ -65,6 +65,13 @@ public sealed class TrailRenderer : Renderer
         var pos = transform.position;
         if (_points.Count == 0 || Vector3.Distance(_points[^1].Position, pos) >= minVertexDistance)
         {
+            if (_points.Capacity == 0)
+            {
+                // Room at once for all the points a trail keeps at this frame rate (one a frame at most): a trail made
+                // for a pool grows as it starts, not in the frames after.
+                _points.Capacity = PointsKept(World.Time.deltaTime);
+            }
+
             _points.Add((pos, now));
         }
     }
@@ -93,6 +100,10 @@ public sealed class TrailRenderer : Renderer
             quads++;
         }
     }
+
+    // Points younger than the trail's time at one a frame, and one to spare; at least a few.
+    private int PointsKept(float frameSeconds) =>
+        frameSeconds > 0 ? (int)System.Math.Clamp(MathF.Ceiling(time / frameSeconds) + 2, 4, 4096) : 4;
 
     private float Width(float age) => (startWidth + ((endWidth - startWidth) * age)) * widthMultiplier;
 
