@@ -70,7 +70,8 @@ public class ComputerBattleFrameBenchmark
 
         var player = BattleBench.Spawn(_world, new Vector3(0, 60, 0), "plane_sparrow", "cannon_autogun", "missile_dart");
 
-        // Nobody dies, so the battle keeps its sixteen aircraft however long it runs: the health components take no hits.
+        // Nobody dies, so the battle keeps its sixteen aircraft however long it runs: the health components take no hits,
+        // and an aircraft that crashes into the sea is brought back to its start (see LiftOutOfTheSea).
         // The player's aircraft circles with its guns firing, on controls written here.
         player.Pilot!._enableControl = false;
         player.Fireable!.enabled = false;
