@@ -26,6 +26,8 @@ public class ComputerBattleFrameBenchmark
     private const int Colliders = 50;
     private const int Projectiles = 300;
     private readonly List<AircraftAritifitialInteligence> _pilots = [];
+    private readonly List<(Vector3 Position, Quaternion Rotation)> _starts = [];
+    private float _heightError;
     private World _world = null!;
 
     /// <summary>The benchmark's world, for the allocation probe.</summary>
@@ -54,6 +56,7 @@ public class ComputerBattleFrameBenchmark
         var bounds = new GameObject("SceneBounds").AddComponent<SceneBehaviour>();
         bounds.SceneSizes = new Vector3(1600, 200, 1600);
         bounds.SceneHeightError = 120;
+        _heightError = bounds.SceneHeightError;
 
         var sea = new GameObject("Sea") { layer = LayerMask.Water, tag = "Water" };
         sea.transform.position = new Vector3(0, -125, 0);
@@ -67,7 +70,8 @@ public class ComputerBattleFrameBenchmark
 
         var player = BattleBench.Spawn(_world, new Vector3(0, 60, 0), "plane_sparrow", "cannon_autogun", "missile_dart");
 
-        // Nobody dies, so the battle keeps its sixteen aircraft however long it runs: the health components take no hits.
+        // Nobody dies, so the battle keeps its sixteen aircraft however long it runs: the health components take no hits,
+        // and an aircraft that crashes into the sea is brought back to its start (see LiftOutOfTheSea).
         // The player's aircraft circles with its guns firing, on controls written here.
         player.Pilot!._enableControl = false;
         player.Fireable!.enabled = false;
@@ -85,6 +89,7 @@ public class ComputerBattleFrameBenchmark
             pilot.enabled = pilots;
             aircraft.GetComponent<FireableObjects>()!.enabled = false;
             _pilots.Add(pilot);
+            _starts.Add((at, aircraft.transform.rotation));
         }
 
         _world.Templates.Register("Bench/Shell", b => b.Root.Add<WeapBullet>(w =>
@@ -157,7 +162,27 @@ public class ComputerBattleFrameBenchmark
         }
 
         _world.Step(Dt);
+        LiftOutOfTheSea();
         return relaunched;
+    }
+
+    // Health is off here, so an aircraft that flies into the sea crashes there (a frame counted as a kill) without dying,
+    // and would crash again in every frame it stays under. It comes back where it started instead, as a respawn brings
+    // a computer aircraft back after its crash: each dive costs its crash once, as in a game.
+    private void LiftOutOfTheSea()
+    {
+        for (var i = 0; i < _pilots.Count; i++)
+        {
+            if (_pilots[i]._vehicle is { } vehicle && vehicle && vehicle.transform.position.Y + _heightError < 0)
+            {
+                vehicle.transform.SetPositionAndRotation(_starts[i].Position, _starts[i].Rotation);
+            }
+        }
+
+        if (_player && _player.transform.position.Y + _heightError < 0)
+        {
+            _player.transform.SetPositionAndRotation(new Vector3(0, 60, 0), Quaternion.Identity);
+        }
     }
 
     // A spent shell from the pool (or a new one) on a heading spread over the rocks and the sea.

@@ -34,6 +34,39 @@ public abstract class Script : Behaviour
         return r;
     }
 
+    /// <summary>
+    /// Starts a routine as <see cref="StartRoutine"/> does, for a caller that keeps no handle to it (it cannot be stopped
+    /// alone or waited for, only with <see cref="StopAllRoutines"/>): the routine object comes from those of such starts
+    /// that ended by themselves, so a routine started per event allocates nothing once warm but its body.
+    /// </summary>
+    public void StartPooledRoutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (IsDestroyed || !gameObject.ActiveInHierarchyCached)
+        {
+            StartRoutine(routine);
+            return;
+        }
+        _routines ??= [];
+        if (_routines.Count > 8)
+            _routines.RemoveAll(static r => r.IsDone);
+        var r = World.Scheduler.StartPooled(this, routine);
+        if (!r.IsDone)
+            _routines.Add(r);
+    }
+
+    /// <summary>
+    /// Calls <paramref name="action"/> once <paramref name="wait"/> is over, exactly as a routine of this script that
+    /// yields the wait and then calls it (stopped with the script's routines), without a new routine or body once warm:
+    /// pass a wait and an action kept by the caller.
+    /// </summary>
+    public void StartDelayed(YieldInstruction wait, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(wait);
+        ArgumentNullException.ThrowIfNull(action);
+        StartPooledRoutine(World.Scheduler.DelayedBody(wait, action));
+    }
+
     /// <summary>Stops one routine of this script.</summary>
     public void StopRoutine(Routine? routine)
     {

@@ -164,9 +164,13 @@ public sealed class CollisionScene
         else
         {
             EnsureTree();
+            var swept = SweptBox(origin, direction, radius, maxDistance, out var box);
             for (var i = 0; i < _looseCount; i++)
             {
-                nearest.Visit(_loose[i]);
+                if (!swept || MayMeet(_loose[i], box))
+                {
+                    nearest.Visit(_loose[i]);
+                }
             }
 
             _tree.Ray(origin, nearest.InvDir, radius, nearest.Reach, ref nearest);
@@ -198,9 +202,13 @@ public sealed class CollisionScene
         else
         {
             EnsureTree();
+            var swept = SweptBox(origin, direction, radius, maxDistance, out var box);
             for (var i = 0; i < _looseCount; i++)
             {
-                all.Visit(_loose[i]);
+                if (!swept || MayMeet(_loose[i], box))
+                {
+                    all.Visit(_loose[i]);
+                }
             }
 
             _tree.Ray(origin, all.InvDir, radius, maxDistance, ref all);
@@ -291,6 +299,26 @@ public sealed class CollisionScene
         }
 
         _tree.Build(_staticScratch.AsSpan(0, statics), _entries.AsSpan(0, _highWater));
+    }
+
+    // The moving entries are tried against every cast. Most lie far from a short cast: the box its segment sweeps (grown
+    // by its radius, and a little more against rounding) leaves them out with a few comparisons instead of the slab
+    // test, and an entry outside that box could not be met anyway. Casts of endless reach, and entries whose bounds are
+    // not finite, go to the exact test as before.
+    private static bool SweptBox(Vector3 origin, Vector3 direction, float radius, float maxDistance, out Aabb box)
+    {
+        var end = origin + (direction * maxDistance);
+        var grow = new Vector3(radius + SweptMargin);
+        box = new Aabb(Vector3.Min(origin, end) - grow, Vector3.Max(origin, end) + grow);
+        return radius >= 0 && float.IsFinite(maxDistance) && Finite(box);
+    }
+
+    private const float SweptMargin = 0.01f;
+
+    private bool MayMeet(int handle, in Aabb box)
+    {
+        ref readonly var bounds = ref _entries[handle].Shape.Bounds;
+        return !Finite(bounds) || bounds.Intersects(box);
     }
 
     private static bool Finite(in Aabb b) =>

@@ -16,7 +16,10 @@ public sealed class Routine : YieldInstruction
     /// <summary>True once the routine finished or was stopped.</summary>
     public bool IsDone { get; private set; }
 
-    internal Script? Owner { get; }
+    internal Script? Owner { get; private set; }
+
+    /// <summary>Started without a handle for its caller: once it ends by itself the scheduler starts the next such routine on it.</summary>
+    internal bool Pooled;
     internal IEnumerator Root => _stack[0];
     internal IEnumerator Top => _stack[_depth - 1];
     internal RoutineWait Wait;
@@ -25,6 +28,20 @@ public sealed class Routine : YieldInstruction
     internal object? WaitTarget;
     internal int Version;
     internal Routine? Continuation;
+
+    /// <summary>A pooled routine that ended, made ready to run another body; its version goes on, so old entries stay stale.</summary>
+    internal void Reuse(Script? owner, IEnumerator body)
+    {
+        Owner = owner;
+        _stack[0] = body;
+        _depth = 1;
+        IsDone = false;
+        Wait = default;
+        ResumeAt = 0;
+        YieldFrame = 0;
+        WaitTarget = null;
+        Continuation = null;
+    }
 
     internal void Push(IEnumerator nested)
     {

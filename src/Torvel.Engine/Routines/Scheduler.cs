@@ -37,6 +37,38 @@ public sealed class Scheduler
         return r;
     }
 
+    // Routines started without a handle that ended by themselves, and the bodies of delayed calls that ran: the next
+    // start of either kind takes one of these, so routines started per event make no garbage once warm.
+    private readonly Stack<Routine> _freeRoutines = new();
+    private readonly Stack<DelayedCall> _freeCalls = new();
+
+    /// <summary>Starts a routine whose handle nobody keeps; its Routine object comes from those that ended before.</summary>
+    internal Routine StartPooled(Script owner, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        Routine r;
+        if (_freeRoutines.Count > 0)
+        {
+            r = _freeRoutines.Pop();
+            r.Reuse(owner, body);
+        }
+        else
+        {
+            r = new Routine(owner, body) { Pooled = true };
+        }
+        using var scope = _world.Enter();
+        Advance(r);
+        return r;
+    }
+
+    /// <summary>The body of a routine that waits for <paramref name="wait"/> once, then calls <paramref name="action"/>.</summary>
+    internal IEnumerator DelayedBody(YieldInstruction wait, Action action)
+    {
+        var call = _freeCalls.Count > 0 ? _freeCalls.Pop() : new DelayedCall(_freeCalls);
+        call.Set(wait, action);
+        return call;
+    }
+
     private bool OwnerGone(Routine r)
     {
         var owner = r.Owner;
@@ -69,6 +101,8 @@ public sealed class Scheduler
                     r.Finish();
                     r.Owner?.ForgetRoutine(r);
                     ResumeContinuation(r);
+                    if (r.Pooled)
+                        _freeRoutines.Push(r);
                     return;
                 }
                 continue;
@@ -325,6 +359,48 @@ public sealed class Scheduler
             }
         }
         working.Clear();
+    }
+
+    // "yield return wait; action();" as an object that goes back to its pool once it ran, instead of a new iterator
+    // each time. Stopped before its wait ends, it is dropped like any routine's body.
+    internal sealed class DelayedCall(Stack<DelayedCall> pool) : IEnumerator
+    {
+        private YieldInstruction? _wait;
+        private Action? _action;
+        private bool _waiting;
+
+        public object? Current => _waiting ? _wait : null;
+
+        public void Set(YieldInstruction wait, Action action)
+        {
+            _wait = wait;
+            _action = action;
+            _waiting = false;
+        }
+
+        public bool MoveNext()
+        {
+            if (!_waiting)
+            {
+                _waiting = true;
+                return true;
+            }
+            var action = _action;
+            _waiting = false;
+            _wait = null;
+            _action = null;
+            try
+            {
+                action?.Invoke();
+            }
+            finally
+            {
+                pool.Push(this);
+            }
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     internal sealed class InvokeEntry(Script owner, string name, Action action, double due, float repeatRate)

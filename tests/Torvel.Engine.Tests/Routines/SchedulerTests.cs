@@ -271,4 +271,61 @@ public sealed class SchedulerTests
         host.RunFrames(3);
         Assert.Equal(["Tick@1", "Tick@2", "Tick@3"], inv.Calls);
     }
+
+    private sealed class Delayer : Script
+    {
+        public readonly List<string> Calls = [];
+        public readonly WaitForSeconds Wait = new(0.25f);
+        private Action? _delayed;
+
+        // The same wait through a routine of its own and through a delayed call, started together.
+        public void StartBoth()
+        {
+            StartRoutine(Plain());
+            StartDelayed(Wait, _delayed ??= () => Calls.Add($"delayed@{Time.frameCount}"));
+        }
+
+        private IEnumerator Plain()
+        {
+            yield return Wait;
+            Calls.Add($"routine@{Time.frameCount}");
+        }
+    }
+
+    [Fact]
+    public void DelayedCallsRunAsTheirRoutineWouldEachOnceAndStopWithTheObject()
+    {
+        using var host = TestHost.Create(o => o.FrameDt = 0.1f);
+        var d = new GameObject("D").AddComponent<Delayer>();
+        host.Step();
+
+        // One after the other (the objects of a call that ran serve the next), then two at once.
+        for (var round = 0; round < 3; round++)
+        {
+            d.Calls.Clear();
+            d.StartBoth();
+            host.RunFrames(5);
+            var frame = Time.frameCount - 5 + 3;
+            Assert.Equal([$"routine@{frame}", $"delayed@{frame}"], d.Calls);
+        }
+
+        d.Calls.Clear();
+        d.StartBoth();
+        d.StartBoth();
+        host.RunFrames(5);
+        Assert.Equal(2, d.Calls.Count(c => c.StartsWith("delayed@", StringComparison.Ordinal)));
+
+        // Deactivated while waiting, a call never runs, not even once the object is back; the next one runs once.
+        d.Calls.Clear();
+        d.StartBoth();
+        host.Step();
+        d.gameObject.SetActive(false);
+        host.RunFrames(4);
+        d.gameObject.SetActive(true);
+        host.RunFrames(4);
+        Assert.Empty(d.Calls);
+        d.StartBoth();
+        host.RunFrames(5);
+        Assert.Equal(2, d.Calls.Count);
+    }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Battle.Weapons;
@@ -30,7 +29,12 @@ public sealed class AircraftAritifitialInteligence : AritifitialInteligence
     public float _steeringGain = 10;
     public bool _hadAim;
     public float _noAimTime;
-    public Routine? _restoreSteeringRoutine;
+    /// <summary>A slowed turn waits to get its steering gain back (<see cref="SLOW_TURN_TIME"/> seconds).</summary>
+    public bool _restoreSteeringPending;
+
+    // The slow turn's wait and its end, kept: a lost pass starts no new routine body.
+    private readonly WaitForSeconds _slowTurnWait = new(SLOW_TURN_TIME);
+    private Action? _restoreSteering;
 
     public override void Initialize()
     {
@@ -170,7 +174,11 @@ public sealed class AircraftAritifitialInteligence : AritifitialInteligence
                 else if (_noAimTime > AIM_LOST_TIME_MAX || _hadAim)
                 {
                     _steeringGain = 0.1f;
-                    _restoreSteeringRoutine ??= StartRoutine(RestoreSteeringGainRoutine());
+                    if (!_restoreSteeringPending)
+                    {
+                        _restoreSteeringPending = true;
+                        StartDelayed(_slowTurnWait, _restoreSteering ??= RestoreSteeringGain);
+                    }
                     forceForsage = true;
                 }
                 else
@@ -219,12 +227,11 @@ public sealed class AircraftAritifitialInteligence : AritifitialInteligence
         return (angles.X, angles.Y);
     }
 
-    private IEnumerator RestoreSteeringGainRoutine()
+    private void RestoreSteeringGain()
     {
-        yield return new WaitForSeconds(SLOW_TURN_TIME);
         _steeringGain = _defaultSteeringGain;
         _hadAim = false;
         _noAimTime = 0;
-        _restoreSteeringRoutine = null;
+        _restoreSteeringPending = false;
     }
 }

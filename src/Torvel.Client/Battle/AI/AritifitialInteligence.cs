@@ -81,6 +81,14 @@ public abstract class AritifitialInteligence : Script, ITeamMember, IDeathReceiv
     private readonly WaitForSeconds _obstacleWait = new(OBSTACLE_CHECK_PERIOD);
     private readonly WaitForSeconds _gameModeWait = new(1);
     private readonly Stack<List<Targetable>> _freeSearchCopies = new();
+
+    // The searches' bodies that ended, taken again by the next search; the entry kept for each target a search accepted
+    // (accepted again, it is started afresh, as a new entry); and every assignment this unit made, reused once it is
+    // neither queued nor current. So a unit that hunts and patrols all battle long makes nothing new once warm.
+    private readonly Stack<FullSearch> _freeSearches = new();
+    private readonly Dictionary<Targetable, VehicelTargetibles> _entries = [];
+    private readonly List<Targetable> _goneTargets = [];
+    private readonly List<AritifitialInteligenceAssigment> _madeAssigments = [];
     public VehicelTargetibles? _currentTargetible;
     public bool _detectLongTimeAssigments = true;
     public bool _controlMovement = true;
@@ -215,7 +223,8 @@ public abstract class AritifitialInteligence : Script, ITeamMember, IDeathReceiv
             return;
         }
 
-        var attack = new AttackTargetAssigment { _aritifitialInteligence = this };
+        var attack = Reused<AttackTargetAssigment>() ?? Made(new AttackTargetAssigment());
+        attack._aritifitialInteligence = this;
         attack.SetTarget(entry);
         attack.StampTime();
         _assigmentsList.Add(attack);
@@ -232,7 +241,8 @@ public abstract class AritifitialInteligence : Script, ITeamMember, IDeathReceiv
             ClearAssigmentsList();
         }
 
-        var move = new MoveToPointAssigment { _aritifitialInteligence = this };
+        var move = Reused<MoveToPointAssigment>() ?? Made(new MoveToPointAssigment());
+        move._aritifitialInteligence = this;
         move.SetPoint(point);
         move.StampTime();
         _assigmentsList.Add(move);
@@ -255,7 +265,7 @@ public abstract class AritifitialInteligence : Script, ITeamMember, IDeathReceiv
         }
 
         ClearAssigmentsList();
-        var evade = new EvadeAssigment();
+        var evade = Reused<EvadeAssigment>() ?? Made(new EvadeAssigment());
         evade.Begin();
         evade._aritifitialInteligence = this;
         evade.StampTime();
@@ -264,6 +274,29 @@ public abstract class AritifitialInteligence : Script, ITeamMember, IDeathReceiv
     }
 
     public void ClearAssigmentsList() => _assigmentsList.Clear();
+
+    // An assignment of this kind made here before that is neither queued nor current, back to the state of a new one.
+    private T? Reused<T>()
+        where T : AritifitialInteligenceAssigment
+    {
+        foreach (var made in _madeAssigments)
+        {
+            if (made is T free && !ReferenceEquals(free, _currentAssigment) && !_assigmentsList.Contains(free))
+            {
+                free.ResetForReuse();
+                return free;
+            }
+        }
+
+        return null;
+    }
+
+    private T Made<T>(T assigment)
+        where T : AritifitialInteligenceAssigment
+    {
+        _madeAssigments.Add(assigment);
+        return assigment;
+    }
 
     public bool HaveAssigmentsWithThisTarget(VehicelTargetibles? entry)
     {
@@ -364,8 +397,42 @@ public abstract class AritifitialInteligence : Script, ITeamMember, IDeathReceiv
             return false;
         }
 
-        _targetiblesList.Add(new VehicelTargetibles(vehicle is not null && vehicle ? vehicle : null, entry, 1));
+        _targetiblesList.Add(EntryFor(entry, vehicle is not null && vehicle ? vehicle : null));
         return true;
+    }
+
+    // The entry this unit keeps for the target, started afresh (lock speed 1) as a new one would be; a new entry the first
+    // time, or when the target's vehicle is another one now.
+    private VehicelTargetibles EntryFor(Targetable target, VehShip? vehicle)
+    {
+        if (_entries.TryGetValue(target, out var kept) && ReferenceEquals(kept._owner, vehicle) && ReferenceEquals(kept.target, target))
+        {
+            kept.Restart(1);
+            return kept;
+        }
+
+        var entry = new VehicelTargetibles(vehicle, target, 1);
+        _entries[target] = entry;
+        return entry;
+    }
+
+    // Entries of targets that are gone are dropped as a search starts.
+    private void ForgetGoneTargets()
+    {
+        foreach (var known in _entries.Keys)
+        {
+            if (!known)
+            {
+                _goneTargets.Add(known);
+            }
+        }
+
+        foreach (var gone in _goneTargets)
+        {
+            _entries.Remove(gone);
+        }
+
+        _goneTargets.Clear();
     }
 
     /// <summary>Pilots by team; other computer-controlled units are never enemies; anything else is.</summary>
@@ -403,17 +470,30 @@ public abstract class AritifitialInteligence : Script, ITeamMember, IDeathReceiv
         return best;
     }
 
-    public void UpdateCurrentTarget() => CurrentTarget = _targetiblesList.Count == 0 ? null : GetTargetByNear();
+    public void UpdateCurrentTarget()
+    {
+        var next = _targetiblesList.Count == 0 ? null : GetTargetByNear();
+
+        // The list holds only entries its searches accepted since the current target was chosen, each one counting as
+        // new (an entry is kept per target and started afresh): the current target found again is a change too.
+        if (next is not null && ReferenceEquals(next, _currentTargetible))
+        {
+            OnCurrentTargetChanged(next);
+            return;
+        }
+
+        CurrentTarget = next;
+    }
 
     protected IEnumerator TargetsUpdateRoutine()
     {
-        StartRoutine(FullSearchRoutine());
+        StartPooledRoutine(FullSearchRoutine());
         yield return _targetsWait;
         while (true)
         {
             OnTargetsUpdated();
             UpdateCurrentTarget();
-            StartRoutine(FullSearchRoutine());
+            StartPooledRoutine(FullSearchRoutine());
             yield return _targetsWait;
         }
     }
@@ -421,35 +501,118 @@ public abstract class AritifitialInteligence : Script, ITeamMember, IDeathReceiv
     /// <summary>Walks a copy of the registry; at most one accepted entry per frame.</summary>
     public IEnumerator FullSearchRoutine()
     {
-        if (_searchTargetsMode != AISearchTargetsMode.FULL_SEARCH)
+        var search = _freeSearches.Count > 0 ? _freeSearches.Pop() : new FullSearch(this);
+        search.Begin();
+        return search;
+    }
+
+    /// <summary>
+    /// A full search as an object reused search after search: it clears the target list, waits for the battle mode, then
+    /// walks a copy of its registry and offers each entry to <see cref="TryAddTarget"/>, yielding to the end of the frame
+    /// after each accepted one. Once it ends it goes back to its unit for the next search; a search stopped early is dropped.
+    /// </summary>
+    private sealed class FullSearch(AritifitialInteligence unit) : IEnumerator
+    {
+        private const int Starting = 0;
+        private const int WaitingForMode = 1;
+        private const int Walking = 2;
+        private const int Ended = 3;
+
+        private int _state;
+        private object? _current;
+        private List<Targetable>? _copy;
+        private int _next;
+
+        public object? Current => _current;
+
+        public void Begin()
         {
-            yield break;
+            _state = Starting;
+            _current = null;
+            _copy = null;
+            _next = 0;
         }
 
-        _targetiblesList.Clear();
-        while (GameMode.instance is null)
+        public bool MoveNext()
         {
-            yield return _gameModeWait;
-        }
-
-        var copy = _freeSearchCopies.Count > 0 ? _freeSearchCopies.Pop() : [];
-        copy.AddRange(GameMode.instance.Targets);
-        try
-        {
-            foreach (var entry in copy)
+            switch (_state)
             {
-                if (entry is null || !entry || entry.gameObject == gameObject || _ignoreTargetable.Contains(entry) || !TryAddTarget(entry))
-                {
-                    continue;
-                }
+                case Starting:
+                    if (unit._searchTargetsMode != AISearchTargetsMode.FULL_SEARCH)
+                    {
+                        return End();
+                    }
 
-                yield return WaitForEndOfFrame.Instance;
+                    unit._targetiblesList.Clear();
+                    unit.ForgetGoneTargets();
+                    goto case WaitingForMode;
+                case WaitingForMode:
+                    if (GameMode.instance is not { } mode)
+                    {
+                        _state = WaitingForMode;
+                        _current = unit._gameModeWait;
+                        return true;
+                    }
+
+                    _copy = unit._freeSearchCopies.Count > 0 ? unit._freeSearchCopies.Pop() : [];
+                    _copy.AddRange(mode.Targets);
+                    _next = 0;
+                    _state = Walking;
+                    goto case Walking;
+                case Walking:
+                    return Walk();
+                default:
+                    _current = null;
+                    return false;
             }
         }
-        finally
+
+        public void Reset() => throw new NotSupportedException();
+
+        private bool Walk()
         {
-            copy.Clear();
-            _freeSearchCopies.Push(copy);
+            var copy = _copy!;
+            try
+            {
+                while (_next < copy.Count)
+                {
+                    var entry = copy[_next++];
+                    if (entry is null || !entry || entry.gameObject == unit.gameObject || unit._ignoreTargetable.Contains(entry) || !unit.TryAddTarget(entry))
+                    {
+                        continue;
+                    }
+
+                    _current = WaitForEndOfFrame.Instance;
+                    return true;
+                }
+            }
+            catch
+            {
+                GiveBackCopy();
+                _state = Ended;
+                throw;
+            }
+
+            GiveBackCopy();
+            return End();
+        }
+
+        private void GiveBackCopy()
+        {
+            if (_copy is { } copy)
+            {
+                copy.Clear();
+                unit._freeSearchCopies.Push(copy);
+                _copy = null;
+            }
+        }
+
+        private bool End()
+        {
+            _state = Ended;
+            _current = null;
+            unit._freeSearches.Push(this);
+            return false;
         }
     }
 

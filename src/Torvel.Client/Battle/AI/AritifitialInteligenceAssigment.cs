@@ -20,6 +20,13 @@ public class AritifitialInteligenceAssigment
         set => _isCompleted = value;
     }
 
+    /// <summary>Back to the state of a new assignment of this kind, for its unit to queue it again.</summary>
+    public virtual void ResetForReuse()
+    {
+        _timeStamp = 0;
+        _isCompleted = false;
+    }
+
     public virtual void OnStart()
     {
     }

@@ -18,6 +18,13 @@ public class AttackTargetAssigment : AritifitialInteligenceAssigment
 
     public float GetDistance() => _distance;
 
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        _target = null;
+        _distance = 0;
+    }
+
     public override void OnUpdate()
     {
         base.OnUpdate();

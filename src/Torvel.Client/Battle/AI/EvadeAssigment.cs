@@ -9,6 +9,13 @@ public class EvadeAssigment : AritifitialInteligenceAssigment
 
     public void Begin() => _startTime = Time.time;
 
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        _duration = 3;
+        _startTime = 0;
+    }
+
     public override void OnUpdate()
     {
         base.OnUpdate();

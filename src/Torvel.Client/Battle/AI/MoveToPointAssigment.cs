@@ -17,6 +17,13 @@ public class MoveToPointAssigment : AritifitialInteligenceAssigment
 
     public float GetDistance() => _distance;
 
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        _point = default;
+        _distance = 0;
+    }
+
     public override void OnUpdate()
     {
         base.OnUpdate();

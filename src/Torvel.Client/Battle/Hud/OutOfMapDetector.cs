@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Battle.Weapons;
@@ -25,6 +24,7 @@ public sealed class OutOfMapDetector : Script
     public float warningStartTime;
 
     private WaitForSeconds? _rollDelay;
+    private Action? _turnBack;
 
     /// <summary>Seconds left of the countdown at the last frame; 0 when none runs.</summary>
     public float secondsLeft { get; private set; }
@@ -63,7 +63,7 @@ public sealed class OutOfMapDetector : Script
         if (!warningActive)
         {
             _rollDelay ??= new WaitForSeconds(_rollDelayAfterWarningSec);
-            StartRoutine(TurnBack(v));
+            StartDelayed(_rollDelay, _turnBack ??= TurnBack);
             warningActive = true;
             warningStartTime = Time.time;
             v.OutOfMap = true;
@@ -82,13 +82,12 @@ public sealed class OutOfMapDetector : Script
         }
     }
 
-    // Once per warning: an aircraft still pointing away from the origin gets the turn-back manoeuvre.
-    private IEnumerator TurnBack(VehShip v)
+    // Once per warning, after the roll delay: an aircraft still pointing away from the origin gets the turn-back manoeuvre.
+    private void TurnBack()
     {
-        yield return _rollDelay;
-        if (!v || !v.OutOfMap)
+        if (vehicle is not { } v || !v || !v.OutOfMap)
         {
-            yield break;
+            return;
         }
 
         var away = Vector3.Dot(Normalized(v.transform.position), Normalized(transform.forward));

@@ -17,6 +17,9 @@ public sealed partial class VehShip
     /// <summary>Seconds between two turns of the kill camera to the killer.</summary>
     public const float KillCameraDelay = 2;
 
+    // Yielded again at every turn of the kill camera.
+    private readonly WaitForSeconds _killCameraWait = new(KillCameraDelay);
+
     /// <summary>View anchors: 0 the chase view, 1 to 3 the others.</summary>
     public Transform?[] _cameraViewObject = [];
 
@@ -370,7 +373,7 @@ public sealed partial class VehShip
     {
         while (Vehicle_Death && Killer is not null)
         {
-            yield return new WaitForSeconds(KillCameraDelay);
+            yield return _killCameraWait;
             if (!Vehicle_Death)
             {
                 break;

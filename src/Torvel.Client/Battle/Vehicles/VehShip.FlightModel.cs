@@ -768,7 +768,7 @@ public sealed partial class VehShip
     {
         if (EffectImpact is not null)
         {
-            Instantiate(EffectImpact, transform.position, transform.rotation, transform);
+            OneShotEffects.Spawn(EffectImpact, transform.position, transform.rotation, transform);
         }
     }
 

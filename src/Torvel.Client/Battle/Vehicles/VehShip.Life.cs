@@ -239,7 +239,7 @@ public sealed partial class VehShip
                 health.AddDamage(new DamageInfo(health.MaxHealth * 2, KamikazeStrike));
                 if (EffectImpact is not null)
                 {
-                    Instantiate(EffectImpact, transform.position, transform.rotation, transform);
+                    OneShotEffects.Spawn(EffectImpact, transform.position, transform.rotation, transform);
                 }
 
                 return;

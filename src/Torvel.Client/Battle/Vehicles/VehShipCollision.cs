@@ -63,7 +63,7 @@ public sealed class VehShipCollision : Script, ITriggerEnterHandler
 
         if (vehicle.EffectImpact is not null)
         {
-            Instantiate(vehicle.EffectImpact, transform.position, transform.rotation, vehicle.transform);
+            OneShotEffects.Spawn(vehicle.EffectImpact, transform.position, transform.rotation, vehicle.transform);
         }
     }
 }

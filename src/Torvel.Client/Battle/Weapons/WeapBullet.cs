@@ -211,6 +211,12 @@ public class WeapBullet : Script, ILurableMissile
             {
                 trail.autodestruct = false;
             }
+
+            // Made with the effect: a trail handed back later gets its timer then without adding a component.
+            if (effect.GetComponent<TimeOutPool>() is null)
+            {
+                effect.AddComponent<TimeOutPool>();
+            }
         }
         else
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvel.Client.Battle;
 using Torvel.Client.Util;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
@@ -78,7 +79,7 @@ public sealed class EffectStreak : Script
         {
             if (fx is not null && fx)
             {
-                Instantiate(_FxStage, fx.transform.position, fx.transform.rotation, parented ? transform : null);
+                OneShotEffects.Spawn(_FxStage, fx.transform.position, fx.transform.rotation, parented ? transform : null);
             }
         }
     }
@@ -94,7 +95,7 @@ public sealed class EffectStreak : Script
         {
             if (fx is not null && fx)
             {
-                Instantiate(OverheadvyEngineSfx, fx.transform.position, fx.transform.rotation, transform);
+                OneShotEffects.Spawn(OverheadvyEngineSfx, fx.transform.position, fx.transform.rotation, transform);
             }
         }
     }

@@ -33,6 +33,13 @@ public sealed class TimeOutPool : Script
         }
 
         gameObject.SetActive(false);
+
+        // A one-shot shown under a vehicle waits in the pool at the top of the scene: its vehicle's end must not take it.
+        if (transform.parent is not null)
+        {
+            transform.SetParent(null, false);
+        }
+
         if (!pools.effects.Contains(_poolKey, gameObject))
         {
             pools.effects.Put(_poolKey, gameObject);

@@ -27,12 +27,18 @@ public sealed class TorvelLocalization : Script, ILocalization
 
             if (!ReferenceEquals(s_followed.Value, package))
             {
-                s_followed.Value = package;
-                package.OnLocalizeEvent += () => KeyedTexts.Reapply(package);
+                Follow(package);
             }
 
             return package;
         }
+    }
+
+    // Apart from the getter, so that the closure over the package is made only when it is followed, not on every read.
+    private static void Follow(LocalizationManager package)
+    {
+        s_followed.Value = package;
+        package.OnLocalizeEvent += () => KeyedTexts.Reapply(package);
     }
 
     public string CurrentLocale

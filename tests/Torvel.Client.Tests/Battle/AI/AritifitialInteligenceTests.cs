@@ -19,7 +19,12 @@ internal sealed class ProbePilot : AritifitialInteligence
     {
     }
 
+    /// <summary>Every target the unit was told of, in order.</summary>
+    public readonly List<VehicelTargetibles?> Announced = [];
+
     public override void OnAssigmentCompleted(AritifitialInteligenceAssigment assigment) => Completed.Add(assigment);
+
+    public override void OnCurrentTargetChanged(VehicelTargetibles? entry) => Announced.Add(entry);
 }
 
 /// <summary>The queue, the time-outs and the target search of a computer unit in a mission room, stepped frame by frame.</summary>
@@ -74,6 +79,62 @@ public sealed class AritifitialInteligenceTests : IDisposable
         var only = Assert.Single(_f.In(() => probe._assigmentsList));
         Assert.Same(again, ((AttackTargetAssigment)only!).GetTarget());
         Assert.Same(only, _f.In(() => probe.GetCurrentAssigment()));
+    }
+
+    [Fact]
+    public void AnAssignmentNeitherQueuedNorCurrentIsTakenAgainAsANewOne()
+    {
+        var probe = Probe(AIBehaviour.NOTHING_TO_DO);
+        var first = Entry(new Vector3(0, 300, 400));
+        var second = Entry(new Vector3(0, 300, 800));
+        var spent = _f.In(() =>
+        {
+            probe.AttackTarget(first, true);
+            return (AttackTargetAssigment)probe.GetCurrentAssigment()!;
+        });
+
+        // Still current: a second attack is another object.
+        var queued = _f.In(() =>
+        {
+            probe.AttackTarget(second, false);
+            return (AttackTargetAssigment)probe._assigmentsList[1]!;
+        });
+        Assert.NotSame(spent, queued);
+
+        // Both expire and leave the queue; an attack made after that is the first object, started afresh.
+        _f.StepSeconds(10.5f);
+        Assert.True(spent.IsCompleted);
+        Assert.Empty(_f.In(() => probe._assigmentsList));
+        var stamped = _f.In(() => Time.time);
+        var again = _f.In(() =>
+        {
+            probe.AttackTarget(first, true);
+            return (AttackTargetAssigment)probe.GetCurrentAssigment()!;
+        });
+        Assert.Same(spent, again);
+        Assert.False(again.IsCompleted);
+        Assert.Same(first, again.GetTarget());
+        Assert.Equal(stamped, again._timeStamp);
+        _f.StepSeconds(5);
+        Assert.False(again.IsCompleted);
+    }
+
+    [Fact]
+    public void EachSearchTellsOfTheNearestTargetEvenWhenItIsTheOneAlreadyChosen()
+    {
+        var near = _f.Target(new Vector3(5000, 300, 100));
+        var probe = Probe(AIBehaviour.NOTHING_TO_DO, new Vector3(5000, 300, 0), AISearchTargetsMode.FULL_SEARCH);
+        _f.StepSeconds(3.5f);
+        var chosen = Assert.Single(_f.In(() => probe.Announced));
+        Assert.Same(near, chosen!.target);
+
+        // The next search accepts the same target again: the entry is kept, started afresh, and told of again as a
+        // new one would be (the pilots queue their attack on it then).
+        _f.In(() => chosen.LockProcessSmooth = 0.5f);
+        _f.StepSeconds(3);
+        Assert.Equal(2, _f.In(() => probe.Announced.Count));
+        Assert.Same(chosen, _f.In(() => probe.Announced[1]));
+        Assert.Equal(0, chosen.LockProcessSmooth);
     }
 
     [Fact]
