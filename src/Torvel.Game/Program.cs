@@ -16,7 +16,7 @@ using Torvel.Showcase.MessageBoxes;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Raylib;
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Rendering.Recording;
+using Torvel.Engine.Rendering.Capture;
 using Torvel.Client.Graphics.Quality;
 using Torvel.Showcase;
 using Torvel.Showcase.Rendering;
@@ -107,7 +107,7 @@ public static class Program
         world.Input.CursorControl = window;
         Compose(world, options);
         // --record-frame puts a recorder in front of the window's renderer, which hands every call on unchanged.
-        var recorder = options.RecordFrame is { } record ? new FrameRecordingBackend(window.Renderer, record.Frame, record.File, Console.WriteLine) : null;
+        var recorder = options.RecordFrame is { } record ? new FrameCaptureBackend(window.Renderer, record.Frame, record.File, Console.WriteLine) : null;
         IRenderBackend backend = recorder ?? (IRenderBackend)window.Renderer;
         var render = world.AddModule(new RenderModule(backend));
         window.Renderer.DrawOnlyScreenshots = options.Frames is not null && options.DrawOnlyShots;

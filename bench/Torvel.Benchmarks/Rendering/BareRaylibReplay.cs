@@ -5,7 +5,7 @@ using Raylib_cs;
 using Torvel.Engine;
 using Torvel.Engine.Raylib;
 using Torvel.Engine.Rendering;
-using Torvel.Engine.Rendering.Recording;
+using Torvel.Engine.Rendering.Capture;
 using RL = Raylib_cs.Raylib;
 using RlMesh = Raylib_cs.Mesh;
 using RlTexture = Raylib_cs.Texture2D;
@@ -40,7 +40,7 @@ public sealed unsafe class BareRaylibReplay : IDisposable
         }
         """;
 
-    private readonly RecordedFrame _frame;
+    private readonly CapturedFrame _frame;
     private readonly Dictionary<int, RlMesh[]> _meshes = [];
     private readonly Dictionary<int, RlTexture> _textures = [];
     private readonly Dictionary<int, RenderTexture2D> _targets = [];
@@ -55,7 +55,7 @@ public sealed unsafe class BareRaylibReplay : IDisposable
     private uint _depthTexture;
     private int _depthSize;
 
-    public BareRaylibReplay(RecordedFrame frame)
+    public BareRaylibReplay(CapturedFrame frame)
     {
         _frame = frame;
         GlNative.Init();
@@ -93,7 +93,7 @@ public sealed unsafe class BareRaylibReplay : IDisposable
         _depthShader = RL.LoadShaderFromMemory(DepthVertex, DepthFragment);
         _depthMaterial = RL.LoadMaterialDefault();
         _depthMaterial.Shader = _depthShader;
-        _sceneToScreen = frame.Passes.Any(p => p is RecordedCameraPass { TargetId: 0 });
+        _sceneToScreen = frame.Passes.Any(p => p is CapturedCameraPass { TargetId: 0 });
     }
 
     /// <summary>Draws and presents the recorded frame once.</summary>
@@ -111,13 +111,13 @@ public sealed unsafe class BareRaylibReplay : IDisposable
         {
             switch (pass)
             {
-                case RecordedShadowPass s:
+                case CapturedShadowPass s:
                     Shadow(s);
                     break;
-                case RecordedCameraPass c:
+                case CapturedCameraPass c:
                     Camera(c);
                     break;
-                case RecordedBlitPass b:
+                case CapturedBlitPass b:
                     Blit(b);
                     break;
             }
@@ -161,7 +161,7 @@ public sealed unsafe class BareRaylibReplay : IDisposable
         File.WriteAllBytes(path, Torvel.Engine.Rendering.Imaging.ImageCodecs.EncodePng(w, h, pixels));
     }
 
-    private void Shadow(RecordedShadowPass pass)
+    private void Shadow(CapturedShadowPass pass)
     {
         if (pass.MapSize <= 0)
         {
@@ -205,7 +205,7 @@ public sealed unsafe class BareRaylibReplay : IDisposable
         Rlgl.Viewport(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight());
     }
 
-    private void Camera(RecordedCameraPass pass)
+    private void Camera(CapturedCameraPass pass)
     {
         Rlgl.DrawRenderBatchActive();
         var toTarget = _targets.TryGetValue(pass.TargetId, out var rt);
@@ -351,7 +351,7 @@ public sealed unsafe class BareRaylibReplay : IDisposable
         }
     }
 
-    private void Blit(RecordedBlitPass pass)
+    private void Blit(CapturedBlitPass pass)
     {
         Rlgl.DrawRenderBatchActive();
         var toTarget = _targets.TryGetValue(pass.TargetId, out var rt);
@@ -388,7 +388,7 @@ public sealed unsafe class BareRaylibReplay : IDisposable
         }
     }
 
-    private void Interface(List<RecordedUiCommand> commands)
+    private void Interface(List<CapturedUiCommand> commands)
     {
         _clips.Clear();
         foreach (var c in commands)
@@ -467,7 +467,7 @@ public sealed unsafe class BareRaylibReplay : IDisposable
     private static Raylib_cs.Color Rl(Torvel.Engine.Color32 c) => new(c.r, c.g, c.b, c.a);
 
     // As the game's backend uploads: one raylib mesh per sub-mesh, indexed while the indices fit 16 bits.
-    private static RlMesh[] Upload(RecordedMesh mesh)
+    private static RlMesh[] Upload(CapturedMesh mesh)
     {
         var parts = new RlMesh[mesh.SubMeshes.Count];
         var vertexCount = mesh.Vertices.Length;
@@ -570,7 +570,7 @@ public sealed unsafe class BareRaylibReplay : IDisposable
     /// </summary>
     public static void Run(string file, int frames = 300, int warmUp = 30, string? screenshot = null)
     {
-        var recorded = RecordedFrame.Read(file);
+        var recorded = CapturedFrame.Read(file);
         using var window = RaylibWindow.Open(recorded.ScreenWidth, recorded.ScreenHeight, "Torvel bare raylib replay", vsync: false, resizable: false);
         using var replay = new BareRaylibReplay(recorded);
         for (var i = 0; i < warmUp; i++)

@@ -1,23 +1,23 @@
-namespace Torvel.Engine.Rendering.Recording;
+namespace Torvel.Engine.Rendering.Capture;
 
 /// <summary>
 /// A backend in front of another that hands everything on unchanged and writes one chosen frame, with the meshes,
-/// texture sizes and fonts it references, to a <see cref="RecordedFrame"/> file (a development option: the benchmarks'
+/// texture sizes and fonts it references, to a <see cref="CapturedFrame"/> file (a development option: the benchmarks'
 /// bare raylib replay draws that frame). It keeps references to the meshes it was given, which the engine owns anyway.
 /// </summary>
-public sealed class FrameRecordingBackend : IRenderBackend
+public sealed class FrameCaptureBackend : IRenderBackend
 {
     private readonly IRenderBackend _inner;
     private readonly int _frameIndex;
     private readonly string _path;
     private readonly Action<string> _log;
     private readonly Dictionary<int, Mesh> _meshes = [];
-    private readonly Dictionary<int, RecordedTexture> _textures = [];
-    private readonly Dictionary<int, RecordedFont> _fonts = [];
+    private readonly Dictionary<int, CapturedTexture> _textures = [];
+    private readonly Dictionary<int, CapturedFont> _fonts = [];
     private int _textureLimit;
 
     /// <param name="frameIndex">The render module's frame number to write (<see cref="RenderFrame.FrameIndex"/>).</param>
-    public FrameRecordingBackend(IRenderBackend inner, int frameIndex, string path, Action<string>? log = null)
+    public FrameCaptureBackend(IRenderBackend inner, int frameIndex, string path, Action<string>? log = null)
     {
         _inner = inner;
         _frameIndex = frameIndex;
@@ -71,7 +71,7 @@ public sealed class FrameRecordingBackend : IRenderBackend
     public TextureHandle CreateRenderTarget(RenderTextureDescriptor descriptor, string name)
     {
         var h = _inner.CreateRenderTarget(descriptor, name);
-        _textures[h.Id] = new RecordedTexture(h.Id, descriptor.Width, descriptor.Height, IsTarget: true, descriptor.Filter == FilterMode.Point);
+        _textures[h.Id] = new CapturedTexture(h.Id, descriptor.Width, descriptor.Height, IsTarget: true, descriptor.Filter == FilterMode.Point);
         return h;
     }
 
@@ -94,7 +94,7 @@ public sealed class FrameRecordingBackend : IRenderBackend
         var h = _inner.LoadFont(path, baseSize, codepoints);
         if (h.Id != 0)
         {
-            _fonts[h.Id] = new RecordedFont(h.Id, Path.GetFullPath(path), baseSize, [.. codepoints]);
+            _fonts[h.Id] = new CapturedFont(h.Id, Path.GetFullPath(path), baseSize, [.. codepoints]);
         }
 
         return h;
@@ -109,7 +109,7 @@ public sealed class FrameRecordingBackend : IRenderBackend
         if (!Written && frame.FrameIndex == _frameIndex)
         {
             Written = true;
-            var recorded = Record(frame);
+            var recorded = Capture(frame);
             recorded.Write(_path);
             _log(string.Create(CultureInfo.InvariantCulture, $"Frame {frame.FrameIndex} recorded to {_path}: {recorded.Passes.Count} passes, {recorded.DrawCount} draws, {recorded.Meshes.Count} meshes, {recorded.Ui.Count + recorded.Immediate.Count} interface commands"));
         }
@@ -118,13 +118,13 @@ public sealed class FrameRecordingBackend : IRenderBackend
     }
 
     // The halving the backend applies to textures uploaded at this limit (see IRenderBackend.SetTextureLimit).
-    private RecordedTexture Sized(int id, Texture2D texture) =>
+    private CapturedTexture Sized(int id, Texture2D texture) =>
         new(id, System.Math.Max(1, texture.width >> _textureLimit), System.Math.Max(1, texture.height >> _textureLimit), IsTarget: false, texture.filterMode == FilterMode.Point);
 
     /// <summary>The frame as plain data, with the meshes, textures and fonts it names.</summary>
-    public RecordedFrame Record(RenderFrame frame)
+    public CapturedFrame Capture(RenderFrame frame)
     {
-        var r = new RecordedFrame
+        var r = new CapturedFrame
         {
             FrameIndex = frame.FrameIndex,
             ScreenWidth = frame.ScreenWidth,
@@ -148,13 +148,13 @@ public sealed class FrameRecordingBackend : IRenderBackend
             {
                 case ShadowPass sp:
                 {
-                    var s = new RecordedShadowPass { MapSize = sp.MapSize, View = sp.View, Projection = sp.Projection };
+                    var s = new CapturedShadowPass { MapSize = sp.MapSize, View = sp.View, Projection = sp.Projection };
                     foreach (var c in sp.Casters)
                     {
                         if (_meshes.ContainsKey(c.Mesh.Id))
                         {
                             meshes.Add(c.Mesh.Id);
-                            s.Casters.Add(new RecordedCaster(c.Mesh.Id, c.SubMesh, c.World));
+                            s.Casters.Add(new CapturedCaster(c.Mesh.Id, c.SubMesh, c.World));
                         }
                     }
 
@@ -165,7 +165,7 @@ public sealed class FrameRecordingBackend : IRenderBackend
                 case CameraPass cp:
                 {
                     Texture(cp.Target);
-                    var c = new RecordedCameraPass
+                    var c = new CapturedCameraPass
                     {
                         TargetId = cp.Target.IsValid && _textures.ContainsKey(cp.Target.Id) ? cp.Target.Id : 0,
                         Viewport = cp.Viewport,
@@ -195,7 +195,7 @@ public sealed class FrameRecordingBackend : IRenderBackend
                             }
 
                             Texture(d.Material.MainTexture);
-                            c.Draws.Add(new RecordedDraw
+                            c.Draws.Add(new CapturedDraw
                             {
                                 MeshId = d.IsDynamic ? 0 : d.Mesh.Id,
                                 SubMesh = d.SubMesh,
@@ -218,7 +218,7 @@ public sealed class FrameRecordingBackend : IRenderBackend
                 case BlitPass bp:
                     Texture(bp.Source);
                     Texture(bp.Target);
-                    r.Passes.Add(new RecordedBlitPass
+                    r.Passes.Add(new CapturedBlitPass
                     {
                         SourceId = _textures.ContainsKey(bp.Source.Id) ? bp.Source.Id : 0,
                         TargetId = bp.Target.IsValid && _textures.ContainsKey(bp.Target.Id) ? bp.Target.Id : 0,
@@ -234,7 +234,7 @@ public sealed class FrameRecordingBackend : IRenderBackend
         foreach (var id in meshes.Order())
         {
             var m = _meshes[id];
-            var rm = new RecordedMesh
+            var rm = new CapturedMesh
             {
                 Id = id,
                 Vertices = [.. m.vertices],
@@ -259,12 +259,12 @@ public sealed class FrameRecordingBackend : IRenderBackend
         return r;
     }
 
-    private void RecordUi(UiDrawList list, List<RecordedUiCommand> into, Action<TextureHandle> texture)
+    private void RecordUi(UiDrawList list, List<CapturedUiCommand> into, Action<TextureHandle> texture)
     {
         foreach (ref readonly var c in list.Commands)
         {
             texture(c.Texture);
-            into.Add(new RecordedUiCommand
+            into.Add(new CapturedUiCommand
             {
                 Kind = c.Kind,
                 Rect = c.Rect,

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Torvel.Engine.Rendering.Recording;
+namespace Torvel.Engine.Rendering.Capture;
 
 /// <summary>
 /// One frame as the backend was handed it, with what its draws reference (mesh data, texture and target sizes, fonts),
@@ -10,7 +10,7 @@ namespace Torvel.Engine.Rendering.Recording;
 /// The file starts with the magic "TVRF" and a version (int32); everything after it is little-endian as
 /// <see cref="BinaryWriter"/> writes it. Texture pixels are not kept: only sizes, which is what filling costs.
 /// </remarks>
-public sealed class RecordedFrame
+public sealed class CapturedFrame
 {
     public const int FormatVersion = 1;
 
@@ -28,23 +28,23 @@ public sealed class RecordedFrame
 
     public int Samples { get; set; }
 
-    public List<RecordedMesh> Meshes { get; } = [];
+    public List<CapturedMesh> Meshes { get; } = [];
 
-    public List<RecordedTexture> Textures { get; } = [];
+    public List<CapturedTexture> Textures { get; } = [];
 
-    public List<RecordedFont> Fonts { get; } = [];
+    public List<CapturedFont> Fonts { get; } = [];
 
     /// <summary>Shadow, camera and blit passes in the order they ran.</summary>
-    public List<RecordedPass> Passes { get; } = [];
+    public List<CapturedPass> Passes { get; } = [];
 
     /// <summary>The frame's dynamic quads (lines, trails, particles), four vertices each.</summary>
     public List<DynamicVertex> Dynamic { get; } = [];
 
-    public List<RecordedUiCommand> Ui { get; } = [];
+    public List<CapturedUiCommand> Ui { get; } = [];
 
-    public List<RecordedUiCommand> Immediate { get; } = [];
+    public List<CapturedUiCommand> Immediate { get; } = [];
 
-    public int DrawCount => Passes.Sum(p => p is RecordedCameraPass c ? c.Draws.Count : 0);
+    public int DrawCount => Passes.Sum(p => p is CapturedCameraPass c ? c.Draws.Count : 0);
 
     public void Write(string path)
     {
@@ -107,7 +107,7 @@ public sealed class RecordedFrame
         {
             switch (p)
             {
-                case RecordedShadowPass s:
+                case CapturedShadowPass s:
                     w.Write((byte)1);
                     w.Write(s.MapSize);
                     WriteMatrix(w, s.View);
@@ -119,7 +119,7 @@ public sealed class RecordedFrame
                         WriteMatrix(w, c.World);
                     });
                     break;
-                case RecordedCameraPass c:
+                case CapturedCameraPass c:
                     w.Write((byte)2);
                     w.Write(c.TargetId);
                     WriteRect(w, c.Viewport);
@@ -146,7 +146,7 @@ public sealed class RecordedFrame
                         w.Write(d.DynamicQuads);
                     });
                     break;
-                case RecordedBlitPass b:
+                case CapturedBlitPass b:
                     w.Write((byte)3);
                     w.Write(b.SourceId);
                     w.Write(b.TargetId);
@@ -166,13 +166,13 @@ public sealed class RecordedFrame
         WriteUi(w, Immediate);
     }
 
-    public static RecordedFrame Read(string path)
+    public static CapturedFrame Read(string path)
     {
         using var stream = File.OpenRead(path);
         return Read(stream);
     }
 
-    public static RecordedFrame Read(Stream stream)
+    public static CapturedFrame Read(Stream stream)
     {
         using var r = new BinaryReader(stream, Encoding.UTF8, leaveOpen: true);
         if (!r.ReadBytes(4).AsSpan().SequenceEqual(s_magic))
@@ -186,7 +186,7 @@ public sealed class RecordedFrame
             throw new InvalidDataException($"A recorded frame of version {version}; this build reads {FormatVersion}.");
         }
 
-        var f = new RecordedFrame
+        var f = new CapturedFrame
         {
             FrameIndex = r.ReadInt32(),
             ScreenWidth = r.ReadInt32(),
@@ -197,7 +197,7 @@ public sealed class RecordedFrame
         var meshes = r.ReadInt32();
         for (var i = 0; i < meshes; i++)
         {
-            var m = new RecordedMesh
+            var m = new CapturedMesh
             {
                 Id = r.ReadInt32(),
                 Vertices = ReadArray(r, ReadVector3),
@@ -217,13 +217,13 @@ public sealed class RecordedFrame
         var textures = r.ReadInt32();
         for (var i = 0; i < textures; i++)
         {
-            f.Textures.Add(new RecordedTexture(r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadBoolean(), r.ReadBoolean()));
+            f.Textures.Add(new CapturedTexture(r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadBoolean(), r.ReadBoolean()));
         }
 
         var fonts = r.ReadInt32();
         for (var i = 0; i < fonts; i++)
         {
-            f.Fonts.Add(new RecordedFont(r.ReadInt32(), r.ReadString(), r.ReadInt32(), ReadArray(r, static r => r.ReadInt32())));
+            f.Fonts.Add(new CapturedFont(r.ReadInt32(), r.ReadString(), r.ReadInt32(), ReadArray(r, static r => r.ReadInt32())));
         }
 
         var passes = r.ReadInt32();
@@ -234,15 +234,15 @@ public sealed class RecordedFrame
             {
                 case 1:
                 {
-                    var s = new RecordedShadowPass { MapSize = r.ReadInt32(), View = ReadMatrix(r), Projection = ReadMatrix(r) };
-                    s.Casters.AddRange(ReadArray(r, static r => new RecordedCaster(r.ReadInt32(), r.ReadInt32(), ReadMatrix(r))));
+                    var s = new CapturedShadowPass { MapSize = r.ReadInt32(), View = ReadMatrix(r), Projection = ReadMatrix(r) };
+                    s.Casters.AddRange(ReadArray(r, static r => new CapturedCaster(r.ReadInt32(), r.ReadInt32(), ReadMatrix(r))));
                     f.Passes.Add(s);
                     break;
                 }
 
                 case 2:
                 {
-                    var c = new RecordedCameraPass
+                    var c = new CapturedCameraPass
                     {
                         TargetId = r.ReadInt32(),
                         Viewport = ReadRect(r),
@@ -256,7 +256,7 @@ public sealed class RecordedFrame
                         InvertCulling = r.ReadBoolean(),
                         HasShadow = r.ReadBoolean(),
                     };
-                    c.Draws.AddRange(ReadArray(r, static r => new RecordedDraw
+                    c.Draws.AddRange(ReadArray(r, static r => new CapturedDraw
                     {
                         MeshId = r.ReadInt32(),
                         SubMesh = r.ReadInt32(),
@@ -274,7 +274,7 @@ public sealed class RecordedFrame
                 }
 
                 case 3:
-                    f.Passes.Add(new RecordedBlitPass { SourceId = r.ReadInt32(), TargetId = r.ReadInt32(), ThroughMaterial = r.ReadBoolean() });
+                    f.Passes.Add(new CapturedBlitPass { SourceId = r.ReadInt32(), TargetId = r.ReadInt32(), ThroughMaterial = r.ReadBoolean() });
                     break;
                 default:
                     throw new InvalidDataException($"Unknown pass kind {kind}.");
@@ -287,7 +287,7 @@ public sealed class RecordedFrame
         return f;
     }
 
-    private static void WriteUi(BinaryWriter w, List<RecordedUiCommand> list) =>
+    private static void WriteUi(BinaryWriter w, List<CapturedUiCommand> list) =>
         WriteArray(w, list, static (w, c) =>
         {
             w.Write((int)c.Kind);
@@ -302,8 +302,8 @@ public sealed class RecordedFrame
             WriteArray(w, c.Points ?? [], static (w, p) => { w.Write(p.X); w.Write(p.Y); });
         });
 
-    private static RecordedUiCommand[] ReadUi(BinaryReader r) =>
-        ReadArray(r, static r => new RecordedUiCommand
+    private static CapturedUiCommand[] ReadUi(BinaryReader r) =>
+        ReadArray(r, static r => new CapturedUiCommand
         {
             Kind = (UiCommandKind)r.ReadInt32(),
             Rect = ReadRect(r),
@@ -399,7 +399,7 @@ public sealed class RecordedFrame
 }
 
 /// <summary>A mesh's data as the backend uploaded it: one index list per sub-mesh.</summary>
-public sealed class RecordedMesh
+public sealed class CapturedMesh
 {
     public int Id { get; init; }
 
@@ -418,14 +418,14 @@ public sealed class RecordedMesh
 }
 
 /// <summary>A texture's size as the backend holds it (after the quality level's halving), or a render target's.</summary>
-public readonly record struct RecordedTexture(int Id, int Width, int Height, bool IsTarget, bool PointFilter);
+public readonly record struct CapturedTexture(int Id, int Width, int Height, bool IsTarget, bool PointFilter);
 
 /// <summary>A font the backend loaded: its file, the size its glyphs were drawn at and the code points it holds.</summary>
-public sealed record RecordedFont(int Id, string Path, int BaseSize, int[] Codepoints);
+public sealed record CapturedFont(int Id, string Path, int BaseSize, int[] Codepoints);
 
-public abstract class RecordedPass;
+public abstract class CapturedPass;
 
-public sealed class RecordedShadowPass : RecordedPass
+public sealed class CapturedShadowPass : CapturedPass
 {
     public int MapSize { get; init; }
 
@@ -433,12 +433,12 @@ public sealed class RecordedShadowPass : RecordedPass
 
     public Matrix4x4 Projection { get; init; }
 
-    public List<RecordedCaster> Casters { get; } = [];
+    public List<CapturedCaster> Casters { get; } = [];
 }
 
-public readonly record struct RecordedCaster(int MeshId, int SubMesh, Matrix4x4 World);
+public readonly record struct CapturedCaster(int MeshId, int SubMesh, Matrix4x4 World);
 
-public sealed class RecordedCameraPass : RecordedPass
+public sealed class CapturedCameraPass : CapturedPass
 {
     /// <summary>The render target's texture id, 0 for the screen.</summary>
     public int TargetId { get; init; }
@@ -466,10 +466,10 @@ public sealed class RecordedCameraPass : RecordedPass
     public bool HasShadow { get; init; }
 
     /// <summary>The draws in the order the backend issued them (run after run).</summary>
-    public List<RecordedDraw> Draws { get; } = [];
+    public List<CapturedDraw> Draws { get; } = [];
 }
 
-public struct RecordedDraw
+public struct CapturedDraw
 {
     /// <summary>0 for dynamic quads.</summary>
     public int MeshId;
@@ -486,7 +486,7 @@ public struct RecordedDraw
     public int DynamicQuads;
 }
 
-public sealed class RecordedBlitPass : RecordedPass
+public sealed class CapturedBlitPass : CapturedPass
 {
     public int SourceId { get; init; }
 
@@ -497,7 +497,7 @@ public sealed class RecordedBlitPass : RecordedPass
     public bool ThroughMaterial { get; init; }
 }
 
-public struct RecordedUiCommand
+public struct CapturedUiCommand
 {
     public UiCommandKind Kind;
     public Rect Rect;
