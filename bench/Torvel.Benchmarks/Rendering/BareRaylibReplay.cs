@@ -84,7 +84,13 @@ public sealed unsafe class BareRaylibReplay : IDisposable
 
         foreach (var f in frame.Fonts)
         {
+            // A font file that is not there draws in raylib's own font, as the game's backend does.
             var font = RL.LoadFontEx(f.Path, f.BaseSize, f.Codepoints, f.Codepoints.Length);
+            if (font.Texture.Id == 0 || font.GlyphCount == 0)
+            {
+                continue;
+            }
+
             RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             _fonts[f.Id] = font;
         }
