@@ -20,6 +20,17 @@ public static class Program
             return;
         }
 
+        if (args is ["--bare-replay", var recordedFrame, .. var replayRest])
+        {
+            Rendering.BareRaylibReplay.Run(recordedFrame, replayRest is [var n, ..] ? int.Parse(n, System.Globalization.CultureInfo.InvariantCulture) : 300, screenshot: replayRest is [_, var shot, ..] ? shot : null);
+            return;
+        }
+
+        if (args is ["--bare-frames", .. var comparisonArgs])
+        {
+            Environment.Exit(Rendering.BareFrameComparison.Run(comparisonArgs));
+        }
+
         if (args is ["--bare-window-start", ..])
         {
             Rendering.BareWindowStart.Run();

@@ -7,7 +7,7 @@ namespace Torvel.Game;
 /// <summary>Command-line options for scripted runs.</summary>
 public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, string? Script = null)
 {
-    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file] [--quality N] [--seed N] [--computer-aircraft N] [--room-server HOST:PORT] [--games-sign-in on|off] [--chat HOST:PORT|off] [--backend http://127.0.0.1:PORT --backend-settings FILE] [--language CODE] [--clock YYYY-MM-DDTHH:MM:SSZ] [--size WxH] [--texts] [--sound-file FILE.wav] [--soundtrack on|off] [--draw every|shots] [--real-time] [--dev] [--fail-startup-task NAME]";
+    public const string Usage = "usage: Torvel.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--shot FRAME FILE.png]... [--script INPUT.txt] [--data DIR] [--until-scene NAME] [--analytics-file] [--quality N] [--seed N] [--computer-aircraft N] [--room-server HOST:PORT] [--games-sign-in on|off] [--chat HOST:PORT|off] [--backend http://127.0.0.1:PORT --backend-settings FILE] [--language CODE] [--clock YYYY-MM-DDTHH:MM:SSZ] [--size WxH] [--texts] [--sound-file FILE.wav] [--soundtrack on|off] [--draw every|shots] [--real-time] [--dev] [--record-frame FRAME FILE] [--fail-startup-task NAME]";
 
     /// <summary>Seed of the engine's random draws, so a scripted run repeats itself; none seeds from the clock.</summary>
     public int? Seed { get; init; }
@@ -91,6 +91,12 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
     /// </summary>
     public bool RealTime { get; init; }
 
+    /// <summary>
+    /// Development: the render frame of this number, with the meshes, texture sizes and fonts it references, is written
+    /// to a file (--record-frame FRAME FILE) for the benchmarks' bare raylib replay of the same draws.
+    /// </summary>
+    public (int Frame, string File)? RecordFrame { get; init; }
+
     public static bool TryParse(string[] args, out GameOptions options, out string error)
     {
         var scene = BootContent.FirstSceneName;
@@ -121,6 +127,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
         var drawOnlyShots = false;
         var realTime = false;
         (int, int)? size = null;
+        (int, string)? recordFrame = null;
         error = "";
         options = new GameOptions(scene, null, null);
         for (var i = 0; i < args.Length; i++)
@@ -373,6 +380,15 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
 
                     (shots ??= []).Add((shotFrame, shotFile));
                     break;
+                case "--record-frame":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var recordAt) || Next() is not { Length: > 0 } recordFile)
+                    {
+                        error = "--record-frame needs a frame number and a file name.";
+                        return false;
+                    }
+
+                    recordFrame = (recordAt, recordFile);
+                    break;
                 default:
                     error = $"Unknown option \"{a}\".";
                     return false;
@@ -385,7 +401,7 @@ public sealed record GameOptions(string Scene, int? Frames, string? Screenshot, 
             return false;
         }
 
-        options = new GameOptions(scene, frames, screenshot, script) { Backend = backend, BackendSettings = backendSettings, DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile, Quality = quality, Seed = seed, ComputerAircraft = computerAircraft, Secondary = secondary, RoomServer = roomServer, GamesSignIn = gamesSignIn, ChatServer = chatServer, ChatOff = chatOff, Dev = dev, FailStartupTask = failStartupTask, Language = language, Clock = clock, Texts = texts, SoundFile = soundFile, Soundtrack = soundtrack, DrawOnlyShots = drawOnlyShots, RealTime = realTime, Size = size };
+        options = new GameOptions(scene, frames, screenshot, script) { Backend = backend, BackendSettings = backendSettings, DataDir = dataDir, Shots = shots, UntilScene = untilScene, AnalyticsFile = analyticsFile, Quality = quality, Seed = seed, ComputerAircraft = computerAircraft, Secondary = secondary, RoomServer = roomServer, GamesSignIn = gamesSignIn, ChatServer = chatServer, ChatOff = chatOff, Dev = dev, FailStartupTask = failStartupTask, Language = language, Clock = clock, Texts = texts, SoundFile = soundFile, Soundtrack = soundtrack, DrawOnlyShots = drawOnlyShots, RealTime = realTime, Size = size, RecordFrame = recordFrame };
         return true;
     }
 

@@ -16,6 +16,7 @@ using Torvel.Showcase.MessageBoxes;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Raylib;
 using Torvel.Engine.Rendering;
+using Torvel.Engine.Rendering.Capture;
 using Torvel.Client.Graphics.Quality;
 using Torvel.Showcase;
 using Torvel.Showcase.Rendering;
@@ -109,15 +110,18 @@ public static class Program
         using var world = new World(worldOptions);
         world.Input.CursorControl = window;
         Compose(world, options);
-        var render = world.AddModule(new RenderModule(window.Renderer));
+        // --record-frame puts a recorder in front of the window's renderer, which hands every call on unchanged.
+        var recorder = options.RecordFrame is { } record ? new FrameCaptureBackend(window.Renderer, record.Frame, record.File, Console.WriteLine) : null;
+        IRenderBackend backend = recorder ?? (IRenderBackend)window.Renderer;
+        var render = world.AddModule(new RenderModule(backend));
         render.Frame.Dynamic.Reserve(DynamicGeometry.BattleVertices);
         window.Renderer.DrawOnlyScreenshots = options.Frames is not null && options.DrawOnlyShots;
         // With --sound-file the mix goes into memory as the frames step, not to the sound card, and is written at the end.
         var recording = options.SoundFile is null ? null : new RecordingAudioBackend();
         world.AddModule(new AudioModule(recording ?? (IAudioBackend)window.Audio));
-        render.DefaultFont = window.Renderer.LoadFont(FontPath("DejaVuSans.ttf"), 40, FontCodepoints.LatinAndCyrillic());
+        render.DefaultFont = backend.LoadFont(FontPath("DejaVuSans.ttf"), 40, FontCodepoints.LatinAndCyrillic());
         render.AddFont(new Typeface("DejaVu Sans", render.DefaultFont));
-        render.AddFont(new Typeface("DejaVu Serif", window.Renderer.LoadFont(FontPath("DejaVuSerif.ttf"), 40, FontCodepoints.LatinAndCyrillic())));
+        render.AddFont(new Typeface("DejaVu Serif", backend.LoadFont(FontPath("DejaVuSerif.ttf"), 40, FontCodepoints.LatinAndCyrillic())));
         // A request reaches the window with its mode (F8, the options' Apply); the quality levels' automatic requests
         // come in the window's present mode, so they only resize.
         render.Screen.ResolutionRequested += (r, full) => window.SetSize(r.width, r.height, full);
@@ -284,6 +288,15 @@ public static class Program
         if (options.Dev && world.GetModule<FrameProfiler>() is { } profiler)
         {
             Console.WriteLine(profiler.Allocations.Summary());
+            if (options.Frames is { } timed)
+            {
+                Console.WriteLine(FrameWork.Summary(profiler.Frames, timed / 2));
+            }
+        }
+
+        if (recorder is { Written: false })
+        {
+            Console.Error.WriteLine($"Frame {options.RecordFrame!.Value.Frame} was never drawn: nothing recorded.");
         }
 
         // Quit callbacks run (and preferences are saved) before the window goes away.

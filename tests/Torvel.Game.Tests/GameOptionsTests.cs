@@ -136,6 +136,8 @@ public sealed class GameOptionsTests
         Assert.Equal([(20, "a.png"), (40, "b.png")], o.Shots!);
         Assert.False(GameOptions.TryParse(["--shot", "20"], out _, out _));
         Assert.False(GameOptions.TryParse(["--shot", "x", "a.png"], out _, out _));
+        Assert.True(GameOptions.TryParse(["--frames", "600", "--record-frame", "450", "battle.tvrf"], out var recorded, out _));
+        Assert.Equal((450, "battle.tvrf"), recorded.RecordFrame);
         Assert.False(GameOptions.TryParse(["--data"], out _, out _));
         Assert.True(GameOptions.TryParse(["--until-scene", "MainMenu"], out var until, out _));
         Assert.Equal("MainMenu", until.UntilScene);
@@ -216,6 +218,8 @@ public sealed class GameOptionsTests
     [InlineData("--fullscreen")]
     [InlineData("--draw")]
     [InlineData("--draw", "some")]
+    [InlineData("--record-frame", "20")]
+    [InlineData("--record-frame", "x", "a.tvrf")]
     public void BadOptionsAreRefusedWithAReason(params string[] args)
     {
         Assert.False(GameOptions.TryParse(args, out _, out var error));

@@ -380,6 +380,7 @@ public sealed class RenderModule : IWorldModule
             MarkVisible(r);
             var handle = Resources.MeshOf(mesh);
             var depth = Vector3.Transform(b.center, view).Z;
+            var opaqueDepth = SeenDepth(b, view, depth, cam.nearClipPlane, cam.farClipPlane);
             var lightmap = mesh.uv2.Length == mesh.vertexCount && Lightmaps.At(r.lightmapIndex) is { lightmapColor: { } map } ? Resources.TextureOf(map) : default;
             for (var s = 0; s < mesh.subMeshCount; s++)
             {
@@ -389,7 +390,7 @@ public sealed class RenderModule : IWorldModule
                 }
 
                 var snap = Resources.SnapshotOf(mat);
-                pass.Draws.Add(new DrawItem { Mesh = handle, SubMesh = s, Material = snap, World = worldMatrix, Depth = depth, Queue = snap.Queue, SortingOrder = r.sortingOrder, Order = order++, Name = r.name, Lightmap = lightmap, LightmapScaleOffset = r.lightmapScaleOffset });
+                pass.Draws.Add(new DrawItem { Mesh = handle, SubMesh = s, Material = snap, World = worldMatrix, Depth = snap.Queue > RenderQueues.GeometryLast ? depth : opaqueDepth, Queue = snap.Queue, SortingOrder = r.sortingOrder, Order = order++, Name = r.name, Lightmap = lightmap, LightmapScaleOffset = r.lightmapScaleOffset });
             }
         }
 
@@ -842,6 +843,20 @@ public sealed class RenderModule : IWorldModule
     private Material DefaultParticles() => _defaultParticles ??= Material.Create(BuiltinShaders.ParticlesAdditive);
 
     private Material DefaultLines() => _defaultLines ??= Material.Create(BuiltinShaders.Lines);
+
+    /// <summary>
+    /// The depth opaque draws are sorted by, front to back: the middle of the part of the bounds that lies within the
+    /// camera's depth range. For a renderer wholly inside it that is its centre's depth; a surface that reaches behind
+    /// the camera or past the far plane (the sea under the hangar, a ground plane) sorts by what the camera sees of it,
+    /// after what stands on it, so its pixels hidden behind them are rejected by the depth test instead of shaded.
+    /// </summary>
+    internal static float SeenDepth(Bounds b, Matrix4x4 view, float centreDepth, float near, float far)
+    {
+        var reach = (MathF.Abs(view.M13) * b.extents.X) + (MathF.Abs(view.M23) * b.extents.Y) + (MathF.Abs(view.M33) * b.extents.Z);
+        var nearest = MathF.Max(centreDepth - reach, near);
+        var farthest = MathF.Min(centreDepth + reach, far);
+        return nearest <= farthest && (centreDepth - reach < near || centreDepth + reach > far) ? (nearest + farthest) / 2 : centreDepth;
+    }
 
     private static int CompareDraws(DrawItem a, DrawItem b)
     {

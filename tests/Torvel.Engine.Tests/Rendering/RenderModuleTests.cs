@@ -39,6 +39,36 @@ public sealed class RenderModuleTests
     }
 
     /// <summary>
+    /// A sea reaching behind the camera and past its far plane has its centre just in front, but most of what the
+    /// camera sees of it is far: it sorts after the opaque things standing on it, so they hide its pixels before they
+    /// are shaded. A glass over it keeps its centre's depth (blending order is what the picture shows).
+    /// </summary>
+    [Fact]
+    public void ASurfaceAroundTheCameraSortsByThePartOfItInView()
+    {
+        using var h = new RenderHost();
+        var camera = RenderHost.Camera(position: new Vector3(0, 5, -10));
+        camera.transform.rotation = QuaternionUtil.Euler(20, 0, 0);
+        camera.farClipPlane = 500;
+        var sea = new GameObject("Sea");
+        sea.AddComponent<MeshFilter>().sharedMesh = Primitives.Plane(4000, 4000);
+        sea.AddComponent<MeshRenderer>().sharedMaterial = Material.Create(BuiltinShaders.Standard);
+        RenderHost.Cube("Ship", new Vector3(0, 0, 20));
+        RenderHost.Cube("Far Rock", new Vector3(0, 0, 120));
+        RenderHost.Cube("Glass", new Vector3(0, 1, 0), BuiltinShaders.UnlitTransparent);
+        var seaGlass = new GameObject("Sea Glass");
+        seaGlass.AddComponent<MeshFilter>().sharedMesh = Primitives.Plane(4000, 4000);
+        seaGlass.AddComponent<MeshRenderer>().sharedMaterial = Material.Create(BuiltinShaders.UnlitTransparent);
+        h.Step();
+
+        var draws = h.Frame.Passes.Single().Draws;
+        Assert.Equal(["Ship", "Far Rock", "Sea", "Sea Glass", "Glass"], draws.Select(d => d.Name));
+        var view = camera.worldToCameraMatrix;
+        Assert.Equal(Vector3.Transform(new Vector3(0, 0, 20), view).Z, draws[0].Depth, 3);
+        Assert.Equal(Vector3.Transform(Vector3.Zero, view).Z, draws[3].Depth, 3);
+    }
+
+    /// <summary>
     /// Opaque cubes sharing mesh and material gather into one run wherever they sit in the depth order; a cube with its
     /// own material copy is drawn on its own; transparent ones join only their neighbours, so blending keeps its order.
     /// </summary>
