@@ -113,6 +113,28 @@ public sealed class RenderModule : IWorldModule
 
     public void Attached(World world) => _world = world;
 
+    /// <summary>Uploads a renderer's mesh and snapshots its materials ahead of its first draw, in a world that draws.</summary>
+    internal static void Prepare(Renderer renderer)
+    {
+        if (renderer.World.GetModule<RenderModule>() is not { } module)
+        {
+            return;
+        }
+
+        if (renderer.PreparedMesh is { vertexCount: > 0 } mesh)
+        {
+            module.Resources.MeshOf(mesh);
+        }
+
+        for (var i = 0; i < renderer.MaterialCount; i++)
+        {
+            if (renderer.MaterialAt(i) is { } material)
+            {
+                module.Resources.SnapshotOf(material);
+            }
+        }
+    }
+
     public void Run(World world, WorldPhase phase)
     {
         switch (phase)

@@ -17,7 +17,22 @@ public sealed class Scheduler
     private List<InvokeEntry> _invokes = [];
     private List<InvokeEntry> _invokesNext = [];
 
-    internal Scheduler(World world) => _world = world;
+    internal Scheduler(World world)
+    {
+        _world = world;
+
+        // Made with the world: a battle's routines and delayed calls per event (a steering hold, an out-of-map turn)
+        // take these rather than growing the spares mid-battle the first time that many run at once.
+        for (var i = 0; i < SparesAtStart; i++)
+        {
+            _freeRoutines.Push(new Routine(null, s_emptyBody) { Pooled = true });
+            _freeCalls.Push(new DelayedCall(_freeCalls));
+        }
+    }
+
+    private const int SparesAtStart = 64;
+
+    private static readonly IEnumerator s_emptyBody = Array.Empty<object>().GetEnumerator();
 
     /// <summary>Number of routines waiting.</summary>
     public int RoutineCount => _frame.Count + _frameNext.Count + _fixed.Count + _fixedNext.Count + _endOfFrame.Count + _endOfFrameNext.Count;
@@ -39,8 +54,8 @@ public sealed class Scheduler
 
     // Routines started without a handle that ended by themselves, and the bodies of delayed calls that ran: the next
     // start of either kind takes one of these, so routines started per event make no garbage once warm.
-    private readonly Stack<Routine> _freeRoutines = new();
-    private readonly Stack<DelayedCall> _freeCalls = new();
+    private readonly Stack<Routine> _freeRoutines = new(SparesAtStart);
+    private readonly Stack<DelayedCall> _freeCalls = new(SparesAtStart);
 
     /// <summary>Starts a routine whose handle nobody keeps; its Routine object comes from those that ended before.</summary>
     internal Routine StartPooled(Script owner, IEnumerator body)

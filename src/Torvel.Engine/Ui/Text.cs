@@ -196,8 +196,12 @@ public sealed class Text : Graphic
     // Texts rarely change between frames: the last few layouts are kept by everything they depend on. The oldest one's
     // result is refilled when a new layout is needed.
     private const int CacheSize = 4;
-    private readonly List<(LayoutKey Key, TextLayoutResult Result)> _cache = [];
-    private readonly List<TextRun> _runs = [];
+    private readonly List<(LayoutKey Key, TextLayoutResult Result)> _cache = new(CacheSize);
+    private readonly List<TextRun> _runs = new(2);
+
+    // The results are made with the text, room for a short line's runs and characters included, so a text first
+    // shown long after it was made (a pooled marker's distance) lays out without allocating.
+    private readonly TextLayoutResult[] _results = MakeResults();
 
     // A string's layout is known by the string (Number 0, Suffix null), a number's by its prefix, value and suffix, other
     // buffer characters by the count of their changes (from 1, Text empty, Suffix null).
@@ -227,7 +231,7 @@ public sealed class Text : Graphic
         }
         else
         {
-            result = new TextLayoutResult();
+            result = _results[_cache.Count];
         }
 
         ParseInto(result, fontSize);
@@ -245,6 +249,19 @@ public sealed class Text : Graphic
 
         bool Fits(TextLayoutResult laid) => !laid.WordBroken && laid.Size.Y <= height + 0.5f
             && (wrap == HorizontalWrapMode.Wrap || laid.Size.X <= width + 0.5f);
+    }
+
+    private static TextLayoutResult[] MakeResults()
+    {
+        var results = new TextLayoutResult[CacheSize];
+        for (var i = 0; i < results.Length; i++)
+        {
+            results[i] = new TextLayoutResult();
+            results[i].Runs.Capacity = 2;
+            _ = results[i].Chars;
+        }
+
+        return results;
     }
 
     // A string is parsed as it is; buffer characters are copied into the result's store first, so the result keeps

@@ -20,6 +20,39 @@ public sealed class RenderModuleTests
         Assert.Equal(2 * first, h.Frame.Time, 3);
     }
 
+    /// <summary>
+    /// A renderer switched on uploads its mesh and snapshots its materials then, its own copy of a material as soon as
+    /// it is made, so the frame that first sees it (an aircraft coming into view) has nothing left to make.
+    /// </summary>
+    [Fact]
+    public void ARendererIsMadeReadyToDrawWhenSwitchedOnNotWhenFirstSeen()
+    {
+        using var h = new RenderHost();
+        RenderHost.Camera(position: new Vector3(0, 0, -10));
+        h.Step();
+        var uploads = h.Backend.MeshUploads;
+
+        var go = new GameObject("Behind");
+        go.transform.position = new Vector3(0, 0, -30);
+        go.AddComponent<MeshFilter>().sharedMesh = Primitives.Box();
+        var r = go.AddComponent<MeshRenderer>();
+        Assert.Equal(uploads + 1, h.Backend.MeshUploads);
+        r.sharedMaterial = Material.Create(BuiltinShaders.Standard);
+        var own = r.material!;
+        own.color = Color.red;
+        var prepared = h.Module.Resources.SnapshotOf(own);
+        h.Step();
+
+        // Now in view: the same upload and the same snapshot draw it, with the colour it has by then.
+        go.transform.position = new Vector3(0, 0, 5);
+        h.Step();
+        Assert.Equal(uploads + 1, h.Backend.MeshUploads);
+        Assert.Single(h.Frame.Passes.Single().Draws, d => d.Name == "Behind");
+        var drawn = h.Module.Resources.SnapshotOf(own);
+        Assert.Same(prepared, drawn);
+        Assert.Equal(Color.red, drawn.Color);
+    }
+
     [Fact]
     public void OpaqueDrawsRunFrontToBackAndTransparentOnesBackToFront()
     {

@@ -176,6 +176,41 @@ public sealed class TextTests
     }
 
     [Fact]
+    public void AMarkersTextsFirstShownLongAfterTheyWereMadeLayOutWithoutAllocating()
+    {
+        using var ui = new UiHost();
+        var canvas = ui.PixelCanvas().transform;
+        // The layout's scratch is shared by all texts: another text grows it first.
+        var warm = UiFactory.Text(canvas, "Warm", "", 20, TextAnchor.MiddleCenter, new Vector2(300, 40));
+        warm.SetNumber(1, "", "m");
+        _ = warm.Layout();
+        warm.SetNumber(2, "", "m");
+        _ = warm.Layout();
+        warm.text = "(WARM)";
+        _ = warm.Layout();
+
+        // A pooled marker's distance and name: made with the pool, shown for the first time later, every one of the
+        // layouts a text keeps new.
+        var distance = UiFactory.Text(canvas, "Distance", "", 20, TextAnchor.MiddleCenter, new Vector2(300, 40));
+        var name = UiFactory.Text(canvas, "Name", "", 20, TextAnchor.MiddleCenter, new Vector2(300, 40));
+        string[] names = ["(KESTREL)", "(OSPREY)", "(CONDOR)", "(HARRIER)"];
+        long bytes = 0;
+        for (var i = 0; i < names.Length; i++)
+        {
+            distance.SetNumber(428 - (3 * i), "", "m");
+            name.text = names[i];
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _ = distance.Layout();
+            _ = name.Layout();
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, bytes);
+        Assert.Equal("419m", Assert.Single(distance.Layout().Runs).Run.Text);
+        Assert.Equal("(HARRIER)", Assert.Single(name.Layout().Runs).Run.Text);
+    }
+
+    [Fact]
     public void PlainTextsLayOutAgainWithoutAllocating()
     {
         using var ui = new UiHost();

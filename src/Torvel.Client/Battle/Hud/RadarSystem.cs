@@ -138,6 +138,8 @@ public sealed class RadarSystem : Script
             return false;
         }
 
+        // The blips are the radar's own pool, grown only when more targets are in range than ever before.
+        FrameKinds.Mark(FrameKinds.PoolRebuild);
         var image = Instantiate(template, transform.GetChild(0));
         blips.Add(new RadarBlip(image.gameObject, image, image.rectTransform));
         return true;

@@ -103,6 +103,8 @@ public partial class VehWeapon
     /// <summary>A copy of the pylon template hung on a mount, bound to this weapon.</summary>
     protected WeaponPilon? AddPilon(GameObject template, Transform mount)
     {
+        // Pylons are hung when the weapon starts, the frame after its vehicle spawned: part of that spawn.
+        FrameKinds.Mark(FrameKinds.Spawn);
         var copy = Instantiate(template, mount.position, mount.rotation, mount);
         var pilon = ComponentLookup.SafeGetComponent<WeaponPilon>(copy);
         MainPilons.Add(pilon);

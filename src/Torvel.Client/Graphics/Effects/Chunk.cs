@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvel.Client.Battle;
 using Torvel.Client.Battle.Vehicles.Destruction;
 using Torvel.Engine;
 
@@ -62,7 +63,7 @@ public sealed class Chunk : CV_Distruction_Base, ICollisionEnterHandler
             return;
         }
 
-        Instantiate(effect, transform.position, water ? QuaternionUtil.Euler(-90, 0, 0) : transform.rotation);
+        OneShotEffects.Spawn(effect, transform.position, water ? QuaternionUtil.Euler(-90, 0, 0) : transform.rotation, null);
         DestroyChunk();
     }
 

@@ -21,6 +21,8 @@ public sealed class MeshRenderer : Renderer
     /// <summary>Whether it casts into the sun's shadow map (opaque materials only).</summary>
     public ShadowCastingMode shadowCastingMode { get; set; } = ShadowCastingMode.On;
 
+    internal override Mesh? PreparedMesh => Mesh;
+
     public override Bounds bounds => Mesh is { } m ? m.bounds.Transformed(transform.localToWorldMatrix) : new Bounds(transform.position, Vector3.Zero);
 
     protected internal override void CopyFrom(Component original, CloneMap map)

@@ -78,6 +78,13 @@ public abstract class Renderer : Behaviour
 
     internal Material? MaterialAt(int i) => _shared.Length == 0 ? null : _shared[System.Math.Min(i, _shared.Length - 1)];
 
+    /// <summary>The mesh to upload before the first draw, when there is one of its own.</summary>
+    internal virtual Mesh? PreparedMesh => null;
+
+    // What the first draw needs (the mesh's upload, the materials' snapshots) is made when the renderer is switched on,
+    // with the object itself, rather than in whatever later frame first sees it.
+    protected override void OnEnable() => RenderModule.Prepare(this);
+
     protected internal override void CopyFrom(Component original, CloneMap map)
     {
         if (original is Renderer r)
@@ -103,6 +110,10 @@ public abstract class Renderer : Behaviour
         {
             _shared[i] = new Material(source) { name = source.name + " (Instance)" };
             _instanced[i] = true;
+            if (enabled)
+            {
+                RenderModule.Prepare(this);
+            }
         }
 
         return _shared[i];

@@ -4,7 +4,7 @@ namespace Torvel.Client.Battle.Vehicles.Destruction;
 
 /// <summary>
 /// The damage look of a model. As the level rises from 0 to 1, effect points light up at their thresholds (and go out
-/// below them) and parts break off and fall.
+/// below them) and parts break off and fall. The one-shot bursts come from the effects pool.
 /// </summary>
 public class CV_Distruction_Base : Script
 {
@@ -67,7 +67,7 @@ public class CV_Distruction_Base : Script
 
                     if (point.distr_SfxBroke is not null && point.distr_Position is { } burstAt)
                     {
-                        Instantiate(point.distr_SfxBroke, burstAt.position, burstAt.rotation, transform);
+                        OneShotEffects.Spawn(point.distr_SfxBroke, burstAt.position, burstAt.rotation, transform);
                     }
                 }
             }
@@ -84,7 +84,7 @@ public class CV_Distruction_Base : Script
             var index = GameRandom.Range(0, Math.Max(1, SfxList.Length - 1));
             if (SfxList[index] is { distr_SfxBroke: { } flare, distr_Position: { } flareAt })
             {
-                Instantiate(flare, flareAt.position, flareAt.rotation, transform);
+                OneShotEffects.Spawn(flare, flareAt.position, flareAt.rotation, transform);
             }
         }
 
@@ -97,7 +97,7 @@ public class CV_Distruction_Base : Script
 
             if (part.distr_SfxBroke is not null)
             {
-                Instantiate(part.distr_SfxBroke, chunk.transform.position, chunk.transform.rotation);
+                OneShotEffects.Spawn(part.distr_SfxBroke, chunk.transform.position, chunk.transform.rotation, null);
             }
 
             var body = chunk.GetComponent<Rigidbody>();
