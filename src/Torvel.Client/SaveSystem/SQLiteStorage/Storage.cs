@@ -86,7 +86,8 @@ public sealed class Storage : IStorage
 
     /// <summary>
     /// The stored profile's bytes, read through a read-only connection of its own; null when there is no database,
-    /// no profile or the file cannot be read. Changes nothing on disk: for looking ahead before the storage opens.
+    /// no profile or the file cannot be read. Writes nothing to the database or its log: for looking ahead before
+    /// the storage opens.
     /// </summary>
     public static byte[]? PeekProfile(string path)
     {
@@ -97,9 +98,11 @@ public sealed class Storage : IStorage
 
         try
         {
-            // Immutable: no lock, no journal or shared-memory file made beside it (a read-only connection would
-            // leave both), and a journal left by a crash is not read: the bytes may be a little stale, never wrong.
-            var uri = new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1";
+            // The game's connection stays open for the whole run, so its latest writes are often only in the
+            // write-ahead log: with a log beside the file, a read-only connection reads through it (and may make the
+            // shared-memory index the storage makes anyway); without one, the file is read as immutable, so no log or
+            // index file is made beside it.
+            var uri = new Uri(Path.GetFullPath(path)).AbsoluteUri + (File.Exists(path + "-wal") ? string.Empty : "?immutable=1");
             using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = uri, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
             connection.Open();
             using var command = connection.CreateCommand();

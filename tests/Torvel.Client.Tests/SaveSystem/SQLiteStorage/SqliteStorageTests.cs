@@ -64,16 +64,21 @@ public sealed class SqliteStorageTests : IDisposable
     }
 
     [Fact]
-    public void APeekReadsTheStoredProfileWhileTheStorageIsClosedOrOpen()
+    public void APeekReadsTheStoredProfileWhileTheStorageIsOpenOrClosed()
     {
         Assert.Null(SqliteStore.PeekProfile(DbPath));
         using (var storage = Open())
         {
             Assert.Null(SqliteStore.PeekProfile(DbPath));
             storage.UserProfile = [4, 5, 6];
+
+            // Still in the write-ahead log while the storage is open, as through a whole game.
+            Assert.Equal(new byte[] { 4, 5, 6 }, SqliteStore.PeekProfile(DbPath));
+            storage.UserProfile = [7];
+            Assert.Equal(new byte[] { 7 }, SqliteStore.PeekProfile(DbPath));
         }
 
-        Assert.Equal(new byte[] { 4, 5, 6 }, SqliteStore.PeekProfile(DbPath));
+        Assert.Equal(new byte[] { 7 }, SqliteStore.PeekProfile(DbPath));
         File.WriteAllBytes(DbPath, [1, 2, 3]);
         Assert.Null(SqliteStore.PeekProfile(DbPath));
     }
