@@ -20,9 +20,8 @@ public sealed class BareReplayTests
             var shot = Path.Combine(folder.FullName, "shot.png");
             Frame().Write(file);
 
-            var psi = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-                ? new ProcessStartInfo("xvfb-run") { ArgumentList = { "-a", "-n", "290", "-s", "-screen 0 1280x720x24", "dotnet" } }
-                : new ProcessStartInfo("dotnet");
+            using var screen = VirtualScreen.Open();
+            var psi = screen.Start("dotnet");
             foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Torvel.Benchmarks.dll"), "--bare-replay", file, "5", shot })
             {
                 psi.ArgumentList.Add(arg);

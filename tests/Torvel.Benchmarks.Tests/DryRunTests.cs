@@ -9,9 +9,6 @@ namespace Torvel.Benchmarks.Tests;
 /// </summary>
 public sealed class DryRunTests
 {
-    // Apart from the test script's own window runs (from 99 up) and from another test process's cases.
-    private static int s_nextDisplay = 300 + ((Environment.ProcessId % 64) * 16);
-
     public static TheoryData<string> HeadlessClasses() => Classes(window: false);
 
     public static TheoryData<string> WindowClasses() => Classes(window: true);
@@ -30,12 +27,8 @@ public sealed class DryRunTests
     public void WindowBenchmarkRuns(string benchmarkClass)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Torvel.Benchmarks.dll");
-        // Each case looks for a free display from a number of its own: xvfb-run stops its server without waiting for it,
-        // so a case searching from the last one's number could take that server while it is going away.
-        var from = Interlocked.Increment(ref s_nextDisplay).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var psi = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            ? new ProcessStartInfo("xvfb-run") { ArgumentList = { "-a", "-n", from, "-s", "-screen 0 1280x720x24", "dotnet" } }
-            : new ProcessStartInfo("dotnet");
+        using var screen = VirtualScreen.Open();
+        var psi = screen.Start("dotnet");
         foreach (var arg in new[] { dll, "--dry", benchmarkClass })
         {
             psi.ArgumentList.Add(arg);
@@ -74,13 +67,9 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
 {
     public WindowTheoryAttribute()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && !OnPath("xvfb-run"))
+        if (!VirtualScreen.Possible)
         {
-            Skip = "No DISPLAY and no xvfb-run: a window cannot open here.";
+            Skip = "No DISPLAY and no Xvfb: a window cannot open here.";
         }
     }
-
-    private static bool OnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Any(dir => File.Exists(Path.Combine(dir, program)));
 }
