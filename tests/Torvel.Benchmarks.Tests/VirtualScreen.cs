@@ -6,7 +6,8 @@ namespace Torvel.Benchmarks.Tests;
 /// <summary>
 /// A virtual screen of its own for one child process. The server picks a free display itself and says which
 /// (`-displayfd`), so cases and test processes starting screens at the same time never share or take one that
-/// another is closing, as choosing a number before the server starts could.
+/// another is closing, as choosing a number before the server starts could; and it never resets between the windows
+/// a child opens one after another.
 /// </summary>
 internal sealed class VirtualScreen : IDisposable
 {
@@ -30,7 +31,9 @@ internal sealed class VirtualScreen : IDisposable
         }
 
         var psi = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+        // -noreset: a server resets when its last client leaves, and a benchmark closing one window and opening the
+        // next in the same process met it mid-reset ("Failed to open display"), now and then.
+        foreach (var arg in new[] { "-displayfd", "1", "-noreset", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
         {
             psi.ArgumentList.Add(arg);
         }
