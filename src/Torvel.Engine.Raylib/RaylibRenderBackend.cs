@@ -1761,26 +1761,43 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         });
     }
 
-    // One raylib mesh per sub-mesh; raylib indices are 16-bit, so bigger meshes are drawn unindexed.
     private static RlMesh[] Upload(Engine.Rendering.Mesh mesh)
     {
-        var parts = new RlMesh[mesh.subMeshCount];
-        for (var s = 0; s < mesh.subMeshCount; s++)
+        var subMeshes = new int[mesh.subMeshCount][];
+        for (var s = 0; s < subMeshes.Length; s++)
         {
-            var tris = mesh.GetTriangles(s);
-            var indexed = mesh.vertexCount <= ushort.MaxValue;
-            var count = indexed ? mesh.vertexCount : tris.Length;
+            subMeshes[s] = mesh.GetTriangles(s);
+        }
+
+        return UploadMesh(mesh.vertices, mesh.normals, mesh.uv, mesh.uv2, mesh.colors32, subMeshes);
+    }
+
+    /// <summary>
+    /// One raylib mesh per sub-mesh (triangle indices into the vertices); raylib indices are 16-bit, so bigger meshes
+    /// are drawn unindexed. Normals, texture coordinates and colours are used when there is one a vertex. The vertex
+    /// data lives on the GPU only; <c>UnloadMesh</c> releases each part.
+    /// </summary>
+    public static RlMesh[] UploadMesh(Vector3[] vertices, Vector3[] normals, Vector2[] uv, Vector2[] uv2, Color32[] colors, IReadOnlyList<int[]> subMeshes)
+    {
+        ArgumentNullException.ThrowIfNull(subMeshes);
+        var vertexCount = vertices.Length;
+        var parts = new RlMesh[subMeshes.Count];
+        for (var s = 0; s < parts.Length; s++)
+        {
+            var tris = subMeshes[s];
+            var indexed = vertexCount <= ushort.MaxValue;
+            var count = indexed ? vertexCount : tris.Length;
             var m = new RlMesh { VertexCount = count, TriangleCount = tris.Length / 3 };
             m.Vertices = (float*)NativeMemory.Alloc((nuint)(count * 3), sizeof(float));
             m.Normals = (float*)NativeMemory.Alloc((nuint)(count * 3), sizeof(float));
             m.TexCoords = (float*)NativeMemory.Alloc((nuint)(count * 2), sizeof(float));
-            var hasUv2 = mesh.uv2.Length == mesh.vertexCount && mesh.vertexCount > 0;
+            var hasUv2 = uv2.Length == vertexCount && vertexCount > 0;
             if (hasUv2)
             {
                 m.TexCoords2 = (float*)NativeMemory.Alloc((nuint)(count * 2), sizeof(float));
             }
 
-            var hasColors = mesh.colors32.Length == mesh.vertexCount;
+            var hasColors = colors.Length == vertexCount;
             if (hasColors)
             {
                 m.Colors = (byte*)NativeMemory.Alloc((nuint)(count * 4));
@@ -1789,27 +1806,27 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             for (var i = 0; i < count; i++)
             {
                 var src = indexed ? i : tris[i];
-                var v = mesh.vertices[src];
-                var n = mesh.normals.Length == mesh.vertexCount ? mesh.normals[src] : Vector3.UnitY;
-                var uv = mesh.uv.Length == mesh.vertexCount ? mesh.uv[src] : Vector2.Zero;
+                var v = vertices[src];
+                var n = normals.Length == vertexCount ? normals[src] : Vector3.UnitY;
+                var t = uv.Length == vertexCount ? uv[src] : Vector2.Zero;
                 m.Vertices[(i * 3) + 0] = v.X;
                 m.Vertices[(i * 3) + 1] = v.Y;
                 m.Vertices[(i * 3) + 2] = v.Z;
                 m.Normals[(i * 3) + 0] = n.X;
                 m.Normals[(i * 3) + 1] = n.Y;
                 m.Normals[(i * 3) + 2] = n.Z;
-                m.TexCoords[(i * 2) + 0] = uv.X;
-                m.TexCoords[(i * 2) + 1] = uv.Y;
+                m.TexCoords[(i * 2) + 0] = t.X;
+                m.TexCoords[(i * 2) + 1] = t.Y;
                 if (hasUv2)
                 {
-                    var uv2 = mesh.uv2[src];
-                    m.TexCoords2[(i * 2) + 0] = uv2.X;
-                    m.TexCoords2[(i * 2) + 1] = uv2.Y;
+                    var t2 = uv2[src];
+                    m.TexCoords2[(i * 2) + 0] = t2.X;
+                    m.TexCoords2[(i * 2) + 1] = t2.Y;
                 }
 
                 if (hasColors)
                 {
-                    var c = mesh.colors32[src];
+                    var c = colors[src];
                     m.Colors[(i * 4) + 0] = c.r;
                     m.Colors[(i * 4) + 1] = c.g;
                     m.Colors[(i * 4) + 2] = c.b;

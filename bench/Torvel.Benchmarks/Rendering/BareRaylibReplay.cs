@@ -472,65 +472,9 @@ public sealed unsafe class BareRaylibReplay : IDisposable
 
     private static Raylib_cs.Color Rl(Torvel.Engine.Color32 c) => new(c.r, c.g, c.b, c.a);
 
-    // As the game's backend uploads: one raylib mesh per sub-mesh, indexed while the indices fit 16 bits.
-    private static RlMesh[] Upload(CapturedMesh mesh)
-    {
-        var parts = new RlMesh[mesh.SubMeshes.Count];
-        var vertexCount = mesh.Vertices.Length;
-        for (var s = 0; s < parts.Length; s++)
-        {
-            var tris = mesh.SubMeshes[s];
-            var indexed = vertexCount <= ushort.MaxValue;
-            var count = indexed ? vertexCount : tris.Length;
-            var m = new RlMesh { VertexCount = count, TriangleCount = tris.Length / 3 };
-            m.Vertices = (float*)RL.MemAlloc((uint)(count * 3 * sizeof(float)));
-            m.Normals = (float*)RL.MemAlloc((uint)(count * 3 * sizeof(float)));
-            m.TexCoords = (float*)RL.MemAlloc((uint)(count * 2 * sizeof(float)));
-            var hasColors = mesh.Colors.Length == vertexCount;
-            if (hasColors)
-            {
-                m.Colors = (byte*)RL.MemAlloc((uint)(count * 4));
-            }
-
-            for (var i = 0; i < count; i++)
-            {
-                var src = indexed ? i : tris[i];
-                var v = mesh.Vertices[src];
-                var n = mesh.Normals.Length == vertexCount ? mesh.Normals[src] : Vector3.UnitY;
-                var uv = mesh.Uv.Length == vertexCount ? mesh.Uv[src] : Vector2.Zero;
-                m.Vertices[(i * 3) + 0] = v.X;
-                m.Vertices[(i * 3) + 1] = v.Y;
-                m.Vertices[(i * 3) + 2] = v.Z;
-                m.Normals[(i * 3) + 0] = n.X;
-                m.Normals[(i * 3) + 1] = n.Y;
-                m.Normals[(i * 3) + 2] = n.Z;
-                m.TexCoords[(i * 2) + 0] = uv.X;
-                m.TexCoords[(i * 2) + 1] = uv.Y;
-                if (hasColors)
-                {
-                    var c = mesh.Colors[src];
-                    m.Colors[(i * 4) + 0] = c.r;
-                    m.Colors[(i * 4) + 1] = c.g;
-                    m.Colors[(i * 4) + 2] = c.b;
-                    m.Colors[(i * 4) + 3] = c.a;
-                }
-            }
-
-            if (indexed)
-            {
-                m.Indices = (ushort*)RL.MemAlloc((uint)(tris.Length * sizeof(ushort)));
-                for (var i = 0; i < tris.Length; i++)
-                {
-                    m.Indices[i] = (ushort)tris[i];
-                }
-            }
-
-            RL.UploadMesh(ref m, false);
-            parts[s] = m;
-        }
-
-        return parts;
-    }
+    // As the game's backend uploads (its own upload, so both sides draw the same vertex buffers).
+    private static RlMesh[] Upload(CapturedMesh mesh) =>
+        RaylibRenderBackend.UploadMesh(mesh.Vertices, mesh.Normals, mesh.Uv, [], mesh.Colors, mesh.SubMeshes);
 
     public void Dispose()
     {
