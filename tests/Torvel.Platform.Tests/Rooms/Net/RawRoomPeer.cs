@@ -11,7 +11,7 @@ public sealed class RawRoomPeer : IDisposable
     public RawRoomPeer(int port, string version = RoomFixture.Version)
     {
         _client = new NetClient(new NetPeerConfiguration(new RoomNetSettings().AppId) { ConnectionTimeout = 10 });
-        _client.Start();
+        Torvel.Platform.Net.LidgrenPeers.Start(_client);
         var hail = _client.CreateMessage();
         RoomNetHail.Write(hail, version);
         _client.Connect("127.0.0.1", port, hail);
