@@ -19,6 +19,7 @@ public sealed class World : IDisposable
     private readonly WorldSynchronizationContext _syncContext;
     private bool _quitRaised;
     private bool _stepping;
+    private bool _collectAfterFrame;
     private readonly int _ownerThread = Environment.CurrentManagedThreadId;
 
     /// <summary>Creates a world with the given options.</summary>
@@ -185,6 +186,17 @@ public sealed class World : IDisposable
         Prefs.SaveQuietly();
     }
 
+    /// <summary>
+    /// Asks for one full, blocking garbage collection at the end of the current frame, after its present. A level's
+    /// loading leaves most of what it made behind (the build buffers of its meshes and textures, well over half the
+    /// heap on a battle map): collected once it is placed, that garbage does not leave the collector a full collection
+    /// to run in the middle of play. Several asks in one frame make one collection.
+    /// </summary>
+    public void CollectGarbageAfterFrame() => _collectAfterFrame = true;
+
+    /// <summary>Full collections this world has run on <see cref="CollectGarbageAfterFrame"/>.</summary>
+    public int GarbageCollectionsRun { get; private set; }
+
     /// <summary>Steps one frame of <paramref name="realDt"/> real seconds, in the documented frame order.</summary>
     public void Step(float realDt)
     {
@@ -261,6 +273,14 @@ public sealed class World : IDisposable
             Scheduler.ResumeEndOfFrame();
             foreach (var m in modules)
                 RunModule(m, WorldPhase.Present);
+
+            // 14. A collection asked for during the frame, once nothing of the frame is held on the stack.
+            if (_collectAfterFrame)
+            {
+                _collectAfterFrame = false;
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+                GarbageCollectionsRun++;
+            }
         }
         finally
         {

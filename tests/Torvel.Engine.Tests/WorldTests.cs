@@ -244,4 +244,50 @@ public sealed class WorldTests
         host.Step();
         Assert.Equal(4, gui.Passes);
     }
+
+    private sealed class PresentCollections : IWorldModule
+    {
+        public int FullCollectionsAtPresent = -1;
+
+        public void Run(World world, WorldPhase phase)
+        {
+            if (phase == WorldPhase.Present)
+            {
+                FullCollectionsAtPresent = GC.CollectionCount(GC.MaxGeneration);
+            }
+        }
+    }
+
+    private sealed class AsksForCollection : Script
+    {
+        public int Asks;
+
+        protected override void Update()
+        {
+            for (var i = 0; i < Asks; i++)
+            {
+                World.CollectGarbageAfterFrame();
+            }
+
+            Asks = 0;
+        }
+    }
+
+    [Fact]
+    public void AskedCollectionRunsOnceAfterThePresentOfItsFrame()
+    {
+        using var host = TestHost.Create();
+        var present = host.World.AddModule(new PresentCollections());
+        var asker = new GameObject("Asker").AddComponent<AsksForCollection>();
+        host.Step();
+        Assert.Equal(0, host.World.GarbageCollectionsRun);
+
+        asker.Asks = 3;
+        host.Step();
+        Assert.Equal(1, host.World.GarbageCollectionsRun);
+        Assert.True(GC.CollectionCount(GC.MaxGeneration) > present.FullCollectionsAtPresent, "the collection comes after the present");
+
+        host.Step();
+        Assert.Equal(1, host.World.GarbageCollectionsRun);
+    }
 }

@@ -203,6 +203,7 @@ public sealed class BattleDevStartup : Script
         var bytes = MessagePackSerializer.Serialize(record, WireOptions.Trusted);
         var position = point is null ? transform.position : point.position;
         Spawned = _rooms.Instantiate(BattleContent.VehicleTemplate, position, System.Numerics.Quaternion.Identity, 0, [bytes]);
+        World.CollectGarbageAfterFrame();
         Debug.Log("Battle dev start-up: spawned " + plane.name + " for team " + team.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 }

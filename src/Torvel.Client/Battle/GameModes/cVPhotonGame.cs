@@ -214,6 +214,9 @@ public sealed partial class cVPhotonGame : Script, IRoomCallbacks
 
             var bytes = Serializer.Serialize(record);
             LocalVehicle = system.Instantiate(PlayerPrefabName, point.position, System.Numerics.Quaternion.Identity, 0, [bytes]);
+
+            // The map and the first vehicles are in: the loading's garbage goes now, not in the middle of the round.
+            World.CollectGarbageAfterFrame();
             Debug.Log("Network game: spawned " + (record.plane.id ?? string.Empty) + " for team " + team.ToString(CultureInfo.InvariantCulture));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
