@@ -180,17 +180,12 @@ public static class ImageCodecs
     {
         ArgumentNullException.ThrowIfNull(data);
         OffFrameWork.Begin();
-        return Task.Run(() =>
-        {
-            try
-            {
-                return Decode(data, maxPixels);
-            }
-            finally
-            {
-                OffFrameWork.End();
-            }
-        });
+        var decode = Task.Run(() => Decode(data, maxPixels));
+
+        // Counted out only once the task reads as completed: a scripted run that waited for idle work then finds the
+        // image ready in its next frame, never a task a moment short of done.
+        decode.ContinueWith(static _ => OffFrameWork.End(), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        return decode;
     }
 
     private static void CheckPixels(int width, int height, long maxPixels)
