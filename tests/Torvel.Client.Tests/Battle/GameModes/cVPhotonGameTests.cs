@@ -39,6 +39,9 @@ public sealed class cVPhotonGameTests
         Assert.True(game.IsEntered);
         Assert.NotNull(game.LocalVehicle);
         Assert.True(room[0].Rooms.IsMessageQueueRunning);
+
+        // The spawn's frame ended in the one full collection that clears the loading's garbage.
+        Assert.Equal(1, room[0].Host.World.GarbageCollectionsRun);
     }
 
     [Fact]
