@@ -110,8 +110,6 @@ public sealed class World : IDisposable
 
     internal ObjectRegistry Objects { get; }
 
-    /// <summary>Counts transform changes in this world, so pose caches can tell when nothing moved.</summary>
-    internal int TransformEpoch;
     internal Lifecycle Lifecycle { get; }
     internal Destroyer Destroyer { get; }
     internal StartHooks StartHooks { get; }

@@ -85,7 +85,7 @@ public sealed class GameObject : EngineObject
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is 0 to 31.");
             _layer = value;
             // Physics caches layers with poses; a new layer must reach its queries like a move would.
-            World.TransformEpoch++;
+            transform.CollidersMoved();
         }
     }
 
