@@ -110,6 +110,9 @@ public sealed class World : IDisposable
 
     internal ObjectRegistry Objects { get; }
 
+    /// <summary>The physics module, once added: every query finds it without a search of the modules.</summary>
+    internal PhysicsWorld? Physics;
+
     internal Lifecycle Lifecycle { get; }
     internal Destroyer Destroyer { get; }
     internal StartHooks StartHooks { get; }

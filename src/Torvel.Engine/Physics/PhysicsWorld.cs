@@ -30,7 +30,7 @@ public sealed class PhysicsWorld : IWorldModule
     public static PhysicsWorld Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return world.GetModule<PhysicsWorld>() ?? world.AddModule(new PhysicsWorld());
+        return world.Physics ?? world.AddModule(new PhysicsWorld());
     }
 
     /// <summary>The placed shapes the queries run over.</summary>
@@ -63,7 +63,12 @@ public sealed class PhysicsWorld : IWorldModule
     public int BodyCount => _bodies.Count;
 
     /// <inheritdoc/>
-    public void Attached(World world) => _world = world;
+    public void Attached(World world)
+    {
+        _world = world;
+        // The first one added is the one a search of the modules would find.
+        world.Physics ??= this;
+    }
 
     /// <inheritdoc/>
     public void Run(World world, WorldPhase phase)
