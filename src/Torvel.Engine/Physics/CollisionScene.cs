@@ -13,6 +13,8 @@ public sealed class CollisionScene
     private readonly StaticTree _tree = new();
     private int[] _staticScratch = new int[64];
     private int[] _loose = new int[64];
+    private Aabb[] _looseBounds = new Aabb[64];
+    private int[] _looseSlot = new int[64];
     private int _looseCount;
     private bool _treeDirty = true;
 
@@ -106,6 +108,11 @@ public sealed class CollisionScene
         {
             _treeDirty = true;
         }
+        else if (!_treeDirty)
+        {
+            // A moving entry is always among the loose ones of the last rebuild (a newer one dirtied the tree).
+            _looseBounds[_looseSlot[handle]] = LooseBounds(shape.Bounds);
+        }
     }
 
     /// <summary>Marks an entry as moving with a body (kept out of the static tree) or as static.</summary>
@@ -167,13 +174,13 @@ public sealed class CollisionScene
             var swept = SweptBox(origin, direction, radius, maxDistance, out var box);
             for (var i = 0; i < _looseCount; i++)
             {
-                if (!swept || MayMeet(_loose[i], box))
+                if (!swept || _looseBounds[i].Intersects(box))
                 {
                     nearest.Visit(_loose[i]);
                 }
             }
 
-            _tree.Ray(origin, nearest.InvDir, radius, nearest.Reach, ref nearest);
+            _tree.Ray(origin, nearest.InvDir, radius, nearest.Reach, box, swept, ref nearest);
         }
 
         hit = nearest.Hit;
@@ -205,13 +212,13 @@ public sealed class CollisionScene
             var swept = SweptBox(origin, direction, radius, maxDistance, out var box);
             for (var i = 0; i < _looseCount; i++)
             {
-                if (!swept || MayMeet(_loose[i], box))
+                if (!swept || _looseBounds[i].Intersects(box))
                 {
                     all.Visit(_loose[i]);
                 }
             }
 
-            _tree.Ray(origin, all.InvDir, radius, maxDistance, ref all);
+            _tree.Ray(origin, all.InvDir, radius, maxDistance, box, swept, ref all);
         }
 
         return all.Count;
@@ -275,10 +282,13 @@ public sealed class CollisionScene
         if (_loose.Length < _highWater)
         {
             _loose = new int[_entries.Length];
+            _looseBounds = new Aabb[_entries.Length];
+            _looseSlot = new int[_entries.Length];
         }
 
         var statics = 0;
         _looseCount = 0;
+        var all = new Aabb(new Vector3(float.MaxValue), new Vector3(float.MinValue));
         for (var i = 0; i < _highWater; i++)
         {
             ref readonly var e = ref _entries[i];
@@ -290,21 +300,54 @@ public sealed class CollisionScene
             // Moving entries change every step, and bounds that are not finite cannot be placed in a tree.
             if (e.Moving || !Finite(e.Shape.Bounds))
             {
-                _loose[_looseCount++] = i;
+                AddLoose(i);
             }
             else
             {
                 _staticScratch[statics++] = i;
+                all = new Aabb(Vector3.Min(all.Min, e.Shape.Bounds.Min), Vector3.Max(all.Max, e.Shape.Bounds.Max));
             }
         }
 
-        _tree.Build(_staticScratch.AsSpan(0, statics), _entries.AsSpan(0, _highWater));
+        // A static entry spanning much of the scene (a sea, a ground) would stretch every node above it over the whole
+        // scene, and each cast near it would walk that chain down to it: the few such entries go with the loose ones,
+        // which a cast rules out with one comparison of boxes.
+        var kept = 0;
+        var large = 0;
+        var half = (all.Max - all.Min) * 0.5f;
+        for (var k = 0; k < statics; k++)
+        {
+            var i = _staticScratch[k];
+            var size = _entries[i].Shape.Bounds.Max - _entries[i].Shape.Bounds.Min;
+            var wide = (size.X >= half.X ? 1 : 0) + (size.Y >= half.Y ? 1 : 0) + (size.Z >= half.Z ? 1 : 0);
+            if (wide >= 2 && large < MaxLargeStatics && statics > LeafEntries)
+            {
+                large++;
+                AddLoose(i);
+            }
+            else
+            {
+                _staticScratch[kept++] = i;
+            }
+        }
+
+        _tree.Build(_staticScratch.AsSpan(0, kept), _entries.AsSpan(0, _highWater));
+    }
+
+    private const int MaxLargeStatics = 4;
+    private const int LeafEntries = 2;
+
+    private void AddLoose(int handle)
+    {
+        _looseSlot[handle] = _looseCount;
+        _looseBounds[_looseCount] = LooseBounds(_entries[handle].Shape.Bounds);
+        _loose[_looseCount++] = handle;
     }
 
     // The moving entries are tried against every cast. Most lie far from a short cast: the box its segment sweeps (grown
     // by its radius, and a little more against rounding) leaves them out with a few comparisons instead of the slab
     // test, and an entry outside that box could not be met anyway. Casts of endless reach, and entries whose bounds are
-    // not finite, go to the exact test as before.
+    // not finite, go to the exact test as before. The static tree's walk leaves out its nodes outside the box the same way.
     private static bool SweptBox(Vector3 origin, Vector3 direction, float radius, float maxDistance, out Aabb box)
     {
         var end = origin + (direction * maxDistance);
@@ -315,11 +358,10 @@ public sealed class CollisionScene
 
     private const float SweptMargin = 0.01f;
 
-    private bool MayMeet(int handle, in Aabb box)
-    {
-        ref readonly var bounds = ref _entries[handle].Shape.Bounds;
-        return !Finite(bounds) || bounds.Intersects(box);
-    }
+    // The loose entries' bounds are kept side by side for that test. Bounds that are not finite are kept as the whole
+    // of space, which meets every box: such an entry always goes on to the exact test.
+    private static Aabb LooseBounds(in Aabb bounds) =>
+        Finite(bounds) ? bounds : new Aabb(new Vector3(float.NegativeInfinity), new Vector3(float.PositiveInfinity));
 
     private static bool Finite(in Aabb b) =>
         float.IsFinite(b.Min.X) && float.IsFinite(b.Min.Y) && float.IsFinite(b.Min.Z) && float.IsFinite(b.Max.X) && float.IsFinite(b.Max.Y) && float.IsFinite(b.Max.Z);
@@ -530,6 +572,7 @@ public sealed class CollisionScene
         SlabEnter(o, invDir, bounds.Min - new Vector3(radius), bounds.Max + new Vector3(radius), maxDistance, out _);
 
     /// <summary>Whether a ray from <paramref name="o"/> meets a box within <paramref name="maxDistance"/>, and where it enters.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal static bool SlabEnter(Vector3 o, Vector3 invDir, Vector3 min, Vector3 max, float maxDistance, out float enter)
     {
         var t1 = (min - o) * invDir;

@@ -166,7 +166,8 @@ public sealed class CollisionSceneTests
 
     /// <summary>
     /// Random scenes queried through the static tree and by testing every entry: the same hits in the same order,
-    /// also after statics move, entries go, some move with bodies, and ids repeat.
+    /// also after statics move, entries go, some move with bodies (and move again once the tree is built), ids repeat,
+    /// and a sea and a ground span the whole scene.
     /// </summary>
     [Theory]
     [InlineData(1, 3)]
@@ -187,6 +188,8 @@ public sealed class CollisionSceneTests
 
         var scene = new CollisionScene();
         var handles = new List<int>();
+        var sea = scene.Add(entries + 1, 1, false, WorldShape.Box(new(0, -12, 0), new(400, 2, 400), Quaternion.Identity));
+        var ground = scene.Add(entries + 2, 0, false, WorldShape.Box(new(30, -11, -20), new(90, 1, 120), Quaternion.Identity));
         for (var i = 0; i < entries; i++)
         {
             // Every fifth id is shared with the entry before, so the handle tie-break is exercised.
@@ -247,6 +250,7 @@ public sealed class CollisionSceneTests
             scene.UpdateShape(handles[i], Shape());
         }
 
+        scene.UpdateShape(sea, WorldShape.Box(new(0, -8, 0), new(400, 2, 400), Quaternion.Identity));
         Compare("statics moved");
         for (var i = 1; i < handles.Count; i += 4)
         {
@@ -260,5 +264,15 @@ public sealed class CollisionSceneTests
         }
 
         Compare("some moving, some removed");
+        for (var i = 1; i < handles.Count; i += 4)
+        {
+            scene.UpdateShape(handles[i], Shape());
+        }
+
+        Compare("the moving ones moved again");
+        scene.SetMoving(ground, true);
+        Compare("the ground moving");
+        scene.UpdateShape(ground, WorldShape.Box(new(-30, -9, 20), new(90, 1, 120), Quaternion.Identity));
+        Compare("the ground moved");
     }
 }
