@@ -18,6 +18,19 @@ public sealed class CollisionScene
     private int _looseCount;
     private bool _treeDirty = true;
 
+    // A group of casts along one segment (see BeginGroup): the entries they may meet, gathered once.
+    private int[] _group = new int[64];
+    private int _groupCount;
+    private bool _groupOpen;
+    private Vector3 _groupOrigin;
+    private Vector3 _groupDirection;
+    private float _groupRadius;
+    private float _groupDistance;
+    private int _groupLayout;
+
+    // Counts the changes that move or replace entries; a group gathered under another count is not used.
+    private int _layout;
+
     /// <summary>A placed shape and its filter data.</summary>
     public struct Entry
     {
@@ -78,6 +91,7 @@ public sealed class CollisionScene
 
         _entries[handle] = new Entry { Id = id, Layer = layer & 31, IsTrigger = isTrigger, Enabled = true, InUse = true, Shape = shape, Owner = owner };
         _treeDirty = true;
+        _layout++;
         return handle;
     }
 
@@ -97,6 +111,7 @@ public sealed class CollisionScene
 
         _free[_freeCount++] = handle;
         _treeDirty = true;
+        _layout++;
     }
 
     /// <summary>Places an entry's shape anew; the static tree is rebuilt before the next query when the entry is static.</summary>
@@ -104,6 +119,7 @@ public sealed class CollisionScene
     {
         ref var e = ref _entries[handle];
         e.Shape = shape;
+        _layout++;
         if (!e.Moving)
         {
             _treeDirty = true;
@@ -123,6 +139,7 @@ public sealed class CollisionScene
         {
             e.Moving = moving;
             _treeDirty = true;
+            _layout++;
         }
     }
 
@@ -155,6 +172,7 @@ public sealed class CollisionScene
     public bool Cast(Vector3 origin, Vector3 direction, float radius, float maxDistance, int mask, QueryTriggerInteraction triggers, out ShapeHit hit)
     {
         hit = default;
+        var grouped = InGroup(origin, direction, radius, maxDistance);
         if (!Normalize(ref direction) || maxDistance < 0 || float.IsNaN(maxDistance))
         {
             return false;
@@ -166,6 +184,13 @@ public sealed class CollisionScene
             for (var i = 0; i < _highWater; i++)
             {
                 nearest.Visit(i);
+            }
+        }
+        else if (grouped)
+        {
+            for (var i = 0; i < _groupCount; i++)
+            {
+                nearest.Visit(_group[i]);
             }
         }
         else
@@ -193,6 +218,7 @@ public sealed class CollisionScene
     /// </summary>
     public int CastAll(Vector3 origin, Vector3 direction, float radius, float maxDistance, int mask, QueryTriggerInteraction triggers, Span<ShapeHit> results)
     {
+        var grouped = InGroup(origin, direction, radius, maxDistance);
         if (!Normalize(ref direction) || maxDistance < 0 || float.IsNaN(maxDistance) || results.Length == 0)
         {
             return 0;
@@ -204,6 +230,13 @@ public sealed class CollisionScene
             for (var i = 0; i < _highWater; i++)
             {
                 all.Visit(i);
+            }
+        }
+        else if (grouped)
+        {
+            for (var i = 0; i < _groupCount; i++)
+            {
+                all.Visit(_group[i]);
             }
         }
         else
@@ -223,6 +256,50 @@ public sealed class CollisionScene
 
         return all.Count;
     }
+
+    /// <summary>
+    /// Opens a group of casts from <paramref name="origin"/> along <paramref name="direction"/>, none of radius above
+    /// <paramref name="radius"/> nor reaching past <paramref name="maxDistance"/>: the entries they may meet are gathered
+    /// here once, and each such cast tries only those, with the results it would have had alone (a cast only meets
+    /// entries whose bounds meet the box its segment sweeps, which lies inside the group's). Casts from elsewhere, longer
+    /// or wider ones, and any cast after an entry was added, removed or moved, search the scene as usual.
+    /// </summary>
+    public void BeginGroup(Vector3 origin, Vector3 direction, float radius, float maxDistance)
+    {
+        _groupOpen = false;
+        var dir = direction;
+        if (!UseBroadPhase || !Normalize(ref dir) || !(maxDistance >= 0) || !SweptBox(origin, dir, radius, maxDistance, out var box))
+        {
+            return;
+        }
+
+        EnsureTree();
+        _groupCount = 0;
+        for (var i = 0; i < _looseCount; i++)
+        {
+            if (_looseBounds[i].Intersects(box))
+            {
+                _group[_groupCount++] = _loose[i];
+            }
+        }
+
+        var gather = new Gathering(this);
+        _tree.Overlap(box, ref gather);
+        _groupOpen = true;
+        _groupOrigin = origin;
+        _groupDirection = direction;
+        _groupRadius = radius;
+        _groupDistance = maxDistance;
+        _groupLayout = _layout;
+    }
+
+    /// <summary>Closes the group of casts: later casts search the scene as usual.</summary>
+    public void EndGroup() => _groupOpen = false;
+
+    // Compared before the direction is made unit length, so a cast of the group gets the very direction it was gathered for.
+    private bool InGroup(Vector3 origin, Vector3 direction, float radius, float maxDistance) =>
+        _groupOpen && _groupLayout == _layout && origin == _groupOrigin && direction == _groupDirection
+        && radius >= 0 && radius <= _groupRadius && maxDistance <= _groupDistance;
 
     /// <summary>Every entry overlapping a sphere, by id, written to <paramref name="results"/>. Meshes count by their bounds.</summary>
     public int OverlapSphere(Vector3 center, float radius, int mask, QueryTriggerInteraction triggers, Span<ShapeHit> results)
@@ -284,6 +361,7 @@ public sealed class CollisionScene
             _loose = new int[_entries.Length];
             _looseBounds = new Aabb[_entries.Length];
             _looseSlot = new int[_entries.Length];
+            _group = new int[_entries.Length];
         }
 
         var statics = 0;
@@ -504,6 +582,21 @@ public sealed class CollisionScene
                 Count = InsertSorted(_results, Count, new ShapeHit { Handle = i, Id = e.Id, Point = ShapeMath.ClosestPoint(e.Shape, _center) });
             }
 
+            return 0;
+        }
+    }
+
+    // Takes every entry of each leaf the group's box meets, as a cast's own walk would reach them: a cast of the group
+    // never tries fewer entries than it would alone.
+    private readonly ref struct Gathering : StaticTree.IVisitor
+    {
+        private readonly CollisionScene _scene;
+
+        public Gathering(CollisionScene scene) => _scene = scene;
+
+        public float Visit(int i)
+        {
+            _scene._group[_scene._groupCount++] = i;
             return 0;
         }
     }

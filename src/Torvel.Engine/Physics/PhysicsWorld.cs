@@ -294,6 +294,20 @@ public sealed class PhysicsWorld : IWorldModule
         return hits;
     }
 
+    /// <summary>
+    /// Opens a group of casts along one segment: until <see cref="EndCasts"/>, ray and sphere casts from
+    /// <paramref name="origin"/> along <paramref name="direction"/> of radius up to <paramref name="radius"/> and reach up
+    /// to <paramref name="maxDistance"/> try only the colliders gathered here, with the hits they would have alone.
+    /// </summary>
+    public void BeginCasts(Vector3 origin, Vector3 direction, float radius, float maxDistance)
+    {
+        SyncTransforms();
+        Scene.BeginGroup(origin, direction, radius, maxDistance);
+    }
+
+    /// <summary>Closes the group <see cref="BeginCasts"/> opened.</summary>
+    public void EndCasts() => Scene.EndGroup();
+
     /// <summary>Colliders overlapping a sphere (or an oriented box when <paramref name="box"/>), by id; writes at most results.Length.</summary>
     public int Overlap(bool box, Vector3 center, float radius, Vector3 halfExtents, Quaternion orientation, int layerMask, QueryTriggerInteraction triggers, Span<Collider> results)
     {
