@@ -68,6 +68,9 @@ public sealed class GameObject : EngineObject
 
     internal Scene? SceneOfRoot;
 
+    /// <summary>The scene whose roots this object left for a parent, while it is away (see <see cref="Scene.Away"/>).</summary>
+    internal Scene? AwayFrom;
+
     /// <summary>The object's tag ("Untagged" by default).</summary>
     public string tag
     {

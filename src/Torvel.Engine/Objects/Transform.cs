@@ -262,9 +262,15 @@ public class Transform : Component
         var oldScene = go.scene;
         Ui.LayoutRebuilder.ChildrenChanged(_parent);
         if (_parent is not null)
+        {
             _parent.ChildList.Remove(this);
+        }
         else
+        {
             World.Scenes.RemoveRoot(go);
+            if (!go.IsTemplateRoot)
+                World.Scenes.LeftRoots(go, oldScene);
+        }
 
         _parent = newParent;
         if (newParent is not null)
