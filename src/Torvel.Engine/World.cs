@@ -111,8 +111,9 @@ public sealed class World : IDisposable
 
     internal ObjectRegistry Objects { get; }
 
-    /// <summary>Counts transform changes in this world, so pose caches can tell when nothing moved.</summary>
-    internal int TransformEpoch;
+    /// <summary>The physics module, once added: every query finds it without a search of the modules.</summary>
+    internal PhysicsWorld? Physics;
+
     internal Lifecycle Lifecycle { get; }
     internal Destroyer Destroyer { get; }
     internal StartHooks StartHooks { get; }

@@ -11,10 +11,26 @@ namespace Torvel.Benchmarks.Battle;
 /// and the score panel over 16 players. The counts are the development profiler's, so frames that spawn, kill or make
 /// pooled objects again are told apart from the others.
 /// </summary>
+/// <remarks>
+/// A battle of its own runs first, unmeasured: the runtime compiles a frame's hot code again, with what it saw it do, for
+/// thousands of frames after the set-up's warm-up, so the measured battle's first frames would mostly time code still
+/// being compiled. The measured battle is then set up afresh and timed from the same point of its fight as before.
+/// </remarks>
 internal static class BattleAllocationProbe
 {
+    private const int RuntimeWarmUpFrames = 12_000;
+
     public static void Run(int frames)
     {
+        var warm = new ComputerBattleFrameBenchmark();
+        warm.SetupBattle();
+        for (var i = 0; i < RuntimeWarmUpFrames; i++)
+        {
+            warm.Battle();
+        }
+
+        warm.Cleanup();
+
         var battle = new ComputerBattleFrameBenchmark();
         battle.SetupBattle();
         Measure("16 aircraft against the computer", battle.World, frames, () => battle.Battle());

@@ -4,11 +4,23 @@ namespace Torvel.Client.Battle;
 
 /// <summary>
 /// Spent objects kept by key for reuse, newest first. Each key's list keeps its newest entry at the end, so that taking and
-/// putting cost the same whatever the list's length.
+/// putting cost the same whatever the list's length. A list has room for every object of its key from the frame the
+/// newest of them was made (a pool-rebuild frame), so putting one back never grows it.
 /// </summary>
 public sealed class ObjectsPool
 {
+    // In the order keys were first put under, which is the order the expiry pass walks them in.
     private readonly Dictionary<string, List<PoolEntry>> _lists = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Outstanding> _out = new(StringComparer.Ordinal);
+    private int _ahead;
+
+    // How many objects of a key are out of the pool (taken, or made because it had none), and the list made ahead for a
+    // key nothing was put under yet.
+    private sealed class Outstanding
+    {
+        public int Count;
+        public List<PoolEntry>? Ahead;
+    }
 
     /// <summary>Real time since start-up at which the next expiry pass may start.</summary>
     public float nextCleanupTime;
@@ -18,8 +30,7 @@ public sealed class ObjectsPool
     {
         if (!_lists.TryGetValue(key, out var list) || list.Count == 0)
         {
-            // The caller makes a new one.
-            FrameKinds.Mark(FrameKinds.PoolRebuild);
+            MadeAnew(key, list);
             return null;
         }
 
@@ -28,11 +39,35 @@ public sealed class ObjectsPool
         list.RemoveAt(last);
         if (obj is not null && obj)
         {
+            _out[key].Count++;
             return obj;
         }
 
-        FrameKinds.Mark(FrameKinds.PoolRebuild);
+        MadeAnew(key, list);
         return null;
+    }
+
+    // The caller makes a new one: the key's list gets room now for it to come back too.
+    private void MadeAnew(string key, List<PoolEntry>? list)
+    {
+        FrameKinds.Mark(FrameKinds.PoolRebuild);
+        if (!_out.TryGetValue(key, out var outstanding))
+        {
+            outstanding = new Outstanding();
+            _out.Add(key, outstanding);
+        }
+
+        outstanding.Count++;
+        if (list is null && outstanding.Ahead is null)
+        {
+            // The first put under this key will add it to the lists: room for it there too.
+            outstanding.Ahead = [];
+            _ahead++;
+            _lists.EnsureCapacity(_lists.Count + _ahead);
+        }
+
+        list ??= outstanding.Ahead!;
+        list.EnsureCapacity(list.Count + outstanding.Count);
     }
 
     /// <summary>Puts an object in front of the key's list, stamped with the real time since start-up.</summary>
@@ -43,12 +78,29 @@ public sealed class ObjectsPool
             return;
         }
 
+        if (!_out.TryGetValue(key, out var outstanding))
+        {
+            outstanding = new Outstanding();
+            _out.Add(key, outstanding);
+        }
+
         if (!_lists.TryGetValue(key, out var list))
         {
-            list = [];
+            if (outstanding.Ahead is { } ahead)
+            {
+                list = ahead;
+                outstanding.Ahead = null;
+                _ahead--;
+            }
+            else
+            {
+                list = [];
+            }
+
             _lists.Add(key, list);
         }
 
+        outstanding.Count = Math.Max(0, outstanding.Count - 1);
         list.Add(new PoolEntry(obj, Time.realtimeSinceStartup));
     }
 

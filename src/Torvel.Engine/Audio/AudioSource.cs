@@ -3,7 +3,8 @@ namespace Torvel.Engine.Audio;
 /// <summary>Plays clips (2D only). Its playhead runs on unscaled time times pitch, so lengths hold without a device.</summary>
 public sealed class AudioSource : Behaviour
 {
-    private readonly List<OneShot> _oneShots = [];
+    // Room for a few at once from the start: the first one-shot, often in a frame a pooled effect first sounds, adds nothing.
+    private readonly List<OneShot> _oneShots = new(4);
     private float _time;
     private bool _playing;
     private bool _paused;

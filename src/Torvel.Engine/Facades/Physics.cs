@@ -114,6 +114,29 @@ public static class Physics
     public static int SphereCastNonAlloc(Ray ray, float radius, RaycastHit[] results, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         W.CastAll(ray.origin, ray.direction, MathF.Max(radius, 0), maxDistance, layerMask, queryTriggerInteraction, results);
 
+    /// <summary>
+    /// Casts from <paramref name="origin"/> along <paramref name="direction"/> made before the returned group is
+    /// disposed, of radius up to <paramref name="radius"/> and reach up to <paramref name="maxDistance"/>, share one
+    /// search of the scene; each gives the hits it would give alone. For several casts along one short segment.
+    /// </summary>
+    public static CastGroup CastsAlong(Vector3 origin, Vector3 direction, float maxDistance, float radius = 0)
+    {
+        var world = W;
+        world.BeginCasts(origin, direction, radius, maxDistance);
+        return new CastGroup(world);
+    }
+
+    /// <summary>A group of casts opened by <see cref="CastsAlong"/>; disposing it closes the group.</summary>
+    public readonly struct CastGroup : IDisposable
+    {
+        private readonly PhysicsWorld? _world;
+
+        internal CastGroup(PhysicsWorld world) => _world = world;
+
+        /// <inheritdoc/>
+        public void Dispose() => _world?.EndCasts();
+    }
+
     // ---- overlaps ----
 
     /// <summary>Colliders overlapping a sphere, by id (meshes by their bounds).</summary>

@@ -131,6 +131,7 @@ internal sealed class Destroyer
         }
         foreach (var child in go.transform.ChildList)
             MarkTree(child.gameObject);
+        SceneSystem.Returned(go);
         go.MarkDestroyedInternal();
         _world.Objects.Unregister(go);
     }

@@ -68,6 +68,9 @@ public sealed class GameObject : EngineObject
 
     internal Scene? SceneOfRoot;
 
+    /// <summary>The scene whose roots this object left for a parent, while it is away (see <see cref="Scene.Away"/>).</summary>
+    internal Scene? AwayFrom;
+
     /// <summary>The object's tag ("Untagged" by default).</summary>
     public string tag
     {
@@ -85,7 +88,7 @@ public sealed class GameObject : EngineObject
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is 0 to 31.");
             _layer = value;
             // Physics caches layers with poses; a new layer must reach its queries like a move would.
-            World.TransformEpoch++;
+            transform.CollidersMoved();
         }
     }
 

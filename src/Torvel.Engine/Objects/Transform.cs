@@ -262,9 +262,15 @@ public class Transform : Component
         var oldScene = go.scene;
         Ui.LayoutRebuilder.ChildrenChanged(_parent);
         if (_parent is not null)
+        {
             _parent.ChildList.Remove(this);
+        }
         else
+        {
             World.Scenes.RemoveRoot(go);
+            if (!go.IsTemplateRoot)
+                World.Scenes.LeftRoots(go, oldScene);
+        }
 
         _parent = newParent;
         if (newParent is not null)
@@ -313,14 +319,22 @@ public class Transform : Component
             child._parent = this;
         old.ChildList.Clear();
         old._parent = null;
+        // Counting on from the old version keeps it apart from the one the colliders last synced at.
+        Version = old.Version;
+        Colliders = old.Colliders;
+        old.Colliders = null;
         MarkDirtyForced();
     }
 
-    // The moved children may hold clean caches computed through the old transform.
+    // The moved children may hold clean caches computed through the old transform. Their colliders sync again too:
+    // a dirty transform's colliders are always queued, or a later move that finds it dirty would never reach them.
     private void MarkDirtyForced()
     {
         _dirty = true;
         _inverseDirty = true;
+        Version++;
+        if (Colliders is not null)
+            CollidersMoved();
         foreach (var c in ChildList)
             c.MarkDirtyForced();
     }
@@ -413,6 +427,18 @@ public class Transform : Component
     /// <summary>Changes whenever this transform's world pose may have changed since it was last read.</summary>
     internal int Version;
 
+    /// <summary>The colliders of this object that a physics world holds; each is queued for a sync when the pose changes.</summary>
+    internal List<Collider>? Colliders;
+
+    /// <summary>Queues this object's colliders for their physics world's next sync.</summary>
+    internal void CollidersMoved()
+    {
+        if (Colliders is not { } colliders)
+            return;
+        for (var i = 0; i < colliders.Count; i++)
+            colliders[i].QueueSync();
+    }
+
     private void MarkDirty()
     {
         // A dirty transform's descendants are dirty too: a child only refreshes through its parent.
@@ -420,9 +446,10 @@ public class Transform : Component
             return;
         _dirty = true;
         _inverseDirty = true;
-        // Readers that cache world poses (colliders) compare these to skip unchanged transforms.
+        // Readers that cache world poses (colliders) compare it to skip unchanged transforms.
         Version++;
-        World.TransformEpoch++;
+        if (Colliders is not null)
+            CollidersMoved();
         foreach (var c in ChildList)
             c.MarkDirty();
     }

@@ -20,6 +20,9 @@ public abstract class Collider : Behaviour
     internal PhysicsWorld? Owner;
     internal WorldShape Shape;
 
+    /// <summary>Whether the owner's list of colliders to sync holds this one.</summary>
+    internal bool SyncQueued;
+
     /// <summary>Triggers report overlaps instead of pushing bodies apart.</summary>
     public bool isTrigger
     {
@@ -98,7 +101,17 @@ public abstract class Collider : Behaviour
     private protected void ShapeChanged()
     {
         _shapeVersion++;
-        Owner?.ShapeParametersChanged();
+        QueueSync();
+    }
+
+    /// <summary>Has the owner sync this collider before its next query: its pose, layer or shape may have changed.</summary>
+    internal void QueueSync()
+    {
+        if (!SyncQueued && Owner is { } owner)
+        {
+            SyncQueued = true;
+            owner.QueueSync(this);
+        }
     }
 
     /// <summary>Brings the world shape up to date with the transform and shape parameters; true when it changed.</summary>

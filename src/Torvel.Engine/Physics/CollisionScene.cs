@@ -13,8 +13,23 @@ public sealed class CollisionScene
     private readonly StaticTree _tree = new();
     private int[] _staticScratch = new int[64];
     private int[] _loose = new int[64];
+    private Aabb[] _looseBounds = new Aabb[64];
+    private int[] _looseSlot = new int[64];
     private int _looseCount;
     private bool _treeDirty = true;
+
+    // A group of casts along one segment (see BeginGroup): the entries they may meet, gathered once.
+    private int[] _group = new int[64];
+    private int _groupCount;
+    private bool _groupOpen;
+    private Vector3 _groupOrigin;
+    private Vector3 _groupDirection;
+    private float _groupRadius;
+    private float _groupDistance;
+    private int _groupLayout;
+
+    // Counts the changes that move or replace entries; a group gathered under another count is not used.
+    private int _layout;
 
     /// <summary>A placed shape and its filter data.</summary>
     public struct Entry
@@ -76,6 +91,7 @@ public sealed class CollisionScene
 
         _entries[handle] = new Entry { Id = id, Layer = layer & 31, IsTrigger = isTrigger, Enabled = true, InUse = true, Shape = shape, Owner = owner };
         _treeDirty = true;
+        _layout++;
         return handle;
     }
 
@@ -95,6 +111,7 @@ public sealed class CollisionScene
 
         _free[_freeCount++] = handle;
         _treeDirty = true;
+        _layout++;
     }
 
     /// <summary>Places an entry's shape anew; the static tree is rebuilt before the next query when the entry is static.</summary>
@@ -102,9 +119,15 @@ public sealed class CollisionScene
     {
         ref var e = ref _entries[handle];
         e.Shape = shape;
+        _layout++;
         if (!e.Moving)
         {
             _treeDirty = true;
+        }
+        else if (!_treeDirty)
+        {
+            // A moving entry is always among the loose ones of the last rebuild (a newer one dirtied the tree).
+            _looseBounds[_looseSlot[handle]] = LooseBounds(shape.Bounds);
         }
     }
 
@@ -116,6 +139,7 @@ public sealed class CollisionScene
         {
             e.Moving = moving;
             _treeDirty = true;
+            _layout++;
         }
     }
 
@@ -148,6 +172,7 @@ public sealed class CollisionScene
     public bool Cast(Vector3 origin, Vector3 direction, float radius, float maxDistance, int mask, QueryTriggerInteraction triggers, out ShapeHit hit)
     {
         hit = default;
+        var grouped = InGroup(origin, direction, radius, maxDistance);
         if (!Normalize(ref direction) || maxDistance < 0 || float.IsNaN(maxDistance))
         {
             return false;
@@ -161,19 +186,26 @@ public sealed class CollisionScene
                 nearest.Visit(i);
             }
         }
+        else if (grouped)
+        {
+            for (var i = 0; i < _groupCount; i++)
+            {
+                nearest.Visit(_group[i]);
+            }
+        }
         else
         {
             EnsureTree();
             var swept = SweptBox(origin, direction, radius, maxDistance, out var box);
             for (var i = 0; i < _looseCount; i++)
             {
-                if (!swept || MayMeet(_loose[i], box))
+                if (!swept || _looseBounds[i].Intersects(box))
                 {
                     nearest.Visit(_loose[i]);
                 }
             }
 
-            _tree.Ray(origin, nearest.InvDir, radius, nearest.Reach, ref nearest);
+            _tree.Ray(origin, nearest.InvDir, radius, nearest.Reach, box, swept, ref nearest);
         }
 
         hit = nearest.Hit;
@@ -186,6 +218,7 @@ public sealed class CollisionScene
     /// </summary>
     public int CastAll(Vector3 origin, Vector3 direction, float radius, float maxDistance, int mask, QueryTriggerInteraction triggers, Span<ShapeHit> results)
     {
+        var grouped = InGroup(origin, direction, radius, maxDistance);
         if (!Normalize(ref direction) || maxDistance < 0 || float.IsNaN(maxDistance) || results.Length == 0)
         {
             return 0;
@@ -199,23 +232,74 @@ public sealed class CollisionScene
                 all.Visit(i);
             }
         }
+        else if (grouped)
+        {
+            for (var i = 0; i < _groupCount; i++)
+            {
+                all.Visit(_group[i]);
+            }
+        }
         else
         {
             EnsureTree();
             var swept = SweptBox(origin, direction, radius, maxDistance, out var box);
             for (var i = 0; i < _looseCount; i++)
             {
-                if (!swept || MayMeet(_loose[i], box))
+                if (!swept || _looseBounds[i].Intersects(box))
                 {
                     all.Visit(_loose[i]);
                 }
             }
 
-            _tree.Ray(origin, all.InvDir, radius, maxDistance, ref all);
+            _tree.Ray(origin, all.InvDir, radius, maxDistance, box, swept, ref all);
         }
 
         return all.Count;
     }
+
+    /// <summary>
+    /// Opens a group of casts from <paramref name="origin"/> along <paramref name="direction"/>, none of radius above
+    /// <paramref name="radius"/> nor reaching past <paramref name="maxDistance"/>: the entries they may meet are gathered
+    /// here once, and each such cast tries only those, with the results it would have had alone (a cast only meets
+    /// entries whose bounds meet the box its segment sweeps, which lies inside the group's). Casts from elsewhere, longer
+    /// or wider ones, and any cast after an entry was added, removed or moved, search the scene as usual.
+    /// </summary>
+    public void BeginGroup(Vector3 origin, Vector3 direction, float radius, float maxDistance)
+    {
+        _groupOpen = false;
+        var dir = direction;
+        if (!UseBroadPhase || !Normalize(ref dir) || !(maxDistance >= 0) || !SweptBox(origin, dir, radius, maxDistance, out var box))
+        {
+            return;
+        }
+
+        EnsureTree();
+        _groupCount = 0;
+        for (var i = 0; i < _looseCount; i++)
+        {
+            if (_looseBounds[i].Intersects(box))
+            {
+                _group[_groupCount++] = _loose[i];
+            }
+        }
+
+        var gather = new Gathering(this);
+        _tree.Overlap(box, ref gather);
+        _groupOpen = true;
+        _groupOrigin = origin;
+        _groupDirection = direction;
+        _groupRadius = radius;
+        _groupDistance = maxDistance;
+        _groupLayout = _layout;
+    }
+
+    /// <summary>Closes the group of casts: later casts search the scene as usual.</summary>
+    public void EndGroup() => _groupOpen = false;
+
+    // Compared before the direction is made unit length, so a cast of the group gets the very direction it was gathered for.
+    private bool InGroup(Vector3 origin, Vector3 direction, float radius, float maxDistance) =>
+        _groupOpen && _groupLayout == _layout && origin == _groupOrigin && direction == _groupDirection
+        && radius >= 0 && radius <= _groupRadius && maxDistance <= _groupDistance;
 
     /// <summary>Every entry overlapping a sphere, by id, written to <paramref name="results"/>. Meshes count by their bounds.</summary>
     public int OverlapSphere(Vector3 center, float radius, int mask, QueryTriggerInteraction triggers, Span<ShapeHit> results)
@@ -275,10 +359,14 @@ public sealed class CollisionScene
         if (_loose.Length < _highWater)
         {
             _loose = new int[_entries.Length];
+            _looseBounds = new Aabb[_entries.Length];
+            _looseSlot = new int[_entries.Length];
+            _group = new int[_entries.Length];
         }
 
         var statics = 0;
         _looseCount = 0;
+        var all = new Aabb(new Vector3(float.MaxValue), new Vector3(float.MinValue));
         for (var i = 0; i < _highWater; i++)
         {
             ref readonly var e = ref _entries[i];
@@ -290,21 +378,54 @@ public sealed class CollisionScene
             // Moving entries change every step, and bounds that are not finite cannot be placed in a tree.
             if (e.Moving || !Finite(e.Shape.Bounds))
             {
-                _loose[_looseCount++] = i;
+                AddLoose(i);
             }
             else
             {
                 _staticScratch[statics++] = i;
+                all = new Aabb(Vector3.Min(all.Min, e.Shape.Bounds.Min), Vector3.Max(all.Max, e.Shape.Bounds.Max));
             }
         }
 
-        _tree.Build(_staticScratch.AsSpan(0, statics), _entries.AsSpan(0, _highWater));
+        // A static entry spanning much of the scene (a sea, a ground) would stretch every node above it over the whole
+        // scene, and each cast near it would walk that chain down to it: the few such entries go with the loose ones,
+        // which a cast rules out with one comparison of boxes.
+        var kept = 0;
+        var large = 0;
+        var half = (all.Max - all.Min) * 0.5f;
+        for (var k = 0; k < statics; k++)
+        {
+            var i = _staticScratch[k];
+            var size = _entries[i].Shape.Bounds.Max - _entries[i].Shape.Bounds.Min;
+            var wide = (size.X >= half.X ? 1 : 0) + (size.Y >= half.Y ? 1 : 0) + (size.Z >= half.Z ? 1 : 0);
+            if (wide >= 2 && large < MaxLargeStatics && statics > LeafEntries)
+            {
+                large++;
+                AddLoose(i);
+            }
+            else
+            {
+                _staticScratch[kept++] = i;
+            }
+        }
+
+        _tree.Build(_staticScratch.AsSpan(0, kept), _entries.AsSpan(0, _highWater));
+    }
+
+    private const int MaxLargeStatics = 4;
+    private const int LeafEntries = 2;
+
+    private void AddLoose(int handle)
+    {
+        _looseSlot[handle] = _looseCount;
+        _looseBounds[_looseCount] = LooseBounds(_entries[handle].Shape.Bounds);
+        _loose[_looseCount++] = handle;
     }
 
     // The moving entries are tried against every cast. Most lie far from a short cast: the box its segment sweeps (grown
     // by its radius, and a little more against rounding) leaves them out with a few comparisons instead of the slab
     // test, and an entry outside that box could not be met anyway. Casts of endless reach, and entries whose bounds are
-    // not finite, go to the exact test as before.
+    // not finite, go to the exact test as before. The static tree's walk leaves out its nodes outside the box the same way.
     private static bool SweptBox(Vector3 origin, Vector3 direction, float radius, float maxDistance, out Aabb box)
     {
         var end = origin + (direction * maxDistance);
@@ -315,11 +436,10 @@ public sealed class CollisionScene
 
     private const float SweptMargin = 0.01f;
 
-    private bool MayMeet(int handle, in Aabb box)
-    {
-        ref readonly var bounds = ref _entries[handle].Shape.Bounds;
-        return !Finite(bounds) || bounds.Intersects(box);
-    }
+    // The loose entries' bounds are kept side by side for that test. Bounds that are not finite are kept as the whole
+    // of space, which meets every box: such an entry always goes on to the exact test.
+    private static Aabb LooseBounds(in Aabb bounds) =>
+        Finite(bounds) ? bounds : new Aabb(new Vector3(float.NegativeInfinity), new Vector3(float.PositiveInfinity));
 
     private static bool Finite(in Aabb b) =>
         float.IsFinite(b.Min.X) && float.IsFinite(b.Min.Y) && float.IsFinite(b.Min.Z) && float.IsFinite(b.Max.X) && float.IsFinite(b.Max.Y) && float.IsFinite(b.Max.Z);
@@ -466,6 +586,21 @@ public sealed class CollisionScene
         }
     }
 
+    // Takes every entry of each leaf the group's box meets, as a cast's own walk would reach them: a cast of the group
+    // never tries fewer entries than it would alone.
+    private readonly ref struct Gathering : StaticTree.IVisitor
+    {
+        private readonly CollisionScene _scene;
+
+        public Gathering(CollisionScene scene) => _scene = scene;
+
+        public float Visit(int i)
+        {
+            _scene._group[_scene._groupCount++] = i;
+            return 0;
+        }
+    }
+
     private static bool CastOne(in Entry e, Vector3 origin, Vector3 dir, float radius, float maxDistance, out float t, out Vector3 point, out Vector3 normal)
     {
         if (radius > 0)
@@ -530,6 +665,7 @@ public sealed class CollisionScene
         SlabEnter(o, invDir, bounds.Min - new Vector3(radius), bounds.Max + new Vector3(radius), maxDistance, out _);
 
     /// <summary>Whether a ray from <paramref name="o"/> meets a box within <paramref name="maxDistance"/>, and where it enters.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal static bool SlabEnter(Vector3 o, Vector3 invDir, Vector3 min, Vector3 max, float maxDistance, out float enter)
     {
         var t1 = (min - o) * invDir;

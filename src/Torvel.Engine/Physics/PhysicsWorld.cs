@@ -7,6 +7,7 @@ namespace Torvel.Engine;
 public sealed class PhysicsWorld : IWorldModule
 {
     private readonly List<Collider> _colliders = [];
+    private readonly List<Collider> _toSync = [];
     private readonly List<Rigidbody> _bodies = [];
     private readonly HashSet<long> _ignored = [];
     private readonly List<Pair> _triggerPairs = [];
@@ -23,14 +24,13 @@ public sealed class PhysicsWorld : IWorldModule
     private readonly List<ICollisionEnterHandler> _collisionReceivers = [];
     private ShapeHit[] _scratch = new ShapeHit[64];
     private World? _world;
-    private int _syncedEpoch = -1;
     private int _solverIterations = 3;
 
     /// <summary>The physics world of <paramref name="world"/>, added on first use.</summary>
     public static PhysicsWorld Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return world.GetModule<PhysicsWorld>() ?? world.AddModule(new PhysicsWorld());
+        return world.Physics ?? world.AddModule(new PhysicsWorld());
     }
 
     /// <summary>The placed shapes the queries run over.</summary>
@@ -63,7 +63,12 @@ public sealed class PhysicsWorld : IWorldModule
     public int BodyCount => _bodies.Count;
 
     /// <inheritdoc/>
-    public void Attached(World world) => _world = world;
+    public void Attached(World world)
+    {
+        _world = world;
+        // The first one added is the one a search of the modules would find.
+        world.Physics ??= this;
+    }
 
     /// <inheritdoc/>
     public void Run(World world, WorldPhase phase)
@@ -92,7 +97,9 @@ public sealed class PhysicsWorld : IWorldModule
         c.attachedRigidbody?.MassPropertiesChanged();
         c.ListSlot = _colliders.Count;
         _colliders.Add(c);
-        _syncedEpoch = -1;
+        (c.transform.Colliders ??= []).Add(c);
+        // Each collider is queued at most once, so the queue never outgrows the colliders held.
+        _toSync.EnsureCapacity(_colliders.Count);
     }
 
     internal void Unregister(Collider c)
@@ -107,6 +114,13 @@ public sealed class PhysicsWorld : IWorldModule
         RemoveAt(_colliders, c.ListSlot);
         c.ListSlot = -1;
         c.Owner = null;
+        c.transform.Colliders?.Remove(c);
+        if (c.SyncQueued)
+        {
+            c.SyncQueued = false;
+            _toSync.Remove(c);
+        }
+
         c.attachedRigidbody?.MassPropertiesChanged();
     }
 
@@ -168,23 +182,34 @@ public sealed class PhysicsWorld : IWorldModule
     /// <summary>Enabled colliders in the order they were enabled.</summary>
     internal List<Collider> Colliders => _colliders;
 
-    internal void ShapeParametersChanged() => _syncedEpoch = -1;
+    internal void QueueSync(Collider c) => _toSync.Add(c);
 
-    /// <summary>Brings every collider's world shape up to date with its transform.</summary>
+    /// <summary>
+    /// Brings every collider's world shape up to date with its transform. Only the colliders whose pose, layer or
+    /// shape changed since their last sync are visited: a moved transform queues the colliders on it and below it.
+    /// </summary>
     public void SyncTransforms()
     {
-        var epoch = _world?.TransformEpoch ?? 0;
-        if (epoch == _syncedEpoch)
+        // Indexed: a sync that queues another collider (none does today) would have it synced in the same pass.
+        for (var i = 0; i < _toSync.Count; i++)
         {
-            return;
-        }
-
-        foreach (var c in _colliders)
-        {
+            var c = _toSync[i];
+            c.SyncQueued = false;
             c.SyncShape();
         }
 
-        _syncedEpoch = _world?.TransformEpoch ?? 0;
+        _toSync.Clear();
+    }
+
+    /// <summary>Rebuilds every collider's world shape from its transform, queued or not: the reference the queue is checked against.</summary>
+    internal void SyncAll()
+    {
+        SyncTransforms();
+        foreach (var c in _colliders)
+        {
+            c.ForceResync();
+            c.SyncShape();
+        }
     }
 
     // ---- ignore rules ----
@@ -269,6 +294,20 @@ public sealed class PhysicsWorld : IWorldModule
         return hits;
     }
 
+    /// <summary>
+    /// Opens a group of casts along one segment: until <see cref="EndCasts"/>, ray and sphere casts from
+    /// <paramref name="origin"/> along <paramref name="direction"/> of radius up to <paramref name="radius"/> and reach up
+    /// to <paramref name="maxDistance"/> try only the colliders gathered here, with the hits they would have alone.
+    /// </summary>
+    public void BeginCasts(Vector3 origin, Vector3 direction, float radius, float maxDistance)
+    {
+        SyncTransforms();
+        Scene.BeginGroup(origin, direction, radius, maxDistance);
+    }
+
+    /// <summary>Closes the group <see cref="BeginCasts"/> opened.</summary>
+    public void EndCasts() => Scene.EndGroup();
+
     /// <summary>Colliders overlapping a sphere (or an oriented box when <paramref name="box"/>), by id; writes at most results.Length.</summary>
     public int Overlap(bool box, Vector3 center, float radius, Vector3 halfExtents, Quaternion orientation, int layerMask, QueryTriggerInteraction triggers, Span<Collider> results)
     {
@@ -316,10 +355,8 @@ public sealed class PhysicsWorld : IWorldModule
     /// <summary>One physics step of <paramref name="dt"/> seconds (called from the fixed step).</summary>
     public void Simulate(float dt)
     {
-        _syncedEpoch = -1;
         SyncTransforms();
         Integrate(dt);
-        _syncedEpoch = -1;
         SyncTransforms();
         _contactPairs.Clear();
         _contactKeys.Clear();

@@ -98,9 +98,12 @@ internal sealed class StaticTree
 
     /// <summary>
     /// Walks the tree along a ray (bounds grown by <paramref name="radius"/>), calling <paramref name="visit"/> for
-    /// each entry of a leaf the ray meets within the reach it returns; near children are visited first.
+    /// each entry of a leaf the ray meets within the reach it returns; near children are visited first. With
+    /// <paramref name="boxed"/>, nodes whose bounds miss <paramref name="swept"/> (the box the cast sweeps, grown by
+    /// its radius) are left out before their slab test: a short cast rules most of the tree out with a few comparisons.
     /// </summary>
-    public void Ray<TVisitor>(Vector3 origin, Vector3 invDir, float radius, float reach, ref TVisitor visit)
+    [System.Runtime.CompilerServices.SkipLocalsInit] // the stacks are written before they are read
+    public void Ray<TVisitor>(Vector3 origin, Vector3 invDir, float radius, float reach, in Aabb swept, bool boxed, ref TVisitor visit)
         where TVisitor : struct, IVisitor, allows ref struct
     {
         if (_nodes == 0)
@@ -108,14 +111,22 @@ internal sealed class StaticTree
             return;
         }
 
-        Span<int> stack = stackalloc int[StackDepth];
-        var top = 0;
-        stack[top++] = 0;
         var grow = new Vector3(radius);
+        if ((boxed && !Meets(0, swept)) || !CollisionScene.SlabEnter(origin, invDir, _min[0] - grow, _max[0] + grow, reach, out _))
+        {
+            return;
+        }
+
+        // Each node is tested before it is pushed; when popped it is tested again only if a hit has cut the reach since.
+        Span<int> stack = stackalloc int[StackDepth];
+        Span<float> pushedAt = stackalloc float[StackDepth];
+        var top = 0;
+        stack[top] = 0;
+        pushedAt[top++] = reach;
         while (top > 0)
         {
             var node = stack[--top];
-            if (!CollisionScene.SlabEnter(origin, invDir, _min[node] - grow, _max[node] + grow, reach, out _))
+            if (reach < pushedAt[top] && !CollisionScene.SlabEnter(origin, invDir, _min[node] - grow, _max[node] + grow, reach, out _))
             {
                 continue;
             }
@@ -134,34 +145,29 @@ internal sealed class StaticTree
 
             var l = _first[node];
             var r = l + 1;
-            var hitL = CollisionScene.SlabEnter(origin, invDir, _min[l] - grow, _max[l] + grow, reach, out var tl);
-            var hitR = CollisionScene.SlabEnter(origin, invDir, _min[r] - grow, _max[r] + grow, reach, out var tr);
+            var tl = 0f;
+            var tr = 0f;
+            var hitL = (!boxed || Meets(l, swept)) && CollisionScene.SlabEnter(origin, invDir, _min[l] - grow, _max[l] + grow, reach, out tl);
+            var hitR = (!boxed || Meets(r, swept)) && CollisionScene.SlabEnter(origin, invDir, _min[r] - grow, _max[r] + grow, reach, out tr);
             // Pushed far first so the near child is walked first and shortens the reach for the other.
             if (hitL && hitR)
             {
-                if (tl <= tr)
-                {
-                    stack[top++] = r;
-                    stack[top++] = l;
-                }
-                else
-                {
-                    stack[top++] = l;
-                    stack[top++] = r;
-                }
+                var near = tl <= tr ? l : r;
+                pushedAt[top] = reach;
+                stack[top++] = near == l ? r : l;
+                pushedAt[top] = reach;
+                stack[top++] = near;
             }
-            else if (hitL)
+            else if (hitL || hitR)
             {
-                stack[top++] = l;
-            }
-            else if (hitR)
-            {
-                stack[top++] = r;
+                pushedAt[top] = reach;
+                stack[top++] = hitL ? l : r;
             }
         }
     }
 
     /// <summary>Calls <paramref name="visit"/> for each entry of a leaf whose bounds touch <paramref name="bounds"/>.</summary>
+    [System.Runtime.CompilerServices.SkipLocalsInit]
     public void Overlap<TVisitor>(in Aabb bounds, ref TVisitor visit)
         where TVisitor : struct, IVisitor, allows ref struct
     {
@@ -196,6 +202,14 @@ internal sealed class StaticTree
             stack[top++] = _first[node] + 1;
             stack[top++] = _first[node];
         }
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private bool Meets(int node, in Aabb box)
+    {
+        var min = _min[node];
+        var max = _max[node];
+        return min.X <= box.Max.X && max.X >= box.Min.X && min.Y <= box.Max.Y && max.Y >= box.Min.Y && min.Z <= box.Max.Z && max.Z >= box.Min.Z;
     }
 
     private static void Grow<T>(ref T[] array, int size)

@@ -5,6 +5,12 @@ public sealed class Scene
 {
     internal readonly List<GameObject> Roots = [];
 
+    /// <summary>
+    /// Live objects that left the roots for a parent and may come back (a trail on a shell, let go when the shell ends).
+    /// The roots keep room for them, made when a root is added, so one coming back never grows the list.
+    /// </summary>
+    internal int Away;
+
     internal Scene(string name, int buildIndex, int handle)
     {
         this.name = name;

@@ -174,7 +174,7 @@ public sealed class SceneSystem
             return;
         var scene = _building ?? ActiveScene;
         go.SceneOfRoot = scene;
-        scene.Roots.Add(go);
+        AddToRoots(scene, go);
     }
 
     internal void AddRoot(GameObject go, Scene? scene)
@@ -183,12 +183,38 @@ public sealed class SceneSystem
             return;
         scene ??= _building ?? ActiveScene;
         go.SceneOfRoot = scene;
-        scene.Roots.Add(go);
+        Returned(go);
+        AddToRoots(scene, go);
     }
 
     internal void RemoveRoot(GameObject go)
     {
         go.SceneOfRoot?.Roots.Remove(go);
+    }
+
+    /// <summary>A root taken under a parent: its scene's roots keep its place until it comes back or is destroyed.</summary>
+    internal void LeftRoots(GameObject go, Scene? scene)
+    {
+        if (scene is null || go.AwayFrom is not null)
+            return;
+        go.AwayFrom = scene;
+        scene.Away++;
+    }
+
+    /// <summary>An object that left the roots is back at the root or destroyed: its kept place is free.</summary>
+    internal static void Returned(GameObject go)
+    {
+        if (go.AwayFrom is not { } scene)
+            return;
+        go.AwayFrom = null;
+        scene.Away = Math.Max(0, scene.Away - 1);
+    }
+
+    // Room for the objects away as well: one coming back later finds its place (a new root grows the list instead).
+    private static void AddToRoots(Scene scene, GameObject go)
+    {
+        scene.Roots.EnsureCapacity(scene.Roots.Count + scene.Away + 1);
+        scene.Roots.Add(go);
     }
 
     internal int RootIndex(GameObject go) => go.SceneOfRoot?.Roots.IndexOf(go) ?? 0;
@@ -285,6 +311,7 @@ public sealed class SceneSystem
         foreach (var root in scene.Roots.ToArray())
             _world.Destroyer.DestroyNow(root);
         scene.Roots.Clear();
+        scene.Away = 0;
         scene.isLoaded = false;
         _loaded.Remove(scene);
         Raise(() => SceneUnloaded?.Invoke(scene));

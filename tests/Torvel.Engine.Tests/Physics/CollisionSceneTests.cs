@@ -166,7 +166,8 @@ public sealed class CollisionSceneTests
 
     /// <summary>
     /// Random scenes queried through the static tree and by testing every entry: the same hits in the same order,
-    /// also after statics move, entries go, some move with bodies, and ids repeat.
+    /// also after statics move, entries go, some move with bodies (and move again once the tree is built), ids repeat,
+    /// and a sea and a ground span the whole scene.
     /// </summary>
     [Theory]
     [InlineData(1, 3)]
@@ -187,6 +188,8 @@ public sealed class CollisionSceneTests
 
         var scene = new CollisionScene();
         var handles = new List<int>();
+        var sea = scene.Add(entries + 1, 1, false, WorldShape.Box(new(0, -12, 0), new(400, 2, 400), Quaternion.Identity));
+        var ground = scene.Add(entries + 2, 0, false, WorldShape.Box(new(30, -11, -20), new(90, 1, 120), Quaternion.Identity));
         for (var i = 0; i < entries; i++)
         {
             // Every fifth id is shared with the entry before, so the handle tie-break is exercised.
@@ -247,6 +250,7 @@ public sealed class CollisionSceneTests
             scene.UpdateShape(handles[i], Shape());
         }
 
+        scene.UpdateShape(sea, WorldShape.Box(new(0, -8, 0), new(400, 2, 400), Quaternion.Identity));
         Compare("statics moved");
         for (var i = 1; i < handles.Count; i += 4)
         {
@@ -260,5 +264,102 @@ public sealed class CollisionSceneTests
         }
 
         Compare("some moving, some removed");
+        for (var i = 1; i < handles.Count; i += 4)
+        {
+            scene.UpdateShape(handles[i], Shape());
+        }
+
+        Compare("the moving ones moved again");
+        scene.SetMoving(ground, true);
+        Compare("the ground moving");
+        scene.UpdateShape(ground, WorldShape.Box(new(-30, -9, 20), new(90, 1, 120), Quaternion.Identity));
+        Compare("the ground moved");
+    }
+
+    /// <summary>
+    /// Casts made inside a group along one segment give the hits they give alone: ray and sphere casts of the group's
+    /// reach and radius or less, others that fall outside it (another start, a wider sphere, a longer reach), and casts
+    /// after an entry was moved, added or removed while the group was open.
+    /// </summary>
+    [Theory]
+    [InlineData(4, 40)]
+    [InlineData(5, 300)]
+    public void CastsOfAGroupMatchTheSameCastsAlone(int seed, int entries)
+    {
+        var random = new Random(seed);
+        float Next(float lo, float hi) => lo + ((float)random.NextDouble() * (hi - lo));
+        Vector3 Spot() => new(Next(-40, 40), Next(-10, 20), Next(-40, 40));
+        WorldShape Shape() => random.Next(3) switch
+        {
+            0 => WorldShape.Sphere(Spot(), Next(0.5f, 5)),
+            1 => WorldShape.Box(Spot(), new(Next(0.5f, 6), Next(0.5f, 6), Next(0.5f, 6)), Quaternion.CreateFromYawPitchRoll(Next(0, 6), 0, Next(0, 6))),
+            _ => WorldShape.Capsule(Spot(), Spot() * 0.1f, Next(0.5f, 3)),
+        };
+
+        var scene = new CollisionScene();
+        var handles = new List<int>();
+        scene.Add(0, 4, false, WorldShape.Box(new(0, -12, 0), new(400, 2, 400), Quaternion.Identity));
+        for (var i = 1; i <= entries; i++)
+        {
+            handles.Add(scene.Add(i, random.Next(3), random.Next(8) == 0, Shape()));
+            if (i % 4 == 0)
+            {
+                scene.SetMoving(handles[^1], true);
+            }
+        }
+
+        var grouped = new ShapeHit[12];
+        var alone = new ShapeHit[12];
+        for (var g = 0; g < 400; g++)
+        {
+            var from = Spot();
+            var direction = Spot() - from;
+            var reach = Next(0.5f, 30);
+            var radius = g % 3 == 0 ? 0 : Next(0.1f, 2);
+            scene.BeginGroup(from, direction, radius, reach);
+            var casts = new List<(Vector3 From, float Radius, float Reach, int Mask, QueryTriggerInteraction Triggers)>();
+            for (var c = 0; c < 4; c++)
+            {
+                casts.Add((from, radius * (c % 2), reach * (c < 2 ? 1 : Next(0, 1)), c == 3 ? 1 << 4 : All, (QueryTriggerInteraction)(c % 3)));
+            }
+
+            // Outside the group: these search the whole scene.
+            casts.Add((from, radius + 0.5f, reach, All, QueryTriggerInteraction.UseGlobal));
+            casts.Add((from, radius, reach * 2, All, QueryTriggerInteraction.UseGlobal));
+            casts.Add((from + new Vector3(6, 6, 0), radius, reach, All, QueryTriggerInteraction.UseGlobal));
+            if (g % 5 == 4)
+            {
+                // A change while the group is open: the group is no longer used.
+                var changed = handles[random.Next(handles.Count)];
+                switch (g % 3)
+                {
+                    case 0:
+                        scene.UpdateShape(changed, WorldShape.Sphere(from + (Vector3.Normalize(direction) * reach * 0.5f), 1));
+                        break;
+                    case 1:
+                        handles.Add(scene.Add(entries + g, 0, false, WorldShape.Sphere(from + (Vector3.Normalize(direction) * reach * 0.5f), 1)));
+                        break;
+                    default:
+                        scene.Remove(changed);
+                        handles.Remove(changed);
+                        break;
+                }
+            }
+
+            var inGroup = casts.Select(c => (
+                Found: scene.Cast(c.From, direction, c.Radius, c.Reach, c.Mask, c.Triggers, out var nearest) ? (nearest.Handle, nearest.Distance, nearest.Point) : default,
+                All: scene.CastAll(c.From, direction, c.Radius, c.Reach, c.Mask, c.Triggers, grouped)))
+                .Select(r => (r.Found, Hits: grouped[..r.All].Select(h => (h.Handle, h.Distance, h.Point)).ToArray()))
+                .ToArray();
+            scene.EndGroup();
+            for (var c = 0; c < casts.Count; c++)
+            {
+                var (f, radius2, reach2, mask, triggers) = casts[c];
+                var nearest = scene.Cast(f, direction, radius2, reach2, mask, triggers, out var hit) ? (hit.Handle, hit.Distance, hit.Point) : default;
+                var n = scene.CastAll(f, direction, radius2, reach2, mask, triggers, alone);
+                Assert.True(nearest == inGroup[c].Found, $"group {g}, cast {c}: nearest {inGroup[c].Found} in the group against {nearest} alone");
+                Assert.Equal(alone[..n].Select(h => (h.Handle, h.Distance, h.Point)), inGroup[c].Hits);
+            }
+        }
     }
 }

@@ -133,4 +133,142 @@ public sealed class PhysicsTests
         Assert.Single(Physics.OverlapSphere(new Vector3(0, 0.5f, 0), 1));
         Assert.Equal(new Vector3(0, 0, 0), sea.GetComponent<MeshCollider>()!.bounds.center);
     }
+
+    /// <summary>
+    /// Queries sync only the colliders whose pose, layer or shape changed. After each kind of change (parents and
+    /// children moved, reparented, a new layer or size, switched off and on, destroyed, made, bodies stepped) the hits
+    /// are the ones a rebuild of every collider from its transform gives.
+    /// </summary>
+    [Fact]
+    public void QueriesAfterChangesMatchEveryColliderRebuilt()
+    {
+        using var host = TestHost.Create(o =>
+        {
+            o.FrameDt = 0.02f;
+            o.FixedDt = 0.02f;
+        });
+        var random = new Random(7);
+        float Next(float lo, float hi) => lo + ((float)random.NextDouble() * (hi - lo));
+        Vector3 Spot() => new(Next(-20, 20), Next(-5, 15), Next(-20, 20));
+        var objects = new List<GameObject>();
+        GameObject Make(int i)
+        {
+            var go = new GameObject("Object " + i);
+            go.transform.position = Spot();
+            Collider c = (i % 3) switch
+            {
+                0 => go.AddComponent<BoxCollider>(),
+                1 => go.AddComponent<SphereCollider>(),
+                _ => go.AddComponent<CapsuleCollider>(),
+            };
+            c.isTrigger = i % 7 == 0;
+            if (i % 4 == 1 && objects.Count > 0)
+            {
+                go.transform.SetParent(objects[random.Next(objects.Count)].transform, true);
+            }
+
+            if (i % 5 == 2)
+            {
+                go.AddComponent<Rigidbody>().useGravity = i % 2 == 0;
+            }
+
+            objects.Add(go);
+            return go;
+        }
+
+        for (var i = 0; i < 40; i++)
+        {
+            Make(i);
+        }
+
+        var physics = PhysicsWorld.Of(host.World);
+        var queried = new RaycastHit[24];
+        var rebuilt = new RaycastHit[24];
+        var overlapQueried = new Collider[64];
+        var overlapRebuilt = new Collider[64];
+        var next = 40;
+
+        void Compare(string stage)
+        {
+            var seed = random.Next();
+            var run = new Random(seed);
+            var rays = Enumerable.Range(0, 60).Select(_ => (From: new Vector3(run.Next(-25, 25), run.Next(-8, 18), run.Next(-25, 25)), To: new Vector3(run.Next(-25, 25), run.Next(-8, 18), run.Next(-25, 25)), Radius: run.Next(3) * 0.5f)).ToArray();
+            var first = Query(queried, overlapQueried);
+            physics.SyncAll();
+            var second = Query(rebuilt, overlapRebuilt);
+            Assert.True(first.SequenceEqual(second), $"{stage}: the queried hits differ from those of every collider rebuilt");
+
+            List<(int Id, float Distance, Vector3 Point)> Query(RaycastHit[] hits, Collider[] overlaps)
+            {
+                var seen = new List<(int, float, Vector3)>();
+                for (var r = 0; r < rays.Length; r++)
+                {
+                    var (from, to, radius) = rays[r];
+                    var mask = r % 2 == 0 ? Physics.AllLayers : ~(1 << LayerMask.Water);
+                    var d = to - from;
+                    var n = Physics.SphereCastNonAlloc(from, radius, d, hits, d.Length(), mask);
+                    seen.AddRange(hits[..n].Select(h => (h.collider.GetInstanceID(), h.distance, h.point)));
+                    var m = Physics.OverlapSphereNonAlloc(to, 3, overlaps, mask);
+                    seen.AddRange(overlaps[..m].Select(c => (c.GetInstanceID(), -1f, Vector3.Zero)));
+                }
+
+                return seen;
+            }
+        }
+
+        Compare("made");
+        for (var round = 0; round < 6; round++)
+        {
+            for (var i = 0; i < objects.Count; i += 3)
+            {
+                objects[i].transform.position = Spot();
+            }
+
+            Compare($"round {round}, moved");
+            for (var i = 1; i < objects.Count; i += 5)
+            {
+                objects[i].transform.rotation = Quaternion.CreateFromYawPitchRoll(Next(0, 6), Next(0, 6), 0);
+                objects[i].transform.localScale = new Vector3(Next(0.5f, 3));
+            }
+
+            Compare($"round {round}, turned and scaled");
+            var child = objects[random.Next(objects.Count)];
+            var parent = objects[random.Next(objects.Count)];
+            if (!parent.transform.IsChildOf(child.transform))
+            {
+                child.transform.SetParent(parent.transform, round % 2 == 0);
+            }
+
+            parent.transform.position += new Vector3(3, 0, 0);
+            Compare($"round {round}, reparented and the parent moved");
+            for (var i = round; i < objects.Count; i += 6)
+            {
+                objects[i].layer = objects[i].layer == LayerMask.Water ? LayerMask.Default : LayerMask.Water;
+            }
+
+            if (objects[random.Next(objects.Count)].GetComponent<BoxCollider>() is { } box)
+            {
+                box.size = new Vector3(Next(0.5f, 6), Next(0.5f, 6), Next(0.5f, 6));
+            }
+
+            Compare($"round {round}, a layer and a size changed");
+            var off = objects[random.Next(objects.Count)];
+            off.SetActive(false);
+            off.transform.position = Spot();
+            var collider = objects[random.Next(objects.Count)].GetComponent<Collider>()!;
+            collider.enabled = false;
+            collider.transform.position = Spot();
+            Compare($"round {round}, switched off and moved");
+            off.SetActive(true);
+            collider.enabled = true;
+            Compare($"round {round}, switched on again");
+            var gone = objects[random.Next(objects.Count)];
+            objects.RemoveAll(o => o.transform.IsChildOf(gone.transform));
+            EngineObject.DestroyImmediate(gone);
+            Make(next++).transform.position = Spot();
+            Compare($"round {round}, one destroyed and one made");
+            host.RunFrames(3);
+            Compare($"round {round}, bodies stepped");
+        }
+    }
 }

@@ -176,4 +176,38 @@ public sealed class SceneSystemTests
         Assert.True(Application.CanStreamedLevelBeLoaded("Streamed"));
         Assert.Equal([0, 1, 2, 3], steps);
     }
+
+    /// <summary>
+    /// A root taken under a parent keeps its place among the roots: roots made while it is away leave room for it, so
+    /// letting it go again adds nothing; the roots keep their order, and one destroyed while away frees its place.
+    /// </summary>
+    [Fact]
+    public void ARootBackFromAParentFindsItsPlaceKept()
+    {
+        using var host = Host();
+        var holder = new GameObject("Holder");
+        var trails = Enumerable.Range(0, 40).Select(i => new GameObject("Trail " + i)).ToList();
+        foreach (var trail in trails)
+        {
+            trail.transform.SetParent(holder.transform, true);
+        }
+
+        var later = Enumerable.Range(0, 100).Select(i => new GameObject("Later " + i)).ToList();
+        // One round trip first: the first move between parents pays for what every move shares.
+        trails[0].transform.SetParent(null, true);
+        trails[0].transform.SetParent(holder.transform, true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var trail in trails)
+        {
+            trail.transform.SetParent(null, true);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var roots = SceneManager.GetActiveScene().GetRootGameObjects();
+        Assert.Equal(new[] { holder }.Concat(later).Concat(trails), roots);
+
+        trails[0].transform.SetParent(holder.transform, true);
+        EngineObject.DestroyImmediate(holder);
+        Assert.Equal(0, SceneManager.GetActiveScene().Away);
+    }
 }

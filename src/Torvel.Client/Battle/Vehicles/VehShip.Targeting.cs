@@ -262,6 +262,9 @@ public sealed partial class VehShip
         }
 
         _goneTargets.Clear();
+        // An entry for a target never seen before is made once, then kept for its returns: such a frame counts as a
+        // pool rebuild, as a pooled object made for a pool that had none does.
+        FrameKinds.Mark(FrameKinds.PoolRebuild);
         return new VehicelTargetibles(this, target, lockSpeed);
     }
 

@@ -36,7 +36,8 @@ public sealed class FireableObjects : Script
     public bool RewardWasSended;
 
     // Reused by the notices so a hit allocates nothing.
-    private readonly List<IDamagedReceiver> _damagedReceivers = [];
+    // Made with room, so the first hit's notice adds nothing.
+    private readonly List<IDamagedReceiver> _damagedReceivers = new(4);
     private float _health;
 
     /// <summary>Raised with the health fraction after every write of <see cref="health"/>.</summary>

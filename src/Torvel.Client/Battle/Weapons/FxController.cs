@@ -20,6 +20,15 @@ public sealed class FxController : Script
     private bool _started;
     private float _intensity;
 
+    // The sound's source is made with the effect (in the frame a pool makes it), not at its first sound a frame later.
+    protected override void Awake()
+    {
+        if (Sound is not null && GetComponent<AudioSource>() is null)
+        {
+            gameObject.AddComponent<AudioSource>().playOnAwake = false;
+        }
+    }
+
     protected override void Start()
     {
         flashLight = GetComponent<Light>();

@@ -172,7 +172,18 @@ public sealed class HeatTrap : Script
         UpdateBulletsTarget();
     }
 
-    public void UnregisterBullet(ILurableMissile missile) => _registeredMissiles.Remove(missile);
+    public void UnregisterBullet(ILurableMissile missile)
+    {
+        // The first equal one, as a list's removal finds it, without making the list's comparer at the first removal.
+        for (var i = 0; i < _registeredMissiles.Count; i++)
+        {
+            if (_registeredMissiles[i] is { } registered ? registered.Equals(missile) : missile is null)
+            {
+                _registeredMissiles.RemoveAt(i);
+                return;
+            }
+        }
+    }
 
     /// <summary>Lures the nearest registered missiles, as many as charges allow.</summary>
     public void UpdateBulletsTarget()

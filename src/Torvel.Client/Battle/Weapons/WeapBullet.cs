@@ -647,7 +647,10 @@ public class WeapBullet : Script, ILurableMissile
         var shooterRoot = GetShooterRoot();
         var hits = s_buffers.Value!.Hits;
         var nonWater = WaterLayerMasks.NonWaterMask();
+        var radius = MathF.Max(_bulletDistanceDetonateRadius, 0);
 
+        // The three casts below start at one point along one direction: they share one search of the scene.
+        using var casts = Physics.CastsAlong(from, direction, MathF.Max(length, radius), radius);
         var count = Physics.SphereCastNonAlloc(from, _bulletDistanceDetonateRadius, direction, hits, _bulletDistanceDetonateRadius, nonWater);
         for (var i = 0; i < count; i++)
         {

@@ -391,6 +391,34 @@ public sealed class ShotTests : IDisposable
         Assert.Equal(0, pool.Count("k"));
     }
 
+    [Theory]
+    [InlineData("k")]     // a key put under before
+    [InlineData("fresh")] // a key nothing was put under yet
+    public void ObjectsAPoolHadToMakeGoBackWithoutGrowingIt(string key)
+    {
+        var pool = new ObjectsPool();
+        pool.Put("k", new GameObject("first"));
+        Assert.NotNull(pool.Take("k"));
+
+        // Each miss is a frame that makes a new object; putting them all back later adds nothing.
+        var made = new List<GameObject>();
+        for (var i = 0; i < 50; i++)
+        {
+            Assert.Null(pool.Take(key));
+            made.Add(new GameObject("made " + i));
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var obj in made)
+        {
+            pool.Put(key, obj);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(50, pool.Count(key));
+        Assert.Same(made[^1], pool.Take(key));
+    }
+
     [Fact]
     public void ExpiredObjectsGoFiveAPoolAFrameAndTheNextPassWaitsTenSeconds()
     {
