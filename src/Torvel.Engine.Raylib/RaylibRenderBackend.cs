@@ -229,7 +229,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             }
             else
             {
-                program = new Program(++_nextId, name, shader, custom is null && ShaderLibrary.IsBatchProgram(name)) { Source = custom };
+                program = new Program(++_nextId, name, shader, custom is null && ShaderLibrary.IsBatchProgram(name)) { Source = custom, IsLit = custom is null && ShaderLibrary.IsLit(name) };
                 _programs[program.Id] = program;
             }
         }
@@ -584,6 +584,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         _passGlobals = pass.Globals;
+        var passFeatures = PassFeatures(pass, frame);
         _uniformsSet.Clear();
         var uniformsSet = _uniformsSet;
         var state = new DrawState(-1, BlendMode.Opaque, true, CullMode.Back, false);
@@ -601,6 +602,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             if (frame.ShaderLod < BuiltinShaders.StandardFullDetailLod)
             {
                 program = SimpleOf(program) ?? program;
+            }
+
+            // A run shares its material and light map, so one compiled form draws all of it.
+            if (program.IsLit)
+            {
+                program = LitVariantOf(program, passFeatures | MaterialFeatures(first.Material, program) | (first.Lightmap.IsValid ? LitFeatures.Lightmap : LitFeatures.None));
             }
 
             state = Apply(state, first.Material, pass.InvertCulling);
@@ -922,11 +929,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             var on = item.Lightmap.IsValid ? 1 : 0;
             RL.SetShaderValue(program.Shader, program.LightmapOn, &on, ShaderUniformDataType.Int);
-            if (on == 1)
-            {
-                SetVec4(program, program.LightmapST, item.LightmapScaleOffset);
-                _rlMaterial.Maps[2].Texture = TextureOf(item.Lightmap);
-            }
+        }
+
+        if (item.Lightmap.IsValid && program.LightmapST >= 0)
+        {
+            SetVec4(program, program.LightmapST, item.LightmapScaleOffset);
+            _rlMaterial.Maps[2].Texture = TextureOf(item.Lightmap);
         }
 
         RL.DrawMesh(mesh, _rlMaterial, Matrix4x4.Transpose(item.World));
@@ -973,9 +981,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
             if (program.Specular >= 0)
             {
-                var specular = m.TryGet("_SpecColor", out var spec) ? spec.Vector : Vector4.Zero;
-                specular.W = specular.W > 0f && m.TryGet("_Shininess", out var shininess) ? shininess.Vector.X : specular.W > 0f ? 32f : 0f;
-                SetVec4(program, program.Specular, specular);
+                SetVec4(program, program.Specular, SpecularOf(m));
             }
         }
 
@@ -1184,7 +1190,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             return null;
         }
 
-        var shader = RL.LoadShaderFromMemory(vs, fs);
+        var shader = RL.LoadShaderFromMemory(ShaderLibrary.WithFeatures(vs, program.Features), ShaderLibrary.WithFeatures(fs, program.Features));
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
             _log($"The instanced form of \"{program.Name}\" failed to compile; drawing its objects one by one.");
@@ -1200,7 +1206,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = attribute;
-        var instanced = new Program(++_nextId, program.Name, shader, IsBatch: false) { InstancedLoaded = true, IsSimple = program.IsSimple };
+        var instanced = new Program(++_nextId, program.Name, shader, IsBatch: false) { InstancedLoaded = true, IsSimple = program.IsSimple, IsLit = program.IsLit, Features = program.Features };
         _programs[instanced.Id] = instanced;
         program.Instanced = instanced;
         return instanced;
@@ -1232,10 +1238,95 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             return null;
         }
 
-        var simple = new Program(++_nextId, program.Name, shader, IsBatch: false) { IsSimple = true, SimpleLoaded = true };
+        var simple = new Program(++_nextId, program.Name, shader, IsBatch: false) { IsSimple = true, SimpleLoaded = true, IsLit = program.IsLit };
         _programs[simple.Id] = simple;
         program.Simple = simple;
         return simple;
+    }
+
+    // The features the camera pass switches on for every lit draw in it: the sun's shadow map, the fog's mode and
+    // the point lights that light a draw (those SetPassUniforms hands over, up to the frame's limit).
+    private LitFeatures PassFeatures(CameraPass pass, RenderFrame frame)
+    {
+        var features = _passShadow is not null ? LitFeatures.Shadow : LitFeatures.None;
+        var fog = pass.Fog.Enabled ? (int)pass.Fog.Mode : 0;
+        features |= fog switch
+        {
+            < 1 => LitFeatures.None,
+            1 => LitFeatures.FogLinear,
+            2 => LitFeatures.FogExp,
+            _ => LitFeatures.FogExp2,
+        };
+        var points = 0;
+        foreach (var l in pass.Lights)
+        {
+            points += l.Type == LightType.Point ? 1 : 0;
+        }
+
+        return features.WithPointLights(System.Math.Min(points, frame.PixelLightCount));
+    }
+
+    // The features a material switches on: its camouflage and, at full detail, its glint.
+    private static LitFeatures MaterialFeatures(MaterialSnapshot m, Program program)
+    {
+        var features = LitFeatures.None;
+        if (HasKeyword(m, "CAMO_ON") || ShaderLibrary.AlwaysCamo(program.Name))
+        {
+            features |= LitFeatures.Camo;
+        }
+
+        if (!program.IsSimple && SpecularOf(m).W > 0f)
+        {
+            features |= LitFeatures.Specular;
+        }
+
+        return features;
+    }
+
+    // The glint's colour (rgb) and shininess (w; 0 for none).
+    private static Vector4 SpecularOf(MaterialSnapshot m)
+    {
+        var specular = m.TryGet("_SpecColor", out var spec) ? spec.Vector : Vector4.Zero;
+        specular.W = specular.W > 0f && m.TryGet("_Shininess", out var shininess) ? shininess.Vector.X : specular.W > 0f ? 32f : 0f;
+        return specular;
+    }
+
+    // A lit program compiled for a set of features (each a define of its sources), on first use; the program itself
+    // when the compile fails, which is said once.
+    private Program LitVariantOf(Program program, LitFeatures features)
+    {
+        features &= ShaderLibrary.FeaturesUsed(program.Name, program.IsSimple);
+        if (features == program.Features)
+        {
+            return program;
+        }
+
+        program.LitVariants ??= [];
+        if (program.LitVariants.TryGetValue(features, out var known))
+        {
+            return known;
+        }
+
+        string vs, fs;
+        if (program.IsSimple ? !ShaderLibrary.TryGetSimple(program.Name, instanced: false, out vs, out fs) : !ShaderLibrary.TryGet(program.Name, out vs, out fs))
+        {
+            return program.LitVariants[features] = program;
+        }
+
+        var shader = RL.LoadShaderFromMemory(ShaderLibrary.WithFeatures(vs, features), ShaderLibrary.WithFeatures(fs, features));
+        Program variant;
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            _log($"Shader \"{program.Name}\" with {features} failed to compile; drawing without them.");
+            variant = program;
+        }
+        else
+        {
+            variant = new Program(++_nextId, program.Name, shader, IsBatch: false) { IsSimple = program.IsSimple, SimpleLoaded = true, IsLit = true, Features = features };
+            _programs[variant.Id] = variant;
+        }
+
+        return program.LitVariants[features] = variant;
     }
 
     private static bool HasKeyword(MaterialSnapshot m, string keyword)
@@ -1665,17 +1756,21 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             var on = _passShadow is not null ? 1 : 0;
             RL.SetShaderValue(p.Shader, p.ShadowOn, &on, ShaderUniformDataType.Int);
+        }
 
+        if (p.ShadowMapLoc >= 0)
+        {
             // Always its own unit: a shadow sampler left on unit 0 beside the main texture would fail every draw.
             var unit = ShadowTextureUnit;
             RL.SetShaderValue(p.Shader, p.ShadowMapLoc, &unit, ShaderUniformDataType.Int);
-            if (_passShadow is { } shadow)
-            {
-                RL.SetShaderValueMatrix(p.Shader, p.ShadowMatrix, Matrix4x4.Transpose(_shadowMap.ViewProjection));
-                SetVec4(p, p.ShadowParams, new Vector4(1f / shadow.MapSize, shadow.Soft ? 1f : 0f, shadow.Strength, shadow.Distance));
-                var bias = 0.05f / System.Math.Max(1f, _shadowMap.DepthRange);
-                RL.SetShaderValue(p.Shader, p.ShadowBias, &bias, ShaderUniformDataType.Float);
-            }
+        }
+
+        if (_passShadow is { } shadow && p.ShadowMatrix >= 0)
+        {
+            RL.SetShaderValueMatrix(p.Shader, p.ShadowMatrix, Matrix4x4.Transpose(_shadowMap.ViewProjection));
+            SetVec4(p, p.ShadowParams, new Vector4(1f / shadow.MapSize, shadow.Soft ? 1f : 0f, shadow.Strength, shadow.Distance));
+            var bias = 0.05f / System.Math.Max(1f, _shadowMap.DepthRange);
+            RL.SetShaderValue(p.Shader, p.ShadowBias, &bias, ShaderUniformDataType.Float);
         }
     }
 
@@ -1883,6 +1978,15 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
         /// <summary>Whether this is the cheap form itself.</summary>
         public bool IsSimple { get; init; }
+
+        /// <summary>Whether it lights through the shared lighting and fog, compiled per <see cref="LitFeatures"/>.</summary>
+        public bool IsLit { get; init; }
+
+        /// <summary>The features this compiled form was made for.</summary>
+        public LitFeatures Features { get; init; }
+
+        /// <summary>The forms of this program made for other features, by their flags (made on first use).</summary>
+        public Dictionary<LitFeatures, Program>? LitVariants { get; set; }
 
         /// <summary>The game's own GLSL, for programs registered from outside the backend.</summary>
         public ShaderSource? Source { get; init; }

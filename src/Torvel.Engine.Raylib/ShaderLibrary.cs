@@ -99,27 +99,32 @@ internal static class ShaderLibrary
     /// <summary>Name of the per-instance model matrix attribute of instanced programs.</summary>
     public const string InstanceTransform = "instanceTransform";
 
-    // Shared lighting and fog: one directional light, up to four point lights, ambient, and three fog modes.
+    // Shared lighting and fog: one directional light, up to four point lights, ambient, and three fog modes. What a
+    // pass or a material switches on or off is chosen when the program is compiled (LitFeatures' defines), never by a
+    // branch on a uniform: a rasteriser that shades pixels in lock-step, as software GL does, runs both sides of
+    // every branch, so a shadow lookup or a fog mode left off would still be paid for on every pixel.
     private const string LightingAndFog = """
         uniform vec3 u_lightDir;
         uniform vec3 u_lightColor;
         uniform vec3 u_ambient;
+        #ifdef POINT_LIGHTS
         uniform vec4 u_pointPos[4];
         uniform vec4 u_pointColor[4];
-        uniform int u_pointCount;
-        uniform int u_pointLimit;
+        #endif
         uniform vec3 u_cameraPos;
         uniform vec4 u_fogColor;
         uniform vec4 u_fogParams;
+        #ifdef SHADOW
         uniform sampler2DShadow u_shadowMap;
         uniform mat4 u_shadowMatrix;
-        uniform int u_shadowOn;
         // Texel size, soft (1) or hard (0), strength, distance of the sun's shadow map; then the depth bias.
         uniform vec4 u_shadowParams;
         uniform float u_shadowBias;
+        #endif
+        // How much of the sun reaches the point: 1 where the pass draws no shadow map.
         float sunShadow(vec3 n, vec3 p)
         {
-            if (u_shadowOn != 1) return 1.0;
+        #ifdef SHADOW
             vec4 c = u_shadowMatrix * vec4(p + n * 0.04, 1.0);
             vec3 s = c.xyz / c.w * 0.5 + 0.5;
             if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0) return 1.0;
@@ -140,15 +145,20 @@ internal static class ShaderLibrary
             // Faded out toward the shadow distance, so the map's edge never shows as a line.
             float fade = smoothstep(u_shadowParams.w * 0.75, u_shadowParams.w, length(p - u_cameraPos));
             return mix(1.0 - u_shadowParams.z * (1.0 - lit), 1.0, fade);
+        #else
+            return 1.0;
+        #endif
         }
-        vec3 lighting(vec3 n, vec3 p)
+        // The sun (times its shadow, sunShadow's value), the ambient light and the point lights.
+        vec3 lighting(vec3 n, vec3 p, float shadow)
         {
+            // No sun on faces turned from it: the shadow does not matter there.
             float sun = max(dot(n, -u_lightDir), 0.0);
-            vec3 light = u_ambient + u_lightColor * (sun > 0.0 ? sun * sunShadow(n, p) : 0.0);
-        #ifndef SIMPLE
-            for (int i = 0; i < 4; i++)
+            vec3 light = u_ambient + u_lightColor * (sun * shadow);
+        #if defined(POINT_LIGHTS) && !defined(SIMPLE)
+            // The pass's point lights, as many as light a draw.
+            for (int i = 0; i < POINT_LIGHTS; i++)
             {
-                if (i >= u_pointCount || i >= u_pointLimit) break;
                 vec3 d = u_pointPos[i].xyz - p;
                 float dist = length(d);
                 float att = clamp(1.0 - dist / max(u_pointPos[i].w, 0.0001), 0.0, 1.0);
@@ -157,15 +167,22 @@ internal static class ShaderLibrary
         #endif
             return light;
         }
+        // The pass's fog (FOG_LINEAR, FOG_EXP or FOG_EXP2; none without).
         vec3 applyFog(vec3 c, vec3 p)
         {
-            if (u_fogParams.x < 0.5) return c;
+        #if defined(FOG_LINEAR) || defined(FOG_EXP) || defined(FOG_EXP2)
             float d = length(p - u_cameraPos);
-            float f;
-            if (u_fogParams.x < 1.5) f = clamp((u_fogParams.w - d) / max(u_fogParams.w - u_fogParams.z, 0.0001), 0.0, 1.0);
-            else if (u_fogParams.x < 2.5) f = exp(-u_fogParams.y * d);
-            else f = exp(-(u_fogParams.y * d) * (u_fogParams.y * d));
+        #if defined(FOG_LINEAR)
+            float f = clamp((u_fogParams.w - d) / max(u_fogParams.w - u_fogParams.z, 0.0001), 0.0, 1.0);
+        #elif defined(FOG_EXP)
+            float f = exp(-u_fogParams.y * d);
+        #else
+            float f = exp(-(u_fogParams.y * d) * (u_fogParams.y * d));
+        #endif
             return mix(u_fogColor.rgb, c, f);
+        #else
+            return c;
+        #endif
         }
         """;
 
@@ -181,25 +198,27 @@ internal static class ShaderLibrary
         uniform sampler2D texture1;
         uniform sampler2D texture2;
         uniform vec4 u_color;
-        uniform int u_camo;
-        uniform int u_lightmapOn;
         uniform vec4 u_specular;
         out vec4 finalColor;
         """ + LightingAndFog + """
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * u_color * fragColor;
-            if (u_camo == 1) base.rgb *= texture(texture1, fragTexCoordRaw).rgb;
+        #ifdef CAMO
+            base.rgb *= texture(texture1, fragTexCoordRaw).rgb;
+        #endif
             vec3 n = normalize(fragNormal);
+            float shadow = sunShadow(n, fragPosition);
+        #ifdef LIGHTMAP
             // A baked light map stands for the sun and the ambient light; it holds light up to twice white.
-            vec3 c = u_lightmapOn == 1 ? base.rgb * texture(texture2, fragLightmapCoord).rgb * 2.0 : base.rgb * lighting(n, fragPosition);
-        #ifndef SIMPLE
+            vec3 c = base.rgb * texture(texture2, fragLightmapCoord).rgb * 2.0;
+        #else
+            vec3 c = base.rgb * lighting(n, fragPosition, shadow);
+        #endif
+        #if defined(SPECULAR) && !defined(SIMPLE)
             // The sun's glint on glossy materials (specular colour in rgb, shininess in w).
-            if (u_specular.w > 0.0)
-            {
-                vec3 h = normalize(-u_lightDir + normalize(u_cameraPos - fragPosition));
-                c += u_lightColor * u_specular.rgb * pow(max(dot(n, h), 0.0), u_specular.w) * sunShadow(n, fragPosition);
-            }
+            vec3 h = normalize(-u_lightDir + normalize(u_cameraPos - fragPosition));
+            c += u_lightColor * u_specular.rgb * pow(max(dot(n, h), 0.0), u_specular.w) * shadow;
         #endif
             finalColor = vec4(applyFog(c, fragPosition), base.a);
         }
@@ -232,11 +251,18 @@ internal static class ShaderLibrary
             float wz = cos(p.y * 0.27 + u_time * 1.1) * 0.12 * waveFade(0.27, mpp) + cos((p.x - p.y) * 0.6 + u_time * 1.7) * 0.05 * waveFade(0.85, mpp);
             vec3 n = normalize(vec3(wx, 1.0, wz));
             vec3 v = normalize(u_cameraPos - fragPosition);
-            float fresnel = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+            // Powers by multiplying: a general pow is a logarithm and an exponential on every pixel.
+            float facing = 1.0 - max(dot(n, v), 0.0);
+            float fresnel = facing * facing * facing;
             vec4 base = texture(texture0, fragTexCoord) * u_color * fragColor;
-            vec3 c = base.rgb * lighting(n, fragPosition);
+            vec3 c = base.rgb * lighting(n, fragPosition, sunShadow(n, fragPosition));
             vec3 h = normalize(-u_lightDir + v);
-            c += u_lightColor * pow(max(dot(n, h), 0.0), 80.0) * 0.6;
+            float glint = max(dot(n, h), 0.0);
+            float glint2 = glint * glint;
+            float glint4 = glint2 * glint2;
+            float glint16 = glint4 * glint4 * glint4 * glint4;
+            float glint64 = glint16 * glint16 * glint16 * glint16;
+            c += u_lightColor * (glint64 * glint16) * 0.6;
             c = mix(c, u_fogColor.rgb * 0.9 + vec3(0.1), fresnel * 0.5);
             finalColor = vec4(applyFog(c, fragPosition), base.a);
         }
@@ -476,6 +502,52 @@ internal static class ShaderLibrary
     }
 
     private static readonly string s_simpleStandardFragment = StandardFragment.Replace("#version 330", "#version 330\n#define SIMPLE", StringComparison.Ordinal);
+
+    /// <summary>Whether the program lights its pixels through the shared lighting and fog, in a compiled form per <see cref="LitFeatures"/>.</summary>
+    public static bool IsLit(string name) => TryGet(name, out _, out var fragment) && (ReferenceEquals(fragment, StandardFragment) || ReferenceEquals(fragment, WaterFragment));
+
+    /// <summary>
+    /// The features the program's sources test: the water has no light map, camouflage or glint of a material's, and
+    /// the cheap form no glint and no point lights.
+    /// </summary>
+    public static LitFeatures FeaturesUsed(string name, bool simple)
+    {
+        var used = TryGet(name, out _, out var fragment) && ReferenceEquals(fragment, WaterFragment)
+            ? LitFeatures.Shadow | LitFeatures.Fog | LitFeatures.PointLightCount
+            : LitFeatures.All;
+        return simple ? used & ~(LitFeatures.Specular | LitFeatures.PointLightCount) : used;
+    }
+
+    /// <summary>The sources with the features' defines after the version line.</summary>
+    public static string WithFeatures(string source, LitFeatures features)
+    {
+        if (features == LitFeatures.None)
+        {
+            return source;
+        }
+
+        var defines = new System.Text.StringBuilder("#version 330\n");
+        foreach (var (flag, name) in s_featureDefines)
+        {
+            if ((features & flag) != 0)
+            {
+                defines.Append("#define ").Append(name).Append('\n');
+            }
+        }
+
+        if (features.PointLights() is > 0 and var points)
+        {
+            defines.Append("#define POINT_LIGHTS ").Append(points.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append('\n');
+        }
+
+        return source.Replace("#version 330\n", defines.ToString(), StringComparison.Ordinal);
+    }
+
+    private static readonly (LitFeatures Flag, string Define)[] s_featureDefines =
+    [
+        (LitFeatures.Shadow, "SHADOW"), (LitFeatures.Lightmap, "LIGHTMAP"), (LitFeatures.Camo, "CAMO"), (LitFeatures.Specular, "SPECULAR"),
+        (LitFeatures.FogLinear, "FOG_LINEAR"), (LitFeatures.FogExp, "FOG_EXP"), (LitFeatures.FogExp2, "FOG_EXP2"),
+    ];
 
     /// <summary>Programs that always multiply the camouflage texture in, whatever the material's keywords.</summary>
     public static bool AlwaysCamo(string name) => name is BuiltinShaders.ShipBody or BuiltinShaders.ShipBodyNew or BuiltinShaders.Helicopter or BuiltinShaders.HelicopterSpecular;

@@ -30,6 +30,12 @@ public static class HangarContent
 
     public static readonly Vector3 ViewTarget = new(-0.5f, 0.9f, 0);
 
+    // The deck the stand and the shed stand on (centre and size), and the sea round it.
+    private static readonly Vector3 s_deckCentre = new(0, -1.1f, 8);
+    private static readonly Vector3 s_deckSize = new(84, 1.6f, 84);
+    private static readonly Vector3 s_seaCentre = new(0, -3, 0);
+    private const float SeaSize = 3000;
+
     public static readonly SkyGradient Sky = new(new Color(0.16f, 0.3f, 0.55f), new Color(0.72f, 0.8f, 0.9f), new Color(0.12f, 0.2f, 0.28f));
 
     /// <summary>The object the menu camera orbits, under the stand's centre.</summary>
@@ -98,9 +104,9 @@ public static class HangarContent
             l.range = 30;
             l.intensity = 0.8f;
         });
-        s.Object("Sea").Tag("Water").Layer("Water").At(0, -3, 0)
-            .Mesh(Primitives.Plane(3000, 3000, 8), BuiltinShaders.Water, m => m.color = new Color(0.07f, 0.25f, 0.37f));
-        s.Object("Deck").At(0, -1.1f, 8).Mesh(Primitives.Box(84, 1.6f, 84), BuiltinShaders.Standard, m => m.color = new Color(0.26f, 0.28f, 0.3f));
+        s.Object("Sea").Tag("Water").Layer("Water").At(s_seaCentre)
+            .Mesh(SeaAroundDeck(), BuiltinShaders.Water, m => m.color = new Color(0.07f, 0.25f, 0.37f));
+        s.Object("Deck").At(s_deckCentre).Mesh(Primitives.Box(s_deckSize), BuiltinShaders.Standard, m => m.color = new Color(0.26f, 0.28f, 0.3f));
         BuildShed(s);
         s.Object("Stand").At(StandPosition + new Vector3(0, -0.15f, 0))
             .Mesh(Primitives.Cylinder(7, 0.3f, 48), BuiltinShaders.Standard, m => m.color = new Color(0.55f, 0.57f, 0.6f));
@@ -123,6 +129,55 @@ public static class HangarContent
                 // The battle's waypoint arrow has nothing to point at on the stand.
                 go.transform.Find("Navigator")?.gameObject.SetActive(false);
             });
+    }
+
+    // The sea, a square with a hole a metre inside the deck's edges. Every camera of the hangar stays over the deck,
+    // so no one sees the water under it; but in a multisampled pass software GL shades the pixels of the water the
+    // deck hides as well, which over the deck's whole breadth cost as much as all the water in view.
+    private static Mesh SeaAroundDeck()
+    {
+        var half = SeaSize / 2;
+        float[] xs = [-half, s_deckCentre.X - (s_deckSize.X / 2) + 1 - s_seaCentre.X, s_deckCentre.X + (s_deckSize.X / 2) - 1 - s_seaCentre.X, half];
+        float[] zs = [-half, s_deckCentre.Z - (s_deckSize.Z / 2) + 1 - s_seaCentre.Z, s_deckCentre.Z + (s_deckSize.Z / 2) - 1 - s_seaCentre.Z, half];
+        var vertices = new Vector3[16];
+        var normals = new Vector3[16];
+        var uv = new Vector2[16];
+        for (var iz = 0; iz < 4; iz++)
+        {
+            for (var ix = 0; ix < 4; ix++)
+            {
+                vertices[(iz * 4) + ix] = new Vector3(xs[ix], 0, zs[iz]);
+                normals[(iz * 4) + ix] = Vector3.UnitY;
+                uv[(iz * 4) + ix] = new Vector2((xs[ix] / SeaSize) + 0.5f, (zs[iz] / SeaSize) + 0.5f);
+            }
+        }
+
+        // Eight of the nine cells, wound as Primitives.Plane winds its own; the middle one is the hole.
+        var triangles = new int[8 * 6];
+        var t = 0;
+        for (var iz = 0; iz < 3; iz++)
+        {
+            for (var ix = 0; ix < 3; ix++)
+            {
+                if (ix == 1 && iz == 1)
+                {
+                    continue;
+                }
+
+                var a = (iz * 4) + ix;
+                var b = a + 4;
+                triangles[t++] = a;
+                triangles[t++] = b;
+                triangles[t++] = b + 1;
+                triangles[t++] = a;
+                triangles[t++] = b + 1;
+                triangles[t++] = a + 1;
+            }
+        }
+
+        var mesh = new Mesh("Sea") { vertices = vertices, normals = normals, uv = uv };
+        mesh.triangles = triangles;
+        return mesh;
     }
 
     // The shed behind the stand, open towards it: back wall, two side walls and a flat roof, lamps at the door.

@@ -8,7 +8,10 @@ using Torvel.Engine.Ui;
 
 namespace Torvel.Client.Tests.Content;
 
-/// <summary>The hangar beside the menu: the menu camera's orbit bound to the stand with the template set's preset.</summary>
+/// <summary>
+/// The hangar beside the menu: the menu camera's orbit bound to the stand with the template set's preset, and the
+/// sea's hole under the deck out of every view.
+/// </summary>
 public sealed class HangarContentTests : IDisposable
 {
     private readonly MenuFixture _menu = new(builtMenu: true, HangarContent.Scene());
@@ -64,5 +67,75 @@ public sealed class HangarContentTests : IDisposable
         _menu.Step();
         Assert.Equal(CV_LodoutCamera.LOOK_STD, director.LookMode);
         Assert.True(orbit.enabled);
+    }
+
+    // The sea is left out under the deck: no camera of the hangar may see there. The water reaches the deck's edges
+    // all round, and every place the menu camera goes (the orbit at its farthest, lowest and highest all round, and
+    // the loadout views) is over the deck, so the deck always stands between the camera and the hole.
+    [Fact]
+    public void TheSeaIsMissingOnlyUnderTheDeckAndEveryHangarViewLooksDownOnTheDeck()
+    {
+        _menu.Host.LoadScene(Utilities.MainMenuLevelName);
+        _menu.Step(30);
+        var deck = GameObject.Find("Deck")!.GetComponent<MeshRenderer>()!.bounds;
+        var sea = GameObject.Find("Sea")!;
+        var mesh = sea.GetComponent<MeshFilter>()!.sharedMesh!;
+        var at = sea.transform.position;
+        var corners = mesh.vertices.Select(v => new System.Numerics.Vector2(v.X + at.X, v.Z + at.Z)).ToArray();
+        var triangles = mesh.triangles;
+        bool Wet(float x, float z)
+        {
+            var p = new System.Numerics.Vector2(x, z);
+            for (var t = 0; t < triangles.Length; t += 3)
+            {
+                if (Inside(p, corners[triangles[t]], corners[triangles[t + 1]], corners[triangles[t + 2]]))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        var (min, max) = (deck.min, deck.max);
+        for (var x = min.X - 0.25f; x <= max.X + 0.25f; x += 2)
+        {
+            Assert.True(Wet(x, min.Z - 0.25f) && Wet(x, max.Z + 0.25f), $"water beside the deck's near and far edges at x {x}");
+        }
+
+        for (var z = min.Z - 0.25f; z <= max.Z + 0.25f; z += 2)
+        {
+            Assert.True(Wet(min.X - 0.25f, z) && Wet(max.X + 0.25f, z), $"water beside the deck's side edges at z {z}");
+        }
+
+        Assert.False(Wet(HangarContent.StandPosition.X, HangarContent.StandPosition.Z), "no water under the stand");
+
+        var orbit = Camera.main!.GetComponent<bl_CameraOrbit>()!;
+        var views = new List<(string Name, System.Numerics.Vector3 At)>();
+        foreach (var pitch in new[] { orbit.YLimitClamp.X, orbit.YLimitClamp.Y })
+        {
+            for (var yaw = 0; yaw < 360; yaw += 15)
+            {
+                var place = QuaternionUtil.Euler(pitch, yaw, 0).Rotate(new System.Numerics.Vector3(0, 0, -orbit.DistanceClamp.Y)) + orbit.TargetPoint;
+                views.Add(($"the orbit at pitch {pitch}, yaw {yaw}", place));
+            }
+        }
+
+        foreach (var name in new[] { "LDCameraStd", "LDCameraMss", "LDCameraGuns", "LDCameraDecals" })
+        {
+            views.Add((name, GameObject.Find(name)!.transform.position));
+        }
+
+        foreach (var (name, place) in views)
+        {
+            Assert.True(place.X > min.X && place.X < max.X && place.Z > min.Z && place.Z < max.Z && place.Y > max.Y, $"{name} at {place} is over the deck {min} .. {max}");
+        }
+    }
+
+    private static bool Inside(System.Numerics.Vector2 p, System.Numerics.Vector2 a, System.Numerics.Vector2 b, System.Numerics.Vector2 c)
+    {
+        static float Side(System.Numerics.Vector2 p, System.Numerics.Vector2 a, System.Numerics.Vector2 b) => ((b.X - a.X) * (p.Y - a.Y)) - ((b.Y - a.Y) * (p.X - a.X));
+        var (ab, bc, ca) = (Side(p, a, b), Side(p, b, c), Side(p, c, a));
+        return (ab >= 0 && bc >= 0 && ca >= 0) || (ab <= 0 && bc <= 0 && ca <= 0);
     }
 }
