@@ -377,6 +377,36 @@ public sealed class RenderResourcesTests
     }
 
     [Fact]
+    public void ASweepDroppingManyMeshesAndSnapshotsAllocatesNothingAndEachSnapshotIsMadeOverAfter()
+    {
+        using var h = new RenderHost();
+        var resources = h.Module.Resources;
+        const int count = 40;
+        var dropped = new HashSet<MaterialSnapshot>(ReferenceEqualityComparer.Instance);
+        resources.Frame = 0;
+        for (var i = 0; i < count; i++)
+        {
+            resources.MeshOf(Primitives.Box());
+            dropped.Add(resources.SnapshotOf(Material.Create(BuiltinShaders.Standard)));
+        }
+
+        resources.Frame = RenderResources.IdleFramesBeforeDrop + 1;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        resources.Sweep();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(0, resources.MeshCount);
+        var madeOver = new HashSet<MaterialSnapshot>(ReferenceEqualityComparer.Instance);
+        for (var i = 0; i < count; i++)
+        {
+            madeOver.Add(resources.SnapshotOf(Material.Create(BuiltinShaders.Standard)));
+        }
+
+        Assert.True(madeOver.SetEquals(dropped));
+    }
+
+    [Fact]
     public void ASnapshotMadeOverForAnotherMaterialCarriesThatMaterialUnderANewRevision()
     {
         using var h = new RenderHost();
