@@ -16,9 +16,10 @@ public class GroundUnitArtifitialIntelegence : AritifitialInteligence
 {
     public const float PatrolRadius = 100;
 
-    // A unit closing in on its point queues a wait every frame until it is within reach: a battle saw up to 34 queued.
+    // A unit closing in on its point queues a wait every frame until it is within reach, and one each time its agent
+    // reaches a random point during an attack, all of them behind the move or the attack: battles saw up to 49 queued.
     // It makes these as it starts and takes spent ones again, as every unit does with its attacks and moves.
-    private const int WaitsAtStart = 48;
+    private const int WaitsAtStart = 64;
 
     public List<TurretAritifitialInteligence?> _turretList = [];
 
