@@ -145,7 +145,7 @@ public sealed class ParticleSystem : Component
         _playing = true;
         _emitting = true;
         _paused = false;
-        ForChildren(withChildren, c => c.Play(false));
+        ForChildren(withChildren, ChildCall.Play, default);
     }
 
     public void Stop(bool withChildren = true, ParticleSystemStopBehavior stopBehavior = ParticleSystemStopBehavior.StopEmitting)
@@ -159,19 +159,19 @@ public sealed class ParticleSystem : Component
             _count = 0;
         }
 
-        ForChildren(withChildren, c => c.Stop(false, stopBehavior));
+        ForChildren(withChildren, ChildCall.Stop, stopBehavior);
     }
 
     public void Pause(bool withChildren = true)
     {
         _paused = true;
-        ForChildren(withChildren, c => c.Pause(false));
+        ForChildren(withChildren, ChildCall.Pause, default);
     }
 
     public void Clear(bool withChildren = true)
     {
         _count = 0;
-        ForChildren(withChildren, c => c.Clear(false));
+        ForChildren(withChildren, ChildCall.Clear, default);
     }
 
     /// <summary>Emits particles now with the modules' start values, playing or not.</summary>
@@ -481,19 +481,59 @@ public sealed class ParticleSystem : Component
 
     private float Next01() => (NextUint() >> 8) / 16777216f;
 
-    private void ForChildren(bool withChildren, Action<ParticleSystem> action)
+    private enum ChildCall
+    {
+        Play,
+        Stop,
+        Pause,
+        Clear,
+    }
+
+    // The systems under this one, gathered into a list of the thread's (taken while in use, so a call made from within
+    // gathers into a list of its own): playing or stopping a system with children makes no array or closure.
+    [ThreadStatic]
+    private static List<ParticleSystem>? s_children;
+
+    private void ForChildren(bool withChildren, ChildCall call, ParticleSystemStopBehavior stopBehavior)
     {
         if (!withChildren)
         {
             return;
         }
 
-        foreach (var c in GetComponentsInChildren<ParticleSystem>(true))
+        var children = s_children ?? [];
+        s_children = null;
+        try
         {
-            if (!ReferenceEquals(c, this))
+            gameObject.GetComponentsInChildren(children, true);
+            foreach (var c in children)
             {
-                action(c);
+                if (ReferenceEquals(c, this))
+                {
+                    continue;
+                }
+
+                switch (call)
+                {
+                    case ChildCall.Play:
+                        c.Play(false);
+                        break;
+                    case ChildCall.Stop:
+                        c.Stop(false, stopBehavior);
+                        break;
+                    case ChildCall.Pause:
+                        c.Pause(false);
+                        break;
+                    default:
+                        c.Clear(false);
+                        break;
+                }
             }
+        }
+        finally
+        {
+            children.Clear();
+            s_children = children;
         }
     }
 }

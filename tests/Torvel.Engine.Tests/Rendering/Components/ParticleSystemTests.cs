@@ -104,6 +104,40 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void PlayingAndStoppingWithChildrenReachesEveryLevelAndAllocatesNothing()
+    {
+        using var h = new RenderHost();
+        var parent = Make();
+        var child = Make();
+        child.transform.SetParent(parent.transform);
+        var grandchild = Make();
+        grandchild.transform.SetParent(child.transform);
+        ParticleSystem[] systems = [parent, child, grandchild];
+
+        // Once checked step by step, then again measured: the second round makes nothing.
+        for (var round = 0; round < 2; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            parent.Play();
+            var playing = grandchild.isPlaying;
+            parent.Pause();
+            var paused = grandchild.isPaused;
+            grandchild.Emit(2);
+            parent.Clear();
+            var cleared = grandchild.particleCount == 0;
+            parent.Stop(withChildren: true, ParticleSystemStopBehavior.StopEmitting);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.True(playing && paused && cleared);
+            Assert.All(systems, ps => Assert.False(ps.isPlaying));
+            if (round == 1)
+            {
+                Assert.Equal(0, bytes);
+            }
+        }
+    }
+
+    [Fact]
     public void TheSameSeedGivesTheSameParticles()
     {
         using var h = new RenderHost();
