@@ -1,4 +1,5 @@
 using Torvel.Client.App.Prefs;
+using Torvel.Client.Battle;
 using Torvel.Engine;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Rendering;
@@ -31,6 +32,7 @@ public sealed class CV_AudioSys : Script
 
     private readonly List<AudioSource> _pool = [];
     private readonly List<PendingReturn> _pending = [];
+    private int _sourcesMade;
     private AudioSource? _soundTrackCurrent;
     private Camera? _cachedCamera;
 
@@ -84,7 +86,7 @@ public sealed class CV_AudioSys : Script
             return null;
         }
 
-        var source = TakeFromPool() ?? CreateSource(parent);
+        var source = TakeFromPool() ?? MakeSource(parent);
         source.clip = clip;
         source.volume = _soundVolume * volume;
         source.pitch = pitch;
@@ -183,6 +185,17 @@ public sealed class CV_AudioSys : Script
         }
 
         return null;
+    }
+
+    // A source made for a pool that had none: the pool and the returns make room for it now, so that it comes back to
+    // them later without growing them.
+    private AudioSource MakeSource(Transform? parent)
+    {
+        FrameKinds.Mark(FrameKinds.PoolRebuild);
+        _sourcesMade++;
+        _pool.EnsureCapacity(_sourcesMade);
+        _pending.EnsureCapacity(_sourcesMade);
+        return CreateSource(parent);
     }
 
     private static AudioSource CreateSource(Transform? parent)
