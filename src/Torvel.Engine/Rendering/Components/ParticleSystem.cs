@@ -135,6 +135,7 @@ public sealed class ParticleSystem : Component
     public void Play(bool withChildren = true)
     {
         _autoStarted = true;
+        EnsureCapacity(LiveParticlesAtMost());
         if (!_playing)
         {
             _time = 0;
@@ -314,6 +315,9 @@ public sealed class ParticleSystem : Component
             shape = (ShapeModule)Shallow(ps.shape);
             colorOverLifetime = (ColorOverLifetimeModule)Shallow(ps.colorOverLifetime);
             sizeOverLifetime = (SizeOverLifetimeModule)Shallow(ps.sizeOverLifetime);
+
+            // A copy is made in its spawn's frame: its buffer takes every particle it can hold then, not as it fills.
+            EnsureCapacity(LiveParticlesAtMost());
         }
     }
 
@@ -464,6 +468,28 @@ public sealed class ParticleSystem : Component
         {
             Array.Resize(ref _particles, System.Math.Max(n, _particles.Length * 2));
         }
+    }
+
+    // As many particles as the modules let live at once: the rate over a longest life, and each burst once per cycle
+    // within it, at most the cap (the cap alone for particles that never die).
+    private int LiveParticlesAtMost()
+    {
+        var life = main.startLifetime.constantMax;
+        if (float.IsInfinity(life) || float.IsNaN(life))
+        {
+            return main.maxParticles;
+        }
+
+        var bursts = 0;
+        foreach (var b in emission.Bursts)
+        {
+            bursts += b.count;
+        }
+
+        var cycles = main.loop ? (int)MathF.Ceiling(life / MathF.Max(main.duration, 0.001f)) + 1 : 1;
+        var rate = emission.enabled ? System.Math.Max(0, emission.rateOverTime.constantMax) : 0;
+        var most = (long)MathF.Ceiling(rate * System.Math.Max(0, life)) + 1 + ((long)bursts * cycles);
+        return (int)System.Math.Min(main.maxParticles, most);
     }
 
     private uint NextUint()

@@ -104,6 +104,37 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void ACopyMakesRoomForEveryParticleItsModulesLetLiveSoPlayingItFullAllocatesNothing()
+    {
+        using var h = new RenderHost();
+        var template = Make(p =>
+        {
+            p.emission.rateOverTime = 120;
+            p.emission.SetBursts([new ParticleSystem.Burst(0, 30)]);
+            p.main.startLifetime = new MinMaxCurve(0.6f, 1.1f);
+            p.main.duration = 0.5f;
+            p.main.loop = true;
+        });
+        var copy = EngineObject.Instantiate(template.gameObject).GetComponent<ParticleSystem>()!;
+
+        // Stopped once first: reaching the children gathers them into a list of the thread's, made at its first use.
+        copy.Stop();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        copy.Play();
+        var most = 0;
+        for (var i = 0; i < 180; i++)
+        {
+            copy.Simulate(1 / 60f, 1 / 60f);
+            most = System.Math.Max(most, copy.particleCount);
+        }
+
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(most > 128, $"at most {most} particles lived at once");
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void PlayingAndStoppingWithChildrenReachesEveryLevelAndAllocatesNothing()
     {
         using var h = new RenderHost();
