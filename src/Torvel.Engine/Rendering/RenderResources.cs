@@ -16,6 +16,7 @@ internal sealed class RenderResources
     // out of view (the hangar's turning camera) then costs no allocation when it comes back. The spares are chained
     // through themselves, so dropping any number of them at once grows nothing.
     private MaterialSnapshot? _spareSnapshots;
+    private readonly List<IReadOnlyList<string>> _keywordLists = [];
     private MeshEntry? _spareMeshEntries;
     private int _snapshotRevision;
     private readonly Action<string> _logError;
@@ -55,6 +56,13 @@ internal sealed class RenderResources
 
             e.LastUsed = Frame;
             return e.Handle;
+        }
+
+        if (mesh.UploadDropped)
+        {
+            // Made again after the sweep dropped it: a pool rebuild, as a pooled object made again after its expiry.
+            mesh.UploadDropped = false;
+            Profiler.MarkFrame(FrameAllocations.PoolRebuild);
         }
 
         var h = _backend.CreateMesh(mesh);
@@ -154,7 +162,7 @@ internal sealed class RenderResources
         if (s.SourceVersion == m.Version && s.TextureEpoch == _textureEpoch)
         {
             // Textures may have new pixels under the same handle; keep them uploaded.
-            foreach (var p in m.Properties.Values)
+            foreach (var (_, p) in m.Properties)
             {
                 if (p.Texture is { } t)
                 {
@@ -180,7 +188,8 @@ internal sealed class RenderResources
         s.ClearProperties();
         s.MainTexture = default;
         s.MainTextureST = new Vector4(0, 0, 1, 1);
-        foreach (var p in m.Properties.Values)
+        // Walked as pairs: a material's table then makes no collection of its values at its first snapshot.
+        foreach (var (_, p) in m.Properties)
         {
             var handle = p.Kind == MaterialPropertyKind.Texture ? TextureOf(p.Texture) : default;
             if (p.Id == Material.MainTexId)
@@ -196,13 +205,31 @@ internal sealed class RenderResources
         // same keywords, keeps its list: reading the keywords' set walks it with a stack of its own.
         if (!SameKeywords(s.Keywords, m))
         {
-            s.Keywords = [.. m.shaderKeywords];
+            s.Keywords = KeywordsOf(m);
         }
 
         s.SourceVersion = m.Version;
         s.TextureEpoch = _textureEpoch;
         s.Revision = ++_snapshotRevision;
         return s;
+    }
+
+    // One list per set of keywords seen, shared by the snapshots of that set and never changed: a material switching
+    // back to a set it had before (a damage look on and off) takes the kept list, and a backend caching a variant by
+    // the list's identity finds it again.
+    private IReadOnlyList<string> KeywordsOf(Material m)
+    {
+        foreach (var kept in _keywordLists)
+        {
+            if (SameKeywords(kept, m))
+            {
+                return kept;
+            }
+        }
+
+        IReadOnlyList<string> made = [.. m.shaderKeywords];
+        _keywordLists.Add(made);
+        return made;
     }
 
     // The kept list came from a sorted set, so equal contents are in the same order.
@@ -233,6 +260,7 @@ internal sealed class RenderResources
             if (Frame - e.LastUsed > IdleFramesBeforeDrop && _meshes.Remove(mesh))
             {
                 _backend.DestroyMesh(e.Handle);
+                mesh.UploadDropped = true;
                 e.NextSpare = _spareMeshEntries;
                 _spareMeshEntries = e;
             }
