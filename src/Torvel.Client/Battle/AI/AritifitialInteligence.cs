@@ -3,6 +3,7 @@ using System.Numerics;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Battle.Weapons;
+using Torvel.Client.Util;
 using Torvel.Engine;
 
 namespace Torvel.Client.Battle.AI;
@@ -160,6 +161,7 @@ public abstract class AritifitialInteligence : Script, ITeamMember, IDeathReceiv
         // A unit starts the frame after it spawned: its stock of assignments is part of that spawn.
         FrameKinds.Mark(FrameKinds.Spawn);
         StockAssigments();
+        PrepareSearch();
         StartRoutine(ObstacleCheckRoutine());
         StartRoutine(TargetsUpdateRoutine());
     }
@@ -173,6 +175,29 @@ public abstract class AritifitialInteligence : Script, ITeamMember, IDeathReceiv
         _assigmentsList.EnsureCapacity(AttacksAtStart + MovesAtStart + 2);
         Stock<AttackTargetAssigment>(AttacksAtStart);
         Stock<MoveToPointAssigment>(MovesAtStart);
+    }
+
+    // The first search's list and entries, made as the unit starts: room for the registry, and an entry for each enemy
+    // it holds now, as the search makes one for a target it accepts the first time.
+    private void PrepareSearch()
+    {
+        if (_searchTargetsMode != AISearchTargetsMode.FULL_SEARCH || GameMode.instance is not { } mode)
+        {
+            return;
+        }
+
+        _targetiblesList.EnsureCapacity(mode.Targets.Capacity);
+        _entries.EnsureCapacity(mode.Targets.Count);
+        foreach (var target in mode.Targets)
+        {
+            if (target is null || !target || target.gameObject == gameObject || _entries.ContainsKey(target) || !IsEnemy(target))
+            {
+                continue;
+            }
+
+            var vehicle = target.vehicle;
+            _entries[target] = new VehicelTargetibles(vehicle is not null && vehicle ? vehicle : null, target, 1);
+        }
     }
 
     /// <summary>Makes <paramref name="count"/> assignments of a kind, taken later as new ones.</summary>
@@ -312,7 +337,7 @@ public abstract class AritifitialInteligence : Script, ITeamMember, IDeathReceiv
     {
         foreach (var made in _madeAssigments)
         {
-            if (made is T free && !ReferenceEquals(free, _currentAssigment) && !_assigmentsList.Contains(free))
+            if (made is T free && !ReferenceEquals(free, _currentAssigment) && _assigmentsList.IndexOfSame(free) < 0)
             {
                 free.ResetForReuse();
                 return free;

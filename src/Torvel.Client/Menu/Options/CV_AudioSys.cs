@@ -1,5 +1,6 @@
 using Torvel.Client.App.Prefs;
 using Torvel.Client.Battle;
+using Torvel.Client.Util;
 using Torvel.Engine;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Rendering;
@@ -122,7 +123,8 @@ public sealed class CV_AudioSys : Script
     /// <summary>Deactivates a source's object and appends it to the pool; a destroyed or already pooled source is left alone.</summary>
     public void ReturnToPool(AudioSource? source)
     {
-        if (!source || _pool.Contains(source!))
+        // A live source is pooled when this very object is: the search goes by reference.
+        if (!source || _pool.IndexOfSame(source!) >= 0)
         {
             return;
         }
