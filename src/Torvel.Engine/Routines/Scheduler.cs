@@ -27,7 +27,8 @@ public sealed class Scheduler
         _world = world;
 
         // Made with the world: a battle's routines and delayed calls per event (a steering hold, an out-of-map turn)
-        // take these rather than growing the spares mid-battle the first time that many run at once.
+        // take these rather than growing the spares mid-battle the first time that many run at once (a 30-aircraft
+        // battle ran 68 at once, its pilots' target searches among them).
         for (var i = 0; i < SparesAtStart; i++)
         {
             _freeRoutines.Push(new Routine(null, s_emptyBody) { Pooled = true });
@@ -35,7 +36,7 @@ public sealed class Scheduler
         }
     }
 
-    private const int SparesAtStart = 64;
+    private const int SparesAtStart = 128;
 
     private static readonly IEnumerator s_emptyBody = Array.Empty<object>().GetEnumerator();
 

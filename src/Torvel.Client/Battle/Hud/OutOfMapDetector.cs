@@ -43,7 +43,9 @@ public sealed class OutOfMapDetector : Script
         }
 
         _turnBack = TurnBack;
-        ReserveRoutines(1);
+
+        // A warning that ends and starts again within the roll delay has its first turn-back still waiting.
+        ReserveRoutines(4);
     }
 
     protected override void Update()
