@@ -470,8 +470,9 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    // As many particles as the modules let live at once: the rate over a longest life, and each burst once per cycle
-    // within it, at most the cap (the cap alone for particles that never die).
+    // As many particles as the modules let live at once: the rate over a longest life (over the one cycle, when shorter,
+    // for a system that does not loop), and each burst once per cycle within it, at most the cap (the cap alone for
+    // particles that never die).
     private int LiveParticlesAtMost()
     {
         var life = main.startLifetime.constantMax;
@@ -486,9 +487,11 @@ public sealed class ParticleSystem : Component
             bursts += b.count;
         }
 
+        life = System.Math.Max(0, life);
         var cycles = main.loop ? (int)MathF.Ceiling(life / MathF.Max(main.duration, 0.001f)) + 1 : 1;
+        var emitting = main.loop ? life : System.Math.Min(life, System.Math.Max(0, main.duration));
         var rate = emission.enabled ? System.Math.Max(0, emission.rateOverTime.constantMax) : 0;
-        var most = (long)MathF.Ceiling(rate * System.Math.Max(0, life)) + 1 + ((long)bursts * cycles);
+        var most = (long)MathF.Ceiling(rate * emitting) + 1 + ((long)bursts * cycles);
         return (int)System.Math.Min(main.maxParticles, most);
     }
 
