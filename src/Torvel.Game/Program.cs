@@ -115,6 +115,7 @@ public static class Program
         IRenderBackend backend = recorder ?? (IRenderBackend)window.Renderer;
         var render = world.AddModule(new RenderModule(backend));
         render.Frame.Dynamic.Reserve(DynamicGeometry.BattleVertices);
+        render.Frame.ReserveDraws(RenderFrame.BattleDraws);
         window.Renderer.DrawOnlyScreenshots = options.Frames is not null && options.DrawOnlyShots;
         // With --sound-file the mix goes into memory as the frames step, not to the sound card, and is written at the end.
         var recording = options.SoundFile is null ? null : new RecordingAudioBackend();
@@ -258,8 +259,7 @@ public static class Program
 
             // A scripted run tells how far it is, so whoever waits on it can tell a slow machine from a hung game.
             // Written through a buffer of the run's: the line is no allocation of the frame's.
-            if (options.Frames is { } planned && frame % 60 == 0
-                && progress.AsSpan().TryWrite(CultureInfo.InvariantCulture, $"Progress: frame {frame} of {planned}", out var written))
+            if (options.Frames is { } planned && frame % 60 == 0 && TryWriteProgress(progress, frame, planned, out var written))
             {
                 Console.Out.WriteLine(progress, 0, written);
             }
@@ -360,6 +360,28 @@ public static class Program
     }
 
     /// <summary>The desktop pieces the start-up resolves from the application container, and the start-up content.</summary>
+
+    // "Progress: frame N of M" written piece by piece: the numbers format straight into the buffer, never boxed (as a
+    // formatted string's holes are in code not yet optimised).
+    private static bool TryWriteProgress(Span<char> buffer, int frame, int planned, out int written)
+    {
+        written = 0;
+        const string Head = "Progress: frame ";
+        const string Middle = " of ";
+        if (!Head.TryCopyTo(buffer) || !frame.TryFormat(buffer[Head.Length..], out var a, default, CultureInfo.InvariantCulture))
+        {
+            return false;
+        }
+
+        var at = Head.Length + a;
+        if (!Middle.TryCopyTo(buffer[at..]) || !planned.TryFormat(buffer[(at + Middle.Length)..], out var b, default, CultureInfo.InvariantCulture))
+        {
+            return false;
+        }
+
+        written = at + Middle.Length + b;
+        return true;
+    }
     private static void Compose(World world, GameOptions options)
     {
         // The ads demo runs on a device clock of its own, at noon, so its reminder shows whatever the machine's time.

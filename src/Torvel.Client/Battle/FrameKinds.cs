@@ -8,7 +8,7 @@ namespace Torvel.Client.Battle;
 /// </summary>
 public static class FrameKinds
 {
-    public const string PoolRebuild = "pool rebuild";
+    public const string PoolRebuild = FrameAllocations.PoolRebuild;
     public const string Spawn = "spawn";
     public const string Kill = "kill";
     public const string KillFeedLine = "kill-feed line";

@@ -4,23 +4,17 @@ namespace Torvel.Client.Battle;
 
 /// <summary>
 /// Spent objects kept by key for reuse, newest first. Each key's list keeps its newest entry at the end, so that taking and
-/// putting cost the same whatever the list's length. A list has room for every object of its key from the frame the
-/// newest of them was made (a pool-rebuild frame), so putting one back never grows it.
+/// putting cost the same whatever the list's length.
 /// </summary>
 public sealed class ObjectsPool
 {
-    // In the order keys were first put under, which is the order the expiry pass walks them in.
-    private readonly Dictionary<string, List<PoolEntry>> _lists = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Outstanding> _out = new(StringComparer.Ordinal);
-    private int _ahead;
+    // Room for the keys of a battle's shells and effects, made with the pool. A key missed before anything was put
+    // under it waits with its room made in the frame of that miss, and joins the keys at its first put, so the keys
+    // stay in the order of their first puts.
+    private const int KeysAtStart = 64;
 
-    // How many objects of a key are out of the pool (taken, or made because it had none), and the list made ahead for a
-    // key nothing was put under yet.
-    private sealed class Outstanding
-    {
-        public int Count;
-        public List<PoolEntry>? Ahead;
-    }
+    private readonly Dictionary<string, KeyList> _lists = new(KeysAtStart, StringComparer.Ordinal);
+    private readonly Dictionary<string, KeyList> _missedKeys = new(KeysAtStart, StringComparer.Ordinal);
 
     /// <summary>Real time since start-up at which the next expiry pass may start.</summary>
     public float nextCleanupTime;
@@ -28,46 +22,30 @@ public sealed class ObjectsPool
     /// <summary>The newest object put under the key, or null. It may have been destroyed since: callers then make a new one.</summary>
     public GameObject? Take(string key)
     {
-        if (!_lists.TryGetValue(key, out var list) || list.Count == 0)
+        if (!_lists.TryGetValue(key, out var list) && !_missedKeys.TryGetValue(key, out list))
         {
-            MadeAnew(key, list);
-            return null;
+            list = new KeyList();
+            _missedKeys.Add(key, list);
         }
 
-        var last = list.Count - 1;
-        var obj = list[last].pooledObject;
-        list.RemoveAt(last);
-        if (obj is not null && obj)
+        var entries = list.Entries;
+        list.Out++;
+        if (entries.Count > 0)
         {
-            _out[key].Count++;
-            return obj;
+            var last = entries.Count - 1;
+            var obj = entries[last].pooledObject;
+            entries.RemoveAt(last);
+            if (obj is not null && obj)
+            {
+                return obj;
+            }
         }
 
-        MadeAnew(key, list);
-        return null;
-    }
-
-    // The caller makes a new one: the key's list gets room now for it to come back too.
-    private void MadeAnew(string key, List<PoolEntry>? list)
-    {
+        // The caller makes a new one: room for every object of the key out now, so that they all come back without
+        // growing the list in a later frame.
+        entries.EnsureCapacity(entries.Count + list.Out);
         FrameKinds.Mark(FrameKinds.PoolRebuild);
-        if (!_out.TryGetValue(key, out var outstanding))
-        {
-            outstanding = new Outstanding();
-            _out.Add(key, outstanding);
-        }
-
-        outstanding.Count++;
-        if (list is null && outstanding.Ahead is null)
-        {
-            // The first put under this key will add it to the lists: room for it there too.
-            outstanding.Ahead = [];
-            _ahead++;
-            _lists.EnsureCapacity(_lists.Count + _ahead);
-        }
-
-        list ??= outstanding.Ahead!;
-        list.EnsureCapacity(list.Count + outstanding.Count);
+        return null;
     }
 
     /// <summary>Puts an object in front of the key's list, stamped with the real time since start-up.</summary>
@@ -78,30 +56,18 @@ public sealed class ObjectsPool
             return;
         }
 
-        if (!_out.TryGetValue(key, out var outstanding))
-        {
-            outstanding = new Outstanding();
-            _out.Add(key, outstanding);
-        }
-
         if (!_lists.TryGetValue(key, out var list))
         {
-            if (outstanding.Ahead is { } ahead)
+            if (!_missedKeys.Remove(key, out list))
             {
-                list = ahead;
-                outstanding.Ahead = null;
-                _ahead--;
-            }
-            else
-            {
-                list = [];
+                list = new KeyList();
             }
 
             _lists.Add(key, list);
         }
 
-        outstanding.Count = Math.Max(0, outstanding.Count - 1);
-        list.Add(new PoolEntry(obj, Time.realtimeSinceStartup));
+        list.Out = Math.Max(0, list.Out - 1);
+        list.Entries.Add(new PoolEntry(obj, Time.realtimeSinceStartup));
     }
 
     /// <summary>True when the list kept under the key holds the object.</summary>
@@ -112,7 +78,7 @@ public sealed class ObjectsPool
             return false;
         }
 
-        foreach (var entry in list)
+        foreach (var entry in list.Entries)
         {
             if (ReferenceEquals(entry.pooledObject, obj))
             {
@@ -124,7 +90,7 @@ public sealed class ObjectsPool
     }
 
     /// <summary>How many objects the key's list holds.</summary>
-    public int Count(string key) => _lists.TryGetValue(key, out var list) ? list.Count : 0;
+    public int Count(string key) => _lists.TryGetValue(key, out var list) ? list.Entries.Count : 0;
 
     /// <summary>True when the key was ever used for a put.</summary>
     public bool HasList(string key) => _lists.ContainsKey(key);
@@ -132,8 +98,9 @@ public sealed class ObjectsPool
     /// <summary>Drops every entry whose object is gone.</summary>
     public void RemoveMissing()
     {
-        foreach (var list in _lists.Values)
+        foreach (var keyList in _lists.Values)
         {
+            var list = keyList.Entries;
             for (var i = list.Count - 1; i >= 0; i--)
             {
                 if (list[i].pooledObject is not { } obj || !obj)
@@ -152,8 +119,10 @@ public sealed class ObjectsPool
     {
         RemoveMissing();
         var count = 0;
-        foreach (var list in _lists.Values)
+        foreach (var keyList in _lists.Values)
         {
+            var list = keyList.Entries;
+
             // Oldest first: the front of the backing list holds the oldest entry, and return times only grow.
             while (list.Count > 0 && list[0].returnTime < threshold)
             {
@@ -169,5 +138,12 @@ public sealed class ObjectsPool
         }
 
         return true;
+    }
+
+    // A key's entries, newest at the end, and how many of its objects were taken (or made on a miss) and are not back.
+    private sealed class KeyList
+    {
+        public readonly List<PoolEntry> Entries = [];
+        public int Out;
     }
 }

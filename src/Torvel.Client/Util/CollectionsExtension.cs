@@ -19,6 +19,24 @@ public static class CollectionsExtension
         return list;
     }
 
+    /// <summary>
+    /// Where this very object first is in the list, or -1: a search by reference, as <c>IndexOf</c> finds an object
+    /// that equals only itself, without the comparer <c>IndexOf</c> makes for the type the first time.
+    /// </summary>
+    public static int IndexOfSame<T>(this List<T> list, T item)
+        where T : class?
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], item))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
     /// <summary>A uniformly drawn element; <paramref name="nextBelow"/> draws an index in [0, count) (the world's random when null).</summary>
     public static T RandomElement<T>(this IList<T> list, Func<int, int>? nextBelow = null)
     {

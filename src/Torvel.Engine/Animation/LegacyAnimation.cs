@@ -271,6 +271,16 @@ public sealed class LegacyAnimation : Behaviour
     protected override void OnEnable()
     {
         AnimationWorld.Of(World).Add(this);
+
+        // The events' receivers are looked up as the animation is switched on (with its object, when that is made).
+        foreach (var s in _states)
+        {
+            foreach (var e in s.clip.EventList)
+            {
+                Notices.Prepare(gameObject, e.functionName);
+            }
+        }
+
         if (playAutomatically && _clip is not null && !isPlaying)
         {
             Play();

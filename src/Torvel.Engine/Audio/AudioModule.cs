@@ -3,7 +3,11 @@ namespace Torvel.Engine.Audio;
 /// <summary>Moves every source's playhead in the animation step and keeps the device in step.</summary>
 public sealed class AudioModule : IWorldModule
 {
-    private readonly Dictionary<AudioClip, (AudioClipHandle Handle, int Version)> _clips = new(ReferenceEqualityComparer.Instance);
+    // Room for a battle's clips (engines, guns, hits, voices), made with the module: a clip played for the first time
+    // mid-battle loads without growing the table.
+    private const int ClipsAtStart = 256;
+
+    private readonly Dictionary<AudioClip, (AudioClipHandle Handle, int Version)> _clips = new(ClipsAtStart, ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _sources = [];
     private float _volume = 1f;
     private bool _paused;

@@ -13,6 +13,12 @@ public sealed class FrameAllocations
     /// <summary>The kind of the frames no script marked.</summary>
     public const string Other = "other";
 
+    /// <summary>
+    /// The kind of a frame that makes an object again for a pool that had none, or destroys pooled objects unused for a
+    /// while (a mesh's upload dropped after it went undrawn and made again counts as one).
+    /// </summary>
+    public const string PoolRebuild = "pool rebuild";
+
     /// <summary>The part of a frame outside the timed segments: the present phase, the host's loop, clock and input.</summary>
     public const string BetweenFrames = "BetweenFrames";
 

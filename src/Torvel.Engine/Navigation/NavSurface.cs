@@ -25,7 +25,7 @@ public sealed class NavSurface
     private readonly bool[] _closed;
     private readonly List<int> _cellPath = [];
     private int _generation;
-    private (float f, float h, int cell)[] _heap = new (float, float, int)[64];
+    private (float f, float h, int cell)[] _heap;
     private int _heapCount;
 
     /// <summary>Rasterises polygons (vertices in order, on the XZ plane; height from their mean y) minus obstacles.</summary>
@@ -136,6 +136,10 @@ public sealed class NavSurface
         _parent = new int[n];
         _stamp = new int[n];
         _closed = new bool[n];
+
+        // The open list of a search that spreads over the whole surface holds about its outline of cells, each pushed
+        // again when a shorter way to it turns up: room for twice the grid's outline, made with the surface.
+        _heap = new (float, float, int)[Math.Max(64, 4 * (Width + Depth))];
         _random = new Random(seed);
     }
 

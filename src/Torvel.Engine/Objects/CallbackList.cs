@@ -9,7 +9,11 @@ internal sealed class CallbackList
     private readonly List<Bucket> _buckets = [];
     private readonly Func<Component, int> _getSlot;
     private readonly Action<Component, int> _setSlot;
-    private Component[] _snapshot = new Component[64];
+    // Made at a battle's size with the world, and grown when an add passes it rather than at the next pass: a frame that
+    // enables no component never grows it.
+    private const int SnapshotAtStart = 1024;
+
+    private Component[] _snapshot = new Component[SnapshotAtStart];
 
     public CallbackList(Func<Component, int> getSlot, Action<Component, int> setSlot)
     {
@@ -28,6 +32,8 @@ internal sealed class CallbackList
         _setSlot(c, bucket.Count);
         bucket.Count++;
         Count++;
+        if (_snapshot.Length < Count)
+            _snapshot = new Component[_snapshot.Length * 2];
     }
 
     public void Remove(Component c)

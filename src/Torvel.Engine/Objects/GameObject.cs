@@ -323,5 +323,8 @@ public sealed class GameObject : EngineObject
     /// <summary>All active objects with the tag, in creation order.</summary>
     public static GameObject[] FindGameObjectsWithTag(string tag) => World.Current.Objects.FindAllWithTag(tag);
 
+    /// <summary>Fills <paramref name="results"/> with the active objects with the tag, in creation order.</summary>
+    public static void FindGameObjectsWithTag(string tag, List<GameObject> results) => World.Current.Objects.FindAllWithTag(tag, results);
+
     internal void MarkDestroyedInternal() => MarkDestroyed();
 }

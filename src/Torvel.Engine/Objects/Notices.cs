@@ -48,6 +48,17 @@ internal static class Notices
             world.Log.Write(LogType.Error, $"SendMessage {methodName} has no receiver on '{target.name}'.", target);
     }
 
+    /// <summary>
+    /// Looks up the receivers of a notice on each component of the object now, as a notice to come (an animation's
+    /// event) would the first time it is sent: the reflection runs with the object's making, not in a later frame.
+    /// </summary>
+    public static void Prepare(GameObject target, string methodName)
+    {
+        var comps = target.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+            ReceiverFor(comps[i].GetType(), methodName);
+    }
+
     private static Receiver? ReceiverFor(Type type, string name) => s_receivers.GetOrAdd((type, name), static key => Build(key.Item1, key.Item2));
 
     private static Receiver? Build(Type type, string name)

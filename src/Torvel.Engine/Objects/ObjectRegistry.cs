@@ -196,12 +196,18 @@ internal sealed class ObjectRegistry
     public GameObject[] FindAllWithTag(string tag)
     {
         var found = new List<GameObject>();
+        FindAllWithTag(tag, found);
+        return [.. found];
+    }
+
+    public void FindAllWithTag(string tag, List<GameObject> results)
+    {
+        results.Clear();
         foreach (var go in _objects)
         {
             if (go is not null && go.ActiveInHierarchyCached && go.CompareTag(tag))
-                found.Add(go);
+                results.Add(go);
         }
-        return [.. found];
     }
 
     public GameObject? FindByNameOrPath(string nameOrPath)

@@ -67,6 +67,16 @@ public abstract class Script : Behaviour
         StartPooledRoutine(World.Scheduler.DelayedBody(wait, action));
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> routines of this script running at once, for a script made with its
+    /// object (a vehicle's) whose first routines start mid-battle: their start then makes no list.
+    /// </summary>
+    protected void ReserveRoutines(int count)
+    {
+        _routines ??= new List<Routine>(count);
+        _routines.EnsureCapacity(count);
+    }
+
     /// <summary>Stops one routine of this script.</summary>
     public void StopRoutine(Routine? routine)
     {

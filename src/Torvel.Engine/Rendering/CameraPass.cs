@@ -51,6 +51,13 @@ public sealed class CameraPass : RenderPass
     /// <summary>The global shader values as they stood when this camera drew; a material's own value wins.</summary>
     public List<SnapshotProperty> Globals { get; } = [];
 
+    internal void Reserve(int draws)
+    {
+        Draws.EnsureCapacity(draws);
+        Runs.EnsureCapacity(draws);
+        RunItems.EnsureCapacity(draws);
+    }
+
     internal void Reset()
     {
         Globals.Clear();

@@ -44,6 +44,9 @@ public sealed class MaterialSnapshot
 
     internal int LastUsed { get; set; }
 
+    /// <summary>The next spare snapshot while this one waits, dropped, to be made over for another material.</summary>
+    internal MaterialSnapshot? NextSpare { get; set; }
+
     internal void ClearProperties() => _properties.Clear();
 
     internal void AddProperty(SnapshotProperty p) => _properties.Add(p);

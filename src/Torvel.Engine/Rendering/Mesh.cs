@@ -24,6 +24,9 @@ public sealed class Mesh
     /// <summary>Bumped on every change but one that moves only positions and normals, so such a change can refresh just those.</summary>
     internal int TopologyVersion { get; private set; }
 
+    /// <summary>Its upload was dropped after it went undrawn for a while: the next upload makes it again.</summary>
+    internal bool UploadDropped { get; set; }
+
     /// <summary>A hint that the mesh changes often (trails, generated strips).</summary>
     public bool IsDynamic { get; private set; }
 

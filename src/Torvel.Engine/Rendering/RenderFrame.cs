@@ -10,6 +10,14 @@ public sealed class RenderFrame
     private int _camerasUsed;
     private int _shadowsUsed;
     private int _blitsUsed;
+    private int _drawsPerPass;
+
+    /// <summary>
+    /// Draws a window's camera passes keep room for from the start (<see cref="ReserveDraws"/>): a 30-aircraft battle's
+    /// camera drew up to 479 items in 372 runs and its sun 38 casters, and lists doubling to hold them would do so in a
+    /// frame of play the first time the view took in that much.
+    /// </summary>
+    public const int BattleDraws = 1024;
 
     public int FrameIndex { get; internal set; }
 
@@ -50,11 +58,28 @@ public sealed class RenderFrame
     /// </summary>
     public float Time { get; set; }
 
+    /// <summary>Makes every camera pass, those made later included, hold this many draws and runs (and a shadow pass as many casters) without growing.</summary>
+    public void ReserveDraws(int draws)
+    {
+        _drawsPerPass = System.Math.Max(_drawsPerPass, draws);
+        foreach (var pass in _cameraPool)
+        {
+            pass.Reserve(_drawsPerPass);
+        }
+
+        foreach (var pass in _shadowPool)
+        {
+            pass.Casters.EnsureCapacity(_drawsPerPass);
+        }
+    }
+
     public CameraPass AddCameraPass()
     {
         if (_camerasUsed == _cameraPool.Count)
         {
-            _cameraPool.Add(new CameraPass());
+            var made = new CameraPass();
+            made.Reserve(_drawsPerPass);
+            _cameraPool.Add(made);
         }
 
         var pass = _cameraPool[_camerasUsed++];
@@ -67,7 +92,9 @@ public sealed class RenderFrame
     {
         if (_shadowsUsed == _shadowPool.Count)
         {
-            _shadowPool.Add(new ShadowPass());
+            var made = new ShadowPass();
+            made.Casters.EnsureCapacity(_drawsPerPass);
+            _shadowPool.Add(made);
         }
 
         var pass = _shadowPool[_shadowsUsed++];

@@ -135,6 +135,14 @@ public sealed class RenderModule : IWorldModule
         }
     }
 
+    internal static void PrepareMesh(Renderer renderer, Mesh? mesh)
+    {
+        if (mesh is { vertexCount: > 0 } && renderer.World.GetModule<RenderModule>() is { } module)
+        {
+            module.Resources.MeshOf(mesh);
+        }
+    }
+
     public void Run(World world, WorldPhase phase)
     {
         switch (phase)

@@ -8,17 +8,16 @@ internal sealed class RenderResources
     public const int IdleFramesBeforeDrop = 600;
 
     private readonly Dictionary<Mesh, MeshEntry> _meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Mesh> _idleMeshes = [];
-    private readonly List<Material> _idleMaterials = [];
     private readonly Dictionary<Texture, (TextureHandle Handle, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, ShaderProgram> _shaders = new(StringComparer.Ordinal);
     private readonly Dictionary<Material, MaterialSnapshot> _snapshots = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Texture> _released = [];
 
     // Snapshots of dropped materials, made over for the next material that needs one: a material that drifts in and
-    // out of view (the hangar's turning camera) then costs no allocation when it comes back.
-    private readonly Stack<MaterialSnapshot> _spareSnapshots = new();
-    private readonly Stack<MeshEntry> _spareMeshEntries = new();
+    // out of view (the hangar's turning camera) then costs no allocation when it comes back. The spares are chained
+    // through themselves, so dropping any number of them at once grows nothing.
+    private MaterialSnapshot? _spareSnapshots;
+    private readonly List<IReadOnlyList<string>> _keywordLists = [];
+    private MeshEntry? _spareMeshEntries;
     private int _snapshotRevision;
     private readonly Action<string> _logError;
     private int _textureEpoch;
@@ -59,8 +58,17 @@ internal sealed class RenderResources
             return e.Handle;
         }
 
+        if (mesh.UploadDropped)
+        {
+            // Made again after the sweep dropped it: a pool rebuild, as a pooled object made again after its expiry.
+            mesh.UploadDropped = false;
+            Profiler.MarkFrame(FrameAllocations.PoolRebuild);
+        }
+
         var h = _backend.CreateMesh(mesh);
-        var entry = _spareMeshEntries.TryPop(out var spare) ? spare : new MeshEntry();
+        var entry = _spareMeshEntries ?? new MeshEntry();
+        _spareMeshEntries = entry.NextSpare;
+        entry.NextSpare = null;
         entry.Handle = h;
         entry.Version = mesh.Version;
         entry.Topology = mesh.TopologyVersion;
@@ -141,7 +149,9 @@ internal sealed class RenderResources
     {
         if (!_snapshots.TryGetValue(m, out var s))
         {
-            s = _spareSnapshots.TryPop(out var spare) ? spare : new MaterialSnapshot();
+            s = _spareSnapshots ?? new MaterialSnapshot();
+            _spareSnapshots = s.NextSpare;
+            s.NextSpare = null;
             s.SourceVersion = -1;
             s.TextureEpoch = -1;
             _snapshots[m] = s;
@@ -152,7 +162,7 @@ internal sealed class RenderResources
         if (s.SourceVersion == m.Version && s.TextureEpoch == _textureEpoch)
         {
             // Textures may have new pixels under the same handle; keep them uploaded.
-            foreach (var p in m.Properties.Values)
+            foreach (var (_, p) in m.Properties)
             {
                 if (p.Texture is { } t)
                 {
@@ -178,7 +188,8 @@ internal sealed class RenderResources
         s.ClearProperties();
         s.MainTexture = default;
         s.MainTextureST = new Vector4(0, 0, 1, 1);
-        foreach (var p in m.Properties.Values)
+        // Walked as pairs: a material's table then makes no collection of its values at its first snapshot.
+        foreach (var (_, p) in m.Properties)
         {
             var handle = p.Kind == MaterialPropertyKind.Texture ? TextureOf(p.Texture) : default;
             if (p.Id == Material.MainTexId)
@@ -194,13 +205,31 @@ internal sealed class RenderResources
         // same keywords, keeps its list: reading the keywords' set walks it with a stack of its own.
         if (!SameKeywords(s.Keywords, m))
         {
-            s.Keywords = [.. m.shaderKeywords];
+            s.Keywords = KeywordsOf(m);
         }
 
         s.SourceVersion = m.Version;
         s.TextureEpoch = _textureEpoch;
         s.Revision = ++_snapshotRevision;
         return s;
+    }
+
+    // One list per set of keywords seen, shared by the snapshots of that set and never changed: a material switching
+    // back to a set it had before (a damage look on and off) takes the kept list, and a backend caching a variant by
+    // the list's identity finds it again.
+    private IReadOnlyList<string> KeywordsOf(Material m)
+    {
+        foreach (var kept in _keywordLists)
+        {
+            if (SameKeywords(kept, m))
+            {
+                return kept;
+            }
+        }
+
+        IReadOnlyList<string> made = [.. m.shaderKeywords];
+        _keywordLists.Add(made);
+        return made;
     }
 
     // The kept list came from a sorted set, so equal contents are in the same order.
@@ -225,55 +254,34 @@ internal sealed class RenderResources
     /// <summary>Frees backend copies of released textures, and of meshes and snapshots nothing drew for a while.</summary>
     public void Sweep()
     {
-        _idleMeshes.Clear();
+        // Entries are removed while their dictionary is walked, which leaves the walk valid and needs no list of them.
         foreach (var (mesh, e) in _meshes)
         {
-            if (Frame - e.LastUsed > IdleFramesBeforeDrop)
+            if (Frame - e.LastUsed > IdleFramesBeforeDrop && _meshes.Remove(mesh))
             {
-                _idleMeshes.Add(mesh);
+                _backend.DestroyMesh(e.Handle);
+                mesh.UploadDropped = true;
+                e.NextSpare = _spareMeshEntries;
+                _spareMeshEntries = e;
             }
         }
 
-        foreach (var mesh in _idleMeshes)
-        {
-            if (_meshes.Remove(mesh, out var dropped))
-            {
-                _backend.DestroyMesh(dropped.Handle);
-                _spareMeshEntries.Push(dropped);
-            }
-        }
-
-        _idleMaterials.Clear();
         foreach (var (material, snap) in _snapshots)
         {
-            if (Frame - snap.LastUsed > IdleFramesBeforeDrop)
+            if (Frame - snap.LastUsed > IdleFramesBeforeDrop && _snapshots.Remove(material))
             {
-                _idleMaterials.Add(material);
+                snap.NextSpare = _spareSnapshots;
+                _spareSnapshots = snap;
             }
         }
 
-        foreach (var material in _idleMaterials)
-        {
-            if (_snapshots.Remove(material, out var dropped))
-            {
-                _spareSnapshots.Push(dropped);
-            }
-        }
-
-        _released.Clear();
         foreach (var (t, e) in _textures)
         {
-            if (t.IsReleased && (t is Texture2D || !((RenderTexture)t).IsCreated()))
+            if (t.IsReleased && (t is Texture2D || !((RenderTexture)t).IsCreated()) && _textures.Remove(t))
             {
-                _released.Add(t);
+                _backend.DestroyTexture(e.Handle);
+                _textureEpoch++;
             }
-        }
-
-        foreach (var t in _released)
-        {
-            _backend.DestroyTexture(_textures[t].Handle);
-            _textures.Remove(t);
-            _textureEpoch++;
         }
     }
 
@@ -286,5 +294,7 @@ internal sealed class RenderResources
         public int Topology { get; set; }
 
         public int LastUsed { get; set; }
+
+        public MeshEntry? NextSpare { get; set; }
     }
 }

@@ -8,12 +8,17 @@ namespace Torvel.Engine;
 public sealed class Scheduler
 {
     private readonly World _world;
-    private List<(Routine R, int V)> _frame = [];
-    private List<(Routine R, int V)> _frameNext = [];
-    private List<(Routine R, int V)> _fixed = [];
-    private List<(Routine R, int V)> _fixedNext = [];
-    private List<(Routine R, int V)> _endOfFrame = [];
-    private List<(Routine R, int V)> _endOfFrameNext = [];
+
+    // The lists of waiting routines, made with the world at a battle's size (a 30-aircraft battle filed up to 288 waits
+    // at once), so that they never grow mid-battle. A pass hands its list on to the next kind of wait, so all are alike.
+    private const int WaitsAtStart = 512;
+
+    private List<(Routine R, int V)> _frame = new(WaitsAtStart);
+    private List<(Routine R, int V)> _frameNext = new(WaitsAtStart);
+    private List<(Routine R, int V)> _fixed = new(WaitsAtStart);
+    private List<(Routine R, int V)> _fixedNext = new(WaitsAtStart);
+    private List<(Routine R, int V)> _endOfFrame = new(WaitsAtStart);
+    private List<(Routine R, int V)> _endOfFrameNext = new(WaitsAtStart);
     private List<InvokeEntry> _invokes = [];
     private List<InvokeEntry> _invokesNext = [];
 
@@ -22,7 +27,8 @@ public sealed class Scheduler
         _world = world;
 
         // Made with the world: a battle's routines and delayed calls per event (a steering hold, an out-of-map turn)
-        // take these rather than growing the spares mid-battle the first time that many run at once.
+        // take these rather than growing the spares mid-battle the first time that many run at once (a 30-aircraft
+        // battle ran 68 at once, its pilots' target searches among them).
         for (var i = 0; i < SparesAtStart; i++)
         {
             _freeRoutines.Push(new Routine(null, s_emptyBody) { Pooled = true });
@@ -30,7 +36,7 @@ public sealed class Scheduler
         }
     }
 
-    private const int SparesAtStart = 64;
+    private const int SparesAtStart = 128;
 
     private static readonly IEnumerator s_emptyBody = Array.Empty<object>().GetEnumerator();
 
@@ -292,7 +298,7 @@ public sealed class Scheduler
         working.Clear();
     }
 
-    private List<(Routine R, int V)> _spare = [];
+    private List<(Routine R, int V)> _spare = new(WaitsAtStart);
 
     internal InvokeEntry AddInvoke(Script owner, string name, Action action, float delay, float repeatRate)
     {

@@ -74,6 +74,26 @@ public sealed class Text : Graphic
         SetLayoutDirty();
     }
 
+    /// <summary>
+    /// Makes room for readouts of up to <paramref name="count"/> characters (<see cref="SetNumber"/>,
+    /// <see cref="SetChars"/>) in the text's buffer and in each layout it keeps: a readout made with its widget whose
+    /// longest value comes later (a height gaining a digit, a countdown shown first mid-battle) then allocates nothing.
+    /// </summary>
+    public void ReserveChars(int count)
+    {
+        if (_chars.Length < count)
+        {
+            var grown = new char[count];
+            BufferChars.CopyTo(grown);
+            _chars = grown;
+        }
+
+        foreach (var result in _results)
+        {
+            result.Chars.Reserve(count);
+        }
+    }
+
     private void Fill(ReadOnlySpan<char> chars)
     {
         if (_chars.Length < chars.Length)

@@ -33,6 +33,9 @@ internal sealed class TextChars
 
     public ReadOnlySpan<char> SpanFrom(int start) => _buffer.AsSpan(start, Count - start);
 
+    /// <summary>Room for <paramref name="count"/> characters in all, made now.</summary>
+    public void Reserve(int count) => Ensure(System.Math.Max(0, count - Count));
+
     private void Ensure(int more)
     {
         if (Count + more <= _buffer.Length)

@@ -607,8 +607,11 @@ public sealed class HudMarkerLayout : Script
         }
     }
 
+    // Each edge's count is made the first time that edge overflows, then only shown and hidden: a pool of one that had
+    // none yet, so the frame counts as a pool rebuild.
     private Text MakeCount(int edge)
     {
+        Profiler.MarkFrame(FrameAllocations.PoolRebuild);
         var text = UiFactory.Text(transform, "More" + edge.ToString(System.Globalization.CultureInfo.InvariantCulture), "", NameSize, TextAnchor.MiddleCenter, new Vector2(Slot + 12, Slot));
         text.rectTransform.anchorMin = text.rectTransform.anchorMax = Vector2.Zero;
         text.color = new Color(1, 1, 1, 0.9f);

@@ -56,6 +56,42 @@ public sealed class LegacyAnimationTests
         Assert.False(anim.Play("Nope"));
     }
 
+    private sealed class Row : Script
+    {
+        public int Over;
+
+        [Message]
+        public void OnRowOver() => Over++;
+    }
+
+    [Fact]
+    public void AnEventsReceiversAreLookedUpAsTheAnimationComesOnNotAtItsFirstFiring()
+    {
+        using var host = TestHost.Create(o => o.FrameDt = 0.25f);
+        var template = new GameObject("Row template");
+        template.AddComponent<Row>();
+        var fade = new AnimationClip("Fade");
+        fade.SetCurve("", typeof(Transform), "localPosition.x", AnimationCurve.Linear(0, 0, 1, 10));
+        fade.AddEvent(new AnimationEvent { time = 0.75f, functionName = nameof(Row.OnRowOver) });
+        var templateAnimation = template.AddComponent<LegacyAnimation>();
+        templateAnimation.AddClip(fade, "Fade");
+
+        // A row made from the template, as a feed makes one: its animation comes on with it.
+        var row = EngineObject.Instantiate(template);
+        var anim = row.GetComponent<LegacyAnimation>()!;
+        anim.Play("Fade");
+        anim.Step(0.25f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        anim.Step(0.6f);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Looking the receivers up on the row's three components takes some 70 KB of reflection; what the first firing
+        // still makes is a few small pieces of the lookup.
+        Assert.InRange(bytes, 0, 1024);
+        Assert.Equal(1, row.GetComponent<Row>()!.Over);
+    }
+
     [Fact]
     public void NegativeSpeedPlaysBackFromTheEnd()
     {

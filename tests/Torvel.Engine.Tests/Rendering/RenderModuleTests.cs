@@ -377,6 +377,75 @@ public sealed class RenderResourcesTests
     }
 
     [Fact]
+    public void ASweepDroppingManyMeshesAndSnapshotsAllocatesNothingAndEachSnapshotIsMadeOverAfter()
+    {
+        using var h = new RenderHost();
+        var resources = h.Module.Resources;
+        const int count = 40;
+        var dropped = new HashSet<MaterialSnapshot>(ReferenceEqualityComparer.Instance);
+        resources.Frame = 0;
+        for (var i = 0; i < count; i++)
+        {
+            resources.MeshOf(Primitives.Box());
+            dropped.Add(resources.SnapshotOf(Material.Create(BuiltinShaders.Standard)));
+        }
+
+        resources.Frame = RenderResources.IdleFramesBeforeDrop + 1;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        resources.Sweep();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(0, resources.MeshCount);
+        var madeOver = new HashSet<MaterialSnapshot>(ReferenceEqualityComparer.Instance);
+        for (var i = 0; i < count; i++)
+        {
+            madeOver.Add(resources.SnapshotOf(Material.Create(BuiltinShaders.Standard)));
+        }
+
+        Assert.True(madeOver.SetEquals(dropped));
+    }
+
+    [Fact]
+    public void SnapshotsShareOneUnchangingKeywordListPerSetAndASetSeenBeforeMakesNone()
+    {
+        using var h = new RenderHost();
+        var resources = h.Module.Resources;
+        var damaged = Material.Create(BuiltinShaders.Standard);
+        var other = Material.Create(BuiltinShaders.Standard);
+        other.EnableKeyword("CAMO_ON");
+        other.EnableKeyword("DAMAGED");
+        var camo = resources.SnapshotOf(other).Keywords;
+
+        // A damage look going on and off: each set's list is kept, and the other material's set is the same list.
+        damaged.EnableKeyword("CAMO_ON");
+        var plain = resources.SnapshotOf(damaged).Keywords;
+        damaged.EnableKeyword("DAMAGED");
+        Assert.Same(camo, resources.SnapshotOf(damaged).Keywords);
+        damaged.DisableKeyword("DAMAGED");
+        Assert.Same(plain, resources.SnapshotOf(damaged).Keywords);
+
+        // The snapshot rebuilt at each switch (the material's own set makes its entries as it switches).
+        long bytes = 0;
+        for (var i = 0; i < 10; i++)
+        {
+            damaged.EnableKeyword("DAMAGED");
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _ = resources.SnapshotOf(damaged);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            damaged.DisableKeyword("DAMAGED");
+            before = GC.GetAllocatedBytesForCurrentThread();
+            _ = resources.SnapshotOf(damaged);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(["CAMO_ON"], resources.SnapshotOf(damaged).Keywords);
+        Assert.Equal(["CAMO_ON", "DAMAGED"], resources.SnapshotOf(other).Keywords);
+        Assert.Same(camo, resources.SnapshotOf(other).Keywords);
+    }
+
+    [Fact]
     public void ASnapshotMadeOverForAnotherMaterialCarriesThatMaterialUnderANewRevision()
     {
         using var h = new RenderHost();

@@ -211,6 +211,50 @@ public sealed class TextTests
     }
 
     [Fact]
+    public void AReadoutWithReservedCharactersShowsItsLongestValuesInEveryKeptLayoutWithoutAllocating()
+    {
+        using var ui = new UiHost();
+        var canvas = ui.PixelCanvas().transform;
+        const string Label = "<color=\"#75eb60\">HEIGHT</color>\n";
+
+        // The layout's scratch is shared by all texts: another text grows it first, with the values shown below.
+        var warm = UiFactory.Text(canvas, "Warm", "", 20, TextAnchor.MiddleCenter, new Vector2(300, 60));
+        foreach (var value in (int[])[5, 12345678])
+        {
+            warm.SetNumber(value, Label, " M");
+            _ = warm.Layout();
+        }
+
+        warm.SetChars("Return to the battle area within 9.99 s");
+        _ = warm.Layout();
+
+        // A height readout made with its HUD and first laid out there; later values, longer, each take another kept layout.
+        var height = UiFactory.Text(canvas, "Height", "", 20, TextAnchor.MiddleCenter, new Vector2(300, 60));
+        height.ReserveChars(Label.Length + 11 + 2);
+        height.SetNumber(5, Label, " M");
+        _ = height.Layout();
+
+        // A countdown made with the HUD and first shown mid-battle, longer than a short line.
+        var countdown = UiFactory.Text(canvas, "Countdown", "", 14, TextAnchor.MiddleCenter, new Vector2(400, 20));
+        countdown.ReserveChars(48);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var value in (ReadOnlySpan<int>)[12, 123, 1234, 12345678])
+        {
+            height.SetNumber(value, Label, " M");
+            _ = height.Layout();
+        }
+
+        countdown.SetChars("Return to the battle area within 9.99 s");
+        _ = countdown.Layout();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal("12345678 M", height.Layout().Runs[^1].Run.Text);
+        Assert.Equal("Return to the battle area within 9.99 s", string.Concat(countdown.Layout().Runs.Select(r => r.Run.Text)));
+    }
+
+    [Fact]
     public void PlainTextsLayOutAgainWithoutAllocating()
     {
         using var ui = new UiHost();

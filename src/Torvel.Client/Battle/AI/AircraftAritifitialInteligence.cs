@@ -32,7 +32,7 @@ public sealed class AircraftAritifitialInteligence : AritifitialInteligence
     /// <summary>A slowed turn waits to get its steering gain back (<see cref="SLOW_TURN_TIME"/> seconds).</summary>
     public bool _restoreSteeringPending;
 
-    // The slow turn's wait and its end, kept: a lost pass starts no new routine body.
+    // The slow turn's wait and its end, kept (the end made as the unit starts): a lost pass starts no new routine body.
     private readonly WaitForSeconds _slowTurnWait = new(SLOW_TURN_TIME);
     private Action? _restoreSteering;
 
@@ -86,9 +86,16 @@ public sealed class AircraftAritifitialInteligence : AritifitialInteligence
         gameObject.layer = LayerMask.Player;
     }
 
+    protected override void StockAssigments()
+    {
+        base.StockAssigments();
+        Stock<EvadeAssigment>(1);
+    }
+
     protected override void Start()
     {
         base.Start();
+        _restoreSteering = RestoreSteeringGain;
         _steeringGain = GainOf(_preset);
         _defaultSteeringGain = _steeringGain;
         if (GetComponent<Collider>() is { } collider)

@@ -3,6 +3,7 @@ using System.Numerics;
 using Torvel.Client.Battle.GameModes;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Battle.Weapons;
+using Torvel.Client.Util;
 using Torvel.Engine;
 
 namespace Torvel.Client.Battle.AI;
@@ -80,15 +81,20 @@ public abstract class AritifitialInteligence : Script, ITeamMember, IDeathReceiv
     private readonly WaitForSeconds _targetsWait = new(TARGETS_UPDATE_PERIOD);
     private readonly WaitForSeconds _obstacleWait = new(OBSTACLE_CHECK_PERIOD);
     private readonly WaitForSeconds _gameModeWait = new(1);
-    private readonly Stack<List<Targetable>> _freeSearchCopies = new();
+    private readonly Stack<List<Targetable>> _freeSearchCopies = new(2);
 
     // The searches' bodies that ended, taken again by the next search; the entry kept for each target a search accepted
     // (accepted again, it is started afresh, as a new entry); and every assignment this unit made, reused once it is
     // neither queued nor current. So a unit that hunts and patrols all battle long makes nothing new once warm.
-    private readonly Stack<FullSearch> _freeSearches = new();
+    private readonly Stack<FullSearch> _freeSearches = new(2);
     private readonly Dictionary<Targetable, VehicelTargetibles> _entries = [];
     private readonly List<Targetable> _goneTargets = [];
     private readonly List<AritifitialInteligenceAssigment> _madeAssigments = [];
+
+    // The attacks and the move a unit was seen to hold at most at once in a battle (attacks queued one per target change,
+    // every search, each ending within its 10 s time-out), made as the unit starts.
+    private const int AttacksAtStart = 4;
+    private const int MovesAtStart = 1;
     public VehicelTargetibles? _currentTargetible;
     public bool _detectLongTimeAssigments = true;
     public bool _controlMovement = true;
@@ -151,8 +157,58 @@ public abstract class AritifitialInteligence : Script, ITeamMember, IDeathReceiv
         }
 
         _sceneBehaviour = FindObjectOfType<SceneBehaviour>();
+
+        // A unit starts the frame after it spawned: its stock of assignments is part of that spawn.
+        FrameKinds.Mark(FrameKinds.Spawn);
+        StockAssigments();
+        PrepareSearch();
         StartRoutine(ObstacleCheckRoutine());
         StartRoutine(TargetsUpdateRoutine());
+    }
+
+    /// <summary>
+    /// Makes the assignments the unit will take as new ones through its battle (<see cref="Reused{T}"/>), so that the
+    /// first of each kind costs nothing mid-battle: a few attacks and a move, with room in the queue for them.
+    /// </summary>
+    protected virtual void StockAssigments()
+    {
+        _assigmentsList.EnsureCapacity(AttacksAtStart + MovesAtStart + 2);
+        Stock<AttackTargetAssigment>(AttacksAtStart);
+        Stock<MoveToPointAssigment>(MovesAtStart);
+    }
+
+    // The first search's list and entries, made as the unit starts: room for the registry, and an entry for each enemy
+    // it holds now, as the search makes one for a target it accepts the first time.
+    private void PrepareSearch()
+    {
+        if (_searchTargetsMode != AISearchTargetsMode.FULL_SEARCH || GameMode.instance is not { } mode)
+        {
+            return;
+        }
+
+        _targetiblesList.EnsureCapacity(mode.Targets.Capacity);
+        _entries.EnsureCapacity(mode.Targets.Count);
+        foreach (var target in mode.Targets)
+        {
+            if (target is null || !target || target.gameObject == gameObject || _entries.ContainsKey(target) || !IsEnemy(target))
+            {
+                continue;
+            }
+
+            var vehicle = target.vehicle;
+            _entries[target] = new VehicelTargetibles(vehicle is not null && vehicle ? vehicle : null, target, 1);
+        }
+    }
+
+    /// <summary>Makes <paramref name="count"/> assignments of a kind, taken later as new ones.</summary>
+    protected void Stock<T>(int count)
+        where T : AritifitialInteligenceAssigment, new()
+    {
+        _madeAssigments.EnsureCapacity(_madeAssigments.Count + count);
+        for (var i = 0; i < count; i++)
+        {
+            Made(new T());
+        }
     }
 
     protected override void Update()
@@ -275,13 +331,13 @@ public abstract class AritifitialInteligence : Script, ITeamMember, IDeathReceiv
 
     public void ClearAssigmentsList() => _assigmentsList.Clear();
 
-    // An assignment of this kind made here before that is neither queued nor current, back to the state of a new one.
-    private T? Reused<T>()
+    /// <summary>An assignment of this kind made here before that is neither queued nor current, back to the state of a new one.</summary>
+    protected T? Reused<T>()
         where T : AritifitialInteligenceAssigment
     {
         foreach (var made in _madeAssigments)
         {
-            if (made is T free && !ReferenceEquals(free, _currentAssigment) && !_assigmentsList.Contains(free))
+            if (made is T free && !ReferenceEquals(free, _currentAssigment) && _assigmentsList.IndexOfSame(free) < 0)
             {
                 free.ResetForReuse();
                 return free;
@@ -291,7 +347,8 @@ public abstract class AritifitialInteligence : Script, ITeamMember, IDeathReceiv
         return null;
     }
 
-    private T Made<T>(T assigment)
+    /// <summary>Keeps a new assignment among those <see cref="Reused{T}"/> takes again.</summary>
+    protected T Made<T>(T assigment)
         where T : AritifitialInteligenceAssigment
     {
         _madeAssigments.Add(assigment);
@@ -554,7 +611,10 @@ public abstract class AritifitialInteligence : Script, ITeamMember, IDeathReceiv
                         return true;
                     }
 
-                    _copy = unit._freeSearchCopies.Count > 0 ? unit._freeSearchCopies.Pop() : [];
+                    // Room for as many as the registry has: a copy grows only when the registry did, not at each
+                    // target it gains.
+                    _copy = unit._freeSearchCopies.Count > 0 ? unit._freeSearchCopies.Pop() : new List<Targetable>(mode.Targets.Capacity);
+                    _copy.EnsureCapacity(mode.Targets.Capacity);
                     _copy.AddRange(mode.Targets);
                     _next = 0;
                     _state = Walking;

@@ -16,6 +16,11 @@ public class GroundUnitArtifitialIntelegence : AritifitialInteligence
 {
     public const float PatrolRadius = 100;
 
+    // A unit closing in on its point queues a wait every frame until it is within reach, and one each time its agent
+    // reaches a random point during an attack, all of them behind the move or the attack: battles saw up to 49 queued.
+    // It makes these as it starts and takes spent ones again, as every unit does with its attacks and moves.
+    private const int WaitsAtStart = 64;
+
     public List<TurretAritifitialInteligence?> _turretList = [];
 
     /// <summary>Set in the scenes; the unit itself never reads it.</summary>
@@ -157,7 +162,8 @@ public class GroundUnitArtifitialIntelegence : AritifitialInteligence
             ClearAssigmentsList();
         }
 
-        var move = new MoveToPointAssigment { _aritifitialInteligence = this };
+        var move = Reused<MoveToPointAssigment>() ?? Made(new MoveToPointAssigment());
+        move._aritifitialInteligence = this;
         move.SetPoint(RandomNavmeshLocation(PatrolRadius) ?? transform.position);
         move.StampTime();
         _assigmentsList.Add(move);
@@ -184,15 +190,30 @@ public class GroundUnitArtifitialIntelegence : AritifitialInteligence
         if (current.GetType() == typeof(MoveToPointAssigment))
         {
             agent.destination = ((MoveToPointAssigment)current).GetPoint();
-            _assigmentsList.Add(new RandomWaitAssigment { _aritifitialInteligence = this });
+            _assigmentsList.Add(Wait());
         }
         else if (current.GetType() == typeof(AttackTargetAssigment)
             && ((AttackTargetAssigment)current).GetTarget() is { target: { } target } && target
             && RandomNavmeshLocation(PatrolRadius) is { } point)
         {
             agent.destination = new Vector3(point.X, transform.position.Y, point.Z);
-            _assigmentsList.Add(new RandomWaitAssigment { _aritifitialInteligence = this });
+            _assigmentsList.Add(Wait());
         }
+    }
+
+    protected override void StockAssigments()
+    {
+        base.StockAssigments();
+        _assigmentsList.EnsureCapacity(_assigmentsList.Capacity + WaitsAtStart);
+        Stock<RandomWaitAssigment>(WaitsAtStart);
+    }
+
+    // A new wait for this unit, unstamped.
+    private RandomWaitAssigment Wait()
+    {
+        var wait = Reused<RandomWaitAssigment>() ?? Made(new RandomWaitAssigment());
+        wait._aritifitialInteligence = this;
+        return wait;
     }
 
     public override void HandleDeath()

@@ -7,6 +7,12 @@ public class RandomWaitAssigment : AritifitialInteligenceAssigment
 {
     public float _endTime;
 
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        _endTime = 0;
+    }
+
     public override void OnStart() => _endTime = Time.time + GameRandom.Range(1, 3);
 
     public override void OnUpdate()

@@ -37,6 +37,11 @@ public class StationaryTurretAI : AritifitialInteligence
         }
     }
 
+    // A post keeps no assignments.
+    protected override void StockAssigments()
+    {
+    }
+
     // Runs beside the search the start step begins, so an enabled post searches twice into the same list.
     protected override void OnEnable()
     {

@@ -61,6 +61,7 @@ public sealed class VehicleAI : Script, INetworkObserver, IDeathReceiver
     public bool IsDeadds;
 
     private NetworkView? _view;
+    private readonly List<GameObject> _tagged = [];
 
     /// <summary>True on the client that flies the vehicle: the owner of its view, or any client when it has none.</summary>
     public bool IsOwner => _view is not { } view || !view || view.IsMine;
@@ -211,7 +212,10 @@ public sealed class VehicleAI : Script, INetworkObserver, IDeathReceiver
     {
         Target = null;
         var position = transform.position;
-        foreach (var go in GameObject.FindGameObjectsWithTag(Mothership.Tag))
+
+        // The tagged objects go into a list kept for the search, which runs every second.
+        GameObject.FindGameObjectsWithTag(Mothership.Tag, _tagged);
+        foreach (var go in _tagged)
         {
             if (Vector3.Distance(go.transform.position, position) < AttackDistance)
             {

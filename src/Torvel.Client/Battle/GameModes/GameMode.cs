@@ -40,7 +40,11 @@ public sealed class GameMode : Script
     public bool InGame;
 
     /// <summary>Every registered target, each once.</summary>
-    public readonly List<Targetable> Targets = [];
+    /// <remarks>Made with room for a battle's aircraft, ships, ground units and posts: the units' searches copy it into
+    /// lists of its capacity, which grow only when it does.</remarks>
+    public readonly List<Targetable> Targets = new(TargetsAtStart);
+
+    private const int TargetsAtStart = 128;
 
     [Dependency] private PlayerReportService? _playerReportService = null;
 
@@ -88,10 +92,15 @@ public sealed class GameMode : Script
     public void AddTarget(Targetable target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        if (!Targets.Contains(target, ReferenceEqualityComparer.Instance))
+        foreach (var known in Targets)
         {
-            Targets.Add(target);
+            if (ReferenceEquals(known, target))
+            {
+                return;
+            }
         }
+
+        Targets.Add(target);
     }
 
     public void RemoveTarget(Targetable target) => Targets.Remove(target);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Menu.Options;
+using Torvel.Client.Util;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
 
@@ -40,7 +41,7 @@ public sealed class AircraftVoiceComputer : Script
 
     public void AddVoice(AircraftVoice? voice)
     {
-        if (!Speaks || voice?._voice is null || voiceQueue.Contains(voice))
+        if (!Speaks || voice?._voice is null || voiceQueue.IndexOfSame(voice) >= 0)
         {
             return;
         }
@@ -55,13 +56,25 @@ public sealed class AircraftVoiceComputer : Script
             return;
         }
 
-        voiceQueue.Remove(voice);
+        RemoveFromQueue(voice);
+    }
+
+    private void RemoveFromQueue(AircraftVoice voice)
+    {
+        var at = voiceQueue.IndexOfSame(voice);
+        if (at >= 0)
+        {
+            voiceQueue.RemoveAt(at);
+        }
     }
 
     /// <summary>Binds the vehicle and starts serving an empty queue.</summary>
     public void StartVoiceComputer(VehShip vehicle)
     {
         this.vehicle = vehicle;
+
+        // The queue holds each authored line once at most: room for all of them, made with the vehicle.
+        voiceQueue.EnsureCapacity(VoicesReference.Count);
         if (_speaking is { } running)
         {
             StopRoutine(running);
@@ -96,7 +109,7 @@ public sealed class AircraftVoiceComputer : Script
             }
 
             yield return _delay;
-            voiceQueue.Remove(current);
+            RemoveFromQueue(current);
         }
     }
 }

@@ -19,6 +19,7 @@ public sealed class HudHeightWidget : Script
 
     private const string LabelOpen = "<color=\"#75eb60\">";
     private const string LabelClose = "</color>\n";
+    private const string HeightSuffix = " M";
 
     public Text? _heightText;
 
@@ -42,7 +43,7 @@ public sealed class HudHeightWidget : Script
         }
 
         // Halves round to even: 21 × 1.5 = 31.5 shows 32, 23 × 1.5 = 34.5 shows 34.
-        text.SetNumber((int)MathF.Round(height * HeightScale, MidpointRounding.ToEven), _labelPrefix!, " M");
+        text.SetNumber((int)MathF.Round(height * HeightScale, MidpointRounding.ToEven), _labelPrefix!, HeightSuffix);
     }
 
     protected override void OnDestroy()
@@ -69,6 +70,9 @@ public sealed class HudHeightWidget : Script
 
         _prompt = Translate(LowHeightKey).ToUpperInvariant();
         _labelPrefix = LabelOpen + Translate(LabelKey) + LabelClose;
+
+        // Room for the label over the longest height, made with the texts: a height gaining a digit grows nothing.
+        _heightText?.ReserveChars(_labelPrefix.Length + 11 + HeightSuffix.Length);
     }
 
     private void ForgetTexts()

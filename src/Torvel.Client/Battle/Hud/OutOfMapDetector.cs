@@ -23,7 +23,8 @@ public sealed class OutOfMapDetector : Script
     public bool warningActive;
     public float warningStartTime;
 
-    private WaitForSeconds? _rollDelay;
+    // The turn-back's wait and call, made with the vehicle: a warning starts no new object.
+    private readonly WaitForSeconds _rollDelay = new(0);
     private Action? _turnBack;
 
     /// <summary>Seconds left of the countdown at the last frame; 0 when none runs.</summary>
@@ -40,6 +41,11 @@ public sealed class OutOfMapDetector : Script
         {
             _maxMapDistance = settings.MaxDistance;
         }
+
+        _turnBack = TurnBack;
+
+        // A warning that ends and starts again within the roll delay has its first turn-back still waiting.
+        ReserveRoutines(4);
     }
 
     protected override void Update()
@@ -62,7 +68,7 @@ public sealed class OutOfMapDetector : Script
 
         if (!warningActive)
         {
-            _rollDelay ??= new WaitForSeconds(_rollDelayAfterWarningSec);
+            _rollDelay.Seconds = _rollDelayAfterWarningSec;
             StartDelayed(_rollDelay, _turnBack ??= TurnBack);
             warningActive = true;
             warningStartTime = Time.time;

@@ -26,13 +26,7 @@ public sealed class OutOfMapWarning : Script
             return;
         }
 
-        if (_format is null)
-        {
-            var container = ContainerHolder.Container;
-            _format = container.IsRegistred<ILocalization>() ? container.Resolve<ILocalization>().Get(TextKey) : TextKey;
-            _placeholder = PlaceholderOf(_format);
-        }
-
+        _format ??= ReadFormat();
         if (_placeholder < 0)
         {
             text.text = Format(_format, secondsLeft);
@@ -47,6 +41,27 @@ public sealed class OutOfMapWarning : Script
         secondsLeft.TryFormat(chars[before.Length..], out var written, "F2", CultureInfo.InvariantCulture);
         after.CopyTo(chars[(before.Length + written)..]);
         text.SetChars(chars[..(before.Length + written + after.Length)]);
+    }
+
+    /// <summary>
+    /// Reads the format and makes room in the text for the countdown, as the HUD binds its vehicle: the countdown first
+    /// shows mid-battle, where it then makes nothing.
+    /// </summary>
+    public void Prepare()
+    {
+        if (_warningText is { } text)
+        {
+            _format ??= ReadFormat();
+            text.ReserveChars(_format.Length + 32);
+        }
+    }
+
+    private string ReadFormat()
+    {
+        var container = ContainerHolder.Container;
+        var format = container.IsRegistred<ILocalization>() ? container.Resolve<ILocalization>().Get(TextKey) : TextKey;
+        _placeholder = PlaceholderOf(format);
+        return format;
     }
 
     /// <summary>Where the one "{0}" of a format stands, or -1 when it has none or other braces besides.</summary>

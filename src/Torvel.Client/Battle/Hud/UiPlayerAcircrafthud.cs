@@ -168,6 +168,7 @@ public sealed class UiPlayerAcircrafthud : Script
 
         _onHeight ??= OnHeight;
         _onSpeed ??= OnSpeed;
+        _outWarning?.Prepare();
         _heightWidget?.Execute(value.vehHeight);
         value.onHeightChanged += _onHeight;
         value.onMetricsSpeedChanged += _onSpeed;

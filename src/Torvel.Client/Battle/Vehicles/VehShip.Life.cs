@@ -122,6 +122,10 @@ public sealed partial class VehShip
 
     protected override void Start()
     {
+        // A vehicle starts the frame after it spawned: what it makes here is part of that spawn, the world's roll gate
+        // included (made at its first read).
+        FrameKinds.Mark(FrameKinds.Spawn);
+        _ = isCheckingAnimation;
         var switcher = gameObject.AddComponent<CompetitionRoundsSwitcher>();
         switcher.Owner = this;
         AllPlayers.Add(this);
@@ -132,6 +136,11 @@ public sealed partial class VehShip
 
         var local = _isGlobalPlayer;
         _Optimize = !local;
+        if (local || _vehicleTargeting)
+        {
+            StockTargetEntries();
+        }
+
         if (local && _lockSound is not null && Camera.main is { } camera)
         {
             lockSource = CV_AudioSys.instance?.Play(_lockSound, camera.transform, 0, 1, true, true);

@@ -163,7 +163,7 @@ public sealed partial class VehShip
             return;
         }
 
-        if (ProximalToSightTarget is not null && !VehicleTargets.Contains(ProximalToSightTarget))
+        if (ProximalToSightTarget is not null && VehicleTargets.IndexOfSame(ProximalToSightTarget) < 0)
         {
             ProximalToSightTarget = null;
         }
@@ -262,10 +262,39 @@ public sealed partial class VehShip
         }
 
         _goneTargets.Clear();
-        // An entry for a target never seen before is made once, then kept for its returns: such a frame counts as a
-        // pool rebuild, as a pooled object made for a pool that had none does.
+        if (_spareEntryCount > 0)
+        {
+            var spare = _spareEntries![--_spareEntryCount];
+            _spareEntries[_spareEntryCount] = null!;
+            spare.target = target;
+            spare.LockSpeed = lockSpeed;
+            return spare;
+        }
+
+        // Past the spares, an entry made anew is kept for its returns: such a frame counts as a pool rebuild, as a
+        // pooled object made for a pool that had none does.
         FrameKinds.Mark(FrameKinds.PoolRebuild);
         return new VehicelTargetibles(this, target, lockSpeed);
+    }
+
+    // Entries never used yet, made as a targeting vehicle starts (room for as many enemies as a battle brings into the
+    // cone, with the list and the table of left entries): an enemy first met mid-battle takes one of these, exactly as
+    // a new one, and the scan makes nothing.
+    private const int TargetEntriesAtStart = 32;
+    private VehicelTargetibles[]? _spareEntries;
+    private int _spareEntryCount;
+
+    private void StockTargetEntries()
+    {
+        VehicleTargets.EnsureCapacity(TargetEntriesAtStart);
+        _leftEntries.EnsureCapacity(TargetEntriesAtStart);
+        _goneTargets.EnsureCapacity(TargetEntriesAtStart);
+        swapCandidates.EnsureCapacity(TargetEntriesAtStart);
+        _spareEntries = new VehicelTargetibles[TargetEntriesAtStart];
+        for (_spareEntryCount = 0; _spareEntryCount < TargetEntriesAtStart; _spareEntryCount++)
+        {
+            _spareEntries[_spareEntryCount] = new VehicelTargetibles(this, null, 0);
+        }
     }
 
     private void PlayAtCamera(AudioClip? clip)

@@ -35,6 +35,8 @@ public sealed class WeaponEffectSlot(GameObject? template)
             return effect;
         }
 
+        // The slot is a pool of one that had none yet: the frame counts as a pool rebuild.
+        FrameKinds.Mark(FrameKinds.PoolRebuild);
         effect = EngineObject.Instantiate(effectTemplate, point.position, point.rotation, parent);
         if (effect.GetComponent<Torvel.Client.Ui.Framework.TimeOutDestroy>() is { } timeOut)
         {

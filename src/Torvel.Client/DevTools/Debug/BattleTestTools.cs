@@ -1,3 +1,4 @@
+using Torvel.Client.Battle;
 using Torvel.Client.Battle.AI;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.DevTools.DebugMenu;
@@ -20,7 +21,7 @@ public sealed class BattleTestTools : Script
     /// <summary>Seconds between two looks for vehicles that have no damage statistic yet.</summary>
     public const float VehicleScanSeconds = 1f;
 
-    private readonly List<VehShip> _vehicles = [];
+    private readonly List<VehShip> _vehicles = new(64);
     private readonly List<DamageStatistic> _statistics = [];
     private float _nextScan;
 
@@ -68,6 +69,8 @@ public sealed class BattleTestTools : Script
         {
             if (vehicle && vehicle.GetComponent<DamageStatistic>() is null)
             {
+                // A vehicle spawned since the last look: its statistic is part of that spawn, made late.
+                FrameKinds.Mark(FrameKinds.Spawn);
                 var statistic = vehicle.gameObject.AddComponent<DamageStatistic>();
                 statistic._vehShip = vehicle;
                 statistic._fireableObjects = vehicle.Fireable;

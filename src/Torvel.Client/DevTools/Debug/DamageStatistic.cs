@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Torvel.Client.Battle;
 using Torvel.Client.Battle.Vehicles;
 using Torvel.Client.Battle.Weapons;
 using Torvel.Engine;
@@ -22,6 +23,8 @@ public sealed class DamageStatistic : Script
 
     protected override void Start()
     {
+        // Added to a vehicle that spawned lately and started the frame after: part of that spawn.
+        FrameKinds.Mark(FrameKinds.Spawn);
         if (_vehShip is not null && _vehShip)
         {
             _vehShip.OnDamageReceived += OnDamageReceived;

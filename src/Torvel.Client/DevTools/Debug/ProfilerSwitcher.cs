@@ -16,6 +16,10 @@ public sealed class ProfilerSwitcher : Script
     private int _lastFileStart;
     private int _index;
 
+    // The ring's file names, made for the data folder they were made in: a new file every 300 frames makes no string.
+    private readonly string[] _files = new string[FileCount];
+    private string? _filesFolder;
+
     /// <summary>Made by itself at start, only in development builds outside the editor.</summary>
     [RunAtStart]
     public static void Init()
@@ -61,7 +65,17 @@ public sealed class ProfilerSwitcher : Script
     {
         _lastFileStart = Time.frameCount;
         _index = (_index + 1) % FileCount;
-        Profiler.logFile = FileOf(Application.persistentDataPath, _index);
+        var folder = Application.persistentDataPath;
+        if (!string.Equals(folder, _filesFolder, StringComparison.Ordinal))
+        {
+            _filesFolder = folder;
+            for (var i = 0; i < FileCount; i++)
+            {
+                _files[i] = FileOf(folder, i);
+            }
+        }
+
+        Profiler.logFile = _files[_index];
         Profiler.enableBinaryLog = true;
         Profiler.enabled = true;
     }

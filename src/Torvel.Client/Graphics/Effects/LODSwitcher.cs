@@ -270,6 +270,16 @@ public sealed class LODSwitcher : Script
         }
 
         _renderer = GetComponent<Renderer>();
+
+        // Every level's mesh is uploaded now, with the model, rather than at the first draw of a level it switches to.
+        if (_renderer is not null)
+        {
+            foreach (var mesh in lodMeshes ?? [])
+            {
+                _renderer.PrepareMesh(mesh);
+            }
+        }
+
         SetLODLevel(0);
         _currentLevel = -1;
         ForceUpdateLodLevel();

@@ -1,4 +1,6 @@
 using Torvel.Client.App.Prefs;
+using Torvel.Client.Battle;
+using Torvel.Client.Util;
 using Torvel.Engine;
 using Torvel.Engine.Audio;
 using Torvel.Engine.Rendering;
@@ -31,6 +33,7 @@ public sealed class CV_AudioSys : Script
 
     private readonly List<AudioSource> _pool = [];
     private readonly List<PendingReturn> _pending = [];
+    private int _sourcesMade;
     private AudioSource? _soundTrackCurrent;
     private Camera? _cachedCamera;
 
@@ -84,7 +87,7 @@ public sealed class CV_AudioSys : Script
             return null;
         }
 
-        var source = TakeFromPool() ?? CreateSource(parent);
+        var source = TakeFromPool() ?? MakeSource(parent);
         source.clip = clip;
         source.volume = _soundVolume * volume;
         source.pitch = pitch;
@@ -120,7 +123,8 @@ public sealed class CV_AudioSys : Script
     /// <summary>Deactivates a source's object and appends it to the pool; a destroyed or already pooled source is left alone.</summary>
     public void ReturnToPool(AudioSource? source)
     {
-        if (!source || _pool.Contains(source!))
+        // A live source is pooled when this very object is: the search goes by reference.
+        if (!source || _pool.IndexOfSame(source!) >= 0)
         {
             return;
         }
@@ -183,6 +187,17 @@ public sealed class CV_AudioSys : Script
         }
 
         return null;
+    }
+
+    // A source made for a pool that had none: the pool and the returns make room for it now, so that it comes back to
+    // them later without growing them.
+    private AudioSource MakeSource(Transform? parent)
+    {
+        FrameKinds.Mark(FrameKinds.PoolRebuild);
+        _sourcesMade++;
+        _pool.EnsureCapacity(_sourcesMade);
+        _pending.EnsureCapacity(_sourcesMade);
+        return CreateSource(parent);
     }
 
     private static AudioSource CreateSource(Transform? parent)

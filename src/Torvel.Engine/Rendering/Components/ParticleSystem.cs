@@ -135,6 +135,7 @@ public sealed class ParticleSystem : Component
     public void Play(bool withChildren = true)
     {
         _autoStarted = true;
+        EnsureCapacity(LiveParticlesAtMost());
         if (!_playing)
         {
             _time = 0;
@@ -145,7 +146,7 @@ public sealed class ParticleSystem : Component
         _playing = true;
         _emitting = true;
         _paused = false;
-        ForChildren(withChildren, c => c.Play(false));
+        ForChildren(withChildren, ChildCall.Play, default);
     }
 
     public void Stop(bool withChildren = true, ParticleSystemStopBehavior stopBehavior = ParticleSystemStopBehavior.StopEmitting)
@@ -159,19 +160,19 @@ public sealed class ParticleSystem : Component
             _count = 0;
         }
 
-        ForChildren(withChildren, c => c.Stop(false, stopBehavior));
+        ForChildren(withChildren, ChildCall.Stop, stopBehavior);
     }
 
     public void Pause(bool withChildren = true)
     {
         _paused = true;
-        ForChildren(withChildren, c => c.Pause(false));
+        ForChildren(withChildren, ChildCall.Pause, default);
     }
 
     public void Clear(bool withChildren = true)
     {
         _count = 0;
-        ForChildren(withChildren, c => c.Clear(false));
+        ForChildren(withChildren, ChildCall.Clear, default);
     }
 
     /// <summary>Emits particles now with the modules' start values, playing or not.</summary>
@@ -314,6 +315,9 @@ public sealed class ParticleSystem : Component
             shape = (ShapeModule)Shallow(ps.shape);
             colorOverLifetime = (ColorOverLifetimeModule)Shallow(ps.colorOverLifetime);
             sizeOverLifetime = (SizeOverLifetimeModule)Shallow(ps.sizeOverLifetime);
+
+            // A copy is made in its spawn's frame: its buffer takes every particle it can hold then, not as it fills.
+            EnsureCapacity(LiveParticlesAtMost());
         }
     }
 
@@ -466,6 +470,31 @@ public sealed class ParticleSystem : Component
         }
     }
 
+    // As many particles as the modules let live at once: the rate over a longest life (over the one cycle, when shorter,
+    // for a system that does not loop), and each burst once per cycle within it, at most the cap (the cap alone for
+    // particles that never die).
+    private int LiveParticlesAtMost()
+    {
+        var life = main.startLifetime.constantMax;
+        if (float.IsInfinity(life) || float.IsNaN(life))
+        {
+            return main.maxParticles;
+        }
+
+        var bursts = 0;
+        foreach (var b in emission.Bursts)
+        {
+            bursts += b.count;
+        }
+
+        life = System.Math.Max(0, life);
+        var cycles = main.loop ? (int)MathF.Ceiling(life / MathF.Max(main.duration, 0.001f)) + 1 : 1;
+        var emitting = main.loop ? life : System.Math.Min(life, System.Math.Max(0, main.duration));
+        var rate = emission.enabled ? System.Math.Max(0, emission.rateOverTime.constantMax) : 0;
+        var most = (long)MathF.Ceiling(rate * emitting) + 1 + ((long)bursts * cycles);
+        return (int)System.Math.Min(main.maxParticles, most);
+    }
+
     private uint NextUint()
     {
         if (_random == 0)
@@ -481,19 +510,59 @@ public sealed class ParticleSystem : Component
 
     private float Next01() => (NextUint() >> 8) / 16777216f;
 
-    private void ForChildren(bool withChildren, Action<ParticleSystem> action)
+    private enum ChildCall
+    {
+        Play,
+        Stop,
+        Pause,
+        Clear,
+    }
+
+    // The systems under this one, gathered into a list of the thread's (taken while in use, so a call made from within
+    // gathers into a list of its own): playing or stopping a system with children makes no array or closure.
+    [ThreadStatic]
+    private static List<ParticleSystem>? s_children;
+
+    private void ForChildren(bool withChildren, ChildCall call, ParticleSystemStopBehavior stopBehavior)
     {
         if (!withChildren)
         {
             return;
         }
 
-        foreach (var c in GetComponentsInChildren<ParticleSystem>(true))
+        var children = s_children ?? [];
+        s_children = null;
+        try
         {
-            if (!ReferenceEquals(c, this))
+            gameObject.GetComponentsInChildren(children, true);
+            foreach (var c in children)
             {
-                action(c);
+                if (ReferenceEquals(c, this))
+                {
+                    continue;
+                }
+
+                switch (call)
+                {
+                    case ChildCall.Play:
+                        c.Play(false);
+                        break;
+                    case ChildCall.Stop:
+                        c.Stop(false, stopBehavior);
+                        break;
+                    case ChildCall.Pause:
+                        c.Pause(false);
+                        break;
+                    default:
+                        c.Clear(false);
+                        break;
+                }
             }
+        }
+        finally
+        {
+            children.Clear();
+            s_children = children;
         }
     }
 }

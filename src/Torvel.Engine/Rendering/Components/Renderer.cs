@@ -81,6 +81,12 @@ public abstract class Renderer : Behaviour
     /// <summary>The mesh to upload before the first draw, when there is one of its own.</summary>
     internal virtual Mesh? PreparedMesh => null;
 
+    /// <summary>
+    /// Uploads a mesh this renderer will be given later (a level of detail it switches to) ahead of its first draw, in
+    /// a world that draws.
+    /// </summary>
+    public void PrepareMesh(Mesh? mesh) => RenderModule.PrepareMesh(this, mesh);
+
     // What the first draw needs (the mesh's upload, the materials' snapshots) is made when the renderer is switched on,
     // with the object itself, rather than in whatever later frame first sees it.
     protected override void OnEnable() => RenderModule.Prepare(this);

@@ -140,6 +140,40 @@ public sealed class GroundUnitArtifitialIntelegenceTests : IDisposable
     }
 
     [Fact]
+    public void AUnitAtItsSteeringTargetShortOfItsPointQueuesAFreshWaitEachFrameMadeAsItStarted()
+    {
+        Ground(30);
+        var unit = Unit(AIBehaviour.NOTHING_TO_DO);
+        _f.StepSeconds(1.2f);
+
+        // A point above the unit: the agent stands at its steering target at once, the move (measured in three
+        // dimensions) never gets within reach.
+        _f.In(() => unit.MoveToPoint(s_centre + new Vector3(0, 25, 0), true));
+        _f.In(unit.UpdateSteering);
+        var (bytes, waits) = _f.In(() =>
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 30; i++)
+            {
+                unit.UpdateSteering();
+            }
+
+            return (GC.GetAllocatedBytesForCurrentThread() - before, unit._assigmentsList.OfType<RandomWaitAssigment>().ToList());
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(31, waits.Distinct().Count());
+        Assert.IsType<MoveToPointAssigment>(_f.In(() => unit.GetCurrentAssigment()));
+        Assert.All(waits, w =>
+        {
+            Assert.Equal(0, w._timeStamp);
+            Assert.Equal(0, w._endTime);
+            Assert.False(w.IsCompleted);
+            Assert.Same(unit, w._aritifitialInteligence);
+        });
+    }
+
+    [Fact]
     public void TheUnitHandsItsListToItsTurretsAndTakesThemDownWhenItDies()
     {
         Ground(30);

@@ -104,6 +104,71 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void ACopyMakesRoomForEveryParticleItsModulesLetLiveSoPlayingItFullAllocatesNothing()
+    {
+        using var h = new RenderHost();
+        var template = Make(p =>
+        {
+            p.emission.rateOverTime = 120;
+            p.emission.SetBursts([new ParticleSystem.Burst(0, 30)]);
+            p.main.startLifetime = new MinMaxCurve(0.6f, 1.1f);
+            p.main.duration = 0.5f;
+            p.main.loop = true;
+        });
+        var copy = EngineObject.Instantiate(template.gameObject).GetComponent<ParticleSystem>()!;
+
+        // Stopped once first: reaching the children gathers them into a list of the thread's, made at its first use.
+        copy.Stop();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        copy.Play();
+        var most = 0;
+        for (var i = 0; i < 180; i++)
+        {
+            copy.Simulate(1 / 60f, 1 / 60f);
+            most = System.Math.Max(most, copy.particleCount);
+        }
+
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(most > 128, $"at most {most} particles lived at once");
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void PlayingAndStoppingWithChildrenReachesEveryLevelAndAllocatesNothing()
+    {
+        using var h = new RenderHost();
+        var parent = Make();
+        var child = Make();
+        child.transform.SetParent(parent.transform);
+        var grandchild = Make();
+        grandchild.transform.SetParent(child.transform);
+        ParticleSystem[] systems = [parent, child, grandchild];
+
+        // Once checked step by step, then again measured: the second round makes nothing.
+        for (var round = 0; round < 2; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            parent.Play();
+            var playing = grandchild.isPlaying;
+            parent.Pause();
+            var paused = grandchild.isPaused;
+            grandchild.Emit(2);
+            parent.Clear();
+            var cleared = grandchild.particleCount == 0;
+            parent.Stop(withChildren: true, ParticleSystemStopBehavior.StopEmitting);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.True(playing && paused && cleared);
+            Assert.All(systems, ps => Assert.False(ps.isPlaying));
+            if (round == 1)
+            {
+                Assert.Equal(0, bytes);
+            }
+        }
+    }
+
+    [Fact]
     public void TheSameSeedGivesTheSameParticles()
     {
         using var h = new RenderHost();
