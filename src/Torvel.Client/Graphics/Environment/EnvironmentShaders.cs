@@ -13,6 +13,12 @@ public static class EnvironmentShaders
     public const string Clouds = "Environment/DayNightClouds";
     public const string Billboard = "Environment/SkyBillboard";
 
+    /// <summary>
+    /// The dome's keyword for two pictures that are the same in every column (<see cref="EnvironmentTextures.SameInEveryColumn"/>):
+    /// the dome then skips working out the angle round it, on every pixel of the sky, for the same picture.
+    /// </summary>
+    public const string SameInEveryColumnKeyword = "SKY_SAME_IN_EVERY_COLUMN";
+
     private static readonly object s_lock = new();
     private static bool s_registered;
 
@@ -41,7 +47,12 @@ public static class EnvironmentShaders
         void main()
         {
             vec3 d = normalize(fragDirection);
+        #ifdef SKY_SAME_IN_EVERY_COLUMN
+            // Both pictures are the same in every column: the angle round the dome would change nothing.
+            vec2 uv = vec2(0.5, clamp(d.y * 0.5 + 0.5, 0.0, 1.0));
+        #else
             vec2 uv = vec2(atan(d.x, d.z) * 0.15915494 + 0.5, clamp(d.y * 0.5 + 0.5, 0.0, 1.0));
+        #endif
             vec3 c = mix(texture(texture0, uv).rgb, texture(_Texture2, uv).rgb, clamp(_Blend, 0.0, 1.0));
             finalColor = vec4(c, 1.0);
         }

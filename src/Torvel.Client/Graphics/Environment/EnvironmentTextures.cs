@@ -45,8 +45,19 @@ public static class EnvironmentTextures
         }
 
         t.Apply();
+        if (!stars)
+        {
+            s_sameInEveryColumn.AddOrUpdate(t, t);
+        }
+
         return t;
     }
+
+    // Sky pictures made without stars: each row is one colour.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Texture2D, Texture2D> s_sameInEveryColumn = new();
+
+    /// <summary>Whether the picture is a sky made here without stars, so each of its rows is one colour.</summary>
+    public static bool SameInEveryColumn(Texture2D? texture) => texture is not null && s_sameInEveryColumn.TryGetValue(texture, out _);
 
     public static Texture2D MorningSky() => Sky("MorningSky", new Color(0.42f, 0.42f, 0.46f), new Color(0.96f, 0.74f, 0.56f), new Color(0.34f, 0.5f, 0.78f));
 

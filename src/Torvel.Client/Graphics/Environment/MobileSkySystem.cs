@@ -231,6 +231,14 @@ public sealed class MobileSkySystem : Script
             dome.SetFloat(BlendId, blend);
             dome.SetTexture(Material.MainTexId, main);
             dome.SetTexture(Texture2Id, second);
+            if (EnvironmentTextures.SameInEveryColumn(main) && EnvironmentTextures.SameInEveryColumn(second))
+            {
+                dome.EnableKeyword(EnvironmentShaders.SameInEveryColumnKeyword);
+            }
+            else
+            {
+                dome.DisableKeyword(EnvironmentShaders.SameInEveryColumnKeyword);
+            }
         }
 
         if (useSkyForEffects && main is not null && second is not null)

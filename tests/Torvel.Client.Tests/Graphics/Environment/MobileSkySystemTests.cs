@@ -1,5 +1,6 @@
 using System.Numerics;
 using Torvel.Engine.Rendering;
+using Torvel.Client.Graphics.Environment;
 
 namespace Torvel.Client.Tests.Graphics.Environment;
 
@@ -76,6 +77,31 @@ public sealed class MobileSkySystemTests
         var dome = fx.DomeMaterial;
         Assert.Equal(blend, dome.GetFloat("_Blend"), 4);
         Assert.Equal((main, second), (dome.mainTexture!.name, dome.GetTexture("_Texture2")!.name));
+    }
+
+    [Fact]
+    public void TheDomeSkipsTheAngleRoundItOnlyWhileBothPicturesAreTheSameInEveryColumn()
+    {
+        using var fx = new SkyFixture(static s =>
+        {
+            s.morningSky = EnvironmentTextures.MorningSky();
+            s.afternoonSky = EnvironmentTextures.AfternoonSky();
+            s.eveningSky = EnvironmentTextures.EveningSky();
+            s.nightSky = EnvironmentTextures.NightSky();
+            s.time = 0.3f;
+        });
+        fx.Host.Step();
+        var dome = fx.DomeMaterial;
+        bool Skips(float time)
+        {
+            fx.Sky.time = time;
+            fx.Sky.Advance(0f);
+            return dome.IsKeywordEnabled(EnvironmentShaders.SameInEveryColumnKeyword);
+        }
+
+        // The night sky's stars differ from column to column; the day's pictures and the fixture's own do not count.
+        Assert.Equal((true, false, true, false), (Skips(0.3f), Skips(0.125f), Skips(0.6f), Skips(0.9f)));
+        Assert.False(EnvironmentTextures.SameInEveryColumn(fx.Morning));
     }
 
     [Fact]
