@@ -78,6 +78,8 @@ public sealed class MobileSkySystem : Script
     private int _day = 1;
     private int _lastCloudDay;
     private Renderer? _skyRenderer;
+    private Texture2D? _domeMain;
+    private Texture2D? _domeSecond;
     private Renderer? _cloudsRenderer;
     private Light? _sunLight;
     private Light? _moonLight;
@@ -231,13 +233,18 @@ public sealed class MobileSkySystem : Script
             dome.SetFloat(BlendId, blend);
             dome.SetTexture(Material.MainTexId, main);
             dome.SetTexture(Texture2Id, second);
-            if (EnvironmentTextures.SameInEveryColumn(main) && EnvironmentTextures.SameInEveryColumn(second))
+            if (!ReferenceEquals(main, _domeMain) || !ReferenceEquals(second, _domeSecond))
             {
-                dome.EnableKeyword(EnvironmentShaders.SameInEveryColumnKeyword);
-            }
-            else
-            {
-                dome.DisableKeyword(EnvironmentShaders.SameInEveryColumnKeyword);
+                // The pictures change at a quarter's turn: only then can the dome's keyword change.
+                (_domeMain, _domeSecond) = (main, second);
+                if (EnvironmentTextures.SameInEveryColumn(main) && EnvironmentTextures.SameInEveryColumn(second))
+                {
+                    dome.EnableKeyword(EnvironmentShaders.SameInEveryColumnKeyword);
+                }
+                else
+                {
+                    dome.DisableKeyword(EnvironmentShaders.SameInEveryColumnKeyword);
+                }
             }
         }
 
