@@ -55,6 +55,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         GlNative.Init();
         _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _rlMaterial = RL.LoadMaterialDefault();
+
+        // The first call into raylib's unload binds it, which makes a small object; an empty mesh (nothing to free, vertex
+        // array 0, which GL ignores) takes that cost here rather than in the frame that first drops an idle mesh.
+        RL.UnloadMesh(default);
     }
 
     public (int Width, int Height) ScreenSize => (RL.GetScreenWidth(), RL.GetScreenHeight());

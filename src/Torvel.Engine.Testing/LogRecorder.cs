@@ -48,7 +48,12 @@ public sealed class LogRecorder
     /// <summary>Fails unless an entry of the kind contains the text; returns it.</summary>
     public LogEntry AssertLogged(LogType type, string text)
     {
-        var found = Entries.FirstOrDefault(e => e.Type == type && e.Message.Contains(text, StringComparison.Ordinal));
-        return found ?? throw new TestHostException($"Expected a {type} containing \"{text}\"; log was:\n" + string.Join("\n", Entries.Select(e => e.ToString())));
+        foreach (var e in Entries)
+        {
+            if (e.Type == type && e.Message.Contains(text, StringComparison.Ordinal))
+                return e;
+        }
+
+        throw new TestHostException($"Expected a {type} containing \"{text}\"; log was:\n" + string.Join("\n", Entries.Select(e => e.ToString())));
     }
 }

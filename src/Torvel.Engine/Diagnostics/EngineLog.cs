@@ -5,6 +5,10 @@ public sealed class EngineLog
 {
     private readonly World _world;
 
+    // The echoed line is put together here (under the lock, since any thread may write), not in a new string per entry.
+    private readonly Lock _echoLock = new();
+    private char[] _echoLine = new char[256];
+
     internal EngineLog(World world) => _world = world;
 
     /// <summary>Raised for every entry, on the thread that wrote it.</summary>
@@ -21,8 +25,22 @@ public sealed class EngineLog
     {
         var entry = new LogEntry(type, message, stackTrace, context, _world.Time.frameCount);
         if (EchoToConsole)
-            Console.Error.WriteLine(entry.ToString());
+            Echo(type, message);
         MessageReceived?.Invoke(entry);
+    }
+
+    private void Echo(LogType type, string message)
+    {
+        var prefix = LogEntry.Prefix(type);
+        lock (_echoLock)
+        {
+            var length = prefix.Length + message.Length;
+            if (_echoLine.Length < length)
+                _echoLine = new char[Math.Max(length, 2 * _echoLine.Length)];
+            prefix.CopyTo(_echoLine);
+            message.CopyTo(_echoLine.AsSpan(prefix.Length));
+            Console.Error.WriteLine(_echoLine.AsSpan(0, length));
+        }
     }
 
     /// <summary>Writes an exception with its stack.</summary>

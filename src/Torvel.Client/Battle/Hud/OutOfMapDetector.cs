@@ -27,6 +27,10 @@ public sealed class OutOfMapDetector : Script
     private readonly WaitForSeconds _rollDelay = new(0);
     private Action? _turnBack;
 
+    // The turn-back's log line, made again only when the vehicle's name changes.
+    private string? _turnedBackName;
+    private string _turnedBackLine = string.Empty;
+
     /// <summary>Seconds left of the countdown at the last frame; 0 when none runs.</summary>
     public float secondsLeft { get; private set; }
 
@@ -47,6 +51,9 @@ public sealed class OutOfMapDetector : Script
         // A warning that ends and starts again within the roll delay has its first turn-back still waiting.
         ReserveRoutines(4);
     }
+
+    // After every wake-up of the vehicle's object, so the name the player's component gave it is the one in the line.
+    protected override void Start() => _ = TurnedBackLine(name);
 
     protected override void Update()
     {
@@ -100,8 +107,19 @@ public sealed class OutOfMapDetector : Script
         if (away > 0)
         {
             v._controlRollStates = 2;
-            Debug.Log("Battle area: " + v.name + " turned back");
+            Debug.Log(TurnedBackLine(v.name));
         }
+    }
+
+    private string TurnedBackLine(string name)
+    {
+        if (!string.Equals(name, _turnedBackName, StringComparison.Ordinal))
+        {
+            _turnedBackName = name;
+            _turnedBackLine = "Battle area: " + name + " turned back";
+        }
+
+        return _turnedBackLine;
     }
 
     private void EndWarning(VehShip v)

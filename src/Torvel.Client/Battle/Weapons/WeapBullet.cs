@@ -217,6 +217,9 @@ public class WeapBullet : Script, ILurableMissile
             {
                 effect.AddComponent<TimeOutPool>();
             }
+
+            // So is the list its next showing replays it with.
+            s_replayed ??= new List<ParticleSystem>(ReplayedRoom);
         }
         else
         {
@@ -233,13 +236,15 @@ public class WeapBullet : Script, ILurableMissile
         return effect;
     }
 
+    private const int ReplayedRoom = 32;
+
     [ThreadStatic]
     private static List<ParticleSystem>? s_replayed;
 
     // Every particle system of the effect, its children's too, starts again with none left from its last showing.
     private static void Replay(GameObject effect)
     {
-        var systems = s_replayed ??= [];
+        var systems = s_replayed ??= new List<ParticleSystem>(ReplayedRoom);
         effect.GetComponentsInChildren(systems);
         foreach (var particles in systems)
         {

@@ -14,7 +14,8 @@ public sealed class DamageStatistic : Script
     public VehShip? _vehShip;
     public FireableObjects? _fireableObjects;
 
-    private readonly List<Hit> _hits = [];
+    // Room for a long fight's hits, so recording one in battle makes nothing new; kept through the clear at a death.
+    private readonly List<Hit> _hits = new(256);
 
     /// <summary>The last report; null before the first death.</summary>
     public StringBuilder? ReportText { get; private set; }
@@ -78,5 +79,5 @@ public sealed class DamageStatistic : Script
     }
 
     /// <summary>One hit: who made it, how much and with what.</summary>
-    public sealed record Hit(string Attacker, float Damage, string Source);
+    public readonly record struct Hit(string Attacker, float Damage, string Source);
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.InteropServices;
 using Torvel.Engine;
 using Torvel.Engine.Rendering;
 using Torvel.Engine.Ui;
@@ -28,7 +29,9 @@ public sealed class ObjectsStatistic : Script
     private static readonly WaitForSeconds s_wait = new(RefreshSeconds);
 
     private readonly List<GameObject> _roots = [];
-    private readonly List<string> _consoleLines = [];
+    // Lines keep their message and stack apart until the console shows them, so a log line in play makes no new text.
+    private readonly List<ConsoleLine> _consoleLines = new(ConsoleCapacity);
+    private ConsoleLineList? _consoleView;
     private readonly List<GameObject> _expanded = [];
     private readonly List<Component> _componentScratch = [];
     private readonly List<Transform> _transformScratch = [];
@@ -49,7 +52,7 @@ public sealed class ObjectsStatistic : Script
 
     public IReadOnlyList<GameObject> Roots => _roots;
 
-    public IReadOnlyList<string> ConsoleLines => _consoleLines;
+    public IReadOnlyList<string> ConsoleLines => _consoleView ??= new ConsoleLineList(this);
 
     public IReadOnlyList<GameObject> Expanded => _expanded;
 
@@ -61,7 +64,7 @@ public sealed class ObjectsStatistic : Script
     {
         if (instance is { } overlay)
         {
-            overlay.AddLine(line);
+            overlay.AddLine(new ConsoleLine(line, null));
         }
     }
 
@@ -90,7 +93,7 @@ public sealed class ObjectsStatistic : Script
     }
 
     /// <summary>One log message with its stack trace as one console line.</summary>
-    public void HandleLog(string message, string stackTrace, LogType type) => AddLine(message + "\r\n" + stackTrace);
+    public void HandleLog(string message, string stackTrace, LogType type) => AddLine(new ConsoleLine(message, stackTrace));
 
     protected override IEnumerator? StartAsRoutine() => RefreshLoop();
 
@@ -267,9 +270,9 @@ public sealed class ObjectsStatistic : Script
         if (tab == ObjectsStatisticTab.Console)
         {
             _consoleScroll = GUILayout.BeginScrollView(_consoleScroll);
-            foreach (var line in _consoleLines)
+            for (var i = 0; i < _consoleLines.Count; i++)
             {
-                GUILayout.Label(line);
+                GUILayout.Label(LineAt(i));
             }
 
             GUILayout.EndScrollView();
@@ -380,7 +383,7 @@ public sealed class ObjectsStatistic : Script
 
     private void OnLogEntry(LogEntry entry) => HandleLog(entry.Message, entry.StackTrace ?? "", entry.Type);
 
-    private void AddLine(string line)
+    private void AddLine(ConsoleLine line)
     {
         // The console would otherwise grow for the whole session.
         if (_consoleLines.Count >= ConsoleCapacity)
@@ -389,6 +392,37 @@ public sealed class ObjectsStatistic : Script
         }
 
         _consoleLines.Add(line);
+    }
+
+    // A line as the console shows it: the message, then a line break and the stack when it came from the log.
+    private string LineAt(int index)
+    {
+        ref var line = ref CollectionsMarshal.AsSpan(_consoleLines)[index];
+        return line.Joined ??= line.Stack is null ? line.Text : line.Text + "\r\n" + line.Stack;
+    }
+
+    private struct ConsoleLine(string text, string? stack)
+    {
+        public readonly string Text = text;
+        public readonly string? Stack = stack;
+        public string? Joined;
+    }
+
+    private sealed class ConsoleLineList(ObjectsStatistic owner) : IReadOnlyList<string>
+    {
+        public int Count => owner._consoleLines.Count;
+
+        public string this[int index] => (uint)index < (uint)Count ? owner.LineAt(index) : throw new ArgumentOutOfRangeException(nameof(index));
+
+        public IEnumerator<string> GetEnumerator()
+        {
+            for (var i = 0; i < Count; i++)
+            {
+                yield return owner.LineAt(i);
+            }
+        }
+
+        IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
     }
 
     protected override void OnDestroy()

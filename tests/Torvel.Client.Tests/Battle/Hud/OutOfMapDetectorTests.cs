@@ -135,8 +135,14 @@ public sealed class OutOfMapDetectorTests : IDisposable
         vehicle.transform.SetPositionAndRotation(new Vector3(0, 100, 3100), QuaternionUtil.Euler(0, yaw, 0));
         _w.Step(88);
         Assert.Equal(0, vehicle._controlRollStates);
+        var before = GC.GetAllocatedBytesForCurrentThread();
         _w.Step(4);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(turned ? 2 : 0, vehicle._controlRollStates);
+
+        // The turn and its log line, made with the vehicle, cost the frame nothing new.
+        Assert.Equal(turned, _w.Host.Log.Entries.Any(e => e.Message == "Battle area: " + vehicle.name + " turned back"));
+        Assert.Equal(0, bytes);
 
         vehicle._controlRollStates = 0;
         _w.Step(120);

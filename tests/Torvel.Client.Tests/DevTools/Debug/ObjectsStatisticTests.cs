@@ -81,6 +81,12 @@ public sealed class ObjectsStatisticTests
         Torvel.Engine.Debug.LogError("from the log");
         Assert.StartsWith("from the log\r\n", overlay.ConsoleLines[^1], StringComparison.Ordinal);
 
+        // A line logged in play is kept without a new text; the console joins it when it shows it.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Torvel.Engine.Debug.Log("in play");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("in play\r\n", overlay.ConsoleLines[^1]);
+
         var copy = UiHost.Object("Copy");
         copy.AddComponent<ObjectsStatistic>();
         ui.Step(2);
