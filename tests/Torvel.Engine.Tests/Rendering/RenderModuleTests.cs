@@ -377,6 +377,25 @@ public sealed class RenderResourcesTests
     }
 
     [Fact]
+    public void ARendererPreparedWhileOffIsSwitchedOnWithoutMakingAnything()
+    {
+        using var h = new RenderHost();
+        RenderHost.Camera(position: new Vector3(0, 0, -10));
+        var go = RenderHost.Cube("Spray", Vector3.Zero);
+        h.Step();
+        go.SetActive(false);
+        var renderer = go.GetComponent<MeshRenderer>()!;
+        renderer.sharedMaterial = Material.Create(BuiltinShaders.ParticlesAlpha);
+
+        renderer.PrepareForDraw();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        go.SetActive(true);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void ASweepDroppingManyMeshesAndSnapshotsAllocatesNothingAndEachSnapshotIsMadeOverAfter()
     {
         using var h = new RenderHost();

@@ -41,6 +41,12 @@ public sealed class AircraftTileControl : Script
             _vehicle = GetComponentInParent<VehShip>();
         }
 
+        // The spray starts hidden; its first showing over water finds its draw made with the vehicle.
+        if (WaterTile is { } tile && tile && tile.GetComponent<ParticleSystemRenderer>() is { } renderer)
+        {
+            renderer.PrepareForDraw();
+        }
+
         StartRoutine(Spray());
     }
 

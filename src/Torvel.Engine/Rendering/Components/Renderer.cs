@@ -87,6 +87,12 @@ public abstract class Renderer : Behaviour
     /// </summary>
     public void PrepareMesh(Mesh? mesh) => RenderModule.PrepareMesh(this, mesh);
 
+    /// <summary>
+    /// Makes what the first draw needs (the mesh's upload, the materials' snapshots) now, for a renderer whose object
+    /// is switched on later: a spray shown mid-battle then finds them made in its vehicle's frame.
+    /// </summary>
+    public void PrepareForDraw() => RenderModule.Prepare(this);
+
     // What the first draw needs (the mesh's upload, the materials' snapshots) is made when the renderer is switched on,
     // with the object itself, rather than in whatever later frame first sees it.
     protected override void OnEnable() => RenderModule.Prepare(this);
