@@ -1194,6 +1194,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             return null;
         }
 
+        MarkProgramCompiled();
         var shader = RL.LoadShaderFromMemory(ShaderLibrary.WithFeatures(vs, program.Features), ShaderLibrary.WithFeatures(fs, program.Features));
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
@@ -1297,6 +1298,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     // A lit program compiled for a set of features (each a define of its sources), on first use; the program itself
     // when the compile fails, which is said once.
+    // A program's form compiled at its first draw is made new there, as a pooled object made again is (and it stalls
+    // the frame far longer than its bytes): the profiler counts that frame with the pool's rebuilds.
+    private static void MarkProgramCompiled() => Profiler.MarkFrame(FrameAllocations.PoolRebuild);
+
     private Program LitVariantOf(Program program, LitFeatures features)
     {
         features &= ShaderLibrary.FeaturesUsed(program.Name, program.IsSimple);
@@ -1317,6 +1322,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             return program.LitVariants[features] = program;
         }
 
+        MarkProgramCompiled();
         var shader = RL.LoadShaderFromMemory(ShaderLibrary.WithFeatures(vs, features), ShaderLibrary.WithFeatures(fs, features));
         Program variant;
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
@@ -2004,7 +2010,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
         public Program? LastVariant { get; set; }
 
-        private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
+        // Room for every uniform a program of ours has, so the first draws that ask for them do not grow it.
+        private readonly Dictionary<string, int> _locations = new(64, StringComparer.Ordinal);
 
         private readonly Dictionary<string, int> _scaleOffsetLocations = new(StringComparer.Ordinal);
 

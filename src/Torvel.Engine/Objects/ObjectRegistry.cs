@@ -142,6 +142,13 @@ internal sealed class ObjectRegistry
     {
         results.Clear();
         var lists = ListsAssignableTo(typeof(T));
+
+        // Room for everything registered: the caller's list grows in the frame the registry did (a spawn's), not in
+        // some later frame that finds more of them switched on.
+        var registered = 0;
+        foreach (var list in lists)
+            registered += list.Items.Count;
+        results.EnsureCapacity(registered);
         if (lists.Length == 1)
         {
             foreach (var c in lists[0].Items)
@@ -153,6 +160,7 @@ internal sealed class ObjectRegistry
         }
         var merged = _mergeScratch;
         merged.Clear();
+        merged.EnsureCapacity(registered);
         foreach (var list in lists)
         {
             foreach (var c in list.Items)

@@ -232,6 +232,9 @@ public sealed class FireableObjects : Script
             return;
         }
 
+        // A death is a kill, whatever died (an aircraft, a ship, a ground unit): its wreck and effects are made now.
+        FrameKinds.Mark(FrameKinds.Kill);
+
         // Once per life, and a receiver may well damage or destroy things in turn: walk a copy.
         foreach (var receiver in target.GetComponents<IDeathReceiver>())
         {

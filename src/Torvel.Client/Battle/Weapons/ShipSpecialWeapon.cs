@@ -22,7 +22,13 @@ public sealed class ShipSpecialWeapon : Script
     private float _attackDistance = 500;
     private Ship? _ship;
     private bool _specialModeActive;
-    private Routine? _attackRoutine;
+    // The attack runs as a routine of reused steps: a stop moves the generation on, and steps of an older generation
+    // end at their next resume without doing anything, as a stopped routine would.
+    private readonly WaitForSeconds _beforeFire = new(0.5f);
+    private readonly WaitForSeconds _afterFire = new(1);
+    private readonly List<AttackSteps> _attackSteps = new(2);
+    private bool _attacking;
+    private int _attackGeneration;
     private Camera? _soundCamera;
 
     public VehWeapon? weapon => _weapon;
@@ -91,9 +97,10 @@ public sealed class ShipSpecialWeapon : Script
         {
             StopAttack();
         }
-        else if (chargeProgress >= 1 && _attackRoutine is null)
+        else if (chargeProgress >= 1 && !_attacking)
         {
-            _attackRoutine = StartRoutine(Attack());
+            _attacking = true;
+            StartPooledRoutine(FreeAttackSteps().Begin(_attackGeneration));
         }
     }
 
@@ -136,7 +143,14 @@ public sealed class ShipSpecialWeapon : Script
         StopAttack();
     }
 
-    protected override void Awake() => _ship = GetComponent<Ship>();
+    protected override void Awake()
+    {
+        _ship = GetComponent<Ship>();
+
+        // Two: an attack stopped mid-way keeps its steps until their wait is over, and the next may start before.
+        _attackSteps.Add(new AttackSteps(this));
+        _attackSteps.Add(new AttackSteps(this));
+    }
 
     protected override void Update() => _reloading -= Time.deltaTime;
 
@@ -153,32 +167,96 @@ public sealed class ShipSpecialWeapon : Script
         }
     }
 
-    private IEnumerator Attack()
+    private AttackSteps FreeAttackSteps()
     {
-        if (_ship is not { } owner || !owner || owner.Vehicle is not { } vehicle || !vehicle)
+        foreach (var steps in _attackSteps)
         {
-            _attackRoutine = null;
-            yield break;
+            if (!steps.Busy)
+            {
+                return steps;
+            }
         }
 
-        if (vehicle.IsAlive && chargeProgress > 0)
+        var made = new AttackSteps(this);
+        _attackSteps.Add(made);
+        return made;
+    }
+
+    // Show the special mode while charged, fire after half a second, leave the mode a second later.
+    private sealed class AttackSteps(ShipSpecialWeapon owner) : IEnumerator
+    {
+        private int _generation;
+        private int _step;
+        private VehShip? _vehicle;
+
+        public bool Busy { get; private set; }
+
+        public object? Current { get; private set; }
+
+        public AttackSteps Begin(int generation)
         {
-            SetSpecialMode(true);
+            _generation = generation;
+            _step = 0;
+            _vehicle = null;
+            Current = null;
+            Busy = true;
+            return this;
         }
 
-        yield return new WaitForSeconds(0.5f);
-        vehicle.OnPlayerMissileFire();
-        yield return new WaitForSeconds(1);
-        SetSpecialMode(false);
-        _attackRoutine = null;
+        public bool MoveNext()
+        {
+            if (owner._attackGeneration != _generation)
+            {
+                return End();
+            }
+
+            switch (_step)
+            {
+                case 0:
+                    if (owner._ship is not { } ship || !ship || ship.Vehicle is not { } vehicle || !vehicle)
+                    {
+                        owner._attacking = false;
+                        return End();
+                    }
+
+                    if (vehicle.IsAlive && owner.chargeProgress > 0)
+                    {
+                        owner.SetSpecialMode(true);
+                    }
+
+                    _vehicle = vehicle;
+                    _step = 1;
+                    Current = owner._beforeFire;
+                    return true;
+                case 1:
+                    _vehicle!.OnPlayerMissileFire();
+                    _step = 2;
+                    Current = owner._afterFire;
+                    return true;
+                default:
+                    owner.SetSpecialMode(false);
+                    owner._attacking = false;
+                    return End();
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
+
+        private bool End()
+        {
+            Busy = false;
+            _vehicle = null;
+            Current = null;
+            return false;
+        }
     }
 
     private void StopAttack()
     {
-        if (_attackRoutine is { } routine)
+        if (_attacking)
         {
-            StopRoutine(routine);
-            _attackRoutine = null;
+            _attackGeneration++;
+            _attacking = false;
         }
 
         SetSpecialMode(false);

@@ -228,7 +228,7 @@ public partial class VehWeapon
         VehicelTargetibles? candidate = null;
         foreach (var entry in targets)
         {
-            if (entry?.target is { } t && t && entry.locked && !TargetsInSingleLaunch.Contains(entry))
+            if (entry?.target is { } t && t && entry.locked && TargetsInSingleLaunch.IndexOfSame(entry) < 0)
             {
                 candidate = entry;
                 break;

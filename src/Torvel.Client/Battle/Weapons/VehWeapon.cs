@@ -114,7 +114,9 @@ public partial class VehWeapon : Script
     protected bool _openFire;
     protected List<Transform>? firePointsOverride;
     protected List<VehicelTargetibles?> targets = [];
-    protected readonly List<VehicelTargetibles> TargetsInSingleLaunch = [];
+
+    // Room for a salvo's targets, made with the weapon.
+    protected readonly List<VehicelTargetibles> TargetsInSingleLaunch = new(8);
     protected int _ammo;
     protected float overheat;
     protected bool overheated;
