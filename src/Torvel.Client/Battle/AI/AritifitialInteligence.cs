@@ -198,6 +198,8 @@ public abstract class AritifitialInteligence : Script, ITeamMember, IDeathReceiv
             var vehicle = target.vehicle;
             _entries[target] = new VehicelTargetibles(vehicle is not null && vehicle ? vehicle : null, target, 1);
         }
+
+        _goneTargets.EnsureCapacity(_entries.Count);
     }
 
     /// <summary>Makes <paramref name="count"/> assignments of a kind, taken later as new ones.</summary>
@@ -468,8 +470,14 @@ public abstract class AritifitialInteligence : Script, ITeamMember, IDeathReceiv
             return kept;
         }
 
+        // A target new to this unit, or another vehicle behind it, spawned since the unit last looked: its entry is
+        // part of that spawn, made at the unit's first sight of it (an entry still held elsewhere is never reused).
+        FrameKinds.Mark(FrameKinds.Spawn);
         var entry = new VehicelTargetibles(vehicle, target, 1);
         _entries[target] = entry;
+
+        // Room to forget every known target at once, made with the entries rather than at a later search.
+        _goneTargets.EnsureCapacity(_entries.Count);
         return entry;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvel.Client.Battle;
 using Torvel.Client.Battle.Vehicles.Destruction;
 
 namespace Torvel.Client.Tests.Battle.Vehicles;
@@ -53,6 +54,40 @@ public sealed class DestructionTests : IDisposable
         }
 
         Assert.Equal(1, Count(model, _smoke.name));
+    }
+
+    [Fact]
+    public void WithAPoolALastingEffectGoesBackToItAndComesAgainAtThePointWithoutMakingAnything()
+    {
+        var pools = new GameObject("Pools").AddComponent<ObjectsPoolsManager>();
+        var model = Model();
+        model.transform.position = new Vector3(10, 0, 0);
+        var point = Point(model, 0.5f, _smoke, null);
+        point.distr_Position!.localPosition = new Vector3(0, 2, 0);
+        model.SfxList = [point];
+        _host.Step();
+
+        model.SetDistruction(0.5f, false);
+        var shown = point.distr_sfx!;
+        Assert.Same(model.transform, shown.transform.parent);
+        Assert.Equal(new Vector3(10, 2, 0), shown.transform.position);
+
+        model.SetDistruction(0.4f, false);
+        Assert.Null(point.distr_sfx);
+        Assert.False(shown.activeSelf);
+        Assert.Null(shown.transform.parent);
+        Assert.True(pools.effects.Contains(_smoke.name, shown));
+
+        model.transform.position = new Vector3(20, 0, 0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        model.SetDistruction(0.5f, false);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Same(shown, point.distr_sfx);
+        Assert.True(shown.activeSelf);
+        Assert.Same(model.transform, shown.transform.parent);
+        Assert.Equal(new Vector3(20, 2, 0), shown.transform.position);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Torvel.Client.Battle.Weapons;
 using Torvel.Engine;
 
 namespace Torvel.Client.Battle.Vehicles.Destruction;
@@ -62,7 +63,7 @@ public class CV_Distruction_Base : Script
                     point.distr_sfx = null;
                     if (point.distr_Sfx is not null && point.distr_Position is { } at)
                     {
-                        point.distr_sfx = Instantiate(point.distr_Sfx, at.position, at.rotation, transform);
+                        point.distr_sfx = ShowLasting(point.distr_Sfx, at);
                     }
 
                     if (point.distr_SfxBroke is not null && point.distr_Position is { } burstAt)
@@ -73,7 +74,7 @@ public class CV_Distruction_Base : Script
             }
             else if (point.distr_sfx is not null)
             {
-                Destroy(point.distr_sfx);
+                PutBackLasting(point.distr_sfx, point.distr_Sfx);
                 point.distr_sfx = null;
             }
         }
@@ -119,6 +120,44 @@ public class CV_Distruction_Base : Script
             {
                 body.AddForce(model.velocity);
             }
+        }
+    }
+
+    // A point's lasting effect (smoke, fire) comes from the effects pool, at the point's world pose under this model, as
+    // a copy made there would be; it goes back when the level drops below the point's threshold. Without a pool it is
+    // made and destroyed as before.
+    private GameObject ShowLasting(GameObject template, Transform at)
+    {
+        if (ObjectsPoolsManager.instance is null)
+        {
+            return Instantiate(template, at.position, at.rotation, transform);
+        }
+
+        var effect = WeapBullet.GetEffect(template, at.position, at.rotation, false, null)!;
+        var t = effect.transform;
+        t.SetParent(transform, false);
+        t.SetPositionAndRotation(at.position, at.rotation);
+        return effect;
+    }
+
+    private static void PutBackLasting(GameObject effect, GameObject? template)
+    {
+        if (!effect)
+        {
+            return;
+        }
+
+        if (ObjectsPoolsManager.instance is not { } pools || template is null)
+        {
+            Destroy(effect);
+            return;
+        }
+
+        effect.SetActive(false);
+        effect.transform.SetParent(null, false);
+        if (!pools.effects.Contains(template.name, effect))
+        {
+            pools.effects.Put(template.name, effect);
         }
     }
 
