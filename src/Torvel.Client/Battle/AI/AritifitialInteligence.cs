@@ -353,7 +353,13 @@ public abstract class AritifitialInteligence : Script, ITeamMember, IDeathReceiv
     protected T Made<T>(T assigment)
         where T : AritifitialInteligenceAssigment
     {
+        // The unit's assignments are its own pool: one made past its stock (more of a kind queued than ever before)
+        // is that pool growing, counted as a pool's rebuild is.
+        FrameKinds.Mark(FrameKinds.PoolRebuild);
         _madeAssigments.Add(assigment);
+
+        // The queue holds at most every assignment made: its room grows here too, not at a later queuing.
+        _assigmentsList.EnsureCapacity(_madeAssigments.Count);
         return assigment;
     }
 

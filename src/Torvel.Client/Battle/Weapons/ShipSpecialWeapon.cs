@@ -150,6 +150,7 @@ public sealed class ShipSpecialWeapon : Script
         // Two: an attack stopped mid-way keeps its steps until their wait is over, and the next may start before.
         _attackSteps.Add(new AttackSteps(this));
         _attackSteps.Add(new AttackSteps(this));
+        ReserveRoutines(2);
     }
 
     protected override void Update() => _reloading -= Time.deltaTime;

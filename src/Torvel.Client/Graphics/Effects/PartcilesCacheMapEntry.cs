@@ -9,6 +9,9 @@ public sealed class PartcilesCacheMapEntry
     {
         System = system;
         Particles = new Particle[Math.Max(0, system.main.maxParticles)];
+
+        // The system holds one particle per reference, as many as the copy buffer at most: its room is made here too.
+        system.ReserveParticles(Particles.Length);
     }
 
     public ParticleSystem System { get; }

@@ -193,6 +193,12 @@ public sealed class ParticleSystem : Component
         }
     }
 
+    /// <summary>
+    /// Makes room for this many live particles now, for a system its owner fills by hand (with <see cref="Emit(int)"/>)
+    /// up to a number it knows, so that filling it later makes no buffer.
+    /// </summary>
+    public void ReserveParticles(int count) => EnsureCapacity(System.Math.Min(count, main.maxParticles));
+
     /// <summary>Copies living particles into a buffer the caller reuses; returns how many were written.</summary>
     public int GetParticles(Particle[] particles)
     {
