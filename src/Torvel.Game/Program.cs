@@ -115,7 +115,8 @@ public static class Program
         IRenderBackend backend = recorder ?? (IRenderBackend)window.Renderer;
         var render = world.AddModule(new RenderModule(backend));
         render.Frame.Dynamic.Reserve(DynamicGeometry.BattleVertices);
-        render.Frame.ReserveDraws(RenderFrame.BattleDraws);
+        render.ReserveDraws(RenderFrame.BattleDraws);
+        render.Frame.Ui.Reserve(UiDrawList.BattleCommands, UiDrawList.BattleChars);
         window.Renderer.DrawOnlyScreenshots = options.Frames is not null && options.DrawOnlyShots;
         // With --sound-file the mix goes into memory as the frames step, not to the sound card, and is written at the end.
         var recording = options.SoundFile is null ? null : new RecordingAudioBackend();

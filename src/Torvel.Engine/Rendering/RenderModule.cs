@@ -181,6 +181,20 @@ public sealed class RenderModule : IWorldModule
         }
     }
 
+    /// <summary>
+    /// Room for this many draws a frame, in every camera pass (<see cref="RenderFrame.ReserveDraws"/>) and in the lists
+    /// this module builds them with (the visible renderers, the runs of one mesh and material), made now rather than
+    /// in the frame of play that first sees that many.
+    /// </summary>
+    public void ReserveDraws(int draws)
+    {
+        Frame.ReserveDraws(draws);
+        _visibleLastFrame.EnsureCapacity(draws);
+        _runOf.EnsureCapacity(draws);
+        _runCounts.EnsureCapacity(draws);
+        _runIndex.EnsureCapacity(draws);
+    }
+
     private void StepEffects(World world)
     {
         var dt = world.Time.deltaTime;

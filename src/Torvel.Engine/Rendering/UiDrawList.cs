@@ -10,6 +10,13 @@ public sealed class UiDrawList
     private int _charCount;
     private int _clipDepth;
 
+    /// <summary>What a window's interface keeps room for (<see cref="Reserve"/>): a 30-aircraft battle's HUD, its
+    /// markers, names and kill feed, with room to spare.</summary>
+    public const int BattleCommands = 1024;
+
+    /// <summary>Characters of text a window's interface keeps room for (<see cref="Reserve"/>).</summary>
+    public const int BattleChars = 8192;
+
     public int Count { get; private set; }
 
     /// <summary>The widget drawing now: stamped on the text commands it adds, so a text on screen can be traced to it.</summary>
@@ -27,6 +34,25 @@ public sealed class UiDrawList
         _clipDepth = 0;
         _pointCount = 0;
         _charCount = 0;
+    }
+
+    /// <summary>
+    /// Room for this many commands and characters of text from the start, for a window whose interface grows in play
+    /// (more markers, names and feed lines than its first frames): the stores then never grow in a frame of play.
+    /// </summary>
+    public void Reserve(int commands, int chars)
+    {
+        if (commands > _commands.Length)
+        {
+            Array.Resize(ref _commands, commands);
+        }
+
+        if (chars > _chars.Length)
+        {
+            var grown = new char[chars];
+            _chars.AsSpan(0, _charCount).CopyTo(grown);
+            _chars = grown;
+        }
     }
 
     /// <summary>A solid or textured quad; a none texture draws a plain colour.</summary>
