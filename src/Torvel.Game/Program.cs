@@ -116,7 +116,7 @@ public static class Program
         var render = world.AddModule(new RenderModule(backend));
         render.Frame.Dynamic.Reserve(DynamicGeometry.BattleVertices);
         render.ReserveDraws(RenderFrame.BattleDraws);
-        render.Frame.Ui.Reserve(UiDrawList.BattleCommands, UiDrawList.BattleChars);
+        render.Frame.Ui.Reserve(UiDrawList.BattleCommands, UiDrawList.BattleChars, UiDrawList.BattlePoints);
         window.Renderer.DrawOnlyScreenshots = options.Frames is not null && options.DrawOnlyShots;
         // With --sound-file the mix goes into memory as the frames step, not to the sound card, and is written at the end.
         var recording = options.SoundFile is null ? null : new RecordingAudioBackend();

@@ -17,6 +17,9 @@ public sealed class UiDrawList
     /// <summary>Characters of text a window's interface keeps room for (<see cref="Reserve"/>).</summary>
     public const int BattleChars = 8192;
 
+    /// <summary>Wedge points a window's interface keeps room for (<see cref="Reserve"/>): a few dozen full circles.</summary>
+    public const int BattlePoints = 4096;
+
     public int Count { get; private set; }
 
     /// <summary>The widget drawing now: stamped on the text commands it adds, so a text on screen can be traced to it.</summary>
@@ -37,11 +40,19 @@ public sealed class UiDrawList
     }
 
     /// <summary>
-    /// Room for this many commands and characters of text from the start, for a window whose interface grows in play
-    /// (more markers, names and feed lines than its first frames): the stores then never grow in a frame of play.
+    /// Room for this many commands, characters of text and wedge points (radial fills) from the start, for a window
+    /// whose interface grows in play (more markers, names, feed lines and filling circles than its first frames): the
+    /// stores then never grow in a frame of play.
     /// </summary>
-    public void Reserve(int commands, int chars)
+    public void Reserve(int commands, int chars, int points)
     {
+        if (points > _points.Length)
+        {
+            var grown = new Vector2[points];
+            _points.AsSpan(0, _pointCount).CopyTo(grown);
+            _points = grown;
+        }
+
         if (commands > _commands.Length)
         {
             Array.Resize(ref _commands, commands);

@@ -3,6 +3,29 @@ namespace Torvel.Engine.Tests.Rendering;
 public sealed class UiDrawListTests
 {
     [Fact]
+    public void AReservedListFillsToItsRoomWithoutGrowingAndKeepsWhatItHeld()
+    {
+        var list = new UiDrawList();
+        var kept = "kept".ToCharArray();
+        var letters = "sixteen letters!".ToCharArray();
+        list.Text(new Rect(0, 0, 10, 10), kept.AsMemory(), default, 12, Color.white);
+        list.FreeQuad(Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY, Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY, Color.white);
+        list.Reserve(1024, 8192, 4096);
+        Assert.Equal("kept", list.Commands[0].Chars.ToString());
+        Assert.Equal(Vector2.One, list.FreeQuadPoints(list.Commands[1])[2]);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 500; i++)
+        {
+            list.Text(new Rect(0, 0, 10, 10), letters.AsMemory(), default, 12, Color.white);
+            list.FreeQuad(Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY, Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY, Color.white);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1002, list.Count);
+    }
+
+    [Fact]
     public void SlicedQuadKeepsCornerSizesAndStretchesTheMiddle()
     {
         var list = new UiDrawList();
