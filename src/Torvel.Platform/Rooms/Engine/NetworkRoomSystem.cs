@@ -16,6 +16,7 @@ public sealed class NetworkRoomSystem : IWorldModule, IRoomCallbacks, IRoomCallR
     // The components of the view a call runs on, one list for each depth of calls (a receiver may call again at once).
     private readonly List<List<Component>> _callComponents = [];
     private int _callDepth;
+    private readonly List<Component> _adopted = [];
     private readonly List<NetworkView> _ticked = [];
     private readonly NetStream _stream = new();
     private World? _world;
@@ -101,6 +102,15 @@ public sealed class NetworkRoomSystem : IWorldModule, IRoomCallbacks, IRoomCallR
         {
             _world?.Log.Write(LogType.Error, "rooms: view id " + view.ViewId.ToString(CultureInfo.InvariantCulture) + " is already in use", view);
         }
+
+        // An object comes up in a frame that makes things anyway: its calls are built now rather than at their first use.
+        view.gameObject.GetComponents(_adopted);
+        foreach (var component in _adopted)
+        {
+            RpcDispatcher.Prepare(component.GetType());
+        }
+
+        _adopted.Clear();
     }
 
     internal void Forget(NetworkView view)
