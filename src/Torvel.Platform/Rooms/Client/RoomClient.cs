@@ -9,11 +9,11 @@ namespace Torvel.Platform.Rooms;
 /// </summary>
 public sealed class RoomClient : IRoomClient, IDisposable
 {
+    private static readonly ConcurrentDictionary<Type, bool> s_hearsCalls = new();
     private readonly IRoomLink? _online;
     private readonly Func<int> _offlineClock;
     private readonly Action<string> _log;
     private readonly Queue<RoomEvent> _incoming = new();
-    private static readonly ConcurrentDictionary<Type, bool> s_hearsCalls = new();
     private readonly List<Target> _targets = [];
 
     // One snapshot of the targets for each depth of raising (a handler may raise again), kept so a notice makes nothing.
