@@ -97,6 +97,23 @@ public static class RoomValues
         return copy;
     }
 
+    /// <summary>
+    /// True when an argument list holds an array: the only values a receiver could change, so the only reason to give it
+    /// a copy of a list it does not keep.
+    /// </summary>
+    public static bool HoldsArrays(object?[] items)
+    {
+        foreach (var item in items)
+        {
+            if (item is Array)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static bool IsArgument(object? value, int depth)
     {
         switch (value)

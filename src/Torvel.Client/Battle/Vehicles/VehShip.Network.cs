@@ -103,8 +103,24 @@ public sealed partial class VehShip
         }
 
         var localPoint = target.transform.InverseTransformPoint(worldPoint);
-        ownView.RPC("ApplyDamageFromDamagerToVictim", RpcTarget.All, damage, victimView.ViewId, ownView.ViewId, weaponName ?? string.Empty, localPoint);
+        var args = _hitArgs.Take();
+        try
+        {
+            args[0] = damage;
+            args[1] = IntBoxes.Of(victimView.ViewId);
+            args[2] = IntBoxes.Of(ownView.ViewId);
+            args[3] = weaponName ?? string.Empty;
+            args[4] = localPoint;
+            ownView.RPC("ApplyDamageFromDamagerToVictim", RpcTarget.All, args);
+        }
+        finally
+        {
+            _hitArgs.Release(args);
+        }
     }
+
+    // Damage, victim's view, own view, weapon and the point in the victim's space, sent with every hit.
+    private readonly CallArguments _hitArgs = new(5);
 
     /// <summary>Asks for a respawn at a point of the pilot's team, or of the owner's place in it; nothing without any point.</summary>
     public void Respawn(bool byTeam)

@@ -77,9 +77,25 @@ public sealed partial class VehShip
         var viewId = entry?.target is { } t && t && t.GetComponent<NetworkView>() is { } targetView ? targetView.ViewId : -1;
         if (View is { ViewId: not 0 } view)
         {
-            view.RPC(nameof(OnUseWeaponMP), RpcTarget.Others, viewId, (int)classification);
+            var args = _launchArgs.Take();
+            try
+            {
+                args[0] = IntBoxes.Of(viewId);
+                args[1] = IntBoxes.Of((int)classification);
+                view.RPC(nameof(OnUseWeaponMP), RpcTarget.Others, args);
+            }
+            finally
+            {
+                _launchArgs.Release(args);
+            }
         }
     }
+
+    // The target's view and the kind of weapon, sent with every launch.
+    private readonly CallArguments _launchArgs = new(2);
+
+    // The ship ability's one argument, an empty text: never written, so every vehicle sends this one list.
+    private static readonly object?[] s_noText = [string.Empty];
 
     /// <summary>
     /// Replays another client's launch on this copy. Only the vehicle's owner may send it: anyone else could fire someone
@@ -119,7 +135,7 @@ public sealed partial class VehShip
         }
         else
         {
-            view.RPC(nameof(Vehicle_UseShipAbility_MP), RpcTarget.All, string.Empty);
+            view.RPC(nameof(Vehicle_UseShipAbility_MP), RpcTarget.All, s_noText);
         }
     }
 

@@ -58,6 +58,11 @@ public interface IRoomClient
 
     void SendInstantiate(string template, Vector3 position, Quaternion rotation, byte group, object?[] data, int viewId);
 
+    /// <summary>
+    /// Sends a remote call. <paramref name="args"/> is read only while the call is sent: whatever outlives it (an op
+    /// that waits, an event a listener may keep, a buffered call) takes its own copy, so the caller may fill the same
+    /// list again for its next call.
+    /// </summary>
     void SendRpc(int viewId, string method, RpcTarget target, RoomPlayer? to, object?[] args);
 
     void SendStream(int viewId, object?[] values);

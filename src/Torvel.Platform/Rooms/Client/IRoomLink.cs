@@ -26,6 +26,13 @@ public interface IRoomLink : IDisposable
     /// <summary>Takes the next arrived event, if any.</summary>
     bool TryReceive([NotNullWhen(true)] out RoomEvent? received);
 
+    /// <summary>
+    /// True when the link may still hold an op after <see cref="Send"/> returned (a queue that delays it); false when
+    /// Send is done with it at once (encoded, or handled by a service that keeps nothing of it), so the op and the
+    /// arrays in it may be used again.
+    /// </summary>
+    bool KeepsSentOps => true;
+
     /// <summary>True when answers are ready right after <see cref="Send"/> (offline).</summary>
     bool AnswersAtOnce { get; }
 

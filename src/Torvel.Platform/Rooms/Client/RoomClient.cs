@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Torvel.Platform.Rooms;
@@ -8,11 +9,20 @@ namespace Torvel.Platform.Rooms;
 /// </summary>
 public sealed class RoomClient : IRoomClient, IDisposable
 {
+    private static readonly ConcurrentDictionary<Type, bool> s_hearsCalls = new();
     private readonly IRoomLink? _online;
     private readonly Func<int> _offlineClock;
     private readonly Action<string> _log;
     private readonly Queue<RoomEvent> _incoming = new();
-    private readonly List<IRoomCallbacks> _targets = [];
+    private readonly List<Target> _targets = [];
+
+    // One snapshot of the targets for each depth of raising (a handler may raise again), kept so a notice makes nothing.
+    private readonly List<Target[]> _snapshots = [];
+    private int _raising;
+
+    // The op every call over a link that keeps nothing it was handed is sent in.
+    private RpcOp? _callOp;
+    private bool _callOpInUse;
     private IRoomLink? _link;
     private OfflineRoomLink? _offline;
     private bool _offlineMode;
@@ -299,15 +309,15 @@ public sealed class RoomClient : IRoomClient, IDisposable
             _ => true,
         };
 
+        args ??= [];
         if (remote)
         {
-            Send(new RpcOp(viewId, method, target, to?.ActorNumber ?? 0, RoomValues.CloneArray(args)));
+            SendCall(viewId, method, target, to?.ActorNumber ?? 0, args);
         }
 
         if (local)
         {
-            var call = new RpcEvent(LocalPlayer.ActorNumber, viewId, method, RoomValues.CloneArray(args), ServerTimestamp, SenderOwnsView: true);
-            Raise(t => t.OnRpc(call));
+            RaiseOwnCall(viewId, method, args);
         }
     }
 
@@ -323,14 +333,22 @@ public sealed class RoomClient : IRoomClient, IDisposable
     /// <inheritdoc/>
     public void AddCallbackTarget(IRoomCallbacks target)
     {
-        if (!_targets.Contains(target))
+        ArgumentNullException.ThrowIfNull(target);
+        if (IndexOfTarget(target) < 0)
         {
-            _targets.Add(target);
+            _targets.Add(new Target(target, s_hearsCalls.GetOrAdd(target.GetType(), HearsCalls), target as IRoomCallRunner));
         }
     }
 
     /// <inheritdoc/>
-    public void RemoveCallbackTarget(IRoomCallbacks target) => _targets.Remove(target);
+    public void RemoveCallbackTarget(IRoomCallbacks target)
+    {
+        var index = IndexOfTarget(target);
+        if (index >= 0)
+        {
+            _targets.RemoveAt(index);
+        }
+    }
 
     /// <inheritdoc/>
     public void Service()
@@ -385,11 +403,47 @@ public sealed class RoomClient : IRoomClient, IDisposable
     private void Send(RoomOp op)
     {
         _link!.Send(op, reliable: true);
-        if (_link.AnswersAtOnce)
+        TakeAnswers();
+    }
+
+    private void TakeAnswers()
+    {
+        if (_link is { AnswersAtOnce: true })
         {
             DrainLink();
             Dispatch();
         }
+    }
+
+    private void SendCall(int viewId, string method, RpcTarget target, int targetActor, object?[] args)
+    {
+        if (_link!.KeepsSentOps || _callOpInUse)
+        {
+            // The op outlives this call: it takes its own copy of the arguments.
+            Send(new RpcOp(viewId, method, target, targetActor, RoomValues.CloneArray(args)));
+            return;
+        }
+
+        // The link is done with the op when Send returns (whatever the service passes on is an event of its own), so
+        // one op serves every call and holds the caller's argument list only meanwhile.
+        var op = _callOp ??= new RpcOp(0, method, target, 0, []);
+        op.ViewId = viewId;
+        op.Method = method;
+        op.Target = target;
+        op.TargetActor = targetActor;
+        op.Args = args;
+        _callOpInUse = true;
+        try
+        {
+            _link.Send(op, reliable: true);
+        }
+        finally
+        {
+            op.Args = [];
+            _callOpInUse = false;
+        }
+
+        TakeAnswers();
     }
 
     private void DrainLink()
@@ -604,10 +658,10 @@ public sealed class RoomClient : IRoomClient, IDisposable
                 Raise(t => t.OnInstantiate(inst));
                 break;
             case RpcEvent call:
-                Raise(t => t.OnRpc(call));
+                Raise(call, static (t, c) => t.OnRpc(c));
                 break;
             case StreamEvent tick:
-                Raise(t => t.OnStream(tick));
+                Raise(tick, static (t, c) => t.OnStream(c));
                 break;
             default:
                 _log("rooms: unexpected " + received.GetType().Name + " dropped");
@@ -664,20 +718,139 @@ public sealed class RoomClient : IRoomClient, IDisposable
         return true;
     }
 
-    private void Raise(Action<IRoomCallbacks> call)
+    private void Raise(Action<IRoomCallbacks> call) => Raise(call, static (t, c) => c(t));
+
+    // Every target there was when the notice came hears it, even one a handler removes meanwhile; one added meanwhile
+    // does not.
+    private void Raise<TState>(TState state, Action<IRoomCallbacks, TState> call)
     {
-        foreach (var target in _targets.ToArray())
+        var snapshot = TakeSnapshot(out var count);
+        try
         {
-            try
+            for (var i = 0; i < count; i++)
             {
-                call(target);
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                _log("rooms: callback of " + target.GetType().Name + " failed: " + e);
+                var target = snapshot[i].Callbacks;
+                try
+                {
+                    call(target, state);
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    Failed(target, e);
+                }
             }
         }
+        finally
+        {
+            ReleaseSnapshot(snapshot, count);
+        }
     }
+
+    // A call this client makes to itself reaches its targets at once. Those that may keep it share one event with a
+    // copy of the arguments, made before any target runs; a runner keeps nothing, so it takes the caller's list as it
+    // is, or a copy when the list holds arrays (a receiver must never share an array with the sender).
+    private void RaiseOwnCall(int viewId, string method, object?[] args)
+    {
+        var snapshot = TakeSnapshot(out var count);
+        try
+        {
+            var sender = LocalPlayer.ActorNumber;
+            RpcEvent? kept = null;
+            for (var i = 0; i < count; i++)
+            {
+                if (snapshot[i].Runner is null && snapshot[i].HearsCalls)
+                {
+                    kept = new RpcEvent(sender, viewId, method, RoomValues.CloneArray(args), ServerTimestamp, SenderOwnsView: true);
+                    break;
+                }
+            }
+
+            var lent = kept?.Args ?? (RoomValues.HoldsArrays(args) ? RoomValues.CloneArray(args) : args);
+            var timestamp = kept?.ServerTimestamp ?? ServerTimestamp;
+            for (var i = 0; i < count; i++)
+            {
+                var target = snapshot[i];
+                try
+                {
+                    if (target.Runner is { } runner)
+                    {
+                        runner.RunOwnCall(sender, viewId, method, lent, timestamp);
+                    }
+                    else if (target.HearsCalls)
+                    {
+                        target.Callbacks.OnRpc(kept!);
+                    }
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    Failed(target.Callbacks, e);
+                }
+            }
+        }
+        finally
+        {
+            ReleaseSnapshot(snapshot, count);
+        }
+    }
+
+    private Target[] TakeSnapshot(out int count)
+    {
+        count = _targets.Count;
+        if (_raising == _snapshots.Count)
+        {
+            _snapshots.Add(new Target[Math.Max(count, 8)]);
+        }
+
+        var snapshot = _snapshots[_raising];
+        if (snapshot.Length < count)
+        {
+            snapshot = _snapshots[_raising] = new Target[Math.Max(count, snapshot.Length * 2)];
+        }
+
+        _targets.CopyTo(snapshot);
+        _raising++;
+        return snapshot;
+    }
+
+    // The snapshot lets go of its targets, so one removed since can be collected.
+    private void ReleaseSnapshot(Target[] snapshot, int count)
+    {
+        Array.Clear(snapshot, 0, count);
+        _raising--;
+    }
+
+    private void Failed(IRoomCallbacks target, Exception e) => _log("rooms: callback of " + target.GetType().Name + " failed: " + e);
+
+    private int IndexOfTarget(IRoomCallbacks target)
+    {
+        for (var i = 0; i < _targets.Count; i++)
+        {
+            // The list's own equality, as a list of targets would look them up.
+            if (_targets[i].Callbacks.Equals(target))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    // A target that leaves OnRpc to the interface's empty default does nothing with a call, so no event is made for it.
+    private static bool HearsCalls(Type type)
+    {
+        var map = type.GetInterfaceMap(typeof(IRoomCallbacks));
+        for (var i = 0; i < map.InterfaceMethods.Length; i++)
+        {
+            if (map.InterfaceMethods[i].Name == nameof(IRoomCallbacks.OnRpc))
+            {
+                return map.TargetMethods[i].DeclaringType != typeof(IRoomCallbacks);
+            }
+        }
+
+        return true;
+    }
+
+    private readonly record struct Target(IRoomCallbacks Callbacks, bool HearsCalls, IRoomCallRunner? Runner);
 
     private static void RequireProperties(PropertyTable? table)
     {

@@ -527,16 +527,22 @@ public sealed class RoomCore
             return;
         }
 
+        // The event (with its copy of the arguments) is made only when someone gets it or the buffer keeps it: a call
+        // to the others of a room of one reaches nobody.
         var owner = OwnerOf(room, op.ViewId);
-        var ev = new RpcEvent(sender.Actor, op.ViewId, op.Method, RoomValues.CloneArray(op.Args), _clock(), owner == sender.Actor);
         switch (op.Target)
         {
             case RpcTarget.All or RpcTarget.Others:
-                Broadcast(room, ev, except: sender);
+                if (room.Members.Count > 1)
+                {
+                    Broadcast(room, CallEvent(sender, op, owner), except: sender);
+                }
+
                 break;
             case RpcTarget.AllBuffered or RpcTarget.OthersBuffered:
                 // Calls on scene views stay buffered when the master that sent them leaves.
                 var viewOwner = op.ViewId < 1000 && !room.Views.ContainsKey(op.ViewId) ? 0 : owner;
+                var ev = CallEvent(sender, op, owner);
                 if (TryBuffer(p, room, sender.Actor, viewOwner, ev))
                 {
                     Broadcast(room, ev, except: sender);
@@ -544,10 +550,10 @@ public sealed class RoomCore
 
                 break;
             case RpcTarget.MasterClient:
-                SendToActor(room, room.MasterActor, ev);
+                SendCallToActor(room, room.MasterActor, sender, op, owner);
                 break;
             case RpcTarget.Player:
-                SendToActor(room, op.TargetActor, ev);
+                SendCallToActor(room, op.TargetActor, sender, op, owner);
                 break;
             default:
                 LogForPeer(p.Id, Invariant($"rooms: remote call with unknown target {(int)op.Target} dropped"));
@@ -603,13 +609,16 @@ public sealed class RoomCore
         return viewId < 1000 ? room.MasterActor : viewId / 1000;
     }
 
-    private void SendToActor(Room room, int actor, RoomEvent ev)
+    private RpcEvent CallEvent(Member sender, RpcOp op, int owner)
+        => new(sender.Actor, op.ViewId, op.Method, RoomValues.CloneArray(op.Args), _clock(), owner == sender.Actor);
+
+    private void SendCallToActor(Room room, int actor, Member sender, RpcOp op, int owner)
     {
         foreach (var member in room.Members)
         {
             if (member.Actor == actor)
             {
-                _send(member.Peer, ev, true);
+                _send(member.Peer, CallEvent(sender, op, owner), true);
                 return;
             }
         }

@@ -47,7 +47,22 @@ public sealed record SetPlayerPropertiesOp(PropertyTable Set) : RoomOp;
 public sealed record InstantiateOp(string Template, Vector3 Position, Quaternion Rotation, byte Group, object?[] Data, int ViewId) : RoomOp;
 
 /// <summary>A remote call; the sender is never part of it, the service stamps it.</summary>
-public sealed record RpcOp(int ViewId, string Method, RpcTarget Target, int TargetActor, object?[] Args) : RoomOp;
+/// <remarks>
+/// The room client fills one op again for each call over a link that keeps nothing it was handed, so the service
+/// keeps nothing of an op either: what it passes on or buffers is an event of its own.
+/// </remarks>
+public sealed record RpcOp(int ViewId, string Method, RpcTarget Target, int TargetActor, object?[] Args) : RoomOp
+{
+    public int ViewId { get; internal set; } = ViewId;
+
+    public string Method { get; internal set; } = Method;
+
+    public RpcTarget Target { get; internal set; } = Target;
+
+    public int TargetActor { get; internal set; } = TargetActor;
+
+    public object?[] Args { get; internal set; } = Args;
+}
 
 /// <summary>One stream tick of a view's observed values.</summary>
 public sealed record StreamOp(int ViewId, object?[] Values) : RoomOp;

@@ -9,9 +9,14 @@ namespace Torvel.Platform.Rooms;
 /// objects from the template registry, keeps the views by id, runs remote calls and ticks the streams of the views
 /// this client owns on unscaled time.
 /// </summary>
-public sealed class NetworkRoomSystem : IWorldModule, IRoomCallbacks
+public sealed class NetworkRoomSystem : IWorldModule, IRoomCallbacks, IRoomCallRunner
 {
     private readonly Dictionary<int, NetworkView> _views = [];
+
+    // The components of the view a call runs on, one list for each depth of calls (a receiver may call again at once).
+    private readonly List<List<Component>> _callComponents = [];
+    private int _callDepth;
+    private readonly List<Component> _adopted = [];
     private readonly List<NetworkView> _ticked = [];
     private readonly NetStream _stream = new();
     private World? _world;
@@ -97,6 +102,15 @@ public sealed class NetworkRoomSystem : IWorldModule, IRoomCallbacks
         {
             _world?.Log.Write(LogType.Error, "rooms: view id " + view.ViewId.ToString(CultureInfo.InvariantCulture) + " is already in use", view);
         }
+
+        // An object comes up in a frame that makes things anyway: its calls are built now rather than at their first use.
+        view.gameObject.GetComponents(_adopted);
+        foreach (var component in _adopted)
+        {
+            RpcDispatcher.Prepare(component.GetType());
+        }
+
+        _adopted.Clear();
     }
 
     internal void Forget(NetworkView view)
@@ -144,17 +158,23 @@ public sealed class NetworkRoomSystem : IWorldModule, IRoomCallbacks
         }
     }
 
-    void IRoomCallbacks.OnRpc(RpcEvent call)
+    void IRoomCallbacks.OnRpc(RpcEvent call) => Receive(call.SenderActor, call.ViewId, call.Method, call.Args, call.ServerTimestamp, call.SenderOwnsView);
+
+    // Runs it and keeps nothing: neither the call nor its arguments outlive the dispatch.
+    void IRoomCallRunner.RunOwnCall(int senderActor, int viewId, string method, object?[] args, int serverTimestamp)
+        => Receive(senderActor, viewId, method, args, serverTimestamp, senderOwnsView: true);
+
+    private void Receive(int senderActor, int viewId, string method, object?[] args, int serverTimestamp, bool senderOwnsView)
     {
-        var target = Find(call.ViewId);
+        var target = Find(viewId);
 
         // A call this client made to itself never went through the service: judge its ownership here, as the
         // service does for every other client.
-        var ownsView = call.SenderActor == Client.LocalPlayer.ActorNumber && Client.InRoom
-            ? target is not null && target.OwnerActorNr == call.SenderActor
-            : call.SenderOwnsView;
-        var info = new MessageInfo(Client.CurrentRoom?.GetPlayer(call.SenderActor), call.SenderActor, call.ServerTimestamp, target, ownsView);
-        Dispatch(call.ViewId, call.Method, call.Args, info);
+        var ownsView = senderActor == Client.LocalPlayer.ActorNumber && Client.InRoom
+            ? target is not null && target.OwnerActorNr == senderActor
+            : senderOwnsView;
+        var info = new MessageInfo(Client.CurrentRoom?.GetPlayer(senderActor), senderActor, serverTimestamp, target, ownsView);
+        Dispatch(viewId, method, args, info);
     }
 
     void IRoomCallbacks.OnStream(StreamEvent tick)
@@ -256,33 +276,48 @@ public sealed class NetworkRoomSystem : IWorldModule, IRoomCallbacks
 
         var called = false;
         var known = false;
-        foreach (var component in view.GetComponents<Component>())
+        if (_callDepth == _callComponents.Count)
         {
-            if (component.IsDestroyed)
-            {
-                continue;
-            }
+            _callComponents.Add([]);
+        }
 
-            foreach (var candidate in RpcDispatcher.MethodsOf(component.GetType(), method))
+        var components = _callComponents[_callDepth++];
+        try
+        {
+            view.gameObject.GetComponents(components);
+            foreach (var component in components)
             {
-                known = true;
-                if (!candidate.Accepts(args))
+                if (component.IsDestroyed)
                 {
                     continue;
                 }
 
-                called = true;
-                try
+                foreach (var candidate in RpcDispatcher.MethodsOf(component.GetType(), method))
                 {
-                    candidate.Invoke(component, args, info);
-                }
-                catch (Exception e) when (e is not OutOfMemoryException)
-                {
-                    _world!.Log.Exception(e, component);
-                }
+                    known = true;
+                    if (!candidate.Accepts(args))
+                    {
+                        continue;
+                    }
 
-                break;
+                    called = true;
+                    try
+                    {
+                        candidate.Invoke(component, args, info);
+                    }
+                    catch (Exception e) when (e is not OutOfMemoryException)
+                    {
+                        _world!.Log.Exception(e, component);
+                    }
+
+                    break;
+                }
             }
+        }
+        finally
+        {
+            components.Clear();
+            _callDepth--;
         }
 
         if (!called)

@@ -61,7 +61,10 @@ public sealed class NetworkView : Behaviour
     /// <summary>The view with that id in the current world, or null.</summary>
     public static NetworkView? Find(int viewId) => WorldModules.Get<NetworkRoomSystem>()?.Find(viewId);
 
-    /// <summary>Calls an <see cref="RpcAttribute"/> method of this object on the target clients.</summary>
+    /// <summary>
+    /// Calls an <see cref="RpcAttribute"/> method of this object on the target clients. The argument list is read only
+    /// while the call is sent, so a caller may fill one list again for each call.
+    /// </summary>
     public void RPC(string method, RpcTarget target, params object?[] args) => System().SendRpc(this, method, target, null, args);
 
     /// <summary>Calls an <see cref="RpcAttribute"/> method of this object on one player's client.</summary>

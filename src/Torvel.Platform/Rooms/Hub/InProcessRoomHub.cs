@@ -85,6 +85,9 @@ public sealed class InProcessRoomHub
 
         public bool AnswersAtOnce => false;
 
+        // A delayed op waits in the outbox as it was sent, unless the codec made a copy of it.
+        public bool KeepsSentOps => hub._latencyFrames > 0 && !hub._codecRoundTrip;
+
         public int ServerTimestamp => hub.ServerTimestamp;
 
         public int RoundTripMs => 0;

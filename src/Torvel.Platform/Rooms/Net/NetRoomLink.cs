@@ -80,6 +80,9 @@ public sealed class NetRoomLink : IRoomLink
     }
 
     /// <inheritdoc/>
+    public bool KeepsSentOps => false;
+
+    /// <inheritdoc/>
     public void Send(RoomOp op, bool reliable)
     {
         if (_client?.ServerConnection is null)

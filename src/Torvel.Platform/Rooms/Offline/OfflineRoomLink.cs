@@ -24,6 +24,9 @@ public sealed class OfflineRoomLink : IRoomLink
     public bool AnswersAtOnce => true;
 
     /// <inheritdoc/>
+    public bool KeepsSentOps => false;
+
+    /// <inheritdoc/>
     public int ServerTimestamp => _clock();
 
     /// <inheritdoc/>

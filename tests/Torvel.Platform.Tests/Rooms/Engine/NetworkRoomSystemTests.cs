@@ -30,6 +30,11 @@ public sealed class Probe : Script, INetworkObserver, INetworkInstantiated
     [Rpc]
     private void TakeDamage(int amount, float scale, MessageInfo info) => Hits.Add((amount, scale, info.SenderActor));
 
+    public List<(int[] Cargo, object?[] Nested)> Loads { get; } = [];
+
+    [Rpc]
+    private void TakeLoad(int[] cargo, object?[] nested) => Loads.Add((cargo, nested));
+
     // Not marked: never callable from outside.
     public void Secret() => Hits.Add((-1, 0, 0));
 
@@ -255,6 +260,80 @@ public sealed class NetworkRoomSystemTests : IDisposable
         b.Client.LeaveRoom();
         StepUntil(() => !copy, 30, "copy destroyed");
         Assert.Null(a.System.Find(2001));
+    }
+
+    private (TestHost Host, RoomClient Client, Probe Probe) OfflineProbe()
+    {
+        var (host, client, system) = AddPlayer(new RoomClient(null, () => 0));
+        client.OfflineMode = true;
+        client.CreateRoom(null, new RoomOptions(), LobbyRef.Default);
+        using (host.Enter())
+        {
+            return (host, client, system.Instantiate("Probe", Vector3.Zero, Quaternion.Identity).GetComponent<Probe>()!);
+        }
+    }
+
+    public static TheoryData<RpcTarget?> Targets => [RpcTarget.All, RpcTarget.Others, RpcTarget.MasterClient, null];
+
+    // null: the local player by name.
+    [Theory]
+    [MemberData(nameof(Targets))]
+    public void WarmCallsInAnOfflineRoomMakeNothing(RpcTarget? target)
+    {
+        var (host, client, probe) = OfflineProbe();
+        object?[] args = [5, 1.5f];
+        void Call()
+        {
+            if (target is { } t)
+            {
+                probe.View.RPC("TakeDamage", t, args);
+            }
+            else
+            {
+                probe.View.RPC("TakeDamage", client.LocalPlayer, args);
+            }
+        }
+
+        probe.Hits.Capacity = 400;
+        for (var i = 0; i < 20; i++)
+        {
+            Call();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++)
+        {
+            Call();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(target == RpcTarget.Others ? 0 : 220, probe.Hits.Count);
+        host.Log.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AReceiverNeverSharesAnArrayWithTheSender(bool keepingListener)
+    {
+        var (host, client, probe) = OfflineProbe();
+        var recorder = new RoomRecorder();
+        if (keepingListener)
+        {
+            client.AddCallbackTarget(recorder);
+        }
+
+        var cargo = new[] { 1, 2 };
+        var nested = new object?[] { new byte[] { 3 } };
+        probe.View.RPC("TakeLoad", RpcTarget.All, cargo, nested);
+        cargo[0] = 9;
+        ((byte[])nested[0]!)[0] = 9;
+
+        var (gotCargo, gotNested) = Assert.Single(probe.Loads);
+        Assert.Equal([1, 2], gotCargo);
+        Assert.Equal(new byte[] { 3 }, gotNested[0]);
+        Assert.Equal(keepingListener ? 1 : 0, recorder.Rpcs.Count);
+        host.Log.AssertNoErrors();
     }
 
     [Fact]
