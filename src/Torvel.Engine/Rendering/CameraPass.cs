@@ -51,11 +51,16 @@ public sealed class CameraPass : RenderPass
     /// <summary>The global shader values as they stood when this camera drew; a material's own value wins.</summary>
     public List<SnapshotProperty> Globals { get; } = [];
 
+    private const int LightsAtMost = 64;
+
     internal void Reserve(int draws)
     {
         Draws.EnsureCapacity(draws);
         Runs.EnsureCapacity(draws);
         RunItems.EnsureCapacity(draws);
+
+        // A busy view's explosions and muzzle flashes light it too, more of them than a quiet first frame shows.
+        Lights.EnsureCapacity(LightsAtMost);
     }
 
     internal void Reset()
