@@ -270,6 +270,8 @@ public sealed class UiSystem : IWorldModule
             _sorted[j + 1] = c;
         }
 
+        // The screen keeps its size through the walk: asked once, not at every rect.
+        _screenSize = Canvas.ScreenSize(world);
         foreach (var c in _sorted)
         {
             var (alpha, _, blocks) = CanvasGroup.Resolve(c.transform);
@@ -304,10 +306,12 @@ public sealed class UiSystem : IWorldModule
         return new Placement(true, parent.Origin + (parent.Scale * pivotPos), parent.Scale * new Vector2(ls.X, ls.Y), new Rect(-rt.pivot * size, size));
     }
 
-    private static Rect ScreenOf(Canvas root, in Placement p)
+    private (int Width, int Height) _screenSize;
+
+    private Rect ScreenOf(Canvas root, in Placement p)
     {
-        var a = root.CanvasToScreen(p.Origin + (p.Scale * p.Local.min));
-        var b = root.CanvasToScreen(p.Origin + (p.Scale * p.Local.max));
+        var a = root.CanvasToScreen(p.Origin + (p.Scale * p.Local.min), _screenSize);
+        var b = root.CanvasToScreen(p.Origin + (p.Scale * p.Local.max), _screenSize);
         return Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
     }
 
