@@ -61,7 +61,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         RL.UnloadMesh(default);
     }
 
-    public (int Width, int Height) ScreenSize => (RL.GetScreenWidth(), RL.GetScreenHeight());
+    public (int Width, int Height) ScreenSize => (QuickNative.GetScreenWidth(), QuickNative.GetScreenHeight());
 
     /// <summary>Draw calls issued in the last frame (an instanced call counts once).</summary>
     public int LastFrameDraws { get; private set; }
@@ -1381,9 +1381,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             ref readonly var item = ref draws[index];
             foreach (ref readonly var v in frame.Dynamic.Vertices.Slice(item.DynamicStart, item.DynamicQuads * 4))
             {
-                Rlgl.Color4ub(v.Color.r, v.Color.g, v.Color.b, v.Color.a);
-                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-                Rlgl.Vertex3f(v.Position.X, v.Position.Y, v.Position.Z);
+                QuickNative.Color4ub(v.Color.r, v.Color.g, v.Color.b, v.Color.a);
+                QuickNative.TexCoord2f(v.Uv.X, v.Uv.Y);
+                QuickNative.Vertex3f(v.Position.X, v.Position.Y, v.Position.Z);
             }
         }
 
@@ -1618,15 +1618,15 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
                         var r = c.Rect;
                         Rlgl.SetTexture(c.Texture.IsValid ? TextureOf(c.Texture).Id : _white.Id);
                         Rlgl.Begin(DrawMode.Quads);
-                        Rlgl.Color4ub(col.r, col.g, col.b, col.a);
-                        Rlgl.TexCoord2f(c.Uv.x, c.Uv.y);
-                        Rlgl.Vertex2f(r.x, r.y);
-                        Rlgl.TexCoord2f(c.Uv.x, c.Uv.yMax);
-                        Rlgl.Vertex2f(r.x, r.yMax);
-                        Rlgl.TexCoord2f(c.Uv.xMax, c.Uv.yMax);
-                        Rlgl.Vertex2f(r.xMax, r.yMax);
-                        Rlgl.TexCoord2f(c.Uv.xMax, c.Uv.y);
-                        Rlgl.Vertex2f(r.xMax, r.y);
+                        QuickNative.Color4ub(col.r, col.g, col.b, col.a);
+                        QuickNative.TexCoord2f(c.Uv.x, c.Uv.y);
+                        QuickNative.Vertex2f(r.x, r.y);
+                        QuickNative.TexCoord2f(c.Uv.x, c.Uv.yMax);
+                        QuickNative.Vertex2f(r.x, r.yMax);
+                        QuickNative.TexCoord2f(c.Uv.xMax, c.Uv.yMax);
+                        QuickNative.Vertex2f(r.xMax, r.yMax);
+                        QuickNative.TexCoord2f(c.Uv.xMax, c.Uv.y);
+                        QuickNative.Vertex2f(r.xMax, r.y);
                         Rlgl.End();
                         Rlgl.SetTexture(0);
                         break;
@@ -1638,11 +1638,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
                         var pts = list.FreeQuadPoints(c);
                         Rlgl.SetTexture(c.Texture.IsValid ? TextureOf(c.Texture).Id : _white.Id);
                         Rlgl.Begin(DrawMode.Quads);
-                        Rlgl.Color4ub(col.r, col.g, col.b, col.a);
+                        QuickNative.Color4ub(col.r, col.g, col.b, col.a);
                         for (var k = 0; k < 4; k++)
                         {
-                            Rlgl.TexCoord2f(pts[4 + k].X, pts[4 + k].Y);
-                            Rlgl.Vertex2f(pts[k].X, pts[k].Y);
+                            QuickNative.TexCoord2f(pts[4 + k].X, pts[4 + k].Y);
+                            QuickNative.Vertex2f(pts[k].X, pts[k].Y);
                         }
 
                         Rlgl.End();

@@ -1,9 +1,11 @@
+using System.Runtime.InteropServices;
+
 namespace Torvel.Engine.Rendering;
 
 /// <summary>The rendering of one world: steps particles and trails, then culls, sorts and submits a frame in the render phase.</summary>
 public sealed class RenderModule : IWorldModule
 {
-    private static readonly Comparison<DrawItem> s_compare = CompareDraws;
+    private readonly DrawOrder _drawOrder = new();
 
     private readonly List<Camera> _cameras = [];
     private readonly List<MeshRenderer> _meshRenderers = [];
@@ -529,7 +531,7 @@ public sealed class RenderModule : IWorldModule
             AddFlares(pass, cam, camPos, right, up, ref order);
         }
 
-        pass.Draws.Sort(s_compare);
+        _drawOrder.Sort(pass.Draws);
         GroupRuns(pass);
 
         foreach (var c in _callbacks)
@@ -902,7 +904,54 @@ public sealed class RenderModule : IWorldModule
         return nearest <= farthest && (centreDepth - reach < near || centreDepth + reach > far) ? (nearest + farthest) / 2 : centreDepth;
     }
 
-    private static int CompareDraws(DrawItem a, DrawItem b)
+    // Sorts a pass's draws through a permutation of their indices, each comparison reading the two draws where they
+    // lie, not copying them as a sort of the list itself does at every comparison and move. Every draw's Order is its
+    // own, so the comparison is a total order and the result is the one any sort gives.
+    private sealed class DrawOrder
+    {
+        private DrawItem[] _items = [];
+        private int[] _indices = [];
+        private readonly Comparison<int> _compare;
+
+        // Made once: a sort handed a comparer object makes a delegate of its method at every call.
+        public DrawOrder() => _compare = Compare;
+
+        public void Sort(List<DrawItem> list)
+        {
+            var draws = CollectionsMarshal.AsSpan(list);
+            var n = draws.Length;
+            if (n < 2)
+            {
+                return;
+            }
+
+            if (_items.Length < n)
+            {
+                // Grown with the list, whose own growth makes room in the same frame.
+                _items = new DrawItem[list.Capacity];
+                _indices = new int[list.Capacity];
+            }
+
+            draws.CopyTo(_items);
+            for (var i = 0; i < n; i++)
+            {
+                _indices[i] = i;
+            }
+
+            _indices.AsSpan(0, n).Sort(_compare);
+            for (var i = 0; i < n; i++)
+            {
+                draws[i] = _items[_indices[i]];
+            }
+
+            // The copies let go of their snapshots until the next pass.
+            Array.Clear(_items, 0, n);
+        }
+
+        private int Compare(int x, int y) => CompareDraws(in _items[x], in _items[y]);
+    }
+
+    private static int CompareDraws(in DrawItem a, in DrawItem b)
     {
         if (a.Queue != b.Queue)
         {

@@ -7,7 +7,10 @@ public sealed class Shader
 {
     private static readonly ConcurrentDictionary<string, Shader> s_registry = new(StringComparer.Ordinal);
     private static readonly ConcurrentDictionary<string, int> s_propertyIds = new(StringComparer.Ordinal);
-    private static readonly List<string> s_propertyNames = [];
+    // Names by id, grown under the lock and read without it: a frame's build asks for the names of the globals and
+    // of every material it snapshots, and the names of ids handed out never change.
+    private static string[] s_propertyNames = new string[64];
+    private static int s_propertyCount;
     private static readonly object s_idLock = new();
 
     static Shader()
@@ -104,8 +107,16 @@ public sealed class Shader
         {
             if (!s_propertyIds.TryGetValue(name, out id))
             {
-                id = s_propertyNames.Count;
-                s_propertyNames.Add(name);
+                id = s_propertyCount;
+                var names = s_propertyNames;
+                if (id == names.Length)
+                {
+                    Array.Resize(ref names, names.Length * 2);
+                }
+
+                names[id] = name;
+                Volatile.Write(ref s_propertyNames, names);
+                s_propertyCount = id + 1;
                 s_propertyIds[name] = id;
             }
 
@@ -116,10 +127,13 @@ public sealed class Shader
     /// <summary>The name behind a property id.</summary>
     public static string PropertyName(int id)
     {
-        lock (s_idLock)
+        var names = Volatile.Read(ref s_propertyNames);
+        if (id < names.Length && names[id] is { } name)
         {
-            return s_propertyNames[id];
+            return name;
         }
+
+        throw new ArgumentOutOfRangeException(nameof(id), id, "No property has this id.");
     }
 
     public override string ToString() => name;

@@ -92,9 +92,12 @@ public sealed class Canvas : Behaviour
             return new Vector2(s.X, s.Y);
         }
 
-        var (sw, sh) = ScreenSize(World);
-        return new Vector2(sw / 2f, sh / 2f) + (p * ScaleFactorValue);
+        return CanvasToScreen(p, ScreenSize(World));
     }
+
+    /// <summary>The same as <see cref="CanvasToScreen(Vector2)"/> with the screen's size already known, for walks that place many rects at once.</summary>
+    internal Vector2 CanvasToScreen(Vector2 p, (int Width, int Height) screen) =>
+        renderMode == RenderMode.WorldSpace ? CanvasToScreen(p) : new Vector2(screen.Width / 2f, screen.Height / 2f) + (p * ScaleFactorValue);
 
     /// <summary>A root-canvas point in world space; screen pixels for screen-space canvases.</summary>
     public Vector3 CanvasToWorld(Vector2 p)

@@ -270,6 +270,8 @@ public sealed class UiSystem : IWorldModule
             _sorted[j + 1] = c;
         }
 
+        // The screen keeps its size through the walk: asked once, not at every rect.
+        _screenSize = Canvas.ScreenSize(world);
         foreach (var c in _sorted)
         {
             var (alpha, _, blocks) = CanvasGroup.Resolve(c.transform);
@@ -304,10 +306,12 @@ public sealed class UiSystem : IWorldModule
         return new Placement(true, parent.Origin + (parent.Scale * pivotPos), parent.Scale * new Vector2(ls.X, ls.Y), new Rect(-rt.pivot * size, size));
     }
 
-    private static Rect ScreenOf(Canvas root, in Placement p)
+    private (int Width, int Height) _screenSize;
+
+    private Rect ScreenOf(Canvas root, in Placement p)
     {
-        var a = root.CanvasToScreen(p.Origin + (p.Scale * p.Local.min));
-        var b = root.CanvasToScreen(p.Origin + (p.Scale * p.Local.max));
+        var a = root.CanvasToScreen(p.Origin + (p.Scale * p.Local.min), _screenSize);
+        var b = root.CanvasToScreen(p.Origin + (p.Scale * p.Local.max), _screenSize);
         return Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
     }
 
@@ -319,28 +323,69 @@ public sealed class UiSystem : IWorldModule
             return;
         }
 
-        if (!ReferenceEquals(t, canvas.transform) && go.GetComponent<Canvas>() is { } nested && nested.enabled && nested.overrideSorting)
+        // The components the walk reads, each the object's first of its kind (as GetComponent finds it), in one pass
+        // over the object's components rather than one search each.
+        Canvas? nested = null;
+        CanvasGroup? group = null;
+        RectTransform? rt = null;
+        Mask? mask = null;
+        Graphic? found = null;
+        RectMask2D? rectMask = null;
+        var components = go.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (c is RectTransform r)
+            {
+                rt ??= r;
+            }
+            else if (c is Graphic gr)
+            {
+                found ??= gr;
+            }
+            else if (c is Canvas cv)
+            {
+                nested ??= cv;
+            }
+            else if (c is CanvasGroup cg)
+            {
+                group ??= cg;
+            }
+            else if (c is Mask m)
+            {
+                mask ??= m;
+            }
+            else if (c is RectMask2D rm)
+            {
+                rectMask ??= rm;
+            }
+        }
+
+        if (!ReferenceEquals(t, canvas.transform) && nested is not null && nested.enabled && nested.overrideSorting)
         {
             return;
         }
 
-        if (!ReferenceEquals(t, canvas.transform) && go.GetComponent<CanvasGroup>() is { enabled: true } g)
+        if (!ReferenceEquals(t, canvas.transform) && group is { enabled: true } g)
         {
             alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
             blocks = g.ignoreParentGroups ? g.blocksRaycasts : blocks && g.blocksRaycasts;
         }
 
-        var rt = go.GetComponent<RectTransform>();
         var placement = rt is null ? default : Place(rt, parent);
         var screen = rt is null ? default : ScreenOf(root, placement);
-        var mask = go.GetComponent<Mask>();
-        if (go.GetComponent<Graphic>() is { enabled: true } graphic && rt is not null)
+        if (found is { enabled: true } graphic && rt is not null)
         {
             var visible = mask is not { enabled: true, showMaskGraphic: false };
             _entries.Add(new Entry(graphic, canvas, screen, clip, hasClip, alpha, blocks, visible));
         }
 
-        if (rt is not null && (mask is { enabled: true } || go.GetComponent<RectMask2D>() is { enabled: true }))
+        if (rt is not null && (mask is { enabled: true } || rectMask is { enabled: true }))
         {
             clip = Intersect(clip, screen);
             hasClip = true;

@@ -72,6 +72,29 @@ public sealed class RenderModuleTests
     }
 
     /// <summary>
+    /// A pass of more draws than a short sort handles, added out of depth order and with several at one depth: they
+    /// come out nearest first, those at one depth in the order they were added.
+    /// </summary>
+    [Fact]
+    public void ManyDrawsSortByDepthWithTiesInTheOrderAdded()
+    {
+        using var h = new RenderHost();
+        RenderHost.Camera(position: new Vector3(0, 0, -30));
+        int[] depths = [7, 3, 9, 3, 1, 12, 5, 3, 8, 2, 11, 6, 9, 4, 10, 1, 7, 13, 2, 5, 3, 14, 6, 0, 8, 9, 4, 12, 15, 1];
+        for (var i = 0; i < depths.Length; i++)
+        {
+            RenderHost.Cube($"Cube {i}", new Vector3(i - 15, 0, depths[i] * 4));
+        }
+
+        h.Step();
+
+        var draws = h.Frame.Passes.Single().Draws;
+        var expected = Enumerable.Range(0, depths.Length).OrderBy(i => depths[i]).ThenBy(i => i).Select(i => $"Cube {i}");
+        Assert.Equal(expected, draws.Select(d => d.Name));
+        Assert.Equal(draws.Select(d => d.Depth).Order(), draws.Select(d => d.Depth));
+    }
+
+    /// <summary>
     /// A sea reaching behind the camera and past its far plane has its centre just in front, but most of what the
     /// camera sees of it is far: it sorts after the opaque things standing on it, so they hide its pixels before they
     /// are shaded. A glass over it keeps its centre's depth (blending order is what the picture shows).

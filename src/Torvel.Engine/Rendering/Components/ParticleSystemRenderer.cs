@@ -11,7 +11,9 @@ public sealed class ParticleSystemRenderer : Renderer
     {
         get
         {
-            var b = new Bounds(transform.position, Vector3.Zero);
+            // The matrix is read once, not at every particle: the same transform as TransformPoint's.
+            var m = transform.localToWorldMatrix;
+            var b = new Bounds(m.Translation, Vector3.Zero);
             if (Source is not { } ps)
             {
                 return b;
@@ -21,7 +23,7 @@ public sealed class ParticleSystemRenderer : Renderer
             var maxSize = 0f;
             foreach (ref readonly var p in ps.Living)
             {
-                b.Encapsulate(world ? p.position : transform.TransformPoint(p.position));
+                b.Encapsulate(world ? p.position : Vector3.Transform(p.position, m));
                 maxSize = System.Math.Max(maxSize, ps.SizeOf(p));
             }
 
