@@ -26,6 +26,11 @@ internal sealed class CallbackList
     public void Add(Component c)
     {
         var bucket = BucketFor(c.Callbacks.Order);
+
+        // A full bucket with holes (components switched off since the last pass) closes them before it grows: pooled
+        // effects going off and on in one frame would otherwise grow it past the most ever on at once.
+        if (bucket.Count == bucket.Items.Length && bucket.Holes > 0)
+            Compact(bucket);
         if (bucket.Count == bucket.Items.Length)
             Array.Resize(ref bucket.Items, bucket.Items.Length * 2);
         bucket.Items[bucket.Count] = c;

@@ -48,6 +48,41 @@ public sealed class LifecycleTests
         host.Step();
     }
 
+    private sealed class Counter : Script
+    {
+        public static readonly List<Counter> Order = [];
+
+        protected override void Update() => Order.Add(this);
+    }
+
+    [Fact]
+    public void ComponentsSwitchedOffAndOnAgainInOneFrameReuseTheHolesAndKeepTheirOrder()
+    {
+        using var host = Host();
+        var objects = Enumerable.Range(0, 16).Select(i => new GameObject("c" + i)).ToList();
+        var counters = objects.Select(o => o.AddComponent<Counter>()).ToList();
+        host.RunFrames(2);
+        Counter.Order.Clear();
+        Counter.Order.EnsureCapacity(64);
+
+        // Four go off and on again in one frame, as pooled effects handed back and taken again do: each leaves a hole
+        // and joins at the end, and the list closes the holes rather than growing past the sixteen ever on at once.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 4; i++)
+        {
+            objects[i * 4].SetActive(false);
+            objects[i * 4].SetActive(true);
+        }
+
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        host.Step();
+
+        Assert.Equal(0, bytes);
+        var expected = counters.Where((_, i) => i % 4 != 0).Concat(counters.Where((_, i) => i % 4 == 0)).ToList();
+        Assert.Equal(expected, Counter.Order);
+        Counter.Order.Clear();
+    }
+
     [Fact]
     public void InstantiateEnableDisableAndStartFollowTheGoldenTrace()
     {
