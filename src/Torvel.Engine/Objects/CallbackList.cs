@@ -23,6 +23,30 @@ internal sealed class CallbackList
 
     public int Count { get; private set; }
 
+    // Components that may join (awoken, not destroyed): room for all of them is made as they wake, in their own
+    // frame, so one switched on later (a pooled effect taken again) never grows a bucket or the snapshot.
+    private int _members;
+
+    /// <summary>Makes room for a component that woke and may be switched on later.</summary>
+    public void Reserve(Component c)
+    {
+        var bucket = BucketFor(c.Callbacks.Order);
+        bucket.Members++;
+        if (bucket.Items.Length < bucket.Members)
+            Array.Resize(ref bucket.Items, Math.Max(bucket.Members, bucket.Items.Length * 2));
+        _members++;
+        if (_snapshot.Length < _members)
+            _snapshot = new Component[Math.Max(_members, _snapshot.Length * 2)];
+    }
+
+    /// <summary>Gives back the room of a woken component that was destroyed.</summary>
+    public void Unreserve(Component c)
+    {
+        var bucket = BucketFor(c.Callbacks.Order);
+        bucket.Members = Math.Max(0, bucket.Members - 1);
+        _members = Math.Max(0, _members - 1);
+    }
+
     public void Add(Component c)
     {
         var bucket = BucketFor(c.Callbacks.Order);
@@ -115,6 +139,7 @@ internal sealed class CallbackList
     {
         public readonly int Order = order;
         public Component?[] Items = new Component?[16];
+        public int Members;
         public int Count;
         public int Holes;
     }

@@ -125,6 +125,7 @@ internal sealed class Destroyer
         {
             if (c.IsDestroyed)
                 continue;
+            _world.Lifecycle.Forget(c);
             c.OnDestroyedInternal();
             c.MarkDestroyed();
             _world.Objects.UnregisterComponent(c);
@@ -144,6 +145,7 @@ internal sealed class Destroyer
             return;
         }
         _world.Lifecycle.Deactivate(c);
+        _world.Lifecycle.Forget(c);
         c.OnDeactivatedInHierarchy();
         if (c.Awoken)
         {

@@ -62,6 +62,7 @@ internal sealed class Lifecycle
         if (!c.Awoken)
         {
             c.Awoken = true;
+            ReserveCallbacks(c);
             try
             {
                 c.CallAwake();
@@ -75,6 +76,36 @@ internal sealed class Lifecycle
         }
         if (c.IsEnabledSelf)
             Enable(c);
+    }
+
+    // A woken component keeps room in the lists of the callbacks it has, made now with it, for whenever it is on.
+    private void ReserveCallbacks(Component c)
+    {
+        var info = c.Callbacks;
+        if (info.HasUpdate)
+            UpdateList.Reserve(c);
+        if (info.HasFixedUpdate)
+            FixedList.Reserve(c);
+        if (info.HasLateUpdate)
+            LateList.Reserve(c);
+        if (info.HasOnGUI)
+            GuiList.Reserve(c);
+    }
+
+    /// <summary>Gives back the room a destroyed component kept in the callback lists.</summary>
+    public void Forget(Component c)
+    {
+        if (!c.Awoken)
+            return;
+        var info = c.Callbacks;
+        if (info.HasUpdate)
+            UpdateList.Unreserve(c);
+        if (info.HasFixedUpdate)
+            FixedList.Unreserve(c);
+        if (info.HasLateUpdate)
+            LateList.Unreserve(c);
+        if (info.HasOnGUI)
+            GuiList.Unreserve(c);
     }
 
     public void OnEnabledChanged(Behaviour b)
