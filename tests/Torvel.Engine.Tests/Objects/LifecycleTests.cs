@@ -84,6 +84,43 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void ComponentsWokenOneAtATimeAndOnTogetherLaterFindTheirRoomMade()
+    {
+        using var host = Host();
+        var always = Enumerable.Range(0, 13).Select(i => new GameObject("c" + i).AddComponent<Counter>()).ToList();
+        host.Step();
+
+        // Pooled objects, as effects are: each made, shown and handed back before the next is made.
+        var pooled = new List<GameObject>();
+        for (var i = 0; i < 4; i++)
+        {
+            var o = new GameObject("pooled" + i);
+            o.AddComponent<Counter>();
+            host.Step();
+            o.SetActive(false);
+            host.Step();
+            pooled.Add(o);
+        }
+
+        Counter.Order.Clear();
+        Counter.Order.EnsureCapacity(64);
+
+        // All four out at once for the first time: more on than ever before, and no list grows.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var o in pooled)
+        {
+            o.SetActive(true);
+        }
+
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        host.Step();
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(always.Concat(pooled.Select(o => o.GetComponent<Counter>()!)), Counter.Order);
+        Counter.Order.Clear();
+    }
+
+    [Fact]
     public void InstantiateEnableDisableAndStartFollowTheGoldenTrace()
     {
         using var host = Host();
