@@ -27,24 +27,26 @@ internal sealed class CallbackList
     // frame, so one switched on later (a pooled effect taken again) never grows a bucket or the snapshot.
     private int _members;
 
-    /// <summary>Makes room for a component that woke and may be switched on later.</summary>
-    public void Reserve(Component c)
+    /// <summary>
+    /// Makes room for a component that woke and may be switched on later (<paramref name="keep"/>), or gives back the
+    /// room of one destroyed.
+    /// </summary>
+    public void KeepRoom(Component c, bool keep)
     {
         var bucket = BucketFor(c.Callbacks.Order);
+        if (!keep)
+        {
+            bucket.Members = Math.Max(0, bucket.Members - 1);
+            _members = Math.Max(0, _members - 1);
+            return;
+        }
+
         bucket.Members++;
         if (bucket.Items.Length < bucket.Members)
             Array.Resize(ref bucket.Items, Math.Max(bucket.Members, bucket.Items.Length * 2));
         _members++;
         if (_snapshot.Length < _members)
             _snapshot = new Component[Math.Max(_members, _snapshot.Length * 2)];
-    }
-
-    /// <summary>Gives back the room of a woken component that was destroyed.</summary>
-    public void Unreserve(Component c)
-    {
-        var bucket = BucketFor(c.Callbacks.Order);
-        bucket.Members = Math.Max(0, bucket.Members - 1);
-        _members = Math.Max(0, _members - 1);
     }
 
     public void Add(Component c)

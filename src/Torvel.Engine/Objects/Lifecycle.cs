@@ -79,33 +79,26 @@ internal sealed class Lifecycle
     }
 
     // A woken component keeps room in the lists of the callbacks it has, made now with it, for whenever it is on.
-    private void ReserveCallbacks(Component c)
-    {
-        var info = c.Callbacks;
-        if (info.HasUpdate)
-            UpdateList.Reserve(c);
-        if (info.HasFixedUpdate)
-            FixedList.Reserve(c);
-        if (info.HasLateUpdate)
-            LateList.Reserve(c);
-        if (info.HasOnGUI)
-            GuiList.Reserve(c);
-    }
+    private void ReserveCallbacks(Component c) => KeepRoom(c, keep: true);
 
     /// <summary>Gives back the room a destroyed component kept in the callback lists.</summary>
     public void Forget(Component c)
     {
-        if (!c.Awoken)
-            return;
+        if (c.Awoken)
+            KeepRoom(c, keep: false);
+    }
+
+    private void KeepRoom(Component c, bool keep)
+    {
         var info = c.Callbacks;
         if (info.HasUpdate)
-            UpdateList.Unreserve(c);
+            UpdateList.KeepRoom(c, keep);
         if (info.HasFixedUpdate)
-            FixedList.Unreserve(c);
+            FixedList.KeepRoom(c, keep);
         if (info.HasLateUpdate)
-            LateList.Unreserve(c);
+            LateList.KeepRoom(c, keep);
         if (info.HasOnGUI)
-            GuiList.Unreserve(c);
+            GuiList.KeepRoom(c, keep);
     }
 
     public void OnEnabledChanged(Behaviour b)
