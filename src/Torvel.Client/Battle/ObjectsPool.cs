@@ -70,6 +70,24 @@ public sealed class ObjectsPool
         list.Entries.Add(new PoolEntry(obj, Time.realtimeSinceStartup));
     }
 
+    /// <summary>
+    /// Hands a shown object back: it goes off and, when it was shown under a parent (a vehicle), to the top of the scene,
+    /// so its parent's end does not take it, then into the key's list unless it is there already.
+    /// </summary>
+    public void HandBack(string key, GameObject obj)
+    {
+        obj.SetActive(false);
+        if (obj.transform.parent is not null)
+        {
+            obj.transform.SetParent(null, false);
+        }
+
+        if (!Contains(key, obj))
+        {
+            Put(key, obj);
+        }
+    }
+
     /// <summary>True when the list kept under the key holds the object.</summary>
     public bool Contains(string key, GameObject obj)
     {

@@ -28,12 +28,20 @@ public static class OneShotEffects
         var effect = WeapBullet.GetEffect(template, position, rotation, true, null, removal.seconds)!;
         if (parent is not null)
         {
-            // The template's local scale under the parent, at the world pose asked for: as a copy made there.
-            var t = effect.transform;
-            t.SetParent(parent, false);
-            t.SetPositionAndRotation(position, rotation);
+            PlaceUnder(effect, parent, position, rotation);
         }
 
         return effect;
+    }
+
+    /// <summary>
+    /// Puts a pooled effect under a parent at a world pose, with the template's local scale under it: as a copy made
+    /// there with <c>Instantiate(template, position, rotation, parent)</c> would be.
+    /// </summary>
+    public static void PlaceUnder(GameObject effect, Transform parent, Vector3 position, Quaternion rotation)
+    {
+        var t = effect.transform;
+        t.SetParent(parent, false);
+        t.SetPositionAndRotation(position, rotation);
     }
 }

@@ -62,7 +62,8 @@ internal sealed class Lifecycle
         if (!c.Awoken)
         {
             c.Awoken = true;
-            ReserveCallbacks(c);
+            // A woken component keeps room in the lists of the callbacks it has, made now with it, for whenever it is on.
+            KeepRoom(c, keep: true);
             try
             {
                 c.CallAwake();
@@ -77,9 +78,6 @@ internal sealed class Lifecycle
         if (c.IsEnabledSelf)
             Enable(c);
     }
-
-    // A woken component keeps room in the lists of the callbacks it has, made now with it, for whenever it is on.
-    private void ReserveCallbacks(Component c) => KeepRoom(c, keep: true);
 
     /// <summary>Gives back the room a destroyed component kept in the callback lists.</summary>
     public void Forget(Component c)

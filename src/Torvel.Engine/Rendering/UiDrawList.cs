@@ -46,11 +46,10 @@ public sealed class UiDrawList
     /// </summary>
     public void Reserve(int commands, int chars, int points)
     {
+        // Commands added already keep pointing into the old character store, as when it grows by itself.
         if (points > _points.Length)
         {
-            var grown = new Vector2[points];
-            _points.AsSpan(0, _pointCount).CopyTo(grown);
-            _points = grown;
+            Array.Resize(ref _points, points);
         }
 
         if (commands > _commands.Length)
@@ -60,9 +59,7 @@ public sealed class UiDrawList
 
         if (chars > _chars.Length)
         {
-            var grown = new char[chars];
-            _chars.AsSpan(0, _charCount).CopyTo(grown);
-            _chars = grown;
+            Array.Resize(ref _chars, chars);
         }
     }
 

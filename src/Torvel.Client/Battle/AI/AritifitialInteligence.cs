@@ -196,10 +196,8 @@ public abstract class AritifitialInteligence : Script, ITeamMember, IDeathReceiv
             }
 
             var vehicle = target.vehicle;
-            _entries[target] = new VehicelTargetibles(vehicle is not null && vehicle ? vehicle : null, target, 1);
+            EntryFor(target, vehicle is not null && vehicle ? vehicle : null);
         }
-
-        _goneTargets.EnsureCapacity(_entries.Count);
     }
 
     /// <summary>Makes <paramref name="count"/> assignments of a kind, taken later as new ones.</summary>

@@ -204,7 +204,6 @@ public class GroundUnitArtifitialIntelegence : AritifitialInteligence
     protected override void StockAssigments()
     {
         base.StockAssigments();
-        _assigmentsList.EnsureCapacity(_assigmentsList.Capacity + WaitsAtStart);
         Stock<RandomWaitAssigment>(WaitsAtStart);
     }
 

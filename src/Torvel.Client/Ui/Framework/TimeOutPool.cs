@@ -32,17 +32,7 @@ public sealed class TimeOutPool : Script
             return;
         }
 
-        gameObject.SetActive(false);
-
         // A one-shot shown under a vehicle waits in the pool at the top of the scene: its vehicle's end must not take it.
-        if (transform.parent is not null)
-        {
-            transform.SetParent(null, false);
-        }
-
-        if (!pools.effects.Contains(_poolKey, gameObject))
-        {
-            pools.effects.Put(_poolKey, gameObject);
-        }
+        pools.effects.HandBack(_poolKey, gameObject);
     }
 }

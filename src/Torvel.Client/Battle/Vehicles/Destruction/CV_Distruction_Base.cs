@@ -134,9 +134,7 @@ public class CV_Distruction_Base : Script
         }
 
         var effect = WeapBullet.GetEffect(template, at.position, at.rotation, false, null)!;
-        var t = effect.transform;
-        t.SetParent(transform, false);
-        t.SetPositionAndRotation(at.position, at.rotation);
+        OneShotEffects.PlaceUnder(effect, transform, at.position, at.rotation);
         return effect;
     }
 
@@ -153,12 +151,7 @@ public class CV_Distruction_Base : Script
             return;
         }
 
-        effect.SetActive(false);
-        effect.transform.SetParent(null, false);
-        if (!pools.effects.Contains(template.name, effect))
-        {
-            pools.effects.Put(template.name, effect);
-        }
+        pools.effects.HandBack(template.name, effect);
     }
 
     /// <summary>Seconds to fall from a height to 0 under a gravity: √|2h ÷ g|.</summary>
