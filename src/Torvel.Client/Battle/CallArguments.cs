@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Torvel.Client.Battle;
 
 /// <summary>
@@ -9,6 +11,10 @@ namespace Torvel.Client.Battle;
 public sealed class CallArguments(int count)
 {
     private readonly object?[] _items = new object?[count];
+
+    // One box per slot for values that change with every call (a hit's damage and point): the reused list's boxes are
+    // written again in place, since nothing holds them past the send (a kept copy boxes its values anew).
+    private readonly object?[] _boxes = new object?[count];
     private bool _inUse;
 
     /// <summary>The list to fill for the next call; give it back with <see cref="Release"/> once the call is sent.</summary>
@@ -21,6 +27,31 @@ public sealed class CallArguments(int count)
 
         _inUse = true;
         return _items;
+    }
+
+    /// <summary>
+    /// Puts <paramref name="value"/> at <paramref name="slot"/> of a list from <see cref="Take"/>: the reused list gets the
+    /// slot's kept box written again, a list of its own a new box.
+    /// </summary>
+    public void Set<T>(object?[] items, int slot, T value)
+        where T : struct
+    {
+        if (!ReferenceEquals(items, _items))
+        {
+            items[slot] = value;
+            return;
+        }
+
+        if (_boxes[slot] is T)
+        {
+            Unsafe.Unbox<T>(_boxes[slot]!) = value;
+        }
+        else
+        {
+            _boxes[slot] = value;
+        }
+
+        items[slot] = _boxes[slot];
     }
 
     /// <summary>Ends a call: the reused list lets go of its values.</summary>

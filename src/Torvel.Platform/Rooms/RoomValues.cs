@@ -80,7 +80,10 @@ public static class RoomValues
         _ => value,
     };
 
-    /// <summary>A copy of an argument array with its arrays copied.</summary>
+    /// <summary>
+    /// A copy of an argument array to keep: its arrays copied, and its values boxed anew, since a sender may write a box
+    /// of its own list again for its next call.
+    /// </summary>
     public static object?[] CloneArray(object?[]? items)
     {
         if (items is null)
@@ -91,11 +94,23 @@ public static class RoomValues
         var copy = new object?[items.Length];
         for (var i = 0; i < items.Length; i++)
         {
-            copy[i] = Clone(items[i]);
+            copy[i] = CloneArgument(items[i]);
         }
 
         return copy;
     }
+
+    private static object? CloneArgument(object? value) => value switch
+    {
+        float f => f,
+        int n => n,
+        bool b => b,
+        byte b => b,
+        Vector3 v => v,
+        Quaternion q => q,
+        object?[] items => CloneArray(items),
+        _ => Clone(value),
+    };
 
     /// <summary>
     /// True when an argument list holds an array: the only values a receiver could change, so the only reason to give it

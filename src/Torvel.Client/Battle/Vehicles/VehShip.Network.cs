@@ -106,11 +106,11 @@ public sealed partial class VehShip
         var args = _hitArgs.Take();
         try
         {
-            args[0] = damage;
+            _hitArgs.Set(args, 0, damage);
             args[1] = IntBoxes.Of(victimView.ViewId);
             args[2] = IntBoxes.Of(ownView.ViewId);
             args[3] = weaponName ?? string.Empty;
-            args[4] = localPoint;
+            _hitArgs.Set(args, 4, localPoint);
             ownView.RPC("ApplyDamageFromDamagerToVictim", RpcTarget.All, args);
         }
         finally

@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
 namespace Torvel.Platform.Tests.Rooms.Client;
 
 /// <summary>
@@ -24,19 +27,27 @@ public sealed class ReusedArgumentsTests
         var (host, hostRec) = f.NewHost("room");
         var guestRec = f.IsOffline ? null : f.NewGuest("room").Recorder;
         var cargo = new[] { 1 };
-        object?[] args = [1, "one", cargo];
+
+        // The caller also writes its boxes of a damage and a point again in place for each call.
+        object damage = 1.5f;
+        object point = new Vector3(1, 0, 0);
+        object?[] args = [1, "one", cargo, damage, point];
 
         host.SendRpc(1001, "Hit", RpcTarget.All, null, args);
         args[0] = 2;
         args[1] = "two";
         cargo[0] = 2;
+        Unsafe.Unbox<float>(damage) = 2.5f;
+        Unsafe.Unbox<Vector3>(point) = new Vector3(2, 0, 0);
         host.SendRpc(1001, "Hit", RpcTarget.AllBuffered, null, args);
         args[0] = 3;
         args[1] = "three";
         cargo[0] = 3;
+        Unsafe.Unbox<float>(damage) = 3.5f;
+        Unsafe.Unbox<Vector3>(point) = new Vector3(3, 0, 0);
 
-        object?[] first = [1, "one", new[] { 1 }];
-        object?[] second = [2, "two", new[] { 2 }];
+        object?[] first = [1, "one", new[] { 1 }, 1.5f, new Vector3(1, 0, 0)];
+        object?[] second = [2, "two", new[] { 2 }, 2.5f, new Vector3(2, 0, 0)];
         Assert.Equal([first, second], hostRec.Rpcs.Select(r => r.Args));
         if (guestRec is not null)
         {
