@@ -6,6 +6,10 @@ public sealed class Animator : Behaviour
     private AnimatorController? _controller;
     private AnimatorRuntime? _runtime;
     private ClipApplier? _applier;
+
+    // The controller's clips are bound together at the first pose after the controller or the hierarchy changed, so a
+    // state entered later (a ship's sinking) finds its bindings made.
+    private bool _bound;
     private Action<AnimationEvent>? _fire;
     private float _speed = 1;
 
@@ -21,6 +25,7 @@ public sealed class Animator : Behaviour
             _controller = value;
             _runtime = value is null ? null : new AnimatorRuntime(value) { Speed = _speed };
             _applier?.Rebind();
+            _bound = false;
         }
     }
 
@@ -150,7 +155,11 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>Resolves clip bindings again after the animated hierarchy changed.</summary>
-    public void Rebind() => _applier?.Rebind();
+    public void Rebind()
+    {
+        _applier?.Rebind();
+        _bound = false;
+    }
 
     internal void Step(float dt)
     {
@@ -175,6 +184,15 @@ public sealed class Animator : Behaviour
         }
 
         _applier ??= new ClipApplier(transform);
+        if (!_bound)
+        {
+            _bound = true;
+            foreach (var clip in _controller!.animationClips)
+            {
+                _applier.Bind(clip);
+            }
+        }
+
         for (var layer = 0; layer < _runtime.LayerCount; layer++)
         {
             var weight = layer == 0 ? 1 : _runtime.GetLayerWeight(layer);

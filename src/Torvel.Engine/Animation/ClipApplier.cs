@@ -47,6 +47,9 @@ internal sealed class ClipApplier
         }
     }
 
+    /// <summary>Resolves a clip's bindings ahead of its first use.</summary>
+    public void Bind(AnimationClip clip) => Resolve(clip);
+
     /// <summary>Forgets resolved bindings (after the hierarchy changed).</summary>
     public void Rebind()
     {

@@ -711,10 +711,13 @@ public sealed class PhysicsWorld : IWorldModule
         }
     }
 
-    // The collision record is made for the first receiver only, so contacts nobody listens to cost nothing.
-    private static Collision MakeCollision(in Pair p, bool flipped) => flipped
-        ? new Collision(p.A, p.A.attachedRigidbody, -p.Relative, new ContactPoint(p.Point, -p.Normal, p.B, p.A, -p.Depth))
-        : new Collision(p.B, p.B.attachedRigidbody, p.Relative, new ContactPoint(p.Point, p.Normal, p.A, p.B, -p.Depth));
+    // The collision record is filled for the first receiver only, so contacts nobody listens to cost nothing.
+    private Collision MakeCollision(in Pair p, bool flipped) => flipped
+        ? _collision.Fill(p.A, p.A.attachedRigidbody, -p.Relative, new ContactPoint(p.Point, -p.Normal, p.B, p.A, -p.Depth))
+        : _collision.Fill(p.B, p.B.attachedRigidbody, p.Relative, new ContactPoint(p.Point, p.Normal, p.A, p.B, -p.Depth));
+
+    // The one collision record receivers are handed, filled again for each side of each contact.
+    private readonly Collision _collision = new();
 
     private void DeliverTo(EventKind kind, GameObject target, Collider other, in Pair pair, bool flipped, ref Collision? collision)
     {

@@ -1,4 +1,5 @@
 using Torvel.Client.Battle;
+using Torvel.Platform.Rooms;
 
 namespace Torvel.Client.Tests.Battle;
 

@@ -6,7 +6,8 @@ public sealed class PhysicsWorldTests
     private sealed class Recorder : Script, ITriggerEnterHandler, ITriggerStayHandler, ITriggerExitHandler, ICollisionEnterHandler
     {
         public readonly List<string> Events = [];
-        public Collision? LastCollision;
+        public Vector3 LastRelativeVelocity;
+        public Vector3 LastNormal;
 
         public void OnTriggerEnter(Collider other) => Events.Add("enter " + other.name);
 
@@ -16,8 +17,10 @@ public sealed class PhysicsWorldTests
 
         public void OnCollisionEnter(Collision collision)
         {
+            // The record is the world's, filled again for the next contact: keep copies of its values.
             Events.Add("hit " + collision.gameObject.tag);
-            LastCollision = collision;
+            LastRelativeVelocity = collision.relativeVelocity;
+            LastNormal = collision.GetContact(0).normal;
         }
 
         public int Count(string prefix) => Events.Count(e => e.StartsWith(prefix, StringComparison.Ordinal));
@@ -162,8 +165,10 @@ public sealed class PhysicsWorldTests
         Assert.Equal(0.5f, crate.transform.position.Y, 1);
         Assert.Equal(new[] { "hit Water" }, log.Events);
         Assert.Equal(new[] { "hit Untagged" }, groundLog.Events);
-        Assert.True(log.LastCollision!.relativeVelocity.Y < -5, "the crate hit the ground falling");
-        Assert.Equal(Vector3.UnitY, log.LastCollision.GetContact(0).normal);
+        Assert.True(log.LastRelativeVelocity.Y < -5, "the crate hit the ground falling");
+        Assert.Equal(Vector3.UnitY, log.LastNormal);
+        Assert.True(groundLog.LastRelativeVelocity.Y > 5, "the ground sees the crate coming down on it");
+        Assert.Equal(-Vector3.UnitY, groundLog.LastNormal);
         Assert.Equal(0f, body.velocity.Y, 1);
 
         // Ignoring the pair lets the crate drop through.

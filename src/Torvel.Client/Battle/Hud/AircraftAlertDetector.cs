@@ -30,7 +30,7 @@ public sealed class AircraftAlertDetector : Script
     public AudioSource? alertSource;
 
     /// <summary>Missiles flying at the vehicle in registration order; one may appear more than once.</summary>
-    public readonly List<WeapBullet?> _detectedLaunches = [];
+    public readonly List<WeapBullet?> _detectedLaunches = new(16);
 
     public Transform? nearestMissile;
 

@@ -37,7 +37,8 @@ public sealed class HeatTrap : Script
 
     [Dependency] private DefinitionsContainer? _definitions = null;
 
-    private readonly List<ILurableMissile> _registeredMissiles = [];
+    // Room for a few salvos at this vehicle, made with it rather than at the first missile.
+    private readonly List<ILurableMissile> _registeredMissiles = new(16);
     private readonly List<(float Distance, int Order, ILurableMissile Missile)> _sortBuffer = [];
     private VehShip? _ownerVehicle;
     private ParticleSystem? _flareEffect;

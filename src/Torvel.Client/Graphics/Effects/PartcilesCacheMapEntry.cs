@@ -12,11 +12,12 @@ public sealed class PartcilesCacheMapEntry
 
         // The system holds one particle per reference, as many as the copy buffer at most: its room is made here too.
         system.ReserveParticles(Particles.Length);
+        References = new List<ParticlesCacheReference>(Particles.Length);
     }
 
     public ParticleSystem System { get; }
 
     public Particle[] Particles { get; }
 
-    public List<ParticlesCacheReference> References { get; } = [];
+    public List<ParticlesCacheReference> References { get; }
 }

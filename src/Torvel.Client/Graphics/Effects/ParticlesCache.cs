@@ -67,6 +67,15 @@ public sealed class ParticlesCache : Script
                 _cache[child.name] = new PartcilesCacheMapEntry(system);
             }
         }
+
+        // Room for every reference the systems can hold, so a frame that drops many of them finds the free list made.
+        var room = 0;
+        foreach (var entry in _cache.Values)
+        {
+            room += entry.Particles.Length;
+        }
+
+        _free.EnsureCapacity(room);
     }
 
     // After every script's Update (the proxies copy their poses there), so the particles show this frame's places.

@@ -103,7 +103,9 @@ public sealed class NetworkRoomSystem : IWorldModule, IRoomCallbacks, IRoomCallR
             _world?.Log.Write(LogType.Error, "rooms: view id " + view.ViewId.ToString(CultureInfo.InvariantCulture) + " is already in use", view);
         }
 
-        // An object comes up in a frame that makes things anyway: its calls are built now rather than at their first use.
+        // An object comes up in a frame that makes things anyway: its calls are built now rather than at their first use,
+        // and its id's box too (calls aimed at it send the id).
+        IntBoxes.Of(view.ViewId);
         view.gameObject.GetComponents(_adopted);
         foreach (var component in _adopted)
         {

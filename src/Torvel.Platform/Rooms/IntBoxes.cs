@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Torvel.Client.Battle;
+namespace Torvel.Platform.Rooms;
 
 /// <summary>
 /// Shared boxes of the ints remote calls send over and over (view ids, kinds of weapon): nothing writes into a box, so
@@ -11,6 +11,15 @@ public static class IntBoxes
     private const int MaxBoxes = 4096;
     private static readonly ConcurrentDictionary<int, object> s_boxes = new();
     private static int s_count;
+
+    static IntBoxes()
+    {
+        // Small values (no target, the kinds of weapon) are boxed from the start.
+        for (var value = -1; value < 32; value++)
+        {
+            Of(value);
+        }
+    }
 
     /// <summary>A box holding <paramref name="value"/>.</summary>
     public static object Of(int value)
