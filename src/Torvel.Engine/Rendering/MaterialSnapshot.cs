@@ -4,7 +4,8 @@ namespace Torvel.Engine.Rendering;
 /// <remarks>Kept per material and refreshed only when the material's version moved, so steady frames allocate nothing.</remarks>
 public sealed class MaterialSnapshot
 {
-    private readonly List<SnapshotProperty> _properties = [];
+    // Room for a lit material's properties from the start: a snapshot made over for another material then never grows.
+    private readonly List<SnapshotProperty> _properties = new(16);
 
     public string Name { get; internal set; } = "";
 

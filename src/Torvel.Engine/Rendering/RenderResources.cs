@@ -28,6 +28,19 @@ internal sealed class RenderResources
         _logError = logError;
     }
 
+    /// <summary>
+    /// Spare snapshots and table room for <paramref name="materials"/> materials more, made now: materials first drawn
+    /// in a frame of play (a spray shown over water, an effect's copy) then take a spare instead of a new one.
+    /// </summary>
+    public void ReserveSnapshots(int materials)
+    {
+        _snapshots.EnsureCapacity(_snapshots.Count + materials);
+        for (var i = 0; i < materials; i++)
+        {
+            _spareSnapshots = new MaterialSnapshot { NextSpare = _spareSnapshots };
+        }
+    }
+
     public int MeshCount => _meshes.Count;
 
     public int TextureCount => _textures.Count;

@@ -13,6 +13,9 @@ public sealed class NavigationPointWay
 
     public event Action? OnAllPathReachedEvent;
 
+    // One handler for every point, made with the first one enabled.
+    private Action? _onPointReached;
+
     public void Begin()
     {
         DisableAllPoints();
@@ -38,7 +41,7 @@ public sealed class NavigationPointWay
         }
 
         point.Enabled = enabled;
-        point.OnReachedEvent = OnPointReached;
+        point.OnReachedEvent = _onPointReached ??= OnPointReached;
     }
 
     public void OnPointReached()

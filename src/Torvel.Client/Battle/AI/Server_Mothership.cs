@@ -42,7 +42,7 @@ public sealed class Server_Mothership : Script, INetworkObserver
     /// <summary>Switches the object of every vehicle of the cycle.</summary>
     public void SetVehiclesActive(bool active)
     {
-        Debug.Log("Attack wave: " + theAIVehicles.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + (active ? " gunships up" : " gunships down"));
+        Debug.Log(WaveLine(active));
         foreach (var vehicle in theAIVehicles)
         {
             if (vehicle is not null && vehicle)
@@ -50,6 +50,24 @@ public sealed class Server_Mothership : Script, INetworkObserver
                 vehicle.gameObject.SetActive(active);
             }
         }
+    }
+
+    // The wave's log lines, made again only when the number of vehicles changed.
+    private int _linesCount = -1;
+    private string _upLine = string.Empty;
+    private string _downLine = string.Empty;
+
+    private string WaveLine(bool active)
+    {
+        if (_linesCount != theAIVehicles.Count)
+        {
+            _linesCount = theAIVehicles.Count;
+            var count = _linesCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _upLine = "Attack wave: " + count + " gunships up";
+            _downLine = "Attack wave: " + count + " gunships down";
+        }
+
+        return active ? _upLine : _downLine;
     }
 
     /// <summary>One step of the cycle's clocks; the master runs it every frame.</summary>

@@ -61,7 +61,7 @@ public sealed class VehicleAI : Script, INetworkObserver, IDeathReceiver
     public bool IsDeadds;
 
     private NetworkView? _view;
-    private readonly List<GameObject> _tagged = [];
+    private readonly List<GameObject> _tagged = new(8);
 
     /// <summary>True on the client that flies the vehicle: the owner of its view, or any client when it has none.</summary>
     public bool IsOwner => _view is not { } view || !view || view.IsMine;

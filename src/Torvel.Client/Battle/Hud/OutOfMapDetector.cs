@@ -27,9 +27,10 @@ public sealed class OutOfMapDetector : Script
     private readonly WaitForSeconds _rollDelay = new(0);
     private Action? _turnBack;
 
-    // The turn-back's log line, made again only when the vehicle's name changes.
-    private string? _turnedBackName;
+    // The log lines of a turn-back and of a destruction outside, made again only when the vehicle's name changes.
+    private string? _linesName;
     private string _turnedBackLine = string.Empty;
+    private string _destroyedLine = string.Empty;
 
     /// <summary>Seconds left of the countdown at the last frame; 0 when none runs.</summary>
     public float secondsLeft { get; private set; }
@@ -53,7 +54,7 @@ public sealed class OutOfMapDetector : Script
     }
 
     // After every wake-up of the vehicle's object, so the name the player's component gave it is the one in the line.
-    protected override void Start() => _ = TurnedBackLine(name);
+    protected override void Start() => LinesFor(name);
 
     protected override void Update()
     {
@@ -90,7 +91,8 @@ public sealed class OutOfMapDetector : Script
             // The warning ends first: a failed send must not leave the count stuck at zero.
             var damage = 10 * (health is { } h && h ? h.health : 0);
             EndWarning(v);
-            Debug.Log("Battle area: " + v.name + " destroyed outside");
+            LinesFor(v.name);
+            Debug.Log(_destroyedLine);
             v.NetworkDamageHim(gameObject, damage, string.Empty, v.transform.position);
         }
     }
@@ -107,19 +109,19 @@ public sealed class OutOfMapDetector : Script
         if (away > 0)
         {
             v._controlRollStates = 2;
-            Debug.Log(TurnedBackLine(v.name));
+            LinesFor(v.name);
+            Debug.Log(_turnedBackLine);
         }
     }
 
-    private string TurnedBackLine(string name)
+    private void LinesFor(string name)
     {
-        if (!string.Equals(name, _turnedBackName, StringComparison.Ordinal))
+        if (!string.Equals(name, _linesName, StringComparison.Ordinal))
         {
-            _turnedBackName = name;
+            _linesName = name;
             _turnedBackLine = "Battle area: " + name + " turned back";
+            _destroyedLine = "Battle area: " + name + " destroyed outside";
         }
-
-        return _turnedBackLine;
     }
 
     private void EndWarning(VehShip v)
