@@ -38,11 +38,28 @@ public sealed class RaylibInputSource : IInputSource
         _typed.Clear();
         for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
         {
-            _typed.Append(char.ConvertFromUtf32(c));
+            if (c < 0x10000)
+            {
+                _typed.Append((char)c);
+            }
+            else if (c <= 0x10FFFF)
+            {
+                _typed.Append(char.ConvertFromUtf32(c));
+            }
         }
 
-        snapshot.TypedText = _typed.Length == 0 ? "" : _typed.ToString();
+        snapshot.TypedText = TypedText(_typed);
     }
+
+    // raylib reports the letter of every printable key pressed, typing or not: a single ASCII letter is a kept text.
+    private static readonly string[] s_ascii = [.. Enumerable.Range(0, 128).Select(c => ((char)c).ToString())];
+
+    private static string TypedText(StringBuilder typed) => typed.Length switch
+    {
+        0 => "",
+        1 when typed[0] < 128 => s_ascii[typed[0]],
+        _ => typed.ToString(),
+    };
 
     /// <summary>The engine's pointer position (bottom-left origin) from raylib's, or from where a taken pointer was taken.</summary>
     public static Vector2 PointerPosition(Vector2 raylib, Vector2? takenAt, int screenHeight)

@@ -86,6 +86,12 @@ public sealed class CollisionScene
                 Array.Resize(ref _entries, _entries.Length * 2);
             }
 
+            // The free list grows with the entries it may hold, so a removal (a wave's vehicles switched off) never does.
+            if (_highWater == _free.Length)
+            {
+                Array.Resize(ref _free, Math.Max(_free.Length * 2, _highWater + 1));
+            }
+
             handle = _highWater++;
         }
 

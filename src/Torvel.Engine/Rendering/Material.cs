@@ -12,6 +12,9 @@ public sealed class Material
     private Shader _shader;
     private int _renderQueue = -1;
 
+    /// <summary>Its snapshot was dropped after it went undrawn for a while: the next draw makes one again.</summary>
+    internal bool SnapshotDropped { get; set; }
+
     public Material(Shader shader)
     {
         ArgumentNullException.ThrowIfNull(shader);

@@ -185,8 +185,8 @@ public sealed class RenderModule : IWorldModule
 
     /// <summary>
     /// Room for this many draws a frame, in every camera pass (<see cref="RenderFrame.ReserveDraws"/>) and in the lists
-    /// this module builds them with (the visible renderers, the runs of one mesh and material), and spare material
-    /// snapshots, made now rather than in the frame of play that first sees that many.
+    /// this module builds them with (the visible renderers, the runs of one mesh and material), made now rather than
+    /// in the frame of play that first sees that many.
     /// </summary>
     public void ReserveDraws(int draws)
     {
@@ -195,11 +195,7 @@ public sealed class RenderModule : IWorldModule
         _runOf.EnsureCapacity(draws);
         _runCounts.EnsureCapacity(draws);
         _runIndex.EnsureCapacity(draws);
-        Resources.ReserveSnapshots(draws / DrawsPerSpareSnapshot);
     }
-
-    // A spare material snapshot for so many draws of room (64 for a battle's): materials first drawn in a frame of play.
-    private const int DrawsPerSpareSnapshot = 16;
 
     private void StepEffects(World world)
     {

@@ -28,19 +28,6 @@ internal sealed class RenderResources
         _logError = logError;
     }
 
-    /// <summary>
-    /// Spare snapshots and table room for <paramref name="materials"/> materials more, made now: materials first drawn
-    /// in a frame of play (a spray shown over water, an effect's copy) then take a spare instead of a new one.
-    /// </summary>
-    public void ReserveSnapshots(int materials)
-    {
-        _snapshots.EnsureCapacity(_snapshots.Count + materials);
-        for (var i = 0; i < materials; i++)
-        {
-            _spareSnapshots = new MaterialSnapshot { NextSpare = _spareSnapshots };
-        }
-    }
-
     public int MeshCount => _meshes.Count;
 
     public int TextureCount => _textures.Count;
@@ -162,6 +149,17 @@ internal sealed class RenderResources
     {
         if (!_snapshots.TryGetValue(m, out var s))
         {
+            if (m.SnapshotDropped)
+            {
+                // Made again after the sweep dropped it (out of view for long) with no spare to make over: a pool
+                // rebuild, as a dropped mesh is.
+                m.SnapshotDropped = false;
+                if (_spareSnapshots is null)
+                {
+                    Profiler.MarkFrame(FrameAllocations.PoolRebuild);
+                }
+            }
+
             s = _spareSnapshots ?? new MaterialSnapshot();
             _spareSnapshots = s.NextSpare;
             s.NextSpare = null;
@@ -283,6 +281,7 @@ internal sealed class RenderResources
         {
             if (Frame - snap.LastUsed > IdleFramesBeforeDrop && _snapshots.Remove(material))
             {
+                material.SnapshotDropped = true;
                 snap.NextSpare = _spareSnapshots;
                 _spareSnapshots = snap;
             }

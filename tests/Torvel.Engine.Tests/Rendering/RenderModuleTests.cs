@@ -400,6 +400,35 @@ public sealed class RenderResourcesTests
     }
 
     [Fact]
+    public void ASnapshotTheSweepDroppedIsMadeAgainAsAPoolRebuildWhenNoSpareIsLeft()
+    {
+        using var h = new RenderHost();
+        Profiler.enabled = true;
+        h.Step();
+        var allocations = h.Host.World.GetModule<FrameProfiler>()!.Allocations;
+        allocations.WarmUpFrames = 0;
+        int Rebuilds() => allocations.Of(FrameAllocations.PoolRebuild)?.Frames ?? 0;
+
+        // The cubes share one mesh, which the one kept in view keeps uploaded: only the far one's material goes.
+        RenderHost.Camera(position: new Vector3(0, 0, -10));
+        RenderHost.Cube("Near", Vector3.Zero);
+        var far = RenderHost.Cube("Far", new Vector3(1, 0, 0));
+        h.Step();
+        far.SetActive(false);
+        h.Step(RenderResources.IdleFramesBeforeDrop + 31);
+
+        // A new material takes the dropped snapshot's place: neither it nor the sweep is a rebuild.
+        RenderHost.Cube("New", new Vector3(-1, 0, 0));
+        h.Step();
+        Assert.Equal(0, Rebuilds());
+
+        far.SetActive(true);
+        h.Step();
+        Assert.Equal(1, Rebuilds());
+        Profiler.enabled = false;
+    }
+
+    [Fact]
     public void ARendererPreparedWhileOffIsSwitchedOnWithoutMakingAnything()
     {
         using var h = new RenderHost();
