@@ -59,6 +59,26 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void EveryClipIsBoundAtTheFirstPoseUntilRebind()
+    {
+        using var host = TestHost.Create(o => o.FrameDt = 0.125f);
+        var (gun, animator, _) = Build();
+        host.Step();
+
+        // The hierarchy changes after the first pose: the state entered later still plays on what was there then.
+        var barrel = gun.transform.Find("Barrel")!;
+        barrel.name = "Renamed";
+        animator.SetTrigger("Shoot");
+        host.Step();
+        Assert.Equal(-0.25f, barrel.localPosition.Z, 4);
+
+        // Bound again, the path finds nothing and the curve is skipped.
+        animator.Rebind();
+        host.Step();
+        Assert.Equal(-0.25f, barrel.localPosition.Z, 4);
+    }
+
+    [Fact]
     public void TriggerPlaysTheClipOnItsBindingsAndEventsReachTheirMethods()
     {
         using var host = TestHost.Create(o => o.FrameDt = 0.125f);
