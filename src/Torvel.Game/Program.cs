@@ -89,6 +89,7 @@ public static class Program
         // glyphs are rasterised there too, and only their atlases are uploaded once the window exists.
         HttpService.WarmUp();
         StartupRehearsal.Begin(platform.persistentDataPath);
+        Torvel.Client.Ui.Framework.TorvelLocalization.ReadBuiltInPageAhead();
         var fontCodepoints = FontCodepoints.LatinAndCyrillic();
         FontsAhead.Begin(FontPath("DejaVuSans.ttf"), 40, fontCodepoints);
         FontsAhead.Begin(FontPath("DejaVuSerif.ttf"), 40, fontCodepoints);
