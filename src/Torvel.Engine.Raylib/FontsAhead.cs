@@ -28,8 +28,8 @@ public static unsafe class FontsAhead
     }
 
     /// <summary>
-    /// The font begun ahead for these arguments, uploaded now (waits for its worker); false when none was begun or
-    /// its rasterising failed, and the caller loads the font itself.
+    /// The font begun ahead for these arguments, uploaded now (waits for its worker, or rasterises it here when the
+    /// worker has not begun yet); false when none was begun or its rasterising failed, and the caller loads the font itself.
     /// </summary>
     internal static bool TryTake(string path, int baseSize, int[] codepoints, out Font font)
     {
@@ -51,6 +51,9 @@ public static unsafe class FontsAhead
     private sealed class Ahead(string path, int baseSize, int[] codepoints)
     {
         private readonly ManualResetEventSlim _done = new();
+
+        // Set by whoever rasterises: the worker, or the taker when the worker had not begun (a busy machine).
+        private int _claimed;
         private GlyphInfo* _glyphs;
         private Rectangle* _recs;
         private Image _atlas;
@@ -61,6 +64,11 @@ public static unsafe class FontsAhead
         // As raylib loads a TrueType file: its glyphs, then their atlas, then each glyph's picture cut from the atlas.
         public void Rasterise()
         {
+            if (Interlocked.Exchange(ref _claimed, 1) != 0)
+            {
+                return;
+            }
+
             try
             {
                 var extension = Path.GetExtension(path);
@@ -107,6 +115,7 @@ public static unsafe class FontsAhead
 
         public bool TryUpload(out Font font)
         {
+            Rasterise();
             _done.Wait();
             _done.Dispose();
             font = default;

@@ -99,8 +99,16 @@ public sealed class TorvelLocalization : Script, ILocalization
         private readonly ManualResetEventSlim _done = new();
         private LocalizationPage? _page;
 
+        // Set by whoever reads: the worker, or the taker when the worker had not begun (a busy machine).
+        private int _claimed;
+
         public void Read()
         {
+            if (Interlocked.Exchange(ref _claimed, 1) != 0)
+            {
+                return;
+            }
+
             try
             {
                 _page = ReadBuiltInPage();
@@ -119,6 +127,7 @@ public sealed class TorvelLocalization : Script, ILocalization
 
         public LocalizationPage? Take()
         {
+            Read();
             _done.Wait();
             _done.Dispose();
             return _page;
