@@ -24,6 +24,9 @@ public static class StartupRehearsal
         if (Interlocked.CompareExchange(ref s_run, run, null) is null)
         {
             run.Start();
+
+            // No shared logic in it: nothing waits for it.
+            ThreadPool.UnsafeQueueUserWorkItem(static _ => RehearseLeagueAnswers(), null);
         }
     }
 
@@ -67,6 +70,28 @@ public static class StartupRehearsal
         var command = new Command { SerialNumber = logic.CommandSerialNumber + 1, SerializedCommandData = Serializer.Serialize(container) };
         _ = logic.Process<object>(command);
         _ = logic.GetSerializedStateAndHash(out _);
+    }
+
+    /// <summary>
+    /// The records of the leagues' first answers before the menu (the log-in and the tops) written and read once in the
+    /// binary form: the first writing of each builds its formatters, which took the log-in's answer 5 ms. It runs beside
+    /// the start-up (the serializer's mode may change meanwhile, so it keeps a serializer of its own) and gives up on
+    /// any failure.
+    /// </summary>
+    internal static void RehearseLeagueAnswers()
+    {
+        try
+        {
+            var binary = new BinaryMessagePackSerializer();
+            var player = new LeaguePlayerInfo { UnclaimedRewards = [new SeasonEndInfo()] };
+            _ = binary.Deserialize<LeagueRegisterResponse>(binary.Serialize(new LeagueRegisterResponse { PlayerInfo = player }));
+            _ = binary.Deserialize<LeagueTopResponse>(binary.Serialize(new LeagueTopResponse { Ranks = [player] }));
+        }
+#pragma warning disable CA1031 // a look ahead only: the answers' own writing meets any fault
+        catch (Exception)
+#pragma warning restore CA1031
+        {
+        }
     }
 
     /// <summary>One look ahead at a database: started on a worker, taken once on the main thread.</summary>
