@@ -251,7 +251,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public FontHandle LoadFont(string path, int baseSize, IReadOnlyList<int> codepoints)
     {
         var cps = codepoints.ToArray();
-        var font = RL.LoadFontEx(path, baseSize, cps, cps.Length);
+        var font = FontsAhead.TryTake(path, baseSize, cps, out var ahead) ? ahead : RL.LoadFontEx(path, baseSize, cps, cps.Length);
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
             _log($"Font \"{path}\" could not be loaded; using the built-in font.");

@@ -85,9 +85,14 @@ public static class Program
         // The profile database and the preferences expect their folder to exist, as on every platform.
         Directory.CreateDirectory(platform.persistentDataPath);
 
-        // Work that needs no window runs on workers while the window opens (the main thread waits in it).
+        // Work that needs no window runs on workers while the window opens (the main thread waits in it): the fonts'
+        // glyphs are rasterised there too, and only their atlases are uploaded once the window exists.
         HttpService.WarmUp();
         StartupRehearsal.Begin(platform.persistentDataPath);
+        Torvel.Client.Ui.Framework.TorvelLocalization.ReadBuiltInPageAhead();
+        var fontCodepoints = FontCodepoints.LatinAndCyrillic();
+        FontsAhead.Begin(FontPath("DejaVuSans.ttf"), 40, fontCodepoints);
+        FontsAhead.Begin(FontPath("DejaVuSerif.ttf"), 40, fontCodepoints);
         using var window = RaylibWindow.Open(width, height, Title, vsync: options.Frames is null, log: Console.WriteLine);
 
         var worldOptions = new WorldOptions
@@ -121,9 +126,9 @@ public static class Program
         // With --sound-file the mix goes into memory as the frames step, not to the sound card, and is written at the end.
         var recording = options.SoundFile is null ? null : new RecordingAudioBackend();
         world.AddModule(new AudioModule(recording ?? (IAudioBackend)window.Audio));
-        render.DefaultFont = backend.LoadFont(FontPath("DejaVuSans.ttf"), 40, FontCodepoints.LatinAndCyrillic());
+        render.DefaultFont = backend.LoadFont(FontPath("DejaVuSans.ttf"), 40, fontCodepoints);
         render.AddFont(new Typeface("DejaVu Sans", render.DefaultFont));
-        render.AddFont(new Typeface("DejaVu Serif", backend.LoadFont(FontPath("DejaVuSerif.ttf"), 40, FontCodepoints.LatinAndCyrillic())));
+        render.AddFont(new Typeface("DejaVu Serif", backend.LoadFont(FontPath("DejaVuSerif.ttf"), 40, fontCodepoints)));
         // A request reaches the window with its mode (F8, the options' Apply); the quality levels' automatic requests
         // come in the window's present mode, so they only resize.
         render.Screen.ResolutionRequested += (r, full) => window.SetSize(r.width, r.height, full);

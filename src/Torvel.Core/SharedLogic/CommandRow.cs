@@ -9,8 +9,9 @@ namespace Torvel.Core.SharedLogic;
 public sealed class CommandRow
 {
     private readonly Func<object, object, object?> _invoke;
+    private readonly Func<byte[], object?> _read;
 
-    private CommandRow(Type recordType, Type moduleType, int? commandId, Func<object, object, object?> invoke)
+    private CommandRow(Type recordType, Type moduleType, int? commandId, Func<object, object, object?> invoke, Func<byte[], object?> read)
     {
         var name = recordType.Name;
         var underscore = name.IndexOf('_', StringComparison.Ordinal);
@@ -30,6 +31,7 @@ public sealed class CommandRow
         ModuleType = moduleType;
         MethodName = name[(underscore + 1)..];
         _invoke = invoke;
+        _read = read;
     }
 
     public int CommandId { get; }
@@ -47,25 +49,25 @@ public sealed class CommandRow
     public static CommandRow Create<TRecord, TModule>(Func<TModule, TRecord, object?> call)
         where TRecord : class
         where TModule : class =>
-        new(typeof(TRecord), typeof(TModule), null, Returning(call));
+        new(typeof(TRecord), typeof(TModule), null, Returning(call), Reading<TRecord>());
 
     /// <summary>A row for a command method without a result.</summary>
     public static CommandRow Create<TRecord, TModule>(Action<TModule, TRecord> call)
         where TRecord : class
         where TModule : class =>
-        new(typeof(TRecord), typeof(TModule), null, Discarding(call));
+        new(typeof(TRecord), typeof(TModule), null, Discarding(call), Reading<TRecord>());
 
     /// <summary>A generated row: its command code was worked out from the record's name when the game was built.</summary>
     internal static CommandRow Create<TRecord, TModule>(int commandId, Func<TModule, TRecord, object?> call)
         where TRecord : class
         where TModule : class =>
-        new(typeof(TRecord), typeof(TModule), commandId, Returning(call));
+        new(typeof(TRecord), typeof(TModule), commandId, Returning(call), Reading<TRecord>());
 
     /// <summary>A generated row of a command method without a result.</summary>
     internal static CommandRow Create<TRecord, TModule>(int commandId, Action<TModule, TRecord> call)
         where TRecord : class
         where TModule : class =>
-        new(typeof(TRecord), typeof(TModule), commandId, Discarding(call));
+        new(typeof(TRecord), typeof(TModule), commandId, Discarding(call), Reading<TRecord>());
 
     private static Func<object, object, object?> Returning<TRecord, TModule>(Func<TModule, TRecord, object?> call) =>
         (module, record) => call((TModule)module, (TRecord)record);
@@ -77,5 +79,13 @@ public sealed class CommandRow
             return null;
         };
 
+    // Read through the record's own type: reading by a type object builds a reader for each record type on its first use.
+    private static Func<byte[], object?> Reading<TRecord>()
+        where TRecord : class =>
+        static bytes => Serializer.Deserialize<TRecord>(bytes);
+
     internal object? Invoke(object module, object record) => _invoke(module, record);
+
+    /// <summary>The record of a command's serialized data, read as its own type.</summary>
+    internal object? ReadRecord(byte[] bytes) => _read(bytes);
 }

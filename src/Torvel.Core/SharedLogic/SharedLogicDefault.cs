@@ -298,7 +298,7 @@ public class SharedLogicDefault<TDefinitions> : ISharedLogic, IScheduledDelivery
         ArgumentNullException.ThrowIfNull(container);
         var row = Dispatcher.Find(container.CommandId)
             ?? throw new InvalidOperationException("Wrong command id. dump=" + SharedLogicJson.Write(container, typeof(CommandContainer), SharedLogicJson.Compact));
-        var record = Serializer.Deserialize(row.RecordType, container.CommandData!);
+        var record = row.ReadRecord(container.CommandData!);
         var module = _container.Resolve(row.ModuleType)
             ?? throw new InvalidOperationException("Module " + row.ModuleName + " not found. dump="
                 + SharedLogicJson.Write(container, typeof(CommandContainer), SharedLogicJson.Compact));

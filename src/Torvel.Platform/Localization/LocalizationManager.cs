@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Torvel.Engine;
 
 namespace Torvel.Platform.Localization;
@@ -18,15 +17,13 @@ public sealed class LocalizationManager
     /// <summary>The page the terms come from.</summary>
     public const string PageName = "Localization";
 
-    private const string IdColumn = "Id";
-
     private static readonly PerWorld<LocalizationManager> s_current = new(static () => new LocalizationManager());
 
-    private readonly Dictionary<string, Dictionary<string, string>> _terms = new(StringComparer.Ordinal);
-    private readonly List<string> _languages = [];
+    private Dictionary<string, Dictionary<string, string>> _terms = new(StringComparer.Ordinal);
+    private List<string> _languages = [];
 
     // Every text the page holds is a string of its own, so the very string a label shows tells which term it came from.
-    private readonly Dictionary<string, string> _termOfText = new(ReferenceEqualityComparer.Instance);
+    private Dictionary<string, string> _termOfText = new(ReferenceEqualityComparer.Instance);
     private string _currentLanguage = DefaultLanguage;
 
     /// <summary>The package of the current world.</summary>
@@ -61,47 +58,18 @@ public sealed class LocalizationManager
     }
 
     /// <summary>Reads a page's rows; a later row with the same id replaces an earlier one. The current language is kept when the page has it.</summary>
-    public void LoadPage(string json)
+    public void LoadPage(string json) => LoadPage(LocalizationPage.Parse(json));
+
+    /// <summary>
+    /// Takes a page read before, on any thread (<see cref="LocalizationPage.Parse"/>), as <see cref="LoadPage(string)"/>
+    /// takes its text. The page's tables become this package's own: a page goes to one package.
+    /// </summary>
+    public void LoadPage(LocalizationPage page)
     {
-        ArgumentNullException.ThrowIfNull(json);
-        using var document = JsonDocument.Parse(json);
-        _terms.Clear();
-        _languages.Clear();
-        _termOfText.Clear();
-        foreach (var row in document.RootElement.EnumerateArray())
-        {
-            if (row.ValueKind != JsonValueKind.Object || !row.TryGetProperty(IdColumn, out var id) || id.ValueKind != JsonValueKind.String)
-            {
-                continue;
-            }
-
-            var texts = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (var column in row.EnumerateObject())
-            {
-                if (string.Equals(column.Name, IdColumn, StringComparison.Ordinal))
-                {
-                    continue;
-                }
-
-                if (_terms.Count == 0 && !_languages.Contains(column.Name, StringComparer.Ordinal))
-                {
-                    _languages.Add(column.Name);
-                }
-
-                texts[column.Name] = column.Value.ValueKind == JsonValueKind.String ? column.Value.GetString()! : string.Empty;
-            }
-
-            foreach (var text in texts.Values)
-            {
-                if (text.Length > 0)
-                {
-                    _termOfText[text] = id.GetString()!;
-                }
-            }
-
-            _terms[id.GetString()!] = texts;
-        }
-
+        ArgumentNullException.ThrowIfNull(page);
+        _terms = page.Terms;
+        _languages = page.Languages;
+        _termOfText = page.TermOfText;
         if (!_languages.Contains(_currentLanguage, StringComparer.Ordinal))
         {
             _currentLanguage = DefaultLanguage;

@@ -107,3 +107,30 @@ public sealed class CommandDispatcherTests
         Assert.Equal(typeof(UserProfile), SharedLogicUtils.CommandCodeToType[CommandCode.CodeByName(nameof(UserProfile))]);
     }
 }
+
+[Collection(nameof(Wire.SerializerModeCollection))]
+public sealed class CommandRowReadingTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RowReadsItsRecordInEitherMode(bool text)
+    {
+        var row = CommandRow.Create<CounterModule_Add, CounterModule>((module, record) => module.Add(record.amount));
+        try
+        {
+            if (text)
+            {
+                Serializer.SetTextMode();
+            }
+
+            var read = row.ReadRecord(Serializer.Serialize(new CounterModule_Add { amount = 7 }));
+            Assert.Equal(7, Assert.IsType<CounterModule_Add>(read).amount);
+            Assert.Null(row.ReadRecord(Serializer.Serialize<CounterModule_Add?>(null)));
+        }
+        finally
+        {
+            Serializer.SetBinaryMode();
+        }
+    }
+}

@@ -42,6 +42,28 @@ public sealed class LocalizationManagerTests
     }
 
     [Fact]
+    public async Task APageReadOnAnotherThreadIsTakenAsItsTextIs()
+    {
+        var page = await Task.Run(() => LocalizationPage.Parse(Page));
+        var package = new LocalizationManager();
+        package.LoadPage(Page);
+        package.CurrentLanguage = "ru_RU";
+
+        // The language is kept when the page taken has it, and the texts are the page's own strings.
+        package.LoadPage(page);
+        Assert.Equal("ru_RU", package.CurrentLanguage);
+        Assert.Equal(["en_US", "ru_RU", "fr_FR"], package.Languages);
+        var hello = package.GetTermTranslation("hello");
+        Assert.Equal("Снова привет", hello);
+        Assert.Equal("hello", package.TermOf(hello));
+        Assert.Equal("{0} ships", package.GetTermTranslation("count"));
+
+        package.LoadPage(LocalizationPage.Parse("""[{"Id": "x", "en_US": "X"}]"""));
+        Assert.Equal("en_US", package.CurrentLanguage);
+        Assert.Equal("hello", package.GetTermTranslation("hello"));
+    }
+
+    [Fact]
     public void EachWorldHasItsOwnPackage()
     {
         LocalizationManager first;

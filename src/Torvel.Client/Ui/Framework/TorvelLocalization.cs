@@ -20,7 +20,7 @@ public sealed class TorvelLocalization : Script, ILocalization
         get
         {
             var package = LocalizationManager.Current;
-            if (!package.HasTerms && ReadBuiltInPage() is { } page)
+            if (!package.HasTerms && (TakePageReadAhead() ?? ReadBuiltInPage()) is { } page)
             {
                 package.LoadPage(page);
             }
@@ -70,10 +70,67 @@ public sealed class TorvelLocalization : Script, ILocalization
         }
     }
 
-    private static string? ReadBuiltInPage()
+    private static LocalizationPage? ReadBuiltInPage()
     {
         var pages = BuiltInDefinitions.ReadPages();
         var index = pages.PageName?.IndexOf(LocalizationManager.PageName) ?? -1;
-        return index >= 0 && pages.Json is { } json && index < json.Count ? json[index] : null;
+        return index >= 0 && pages.Json is { } json && index < json.Count ? LocalizationPage.Parse(json[index]) : null;
+    }
+
+    private static PageAhead? s_ahead;
+
+    /// <summary>
+    /// Reads the built-in page on a worker, once per process; the first package that needs terms takes it instead of
+    /// reading the page itself (a page that did not read is read again there, which reports the fault).
+    /// </summary>
+    public static void ReadBuiltInPageAhead()
+    {
+        var ahead = new PageAhead();
+        if (Interlocked.CompareExchange(ref s_ahead, ahead, null) is null)
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(static a => a.Read(), ahead, preferLocal: false);
+        }
+    }
+
+    private static LocalizationPage? TakePageReadAhead() => Interlocked.Exchange(ref s_ahead, null)?.Take();
+
+    private sealed class PageAhead
+    {
+        private readonly ManualResetEventSlim _done = new();
+        private LocalizationPage? _page;
+
+        // Set by whoever reads: the worker, or the taker when the worker had not begun (a busy machine).
+        private int _claimed;
+
+        public void Read()
+        {
+            if (Interlocked.Exchange(ref _claimed, 1) != 0)
+            {
+                return;
+            }
+
+            try
+            {
+                _page = ReadBuiltInPage();
+            }
+#pragma warning disable CA1031 // the taker reads the page again and meets the fault itself
+            catch (Exception)
+#pragma warning restore CA1031
+            {
+                _page = null;
+            }
+            finally
+            {
+                _done.Set();
+            }
+        }
+
+        public LocalizationPage? Take()
+        {
+            Read();
+            _done.Wait();
+            _done.Dispose();
+            return _page;
+        }
     }
 }
