@@ -164,6 +164,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void UpdateTexture(TextureHandle handle, Engine.Rendering.Texture2D texture)
     {
+        _clearedOnly.Forget(handle.Id);
         if (_textures.TryGetValue(handle.Id, out var existing) && existing.Width == texture.width && existing.Height == texture.height)
         {
             fixed (Color32* p = texture.Pixels)
@@ -192,6 +193,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void DestroyTexture(TextureHandle handle)
     {
+        _clearedOnly.Forget(handle.Id);
         if (_targets.Remove(handle.Id, out var rt))
         {
             _textures.Remove(handle.Id);
@@ -541,17 +543,30 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         return pixels;
     }
 
+    private readonly ClearOnlyTargets _clearedOnly = new();
+
     private void DrawCameraPass(CameraPass pass, RenderFrame frame)
     {
-        Rlgl.DrawRenderBatchActive();
-        var toTarget = pass.Target.IsValid && _targets.ContainsKey(pass.Target.Id);
-        if (toTarget)
-        {
-            RL.BeginTextureMode(_targets[pass.Target.Id]);
-        }
-
+        RenderTexture2D target = default;
+        var toTarget = pass.Target.IsValid && _targets.TryGetValue(pass.Target.Id, out target);
         var vp = pass.Viewport;
         int vx = (int)vp.x, vy = (int)vp.y, vw = System.Math.Max(1, (int)vp.width), vh = System.Math.Max(1, (int)vp.height);
+        if (toTarget)
+        {
+            var clearOnly = pass.Draws.Count == 0 && pass.Clear == CameraClearFlags.SolidColor
+                && vx == 0 && vy == 0 && vw == target.Texture.Width && vh == target.Texture.Height;
+            if (_clearedOnly.Skips(pass.Target.Id, clearOnly, (Color32)pass.BackgroundColor))
+            {
+                return;
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (toTarget)
+        {
+            RL.BeginTextureMode(target);
+        }
+
         Rlgl.Viewport(vx, vy, vw, vh);
         if (pass.Clear != CameraClearFlags.Nothing)
         {
@@ -1439,6 +1454,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         var toTarget = pass.Target.IsValid && _targets.ContainsKey(pass.Target.Id);
         if (toTarget)
         {
+            _clearedOnly.Forget(pass.Target.Id);
             RL.BeginTextureMode(_targets[pass.Target.Id]);
         }
 
