@@ -34,15 +34,13 @@ public sealed class GroundUnitAligner : Script
             return;
         }
 
+        var normal = GetGroundNormal();
         var heading = agent.steeringTarget - transform.position;
         heading.Y = 0;
         if (heading.Length() <= 1)
         {
             return;
         }
-
-        // The ground is looked for only when the unit turns: a unit at its target keeps its rotation anyway.
-        var normal = GetGroundNormal();
 
         var along = heading - (normal * Vector3.Dot(heading, normal));
         var desired = QuaternionUtil.LookRotation(along, normal);
