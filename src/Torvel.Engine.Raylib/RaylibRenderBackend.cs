@@ -1672,11 +1672,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
                         var font = FontOf(c.Font);
                         fixed (byte* utf8 = Utf8Of(c.TextSpan))
                         {
-                            var size = RL.MeasureTextEx(font, (sbyte*)utf8, c.FontSize, 0);
+                            // Only a centred or right-aligned line needs its width: a left one starts at its rect.
                             var x = c.Align switch
                             {
-                                TextAlign.Center => c.Rect.x + ((c.Rect.width - size.X) / 2),
-                                TextAlign.Right => c.Rect.xMax - size.X,
+                                TextAlign.Center => c.Rect.x + ((c.Rect.width - RL.MeasureTextEx(font, (sbyte*)utf8, c.FontSize, 0).X) / 2),
+                                TextAlign.Right => c.Rect.xMax - RL.MeasureTextEx(font, (sbyte*)utf8, c.FontSize, 0).X,
                                 _ => c.Rect.x,
                             };
                             RL.DrawTextEx(font, (sbyte*)utf8, new Vector2(MathF.Round(x), MathF.Round(c.Rect.y)), c.FontSize, 0, ToRl(c.Color));
