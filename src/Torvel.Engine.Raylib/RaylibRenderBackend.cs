@@ -1414,6 +1414,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             Rlgl.End();
             Rlgl.DrawRenderBatchActive();
         }
+
         if (worldQuads >= 0)
         {
             on = 0;
