@@ -7,7 +7,8 @@ namespace Torvel.Engine.Raylib;
 /// raylib calls made thousands of times a frame, bound without the GC transition of an ordinary import: rlgl's
 /// per-vertex calls for the loops that hand it particles, trails and the interface's quads (each only writes into
 /// rlgl's vertex batch, flushing it to GL when full) and the screen's size, which the interface asks for at every
-/// rect it places. None of them blocks or calls back.
+/// rect it places. None of them blocks or calls back. Beside them, one rlgl call the bindings leave out, the indexed
+/// draw of the bound vertex array (16-bit indices), bound as an ordinary import.
 /// </summary>
 internal static partial class QuickNative
 {
@@ -42,4 +43,8 @@ internal static partial class QuickNative
     [SuppressGCTransition]
     [UnmanagedCallConv(CallConvs = [typeof(CallConvCdecl)])]
     public static partial int GetScreenHeight();
+
+    [LibraryImport(Library, EntryPoint = "rlDrawVertexArrayElements")]
+    [UnmanagedCallConv(CallConvs = [typeof(CallConvCdecl)])]
+    public static unsafe partial void DrawVertexArrayElements(int offset, int count, void* buffer);
 }

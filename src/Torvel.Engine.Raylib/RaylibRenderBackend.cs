@@ -164,6 +164,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void UpdateTexture(TextureHandle handle, Engine.Rendering.Texture2D texture)
     {
+        _clearedOnly.Forget(handle.Id);
         if (_textures.TryGetValue(handle.Id, out var existing) && existing.Width == texture.width && existing.Height == texture.height)
         {
             fixed (Color32* p = texture.Pixels)
@@ -192,6 +193,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void DestroyTexture(TextureHandle handle)
     {
+        _clearedOnly.Forget(handle.Id);
         if (_targets.Remove(handle.Id, out var rt))
         {
             _textures.Remove(handle.Id);
@@ -513,6 +515,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         ReleaseShadowMap();
+        if (_quadArray != 0)
+        {
+            Rlgl.UnloadVertexBuffer(_quadBuffer);
+            Rlgl.UnloadVertexBuffer(_quadIndices);
+            Rlgl.UnloadVertexArray(_quadArray);
+            _quadArray = 0;
+        }
 
         foreach (var shader in (ReadOnlySpan<RlShader>)[_shadowDepth, _shadowDepthInstanced])
         {
@@ -541,17 +550,30 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         return pixels;
     }
 
+    private readonly ClearOnlyTargets _clearedOnly = new();
+
     private void DrawCameraPass(CameraPass pass, RenderFrame frame)
     {
-        Rlgl.DrawRenderBatchActive();
-        var toTarget = pass.Target.IsValid && _targets.ContainsKey(pass.Target.Id);
-        if (toTarget)
-        {
-            RL.BeginTextureMode(_targets[pass.Target.Id]);
-        }
-
+        RenderTexture2D target = default;
+        var toTarget = pass.Target.IsValid && _targets.TryGetValue(pass.Target.Id, out target);
         var vp = pass.Viewport;
         int vx = (int)vp.x, vy = (int)vp.y, vw = System.Math.Max(1, (int)vp.width), vh = System.Math.Max(1, (int)vp.height);
+        if (toTarget)
+        {
+            var clearOnly = pass.Draws.Count == 0 && pass.Clear == CameraClearFlags.SolidColor
+                && vx == 0 && vy == 0 && vw == target.Texture.Width && vh == target.Texture.Height;
+            if (_clearedOnly.Skips(pass.Target.Id, clearOnly, (Color32)pass.BackgroundColor))
+            {
+                return;
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (toTarget)
+        {
+            RL.BeginTextureMode(target);
+        }
+
         Rlgl.Viewport(vx, vy, vw, vh);
         if (pass.Clear != CameraClearFlags.Nothing)
         {
@@ -1374,21 +1396,25 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             RL.SetShaderValue(shader.Shader, worldQuads, &on, ShaderUniformDataType.Int);
         }
 
-        Rlgl.SetTexture(TextureOf(first.Material.MainTexture).Id);
-        Rlgl.Begin(DrawMode.Quads);
-        foreach (var index in run)
+        if (!DrawQuadsAtOnce(draws, run, shader, TextureOf(first.Material.MainTexture).Id, frame))
         {
-            ref readonly var item = ref draws[index];
-            foreach (ref readonly var v in frame.Dynamic.Vertices.Slice(item.DynamicStart, item.DynamicQuads * 4))
+            Rlgl.SetTexture(TextureOf(first.Material.MainTexture).Id);
+            Rlgl.Begin(DrawMode.Quads);
+            foreach (var index in run)
             {
-                QuickNative.Color4ub(v.Color.r, v.Color.g, v.Color.b, v.Color.a);
-                QuickNative.TexCoord2f(v.Uv.X, v.Uv.Y);
-                QuickNative.Vertex3f(v.Position.X, v.Position.Y, v.Position.Z);
+                ref readonly var item = ref draws[index];
+                foreach (ref readonly var v in frame.Dynamic.Vertices.Slice(item.DynamicStart, item.DynamicQuads * 4))
+                {
+                    QuickNative.Color4ub(v.Color.r, v.Color.g, v.Color.b, v.Color.a);
+                    QuickNative.TexCoord2f(v.Uv.X, v.Uv.Y);
+                    QuickNative.Vertex3f(v.Position.X, v.Position.Y, v.Position.Z);
+                }
             }
+
+            Rlgl.End();
+            Rlgl.DrawRenderBatchActive();
         }
 
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
         if (worldQuads >= 0)
         {
             on = 0;
@@ -1398,6 +1424,148 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.SetTexture(0);
         RL.EndShaderMode();
         LastFrameDraws++;
+    }
+
+    // Quads a run of dynamic draws hands over in one upload, at most this many per call (16-bit indices).
+    private const int QuadsPerCall = 16384;
+    private const int GlFloat = 0x1406;
+    private const int GlUnsignedByte = 0x1401;
+    private uint _quadArray;
+    private uint _quadBuffer;
+    private uint _quadIndices;
+    private bool _quadArrayFailed;
+
+    /// <summary>
+    /// Draws a run's quads from one vertex buffer the frame's vertices are copied into as they are, rather than one
+    /// rlgl call per corner: the same triangles (0 1 2, 0 2 3 of each quad, as rlgl's batch splits them), the same
+    /// attributes at the locations every program of ours binds them to, the same model-view-projection (multiplied
+    /// in rlgl's order) and the texture on unit 0, so the picture is the batch's to the byte. False when the program
+    /// reads anything the batch would set and this does not (its normal, its separate matrices): drawn as before.
+    /// </summary>
+    private bool DrawQuadsAtOnce(ReadOnlySpan<DrawItem> draws, ReadOnlySpan<int> run, Program program, uint texture, RenderFrame frame)
+    {
+        var locs = program.Shader.Locs;
+        if (_quadArrayFailed || sizeof(DynamicVertex) != 24
+            || locs[(int)ShaderLocationIndex.VertexPosition] != 0 || locs[(int)ShaderLocationIndex.VertexTexcoord01] is not (1 or -1)
+            || locs[(int)ShaderLocationIndex.VertexColor] is not (3 or -1) || locs[(int)ShaderLocationIndex.VertexNormal] != -1
+            || locs[(int)ShaderLocationIndex.MatrixProjection] != -1 || locs[(int)ShaderLocationIndex.MatrixView] != -1
+            || locs[(int)ShaderLocationIndex.MatrixModel] != -1 || locs[(int)ShaderLocationIndex.MatrixNormal] != -1
+            || !EnsureQuadArray())
+        {
+            return false;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableShader(program.Shader.Id);
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], BatchMvp(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        var unit0 = 0;
+        if (locs[(int)ShaderLocationIndex.MapAlbedo] >= 0)
+        {
+            Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &unit0, (int)ShaderUniformDataType.Int, 1);
+        }
+
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture);
+        Rlgl.EnableVertexArray(_quadArray);
+        var vertices = frame.Dynamic.Vertices;
+        var held = 0;
+        foreach (var index in run)
+        {
+            ref readonly var item = ref draws[index];
+            var start = item.DynamicStart;
+            var left = item.DynamicQuads;
+            while (left > 0)
+            {
+                var take = System.Math.Min(left, QuadsPerCall - held);
+                fixed (DynamicVertex* from = vertices.Slice(start, take * 4))
+                {
+                    Rlgl.UpdateVertexBuffer(_quadBuffer, from, take * 4 * sizeof(DynamicVertex), held * 4 * sizeof(DynamicVertex));
+                }
+
+                held += take;
+                start += take * 4;
+                left -= take;
+                if (held == QuadsPerCall)
+                {
+                    QuickNative.DrawVertexArrayElements(0, held * 6, null);
+                    held = 0;
+                }
+            }
+        }
+
+        if (held > 0)
+        {
+            QuickNative.DrawVertexArrayElements(0, held * 6, null);
+        }
+
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        return true;
+    }
+
+    // rlgl's own product of its model-view and projection matrices, in its order of operations, so the program gets
+    // the very floats the batch would hand it: element m[4i + j] of raylib's matrix is the sum over k of
+    // left.m[4i + k] * right.m[4k + j], added in that order. Its matrix keeps m0 m4 m8 m12 first in memory, so m[n]
+    // sits at float (n % 4) * 4 + n / 4.
+    private static Matrix4x4 BatchMvp(Matrix4x4 modelView, Matrix4x4 projection)
+    {
+        var l = (float*)&modelView;
+        var r = (float*)&projection;
+        Matrix4x4 result;
+        var o = (float*)&result;
+        for (var i = 0; i < 4; i++)
+        {
+            for (var j = 0; j < 4; j++)
+            {
+                o[At((4 * i) + j)] = (l[At(4 * i)] * r[At(j)]) + (l[At((4 * i) + 1)] * r[At(4 + j)]) + (l[At((4 * i) + 2)] * r[At(8 + j)]) + (l[At((4 * i) + 3)] * r[At(12 + j)]);
+            }
+        }
+
+        return result;
+
+        static int At(int n) => ((n % 4) * 4) + (n / 4);
+    }
+
+    private bool EnsureQuadArray()
+    {
+        if (_quadArray != 0)
+        {
+            return true;
+        }
+
+        _quadArray = Rlgl.LoadVertexArray();
+        if (_quadArray == 0)
+        {
+            _quadArrayFailed = true;
+            return false;
+        }
+
+        Rlgl.EnableVertexArray(_quadArray);
+        _quadBuffer = Rlgl.LoadVertexBuffer(null, QuadsPerCall * 4 * sizeof(DynamicVertex), true);
+        Rlgl.SetVertexAttribute(0, 3, GlFloat, false, sizeof(DynamicVertex), 0);
+        Rlgl.EnableVertexAttribute(0);
+        Rlgl.SetVertexAttribute(1, 2, GlFloat, false, sizeof(DynamicVertex), 12);
+        Rlgl.EnableVertexAttribute(1);
+        Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, sizeof(DynamicVertex), 20);
+        Rlgl.EnableVertexAttribute(3);
+        // The indices only pass through on their way to the GPU: written outside the managed heap.
+        const int count = QuadsPerCall * 6;
+        var indices = (ushort*)NativeMemory.Alloc(count, sizeof(ushort));
+        for (var q = 0; q < QuadsPerCall; q++)
+        {
+            var v = (ushort)(q * 4);
+            indices[(q * 6) + 0] = v;
+            indices[(q * 6) + 1] = (ushort)(v + 1);
+            indices[(q * 6) + 2] = (ushort)(v + 2);
+            indices[(q * 6) + 3] = v;
+            indices[(q * 6) + 4] = (ushort)(v + 2);
+            indices[(q * 6) + 5] = (ushort)(v + 3);
+        }
+
+        _quadIndices = Rlgl.LoadVertexBufferElement(indices, count * sizeof(ushort), false);
+        NativeMemory.Free(indices);
+        Rlgl.DisableVertexArray();
+        return true;
     }
 
     private void DrawSky(CameraPass pass)
@@ -1439,6 +1607,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         var toTarget = pass.Target.IsValid && _targets.ContainsKey(pass.Target.Id);
         if (toTarget)
         {
+            _clearedOnly.Forget(pass.Target.Id);
             RL.BeginTextureMode(_targets[pass.Target.Id]);
         }
 
@@ -1656,11 +1825,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
                         var font = FontOf(c.Font);
                         fixed (byte* utf8 = Utf8Of(c.TextSpan))
                         {
-                            var size = RL.MeasureTextEx(font, (sbyte*)utf8, c.FontSize, 0);
+                            // Only a centred or right-aligned line needs its width: a left one starts at its rect.
                             var x = c.Align switch
                             {
-                                TextAlign.Center => c.Rect.x + ((c.Rect.width - size.X) / 2),
-                                TextAlign.Right => c.Rect.xMax - size.X,
+                                TextAlign.Center => c.Rect.x + ((c.Rect.width - RL.MeasureTextEx(font, (sbyte*)utf8, c.FontSize, 0).X) / 2),
+                                TextAlign.Right => c.Rect.xMax - RL.MeasureTextEx(font, (sbyte*)utf8, c.FontSize, 0).X,
                                 _ => c.Rect.x,
                             };
                             RL.DrawTextEx(font, (sbyte*)utf8, new Vector2(MathF.Round(x), MathF.Round(c.Rect.y)), c.FontSize, 0, ToRl(c.Color));

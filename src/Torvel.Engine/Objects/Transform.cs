@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Torvel.Engine;
 
 /// <summary>Position, rotation and scale of an object, and its place in the hierarchy.</summary>
@@ -335,7 +337,7 @@ public class Transform : Component
         Version++;
         if (Colliders is not null)
             CollidersMoved();
-        foreach (var c in ChildList)
+        foreach (var c in CollectionsMarshal.AsSpan(ChildList))
             c.MarkDirtyForced();
     }
 
@@ -450,7 +452,8 @@ public class Transform : Component
         Version++;
         if (Colliders is not null)
             CollidersMoved();
-        foreach (var c in ChildList)
+        // Read in place: a moving aircraft marks every part under it, and marking changes no list of children.
+        foreach (var c in CollectionsMarshal.AsSpan(ChildList))
             c.MarkDirty();
     }
 

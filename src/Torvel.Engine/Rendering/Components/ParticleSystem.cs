@@ -255,6 +255,7 @@ public sealed class ParticleSystem : Component
         }
 
         var gravity = new Vector3(0, -9.81f, 0) * main.gravityModifier.constant;
+        var fall = gravity * dt;
         var w = 0;
         for (var i = 0; i < _count; i++)
         {
@@ -265,9 +266,16 @@ public sealed class ParticleSystem : Component
                 continue;
             }
 
-            p.velocity += gravity * dt;
+            p.velocity += fall;
             p.position += p.velocity * dt;
-            _particles[w++] = p;
+
+            // Moved down only behind a particle that died: while none has, each stays where it is.
+            if (w != i)
+            {
+                _particles[w] = p;
+            }
+
+            w++;
         }
 
         _count = w;
