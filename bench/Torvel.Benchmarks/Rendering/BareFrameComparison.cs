@@ -6,7 +6,8 @@ namespace Torvel.Benchmarks.Rendering;
 
 /// <summary>
 /// <c>--bare-frames [PAIRS] [CASE...]</c>: the game's frame work against bare raylib drawing the same frame, case by
-/// case (the battle map at Low and High, the idle main menu at Low and High). For each case the game first runs once
+/// case (the battle map at Low, early in the round and later with the sea filling the view, and at High; the idle
+/// main menu at Low and High). For each case the game first runs once
 /// to record its frame (<c>--record-frame</c>, also the warm-up of its side), the replay once as its warm-up, then the
 /// two take turns, game then replay, for the given number of pairs (5). The game's side is the median of its frames'
 /// work from the development profiler (every phase of a frame, the swap included, over the second half of the run; a
@@ -21,6 +22,8 @@ public static partial class BareFrameComparison
     private static readonly Case[] s_cases =
     [
         new("battle map, 7 computer aircraft, Low", "battle-low", ["--scene", "Archipelago", "--quality", "0", "--computer-aircraft", "7", "--seed", "1"], false, 600, 450, 1.5),
+        // Later in the same round the camera looks down on the sea, which fills the view (frames 600 to 1,200).
+        new("battle map, 7 computer aircraft, Low, the sea filling the view", "battle-low-sea", ["--scene", "Archipelago", "--quality", "0", "--computer-aircraft", "7", "--seed", "1"], false, 1200, 900, 1.5),
         new("battle map, 7 computer aircraft, High", "battle-high", ["--scene", "Archipelago", "--quality", "2", "--computer-aircraft", "7", "--seed", "1"], false, 600, 450, 3),
         new("idle main menu, Low", "menu-low", ["--quality", "0", "--seed", "1"], true, 900, 700, 1.5),
         new("idle main menu, High", "menu-high", ["--quality", "2", "--seed", "1"], true, 900, 700, 1.5),
