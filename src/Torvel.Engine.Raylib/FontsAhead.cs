@@ -18,13 +18,12 @@ public static unsafe class FontsAhead
     /// <summary>Starts rasterising a TrueType font on a worker; the game's first load of the same font takes it.</summary>
     public static void Begin(string path, int baseSize, IReadOnlyList<int> codepoints)
     {
-        var ahead = new Ahead(path, baseSize, [.. codepoints]);
+        int[] points = [.. codepoints];
+        var ahead = new Ahead(path, baseSize, points, WorkAhead<Rasterised?>.Begin(() => Rasterise(path, baseSize, points)));
         lock (s_begun)
         {
             s_begun.Add(ahead);
         }
-
-        ThreadPool.UnsafeQueueUserWorkItem(static a => a.Rasterise(), ahead, preferLocal: false);
     }
 
     /// <summary>
@@ -45,96 +44,83 @@ public static unsafe class FontsAhead
             }
         }
 
-        return ahead is not null && ahead.TryUpload(out font);
+        if (ahead?.Work.Take() is not { } made)
+        {
+            return false;
+        }
+
+        font = new Font
+        {
+            BaseSize = baseSize,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Texture = RL.LoadTextureFromImage(made.Atlas),
+            Recs = made.Recs,
+            Glyphs = made.Glyphs,
+        };
+        RL.UnloadImage(made.Atlas);
+        return true;
     }
 
-    private sealed class Ahead(string path, int baseSize, int[] codepoints)
+    // As raylib loads a TrueType file: its glyphs, then their atlas, then each glyph's picture cut from the atlas.
+    private static Rasterised? Rasterise(string path, int baseSize, int[] codepoints)
     {
-        private readonly ManualResetEventSlim _done = new();
+        var extension = Path.GetExtension(path);
+        if (codepoints.Length == 0 || !(extension.Equals(".ttf", StringComparison.OrdinalIgnoreCase) || extension.Equals(".otf", StringComparison.OrdinalIgnoreCase)))
+        {
+            return null;
+        }
 
-        // Set by whoever rasterises: the worker, or the taker when the worker had not begun (a busy machine).
-        private int _claimed;
-        private GlyphInfo* _glyphs;
-        private Rectangle* _recs;
-        private Image _atlas;
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
 
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+        {
+            glyphs = RL.LoadFontData(bytes, data.Length, baseSize, points, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs == null)
+        {
+            return null;
+        }
+
+        Rectangle* recs = null;
+        var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, GlyphPadding, 0);
+        if (recs == null)
+        {
+            return null;
+        }
+
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            RL.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = RL.ImageFromImage(atlas, recs[i]);
+        }
+
+        return new Rasterised(glyphs, recs, atlas);
+    }
+
+    private readonly struct Rasterised(GlyphInfo* glyphs, Rectangle* recs, Image atlas)
+    {
+        public GlyphInfo* Glyphs { get; } = glyphs;
+
+        public Rectangle* Recs { get; } = recs;
+
+        public Image Atlas { get; } = atlas;
+    }
+
+    private sealed record Ahead(string Path, int BaseSize, int[] Codepoints, WorkAhead<Rasterised?> Work)
+    {
         public bool Matches(string otherPath, int otherSize, int[] otherCodepoints) =>
-            string.Equals(path, otherPath, StringComparison.Ordinal) && baseSize == otherSize && codepoints.AsSpan().SequenceEqual(otherCodepoints);
-
-        // As raylib loads a TrueType file: its glyphs, then their atlas, then each glyph's picture cut from the atlas.
-        public void Rasterise()
-        {
-            if (Interlocked.Exchange(ref _claimed, 1) != 0)
-            {
-                return;
-            }
-
-            try
-            {
-                var extension = Path.GetExtension(path);
-                if (codepoints.Length == 0 || !(extension.Equals(".ttf", StringComparison.OrdinalIgnoreCase) || extension.Equals(".otf", StringComparison.OrdinalIgnoreCase)))
-                {
-                    return;
-                }
-
-                byte[] data;
-                try
-                {
-                    data = File.ReadAllBytes(path);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    return;
-                }
-
-                fixed (byte* bytes = data)
-                fixed (int* points = codepoints)
-                {
-                    _glyphs = RL.LoadFontData(bytes, data.Length, baseSize, points, codepoints.Length, FontType.Default);
-                }
-
-                if (_glyphs == null)
-                {
-                    return;
-                }
-
-                Rectangle* recs = null;
-                _atlas = RL.GenImageFontAtlas(_glyphs, &recs, codepoints.Length, baseSize, GlyphPadding, 0);
-                _recs = recs;
-                for (var i = 0; i < codepoints.Length; i++)
-                {
-                    RL.UnloadImage(_glyphs[i].Image);
-                    _glyphs[i].Image = RL.ImageFromImage(_atlas, _recs[i]);
-                }
-            }
-            finally
-            {
-                _done.Set();
-            }
-        }
-
-        public bool TryUpload(out Font font)
-        {
-            Rasterise();
-            _done.Wait();
-            _done.Dispose();
-            font = default;
-            if (_glyphs == null || _recs == null)
-            {
-                return false;
-            }
-
-            font = new Font
-            {
-                BaseSize = baseSize,
-                GlyphCount = codepoints.Length,
-                GlyphPadding = GlyphPadding,
-                Texture = RL.LoadTextureFromImage(_atlas),
-                Recs = _recs,
-                Glyphs = _glyphs,
-            };
-            RL.UnloadImage(_atlas);
-            return true;
-        }
+            string.Equals(Path, otherPath, StringComparison.Ordinal) && BaseSize == otherSize && Codepoints.AsSpan().SequenceEqual(otherCodepoints);
     }
 }

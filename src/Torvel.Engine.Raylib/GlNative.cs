@@ -29,6 +29,10 @@ internal static unsafe partial class GlNative
     public const int CompareRefToTexture = 0x884E;
     public const int LessOrEqual = 0x0203;
 
+    // Vertex attribute component types.
+    public const int Float = 0x1406;
+    public const int UnsignedByte = 0x1401;
+
     [LibraryImport("torvel-gl", EntryPoint = "glTexParameteri")]
     public static partial void TexParameter(uint target, uint name, int value);
 

@@ -1396,9 +1396,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             RL.SetShaderValue(shader.Shader, worldQuads, &on, ShaderUniformDataType.Int);
         }
 
-        if (!DrawQuadsAtOnce(draws, run, shader, TextureOf(first.Material.MainTexture).Id, frame))
+        var texture = TextureOf(first.Material.MainTexture).Id;
+        if (!DrawQuadsAtOnce(draws, run, shader, texture, frame))
         {
-            Rlgl.SetTexture(TextureOf(first.Material.MainTexture).Id);
+            Rlgl.SetTexture(texture);
             Rlgl.Begin(DrawMode.Quads);
             foreach (var index in run)
             {
@@ -1428,8 +1429,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     // Quads a run of dynamic draws hands over in one upload, at most this many per call (16-bit indices).
     private const int QuadsPerCall = 16384;
-    private const int GlFloat = 0x1406;
-    private const int GlUnsignedByte = 0x1401;
     private uint _quadArray;
     private uint _quadBuffer;
     private uint _quadIndices;
@@ -1542,11 +1541,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
         Rlgl.EnableVertexArray(_quadArray);
         _quadBuffer = Rlgl.LoadVertexBuffer(null, QuadsPerCall * 4 * sizeof(DynamicVertex), true);
-        Rlgl.SetVertexAttribute(0, 3, GlFloat, false, sizeof(DynamicVertex), 0);
+        Rlgl.SetVertexAttribute(0, 3, GlNative.Float, false, sizeof(DynamicVertex), 0);
         Rlgl.EnableVertexAttribute(0);
-        Rlgl.SetVertexAttribute(1, 2, GlFloat, false, sizeof(DynamicVertex), 12);
+        Rlgl.SetVertexAttribute(1, 2, GlNative.Float, false, sizeof(DynamicVertex), 12);
         Rlgl.EnableVertexAttribute(1);
-        Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, sizeof(DynamicVertex), 20);
+        Rlgl.SetVertexAttribute(3, 4, GlNative.UnsignedByte, true, sizeof(DynamicVertex), 20);
         Rlgl.EnableVertexAttribute(3);
         // The indices only pass through on their way to the GPU: written outside the managed heap.
         const int count = QuadsPerCall * 6;

@@ -108,7 +108,6 @@ public static class RoomValues
         byte b => b,
         Vector3 v => v,
         Quaternion q => q,
-        object?[] items => CloneArray(items),
         _ => Clone(value),
     };
 

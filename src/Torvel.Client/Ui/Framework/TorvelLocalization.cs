@@ -77,7 +77,8 @@ public sealed class TorvelLocalization : Script, ILocalization
         return index >= 0 && pages.Json is { } json && index < json.Count ? LocalizationPage.Parse(json[index]) : null;
     }
 
-    private static PageAhead? s_ahead;
+    private static WorkAhead<LocalizationPage?>? s_ahead;
+    private static int s_aheadBegun;
 
     /// <summary>
     /// Reads the built-in page on a worker, once per process; the first package that needs terms takes it instead of
@@ -85,52 +86,11 @@ public sealed class TorvelLocalization : Script, ILocalization
     /// </summary>
     public static void ReadBuiltInPageAhead()
     {
-        var ahead = new PageAhead();
-        if (Interlocked.CompareExchange(ref s_ahead, ahead, null) is null)
+        if (Interlocked.Exchange(ref s_aheadBegun, 1) == 0)
         {
-            ThreadPool.UnsafeQueueUserWorkItem(static a => a.Read(), ahead, preferLocal: false);
+            Volatile.Write(ref s_ahead, WorkAhead<LocalizationPage?>.Begin(ReadBuiltInPage));
         }
     }
 
     private static LocalizationPage? TakePageReadAhead() => Interlocked.Exchange(ref s_ahead, null)?.Take();
-
-    private sealed class PageAhead
-    {
-        private readonly ManualResetEventSlim _done = new();
-        private LocalizationPage? _page;
-
-        // Set by whoever reads: the worker, or the taker when the worker had not begun (a busy machine).
-        private int _claimed;
-
-        public void Read()
-        {
-            if (Interlocked.Exchange(ref _claimed, 1) != 0)
-            {
-                return;
-            }
-
-            try
-            {
-                _page = ReadBuiltInPage();
-            }
-#pragma warning disable CA1031 // the taker reads the page again and meets the fault itself
-            catch (Exception)
-#pragma warning restore CA1031
-            {
-                _page = null;
-            }
-            finally
-            {
-                _done.Set();
-            }
-        }
-
-        public LocalizationPage? Take()
-        {
-            Read();
-            _done.Wait();
-            _done.Dispose();
-            return _page;
-        }
-    }
 }
