@@ -623,6 +623,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             if (program.Source is not null)
             {
                 program = VariantOf(program, first.Material);
+                if (program.Source is { PassFeatures: true })
+                {
+                    program = PassVariantOf(program, passFeatures & (LitFeatures.Shadow | LitFeatures.Fog));
+                }
             }
 
             if (frame.ShaderLod < BuiltinShaders.StandardFullDetailLod)
@@ -1155,6 +1159,41 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private IReadOnlyList<SnapshotProperty> _passGlobals = [];
 
+    // A registered program that reads the pass's shadow map and fog, compiled for what this pass has (on first use,
+    // beside its keywords' defines); the program itself when the compile fails, which is said once.
+    private Program PassVariantOf(Program program, LitFeatures features)
+    {
+        if (features == LitFeatures.None)
+        {
+            return program;
+        }
+
+        program.LitVariants ??= [];
+        if (program.LitVariants.TryGetValue(features, out var known))
+        {
+            return known;
+        }
+
+        MarkProgramCompiled();
+        var source = program.Source!;
+        var vs = ShaderLibrary.WithFeatures(source.Vertex.Replace("#version 330\n", "#version 330\n" + program.Defines, StringComparison.Ordinal), features);
+        var fs = ShaderLibrary.WithFeatures(source.Fragment.Replace("#version 330\n", "#version 330\n" + program.Defines, StringComparison.Ordinal), features);
+        var shader = RL.LoadShaderFromMemory(vs, fs);
+        Program variant;
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            _log($"Shader \"{program.Name}\" with {features} failed to compile; drawing without them.");
+            variant = program;
+        }
+        else
+        {
+            variant = new Program(++_nextId, program.Name, shader, false) { Source = source, Defines = program.Defines, Features = features };
+            _programs[variant.Id] = variant;
+        }
+
+        return program.LitVariants[features] = variant;
+    }
+
     // The compiled form of a game program for a material's keywords (each enabled keyword a define).
     private Program VariantOf(Program program, MaterialSnapshot m)
     {
@@ -1183,7 +1222,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             }
             else
             {
-                variant = new Program(++_nextId, program.Name, shader, false) { Source = program.Source };
+                variant = new Program(++_nextId, program.Name, shader, false) { Source = program.Source, Defines = defines };
                 _programs[variant.Id] = variant;
             }
 
@@ -1930,12 +1969,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             RL.SetShaderValue(p.Shader, p.Time, &t, ShaderUniformDataType.Float);
         }
 
-        if (p.ShadowOn >= 0)
-        {
-            var on = _passShadow is not null ? 1 : 0;
-            RL.SetShaderValue(p.Shader, p.ShadowOn, &on, ShaderUniformDataType.Int);
-        }
-
         if (p.ShadowMapLoc >= 0)
         {
             // Always its own unit: a shadow sampler left on unit 0 beside the main texture would fail every draw.
@@ -2169,6 +2202,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         /// <summary>The game's own GLSL, for programs registered from outside the backend.</summary>
         public ShaderSource? Source { get; init; }
 
+        /// <summary>The keywords' defines this form of a registered program was compiled with.</summary>
+        public string Defines { get; init; } = "";
+
         public Dictionary<string, Program> Variants { get; } = new(StringComparer.Ordinal);
 
         /// <summary>The compiled form a blit last used per pass index, with the keywords it was made for.</summary>
@@ -2231,7 +2267,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         public int Aberration { get; } = RL.GetShaderLocation(Shader, "u_aberration");
         public int AberrationOn { get; } = RL.GetShaderLocation(Shader, "u_aberrationOn");
         public int BlurStep { get; } = RL.GetShaderLocation(Shader, "u_blurStep");
-        public int ShadowOn { get; } = RL.GetShaderLocation(Shader, "u_shadowOn");
         public int ShadowMapLoc { get; } = RL.GetShaderLocation(Shader, "u_shadowMap");
         public int ShadowMatrix { get; } = RL.GetShaderLocation(Shader, "u_shadowMatrix");
         public int ShadowParams { get; } = RL.GetShaderLocation(Shader, "u_shadowParams");

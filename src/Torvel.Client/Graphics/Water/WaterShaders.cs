@@ -61,17 +61,18 @@ public static class WaterShaders
         uniform vec4 _LightDir;
         uniform vec4 _LightCol;
         uniform vec4 _ShallowColor;
+        #ifdef SHADOW
         uniform sampler2DShadow u_shadowMap;
         uniform mat4 u_shadowMatrix;
-        uniform int u_shadowOn;
         uniform vec4 u_shadowParams;
         uniform float u_shadowBias;
+        #endif
         out vec4 finalColor;
-        // The sun's shadow map where the level draws one (the renderer fills these as for its own lit programs):
+        // The sun's shadow map where the pass draws one (the renderer fills these as for its own lit programs):
         // what stands between the sun and the sea darkens its sunlit colour and takes its glint.
         float sunShadow(vec3 p)
         {
-            if (u_shadowOn != 1) return 1.0;
+        #ifdef SHADOW
             vec4 c = u_shadowMatrix * vec4(p, 1.0);
             vec3 s = c.xyz / c.w * 0.5 + 0.5;
             if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0) return 1.0;
@@ -81,16 +82,25 @@ public static class WaterShaders
                 + texture(u_shadowMap, vec3(s.xy + vec2(-h, h), z)) + texture(u_shadowMap, vec3(s.xy + vec2(h, h), z)));
             float fade = smoothstep(u_shadowParams.w * 0.75, u_shadowParams.w, length(p - u_cameraPos));
             return mix(1.0 - u_shadowParams.z * (1.0 - lit), 1.0, fade);
+        #else
+            return 1.0;
+        #endif
         }
         vec3 applyFog(vec3 c, vec3 p)
         {
-            if (u_fogParams.x < 0.5) return c;
+        #if defined(FOG_LINEAR) || defined(FOG_EXP) || defined(FOG_EXP2)
             float d = length(p - u_cameraPos);
-            float f;
-            if (u_fogParams.x < 1.5) f = clamp((u_fogParams.w - d) / max(u_fogParams.w - u_fogParams.z, 0.0001), 0.0, 1.0);
-            else if (u_fogParams.x < 2.5) f = exp(-u_fogParams.y * d);
-            else f = exp(-(u_fogParams.y * d) * (u_fogParams.y * d));
+        #if defined(FOG_LINEAR)
+            float f = clamp((u_fogParams.w - d) / max(u_fogParams.w - u_fogParams.z, 0.0001), 0.0, 1.0);
+        #elif defined(FOG_EXP)
+            float f = exp(-u_fogParams.y * d);
+        #else
+            float f = exp(-(u_fogParams.y * d) * (u_fogParams.y * d));
+        #endif
             return mix(u_fogColor.rgb, c, f);
+        #else
+            return c;
+        #endif
         }
         // A wave train a few pixels long would alias into rings far out and read as a lattice of glints from high up:
         // each one fades out as its wavelength shrinks from about eighty pixels to twenty (k: angular frequency per metre).
@@ -161,9 +171,9 @@ public static class WaterShaders
                 return;
             }
 
-            Shader.Register(WaterController.NormalShader, new ShaderSource(Vertex, Fragment, s_samplers));
+            Shader.Register(WaterController.NormalShader, new ShaderSource(Vertex, Fragment, s_samplers, PassFeatures: true));
             var defines = "#version 330\n#define DISPLACE\n#define FOAM";
-            Shader.Register(WaterController.TesselatedShader, new ShaderSource(Vertex.Replace("#version 330", defines, StringComparison.Ordinal), Fragment.Replace("#version 330", defines, StringComparison.Ordinal), s_samplers));
+            Shader.Register(WaterController.TesselatedShader, new ShaderSource(Vertex.Replace("#version 330", defines, StringComparison.Ordinal), Fragment.Replace("#version 330", defines, StringComparison.Ordinal), s_samplers, PassFeatures: true));
             s_registered = true;
         }
     }
