@@ -363,7 +363,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             _multisample.Begin(w, h, frame.Samples);
         }
 
-        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        // Where the first camera to draw on the screen clears all of it, a clear before would be done twice; software GL
+        // pays a pass over every tile of the window for a clear left alone before a switch to a render target.
+        if (!FirstScreenPassClearsAll(frame))
+        {
+            RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        }
+
         foreach (var pass in frame.Passes)
         {
             switch (pass)
@@ -461,6 +467,25 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
                 _textureDrawn[target.Id] = (_frames, true);
             }
         }
+    }
+
+    private bool FirstScreenPassClearsAll(RenderFrame frame)
+    {
+        foreach (var pass in frame.Passes)
+        {
+            switch (pass)
+            {
+                case CameraPass cp when !(cp.Target.IsValid && _targets.ContainsKey(cp.Target.Id)):
+                    var (w, h) = ScreenSize;
+                    var vp = cp.Viewport;
+                    return cp.Clear is CameraClearFlags.SolidColor or CameraClearFlags.Skybox
+                        && (int)vp.x <= 0 && (int)vp.y <= 0 && (int)vp.width >= w && (int)vp.height >= h;
+                case BlitPass bp when !IsTexture(bp.Target):
+                    return false;
+            }
+        }
+
+        return false;
     }
 
     private bool DrawsSceneToScreen(RenderFrame frame)

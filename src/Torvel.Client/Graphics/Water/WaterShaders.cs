@@ -108,6 +108,18 @@ public static class WaterShaders
         {
             return 1.0 - smoothstep(0.08, 0.3, k * metresPerPixel);
         }
+        // Whole powers by multiplication: pow() is a logarithm and an exponential on every pixel.
+        float pow5(float x)
+        {
+            float x2 = x * x;
+            return x2 * x2 * x;
+        }
+        float pow80(float x)
+        {
+            float x4 = (x * x) * (x * x);
+            float x16 = (x4 * x4) * (x4 * x4);
+            return (x16 * x16) * (x16 * x16) * x16;
+        }
         void main()
         {
             vec2 p = fragPosition.xz;
@@ -124,7 +136,7 @@ public static class WaterShaders
             // The published sun when the reflection camera gave one, else the scene's.
             vec3 sunDir = dot(_LightDir.xyz, _LightDir.xyz) > 0.0 ? normalize(_LightDir.xyz) : u_lightDir;
             vec3 sunCol = dot(_LightCol.rgb, _LightCol.rgb) > 0.0 ? _LightCol.rgb : u_lightColor;
-            float fresnel = 0.04 + 0.96 * pow(1.0 - max(dot(n, v), 0.0), 5.0);
+            float fresnel = 0.04 + 0.96 * pow5(1.0 - max(dot(n, v), 0.0));
             vec2 screen = fragClip.xy / fragClip.w * 0.5 + 0.5;
 
             vec4 below = texture(_WaterBuffer, screen);
@@ -140,7 +152,7 @@ public static class WaterShaders
             vec3 c = mix(water, reflected, reflectAmount);
 
             vec3 h = normalize(-sunDir + v);
-            c += sunCol * pow(max(dot(n, h), 0.0), 80.0) * 0.6 * shade;
+            c += sunCol * pow80(max(dot(n, h), 0.0)) * 0.6 * shade;
         #ifdef FOAM
             vec2 texel = vec2(dFdx(screen.x), dFdy(screen.y));
             float edge = 0.0;
