@@ -159,12 +159,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         var id = ++_nextId;
         _textures[id] = UploadTexture(texture, _textureLimit);
+        NoteUpload(id, texture);
         return new TextureHandle(id);
     }
 
     public void UpdateTexture(TextureHandle handle, Engine.Rendering.Texture2D texture)
     {
         _clearedOnly.Forget(handle.Id);
+        NoteUpload(handle.Id, texture);
         if (_textures.TryGetValue(handle.Id, out var existing) && existing.Width == texture.width && existing.Height == texture.height)
         {
             fixed (Color32* p = texture.Pixels)
@@ -194,6 +196,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public void DestroyTexture(TextureHandle handle)
     {
         _clearedOnly.Forget(handle.Id);
+        _blackUploads.Remove(handle.Id);
         if (_targets.Remove(handle.Id, out var rt))
         {
             _textures.Remove(handle.Id);
@@ -648,9 +651,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             if (program.Source is not null)
             {
                 program = VariantOf(program, first.Material);
-                if (program.Source is { PassFeatures: true })
+                if (program.Source is { Specialised: true })
                 {
-                    program = PassVariantOf(program, passFeatures & (LitFeatures.Shadow | LitFeatures.Fog));
+                    program = SpecialisedVariantOf(program, passFeatures & (LitFeatures.Shadow | LitFeatures.Fog), BlackSamplers(program, first.Material));
                 }
             }
 
@@ -1184,30 +1187,41 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private IReadOnlyList<SnapshotProperty> _passGlobals = [];
 
-    // A registered program that reads the pass's shadow map and fog, compiled for what this pass has (on first use,
-    // beside its keywords' defines); the program itself when the compile fails, which is said once.
-    private Program PassVariantOf(Program program, LitFeatures features)
+    // A registered program compiled for what a draw has (ShaderSource.Specialised): the pass's shadow map and fog, and
+    // which of its samplers read transparent black; made on first use beside its keywords' defines, the program
+    // itself when the compile fails, which is said once.
+    private Program SpecialisedVariantOf(Program program, LitFeatures features, int blackSamplers)
     {
-        if (features == LitFeatures.None)
+        if (features == LitFeatures.None && blackSamplers == 0)
         {
             return program;
         }
 
-        program.LitVariants ??= [];
-        if (program.LitVariants.TryGetValue(features, out var known))
+        var key = (int)features | (blackSamplers << BlackSamplerShift);
+        program.SpecialisedVariants ??= [];
+        if (program.SpecialisedVariants.TryGetValue(key, out var known))
         {
             return known;
         }
 
         MarkProgramCompiled();
         var source = program.Source!;
-        var vs = ShaderLibrary.WithFeatures(source.Vertex.Replace("#version 330\n", "#version 330\n" + program.Defines, StringComparison.Ordinal), features);
-        var fs = ShaderLibrary.WithFeatures(source.Fragment.Replace("#version 330\n", "#version 330\n" + program.Defines, StringComparison.Ordinal), features);
+        var defines = program.Defines;
+        for (var s = 0; s < source.Textures!.Count; s++)
+        {
+            if ((blackSamplers & (1 << s)) != 0)
+            {
+                defines += "#define " + source.Textures[s] + "_IS_BLACK\n";
+            }
+        }
+
+        var vs = ShaderLibrary.WithFeatures(source.Vertex.Replace("#version 330\n", "#version 330\n" + defines, StringComparison.Ordinal), features);
+        var fs = ShaderLibrary.WithFeatures(source.Fragment.Replace("#version 330\n", "#version 330\n" + defines, StringComparison.Ordinal), features);
         var shader = RL.LoadShaderFromMemory(vs, fs);
         Program variant;
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
-            _log($"Shader \"{program.Name}\" with {features} failed to compile; drawing without them.");
+            _log($"Shader \"{program.Name}\" with {features} and {defines.Length} bytes of defines failed to compile; drawing without them.");
             variant = program;
         }
         else
@@ -1216,7 +1230,66 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             _programs[variant.Id] = variant;
         }
 
-        return program.LitVariants[features] = variant;
+        return program.SpecialisedVariants[key] = variant;
+    }
+
+    // Above every LitFeatures bit.
+    private const int BlackSamplerShift = 12;
+
+    // The samplers of a registered program (bits in the order of its Textures) that read transparent black everywhere
+    // in this draw: set neither by the material nor the pass, or set to a texture that holds nothing else.
+    private int BlackSamplers(Program program, MaterialSnapshot m)
+    {
+        if (program.Source?.Textures is not { Count: > 0 } samplers)
+        {
+            return 0;
+        }
+
+        var mask = 0;
+        for (var s = 0; s < samplers.Count && s < 31 - BlackSamplerShift; s++)
+        {
+            var name = samplers[s];
+            if (m.TryGet(name, out var own) ? ReadsBlack(own) : !TryGlobal(name, out var global) || ReadsBlack(global))
+            {
+                mask |= 1 << s;
+            }
+        }
+
+        return mask;
+    }
+
+    private bool ReadsBlack(SnapshotProperty p) =>
+        p.Kind == MaterialPropertyKind.Texture && p.Texture.IsValid
+        && (_blackUploads.Contains(p.Texture.Id) || (_clearedOnly.Holds(p.Texture.Id, out var colour) && colour == default));
+
+    private bool TryGlobal(string name, out SnapshotProperty global)
+    {
+        for (var i = 0; i < _passGlobals.Count; i++)
+        {
+            if (string.Equals(_passGlobals[i].Name, name, StringComparison.Ordinal))
+            {
+                global = _passGlobals[i];
+                return true;
+            }
+        }
+
+        global = default;
+        return false;
+    }
+
+    // Uploaded textures whose every texel is transparent black.
+    private readonly HashSet<int> _blackUploads = [];
+
+    private void NoteUpload(int id, Engine.Rendering.Texture2D texture)
+    {
+        if (MemoryMarshal.AsBytes(texture.Pixels).IndexOfAnyExcept((byte)0) < 0)
+        {
+            _blackUploads.Add(id);
+        }
+        else
+        {
+            _blackUploads.Remove(id);
+        }
     }
 
     // The compiled form of a game program for a material's keywords (each enabled keyword a define).
@@ -2223,6 +2296,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
         /// <summary>The forms of this program made for other features, by their flags (made on first use).</summary>
         public Dictionary<LitFeatures, Program>? LitVariants { get; set; }
+
+        /// <summary>The forms of a registered program made for what draws have (its shadow, fog and black samplers).</summary>
+        public Dictionary<int, Program>? SpecialisedVariants { get; set; }
 
         /// <summary>The game's own GLSL, for programs registered from outside the backend.</summary>
         public ShaderSource? Source { get; init; }

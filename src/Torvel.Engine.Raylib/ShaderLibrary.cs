@@ -309,7 +309,9 @@ internal static class ShaderLibrary
         void main()
         {
             float y = normalize(fragDir).y;
-            vec3 c = y >= 0.0 ? mix(u_skyHorizon.rgb, u_skyTop.rgb, pow(y, 0.6)) : mix(u_skyHorizon.rgb, u_skyBottom.rgb, pow(-y, 0.4));
+            // One power for either half: pixels are shaded in lock-step on software GL, which would pay for both.
+            bool up = y >= 0.0;
+            vec3 c = mix(u_skyHorizon.rgb, up ? u_skyTop.rgb : u_skyBottom.rgb, pow(abs(y), up ? 0.6 : 0.4));
             finalColor = vec4(c, 1.0);
         }
         """;

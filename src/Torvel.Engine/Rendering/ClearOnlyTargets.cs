@@ -3,8 +3,9 @@ namespace Torvel.Engine.Rendering;
 /// <summary>
 /// The render targets whose whole picture is one clear and nothing else since, with the clear's colour: a pass that
 /// would only clear such a target to that colour again would leave it as it is, so a backend may skip it (a buffer
-/// camera that sees nothing, frame after frame, then costs no framebuffer switch). Any other drawing into a target,
-/// an upload into it or its release forgets it.
+/// camera that sees nothing, frame after frame, then costs no framebuffer switch), and a program that samples such a
+/// target may be compiled to read that colour without sampling. Any other drawing into a target, an upload into it or
+/// its release forgets it.
 /// </summary>
 internal sealed class ClearOnlyTargets
 {
@@ -30,6 +31,18 @@ internal sealed class ClearOnlyTargets
 
         _held[target] = colour;
         return false;
+    }
+
+    /// <summary>Whether the target's whole picture is one clear, and its colour: sampled, it reads that colour everywhere.</summary>
+    public bool Holds(int target, out Color32 colour)
+    {
+        if (_held.Count == 0)
+        {
+            colour = default;
+            return false;
+        }
+
+        return _held.TryGetValue(target, out colour);
     }
 
     /// <summary>Something other than a whole clear drew into the target, or it was changed or released.</summary>

@@ -57,4 +57,29 @@ public sealed class ClearOnlyTargetsTests
 
         Assert.Equal(skipped, seen);
     }
+
+    // What a draw that samples target 1 may read instead of it: the colour of its one clear, and nothing once anything
+    // else went into it.
+    [Fact]
+    public void ATargetHoldsItsClearsColourUntilSomethingElseGoesIn()
+    {
+        var targets = new ClearOnlyTargets();
+        Assert.False(targets.Holds(1, out _));
+
+        targets.Skips(1, clearOnly: true, s_blue);
+        targets.Skips(2, clearOnly: true, s_black);
+        Assert.True(targets.Holds(1, out var held));
+        Assert.Equal(s_blue, held);
+
+        targets.Skips(1, clearOnly: true, s_black);
+        Assert.True(targets.Holds(1, out held));
+        Assert.Equal(s_black, held);
+
+        targets.Skips(1, clearOnly: false, s_black);
+        Assert.False(targets.Holds(1, out _));
+        Assert.True(targets.Holds(2, out _));
+
+        targets.Forget(2);
+        Assert.False(targets.Holds(2, out _));
+    }
 }

@@ -139,21 +139,29 @@ public static class WaterShaders
             float fresnel = 0.04 + 0.96 * pow5(1.0 - max(dot(n, v), 0.0));
             vec2 screen = fragClip.xy / fragClip.w * 0.5 + 0.5;
 
+        #ifdef _WaterBuffer_IS_BLACK
+            vec4 below = vec4(0.0);
+        #else
             vec4 below = texture(_WaterBuffer, screen);
+        #endif
             float shade = sunShadow(fragPosition);
             vec3 deep = u_color.rgb * (u_ambient + sunCol * max(dot(n, -sunDir), 0.0) * shade);
             vec3 shallow = mix(_ShallowColor.rgb, below.rgb, 0.3) * (u_ambient + sunCol * 0.8 * mix(0.6, 1.0, shade));
             vec3 water = mix(deep, shallow, below.a * 0.65);
 
             vec3 sky = u_fogColor.rgb * 0.9 + vec3(0.1);
+        #ifdef _ReflectionBuffer_IS_BLACK
+            vec4 mirror = vec4(0.0);
+        #else
             vec4 mirror = texture(_ReflectionBuffer, screen + n.xz * 0.02);
+        #endif
             vec3 reflected = mix(sky, mirror.rgb, mirror.a);
             float reflectAmount = clamp(fresnel + mirror.a * 0.35, 0.0, 1.0);
             vec3 c = mix(water, reflected, reflectAmount);
 
             vec3 h = normalize(-sunDir + v);
             c += sunCol * pow80(max(dot(n, h), 0.0)) * 0.6 * shade;
-        #ifdef FOAM
+        #if defined(FOAM) && !defined(_FoamBuffer_IS_BLACK)
             vec2 texel = vec2(dFdx(screen.x), dFdy(screen.y));
             float edge = 0.0;
             // Geometry just over the pixel on screen stands on the water here; what is under it on screen stands in front.
@@ -183,9 +191,9 @@ public static class WaterShaders
                 return;
             }
 
-            Shader.Register(WaterController.NormalShader, new ShaderSource(Vertex, Fragment, s_samplers, PassFeatures: true));
+            Shader.Register(WaterController.NormalShader, new ShaderSource(Vertex, Fragment, s_samplers, Specialised: true));
             var defines = "#version 330\n#define DISPLACE\n#define FOAM";
-            Shader.Register(WaterController.TesselatedShader, new ShaderSource(Vertex.Replace("#version 330", defines, StringComparison.Ordinal), Fragment.Replace("#version 330", defines, StringComparison.Ordinal), s_samplers, PassFeatures: true));
+            Shader.Register(WaterController.TesselatedShader, new ShaderSource(Vertex.Replace("#version 330", defines, StringComparison.Ordinal), Fragment.Replace("#version 330", defines, StringComparison.Ordinal), s_samplers, Specialised: true));
             s_registered = true;
         }
     }
