@@ -1221,7 +1221,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         Program variant;
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
-            _log($"Shader \"{program.Name}\" with {features} and {defines.Length} bytes of defines failed to compile; drawing without them.");
+            _log($"Shader \"{program.Name}\" made for {features} and its black samplers ({blackSamplers}) failed to compile; drawing it as it is.");
             variant = program;
         }
         else
