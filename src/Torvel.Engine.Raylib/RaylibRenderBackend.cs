@@ -478,7 +478,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             switch (pass)
             {
-                case CameraPass cp when !(cp.Target.IsValid && _targets.ContainsKey(cp.Target.Id)):
+                case CameraPass cp when !IsTexture(cp.Target):
                     var (w, h) = ScreenSize;
                     var vp = cp.Viewport;
                     return cp.Clear is CameraClearFlags.SolidColor or CameraClearFlags.Skybox
@@ -1090,7 +1090,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             for (var s = 0; s < samplers.Count; s++)
             {
                 var name = samplers[s];
-                if (!m.TryGet(name, out _) && !HasGlobal(name) && unit < s_customTextureUnits.Length)
+                if (!m.TryGet(name, out _) && !TryGlobal(name, out _) && unit < s_customTextureUnits.Length)
                 {
                     var loc = program.Location(name);
                     if (loc >= 0)
@@ -1107,19 +1107,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             _rlMaterial.Maps[s_customTextureUnits[i]].Texture = default;
         }
-    }
-
-    private bool HasGlobal(string name)
-    {
-        for (var i = 0; i < _passGlobals.Count; i++)
-        {
-            if (string.Equals(_passGlobals[i].Name, name, StringComparison.Ordinal))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private RlTexture _black;

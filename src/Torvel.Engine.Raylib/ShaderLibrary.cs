@@ -167,24 +167,7 @@ internal static class ShaderLibrary
         #endif
             return light;
         }
-        // The pass's fog (FOG_LINEAR, FOG_EXP or FOG_EXP2; none without).
-        vec3 applyFog(vec3 c, vec3 p)
-        {
-        #if defined(FOG_LINEAR) || defined(FOG_EXP) || defined(FOG_EXP2)
-            float d = length(p - u_cameraPos);
-        #if defined(FOG_LINEAR)
-            float f = clamp((u_fogParams.w - d) / max(u_fogParams.w - u_fogParams.z, 0.0001), 0.0, 1.0);
-        #elif defined(FOG_EXP)
-            float f = exp(-u_fogParams.y * d);
-        #else
-            float f = exp(-(u_fogParams.y * d) * (u_fogParams.y * d));
-        #endif
-            return mix(u_fogColor.rgb, c, f);
-        #else
-            return c;
-        #endif
-        }
-        """;
+        """ + ShaderChunks.Fog;
 
     private const string StandardFragment = """
         #version 330

@@ -34,16 +34,7 @@ internal sealed class ClearOnlyTargets
     }
 
     /// <summary>Whether the target's whole picture is one clear, and its colour: sampled, it reads that colour everywhere.</summary>
-    public bool Holds(int target, out Color32 colour)
-    {
-        if (_held.Count == 0)
-        {
-            colour = default;
-            return false;
-        }
-
-        return _held.TryGetValue(target, out colour);
-    }
+    public bool Holds(int target, out Color32 colour) => _held.TryGetValue(target, out colour);
 
     /// <summary>Something other than a whole clear drew into the target, or it was changed or released.</summary>
     public void Forget(int target) => _held.Remove(target);

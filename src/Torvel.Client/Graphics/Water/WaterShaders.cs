@@ -86,22 +86,7 @@ public static class WaterShaders
             return 1.0;
         #endif
         }
-        vec3 applyFog(vec3 c, vec3 p)
-        {
-        #if defined(FOG_LINEAR) || defined(FOG_EXP) || defined(FOG_EXP2)
-            float d = length(p - u_cameraPos);
-        #if defined(FOG_LINEAR)
-            float f = clamp((u_fogParams.w - d) / max(u_fogParams.w - u_fogParams.z, 0.0001), 0.0, 1.0);
-        #elif defined(FOG_EXP)
-            float f = exp(-u_fogParams.y * d);
-        #else
-            float f = exp(-(u_fogParams.y * d) * (u_fogParams.y * d));
-        #endif
-            return mix(u_fogColor.rgb, c, f);
-        #else
-            return c;
-        #endif
-        }
+        """ + ShaderChunks.Fog + """
         // A wave train a few pixels long would alias into rings far out and read as a lattice of glints from high up:
         // each one fades out as its wavelength shrinks from about eighty pixels to twenty (k: angular frequency per metre).
         float waveFade(float k, float metresPerPixel)
